@@ -1,0 +1,205 @@
+using System.Reflection;
+using Vantorel.Engine.Layout;
+using Vantorel.Engine.Platform;
+using Vantorel.Engine.Scenes;
+using Vantorel.Engine.Timing;
+
+namespace Vantorel.Engine.Hosts;
+
+/// <summary>
+/// The state of one running host: clock, scenes, behaviours, routines, preferences and platform.
+/// One runs at a time in a process; a host sets it on start and clears it on dispose.
+/// </summary>
+public sealed class EngineRuntime
+{
+    static EngineRuntime? current;
+
+    readonly List<IFrameSystem> inputSystems = new();
+    readonly List<IFrameSystem> animationSystems = new();
+    readonly List<IFrameSystem> lateSystems = new();
+    readonly Dictionary<Type, object> services = new();
+
+    internal EngineRuntime(IHostPlatform platform, SceneRegistry registry, string dataPath, int seed)
+    {
+        Platform = platform;
+        DataPath = dataPath;
+        Directory.CreateDirectory(dataPath);
+        Random = new Random(seed);
+        Clock = new GameClock();
+        Routines = new RoutineScheduler(Clock);
+        Behaviours = new BehaviourRegistry();
+        Scenes = new SceneSystem(this, registry);
+        Preferences = new Preferences(dataPath);
+        MainThread = new MainThread();
+        Canvases = new CanvasRegistry();
+        Input = new Input.InputState();
+    }
+
+    /// <summary>Pointer and keyboard as the host saw them for this frame.</summary>
+    public Input.InputState Input { get; }
+
+    /// <summary>The running host's runtime; throws when none runs.</summary>
+    public static EngineRuntime Current => current ?? throw new InvalidOperationException("No host is running: start a HeadlessHost or DesktopHost first.");
+
+    public static EngineRuntime? CurrentOrNull => current;
+
+    public IHostPlatform Platform { get; }
+
+    public string DataPath { get; }
+
+    public GameClock Clock { get; }
+
+    public Random Random { get; }
+
+    public Preferences Preferences { get; }
+
+    public MainThread MainThread { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    internal BehaviourRegistry Behaviours { get; }
+
+    internal SceneSystem Scenes { get; }
+
+    internal CanvasRegistry Canvases { get; }
+
+    public SceneRegistry SceneRegistry => Scenes.Registry;
+
+    public int TargetFrameRate { get; set; } = -1;
+
+    public bool InFrame { get; private set; }
+
+    public bool QuitRequested { get; internal set; }
+
+    /// <summary>Raised when an object or component is destroyed, so modules holding it (tweens) can let go.</summary>
+    public event Action<object>? TargetDestroyed;
+
+    internal void RaiseTargetDestroyed(object target) => TargetDestroyed?.Invoke(target);
+
+    public void AddSystem(FramePhase phase, IFrameSystem system)
+    {
+        (phase switch { FramePhase.Input => inputSystems, FramePhase.Animation => animationSystems, _ => lateSystems }).Add(system);
+    }
+
+    /// <summary>A module's single instance for this run, made on first use.</summary>
+    public T Service<T>(Func<EngineRuntime, T> create) where T : class
+    {
+        if (!services.TryGetValue(typeof(T), out var service))
+        {
+            service = create(this);
+            services[typeof(T)] = service;
+        }
+        return (T)service;
+    }
+
+    internal static EngineRuntime Begin(IHostPlatform platform, SceneRegistry? registry, string dataPath, int seed)
+    {
+        if (current != null)
+        {
+            throw new InvalidOperationException("A host is already running in this process; dispose it before starting another.");
+        }
+        registry ??= DiscoverScenes();
+        Log.OpenFile(dataPath);
+        var runtime = new EngineRuntime(platform, registry, dataPath, seed);
+        current = runtime;
+        runtime.Scenes.EnsureCreationScene();
+        return runtime;
+    }
+
+    internal void End()
+    {
+        foreach (var scene in Scenes.AllScenes().ToArray())
+        {
+            foreach (var root in scene.RootList.ToArray())
+            {
+                Objects.GameObject.Destroy(root);
+            }
+        }
+        Log.CloseFile();
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+
+    /// <summary>One frame: pending loads, starts, fixed steps, queued callbacks, input, updates, routines, tweens, late updates.</summary>
+    internal void RunFrame(double seconds)
+    {
+        InFrame = true;
+        try
+        {
+            Clock.Advance(seconds);
+            Scenes.ProcessPending();
+            Behaviours.RunStarts();
+            var steps = 0;
+            while (Clock.FixedAccumulator >= GameClock.FixedStep - 1e-9 && steps < 8)
+            {
+                Clock.FixedAccumulator -= GameClock.FixedStep;
+                Behaviours.RunFixed();
+                Routines.RunFixed();
+                steps++;
+            }
+            if (steps == 8)
+            {
+                // A long stall: drop the backlog rather than spiral.
+                Clock.FixedAccumulator = 0;
+            }
+            MainThread.Pump();
+            Tick(inputSystems, seconds);
+            Behaviours.RunStarts();
+            Behaviours.RunUpdate();
+            Routines.RunFrame();
+            Tick(animationSystems, seconds);
+            Behaviours.RunLateUpdate();
+            Tick(lateSystems, seconds);
+            Canvases.Layout(Platform.ScreenWidth, Platform.ScreenHeight);
+            Input.EndFrame();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    static void Tick(List<IFrameSystem> systems, double seconds)
+    {
+        for (var i = 0; i < systems.Count; i++)
+        {
+            try
+            {
+                systems[i].Tick((float)seconds);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{systems[i].GetType().Name} failed in a frame: {e}");
+            }
+        }
+    }
+
+    static SceneRegistry DiscoverScenes()
+    {
+        var registry = new SceneRegistry();
+        var assemblies = AppDomain.CurrentDomain.GetAssemblies().ToList();
+        if (!assemblies.Any(a => a.GetName().Name == "Vantorel.Game"))
+        {
+            try
+            {
+                assemblies.Add(Assembly.Load("Vantorel.Game"));
+            }
+            catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
+            {
+            }
+        }
+        foreach (var assembly in assemblies)
+        {
+            foreach (var attribute in assembly.GetCustomAttributes<SceneCatalogAttribute>())
+            {
+                if (Activator.CreateInstance(attribute.Catalog) is ISceneCatalog catalog)
+                {
+                    catalog.Register(registry);
+                }
+            }
+        }
+        return registry;
+    }
+}

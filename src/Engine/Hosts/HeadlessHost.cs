@@ -1,0 +1,240 @@
+using Microsoft.Xna.Framework;
+using Vantorel.Engine.Objects;
+using Vantorel.Engine.Platform;
+using Vantorel.Engine.Scenes;
+
+namespace Vantorel.Engine.Hosts;
+
+/// <summary>
+/// Runs the game with no window, GPU or sound device, on a manual clock. Tests drive it: load a scene, act with scripted
+/// pointer and text input, step simulated time, and look at objects, files and the log.
+/// </summary>
+public sealed class HeadlessHost : IHostPlatform, IDisposable
+{
+    readonly EngineRuntime runtime;
+    readonly string? ownedFolder;
+    readonly List<LogEntry> logEntries = new();
+    readonly List<string> openedUrls = new();
+    readonly double frameSeconds;
+    bool disposed;
+
+    HeadlessHost(HeadlessOptions options)
+    {
+        if (options.ScreenWidth <= 0 || options.ScreenHeight <= 0)
+        {
+            throw new ArgumentException("Screen width and height must be positive.", nameof(options));
+        }
+        ScreenWidth = options.ScreenWidth;
+        ScreenHeight = options.ScreenHeight;
+        frameSeconds = 1.0 / Math.Max(1, options.FrameRate);
+        var folder = options.DataFolder;
+        if (folder == null)
+        {
+            folder = Path.Combine(Path.GetTempPath(), "vantorel-headless-" + Guid.NewGuid().ToString("N")[..12]);
+            ownedFolder = folder;
+        }
+        Log.MessageLogged += Capture;
+        runtime = EngineRuntime.Begin(this, options.Scenes, Path.GetFullPath(folder), options.Seed);
+    }
+
+    /// <summary>Starts a host; only one host runs in a process at a time.</summary>
+    public static HeadlessHost Start(HeadlessOptions? options = null) => new(options ?? new HeadlessOptions());
+
+    public EngineRuntime Runtime => runtime;
+
+    public string DataFolder => runtime.DataPath;
+
+    public int ScreenWidth { get; private set; }
+
+    public int ScreenHeight { get; private set; }
+
+    public bool FullScreen { get; set; }
+
+    public string DeviceUniqueIdentifier => "headless-" + SystemInfo.MachineHash()[..16];
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Every message logged while the host ran.</summary>
+    public IReadOnlyList<LogEntry> LogEntries => logEntries;
+
+    /// <summary>Addresses the game asked to open; a headless host only records them.</summary>
+    public IReadOnlyList<string> OpenedUrls => openedUrls;
+
+    public Scene ActiveScene => runtime.Scenes.ActiveScene;
+
+    public float Time => (float)runtime.Clock.Now;
+
+    public void Resize(int width, int height)
+    {
+        ScreenWidth = width;
+        ScreenHeight = height;
+    }
+
+    public void LoadScene(string name) => runtime.Scenes.LoadNow(runtime.Scenes.Resolve(name));
+
+    public void LoadScene(int index) => runtime.Scenes.LoadNow(index);
+
+    /// <summary>Advances simulated time by <paramref name="seconds"/> in frames of the host's frame rate (the last one shorter).</summary>
+    public void Step(double seconds)
+    {
+        var left = seconds;
+        while (left > 1e-9)
+        {
+            var dt = Math.Min(frameSeconds, left);
+            runtime.RunFrame(dt);
+            left -= dt;
+        }
+    }
+
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            runtime.RunFrame(frameSeconds);
+        }
+    }
+
+    /// <summary>Runs frames until the condition holds or <paramref name="maxSeconds"/> of simulated time pass; returns whether it held.</summary>
+    public bool RunUntil(Func<bool> condition, double maxSeconds)
+    {
+        var end = runtime.Clock.Now + maxSeconds;
+        while (!condition())
+        {
+            if (runtime.Clock.Now >= end - 1e-9)
+            {
+                return false;
+            }
+            runtime.RunFrame(frameSeconds);
+        }
+        return true;
+    }
+
+    /// <summary>Presses and releases the pointer over the centre of the object's rectangle.</summary>
+    public void Tap(GameObject target)
+    {
+        var at = CentreOf(target);
+        PointerDown(at);
+        PointerUp(at);
+    }
+
+    /// <summary>Presses over the object, moves to <paramref name="screenPoint"/> (pixels, origin bottom-left) over several frames, and releases there.</summary>
+    public void Drag(GameObject target, Vector2 screenPoint, int moveFrames = 8)
+    {
+        var from = CentreOf(target);
+        PointerDown(from);
+        for (var i = 1; i <= moveFrames; i++)
+        {
+            PointerMove(Vector2.Lerp(from, screenPoint, i / (float)moveFrames));
+        }
+        PointerUp(screenPoint);
+    }
+
+    public void PointerDown(Vector2 screenPoint)
+    {
+        runtime.Input.PointerPosition = screenPoint;
+        runtime.Input.PointerPressed = true;
+        RunFrames(1);
+    }
+
+    public void PointerMove(Vector2 screenPoint)
+    {
+        runtime.Input.PointerPosition = screenPoint;
+        RunFrames(1);
+    }
+
+    public void PointerUp(Vector2 screenPoint)
+    {
+        runtime.Input.PointerPosition = screenPoint;
+        runtime.Input.PointerPressed = false;
+        RunFrames(1);
+    }
+
+    public void Scroll(Vector2 screenPoint, float notches)
+    {
+        runtime.Input.PointerPosition = screenPoint;
+        runtime.Input.ScrollDelta = notches;
+        RunFrames(1);
+    }
+
+    /// <summary>Types committed text into whatever has the keyboard focus.</summary>
+    public void Type(string text)
+    {
+        runtime.Input.AddTyped(text);
+        RunFrames(1);
+    }
+
+    /// <summary>Shows text as being composed by an input method (empty ends the composition).</summary>
+    public void Compose(string text)
+    {
+        runtime.Input.CompositionText = text;
+        RunFrames(1);
+    }
+
+    public GameObject? Find(string name) => GameObject.Find(name);
+
+    /// <summary>The first component of the type in the loaded scene or kept roots, inactive objects included.</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var scene in runtime.Scenes.AllScenes())
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                var found = root.GetComponentInChildren<T>(includeInactive: true);
+                if (found != null)
+                {
+                    return found;
+                }
+            }
+        }
+        return null;
+    }
+
+    public static Vector2 CentreOf(GameObject target)
+    {
+        var r = target.Transform.WorldRect;
+        return r.center;
+    }
+
+    void IHostPlatform.OpenUrl(string url)
+    {
+        openedUrls.Add(url);
+        Log.Info($"Open URL (headless, not opened): {url}");
+    }
+
+    void IHostPlatform.Quit() => QuitRequested = true;
+
+    bool IHostPlatform.CaptureScreenshot(string path)
+    {
+        Log.Warning($"Screen capture is not available without a window: {path} not written.");
+        return false;
+    }
+
+    void Capture(LogEntry entry)
+    {
+        lock (logEntries)
+        {
+            logEntries.Add(entry);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        runtime.End();
+        Log.MessageLogged -= Capture;
+        if (ownedFolder != null)
+        {
+            try
+            {
+                Directory.Delete(ownedFolder, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+    }
+}

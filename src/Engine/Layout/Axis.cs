@@ -1,0 +1,7 @@
+namespace Vantorel.Engine.Layout;
+
+public enum Axis
+{
+    Horizontal,
+    Vertical,
+}

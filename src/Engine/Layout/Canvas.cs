@@ -1,0 +1,45 @@
+using Microsoft.Xna.Framework;
+using Vantorel.Engine.Objects;
+using Vantorel.Engine.Platform;
+
+namespace Vantorel.Engine.Layout;
+
+/// <summary>
+/// The root of a drawn interface. A root canvas fills the screen and scales a 1440 × 900 reference area by
+/// max(W / 1440, H / 900), so on wide screens it is 1440 units wide and on tall ones 900 units high.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public static readonly Vector2 ReferenceResolution = new(1440f, 900f);
+
+    /// <summary>Canvases draw in this order, lower first; equal orders keep the order of their roots.</summary>
+    public int sortingOrder;
+
+    /// <summary>Screen pixels per canvas unit for a screen of this size.</summary>
+    public static float ScaleFactorFor(int screenWidth, int screenHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0)
+        {
+            return 1f;
+        }
+        return MathF.Max(screenWidth / ReferenceResolution.X, screenHeight / ReferenceResolution.Y);
+    }
+
+    public float scaleFactor => ScaleFactorFor(Screen.width, Screen.height);
+
+    /// <summary>Size of the canvas area in canvas units.</summary>
+    public Vector2 CanvasSize
+    {
+        get
+        {
+            var s = scaleFactor;
+            return new Vector2(Screen.width / s, Screen.height / s);
+        }
+    }
+
+    internal Matrix RootMatrix()
+    {
+        var s = scaleFactor;
+        return Matrix.CreateScale(s, s, 1f) * Matrix.CreateTranslation(Screen.width * 0.5f, Screen.height * 0.5f, 0f);
+    }
+}

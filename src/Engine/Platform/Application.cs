@@ -1,0 +1,48 @@
+using System.Reflection;
+using Vantorel.Engine.Hosts;
+
+namespace Vantorel.Engine.Platform;
+
+/// <summary>Facts about the running game and the few things it may ask of its host.</summary>
+public static class Application
+{
+    /// <summary>The game's identifier, as stores know it.</summary>
+    public const string identifier = "com.vantorel.wordgame";
+
+    public static string version { get; } =
+        typeof(Application).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
+
+    /// <summary>The folder for saves, records, settings and preferences.</summary>
+    public static string persistentDataPath => EngineRuntime.Current.DataPath;
+
+    public static int targetFrameRate
+    {
+        get => EngineRuntime.CurrentOrNull?.TargetFrameRate ?? -1;
+        set
+        {
+            if (EngineRuntime.CurrentOrNull is { } runtime)
+            {
+                runtime.TargetFrameRate = value;
+            }
+        }
+    }
+
+    public static bool isHeadless => EngineRuntime.CurrentOrNull?.Platform is HeadlessHost;
+
+    public static void OpenURL(string url)
+    {
+        if (string.IsNullOrWhiteSpace(url))
+        {
+            Log.Warning("OpenURL called with an empty address.");
+            return;
+        }
+        EngineRuntime.Current.Platform.OpenUrl(url);
+    }
+
+    public static void Quit()
+    {
+        var runtime = EngineRuntime.Current;
+        runtime.QuitRequested = true;
+        runtime.Platform.Quit();
+    }
+}

@@ -1,0 +1,4 @@
+namespace Vantorel.Engine.Platform;
+
+/// <summary>One message written to the log.</summary>
+public readonly record struct LogEntry(LogLevel Level, string Message, double Time);

@@ -1,0 +1,85 @@
+using System.Text;
+
+namespace Vantorel.Engine.Platform;
+
+/// <summary>File writes that never leave half a file behind, and a way to keep unreadable files instead of losing them.</summary>
+public static class SafeFile
+{
+    static readonly UTF8Encoding Utf8 = new(false);
+
+    /// <summary>Writes through a temporary file in the same folder and replaces the target, so a crash leaves the old file or the new one.</summary>
+    public static void WriteAllText(string path, string text, bool ownerOnly = false)
+    {
+        WriteAllBytes(path, Utf8.GetBytes(text), ownerOnly);
+    }
+
+    public static void WriteAllBytes(string path, byte[] bytes, bool ownerOnly = false)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(folder);
+        var temp = Path.Combine(folder, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp");
+        try
+        {
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+            if (ownerOnly && !OperatingSystem.IsWindows())
+            {
+                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            }
+            using (var stream = new FileStream(temp, options))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    /// <summary>Renames an unreadable file to NAME.bad (NAME.bad2, ... when taken) and returns the new path, or null when it could not be moved.</summary>
+    public static string? MoveAside(string path)
+    {
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return null;
+            }
+            var target = path + ".bad";
+            for (var n = 2; File.Exists(target); n++)
+            {
+                target = path + ".bad" + n;
+            }
+            File.Move(path, target);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not move the unreadable file {path} aside: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>True when <paramref name="candidate"/> lies inside <paramref name="folder"/> (or is it).</summary>
+    public static bool IsInside(string folder, string candidate)
+    {
+        var root = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+        var full = Path.GetFullPath(candidate).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+        var comparison = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
+        return full.StartsWith(root, comparison);
+    }
+
+    static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+}

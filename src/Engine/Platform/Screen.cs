@@ -1,0 +1,23 @@
+using Vantorel.Engine.Hosts;
+
+namespace Vantorel.Engine.Platform;
+
+/// <summary>Size and mode of the game's window (or the headless host's pretend screen), in pixels.</summary>
+public static class Screen
+{
+    public static int width => EngineRuntime.CurrentOrNull?.Platform.ScreenWidth ?? 1440;
+
+    public static int height => EngineRuntime.CurrentOrNull?.Platform.ScreenHeight ?? 900;
+
+    public static bool fullScreen
+    {
+        get => EngineRuntime.CurrentOrNull?.Platform.FullScreen ?? false;
+        set
+        {
+            if (EngineRuntime.CurrentOrNull is { } runtime)
+            {
+                runtime.Platform.FullScreen = value;
+            }
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Vantorel.Game;
+
+/// <summary>Names the game presents about itself.</summary>
+public static class GameInfo
+{
+    public const string Title = "Vantorel";
+}
