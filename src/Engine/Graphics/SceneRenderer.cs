@@ -1,0 +1,116 @@
+using Vantorel.Engine.Hosts;
+using Vantorel.Engine.Layout;
+using Vantorel.Engine.Objects;
+using Vantorel.Engine.Platform;
+
+namespace Vantorel.Engine.Graphics;
+
+/// <summary>Draws every canvas of the loaded scene and the kept roots, in hierarchy order (later siblings on top).</summary>
+public sealed class SceneRenderer
+{
+    readonly List<Canvas> canvases = new();
+    readonly RenderContext context;
+
+    public SceneRenderer(IRenderBackend backend)
+    {
+        context = new RenderContext(backend);
+    }
+
+    public void Render(EngineRuntime runtime)
+    {
+        context.Reset();
+        canvases.Clear();
+        foreach (var scene in runtime.Scenes.AllScenes())
+        {
+            foreach (var root in scene.RootList)
+            {
+                if (root.ActiveSelf && root.GetComponent<Canvas>() is { } canvas)
+                {
+                    canvases.Add(canvas);
+                }
+            }
+        }
+        // Stable: equal orders keep the scenes' root order.
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            var j = i - 1;
+            while (j >= 0 && canvases[j].sortingOrder > c.sortingOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = c;
+        }
+        foreach (var canvas in canvases)
+        {
+            Draw(canvas.GameObject);
+        }
+    }
+
+    readonly List<IRenderScope> entered = new();
+
+    void Draw(GameObject node)
+    {
+        if (!node.ActiveSelf)
+        {
+            return;
+        }
+        var components = node.Components;
+        var mark = entered.Count;
+        var skip = false;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IRenderScope scope && (components[i] is not Behaviour b || b.Enabled))
+            {
+                // A scope that refuses is still left again: it may have pushed before deciding.
+                entered.Add(scope);
+                if (!Safe(scope))
+                {
+                    skip = true;
+                    break;
+                }
+            }
+        }
+        if (!skip)
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is IDrawable drawable && (components[i] is not Behaviour b || b.Enabled))
+                {
+                    try
+                    {
+                        drawable.Render(context);
+                    }
+                    catch (Exception e)
+                    {
+                        Log.ErrorOnce("draw:" + components[i].GetType().Name, $"Drawing {components[i]} failed: {e.Message}");
+                    }
+                }
+            }
+            var children = node.Children;
+            for (var i = 0; i < children.Count; i++)
+            {
+                Draw(children[i]);
+            }
+        }
+        for (var i = entered.Count - 1; i >= mark; i--)
+        {
+            entered[i].ExitRender(context);
+        }
+        entered.RemoveRange(mark, entered.Count - mark);
+    }
+
+    bool Safe(IRenderScope scope)
+    {
+        try
+        {
+            return scope.EnterRender(context);
+        }
+        catch (Exception e)
+        {
+            Log.ErrorOnce("scope:" + scope.GetType().Name, $"Drawing scope {scope} failed: {e.Message}");
+            return false;
+        }
+    }
+}

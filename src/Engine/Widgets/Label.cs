@@ -1,0 +1,120 @@
+using Microsoft.Xna.Framework;
+using Vantorel.Engine.Graphics;
+using Vantorel.Engine.Objects;
+using Vantorel.Engine.Text;
+
+namespace Vantorel.Engine.Widgets;
+
+/// <summary>Plain text in its rectangle: one font size and colour, wrapped at the rectangle's width.</summary>
+public class Label : Graphic
+{
+    readonly List<string> lines = new();
+    string laidText = "";
+    float laidWidth = -1;
+    float laidSize = -1;
+
+    [field: SerializeField] public string text { get; set; } = "";
+
+    [field: SerializeField] public float fontSize { get; set; } = 32f;
+
+    [field: SerializeField] public TextAlignment alignment { get; set; } = TextAlignment.TopLeft;
+
+    [field: SerializeField] public bool wrap { get; set; } = true;
+
+    /// <summary>Extra space between lines, as a fraction of the font size.</summary>
+    [field: SerializeField] public float lineSpacing { get; set; } = 0.25f;
+
+    public Label()
+    {
+        raycastTarget = false;
+    }
+
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            Layout();
+            return lines;
+        }
+    }
+
+    public override void Render(RenderContext context)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return;
+        }
+        var font = FontLibrary.Get(fontSize);
+        if (font == null)
+        {
+            return;
+        }
+        var tint = color.ToPremultiplied(context.Alpha);
+        if (tint.A == 0)
+        {
+            return;
+        }
+        Layout();
+        var r = Transform.rect;
+        var lineHeight = fontSize * (1f + lineSpacing);
+        var blockHeight = lines.Count * lineHeight - fontSize * lineSpacing;
+        var top = alignment switch
+        {
+            TextAlignment.Left or TextAlignment.Center or TextAlignment.Right => r.center.Y + blockHeight * 0.5f,
+            TextAlignment.BottomLeft or TextAlignment.Bottom or TextAlignment.BottomRight => r.yMin + blockHeight,
+            _ => r.yMax,
+        };
+        var m = Transform.LocalToWorld;
+        var scale = fontSize / MathF.Round(fontSize);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            var width = font.MeasureString(line).X * scale;
+            var x = alignment switch
+            {
+                TextAlignment.Top or TextAlignment.Center or TextAlignment.Bottom => r.center.X - width * 0.5f,
+                TextAlignment.TopRight or TextAlignment.Right or TextAlignment.BottomRight => r.xMax - width,
+                _ => r.xMin,
+            };
+            context.Backend.DrawText(font, line, m, new Vector2(x, top - i * lineHeight), scale, tint);
+        }
+    }
+
+    void Layout()
+    {
+        var width = Transform.rect.width;
+        if (laidText == text && laidWidth == width && laidSize == fontSize)
+        {
+            return;
+        }
+        laidText = text;
+        laidWidth = width;
+        laidSize = fontSize;
+        lines.Clear();
+        var font = FontLibrary.Get(fontSize);
+        foreach (var paragraph in text.Split('\n'))
+        {
+            if (!wrap || font == null || width <= 0)
+            {
+                lines.Add(paragraph);
+                continue;
+            }
+            var start = 0;
+            var scale = fontSize / MathF.Round(fontSize);
+            while (start < paragraph.Length)
+            {
+                var end = start + 1;
+                while (end < paragraph.Length && font.MeasureString(paragraph.AsSpan(start, end + 1 - start).ToString()).X * scale <= width)
+                {
+                    end++;
+                }
+                lines.Add(paragraph[start..end]);
+                start = end;
+            }
+            if (paragraph.Length == 0)
+            {
+                lines.Add("");
+            }
+        }
+    }
+}
