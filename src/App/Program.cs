@@ -1,1 +1,3 @@
-Console.WriteLine(Vantorel.Game.GameInfo.Title);
+using Vantorel.App;
+
+return Launcher.Run(args);

@@ -4,4 +4,6 @@ namespace Vantorel.Game;
 public static class GameInfo
 {
     public const string Title = "Vantorel";
+
+    public const string Tagline = "以字卡造句的解謎故事";
 }

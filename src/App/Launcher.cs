@@ -1,0 +1,130 @@
+using System.Globalization;
+using Vantorel.Engine.Hosts.Desktop;
+using Vantorel.Game.Scenes;
+
+namespace Vantorel.App;
+
+/// <summary>Reads the command line and runs the game in a window.</summary>
+public static class Launcher
+{
+    const string Usage = """
+        Usage: Vantorel [options]
+          --scene NAME         start in the named scene instead of the menu
+          --screenshot FILE    write the frame at --after seconds to FILE (PNG) and exit
+          --after SECONDS      when to take the screenshot (default 1)
+          --size WxH           window size in pixels (default 1440x900)
+          --data DIR           keep saves and settings in DIR (also VANTOREL_DATA_DIR)
+          --font FILE          font file to use (also VANTOREL_FONT); FILE#N picks face N of a collection
+          --fullscreen         start in full screen
+        """;
+
+    public static int Run(string[] args)
+    {
+        if (!TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+        if (options == null)
+        {
+            Console.WriteLine(Usage);
+            return 0;
+        }
+        var registry = GameScenes.CreateRegistry();
+        if (options.StartScene != null && !registry.Contains(options.StartScene))
+        {
+            Console.Error.WriteLine($"Unknown scene \"{options.StartScene}\". Known scenes: {string.Join(", ", registry.Names)}.");
+            return 2;
+        }
+        using var host = new DesktopHost(new DesktopOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            DataFolder = options.DataFolder,
+            FontPath = options.FontPath,
+            StartScene = options.StartScene,
+            ScreenshotPath = options.ScreenshotPath,
+            ScreenshotAfter = options.ScreenshotAfter,
+            FullScreen = options.FullScreen,
+            Scenes = registry,
+        });
+        try
+        {
+            host.Run();
+        }
+        catch (Exception e) when (e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"The game window could not be opened: {e.Message}");
+            return 3;
+        }
+        if (host.FailureMessage != null)
+        {
+            Console.Error.WriteLine(host.FailureMessage);
+        }
+        return host.ExitCode;
+    }
+
+    sealed record Parsed(int Width, int Height, string? DataFolder, string? FontPath, string? StartScene, string? ScreenshotPath, double ScreenshotAfter, bool FullScreen);
+
+    static bool TryParse(string[] args, out Parsed? parsed, out string error)
+    {
+        int width = 1440, height = 900;
+        string? data = null, font = null, scene = null, shot = null;
+        double after = 1.0;
+        var full = false;
+        parsed = null;
+        error = "";
+        for (var i = 0; i < args.Length; i++)
+        {
+            string? Next()
+            {
+                return i + 1 < args.Length ? args[++i] : null;
+            }
+            switch (args[i])
+            {
+                case "--help" or "-h":
+                    return true;
+                case "--scene":
+                    scene = Next();
+                    if (string.IsNullOrWhiteSpace(scene)) { error = "--scene needs a scene name."; return false; }
+                    break;
+                case "--screenshot":
+                    shot = Next();
+                    if (string.IsNullOrWhiteSpace(shot)) { error = "--screenshot needs a file name."; return false; }
+                    break;
+                case "--after":
+                    if (!double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out after) || after < 0 || !double.IsFinite(after))
+                    {
+                        error = "--after needs a number of seconds (0 or more).";
+                        return false;
+                    }
+                    break;
+                case "--size":
+                    var size = Next()?.Split('x', 'X');
+                    if (size is not { Length: 2 } || !int.TryParse(size[0], out width) || !int.TryParse(size[1], out height) || width < 320 || height < 240 || width > 16384 || height > 16384)
+                    {
+                        error = "--size needs WIDTHxHEIGHT in pixels, at least 320x240.";
+                        return false;
+                    }
+                    break;
+                case "--data":
+                    data = Next();
+                    if (string.IsNullOrWhiteSpace(data)) { error = "--data needs a folder."; return false; }
+                    break;
+                case "--font":
+                    font = Next();
+                    if (string.IsNullOrWhiteSpace(font)) { error = "--font needs a font file."; return false; }
+                    break;
+                case "--fullscreen":
+                    full = true;
+                    break;
+                default:
+                    error = $"Unknown option \"{args[i]}\".";
+                    return false;
+            }
+        }
+        parsed = new Parsed(width, height, data, font, scene, shot, after, full);
+        return true;
+    }
+}

@@ -1,0 +1,312 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using Vantorel.Engine.Graphics;
+using Vantorel.Engine.Platform;
+using Vantorel.Engine.Text;
+using XnaGame = Microsoft.Xna.Framework.Game;
+
+namespace Vantorel.Engine.Hosts.Desktop;
+
+/// <summary>
+/// The game in a window: MonoGame runs the frame loop, the scene tree is drawn with SpriteBatch, mouse and touch become
+/// pointer input and window text input goes to the focused field.
+/// </summary>
+public sealed class DesktopHost : XnaGame, IHostPlatform
+{
+    readonly DesktopOptions options;
+    readonly GraphicsDeviceManager graphics;
+    EngineRuntime? runtime;
+    MonoGameRenderBackend? backend;
+    SceneRenderer? renderer;
+    int lastWheel;
+    string? pendingCapture;
+    bool screenshotTaken;
+    bool firstFramePresented;
+
+    public DesktopHost(DesktopOptions options)
+    {
+        this.options = options;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            IsFullScreen = options.FullScreen,
+            SynchronizeWithVerticalRetrace = options.ScreenshotPath == null,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Vantorel";
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        Window.ClientSizeChanged += OnResize;
+        Window.TextInput += OnTextInput;
+    }
+
+    /// <summary>Set when start-up failed (no font, unknown scene); the process should exit with it.</summary>
+    public int ExitCode { get; private set; }
+
+    public string? FailureMessage { get; private set; }
+
+    /// <summary>Seconds from process start to the first presented frame.</summary>
+    public double FirstFrameSeconds { get; private set; }
+
+    public int ScreenWidth => GraphicsDevice?.PresentationParameters.BackBufferWidth ?? options.Width;
+
+    public int ScreenHeight => GraphicsDevice?.PresentationParameters.BackBufferHeight ?? options.Height;
+
+    public bool FullScreen
+    {
+        get => graphics.IsFullScreen;
+        set
+        {
+            if (graphics.IsFullScreen != value)
+            {
+                graphics.IsFullScreen = value;
+                graphics.ApplyChanges();
+            }
+        }
+    }
+
+    public string DeviceUniqueIdentifier { get; } = SystemInfo.MachineHash();
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        var data = options.DataFolder ?? DataFolder.Resolve();
+        runtime = EngineRuntime.Begin(this, options.Scenes, Path.GetFullPath(data), Environment.TickCount);
+        Log.Info($"Vantorel {Application.version} starting; data folder {runtime.DataPath}");
+        if (!FontLibrary.TryLoad(options.FontPath))
+        {
+            Fail(2, "No font with Traditional Chinese characters was found. " + FontLocator.InstallHint);
+            return;
+        }
+        var start = 0;
+        if (options.StartScene != null)
+        {
+            start = runtime.SceneRegistry.IndexOf(options.StartScene);
+            if (start < 0)
+            {
+                Fail(2, $"Unknown scene \"{options.StartScene}\". Known scenes: {string.Join(", ", runtime.SceneRegistry.Names)}.");
+                return;
+            }
+        }
+        if (runtime.SceneRegistry.Count == 0)
+        {
+            Fail(2, "No scenes are registered.");
+            return;
+        }
+        runtime.Scenes.LoadNow(start);
+    }
+
+    protected override void LoadContent()
+    {
+        backend = new MonoGameRenderBackend(GraphicsDevice);
+        renderer = new SceneRenderer(backend);
+    }
+
+    void Fail(int code, string message)
+    {
+        ExitCode = code;
+        FailureMessage = message;
+        Log.Error(message);
+        Exit();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (runtime == null || ExitCode != 0)
+        {
+            return;
+        }
+        ApplyFrameRate();
+        ReadPointer();
+        runtime.RunFrame(gameTime.ElapsedGameTime.TotalSeconds);
+        if (runtime.QuitRequested)
+        {
+            Exit();
+        }
+        base.Update(gameTime);
+    }
+
+    void ApplyFrameRate()
+    {
+        var rate = runtime!.TargetFrameRate;
+        var wanted = TimeSpan.FromSeconds(1.0 / (rate > 0 ? rate : 60));
+        if (TargetElapsedTime != wanted)
+        {
+            TargetElapsedTime = wanted;
+        }
+    }
+
+    void ReadPointer()
+    {
+        var input = runtime!.Input;
+        var height = ScreenHeight;
+        var touches = TouchPanel.GetState();
+        if (touches.Count > 0)
+        {
+            var t = touches[0];
+            input.PointerPosition = new Vector2(t.Position.X, height - t.Position.Y);
+            input.PointerPressed = t.State is TouchLocationState.Pressed or TouchLocationState.Moved;
+            return;
+        }
+        var mouse = Mouse.GetState(Window);
+        if (IsActive)
+        {
+            input.PointerPosition = new Vector2(mouse.X, height - mouse.Y);
+            input.PointerPressed = mouse.LeftButton == ButtonState.Pressed;
+        }
+        var wheel = mouse.ScrollWheelValue;
+        if (wheel != lastWheel)
+        {
+            input.ScrollDelta += (wheel - lastWheel) / 120f;
+            lastWheel = wheel;
+        }
+    }
+
+    void OnTextInput(object? sender, TextInputEventArgs e)
+    {
+        if (runtime == null)
+        {
+            return;
+        }
+        switch (e.Character)
+        {
+            case '\b':
+                runtime.Input.Backspaces++;
+                break;
+            case '\r' or '\n':
+                runtime.Input.Submitted = true;
+                break;
+            default:
+                if (!char.IsControl(e.Character))
+                {
+                    runtime.Input.AddTyped(e.Character);
+                }
+                break;
+        }
+    }
+
+    void OnResize(object? sender, EventArgs e)
+    {
+        var bounds = Window.ClientBounds;
+        if (bounds.Width > 0 && bounds.Height > 0 && !graphics.IsFullScreen &&
+            (bounds.Width != graphics.PreferredBackBufferWidth || bounds.Height != graphics.PreferredBackBufferHeight))
+        {
+            graphics.PreferredBackBufferWidth = bounds.Width;
+            graphics.PreferredBackBufferHeight = bounds.Height;
+            graphics.ApplyChanges();
+        }
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (runtime == null || renderer == null || backend == null || ExitCode != 0)
+        {
+            return;
+        }
+        var capture = pendingCapture;
+        if (capture == null && options.ScreenshotPath != null && !screenshotTaken && runtime.Clock.Now >= options.ScreenshotAfter - 1e-6)
+        {
+            capture = options.ScreenshotPath;
+        }
+        if (capture != null)
+        {
+            pendingCapture = null;
+            WritePng(capture);
+            if (capture == options.ScreenshotPath)
+            {
+                screenshotTaken = true;
+                Exit();
+            }
+        }
+        DrawScene();
+        base.Draw(gameTime);
+        if (!firstFramePresented)
+        {
+            firstFramePresented = true;
+            FirstFrameSeconds = (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalSeconds;
+        }
+    }
+
+    void DrawScene()
+    {
+        GraphicsDevice.Clear(new Color(24, 23, 28));
+        backend!.BeginFrame(ScreenWidth, ScreenHeight);
+        renderer!.Render(runtime!);
+        backend.EndFrame();
+    }
+
+    void WritePng(string path)
+    {
+        var width = ScreenWidth;
+        var height = ScreenHeight;
+        try
+        {
+            using var target = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+            GraphicsDevice.SetRenderTarget(target);
+            DrawScene();
+            GraphicsDevice.SetRenderTarget(null);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+            using var stream = File.Create(path);
+            target.SaveAsPng(stream, width, height);
+            Log.Info($"Screenshot written to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Log.Error($"The screenshot {path} could not be written: {e.Message}");
+        }
+    }
+
+    void IHostPlatform.OpenUrl(string url)
+    {
+        try
+        {
+            // The address goes as one argument, never through a shell.
+            var info = OperatingSystem.IsWindows() ? new ProcessStartInfo(url) { UseShellExecute = true }
+                : new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+            if (!OperatingSystem.IsWindows())
+            {
+                info.ArgumentList.Add(url);
+            }
+            Process.Start(info)?.Dispose();
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            Log.Warning($"Could not open {url}: {e.Message}");
+        }
+    }
+
+    void IHostPlatform.Quit() => Exit();
+
+    bool IHostPlatform.CaptureScreenshot(string path)
+    {
+        pendingCapture = path;
+        return true;
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        base.OnExiting(sender, args);
+        runtime?.End();
+        runtime = null;
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            backend?.Dispose();
+            backend = null;
+        }
+        base.Dispose(disposing);
+    }
+}

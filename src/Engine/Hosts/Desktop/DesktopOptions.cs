@@ -1,0 +1,29 @@
+using Vantorel.Engine.Scenes;
+
+namespace Vantorel.Engine.Hosts.Desktop;
+
+/// <summary>How the desktop host starts.</summary>
+public sealed class DesktopOptions
+{
+    public int Width { get; init; } = 1440;
+
+    public int Height { get; init; } = 900;
+
+    /// <summary>The data folder; null uses the OS's (or VANTOREL_DATA_DIR).</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>A font file to use before the known system fonts ("PATH#N" picks face N of a collection).</summary>
+    public string? FontPath { get; init; }
+
+    /// <summary>The scene to start in: a registered name, or null for scene 0.</summary>
+    public string? StartScene { get; init; }
+
+    /// <summary>When set, the frame at <see cref="ScreenshotAfter"/> seconds is written to this PNG and the host exits.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public double ScreenshotAfter { get; init; } = 1.0;
+
+    public bool FullScreen { get; init; }
+
+    public SceneRegistry? Scenes { get; init; }
+}

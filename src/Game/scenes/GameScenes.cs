@@ -1,0 +1,24 @@
+using Vantorel.Engine.Scenes;
+
+[assembly: SceneCatalog(typeof(Vantorel.Game.Scenes.GameScenes))]
+
+namespace Vantorel.Game.Scenes;
+
+/// <summary>Every scene of the game, in build order: scene 0 is the menu.</summary>
+public sealed class GameScenes : ISceneCatalog
+{
+    public const string Menu = "menu";
+
+    public void Register(SceneRegistry registry)
+    {
+        registry.Register(Menu, TitleScene.Build);
+    }
+
+    /// <summary>A registry holding the game's scenes.</summary>
+    public static SceneRegistry CreateRegistry()
+    {
+        var registry = new SceneRegistry();
+        new GameScenes().Register(registry);
+        return registry;
+    }
+}
