@@ -16,6 +16,7 @@ public static class Launcher
           --data DIR           keep saves and settings in DIR (also VANTOREL_DATA_DIR)
           --font FILE          font file to use (also VANTOREL_FONT); FILE#N picks face N of a collection
           --fullscreen         start in full screen
+          --exit-after-first-frame  quit once the first frame is shown (start-up timing)
         """;
 
     public static int Run(string[] args)
@@ -37,6 +38,8 @@ public static class Launcher
             Console.Error.WriteLine($"Unknown scene \"{options.StartScene}\". Known scenes: {string.Join(", ", registry.Names)}.");
             return 2;
         }
+        // The font is the slowest part of start-up; read it while the window opens.
+        Vantorel.Engine.Text.FontLibrary.Preload(options.FontPath);
         using var host = new DesktopHost(new DesktopOptions
         {
             Width = options.Width,
@@ -47,6 +50,7 @@ public static class Launcher
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotAfter = options.ScreenshotAfter,
             FullScreen = options.FullScreen,
+            ExitAfterFirstFrame = options.ExitAfterFirstFrame,
             Scenes = registry,
         });
         try
@@ -65,7 +69,7 @@ public static class Launcher
         return host.ExitCode;
     }
 
-    sealed record Parsed(int Width, int Height, string? DataFolder, string? FontPath, string? StartScene, string? ScreenshotPath, double ScreenshotAfter, bool FullScreen);
+    sealed record Parsed(int Width, int Height, string? DataFolder, string? FontPath, string? StartScene, string? ScreenshotPath, double ScreenshotAfter, bool FullScreen, bool ExitAfterFirstFrame);
 
     static bool TryParse(string[] args, out Parsed? parsed, out string error)
     {
@@ -73,6 +77,7 @@ public static class Launcher
         string? data = null, font = null, scene = null, shot = null;
         double after = 1.0;
         var full = false;
+        var firstFrameExit = false;
         parsed = null;
         error = "";
         for (var i = 0; i < args.Length; i++)
@@ -119,12 +124,15 @@ public static class Launcher
                 case "--fullscreen":
                     full = true;
                     break;
+                case "--exit-after-first-frame":
+                    firstFrameExit = true;
+                    break;
                 default:
                     error = $"Unknown option \"{args[i]}\".";
                     return false;
             }
         }
-        parsed = new Parsed(width, height, data, font, scene, shot, after, full);
+        parsed = new Parsed(width, height, data, font, scene, shot, after, full, firstFrameExit);
         return true;
     }
 }

@@ -33,8 +33,8 @@ public sealed class HeadlessHost : IHostPlatform, IDisposable
             folder = Path.Combine(Path.GetTempPath(), "vantorel-headless-" + Guid.NewGuid().ToString("N")[..12]);
             ownedFolder = folder;
         }
-        Log.MessageLogged += Capture;
         runtime = EngineRuntime.Begin(this, options.Scenes, Path.GetFullPath(folder), options.Seed);
+        Log.MessageLogged += Capture;
     }
 
     /// <summary>Starts a host; only one host runs in a process at a time.</summary>

@@ -18,8 +18,13 @@ public static class FontLibrary
 
     public static bool IsLoaded => system != null;
 
+    /// <summary>Starts loading the font on a worker thread, so it overlaps with opening the window.</summary>
+    public static void Preload(string? explicitPath = null) => new Thread(() => TryLoad(explicitPath, quiet: true)) { IsBackground = true, Name = "font" }.Start();
+
     /// <summary>Loads the font; false (and a logged reason) when none is found.</summary>
-    public static bool TryLoad(string? explicitPath = null)
+    public static bool TryLoad(string? explicitPath = null) => TryLoad(explicitPath, quiet: false);
+
+    static bool TryLoad(string? explicitPath, bool quiet)
     {
         lock (Gate)
         {
@@ -30,6 +35,10 @@ public static class FontLibrary
             var found = FontLocator.Locate(explicitPath);
             if (found == null)
             {
+                if (quiet)
+                {
+                    return false;
+                }
                 Log.Error("No font with Traditional Chinese characters was found. " + FontLocator.InstallHint);
                 return false;
             }
@@ -41,16 +50,20 @@ public static class FontLibrary
                     FontResolutionFactor = 1f,
                     KernelWidth = 0,
                     KernelHeight = 0,
-                    TextureWidth = 2048,
-                    TextureHeight = 2048,
+                    TextureWidth = 1024,
+                    TextureHeight = 1024,
                 });
                 fs.AddFont(bytes);
                 system = fs;
                 LoadedPath = found.Value.Path;
                 return true;
             }
-            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException or Exception)
+            catch (Exception e)
             {
+                if (quiet)
+                {
+                    return false;
+                }
                 Log.Error($"The font {found.Value.Path} could not be loaded: {e.Message}. " + FontLocator.InstallHint);
                 return false;
             }

@@ -230,6 +230,10 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
         {
             firstFramePresented = true;
             FirstFrameSeconds = (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalSeconds;
+            if (options.ExitAfterFirstFrame)
+            {
+                Exit();
+            }
         }
     }
 

@@ -25,5 +25,8 @@ public sealed class DesktopOptions
 
     public bool FullScreen { get; init; }
 
+    /// <summary>Exit as soon as the first frame is presented (for start-up timing).</summary>
+    public bool ExitAfterFirstFrame { get; init; }
+
     public SceneRegistry? Scenes { get; init; }
 }

@@ -1,0 +1,23 @@
+using Microsoft.Xna.Framework;
+
+// The baseline for start-up timing: a bare MonoGame window of the game's size that quits after its first frame.
+using var game = new EmptyGame();
+game.Run();
+
+sealed class EmptyGame : Game
+{
+    readonly GraphicsDeviceManager graphics;
+
+    public EmptyGame()
+    {
+        graphics = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = 1440, PreferredBackBufferHeight = 900, SynchronizeWithVerticalRetrace = false };
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        GraphicsDevice.Clear(Color.Black);
+        base.Draw(gameTime);
+        // Like the game's --exit-after-first-frame: the frame is presented, then the loop ends.
+        Exit();
+    }
+}

@@ -1,0 +1,60 @@
+using StbImageSharp;
+using Vantorel.Tests.Support;
+using Xunit;
+
+namespace Vantorel.Tests.Desktop;
+
+public sealed class DesktopScreenshotTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-desktop-" + Guid.NewGuid().ToString("N"));
+
+    public DesktopScreenshotTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void The_window_renders_the_title_to_a_png_of_its_size()
+    {
+        var png = Path.Combine(folder, "title.png");
+        var (code, _, errors) = AppProcess.Run(folder, "--screenshot", png, "--after", "0.2", "--size", "1200x750");
+
+        Assert.True(code == 0, errors);
+        var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal(1200, image.Width);
+        Assert.Equal(750, image.Height);
+
+        // The background is one colour; the title's glyphs must add dark pixels around the centre.
+        var background = Pixel(image, 10, 10);
+        var inkInCentre = 0;
+        for (var y = image.Height * 2 / 5; y < image.Height / 2; y++)
+        {
+            for (var x = image.Width / 3; x < image.Width * 2 / 3; x++)
+            {
+                var p = Pixel(image, x, y);
+                if (p.R + p.G + p.B < background.R + background.G + background.B - 200)
+                {
+                    inkInCentre++;
+                }
+            }
+        }
+        Assert.True(inkInCentre > 500, $"only {inkInCentre} dark pixels where the title should be");
+        Assert.True(File.Exists(Path.Combine(folder, "vantorel.log")));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--scene", "nowhere" }, "Unknown scene \"nowhere\"")]
+    [InlineData(new[] { "--after", "soon" }, "--after needs a number")]
+    [InlineData(new[] { "--bogus" }, "Unknown option \"--bogus\"")]
+    public void Bad_arguments_exit_with_a_message_and_a_non_zero_code(string[] args, string message)
+    {
+        var (code, _, errors) = AppProcess.Run(folder, args);
+        Assert.NotEqual(0, code);
+        Assert.Contains(message, errors);
+    }
+
+    static (byte R, byte G, byte B) Pixel(ImageResult image, int x, int y)
+    {
+        var i = (y * image.Width + x) * 4;
+        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+    }
+}

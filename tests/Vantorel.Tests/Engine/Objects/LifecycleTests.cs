@@ -1,0 +1,242 @@
+using Vantorel.Engine.Objects;
+using Vantorel.Engine.Scenes;
+using Vantorel.Tests.Support;
+using Xunit;
+
+namespace Vantorel.Tests.Engine.Objects;
+
+public class LifecycleTests
+{
+    static List<string> journal = new();
+
+    static Recorder Add(string name, GameObject? parent = null, bool active = true)
+    {
+        var go = new GameObject(name, parent);
+        var r = go.AddComponent<Recorder>();
+        r.Journal = journal;
+        go.SetActive(active);
+        return r;
+    }
+
+    public static TheoryData<string, Action<Scene>, string[]> LoadCases => new()
+    {
+        {
+            "every creation hook before any start hook, in hierarchy order",
+            _ => { var a = Add("A"); Add("A1", a.GameObject); Add("B"); },
+            new[] { "A.Awake", "A.OnEnable", "A1.Awake", "A1.OnEnable", "B.Awake", "B.OnEnable", "A.Start", "A1.Start", "B.Start" }
+        },
+        {
+            "an inactive object gets no hooks at load",
+            _ => { Add("A"); Add("Hidden", active: false); var p = Add("P", active: false); Add("Child", p.GameObject); },
+            new[] { "A.Awake", "A.OnEnable", "A.Start" }
+        },
+        {
+            "a disabled behaviour wakes but neither enables nor starts",
+            _ => { Add("A").Enabled = false; Add("B"); },
+            new[] { "A.Awake", "B.Awake", "B.OnEnable", "B.Start" }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(LoadCases))]
+    public void Scene_load_runs_hooks_in_two_phases(string because, Action<Scene> build, string[] expected)
+    {
+        journal = new List<string>();
+        using var host = TestScenes.Host(("s", build));
+        host.LoadScene("s");
+        host.RunFrames(2);
+        Assert.True(expected.SequenceEqual(journal), because + ": " + string.Join(", ", journal));
+    }
+
+    [Fact]
+    public void Inactive_objects_start_on_first_activation_in_activation_order()
+    {
+        journal = new List<string>();
+        Recorder? first = null, second = null;
+        using var host = TestScenes.Host(("s", _ =>
+        {
+            first = Add("First", active: false);
+            second = Add("Second", active: false);
+        }));
+        host.LoadScene("s");
+        host.RunFrames(1);
+        Assert.Empty(journal);
+
+        // Activated in the opposite order to the hierarchy: starts follow activation.
+        second!.GameObject.SetActive(true);
+        first!.GameObject.SetActive(true);
+        Assert.Equal(new[] { "Second.Awake", "Second.OnEnable", "First.Awake", "First.OnEnable" }, journal);
+        host.RunFrames(1);
+        Assert.Equal(new[] { "Second.Start", "First.Start" }, journal.Skip(4));
+
+        first.GameObject.SetActive(false);
+        first.GameObject.SetActive(true);
+        host.RunFrames(1);
+        Assert.Equal(new[] { "First.OnDisable", "First.OnEnable" }, journal.Skip(6));
+    }
+
+    [Fact]
+    public void Destroy_detaches_at_once_runs_hooks_and_ends_routines()
+    {
+        journal = new List<string>();
+        Recorder? child = null;
+        var ticks = 0;
+        using var host = TestScenes.Host(("s", _ =>
+        {
+            var parent = Add("Parent");
+            child = Add("Child", parent.GameObject);
+        }));
+        host.LoadScene("s");
+        host.RunFrames(1);
+        child!.StartCoroutine(Count());
+        host.RunFrames(3);
+        var before = ticks;
+        var parentObject = child.GameObject.Parent!;
+
+        GameObject.Destroy(child.GameObject);
+
+        Assert.Equal(0, parentObject.ChildCount);
+        Assert.Null(child.GameObject.Parent);
+        Assert.True(child.GameObject.IsDestroyed);
+        Assert.Null(host.Find("Child"));
+        Assert.Equal(new[] { "Child.OnDisable", "Child.OnDestroy" }, journal.Skip(journal.Count - 2));
+        host.RunFrames(5);
+        Assert.Equal(before, ticks);
+
+        System.Collections.IEnumerator Count()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void Deactivating_an_object_ends_its_routines_but_disabling_a_behaviour_does_not()
+    {
+        var ticksA = 0;
+        var ticksB = 0;
+        Recorder? a = null, b = null;
+        using var host = TestScenes.Host(("s", _ => { a = Add("A"); b = Add("B"); }));
+        host.LoadScene("s");
+        a!.StartCoroutine(Forever(() => ticksA++));
+        b!.StartCoroutine(Forever(() => ticksB++));
+        host.RunFrames(2);
+
+        a.GameObject.SetActive(false);
+        b.Enabled = false;
+        var (ta, tb) = (ticksA, ticksB);
+        host.RunFrames(3);
+
+        Assert.Equal(ta, ticksA);
+        Assert.Equal(tb + 3, ticksB);
+
+        static System.Collections.IEnumerator Forever(Action tick)
+        {
+            while (true)
+            {
+                tick();
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void Find_sees_inactive_objects_and_kept_roots_survive_a_load()
+    {
+        using var host = TestScenes.Host(
+            ("one", _ =>
+            {
+                var keep = new GameObject("Console");
+                GameObject.DontDestroyOnLoad(keep);
+                new GameObject("Hidden", new GameObject("Holder")).SetActive(false);
+            }),
+            ("two", _ => new GameObject("Other")));
+        host.LoadScene("one");
+        Assert.NotNull(host.Find("Hidden"));
+
+        host.LoadScene("two");
+
+        Assert.Null(host.Find("Hidden"));
+        Assert.NotNull(host.Find("Console"));
+        Assert.NotNull(host.Find("Other"));
+    }
+
+    [Fact]
+    public void Sibling_index_orders_children()
+    {
+        using var host = TestScenes.Host(("s", _ => { }));
+        host.LoadScene("s");
+        var parent = new GameObject("P");
+        var a = new GameObject("a", parent);
+        var b = new GameObject("b", parent);
+        var c = new GameObject("c", parent);
+
+        c.SetAsFirstSibling();
+        a.SetSiblingIndex(5);
+
+        Assert.Equal(new[] { "c", "b", "a" }, parent.Children.Select(x => x.Name));
+        Assert.Equal(2, a.GetSiblingIndex());
+        b.SetParent(null);
+        Assert.Equal(new[] { "c", "a" }, parent.Children.Select(x => x.Name));
+        Assert.Contains(b, host.ActiveScene.RootObjects);
+    }
+
+    sealed class Holder : Behaviour
+    {
+        public GameObject? Inner;
+        public Holder? Peer;
+        public List<int> Numbers = new();
+        public GameObject? Outside;
+        public int Cache;
+    }
+
+    [Fact]
+    public void Instantiate_copies_the_tree_and_points_inner_references_at_the_copies()
+    {
+        using var host = TestScenes.Host(("s", _ => { }));
+        host.LoadScene("s");
+        var outside = new GameObject("Outside");
+        var template = GameObject.CreateTemplate("Row");
+        var inner = new GameObject("Inner", template);
+        var holder = template.AddComponent<Holder>();
+        holder.Inner = inner;
+        holder.Peer = holder;
+        holder.Numbers.Add(1);
+        holder.Outside = outside;
+        var parent = new GameObject("List");
+
+        var copy = GameObject.Instantiate(template, parent);
+        var copied = copy.GetComponent<Holder>()!;
+        copied.Numbers.Add(2);
+
+        Assert.Same(parent, copy.Parent);
+        Assert.Same(copy.FindChild("Inner"), copied.Inner);
+        Assert.Same(copied, copied.Peer);
+        Assert.Same(outside, copied.Outside);
+        Assert.Equal(new[] { 1 }, holder.Numbers);
+        Assert.Equal(new[] { 1, 2 }, copied.Numbers);
+        Assert.NotSame(holder, copied);
+    }
+
+    [Fact]
+    public void A_throwing_hook_is_logged_and_the_frame_goes_on()
+    {
+        Thrower? t = null;
+        Recorder? r = null;
+        journal = new List<string>();
+        using var host = TestScenes.Host(("s", _ => { t = new GameObject("T").AddComponent<Thrower>(); r = Add("R"); }));
+        host.LoadScene("s");
+        host.RunFrames(2);
+
+        Assert.Contains("R.Start", journal);
+        Assert.Contains(host.LogEntries, e => e.Level == Vantorel.Engine.Platform.LogLevel.Error && e.Message.Contains("Thrower.Update"));
+    }
+
+    sealed class Thrower : Behaviour
+    {
+        protected internal override void Update() => throw new InvalidOperationException("boom");
+    }
+}

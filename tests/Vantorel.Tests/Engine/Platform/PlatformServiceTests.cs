@@ -1,0 +1,101 @@
+using Vantorel.Engine.Hosts;
+using Vantorel.Engine.Platform;
+using Xunit;
+
+namespace Vantorel.Tests.Engine.Platform;
+
+public sealed class PlatformServiceTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-platform-" + Guid.NewGuid().ToString("N"));
+    readonly string? savedOverride = Environment.GetEnvironmentVariable(DataFolder.OverrideVariable);
+
+    public void Dispose()
+    {
+        Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, savedOverride);
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_data_folder_override_wins_over_the_os_folder()
+    {
+        Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, folder);
+        Assert.Equal(Path.GetFullPath(folder), DataFolder.Resolve());
+
+        Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, null);
+        var os = DataFolder.Resolve();
+        Assert.EndsWith("Vantorel", os);
+        Assert.NotEqual(Path.GetFullPath(folder), os);
+    }
+
+    [Fact]
+    public void Every_message_raises_the_log_event_and_reaches_the_log_file()
+    {
+        var seen = new List<LogEntry>();
+        void Listen(LogEntry e) => seen.Add(e);
+        Log.MessageLogged += Listen;
+        try
+        {
+            using (var host = HeadlessHost.Start(new HeadlessOptions { DataFolder = folder }))
+            {
+                Log.Info("hello");
+                Log.Warning("careful");
+                Log.Error("broken");
+                Log.ErrorOnce("k", "only once");
+                Log.ErrorOnce("k", "only once");
+            }
+        }
+        finally
+        {
+            Log.MessageLogged -= Listen;
+        }
+
+        Assert.Equal(new[] { LogLevel.Info, LogLevel.Warning, LogLevel.Error, LogLevel.Error },
+            seen.Where(e => e.Message is "hello" or "careful" or "broken" or "only once").Select(e => e.Level));
+        var file = File.ReadAllText(Path.Combine(folder, "vantorel.log"));
+        Assert.Contains("[info] hello", file);
+        Assert.Contains("[warning] careful", file);
+        Assert.Contains("[error] broken", file);
+    }
+
+    [Fact]
+    public void Headless_platform_services_answer_without_a_window()
+    {
+        using var host = HeadlessHost.Start(new HeadlessOptions { DataFolder = folder, ScreenWidth = 2400, ScreenHeight = 1080 });
+        Application.OpenURL("market://details?id=" + Application.identifier);
+        Application.Quit();
+
+        Assert.Equal(new[] { "market://details?id=" + Application.identifier }, host.OpenedUrls);
+        Assert.True(host.QuitRequested);
+        Assert.Equal(2400, Screen.width);
+        Assert.Equal(1080, Screen.height);
+        Assert.Equal(Path.GetFullPath(folder), Application.persistentDataPath);
+        Assert.Matches("^[0-9a-z-]+$", SystemInfo.deviceUniqueIdentifier);
+        Assert.Equal(SystemInfo.deviceUniqueIdentifier, SystemInfo.deviceUniqueIdentifier);
+        Assert.DoesNotContain(File.Exists("/etc/machine-id") ? File.ReadAllText("/etc/machine-id").Trim() : "\u0000", SystemInfo.deviceUniqueIdentifier);
+        Assert.False(ScreenCapture.CaptureScreenshot(Path.Combine(folder, "x.png")));
+        Assert.Matches(@"^\d+\.\d+\.\d+", Application.version);
+    }
+
+    [Fact]
+    public void Safe_writes_replace_whole_files_and_leave_no_temporary_behind()
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "data1.json");
+        SafeFile.WriteAllText(path, "old");
+        SafeFile.WriteAllText(path, "new");
+        Assert.Equal("new", File.ReadAllText(path));
+        Assert.Single(Directory.GetFiles(folder));
+        Assert.True(SafeFile.IsInside(folder, Path.Combine(folder, "a", "b.json")));
+        Assert.False(SafeFile.IsInside(folder, Path.Combine(folder, "..", "elsewhere.json")));
+    }
+
+    [Fact]
+    public void Only_one_host_runs_at_a_time()
+    {
+        using var host = HeadlessHost.Start(new HeadlessOptions { DataFolder = folder });
+        Assert.Throws<InvalidOperationException>(() => HeadlessHost.Start());
+    }
+}
