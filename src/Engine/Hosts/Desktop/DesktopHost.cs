@@ -104,6 +104,7 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
 
     protected override void LoadContent()
     {
+        SdlComposition.Install();
         backend = new MonoGameRenderBackend(GraphicsDevice);
         renderer = new SceneRenderer(backend);
     }
@@ -124,6 +125,7 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
         }
         ApplyFrameRate();
         ReadPointer();
+        runtime.Input.CompositionText = SdlComposition.Text;
         runtime.RunFrame(gameTime.ElapsedGameTime.TotalSeconds);
         if (runtime.QuitRequested)
         {
