@@ -1,0 +1,21 @@
+namespace Vantorel.Game.Core;
+
+/// <summary>One save slot. Field names and their order are the keys of the slot's JSON text; do not rename or reorder.</summary>
+public class GameProgress
+{
+    public DateTime saveTime;
+    public string? description;
+    public int save_level;
+    public List<int>? card_id;
+    public List<int>? card_back_id;
+    public List<int>? socket_holder_id;
+    public List<int>? socket_id;
+    public List<int>? _movable_item_state;
+    public bool dictionaryOpen;
+    public float totalPlayTime;
+    public int totalSentenceCount;
+    public List<int>? unlockedCheckPoint;
+    public List<List<int>>? sentenceCards;
+    public List<List<int>>? sentenceSocket;
+    public int bgmId;
+}

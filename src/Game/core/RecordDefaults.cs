@@ -1,0 +1,39 @@
+namespace Vantorel.Game.Core;
+
+/// <summary>The values each creator of a new record gives it; the records themselves hold no defaults.</summary>
+public static class RecordDefaults
+{
+    /// <summary>A new unlock record: chapter one only.</summary>
+    public static UnlockProgress NewUnlockProgress() => new() { unlocked_levels = new List<int> { 1 } };
+
+    /// <summary>The chapter-selection set-up's settings when "SettingFile.json" is missing: vertical drag off.</summary>
+    public static SettingFile ChapterSelectionSettings() => new()
+    {
+        cardSize = 1,
+        BGMVolume = 1,
+        SFXVolume = 1,
+        VerticalDrag = false,
+    };
+
+    /// <summary>The menu's offline bootstrap settings when the file is missing: vertical drag on.</summary>
+    public static SettingFile BootstrapSettings() => new()
+    {
+        cardSize = 1,
+        BGMVolume = 1,
+        SFXVolume = 1,
+        VerticalDrag = true,
+    };
+
+    /// <summary>Settings taken over from the legacy single save: its card size and volumes, vertical drag on, the rest off.</summary>
+    public static SettingFile SettingsFromLegacy(GameProgressOld old)
+    {
+        ArgumentNullException.ThrowIfNull(old);
+        return new SettingFile
+        {
+            cardSize = old.cardSize,
+            BGMVolume = old.BGMVolume,
+            SFXVolume = old.SFXVolume,
+            VerticalDrag = true,
+        };
+    }
+}

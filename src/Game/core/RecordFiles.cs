@@ -1,0 +1,217 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using Vantorel.Engine.Platform;
+
+namespace Vantorel.Game.Core;
+
+/// <summary>
+/// Where the stored records live in the data folder and how they are read and written. Every write replaces the
+/// whole file through a temporary file; an unreadable slot is set aside, never deleted; a path built from an
+/// account's display name must stay inside the data folder.
+/// </summary>
+public static class RecordFiles
+{
+    public const string SettingFileName = "SettingFile.json";
+    public const string UnlockProgressFileName = "UnlockProgress.json";
+
+    /// <summary>The single save of the oldest version, recognised by this name alone.</summary>
+    public const string LegacySaveFileName = "data.json";
+
+    public const string SlotFilePrefix = "data";
+    public const string SlotFileSuffix = ".json";
+
+    /// <summary>Matches every slot file, and the legacy single save too.</summary>
+    public const string SlotFilePattern = "data*.json";
+
+    /// <summary>The data folder joined with <paramref name="fileName"/>; an absolute name comes back unchanged, an empty one gives the folder.</summary>
+    public static string GetPath(string fileName)
+    {
+        ArgumentNullException.ThrowIfNull(fileName);
+        return Path.IsPathRooted(fileName) ? fileName : Path.Combine(Application.persistentDataPath, fileName);
+    }
+
+    /// <summary>Reads the file that <see cref="GetPath"/> gives into a new record; false and null when it is missing or unreadable. Logs nothing.</summary>
+    public static bool TryRead<T>(string filename, [NotNullWhen(true)] out T? result) where T : class, new()
+    {
+        result = null;
+        try
+        {
+            var path = GetPath(filename);
+            if (!File.Exists(path))
+            {
+                return false;
+            }
+            return RecordJson.TryRead(File.ReadAllText(path), out result);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            result = null;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Replaces the whole file with the record's JSON text. False when there is no path (a refused name, already
+    /// logged) or the write failed (logged); the old file is then left as it was.
+    /// </summary>
+    public static bool Write(string? path, object record)
+    {
+        if (path == null)
+        {
+            return false;
+        }
+        return WriteText(path, RecordJson.Write(record));
+    }
+
+    /// <summary>Replaces the whole file with <paramref name="json"/> (a text the backend sent, for instance).</summary>
+    public static bool WriteText(string? path, string json)
+    {
+        if (path == null)
+        {
+            return false;
+        }
+        try
+        {
+            SafeFile.WriteAllText(GetPath(path), json);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Could not write {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>"data" + k + ".json".</summary>
+    public static string SlotFileName(int k) => SlotFilePrefix + k.ToString(CultureInfo.InvariantCulture) + SlotFileSuffix;
+
+    /// <summary>The number k of a slot file name: the text between "data" and ".json", white space and a sign allowed.</summary>
+    public static bool TryParseSlotNumber(string fileName, out int k)
+    {
+        k = 0;
+        var name = Path.GetFileName(fileName);
+        if (name.Length < SlotFilePrefix.Length + SlotFileSuffix.Length
+            || !name.StartsWith(SlotFilePrefix, StringComparison.Ordinal)
+            || !name.EndsWith(SlotFileSuffix, StringComparison.Ordinal))
+        {
+            return false;
+        }
+        var number = name.AsSpan(SlotFilePrefix.Length, name.Length - SlotFilePrefix.Length - SlotFileSuffix.Length);
+        return int.TryParse(number, NumberStyles.Integer, CultureInfo.InvariantCulture, out k);
+    }
+
+    /// <summary>
+    /// The file of a slot: offline slot -k is "data" + k + ".json" in the data folder, account slot k the same name in
+    /// the account's folder. Null (logged) for slot 0 or a display name that cannot make a folder.
+    /// </summary>
+    public static string? SlotPath(int slotId, string? displayName)
+    {
+        if (slotId < 0)
+        {
+            return slotId == int.MinValue ? Refuse($"slot id {slotId} has no file name") : GetPath(SlotFileName(-slotId));
+        }
+        if (slotId == 0)
+        {
+            return Refuse("slot id 0 belongs to no slot");
+        }
+        var folder = AccountFolder(displayName);
+        return folder == null ? null : Path.Combine(folder, SlotFileName(slotId));
+    }
+
+    /// <summary>The unlock record of a player who is not logged in.</summary>
+    public static string UnlockProgressPath() => GetPath(UnlockProgressFileName);
+
+    /// <summary>The unlock record of the logged-in account; null (logged) when the name cannot make a folder.</summary>
+    public static string? AccountUnlockProgressPath(string? displayName)
+    {
+        var folder = AccountFolder(displayName);
+        return folder == null ? null : Path.Combine(folder, UnlockProgressFileName);
+    }
+
+    public static string SettingFilePath() => GetPath(SettingFileName);
+
+    public static string LegacySavePath() => GetPath(LegacySaveFileName);
+
+    /// <summary>
+    /// The account's folder, named after its display name, inside the data folder. Null, with the reason logged,
+    /// when the name is missing or empty, or would put the folder anywhere but strictly inside the data folder
+    /// (".", "..", an absolute path): the account's files must neither leave the folder nor land on the offline ones.
+    /// </summary>
+    public static string? AccountFolder(string? displayName)
+    {
+        if (string.IsNullOrEmpty(displayName))
+        {
+            return Refuse("the account has no display name to name its folder");
+        }
+        string root;
+        string folder;
+        try
+        {
+            root = Path.GetFullPath(Application.persistentDataPath);
+            folder = Path.GetFullPath(Path.Combine(root, displayName));
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return Refuse($"the display name \"{displayName}\" cannot name a folder ({e.Message})");
+        }
+        var same = string.Equals(folder.TrimEnd(Path.DirectorySeparatorChar), root.TrimEnd(Path.DirectorySeparatorChar),
+            OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
+        if (same || !SafeFile.IsInside(root, folder))
+        {
+            return Refuse($"the display name \"{displayName}\" would put the account's files outside its own folder in the data folder");
+        }
+        return folder;
+    }
+
+    /// <summary>
+    /// Reads a slot file as a current slot, or failing that as the earlier layout. A file that is neither is renamed
+    /// aside (".bad") and logged; false then, and when the file is missing or cannot be opened.
+    /// </summary>
+    public static bool TryReadSlot(string path, out GameProgress? record, out GameProgressOld2? oldRecord)
+    {
+        record = null;
+        oldRecord = null;
+        string text;
+        try
+        {
+            path = GetPath(path);
+            if (!File.Exists(path))
+            {
+                return false;
+            }
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Could not read the slot file {path}: {e.Message}");
+            return false;
+        }
+        if (RecordJson.TryRead(text, out record))
+        {
+            return true;
+        }
+        if (RecordJson.TryRead(text, out oldRecord))
+        {
+            return true;
+        }
+        SetAside(path, "it is not a save slot of any known layout");
+        return false;
+    }
+
+    /// <summary>Keeps a file the game cannot use under NAME.bad instead of deleting it, and logs why.</summary>
+    public static string? SetAside(string path, string reason)
+    {
+        var moved = SafeFile.MoveAside(GetPath(path));
+        if (moved != null)
+        {
+            Log.Error($"Slot file {path} was set aside as {Path.GetFileName(moved)}: {reason}.");
+        }
+        return moved;
+    }
+
+    static string? Refuse(string reason)
+    {
+        Log.Error($"Refused a record path: {reason}; nothing was written.");
+        return null;
+    }
+}

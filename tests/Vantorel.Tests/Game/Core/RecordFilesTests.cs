@@ -1,0 +1,205 @@
+using System.Text;
+using Vantorel.Engine.Hosts;
+using Vantorel.Engine.Platform;
+using Vantorel.Game.Core;
+using Xunit;
+
+namespace Vantorel.Tests.Game.Core;
+
+public sealed class RecordFilesTests : IDisposable
+{
+    readonly HeadlessHost host = HeadlessHost.Start(new HeadlessOptions());
+
+    public void Dispose() => host.Dispose();
+
+    string Data => host.DataFolder;
+
+    string[] FilesBelowData() =>
+        Directory.GetFiles(Data, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(Data, f)).Where(f => !f.EndsWith(".log")).OrderBy(f => f).ToArray();
+
+    bool Logged(string part) => host.LogEntries.Any(e => e.Level == LogLevel.Error && e.Message.Contains(part));
+
+    [Fact]
+    public void Write_replaces_the_file_with_utf8_text_and_leaves_no_temporary_file()
+    {
+        var path = RecordFiles.SlotPath(-3, null)!;
+        Assert.Equal(Path.Combine(Data, "data3.json"), path);
+        File.WriteAllText(path, "old text that is longer than the new record, by a long way, really quite long");
+
+        var gp = new GameProgress { saveTime = new DateTime(2020, 5, 1, 4, 0, 0, DateTimeKind.Utc), description = "第一章", bgmId = -1 };
+        Assert.True(RecordFiles.Write(path, gp));
+
+        var bytes = File.ReadAllBytes(path);
+        Assert.Equal(Encoding.UTF8.GetBytes(RecordJson.Write(gp)), bytes);
+        Assert.NotEqual(0xEF, bytes[0]);
+        Assert.Equal(new[] { "data3.json" }, FilesBelowData());
+    }
+
+    [Fact]
+    public void A_failed_write_keeps_the_old_file_and_is_logged()
+    {
+        var path = Path.Combine(Data, "data1.json");
+        File.WriteAllText(path, "{}");
+        Directory.CreateDirectory(Path.Combine(Data, "data2.json"));
+
+        Assert.False(RecordFiles.Write(Path.Combine(Data, "data2.json"), new GameProgress()));
+        Assert.True(Logged("Could not write"));
+        Assert.Equal("{}", File.ReadAllText(path));
+        Assert.DoesNotContain(Directory.GetFiles(Data), f => f.EndsWith(".tmp"));
+    }
+
+    [Fact]
+    public void TryRead_takes_names_and_their_paths_and_fails_quietly()
+    {
+        RecordFiles.Write(RecordFiles.UnlockProgressPath(), new UnlockProgress { unlocked_levels = new() { 1, 2 } });
+        Assert.True(RecordFiles.TryRead<UnlockProgress>(RecordFiles.UnlockProgressFileName, out var byName));
+        Assert.True(RecordFiles.TryRead<UnlockProgress>(RecordFiles.GetPath(RecordFiles.UnlockProgressFileName), out var byPath));
+        Assert.Equal(new List<int> { 1, 2 }, byName.unlocked_levels);
+        Assert.Equal(byName.unlocked_levels, byPath.unlocked_levels);
+
+        var absolute = Path.Combine(Path.GetTempPath(), "elsewhere.json");
+        Assert.Equal(absolute, RecordFiles.GetPath(absolute));
+        Assert.Equal(Data, RecordFiles.GetPath(""));
+
+        var earlier = byName;
+        Assert.False(RecordFiles.TryRead("missing.json", out earlier));
+        Assert.Null(earlier);
+        File.WriteAllText(Path.Combine(Data, RecordFiles.SettingFileName), "{\"cardSize\":");
+        Assert.False(RecordFiles.TryRead<SettingFile>(RecordFiles.SettingFileName, out var settings));
+        Assert.Null(settings);
+        Assert.DoesNotContain(host.LogEntries, e => e.Level == LogLevel.Error);
+        Assert.True(File.Exists(Path.Combine(Data, RecordFiles.SettingFileName)));
+    }
+
+    [Fact]
+    public void Slot_files_read_in_either_layout()
+    {
+        var current = new GameProgress { saveTime = new DateTime(2021, 1, 2, 3, 4, 5, DateTimeKind.Utc), save_level = 5, sentenceCards = new() { new() { 1 } } };
+        RecordFiles.Write(RecordFiles.SlotPath(-1, null), current);
+        File.WriteAllText(Path.Combine(Data, "data2.json"),
+            "{\"saveTime\":\"2019/3/4 下午 02:10:00\",\"description\":\"舊\",\"save_level\":2,\"card_id\":[3],\"card_back_id\":[-1],"
+            + "\"socket_holder_id\":[-1],\"socket_id\":[-1],\"_movable_item_state\":[0,1],\"dictionaryOpen\":false}");
+
+        Assert.True(RecordFiles.TryReadSlot(Path.Combine(Data, "data1.json"), out var gp, out var old));
+        Assert.Null(old);
+        Assert.Equal(5, gp!.save_level);
+        Assert.Equal(current.saveTime, gp.saveTime);
+
+        Assert.True(RecordFiles.TryReadSlot("data2.json", out gp, out old));
+        Assert.Null(gp);
+        Assert.Equal("舊", old!.description);
+        Assert.Equal(new List<int> { 0, 1 }, old._movable_item_state);
+
+        Assert.False(RecordFiles.TryReadSlot("data9.json", out gp, out old));
+        Assert.Null(gp);
+        Assert.Null(old);
+        Assert.Equal(new[] { "data1.json", "data2.json" }, FilesBelowData());
+    }
+
+    [Fact]
+    public void An_unreadable_slot_is_set_aside_not_deleted()
+    {
+        var path = Path.Combine(Data, "data3.json");
+        File.WriteAllText(path, "not a slot");
+        Assert.False(RecordFiles.TryReadSlot(path, out _, out _));
+        File.WriteAllText(path, "[1,2]");
+        Assert.False(RecordFiles.TryReadSlot(path, out _, out _));
+
+        Assert.Equal(new[] { "data3.json.bad", "data3.json.bad2" }, FilesBelowData());
+        Assert.Equal("not a slot", File.ReadAllText(path + ".bad"));
+        Assert.Equal("[1,2]", File.ReadAllText(path + ".bad2"));
+        Assert.True(Logged("set aside as data3.json.bad"));
+        Assert.Empty(Directory.GetFiles(Data, RecordFiles.SlotFilePattern));
+    }
+
+    [Fact]
+    public void The_legacy_single_save_reads_with_every_field()
+    {
+        File.WriteAllText(RecordFiles.LegacySavePath(),
+            "{\"unlocked_levels\":[1,2],\"save_level\":2,\"card_id\":[0,1],\"card_back_id\":[-1,-1],\"socket_holder_id\":[0,-1],"
+            + "\"socket_id\":[1,-1],\"_movable_item_state\":[4],\"InspectingUI_id\":-1,\"autoLogin\":true,\"player_name\":\"p\","
+            + "\"hasUnsaved\":true,\"autoSave\":false,\"cardSize\":0.8,\"BGMVolume\":0.5,\"SFXVolume\":0.25,\"eyeOpen\":true,\"dictionaryOpen\":true}");
+
+        Assert.True(RecordFiles.TryRead<GameProgressOld>(RecordFiles.LegacySaveFileName, out var old));
+        Assert.Equal(new List<int> { 1, 2 }, old.unlocked_levels);
+        Assert.Equal(new List<int> { 1, -1 }, old.socket_id);
+        Assert.Equal(-1, old.InspectingUI_id);
+        Assert.Equal("p", old.player_name);
+        Assert.True(old.autoLogin && old.hasUnsaved && old.eyeOpen && old.dictionaryOpen && !old.autoSave);
+
+        Assert.Equal("{\"cardSize\":0.8,\"BGMVolume\":0.5,\"SFXVolume\":0.25,\"eyeOpen\":false,\"inventoryIsLeft\":false,\"VerticalDrag\":true,"
+            + "\"SkipStartingAnimation\":false,\"WindowedMode\":false}", RecordJson.Write(RecordDefaults.SettingsFromLegacy(old)));
+        Assert.False(RecordFiles.TryParseSlotNumber(RecordFiles.LegacySaveFileName, out _));
+    }
+
+    [Theory]
+    [InlineData("data3.json", 3)]
+    [InlineData("data12.json", 12)]
+    [InlineData("data01.json", 1)]
+    [InlineData("data 4.json", 4)]
+    [InlineData("data-2.json", -2)]
+    [InlineData("data.json", null)]
+    [InlineData("dataX.json", null)]
+    [InlineData("data3.json.bad", null)]
+    [InlineData("data99999999999.json", null)]
+    public void Slot_number_is_the_text_between_data_and_json(string name, int? number)
+    {
+        Assert.Equal(number != null, RecordFiles.TryParseSlotNumber(name, out var k));
+        if (number != null)
+        {
+            Assert.Equal(number, k);
+        }
+    }
+
+    [Fact]
+    public void Account_files_live_in_the_folder_named_after_the_account()
+    {
+        Assert.Equal(Path.Combine(Data, "abc", "data2.json"), RecordFiles.SlotPath(2, "abc"));
+        Assert.Equal(Path.Combine(Data, "玩家 一", "UnlockProgress.json"), RecordFiles.AccountUnlockProgressPath("玩家 一"));
+        Assert.Equal(Path.Combine(Data, "UnlockProgress.json"), RecordFiles.UnlockProgressPath());
+        Assert.Equal(Path.Combine(Data, "SettingFile.json"), RecordFiles.SettingFilePath());
+
+        Assert.True(RecordFiles.Write(RecordFiles.SlotPath(2, "abc"), new GameProgress()));
+        Assert.Equal(new[] { Path.Combine("abc", "data2.json") }, FilesBelowData());
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData(".")]
+    [InlineData("./")]
+    [InlineData("..")]
+    [InlineData("../other")]
+    [InlineData("a/../..")]
+    [InlineData("/tmp/vantorel-escape")]
+    [InlineData("bad\0name")]
+    public void A_display_name_that_cannot_name_an_account_folder_is_refused(string? displayName)
+    {
+        Assert.Null(RecordFiles.AccountFolder(displayName));
+        Assert.Null(RecordFiles.SlotPath(1, displayName));
+        Assert.False(RecordFiles.Write(RecordFiles.SlotPath(1, displayName), new GameProgress()));
+        Assert.False(RecordFiles.Write(RecordFiles.AccountUnlockProgressPath(displayName), RecordDefaults.NewUnlockProgress()));
+
+        Assert.True(Logged("Refused a record path"));
+        Assert.Empty(FilesBelowData());
+        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(Data)!, "data1.json")));
+        Assert.False(Directory.Exists("/tmp/vantorel-escape"));
+    }
+
+    [Fact]
+    public void Slot_zero_has_no_file()
+    {
+        Assert.Null(RecordFiles.SlotPath(0, "abc"));
+        Assert.True(Logged("slot id 0"));
+    }
+
+    [Fact]
+    public void Creators_give_their_own_defaults()
+    {
+        Assert.Equal("{\"unlocked_levels\":[1]}", RecordJson.Write(RecordDefaults.NewUnlockProgress()));
+        Assert.Equal("{\"cardSize\":1,\"BGMVolume\":1,\"SFXVolume\":1,\"eyeOpen\":false,\"inventoryIsLeft\":false,\"VerticalDrag\":false,"
+            + "\"SkipStartingAnimation\":false,\"WindowedMode\":false}", RecordJson.Write(RecordDefaults.ChapterSelectionSettings()));
+        Assert.Equal("{\"cardSize\":1,\"BGMVolume\":1,\"SFXVolume\":1,\"eyeOpen\":false,\"inventoryIsLeft\":false,\"VerticalDrag\":true,"
+            + "\"SkipStartingAnimation\":false,\"WindowedMode\":false}", RecordJson.Write(RecordDefaults.BootstrapSettings()));
+    }
+}
