@@ -236,7 +236,7 @@ public class TextLabel : Graphic
         info.characterCount = count;
         info.vertexCount = 0;
         info.lineCount = 0;
-        var font = count > 0 ? FontLibrary.Get(m_fontSize) : laidFont ?? FontLibrary.Get(m_fontSize);
+        var font = FontLibrary.Get(m_fontSize);
         laidFont = font;
         if (count == 0)
         {

@@ -9,7 +9,7 @@ namespace Vantorel.Tests.Engine.Text;
 internal sealed class RecordingBackend : IRenderBackend
 {
     public readonly List<(int Codepoint, Vector2 Bl, Vector2 Tl, Vector2 Tr, Vector2 Br, Color Color)> Glyphs = new();
-    public readonly List<(Sprite? Sprite, RectF Rect)> Quads = new();
+    public readonly List<(Sprite? Sprite, RectF Rect, Color Color)> Quads = new();
 
     public void Clear()
     {
@@ -17,7 +17,7 @@ internal sealed class RecordingBackend : IRenderBackend
         Quads.Clear();
     }
 
-    public void DrawQuad(Sprite? sprite, in Matrix localToScreen, RectF localRect, RectF uv, Color premultiplied) => Quads.Add((sprite, localRect));
+    public void DrawQuad(Sprite? sprite, in Matrix localToScreen, RectF localRect, RectF uv, Color premultiplied) => Quads.Add((sprite, localRect, premultiplied));
 
     public void DrawText(SpriteFontBase font, string text, in Matrix localToScreen, Vector2 topLeft, float scale, Color premultiplied)
     {
