@@ -35,6 +35,7 @@ public sealed class HeadlessHost : IHostPlatform, IDisposable
         }
         Log.MessageLogged += Capture;
         runtime = EngineRuntime.Begin(this, options.Scenes, Path.GetFullPath(folder), options.Seed);
+        Input.EventSystem.Ensure(runtime);
     }
 
     /// <summary>Starts a host; only one host runs in a process at a time.</summary>
