@@ -147,7 +147,7 @@ public class InputField : Selectable, IPointerDownHandler, IPointerClickHandler,
         onDeselect.Invoke(textValue);
     }
 
-    public virtual void OnPointerDown(PointerEventData eventData) => ActivateInputField();
+    public override void OnPointerDown(PointerEventData eventData) => ActivateInputField();
 
     public virtual void OnPointerClick(PointerEventData eventData) => ActivateInputField();
 

@@ -132,7 +132,7 @@ public class Slider : Selectable, IPointerDownHandler, IBeginDragHandler, IDragH
         normalizedValue = (local.X - r.x) / r.width;
     }
 
-    public virtual void OnPointerDown(PointerEventData eventData) => SetFromPointer(eventData);
+    public override void OnPointerDown(PointerEventData eventData) => SetFromPointer(eventData);
 
     public virtual void OnBeginDrag(PointerEventData eventData)
     {
