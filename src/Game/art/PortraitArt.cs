@@ -37,13 +37,14 @@ internal static class PortraitArt
         c.Fill(Clip(hairBack), look.Hair);
 
         // Shoulders and neck.
-        var shoulders = Clip(Shapes.Ellipse(C, 250f, 92f, 70f));
-        var neck = Shapes.RoundedRect(C - 15f, 130f, 30f, 50f, 10f);
+        var shoulders = Clip(Shapes.Ellipse(C, 242f, 92f, 72f));
+        var neck = Shapes.RoundedRect(C - 15f, 130f, 30f, 44f, 10f);
         c.Fill(Clip(neck), Palette.Darker(look.Skin, 0.08f));
-        c.Fill(Clip(Shapes.Ellipse(C, 168f, 17f, 9f)), Palette.Darker(look.Skin, 0.2f), 0.5f, feather: 6f);
-        c.Fill(shoulders, Paint.Vertical(180f, look.Cloth, S, look.ClothDeep));
+        // The chin's shadow on the neck.
+        c.Fill(Clip(Shapes.Ellipse(C, 150f, 15f, 7f)), Palette.Darker(look.Skin, 0.22f), 0.45f, feather: 5f);
+        c.Fill(shoulders, Paint.Vertical(172f, look.Cloth, S, look.ClothDeep));
         c.Grain(c.MaskOf(shoulders), 0.08f, CardArt.ArtSeed(name) + 5);
-        var collar = Clip(Shapes.Polygon(C - 24f, 182f, C, 206f, C + 24f, 182f, C + 14f, 179f, C, 194f, C - 14f, 179f));
+        var collar = Clip(Shapes.Polygon(C - 24f, 174f, C, 198f, C + 24f, 174f, C + 14f, 171f, C, 186f, C - 14f, 171f));
         c.Fill(collar, Palette.Lighter(look.Cloth, 0.45f));
 
         // Head.
