@@ -15,6 +15,10 @@ const int FramesPerRun = 500;
 
 var registry = new SceneRegistry();
 registry.Register("bench", Build);
+
+// The desktop host: process CPU (GL included, which is software here) between a short and a long run, per frame.
+Console.WriteLine($"desktop frame cpu ms: {DesktopFrameCpu():F3}");
+
 using var host = HeadlessHost.Start(new HeadlessOptions { Scenes = registry, ScreenWidth = 2400, ScreenHeight = 1080 });
 host.LoadScene("bench");
 var renderer = new SceneRenderer(new NullBackend());
@@ -67,6 +71,38 @@ int CountObjects()
         Walk(root);
     }
     return count;
+}
+
+double DesktopFrameCpu()
+{
+    var shot = Path.Combine(Path.GetTempPath(), "vantorel-bench-frame.png");
+    TimeSpan Run(double seconds)
+    {
+        var before = Process.GetCurrentProcess().TotalProcessorTime;
+        using var desktop = new Vantorel.Engine.Hosts.Desktop.DesktopHost(new Vantorel.Engine.Hosts.Desktop.DesktopOptions
+        {
+            Scenes = registry, Width = 2400, Height = 1080, ScreenshotPath = shot, ScreenshotAfter = seconds,
+            DataFolder = Path.Combine(Path.GetTempPath(), "vantorel-bench-frame"),
+        });
+        desktop.Run();
+        return Process.GetCurrentProcess().TotalProcessorTime - before;
+    }
+    try
+    {
+        Run(0.5);
+        var shortRun = Run(1);
+        var longRun = Run(5);
+        return (longRun - shortRun).TotalMilliseconds / (4 * 60);
+    }
+    catch (Exception e)
+    {
+        Console.Error.WriteLine($"desktop run failed: {e.Message}");
+        return double.NaN;
+    }
+    finally
+    {
+        File.Delete(shot);
+    }
 }
 
 static void Build(Scene scene)

@@ -70,6 +70,15 @@ public static class FontLibrary
         }
     }
 
+    /// <summary>Drops the rasterised glyphs: their atlas textures belong to a graphics device that is going away.</summary>
+    public static void ResetGlyphAtlas()
+    {
+        lock (Gate)
+        {
+            system?.Reset();
+        }
+    }
+
     /// <summary>The font at a pixel size (rounded to whole pixels), or null when no font is loaded.</summary>
     public static SpriteFontBase? Get(float size)
     {

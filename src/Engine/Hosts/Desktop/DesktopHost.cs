@@ -28,6 +28,7 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
 
     public DesktopHost(DesktopOptions options)
     {
+        PinGraphicsLibraries();
         this.options = options;
         graphics = new GraphicsDeviceManager(this)
         {
@@ -44,6 +45,25 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         Window.ClientSizeChanged += OnResize;
         Window.TextInput += OnTextInput;
+    }
+
+    static bool pinned;
+
+    /// <summary>
+    /// MonoGame looks GL entry points up once per process, but SDL unloads the GL library when a window closes; keeping
+    /// our own reference lets a second window in the same process (tests, benchmarks) find them still there.
+    /// </summary>
+    static void PinGraphicsLibraries()
+    {
+        if (pinned || !OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        pinned = true;
+        foreach (var name in new[] { "libGLdispatch.so.0", "libGLX.so.0", "libGL.so.1", "libEGL.so.1", "libOpenGL.so.0" })
+        {
+            System.Runtime.InteropServices.NativeLibrary.TryLoad(name, out _);
+        }
     }
 
     /// <summary>Set when start-up failed (no font, unknown scene); the process should exit with it.</summary>
@@ -106,6 +126,7 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
     protected override void LoadContent()
     {
         SdlComposition.Install();
+        FontLibrary.ResetGlyphAtlas();
         backend = new MonoGameRenderBackend(GraphicsDevice);
         renderer = new SceneRenderer(backend);
     }
@@ -311,8 +332,12 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
     {
         if (disposing)
         {
+            // Also when the loop ended by an exception and never reached OnExiting.
+            runtime?.End();
+            runtime = null;
             backend?.Dispose();
             backend = null;
+            FontLibrary.ResetGlyphAtlas();
         }
         base.Dispose(disposing);
     }

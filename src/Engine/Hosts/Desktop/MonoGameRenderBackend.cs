@@ -9,7 +9,8 @@ namespace Vantorel.Engine.Hosts.Desktop;
 /// <summary>Draws the tree's quads and text with one SpriteBatch; a clip change starts a new batch with a scissor.</summary>
 internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
 {
-    static readonly RasterizerState Scissor = new() { ScissorTestEnable = true, CullMode = CullMode.None };
+    // A state object belongs to one device, so each backend keeps its own.
+    readonly RasterizerState scissorState = new() { ScissorTestEnable = true, CullMode = CullMode.None };
 
     readonly GraphicsDevice device;
     readonly SpriteBatch batch;
@@ -49,7 +50,7 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     void Begin(Rectangle scissor)
     {
         device.ScissorRectangle = scissor;
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Scissor);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, scissorState);
         begun = true;
     }
 
@@ -188,6 +189,7 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         textures.Clear();
         white.Dispose();
         batch.Dispose();
+        scissorState.Dispose();
     }
 
     /// <summary>Catches the one quad FontStashSharp draws for a glyph.</summary>
