@@ -1,10 +1,11 @@
 using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Objects;
+using Vantorel.Engine.Tweening;
 
 namespace Vantorel.Engine.Widgets;
 
 /// <summary>Base of everything drawn on a canvas: a colour (with alpha) and whether it catches the pointer.</summary>
-public abstract class Graphic : Behaviour, IDrawable
+public abstract class Graphic : Behaviour, IDrawable, IFadeable
 {
     [field: SerializeField] public ColorF color { get; set; } = ColorF.White;
 
@@ -15,6 +16,12 @@ public abstract class Graphic : Behaviour, IDrawable
     {
         get => color.a;
         set => color = color.WithAlpha(value);
+    }
+
+    float IFadeable.Alpha
+    {
+        get => alpha;
+        set => alpha = value;
     }
 
     public abstract void Render(RenderContext context);

@@ -6,7 +6,7 @@ using Vantorel.Engine.Text;
 namespace Vantorel.Engine.Widgets;
 
 /// <summary>Plain text in its rectangle: one font size and colour, wrapped at the rectangle's width.</summary>
-public class Label : Graphic
+public class Label : Graphic, Vantorel.Engine.Tweening.ITextTarget
 {
     readonly List<string> lines = new();
     string laidText = "";

@@ -24,23 +24,8 @@ public static class TitleScene
         Stretch(background.Transform);
         background.AddComponent<Image>().color = Paper;
 
-        var title = new GameObject("Title", canvas);
-        title.Transform.sizeDelta = new Vector2(900, 140);
-        title.Transform.anchoredPosition = new Vector2(0, 60);
-        var titleLabel = title.AddComponent<Label>();
-        titleLabel.text = GameInfo.Title;
-        titleLabel.fontSize = 96;
-        titleLabel.color = Ink;
-        titleLabel.alignment = TextAlignment.Center;
-
-        var subtitle = new GameObject("Subtitle", canvas);
-        subtitle.Transform.sizeDelta = new Vector2(900, 60);
-        subtitle.Transform.anchoredPosition = new Vector2(0, -50);
-        var subtitleLabel = subtitle.AddComponent<Label>();
-        subtitleLabel.text = GameInfo.Tagline;
-        subtitleLabel.fontSize = 36;
-        subtitleLabel.color = Muted;
-        subtitleLabel.alignment = TextAlignment.Center;
+        AddText(canvas, "Title", GameInfo.Title, 96, Ink, new Vector2(900, 140), new Vector2(0, 60));
+        AddText(canvas, "Subtitle", GameInfo.Tagline, 36, Muted, new Vector2(900, 60), new Vector2(0, -50));
 
         var version = new GameObject("Version", canvas);
         version.Transform.anchorMin = new Vector2(1, 0);
@@ -53,6 +38,18 @@ public static class TitleScene
         versionLabel.fontSize = 22;
         versionLabel.color = Muted;
         versionLabel.alignment = TextAlignment.BottomRight;
+    }
+
+    static void AddText(GameObject parent, string name, string text, float size, ColorF colour, Vector2 box, Vector2 at)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.sizeDelta = box;
+        go.Transform.anchoredPosition = at;
+        var label = go.AddComponent<Label>();
+        label.text = text;
+        label.fontSize = size;
+        label.color = colour;
+        label.alignment = TextAlignment.Center;
     }
 
     static void Stretch(RectTransform rect)

@@ -1,0 +1,97 @@
+namespace Vantorel.Engine.Tweening;
+
+/// <summary>
+/// Types a text: at progress t it shows the first floor(t × length) UTF-16 units, cut back so that it never ends
+/// between the two halves of a surrogate pair or inside a rich-text tag (a '&lt;' with a '&gt;' after it and no other
+/// '&lt;' between). Markup counts towards the length, so typing time is pace × length in units. The end sets the whole text.
+/// </summary>
+internal sealed class TextTween : Tween
+{
+    readonly Action<string> setter;
+    readonly string text;
+    int[]? safeCut;
+    int shown = -1;
+
+    public TextTween(TweenSystem system, object? target, Action<string> setter, string text, float duration)
+        : base(system, target, duration)
+    {
+        this.setter = setter;
+        this.text = text;
+    }
+
+    /// <summary>For each count n of units, the longest prefix of at most n units that splits no pair and no tag.</summary>
+    internal static int[] SafeCuts(string text)
+    {
+        var n = text.Length;
+        var unsafeCut = new bool[n + 1];
+        for (var i = 1; i < n; i++)
+        {
+            if (char.IsHighSurrogate(text[i - 1]) && char.IsLowSurrogate(text[i]))
+            {
+                unsafeCut[i] = true;
+            }
+        }
+        var at = 0;
+        while (at < n)
+        {
+            if (text[at] != '<')
+            {
+                at++;
+                continue;
+            }
+            var close = at + 1;
+            while (close < n && text[close] != '>' && text[close] != '<')
+            {
+                close++;
+            }
+            if (close < n && text[close] == '>')
+            {
+                // Cuts after the '<' up to just before the '>' would show half a tag.
+                for (var c = at + 1; c <= close; c++)
+                {
+                    unsafeCut[c] = true;
+                }
+                at = close + 1;
+            }
+            else
+            {
+                // A lone '<' is plain text.
+                at++;
+            }
+        }
+        var cuts = new int[n + 1];
+        var last = 0;
+        for (var i = 0; i <= n; i++)
+        {
+            if (!unsafeCut[i])
+            {
+                last = i;
+            }
+            cuts[i] = last;
+        }
+        return cuts;
+    }
+
+    private protected override void Begin()
+    {
+        safeCut = SafeCuts(text);
+        shown = -1;
+    }
+
+    private protected override double Distance() => text.Length;
+
+    private protected override void Apply(float eased)
+    {
+        var cuts = safeCut ??= SafeCuts(text);
+        var units = (int)Math.Clamp(MathF.Floor(eased * text.Length), 0, text.Length);
+        var cut = cuts[units];
+        if (cut == shown)
+        {
+            return;
+        }
+        shown = cut;
+        setter(cut == text.Length ? text : text[..cut]);
+    }
+
+    private protected override void ApplyEnd() => setter(text);
+}
