@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
 
@@ -43,4 +44,7 @@ public class Card : Behaviour
     public static RectTransform? dragger;
 
     public static Dictionary? dictionary;
+
+    public static readonly ColorF NOUN_COLOR = new(253 / 255f, 127 / 255f, 35 / 255f);
+    public static readonly ColorF VERB_COLOR = new(71 / 255f, 155 / 255f, 214 / 255f);
 }

@@ -1,9 +1,5 @@
-using System.Collections;
 using System.Globalization;
-using Vantorel.Engine.Layout;
 using Vantorel.Engine.Platform;
-using Vantorel.Engine.Timing;
-using Microsoft.Xna.Framework;
 
 namespace Vantorel.Game.Core;
 
@@ -139,19 +135,8 @@ public abstract partial class ILevel
         sentenceList.Add(new Sentence(null, text, cards, sockets));
     }
 
-    // Stands in for the anchored-y tween until tweens drive the panels.
-    IEnumerator SlidePanelAway(RectTransform rect)
+    void HideInspectedPanel()
     {
-        const float duration = 1f;
-        var from = rect.anchoredPosition.Y;
-        var elapsed = 0f;
-        while (elapsed < duration)
-        {
-            yield return null;
-            elapsed += Time.deltaTime;
-            var t = Math.Min(1f, elapsed / duration);
-            rect.anchoredPosition = new Vector2(rect.anchoredPosition.X, MathHelper.Lerp(from, 0, t));
-        }
         if (inspectingPaperDrag is { } panel)
         {
             panel.rect ??= panel.Transform;

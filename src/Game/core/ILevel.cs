@@ -3,6 +3,7 @@ using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Platform;
 using Vantorel.Engine.Timing;
+using Vantorel.Engine.Tweening;
 using Vantorel.Engine.Widgets;
 using Vantorel.Game.Interface;
 
@@ -15,6 +16,8 @@ namespace Vantorel.Game.Core;
 public abstract partial class ILevel : Behaviour
 {
     public const string DefaultIdk = "我不明白句子的意思。";
+
+    const float PanelSlideSeconds = 1f;
 
     // Identity
     public int level_num;
@@ -78,6 +81,11 @@ public abstract partial class ILevel : Behaviour
     public Dictionary<Sprite, List<string>> comment = new();
     public int inspecting_stage_img_id;
     public Sprite? defaultDark;
+
+    // Sound and music
+    public GameObject? bgmHolder;
+    public GameObject? sfxDefaultHolder;
+    public GameObject? sfxHolder;
 
     // Story map
     public GameObject? mapWindow;
@@ -193,7 +201,7 @@ public abstract partial class ILevel : Behaviour
         }
         panel.SetAllSHAvailable(false);
         var rect = panel.rect ?? panel.Transform;
-        StartCoroutine(SlidePanelAway(rect));
+        rect.DOAnchorPosY(0, PanelSlideSeconds).SetEase(Tweens.DefaultEase).OnComplete(HideInspectedPanel);
         paperDragQuit?.SetActive(false);
         foreach (var button in panel.otherButton)
         {
