@@ -13,6 +13,13 @@ public interface IRenderBackend
     /// <summary>Text with its top-left corner at <paramref name="topLeft"/> (own space, y up), scaled from font pixels by <paramref name="scale"/>.</summary>
     void DrawText(SpriteFontBase font, string text, in Matrix localToScreen, Vector2 topLeft, float scale, Color premultiplied);
 
+    /// <summary>
+    /// One glyph of <paramref name="font"/> stretched over four corners in screen pixels (y up): the box that the font's own
+    /// text drawing would fill for that glyph, possibly moved by an effect. The host finds the glyph's atlas texture and
+    /// source region itself (the glyph is rasterised on first use).
+    /// </summary>
+    void DrawGlyph(SpriteFontBase font, int codepoint, Vector2 bottomLeft, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Color premultiplied);
+
     /// <summary>Limits drawing to a screen rectangle (pixels, y up) until the matching <see cref="PopClip"/>; clips nest by intersection.</summary>
     void PushClip(RectF screenRect);
 

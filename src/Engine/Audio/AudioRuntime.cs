@@ -1,0 +1,64 @@
+using Vantorel.Engine.Hosts;
+
+namespace Vantorel.Engine.Audio;
+
+/// <summary>Per-host audio state: the backend, and the sources whose clocks run (playing or waiting to start).</summary>
+internal sealed class AudioRuntime : IFrameSystem
+{
+    readonly List<AudioSource> running = new();
+
+    public IAudioBackend Backend { get; private set; } = SimulatedAudio.Instance;
+
+    public static AudioRuntime For(EngineRuntime runtime) => runtime.Service(r =>
+    {
+        var audio = new AudioRuntime();
+        r.AddSystem(FramePhase.Late, audio);
+        return audio;
+    });
+
+    public void Add(AudioSource source)
+    {
+        source.registered = true;
+        if (!source.listed)
+        {
+            source.listed = true;
+            running.Add(source);
+        }
+    }
+
+    public void Remove(AudioSource source) => source.registered = false;
+
+    public void SwitchTo(IAudioBackend backend)
+    {
+        Backend = backend;
+        foreach (var source in running)
+        {
+            if (source.registered)
+            {
+                source.ChangeBackend(backend);
+            }
+        }
+    }
+
+    public void Tick(float deltaTime)
+    {
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var source = running[i];
+            if (source.registered)
+            {
+                source.Advance(deltaTime);
+            }
+            if (source.registered)
+            {
+                running[kept++] = source;
+            }
+            else
+            {
+                source.listed = false;
+            }
+        }
+        running.RemoveRange(kept, running.Count - kept);
+    }
+}

@@ -1,0 +1,186 @@
+using System.Runtime.CompilerServices;
+using Microsoft.Xna.Framework.Audio;
+using Vantorel.Engine.Platform;
+
+namespace Vantorel.Engine.Audio;
+
+/// <summary>Plays clips through MonoGame's sound effects (OpenAL): each clip becomes 16-bit mono PCM once.</summary>
+public sealed class MonoGameAudio : IAudioBackend
+{
+    readonly ConditionalWeakTable<AudioClip, SoundEffect> effects = new();
+    bool failed;
+
+    MonoGameAudio()
+    {
+    }
+
+    /// <summary>Tries the sound device; null (and one logged line) when there is none.</summary>
+    public static MonoGameAudio? TryCreate()
+    {
+        try
+        {
+            using var probe = new SoundEffect(new byte[64], AudioClip.DefaultSampleRate, AudioChannels.Mono);
+            using var instance = probe.CreateInstance();
+            instance.Volume = 0f;
+            return new MonoGameAudio();
+        }
+        catch (Exception e)
+        {
+            Log.Warning("No sound device: running silent.");
+            Log.Info($"Sound device probe: {e.GetType().Name}: {e.Message}");
+            return null;
+        }
+    }
+
+    public IAudioVoice CreateVoice(AudioClip clip) => failed ? SimulatedAudio.Instance.CreateVoice(clip) : new Voice(this, clip);
+
+    const int MinRate = 8000;
+    const int MaxRate = 48000;
+
+    /// <summary>The clip from sample <paramref name="from"/> on as 16-bit PCM, resampled when the device cannot take its rate.</summary>
+    static SoundEffect ToEffect(AudioClip clip, int from)
+    {
+        var samples = clip.Samples;
+        var rate = clip.SampleRate;
+        var outRate = rate is < MinRate or > MaxRate ? AudioClip.DefaultSampleRate : rate;
+        var step = (double)rate / outRate;
+        var count = (int)((samples.Length - from) / step);
+        var bytes = new byte[count * 2];
+        for (var i = 0; i < count; i++)
+        {
+            var at = Math.Min(samples.Length - 1, from + (int)(i * step));
+            var s = (short)Math.Round(Math.Clamp(samples[at], -1f, 1f) * short.MaxValue);
+            bytes[i * 2] = (byte)s;
+            bytes[i * 2 + 1] = (byte)(s >> 8);
+        }
+        return new SoundEffect(bytes, outRate, AudioChannels.Mono);
+    }
+
+    SoundEffect? EffectFor(AudioClip clip)
+    {
+        if (clip.Samples.Length == 0)
+        {
+            return null;
+        }
+        if (!effects.TryGetValue(clip, out var effect))
+        {
+            effect = ToEffect(clip, 0);
+            effects.Add(clip, effect);
+        }
+        return effect;
+    }
+
+    void Fail(Exception e)
+    {
+        if (!failed)
+        {
+            failed = true;
+            Log.Warning("No sound device: running silent.");
+            Log.Info($"Sound device failure: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    sealed class Voice(MonoGameAudio owner, AudioClip clip) : IAudioVoice
+    {
+        SoundEffectInstance? instance;
+        SoundEffect? tail;
+
+        public float Volume
+        {
+            set => Guard(() =>
+            {
+                if (instance != null)
+                {
+                    instance.Volume = Math.Clamp(value, 0f, 1f);
+                }
+            });
+        }
+
+        public bool Loop
+        {
+            set => Guard(() =>
+            {
+                if (instance != null)
+                {
+                    instance.IsLooped = value;
+                }
+            });
+        }
+
+        public void Play(float offsetSeconds, float volume, bool loop) => Guard(() =>
+        {
+            Release();
+            if (owner.failed)
+            {
+                return;
+            }
+            var from = (int)(offsetSeconds * clip.SampleRate);
+            SoundEffect? effect;
+            if (from > 0 && !loop && from < clip.Samples.Length)
+            {
+                // SoundEffect cannot seek: a later start plays the clip's tail.
+                tail = ToEffect(clip, from);
+                effect = tail;
+            }
+            else
+            {
+                effect = owner.EffectFor(clip);
+            }
+            if (effect == null)
+            {
+                return;
+            }
+            instance = effect.CreateInstance();
+            instance.IsLooped = loop;
+            instance.Volume = Math.Clamp(volume, 0f, 1f);
+            instance.Play();
+        });
+
+        public void Pause() => Guard(() => instance?.Pause());
+
+        public void Resume() => Guard(() => instance?.Resume());
+
+        public void Stop() => Guard(Release);
+
+        public void Dispose() => Guard(Release);
+
+        void Release()
+        {
+            if (instance != null)
+            {
+                instance.Stop();
+                instance.Dispose();
+                instance = null;
+            }
+            tail?.Dispose();
+            tail = null;
+        }
+
+        void Guard(Action action)
+        {
+            if (owner.failed && instance == null)
+            {
+                return;
+            }
+            try
+            {
+                action();
+            }
+            catch (ArgumentException e)
+            {
+                instance = null;
+                Log.ErrorOnce("audio-clip:" + clip.Name, $"Clip {clip.Name} cannot be played on the sound device ({e.Message}); it stays silent.");
+            }
+            catch (InstancePlayLimitException)
+            {
+                // Too many sounds at once: this one stays silent, the clock still runs.
+                instance = null;
+            }
+            catch (Exception e) when (e is NoAudioHardwareException or InvalidOperationException or DllNotFoundException or TypeInitializationException or EntryPointNotFoundException)
+            {
+                instance = null;
+                owner.Fail(e);
+            }
+        }
+    }
+}
