@@ -20,16 +20,9 @@ public sealed class SceneRenderer
     {
         context.Reset();
         canvases.Clear();
-        foreach (var scene in runtime.Scenes.AllScenes())
-        {
-            foreach (var root in scene.RootList)
-            {
-                if (root.ActiveSelf && root.GetComponent<Canvas>() is { } canvas)
-                {
-                    canvases.Add(canvas);
-                }
-            }
-        }
+        // The active scene, then the kept roots; no iterator, so a steady frame allocates nothing.
+        AddCanvases(runtime.Scenes.ActiveScene.RootList);
+        AddCanvases(runtime.Scenes.KeptScene.RootList);
         // Stable: equal orders keep the scenes' root order.
         for (var i = 1; i < canvases.Count; i++)
         {
@@ -45,6 +38,17 @@ public sealed class SceneRenderer
         foreach (var canvas in canvases)
         {
             Draw(canvas.GameObject);
+        }
+    }
+
+    void AddCanvases(List<GameObject> roots)
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].ActiveSelf && roots[i].GetComponent<Canvas>() is { } canvas)
+            {
+                canvases.Add(canvas);
+            }
         }
     }
 

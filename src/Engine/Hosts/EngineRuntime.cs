@@ -103,6 +103,7 @@ public sealed class EngineRuntime
         var runtime = new EngineRuntime(platform, registry, dataPath, seed);
         current = runtime;
         runtime.Scenes.EnsureCreationScene();
+        global::Vantorel.Engine.Input.EventSystem.Ensure(runtime);
         return runtime;
     }
 

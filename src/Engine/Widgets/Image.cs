@@ -1,7 +1,6 @@
 using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
-using Vantorel.Engine.Platform;
 
 namespace Vantorel.Engine.Widgets;
 
@@ -35,26 +34,16 @@ public class Image : Graphic
     {
         if (sprite == null && !drawWithoutSprite)
         {
+            ReportBadInput($"Image on {GameObject.Name} has no sprite and is not drawn.");
             return;
         }
-        var r = Transform.rect;
-        if (!r.IsValid)
+        if (!CanDraw(out var r, out var m))
         {
-            if (float.IsNaN(r.x) || float.IsNaN(r.width))
-            {
-                Log.ErrorOnce("image-nan:" + GameObject.Name, $"Image {GameObject.Name} has an invalid rectangle and is not drawn.");
-            }
             return;
         }
         var tint = color.ToPremultiplied(context.Alpha);
         if (tint.A == 0)
         {
-            return;
-        }
-        var m = Transform.LocalToWorld;
-        if (float.IsNaN(m.M41) || float.IsNaN(m.M42))
-        {
-            Log.ErrorOnce("image-nan:" + GameObject.Name, $"Image {GameObject.Name} has an invalid position and is not drawn.");
             return;
         }
         if (sprite != null && type == ImageType.Sliced && sprite.HasBorder)
@@ -95,7 +84,8 @@ public class Image : Graphic
     /// <summary>Whether a screen point hits this image, honouring the alpha threshold.</summary>
     public bool HitTest(Microsoft.Xna.Framework.Vector2 screenPoint)
     {
-        if (!Transform.ContainsScreenPoint(screenPoint))
+        var r = Transform.rect;
+        if (!r.IsValid || !Transform.ContainsScreenPoint(screenPoint))
         {
             return false;
         }
@@ -103,10 +93,11 @@ public class Image : Graphic
         {
             return true;
         }
-        var r = Transform.rect;
         var local = Transform.ScreenToLocal(screenPoint);
         var u = (local.X - r.x) / r.width;
         var v = (local.Y - r.y) / r.height;
         return sprite.AlphaAt(u, v) >= alphaHitTestMinimumThreshold;
     }
+
+    public override bool Raycast(Microsoft.Xna.Framework.Vector2 screenPoint) => raycastTarget && HitTest(screenPoint);
 }

@@ -79,6 +79,7 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
         var data = options.DataFolder ?? DataFolder.Resolve();
         runtime = EngineRuntime.Begin(this, options.Scenes, Path.GetFullPath(data), Environment.TickCount);
         Log.Info($"Vantorel {Application.version} starting; data folder {runtime.DataPath}");
+        Audio.AudioSystem.UseDevice();
         if (!FontLibrary.TryLoad(options.FontPath))
         {
             Fail(2, "No font with Traditional Chinese characters was found. " + FontLocator.InstallHint);

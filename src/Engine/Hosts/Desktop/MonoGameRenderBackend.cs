@@ -16,6 +16,8 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     readonly Texture2D white;
     readonly Dictionary<Sprite, (Texture2D Texture, int Version)> textures = new(ReferenceEqualityComparer.Instance);
     readonly Stack<Rectangle> clips = new();
+    readonly Dictionary<int, string> glyphText = new();
+    readonly GlyphRecorder recorder;
     int targetHeight;
     bool begun;
 
@@ -25,6 +27,7 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         batch = new SpriteBatch(device);
         white = new Texture2D(device, 1, 1);
         white.SetData(new[] { Color.White });
+        recorder = new GlyphRecorder(device);
     }
 
     public void BeginFrame(int width, int height)
@@ -93,6 +96,39 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         font.DrawText(batch, text, at, premultiplied, rotation, Vector2.Zero, new Vector2(pixelScale, pixelScale));
     }
 
+    public void DrawGlyph(SpriteFontBase font, int codepoint, Vector2 bottomLeft, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Color premultiplied)
+    {
+        // FontStashSharp keeps its atlas to itself: draw the glyph into a recorder to learn its texture region.
+        if (!glyphText.TryGetValue(codepoint, out var text))
+        {
+            text = char.ConvertFromUtf32(codepoint);
+            glyphText[codepoint] = text;
+        }
+        recorder.Reset();
+        font.DrawText(recorder, text, Vector2.Zero, Color.White);
+        if (recorder.Texture == null)
+        {
+            return;
+        }
+        var tex = recorder.Texture;
+        var u0 = recorder.TopLeft.TextureCoordinate;
+        var u1 = recorder.BottomRight.TextureCoordinate;
+        var source = new Rectangle((int)MathF.Round(u0.X * tex.Width), (int)MathF.Round(u0.Y * tex.Height),
+            Math.Max(1, (int)MathF.Round((u1.X - u0.X) * tex.Width)), Math.Max(1, (int)MathF.Round((u1.Y - u0.Y) * tex.Height)));
+        var tl = new Vector2(topLeft.X, targetHeight - topLeft.Y);
+        var tr = new Vector2(topRight.X, targetHeight - topRight.Y);
+        var bl = new Vector2(bottomLeft.X, targetHeight - bottomLeft.Y);
+        var across = tr - tl;
+        var down = bl - tl;
+        var scale = new Vector2(across.Length() / source.Width, down.Length() / source.Height);
+        if (!float.IsFinite(scale.X) || !float.IsFinite(scale.Y) || scale.X == 0 || scale.Y == 0)
+        {
+            return;
+        }
+        // Moved vertices are drawn as the parallelogram of three corners: enough for glyphs that slide, turn and fall.
+        batch.Draw(tex, tl, source, premultiplied, MathF.Atan2(across.Y, across.X), Vector2.Zero, scale, SpriteEffects.None, 0f);
+    }
+
     public void PushClip(RectF screenRect)
     {
         var top = targetHeight - screenRect.yMax;
@@ -152,5 +188,25 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         textures.Clear();
         white.Dispose();
         batch.Dispose();
+    }
+
+    /// <summary>Catches the one quad FontStashSharp draws for a glyph.</summary>
+    sealed class GlyphRecorder(GraphicsDevice device) : FontStashSharp.Interfaces.IFontStashRenderer2
+    {
+        public GraphicsDevice GraphicsDevice { get; } = device;
+
+        public Texture2D? Texture { get; private set; }
+
+        public VertexPositionColorTexture TopLeft;
+        public VertexPositionColorTexture BottomRight;
+
+        public void Reset() => Texture = null;
+
+        public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight, ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
+        {
+            Texture = texture;
+            TopLeft = topLeft;
+            BottomRight = bottomRight;
+        }
     }
 }

@@ -1,0 +1,6 @@
+#!/bin/sh
+# Cost of one steady interface frame (300 objects): CPU milliseconds and bytes allocated, medians of several runs.
+set -e
+cd "$(dirname "$0")/Frame"
+dotnet build -c Release -v q -nologo >/dev/null
+dotnet bin/Release/net10.0/Frame.dll

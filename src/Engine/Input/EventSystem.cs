@@ -1,0 +1,372 @@
+using Microsoft.Xna.Framework;
+using Vantorel.Engine.Hosts;
+using Vantorel.Engine.Layout;
+using Vantorel.Engine.Objects;
+using Vantorel.Engine.Platform;
+
+namespace Vantorel.Engine.Input;
+
+/// <summary>
+/// Turns the host's pointer state into pointer events on components. Hit tests run top first in drawing order
+/// (canvases by sorting order, then later siblings over earlier ones, children over their parent); an event goes to the
+/// nearest object, from the one hit up through its ancestors, that has a handler for it.
+/// </summary>
+public sealed class EventSystem : IFrameSystem
+{
+    /// <summary>Pixels the pointer must travel from where it went down before a press becomes a drag.</summary>
+    public const float DefaultDragThreshold = 10f;
+
+    readonly EngineRuntime runtime;
+    readonly List<Canvas> canvases = new();
+    readonly PointerEventData pointer = new();
+    bool wasPressed;
+    Vector2 lastPosition;
+    bool hasLastPosition;
+    bool reportedBadPosition;
+    GameObject? selected;
+
+    EventSystem(EngineRuntime runtime)
+    {
+        this.runtime = runtime;
+    }
+
+    /// <summary>The event system of the running host, made and registered on first use.</summary>
+    public static EventSystem current => Ensure(EngineRuntime.Current);
+
+    /// <summary>The event system of <paramref name="runtime"/>; the first call registers it in the frame's input phase.</summary>
+    public static EventSystem Ensure(EngineRuntime runtime) => runtime.Service(static r =>
+    {
+        var system = new EventSystem(r);
+        r.AddSystem(FramePhase.Input, system);
+        return system;
+    });
+
+    public float dragThreshold { get; set; } = DefaultDragThreshold;
+
+    /// <summary>The record of the current (or last) press.</summary>
+    public PointerEventData CurrentPointer => pointer;
+
+    public bool IsPointerPressed => wasPressed;
+
+    /// <summary>The object with the keyboard focus, or null.</summary>
+    public GameObject? currentSelectedGameObject => selected != null && !selected.IsDestroyed ? selected : null;
+
+    /// <summary>Moves the keyboard focus: the old object hears it is deselected, then the new one that it is selected.</summary>
+    public void SetSelectedGameObject(GameObject? target)
+    {
+        if (target != null && target.IsDestroyed)
+        {
+            target = null;
+        }
+        if (target == currentSelectedGameObject)
+        {
+            return;
+        }
+        var old = currentSelectedGameObject;
+        selected = target;
+        if (old != null)
+        {
+            Execute<IDeselectHandler>(old, pointer, static (h, _) => h.OnDeselect());
+        }
+        // A deselect handler may have moved the focus again.
+        if (target != null && selected == target)
+        {
+            Execute<ISelectHandler>(target, pointer, static (h, _) => h.OnSelect());
+        }
+    }
+
+    public void Tick(float deltaTime)
+    {
+        var input = runtime.Input;
+        var position = input.PointerPosition;
+        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y))
+        {
+            if (!reportedBadPosition)
+            {
+                reportedBadPosition = true;
+                Log.Error($"The pointer position {position} is not a number; pointer input is ignored until it is.");
+            }
+            return;
+        }
+        var pressed = input.PointerPressed;
+        pointer.delta = hasLastPosition ? position - lastPosition : Vector2.Zero;
+        pointer.position = position;
+        lastPosition = position;
+        hasLastPosition = true;
+
+        if (pressed && !wasPressed)
+        {
+            Press(position);
+        }
+        else if (wasPressed)
+        {
+            ProcessMove(position);
+            if (!pressed)
+            {
+                Release(position);
+            }
+        }
+        wasPressed = pressed;
+
+        if (input.ScrollDelta != 0)
+        {
+            var hit = Raycast(position);
+            pointer.pointerCurrentRaycast = hit;
+            pointer.scrollDelta = new Vector2(0, input.ScrollDelta);
+            ExecuteHierarchy<IScrollHandler>(hit, pointer, static (h, d) => h.OnScroll(d));
+            pointer.scrollDelta = Vector2.Zero;
+        }
+    }
+
+    void Press(Vector2 position)
+    {
+        var hit = Raycast(position);
+        pointer.Reset();
+        pointer.delta = Vector2.Zero;
+        pointer.pressPosition = position;
+        pointer.dragging = false;
+        pointer.eligibleForClick = true;
+        pointer.pointerPressRaycast = hit;
+        pointer.pointerCurrentRaycast = hit;
+        pointer.pointerPress = null;
+        pointer.pointerDrag = null;
+
+        // Pressing anything that would not take the focus itself takes it away from the focused field.
+        if (GetEventHandler<ISelectHandler>(hit) != currentSelectedGameObject)
+        {
+            SetSelectedGameObject(null);
+        }
+        var press = ExecuteHierarchy<IPointerDownHandler>(hit, pointer, static (h, d) => h.OnPointerDown(d));
+        pointer.pointerPress = press ?? GetEventHandler<IPointerClickHandler>(hit);
+        pointer.pointerDrag = GetEventHandler<IDragHandler>(hit);
+    }
+
+    void ProcessMove(Vector2 position)
+    {
+        var drag = pointer.pointerDrag;
+        if (drag == null || !IsLive(drag))
+        {
+            return;
+        }
+        var moved = pointer.delta != Vector2.Zero;
+        if (!pointer.dragging && moved && Vector2.DistanceSquared(position, pointer.pressPosition) >= dragThreshold * dragThreshold)
+        {
+            Execute<IBeginDragHandler>(drag, pointer, static (h, d) => h.OnBeginDrag(d));
+            pointer.dragging = true;
+            if (pointer.pointerPress != drag)
+            {
+                // The drag takes the press: the pressed object hears the release now and gets no click.
+                if (pointer.pointerPress is { } press)
+                {
+                    Execute<IPointerUpHandler>(press, pointer, static (h, d) => h.OnPointerUp(d));
+                }
+                pointer.eligibleForClick = false;
+                pointer.pointerPress = null;
+            }
+        }
+        if (pointer.dragging && moved && pointer.pointerDrag is { } target)
+        {
+            Execute<IDragHandler>(target, pointer, static (h, d) => h.OnDrag(d));
+        }
+    }
+
+    void Release(Vector2 position)
+    {
+        var hit = Raycast(position);
+        pointer.pointerCurrentRaycast = hit;
+        var press = pointer.pointerPress;
+        if (press != null)
+        {
+            Execute<IPointerUpHandler>(press, pointer, static (h, d) => h.OnPointerUp(d));
+            if (pointer.eligibleForClick && GetEventHandler<IPointerClickHandler>(hit) == press)
+            {
+                Execute<IPointerClickHandler>(press, pointer, static (h, d) => h.OnPointerClick(d));
+            }
+        }
+        var drag = pointer.pointerDrag;
+        if (drag != null && pointer.dragging)
+        {
+            ExecuteHierarchy<IDropHandler>(hit, pointer, static (h, d) => h.OnDrop(d));
+            Execute<IEndDragHandler>(drag, pointer, static (h, d) => h.OnEndDrag(d));
+        }
+        pointer.dragging = false;
+        pointer.eligibleForClick = false;
+        pointer.pointerPress = null;
+        pointer.pointerDrag = null;
+    }
+
+    // ---- hit testing ---------------------------------------------------------
+
+    /// <summary>The top object whose graphic catches the screen point (pixels, y up), or null.</summary>
+    public GameObject? Raycast(Vector2 screenPoint)
+    {
+        if (!float.IsFinite(screenPoint.X) || !float.IsFinite(screenPoint.Y))
+        {
+            return null;
+        }
+        canvases.Clear();
+        AddCanvases(runtime.Scenes.ActiveScene.RootList);
+        AddCanvases(runtime.Scenes.KeptScene.RootList);
+        // The renderer's order: stable by sorting order, so equal orders keep the roots' order.
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            var j = i - 1;
+            while (j >= 0 && canvases[j].sortingOrder > c.sortingOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = c;
+        }
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            var hit = RaycastNode(canvases[i].GameObject, screenPoint);
+            if (hit != null)
+            {
+                canvases.Clear();
+                return hit;
+            }
+        }
+        canvases.Clear();
+        return null;
+    }
+
+    void AddCanvases(List<GameObject> roots)
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var root = roots[i];
+            if (root.ActiveSelf && root.GetComponent<Canvas>() is { } canvas)
+            {
+                canvases.Add(canvas);
+            }
+        }
+    }
+
+    static GameObject? RaycastNode(GameObject node, Vector2 p)
+    {
+        if (!node.ActiveSelf)
+        {
+            return null;
+        }
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IRaycastFilter filter && IsEnabled(components[i]) && !SafeFilter(filter, p))
+            {
+                return null;
+            }
+        }
+        var children = node.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var hit = RaycastNode(children[i], p);
+            if (hit != null)
+            {
+                return hit;
+            }
+        }
+        for (var i = components.Count - 1; i >= 0; i--)
+        {
+            if (components[i] is IRaycastTarget target && IsEnabled(components[i]) && SafeTarget(target, p))
+            {
+                return node;
+            }
+        }
+        return null;
+    }
+
+    static bool SafeFilter(IRaycastFilter filter, Vector2 p)
+    {
+        try
+        {
+            return filter.IsRaycastLocationValid(p);
+        }
+        catch (Exception e)
+        {
+            Log.ErrorOnce("raycast-filter:" + filter.GetType().Name, $"Hit test of {filter} failed: {e.Message}");
+            return false;
+        }
+    }
+
+    static bool SafeTarget(IRaycastTarget target, Vector2 p)
+    {
+        try
+        {
+            return target.Raycast(p);
+        }
+        catch (Exception e)
+        {
+            Log.ErrorOnce("raycast-target:" + target.GetType().Name, $"Hit test of {target} failed: {e.Message}");
+            return false;
+        }
+    }
+
+    // ---- dispatch ------------------------------------------------------------
+
+    /// <summary>The object itself or its nearest ancestor with an enabled handler of <typeparamref name="T"/>, or null.</summary>
+    public static GameObject? GetEventHandler<T>(GameObject? target) where T : class, IEventSystemHandler
+    {
+        for (var node = target; node != null; node = node.Parent)
+        {
+            if (HasHandler<T>(node))
+            {
+                return node;
+            }
+        }
+        return null;
+    }
+
+    static bool HasHandler<T>(GameObject node) where T : class
+    {
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T && IsEnabled(components[i]))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Raises an event on every enabled handler of <typeparamref name="T"/> on the object (not its ancestors).</summary>
+    public static bool Execute<T>(GameObject? target, PointerEventData data, Action<T, PointerEventData> call) where T : class, IEventSystemHandler
+    {
+        if (target == null || !IsLive(target))
+        {
+            return false;
+        }
+        var handled = false;
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T handler && IsEnabled(components[i]))
+            {
+                handled = true;
+                try
+                {
+                    call(handler, data);
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"{typeof(T).Name} of {components[i]} failed: {e}");
+                }
+            }
+        }
+        return handled;
+    }
+
+    /// <summary>Raises an event on the nearest handler from the object upwards; returns the object that handled it.</summary>
+    public static GameObject? ExecuteHierarchy<T>(GameObject? target, PointerEventData data, Action<T, PointerEventData> call) where T : class, IEventSystemHandler
+    {
+        var handler = GetEventHandler<T>(target);
+        Execute(handler, data, call);
+        return handler;
+    }
+
+    static bool IsEnabled(Component c) => c is not Behaviour b || b.Enabled;
+
+    static bool IsLive(GameObject target) => !target.IsDestroyed && target.ActiveInHierarchy;
+}

@@ -1,0 +1,7 @@
+namespace Vantorel.Engine.Input;
+
+/// <summary>The dragged pointer was released.</summary>
+public interface IEndDragHandler : IEventSystemHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

@@ -1,0 +1,7 @@
+namespace Vantorel.Engine.Input;
+
+/// <summary>The mouse wheel turned over this object.</summary>
+public interface IScrollHandler : IEventSystemHandler
+{
+    void OnScroll(PointerEventData eventData);
+}

@@ -1,0 +1,198 @@
+using Microsoft.Xna.Framework;
+using Vantorel.Engine.Audio;
+using Vantorel.Engine.Graphics;
+using Vantorel.Engine.Platform;
+
+namespace Vantorel.Game.Art;
+
+/// <summary>
+/// Every sprite and sound of the game, made by code on first request and kept for the rest of the run.
+/// The same name gives the same pixels and samples on every run; an unknown name gives a placeholder and one log line.
+/// </summary>
+public static class ArtCatalog
+{
+    static readonly object Gate = new();
+    static readonly Dictionary<string, Sprite> Sprites = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, AudioClip> Sounds = new(StringComparer.Ordinal);
+
+    static readonly Dictionary<string, Func<string, Sprite>> SpriteMakers = new(StringComparer.Ordinal)
+    {
+        [ArtNames.WhitePixel] = PanelArt.WhitePixel,
+        [ArtNames.CardNoun] = n => CardArt.Card(n, CardArt.NounTint),
+        [ArtNames.CardVerb] = n => CardArt.Card(n, CardArt.VerbTint),
+        [ArtNames.CardPronoun] = n => CardArt.Card(n, CardArt.PronounTint),
+        [ArtNames.CardPlain] = n => CardArt.Card(n, CardArt.PlainTint),
+        [ArtNames.CardNounLeft] = n => CardArt.HalfCard(n, CardArt.NounTint, right: false),
+        [ArtNames.CardNounRight] = n => CardArt.HalfCard(n, CardArt.NounTint, right: true),
+        [ArtNames.CardVerbLeft] = n => CardArt.HalfCard(n, CardArt.VerbTint, right: false),
+        [ArtNames.CardVerbRight] = n => CardArt.HalfCard(n, CardArt.VerbTint, right: true),
+        [ArtNames.CardPlainLeft] = n => CardArt.HalfCard(n, CardArt.PlainTint, right: false),
+        [ArtNames.CardPlainRight] = n => CardArt.HalfCard(n, CardArt.PlainTint, right: true),
+        [ArtNames.SocketNoun] = n => CardArt.Socket(n, WordKind.Noun, highlighted: false),
+        [ArtNames.SocketVerb] = n => CardArt.Socket(n, WordKind.Verb, highlighted: false),
+        [ArtNames.SocketAll] = n => CardArt.Socket(n, WordKind.All, highlighted: false),
+        [ArtNames.SocketNounHighlight] = n => CardArt.Socket(n, WordKind.Noun, highlighted: true),
+        [ArtNames.SocketVerbHighlight] = n => CardArt.Socket(n, WordKind.Verb, highlighted: true),
+        [ArtNames.SocketAllHighlight] = n => CardArt.Socket(n, WordKind.All, highlighted: true),
+        [ArtNames.InputHolder] = CardArt.InputHolder,
+        [ArtNames.InventoryPanel] = PanelArt.InventoryPanel,
+        [ArtNames.NarrationBox] = PanelArt.NarrationBox,
+        [ArtNames.MeBox] = n => PanelArt.SpeakerBox(n, Palette.Rose, accentLeft: true),
+        [ArtNames.YouBox] = n => PanelArt.SpeakerBox(n, Palette.Teal, accentLeft: false),
+        [ArtNames.WindowPanel] = PanelArt.WindowPanel,
+        [ArtNames.MenuBack] = PanelArt.MenuBack,
+        [ArtNames.Button] = n => PanelArt.Button(n, pressed: false),
+        [ArtNames.ButtonPressed] = n => PanelArt.Button(n, pressed: true),
+        [ArtNames.IconMenu] = IconArt.Menu,
+        [ArtNames.IconHistory] = IconArt.History,
+        [ArtNames.IconMap] = IconArt.Map,
+        [ArtNames.IconSettings] = IconArt.Settings,
+        [ArtNames.IconSave] = IconArt.Save,
+        [ArtNames.IconBack] = IconArt.Back,
+        [ArtNames.IconClose] = IconArt.Close,
+        [ArtNames.IconEyeOpen] = IconArt.EyeOpen,
+        [ArtNames.IconEyeClosed] = IconArt.EyeClosed,
+        [ArtNames.IconArrow] = IconArt.Arrow,
+        [ArtNames.Outline256] = n => PanelArt.Outline(n, 256),
+        [ArtNames.Outline384] = n => PanelArt.Outline(n, 384),
+        [ArtNames.Outline512] = n => PanelArt.Outline(n, 512),
+        [ArtNames.Outline640] = n => PanelArt.Outline(n, 640),
+        [ArtNames.Outline768] = n => PanelArt.Outline(n, 768),
+        [ArtNames.Outline1024] = n => PanelArt.Outline(n, 1024),
+        [ArtNames.MapNodeLocked] = n => MapArt.Node(n, MapArt.NodeState.Locked),
+        [ArtNames.MapNodeUnlocked] = n => MapArt.Node(n, MapArt.NodeState.Unlocked),
+        [ArtNames.MapNodeEnding] = n => MapArt.Node(n, MapArt.NodeState.Ending),
+        [ArtNames.MapNodeOutline] = MapArt.NodeOutline,
+        [ArtNames.MapArrow] = MapArt.Arrow,
+        [ArtNames.LoadingBarBack] = PanelArt.LoadingBarBack,
+        [ArtNames.LoadingBarFill] = PanelArt.LoadingBarFill,
+        [ArtNames.PortraitMe] = n => PortraitArt.Portrait(n, PortraitArt.Me),
+        [ArtNames.PortraitYou] = n => PortraitArt.Portrait(n, PortraitArt.You),
+    };
+
+    static readonly Dictionary<string, Func<string, AudioClip>> SoundMakers = new(StringComparer.Ordinal)
+    {
+        [ArtNames.SfxPickUp] = SoundArt.PickUp,
+        [ArtNames.SfxPutBack] = SoundArt.PutBack,
+        [ArtNames.SfxCardAppear] = SoundArt.CardAppear,
+        [ArtNames.SfxCardFlip] = SoundArt.CardFlip,
+        [ArtNames.SfxTyping] = SoundArt.Typing,
+        [ArtNames.SfxTypingLoop] = SoundArt.TypingLoop,
+        [ArtNames.SfxSelect] = SoundArt.Select,
+        [ArtNames.SfxMapOpen] = SoundArt.MapOpen,
+        [ArtNames.SfxMapClose] = SoundArt.MapClose,
+        [ArtNames.SfxEndingBass] = SoundArt.EndingBass,
+        [ArtNames.SfxFireworkShoot] = SoundArt.FireworkShoot,
+        [ArtNames.SfxFireworkExplode] = SoundArt.FireworkExplode,
+        [ArtNames.SfxStart] = SoundArt.Start,
+        [ArtNames.SfxError] = SoundArt.Error,
+        [ArtNames.BgmRoom1] = n => MusicArt.Loop(n, MusicArt.Room1),
+        [ArtNames.BgmRoom2] = n => MusicArt.Loop(n, MusicArt.Room2),
+        [ArtNames.BgmMenu] = n => MusicArt.Loop(n, MusicArt.Menu),
+    };
+
+    static readonly HashSet<string> LoopNames = new(StringComparer.Ordinal)
+    {
+        ArtNames.SfxTypingLoop, ArtNames.BgmRoom1, ArtNames.BgmRoom2, ArtNames.BgmMenu,
+    };
+
+    public static IReadOnlyCollection<string> SpriteNames => SpriteMakers.Keys;
+
+    public static IReadOnlyCollection<string> SoundNames => SoundMakers.Keys;
+
+    public static bool HasSprite(string name) => name != null && SpriteMakers.ContainsKey(name);
+
+    public static bool HasSound(string name) => name != null && SoundMakers.ContainsKey(name);
+
+    /// <summary>Whether the sound is made to loop: its end runs straight into its start.</summary>
+    public static bool IsLoop(string name) => name != null && LoopNames.Contains(name);
+
+    public static Sprite GetSprite(string name)
+    {
+        name ??= "";
+        lock (Gate)
+        {
+            if (Sprites.TryGetValue(name, out var cached))
+            {
+                return cached;
+            }
+            Sprite sprite;
+            if (SpriteMakers.TryGetValue(name, out var make))
+            {
+                sprite = Make(name, make, PlaceholderSprite);
+            }
+            else
+            {
+                Log.ErrorOnce("art.sprite:" + name, $"No sprite is named \"{name}\"; a placeholder is shown.");
+                sprite = PlaceholderSprite(name);
+            }
+            Sprites[name] = sprite;
+            return sprite;
+        }
+    }
+
+    public static AudioClip GetSound(string name)
+    {
+        name ??= "";
+        lock (Gate)
+        {
+            if (Sounds.TryGetValue(name, out var cached))
+            {
+                return cached;
+            }
+            AudioClip clip;
+            if (SoundMakers.TryGetValue(name, out var make))
+            {
+                clip = Make(name, make, PlaceholderSound);
+            }
+            else
+            {
+                Log.ErrorOnce("art.sound:" + name, $"No sound is named \"{name}\"; it plays as silence.");
+                clip = PlaceholderSound(name);
+            }
+            Sounds[name] = clip;
+            return clip;
+        }
+    }
+
+    static T Make<T>(string name, Func<string, T> make, Func<string, T> placeholder)
+    {
+        try
+        {
+            return make(name);
+        }
+        catch (Exception e)
+        {
+            // A fault in one picture must not stop the scene that asked for it.
+            Log.ErrorOnce("art.make:" + name, $"Could not make \"{name}\": {e.Message}");
+            return placeholder(name);
+        }
+    }
+
+    /// <summary>A magenta and ink checkerboard: impossible to miss, so a wrong name is found on the first look.</summary>
+    static Sprite PlaceholderSprite(string name)
+    {
+        const int size = 32;
+        var pixels = new Color[size * size];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                pixels[y * size + x] = ((x / 8) + (y / 8)) % 2 == 0 ? new Color(230, 40, 200) : new Color(43, 42, 51);
+            }
+        }
+        return new Sprite(name, size, size, pixels);
+    }
+
+    static AudioClip PlaceholderSound(string name) => new(name, new float[AudioClip.DefaultSampleRate / 10]);
+
+    /// <summary>Forgets what was made, so the next request makes it again; for tests of determinism.</summary>
+    internal static void ClearCache()
+    {
+        lock (Gate)
+        {
+            Sprites.Clear();
+            Sounds.Clear();
+        }
+    }
+}

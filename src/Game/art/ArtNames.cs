@@ -1,0 +1,87 @@
+namespace Vantorel.Game.Art;
+
+/// <summary>Names of every generated sprite and sound, so scenes ask the catalogue without typos.</summary>
+public static class ArtNames
+{
+    public const string WhitePixel = "white_pixel";
+
+    public const string CardNoun = "card_noun";
+    public const string CardVerb = "card_verb";
+    public const string CardPronoun = "card_pronoun";
+    /// <summary>A near-white card for scenes that colour cards themselves (the noun and verb colours multiply it).</summary>
+    public const string CardPlain = "card_plain";
+    public const string CardNounLeft = "card_noun_left";
+    public const string CardNounRight = "card_noun_right";
+    public const string CardVerbLeft = "card_verb_left";
+    public const string CardVerbRight = "card_verb_right";
+    public const string CardPlainLeft = "card_plain_left";
+    public const string CardPlainRight = "card_plain_right";
+
+    public const string SocketNoun = "socket_noun";
+    public const string SocketVerb = "socket_verb";
+    public const string SocketAll = "socket_all";
+    public const string SocketNounHighlight = "socket_noun_highlight";
+    public const string SocketVerbHighlight = "socket_verb_highlight";
+    public const string SocketAllHighlight = "socket_all_highlight";
+    public const string InputHolder = "input_holder";
+
+    public const string InventoryPanel = "inventory_panel";
+    public const string NarrationBox = "narration_box";
+    public const string MeBox = "me_box";
+    public const string YouBox = "you_box";
+    public const string WindowPanel = "window_panel";
+    public const string MenuBack = "menu_back";
+    public const string Button = "button";
+    public const string ButtonPressed = "button_pressed";
+
+    public const string IconMenu = "icon_menu";
+    public const string IconHistory = "icon_history";
+    public const string IconMap = "icon_map";
+    public const string IconSettings = "icon_settings";
+    public const string IconSave = "icon_save";
+    public const string IconBack = "icon_back";
+    public const string IconClose = "icon_close";
+    public const string IconEyeOpen = "icon_eye_open";
+    public const string IconEyeClosed = "icon_eye_closed";
+    /// <summary>Points right; rotate it for the other directions.</summary>
+    public const string IconArrow = "icon_arrow";
+
+    public const string Outline256 = "outline256";
+    public const string Outline384 = "outline384";
+    public const string Outline512 = "outline512";
+    public const string Outline640 = "outline640";
+    public const string Outline768 = "outline768";
+    public const string Outline1024 = "outline1024";
+
+    public const string MapNodeLocked = "map_node_locked";
+    public const string MapNodeUnlocked = "map_node_unlocked";
+    public const string MapNodeEnding = "map_node_ending";
+    public const string MapNodeOutline = "map_node_outline";
+    public const string MapArrow = "map_arrow";
+
+    public const string LoadingBarBack = "loading_bar_back";
+    public const string LoadingBarFill = "loading_bar_fill";
+
+    public const string PortraitMe = "portrait_me";
+    public const string PortraitYou = "portrait_you";
+
+    public const string SfxPickUp = "sfx_pickup";
+    public const string SfxPutBack = "sfx_putback";
+    public const string SfxCardAppear = "sfx_card_appear";
+    public const string SfxCardFlip = "sfx_card_flip";
+    public const string SfxTyping = "sfx_typing";
+    /// <summary>Soft ticks that loop for as long as a text types.</summary>
+    public const string SfxTypingLoop = "sfx_typing_loop";
+    public const string SfxSelect = "sfx_select";
+    public const string SfxMapOpen = "sfx_map_open";
+    public const string SfxMapClose = "sfx_map_close";
+    public const string SfxEndingBass = "sfx_ending_bass";
+    public const string SfxFireworkShoot = "sfx_firework_shoot";
+    public const string SfxFireworkExplode = "sfx_firework_explode";
+    public const string SfxStart = "sfx_start";
+    public const string SfxError = "sfx_error";
+
+    public const string BgmRoom1 = "bgm_room_1";
+    public const string BgmRoom2 = "bgm_room_2";
+    public const string BgmMenu = "bgm_menu";
+}

@@ -1,0 +1,74 @@
+using Vantorel.Engine.Graphics;
+
+namespace Vantorel.Game.Art;
+
+/// <summary>The two speakers' portraits: quiet stylised busts in a round medallion, faces left to the reader.</summary>
+internal static class PortraitArt
+{
+    const int S = 256;
+    const float C = S * 0.5f;
+    const float R = 118f;
+
+    public readonly record struct Look(ColorF Backdrop, ColorF BackdropDeep, ColorF Skin, ColorF Hair, ColorF Cloth, ColorF ClothDeep, bool LongHair);
+
+    public static readonly Look Me = new(
+        ColorF.FromHex("#EAD9C6"), ColorF.FromHex("#D2B79B"), ColorF.FromHex("#EBCDB2"),
+        ColorF.FromHex("#3A3340"), ColorF.FromHex("#B8616A"), ColorF.FromHex("#8E4752"), LongHair: false);
+
+    public static readonly Look You = new(
+        ColorF.FromHex("#D5E2E1"), ColorF.FromHex("#A9C3C3"), ColorF.FromHex("#E6CBB5"),
+        ColorF.FromHex("#5A4A42"), ColorF.FromHex("#4F7F86"), ColorF.FromHex("#365E66"), LongHair: true);
+
+    public static Sprite Portrait(string name, Look look)
+    {
+        var c = new PixelCanvas(S, S);
+        var medal = Shapes.Circle(C, C - 2f, R);
+        Sdf Clip(Sdf s) => Shapes.Intersect(s, medal);
+
+        c.DropShadow(medal, 0f, 4f, 7f, Palette.ShadowSoft);
+        c.Fill(medal, Paint.Linear(C - 60f, 20f, Palette.Lighter(look.Backdrop, 0.3f), C + 60f, S - 20f, look.BackdropDeep));
+        c.Grain(c.MaskOf(medal), 0.1f, CardArt.ArtSeed(name));
+        // A low sun behind the figure.
+        c.Fill(Clip(Shapes.Circle(C + 46f, C - 40f, 40f)), Palette.Lighter(look.Backdrop, 0.55f), 0.55f, feather: 2f);
+
+        var hairBack = look.LongHair
+            ? Shapes.Union(Shapes.Ellipse(C, 104f, 50f, 54f), Shapes.RoundedRect(C - 50f, 104f, 100f, 78f, 26f))
+            : Shapes.Ellipse(C, 100f, 47f, 50f);
+        c.Fill(Clip(hairBack), look.Hair);
+
+        // Shoulders and neck.
+        var shoulders = Clip(Shapes.Ellipse(C, 242f, 92f, 72f));
+        var neck = Shapes.RoundedRect(C - 15f, 130f, 30f, 44f, 10f);
+        c.Fill(Clip(neck), Palette.Darker(look.Skin, 0.08f));
+        // The chin's shadow on the neck.
+        c.Fill(Clip(Shapes.Ellipse(C, 150f, 15f, 7f)), Palette.Darker(look.Skin, 0.22f), 0.45f, feather: 5f);
+        c.Fill(shoulders, Paint.Vertical(172f, look.Cloth, S, look.ClothDeep));
+        c.Grain(c.MaskOf(shoulders), 0.08f, CardArt.ArtSeed(name) + 5);
+        var collar = Clip(Shapes.Polygon(C - 24f, 174f, C, 198f, C + 24f, 174f, C + 14f, 171f, C, 186f, C - 14f, 171f));
+        c.Fill(collar, Palette.Lighter(look.Cloth, 0.45f));
+
+        // Head.
+        var head = Shapes.Ellipse(C, 106f, 36f, 43f);
+        c.Fill(head, Paint.Vertical(64f, Palette.Lighter(look.Skin, 0.12f), 150f, look.Skin));
+        c.Fill(Shapes.Intersect(head, Shapes.Circle(C - 22f, 124f, 26f)), Palette.Darker(look.Skin, 0.06f), 0.35f, feather: 10f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            c.Fill(Shapes.Ellipse(C + side * 35f, 110f, 6f, 9f), Palette.Darker(look.Skin, 0.04f));
+            // Closed, calm eyes and a blush.
+            c.Fill(Shapes.Arc(C + side * 15f, 106f, 6f, MathF.PI * 0.15f, MathF.PI * 0.85f, 2.4f), Palette.Ink, 0.75f);
+            c.Fill(Shapes.Ellipse(C + side * 20f, 122f, 7f, 4f), Palette.Rose, 0.25f, feather: 4f);
+        }
+        c.Fill(Shapes.Arc(C, 124f, 7f, MathF.PI * 0.25f, MathF.PI * 0.75f, 2f), Palette.Darker(look.Skin, 0.35f), 0.8f);
+
+        // Fringe over the brow.
+        var fringe = look.LongHair
+            ? Shapes.Subtract(Shapes.Ellipse(C, 84f, 40f, 28f), Shapes.Ellipse(C + 22f, 108f, 40f, 22f))
+            : Shapes.Subtract(Shapes.Ellipse(C, 80f, 39f, 24f), Shapes.Ellipse(C - 12f, 102f, 44f, 20f));
+        c.Fill(Clip(fringe), look.Hair);
+        c.Fill(Clip(Shapes.Arc(C - 8f, 80f, 22f, -MathF.PI * 0.85f, -MathF.PI * 0.55f, 3f)), Palette.Lighter(look.Hair, 0.3f), 0.6f);
+
+        c.Fill(Shapes.Stroke(medal, 3f), Palette.Paper);
+        c.Fill(Shapes.Stroke(Shapes.Circle(C, C - 2f, R - 4f), 1.1f), Palette.InkSoft, 0.45f);
+        return c.ToSprite(name);
+    }
+}

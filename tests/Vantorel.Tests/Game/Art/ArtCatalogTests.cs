@@ -1,0 +1,172 @@
+using System.Reflection;
+using System.Security.Cryptography;
+using Vantorel.Engine.Graphics;
+using Vantorel.Engine.Platform;
+using Vantorel.Game.Art;
+using Xunit;
+
+namespace Vantorel.Tests.Game.Art;
+
+public class ArtCatalogTests
+{
+    public static TheoryData<string> SpriteNames() => new(ArtCatalog.SpriteNames);
+
+    // Everything drawn as a rounded shape: its corners must be clear and its edges anti-aliased.
+    public static TheoryData<string> RoundedSpriteNames() =>
+        new(ArtCatalog.SpriteNames.Where(n => n != ArtNames.WhitePixel && !n.StartsWith("icon_", StringComparison.Ordinal) && n != ArtNames.MapArrow));
+
+    [Fact]
+    public void Every_name_constant_is_in_the_catalogue_and_every_catalogue_name_has_a_constant()
+    {
+        var constants = typeof(ArtNames).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral)
+            .Select(f => (string)f.GetRawConstantValue()!)
+            .ToList();
+
+        Assert.Equal(constants.Count, constants.Distinct().Count());
+        Assert.Equal(
+            constants.Order(StringComparer.Ordinal),
+            ArtCatalog.SpriteNames.Concat(ArtCatalog.SoundNames).Order(StringComparer.Ordinal));
+        Assert.Empty(ArtCatalog.SpriteNames.Intersect(ArtCatalog.SoundNames));
+        Assert.All(ArtCatalog.SpriteNames, n => Assert.True(ArtCatalog.HasSprite(n)));
+        Assert.All(ArtCatalog.SoundNames, n => Assert.True(ArtCatalog.HasSound(n)));
+    }
+
+    [Theory]
+    [MemberData(nameof(SpriteNames))]
+    public void Every_sprite_generates_with_a_border_inside_it(string name)
+    {
+        var sprite = ArtCatalog.GetSprite(name);
+
+        Assert.Equal(name, sprite.Name);
+        Assert.Equal(sprite.Width * sprite.Height, sprite.Pixels.Length);
+        Assert.Contains(sprite.Pixels, p => p.A > 0);
+        if (name != ArtNames.WhitePixel)
+        {
+            Assert.True(sprite.Pixels.Distinct().Count() > 16, $"{name} is nearly uniform");
+        }
+        var b = sprite.Border;
+        Assert.True(b.X >= 0 && b.Y >= 0 && b.Z >= 0 && b.W >= 0, $"{name} has a negative border {b}");
+        Assert.True(b.X + b.Z < sprite.Width, $"{name}: left + right border {b.X + b.Z} does not fit in width {sprite.Width}");
+        Assert.True(b.Y + b.W < sprite.Height || (b.Y == 0 && b.W == 0), $"{name}: bottom + top border {b.Y + b.W} does not fit in height {sprite.Height}");
+    }
+
+    [Theory]
+    [MemberData(nameof(RoundedSpriteNames))]
+    public void Rounded_sprites_have_clear_corners_and_soft_edges(string name)
+    {
+        var sprite = ArtCatalog.GetSprite(name);
+
+        Assert.True(sprite.HasBorder || name.StartsWith("portrait_", StringComparison.Ordinal), $"{name} should be nine-sliced");
+        foreach (var (x, y) in new[] { (0, 0), (sprite.Width - 1, 0), (0, sprite.Height - 1), (sprite.Width - 1, sprite.Height - 1) })
+        {
+            Assert.True(sprite.Pixels[y * sprite.Width + x].A < 40, $"{name}: corner ({x}, {y}) is not clear");
+        }
+        var partial = sprite.Pixels.Count(p => p.A is > 10 and < 245);
+        Assert.True(partial >= sprite.Width / 2, $"{name}: only {partial} partly transparent pixels; edges are not anti-aliased");
+    }
+
+    [Fact]
+    public void Half_cards_meet_edge_to_edge_and_mirror_each_other()
+    {
+        var left = ArtCatalog.GetSprite(ArtNames.CardNounLeft);
+        var right = ArtCatalog.GetSprite(ArtNames.CardNounRight);
+        var whole = ArtCatalog.GetSprite(ArtNames.CardNoun);
+
+        Assert.Equal(whole.Width, left.Width + right.Width);
+        Assert.Equal(whole.Height, left.Height);
+        var mid = left.Height / 2;
+        // The joining columns are solid card, so two halves in a socket show no gap; the outer columns are clear.
+        Assert.Equal(255, left.Pixels[mid * left.Width + left.Width - 1].A);
+        Assert.Equal(255, right.Pixels[mid * right.Width].A);
+        Assert.True(left.Pixels[mid * left.Width].A < 40);
+        Assert.True(right.Pixels[mid * right.Width + right.Width - 1].A < 40);
+        for (var y = 0; y < left.Height; y++)
+        {
+            Assert.Equal(left.Pixels[y * left.Width].A, right.Pixels[y * right.Width + right.Width - 1].A);
+        }
+        Assert.Equal(left.Border.X, right.Border.Z);
+        Assert.Equal(left.Border.Z, right.Border.X);
+    }
+
+    [Theory]
+    [InlineData(ArtNames.Outline256, 256)]
+    [InlineData(ArtNames.Outline384, 384)]
+    [InlineData(ArtNames.Outline512, 512)]
+    [InlineData(ArtNames.Outline640, 640)]
+    [InlineData(ArtNames.Outline768, 768)]
+    [InlineData(ArtNames.Outline1024, 1024)]
+    public void History_outlines_are_as_wide_as_their_names_and_hollow(string name, int width)
+    {
+        var sprite = ArtCatalog.GetSprite(name);
+
+        Assert.Equal(width, sprite.Width);
+        // The row's text shows through: the middle of the outline is nearly clear.
+        Assert.True(sprite.Pixels[sprite.Height / 2 * width + width / 2].A < 40);
+        // The smallest row (210 × 70) still fits the two side borders.
+        Assert.True(sprite.Border.X + sprite.Border.Z < 210);
+    }
+
+    [Fact]
+    public void Sprites_are_cached_and_generate_the_same_pixels_each_time()
+    {
+        Assert.Same(ArtCatalog.GetSprite(ArtNames.CardVerb), ArtCatalog.GetSprite(ArtNames.CardVerb));
+
+        var first = ArtCatalog.SpriteNames.ToDictionary(n => n, n => Hash(ArtCatalog.GetSprite(n)));
+        ArtCatalog.ClearCache();
+        var second = ArtCatalog.SpriteNames.ToDictionary(n => n, n => Hash(ArtCatalog.GetSprite(n)));
+
+        Assert.Equal(first, second);
+        // Different pictures really differ (no maker fell back to a shared placeholder).
+        Assert.Equal(first.Count, first.Values.Distinct().Count());
+    }
+
+    [Fact]
+    public void Unknown_sprite_gives_a_visible_placeholder_and_logs_once()
+    {
+        var errors = new List<string>();
+        void Collect(LogEntry e)
+        {
+            if (e.Level == LogLevel.Error)
+            {
+                errors.Add(e.Message);
+            }
+        }
+        Log.MessageLogged += Collect;
+        try
+        {
+            var first = ArtCatalog.GetSprite("card_nuon");
+            var second = ArtCatalog.GetSprite("card_nuon");
+
+            Assert.False(ArtCatalog.HasSprite("card_nuon"));
+            Assert.Equal("card_nuon", first.Name);
+            Assert.Same(first, second);
+            Assert.All(first.Pixels, p => Assert.Equal(255, p.A));
+            Assert.True(first.Pixels.Distinct().Count() >= 2);
+            Assert.Single(errors);
+            Assert.Contains("card_nuon", errors[0]);
+
+            Assert.NotNull(ArtCatalog.GetSprite(null!));
+        }
+        finally
+        {
+            Log.MessageLogged -= Collect;
+        }
+    }
+
+    static string Hash(Sprite sprite)
+    {
+        var bytes = new byte[sprite.Pixels.Length * 4 + 16];
+        for (var i = 0; i < sprite.Pixels.Length; i++)
+        {
+            var p = sprite.Pixels[i];
+            bytes[i * 4] = p.R;
+            bytes[i * 4 + 1] = p.G;
+            bytes[i * 4 + 2] = p.B;
+            bytes[i * 4 + 3] = p.A;
+        }
+        var b = sprite.Border;
+        Buffer.BlockCopy(new[] { b.X, b.Y, b.Z, b.W }, 0, bytes, sprite.Pixels.Length * 4, 16);
+        return Convert.ToHexString(SHA256.HashData(bytes));
+    }
+}
