@@ -1,7 +1,9 @@
 using Microsoft.Xna.Framework;
+using Vantorel.Engine.Audio;
 using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
+using Vantorel.Engine.Widgets;
 
 namespace Vantorel.Game.Core;
 
@@ -30,6 +32,9 @@ public class Card : Behaviour
     /// <summary>The input holder's object.</summary>
     public static GameObject? insert;
 
+    public static AudioSource? pick_up;
+    public static AudioSource? put_back;
+
     /// <summary>Position of inventory slot 0 in the list content.</summary>
     public static Vector3 start_end_pos;
 
@@ -38,7 +43,7 @@ public class Card : Behaviour
     /// <summary>Half the inventory view's visible height, in layout units.</summary>
     public static float inventoryHalfHeight;
 
-    public static GameObject? inventory;
+    public static ScrollView? inventory;
 
     /// <summary>The inventory list content: inventory cards are its children.</summary>
     public static RectTransform? dragger;

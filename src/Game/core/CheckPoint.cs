@@ -1,3 +1,4 @@
+using Vantorel.Engine.Audio;
 using Vantorel.Engine.Objects;
 
 namespace Vantorel.Game.Core;
@@ -6,6 +7,8 @@ namespace Vantorel.Game.Core;
 public class CheckPoint : Behaviour
 {
     public List<CheckPoint> next = new();
+
+    public static AudioSource? selectAudio;
 
     public static ILevel? level;
 

@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Layout;
 using Vantorel.Engine.Platform;
+using Vantorel.Engine.Text;
 using Vantorel.Engine.Timing;
 using Vantorel.Engine.Widgets;
 
@@ -19,6 +20,14 @@ public static class ExtensionMethods
     static readonly Regex EmailRegex = new(MatchEmailPattern, RegexOptions.CultureInvariant, TimeSpan.FromSeconds(1));
 
     public static void SetAlpha(this Label text, float a)
+    {
+        if (AlphaInRange(a))
+        {
+            text.color = text.color with { a = a };
+        }
+    }
+
+    public static void SetAlpha(this TextLabel text, float a)
     {
         if (AlphaInRange(a))
         {

@@ -1,8 +1,11 @@
 using Microsoft.Xna.Framework;
+using Vantorel.Engine.Audio;
 using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Platform;
 using Vantorel.Engine.Scenes;
+using Vantorel.Engine.Text;
+using Vantorel.Engine.Tweening;
 using Vantorel.Engine.Widgets;
 using Vantorel.Game.Frontend;
 using Vantorel.Game.Interface;
@@ -20,6 +23,7 @@ public abstract partial class ILevel
     static readonly Vector2 NarrationPosition = new(12, 250);
     static readonly Vector3 InventorySlotZero = new(0, -60, 0);
     const float InventorySlotInterval = 95;
+    const float MusicFadeInSeconds = 8;
     const float ReferenceWidth = 1440;
     const float WideScreenRatio = 1.6f;
     const float NarrowInventoryHalfHeight = 395;
@@ -74,6 +78,12 @@ public abstract partial class ILevel
         canSave = true;
         isDirty = false;
 
+        if (this is not Level0)
+        {
+            FadeInMusic();
+        }
+
+        CheckPoint.selectAudio = selectSaveFileSound;
         CheckPoint.level = this;
         if (mapWindow != null)
         {
@@ -98,10 +108,22 @@ public abstract partial class ILevel
             }
         }
 
+        sfxDefaultList = SoundsOf(sfxDefaultHolder);
+        if (sfxHolder != null)
+        {
+            sfxList = SoundsOf(sfxHolder);
+        }
+        if (bgmHolder != null)
+        {
+            bgmList = SoundsOf(bgmHolder);
+        }
+
         Card.insert = insert?.GameObject;
+        Card.pick_up = sfxDefaultList.Count > 0 ? sfxDefaultList[0] : null;
+        Card.put_back = sfxDefaultList.Count > 1 ? sfxDefaultList[1] : null;
         Card.card_list = cardList;
         Card.inventory = inventory;
-        Card.dragger = inventory != null && inventory.ChildCount > 0 ? inventory.GetChild(0).Transform : null;
+        Card.dragger = inventory != null && inventory.GameObject.ChildCount > 0 ? inventory.GameObject.GetChild(0).Transform : null;
         if (level_num != 0)
         {
             Card.dictionary = dictionary_tab_list?.GetComponent<Dictionary>();
@@ -144,6 +166,40 @@ public abstract partial class ILevel
         {
             BuildCardIdToName();
         }
+    }
+
+    void FadeInMusic()
+    {
+        if (bgmHolder == null)
+        {
+            return;
+        }
+        var target = Menu.sf?.BGMVolume ?? RecordDefaults.BootstrapSettings().BGMVolume;
+        foreach (var child in bgmHolder.Children)
+        {
+            if (child.GetComponent<AudioSource>() is { } music)
+            {
+                music.volume = 0;
+                Tweens.To(() => music.volume, v => music.volume = v, target, MusicFadeInSeconds).SetEase(Tweens.DefaultEase).SetTarget(music);
+            }
+        }
+    }
+
+    static List<AudioSource> SoundsOf(GameObject? holder)
+    {
+        var sounds = new List<AudioSource>();
+        if (holder == null)
+        {
+            return sounds;
+        }
+        foreach (var child in holder.Children)
+        {
+            if (child.GetComponent<AudioSource>() is { } sound)
+            {
+                sounds.Add(sound);
+            }
+        }
+        return sounds;
     }
 
     /// <summary>Half the inventory's visible height in layout units: the interface area is 1440 wide on screens wider than 1.6.</summary>
@@ -214,9 +270,7 @@ public abstract partial class ILevel
         debugConsoleTab.SetActive(false);
     }
 
-    void WireSlotListScroll()
-    {
-    }
+    void WireSlotListScroll() => MyInputField.saveFileList = saveFileList?.GetComponent<MyScrollRect>();
 
     void ShowLoginStatus()
     {
@@ -227,7 +281,7 @@ public abstract partial class ILevel
                 savePopupStatusText.text = loginedCanCloudSave;
                 savePopupStatusText.color = LoggedInColor;
             }
-            alsoDeleteCloudSave?.SetActive(true);
+            alsoDeleteCloudSave?.GameObject.SetActive(true);
         }
         else
         {
@@ -238,9 +292,9 @@ public abstract partial class ILevel
                     savePopupStatusText.text = NotloginedNoCloudSave;
                     savePopupStatusText.color = LoggedOutColor;
                 }
-                toggleCloudSave?.SetActive(false);
+                toggleCloudSave?.GameObject.SetActive(false);
             }
-            alsoDeleteCloudSave?.SetActive(false);
+            alsoDeleteCloudSave?.GameObject.SetActive(false);
         }
     }
 
@@ -272,7 +326,10 @@ public abstract partial class ILevel
             CopyText(shared.title, row.title);
             CopyText(shared.time, row.time);
             CopyText(shared.savedLevel, row.savedLevel);
-            CopyText(shared.inputField, row.inputField);
+            if (shared.inputField != null && row.inputField != null)
+            {
+                row.inputField.SetTextWithoutNotify(shared.inputField.text);
+            }
             row.outline?.SetActive(false);
             row.saveFileId = slotId;
             row.SetStatus(shared.status);
@@ -288,7 +345,7 @@ public abstract partial class ILevel
         }
     }
 
-    static void CopyText(Label? from, Label? to)
+    static void CopyText(TextLabel? from, TextLabel? to)
     {
         if (from != null && to != null)
         {
@@ -301,7 +358,7 @@ public abstract partial class ILevel
         cardIdToName = new Dictionary<int, string>();
         foreach (var card in cardList)
         {
-            var label = card.GameObject.ChildCount > 0 ? card.GameObject.GetChild(0).GetComponent<Label>() : null;
+            var label = card.GameObject.ChildCount > 0 ? card.GameObject.GetChild(0).GetComponent<TextLabel>() : null;
             cardIdToName[card.card_id] = (label?.text ?? "").Replace("「", "").Replace("」", "");
         }
     }

@@ -1,9 +1,11 @@
+using Vantorel.Engine.Audio;
 using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Platform;
 using Vantorel.Engine.Timing;
 using Vantorel.Engine.Tweening;
+using Vantorel.Engine.Text;
 using Vantorel.Engine.Widgets;
 using Vantorel.Game.Interface;
 
@@ -29,6 +31,7 @@ public abstract partial class ILevel : Behaviour
     public int[] start_dialog_new_card_id = Array.Empty<int>();
     public DialoguePlayer? dp;
     public List<List<string>> ds = new();
+    public AudioSource? start_audio;
     public YouMeScript[] dialogue = Array.Empty<YouMeScript>();
     public Action? startYouMeDialogue;
     public CinematicManager? cm;
@@ -48,11 +51,12 @@ public abstract partial class ILevel : Behaviour
     public bool isTransiting;
     public Dictionary<int, string> cardIdToName = new();
     public GameObject? dictionary_tab_list;
-    public Label? collectionProgress;
+    public TextLabel? collectionProgress;
     public int totalCardNum;
     public int totalVerbNum;
     public int totalNounNum;
-    public GameObject? inventory;
+    public ScrollView? inventory;
+    public AudioSource? cardAppearing;
     public GameObject? canvas;
     public bool isGettingCard;
     public bool isExecuting;
@@ -69,7 +73,7 @@ public abstract partial class ILevel : Behaviour
     public Sprite? outline1024;
     public int selectedSentenceId = -1;
     public RectTransform? historyWindow;
-    public Label? historyStatusText;
+    public TextLabel? historyStatusText;
 
     // Stage and close-up panels
     public List<PaperDrag> paperDragList = new();
@@ -84,17 +88,29 @@ public abstract partial class ILevel : Behaviour
 
     // Sound and music
     public GameObject? bgmHolder;
+    public AudioSource? ending_bass;
+    public AudioSource? currentBGM;
     public GameObject? sfxDefaultHolder;
     public GameObject? sfxHolder;
+    public List<AudioSource> sfxList = new();
+    public List<AudioSource> bgmList = new();
+    public List<AudioSource> sfxDefaultList = new();
+    public bool sfxPlaying;
+    public bool startupDontPlaySFX;
+    public AudioSource? fireworkShooting;
+    public AudioSource? fireworkExploding;
+    public Routine? sfxCoroutine;
 
     // Story map
     public GameObject? mapWindow;
     public GameObject? mapCancelSelection;
+    public AudioSource? openMapSound;
+    public AudioSource? closeMapSound;
     public MapContent? mapContent;
     public List<CheckPoint> readyList = new();
 
     // Completion and statistics
-    public Label? congraz_txt;
+    public TextLabel? congraz_txt;
     public int unlocking_level_num = -1;
     public string congraz = "";
     public GameObject? congrazGroup;
@@ -102,20 +118,21 @@ public abstract partial class ILevel : Behaviour
     public int previousTotalSentenceCount;
     public int totalSentenceCount;
     public float previousPlayTime;
-    public Label? statistics;
+    public TextLabel? statistics;
     public float totalTime;
     public GameObject? enterLeaderboardButton;
 
     // Save slots
     public Dictionary<int, SaveFileAttributes> saveFileAttributesListLevel = new();
-    public Label? noSaveFileText;
+    public TextLabel? noSaveFileText;
     public bool canSave;
     public bool isDirty;
     public GameObject? savePopup;
-    public Label? progressSavedMessage;
-    public GameObject? toggleCloudSave;
+    public AudioSource? selectSaveFileSound;
+    public TextLabel? progressSavedMessage;
+    public Toggle? toggleCloudSave;
     public GameObject? backupToCloudText;
-    public GameObject? alsoDeleteCloudSave;
+    public Toggle? alsoDeleteCloudSave;
     public string loginedCanCloudSave = "";
     public string NotloginedNoCloudSave = "";
     public GameObject? saveGameText;
@@ -124,7 +141,7 @@ public abstract partial class ILevel : Behaviour
     public GameObject? saveFileListContent;
     public GameObject? saveFileDeleteConfirmation;
     public GameObject? saveFileList;
-    public Label? savePopupStatusText;
+    public TextLabel? savePopupStatusText;
 
     // Interface
     public ButtonLogic? buttonLogic;

@@ -1,4 +1,5 @@
 using Vantorel.Engine.Objects;
+using Vantorel.Engine.Text;
 using Vantorel.Engine.Widgets;
 
 namespace Vantorel.Game.Core;
@@ -7,12 +8,12 @@ namespace Vantorel.Game.Core;
 public class SaveFileAttributes : Behaviour
 {
     public int saveFileId;
-    public Label? title;
-    public Label? statusText;
-    public Label? time;
-    public Label? savedLevel;
+    public TextLabel? title;
+    public TextLabel? statusText;
+    public TextLabel? time;
+    public TextLabel? savedLevel;
     public GameObject? outline;
-    public Label? inputField;
+    public InputField? inputField;
     public CloudSaveStatus status;
 
     /// <summary>Stores the status and shows its text; an unknown value leaves the text alone.</summary>

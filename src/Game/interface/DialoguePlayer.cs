@@ -1,4 +1,5 @@
 using Vantorel.Engine.Objects;
+using Vantorel.Engine.Text;
 using Vantorel.Engine.Widgets;
 
 namespace Vantorel.Game.Interface;
@@ -6,7 +7,7 @@ namespace Vantorel.Game.Interface;
 /// <summary>The narration box: types the chapter's answers.</summary>
 public class DialoguePlayer : Behaviour
 {
-    public Label? mDialogueText;
+    public TextLabel? mDialogueText;
 
     /// <summary>The text most recently asked for.</summary>
     public string LastText { get; private set; } = "";

@@ -28,7 +28,7 @@ internal sealed class TwoSentenceChapter : ILevel
         {
             foreach (var card in cardList)
             {
-                var label = card.GameObject.GetChild(0).GetComponent<Vantorel.Engine.Widgets.Label>()!;
+                var label = card.GameObject.GetChild(0).GetComponent<Vantorel.Engine.Text.TextLabel>()!;
                 label.text = "「w" + card.card_id + "」";
             }
         }
