@@ -1,4 +1,6 @@
+using Vantorel.Engine.Audio;
 using Vantorel.Engine.Hosts;
+using Vantorel.Engine.Objects;
 using Vantorel.Engine.Scenes;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
@@ -115,6 +117,7 @@ internal static class LevelScenes
         {
             var menu = LevelInterfaceBuilder.Build<CountingMenuScript>(0);
             AddCards(menu);
+            AddMusic(menu);
         });
         return HeadlessHost.Start(new HeadlessOptions { Scenes = registry, ScreenWidth = width, ScreenHeight = height });
     }
@@ -130,6 +133,7 @@ internal static class LevelScenes
         Card.collected_card.Clear();
         CheckPoint.unlockedList = new List<CheckPoint>();
         SocketHolder.level = null;
+        Card.dictionary = null;
     }
 
     static void BuildChapter(int levelNum, bool rewrite)
@@ -139,6 +143,12 @@ internal static class LevelScenes
         chapter.loginedCanCloudSave = "scene: logged in";
         chapter.NotloginedNoCloudSave = "scene: logged out";
         AddCards(chapter);
+        AddMusic(chapter);
+    }
+
+    static void AddMusic(ILevel level)
+    {
+        new GameObject("Music", level.bgmHolder).AddComponent<AudioSource>().volume = 1;
     }
 
     static void AddCards(ILevel level)
