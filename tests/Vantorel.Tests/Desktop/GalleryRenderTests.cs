@@ -1,0 +1,51 @@
+using StbImageSharp;
+using Vantorel.Engine.Hosts.Desktop;
+using Vantorel.Engine.Scenes;
+using Vantorel.Tests.Engine.Widgets;
+using Xunit;
+
+namespace Vantorel.Tests.Desktop;
+
+/// <summary>Renders test-only scenes through the real desktop backend, in this process.</summary>
+public sealed class GalleryRenderTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-gallery-" + Guid.NewGuid().ToString("N"));
+
+    public GalleryRenderTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    /// <summary>Runs the desktop host on one scene and returns the PNG of the frame at <paramref name="after"/> seconds.</summary>
+    internal static ImageResult Render(string folder, string name, Action<Scene> build, double after = 0.3)
+    {
+        var registry = new SceneRegistry();
+        registry.Register(name, build);
+        var png = Path.Combine(folder, name + ".png");
+        using (var host = new DesktopHost(new DesktopOptions { DataFolder = folder, Scenes = registry, ScreenshotPath = png, ScreenshotAfter = after }))
+        {
+            host.Run();
+            Assert.True(host.ExitCode == 0, host.FailureMessage);
+        }
+        var keep = Environment.GetEnvironmentVariable("VANTOREL_KEEP_RENDERS");
+        if (!string.IsNullOrEmpty(keep))
+        {
+            Directory.CreateDirectory(keep);
+            File.Copy(png, Path.Combine(keep, name + ".png"), overwrite: true);
+        }
+        return ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
+    }
+
+    [Fact]
+    public void The_widget_gallery_draws_every_widget()
+    {
+        var image = Render(folder, WidgetGallery.SceneName, WidgetGallery.Build);
+        Assert.Equal(1440, image.Width);
+        Assert.Equal(900, image.Height);
+        var colours = new HashSet<int>();
+        for (var i = 0; i < image.Data.Length; i += 4 * 97)
+        {
+            colours.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
+        }
+        Assert.True(colours.Count > 40, $"only {colours.Count} colours: the gallery looks empty");
+    }
+}
