@@ -1,0 +1,365 @@
+using Microsoft.Xna.Framework;
+using Vantorel.Engine.Audio;
+using Vantorel.Engine.Graphics;
+using Vantorel.Engine.Objects;
+using Vantorel.Engine.Platform;
+using Vantorel.Engine.Scenes;
+using Vantorel.Engine.Text;
+using Vantorel.Engine.Tweening;
+using Vantorel.Engine.Widgets;
+using Vantorel.Game.Frontend;
+using Vantorel.Game.Interface;
+
+namespace Vantorel.Game.Core;
+
+public abstract partial class ILevel
+{
+    /// <summary>Root name of the in-game debug console, which lives across scene loads.</summary>
+    public const string DebugConsoleRootName = "DebugConsole";
+
+    public const string DefaultLoginedCanCloudSave = "已登入，可存雲端";
+    public const string DefaultNotloginedNoCloudSave = "尚未登入，無法存雲端";
+
+    static readonly Vector2 NarrationPosition = new(12, 250);
+    static readonly Vector3 InventorySlotZero = new(0, -60, 0);
+    const float InventorySlotInterval = 95;
+    const float MusicFadeInSeconds = 8;
+    const float ReferenceWidth = 1440;
+    const float WideScreenRatio = 1.6f;
+    const float NarrowInventoryHalfHeight = 395;
+    const float SlotRowTop = -20;
+    const float SlotRowPitch = 350;
+    const float SlotListMargin = 100;
+    static readonly ColorF LoggedInColor = new(0, 1, 0);
+    static readonly ColorF LoggedOutColor = new(1, 0, 0);
+
+    protected override void Awake() => StartUp();
+
+    void StartUp()
+    {
+        AlreadySaved = false;
+        FindDebugConsole();
+        WireSlotListScroll();
+
+        if (level_num != 0)
+        {
+            if (dp != null)
+            {
+                dp.Transform.anchoredPosition = NarrationPosition;
+            }
+            if (level_num != 1)
+            {
+                loginedCanCloudSave = DefaultLoginedCanCloudSave;
+                NotloginedNoCloudSave = DefaultNotloginedNoCloudSave;
+            }
+            CheckPoint.unlockedList = new List<CheckPoint>();
+            if (mapContent != null)
+            {
+                for (var k = 0; k < mapContent.cpList.Count; k++)
+                {
+                    var cp = mapContent.cpList[k];
+                    if (cp.unlocked)
+                    {
+                        CheckPoint.unlockedList.Add(cp);
+                    }
+                    cp.id = k;
+                }
+            }
+            readyList = new List<CheckPoint>();
+            if (!Menu.save_game_launched)
+            {
+                FindReadyList();
+                previousPlayTime = 0;
+            }
+            selectedSentenceId = -1;
+        }
+
+        ShowLoginStatus();
+        canSave = true;
+        isDirty = false;
+
+        if (this is not Level0)
+        {
+            FadeInMusic();
+        }
+
+        CheckPoint.selectAudio = selectSaveFileSound;
+        CheckPoint.level = this;
+        if (mapWindow != null)
+        {
+            mapCancelSelection?.SetActive(false);
+        }
+
+        Card.collected_card.Clear();
+        cardList = new List<Card>();
+        sentenceList = new List<Sentence>();
+        if (card_holder != null)
+        {
+            foreach (var child in card_holder.Children)
+            {
+                if (child.GetComponent<Card>() is { } card)
+                {
+                    cardList.Add(card);
+                }
+                else
+                {
+                    Log.Error($"{child.Name} under the card holder carries no card; card ids after it are off by one.");
+                }
+            }
+        }
+
+        sfxDefaultList = SoundsOf(sfxDefaultHolder);
+        if (sfxHolder != null)
+        {
+            sfxList = SoundsOf(sfxHolder);
+        }
+        if (bgmHolder != null)
+        {
+            bgmList = SoundsOf(bgmHolder);
+        }
+
+        Card.insert = insert?.GameObject;
+        Card.pick_up = sfxDefaultList.Count > 0 ? sfxDefaultList[0] : null;
+        Card.put_back = sfxDefaultList.Count > 1 ? sfxDefaultList[1] : null;
+        Card.card_list = cardList;
+        Card.inventory = inventory;
+        Card.dragger = inventory != null && inventory.GameObject.ChildCount > 0 ? inventory.GameObject.GetChild(0).Transform : null;
+        if (level_num != 0)
+        {
+            Card.dictionary = dictionary_tab_list?.GetComponent<Dictionary>();
+        }
+        Card.inventoryHalfHeight = InventoryHalfHeight(Screen.width, Screen.height, inventory?.Transform.sizeDelta.Y ?? 0);
+        Card.start_end_pos = InventorySlotZero;
+        Card.card_interval = InventorySlotInterval;
+        Card.level = this;
+        PaperDrag.level = this;
+        SocketHolder.level = this;
+
+        if (level_num != 0)
+        {
+            if (stage?.GetComponent<StageFitter>() is { } fitter)
+            {
+                fitter.level = this;
+            }
+            if (insert != null)
+            {
+                insert.GetDialogue += SentenceComplete;
+            }
+        }
+        else if (insert != null)
+        {
+            insert.GetDialogue += InsertGetDialogue;
+        }
+
+        if (level_num != 0 && level_num != -1)
+        {
+            BuildSlotRows();
+        }
+        backupToCloudText?.SetActive(false);
+
+        if (level_num >= 2 || level_num < 0)
+        {
+            BuildCardIdToName();
+        }
+        Initialization();
+        if (level_num == 1)
+        {
+            BuildCardIdToName();
+        }
+    }
+
+    void FadeInMusic()
+    {
+        if (bgmHolder == null)
+        {
+            return;
+        }
+        var target = Menu.sf?.BGMVolume ?? RecordDefaults.BootstrapSettings().BGMVolume;
+        foreach (var child in bgmHolder.Children)
+        {
+            if (child.GetComponent<AudioSource>() is { } music)
+            {
+                music.volume = 0;
+                Tweens.To(() => music.volume, v => music.volume = v, target, MusicFadeInSeconds).SetEase(Tweens.DefaultEase).SetTarget(music);
+            }
+        }
+    }
+
+    static List<AudioSource> SoundsOf(GameObject? holder)
+    {
+        var sounds = new List<AudioSource>();
+        if (holder == null)
+        {
+            return sounds;
+        }
+        foreach (var child in holder.Children)
+        {
+            if (child.GetComponent<AudioSource>() is { } sound)
+            {
+                sounds.Add(sound);
+            }
+        }
+        return sounds;
+    }
+
+    /// <summary>Half the inventory's visible height in layout units: the interface area is 1440 wide on screens wider than 1.6.</summary>
+    public static float InventoryHalfHeight(int screenWidth, int screenHeight, float inventoryHeight)
+    {
+        if ((float)screenWidth / screenHeight > WideScreenRatio)
+        {
+            return (screenHeight * ReferenceWidth / screenWidth + inventoryHeight) * 0.5f;
+        }
+        return NarrowInventoryHalfHeight;
+    }
+
+    /// <summary>Recomputes the locked nodes that can be reached next from the unlocked ones.</summary>
+    public void FindReadyList()
+    {
+        readyList = new List<CheckPoint>();
+        foreach (var u in CheckPoint.unlockedList)
+        {
+            foreach (var v in u.next)
+            {
+                if (!v.unlocked && !readyList.Contains(v))
+                {
+                    readyList.Add(v);
+                }
+            }
+        }
+        var nodes = mapContent?.cpList ?? new List<CheckPoint>();
+        for (var i = readyList.Count - 1; i >= 0; i--)
+        {
+            if (nodes.Any(n => !n.unlocked && n.next.Contains(readyList[i])))
+            {
+                readyList.RemoveAt(i);
+            }
+        }
+        if (buttonLogic != null)
+        {
+            buttonLogic.hintId = 0;
+        }
+    }
+
+    /// <summary>Flips whether the debug console's tab shows; its window follows the tab.</summary>
+    public void LogButton()
+    {
+        if (debugConsoleTab == null)
+        {
+            return;
+        }
+        debugConsoleTab.SetActive(!debugConsoleTab.ActiveSelf);
+        debugConsoleWindow?.SetActive(debugConsoleTab.ActiveSelf);
+    }
+
+    /// <summary>The root objects kept across scene loads, each once, without the roots of the loaded scenes.</summary>
+    public static List<GameObject> GetDontDestroyOnLoadObjects()
+    {
+        var loaded = new HashSet<GameObject>(SceneManager.GetActiveScene().RootObjects);
+        return SceneManager.KeptScene.RootObjects.Where(r => !loaded.Contains(r)).Distinct().ToList();
+    }
+
+    void FindDebugConsole()
+    {
+        var console = GetDontDestroyOnLoadObjects().FirstOrDefault(r => r.Name == DebugConsoleRootName);
+        if (console == null || console.ChildCount < 2)
+        {
+            return;
+        }
+        debugConsoleWindow = console.GetChild(0);
+        debugConsoleTab = console.GetChild(1);
+        debugConsoleTab.SetActive(false);
+    }
+
+    void WireSlotListScroll() => MyInputField.saveFileList = saveFileList?.GetComponent<MyScrollRect>();
+
+    void ShowLoginStatus()
+    {
+        if (LoginWindowView.IsClientLoggedIn)
+        {
+            if (level_num != 0 && savePopupStatusText != null)
+            {
+                savePopupStatusText.text = loginedCanCloudSave;
+                savePopupStatusText.color = LoggedInColor;
+            }
+            alsoDeleteCloudSave?.GameObject.SetActive(true);
+        }
+        else
+        {
+            if (level_num != 0)
+            {
+                if (savePopupStatusText != null)
+                {
+                    savePopupStatusText.text = NotloginedNoCloudSave;
+                    savePopupStatusText.color = LoggedOutColor;
+                }
+                toggleCloudSave?.GameObject.SetActive(false);
+            }
+            alsoDeleteCloudSave?.GameObject.SetActive(false);
+        }
+    }
+
+    void BuildSlotRows()
+    {
+        saveFileAttributesListLevel = new Dictionary<int, SaveFileAttributes>();
+        if (saveFilePrefab == null || saveFileListContent == null)
+        {
+            return;
+        }
+        var k = 0;
+        foreach (var (slotId, shared) in saveFileAttributesList)
+        {
+            var rowObject = GameObject.Instantiate(saveFilePrefab, saveFileListContent);
+            rowObject.SetActive(true);
+            rowObject.Transform.localScale = Vector3.One;
+            rowObject.Transform.anchoredPosition = new Vector2(0, SlotRowTop - SlotRowPitch * k);
+            var row = rowObject.GetComponent<SaveFileAttributes>();
+            if (row == null)
+            {
+                Log.Error($"The slot row template {saveFilePrefab.Name} carries no {nameof(SaveFileAttributes)}.");
+                GameObject.Destroy(rowObject);
+                continue;
+            }
+            if (rowObject.ChildCount > 1 && rowObject.GetChild(1).GetComponent<SaveFileInputFieldSelected>() is { } selected)
+            {
+                selected.level = this;
+            }
+            CopyText(shared.title, row.title);
+            CopyText(shared.time, row.time);
+            CopyText(shared.savedLevel, row.savedLevel);
+            if (shared.inputField != null && row.inputField != null)
+            {
+                row.inputField.SetTextWithoutNotify(shared.inputField.text);
+            }
+            row.outline?.SetActive(false);
+            row.saveFileId = slotId;
+            row.SetStatus(shared.status);
+            saveFileAttributesListLevel[slotId] = row;
+            k++;
+        }
+        currentSelectedSaveFileNum = -1;
+        var content = saveFileListContent.Transform;
+        content.sizeDelta = new Vector2(content.sizeDelta.X, SlotRowPitch * saveFileAttributesList.Count + SlotListMargin);
+        if (saveFileAttributesList.Count == 0)
+        {
+            noSaveFileText?.GameObject.SetActive(true);
+        }
+    }
+
+    static void CopyText(TextLabel? from, TextLabel? to)
+    {
+        if (from != null && to != null)
+        {
+            to.text = from.text;
+        }
+    }
+
+    void BuildCardIdToName()
+    {
+        cardIdToName = new Dictionary<int, string>();
+        foreach (var card in cardList)
+        {
+            var label = card.GameObject.ChildCount > 0 ? card.GameObject.GetChild(0).GetComponent<TextLabel>() : null;
+            cardIdToName[card.card_id] = (label?.text ?? "").Replace("「", "").Replace("」", "");
+        }
+    }
+}

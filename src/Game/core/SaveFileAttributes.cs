@@ -1,0 +1,37 @@
+using Vantorel.Engine.Objects;
+using Vantorel.Engine.Text;
+using Vantorel.Engine.Widgets;
+
+namespace Vantorel.Game.Core;
+
+/// <summary>One row of a save-slot list.</summary>
+public class SaveFileAttributes : Behaviour
+{
+    public int saveFileId;
+    public TextLabel? title;
+    public TextLabel? statusText;
+    public TextLabel? time;
+    public TextLabel? savedLevel;
+    public GameObject? outline;
+    public InputField? inputField;
+    public CloudSaveStatus status;
+
+    /// <summary>Stores the status and shows its text; an unknown value leaves the text alone.</summary>
+    public void SetStatus(CloudSaveStatus value)
+    {
+        status = value;
+        var text = value switch
+        {
+            CloudSaveStatus.NoCloudSave => "無雲端備份",
+            CloudSaveStatus.Sync => "已同步至雲端",
+            CloudSaveStatus.NotSync => "未同步至雲端",
+            CloudSaveStatus.NotLogin => "未登入",
+            CloudSaveStatus.OfflineSave => "離線存檔未備份",
+            _ => null,
+        };
+        if (text != null && statusText != null)
+        {
+            statusText.text = text;
+        }
+    }
+}

@@ -1,0 +1,161 @@
+using Vantorel.Engine.Audio;
+using Vantorel.Engine.Hosts;
+using Vantorel.Engine.Objects;
+using Vantorel.Engine.Scenes;
+using Vantorel.Game.Core;
+using Vantorel.Game.Frontend;
+using Vantorel.Game.Interface;
+using Vantorel.Game.Scenes;
+
+namespace Vantorel.Tests.Game.Core;
+
+/// <summary>A chapter that knows two sentences and writes down what the sentence road does, in order.</summary>
+internal sealed class TwoSentenceChapter : ILevel
+{
+    public const string DoorOpened = "我打開了門。";
+    public const string MoonWindow = "明月照進窗裡。";
+
+    public readonly List<string> Journal = new();
+
+    /// <summary>Rewrite the card words in set-up, as chapter one does for its English edition.</summary>
+    public bool rewriteWords;
+
+    /// <summary>The card-name table as it stood when set-up began.</summary>
+    public Dictionary<int, string>? namesAtInitialization;
+
+    public override void Initialization()
+    {
+        namesAtInitialization = new Dictionary<int, string>(cardIdToName);
+        if (rewriteWords)
+        {
+            foreach (var card in cardList)
+            {
+                var label = card.GameObject.GetChild(0).GetComponent<Vantorel.Engine.Text.TextLabel>()!;
+                label.text = "「w" + card.card_id + "」";
+            }
+        }
+        if (insert != null)
+        {
+            insert.GetDialogue += () => Journal.Add("after");
+            insert.GetDialogueWithSocketID += (id, ans) => Journal.Add($"id:{id}:{ans}");
+        }
+        inventory_card_id = new List<int> { 0, 1, 2 };
+        itemState = new List<int> { 0, 0 };
+    }
+
+    public override void InsertGetDialogue()
+    {
+        Journal.Add("judge:" + ans_s + (removeAnsGetDialogue ? "/removed" : ""));
+        dp!.PlayText("");
+        Judge();
+        if (dp.LastText.Length > 0)
+        {
+            Journal.Add("say:" + dp.LastText);
+        }
+    }
+
+    void Judge()
+    {
+        switch (ans_s)
+        {
+            case "0,0,1,1,2,2":
+                dp!.PlayText(DoorOpened);
+                break;
+            case "3,4,1,1,12,12":
+                dp!.PlayText(MoonWindow);
+                break;
+            default:
+                IDontKnow();
+                break;
+        }
+    }
+}
+
+/// <summary>The menu's chapter-selection script, counting the cards it is handed.</summary>
+internal sealed class CountingMenuScript : Level0
+{
+    public int judged;
+
+    public override void InsertGetDialogue() => judged++;
+}
+
+/// <summary>Scenes for level-core tests: the game's own plus chapters built on the shared interface.</summary>
+internal static class LevelScenes
+{
+    public const string Chapter = "test-chapter";
+    public const string ChapterOne = "test-chapter-one";
+    public const string ChapterTwoRewriting = "test-chapter-two-rewriting";
+    public const string NoSlotChapter = "test-chapter-no-slots";
+    public const string MenuScene = "test-menu";
+
+    /// <summary>Words of the thirteen cards; 3 and 4, 7 and 9 are halves.</summary>
+    public static readonly (string Word, WordType Type, CardShape Shape)[] Cards =
+    {
+        ("我", WordType.Noun, CardShape.Full),
+        ("打開", WordType.Verb, CardShape.Full),
+        ("門", WordType.Noun, CardShape.Full),
+        ("日", WordType.Noun, CardShape.Left),
+        ("月", WordType.Noun, CardShape.Right),
+        ("書", WordType.Noun, CardShape.Full),
+        ("照", WordType.Verb, CardShape.Full),
+        ("女", WordType.Noun, CardShape.Left),
+        ("看", WordType.Verb, CardShape.Full),
+        ("子", WordType.Noun, CardShape.Right),
+        ("燈", WordType.Noun, CardShape.Full),
+        ("關上", WordType.Verb, CardShape.Full),
+        ("窗", WordType.Noun, CardShape.Full),
+    };
+
+    public static HeadlessHost Host(int width = 1440, int height = 900)
+    {
+        var registry = GameScenes.CreateRegistry();
+        registry.Register(Chapter, _ => BuildChapter(2, rewrite: false));
+        registry.Register(ChapterOne, _ => BuildChapter(1, rewrite: true));
+        registry.Register(ChapterTwoRewriting, _ => BuildChapter(2, rewrite: true));
+        registry.Register(NoSlotChapter, _ => BuildChapter(-1, rewrite: false));
+        registry.Register(MenuScene, _ =>
+        {
+            var menu = LevelInterfaceBuilder.Build<CountingMenuScript>(0);
+            AddCards(menu);
+            AddMusic(menu);
+        });
+        return HeadlessHost.Start(new HeadlessOptions { Scenes = registry, ScreenWidth = width, ScreenHeight = height });
+    }
+
+    /// <summary>Clears the state that outlives scenes, so each test starts as a fresh run does.</summary>
+    public static void ResetShared()
+    {
+        ILevel.saveFileAttributesList = new Dictionary<int, SaveFileAttributes>();
+        ILevel.currentSelectedSaveFileNum = 0;
+        Menu.save_game_launched = false;
+        Menu.gp = null;
+        LoginWindowView.IsClientLoggedIn = false;
+        Card.collected_card.Clear();
+        CheckPoint.unlockedList = new List<CheckPoint>();
+        SocketHolder.level = null;
+        Card.dictionary = null;
+    }
+
+    static void BuildChapter(int levelNum, bool rewrite)
+    {
+        var chapter = LevelInterfaceBuilder.Build<TwoSentenceChapter>(levelNum);
+        chapter.rewriteWords = rewrite;
+        chapter.loginedCanCloudSave = "scene: logged in";
+        chapter.NotloginedNoCloudSave = "scene: logged out";
+        AddCards(chapter);
+        AddMusic(chapter);
+    }
+
+    static void AddMusic(ILevel level)
+    {
+        new GameObject("Music", level.bgmHolder).AddComponent<AudioSource>().volume = 1;
+    }
+
+    static void AddCards(ILevel level)
+    {
+        foreach (var (word, type, shape) in Cards)
+        {
+            LevelInterfaceBuilder.AddCard(level, word, type, shape);
+        }
+    }
+}
