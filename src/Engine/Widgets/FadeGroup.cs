@@ -10,7 +10,7 @@ namespace Vantorel.Engine.Widgets;
 /// <see cref="blocksRaycasts"/> off lets the pointer through to what lies below; <see cref="interactable"/> off keeps
 /// it catching the pointer but switches off the controls inside.
 /// </summary>
-public sealed class FadeGroup : Behaviour, IRenderScope, IRaycastFilter
+public sealed class FadeGroup : Behaviour, IRenderScope, IRaycastFilter, Tweening.IFadeable
 {
     [SerializeField] float alphaValue = 1f;
 
@@ -19,6 +19,12 @@ public sealed class FadeGroup : Behaviour, IRenderScope, IRaycastFilter
     [field: SerializeField] public bool blocksRaycasts { get; set; } = true;
 
     /// <summary>Multiplies the alpha of every graphic below, clamped to 0..1.</summary>
+    float Tweening.IFadeable.Alpha
+    {
+        get => alpha;
+        set => alpha = value;
+    }
+
     public float alpha
     {
         get => alphaValue;

@@ -196,10 +196,6 @@ public abstract partial class ILevel : Behaviour
 
     public virtual string GetInsertAnsString(Vector2Int ans0, Vector2Int ans1, Vector2Int ans2) => AnswerString(InsertPair(0), InsertPair(1), InsertPair(2));
 
-    public virtual void ShowCongrazAndRecordProgress()
-    {
-    }
-
     /// <summary>Closes the inspected close-up panel: its sockets and holders lock, it slides up and hides.</summary>
     public virtual void QuitPaperDrag()
     {

@@ -9,6 +9,9 @@ public class DialoguePlayer : Behaviour
 {
     public TextLabel? mDialogueText;
 
+    /// <summary>The typing sound.</summary>
+    public Vantorel.Engine.Audio.AudioSource? typing;
+
     /// <summary>The text most recently asked for.</summary>
     public string LastText { get; private set; } = "";
 

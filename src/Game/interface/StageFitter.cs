@@ -7,4 +7,13 @@ namespace Vantorel.Game.Interface;
 public class StageFitter : Behaviour
 {
     public ILevel? level;
+
+    /// <summary>The stage picture is shown enlarged.</summary>
+    public bool isMagnified;
+
+    /// <summary>Back to the normal size.</summary>
+    public virtual void ShrinkStage()
+    {
+        isMagnified = false;
+    }
 }

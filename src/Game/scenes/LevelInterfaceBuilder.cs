@@ -12,7 +12,7 @@ using Vantorel.Game.Interface;
 namespace Vantorel.Game.Scenes;
 
 /// <summary>The in-level interface every chapter shares: stage, cards, narration, input line, inventory, save window, sounds.</summary>
-public static class LevelInterfaceBuilder
+public static partial class LevelInterfaceBuilder
 {
     static readonly ColorF StageTint = ColorF.FromHex("#1E2230");
     static readonly ColorF Panel = ColorF.FromHex("#F3EEE3");

@@ -1,0 +1,198 @@
+using System.Globalization;
+using Vantorel.Engine.Objects;
+using Vantorel.Engine.Platform;
+using Vantorel.Engine.Text;
+using Vantorel.Engine.Tweening;
+using Vantorel.Engine.Widgets;
+using Vantorel.Game.Frontend;
+
+namespace Vantorel.Game.Core;
+
+public abstract partial class ILevel
+{
+    /// <summary>Seconds each statistics character takes to type.</summary>
+    const float StatisticsPace = 0.1f;
+
+    /// <summary>
+    /// The end of a chapter: records the chapter this ending unlocks, fades the play screen away and types the play
+    /// statistics under the congratulation text.
+    /// </summary>
+    public virtual void ShowCongrazAndRecordProgress()
+    {
+        var d = SkipStartingAnimation ? 0f : 1f;
+        RecordUnlock();
+        FadePlayScreen(d, StatisticsStep);
+    }
+
+    bool SkipStartingAnimation => Menu.sf?.SkipStartingAnimation ?? false;
+
+    /// <summary>Adds <see cref="unlocking_level_num"/> to the unlock record and writes it, once.</summary>
+    protected void RecordUnlock()
+    {
+        if (unlocking_level_num == -1)
+        {
+            return;
+        }
+        Menu.up ??= RecordDefaults.NewUnlockProgress();
+        Menu.up.unlocked_levels ??= new List<int>();
+        if (Menu.up.unlocked_levels.Contains(unlocking_level_num))
+        {
+            return;
+        }
+        Menu.up.unlocked_levels.Add(unlocking_level_num);
+        var json = RecordJson.Write(Menu.up);
+        string? path;
+        if (LoginWindowView.IsClientLoggedIn)
+        {
+            // The cloud copy of the record goes with the backend; the account's own file is written either way.
+            path = RecordFiles.AccountUnlockProgressPath(LoginWindowView.displayName);
+        }
+        else
+        {
+            path = RecordFiles.UnlockProgressPath();
+        }
+        RecordFiles.WriteText(path, json);
+    }
+
+    /// <summary>Fades the play screen to nothing over <paramref name="d"/> seconds, then runs <paramref name="then"/>.</summary>
+    protected void FadePlayScreen(float d, Action then)
+    {
+        FadeGroupOf(dp?.GameObject.Parent)?.DOFade(0f, d);
+        FadeGroupOf(stage?.GameObject)?.DOFade(0f, d);
+        FadeGroupOf(insert?.GameObject)?.DOFade(0f, d);
+        collectionProgress?.DOFade(0f, d);
+        FadeGroupOf(inventory?.GameObject)?.DOFade(0f, d);
+        FadeLabelsOf(buttonLogic?.toBottom, d);
+        FadeLabelsOf(buttonLogic?.toTop, d);
+
+        HideIfShown(savePopup);
+        HideIfShown(saveFileDeleteConfirmation);
+        HideIfShown(buttonLogic?.askForSavePopup);
+        HideIfShown(saveGameText);
+
+        if (buttonLogic is { menuOpened: true })
+        {
+            buttonLogic.CloseMenu();
+            buttonLogic.menuBack?.GetComponent<Image>()?.DOFade(0f, d);
+        }
+        if (dictionary_tab_list != null)
+        {
+            FadeGroupOf(dictionary_tab_list)?.DOFade(0f, d);
+        }
+        if (stage?.GetComponent<Interface.StageFitter>() is { isMagnified: true } fitter)
+        {
+            fitter.ShrinkStage();
+            stage.raycastTarget = false;
+        }
+        HideIfShown(buttonLogic?.settingMenu);
+        enterLeaderboardButton?.SetActive(false);
+
+        // The statistics wait for the menu icon; a scene without one still gets them after the same time.
+        var icon = buttonLogic?.menuIcon?.GetComponent<Image>();
+        var fade = icon != null ? icon.DOFade(0f, d) : Tweens.To(() => 0f, _ => { }, 1f, d);
+        fade.OnComplete(then);
+    }
+
+    void StatisticsStep()
+    {
+        ending_bass?.Play();
+        totalSentenceCount += previousTotalSentenceCount;
+        var text = "總有效造句數：" + totalSentenceCount.ToString(CultureInfo.InvariantCulture) + "句\n總通關時數：" + GetElapsedTime(totalTime);
+        TypeStatistics(text);
+        ShowCongrazTexts();
+    }
+
+    /// <summary>Types the statistics with the narration's typing sound.</summary>
+    protected void TypeStatistics(string text)
+    {
+        if (statistics != null)
+        {
+            statistics.text = "";
+            var typing = dp?.typing;
+            typing?.Play();
+            statistics.DOText(text, SkipStartingAnimation ? 0f : StatisticsPace * text.Length).SetEase(Ease.Linear)
+                .OnComplete(() => typing?.Stop());
+        }
+    }
+
+    /// <summary>Shows the congratulation text and the end screen's groups.</summary>
+    protected void ShowCongrazTexts()
+    {
+        if (congraz_txt != null)
+        {
+            congraz_txt.text = congraz;
+        }
+        congrazGroup?.SetActive(true);
+        congrazLevelText?.SetActive(true);
+    }
+
+    /// <summary>A play time as the end screen and the leaderboards show it: "42.10秒", "1分15.50秒", "1小時2分5.25秒".</summary>
+    public static string GetElapsedTime(float time)
+    {
+        var s = time % 60f;
+        var n = (int)MathF.Floor(time);
+        var h = n / 3600;
+        var w = (int)MathF.Floor(time - s - 3600f * h);
+        var m = w / 60;
+        var seconds = s.ToString("F2", CultureInfo.InvariantCulture) + "秒";
+        if (n >= -3599 && n <= 3599)
+        {
+            return w >= -59 && w <= 59 ? seconds : m.ToString(CultureInfo.InvariantCulture) + "分" + seconds;
+        }
+        return h.ToString(CultureInfo.InvariantCulture) + "小時" + m.ToString(CultureInfo.InvariantCulture) + "分" + seconds;
+    }
+
+    /// <summary>Sends this visit's play time and sentence count to the leaderboards.</summary>
+    public void EnterLeaderboard()
+    {
+        if (!LoginWindowView.IsClientLoggedIn)
+        {
+            Log.Warning("Statistics are sent to the leaderboards only while logged in.");
+            return;
+        }
+        Log.Warning("The leaderboards are not reachable in this version; the statistics were not sent.");
+    }
+
+    /// <summary>Offers the leaderboard when this visit beat the player's best time.</summary>
+    public void CheckHighScore()
+    {
+        if (!LoginWindowView.IsClientLoggedIn)
+        {
+            return;
+        }
+        Log.Warning("The leaderboards are not reachable in this version; the best time was not checked.");
+    }
+
+    static FadeGroup? FadeGroupOf(GameObject? go)
+    {
+        if (go == null)
+        {
+            return null;
+        }
+        return go.GetComponent<FadeGroup>() ?? go.AddComponent<FadeGroup>();
+    }
+
+    static void FadeLabelsOf(GameObject? go, float d)
+    {
+        if (go == null)
+        {
+            return;
+        }
+        foreach (var label in go.GetComponentsInChildren<TextLabel>(includeInactive: true))
+        {
+            label.DOFade(0f, d);
+        }
+        foreach (var label in go.GetComponentsInChildren<Label>(includeInactive: true))
+        {
+            label.DOFade(0f, d);
+        }
+    }
+
+    static void HideIfShown(GameObject? go)
+    {
+        if (go != null && go.ActiveSelf)
+        {
+            go.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,6 @@
+using Microsoft.Xna.Framework;
+
+namespace Vantorel.Game.Scenes;
+
+/// <summary>One node of a chapter's story map as a scene lays it out: its number, text, place, links and hint.</summary>
+public sealed record MapNodeSpec(string Num, string Text, Vector2 Position, int[] Next, bool Unlocked = false, bool IsEnding = false, string Hint = "");

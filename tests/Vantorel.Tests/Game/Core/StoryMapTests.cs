@@ -1,0 +1,106 @@
+using Vantorel.Engine.Platform;
+using Vantorel.Engine.Text;
+using Vantorel.Engine.Widgets;
+using Vantorel.Game.Core;
+using Xunit;
+
+namespace Vantorel.Tests.Game.Core;
+
+public class StoryMapTests
+{
+    static string[] Ready(ILevel level) => level.readyList.Select(c => c.num).ToArray();
+
+    static string LabelOf(CheckPoint cp) => cp.GameObject.GetChild(0).GetComponent<TextLabel>()!.text;
+
+    [Fact]
+    public void A_successor_of_a_locked_node_is_not_ready_until_that_node_unlocks()
+    {
+        using var host = MapChapter.Host();
+        var level = MapChapter.Level(host);
+        // Start-up: node 1 is unlocked; 2 and 3 follow it, but 3 also follows the locked 4.
+        Assert.Equal(new[] { "2" }, Ready(level));
+
+        level.buttonLogic = new Vantorel.Engine.Objects.GameObject("Hints").AddComponent<Vantorel.Game.Interface.ButtonLogic>();
+        level.buttonLogic.hintId = 3;
+        level.CheckPointUnlock(3);
+
+        Assert.Equal(new[] { "2", "3" }, Ready(level));
+        Assert.Equal(0, level.buttonLogic.hintId);
+        Assert.Equal(new[] { "1", "4" }, CheckPoint.unlockedList.Select(c => c.num));
+    }
+
+    [Fact]
+    public void Unlocking_twice_changes_nothing_but_the_ready_list_is_worked_out_again()
+    {
+        using var host = MapChapter.Host();
+        var level = MapChapter.Level(host);
+        level.CheckPointUnlock(1);
+        var before = CheckPoint.unlockedList.ToList();
+        level.readyList.Clear();
+
+        level.CheckPointUnlock(1);
+
+        Assert.Equal(before, CheckPoint.unlockedList);
+        Assert.Empty(Ready(level));
+    }
+
+    [Fact]
+    public void Nodes_show_their_text_only_when_unlocked_or_an_ending()
+    {
+        using var host = MapChapter.Host();
+        var nodes = MapChapter.Level(host).mapContent!.cpList;
+
+        Assert.Equal("1 醒來", LabelOf(nodes[0]));
+        Assert.Equal(CheckPoint.MapColor, nodes[0].GetComponent<Image>()!.color);
+        Assert.Equal("2 ???", LabelOf(nodes[1]));
+        Assert.Equal(0.5f, nodes[1].GetComponent<Image>()!.color.a);
+        Assert.Equal("5 離開房間", LabelOf(nodes[4]));
+        Assert.Equal(0.5f, nodes[4].GetComponent<Image>()!.color.a);
+
+        MapChapter.Level(host).CheckPointUnlock(1);
+        Assert.Equal("2 看見門", LabelOf(nodes[1]));
+        Assert.Equal(CheckPoint.MapColor, nodes[1].GetComponent<Image>()!.color);
+    }
+
+    [Fact]
+    public void Tapping_selects_a_node_and_cancel_clears_the_selection()
+    {
+        using var host = MapChapter.Host();
+        var level = MapChapter.Level(host);
+        // A selection left by another chapter's bigger map must not trouble this one.
+        CheckPoint.selectedId = 40;
+        level.OpenMap();
+        host.RunFrames(1);
+        var nodes = level.mapContent!.cpList;
+
+        host.Tap(nodes[2].GameObject);
+        Assert.Equal(2, CheckPoint.selectedId);
+        Assert.True(nodes[2].outline!.ActiveSelf);
+        Assert.True(level.mapCancelSelection!.ActiveSelf);
+
+        host.Tap(nodes[1].GameObject);
+        Assert.False(nodes[2].outline!.ActiveSelf);
+        Assert.True(nodes[1].outline!.ActiveSelf);
+
+        level.MapCancelSelection();
+        Assert.Equal(-1, CheckPoint.selectedId);
+        Assert.False(nodes[1].outline!.ActiveSelf);
+        Assert.False(level.mapCancelSelection.ActiveSelf);
+
+        level.CloseMap();
+        Assert.False(level.mapWindow!.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_unknown_checkpoint_is_logged_and_nothing_changes()
+    {
+        using var host = MapChapter.Host();
+        var level = MapChapter.Level(host);
+        var before = CheckPoint.unlockedList.Count;
+
+        level.CheckPointUnlock(17);
+
+        Assert.Equal(before, CheckPoint.unlockedList.Count);
+        Assert.Contains(host.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("17"));
+    }
+}
