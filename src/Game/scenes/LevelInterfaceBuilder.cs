@@ -12,7 +12,7 @@ using Vantorel.Game.Interface;
 namespace Vantorel.Game.Scenes;
 
 /// <summary>The in-level interface every chapter shares: stage, cards, narration, input line, inventory, save window, sounds.</summary>
-public static class LevelInterfaceBuilder
+public static partial class LevelInterfaceBuilder
 {
     static readonly ColorF StageTint = ColorF.FromHex("#1E2230");
     static readonly ColorF Panel = ColorF.FromHex("#F3EEE3");
@@ -142,6 +142,7 @@ public static class LevelInterfaceBuilder
         level.sfxDefaultHolder = sfxDefaultHolder;
         level.sfxHolder = sfxHolder;
         level.bgmHolder = bgmHolder;
+        BuildLevelCore(level, canvas, dictionaryTabs, sfxDefaultHolder, sfxHolder);
         return level;
     }
 
@@ -151,10 +152,7 @@ public static class LevelInterfaceBuilder
         var holder = level.card_holder ?? throw new InvalidOperationException($"Build the interface with {nameof(Build)} before adding cards.");
         var id = holder.ChildCount;
         var cardObject = new GameObject("Card" + id, holder);
-        cardObject.Transform.sizeDelta = new Vector2(shape == CardShape.Full ? 170 : 85, 80);
-        cardObject.AddComponent<Image>().sprite = ArtCatalog.GetSprite(CardSprite(type, shape));
-        var label = AddText(cardObject, "Word", "「" + word + "」", 30, new Vector2(160, 70), Vector2.Zero);
-        label.color = type == WordType.Verb ? Card.VERB_COLOR : Card.NOUN_COLOR;
+        DressCard(cardObject, word, type, shape);
         var card = cardObject.AddComponent<Card>();
         card.card_id = id;
         card.type = type;
@@ -165,6 +163,7 @@ public static class LevelInterfaceBuilder
             CardShape.Right => new Vector2Int(-1, id),
             _ => Vector2Int.Whole(id),
         };
+        CountCard(level, type);
         cardObject.SetActive(false);
         return card;
     }
@@ -196,16 +195,6 @@ public static class LevelInterfaceBuilder
         attributes.outline = new GameObject("Outline", row);
         return row;
     }
-
-    static string CardSprite(WordType type, CardShape shape) => (type, shape) switch
-    {
-        (WordType.Verb, CardShape.Left) => ArtNames.CardVerbLeft,
-        (WordType.Verb, CardShape.Right) => ArtNames.CardVerbRight,
-        (WordType.Verb, _) => ArtNames.CardVerb,
-        (_, CardShape.Left) => ArtNames.CardNounLeft,
-        (_, CardShape.Right) => ArtNames.CardNounRight,
-        _ => ArtNames.CardNoun,
-    };
 
     static AudioSource AddSound(GameObject holder, string name)
     {
