@@ -28,6 +28,7 @@ public class Card : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler,
     const float ReferenceHeight = 900f;
     const float WideScreenRatio = 1.6f;
     const int LocksmithCardId = -7;
+    static readonly Vector2 ListAnchor = new(0.5f, 1f);
 
     // Identity
     public int card_id;
@@ -303,10 +304,7 @@ public class Card : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler,
             }
         }
         LeaveSocket();
-        if (dragger != null)
-        {
-            GameObject.SetParent(dragger.GameObject);
-        }
+        EnterList();
         if (InChapter && dictionary != null && !dictionary.Shows(this))
         {
             dictionary.dont_play_sound = true;
@@ -358,12 +356,11 @@ public class Card : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler,
         {
             Picture.alpha = 0;
         }
-        if (dragger != null)
-        {
-            GameObject.SetParent(dragger.GameObject);
-        }
+        EnterList();
         Pos.localPosition = new Vector3(end_pos, 0);
         Pos.localScale = new Vector3(CardScale, CardScale, 1);
+        // The counter would otherwise lag one grant behind until the next card moves.
+        RefreshCounter();
         Picture?.DOFade(1, AppearSeconds).SetEase(Ease.Linear).OnComplete(() =>
         {
             if (inserted_socket_holder == null && NewMark is { } mark)
@@ -749,6 +746,18 @@ public class Card : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler,
     }
 
     // ---- inventory helpers -----------------------------------------------------
+
+    /// <summary>Moves the card under the list content, anchored to its top: the list grows downwards as cards come in.</summary>
+    void EnterList()
+    {
+        if (dragger == null)
+        {
+            return;
+        }
+        GameObject.SetParent(dragger.GameObject);
+        Pos.anchorMin = ListAnchor;
+        Pos.anchorMax = ListAnchor;
+    }
 
     void LiftToCanvas()
     {
