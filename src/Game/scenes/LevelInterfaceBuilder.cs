@@ -63,7 +63,8 @@ public static partial class LevelInterfaceBuilder
             socketObject.AddComponent<Image>().sprite = ArtCatalog.GetSprite(socketTypes[i] == WordType.Verb ? ArtNames.SocketVerb : ArtNames.SocketNoun);
             var socket = socketObject.AddComponent<Socket>();
             socket.type = socketTypes[i];
-            socket.socketSize = 1;
+            // Size 2: half cards sit 45 either side of the centre, which fits the 85-wide halves.
+            socket.socketSize = 2;
             insert.socket_list.Add(socket);
         }
 

@@ -120,7 +120,12 @@ public sealed class CardTests : IDisposable
         Tap(4);
 
         Assert.Equal("(3, 4) (-1, -1) (-1, -1)", Sockets);
-        Assert.Equal(-19.5f, C(3).Transform.localPosition.X);
+        Assert.Equal(-45f, C(3).Transform.localPosition.X);
+        Assert.Equal(45f, C(4).Transform.localPosition.X);
+        chapter.insert!.socket_list[1].socketSize = 1;
+        chapter.DeleteCardWithoutFade(4);
+        chapter.ReviveCardWithoutFade(C(4), null);
+        C(4).InsertToSocket(chapter.insert.GameObject, 1);
         Assert.Equal(19.5f, C(4).Transform.localPosition.X);
     }
 
