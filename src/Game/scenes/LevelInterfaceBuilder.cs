@@ -86,6 +86,7 @@ public static partial class LevelInterfaceBuilder
         var inventory = inventoryObject.AddComponent<ScrollView>();
         inventory.content = inventoryContent.Transform;
         inventory.viewport = inventoryObject.Transform;
+        inventoryObject.AddComponent<RectClip>();
 
         var dictionaryTabs = new GameObject("DictionaryTabs", canvas);
         dictionaryTabs.Transform.sizeDelta = new Vector2(230, 50);
