@@ -15,7 +15,7 @@ namespace Vantorel.Engine.Text;
 /// The text is laid out once per change of text, size, wrapping, alignment, spacing, sprites or rectangle size;
 /// showing more or fewer characters never lays it out again.
 /// </summary>
-public class TextLabel : Graphic
+public class TextLabel : Graphic, Vantorel.Engine.Tweening.ITextTarget
 {
     static readonly RectF FullUv = new(0, 0, 1, 1);
 

@@ -12,7 +12,7 @@ using Vantorel.Game.Interface;
 namespace Vantorel.Game.Scenes;
 
 /// <summary>The in-level interface every chapter shares: stage, cards, narration, input line, inventory, save window, sounds.</summary>
-public static class LevelInterfaceBuilder
+public static partial class LevelInterfaceBuilder
 {
     static readonly ColorF StageTint = ColorF.FromHex("#1E2230");
     static readonly ColorF Panel = ColorF.FromHex("#F3EEE3");
@@ -33,20 +33,6 @@ public static class LevelInterfaceBuilder
         stageObject.AddComponent<StageFitter>();
 
         var cardHolder = new GameObject("CardHolder", canvas);
-
-        var narration = new GameObject("Narration", canvas);
-        narration.Transform.sizeDelta = new Vector2(900, 150);
-        var narrationBack = narration.AddComponent<Image>();
-        narrationBack.sprite = ArtCatalog.GetSprite(ArtNames.NarrationBox);
-        narrationBack.type = ImageType.Sliced;
-        narrationBack.color = ColorF.White with { a = 0.62352943f };
-        var narrationText = new GameObject("NarrationText", narration);
-        Stretch(narrationText.Transform, inset: 24);
-        var narrationLabel = narrationText.AddComponent<TextLabel>();
-        narrationLabel.fontSize = 30;
-        narrationLabel.color = Ink;
-        var dp = narration.AddComponent<DialoguePlayer>();
-        dp.mDialogueText = narrationLabel;
 
         var inputLine = new GameObject("InputHolder", canvas);
         inputLine.Transform.sizeDelta = new Vector2(600, 110);
@@ -111,6 +97,10 @@ public static class LevelInterfaceBuilder
         backupToCloud.AddComponent<Button>();
         saveWindow.SetActive(false);
 
+        var talk = BuildTalk(canvas, inputLine, inventoryObject, dictionaryTabs);
+        var dp = talk.Player;
+        saveWindow.SetAsLastSibling();
+
         var sounds = new GameObject("Sounds");
         var sfxDefaultHolder = new GameObject("SfxDefault", sounds);
         var sfxHolder = new GameObject("Sfx", sounds);
@@ -142,6 +132,7 @@ public static class LevelInterfaceBuilder
         level.sfxDefaultHolder = sfxDefaultHolder;
         level.sfxHolder = sfxHolder;
         level.bgmHolder = bgmHolder;
+        WireTalk(level, talk);
         return level;
     }
 
