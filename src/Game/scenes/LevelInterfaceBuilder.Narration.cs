@@ -121,6 +121,7 @@ public static partial class LevelInterfaceBuilder
         exit.Transform.anchoredPosition = TalkCentre + new Vector2(TalkWidth / 2 - 34, SpeakerBoxHeight + 30);
         exit.AddComponent<Image>().sprite = ArtCatalog.GetSprite(ArtNames.IconClose);
         var exitButton = exit.AddComponent<Button>();
+        exit.SetActive(false);
 
         var menuIcon = new GameObject("MenuIcon", canvas);
         menuIcon.Transform.anchorMin = new Vector2(0, 1);
@@ -133,7 +134,8 @@ public static partial class LevelInterfaceBuilder
         var buttons = menuIcon.AddComponent<ButtonLogic>();
 
         var voices = new GameObject("TalkSounds", canvas);
-        var panel = conversation.AddComponent<DPYouMe>();
+        // On an object that stays active, so the panel is set up when the scene starts, not at its first exchange.
+        var panel = voices.AddComponent<DPYouMe>();
         panel.dp = slot.Transform;
         panel.dp_me = meBox;
         panel.dp_you = youBox;
