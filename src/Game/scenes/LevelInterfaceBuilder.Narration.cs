@@ -27,6 +27,8 @@ public static partial class LevelInterfaceBuilder
     // The narration box rests 250 above the bottom edge (the chapter start-up sets it); its slot slides it in and out.
     static readonly Vector2 NarrationBoxSize = new(900, 150);
     const float NarrationTextInset = 24;
+    // Clear of the speaker box's coloured edge stripe.
+    const float SpeakerTextInset = 40;
     const float NarrationFontSize = 30;
 
     static readonly ColorF Cover = ColorF.FromHex("#101218");
@@ -84,7 +86,7 @@ public static partial class LevelInterfaceBuilder
         narrationBack.type = ImageType.Sliced;
         narrationBack.color = ColorF.White with { a = CinematicManager.BackdropAlpha };
         var narrationText = new GameObject("NarrationText", narration);
-        narrationText.Transform.sizeDelta = NarrationBoxSize - new Vector2(2 * NarrationTextInset, 2 * NarrationTextInset);
+        narrationText.Transform.sizeDelta = NarrationBoxSize - new Vector2(2 * SpeakerTextInset, 2 * NarrationTextInset);
         // The start text is typed this much higher and falls into the box.
         narrationText.Transform.anchoredPosition = new Vector2(0, CinematicManager.NarrationRestY + CinematicManager.FallDisplacement);
         var narrationLabel = narrationText.AddComponent<TextLabel>();
@@ -203,8 +205,8 @@ public static partial class LevelInterfaceBuilder
         text.Transform.anchorMin = new Vector2(0.5f, 1);
         text.Transform.anchorMax = new Vector2(0.5f, 1);
         text.Transform.pivot = new Vector2(0.5f, 1);
-        text.Transform.sizeDelta = new Vector2(SpeakerBoxWidth - 2 * NarrationTextInset, LineTextHeight);
-        text.Transform.anchoredPosition = new Vector2(0, DPYouMe.YouTextNormal - 8);
+        text.Transform.sizeDelta = new Vector2(SpeakerBoxWidth - 2 * SpeakerTextInset, LineTextHeight);
+        text.Transform.anchoredPosition = new Vector2(0, DPYouMe.YouTextNormal - 16);
         var label = text.AddComponent<TextLabel>();
         label.fontSize = LineFontSize;
         label.color = Ink;
