@@ -19,36 +19,10 @@ public sealed class SceneRenderer
     public void Render(EngineRuntime runtime)
     {
         context.Reset();
-        canvases.Clear();
-        // The active scene, then the kept roots; no iterator, so a steady frame allocates nothing.
-        AddCanvases(runtime.Scenes.ActiveScene.RootList);
-        AddCanvases(runtime.Scenes.KeptScene.RootList);
-        // Stable: equal orders keep the scenes' root order.
-        for (var i = 1; i < canvases.Count; i++)
-        {
-            var c = canvases[i];
-            var j = i - 1;
-            while (j >= 0 && canvases[j].sortingOrder > c.sortingOrder)
-            {
-                canvases[j + 1] = canvases[j];
-                j--;
-            }
-            canvases[j + 1] = c;
-        }
+        CanvasOrder.Collect(runtime, canvases);
         foreach (var canvas in canvases)
         {
             Draw(canvas.GameObject);
-        }
-    }
-
-    void AddCanvases(List<GameObject> roots)
-    {
-        for (var i = 0; i < roots.Count; i++)
-        {
-            if (roots[i].ActiveSelf && roots[i].GetComponent<Canvas>() is { } canvas)
-            {
-                canvases.Add(canvas);
-            }
         }
     }
 

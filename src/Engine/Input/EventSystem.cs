@@ -204,21 +204,7 @@ public sealed class EventSystem : IFrameSystem
         {
             return null;
         }
-        canvases.Clear();
-        AddCanvases(runtime.Scenes.ActiveScene.RootList);
-        AddCanvases(runtime.Scenes.KeptScene.RootList);
-        // The renderer's order: stable by sorting order, so equal orders keep the roots' order.
-        for (var i = 1; i < canvases.Count; i++)
-        {
-            var c = canvases[i];
-            var j = i - 1;
-            while (j >= 0 && canvases[j].sortingOrder > c.sortingOrder)
-            {
-                canvases[j + 1] = canvases[j];
-                j--;
-            }
-            canvases[j + 1] = c;
-        }
+        CanvasOrder.Collect(runtime, canvases);
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
             var hit = RaycastNode(canvases[i].GameObject, screenPoint);
@@ -230,18 +216,6 @@ public sealed class EventSystem : IFrameSystem
         }
         canvases.Clear();
         return null;
-    }
-
-    void AddCanvases(List<GameObject> roots)
-    {
-        for (var i = 0; i < roots.Count; i++)
-        {
-            var root = roots[i];
-            if (root.ActiveSelf && root.GetComponent<Canvas>() is { } canvas)
-            {
-                canvases.Add(canvas);
-            }
-        }
     }
 
     static GameObject? RaycastNode(GameObject node, Vector2 p)

@@ -190,7 +190,6 @@ public class LifecycleTests
         public Holder? Peer;
         public List<int> Numbers = new();
         public GameObject? Outside;
-        public int Cache;
     }
 
     [Fact]
