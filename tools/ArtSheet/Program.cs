@@ -17,8 +17,27 @@ if (args.Contains("--timings"))
     }
     return;
 }
+if (args.Contains("--stages"))
+{
+    // Stage pictures are too big for the shared sheet: each gets its own PNG, with its time to make, the first
+    // time (with the code still being compiled) and again once warm.
+    var stageNames = ArtCatalog.SpriteNames.Where(IsStage).ToList();
+    var cold = stageNames.ToDictionary(n => n, n => Time(() => ArtCatalog.GetSprite(n)));
+    typeof(ArtCatalog).GetMethod("ClearCache", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.Invoke(null, null);
+    foreach (var n in stageNames)
+    {
+        var ms = Time(() => ArtCatalog.GetSprite(n));
+        var s = ArtCatalog.GetSprite(n);
+        var img = new Image(s.Width, s.Height);
+        img.Draw(s, 0, 0);
+        var path = Path.GetFullPath(Path.Combine(outDir, n + ".png"));
+        PngFile.Write(path, img.Width, img.Height, img.Rgba);
+        Console.WriteLine($"{cold[n],8:0.0} ms cold {ms,8:0.0} ms warm  {path}");
+    }
+    return;
+}
 var started = System.Diagnostics.Stopwatch.StartNew();
-var sprites = ArtCatalog.SpriteNames.Select(ArtCatalog.GetSprite).ToList();
+var sprites = ArtCatalog.SpriteNames.Where(n => !IsStage(n)).Select(ArtCatalog.GetSprite).ToList();
 var spriteTime = started.Elapsed;
 started.Restart();
 var sounds = ArtCatalog.SoundNames.Select(ArtCatalog.GetSound).ToList();
@@ -147,6 +166,15 @@ if (zoomArg >= 0 && zoomArg + 1 < args.Length)
     PngFile.Write(zoomPath, zoom.Width, zoom.Height, zoom.Rgba);
     Console.WriteLine(zoomPath);
 }
+
+static double Time(Action make)
+{
+    var w = System.Diagnostics.Stopwatch.StartNew();
+    make();
+    return w.Elapsed.TotalMilliseconds;
+}
+
+static bool IsStage(string name) => name == ArtNames.StageDark || ArtNames.Level1Stages.Contains(name);
 
 static (int w, int h) Stretched(Sprite s) => s.HasBorder
     ? (Math.Min(s.Width * 2, 420), s.Width >= 512 ? s.Height : Math.Min(s.Height * 2 - s.Height / 3, 300))

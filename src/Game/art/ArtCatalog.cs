@@ -68,6 +68,15 @@ public static class ArtCatalog
         [ArtNames.LoadingBarFill] = PanelArt.LoadingBarFill,
         [ArtNames.PortraitMe] = n => PortraitArt.Portrait(n, PortraitArt.Me),
         [ArtNames.PortraitYou] = n => PortraitArt.Portrait(n, PortraitArt.You),
+        [ArtNames.StageDark] = RoomArt.Dark,
+        [ArtNames.Level1Stage0] = n => RoomArt.Stage(n, 0),
+        [ArtNames.Level1Stage1] = n => RoomArt.Stage(n, 1),
+        [ArtNames.Level1Stage2] = n => RoomArt.Stage(n, 2),
+        [ArtNames.Level1Stage3] = n => RoomArt.Stage(n, 3),
+        [ArtNames.Level1Stage4] = n => RoomArt.Stage(n, 4),
+        [ArtNames.Level1Stage5] = n => RoomArt.Stage(n, 5),
+        [ArtNames.Level1Stage6] = n => RoomArt.Stage(n, 6),
+        [ArtNames.Level1Stage7] = n => RoomArt.Stage(n, 7),
     };
 
     static readonly Dictionary<string, Func<string, AudioClip>> SoundMakers = new(StringComparer.Ordinal)

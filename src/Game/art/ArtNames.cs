@@ -65,6 +65,21 @@ public static class ArtNames
     public const string PortraitMe = "portrait_me";
     public const string PortraitYou = "portrait_you";
 
+    /// <summary>The stage's picture before anything has been looked at: a dark room.</summary>
+    public const string StageDark = "stage_dark";
+    public const string Level1Stage0 = "level1_stage_0";
+    public const string Level1Stage1 = "level1_stage_1";
+    public const string Level1Stage2 = "level1_stage_2";
+    public const string Level1Stage3 = "level1_stage_3";
+    public const string Level1Stage4 = "level1_stage_4";
+    public const string Level1Stage5 = "level1_stage_5";
+    public const string Level1Stage6 = "level1_stage_6";
+    public const string Level1Stage7 = "level1_stage_7";
+
+    /// <summary>Chapter one's stage pictures by their index: door, window, table, drawer, opened drawer, rod, ceiling, key.</summary>
+    public static readonly IReadOnlyList<string> Level1Stages =
+        [Level1Stage0, Level1Stage1, Level1Stage2, Level1Stage3, Level1Stage4, Level1Stage5, Level1Stage6, Level1Stage7];
+
     public const string SfxPickUp = "sfx_pickup";
     public const string SfxPutBack = "sfx_putback";
     public const string SfxCardAppear = "sfx_card_appear";

@@ -87,7 +87,7 @@ internal sealed class Mask
         var lines = horizontal ? h : w;
         var length = horizontal ? w : h;
         var scale = 1f / (2 * r + 1);
-        for (var line = 0; line < lines; line++)
+        ArtParallel.Rows(length, lines, line =>
         {
             float At(int i)
             {
@@ -111,7 +111,7 @@ internal sealed class Mask
                 dst[horizontal ? line * w + i : i * w + line] = sum * scale;
                 sum += At(i + r + 1) - At(i - r);
             }
-        }
+        });
     }
 
     /// <summary>Coverage of a pixel whose centre lies <paramref name="d"/> from the edge, with an edge <paramref name="soft"/> pixels wide.</summary>

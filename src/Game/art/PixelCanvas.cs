@@ -39,7 +39,7 @@ internal sealed class PixelCanvas
 
     public PixelCanvas Fill(Mask mask, Paint paint, float opacity = 1f)
     {
-        for (var y = 0; y < Height; y++)
+        ArtParallel.Rows(Width, Height, y =>
         {
             for (var x = 0; x < Width; x++)
             {
@@ -50,7 +50,7 @@ internal sealed class PixelCanvas
                     Blend(i, paint.At(x + 0.5f, y + 0.5f), m * opacity);
                 }
             }
-        }
+        });
         return this;
     }
 
@@ -75,7 +75,7 @@ internal sealed class PixelCanvas
     /// </summary>
     public PixelCanvas Grain(Mask within, float amount, uint seed)
     {
-        for (var y = 0; y < Height; y++)
+        ArtParallel.Rows(Width, Height, y =>
         {
             for (var x = 0; x < Width; x++)
             {
@@ -93,7 +93,7 @@ internal sealed class PixelCanvas
                 g[i] = MathF.Min(g[i] * k, a[i]);
                 b[i] = MathF.Min(b[i] * k, a[i]);
             }
-        }
+        });
         return this;
     }
 

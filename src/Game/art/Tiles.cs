@@ -20,7 +20,7 @@ internal static class Tiles
         y1 = Math.Min(y1, height);
         // Extra margin for the ellipse, whose distance is an estimate that can run a little long.
         var reach = HalfDiagonal * 1.5f + soft + 1.5f;
-        for (var ty = y0; ty < y1; ty += Size)
+        void Row(int ty)
         {
             var tyEnd = Math.Min(ty + Size, y1);
             for (var tx = x0; tx < x1; tx += Size)
@@ -49,6 +49,41 @@ internal static class Tiles
                     }
                 }
             }
+        }
+        var rows = (y1 - y0 + Size - 1) / Size;
+        if (ArtParallel.Worth(x1 - x0, y1 - y0))
+        {
+            // Each tile row owns its own pixels, so rows can be covered side by side.
+            System.Threading.Tasks.Parallel.For(0, rows, r => Row(y0 + r * Size));
+        }
+        else
+        {
+            for (var r = 0; r < rows; r++)
+            {
+                Row(y0 + r * Size);
+            }
+        }
+    }
+}
+
+/// <summary>Big pictures (the stage pictures) are painted row by row on several threads; small sprites are not worth the hand-off.</summary>
+internal static class ArtParallel
+{
+    const int MinPixels = 1 << 16;
+
+    public static bool Worth(int width, int height) => width > 0 && height > 0 && (long)width * height >= MinPixels;
+
+    /// <summary>Runs <paramref name="row"/> for each y in [0, height), in parallel when the area is big enough.</summary>
+    public static void Rows(int width, int height, Action<int> row)
+    {
+        if (Worth(width, height))
+        {
+            System.Threading.Tasks.Parallel.For(0, height, row);
+            return;
+        }
+        for (var y = 0; y < height; y++)
+        {
+            row(y);
         }
     }
 }

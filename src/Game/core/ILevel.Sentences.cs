@@ -106,35 +106,6 @@ public abstract partial class ILevel
         return "";
     }
 
-    /// <summary>Adds the input holder's sentence to the history unless an entry with its text is there.</summary>
-    void RecordSentence()
-    {
-        if (insert == null)
-        {
-            return;
-        }
-        var text = GetSentence(InsertPair(0), InsertPair(1), InsertPair(2));
-        if (sentenceList.Any(s => s.sentence == text))
-        {
-            return;
-        }
-        var cards = new List<Card>();
-        var sockets = new List<int>();
-        for (var i = 0; i < 3; i++)
-        {
-            var pair = InsertPair(i);
-            foreach (var id in pair.x == pair.y ? new[] { pair.x } : new[] { pair.x, pair.y })
-            {
-                if (id >= 0 && id < cardList.Count)
-                {
-                    cards.Add(cardList[id]);
-                    sockets.Add(i);
-                }
-            }
-        }
-        sentenceList.Add(new Sentence(null, text, cards, sockets));
-    }
-
     void HideInspectedPanel()
     {
         if (inspectingPaperDrag is { } panel)

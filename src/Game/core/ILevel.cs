@@ -187,10 +187,6 @@ public abstract partial class ILevel : Behaviour
 
     public virtual string GetSentence(Vector2Int ans1, Vector2Int ans2, Vector2Int ans3) => GetWordName(ans1) + GetWordName(ans2) + GetWordName(ans3);
 
-    public virtual void ChangeStage(int img_id)
-    {
-    }
-
     /// <summary>The chapter's set-up, run last in start-up.</summary>
     public abstract void Initialization();
 
@@ -239,10 +235,6 @@ public abstract partial class ILevel : Behaviour
     }
 
     public virtual void SaveFileClicked()
-    {
-    }
-
-    public virtual void ExecuteSentence()
     {
     }
 

@@ -63,7 +63,8 @@ public static partial class LevelInterfaceBuilder
             socketObject.AddComponent<Image>().sprite = ArtCatalog.GetSprite(socketTypes[i] == WordType.Verb ? ArtNames.SocketVerb : ArtNames.SocketNoun);
             var socket = socketObject.AddComponent<Socket>();
             socket.type = socketTypes[i];
-            socket.socketSize = 1;
+            // Size 2: half cards sit 45 either side of the centre, which fits the 85-wide halves.
+            socket.socketSize = 2;
             insert.socket_list.Add(socket);
         }
 
@@ -142,6 +143,7 @@ public static partial class LevelInterfaceBuilder
         level.sfxDefaultHolder = sfxDefaultHolder;
         level.sfxHolder = sfxHolder;
         level.bgmHolder = bgmHolder;
+        BuildLevelCore(level, canvas, dictionaryTabs, sfxDefaultHolder, sfxHolder);
         return level;
     }
 
@@ -151,10 +153,7 @@ public static partial class LevelInterfaceBuilder
         var holder = level.card_holder ?? throw new InvalidOperationException($"Build the interface with {nameof(Build)} before adding cards.");
         var id = holder.ChildCount;
         var cardObject = new GameObject("Card" + id, holder);
-        cardObject.Transform.sizeDelta = new Vector2(shape == CardShape.Full ? 170 : 85, 80);
-        cardObject.AddComponent<Image>().sprite = ArtCatalog.GetSprite(CardSprite(type, shape));
-        var label = AddText(cardObject, "Word", "「" + word + "」", 30, new Vector2(160, 70), Vector2.Zero);
-        label.color = type == WordType.Verb ? Card.VERB_COLOR : Card.NOUN_COLOR;
+        DressCard(cardObject, word, type, shape);
         var card = cardObject.AddComponent<Card>();
         card.card_id = id;
         card.type = type;
@@ -165,6 +164,7 @@ public static partial class LevelInterfaceBuilder
             CardShape.Right => new Vector2Int(-1, id),
             _ => Vector2Int.Whole(id),
         };
+        CountCard(level, type);
         cardObject.SetActive(false);
         return card;
     }
@@ -196,16 +196,6 @@ public static partial class LevelInterfaceBuilder
         attributes.outline = new GameObject("Outline", row);
         return row;
     }
-
-    static string CardSprite(WordType type, CardShape shape) => (type, shape) switch
-    {
-        (WordType.Verb, CardShape.Left) => ArtNames.CardVerbLeft,
-        (WordType.Verb, CardShape.Right) => ArtNames.CardVerbRight,
-        (WordType.Verb, _) => ArtNames.CardVerb,
-        (_, CardShape.Left) => ArtNames.CardNounLeft,
-        (_, CardShape.Right) => ArtNames.CardNounRight,
-        _ => ArtNames.CardNoun,
-    };
 
     static AudioSource AddSound(GameObject holder, string name)
     {

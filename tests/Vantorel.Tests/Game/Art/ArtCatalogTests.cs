@@ -13,7 +13,9 @@ public class ArtCatalogTests
 
     // Everything drawn as a rounded shape: its corners must be clear and its edges anti-aliased.
     public static TheoryData<string> RoundedSpriteNames() =>
-        new(ArtCatalog.SpriteNames.Where(n => n != ArtNames.WhitePixel && !n.StartsWith("icon_", StringComparison.Ordinal) && n != ArtNames.MapArrow));
+        new(ArtCatalog.SpriteNames.Where(n => n != ArtNames.WhitePixel && !n.StartsWith("icon_", StringComparison.Ordinal) && n != ArtNames.MapArrow && !StageNames.Contains(n)));
+
+    static readonly string[] StageNames = [ArtNames.StageDark, .. ArtNames.Level1Stages];
 
     [Fact]
     public void Every_name_constant_is_in_the_catalogue_and_every_catalogue_name_has_a_constant()
@@ -153,6 +155,35 @@ public class ArtCatalogTests
             Log.MessageLogged -= Collect;
         }
     }
+
+    [Fact]
+    public void Stage_pictures_fill_the_stage_and_each_shows_something_else()
+    {
+        Assert.Equal(8, ArtNames.Level1Stages.Count);
+        Assert.Equal("level1_stage_7", ArtNames.Level1Stages[7]);
+        var pictures = StageNames.Select(ArtCatalog.GetSprite).ToList();
+        foreach (var p in pictures)
+        {
+            Assert.Equal((900, 560), (p.Width, p.Height));
+            Assert.False(p.HasBorder, $"{p.Name} is a picture, not a nine-sliced panel");
+            Assert.All(p.Pixels, px => Assert.Equal(255, px.A));
+        }
+        // Not one picture with a new caption: any two differ by a clear share of the whole picture.
+        for (var i = 0; i < pictures.Count; i++)
+        {
+            for (var j = i + 1; j < pictures.Count; j++)
+            {
+                var changed = pictures[i].Pixels.Zip(pictures[j].Pixels).Count(p => Math.Abs(Luma(p.First) - Luma(p.Second)) > 24);
+                Assert.True(changed > pictures[i].Pixels.Length / 10, $"{pictures[i].Name} and {pictures[j].Name} differ in only {changed} pixels");
+            }
+        }
+        // The dark room is dark, the lit ones are not.
+        var dark = pictures[0].Pixels.Average(Luma);
+        Assert.True(dark < 40, $"the dark room's mean brightness is {dark:0}");
+        Assert.All(pictures.Skip(1), p => Assert.True(p.Pixels.Average(Luma) > dark + 40, $"{p.Name} is nearly as dark as the dark room"));
+    }
+
+    static float Luma(Microsoft.Xna.Framework.Color c) => c.R * 0.3f + c.G * 0.59f + c.B * 0.11f;
 
     static string Hash(Sprite sprite)
     {

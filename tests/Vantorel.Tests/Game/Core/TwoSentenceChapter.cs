@@ -20,6 +20,14 @@ internal sealed class TwoSentenceChapter : ILevel
     /// <summary>Rewrite the card words in set-up, as chapter one does for its English edition.</summary>
     public bool rewriteWords;
 
+    /// <summary>Answer every unknown sentence with a plain reply, so it counts and enters the history.</summary>
+    public bool acceptAll;
+
+    /// <summary>Called on every save request.</summary>
+    public Action? Autosaved;
+
+    public override void Autosave() => Autosaved?.Invoke();
+
     /// <summary>The card-name table as it stood when set-up began.</summary>
     public Dictionary<int, string>? namesAtInitialization;
 
@@ -65,7 +73,14 @@ internal sealed class TwoSentenceChapter : ILevel
                 dp!.PlayText(MoonWindow);
                 break;
             default:
-                IDontKnow();
+                if (acceptAll && !removeAnsGetDialogue)
+                {
+                    dp!.PlayText("好。");
+                }
+                else
+                {
+                    IDontKnow();
+                }
                 break;
         }
     }

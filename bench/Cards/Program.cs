@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using FontStashSharp;
+using Vantorel.Engine.Graphics;
+using Vantorel.Engine.Layout;
+using Microsoft.Xna.Framework;
+using Vantorel.Engine.Hosts;
+using Vantorel.Engine.Objects;
+using Vantorel.Engine.Scenes;
+using Vantorel.Game.Core;
+using Vantorel.Game.Scenes;
+
+// One steady headless frame of a chapter with 150 cards in the inventory while one card follows the pointer.
+const int Cards = 150;
+const int Runs = 7;
+const int FramesPerRun = 500;
+
+var registry = new SceneRegistry();
+registry.Register("bench", _ =>
+{
+    var chapter = LevelInterfaceBuilder.Build<BenchChapter>(2);
+    for (var i = 0; i < Cards; i++)
+    {
+        LevelInterfaceBuilder.AddCard(chapter, "字" + i, i % 3 == 1 ? WordType.Verb : WordType.Noun);
+    }
+});
+
+using var host = HeadlessHost.Start(new HeadlessOptions { Scenes = registry, ScreenWidth = 1440, ScreenHeight = 900 });
+host.LoadScene("bench");
+host.RunFrames(1);
+var level = host.FindComponent<BenchChapter>()!;
+var ids = Enumerable.Range(0, Cards).ToArray();
+foreach (var id in ids)
+{
+    level.cardList[id].alreadyCollect = true;
+}
+level.NewCard(ids);
+host.Step(2);
+
+var dragged = level.cardList[1].GameObject;
+var from = HeadlessHost.CentreOf(dragged);
+host.PointerDown(from);
+var step = 0;
+void Frame()
+{
+    // Circle around the stage so every frame moves the card.
+    var a = step++ * 0.05f;
+    host.PointerMove(new Vector2(600 + 200 * MathF.Cos(a), 450 + 150 * MathF.Sin(a)));
+}
+
+for (var i = 0; i < 300; i++)
+{
+    Frame();
+}
+var before = dragged.Transform.position;
+Frame();
+if (dragged.Parent != level.canvas || dragged.Transform.position == before)
+{
+    Console.Error.WriteLine("the card is not being dragged; the figures would not measure a drag");
+    return 1;
+}
+
+// The draw pass into a backend that does nothing, for scale: it is not part of the headless frame.
+var renderer = new SceneRenderer(new NullBackend());
+var (renderMs, _) = Measure(() => renderer.Render(host.Runtime));
+var (cpu, alloc) = Measure(Frame);
+host.PointerUp(HeadlessHost.CentreOf(dragged));
+Console.WriteLine($"inventory cards: {Card.collected_card.Count}");
+Console.WriteLine($"draw pass cpu ms (not in the frame): {renderMs:F4}");
+Console.WriteLine($"cards cpu ms: {cpu:F4}");
+Console.WriteLine($"cards alloc bytes: {alloc:F1}");
+return 0;
+
+(double Ms, double Bytes) Measure(Action frame)
+{
+    var times = new List<double>();
+    var allocs = new List<double>();
+    for (var run = 0; run < Runs; run++)
+    {
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < FramesPerRun; i++)
+        {
+            frame();
+        }
+        watch.Stop();
+        allocs.Add((GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)FramesPerRun);
+        times.Add(watch.Elapsed.TotalMilliseconds / FramesPerRun);
+    }
+    times.Sort();
+    allocs.Sort();
+    return (times[Runs / 2], allocs[Runs / 2]);
+}
+
+sealed class NullBackend : IRenderBackend
+{
+    public void DrawQuad(Sprite? sprite, in Matrix localToScreen, RectF localRect, RectF uv, Color premultiplied)
+    {
+    }
+
+    public void DrawText(SpriteFontBase font, string text, in Matrix localToScreen, Vector2 topLeft, float scale, Color premultiplied)
+    {
+    }
+
+    public void DrawGlyph(SpriteFontBase font, int codepoint, Vector2 bottomLeft, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Color premultiplied)
+    {
+    }
+
+    public void PushClip(RectF screenRect)
+    {
+    }
+
+    public void PopClip()
+    {
+    }
+}
+
+sealed class BenchChapter : ILevel
+{
+    public override void Initialization()
+    {
+    }
+
+    public override void InsertGetDialogue()
+    {
+    }
+}

@@ -1,0 +1,141 @@
+using System.Collections;
+using Vantorel.Engine.Audio;
+using Vantorel.Engine.Platform;
+using Vantorel.Engine.Timing;
+using Vantorel.Engine.Tweening;
+using Vantorel.Game.Frontend;
+using Vantorel.Game.Interface;
+
+namespace Vantorel.Game.Core;
+
+public abstract partial class ILevel
+{
+    const float MusicBlendSeconds = 2f;
+    const float StageFadeSeconds = 1f;
+
+    /// <summary>Plays the listed effects one after another; plays during a restore too.</summary>
+    public void PlaySFX(List<int> id) => PlaySFX(id, null);
+
+    /// <summary>Plays one effect; silent while a save is being restored.</summary>
+    public void PlaySFX(int id) => PlaySFX(id, null);
+
+    /// <summary>Plays the listed effects, then runs <paramref name="action"/> unless a newer sequence replaced this one.</summary>
+    public void PlaySFX(List<int> id, Action? action)
+    {
+        if (id == null || id.Count == 0)
+        {
+            return;
+        }
+        StartSequence(WaitForSFX(id.ToArray(), action));
+    }
+
+    public void PlaySFX(int id, Action? action)
+    {
+        if (startupDontPlaySFX)
+        {
+            return;
+        }
+        StartSequence(WaitForSFXComplete(id, action));
+    }
+
+    void StartSequence(IEnumerator sequence)
+    {
+        if (sfxPlaying)
+        {
+            // The effect it is playing keeps sounding; what it has not started never plays.
+            StopCoroutine(sfxCoroutine);
+        }
+        else
+        {
+            sfxPlaying = true;
+        }
+        sfxCoroutine = StartCoroutine(sequence);
+    }
+
+    IEnumerator WaitForSFX(int[] ids, Action? action)
+    {
+        foreach (var i in ids)
+        {
+            yield return new WaitForSeconds(PlayEffect(i));
+        }
+        EndSequence(action);
+    }
+
+    IEnumerator WaitForSFXComplete(int id, Action? action)
+    {
+        yield return new WaitForSeconds(PlayEffect(id));
+        EndSequence(action);
+    }
+
+    void EndSequence(Action? action)
+    {
+        sfxPlaying = false;
+        action?.Invoke();
+    }
+
+    /// <summary>Starts effect <paramref name="i"/> and returns its length in seconds (0 when there is no such effect).</summary>
+    float PlayEffect(int i)
+    {
+        if (i < 0 || i >= sfxList.Count || sfxList[i] == null)
+        {
+            Log.Error($"{GetType().Name} has no sound effect {i} (it has {sfxList.Count}).");
+            return 0;
+        }
+        var source = sfxList[i];
+        source.Play();
+        return source.clip?.Length ?? 0;
+    }
+
+    /// <summary>Cross-fades the music over two seconds; null fades the current music out.</summary>
+    public void BlendBGM(AudioSource? newBGM)
+    {
+        if (currentBGM is { } old)
+        {
+            Tweens.Kill(old);
+            Tweens.To(() => old.volume, v => old.volume = v, 0, MusicBlendSeconds).SetTarget(old).OnComplete(old.Pause);
+        }
+        if (newBGM != null)
+        {
+            Tweens.Kill(newBGM);
+            newBGM.volume = 0;
+            newBGM.Stop();
+            newBGM.Play();
+            var target = Menu.sf?.BGMVolume ?? RecordDefaults.BootstrapSettings().BGMVolume;
+            Tweens.To(() => newBGM.volume, v => newBGM.volume = v, target, MusicBlendSeconds).SetTarget(newBGM);
+        }
+        currentBGM = newBGM;
+    }
+
+    /// <summary>Shows stage picture <paramref name="img_id"/>, fading it in with the eye open, then asks for a save.</summary>
+    public virtual void ChangeStage(int img_id)
+    {
+        if (img_id == inspecting_stage_img_id)
+        {
+            return;
+        }
+        if (img_id < 0 || img_id >= stage_img.Count)
+        {
+            Log.Error($"{GetType().Name} has no stage picture {img_id} (it has {stage_img.Count}).");
+            return;
+        }
+        if (stage != null)
+        {
+            stage.sprite = stage_img[img_id];
+        }
+        inspecting_stage_img_id = img_id;
+        if (ButtonLogic.eyeOpen && stage != null)
+        {
+            Tweens.Kill(stage);
+            stage.alpha = 0;
+            stage.DOFade(1, StageFadeSeconds);
+        }
+        if (changeStageStartUpDontSave)
+        {
+            changeStageStartUpDontSave = false;
+        }
+        else
+        {
+            Autosave();
+        }
+    }
+}

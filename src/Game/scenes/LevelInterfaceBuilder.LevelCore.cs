@@ -1,0 +1,204 @@
+using Microsoft.Xna.Framework;
+using Vantorel.Engine.Graphics;
+using Vantorel.Engine.Layout;
+using Vantorel.Engine.Objects;
+using Vantorel.Engine.Text;
+using Vantorel.Engine.Widgets;
+using Vantorel.Game.Art;
+using Vantorel.Game.Core;
+
+namespace Vantorel.Game.Scenes;
+
+public static partial class LevelInterfaceBuilder
+{
+    static readonly Vector2 CardBox = new(170, 80);
+    static readonly Vector2 HalfCardBox = new(85, 80);
+    const float CardWordSize = 32;
+    static readonly ColorF NewCardMark = ColorF.FromHex("#FFE066");
+    static readonly ColorF TabFace = ColorF.FromHex("#3A3F52");
+    static readonly ColorF TabText = ColorF.FromHex("#F3EEE3");
+    static readonly ColorF SelectionMark = ColorF.FromHex("#FFE066") with { a = 0.45f };
+
+    // Default effects after pick-up (0), put-back (1) and card-appearing (2), by the index chapters use.
+    static readonly string[] DefaultEffects = { ArtNames.SfxTyping, ArtNames.SfxError, ArtNames.SfxSelect, ArtNames.SfxMapOpen, ArtNames.SfxCardFlip };
+
+    // The chapter's own effects: index 0 to 3.
+    static readonly string[] ChapterEffects = { ArtNames.SfxStart, ArtNames.SfxCardFlip, ArtNames.SfxSelect, ArtNames.SfxError };
+
+    // Inventory filter: tabs over the inventory, the counter under it.
+    static readonly Vector2 TabSize = new(54, 44);
+    const float TabPitch = 57;
+    static readonly Vector2 CounterAt = new(585, -425);
+
+    // History window: centred, rows in a scrolling list under the title.
+    static readonly Vector2 HistorySize = new(760, 620);
+    static readonly Vector2 HistoryListSize = new(720, 440);
+
+    /// <summary>Gives a card its face: the plain card tinted by word kind, the word in ink over it, and the new-card mark.</summary>
+    static void DressCard(GameObject cardObject, string word, WordType type, CardShape shape)
+    {
+        cardObject.Transform.sizeDelta = shape == CardShape.Full ? CardBox : HalfCardBox;
+        var face = cardObject.AddComponent<Image>();
+        face.sprite = ArtCatalog.GetSprite(shape switch
+        {
+            CardShape.Left => ArtNames.CardPlainLeft,
+            CardShape.Right => ArtNames.CardPlainRight,
+            _ => ArtNames.CardPlain,
+        });
+        face.type = ImageType.Sliced;
+        face.color = type == WordType.Verb ? Card.VERB_COLOR : Card.NOUN_COLOR;
+        var box = shape == CardShape.Full ? new Vector2(160, 70) : new Vector2(80, 70);
+        AddText(cardObject, "Word", "「" + word + "」", CardWordSize, box, Vector2.Zero).color = Ink;
+        var mark = cardObject.AddComponent<Outline>();
+        mark.effectColor = NewCardMark;
+        mark.effectDistance = new Vector2(4, 4);
+        mark.Enabled = false;
+    }
+
+    /// <summary>The totals the filter's counter reads: every card, and the nouns and verbs among them.</summary>
+    static void CountCard(ILevel level, WordType type)
+    {
+        level.totalCardNum++;
+        if (type == WordType.Noun)
+        {
+            level.totalNounNum++;
+        }
+        else if (type == WordType.Verb)
+        {
+            level.totalVerbNum++;
+        }
+    }
+
+    static void BuildLevelCore(ILevel level, GameObject canvas, GameObject dictionaryTabs, GameObject sfxDefaultHolder, GameObject sfxHolder)
+    {
+        foreach (var name in DefaultEffects)
+        {
+            AddSound(sfxDefaultHolder, name);
+        }
+        foreach (var name in ChapterEffects)
+        {
+            AddSound(sfxHolder, name);
+        }
+        BuildFilterTabs(level, canvas, dictionaryTabs, sfxDefaultHolder);
+        BuildHistoryWindow(level, canvas);
+    }
+
+    static void BuildFilterTabs(ILevel level, GameObject canvas, GameObject tabs, GameObject sfxDefaultHolder)
+    {
+        var filter = tabs.GetComponent<Dictionary>()!;
+        (string Name, string Text)[] faces = { ("All", "全部"), ("Noun", "名詞"), ("Verb", "動詞"), ("New", "新"), ("Radical", Dictionary.StartRadical) };
+        var tabObjects = new GameObject[faces.Length];
+        for (var i = 0; i < faces.Length; i++)
+        {
+            var tab = new GameObject("Tab" + faces[i].Name, tabs);
+            tab.Transform.sizeDelta = TabSize;
+            tab.Transform.anchoredPosition = new Vector2((i - 1.5f) * TabPitch, 0);
+            tab.AddComponent<Image>().color = TabFace;
+            AddText(tab, "Text", faces[i].Text, 20, TabSize, Vector2.Zero).color = TabText;
+            tab.AddComponent<Button>();
+            tabObjects[i] = tab;
+        }
+        // The radical tab shows only in chapters whose story offers it.
+        tabObjects[4].SetActive(false);
+
+        var square = new GameObject("SelectionSquare", tabObjects[0]);
+        square.Transform.sizeDelta = TabSize;
+        var squareImage = square.AddComponent<Image>();
+        squareImage.color = SelectionMark;
+        squareImage.raycastTarget = false;
+
+        var counter = AddText(canvas, "CollectionProgress", "0/0", 26, new Vector2(230, 40), CounterAt);
+        counter.color = TabText;
+
+        filter.level = level;
+        filter.all = tabObjects[0];
+        filter.noun = tabObjects[1];
+        filter.verb = tabObjects[2];
+        filter.newTab = tabObjects[3];
+        filter.radical = tabObjects[4];
+        filter.selection_square = square;
+        filter.progress = counter;
+        filter.radicalSelectionSound = sfxDefaultHolder.GetChild(5).GetComponent<Vantorel.Engine.Audio.AudioSource>();
+
+        tabObjects[0].GetComponent<Button>()!.onClick.AddListener(filter.All);
+        tabObjects[1].GetComponent<Button>()!.onClick.AddListener(filter.Noun);
+        tabObjects[2].GetComponent<Button>()!.onClick.AddListener(filter.Verb);
+        tabObjects[3].GetComponent<Button>()!.onClick.AddListener(filter.New);
+        tabObjects[4].GetComponent<Button>()!.onClick.AddListener(filter.Radical);
+    }
+
+    static void BuildHistoryWindow(ILevel level, GameObject canvas)
+    {
+        var window = new GameObject("HistoryWindow", canvas);
+        window.Transform.sizeDelta = HistorySize;
+        var back = window.AddComponent<Image>();
+        back.sprite = ArtCatalog.GetSprite(ArtNames.WindowPanel);
+        back.type = ImageType.Sliced;
+        var title = AddText(window, "HistoryStatusText", ILevel.HistoryTitle, 30, new Vector2(700, 50), new Vector2(0, 260));
+        title.color = ColorF.White;
+
+        var list = new GameObject("HistoryList", window);
+        list.Transform.sizeDelta = HistoryListSize;
+        list.Transform.anchoredPosition = new Vector2(0, 10);
+        list.AddComponent<Image>().color = ColorF.FromHex("#000000") with { a = 0.15f };
+        var content = new GameObject("HistoryContent", list);
+        content.Transform.anchorMin = new Vector2(0.5f, 1);
+        content.Transform.anchorMax = new Vector2(0.5f, 1);
+        content.Transform.pivot = new Vector2(0.5f, 1);
+        content.Transform.sizeDelta = new Vector2(HistoryListSize.X, 30);
+        var scroll = list.AddComponent<ScrollView>();
+        scroll.content = content.Transform;
+        scroll.viewport = list.Transform;
+
+        (string Name, string Text, Action Press)[] buttons =
+        {
+            ("Run", "執行", level.ExecuteSentence),
+            ("Delete", "刪除", level.DeleteSentence),
+            ("Clear", "清除", level.ClearAllSentences),
+        };
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var button = new GameObject(buttons[i].Name + "Button", window);
+            button.Transform.sizeDelta = new Vector2(150, 56);
+            button.Transform.anchoredPosition = new Vector2((i - 1) * 190, -260);
+            var face = button.AddComponent<Image>();
+            face.sprite = ArtCatalog.GetSprite(ArtNames.Button);
+            face.type = ImageType.Sliced;
+            AddText(button, "Text", buttons[i].Text, 26, new Vector2(140, 50), Vector2.Zero);
+            button.AddComponent<Button>().onClick.AddListener(buttons[i].Press);
+        }
+        window.SetActive(false);
+
+        level.historyWindow = window.Transform;
+        level.historyStatusText = title;
+        level.historyContent = content;
+        level.sentencePrefab = BuildHistoryRowTemplate();
+        level.outline256 = ArtCatalog.GetSprite(ArtNames.Outline256);
+        level.outline384 = ArtCatalog.GetSprite(ArtNames.Outline384);
+        level.outline512 = ArtCatalog.GetSprite(ArtNames.Outline512);
+        level.outline640 = ArtCatalog.GetSprite(ArtNames.Outline640);
+        level.outline768 = ArtCatalog.GetSprite(ArtNames.Outline768);
+        level.outline1024 = ArtCatalog.GetSprite(ArtNames.Outline1024);
+    }
+
+    /// <summary>A history row: child 0 the selection outline (hidden), then the numbered text; the row is its own button.</summary>
+    static GameObject BuildHistoryRowTemplate()
+    {
+        var row = GameObject.CreateTemplate("SentenceRow");
+        row.Transform.anchorMin = new Vector2(0.5f, 1);
+        row.Transform.anchorMax = new Vector2(0.5f, 1);
+        row.Transform.sizeDelta = new Vector2(680, 70);
+        row.AddComponent<Image>().color = ColorF.White with { a = 0.01f };
+        var outline = new GameObject("Outline", row);
+        outline.Transform.sizeDelta = new Vector2(680, 70);
+        var outlineImage = outline.AddComponent<Image>();
+        outlineImage.type = ImageType.Sliced;
+        outlineImage.raycastTarget = false;
+        outline.SetActive(false);
+        var text = AddText(row, "Text", "", 30, new Vector2(660, 60), Vector2.Zero);
+        text.color = ColorF.White;
+        text.raycastTarget = false;
+        row.AddComponent<Button>();
+        return row;
+    }
+}
