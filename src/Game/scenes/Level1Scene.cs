@@ -19,11 +19,11 @@ public static class Level1Scene
     /// <summary>Sprite names of the room's pictures, by stage index: door, window, table, drawer, open drawer, rod, ceiling, key.</summary>
     public static readonly string[] StagePictures =
     {
-        "level1_stage_0", "level1_stage_1", "level1_stage_2", "level1_stage_3",
-        "level1_stage_4", "level1_stage_5", "level1_stage_6", "level1_stage_7",
+        ArtNames.Level1Stage0, ArtNames.Level1Stage1, ArtNames.Level1Stage2, ArtNames.Level1Stage3,
+        ArtNames.Level1Stage4, ArtNames.Level1Stage5, ArtNames.Level1Stage6, ArtNames.Level1Stage7,
     };
 
-    public const string DarkPicture = "stage_dark";
+    public const string DarkPicture = ArtNames.StageDark;
 
     /// <summary>The sound list by index: the moments the room's rules name.</summary>
     public static readonly string[] Sounds =
