@@ -67,8 +67,8 @@ public static class Level1Scene
     };
 
     static readonly Vector2 EndButtonSize = new(260, 60);
-    static readonly Vector2 BackToMenuAt = new(-160, -260);
-    static readonly Vector2 FeedbackAt = new(160, -260);
+    static readonly Vector2 BackToMenuAt = new(-160, -420);
+    static readonly Vector2 FeedbackAt = new(160, -420);
 
     public static void Build(Scene scene)
     {

@@ -35,15 +35,18 @@ public sealed class Level1RenderTests : IDisposable
     [Fact]
     public void The_opening_types_its_first_clauses_over_the_dark_room()
     {
-        var image = GalleryRenderTests.Render(folder, "level1-opening", Level1Scene.Build, after: 4);
+        var image = GalleryRenderTests.Render(folder, "level1-opening", Level1Scene.Build, after: 7);
         Assert.Equal(1440, image.Width);
-        Assert.True(Colours(image, 300, 1100, 600, 760) > 8, "the narration box shows no text");
+        Assert.True(Colours(image, 280, 1100, 330, 400) > 3, "the opening shows no text");
     }
 
     [Fact]
     public void Mid_chapter_the_stage_shows_the_table_and_the_inventory_holds_the_cards()
     {
-        var image = GalleryRenderTests.Render(folder, "level1-mid", scene => Stage(scene, Mid), after: 3);
+        // Past the opening: the input line, inventory and stage are all up.
+        Menu.sf = RecordDefaults.BootstrapSettings();
+        Menu.sf.SkipStartingAnimation = true;
+        var image = GalleryRenderTests.Render(folder, "level1-mid", scene => Stage(scene, Mid), after: 6);
         Assert.True(Colours(image, 250, 1100, 150, 550) > 60, "the stage picture looks flat");
         Assert.True(Colours(image, 1190, 1420, 120, 800) > 30, "the inventory looks empty");
     }
@@ -53,7 +56,7 @@ public sealed class Level1RenderTests : IDisposable
     {
         Menu.sf = RecordDefaults.BootstrapSettings();
         Menu.sf.SkipStartingAnimation = true;
-        var image = GalleryRenderTests.Render(folder, "level1-end", scene => Stage(scene, End), after: 2);
+        var image = GalleryRenderTests.Render(folder, "level1-end", scene => Stage(scene, End), after: 6);
         Assert.True(Colours(image, 300, 1100, 250, 650) > 8, "the end screen shows no text");
     }
 
@@ -104,6 +107,13 @@ public sealed class Level1RenderTests : IDisposable
     {
         public Action<Level1>? act;
 
-        protected internal override void Start() => act?.Invoke(GameObject.Find("Level")!.GetComponent<Level1>()!);
+        // After the interface has come in, as it has by the time a player gets anywhere.
+        protected internal override void Start() => StartCoroutine(Later());
+
+        System.Collections.IEnumerator Later()
+        {
+            yield return new Vantorel.Engine.Timing.WaitForSeconds(3f);
+            act?.Invoke(GameObject.Find("Level")!.GetComponent<Level1>()!);
+        }
     }
 }

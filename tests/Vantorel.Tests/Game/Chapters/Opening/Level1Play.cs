@@ -67,17 +67,55 @@ internal sealed class Level1Play : IDisposable
         var ids = answer.Split(',').Select(int.Parse).ToArray();
         for (var i = 0; i < 6; i += 2)
         {
-            Host.Tap(Level.cardList[ids[i]].GameObject);
+            var card = Level.cardList[ids[i]];
+            ScrollIntoView(card);
+            Host.Tap(card.GameObject);
             Host.Step(0.6);
         }
         Settle();
     }
 
-    /// <summary>Waits as a player would: until the text is typed to its end and any card it gives has flown in.</summary>
+    /// <summary>Scrolls the inventory, as a player's wheel does, until the card shows inside it.</summary>
+    void ScrollIntoView(Vantorel.Game.Core.Card card)
+    {
+        var view = Level.inventory!.Transform.WorldRect;
+        var notch = 1f;
+        var lastMiss = float.MaxValue;
+        for (var guard = 0; guard < 40; guard++)
+        {
+            var rect = card.Transform.WorldRect;
+            var miss = MathF.Max(0, view.yMin - rect.yMin) + MathF.Max(0, rect.yMax - view.yMax);
+            if (miss <= 0)
+            {
+                return;
+            }
+            if (miss >= lastMiss)
+            {
+                // That way moved it further off: the wheel goes the other way.
+                notch = -notch;
+            }
+            lastMiss = miss;
+            Host.Scroll(view.center, notch);
+            Host.Step(0.2);
+        }
+    }
+
+    /// <summary>Waits as a player would: until the text is typed to its end, then taps each new card into the inventory.</summary>
     public void Settle()
     {
         Host.RunUntil(() => !Dp.IsTyping && !Level.isGettingCard, 60);
         Host.Step(1.5);
+        // New cards wait where they appeared, stacked; a tap lands on the top one and sends it to the inventory.
+        for (var guard = 0; guard < 16; guard++)
+        {
+            var waiting = Level.cardList.Where(c => c.appeared && !c.autoCollect).ToList();
+            if (waiting.Count == 0)
+            {
+                break;
+            }
+            Host.Tap(waiting.OrderBy(c => c.GameObject.GetSiblingIndex()).Last().GameObject);
+            Host.Step(1.2);
+        }
     }
 
     public void Dispose()

@@ -25,7 +25,7 @@ public sealed class Level1RefusalTests
         { "an open drawer only shows itself", new[] { 1, 0, 3, 1, 0, 1 }, Answers.OpenDrawer, 10, 1, new[] { 1, 0, 3, 1, 0, 1 } },
         { "an open window is bricked up", new[] { 1, -1, 4, 1, 0, 1 }, Answers.OpenWindow, 6, 2, new[] { 1, -1, 4, 1, 0, 1 } },
         { "a sentence the room does not know", new[] { 1, -1, 4, 1, 0, 1 }, Key(Cards.Door, Cards.Open, Cards.I), Idk, 0, new[] { 1, -1, 4, 1, 0, 1 } },
-        { "a verb-first reading the room does not know", new[] { 1, -1, 4, 1, 0, 1 }, Key(Cards.I, Cards.MoveTo, Cards.I), Idk, 0, new[] { 1, -1, 4, 1, 0, 1 } },
+        { "the room moving to me means nothing", new[] { 1, -1, 4, 1, 0, 1 }, Key(Cards.Room, Cards.MoveTo, Cards.I), Idk, 0, new[] { 1, -1, 4, 1, 0, 1 } },
     };
 
     static string Key(int a, int v, int b) => $"{a},{a},{v},{v},{b},{b}";
@@ -75,7 +75,10 @@ public sealed class Level1RefusalTests
         Assert.Equal(sets[2][1], play.Said);
 
         Assert.Equal(new[] { 0, 1, 2, 3, 4, 5, 6, 7 }, play.Appeared.OrderBy(i => i));
-        Assert.Equal(8, Vantorel.Game.Core.Card.collected_card.Count);
+        // Each card once: in the inventory or in the input line.
+        var inventory = Vantorel.Game.Core.Card.collected_card;
+        Assert.Equal(inventory.Count, inventory.Distinct().Count());
+        Assert.Equal(8, inventory.Count + level.cardList.Count(c => c.inserted_socket_holder == level.insert));
         Assert.Equal(4, level.totalSentenceCount);
         // The history keeps one row per sentence text.
         Assert.Equal(2, level.sentenceList.Count);

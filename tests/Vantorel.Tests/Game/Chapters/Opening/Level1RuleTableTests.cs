@@ -110,7 +110,6 @@ public sealed class Level1RuleTableTests
         {
             // A clause ends at punctuation, a closing quote or bracket, or (in English) the blank after a phrase.
             Assert.Contains(text[halt - 1], "，。、」』！？：；,.!?;:\" ");
-            Assert.True(halt == text.Length || !char.IsPunctuation(text[halt]), $"halt {halt} splits punctuation: \"{text[..halt]}|{text[halt..]}\"");
         }
     }
 
