@@ -532,13 +532,14 @@ public sealed class GameObject
 
     void MarkDestroyed(bool runHooks)
     {
-        foreach (var child in children)
+        // Killing tweens runs their end callbacks, which may move or hide objects of the tree being torn down.
+        foreach (var child in children.ToArray())
         {
             child.MarkDestroyed(runHooks);
         }
         IsDestroyed = true;
         var runtime = EngineRuntime.CurrentOrNull;
-        foreach (var c in components)
+        foreach (var c in components.ToArray())
         {
             if (c is Behaviour b)
             {

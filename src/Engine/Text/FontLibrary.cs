@@ -11,6 +11,7 @@ public static class FontLibrary
 {
     static readonly object Gate = new();
     static FontSystem? system;
+    static byte[]? faceBytes;
     static readonly Dictionary<int, SpriteFontBase> BySize = new();
 
     /// <summary>Path of the font file in use, once loaded.</summary>
@@ -45,16 +46,8 @@ public static class FontLibrary
             try
             {
                 var bytes = FontLocator.LoadFace(found.Value.Path, found.Value.Face);
-                var fs = new FontSystem(new FontSystemSettings
-                {
-                    FontResolutionFactor = 1f,
-                    KernelWidth = 0,
-                    KernelHeight = 0,
-                    TextureWidth = 1024,
-                    TextureHeight = 1024,
-                });
-                fs.AddFont(bytes);
-                system = fs;
+                system = NewSystem(bytes);
+                faceBytes = bytes;
                 LoadedPath = found.Value.Path;
                 return true;
             }
@@ -75,8 +68,30 @@ public static class FontLibrary
     {
         lock (Gate)
         {
-            system?.Reset();
+            if (system == null || faceBytes == null)
+            {
+                return;
+            }
+            // A reset atlas still left the fonts' glyph records pointing at the old device's textures (they drew as
+            // black boxes in a second window), so the whole font system is made anew from the same face.
+            system.Dispose();
+            system = NewSystem(faceBytes);
+            BySize.Clear();
         }
+    }
+
+    static FontSystem NewSystem(byte[] face)
+    {
+        var fs = new FontSystem(new FontSystemSettings
+        {
+            FontResolutionFactor = 1f,
+            KernelWidth = 0,
+            KernelHeight = 0,
+            TextureWidth = 1024,
+            TextureHeight = 1024,
+        });
+        fs.AddFont(face);
+        return fs;
     }
 
     /// <summary>The font at a pixel size (rounded to whole pixels), or null when no font is loaded.</summary>

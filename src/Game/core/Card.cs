@@ -625,7 +625,7 @@ public class Card : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler,
 
     bool DOInsertProcedure()
     {
-        if (level == null || level.isExecuting || (level.dp_you_me != null && level.dp_you_me.GameObject.ActiveInHierarchy))
+        if (level == null || level.isExecuting || (level.dp_you_me != null && level.dp_you_me.in_conversation != null && level.dp_you_me.in_conversation.ActiveInHierarchy))
         {
             return false;
         }

@@ -26,7 +26,7 @@ public abstract partial class ILevel
     }
 
     /// <summary>Grants the cards in array order.</summary>
-    public void NewCard(int[] idArr)
+    public virtual void NewCard(int[] idArr)
     {
         if (idArr == null)
         {

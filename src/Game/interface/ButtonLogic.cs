@@ -16,14 +16,32 @@ public class ButtonLogic : Behaviour
     public GameObject? toBottom;
     public GameObject? toTop;
     public GameObject? askForSavePopup;
-    public bool menuOpened;
     public GameObject? menuBack;
     public GameObject? menuIcon;
+
+    /// <summary>The side menu is open.</summary>
+    public bool menuOpened;
+
+    /// <summary>The in-level settings panel.</summary>
     public GameObject? settingMenu;
 
-    /// <summary>Closes the side menu.</summary>
+    /// <summary>Closes the side menu when it is open.</summary>
     public virtual void CloseMenu()
     {
         menuOpened = false;
+    }
+
+    /// <summary>Opens the eyes: the stage shows. With <see cref="skipEyeMessage"/> set, no message (the flag is used up).</summary>
+    public virtual void SetEyeOpen()
+    {
+        eyeOpen = true;
+        skipEyeMessage = false;
+    }
+
+    /// <summary>Closes the eyes: the stage goes dark. With <see cref="skipEyeMessage"/> set, no message (the flag is used up).</summary>
+    public virtual void SetEyeClosed()
+    {
+        eyeOpen = false;
+        skipEyeMessage = false;
     }
 }

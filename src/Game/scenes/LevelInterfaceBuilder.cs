@@ -34,20 +34,6 @@ public static partial class LevelInterfaceBuilder
 
         var cardHolder = new GameObject("CardHolder", canvas);
 
-        var narration = new GameObject("Narration", canvas);
-        narration.Transform.sizeDelta = new Vector2(900, 150);
-        var narrationBack = narration.AddComponent<Image>();
-        narrationBack.sprite = ArtCatalog.GetSprite(ArtNames.NarrationBox);
-        narrationBack.type = ImageType.Sliced;
-        narrationBack.color = ColorF.White with { a = 0.62352943f };
-        var narrationText = new GameObject("NarrationText", narration);
-        Stretch(narrationText.Transform, inset: 24);
-        var narrationLabel = narrationText.AddComponent<TextLabel>();
-        narrationLabel.fontSize = 30;
-        narrationLabel.color = Ink;
-        var dp = narration.AddComponent<DialoguePlayer>();
-        dp.mDialogueText = narrationLabel;
-
         var inputLine = new GameObject("InputHolder", canvas);
         inputLine.Transform.sizeDelta = new Vector2(600, 110);
         inputLine.Transform.anchoredPosition = new Vector2(-60, -330);
@@ -86,6 +72,7 @@ public static partial class LevelInterfaceBuilder
         var inventory = inventoryObject.AddComponent<ScrollView>();
         inventory.content = inventoryContent.Transform;
         inventory.viewport = inventoryObject.Transform;
+        inventoryObject.AddComponent<RectClip>();
 
         var dictionaryTabs = new GameObject("DictionaryTabs", canvas);
         dictionaryTabs.Transform.sizeDelta = new Vector2(230, 50);
@@ -111,6 +98,10 @@ public static partial class LevelInterfaceBuilder
         var backupToCloud = new GameObject("BackupToCloudText", saveWindow);
         backupToCloud.AddComponent<Button>();
         saveWindow.SetActive(false);
+
+        var talk = BuildTalk(canvas, inputLine, inventoryObject, dictionaryTabs);
+        var dp = talk.Player;
+        saveWindow.SetAsLastSibling();
 
         var sounds = new GameObject("Sounds");
         var sfxDefaultHolder = new GameObject("SfxDefault", sounds);
@@ -144,6 +135,7 @@ public static partial class LevelInterfaceBuilder
         level.sfxHolder = sfxHolder;
         level.bgmHolder = bgmHolder;
         BuildLevelCore(level, canvas, dictionaryTabs, sfxDefaultHolder, sfxHolder);
+        WireTalk(level, talk);
         return level;
     }
 

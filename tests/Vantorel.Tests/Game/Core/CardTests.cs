@@ -18,7 +18,7 @@ public sealed class CardTests : IDisposable
     {
         LevelScenes.ResetShared();
         host = LevelScenes.Host();
-        host.LoadScene(LevelScenes.Chapter);
+        host.LoadScene(LevelScenes.EmptyHandChapter);
         host.RunFrames(1);
         chapter = host.FindComponent<TwoSentenceChapter>()!;
     }

@@ -100,7 +100,9 @@ public sealed class SentenceRoadTests : IDisposable
         Insert(1, new(8, 8));
         Insert(2, new(10, 10));
 
-        Assert.Equal("聽不懂。", chapter.dp!.mDialogueText!.text);
+        Assert.Equal("聽不懂。", chapter.dp!.LastText);
+        host.Step(0.5);
+        Assert.Equal("聽不懂。", chapter.dp.mDialogueText!.text);
         Assert.False(chapter.isValid);
         Assert.Empty(chapter.sentenceList);
         Assert.Equal(0, chapter.totalSentenceCount);

@@ -20,6 +20,9 @@ internal sealed class TwoSentenceChapter : ILevel
     /// <summary>Rewrite the card words in set-up, as chapter one does for its English edition.</summary>
     public bool rewriteWords;
 
+    /// <summary>The cards a new game starts with; the opening grants them.</summary>
+    public int[] startCards = { 0, 1, 2 };
+
     /// <summary>Answer every unknown sentence with a plain reply, so it counts and enters the history.</summary>
     public bool acceptAll;
 
@@ -47,7 +50,7 @@ internal sealed class TwoSentenceChapter : ILevel
             insert.GetDialogue += () => Journal.Add("after");
             insert.GetDialogueWithSocketID += (id, ans) => Journal.Add($"id:{id}:{ans}");
         }
-        inventory_card_id = new List<int> { 0, 1, 2 };
+        inventory_card_id = new List<int>(startCards);
         itemState = new List<int> { 0, 0 };
     }
 
@@ -103,6 +106,9 @@ internal static class LevelScenes
     public const string NoSlotChapter = "test-chapter-no-slots";
     public const string MenuScene = "test-menu";
 
+    /// <summary>The test chapter with nothing in hand at the start, for tests that grant every card themselves.</summary>
+    public const string EmptyHandChapter = "test-chapter-empty-hand";
+
     /// <summary>Words of the thirteen cards; 3 and 4, 7 and 9 are halves.</summary>
     public static readonly (string Word, WordType Type, CardShape Shape)[] Cards =
     {
@@ -128,6 +134,7 @@ internal static class LevelScenes
         registry.Register(ChapterOne, _ => BuildChapter(1, rewrite: true));
         registry.Register(ChapterTwoRewriting, _ => BuildChapter(2, rewrite: true));
         registry.Register(NoSlotChapter, _ => BuildChapter(-1, rewrite: false));
+        registry.Register(EmptyHandChapter, _ => BuildChapter(2, rewrite: false).startCards = Array.Empty<int>());
         registry.Register(MenuScene, _ =>
         {
             var menu = LevelInterfaceBuilder.Build<CountingMenuScript>(0);
@@ -151,7 +158,7 @@ internal static class LevelScenes
         Card.dictionary = null;
     }
 
-    static void BuildChapter(int levelNum, bool rewrite)
+    static TwoSentenceChapter BuildChapter(int levelNum, bool rewrite)
     {
         var chapter = LevelInterfaceBuilder.Build<TwoSentenceChapter>(levelNum);
         chapter.rewriteWords = rewrite;
@@ -159,6 +166,7 @@ internal static class LevelScenes
         chapter.NotloginedNoCloudSave = "scene: logged out";
         AddCards(chapter);
         AddMusic(chapter);
+        return chapter;
     }
 
     static void AddMusic(ILevel level)

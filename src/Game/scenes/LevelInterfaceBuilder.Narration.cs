@@ -1,0 +1,240 @@
+using Microsoft.Xna.Framework;
+using Vantorel.Engine.Audio;
+using Vantorel.Engine.Graphics;
+using Vantorel.Engine.Layout;
+using Vantorel.Engine.Objects;
+using Vantorel.Engine.Text;
+using Vantorel.Engine.Widgets;
+using Vantorel.Game.Art;
+using Vantorel.Game.Core;
+using Vantorel.Game.Interface;
+
+namespace Vantorel.Game.Scenes;
+
+public static partial class LevelInterfaceBuilder
+{
+    // The exchange stands over the stage: Me rises out of the line through the stage's middle, You drops out of it,
+    // so neither box reaches the narration box or the input holder below.
+    static readonly Vector2 TalkCentre = new(-60, 110);
+    const float TalkWidth = 900;
+    const float SpeakerBoxWidth = 680;
+    const float SpeakerBoxHeight = DPYouMe.MeNormal;
+    const float SpeakerBoxShift = 110;
+    const float PortraitSize = 200;
+    const float LineTextHeight = 110;
+    const float LineFontSize = 30;
+
+    // The narration box rests 250 above the bottom edge (the chapter start-up sets it); its slot slides it in and out.
+    static readonly Vector2 NarrationBoxSize = new(900, 150);
+    const float NarrationTextInset = 24;
+    // Clear of the speaker box's coloured edge stripe.
+    const float SpeakerTextInset = 40;
+    const float NarrationFontSize = 30;
+
+    static readonly ColorF Cover = ColorF.FromHex("#101218");
+    static readonly ColorF Dim = ColorF.FromHex("#101218") with { a = 0.35f };
+    static readonly ColorF Hint = ColorF.FromHex("#F3EEE3");
+
+    /// <summary>What the narration box, the two-speaker panel and the opening hand to the chapter.</summary>
+    sealed record Talk(DialoguePlayer Player, DPYouMe Panel, CinematicManager Opening, RectTransform NarrationSlot, ButtonLogic Buttons);
+
+    static Talk BuildTalk(GameObject canvas, GameObject inputLine, GameObject inventoryObject, GameObject dictionaryTabs)
+    {
+        var screenBack = new GameObject("ScreenBack", canvas);
+        Stretch(screenBack.Transform, inset: 0);
+        screenBack.AddComponent<Image>().color = Cover;
+        screenBack.GetComponent<Image>()!.raycastTarget = false;
+        screenBack.SetAsFirstSibling();
+
+        var inputBack = new GameObject("InputBack", inputLine);
+        inputBack.Transform.sizeDelta = inputLine.Transform.sizeDelta + new Vector2(40, 20);
+        var inputBackImage = inputBack.AddComponent<Image>();
+        inputBackImage.sprite = ArtCatalog.GetSprite(ArtNames.InputHolder);
+        inputBackImage.type = ImageType.Sliced;
+        inputBackImage.raycastTarget = false;
+        inputBack.SetAsFirstSibling();
+
+        var inventoryGroup = inventoryObject.GetComponent<FadeGroup>() ?? inventoryObject.AddComponent<FadeGroup>();
+        var dictionaryGroup = dictionaryTabs.GetComponent<FadeGroup>() ?? dictionaryTabs.AddComponent<FadeGroup>();
+
+        // Covers the stage and the interface while the opening plays; afterwards it is the screen behind the stage.
+        var curtain = new GameObject("OpeningCurtain", canvas);
+        Stretch(curtain.Transform, inset: 0);
+        curtain.AddComponent<Image>().color = Cover;
+
+        var youMeCurtain = new GameObject("YouMeCurtain", canvas);
+        youMeCurtain.Transform.sizeDelta = new Vector2(TalkWidth, 2 * SpeakerBoxHeight + 100);
+        youMeCurtain.Transform.anchoredPosition = TalkCentre;
+        youMeCurtain.AddComponent<Image>().color = Dim;
+        youMeCurtain.SetActive(false);
+
+        var (meBox, meText) = SpeakerBox(canvas, "Me", ArtNames.MeBox, above: true);
+        var (youBox, youText) = SpeakerBox(canvas, "You", ArtNames.YouBox, above: false);
+
+        var layer = new GameObject("NarrationLayer", canvas);
+        layer.Transform.anchorMin = new Vector2(0.5f, 0);
+        layer.Transform.anchorMax = new Vector2(0.5f, 0);
+        layer.Transform.sizeDelta = Vector2.Zero;
+        layer.Transform.anchoredPosition = new Vector2(0, -DPYouMe.NarrationShown);
+        var slot = new GameObject("NarrationSlot", layer);
+        slot.Transform.sizeDelta = Vector2.Zero;
+        slot.Transform.anchoredPosition = new Vector2(0, DPYouMe.NarrationShown);
+        var narration = new GameObject("Narration", slot);
+        narration.Transform.sizeDelta = NarrationBoxSize;
+        var narrationBack = narration.AddComponent<Image>();
+        narrationBack.sprite = ArtCatalog.GetSprite(ArtNames.NarrationBox);
+        narrationBack.type = ImageType.Sliced;
+        narrationBack.color = ColorF.White with { a = CinematicManager.BackdropAlpha };
+        var narrationText = new GameObject("NarrationText", narration);
+        narrationText.Transform.sizeDelta = NarrationBoxSize - new Vector2(2 * SpeakerTextInset, 2 * NarrationTextInset);
+        // The start text is typed this much higher and falls into the box.
+        narrationText.Transform.anchoredPosition = new Vector2(0, CinematicManager.NarrationRestY + CinematicManager.FallDisplacement);
+        var narrationLabel = narrationText.AddComponent<TextLabel>();
+        narrationLabel.fontSize = NarrationFontSize;
+        narrationLabel.color = Ink;
+        narrationText.AddComponent<VertexFalling>();
+        var skip = narration.AddComponent<Button>();
+        var dp = narration.AddComponent<DialoguePlayer>();
+        dp.mDialogueText = narrationLabel;
+        dp.typing = LoopingSound(narration, ArtNames.SfxTypingLoop);
+        skip.onClick.AddListener(dp.SkipTextAnimation);
+
+        var conversation = new GameObject("InConversation", canvas);
+        Stretch(conversation.Transform, inset: 0);
+        var conversationGroup = conversation.AddComponent<FadeGroup>();
+        conversationGroup.alpha = 0;
+        var tapArea = new GameObject("TapArea", conversation);
+        tapArea.Transform.sizeDelta = new Vector2(TalkWidth, 2 * SpeakerBoxHeight);
+        tapArea.Transform.anchoredPosition = TalkCentre;
+        tapArea.AddComponent<Image>().color = ColorF.White with { a = 0 };
+        var tap = tapArea.AddComponent<Button>();
+        var meIcon = Portrait(conversation, "MeIcon", ArtNames.PortraitMe,
+            TalkCentre + new Vector2(-TalkWidth / 2 + PortraitSize / 2 + 10, SpeakerBoxHeight / 2));
+        var youIcon = Portrait(conversation, "YouIcon", ArtNames.PortraitYou,
+            TalkCentre + new Vector2(TalkWidth / 2 - PortraitSize / 2 - 10, -SpeakerBoxHeight / 2));
+        conversation.SetActive(false);
+
+        var hint = AddText(canvas, "YouMeHint", "點一下畫面，繼續對話", 22, new Vector2(500, 32), TalkCentre + new Vector2(0, SpeakerBoxHeight + 30));
+        hint.color = Hint;
+        hint.GameObject.SetActive(false);
+
+        var exit = new GameObject("ExitYouMe", canvas);
+        exit.Transform.sizeDelta = new Vector2(56, 56);
+        exit.Transform.anchoredPosition = TalkCentre + new Vector2(TalkWidth / 2 - 34, SpeakerBoxHeight + 30);
+        exit.AddComponent<Image>().sprite = ArtCatalog.GetSprite(ArtNames.IconClose);
+        var exitButton = exit.AddComponent<Button>();
+        exit.SetActive(false);
+
+        var menuIcon = new GameObject("MenuIcon", canvas);
+        menuIcon.Transform.anchorMin = new Vector2(0, 1);
+        menuIcon.Transform.anchorMax = new Vector2(0, 1);
+        menuIcon.Transform.sizeDelta = new Vector2(64, 64);
+        menuIcon.Transform.anchoredPosition = new Vector2(52, -52);
+        var menuImage = menuIcon.AddComponent<Image>();
+        menuImage.sprite = ArtCatalog.GetSprite(ArtNames.IconMenu);
+        menuIcon.AddComponent<Button>();
+        var buttons = menuIcon.AddComponent<ButtonLogic>();
+
+        var voices = new GameObject("TalkSounds", canvas);
+        // On an object that stays active, so the panel is set up when the scene starts, not at its first exchange.
+        var panel = voices.AddComponent<DPYouMe>();
+        panel.dp = slot.Transform;
+        panel.dp_me = meBox;
+        panel.dp_you = youBox;
+        panel.me_s = meText;
+        panel.you_s = youText;
+        panel.meTyping = LoopingSound(voices, ArtNames.SfxTypingLoop);
+        panel.youTyping = LoopingSound(voices, ArtNames.SfxTypingLoop);
+        panel.meWalkingSlow = Sound(voices, ArtNames.SfxCardFlip);
+        panel.youWalkingSlow = Sound(voices, ArtNames.SfxCardFlip);
+        panel.meWalkingFast = Sound(voices, ArtNames.SfxPutBack);
+        panel.youWalkingFast = Sound(voices, ArtNames.SfxPutBack);
+        panel.meIcon = meIcon;
+        panel.youIcon = youIcon;
+        panel.defaultMe = meIcon.sprite;
+        panel.defaultYou = youIcon.sprite;
+        panel.hint = hint;
+        panel.you_me_curtain = youMeCurtain;
+        panel.in_conversation = conversation;
+        panel.exitYouMeButton = exit;
+        tap.onClick.AddListener(panel.SkipTextPlayingOrNextLine);
+        exitButton.onClick.AddListener(panel.ExitYouMe);
+        dp.dp_you_me = panel;
+
+        var opening = new GameObject("Cinematic", canvas).AddComponent<CinematicManager>();
+        opening.curtain = curtain;
+        opening.insert = inputLine;
+        opening.inventory = inventoryGroup;
+        opening.dictionary = dictionaryGroup;
+        opening.d_player = dp;
+        opening.pigeon = Sound(voices, ArtNames.SfxCardFlip);
+        opening.menuIcon = menuImage;
+
+        return new Talk(dp, panel, opening, slot.Transform, buttons);
+    }
+
+    static void WireTalk(ILevel level, Talk talk)
+    {
+        level.dp = talk.Player;
+        level.dp_you_me = talk.Panel;
+        level.cm = talk.Opening;
+        level.buttonLogic ??= talk.Buttons;
+        talk.Player.level = level;
+        talk.Panel.level = level;
+        talk.Opening.level = level;
+    }
+
+    // A speaker box hides behind the middle line of the exchange: Me's below it (it rises), You's above it (it drops).
+    static (RectTransform Box, TextLabel Text) SpeakerBox(GameObject canvas, string who, string sprite, bool above)
+    {
+        var area = new GameObject(who + "Area", canvas);
+        area.Transform.sizeDelta = new Vector2(TalkWidth, SpeakerBoxHeight);
+        area.Transform.anchoredPosition = TalkCentre + new Vector2(0, (above ? 1 : -1) * SpeakerBoxHeight / 2);
+        area.AddComponent<RectClip>();
+        var box = new GameObject(who + "Box", area);
+        box.Transform.anchorMin = new Vector2(0.5f, above ? 0 : 1);
+        box.Transform.anchorMax = box.Transform.anchorMin;
+        box.Transform.pivot = new Vector2(0.5f, above ? 1 : 0);
+        box.Transform.sizeDelta = new Vector2(SpeakerBoxWidth, SpeakerBoxHeight);
+        box.Transform.anchoredPosition = new Vector2((above ? 1 : -1) * SpeakerBoxShift, 0);
+        var back = box.AddComponent<Image>();
+        back.sprite = ArtCatalog.GetSprite(sprite);
+        back.type = ImageType.Sliced;
+        back.raycastTarget = false;
+        var text = new GameObject(who + "Text", box);
+        text.Transform.anchorMin = new Vector2(0.5f, 1);
+        text.Transform.anchorMax = new Vector2(0.5f, 1);
+        text.Transform.pivot = new Vector2(0.5f, 1);
+        text.Transform.sizeDelta = new Vector2(SpeakerBoxWidth - 2 * SpeakerTextInset, LineTextHeight);
+        text.Transform.anchoredPosition = new Vector2(0, DPYouMe.YouTextNormal - 16);
+        var label = text.AddComponent<TextLabel>();
+        label.fontSize = LineFontSize;
+        label.color = Ink;
+        return (box.Transform, label);
+    }
+
+    static Image Portrait(GameObject parent, string name, string sprite, Vector2 at)
+    {
+        var portrait = new GameObject(name, parent);
+        portrait.Transform.sizeDelta = new Vector2(PortraitSize, PortraitSize);
+        portrait.Transform.anchoredPosition = at;
+        var image = portrait.AddComponent<Image>();
+        image.sprite = ArtCatalog.GetSprite(sprite);
+        image.raycastTarget = false;
+        return image;
+    }
+
+    static AudioSource Sound(GameObject holder, string name)
+    {
+        var source = new GameObject(name, holder).AddComponent<AudioSource>();
+        source.clip = ArtCatalog.GetSound(name);
+        return source;
+    }
+
+    static AudioSource LoopingSound(GameObject holder, string name)
+    {
+        var source = Sound(holder, name);
+        source.loop = true;
+        return source;
+    }
+}

@@ -1,0 +1,110 @@
+using Vantorel.Engine.Audio;
+using Vantorel.Engine.Hosts;
+using Vantorel.Engine.Objects;
+using Vantorel.Engine.Scenes;
+using Vantorel.Engine.Timing;
+using Vantorel.Game.Core;
+using Vantorel.Game.Frontend;
+using Vantorel.Game.Interface;
+using Vantorel.Game.Scenes;
+
+namespace Vantorel.Tests.Game.Interface;
+
+/// <summary>A chapter that writes down, with the clock, the grants, the completion and its opening exchange.</summary>
+internal sealed class NarrationChapter : ILevel
+{
+    /// <summary>Opening fields the next scene load takes.</summary>
+    public static string nextStartDialog = "";
+    public static int[] nextStartCards = Array.Empty<int>();
+    public static bool nextHasOpeningExchange;
+
+    public readonly List<string> Journal = new();
+
+    public override void Initialization()
+    {
+        start_dialog = nextStartDialog;
+        start_dialog_halt = Array.Empty<int>();
+        start_dialog_new_card_id = nextStartCards;
+        startYouMeDialogue = nextHasOpeningExchange ? () => Note("exchange") : null;
+        inventory_card_id = new List<int>();
+    }
+
+    public override void InsertGetDialogue()
+    {
+    }
+
+    public override void NewCard(int[] ids)
+    {
+        Note("grant:" + string.Join(",", ids));
+        base.NewCard(ids);
+    }
+
+    public override void ShowCongrazAndRecordProgress() => Note("congraz");
+
+    public void Note(string what) => Journal.Add($"{what}@{Time.timeSinceLevelLoad:0.00}");
+
+    /// <summary>The journal without the times.</summary>
+    public string Events => string.Join(" ", Journal.Select(e => e[..e.IndexOf('@')]));
+
+    /// <summary>The time of the first entry that starts with <paramref name="what"/>, or -1.</summary>
+    public float TimeOf(string what)
+    {
+        var entry = Journal.FirstOrDefault(e => e.StartsWith(what, StringComparison.Ordinal));
+        return entry == null ? -1 : float.Parse(entry[(entry.IndexOf('@') + 1)..], System.Globalization.CultureInfo.InvariantCulture);
+    }
+}
+
+internal static class NarrationScenes
+{
+    public const string Chapter = "narration-chapter";
+
+    /// <summary>A host at 100 frames a second, so 0.08-s typing steps fall on frames.</summary>
+    public static HeadlessHost Host()
+    {
+        var registry = GameScenes.CreateRegistry();
+        registry.Register(Chapter, _ => Build());
+        return HeadlessHost.Start(new HeadlessOptions { Scenes = registry, FrameRate = 100 });
+    }
+
+    public static NarrationChapter Build()
+    {
+        var chapter = LevelInterfaceBuilder.Build<NarrationChapter>(2);
+        foreach (var word in new[] { "我", "打開", "門" })
+        {
+            LevelInterfaceBuilder.AddCard(chapter, word, word == "打開" ? WordType.Verb : WordType.Noun);
+        }
+        new GameObject("Music", chapter.bgmHolder).AddComponent<AudioSource>().volume = 1;
+        return chapter;
+    }
+
+    /// <summary>Clears what outlives scenes and sets the next chapter's opening.</summary>
+    public static void Reset(string startDialog = "", int[]? startCards = null, bool openingExchange = false, bool skipOpening = false, bool resumed = false)
+    {
+        ILevel.saveFileAttributesList = new Dictionary<int, SaveFileAttributes>();
+        Card.collected_card.Clear();
+        CheckPoint.unlockedList = new List<CheckPoint>();
+        SocketHolder.level = null;
+        Card.dictionary = null;
+        LoginWindowView.IsClientLoggedIn = false;
+        Menu.gp = null;
+        Menu.save_game_launched = resumed;
+        Menu.sf = new SettingFile { cardSize = 1, BGMVolume = 1, SFXVolume = 1, eyeOpen = true, SkipStartingAnimation = skipOpening };
+        DPYouMe.dp_is_moving = false;
+        NarrationChapter.nextStartDialog = startDialog;
+        NarrationChapter.nextStartCards = startCards ?? Array.Empty<int>();
+        NarrationChapter.nextHasOpeningExchange = openingExchange;
+    }
+
+    /// <summary>Loads the chapter and runs its opening (an empty start text) to the end.</summary>
+    public static NarrationChapter LoadPastOpening(HeadlessHost host)
+    {
+        host.LoadScene(Chapter);
+        var chapter = host.FindComponent<NarrationChapter>()!;
+        if (!host.RunUntil(() => chapter.cm!.Ended, 10))
+        {
+            throw new InvalidOperationException("The opening did not end.");
+        }
+        chapter.Journal.Clear();
+        return chapter;
+    }
+}

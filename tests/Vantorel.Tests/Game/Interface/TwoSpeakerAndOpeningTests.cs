@@ -1,0 +1,214 @@
+using Microsoft.Xna.Framework;
+using Vantorel.Engine.Hosts;
+using Vantorel.Engine.Objects;
+using Vantorel.Engine.Text;
+using Vantorel.Game.Core;
+using Vantorel.Game.Interface;
+using Xunit;
+
+namespace Vantorel.Tests.Game.Interface;
+
+/// <summary>The two-speaker panel, the three opening roads and the glyph fall, on the headless clock.</summary>
+public sealed class TwoSpeakerAndOpeningTests : IDisposable
+{
+    HeadlessHost host = null!;
+
+    public void Dispose() => host?.Dispose();
+
+    [Fact]
+    public void A_me_you_me_exchange_slides_the_boxes_types_each_line_and_gives_way_to_the_next_narration()
+    {
+        NarrationScenes.Reset();
+        host = NarrationScenes.Host();
+        var chapter = NarrationScenes.LoadPastOpening(host);
+        var panel = chapter.dp_you_me!;
+        var dp = chapter.dp!;
+        var ends = 0;
+        var script = new YouMeScript { isMe = new[] { true, false, true }, txt = new[] { "你好嗎？", "還好。", "那就好。" } };
+
+        panel.YouMeDialogue(script, () => ends++);
+        host.Step(0.4);
+        Assert.True(DPYouMe.dp_is_moving);
+        Assert.InRange(panel.dp!.anchoredPosition.Y, 1, DPYouMe.NarrationShown - 1);
+        host.Step(0.45);
+        Assert.False(panel.dp.GameObject.ActiveSelf);
+        Assert.True(panel.meWalkingSlow!.isPlaying);
+        Assert.Equal("", panel.me_s!.text);
+        host.Step(0.9);
+        Assert.Equal(DPYouMe.MeNormal, panel.dp_me!.anchoredPosition.Y, 2);
+        Assert.True(panel.meTyping!.isPlaying);
+        Assert.NotEqual("", panel.me_s.text);
+
+        panel.SkipTextPlayingOrNextLine();
+        Assert.Equal("你好嗎？", panel.me_s.text);
+        Assert.Equal(DPYouMe.YouTextNormal, panel.dp_you!.GameObject.GetChild(0).Transform.anchoredPosition.Y, 2);
+        Assert.True(panel.youWalkingSlow!.isPlaying);
+        host.Step(0.85);
+        Assert.Equal(DPYouMe.YouNormal, panel.dp_you.anchoredPosition.Y, 2);
+        Assert.True(panel.youTyping!.isPlaying);
+
+        panel.SkipTextPlayingOrNextLine();
+        panel.meWalkingSlow.Stop();
+        host.Step(0.1);
+        Assert.Equal("還好。", panel.you_s!.text);
+        Assert.NotEqual("", panel.me_s.text);
+        Assert.False(panel.meWalkingSlow.isPlaying);
+        Assert.False(panel.meWalkingFast!.isPlaying);
+        Assert.Equal(DPYouMe.MeNormal, panel.dp_me.anchoredPosition.Y, 2);
+
+        panel.SkipTextPlayingOrNextLine();
+        Assert.Equal(1, ends);
+        Assert.True(panel.exitYouMeButton!.ActiveSelf);
+        host.Step(1.1);
+        Assert.False(panel.in_conversation!.ActiveSelf);
+        Assert.Equal(DPYouMe.MeNormal, panel.dp_me.anchoredPosition.Y, 2);
+
+        dp.PlayTextAndNewCard("旁白。", new[] { 2 });
+        dp.SkipTextAnimation();
+        host.Step(0.85);
+        Assert.Equal(0, panel.dp_me.anchoredPosition.Y, 2);
+        Assert.Equal(0, panel.dp_you.anchoredPosition.Y, 2);
+        Assert.True(panel.dp.GameObject.ActiveSelf);
+        Assert.Equal("", chapter.Events);
+        host.Step(0.9);
+        Assert.Equal(DPYouMe.NarrationShown, panel.dp.anchoredPosition.Y, 2);
+        Assert.Equal("旁白。", dp.mDialogueText!.text);
+        Assert.Equal("grant:2", chapter.Events);
+        Assert.Equal(1, ends);
+    }
+
+    [Theory]
+    [InlineData(new[] { false, true }, DPYouMe.MeShy, true)]
+    [InlineData(new[] { false, false }, DPYouMe.MeNormal, false)]
+    public void A_second_me_line_that_changes_shyness_moves_the_box_with_the_fast_steps(bool[] shy, float height, bool fast)
+    {
+        NarrationScenes.Reset();
+        host = NarrationScenes.Host();
+        var panel = NarrationScenes.LoadPastOpening(host).dp_you_me!;
+        panel.YouMeDialogue(new YouMeScript { isMe = new[] { true, true }, txt = new[] { "一", "二" }, shy = shy });
+        host.Step(1.7);
+        panel.SkipTextPlayingOrNextLine();
+
+        Assert.Equal(fast, panel.meWalkingFast!.isPlaying);
+        host.Step(0.95);
+        Assert.Equal(height, panel.dp_me!.anchoredPosition.Y, 2);
+        Assert.Equal("二", panel.me_s!.text);
+    }
+
+    [Fact]
+    public void A_script_with_fewer_texts_than_speakers_plays_what_it_has_and_logs_once()
+    {
+        NarrationScenes.Reset();
+        host = NarrationScenes.Host();
+        var panel = NarrationScenes.LoadPastOpening(host).dp_you_me!;
+        var ends = 0;
+        var before = host.LogEntries.Count;
+        var script = new YouMeScript { isMe = new[] { false, true, false }, txt = new[] { "一", null! }, shy = new[] { true } };
+
+        panel.YouMeDialogue(script, () => ends++);
+        panel.YouMeDialogue(script, () => ends++);
+        host.Step(1);
+        panel.SkipTextPlayingOrNextLine();
+        host.Step(2);
+        panel.SkipTextPlayingOrNextLine();
+        panel.YouMeDialogue(new YouMeScript(), () => ends++);
+
+        Assert.Equal(2, ends);
+        Assert.Equal(DPYouMe.YouShy, panel.dp_you!.anchoredPosition.Y, 2);
+        var messages = host.LogEntries.Skip(before).Select(e => e.Message).ToList();
+        Assert.Single(messages, m => m.Contains("3 speakers but 2 texts"));
+        Assert.Single(messages, m => m.Contains("null text"));
+        Assert.Single(messages, m => m.Contains("without lines"));
+    }
+
+    [Theory]
+    [InlineData("new game", false, false, "text insert grant:0,1 exchange end")]
+    [InlineData("skip-opening setting", true, false, "insert grant:0,1 end text exchange")]
+    [InlineData("resumed slot", false, true, "insert grant:0,1 end")]
+    public void The_three_opening_roads_run_their_events_in_order(string why, bool skip, bool resumed, string expected)
+    {
+        NarrationScenes.Reset("序幕開始。", new[] { 0, 1 }, openingExchange: true, skipOpening: skip, resumed: resumed);
+        host = NarrationScenes.Host();
+        host.LoadScene(NarrationScenes.Chapter);
+        var chapter = host.FindComponent<NarrationChapter>()!;
+        var cm = chapter.cm!;
+        var label = chapter.dp!.mDialogueText!;
+        bool sawText = false, sawInsert = false, sawEnd = false;
+        var textWhileFading = false;
+        for (var t = 0; t < 1000; t++)
+        {
+            host.Step(0.01);
+            if (!sawText && label.text.Length > 0)
+            {
+                sawText = true;
+                chapter.Note("text");
+                textWhileFading = Card.isCMFading;
+            }
+            if (!sawInsert && chapter.insert!.GameObject.ActiveSelf)
+            {
+                sawInsert = true;
+                chapter.Note("insert");
+            }
+            if (!sawEnd && cm.Ended)
+            {
+                sawEnd = true;
+                chapter.Note("end");
+            }
+        }
+
+        Assert.True(expected == chapter.Events, $"{why}: {chapter.Events}");
+        Assert.False(Card.isCMFading);
+        Assert.Equal(CinematicManager.NarrationRestY, label.Transform.anchoredPosition.Y, 2);
+        Assert.Equal(CinematicManager.BackdropAlpha, label.GameObject.Parent!.GetComponent<Vantorel.Engine.Widgets.Image>()!.alpha, 2);
+        Assert.Equal(1f, chapter.cm!.inventory!.alpha, 2);
+        if (!skip && !resumed)
+        {
+            Assert.True(textWhileFading);
+            // 0.5 s wait, a fall of 1 to 3 s, then 0.5 s to the cards.
+            var afterText = chapter.TimeOf("grant") - chapter.TimeOf("text");
+            Assert.InRange(afterText, 2.0, 4.1);
+            Assert.InRange(chapter.TimeOf("exchange") - chapter.TimeOf("grant"), 1.05, 1.15);
+        }
+        if (skip)
+        {
+            Assert.InRange(chapter.TimeOf("text") - chapter.TimeOf("grant"), 1.05, 1.2);
+        }
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("\n")]
+    [InlineData("落下的字")]
+    [InlineData("一 二\n三")]
+    public void A_glyph_fall_always_ends_lands_glyphs_upright_and_leaves_them_in_place(string text)
+    {
+        NarrationScenes.Reset();
+        host = NarrationScenes.Host();
+        host.LoadScene(NarrationScenes.Chapter);
+        var holder = new GameObject("FallTest", host.FindComponent<NarrationChapter>()!.canvas);
+        holder.Transform.sizeDelta = new Vector2(600, 200);
+        var label = holder.AddComponent<TextLabel>();
+        label.text = text;
+        var fall = holder.AddComponent<VertexFalling>();
+        host.RunFrames(1);
+        label.ForceMeshUpdate();
+        var startY = holder.Transform.localPosition.Y;
+        var before = label.textInfo.vertices.Take(label.textInfo.vertexCount).ToArray();
+        var ended = 0;
+
+        fall.DOPigeonFalling(CinematicManager.FallDisplacement, () => ended++);
+        host.RunUntil(() => ended > 0, 5);
+
+        Assert.Equal(1, ended);
+        Assert.Equal(startY - VertexFalling.LabelDrop, holder.Transform.localPosition.Y, 2);
+        var after = label.textInfo.vertices;
+        for (var v = 0; v < before.Length; v++)
+        {
+            // Upright and landed: each corner is at its laid-out place in the label, which now sits one drop lower,
+            // so on screen the glyph stays where it landed.
+            Assert.Equal(before[v].X, after[v].X, 2);
+            Assert.Equal(before[v].Y, after[v].Y, 1);
+        }
+    }
+}
