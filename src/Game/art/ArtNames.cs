@@ -96,6 +96,21 @@ public static class ArtNames
     public const string SfxStart = "sfx_start";
     public const string SfxError = "sfx_error";
 
+    // Chapter one's room, by the moment each sound accompanies.
+    public const string SfxRoomWalk = "sfx_room_walk";
+    public const string SfxRoomKnock = "sfx_room_knock";
+    public const string SfxRoomDoorRattle = "sfx_room_door_rattle";
+    public const string SfxRoomWindowOpen = "sfx_room_window_open";
+    public const string SfxRoomDrag = "sfx_room_drag";
+    public const string SfxRoomDrawerOpen = "sfx_room_drawer_open";
+    public const string SfxRoomRodMove = "sfx_room_rod_move";
+    public const string SfxRoomClimb = "sfx_room_climb";
+    public const string SfxRoomPlankOpen = "sfx_room_plank_open";
+    public const string SfxRoomUnlock = "sfx_room_unlock";
+    public const string SfxRoomFall = "sfx_room_fall";
+    public const string SfxRoomRodRoll = "sfx_room_rod_roll";
+    public const string SfxRoomTableStep = "sfx_room_table_step";
+
     public const string BgmRoom1 = "bgm_room_1";
     public const string BgmRoom2 = "bgm_room_2";
     public const string BgmMenu = "bgm_menu";

@@ -12,6 +12,7 @@ public sealed class GameScenes : ISceneCatalog
     public void Register(SceneRegistry registry)
     {
         registry.Register(Menu, TitleScene.Build);
+        registry.Register(Level1Scene.Name, Level1Scene.Build);
     }
 
     /// <summary>A registry holding the game's scenes.</summary>

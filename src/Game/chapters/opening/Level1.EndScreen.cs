@@ -1,0 +1,56 @@
+using System.Globalization;
+using Vantorel.Engine.Tweening;
+using Vantorel.Game.Frontend;
+
+namespace Vantorel.Game.Chapters.Opening;
+
+public partial class Level1
+{
+    const float ChineseStatisticsPace = 0.1f;
+    const float EnglishStatisticsPace = 0.04f;
+
+    /// <summary>The end of chapter one: chapter two joins the unlock record, the room fades, the statistics are typed.</summary>
+    public override void ShowCongrazAndRecordProgress()
+    {
+        RecordUnlock();
+        FadePlayScreen(SkipOpening ? 0f : 1f, ShowStatistics);
+    }
+
+    static bool SkipOpening => Menu.sf?.SkipStartingAnimation ?? false;
+
+    void ShowStatistics()
+    {
+        ending_bass?.Play();
+        totalSentenceCount += previousTotalSentenceCount;
+        var text = StatisticsText(isChinese, totalSentenceCount, totalTime);
+        if (!isChinese)
+        {
+            SetLabel(congrazBackToMenuText, "Main Menu");
+            SetLabel(reviewPlease, "Please give us some feedback!");
+        }
+        if (statistics != null)
+        {
+            statistics.text = "";
+            var seconds = SkipOpening ? 0f : (isChinese ? ChineseStatisticsPace : EnglishStatisticsPace) * text.Length;
+            var typing = dp?.typing;
+            statistics.DOText(text, seconds).SetEase(Ease.Linear).OnComplete(() => typing?.Stop());
+            typing?.Play();
+        }
+        ShowCongrazTexts();
+    }
+
+    /// <summary>The statistics line: sentences, then hours, minutes and seconds (seconds keep their fraction).</summary>
+    public static string StatisticsText(bool chinese, int sentences, float totalTime)
+    {
+        var s = totalTime % 60f;
+        var h = (int)MathF.Floor(totalTime) / 3600;
+        var m = (int)MathF.Floor(totalTime - s - 3600f * h) / 60;
+        var n = sentences.ToString(CultureInfo.InvariantCulture);
+        var hours = h.ToString(CultureInfo.InvariantCulture);
+        var minutes = m.ToString(CultureInfo.InvariantCulture);
+        var seconds = s.ToString(CultureInfo.InvariantCulture);
+        return chinese
+            ? "總有效造句數：" + n + "句\n總通關時數：" + hours + "小時" + minutes + "分" + seconds + "秒"
+            : "Total Valid Sentences Count: " + n + "\nPlaytime: " + hours + " Hour " + minutes + " Minute " + seconds + " Second";
+    }
+}

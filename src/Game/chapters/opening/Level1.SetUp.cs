@@ -1,0 +1,261 @@
+using Microsoft.Xna.Framework;
+using Vantorel.Engine.Layout;
+using Vantorel.Engine.Platform;
+using Vantorel.Engine.Text;
+using Vantorel.Game.Frontend;
+
+namespace Vantorel.Game.Chapters.Opening;
+
+public partial class Level1
+{
+    const float ChinesePace = 0.12f;
+    const float EnglishPace = 0.04f;
+
+    // Extra line height in hundredths of the font size: Chinese lines breathe a fifth more, English keeps the font's own.
+    const float ChineseLineSpacing = 20f;
+    const float EnglishLineSpacing = 0f;
+
+    const float EnglishCardWordSize = 60f;
+    static readonly Vector2 EnglishCardI = new(150, 75);
+    static readonly Vector2 EnglishCardLong = new(220, 75);
+    static readonly Vector2 EnglishCardShort = new(100, 75);
+
+    public const string ChineseHistoryTitle = "有效造句歷史紀錄";
+    public const string ChineseHistoryError = "有卡片不在卡片欄與輸入欄內";
+    public const string EnglishHistoryTitle = "Valid Sentence History";
+    public const string EnglishHistoryError = "some cards are not in the inventory";
+
+    // End-screen and interface labels the English edition rewrites; a scene that lacks one simply keeps it unset.
+    public TextLabel? congrazBackToMenuText;
+    public TextLabel? reviewPlease;
+    public TextLabel? allText;
+    public TextLabel? nounText;
+    public TextLabel? verbText;
+    public TextLabel? newllText;
+    public TextLabel? mapCloseText;
+    public TextLabel? loadingMenuText;
+    public TextLabel? mWindowedModeToggleText;
+    public string historyTitle = "";
+    public string historyError = "";
+    public float canvasWidth;
+
+    /// <summary>English checkpoint texts and hints, node 0 to 8.</summary>
+    public static readonly (string Text, string Hint)[] EnglishCheckPoints =
+    {
+        ("Start", ""),
+        ("Obtain \"inspect\" and \"open\".", "Please move around."),
+        ("Obtain \"table\" and \"window\".", "Please try to inspect anything."),
+        ("Obtain \"drawer\".", "Please inspect the table."),
+        ("Obtain \"rod\".", "Please try to open the drawer."),
+        ("Obtain \"climb\".", "Move something to the window, then I can step on that thing to reach the window."),
+        ("Obtain \"ceiling\".", "Try to clamp the rod between a wall and a thing, then climb the rod."),
+        ("Obtain \"key\".", "Try to open that loose ceiling."),
+        ("The End", "I have a key, I have a door, uh..., key open door!"),
+    };
+
+    public override void Initialization()
+    {
+        var resumed = Menu.save_game_launched;
+        English = !isChinese && !resumed;
+
+        if (English)
+        {
+            start_dialog = EnglishStartText;
+            start_dialog_halt = EnglishStartHalts;
+            congraz = EnglishCongraz;
+            SetNarrationPace(EnglishPace, EnglishLineSpacing);
+            foreach (var card in cardList)
+            {
+                EnglishCard(card);
+            }
+        }
+        else
+        {
+            start_dialog = ChineseStartText;
+            start_dialog_halt = ChineseStartHalts;
+            congraz = ChineseCongraz;
+            SetNarrationPace(ChinesePace, ChineseLineSpacing);
+        }
+
+        cardIdToName = new Dictionary<int, string>();
+        foreach (var card in cardList)
+        {
+            cardIdToName[card.card_id] = (card.Label?.text ?? "").Replace("「", "").Replace("」", "");
+        }
+
+        if (resumed)
+        {
+            isChinese = true;
+            RestoreSlot();
+        }
+        else
+        {
+            table = (int)Table.Center;
+            rod = (int)Rod.Center;
+            me = (int)Me.Center;
+            window = (int)Window.Closed;
+            ceiling = (int)Ceiling.Closed;
+            drawer = (int)Drawer.Closed;
+            inventory_card_id = new List<int>();
+            itemState = State.ToList();
+        }
+
+        if (isChinese)
+        {
+            historyTitle = ChineseHistoryTitle;
+            historyError = ChineseHistoryError;
+            loginedCanCloudSave = DefaultLoginedCanCloudSave;
+            NotloginedNoCloudSave = DefaultNotloginedNoCloudSave;
+            idk = DefaultIdk;
+            SetLabel(mWindowedModeToggleText, "視窗模式");
+        }
+        else
+        {
+            EnglishLabels();
+        }
+        if (historyStatusText != null)
+        {
+            historyStatusText.text = historyTitle;
+        }
+        canvasWidth = canvas?.GetComponent<RectTransform>()?.rect.width ?? 0;
+        start_dialog_new_card_id = Cards.Start.ToArray();
+
+        ds = new List<List<string>>();
+        foreach (var set in English ? EnglishReplies : ChineseReplies)
+        {
+            ds.Add(set.ToList());
+        }
+        BuildCaptions();
+    }
+
+    void SetNarrationPace(float pace, float lineSpacing)
+    {
+        if (dp == null)
+        {
+            return;
+        }
+        dp.pause_sec = pace;
+        if (dp.mDialogueText != null)
+        {
+            dp.mDialogueText.lineSpacing = lineSpacing;
+        }
+    }
+
+    void EnglishCard(Core.Card card)
+    {
+        var label = card.Label;
+        if (label == null)
+        {
+            return;
+        }
+        if (chToEng.TryGetValue(label.text, out var word))
+        {
+            label.text = word;
+        }
+        else
+        {
+            Log.Error($"Card {card.card_id} reads \"{label.text}\", which has no English word; it keeps its Chinese one.");
+        }
+        label.fontSize = EnglishCardWordSize;
+        var size = card.card_id switch
+        {
+            Cards.I => EnglishCardI,
+            Cards.Inspect or Cards.Window => EnglishCardLong,
+            Cards.Rod or Cards.Key => EnglishCardShort,
+            _ => (Vector2?)null,
+        };
+        if (size is { } box)
+        {
+            card.Transform.sizeDelta = box;
+            label.Transform.sizeDelta = box;
+        }
+    }
+
+    /// <summary>Puts a resumed slot's six values back into the fields.</summary>
+    void RestoreSlot()
+    {
+        // The slot's own restore (cards, history, checkpoints) belongs to the save module; the item state is ours.
+        if (Menu.gp?._movable_item_state is { } saved)
+        {
+            itemState = saved.ToList();
+        }
+        if (itemState.Count < ItemStateCount)
+        {
+            Log.Error($"A chapter-one slot holds {itemState.Count} item-state values, fewer than {ItemStateCount}; the room starts as new.");
+            itemState = new List<int> { -1, -1, -1, 0, 0, 0 };
+        }
+        table = itemState[0];
+        rod = itemState[1];
+        me = itemState[2];
+        window = itemState[3];
+        ceiling = itemState[4];
+        drawer = itemState[5];
+    }
+
+    void EnglishLabels()
+    {
+        historyTitle = EnglishHistoryTitle;
+        historyError = EnglishHistoryError;
+        loginedCanCloudSave = "You have logined, cloud save is available!";
+        NotloginedNoCloudSave = "Not yet login, no cloud save.";
+        idk = EnglishIdk;
+        SetLabel(loadingMenuText, "Loading Main Menu...");
+        SetLabel(allText, "All", 36);
+        SetLabel(nounText, "N");
+        SetLabel(verbText, "V");
+        SetLabel(newllText, "New", 36);
+        SetLabel(mapCloseText, "Close");
+        SetLabel(noSaveFileText, "(No Save File)");
+        SetLabel(mWindowedModeToggleText, "Windowed Mode");
+        if (congrazLevelText != null)
+        {
+            congrazLevelText.Transform.anchoredPosition = new Vector2(44, -140);
+        }
+        if (mapCancelSelection != null)
+        {
+            foreach (var label in mapCancelSelection.GetComponentsInChildren<TextLabel>(includeInactive: true))
+            {
+                label.text = "Cancel Selection";
+            }
+        }
+        if (mapContent != null)
+        {
+            for (var k = 0; k < mapContent.cpList.Count && k < EnglishCheckPoints.Length; k++)
+            {
+                var cp = mapContent.cpList[k];
+                cp.text = EnglishCheckPoints[k].Text;
+                cp.hint = EnglishCheckPoints[k].Hint;
+                if (cp.unlocked)
+                {
+                    cp.SetText();
+                }
+            }
+        }
+    }
+
+    static void SetLabel(TextLabel? label, string text, float size = 0)
+    {
+        if (label == null)
+        {
+            return;
+        }
+        label.text = text;
+        if (size > 0)
+        {
+            label.fontSize = size;
+        }
+    }
+
+    void BuildCaptions()
+    {
+        comment = new Dictionary<Engine.Graphics.Sprite, List<string>>();
+        if (defaultDark != null)
+        {
+            comment[defaultDark] = StageCaptions[0].ToList();
+        }
+        for (var i = 0; i < stage_img.Count && i + 1 < StageCaptions.Length; i++)
+        {
+            comment[stage_img[i]] = StageCaptions[i + 1].ToList();
+        }
+    }
+}

@@ -1,0 +1,140 @@
+using Microsoft.Xna.Framework;
+using Vantorel.Engine.Audio;
+using Vantorel.Engine.Graphics;
+using Vantorel.Engine.Objects;
+using Vantorel.Engine.Scenes;
+using Vantorel.Engine.Text;
+using Vantorel.Engine.Widgets;
+using Vantorel.Game.Art;
+using Vantorel.Game.Chapters.Opening;
+using Vantorel.Game.Core;
+
+namespace Vantorel.Game.Scenes;
+
+/// <summary>Chapter one's scene: the locked room on the shared interface, its cards, pictures, sounds and map.</summary>
+public static class Level1Scene
+{
+    public const string Name = "level1";
+
+    /// <summary>Sprite names of the room's pictures, by stage index: door, window, table, drawer, open drawer, rod, ceiling, key.</summary>
+    public static readonly string[] StagePictures =
+    {
+        ArtNames.Level1Stage0, ArtNames.Level1Stage1, ArtNames.Level1Stage2, ArtNames.Level1Stage3,
+        ArtNames.Level1Stage4, ArtNames.Level1Stage5, ArtNames.Level1Stage6, ArtNames.Level1Stage7,
+    };
+
+    public const string DarkPicture = ArtNames.StageDark;
+
+    /// <summary>The sound list by index: the moments the room's rules name.</summary>
+    public static readonly string[] Sounds =
+    {
+        ArtNames.SfxRoomWalk,        // 0 walking somewhere
+        ArtNames.SfxRoomKnock,       // 1 a knock on wood
+        ArtNames.SfxRoomDoorRattle,  // 2 trying the door
+        ArtNames.SfxRoomWindowOpen,  // 3 the window opening
+        ArtNames.SfxRoomDrag,        // 4 moving the table
+        ArtNames.SfxRoomDrawerOpen,  // 5 the drawer opening
+        ArtNames.SfxRoomRodMove,     // 6 moving the rod
+        ArtNames.SfxRoomClimb,       // 7 onto or off the rod
+        ArtNames.SfxRoomPlankOpen,   // 8 the ceiling plank opening
+        ArtNames.SfxRoomUnlock,      // 9 the door unlocking
+        ArtNames.SfxRoomFall,        // 10 falling from the rod
+        ArtNames.SfxRoomRodRoll,     // 11 the rod sliding off the table
+        ArtNames.SfxRoomTableStep,   // 12 onto or off the table
+    };
+
+    /// <summary>The cards in id order: word and kind.</summary>
+    public static readonly (string Word, WordType Type)[] CardWords =
+    {
+        ("我", WordType.Noun), ("密室", WordType.Noun), ("門", WordType.Noun), ("移動到", WordType.Verb),
+        ("檢視", WordType.Verb), ("開啟", WordType.Verb), ("桌子", WordType.Noun), ("窗戶", WordType.Noun),
+        ("爬上", WordType.Verb), ("抽屜", WordType.Noun), ("竿子", WordType.Noun), ("天花板", WordType.Noun),
+        ("鑰匙", WordType.Noun),
+    };
+
+    /// <summary>The story map: where each checkpoint stands and what opens after it.</summary>
+    public static readonly MapNodeSpec[] MapNodes =
+    {
+        new("0", "起點", new Vector2(-420, 250), new[] { 1 }, Unlocked: true),
+        new("1", "取得「檢視」與「開啟」", new Vector2(-140, 250), new[] { 2 }, Hint: "四處走走看吧。"),
+        new("2", "取得「桌子」與「窗戶」", new Vector2(140, 250), new[] { 3, 5 }, Hint: "試著檢視點什麼。"),
+        new("3", "取得「抽屜」", new Vector2(-140, 70), new[] { 4 }, Hint: "檢視一下桌子。"),
+        new("4", "取得「竿子」", new Vector2(-140, -110), new[] { 6 }, Hint: "試著打開抽屜。"),
+        new("5", "取得「爬上」", new Vector2(300, 70), new[] { 6 }, Hint: "把什麼東西移到窗下，站上去就搆得到窗戶了。"),
+        new("6", "取得「天花板」", new Vector2(80, -110), new[] { 7 }, Hint: "把竿子夾在牆和某樣東西之間，再爬上去。"),
+        new("7", "取得「鑰匙」", new Vector2(80, -270), new[] { 8 }, Hint: "試著打開那塊鬆動的天花板。"),
+        new("8", "終點", new Vector2(380, -270), Array.Empty<int>(), IsEnding: true, Hint: "有鑰匙，有門……鑰匙開啟門！"),
+    };
+
+    static readonly Vector2 EndButtonSize = new(260, 60);
+    static readonly Vector2 BackToMenuAt = new(-160, -420);
+    static readonly Vector2 FeedbackAt = new(160, -420);
+
+    public static void Build(Scene scene)
+    {
+        var level = LevelInterfaceBuilder.Build<Level1>(Level1.LevelNum);
+        foreach (var (word, type) in CardWords)
+        {
+            LevelInterfaceBuilder.AddCard(level, word, type);
+        }
+
+        level.defaultDark = ArtCatalog.GetSprite(DarkPicture);
+        foreach (var picture in StagePictures)
+        {
+            level.stage_img.Add(ArtCatalog.GetSprite(picture));
+        }
+        // Nothing is inspected yet: the room starts dark.
+        level.inspecting_stage_img_id = -1;
+        if (level.stage != null)
+        {
+            level.stage.sprite = level.defaultDark;
+            level.stage.color = ColorF.White;
+        }
+
+        var sfx = new GameObject("RoomSfx", level.sfxHolder?.Parent);
+        foreach (var name in Sounds)
+        {
+            AddSound(sfx, name);
+        }
+        level.sfxHolder = sfx;
+        var music = AddSound(level.bgmHolder!, ArtNames.BgmRoom1);
+        music.loop = true;
+        music.playOnAwake = true;
+        level.currentBGM = music;
+
+        LevelInterfaceBuilder.AddMap(level, MapNodes);
+        LevelInterfaceBuilder.AddEndScreen(level, "第壹獄　密室");
+        var group = level.congrazGroup!;
+        level.congrazBackToMenuText = EndButton(group, "BackToMenu", "回到主選單", BackToMenuAt, () => SceneManager.LoadScene(GameScenes.Menu));
+        level.reviewPlease = EndButton(group, "ReviewPlease", "請給我們一些回饋！", FeedbackAt, null);
+    }
+
+    static TextLabel EndButton(GameObject parent, string name, string text, Vector2 at, Action? onClick)
+    {
+        var button = new GameObject(name, parent);
+        button.Transform.sizeDelta = EndButtonSize;
+        button.Transform.anchoredPosition = at;
+        var face = button.AddComponent<Image>();
+        face.sprite = ArtCatalog.GetSprite(ArtNames.Button);
+        face.type = ImageType.Sliced;
+        if (onClick != null)
+        {
+            button.AddComponent<Button>().onClick.AddListener(onClick);
+        }
+        var labelObject = new GameObject("Text", button);
+        labelObject.Transform.sizeDelta = EndButtonSize;
+        var label = labelObject.AddComponent<TextLabel>();
+        label.text = text;
+        label.fontSize = 26;
+        label.color = ColorF.FromHex("#2B2A33");
+        label.alignment = TextAlignment.Center;
+        return label;
+    }
+
+    static AudioSource AddSound(GameObject holder, string name)
+    {
+        var source = new GameObject(name, holder).AddComponent<AudioSource>();
+        source.clip = ArtCatalog.GetSound(name);
+        return source;
+    }
+}

@@ -1,0 +1,119 @@
+using Vantorel.Engine.Objects;
+using Vantorel.Engine.Scenes;
+using Vantorel.Game.Chapters.Opening;
+using Vantorel.Game.Core;
+using Vantorel.Game.Frontend;
+using Vantorel.Game.Scenes;
+using Vantorel.Tests.Game.Core;
+using Xunit;
+
+namespace Vantorel.Tests.Desktop;
+
+/// <summary>Chapter one as a player sees it: the opening, the room mid-chapter with a picture shown, and the end screen.</summary>
+public sealed class Level1RenderTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-level1-" + Guid.NewGuid().ToString("N"));
+
+    public Level1RenderTests()
+    {
+        Directory.CreateDirectory(folder);
+        LevelScenes.ResetShared();
+        Menu.sf = null;
+        Menu.up = RecordDefaults.NewUnlockProgress();
+        Level1.isChinese = true;
+    }
+
+    public void Dispose()
+    {
+        LevelScenes.ResetShared();
+        Menu.sf = null;
+        Menu.up = null;
+        Level1.isChinese = false;
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void The_opening_types_its_first_clauses_over_the_dark_room()
+    {
+        var image = GalleryRenderTests.Render(folder, "level1-opening", Level1Scene.Build, after: 7);
+        Assert.Equal(1440, image.Width);
+        Assert.True(Colours(image, 280, 1100, 330, 400) > 3, "the opening shows no text");
+    }
+
+    [Fact]
+    public void Mid_chapter_the_stage_shows_the_table_and_the_inventory_holds_the_cards()
+    {
+        // Past the opening: the input line, inventory and stage are all up.
+        Menu.sf = RecordDefaults.BootstrapSettings();
+        Menu.sf.SkipStartingAnimation = true;
+        var image = GalleryRenderTests.Render(folder, "level1-mid", scene => Stage(scene, Mid), after: 6);
+        Assert.True(Colours(image, 250, 1100, 150, 550) > 60, "the stage picture looks flat");
+        Assert.True(Colours(image, 1190, 1420, 120, 800) > 30, "the inventory looks empty");
+    }
+
+    [Fact]
+    public void The_end_screen_shows_the_end_line_and_the_statistics()
+    {
+        Menu.sf = RecordDefaults.BootstrapSettings();
+        Menu.sf.SkipStartingAnimation = true;
+        var image = GalleryRenderTests.Render(folder, "level1-end", scene => Stage(scene, End), after: 6);
+        Assert.True(Colours(image, 300, 1100, 250, 650) > 8, "the end screen shows no text");
+    }
+
+    static void Stage(Scene scene, Action<Level1> act)
+    {
+        Level1Scene.Build(scene);
+        new GameObject("Stager").AddComponent<Stager>().act = act;
+    }
+
+    static void Mid(Level1 level)
+    {
+        int[] cards = { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9 };
+        foreach (var id in cards)
+        {
+            level.cardList[id].alreadyCollect = true;
+        }
+        level.NewCard(cards);
+        (level.table, level.me, level.window) = ((int)Level1.Table.Window, (int)Level1.Me.OnTable, (int)Level1.Window.Open);
+        level.ChangeStage(2);
+        level.dp!.PlayText(Level1.ChineseReplies[9][0]);
+    }
+
+    static void End(Level1 level)
+    {
+        level.totalSentenceCount = 15;
+        level.GameCompleted = true;
+        level.totalTime = 754.25f;
+        level.unlocking_level_num = 2;
+        level.ShowCongrazAndRecordProgress();
+    }
+
+    static int Colours(StbImageSharp.ImageResult image, int x0, int x1, int y0, int y1)
+    {
+        var seen = new HashSet<int>();
+        for (var y = y0; y < y1; y += 3)
+        {
+            for (var x = x0; x < x1; x += 3)
+            {
+                var i = (y * image.Width + x) * 4;
+                seen.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
+            }
+        }
+        return seen.Count;
+    }
+
+    /// <summary>Acts on the chapter once it has started, so the scene shows a later moment.</summary>
+    sealed class Stager : Behaviour
+    {
+        public Action<Level1>? act;
+
+        // After the interface has come in, as it has by the time a player gets anywhere.
+        protected internal override void Start() => StartCoroutine(Later());
+
+        System.Collections.IEnumerator Later()
+        {
+            yield return new Vantorel.Engine.Timing.WaitForSeconds(3f);
+            act?.Invoke(GameObject.Find("Level")!.GetComponent<Level1>()!);
+        }
+    }
+}
