@@ -109,6 +109,7 @@ public static partial class LevelInterfaceBuilder
 
         var counter = AddText(canvas, "CollectionProgress", "0/0", 26, new Vector2(230, 40), CounterAt);
         counter.color = TabText;
+        level.collectionProgress ??= counter;
 
         filter.level = level;
         filter.all = tabObjects[0];

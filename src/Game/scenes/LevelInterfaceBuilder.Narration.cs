@@ -26,6 +26,8 @@ public static partial class LevelInterfaceBuilder
 
     // The narration box rests 250 above the bottom edge (the chapter start-up sets it); its slot slides it in and out.
     static readonly Vector2 NarrationBoxSize = new(900, 150);
+    static readonly ColorF NarrationBar = ColorF.FromHex("#3A3844");
+    static readonly ColorF NarrationInk = ColorF.FromHex("#F3EEE3");
     const float NarrationTextInset = 24;
     // Clear of the speaker box's coloured edge stripe.
     const float SpeakerTextInset = 40;
@@ -84,14 +86,15 @@ public static partial class LevelInterfaceBuilder
         var narrationBack = narration.AddComponent<Image>();
         narrationBack.sprite = ArtCatalog.GetSprite(ArtNames.NarrationBox);
         narrationBack.type = ImageType.Sliced;
-        narrationBack.color = ColorF.White with { a = CinematicManager.BackdropAlpha };
+        // A dark caption bar with paper-light text reads over the dark opening and over any stage picture.
+        narrationBack.color = NarrationBar with { a = CinematicManager.BackdropAlpha };
         var narrationText = new GameObject("NarrationText", narration);
         narrationText.Transform.sizeDelta = NarrationBoxSize - new Vector2(2 * SpeakerTextInset, 2 * NarrationTextInset);
         // The start text is typed this much higher and falls into the box.
         narrationText.Transform.anchoredPosition = new Vector2(0, CinematicManager.NarrationRestY + CinematicManager.FallDisplacement);
         var narrationLabel = narrationText.AddComponent<TextLabel>();
         narrationLabel.fontSize = NarrationFontSize;
-        narrationLabel.color = Ink;
+        narrationLabel.color = NarrationInk;
         narrationText.AddComponent<VertexFalling>();
         var skip = narration.AddComponent<Button>();
         var dp = narration.AddComponent<DialoguePlayer>();
@@ -134,6 +137,7 @@ public static partial class LevelInterfaceBuilder
         menuImage.sprite = ArtCatalog.GetSprite(ArtNames.IconMenu);
         menuIcon.AddComponent<Button>();
         var buttons = menuIcon.AddComponent<ButtonLogic>();
+        buttons.menuIcon = menuIcon;
 
         var voices = new GameObject("TalkSounds", canvas);
         // On an object that stays active, so the panel is set up when the scene starts, not at its first exchange.
@@ -179,6 +183,7 @@ public static partial class LevelInterfaceBuilder
         level.dp_you_me = talk.Panel;
         level.cm = talk.Opening;
         level.buttonLogic ??= talk.Buttons;
+        talk.Opening.collection_progress = level.collectionProgress?.GameObject;
         talk.Player.level = level;
         talk.Panel.level = level;
         talk.Opening.level = level;
