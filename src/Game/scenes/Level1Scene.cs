@@ -66,6 +66,11 @@ public static class Level1Scene
         new("8", "終點", new Vector2(380, -270), Array.Empty<int>(), IsEnding: true, Hint: "有鑰匙，有門……鑰匙開啟門！"),
     };
 
+    // Where granted cards wait on the stage: a grid over the stage picture, top-left first.
+    static readonly Vector2 CardsOnStageAt = new(-420, 300);
+    static readonly Vector2 CardsOnStagePitch = new(180, 110);
+    const int CardsOnStageColumns = 5;
+
     static readonly Vector2 EndButtonSize = new(260, 60);
     static readonly Vector2 BackToMenuAt = new(-160, -420);
     static readonly Vector2 FeedbackAt = new(160, -420);
@@ -73,9 +78,15 @@ public static class Level1Scene
     public static void Build(Scene scene)
     {
         var level = LevelInterfaceBuilder.Build<Level1>(Level1.LevelNum);
+        var k = 0;
         foreach (var (word, type) in CardWords)
         {
-            LevelInterfaceBuilder.AddCard(level, word, type);
+            var card = LevelInterfaceBuilder.AddCard(level, word, type);
+            // A card the story hands over lies on the stage until the player taps it into the inventory.
+            card.start_parent = level.canvas;
+            card.start_pos_ch = new Vector3(CardsOnStageAt.X + k % CardsOnStageColumns * CardsOnStagePitch.X,
+                CardsOnStageAt.Y - k / CardsOnStageColumns * CardsOnStagePitch.Y, 0);
+            k++;
         }
 
         level.defaultDark = ArtCatalog.GetSprite(DarkPicture);

@@ -48,7 +48,10 @@ public static partial class LevelInterfaceBuilder
         face.type = ImageType.Sliced;
         face.color = type == WordType.Verb ? Card.VERB_COLOR : Card.NOUN_COLOR;
         var box = shape == CardShape.Full ? new Vector2(160, 70) : new Vector2(80, 70);
-        AddText(cardObject, "Word", "「" + word + "」", CardWordSize, box, Vector2.Zero).color = Ink;
+        // The word is set at twice its size and drawn at half scale, the proportions chapter set-ups size card words in.
+        var label = AddText(cardObject, "Word", "「" + word + "」", CardWordSize * 2, box * 2, Vector2.Zero);
+        label.color = Ink;
+        label.Transform.localScale = new Vector3(0.5f, 0.5f, 1f);
         var mark = cardObject.AddComponent<Outline>();
         mark.effectColor = NewCardMark;
         mark.effectDistance = new Vector2(4, 4);
