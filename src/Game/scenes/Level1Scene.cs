@@ -71,6 +71,8 @@ public static class Level1Scene
     static readonly Vector2 CardsOnStagePitch = new(180, 110);
     const int CardsOnStageColumns = 5;
 
+    const string StorePage = "market://details?id=";
+
     static readonly Vector2 EndButtonSize = new(260, 60);
     static readonly Vector2 BackToMenuAt = new(-160, -420);
     static readonly Vector2 FeedbackAt = new(160, -420);
@@ -117,7 +119,8 @@ public static class Level1Scene
         LevelInterfaceBuilder.AddEndScreen(level, "第壹獄　密室");
         var group = level.congrazGroup!;
         level.congrazBackToMenuText = EndButton(group, "BackToMenu", "回到主選單", BackToMenuAt, () => SceneManager.LoadScene(GameScenes.Menu));
-        level.reviewPlease = EndButton(group, "ReviewPlease", "請給我們一些回饋！", FeedbackAt, null);
+        level.reviewPlease = EndButton(group, "ReviewPlease", "請給我們一些回饋！", FeedbackAt,
+            () => Vantorel.Engine.Platform.Application.OpenURL(StorePage + Vantorel.Engine.Platform.Application.identifier));
     }
 
     static TextLabel EndButton(GameObject parent, string name, string text, Vector2 at, Action? onClick)

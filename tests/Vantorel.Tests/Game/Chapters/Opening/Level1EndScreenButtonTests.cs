@@ -1,0 +1,19 @@
+using Vantorel.Engine.Platform;
+using Xunit;
+
+namespace Vantorel.Tests.Game.Chapters.Opening;
+
+public class Level1EndScreenButtonTests
+{
+    [Fact]
+    public void The_feedback_button_opens_the_store_page_of_the_game()
+    {
+        using var play = new Level1Play(chinese: true, skipOpening: true);
+        play.Level.congrazGroup!.SetActive(true);
+        play.Host.RunFrames(1);
+
+        play.Host.Tap(play.Host.Find("ReviewPlease")!);
+
+        Assert.Equal(new[] { "market://details?id=" + Application.identifier }, play.Host.OpenedUrls);
+    }
+}
