@@ -14,12 +14,9 @@ scripts/publish.sh bench/EmptyWindow/EmptyWindow.csproj bench/out/empty >/dev/nu
 app=(dotnet bench/out/game/Vantorel.dll --exit-after-first-frame --data "$data")
 base=(dotnet bench/out/empty/EmptyWindow.dll)
 
+# Each program reports the time from its process start to its first presented frame.
 time_ms() {
-  local start end
-  start=$(date +%s%N)
-  "$@" >/dev/null 2>&1
-  end=$(date +%s%N)
-  echo $(( (end - start) / 1000000 ))
+  "$@" 2>/dev/null | awk '/^first frame ms:/ { print $4 }'
 }
 
 median() { sort -n | awk '{a[NR]=$1} END {print (NR%2 ? a[(NR+1)/2] : (a[NR/2]+a[NR/2+1])/2)}'; }

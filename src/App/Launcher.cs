@@ -66,6 +66,10 @@ public static class Launcher
         {
             Console.Error.WriteLine(host.FailureMessage);
         }
+        if (options.ExitAfterFirstFrame)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame ms: {host.FirstFrameSeconds * 1000:F1}"));
+        }
         return host.ExitCode;
     }
 

@@ -99,7 +99,6 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
         var data = options.DataFolder ?? DataFolder.Resolve();
         runtime = EngineRuntime.Begin(this, options.Scenes, Path.GetFullPath(data), Environment.TickCount);
         Log.Info($"Vantorel {Application.version} starting; data folder {runtime.DataPath}");
-        Audio.AudioSystem.UseDevice();
         if (!FontLibrary.TryLoad(options.FontPath))
         {
             Fail(2, "No font with Traditional Chinese characters was found. " + FontLocator.InstallHint);
@@ -126,7 +125,6 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
     protected override void LoadContent()
     {
         SdlComposition.Install();
-        FontLibrary.ResetGlyphAtlas();
         backend = new MonoGameRenderBackend(GraphicsDevice);
         renderer = new SceneRenderer(backend);
     }
@@ -254,6 +252,8 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
         {
             firstFramePresented = true;
             FirstFrameSeconds = (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalSeconds;
+            // Opening the sound device takes a while; sources already playing move over to it without a break.
+            Audio.AudioSystem.UseDevice();
             if (options.ExitAfterFirstFrame)
             {
                 Exit();
@@ -337,6 +337,7 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
             runtime = null;
             backend?.Dispose();
             backend = null;
+            // The glyph atlas lives on this window's device; a later window in the process rasterises anew.
             FontLibrary.ResetGlyphAtlas();
         }
         base.Dispose(disposing);
