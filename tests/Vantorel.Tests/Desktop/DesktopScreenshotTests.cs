@@ -41,6 +41,18 @@ public sealed class DesktopScreenshotTests : IDisposable
         Assert.True(File.Exists(Path.Combine(folder, "vantorel.log")));
     }
 
+    [Fact]
+    public void Without_a_sound_device_the_game_runs_silent_and_says_so_once()
+    {
+        var png = Path.Combine(folder, "silent.png");
+        var (code, _, errors) = AppProcess.RunWith(folder, "no-such-driver", "--scene", "level1", "--screenshot", png, "--after", "1");
+
+        Assert.True(code == 0, errors);
+        Assert.True(File.Exists(png));
+        var log = File.ReadAllLines(Path.Combine(folder, "vantorel.log"));
+        Assert.Single(log, line => line.Contains("No sound device: running silent."));
+    }
+
     [Theory]
     [InlineData(new[] { "--scene", "nowhere" }, "Unknown scene \"nowhere\"")]
     [InlineData(new[] { "--after", "soon" }, "--after needs a number")]
