@@ -110,7 +110,7 @@ public static partial class LevelInterfaceBuilder
         squareImage.color = SelectionMark;
         squareImage.raycastTarget = false;
 
-        var counter = AddText(canvas, "CollectionProgress", "0/0", 26, new Vector2(230, 40), CounterAt);
+        var counter = AddText(canvas, "CollectionProgress", "", 26, new Vector2(230, 40), CounterAt);
         counter.color = TabText;
         level.collectionProgress ??= counter;
 
