@@ -1,3 +1,4 @@
+using Vantorel.Bench;
 using System.Diagnostics;
 using FontStashSharp;
 using Vantorel.Engine.Graphics;
@@ -61,8 +62,8 @@ if (dragged.Parent != level.canvas || dragged.Transform.position == before)
 
 // The draw pass into a backend that does nothing, for scale: it is not part of the headless frame.
 var renderer = new SceneRenderer(new NullBackend());
-var (renderMs, _) = Measure(() => renderer.Render(host.Runtime));
-var (cpu, alloc) = Measure(Frame);
+var (renderMs, _) = FrameMeasure.Median(() => renderer.Render(host.Runtime), Runs, FramesPerRun);
+var (cpu, alloc) = FrameMeasure.Median(Frame, Runs, FramesPerRun);
 host.PointerUp(HeadlessHost.CentreOf(dragged));
 Console.WriteLine($"inventory cards: {Card.collected_card.Count}");
 Console.WriteLine($"draw pass cpu ms (not in the frame): {renderMs:F4}");
@@ -70,49 +71,7 @@ Console.WriteLine($"cards cpu ms: {cpu:F4}");
 Console.WriteLine($"cards alloc bytes: {alloc:F1}");
 return 0;
 
-(double Ms, double Bytes) Measure(Action frame)
-{
-    var times = new List<double>();
-    var allocs = new List<double>();
-    for (var run = 0; run < Runs; run++)
-    {
-        var bytes = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < FramesPerRun; i++)
-        {
-            frame();
-        }
-        watch.Stop();
-        allocs.Add((GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)FramesPerRun);
-        times.Add(watch.Elapsed.TotalMilliseconds / FramesPerRun);
-    }
-    times.Sort();
-    allocs.Sort();
-    return (times[Runs / 2], allocs[Runs / 2]);
-}
 
-sealed class NullBackend : IRenderBackend
-{
-    public void DrawQuad(Sprite? sprite, in Matrix localToScreen, RectF localRect, RectF uv, Color premultiplied)
-    {
-    }
-
-    public void DrawText(SpriteFontBase font, string text, in Matrix localToScreen, Vector2 topLeft, float scale, Color premultiplied)
-    {
-    }
-
-    public void DrawGlyph(SpriteFontBase font, int codepoint, Vector2 bottomLeft, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Color premultiplied)
-    {
-    }
-
-    public void PushClip(RectF screenRect)
-    {
-    }
-
-    public void PopClip()
-    {
-    }
-}
 
 sealed class BenchChapter : ILevel
 {

@@ -1,3 +1,4 @@
+using Vantorel.Bench;
 using System.Diagnostics;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
@@ -35,25 +36,10 @@ for (var i = 0; i < 300; i++)
     Frame();
 }
 
-var times = new List<double>();
-var allocs = new List<double>();
-for (var run = 0; run < Runs; run++)
-{
-    var bytes = GC.GetAllocatedBytesForCurrentThread();
-    var watch = Stopwatch.StartNew();
-    for (var i = 0; i < FramesPerRun; i++)
-    {
-        Frame();
-    }
-    watch.Stop();
-    allocs.Add((GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)FramesPerRun);
-    times.Add(watch.Elapsed.TotalMilliseconds / FramesPerRun);
-}
-times.Sort();
-allocs.Sort();
+var (frameMs, frameBytes) = FrameMeasure.Median(Frame, Runs, FramesPerRun);
 Console.WriteLine($"objects: {CountObjects()}");
-Console.WriteLine($"frame cpu ms: {times[Runs / 2]:F4}");
-Console.WriteLine($"frame alloc bytes: {allocs[Runs / 2]:F1}");
+Console.WriteLine($"frame cpu ms: {frameMs:F4}");
+Console.WriteLine($"frame alloc bytes: {frameBytes:F1}");
 
 int CountObjects()
 {
@@ -136,17 +122,3 @@ static void Build(Scene scene)
     }
 }
 
-sealed class NullBackend : IRenderBackend
-{
-    public int Calls;
-
-    public void DrawQuad(Sprite? sprite, in Matrix localToScreen, RectF localRect, RectF uv, Color premultiplied) => Calls++;
-
-    public void DrawText(SpriteFontBase font, string text, in Matrix localToScreen, Vector2 topLeft, float scale, Color premultiplied) => Calls++;
-
-    public void DrawGlyph(SpriteFontBase font, int codepoint, Vector2 bottomLeft, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Color premultiplied) => Calls++;
-
-    public void PushClip(RectF screenRect) => Calls++;
-
-    public void PopClip() => Calls++;
-}

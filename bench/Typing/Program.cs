@@ -1,3 +1,4 @@
+using Vantorel.Bench;
 using System.Diagnostics;
 using System.Text;
 using FontStashSharp;
@@ -21,7 +22,7 @@ var label = go.AddComponent<TextLabel>();
 label.fontSize = 40;
 label.text = paragraph;
 label.ForceMeshUpdate();
-var context = new RenderContext(new DiscardBackend());
+var context = new RenderContext(new NullBackend());
 
 // Warm-up pass: glyph metrics are cached and the JIT has settled.
 Type(label, context, host, null);
@@ -67,21 +68,3 @@ static string BuildParagraph(int length)
     return sb.ToString(0, length);
 }
 
-sealed class DiscardBackend : IRenderBackend
-{
-    public int Count;
-
-    public void DrawQuad(Sprite? sprite, in Matrix localToScreen, RectF localRect, RectF uv, Color premultiplied) => Count++;
-
-    public void DrawText(SpriteFontBase font, string text, in Matrix localToScreen, Vector2 topLeft, float scale, Color premultiplied) => Count++;
-
-    public void DrawGlyph(SpriteFontBase font, int codepoint, Vector2 bottomLeft, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Color premultiplied) => Count++;
-
-    public void PushClip(RectF screenRect)
-    {
-    }
-
-    public void PopClip()
-    {
-    }
-}
