@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Platform;
 using Vantorel.Game.Art;
+using Vantorel.Tests.Support;
 using Xunit;
 
 namespace Vantorel.Tests.Game.Art;
@@ -126,34 +127,19 @@ public class ArtCatalogTests
     [Fact]
     public void Unknown_sprite_gives_a_visible_placeholder_and_logs_once()
     {
-        var errors = new List<string>();
-        void Collect(LogEntry e)
-        {
-            if (e.Level == LogLevel.Error)
-            {
-                errors.Add(e.Message);
-            }
-        }
-        Log.MessageLogged += Collect;
-        try
-        {
-            var first = ArtCatalog.GetSprite("card_nuon");
-            var second = ArtCatalog.GetSprite("card_nuon");
+        using var errors = new LoggedErrors();
+        var first = ArtCatalog.GetSprite("card_nuon");
+        var second = ArtCatalog.GetSprite("card_nuon");
 
-            Assert.False(ArtCatalog.HasSprite("card_nuon"));
-            Assert.Equal("card_nuon", first.Name);
-            Assert.Same(first, second);
-            Assert.All(first.Pixels, p => Assert.Equal(255, p.A));
-            Assert.True(first.Pixels.Distinct().Count() >= 2);
-            Assert.Single(errors);
-            Assert.Contains("card_nuon", errors[0]);
+        Assert.False(ArtCatalog.HasSprite("card_nuon"));
+        Assert.Equal("card_nuon", first.Name);
+        Assert.Same(first, second);
+        Assert.All(first.Pixels, p => Assert.Equal(255, p.A));
+        Assert.True(first.Pixels.Distinct().Count() >= 2);
+        Assert.Single(errors.Messages);
+        Assert.Contains("card_nuon", errors.Messages[0]);
 
-            Assert.NotNull(ArtCatalog.GetSprite(null!));
-        }
-        finally
-        {
-            Log.MessageLogged -= Collect;
-        }
+        Assert.NotNull(ArtCatalog.GetSprite(null!));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.Platform;
 using Vantorel.Game.Art;
+using Vantorel.Tests.Support;
 using Xunit;
 
 namespace Vantorel.Tests.Game.Art;
@@ -92,31 +93,16 @@ public class ArtSoundTests
     [Fact]
     public void Unknown_sound_is_silent_and_logs_once()
     {
-        var errors = new List<string>();
-        void Collect(LogEntry e)
-        {
-            if (e.Level == LogLevel.Error)
-            {
-                errors.Add(e.Message);
-            }
-        }
-        Log.MessageLogged += Collect;
-        try
-        {
-            var clip = ArtCatalog.GetSound("sfx_pikcup");
-            ArtCatalog.GetSound("sfx_pikcup");
+        using var errors = new LoggedErrors();
+        var clip = ArtCatalog.GetSound("sfx_pikcup");
+        ArtCatalog.GetSound("sfx_pikcup");
 
-            Assert.False(ArtCatalog.HasSound("sfx_pikcup"));
-            Assert.Equal("sfx_pikcup", clip.Name);
-            Assert.True(clip.Length > 0f);
-            Assert.All(clip.Samples, s => Assert.Equal(0f, s));
-            Assert.Single(errors);
-            Assert.Contains("sfx_pikcup", errors[0]);
-        }
-        finally
-        {
-            Log.MessageLogged -= Collect;
-        }
+        Assert.False(ArtCatalog.HasSound("sfx_pikcup"));
+        Assert.Equal("sfx_pikcup", clip.Name);
+        Assert.True(clip.Length > 0f);
+        Assert.All(clip.Samples, s => Assert.Equal(0f, s));
+        Assert.Single(errors.Messages);
+        Assert.Contains("sfx_pikcup", errors.Messages[0]);
     }
 
     static string Hash(AudioClip clip)
