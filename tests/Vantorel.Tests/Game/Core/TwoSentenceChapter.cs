@@ -145,18 +145,7 @@ internal static class LevelScenes
     }
 
     /// <summary>Clears the state that outlives scenes, so each test starts as a fresh run does.</summary>
-    public static void ResetShared()
-    {
-        ILevel.saveFileAttributesList = new Dictionary<int, SaveFileAttributes>();
-        ILevel.currentSelectedSaveFileNum = 0;
-        Menu.save_game_launched = false;
-        Menu.gp = null;
-        LoginWindowView.IsClientLoggedIn = false;
-        Card.collected_card.Clear();
-        CheckPoint.unlockedList = new List<CheckPoint>();
-        SocketHolder.level = null;
-        Card.dictionary = null;
-    }
+    public static void ResetShared() => Vantorel.Game.GameStatics.Reset();
 
     static TwoSentenceChapter BuildChapter(int levelNum, bool rewrite)
     {
