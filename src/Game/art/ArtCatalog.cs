@@ -129,51 +129,34 @@ public static class ArtCatalog
     /// <summary>Whether the sound is made to loop: its end runs straight into its start.</summary>
     public static bool IsLoop(string name) => name != null && LoopNames.Contains(name);
 
-    public static Sprite GetSprite(string name)
-    {
-        name ??= "";
-        lock (Gate)
-        {
-            if (Sprites.TryGetValue(name, out var cached))
-            {
-                return cached;
-            }
-            Sprite sprite;
-            if (SpriteMakers.TryGetValue(name, out var make))
-            {
-                sprite = Make(name, make, PlaceholderSprite);
-            }
-            else
-            {
-                Log.ErrorOnce("art.sprite:" + name, $"No sprite is named \"{name}\"; a placeholder is shown.");
-                sprite = PlaceholderSprite(name);
-            }
-            Sprites[name] = sprite;
-            return sprite;
-        }
-    }
+    public static Sprite GetSprite(string name) =>
+        Get(name, Sprites, SpriteMakers, PlaceholderSprite, "art.sprite:", "No sprite is named \"{0}\"; a placeholder is shown.");
 
-    public static AudioClip GetSound(string name)
+    public static AudioClip GetSound(string name) =>
+        Get(name, Sounds, SoundMakers, PlaceholderSound, "art.sound:", "No sound is named \"{0}\"; it plays as silence.");
+
+    /// <summary>Made once per name and cached; an unknown name is logged once and gets a placeholder.</summary>
+    static T Get<T>(string? name, Dictionary<string, T> cache, Dictionary<string, Func<string, T>> makers, Func<string, T> placeholder, string logKey, string unknown)
     {
         name ??= "";
         lock (Gate)
         {
-            if (Sounds.TryGetValue(name, out var cached))
+            if (cache.TryGetValue(name, out var cached))
             {
                 return cached;
             }
-            AudioClip clip;
-            if (SoundMakers.TryGetValue(name, out var make))
+            T made;
+            if (makers.TryGetValue(name, out var make))
             {
-                clip = Make(name, make, PlaceholderSound);
+                made = Make(name, make, placeholder);
             }
             else
             {
-                Log.ErrorOnce("art.sound:" + name, $"No sound is named \"{name}\"; it plays as silence.");
-                clip = PlaceholderSound(name);
+                Log.ErrorOnce(logKey + name, string.Format(System.Globalization.CultureInfo.InvariantCulture, unknown, name));
+                made = placeholder(name);
             }
-            Sounds[name] = clip;
-            return clip;
+            cache[name] = made;
+            return made;
         }
     }
 

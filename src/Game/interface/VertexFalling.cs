@@ -35,16 +35,27 @@ public class VertexFalling : Behaviour
         }
     }
 
-    IEnumerator FlapAndFall(float displacement, Action? action)
+    /// <summary>The label whose glyphs fall, laid out afresh; null (logged once) when the object has none.</summary>
+    TextLabel? FallingLabel()
     {
         var label = m_TextComponent = GetComponent<TextLabel>();
         if (label == null)
         {
             Log.ErrorOnce("VertexFalling.label:" + GameObject.Name, $"{GameObject.Name} has no label to let fall; the effect ends at once.");
+            return null;
+        }
+        label.ForceMeshUpdate();
+        return label;
+    }
+
+    IEnumerator FlapAndFall(float displacement, Action? action)
+    {
+        var label = FallingLabel();
+        if (label == null)
+        {
             action?.Invoke();
             yield break;
         }
-        label.ForceMeshUpdate();
         var info = label.textInfo;
         var count = info.characterCount;
         var totalStep = new int[count];
@@ -110,14 +121,12 @@ public class VertexFalling : Behaviour
 
     IEnumerator PlainFall(float displacement, Action? action)
     {
-        var label = m_TextComponent = GetComponent<TextLabel>();
+        var label = FallingLabel();
         if (label == null)
         {
-            Log.ErrorOnce("VertexFalling.label:" + GameObject.Name, $"{GameObject.Name} has no label to let fall; the effect ends at once.");
             action?.Invoke();
             yield break;
         }
-        label.ForceMeshUpdate();
         var info = label.textInfo;
         var count = info.characterCount;
         var totalStep = new int[count];
