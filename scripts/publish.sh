@@ -12,8 +12,9 @@ case "$(uname -s)" in
   Darwin) os=osx ;;
   *) os="" ;;
 esac
-if [ -n "$arch" ] && [ -n "$os" ]; then
-  dotnet publish "$1" -c Release -r "$os-$arch" --self-contained false -p:PublishReadyToRun=true -o "$2" -nologo -v quiet -clp:ErrorsOnly
-else
-  dotnet publish "$1" -c Release -o "$2" -nologo -v quiet -clp:ErrorsOnly
+if [ -n "$arch" ] && [ -n "$os" ] &&
+   dotnet publish "$1" -c Release -r "$os-$arch" --self-contained false -p:PublishReadyToRun=true -o "$2" -nologo -v quiet -clp:ErrorsOnly; then
+  exit 0
 fi
+# Without the ready-to-run compiler the game still runs, only starting a little slower.
+dotnet publish "$1" -c Release -o "$2" -nologo -v quiet -clp:ErrorsOnly
