@@ -65,10 +65,10 @@ public abstract partial class ILevel
         FadeLabelsOf(buttonLogic?.toBottom, d);
         FadeLabelsOf(buttonLogic?.toTop, d);
 
+        HideIfShown(saveFileList);
         HideIfShown(savePopup);
         HideIfShown(saveFileDeleteConfirmation);
         HideIfShown(buttonLogic?.askForSavePopup);
-        HideIfShown(saveGameText);
 
         if (buttonLogic is { menuOpened: true })
         {
@@ -78,6 +78,10 @@ public abstract partial class ILevel
         if (dictionary_tab_list != null)
         {
             FadeGroupOf(dictionary_tab_list)?.DOFade(0f, d);
+            if (dictionary_tab_list.GetComponent<Dictionary>()?.radical_menu is { } radicalMenu)
+            {
+                FadeGroupOf(radicalMenu)?.DOFade(0f, d);
+            }
         }
         if (stage?.GetComponent<Interface.StageFitter>() is { isMagnified: true } fitter)
         {

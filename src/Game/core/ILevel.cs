@@ -210,6 +210,8 @@ public abstract partial class ILevel : Behaviour
         }
         panel.SetAllSHAvailable(false);
         var rect = panel.rect ?? panel.Transform;
+        // A slide still running (the panel coming down) would fight this one.
+        Tweens.Kill(rect);
         rect.DOAnchorPosY(0, PanelSlideSeconds).SetEase(Tweens.DefaultEase).OnComplete(HideInspectedPanel);
         paperDragQuit?.SetActive(false);
         foreach (var button in panel.otherButton)

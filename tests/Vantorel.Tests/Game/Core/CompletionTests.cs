@@ -1,3 +1,4 @@
+using Vantorel.Engine.Objects;
 using Vantorel.Engine.Widgets;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
@@ -76,6 +77,26 @@ public class CompletionTests
         Assert.True(level.congrazGroup!.ActiveSelf);
         Assert.Equal("總有效造句數：0句\n總通關時數：42.10秒", level.statistics!.text);
         Assert.Equal(0f, level.insert!.GameObject.GetComponent<FadeGroup>()!.alpha);
+    }
+
+    [Fact]
+    public void The_end_hides_the_save_window_and_fades_the_radical_menu_but_leaves_the_save_caption()
+    {
+        using var host = MapChapter.Host();
+        var level = MapChapter.Level(host);
+        level.unlocking_level_num = -1;
+        level.saveFileList!.SetActive(true);
+        var caption = new GameObject("SaveGameText", level.canvas);
+        level.saveGameText = caption;
+        var radicalMenu = new GameObject("RadicalMenu", level.dictionary_tab_list);
+        level.dictionary_tab_list!.GetComponent<Dictionary>()!.radical_menu = radicalMenu;
+
+        level.ShowCongrazAndRecordProgress();
+        host.Step(1.1);
+
+        Assert.False(level.saveFileList.ActiveSelf);
+        Assert.True(caption.ActiveSelf);
+        Assert.Equal(0f, radicalMenu.GetComponent<FadeGroup>()!.alpha);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Platform;
+using Vantorel.Engine.Tweening;
 using Vantorel.Game.Core;
 using Vantorel.Game.Interface;
 using Xunit;
@@ -57,5 +58,24 @@ public sealed class QuitPaperDragTests
         Assert.Equal(0f, panelObject.Transform.anchoredPosition.Y);
         Assert.False(panelObject.ActiveSelf);
         Assert.Null(chapter.inspectingPaperDrag);
+    }
+
+    [Fact]
+    public void Closing_while_the_panel_still_comes_down_stops_that_slide()
+    {
+        using var host = LevelScenes.Host();
+        host.LoadScene(LevelScenes.Chapter);
+        var chapter = host.FindComponent<TwoSentenceChapter>()!;
+        var panelObject = new GameObject("Panel", chapter.canvas);
+        var panel = panelObject.AddComponent<PaperDrag>();
+        panelObject.Transform.DOAnchorPosY(-800, 3);
+        host.Step(0.5);
+        chapter.inspectingPaperDrag = panel;
+
+        chapter.QuitPaperDrag();
+        host.Step(3);
+
+        Assert.Equal(0f, panelObject.Transform.anchoredPosition.Y);
+        Assert.False(panelObject.ActiveSelf);
     }
 }
