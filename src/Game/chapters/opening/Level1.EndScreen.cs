@@ -48,7 +48,8 @@ public partial class Level1
         var n = sentences.ToString(CultureInfo.InvariantCulture);
         var hours = h.ToString(CultureInfo.InvariantCulture);
         var minutes = m.ToString(CultureInfo.InvariantCulture);
-        var seconds = s.ToString(CultureInfo.InvariantCulture);
+        // Seven significant digits at most: the round-trip form would show float noise such as 1.1000977.
+        var seconds = s.ToString("G7", CultureInfo.InvariantCulture);
         return chinese
             ? "總有效造句數：" + n + "句\n總通關時數：" + hours + "小時" + minutes + "分" + seconds + "秒"
             : "Total Valid Sentences Count: " + n + "\nPlaytime: " + hours + " Hour " + minutes + " Minute " + seconds + " Second";

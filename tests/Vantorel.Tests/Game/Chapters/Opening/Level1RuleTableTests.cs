@@ -130,6 +130,9 @@ public sealed class Level1RuleTableTests
     [InlineData(false, 3725.5f, 12, "Total Valid Sentences Count: 12\nPlaytime: 1 Hour 2 Minute 5.5 Second")]
     [InlineData(true, 59.75f, 15, "總有效造句數：15句\n總通關時數：0小時0分59.75秒")]
     [InlineData(false, 120f, 1, "Total Valid Sentences Count: 1\nPlaytime: 0 Hour 2 Minute 0 Second")]
+    // Seconds keep at most seven significant digits, as a float's general form writes them.
+    [InlineData(true, 3661.1f, 3, "總有效造句數：3句\n總通關時數：1小時1分1.100098秒")]
+    [InlineData(false, 1f / 3f, 2, "Total Valid Sentences Count: 2\nPlaytime: 0 Hour 0 Minute 0.3333333 Second")]
     public void Statistics_show_hours_minutes_and_seconds_in_either_edition(bool chinese, float seconds, int sentences, string expected)
     {
         Assert.Equal(expected, StatisticsText(chinese, sentences, seconds));
