@@ -252,6 +252,10 @@ public class Card : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler,
                 case 34 when CardActive(33): SetItem(3, -1); break;
             }
         }
+        if (card_id == 18)
+        {
+            level.CheckPointUnlock(3);
+        }
     }
 
     static void SetItem(int index, int value)

@@ -16,11 +16,11 @@ public abstract partial class ILevel
     /// <summary>Grants one card: it appears and enters the inventory (or shows in the scene).</summary>
     public void NewCard(int id)
     {
-        if (!TryCard(id, nameof(NewCard), out var card))
+        // A bad id still ends the grant: the sentence handler must not stay paused.
+        if (TryCard(id, nameof(NewCard), out var card))
         {
-            return;
+            Grant(card);
         }
-        Grant(card);
         AdjustScrollbar();
         isGettingCard = false;
     }

@@ -344,7 +344,9 @@ public sealed class CardTests : IDisposable
         C(2).autoCollect = true;
         var seen = host.LogEntries.Count;
 
+        chapter.isGettingCard = true;
         chapter.NewCard(99);
+        Assert.False(chapter.isGettingCard);
         chapter.NewCard(new[] { -1, 2 });
         chapter.ReviveCard(C(0), null);
         C(1).InsertToSocket(chapter.insert!.GameObject, 7);

@@ -20,7 +20,7 @@ internal static class MapChapter
         new("5", "離開房間", new Vector2(300, 0), Array.Empty<int>(), IsEnding: true, Hint: "出口"),
     };
 
-    public static HeadlessHost Host()
+    public static HeadlessHost Host(int cards = 0)
     {
         LevelScenes.ResetShared();
         Menu.up = null;
@@ -32,6 +32,10 @@ internal static class MapChapter
             var chapter = LevelInterfaceBuilder.Build<TwoSentenceChapter>(2);
             LevelInterfaceBuilder.AddMap(chapter, Nodes);
             LevelInterfaceBuilder.AddEndScreen(chapter, "第二章　完");
+            for (var i = 0; i < cards; i++)
+            {
+                LevelInterfaceBuilder.AddCard(chapter, "字", WordType.Noun);
+            }
         });
         var host = HeadlessHost.Start(new HeadlessOptions { Scenes = registry });
         host.LoadScene(Scene);

@@ -2,6 +2,7 @@ using Vantorel.Engine.Platform;
 using Vantorel.Engine.Text;
 using Vantorel.Engine.Widgets;
 using Vantorel.Game.Core;
+using Vantorel.Game.Frontend;
 using Xunit;
 
 namespace Vantorel.Tests.Game.Core;
@@ -89,6 +90,25 @@ public class StoryMapTests
 
         level.CloseMap();
         Assert.False(level.mapWindow!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(18, false, true)]
+    [InlineData(18, true, true)]
+    [InlineData(17, false, false)]
+    public void Card_18_of_chapter_two_unlocks_checkpoint_3_when_it_appears_also_on_resume(int card, bool resuming, bool unlocks)
+    {
+        using var host = MapChapter.Host(cards: 19);
+        var level = MapChapter.Level(host);
+        var node = level.mapContent!.cpList[3];
+        Assert.DoesNotContain(node, CheckPoint.unlockedList);
+        Menu.save_game_launched = resuming;
+
+        level.cardList[card].autoCollect = true;
+        level.NewCard(card);
+
+        Assert.Equal(unlocks, CheckPoint.unlockedList.Contains(node));
+        Assert.DoesNotContain(host.LogEntries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]
