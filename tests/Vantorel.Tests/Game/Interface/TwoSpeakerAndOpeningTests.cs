@@ -122,6 +122,45 @@ public sealed class TwoSpeakerAndOpeningTests : IDisposable
     }
 
     [Theory]
+    [InlineData("radical menu open", true, false, false, false)]
+    [InlineData("radical menu open, exchange with an end action", true, false, false, true)]
+    [InlineData("close-up panel inspected", false, true, false, false)]
+    [InlineData("close-up panel kept for an exchange with an end action", false, true, true, true)]
+    [InlineData("keep flag ignored without an end action", false, true, true, false)]
+    public void Starting_an_exchange_closes_what_covers_it(string why, bool radicalShown, bool inspecting, bool keepPanel, bool withAction)
+    {
+        NarrationScenes.Reset();
+        host = NarrationScenes.Host();
+        var chapter = NarrationScenes.LoadPastOpening(host);
+        var panel = chapter.dp_you_me!;
+        var filter = chapter.dictionary_tab_list!.GetComponent<Dictionary>()!;
+        filter.radical_menu = new GameObject("RadicalMenu", chapter.dictionary_tab_list);
+        filter.radical_menu.SetActive(radicalShown);
+        var closeUp = inspecting ? new GameObject("CloseUp", chapter.canvas).AddComponent<PaperDrag>() : null;
+        chapter.inspectingPaperDrag = closeUp;
+        panel.skipQuitPaperDrag = keepPanel;
+        var script = new YouMeScript { isMe = new[] { true }, txt = new[] { "一" } };
+
+        if (withAction)
+        {
+            panel.YouMeDialogue(script, () => { });
+        }
+        else
+        {
+            panel.YouMeDialogue(script);
+        }
+        host.Step(1.5);
+
+        Assert.False(filter.radical_menu.ActiveSelf, why);
+        if (closeUp != null)
+        {
+            var kept = keepPanel && withAction;
+            Assert.Equal(kept, closeUp.GameObject.ActiveSelf);
+            Assert.Equal(keepPanel && !withAction, panel.skipQuitPaperDrag);
+        }
+    }
+
+    [Theory]
     [InlineData("new game", false, false, "text insert grant:0,1 exchange end")]
     [InlineData("skip-opening setting", true, false, "insert grant:0,1 end text exchange")]
     [InlineData("resumed slot", false, true, "insert grant:0,1 end")]
