@@ -215,6 +215,23 @@ public sealed class TwoSpeakerAndOpeningTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 0)]
+    public void Chapter_one_in_english_has_its_narration_box_laid_out_again_as_the_interface_comes_in(bool chinese, int touches)
+    {
+        using var play = new Vantorel.Tests.Game.Chapters.Opening.Level1Play(chinese, skipOpening: true);
+        var box = play.Level.dp!.Transform;
+        var size = box.sizeDelta;
+        var version = box.Version;
+        var insert = play.Level.insert!.GameObject;
+
+        Assert.True(play.Host.RunUntil(() => insert.ActiveSelf, 30));
+
+        Assert.Equal(touches, box.Version - version);
+        Assert.Equal(size, box.sizeDelta);
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("   ")]
     [InlineData("\n")]
