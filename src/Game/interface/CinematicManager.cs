@@ -1,4 +1,5 @@
 using System.Collections;
+using Microsoft.Xna.Framework;
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Platform;
@@ -6,6 +7,7 @@ using Vantorel.Engine.Text;
 using Vantorel.Engine.Timing;
 using Vantorel.Engine.Tweening;
 using Vantorel.Engine.Widgets;
+using Vantorel.Game.Chapters.Opening;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
 
@@ -180,6 +182,13 @@ public class CinematicManager : Behaviour
         {
             // Without a background the timing stays that of its fade.
             Tweens.To(() => 0f, _ => { }, 1f, InsertFadeSeconds).SetTarget(this).OnKill(Invent_DPBackgroundAppeared);
+        }
+        if (level?.GetType() == typeof(Level1) && !Level1.isChinese && level.dp != null)
+        {
+            // A width change makes the English label lay its text out again; the box keeps its size.
+            var box = level.dp.Transform;
+            box.sizeDelta += new Vector2(0.01f, 0);
+            box.sizeDelta -= new Vector2(0.01f, 0);
         }
         Backdrop()?.DOFade(BackdropAlpha, InsertFadeSeconds).SetEase(Tweens.DefaultEase);
         if (menuIcon != null)

@@ -188,6 +188,10 @@ public class DPYouMe : Behaviour
                 level.QuitPaperDrag();
             }
         }
+        if (level?.dictionary_tab_list?.GetComponent<Core.Dictionary>()?.radical_menu is { ActiveSelf: true } radicals)
+        {
+            radicals.SetActive(false);
+        }
         if (!script.isMe[0])
         {
             CloseHudMenu();

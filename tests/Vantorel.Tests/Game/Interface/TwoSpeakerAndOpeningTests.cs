@@ -122,6 +122,45 @@ public sealed class TwoSpeakerAndOpeningTests : IDisposable
     }
 
     [Theory]
+    [InlineData("radical menu open", true, false, false, false)]
+    [InlineData("radical menu open, exchange with an end action", true, false, false, true)]
+    [InlineData("close-up panel inspected", false, true, false, false)]
+    [InlineData("close-up panel kept for an exchange with an end action", false, true, true, true)]
+    [InlineData("keep flag ignored without an end action", false, true, true, false)]
+    public void Starting_an_exchange_closes_what_covers_it(string why, bool radicalShown, bool inspecting, bool keepPanel, bool withAction)
+    {
+        NarrationScenes.Reset();
+        host = NarrationScenes.Host();
+        var chapter = NarrationScenes.LoadPastOpening(host);
+        var panel = chapter.dp_you_me!;
+        var filter = chapter.dictionary_tab_list!.GetComponent<Dictionary>()!;
+        filter.radical_menu = new GameObject("RadicalMenu", chapter.dictionary_tab_list);
+        filter.radical_menu.SetActive(radicalShown);
+        var closeUp = inspecting ? new GameObject("CloseUp", chapter.canvas).AddComponent<PaperDrag>() : null;
+        chapter.inspectingPaperDrag = closeUp;
+        panel.skipQuitPaperDrag = keepPanel;
+        var script = new YouMeScript { isMe = new[] { true }, txt = new[] { "一" } };
+
+        if (withAction)
+        {
+            panel.YouMeDialogue(script, () => { });
+        }
+        else
+        {
+            panel.YouMeDialogue(script);
+        }
+        host.Step(1.5);
+
+        Assert.False(filter.radical_menu.ActiveSelf, why);
+        if (closeUp != null)
+        {
+            var kept = keepPanel && withAction;
+            Assert.Equal(kept, closeUp.GameObject.ActiveSelf);
+            Assert.Equal(keepPanel && !withAction, panel.skipQuitPaperDrag);
+        }
+    }
+
+    [Theory]
     [InlineData("new game", false, false, "text insert grant:0,1 exchange end")]
     [InlineData("skip-opening setting", true, false, "insert grant:0,1 end text exchange")]
     [InlineData("resumed slot", false, true, "insert grant:0,1 end")]
@@ -173,6 +212,23 @@ public sealed class TwoSpeakerAndOpeningTests : IDisposable
         {
             Assert.InRange(chapter.TimeOf("text") - chapter.TimeOf("grant"), 1.05, 1.2);
         }
+    }
+
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 0)]
+    public void Chapter_one_in_english_has_its_narration_box_laid_out_again_as_the_interface_comes_in(bool chinese, int touches)
+    {
+        using var play = new Vantorel.Tests.Game.Chapters.Opening.Level1Play(chinese, skipOpening: true);
+        var box = play.Level.dp!.Transform;
+        var size = box.sizeDelta;
+        var version = box.Version;
+        var insert = play.Level.insert!.GameObject;
+
+        Assert.True(play.Host.RunUntil(() => insert.ActiveSelf, 30));
+
+        Assert.Equal(touches, box.Version - version);
+        Assert.Equal(size, box.sizeDelta);
     }
 
     [Theory]
