@@ -158,7 +158,10 @@ public sealed class RectTransform : Component
         set
         {
             var parentToWorld = ParentToWorld();
-            localPosition = Vector3.Transform(value, Matrix.Invert(parentToWorld));
+            var flat = FlatInverse(parentToWorld, new Vector2(value.X, value.Y));
+            // Depth only survives a parent that keeps it; a flattened parent (depth scale 0) maps every depth to one.
+            var z = parentToWorld.M33 != 0 ? (value.Z - parentToWorld.M43) / parentToWorld.M33 : 0f;
+            localPosition = new Vector3(flat, z);
         }
     }
 
@@ -222,20 +225,32 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>A screen point (pixels, y up) in this rectangle's own space.</summary>
-    public Vector2 ScreenToLocal(Vector2 screen)
-    {
-        var local = Vector3.Transform(new Vector3(screen, 0), Matrix.Invert(LocalToWorld));
-        return new Vector2(local.X, local.Y);
-    }
+    public Vector2 ScreenToLocal(Vector2 screen) => FlatInverse(LocalToWorld, screen);
 
     public bool ContainsScreenPoint(Vector2 screen)
     {
         var m = LocalToWorld;
-        if (float.IsNaN(m.M11) || m.Determinant() == 0)
+        if (float.IsNaN(m.M11) || m.M11 * m.M22 - m.M12 * m.M21 == 0)
         {
             return false;
         }
         return rect.Contains(ScreenToLocal(screen));
+    }
+
+    /// <summary>
+    /// Undoes the flat part (x, y) of a placement. Rectangles only turn about z, so this is exact, and it still works
+    /// when a depth scale of 0 makes the whole matrix singular.
+    /// </summary>
+    static Vector2 FlatInverse(in Matrix m, Vector2 world)
+    {
+        var det = m.M11 * m.M22 - m.M12 * m.M21;
+        if (det == 0 || !float.IsFinite(det))
+        {
+            return new Vector2(float.NaN, float.NaN);
+        }
+        var x = world.X - m.M41;
+        var y = world.Y - m.M42;
+        return new Vector2((x * m.M22 - y * m.M21) / det, (y * m.M11 - x * m.M12) / det);
     }
 
     /// <summary>The canvas this rectangle is drawn on, or null.</summary>

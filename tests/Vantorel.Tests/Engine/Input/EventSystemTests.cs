@@ -54,6 +54,8 @@ public class EventSystemTests
         ChildOverParent,
         InactiveObject,
         OutsideClipRectangle,
+        FlatDepthScale,
+        FlatDepthScaleOpaquePixel,
     }
 
     [Theory]
@@ -69,6 +71,9 @@ public class EventSystemTests
     [InlineData(HitCase.ChildOverParent, "BChild")]
     [InlineData(HitCase.InactiveObject, "A")]
     [InlineData(HitCase.OutsideClipRectangle, "A")]
+    // Cards resized from the settings get a depth scale of 0; that must not change what is hit on the flat screen.
+    [InlineData(HitCase.FlatDepthScale, "B")]
+    [InlineData(HitCase.FlatDepthScaleOpaquePixel, "B")]
     public void Hit_testing_finds_the_top_object_that_catches_the_pointer(HitCase hitCase, string expected)
     {
         using var host = HeadlessHost.Start();
@@ -120,6 +125,15 @@ public class EventSystemTests
                 break;
             case HitCase.InactiveObject:
                 b.GameObject.SetActive(false);
+                break;
+            case HitCase.FlatDepthScale:
+                b.Transform.localScale = new Vector3(1.2f, 1.2f, 0);
+                break;
+            case HitCase.FlatDepthScaleOpaquePixel:
+                b.Transform.localScale = new Vector3(1.2f, 1.2f, 0);
+                b.sprite = UiKit.HalfSprite();
+                b.alphaHitTestMinimumThreshold = 0.5f;
+                point = new Vector2(670, 450);
                 break;
         }
         Assert.Equal(expected, EventSystem.current.Raycast(point)?.Name);

@@ -194,4 +194,22 @@ public class RectTransformTests
         var zero = UiKit.Rect(UiKit.Canvas(), "Zero", Vector2.Zero, Vector2.Zero).Transform;
         Assert.False(zero.WorldRect.IsValid);
     }
+
+    [Fact]
+    public void A_zero_depth_scale_keeps_the_flat_mapping_between_screen_and_rectangle()
+    {
+        using var host = Host(1440, 900);
+        var card = UiKit.Rect(UiKit.Canvas(), "Card", new Vector2(100, 0), new Vector2(80, 60));
+        card.Transform.localScale = new Vector3(1.5f, 1.5f, 0);
+        var local = card.Transform.ScreenToLocal(new Vector2(720 + 100 + 30, 450 + 15));
+        Near(20f, local.X);
+        Near(10f, local.Y);
+        Assert.True(card.Transform.ContainsScreenPoint(new Vector2(720 + 100 + 50, 450)));
+        // A child placed by screen position under the flattened card.
+        var label = UiKit.Rect(card, "Label", Vector2.Zero, new Vector2(40, 20));
+        label.Transform.position = new Vector3(720 + 100 + 30, 450 - 15, 0);
+        Near(20f, label.Transform.localPosition.X);
+        Near(-10f, label.Transform.localPosition.Y);
+        Near(850f, label.Transform.position.X);
+    }
 }
