@@ -24,6 +24,7 @@ public sealed class EventSystem : IFrameSystem
     bool hasLastPosition;
     bool reportedBadPosition;
     GameObject? selected;
+    GameObject? clickTarget;
 
     EventSystem(EngineRuntime runtime)
     {
@@ -137,7 +138,11 @@ public sealed class EventSystem : IFrameSystem
             SetSelectedGameObject(null);
         }
         var press = ExecuteHierarchy<IPointerDownHandler>(hit, pointer, static (h, d) => h.OnPointerDown(d));
-        pointer.pointerPress = press ?? GetEventHandler<IPointerClickHandler>(hit);
+        var click = GetEventHandler<IPointerClickHandler>(hit);
+        pointer.pointerPress = press ?? click;
+        // A click handler nearer than the one that took the press (a card inside a button) still gets its click;
+        // a control nearer than the click handler keeps the press and the click to itself.
+        clickTarget = click != null && press != null && IsBelow(click, press) ? click : pointer.pointerPress;
         pointer.pointerDrag = GetEventHandler<IDragHandler>(hit);
     }
 
@@ -178,11 +183,12 @@ public sealed class EventSystem : IFrameSystem
         if (press != null)
         {
             Execute<IPointerUpHandler>(press, pointer, static (h, d) => h.OnPointerUp(d));
-            if (pointer.eligibleForClick && GetEventHandler<IPointerClickHandler>(hit) == press)
+            if (pointer.eligibleForClick && clickTarget != null && GetEventHandler<IPointerClickHandler>(hit) == clickTarget)
             {
-                Execute<IPointerClickHandler>(press, pointer, static (h, d) => h.OnPointerClick(d));
+                Execute<IPointerClickHandler>(clickTarget, pointer, static (h, d) => h.OnPointerClick(d));
             }
         }
+        clickTarget = null;
         var drag = pointer.pointerDrag;
         if (drag != null && pointer.dragging)
         {
@@ -338,6 +344,18 @@ public sealed class EventSystem : IFrameSystem
         var handler = GetEventHandler<T>(target);
         Execute(handler, data, call);
         return handler;
+    }
+
+    static bool IsBelow(GameObject node, GameObject ancestor)
+    {
+        for (var n = node.Parent; n != null; n = n.Parent)
+        {
+            if (n == ancestor)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     static bool IsEnabled(Component c) => c is not Behaviour b || b.Enabled;

@@ -151,6 +151,33 @@ public class EventSystemTests
         Assert.Equal(new[] { "down", "up", "click" }, recorder.Events);
     }
 
+    /// <summary>Hears clicks only, like a card.</summary>
+    sealed class ClickOnly : Behaviour, IPointerClickHandler
+    {
+        public int clicks;
+
+        public void OnPointerClick(PointerEventData e) => clicks++;
+    }
+
+    [Fact]
+    public void A_click_handler_inside_a_button_gets_the_click_and_a_slider_inside_one_keeps_it()
+    {
+        using var host = HeadlessHost.Start();
+        var canvas = UiKit.Canvas();
+        var backdrop = UiKit.Image(canvas, "Backdrop", Vector2.Zero, new Vector2(800, 600));
+        var backdropClicks = 0;
+        backdrop.GameObject.AddComponent<Button>().onClick.AddListener(() => backdropClicks++);
+        var card = UiKit.Image(backdrop.GameObject, "Card", new Vector2(-200, 0), new Vector2(100, 100)).GameObject.AddComponent<ClickOnly>();
+        var slider = UiKit.Image(backdrop.GameObject, "Slider", new Vector2(200, 0), new Vector2(200, 20)).GameObject.AddComponent<Slider>();
+        host.Tap(card.GameObject);
+        Assert.Equal(1, card.clicks);
+        host.Tap(slider.GameObject);
+        Assert.Equal(0, backdropClicks);
+        host.Tap(backdrop.GameObject);
+        Assert.Equal(1, backdropClicks);
+        Assert.Equal(1, card.clicks);
+    }
+
     [Theory]
     // Pointer travel in pixels, then the events the handler hears.
     [InlineData(0f, "down,up,click")]
