@@ -354,7 +354,8 @@ public sealed class GameObject
         {
             if (p == this)
             {
-                throw new InvalidOperationException($"{Name} cannot become a child of its own descendant {newParent!.Name}.");
+                Log.Error($"{Name} cannot become a child of its own descendant {newParent!.Name}; it stays where it is.");
+                return;
             }
         }
         var wasActive = ActiveInHierarchy;

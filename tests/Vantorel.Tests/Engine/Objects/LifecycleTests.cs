@@ -182,6 +182,12 @@ public class LifecycleTests
         b.SetParent(null);
         Assert.Equal(new[] { "c", "a" }, parent.Children.Select(x => x.Name));
         Assert.Contains(b, host.ActiveScene.RootObjects);
+
+        // A parent inside its own subtree is refused with a logged error, not an exception in the frame.
+        parent.SetParent(a);
+        Assert.Null(parent.Parent);
+        Assert.Same(parent, a.Parent);
+        Assert.Contains(host.LogEntries, e => e.Level == Vantorel.Engine.Platform.LogLevel.Error && e.Message.Contains("own descendant"));
     }
 
     sealed class Holder : Behaviour
