@@ -241,6 +241,12 @@ public sealed class AudioSource : Behaviour
             Log.Error($"Audio source {m_clip.Name} not played: no host is running.");
             return false;
         }
+        if (destroyed)
+        {
+            // Its voice was released with it; a new one would never be.
+            Log.ErrorOnce("audio-destroyed:" + m_clip.Name, $"Audio source {m_clip.Name} not played: its object was destroyed.");
+            return false;
+        }
         return true;
     }
 

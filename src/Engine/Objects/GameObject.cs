@@ -245,24 +245,30 @@ public sealed class GameObject
                 }
             }
         }
-        for (var i = 0; i < node.children.Count; i++)
+        // Over a copy: a child that destroys or moves itself must not make its next sibling be skipped. Children
+        // added meanwhile were activated when they were made.
+        foreach (var child in node.children.ToArray())
         {
-            ActivateTree(node.children[i]);
+            if (child.parent == node)
+            {
+                ActivateTree(child);
+            }
         }
     }
 
     static void DeactivateTree(GameObject node)
     {
-        foreach (var c in node.components)
+        // Disable hooks may add components or destroy, add or move children: walk by index and over a copy.
+        for (var i = 0; i < node.components.Count; i++)
         {
-            if (c is Behaviour b && b.enabledCalled)
+            if (node.components[i] is Behaviour b && b.enabledCalled)
             {
                 Disable(b);
             }
         }
-        foreach (var child in node.children)
+        foreach (var child in node.children.ToArray())
         {
-            if (child.activeSelf)
+            if (child.parent == node && child.activeSelf && !child.IsDestroyed)
             {
                 DeactivateTree(child);
             }
@@ -271,9 +277,9 @@ public sealed class GameObject
         var runtime = EngineRuntime.CurrentOrNull;
         if (runtime != null)
         {
-            foreach (var c in node.components)
+            for (var i = 0; i < node.components.Count; i++)
             {
-                if (c is Behaviour b)
+                if (node.components[i] is Behaviour b)
                 {
                     runtime.Routines.StopAll(b);
                 }
@@ -348,7 +354,8 @@ public sealed class GameObject
         {
             if (p == this)
             {
-                throw new InvalidOperationException($"{Name} cannot become a child of its own descendant {newParent!.Name}.");
+                Log.Error($"{Name} cannot become a child of its own descendant {newParent!.Name}; it stays where it is.");
+                return;
             }
         }
         var wasActive = ActiveInHierarchy;
@@ -521,10 +528,10 @@ public sealed class GameObject
             return;
         }
         var wasLive = obj.IsLive;
-        var wasActive = obj.ActiveInHierarchy;
         obj.Detach();
-        if (wasLive && wasActive)
+        if (wasLive)
         {
+            // Not only when active: a disable hook of a parent going inactive may destroy a child whose turn is still to come.
             DeactivateTree(obj);
         }
         obj.MarkDestroyed(wasLive);

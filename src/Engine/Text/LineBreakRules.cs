@@ -4,7 +4,7 @@ namespace Vantorel.Engine.Text;
 /// before closing punctuation or after opening punctuation.</summary>
 internal static class LineBreakRules
 {
-    const string Closing = "。，、．・：；？！）」』】〕〉》〗〙〛｝］｠”’％‰℃…‥ー々〻ゝゞヽヾぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ〜～" + ",.!?:;)]}%";
+    const string Closing = "。，、．・：；？！）」』】〕〉》〗〙〛｝］｠”’％‰℃…‥⋯⋮ー々〻ゝゞヽヾぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ〜～" + ",.!?:;)]}%";
     const string Opening = "（「『【〔〈《〖〘〚｛［｟“‘" + "([{";
 
     public static bool IsClosing(int cp) => cp <= 0xFFFF && Closing.Contains((char)cp);

@@ -419,12 +419,15 @@ public class TextLabel : Graphic, Tweening.ITextTarget
     /// <summary>No allowed break fits: cut before <paramref name="at"/>, moving back so no line starts with closing or ends with opening punctuation.</summary>
     static int ForcedBreak(TextCharacterInfo[] chars, int start, int at)
     {
-        var b = at;
-        while (b - 1 > start && ((!chars[b].isSprite && LineBreakRules.IsClosing(chars[b].codepoint)) || (!chars[b - 1].isSprite && LineBreakRules.IsOpening(chars[b - 1].codepoint))))
+        for (var b = at; b > start; b--)
         {
-            b--;
+            if (!((!chars[b].isSprite && LineBreakRules.IsClosing(chars[b].codepoint)) || (!chars[b - 1].isSprite && LineBreakRules.IsOpening(chars[b - 1].codepoint))))
+            {
+                return b;
+            }
         }
-        return b;
+        // Punctuation all the way back: no cut keeps the rules, so fill the line rather than leave one mark on it.
+        return at;
     }
 
     void AddLine(TextCharacterInfo[] chars, int first, int end)

@@ -88,7 +88,7 @@ internal sealed class RoutineScheduler(GameClock clock)
         }
     }
 
-    static bool SafeCondition(Routine r, WaitUntil until)
+    bool SafeCondition(Routine r, WaitUntil until)
     {
         try
         {
@@ -97,7 +97,7 @@ internal sealed class RoutineScheduler(GameClock clock)
         catch (Exception e)
         {
             Log.Error($"A routine's wait condition on {r.Owner.GameObject.Name} failed: {e}");
-            r.IsRunning = false;
+            Finish(r);
             return false;
         }
     }
@@ -142,11 +142,12 @@ internal sealed class RoutineScheduler(GameClock clock)
                     continue;
                 case WaitForSeconds wait:
                     r.Waiting = wait;
-                    r.ResumeAt = clock.Now + Math.Max(0, wait.Seconds);
+                    // NaN would never come due: wait no time instead.
+                    r.ResumeAt = clock.Now + (wait.Seconds > 0 ? wait.Seconds : 0);
                     return;
                 case WaitUntil until:
                     r.Waiting = until;
-                    if (until.Condition())
+                    if (SafeCondition(r, until))
                     {
                         // Already true: the routine still gives up the rest of this frame.
                         r.Waiting = null;

@@ -1,3 +1,4 @@
+using Vantorel.Engine.Objects;
 using Vantorel.Engine.Platform;
 
 namespace Vantorel.Engine.Tweening;
@@ -188,6 +189,12 @@ public abstract class Tween
     /// <summary>Advances the tween to the clock time <paramref name="now"/>; called by the tween system for playing tweens.</summary>
     internal void Update(double now)
     {
+        if (TargetIsDestroyed())
+        {
+            // Made on an object already gone: it dies as it would have with it.
+            Kill();
+            return;
+        }
         var dt = now - lastTime;
         lastTime = now;
         if (!(dt > 0))
@@ -315,6 +322,13 @@ public abstract class Tween
             Log.Error($"The {what} callback of a tween of {Describe()} threw: {e}");
         }
     }
+
+    bool TargetIsDestroyed() => Target switch
+    {
+        GameObject g => g.IsDestroyed,
+        Component { IsAttached: true } c => c.GameObject.IsDestroyed,
+        _ => false,
+    };
 
     string Describe() => Target?.ToString() ?? "a value";
 

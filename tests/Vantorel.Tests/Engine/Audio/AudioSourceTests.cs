@@ -154,6 +154,21 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void ADestroyedSourceStaysSilent()
+    {
+        var source = Source(1f, loop: true);
+        source.Play();
+        GameObject.Destroy(source.GameObject);
+        Assert.False(source.isPlaying);
+
+        source.Play();
+        source.PlayDelayed(0.5f);
+        host.Step(1);
+        Assert.False(source.isPlaying);
+        Assert.Single(host.LogEntries, e => e.Message.Contains("was destroyed"));
+    }
+
+    [Fact]
     public void PlayOnAwakeStartsWhenEnabledAndDisablingStops()
     {
         var go = new GameObject("ambience");

@@ -182,6 +182,12 @@ public class LifecycleTests
         b.SetParent(null);
         Assert.Equal(new[] { "c", "a" }, parent.Children.Select(x => x.Name));
         Assert.Contains(b, host.ActiveScene.RootObjects);
+
+        // A parent inside its own subtree is refused with a logged error, not an exception in the frame.
+        parent.SetParent(a);
+        Assert.Null(parent.Parent);
+        Assert.Same(parent, a.Parent);
+        Assert.Contains(host.LogEntries, e => e.Level == Vantorel.Engine.Platform.LogLevel.Error && e.Message.Contains("own descendant"));
     }
 
     sealed class Holder : Behaviour
@@ -232,6 +238,87 @@ public class LifecycleTests
 
         Assert.Contains("R.Start", journal);
         Assert.Contains(host.LogEntries, e => e.Level == Vantorel.Engine.Platform.LogLevel.Error && e.Message.Contains("Thrower.Update"));
+    }
+
+    [Theory]
+    [InlineData("destroys a sibling", "B.OnDisable,B.OnDestroy,C.OnDisable")]
+    [InlineData("destroys its own object", "B.OnDisable,C.OnDisable")]
+    [InlineData("adds a child", "B.OnDisable,C.OnDisable")]
+    public void An_OnDisable_that_changes_the_tree_being_deactivated_leaves_the_rest_deactivated(string scenario, string expected)
+    {
+        journal = new List<string>();
+        GameObject? p = null;
+        Cleaner? a = null;
+        Recorder? b = null, c = null;
+        using var host = TestScenes.Host(("s", _ =>
+        {
+            p = new GameObject("P");
+            a = new GameObject("A", p).AddComponent<Cleaner>();
+            b = Add("B", p);
+            c = Add("C", p);
+        }));
+        host.LoadScene("s");
+        host.RunFrames(1);
+        var routine = c!.StartCoroutine(Forever());
+        a!.Off = scenario switch
+        {
+            "destroys a sibling" => () => GameObject.Destroy(b!.GameObject),
+            "destroys its own object" => () => GameObject.Destroy(a.GameObject),
+            _ => () => new GameObject("D", p),
+        };
+        journal.Clear();
+
+        p!.SetActive(false);
+
+        Assert.Equal(expected, string.Join(",", journal));
+        Assert.False(routine!.IsRunning);
+        host.RunFrames(1);
+
+        static System.Collections.IEnumerator Forever()
+        {
+            while (true)
+            {
+                yield return null;
+            }
+        }
+    }
+
+    [Theory]
+    // The first is the guard of a one-of-a-kind object finding it is a duplicate.
+    [InlineData("destroys its own object", "B.Awake,B.OnEnable,C.Awake,C.OnEnable")]
+    [InlineData("destroys a sibling", "C.Awake,C.OnEnable")]
+    public void An_Awake_that_changes_the_tree_being_activated_leaves_the_rest_activated(string scenario, string expected)
+    {
+        journal = new List<string>();
+        GameObject? p = null;
+        Cleaner? a = null;
+        Recorder? b = null;
+        using var host = TestScenes.Host(("s", _ =>
+        {
+            p = new GameObject("P");
+            p.SetActive(false);
+            a = new GameObject("A", p).AddComponent<Cleaner>();
+            b = Add("B", p);
+            Add("C", p);
+        }));
+        host.LoadScene("s");
+        host.RunFrames(1);
+        a!.On = scenario == "destroys its own object" ? () => GameObject.Destroy(a.GameObject) : () => GameObject.Destroy(b!.GameObject);
+        journal.Clear();
+
+        p!.SetActive(true);
+
+        Assert.Equal(expected, string.Join(",", journal));
+    }
+
+    sealed class Cleaner : Behaviour
+    {
+        public Action? On;
+        public Action? Off;
+
+        protected internal override void Awake() => On?.Invoke();
+
+        protected internal override void OnDisable() => Off?.Invoke();
     }
 
     sealed class Thrower : Behaviour

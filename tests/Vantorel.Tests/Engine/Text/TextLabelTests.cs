@@ -65,6 +65,11 @@ public sealed class TextLabelTests : IDisposable
     [InlineData("一二三四（五）六", "一二三四|（五）六")]
     [InlineData("一二三四五」、六", "一二三四|五」、六")]
     [InlineData("一二三，四五六七八", "一二三，四|五六七八")]
+    // The game's ellipses trail their sentence like … does.
+    [InlineData("一二三四五⋯六", "一二三四|五⋯六")]
+    [InlineData("一二三四五⋮六", "一二三四|五⋮六")]
+    // Nothing but punctuation: no good place exists, so lines are simply filled.
+    [InlineData("。。。。。。。", "。。。。。|。。")]
     public void CjkParagraphBreaksRespectPunctuation(string text, string expected)
     {
         var label = MakeLabel("cjk", Em * 5 + 0.5f, text);

@@ -101,6 +101,102 @@ public class RoutineTests
         Assert.Equal(6, b);
     }
 
+    [Theory]
+    [InlineData("stops itself", "r1,r2,r3", false)]
+    [InlineData("starts another while resuming", "a1,a2,b1,a3,a4,b2", false)]
+    [InlineData("destroys its own object", "d1,d2", false)]
+    [InlineData("yields a condition that throws at once", "t1", true)]
+    [InlineData("yields a condition that throws a frame later", "u1,u2", true)]
+    [InlineData("waits NaN seconds", "n1,n2", false)]
+    public void Routine_edge_cases_keep_the_frame_going(string scenario, string expected, bool logsError)
+    {
+        var (host, owner) = Start();
+        using var _ = host;
+        using var errors = new LoggedErrors();
+        var trace = new List<string>();
+        Routine? self = null;
+        var calls = 0;
+        var ticks = 0;
+        owner.StartCoroutine(Tick(() => ticks++));
+
+        self = owner.StartCoroutine(scenario switch
+        {
+            "stops itself" => StopsItself(),
+            "starts another while resuming" => StartsAnother(),
+            "destroys its own object" => DestroysOwner(),
+            "yields a condition that throws at once" => Throws("t", first: true),
+            "yields a condition that throws a frame later" => Throws("u", first: false),
+            _ => WaitsNaN(),
+        });
+        host.RunFrames(3);
+
+        Assert.Equal(expected, string.Join(",", trace));
+        Assert.Equal(logsError, errors.Messages.Count > 0);
+        if (scenario != "destroys its own object")
+        {
+            // The other routine of the owner was not held up.
+            Assert.Equal(4, ticks);
+        }
+
+        IEnumerator StopsItself()
+        {
+            trace.Add("r1");
+            yield return null;
+            trace.Add("r2");
+            owner.StopCoroutine(self);
+            trace.Add("r3");
+            yield return null;
+            trace.Add("r4");
+        }
+
+        IEnumerator StartsAnother()
+        {
+            trace.Add("a1");
+            yield return null;
+            trace.Add("a2");
+            owner.StartCoroutine(Other());
+            trace.Add("a3");
+            yield return null;
+            trace.Add("a4");
+        }
+
+        IEnumerator Other()
+        {
+            trace.Add("b1");
+            yield return null;
+            trace.Add("b2");
+        }
+
+        IEnumerator DestroysOwner()
+        {
+            trace.Add("d1");
+            yield return null;
+            GameObject.Destroy(owner.GameObject);
+            trace.Add("d2");
+            yield return null;
+            trace.Add("d3");
+        }
+
+        IEnumerator Throws(string tag, bool first)
+        {
+            trace.Add(tag + "1");
+            if (!first)
+            {
+                yield return null;
+                trace.Add(tag + "2");
+            }
+            yield return new WaitUntil(() => ++calls > 0 ? throw new InvalidOperationException("no condition") : false);
+            trace.Add(tag + "3");
+        }
+
+        IEnumerator WaitsNaN()
+        {
+            trace.Add("n1");
+            yield return new WaitForSeconds(float.NaN);
+            trace.Add("n2");
+        }
+    }
+
     static IEnumerator Tick(Action tick)
     {
         while (true)

@@ -29,6 +29,7 @@ public sealed class TweenCallbackTests : TweenHostFixture
     [InlineData("paused then played", "play,complete,kill", 100f)]
     [InlineData("zero length", "play,complete,kill", 100f)]
     [InlineData("destroy of target", "play,kill", 50f)]
+    [InlineData("made on a destroyed target", "kill", 0f)]
     [InlineData("kill-all keeps a tween its callback makes", "killA,killB,completeC,killC", float.NaN)]
     [InlineData("kill-all inside an on-kill", "killA,killB", float.NaN)]
     [InlineData("complete-all finishes paused and delayed", "completeA,killA,completeB,killB", float.NaN)]
@@ -118,6 +119,15 @@ public sealed class TweenCallbackTests : TweenHostFixture
                 var t = Move();
                 host.Step(0.5);
                 GameObject.Destroy(box);
+                Assert.False(t.IsActive);
+                host.Step(1);
+                break;
+            }
+            case "made on a destroyed target":
+            {
+                GameObject.Destroy(box);
+                var t = Move();
+                host.Step(0.5);
                 Assert.False(t.IsActive);
                 host.Step(1);
                 break;
