@@ -302,19 +302,8 @@ public class EventSystemTests
     public void A_vertical_drag_on_a_card_is_handed_to_the_scroll_view(float dx, float dy, float contentMoves, float cardMovesX)
     {
         using var host = HeadlessHost.Start();
-        var scrollObject = UiKit.Image(UiKit.Canvas(), "Inventory", Vector2.Zero, new Vector2(300, 400)).GameObject;
-        var viewport = new GameObject("Viewport", scrollObject);
-        viewport.Transform.anchorMin = Vector2.Zero;
-        viewport.Transform.anchorMax = Vector2.One;
-        viewport.Transform.sizeDelta = Vector2.Zero;
-        var content = new GameObject("Content", viewport);
-        content.Transform.anchorMin = new Vector2(0, 1);
-        content.Transform.anchorMax = Vector2.One;
-        content.Transform.pivot = new Vector2(0.5f, 1);
-        content.Transform.sizeDelta = new Vector2(0, 1000);
-        var scroll = scrollObject.AddComponent<ScrollView>();
-        scroll.viewport = viewport.Transform;
-        scroll.content = content.Transform;
+        var (scroll, contentRect) = Vantorel.Tests.Engine.Widgets.ScrollViewTests.MakeList(UiKit.Canvas());
+        var content = contentRect.GameObject;
         scroll.inertia = false;
         var cardImage = UiKit.Image(content, "Card", new Vector2(0, -200), new Vector2(120, 80));
         cardImage.Transform.anchorMin = cardImage.Transform.anchorMax = new Vector2(0.5f, 1);
