@@ -1,4 +1,5 @@
 using Xunit;
 
-// Game code keeps the shared static state its records need; one host at a time keeps tests independent.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test drives its own host, so test classes run side by side. The desktop window runs one per process: see
+// DesktopWindowCollection.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -8,11 +8,13 @@ namespace Vantorel.Engine.Hosts;
 
 /// <summary>
 /// The state of one running host: clock, scenes, behaviours, routines, preferences and platform.
-/// One runs at a time in a process; a host sets it on start and clears it on dispose.
+/// Each host's runtime is current in the flow of code that started or drives it, so hosts on different test threads
+/// never see each other; code with no host of its own (a worker thread) sees the one live runtime.
 /// </summary>
 public sealed class EngineRuntime
 {
-    static EngineRuntime? current;
+    static readonly AsyncLocal<EngineRuntime?> FlowCurrent = new();
+    static readonly List<EngineRuntime> Live = new();
 
     readonly List<IFrameSystem> inputSystems = new();
     readonly List<IFrameSystem> animationSystems = new();
@@ -39,9 +41,39 @@ public sealed class EngineRuntime
     public Input.InputState Input { get; }
 
     /// <summary>The running host's runtime; throws when none runs.</summary>
-    public static EngineRuntime Current => current ?? throw new InvalidOperationException("No host is running: start a HeadlessHost or DesktopHost first.");
+    public static EngineRuntime Current => CurrentOrNull ?? throw new InvalidOperationException(
+        "No host is running here: start a HeadlessHost or DesktopHost first (with several hosts alive, drive this one from the code that started it).");
 
-    public static EngineRuntime? CurrentOrNull => current;
+    public static EngineRuntime? CurrentOrNull
+    {
+        get
+        {
+            var flow = FlowCurrent.Value;
+            if (flow is { Ended: false })
+            {
+                return flow;
+            }
+            lock (Live)
+            {
+                return Live.Count == 1 ? Live[0] : null;
+            }
+        }
+    }
+
+    /// <summary>True once the host that owned this runtime has stopped.</summary>
+    public bool Ended { get; private set; }
+
+    /// <summary>The log of this run: its file, its listeners and its once-only keys.</summary>
+    internal LogChannel LogChannel { get; } = new();
+
+    /// <summary>Makes this runtime the current one for the calling code and what it goes on to run.</summary>
+    internal void MakeCurrent()
+    {
+        if (!Ended)
+        {
+            FlowCurrent.Value = this;
+        }
+    }
 
     public IHostPlatform Platform { get; }
 
@@ -94,14 +126,14 @@ public sealed class EngineRuntime
 
     internal static EngineRuntime Begin(IHostPlatform platform, SceneRegistry? registry, string dataPath, int seed)
     {
-        if (current != null)
-        {
-            throw new InvalidOperationException("A host is already running in this process; dispose it before starting another.");
-        }
         registry ??= DiscoverScenes();
-        Log.OpenFile(dataPath);
         var runtime = new EngineRuntime(platform, registry, dataPath, seed);
-        current = runtime;
+        runtime.LogChannel.OpenFile(dataPath);
+        lock (Live)
+        {
+            Live.Add(runtime);
+        }
+        FlowCurrent.Value = runtime;
         runtime.Scenes.EnsureCreationScene();
         global::Vantorel.Engine.Input.EventSystem.Ensure(runtime);
         return runtime;
@@ -116,16 +148,22 @@ public sealed class EngineRuntime
                 Objects.GameObject.Destroy(root);
             }
         }
-        Log.CloseFile();
-        if (current == this)
+        LogChannel.CloseFile();
+        Ended = true;
+        lock (Live)
         {
-            current = null;
+            Live.Remove(this);
+        }
+        if (FlowCurrent.Value == this)
+        {
+            FlowCurrent.Value = null;
         }
     }
 
     /// <summary>One frame: pending loads, starts, fixed steps, queued callbacks, input, updates, routines, tweens, late updates.</summary>
     internal void RunFrame(double seconds)
     {
+        MakeCurrent();
         InFrame = true;
         try
         {

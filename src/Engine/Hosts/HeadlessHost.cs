@@ -34,10 +34,10 @@ public sealed class HeadlessHost : IHostPlatform, IDisposable
             ownedFolder = folder;
         }
         runtime = EngineRuntime.Begin(this, options.Scenes, Path.GetFullPath(folder), options.Seed);
-        Log.MessageLogged += Capture;
+        Log.Attach(runtime, Capture);
     }
 
-    /// <summary>Starts a host; only one host runs in a process at a time.</summary>
+    /// <summary>Starts a host; several may run side by side, each driven from its own code flow.</summary>
     public static HeadlessHost Start(HeadlessOptions? options = null) => new(options ?? new HeadlessOptions());
 
     public EngineRuntime Runtime => runtime;
@@ -70,9 +70,17 @@ public sealed class HeadlessHost : IHostPlatform, IDisposable
         ScreenHeight = height;
     }
 
-    public void LoadScene(string name) => runtime.Scenes.LoadNow(runtime.Scenes.Resolve(name));
+    public void LoadScene(string name)
+    {
+        runtime.MakeCurrent();
+        runtime.Scenes.LoadNow(runtime.Scenes.Resolve(name));
+    }
 
-    public void LoadScene(int index) => runtime.Scenes.LoadNow(index);
+    public void LoadScene(int index)
+    {
+        runtime.MakeCurrent();
+        runtime.Scenes.LoadNow(index);
+    }
 
     /// <summary>Advances simulated time by <paramref name="seconds"/> in frames of the host's frame rate (the last one shorter).</summary>
     public void Step(double seconds)
@@ -97,6 +105,7 @@ public sealed class HeadlessHost : IHostPlatform, IDisposable
     /// <summary>Runs frames until the condition holds or <paramref name="maxSeconds"/> of simulated time pass; returns whether it held.</summary>
     public bool RunUntil(Func<bool> condition, double maxSeconds)
     {
+        runtime.MakeCurrent();
         var end = runtime.Clock.Now + maxSeconds;
         while (!condition())
         {
@@ -170,11 +179,16 @@ public sealed class HeadlessHost : IHostPlatform, IDisposable
         RunFrames(1);
     }
 
-    public GameObject? Find(string name) => GameObject.Find(name);
+    public GameObject? Find(string name)
+    {
+        runtime.MakeCurrent();
+        return GameObject.Find(name);
+    }
 
     /// <summary>The first component of the type in the loaded scene or kept roots, inactive objects included.</summary>
     public T? FindComponent<T>() where T : class
     {
+        runtime.MakeCurrent();
         foreach (var scene in runtime.Scenes.AllScenes())
         {
             foreach (var root in scene.RootObjects)
@@ -224,8 +238,8 @@ public sealed class HeadlessHost : IHostPlatform, IDisposable
             return;
         }
         disposed = true;
+        Log.Detach(runtime, Capture);
         runtime.End();
-        Log.MessageLogged -= Capture;
         if (ownedFolder != null)
         {
             try

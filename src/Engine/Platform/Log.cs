@@ -1,16 +1,27 @@
-using System.Text;
+using Vantorel.Engine.Hosts;
 
 namespace Vantorel.Engine.Platform;
 
-/// <summary>The game's log: every message raises <see cref="MessageLogged"/> and goes to the log file of the running host.</summary>
+/// <summary>
+/// The game's log: every message raises <see cref="MessageLogged"/> and goes to the log file of the running host.
+/// Listeners hear the messages of the code flow that subscribed them (a test and the host it drives), so hosts run side
+/// by side never mix their logs.
+/// </summary>
 public static class Log
 {
-    static readonly object Gate = new();
-    static StreamWriter? sink;
-    static readonly HashSet<string> OnceKeys = new();
+    static readonly AsyncLocal<ListenerList?> FlowListeners = new();
+    static readonly LogChannel Hostless = new();
 
-    /// <summary>Raised for every message, on the thread that logged it.</summary>
-    public static event Action<LogEntry>? MessageLogged;
+    /// <summary>Raised for every message logged by this code flow, on the thread that logged it.</summary>
+    public static event Action<LogEntry>? MessageLogged
+    {
+        add
+        {
+            var list = FlowListeners.Value ??= new ListenerList();
+            list.Add(value);
+        }
+        remove => FlowListeners.Value?.Remove(value);
+    }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
@@ -21,78 +32,58 @@ public static class Log
     /// <summary>Logs an error only the first time <paramref name="key"/> is seen in this run, so a fault repeated every frame is reported once.</summary>
     public static void ErrorOnce(string key, string message)
     {
-        lock (Gate)
+        if (Channel.FirstTime(key))
         {
-            if (!OnceKeys.Add(key))
-            {
-                return;
-            }
+            Write(LogLevel.Error, message);
         }
-        Write(LogLevel.Error, message);
     }
 
     public static void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message, Timing.Time.IsRunning ? Timing.Time.RealTimeSinceStartup : 0);
-        lock (Gate)
-        {
-            if (sink != null)
-            {
-                try
-                {
-                    sink.Write(level switch { LogLevel.Warning => "[warning] ", LogLevel.Error => "[error] ", _ => "[info] " });
-                    sink.WriteLine(message);
-                    sink.Flush();
-                }
-                catch (IOException)
-                {
-                    // A full disk must not take the game down with it.
-                }
-            }
-        }
+        Channel.Write(entry);
         if (level == LogLevel.Error && Environment.GetEnvironmentVariable("VANTOREL_LOG_STDERR") == "1")
         {
             Console.Error.WriteLine(message);
         }
-        MessageLogged?.Invoke(entry);
+        FlowListeners.Value?.Raise(entry);
     }
 
-    /// <summary>Sends the log to a file in <paramref name="folder"/>; the previous run's file is kept beside it.</summary>
-    internal static void OpenFile(string folder)
+    /// <summary>Hears every message of one host, whichever code flow logs it (a host's own record of its log).</summary>
+    internal static void Attach(EngineRuntime runtime, Action<LogEntry> listener) => runtime.LogChannel.MessageLogged += listener;
+
+    internal static void Detach(EngineRuntime runtime, Action<LogEntry> listener) => runtime.LogChannel.MessageLogged -= listener;
+
+    static LogChannel Channel => EngineRuntime.CurrentOrNull?.LogChannel ?? Hostless;
+
+    sealed class ListenerList
     {
-        lock (Gate)
+        Action<LogEntry>? listeners;
+
+        public void Add(Action<LogEntry>? listener)
         {
-            CloseFileLocked();
-            OnceKeys.Clear();
-            try
+            lock (this)
             {
-                Directory.CreateDirectory(folder);
-                var path = Path.Combine(folder, "vantorel.log");
-                if (File.Exists(path))
-                {
-                    File.Move(path, Path.Combine(folder, "vantorel.previous.log"), overwrite: true);
-                }
-                sink = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                sink = null;
-                Console.Error.WriteLine($"Cannot open the log file in {folder}: {e.Message}");
+                listeners += listener;
             }
         }
-    }
 
-    internal static void CloseFile()
-    {
-        lock (Gate)
+        public void Remove(Action<LogEntry>? listener)
         {
-            CloseFileLocked();
+            lock (this)
+            {
+                listeners -= listener;
+            }
         }
-    }
 
-    static void CloseFileLocked()
-    {
-        sink?.Dispose();
-        sink = null;
+        public void Raise(LogEntry entry)
+        {
+            Action<LogEntry>? heard;
+            lock (this)
+            {
+                heard = listeners;
+            }
+            heard?.Invoke(entry);
+        }
     }
 }

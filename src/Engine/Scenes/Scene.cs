@@ -6,6 +6,7 @@ namespace Vantorel.Engine.Scenes;
 public sealed class Scene
 {
     readonly List<GameObject> roots = new();
+    readonly Dictionary<Type, object> services = new();
 
     internal Scene(string name, int buildIndex)
     {
@@ -32,6 +33,38 @@ public sealed class Scene
     }
 
     internal void RemoveRoot(GameObject obj) => roots.Remove(obj);
+
+    /// <summary>The scene's single instance of <typeparamref name="T"/>, made on first use and dropped when the scene unloads.</summary>
+    public T Service<T>(Func<T> create) where T : class
+    {
+        if (!services.TryGetValue(typeof(T), out var service))
+        {
+            service = create();
+            services[typeof(T)] = service;
+        }
+        return (T)service;
+    }
+
+    public bool TryGetService<T>(out T? service) where T : class
+    {
+        if (services.TryGetValue(typeof(T), out var found))
+        {
+            service = (T)found;
+            return true;
+        }
+        service = null;
+        return false;
+    }
+
+    /// <summary>Drops the scene's state as it unloads; state that holds resources is disposed.</summary>
+    internal void DropServices()
+    {
+        foreach (var service in services.Values)
+        {
+            (service as IDisposable)?.Dispose();
+        }
+        services.Clear();
+    }
 
     public override string ToString() => $"Scene {Name} ({BuildIndex})";
 }

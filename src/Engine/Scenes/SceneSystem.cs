@@ -119,6 +119,7 @@ internal sealed class SceneSystem
             GameObject.Destroy(root);
         }
         old.IsLoaded = false;
+        old.DropServices();
         var scene = new Scene(registry.NameAt(index), index);
         ActiveScene = scene;
         CreationScene = scene;

@@ -71,68 +71,50 @@ public class Card : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler,
     public bool dontPlayInsertSound;
 
     /// <summary>The inventory in display order.</summary>
-    public static List<Card> collected_card = new();
+    public static List<Card> collected_card { get => ChapterContext.Current.CollectedCards; set => ChapterContext.Current.CollectedCards = value; }
 
     /// <summary>Card by card id.</summary>
-    public static List<Card> card_list = new();
+    public static List<Card> card_list { get => ChapterContext.Current.Cards; set => ChapterContext.Current.Cards = value; }
 
-    public static ILevel? level;
+    public static ILevel? level { get => ChapterContext.Current.Level; set => ChapterContext.Current.Level = value; }
 
     /// <summary>The input holder's object.</summary>
-    public static GameObject? insert;
+    public static GameObject? insert { get => ChapterContext.Current.InputHolder; set => ChapterContext.Current.InputHolder = value; }
 
-    public static AudioSource? pick_up;
-    public static AudioSource? put_back;
+    public static AudioSource? pick_up { get => ChapterContext.Current.PickUp; set => ChapterContext.Current.PickUp = value; }
+    public static AudioSource? put_back { get => ChapterContext.Current.PutBack; set => ChapterContext.Current.PutBack = value; }
 
     /// <summary>Position of inventory slot 0 in the list content.</summary>
-    public static Vector3 start_end_pos;
+    public static Vector3 start_end_pos { get => ChapterContext.Current.SlotZero; set => ChapterContext.Current.SlotZero = value; }
 
-    public static float card_interval;
+    public static float card_interval { get => ChapterContext.Current.SlotInterval; set => ChapterContext.Current.SlotInterval = value; }
 
     /// <summary>Half the inventory view's visible height, in layout units.</summary>
-    public static float inventoryHalfHeight;
+    public static float inventoryHalfHeight { get => ChapterContext.Current.InventoryHalfHeight; set => ChapterContext.Current.InventoryHalfHeight = value; }
 
-    public static ScrollView? inventory;
+    public static ScrollView? inventory { get => ChapterContext.Current.Inventory; set => ChapterContext.Current.Inventory = value; }
 
     /// <summary>The inventory list content: inventory cards are its children.</summary>
-    public static RectTransform? dragger;
+    public static RectTransform? dragger { get => ChapterContext.Current.InventoryContent; set => ChapterContext.Current.InventoryContent = value; }
 
-    public static Dictionary? dictionary;
+    public static Dictionary? dictionary { get => ChapterContext.Current.Filter; set => ChapterContext.Current.Filter = value; }
 
     /// <summary>The card being dropped into an occupied socket; the All tab leaves it where it is.</summary>
-    public static int newOccupiedCardID = -1;
+    public static int newOccupiedCardID { get => ChapterContext.Current.NewOccupiedCardId; set => ChapterContext.Current.NewOccupiedCardId = value; }
 
     /// <summary>True while the chapter opening plays: cards take no drag and no tap.</summary>
-    public static bool isCMFading;
+    public static bool isCMFading { get => ChapterContext.Current.OpeningFading; set => ChapterContext.Current.OpeningFading = value; }
 
     public static readonly ColorF NOUN_COLOR = new(253 / 255f, 127 / 255f, 35 / 255f);
     public static readonly ColorF VERB_COLOR = new(71 / 255f, 155 / 255f, 214 / 255f);
 
     public delegate void LevelCardClickEvent();
 
-    static readonly object clickLock = new();
-
-    // Reused by every drop: the sockets of one holder that refuse the dropped card.
-    static readonly List<Socket> refusingSockets = new();
-    static LevelCardClickEvent? levelCardClick;
-
     /// <summary>Raised when a chapter card toggles its unlocked state in the menu's locksmith mode.</summary>
     public static event LevelCardClickEvent OnLevelCardClick
     {
-        add
-        {
-            lock (clickLock)
-            {
-                levelCardClick += value;
-            }
-        }
-        remove
-        {
-            lock (clickLock)
-            {
-                levelCardClick -= value;
-            }
-        }
+        add => ChapterContext.Current.LevelCardClick += value;
+        remove => ChapterContext.Current.LevelCardClick -= value;
     }
 
     /// <summary>One diary page's places where chapter six shows the card.</summary>
@@ -173,13 +155,7 @@ public class Card : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler,
         }
     }
 
-    public static void ResetCallback()
-    {
-        lock (clickLock)
-        {
-            levelCardClick = null;
-        }
-    }
+    public static void ResetCallback() => ChapterContext.Current.LevelCardClick = null;
 
     /// <summary>The card's first appearance: it shows in the scene, or enters the inventory.</summary>
     public virtual void Initialization()
@@ -639,7 +615,7 @@ public class Card : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler,
             {
                 continue;
             }
-            var refusing = refusingSockets;
+            var refusing = ChapterContext.Current.RefusingSockets;
             refusing.Clear();
             for (var i = 0; i < holder.socket_list.Count; i++)
             {
@@ -710,12 +686,7 @@ public class Card : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler,
                     unlocked.Add(saveId);
                 }
             }
-            LevelCardClickEvent? listeners;
-            lock (clickLock)
-            {
-                listeners = levelCardClick;
-            }
-            listeners?.Invoke();
+            ChapterContext.Current.LevelCardClick?.Invoke();
             return;
         }
         if (card_id != 1 && card_id != -2)

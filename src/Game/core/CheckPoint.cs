@@ -17,12 +17,12 @@ public class CheckPoint : Behaviour, IPointerClickHandler
 
     public GameObject? outline;
 
-    public static AudioSource? selectAudio;
+    public static AudioSource? selectAudio { get => ChapterContext.Current.CheckPointSelectSound; set => ChapterContext.Current.CheckPointSelectSound = value; }
 
     /// <summary>Position of the selected node in the chapter's node list, -1 for none; outlives scenes.</summary>
-    public static int selectedId = -1;
+    public static int selectedId { get => GameSession.Current.SelectedCheckPoint; set => GameSession.Current.SelectedCheckPoint = value; }
 
-    public static ILevel? level;
+    public static ILevel? level { get => ChapterContext.Current.Level; set => ChapterContext.Current.Level = value; }
 
     public string text = "";
     public bool unlocked;
@@ -34,7 +34,7 @@ public class CheckPoint : Behaviour, IPointerClickHandler
     public List<GameObject> arrow = new();
 
     /// <summary>Every unlocked node in unlock order.</summary>
-    public static List<CheckPoint> unlockedList = new();
+    public static List<CheckPoint> unlockedList { get => ChapterContext.Current.UnlockedCheckPoints; set => ChapterContext.Current.UnlockedCheckPoints = value; }
 
     /// <summary>Position in the chapter's node list.</summary>
     public int id;

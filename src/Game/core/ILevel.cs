@@ -149,10 +149,10 @@ public abstract partial class ILevel : Behaviour
     public GameObject? debugConsoleWindow;
 
     // Shared across scene loads
-    public static Dictionary<int, SaveFileAttributes> saveFileAttributesList = new();
-    public static int currentSelectedSaveFileNum;
-    public static string selectedSaveFilePath = "";
-    public static int selectedSaveFileId;
+    public static Dictionary<int, SaveFileAttributes> saveFileAttributesList { get => GameSession.Current.SlotRows; set => GameSession.Current.SlotRows = value; }
+    public static int currentSelectedSaveFileNum { get => GameSession.Current.SelectedSlotRow; set => GameSession.Current.SelectedSlotRow = value; }
+    public static string selectedSaveFilePath { get => GameSession.Current.SelectedSlotPath; set => GameSession.Current.SelectedSlotPath = value; }
+    public static int selectedSaveFileId { get => GameSession.Current.SelectedSlotId; set => GameSession.Current.SelectedSlotId = value; }
 
     /// <summary>True once the player saved a completed chapter.</summary>
     public bool AlreadySaved { get; set; }

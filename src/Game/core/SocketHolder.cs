@@ -22,7 +22,7 @@ public class SocketHolder : Behaviour
     public List<int> defaultInsertedCard = new();
 
     /// <summary>The scene's chapter script, wired by its start-up.</summary>
-    public static ILevel? level;
+    public static ILevel? level { get => ChapterContext.Current.Level; set => ChapterContext.Current.Level = value; }
 
     /// <summary>The content changed; for a chapter's input holder only once sockets 0 to 2 are all filled.</summary>
     public del? GetDialogue;

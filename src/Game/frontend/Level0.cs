@@ -7,18 +7,18 @@ namespace Vantorel.Game.Frontend;
 public class Level0 : ILevel
 {
     /// <summary>The level table: level card id to its row.</summary>
-    public static Dictionary<int, LevelDetail> levelList = new();
+    public static Dictionary<int, LevelDetail> levelList { get => GameSession.Current.LevelTable; set => GameSession.Current.LevelTable = value; }
 
     /// <summary>Level card id to save id.</summary>
-    public static Dictionary<int, int> cardIDToSaveID = new();
+    public static Dictionary<int, int> cardIDToSaveID { get => GameSession.Current.LevelCardToSaveId; set => GameSession.Current.LevelCardToSaveId = value; }
 
     /// <summary>Card id to the card's index in the menu's card list.</summary>
-    public static Dictionary<int, int> cardIDToIndex = new();
+    public static Dictionary<int, int> cardIDToIndex { get => GameSession.Current.CardIdToIndex; set => GameSession.Current.CardIdToIndex = value; }
 
     /// <summary>While on, a tap on an unlockable chapter card locks or unlocks it.</summary>
-    public static bool locksmithMode;
+    public static bool locksmithMode { get => GameSession.Current.LocksmithMode; set => GameSession.Current.LocksmithMode = value; }
 
-    public static AudioSource? cardFlipping;
+    public static AudioSource? cardFlipping { get => ChapterContext.Current.CardFlipping; set => ChapterContext.Current.CardFlipping = value; }
 
     public override void InsertGetDialogue()
     {

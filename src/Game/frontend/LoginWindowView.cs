@@ -6,8 +6,8 @@ namespace Vantorel.Game.Frontend;
 public class LoginWindowView : Behaviour
 {
     /// <summary>The logged-in account's display name, also its folder of save files.</summary>
-    public static string? displayName;
+    public static string? displayName { get => Core.GameSession.Current.DisplayName; set => Core.GameSession.Current.DisplayName = value; }
 
     /// <summary>Whether the backend has a login of this run; the backend's session answers this once it is wired.</summary>
-    public static bool IsClientLoggedIn { get; set; }
+    public static bool IsClientLoggedIn { get => Core.GameSession.Current.LoggedIn; set => Core.GameSession.Current.LoggedIn = value; }
 }

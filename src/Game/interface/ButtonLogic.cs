@@ -5,9 +5,9 @@ namespace Vantorel.Game.Interface;
 /// <summary>The in-level interface: side menu, settings, hints and eye mode.</summary>
 public class ButtonLogic : Behaviour
 {
-    public static bool isSettingOpen;
-    public static bool eyeOpen;
-    public static bool skipEyeMessage;
+    public static bool isSettingOpen { get => Core.GameSession.Current.SettingOpen; set => Core.GameSession.Current.SettingOpen = value; }
+    public static bool eyeOpen { get => Core.GameSession.Current.EyeOpen; set => Core.GameSession.Current.EyeOpen = value; }
+    public static bool skipEyeMessage { get => Core.GameSession.Current.SkipEyeMessage; set => Core.GameSession.Current.SkipEyeMessage = value; }
 
     /// <summary>Which ready node the hint button shows next.</summary>
     public int hintId;

@@ -55,7 +55,7 @@ public class DPYouMe : Behaviour
     public ILevel? level;
     public Action? endPlayAction;
     public bool first_ever_play;
-    public static bool dp_is_moving;
+    public static bool dp_is_moving { get => GameSession.Current.SpeakersMoving; set => GameSession.Current.SpeakersMoving = value; }
     public bool isExit;
     public GameObject? in_conversation;
     public GameObject? exitYouMeButton;

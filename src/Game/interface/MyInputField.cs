@@ -6,5 +6,5 @@ namespace Vantorel.Game.Interface;
 public class MyInputField : InputField
 {
     /// <summary>The save-slot list of the running scene.</summary>
-    public static MyScrollRect? saveFileList;
+    public static MyScrollRect? saveFileList { get => Core.ChapterContext.Current.SlotListScroll; set => Core.ChapterContext.Current.SlotListScroll = value; }
 }

@@ -7,7 +7,7 @@ namespace Vantorel.Game.Interface;
 /// <summary>A close-up panel that slides down over the stage.</summary>
 public class PaperDrag : Behaviour
 {
-    public static ILevel? level;
+    public static ILevel? level { get => ChapterContext.Current.Level; set => ChapterContext.Current.Level = value; }
 
     public RectTransform? rect;
     public List<SocketHolder> SHList = new();

@@ -11,6 +11,7 @@ using Xunit;
 namespace Vantorel.Tests.Desktop;
 
 /// <summary>Every generated sprite on one screen, and a rich label with inline sprites, drawn by the desktop backend.</summary>
+[Collection(DesktopWindowCollection.Name)]
 public sealed class ArtSheetScene : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-artsheet-" + Guid.NewGuid().ToString("N"));

@@ -8,6 +8,7 @@ using Xunit;
 namespace Vantorel.Tests.Desktop;
 
 /// <summary>The test chapter as a player sees it: a dozen cards in the inventory and two in the input holder.</summary>
+[Collection(DesktopWindowCollection.Name)]
 public sealed class ChapterInventoryRenderTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-inventory-" + Guid.NewGuid().ToString("N"));
@@ -15,12 +16,10 @@ public sealed class ChapterInventoryRenderTests : IDisposable
     public ChapterInventoryRenderTests()
     {
         Directory.CreateDirectory(folder);
-        LevelScenes.ResetShared();
     }
 
     public void Dispose()
     {
-        LevelScenes.ResetShared();
         Directory.Delete(folder, recursive: true);
     }
 

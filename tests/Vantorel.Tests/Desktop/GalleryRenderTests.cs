@@ -7,6 +7,7 @@ using Xunit;
 namespace Vantorel.Tests.Desktop;
 
 /// <summary>Renders test-only scenes through the real desktop backend, in this process.</summary>
+[Collection(DesktopWindowCollection.Name)]
 public sealed class GalleryRenderTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-gallery-" + Guid.NewGuid().ToString("N"));

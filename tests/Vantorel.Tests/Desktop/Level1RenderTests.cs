@@ -10,6 +10,7 @@ using Xunit;
 namespace Vantorel.Tests.Desktop;
 
 /// <summary>Chapter one as a player sees it: the opening, the room mid-chapter with a picture shown, and the end screen.</summary>
+[Collection(DesktopWindowCollection.Name)]
 public sealed class Level1RenderTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-level1-" + Guid.NewGuid().ToString("N"));
@@ -17,25 +18,17 @@ public sealed class Level1RenderTests : IDisposable
     public Level1RenderTests()
     {
         Directory.CreateDirectory(folder);
-        LevelScenes.ResetShared();
-        Menu.sf = null;
-        Menu.up = RecordDefaults.NewUnlockProgress();
-        Level1.isChinese = true;
     }
 
     public void Dispose()
     {
-        LevelScenes.ResetShared();
-        Menu.sf = null;
-        Menu.up = null;
-        Level1.isChinese = false;
         Directory.Delete(folder, recursive: true);
     }
 
     [Fact]
     public void The_opening_types_its_first_clauses_over_the_dark_room()
     {
-        var image = GalleryRenderTests.Render(folder, "level1-opening", Level1Scene.Build, after: 7);
+        var image = GalleryRenderTests.Render(folder, "level1-opening", scene => Seeded(scene, skipOpening: false), after: 7);
         Assert.Equal(1440, image.Width);
         Assert.True(Colours(image, 280, 1100, 330, 400) > 3, "the opening shows no text");
     }
@@ -44,8 +37,6 @@ public sealed class Level1RenderTests : IDisposable
     public void Mid_chapter_the_stage_shows_the_table_and_the_inventory_holds_the_cards()
     {
         // Past the opening: the input line, inventory and stage are all up.
-        Menu.sf = RecordDefaults.BootstrapSettings();
-        Menu.sf.SkipStartingAnimation = true;
         var image = GalleryRenderTests.Render(folder, "level1-mid", scene => Stage(scene, Mid), after: 6);
         Assert.True(Colours(image, 250, 1100, 150, 550) > 60, "the stage picture looks flat");
         Assert.True(Colours(image, 1190, 1420, 120, 800) > 30, "the inventory looks empty");
@@ -54,15 +45,26 @@ public sealed class Level1RenderTests : IDisposable
     [Fact]
     public void The_end_screen_shows_the_end_line_and_the_statistics()
     {
-        Menu.sf = RecordDefaults.BootstrapSettings();
-        Menu.sf.SkipStartingAnimation = true;
         var image = GalleryRenderTests.Render(folder, "level1-end", scene => Stage(scene, End), after: 6);
         Assert.True(Colours(image, 300, 1100, 250, 650) > 8, "the end screen shows no text");
     }
 
+    /// <summary>Builds chapter one in Chinese for a new player who has only chapter one.</summary>
+    static void Seeded(Scene scene, bool skipOpening)
+    {
+        if (skipOpening)
+        {
+            Menu.sf = RecordDefaults.BootstrapSettings();
+            Menu.sf.SkipStartingAnimation = true;
+        }
+        Menu.up = RecordDefaults.NewUnlockProgress();
+        Level1.isChinese = true;
+        Level1Scene.Build(scene);
+    }
+
     static void Stage(Scene scene, Action<Level1> act)
     {
-        Level1Scene.Build(scene);
+        Seeded(scene, skipOpening: true);
         new GameObject("Stager").AddComponent<Stager>().act = act;
     }
 

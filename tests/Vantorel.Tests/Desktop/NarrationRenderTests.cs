@@ -8,6 +8,7 @@ using Xunit;
 namespace Vantorel.Tests.Desktop;
 
 /// <summary>The narration box and the two-speaker panel drawn by the desktop host.</summary>
+[Collection(DesktopWindowCollection.Name)]
 public sealed class NarrationRenderTests : IDisposable
 {
     const string Narration = "在這個安靜的房間裡，窗外的月光灑在桌上，一張寫著字的卡片靜靜地躺著，等著被人拾起。";
@@ -16,11 +17,7 @@ public sealed class NarrationRenderTests : IDisposable
 
     public NarrationRenderTests() => Directory.CreateDirectory(folder);
 
-    public void Dispose()
-    {
-        NarrationScenes.Reset();
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     /// <summary>Once the opening has ended, starts something and taps the exchange at given seconds after.</summary>
     sealed class Director : Behaviour

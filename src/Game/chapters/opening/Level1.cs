@@ -27,7 +27,7 @@ public partial class Level1 : ILevel
     public const int ItemStateCount = 6;
 
     /// <summary>Which edition the next set-up plays; the menu sets it, a resumed slot forces Chinese.</summary>
-    public static bool isChinese;
+    public static bool isChinese { get => GameSession.Current.Chinese; set => GameSession.Current.Chinese = value; }
 
     // The puzzle state, in item-state order.
     public int table = (int)Table.Center;

@@ -1,5 +1,6 @@
 using Vantorel.Engine.Hosts;
 using Vantorel.Engine.Platform;
+using Vantorel.Engine.Timing;
 using Xunit;
 
 namespace Vantorel.Tests.Engine.Platform;
@@ -93,9 +94,31 @@ public sealed class PlatformServiceTests : IDisposable
     }
 
     [Fact]
-    public void Only_one_host_runs_at_a_time()
+    public void Two_hosts_side_by_side_keep_their_own_clock_log_and_data_folder()
     {
-        using var host = HeadlessHost.Start(new HeadlessOptions { DataFolder = folder });
-        Assert.Throws<InvalidOperationException>(() => HeadlessHost.Start());
+        using var first = HeadlessHost.Start(new HeadlessOptions { DataFolder = folder });
+        using var second = HeadlessHost.Start();
+
+        first.Step(1);
+        Log.Info("from the first");
+        Assert.Equal(1f, Time.time, 3);
+        Assert.Equal(folder, Application.persistentDataPath);
+        second.RunFrames(1);
+        Log.Info("from the second");
+        Assert.NotEqual(folder, Application.persistentDataPath);
+
+        Assert.Contains(first.LogEntries, e => e.Message == "from the first");
+        Assert.DoesNotContain(first.LogEntries, e => e.Message == "from the second");
+        Assert.Contains(second.LogEntries, e => e.Message == "from the second");
+        Assert.DoesNotContain(second.LogEntries, e => e.Message == "from the first");
+        Assert.True(second.Time < 0.5f);
+    }
+
+    [Fact]
+    public void A_stopped_host_leaves_nothing_current()
+    {
+        HeadlessHost.Start().Dispose();
+        Assert.Null(EngineRuntime.CurrentOrNull);
+        Assert.Throws<InvalidOperationException>(() => Application.persistentDataPath);
     }
 }

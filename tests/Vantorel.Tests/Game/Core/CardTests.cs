@@ -16,7 +16,6 @@ public sealed class CardTests : IDisposable
 
     public CardTests()
     {
-        LevelScenes.ResetShared();
         host = LevelScenes.Host();
         host.LoadScene(LevelScenes.EmptyHandChapter);
         host.RunFrames(1);

@@ -10,8 +10,7 @@ namespace Vantorel.Tests.Game.Core;
 
 public sealed class ChapterStartUpTests
 {
-    public ChapterStartUpTests() => LevelScenes.ResetShared();
-
+    
     [Theory]
     [InlineData(2400, 1080, (648f + 790f) / 2)]
     [InlineData(1600, 1000, 395f)]
@@ -61,8 +60,8 @@ public sealed class ChapterStartUpTests
     [Fact]
     public void Chapter_one_keeps_its_own_cloud_texts_and_a_logged_in_player_sees_green()
     {
-        Vantorel.Game.Frontend.LoginWindowView.IsClientLoggedIn = true;
         using var host = LevelScenes.Host();
+        Vantorel.Game.Frontend.LoginWindowView.IsClientLoggedIn = true;
         host.LoadScene(LevelScenes.ChapterOne);
         var chapter = host.FindComponent<TwoSentenceChapter>()!;
 
@@ -74,13 +73,13 @@ public sealed class ChapterStartUpTests
     [Fact]
     public void Three_shared_slot_rows_stand_350_apart_in_a_1150_high_list()
     {
+        using var host = LevelScenes.Host();
         var times = new[] { "存檔時間：一", "存檔時間：二", "存檔時間：三" };
         var ids = new[] { 2, -1, 1 };
         for (var i = 0; i < ids.Length; i++)
         {
             ILevel.saveFileAttributesList[ids[i]] = SharedRow(ids[i], times[i], i == 1 ? CloudSaveStatus.OfflineSave : CloudSaveStatus.Sync);
         }
-        using var host = LevelScenes.Host();
         host.LoadScene(LevelScenes.Chapter);
         var chapter = host.FindComponent<TwoSentenceChapter>()!;
 
@@ -114,8 +113,8 @@ public sealed class ChapterStartUpTests
     [Fact]
     public void Level_minus_one_makes_no_slot_rows()
     {
-        ILevel.saveFileAttributesList[1] = SharedRow(1, "t", CloudSaveStatus.Sync);
         using var host = LevelScenes.Host();
+        ILevel.saveFileAttributesList[1] = SharedRow(1, "t", CloudSaveStatus.Sync);
         host.LoadScene(LevelScenes.NoSlotChapter);
         var chapter = host.FindComponent<TwoSentenceChapter>()!;
 
@@ -165,8 +164,8 @@ public sealed class ChapterStartUpTests
     [Fact]
     public void Chapter_music_fades_in_from_silence_to_the_music_setting_over_eight_seconds()
     {
-        Vantorel.Game.Frontend.Menu.sf = new SettingFile { BGMVolume = 0.5f };
         using var host = LevelScenes.Host();
+        Vantorel.Game.Frontend.Menu.sf = new SettingFile { BGMVolume = 0.5f };
         host.LoadScene(LevelScenes.Chapter);
         var music = Assert.Single(host.FindComponent<TwoSentenceChapter>()!.bgmList);
 
@@ -175,7 +174,6 @@ public sealed class ChapterStartUpTests
         Assert.InRange(music.volume, 0.05f, 0.49f);
         host.Step(4.1);
         Assert.Equal(0.5f, music.volume, 3);
-        Vantorel.Game.Frontend.Menu.sf = null;
     }
 
     [Fact]

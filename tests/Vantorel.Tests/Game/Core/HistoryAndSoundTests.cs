@@ -17,7 +17,6 @@ public sealed class HistoryAndSoundTests : IDisposable
 
     public HistoryAndSoundTests()
     {
-        LevelScenes.ResetShared();
         host = LevelScenes.Host();
         host.LoadScene(LevelScenes.Chapter);
         host.RunFrames(1);

@@ -22,10 +22,6 @@ internal static class MapChapter
 
     public static HeadlessHost Host(int cards = 0)
     {
-        LevelScenes.ResetShared();
-        Menu.up = null;
-        Menu.sf = null;
-        CheckPoint.selectedId = -1;
         var registry = GameScenes.CreateRegistry();
         registry.Register(Scene, _ =>
         {

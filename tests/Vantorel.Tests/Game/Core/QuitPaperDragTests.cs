@@ -9,8 +9,7 @@ namespace Vantorel.Tests.Game.Core;
 
 public sealed class QuitPaperDragTests
 {
-    public QuitPaperDragTests() => LevelScenes.ResetShared();
-
+    
     [Fact]
     public void Closing_with_no_panel_open_only_logs()
     {

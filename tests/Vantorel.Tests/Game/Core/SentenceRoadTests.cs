@@ -14,7 +14,6 @@ public sealed class SentenceRoadTests : IDisposable
 
     public SentenceRoadTests()
     {
-        LevelScenes.ResetShared();
         host = LevelScenes.Host();
         host.LoadScene(LevelScenes.Chapter);
         host.RunFrames(1);

@@ -144,9 +144,6 @@ internal static class LevelScenes
         return HeadlessHost.Start(new HeadlessOptions { Scenes = registry, ScreenWidth = width, ScreenHeight = height });
     }
 
-    /// <summary>Clears the state that outlives scenes, so each test starts as a fresh run does.</summary>
-    public static void ResetShared() => Vantorel.Game.GameStatics.Reset();
-
     static TwoSentenceChapter BuildChapter(int levelNum, bool rewrite)
     {
         var chapter = LevelInterfaceBuilder.Build<TwoSentenceChapter>(levelNum);

@@ -15,8 +15,8 @@ public sealed class DialoguePlayerTests : IDisposable
 
     void Open(bool skipOpening = false)
     {
-        NarrationScenes.Reset(skipOpening: skipOpening);
         host = NarrationScenes.Host();
+        NarrationScenes.Reset(skipOpening: skipOpening);
         chapter = NarrationScenes.LoadPastOpening(host);
         dp = chapter.dp!;
     }

@@ -13,19 +13,25 @@ namespace Vantorel.Tests.Game.Interface;
 /// <summary>A chapter that writes down, with the clock, the grants, the completion and its opening exchange.</summary>
 internal sealed class NarrationChapter : ILevel
 {
-    /// <summary>Opening fields the next scene load takes.</summary>
-    public static string nextStartDialog = "";
-    public static int[] nextStartCards = Array.Empty<int>();
-    public static bool nextHasOpeningExchange;
+    /// <summary>Opening fields the next scene load of this host takes.</summary>
+    public sealed class NextOpening
+    {
+        public string StartDialog = "";
+        public int[] StartCards = Array.Empty<int>();
+        public bool HasOpeningExchange;
+    }
+
+    public static NextOpening Next => EngineRuntime.Current.Service(_ => new NextOpening());
 
     public readonly List<string> Journal = new();
 
     public override void Initialization()
     {
-        start_dialog = nextStartDialog;
+        var next = Next;
+        start_dialog = next.StartDialog;
         start_dialog_halt = Array.Empty<int>();
-        start_dialog_new_card_id = nextStartCards;
-        startYouMeDialogue = nextHasOpeningExchange ? () => Note("exchange") : null;
+        start_dialog_new_card_id = next.StartCards;
+        startYouMeDialogue = next.HasOpeningExchange ? () => Note("exchange") : null;
         inventory_card_id = new List<int>();
     }
 
@@ -77,22 +83,15 @@ internal static class NarrationScenes
         return chapter;
     }
 
-    /// <summary>Clears what outlives scenes and sets the next chapter's opening.</summary>
+    /// <summary>Sets what the next chapter of the running host finds: the shared records and its opening.</summary>
     public static void Reset(string startDialog = "", int[]? startCards = null, bool openingExchange = false, bool skipOpening = false, bool resumed = false)
     {
-        ILevel.saveFileAttributesList = new Dictionary<int, SaveFileAttributes>();
-        Card.collected_card.Clear();
-        CheckPoint.unlockedList = new List<CheckPoint>();
-        SocketHolder.level = null;
-        Card.dictionary = null;
-        LoginWindowView.IsClientLoggedIn = false;
-        Menu.gp = null;
         Menu.save_game_launched = resumed;
         Menu.sf = new SettingFile { cardSize = 1, BGMVolume = 1, SFXVolume = 1, eyeOpen = true, SkipStartingAnimation = skipOpening };
-        DPYouMe.dp_is_moving = false;
-        NarrationChapter.nextStartDialog = startDialog;
-        NarrationChapter.nextStartCards = startCards ?? Array.Empty<int>();
-        NarrationChapter.nextHasOpeningExchange = openingExchange;
+        var next = NarrationChapter.Next;
+        next.StartDialog = startDialog;
+        next.StartCards = startCards ?? Array.Empty<int>();
+        next.HasOpeningExchange = openingExchange;
     }
 
     /// <summary>Loads the chapter and runs its opening (an empty start text) to the end.</summary>

@@ -18,8 +18,8 @@ public sealed class TwoSpeakerAndOpeningTests : IDisposable
     [Fact]
     public void A_me_you_me_exchange_slides_the_boxes_types_each_line_and_gives_way_to_the_next_narration()
     {
-        NarrationScenes.Reset();
         host = NarrationScenes.Host();
+        NarrationScenes.Reset();
         var chapter = NarrationScenes.LoadPastOpening(host);
         var panel = chapter.dp_you_me!;
         var dp = chapter.dp!;
@@ -82,8 +82,8 @@ public sealed class TwoSpeakerAndOpeningTests : IDisposable
     [InlineData(new[] { false, false }, DPYouMe.MeNormal, false)]
     public void A_second_me_line_that_changes_shyness_moves_the_box_with_the_fast_steps(bool[] shy, float height, bool fast)
     {
-        NarrationScenes.Reset();
         host = NarrationScenes.Host();
+        NarrationScenes.Reset();
         var panel = NarrationScenes.LoadPastOpening(host).dp_you_me!;
         panel.YouMeDialogue(new YouMeScript { isMe = new[] { true, true }, txt = new[] { "一", "二" }, shy = shy });
         host.Step(1.7);
@@ -98,8 +98,8 @@ public sealed class TwoSpeakerAndOpeningTests : IDisposable
     [Fact]
     public void A_script_with_fewer_texts_than_speakers_plays_what_it_has_and_logs_once()
     {
-        NarrationScenes.Reset();
         host = NarrationScenes.Host();
+        NarrationScenes.Reset();
         var panel = NarrationScenes.LoadPastOpening(host).dp_you_me!;
         var ends = 0;
         var before = host.LogEntries.Count;
@@ -129,8 +129,8 @@ public sealed class TwoSpeakerAndOpeningTests : IDisposable
     [InlineData("keep flag ignored without an end action", false, true, true, false)]
     public void Starting_an_exchange_closes_what_covers_it(string why, bool radicalShown, bool inspecting, bool keepPanel, bool withAction)
     {
-        NarrationScenes.Reset();
         host = NarrationScenes.Host();
+        NarrationScenes.Reset();
         var chapter = NarrationScenes.LoadPastOpening(host);
         var panel = chapter.dp_you_me!;
         var filter = chapter.dictionary_tab_list!.GetComponent<Dictionary>()!;
@@ -166,8 +166,8 @@ public sealed class TwoSpeakerAndOpeningTests : IDisposable
     [InlineData("resumed slot", false, true, "insert grant:0,1 end")]
     public void The_three_opening_roads_run_their_events_in_order(string why, bool skip, bool resumed, string expected)
     {
-        NarrationScenes.Reset("序幕開始。", new[] { 0, 1 }, openingExchange: true, skipOpening: skip, resumed: resumed);
         host = NarrationScenes.Host();
+        NarrationScenes.Reset("序幕開始。", new[] { 0, 1 }, openingExchange: true, skipOpening: skip, resumed: resumed);
         host.LoadScene(NarrationScenes.Chapter);
         var chapter = host.FindComponent<NarrationChapter>()!;
         var cm = chapter.cm!;
@@ -239,8 +239,8 @@ public sealed class TwoSpeakerAndOpeningTests : IDisposable
     [InlineData("一 二\n三")]
     public void A_glyph_fall_always_ends_lands_glyphs_upright_and_leaves_them_in_place(string text)
     {
-        NarrationScenes.Reset();
         host = NarrationScenes.Host();
+        NarrationScenes.Reset();
         host.LoadScene(NarrationScenes.Chapter);
         var holder = new GameObject("FallTest", host.FindComponent<NarrationChapter>()!.canvas);
         holder.Transform.sizeDelta = new Vector2(600, 200);

@@ -16,11 +16,9 @@ internal sealed class Level1Play : IDisposable
 
     public Level1Play(bool chinese, bool skipOpening = false)
     {
-        LevelScenes.ResetShared();
-        Menu.up = RecordDefaults.NewUnlockProgress();
-        Menu.sf = null;
-        Level1.isChinese = chinese;
         Host = HeadlessHost.Start(new HeadlessOptions { Scenes = GameScenes.CreateRegistry() });
+        Menu.up = RecordDefaults.NewUnlockProgress();
+        Level1.isChinese = chinese;
         Host.LoadScene(Level1Scene.Name);
         Host.RunFrames(1);
         Level = Host.FindComponent<Level1>()!;
@@ -118,11 +116,5 @@ internal sealed class Level1Play : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        Menu.sf = null;
-        Menu.up = null;
-        Level1.isChinese = false;
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }

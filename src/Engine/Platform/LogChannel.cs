@@ -1,0 +1,100 @@
+using System.Text;
+
+namespace Vantorel.Engine.Platform;
+
+/// <summary>One host's log: its file, the listeners that host attached, and the keys already reported once.</summary>
+internal sealed class LogChannel
+{
+    readonly object gate = new();
+    readonly HashSet<string> onceKeys = new();
+    StreamWriter? sink;
+    Action<LogEntry>? listeners;
+
+    public event Action<LogEntry>? MessageLogged
+    {
+        add
+        {
+            lock (gate)
+            {
+                listeners += value;
+            }
+        }
+        remove
+        {
+            lock (gate)
+            {
+                listeners -= value;
+            }
+        }
+    }
+
+    public bool FirstTime(string key)
+    {
+        lock (gate)
+        {
+            return onceKeys.Add(key);
+        }
+    }
+
+    public void Write(LogEntry entry)
+    {
+        Action<LogEntry>? heard;
+        lock (gate)
+        {
+            if (sink != null)
+            {
+                try
+                {
+                    sink.Write(entry.Level switch { LogLevel.Warning => "[warning] ", LogLevel.Error => "[error] ", _ => "[info] " });
+                    sink.WriteLine(entry.Message);
+                    sink.Flush();
+                }
+                catch (IOException)
+                {
+                    // A full disk must not take the game down with it.
+                }
+            }
+            heard = listeners;
+        }
+        heard?.Invoke(entry);
+    }
+
+    /// <summary>Sends the log to a file in <paramref name="folder"/>; the previous run's file is kept beside it.</summary>
+    public void OpenFile(string folder)
+    {
+        lock (gate)
+        {
+            CloseFileLocked();
+            onceKeys.Clear();
+            try
+            {
+                Directory.CreateDirectory(folder);
+                var path = Path.Combine(folder, "vantorel.log");
+                if (File.Exists(path))
+                {
+                    File.Move(path, Path.Combine(folder, "vantorel.previous.log"), overwrite: true);
+                }
+                sink = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                sink = null;
+                Console.Error.WriteLine($"Cannot open the log file in {folder}: {e.Message}");
+            }
+        }
+    }
+
+    public void CloseFile()
+    {
+        lock (gate)
+        {
+            CloseFileLocked();
+        }
+    }
+
+    void CloseFileLocked()
+    {
+        sink?.Dispose();
+        sink = null;
+    }
+}

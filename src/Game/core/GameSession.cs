@@ -1,0 +1,58 @@
+using Vantorel.Engine.Hosts;
+
+namespace Vantorel.Game.Core;
+
+/// <summary>
+/// What one run of the game shares across scene loads: settings, the unlock record, the slot lists, the slot being
+/// resumed, the edition, the account and the menu's tables. Each host starts with a fresh one, so nothing is reset by hand.
+/// </summary>
+public sealed class GameSession
+{
+    /// <summary>The running host's session, made on first use.</summary>
+    public static GameSession Current => EngineRuntime.Current.Service(_ => new GameSession());
+
+    // Records
+    public SettingFile? Settings;
+    public UnlockProgress? Unlocks;
+
+    // Slots
+    /// <summary>The slot the next chapter resumes.</summary>
+    public GameProgress? LoadedSlot;
+
+    /// <summary>The chapter about to start resumes <see cref="LoadedSlot"/>.</summary>
+    public bool Resuming;
+
+    public Dictionary<int, GameProgress>? AccountSlots;
+    public Dictionary<int, GameProgress>? OfflineSlots;
+    public Dictionary<int, GameProgress>? CloudSlots;
+
+    /// <summary>Slot id to the menu's row of the slot list; every chapter copies the rows.</summary>
+    public Dictionary<int, SaveFileAttributes> SlotRows = new();
+    public int SelectedSlotRow;
+    public string SelectedSlotPath = "";
+    public int SelectedSlotId;
+
+    // Edition
+    /// <summary>Chapter one plays in Chinese; the menu chooses, a resumed slot forces it.</summary>
+    public bool Chinese;
+
+    // Account
+    /// <summary>The logged-in account's display name, also its folder of save files.</summary>
+    public string? DisplayName;
+    public bool LoggedIn;
+
+    // The menu's tables
+    public Dictionary<int, Frontend.Level0.LevelDetail> LevelTable = new();
+    public Dictionary<int, int> LevelCardToSaveId = new();
+    public Dictionary<int, int> CardIdToIndex = new();
+    public bool LocksmithMode;
+
+    // Interface state that outlives a scene
+    public bool SettingOpen;
+    public bool EyeOpen;
+    public bool SkipEyeMessage;
+    public bool SpeakersMoving;
+
+    /// <summary>The story map's selected node, by its place in the chapter's node list; -1 none.</summary>
+    public int SelectedCheckPoint = -1;
+}
