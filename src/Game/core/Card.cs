@@ -9,7 +9,6 @@ using Vantorel.Engine.Platform;
 using Vantorel.Engine.Text;
 using Vantorel.Engine.Tweening;
 using Vantorel.Engine.Widgets;
-using Vantorel.Game.Frontend;
 
 namespace Vantorel.Game.Core;
 
@@ -19,7 +18,6 @@ public class Card : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler,
     const float MoveSeconds = 1f;
     const float ScaleSeconds = 0.5f;
     const float AppearSeconds = 1f;
-    const float FlipSeconds = 0.3f;
     const float SmallSocketHalfOffset = 19.5f;
     const float SocketHalfOffset = 45f;
     const float HalfCardAlphaHit = 0.5f;
@@ -27,7 +25,6 @@ public class Card : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler,
     const float ReferenceWidth = 1440f;
     const float ReferenceHeight = 900f;
     const float WideScreenRatio = 1.6f;
-    const int LocksmithCardId = -7;
     static readonly Vector2 ListAnchor = new(0.5f, 1f);
 
     // Identity
@@ -62,7 +59,7 @@ public class Card : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler,
     public bool dontRunStartInit;
 
     // Motion
-    Tween? doScale;
+    public Tween? doScale;
     public Tween? doMove;
 
     // Drag
@@ -136,10 +133,10 @@ public class Card : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler,
 
     RectTransform Pos => pos ??= Transform;
 
-    static bool InChapter => level != null && level.level_num != 0;
+    static bool InChapter => level is { IsMenuScene: false };
 
     /// <summary>The card-size setting, 1 when no settings are loaded.</summary>
-    public static float CardScale => Menu.sf is { cardSize: > 0 } sf ? sf.cardSize : 1f;
+    public static float CardScale => GameSession.Current.Settings is { cardSize: > 0 } sf ? sf.cardSize : 1f;
 
     protected override void Awake()
     {
@@ -173,10 +170,9 @@ public class Card : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler,
             Picture.alphaHitTestMinimumThreshold = HalfCardAlphaHit;
         }
         newOccupiedCardID = -1;
-        RunChapterHooks();
+        level?.OnCardFirstAppearance(this);
 
-        var lvl = level?.level_num ?? 0;
-        var keepsPlace = (lvl == 3 && card_id == 47) || (lvl == -3 && card_id == 5);
+        var entrance = level?.EntranceOf(this) ?? CardEntrance.Normal;
         if (!alreadyCollect)
         {
             start_parent ??= level?.dp?.GameObject.Parent;
@@ -185,7 +181,7 @@ public class Card : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler,
                 GameObject.SetParent(start_parent);
             }
         }
-        if (!already_inserted && !(lvl == 3 && card_id == 47))
+        if (!already_inserted && !entrance.HasFlag(CardEntrance.KeepsPosition))
         {
             Pos.localPosition = new Vector3(start_pos_ch.X, start_pos_ch.Y, 0);
         }
@@ -194,7 +190,7 @@ public class Card : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler,
             autoCollect = true;
             JumpToInventory(true);
         }
-        else if (!keepsPlace)
+        else if (!entrance.HasFlag(CardEntrance.NoEntrance))
         {
             if (autoCollect)
             {
@@ -206,43 +202,11 @@ public class Card : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler,
                 Picture.DOFade(1, AppearSeconds);
             }
         }
-        if (!(lvl == -3 && card_id == 5))
+        if (!entrance.HasFlag(CardEntrance.StaysUnavailable))
         {
             available = true;
         }
     }
-
-    void RunChapterHooks()
-    {
-        if (level == null || level.level_num != 2)
-        {
-            return;
-        }
-        if (!Menu.save_game_launched)
-        {
-            switch (card_id)
-            {
-                case 30: SetItem(4, -1); break;
-                case 35: SetItem(5, -1); break;
-                case 33 when CardActive(34): SetItem(3, -1); break;
-                case 34 when CardActive(33): SetItem(3, -1); break;
-            }
-        }
-        if (card_id == 18)
-        {
-            level.CheckPointUnlock(3);
-        }
-    }
-
-    static void SetItem(int index, int value)
-    {
-        if (level != null && index < level.itemState.Count)
-        {
-            level.itemState[index] = value;
-        }
-    }
-
-    static bool CardActive(int id) => id < card_list.Count && card_list[id].GameObject.ActiveSelf;
 
     /// <summary>Puts the card into the inventory (or back to its slot) and takes it out of its socket.</summary>
     public void JumpToInventory(bool setup)
@@ -436,11 +400,7 @@ public class Card : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler,
 
     static Card? OccupyingCard(int id)
     {
-        var index = id;
-        if (!InChapter && !Level0.cardIDToIndex.TryGetValue(id, out index))
-        {
-            index = -1;
-        }
+        var index = level?.CardIndexOf(id) ?? id;
         if (index < 0 || index >= card_list.Count)
         {
             Log.Error($"No card with id {id} holds the socket half it is recorded in.");
@@ -467,7 +427,7 @@ public class Card : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler,
         {
             return;
         }
-        if (Menu.sf is { VerticalDrag: true } sf && collected_card.Contains(this))
+        if (GameSession.Current.Settings is { VerticalDrag: true } sf && collected_card.Contains(this))
         {
             var move = eventData.position - eventData.pressPosition;
             if (move == Vector2.Zero)
@@ -541,9 +501,8 @@ public class Card : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler,
         {
             return;
         }
-        if (!InChapter && Level0.locksmithMode && card_id != LocksmithCardId)
+        if (level != null && level.TakeCardTap(this))
         {
-            LocksmithTap();
             return;
         }
         if (inserted_socket_id != -1)
@@ -665,59 +624,6 @@ public class Card : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler,
         var ss = sr.localScale;
         return MathF.Abs(cp.X - sp.X) * unit < (Pos.rect.width * cs.X + sr.rect.width * ss.X) * 0.5f
                && MathF.Abs(cp.Y - sp.Y) * unit < (Pos.rect.height * cs.Y + sr.rect.height * ss.Y) * 0.5f;
-    }
-
-    void LocksmithTap()
-    {
-        var animator = GetComponent<Animator>();
-        if (animator != null && Level0.levelList.TryGetValue(card_id, out var row) && row.unlockable)
-        {
-            var wasUnlocked = animator.GetBool("isUnlocked");
-            animator.SetBool("isUnlocked", !wasUnlocked);
-            if (Menu.up != null && Level0.cardIDToSaveID.TryGetValue(card_id, out var saveId))
-            {
-                var unlocked = Menu.up.unlocked_levels ??= new List<int>();
-                if (wasUnlocked)
-                {
-                    unlocked.Remove(saveId);
-                }
-                else if (!unlocked.Contains(saveId))
-                {
-                    unlocked.Add(saveId);
-                }
-            }
-            ChapterContext.Current.LevelCardClick?.Invoke();
-            return;
-        }
-        if (card_id != 1 && card_id != -2)
-        {
-            return;
-        }
-        Level0.cardFlipping?.Play();
-        var toTree = card_id == 1;
-        doScale?.Kill();
-        doScale = Pos.DOScaleX(0, FlipSeconds).OnComplete(() =>
-        {
-            if (Label != null)
-            {
-                Label.text = toTree ? "「樹」" : "「壹」";
-            }
-            doScale = Pos.DOScaleX(1, FlipSeconds);
-        });
-        if (toTree)
-        {
-            card_id = -2;
-            card_back_id = 1;
-            ans = Vector2Int.Whole(-2);
-            ans_back = Vector2Int.Whole(1);
-        }
-        else
-        {
-            card_id = 1;
-            card_back_id = -2;
-            ans = Vector2Int.Whole(1);
-            ans_back = Vector2Int.Whole(-2);
-        }
     }
 
     // ---- inventory helpers -----------------------------------------------------

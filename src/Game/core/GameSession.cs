@@ -42,7 +42,7 @@ public sealed class GameSession
     public bool LoggedIn;
 
     // The menu's tables
-    public Dictionary<int, Frontend.Level0.LevelDetail> LevelTable = new();
+    public Dictionary<int, LevelDetail> LevelTable = new();
     public Dictionary<int, int> LevelCardToSaveId = new();
     public Dictionary<int, int> CardIdToIndex = new();
     public bool LocksmithMode;

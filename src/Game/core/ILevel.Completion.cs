@@ -4,7 +4,6 @@ using Vantorel.Engine.Platform;
 using Vantorel.Engine.Text;
 using Vantorel.Engine.Tweening;
 using Vantorel.Engine.Widgets;
-using Vantorel.Game.Frontend;
 
 namespace Vantorel.Game.Core;
 
@@ -24,7 +23,7 @@ public abstract partial class ILevel
         FadePlayScreen(d, StatisticsStep);
     }
 
-    bool SkipStartingAnimation => Menu.sf?.SkipStartingAnimation ?? false;
+    bool SkipStartingAnimation => GameSession.Current.Settings?.SkipStartingAnimation ?? false;
 
     /// <summary>Adds <see cref="unlocking_level_num"/> to the unlock record and writes it, once.</summary>
     protected void RecordUnlock()
@@ -33,19 +32,19 @@ public abstract partial class ILevel
         {
             return;
         }
-        Menu.up ??= RecordDefaults.NewUnlockProgress();
-        Menu.up.unlocked_levels ??= new List<int>();
-        if (Menu.up.unlocked_levels.Contains(unlocking_level_num))
+        GameSession.Current.Unlocks ??= RecordDefaults.NewUnlockProgress();
+        GameSession.Current.Unlocks.unlocked_levels ??= new List<int>();
+        if (GameSession.Current.Unlocks.unlocked_levels.Contains(unlocking_level_num))
         {
             return;
         }
-        Menu.up.unlocked_levels.Add(unlocking_level_num);
-        var json = RecordJson.Write(Menu.up);
+        GameSession.Current.Unlocks.unlocked_levels.Add(unlocking_level_num);
+        var json = RecordJson.Write(GameSession.Current.Unlocks);
         string? path;
-        if (LoginWindowView.IsClientLoggedIn)
+        if (GameSession.Current.LoggedIn)
         {
             // The cloud copy of the record goes with the backend; the account's own file is written either way.
-            path = RecordFiles.AccountUnlockProgressPath(LoginWindowView.displayName);
+            path = RecordFiles.AccountUnlockProgressPath(GameSession.Current.DisplayName);
         }
         else
         {
@@ -149,7 +148,7 @@ public abstract partial class ILevel
     /// <summary>Sends this visit's play time and sentence count to the leaderboards.</summary>
     public void EnterLeaderboard()
     {
-        if (!LoginWindowView.IsClientLoggedIn)
+        if (!GameSession.Current.LoggedIn)
         {
             Log.Warning("Statistics are sent to the leaderboards only while logged in.");
             return;
@@ -160,7 +159,7 @@ public abstract partial class ILevel
     /// <summary>Offers the leaderboard when this visit beat the player's best time.</summary>
     public void CheckHighScore()
     {
-        if (!LoginWindowView.IsClientLoggedIn)
+        if (!GameSession.Current.LoggedIn)
         {
             return;
         }

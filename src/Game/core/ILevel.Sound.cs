@@ -3,7 +3,6 @@ using Vantorel.Engine.Audio;
 using Vantorel.Engine.Platform;
 using Vantorel.Engine.Timing;
 using Vantorel.Engine.Tweening;
-using Vantorel.Game.Frontend;
 using Vantorel.Game.Interface;
 
 namespace Vantorel.Game.Core;
@@ -100,7 +99,7 @@ public abstract partial class ILevel
             newBGM.volume = 0;
             newBGM.Stop();
             newBGM.Play();
-            var target = Menu.sf?.BGMVolume ?? RecordDefaults.BootstrapSettings().BGMVolume;
+            var target = GameSession.Current.Settings?.BGMVolume ?? RecordDefaults.BootstrapSettings().BGMVolume;
             Tweens.To(() => newBGM.volume, v => newBGM.volume = v, target, MusicBlendSeconds).SetTarget(newBGM);
         }
         currentBGM = newBGM;

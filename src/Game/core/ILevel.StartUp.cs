@@ -7,7 +7,6 @@ using Vantorel.Engine.Scenes;
 using Vantorel.Engine.Text;
 using Vantorel.Engine.Tweening;
 using Vantorel.Engine.Widgets;
-using Vantorel.Game.Frontend;
 using Vantorel.Game.Interface;
 
 namespace Vantorel.Game.Core;
@@ -41,17 +40,13 @@ public abstract partial class ILevel
         FindDebugConsole();
         WireSlotListScroll();
 
-        if (level_num != 0)
+        if (!IsMenuScene)
         {
             if (dp != null)
             {
                 dp.Transform.anchoredPosition = NarrationPosition;
             }
-            if (level_num != 1)
-            {
-                loginedCanCloudSave = DefaultLoginedCanCloudSave;
-                NotloginedNoCloudSave = DefaultNotloginedNoCloudSave;
-            }
+            SetSaveWindowStatusTexts();
             CheckPoint.unlockedList = new List<CheckPoint>();
             if (mapContent != null)
             {
@@ -66,7 +61,7 @@ public abstract partial class ILevel
                 }
             }
             readyList = new List<CheckPoint>();
-            if (!Menu.save_game_launched)
+            if (!GameSession.Current.Resuming)
             {
                 FindReadyList();
                 previousPlayTime = 0;
@@ -78,7 +73,7 @@ public abstract partial class ILevel
         canSave = true;
         isDirty = false;
 
-        if (this is not Level0)
+        if (FadesInMusicAtStartUp)
         {
             FadeInMusic();
         }
@@ -124,7 +119,7 @@ public abstract partial class ILevel
         Card.card_list = cardList;
         Card.inventory = inventory;
         Card.dragger = inventory != null && inventory.GameObject.ChildCount > 0 ? inventory.GameObject.GetChild(0).Transform : null;
-        if (level_num != 0)
+        if (!IsMenuScene)
         {
             Card.dictionary = dictionary_tab_list?.GetComponent<Dictionary>();
         }
@@ -135,7 +130,7 @@ public abstract partial class ILevel
         PaperDrag.level = this;
         SocketHolder.level = this;
 
-        if (level_num != 0)
+        if (!IsMenuScene)
         {
             if (stage?.GetComponent<StageFitter>() is { } fitter)
             {
@@ -151,18 +146,18 @@ public abstract partial class ILevel
             insert.GetDialogue += InsertGetDialogue;
         }
 
-        if (level_num != 0 && level_num != -1)
+        if (!IsMenuScene && level_num != NoSlotsSaveId)
         {
             BuildSlotRows();
         }
         backupToCloudText?.SetActive(false);
 
-        if (level_num >= 2 || level_num < 0)
+        if (!IsMenuScene && !NamesCardsAfterInitialization)
         {
             BuildCardIdToName();
         }
         Initialization();
-        if (level_num == 1)
+        if (!IsMenuScene && NamesCardsAfterInitialization)
         {
             BuildCardIdToName();
         }
@@ -174,7 +169,7 @@ public abstract partial class ILevel
         {
             return;
         }
-        var target = Menu.sf?.BGMVolume ?? RecordDefaults.BootstrapSettings().BGMVolume;
+        var target = GameSession.Current.Settings?.BGMVolume ?? RecordDefaults.BootstrapSettings().BGMVolume;
         foreach (var child in bgmHolder.Children)
         {
             if (child.GetComponent<AudioSource>() is { } music)
@@ -274,9 +269,9 @@ public abstract partial class ILevel
 
     void ShowLoginStatus()
     {
-        if (LoginWindowView.IsClientLoggedIn)
+        if (GameSession.Current.LoggedIn)
         {
-            if (level_num != 0 && savePopupStatusText != null)
+            if (!IsMenuScene && savePopupStatusText != null)
             {
                 savePopupStatusText.text = loginedCanCloudSave;
                 savePopupStatusText.color = LoggedInColor;
@@ -285,7 +280,7 @@ public abstract partial class ILevel
         }
         else
         {
-            if (level_num != 0)
+            if (!IsMenuScene)
             {
                 if (savePopupStatusText != null)
                 {

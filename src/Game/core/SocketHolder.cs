@@ -65,7 +65,7 @@ public class SocketHolder : Behaviour
         s.ans = Merge(s.ans, ans);
         s.ans_back = Merge(s.ans_back, ans_back);
 
-        if (level != null && level.level_num != 0 && IsInputHolder)
+        if (level is { IsMenuScene: false } && IsInputHolder)
         {
             for (var i = 0; i < 3; i++)
             {

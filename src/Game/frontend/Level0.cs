@@ -1,4 +1,6 @@
+using Vantorel.Engine.Animation;
 using Vantorel.Engine.Audio;
+using Vantorel.Engine.Tweening;
 using Vantorel.Game.Core;
 
 namespace Vantorel.Game.Frontend;
@@ -20,23 +22,84 @@ public class Level0 : ILevel
 
     public static AudioSource? cardFlipping { get => ChapterContext.Current.CardFlipping; set => ChapterContext.Current.CardFlipping = value; }
 
+    const int LocksmithCardId = -7;
+    const float FlipSeconds = 0.3f;
+
     public override void InsertGetDialogue()
     {
+    }
+
+    protected override bool FadesInMusicAtStartUp => false;
+
+    public override int CardIndexOf(int cardId) => cardIDToIndex.TryGetValue(cardId, out var index) ? index : -1;
+
+    /// <summary>In locksmith mode a tap on any card but the locksmith's own toggles or turns it.</summary>
+    public override bool TakeCardTap(Card card)
+    {
+        if (!locksmithMode || card.card_id == LocksmithCardId)
+        {
+            return false;
+        }
+        LocksmithTap(card);
+        return true;
+    }
+
+    static void LocksmithTap(Card card)
+    {
+        var animator = card.GetComponent<Animator>();
+        if (animator != null && levelList.TryGetValue(card.card_id, out var row) && row.unlockable)
+        {
+            var wasUnlocked = animator.GetBool("isUnlocked");
+            animator.SetBool("isUnlocked", !wasUnlocked);
+            if (Menu.up != null && cardIDToSaveID.TryGetValue(card.card_id, out var saveId))
+            {
+                var unlocked = Menu.up.unlocked_levels ??= new List<int>();
+                if (wasUnlocked)
+                {
+                    unlocked.Remove(saveId);
+                }
+                else if (!unlocked.Contains(saveId))
+                {
+                    unlocked.Add(saveId);
+                }
+            }
+            ChapterContext.Current.LevelCardClick?.Invoke();
+            return;
+        }
+        if (card.card_id != 1 && card.card_id != -2)
+        {
+            return;
+        }
+        cardFlipping?.Play();
+        var toTree = card.card_id == 1;
+        var pos = card.pos ?? card.Transform;
+        card.doScale?.Kill();
+        card.doScale = pos.DOScaleX(0, FlipSeconds).OnComplete(() =>
+        {
+            if (card.Label != null)
+            {
+                card.Label.text = toTree ? "「樹」" : "「壹」";
+            }
+            card.doScale = pos.DOScaleX(1, FlipSeconds);
+        });
+        if (toTree)
+        {
+            card.card_id = -2;
+            card.card_back_id = 1;
+            card.ans = Vector2Int.Whole(-2);
+            card.ans_back = Vector2Int.Whole(1);
+        }
+        else
+        {
+            card.card_id = 1;
+            card.card_back_id = -2;
+            card.ans = Vector2Int.Whole(1);
+            card.ans_back = Vector2Int.Whole(-2);
+        }
     }
 
     public override void Initialization()
     {
         level_num = 0;
-    }
-
-    /// <summary>One row of the level table.</summary>
-    public sealed class LevelDetail(string name, bool unlockable, bool released, string title, string description, string sceneName)
-    {
-        public string name = name;
-        public bool unlockable = unlockable;
-        public bool released = released;
-        public string title = title;
-        public string description = description;
-        public string sceneName = sceneName;
     }
 }

@@ -7,9 +7,7 @@ using Vantorel.Engine.Text;
 using Vantorel.Engine.Timing;
 using Vantorel.Engine.Tweening;
 using Vantorel.Engine.Widgets;
-using Vantorel.Game.Chapters.Opening;
 using Vantorel.Game.Core;
-using Vantorel.Game.Frontend;
 
 namespace Vantorel.Game.Interface;
 
@@ -54,9 +52,9 @@ public class CinematicManager : Behaviour
     /// <summary>The opening has run to its end.</summary>
     public bool Ended { get; private set; }
 
-    static bool Resumed => Menu.save_game_launched;
+    static bool Resumed => GameSession.Current.Resuming;
 
-    static bool SkipOpening => Menu.sf?.SkipStartingAnimation == true;
+    static bool SkipOpening => GameSession.Current.Settings?.SkipStartingAnimation == true;
 
     protected override void Start()
     {
@@ -183,13 +181,7 @@ public class CinematicManager : Behaviour
             // Without a background the timing stays that of its fade.
             Tweens.To(() => 0f, _ => { }, 1f, InsertFadeSeconds).SetTarget(this).OnKill(Invent_DPBackgroundAppeared);
         }
-        if (level?.GetType() == typeof(Level1) && !Level1.isChinese && level.dp != null)
-        {
-            // A width change makes the English label lay its text out again; the box keeps its size.
-            var box = level.dp.Transform;
-            box.sizeDelta += new Vector2(0.01f, 0);
-            box.sizeDelta -= new Vector2(0.01f, 0);
-        }
+        level?.OnInterfaceAppearing();
         Backdrop()?.DOFade(BackdropAlpha, InsertFadeSeconds).SetEase(Tweens.DefaultEase);
         if (menuIcon != null)
         {
@@ -248,7 +240,7 @@ public class CinematicManager : Behaviour
         {
             opening();
         }
-        var eyes = Menu.sf?.eyeOpen ?? RecordDefaults.BootstrapSettings().eyeOpen;
+        var eyes = GameSession.Current.Settings?.eyeOpen ?? RecordDefaults.BootstrapSettings().eyeOpen;
         ButtonLogic.skipEyeMessage = true;
         if (level?.buttonLogic is { } buttons)
         {

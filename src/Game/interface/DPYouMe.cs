@@ -7,7 +7,6 @@ using Vantorel.Engine.Text;
 using Vantorel.Engine.Tweening;
 using Vantorel.Engine.Widgets;
 using Vantorel.Game.Core;
-using Vantorel.Game.Frontend;
 
 namespace Vantorel.Game.Interface;
 
@@ -67,7 +66,7 @@ public class DPYouMe : Behaviour
 
     protected override void Awake()
     {
-        first_ever_play = !Menu.save_game_launched;
+        first_ever_play = !GameSession.Current.Resuming;
         dp_is_moving = false;
         if (me_s != null)
         {

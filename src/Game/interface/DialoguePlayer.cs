@@ -7,7 +7,6 @@ using Vantorel.Engine.Timing;
 using Vantorel.Engine.Tweening;
 using Vantorel.Engine.Widgets;
 using Vantorel.Game.Core;
-using Vantorel.Game.Frontend;
 
 namespace Vantorel.Game.Interface;
 
@@ -70,14 +69,11 @@ public class DialoguePlayer : Behaviour
         {
             mDialogueText.text = "";
         }
-        if (!IsChapterOne(level))
+        if (level is not { SetsOwnNarrationPace: true })
         {
             pause_sec = DefaultPace;
         }
     }
-
-    /// <summary>Chapter one's script sets its own pace and line spacing; a class derived from it does not count.</summary>
-    public static bool IsChapterOne(ILevel? level) => level != null && level.GetType().Name == "Level1";
 
     public void PlayText(string s)
     {
@@ -372,7 +368,7 @@ public class DialoguePlayer : Behaviour
 
     void EndChapter(string s, float sec, int[]? halt)
     {
-        if (Menu.sf?.SkipStartingAnimation == true)
+        if (GameSession.Current.Settings?.SkipStartingAnimation == true)
         {
             sec = 0;
         }
@@ -392,7 +388,7 @@ public class DialoguePlayer : Behaviour
         {
             StoreEndAction();
             StartEndText(s, halt);
-            var volume = Menu.sf?.BGMVolume ?? RecordDefaults.BootstrapSettings().BGMVolume;
+            var volume = GameSession.Current.Settings?.BGMVolume ?? RecordDefaults.BootstrapSettings().BGMVolume;
             foreach (var source in music)
             {
                 Tweens.Kill(source);
@@ -424,7 +420,7 @@ public class DialoguePlayer : Behaviour
 
     IEnumerator FadeOutWait()
     {
-        if (Menu.sf?.SkipStartingAnimation != true)
+        if (GameSession.Current.Settings?.SkipStartingAnimation != true)
         {
             while (level != null && level.sfxPlaying)
             {

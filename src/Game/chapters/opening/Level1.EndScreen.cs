@@ -22,8 +22,8 @@ public partial class Level1
     {
         ending_bass?.Play();
         totalSentenceCount += previousTotalSentenceCount;
-        var text = StatisticsText(isChinese, totalSentenceCount, totalTime);
-        if (!isChinese)
+        var text = StatisticsText(!English, totalSentenceCount, totalTime);
+        if (English)
         {
             SetLabel(congrazBackToMenuText, "Main Menu");
             SetLabel(reviewPlease, "Please give us some feedback!");
@@ -31,7 +31,7 @@ public partial class Level1
         if (statistics != null)
         {
             statistics.text = "";
-            var seconds = SkipOpening ? 0f : (isChinese ? ChineseStatisticsPace : EnglishStatisticsPace) * text.Length;
+            var seconds = SkipOpening ? 0f : (English ? EnglishStatisticsPace : ChineseStatisticsPace) * text.Length;
             var typing = dp?.typing;
             statistics.DOText(text, seconds).SetEase(Ease.Linear).OnComplete(() => typing?.Stop());
             typing?.Play();

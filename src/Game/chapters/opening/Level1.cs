@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Vantorel.Engine.Platform;
 using Vantorel.Game.Core;
 
@@ -62,6 +63,26 @@ public partial class Level1 : ILevel
 
     /// <summary>The edition this scene plays: fixed by the set-up for the scene's life.</summary>
     public bool English { get; private set; }
+
+    protected override bool NamesCardsAfterInitialization => true;
+
+    public override bool SetsOwnNarrationPace => true;
+
+    /// <summary>The set-up gives the save window its lines in the scene's edition.</summary>
+    protected override void SetSaveWindowStatusTexts()
+    {
+    }
+
+    public override void OnInterfaceAppearing()
+    {
+        if (English && dp != null)
+        {
+            // A width change makes the English label lay its text out again; the box keeps its size.
+            var box = dp.Transform;
+            box.sizeDelta += new Vector2(0.01f, 0);
+            box.sizeDelta -= new Vector2(0.01f, 0);
+        }
+    }
 
     /// <summary>The six fields in item-state order.</summary>
     public int[] State => new[] { table, rod, me, window, ceiling, drawer };
@@ -158,7 +179,7 @@ public partial class Level1 : ILevel
 
     public override string GetSentence(Vector2Int ans1, Vector2Int ans2, Vector2Int ans3)
     {
-        var separator = isChinese ? "" : " ";
+        var separator = English ? " " : "";
         return GetWordName(ans1) + separator + GetWordName(ans2) + separator + GetWordName(ans3);
     }
 

@@ -26,6 +26,7 @@ internal static class MapChapter
         registry.Register(Scene, _ =>
         {
             var chapter = LevelInterfaceBuilder.Build<TwoSentenceChapter>(2);
+            chapter.cardsLikeChapterTwo = true;
             LevelInterfaceBuilder.AddMap(chapter, Nodes);
             LevelInterfaceBuilder.AddEndScreen(chapter, "第二章　完");
             for (var i = 0; i < cards; i++)

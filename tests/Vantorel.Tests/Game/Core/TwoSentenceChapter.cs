@@ -26,6 +26,30 @@ internal sealed class TwoSentenceChapter : ILevel
     /// <summary>Answer every unknown sentence with a plain reply, so it counts and enters the history.</summary>
     public bool acceptAll;
 
+    /// <summary>Set up as chapter one is: the card names are taken after set-up, and the save window keeps its own lines.</summary>
+    public bool likeChapterOne;
+
+    /// <summary>Cards change the state on their first appearance as chapter two's do.</summary>
+    public bool cardsLikeChapterTwo;
+
+    protected override bool NamesCardsAfterInitialization => likeChapterOne;
+
+    protected override void SetSaveWindowStatusTexts()
+    {
+        if (!likeChapterOne)
+        {
+            base.SetSaveWindowStatusTexts();
+        }
+    }
+
+    public override void OnCardFirstAppearance(Card card)
+    {
+        if (cardsLikeChapterTwo)
+        {
+            Vantorel.Game.Chapters.Opening.Level2Cards.OnFirstAppearance(this, card);
+        }
+    }
+
     /// <summary>Called on every save request.</summary>
     public Action? Autosaved;
 
@@ -148,6 +172,7 @@ internal static class LevelScenes
     {
         var chapter = LevelInterfaceBuilder.Build<TwoSentenceChapter>(levelNum);
         chapter.rewriteWords = rewrite;
+        chapter.likeChapterOne = levelNum == 1;
         chapter.loginedCanCloudSave = "scene: logged in";
         chapter.NotloginedNoCloudSave = "scene: logged out";
         AddCards(chapter);

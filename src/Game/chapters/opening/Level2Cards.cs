@@ -1,0 +1,43 @@
+using Vantorel.Game.Core;
+
+namespace Vantorel.Game.Chapters.Opening;
+
+/// <summary>Chapter two's cards whose first appearance changes its state: the chapter's script hands its hook here.</summary>
+public static class Level2Cards
+{
+    const int AtticKeyCard = 30;
+    const int DiaryCard = 35;
+    const int PairFirst = 33;
+    const int PairSecond = 34;
+    const int MapCard = 18;
+    const int MapCheckPoint = 3;
+
+    /// <summary>For a new game, some cards clear a field of the item state; card 18 always opens its map node, also on resume.</summary>
+    public static void OnFirstAppearance(ILevel level, Card card)
+    {
+        if (!GameSession.Current.Resuming)
+        {
+            switch (card.card_id)
+            {
+                case AtticKeyCard: Clear(level, 4); break;
+                case DiaryCard: Clear(level, 5); break;
+                case PairFirst when Active(level, PairSecond): Clear(level, 3); break;
+                case PairSecond when Active(level, PairFirst): Clear(level, 3); break;
+            }
+        }
+        if (card.card_id == MapCard)
+        {
+            level.CheckPointUnlock(MapCheckPoint);
+        }
+    }
+
+    static void Clear(ILevel level, int index)
+    {
+        if (index < level.itemState.Count)
+        {
+            level.itemState[index] = -1;
+        }
+    }
+
+    static bool Active(ILevel level, int id) => id < level.cardList.Count && level.cardList[id].GameObject.ActiveSelf;
+}
