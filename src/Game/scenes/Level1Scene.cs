@@ -1,10 +1,6 @@
 using Microsoft.Xna.Framework;
-using Vantorel.Engine.Audio;
-using Vantorel.Engine.Graphics;
-using Vantorel.Engine.Objects;
+using Vantorel.Engine.Platform;
 using Vantorel.Engine.Scenes;
-using Vantorel.Engine.Text;
-using Vantorel.Engine.Widgets;
 using Vantorel.Game.Art;
 using Vantorel.Game.Chapters.Opening;
 using Vantorel.Game.Core;
@@ -15,6 +11,8 @@ namespace Vantorel.Game.Scenes;
 public static class Level1Scene
 {
     public const string Name = "level1";
+
+    const string StorePage = "market://details?id=";
 
     /// <summary>Sprite names of the room's pictures, by stage index: door, window, table, drawer, open drawer, rod, ceiling, key.</summary>
     public static readonly string[] StagePictures =
@@ -66,89 +64,36 @@ public static class Level1Scene
         new("8", "終點", new Vector2(380, -270), Array.Empty<int>(), IsEnding: true, Hint: "有鑰匙，有門……鑰匙開啟門！"),
     };
 
-    // Where granted cards wait on the stage: a grid over the stage picture, top-left first.
-    static readonly Vector2 CardsOnStageAt = new(-420, 300);
-    static readonly Vector2 CardsOnStagePitch = new(180, 110);
-    const int CardsOnStageColumns = 5;
+    /// <summary>Where granted cards wait on the stage: a grid over the stage picture, top-left first.</summary>
+    static readonly StageCardGrid CardsOnStage = new(new Vector2(-420, 300), new Vector2(180, 110), Columns: 5);
 
-    const string StorePage = "market://details?id=";
+    const string BackToMenuButton = "BackToMenu";
+    const string FeedbackButton = "ReviewPlease";
 
-    static readonly Vector2 EndButtonSize = new(260, 60);
-    static readonly Vector2 BackToMenuAt = new(-160, -420);
-    static readonly Vector2 FeedbackAt = new(160, -420);
+    /// <summary>The whole room as the shared builder takes it.</summary>
+    public static ChapterSceneSpec Spec { get; } = new(Level1.LevelNum)
+    {
+        Cards = CardWords.Select(c => new CardSpec(c.Word, c.Type)).ToArray(),
+        CardsOnStage = CardsOnStage,
+        DarkPicture = DarkPicture,
+        StagePictures = StagePictures,
+        Sounds = Sounds,
+        Music = new[] { ArtNames.BgmRoom1 },
+        MapNodes = MapNodes,
+        EndScreen = new EndScreenSpec("第壹獄　密室")
+        {
+            Buttons = new[]
+            {
+                new EndButtonSpec(BackToMenuButton, "回到主選單", new Vector2(-160, -420), () => SceneManager.LoadScene(GameScenes.Menu)),
+                new EndButtonSpec(FeedbackButton, "請給我們一些回饋！", new Vector2(160, -420), () => Application.OpenURL(StorePage + Application.identifier)),
+            },
+        },
+    };
 
     public static void Build(Scene scene)
     {
-        var level = LevelInterfaceBuilder.Build<Level1>(Level1.LevelNum);
-        var k = 0;
-        foreach (var (word, type) in CardWords)
-        {
-            var card = LevelInterfaceBuilder.AddCard(level, word, type);
-            // A card the story hands over lies on the stage until the player taps it into the inventory.
-            card.start_parent = level.canvas;
-            card.start_pos_ch = new Vector3(CardsOnStageAt.X + k % CardsOnStageColumns * CardsOnStagePitch.X,
-                CardsOnStageAt.Y - k / CardsOnStageColumns * CardsOnStagePitch.Y, 0);
-            k++;
-        }
-
-        level.defaultDark = ArtCatalog.GetSprite(DarkPicture);
-        foreach (var picture in StagePictures)
-        {
-            level.stage_img.Add(ArtCatalog.GetSprite(picture));
-        }
-        // Nothing is inspected yet: the room starts dark.
-        level.inspecting_stage_img_id = -1;
-        if (level.stage != null)
-        {
-            level.stage.sprite = level.defaultDark;
-            level.stage.color = ColorF.White;
-        }
-
-        var sfx = new GameObject("RoomSfx", level.sfxHolder?.Parent);
-        foreach (var name in Sounds)
-        {
-            AddSound(sfx, name);
-        }
-        level.sfxHolder = sfx;
-        var music = AddSound(level.bgmHolder!, ArtNames.BgmRoom1);
-        music.loop = true;
-        music.playOnAwake = true;
-        level.currentBGM = music;
-
-        LevelInterfaceBuilder.AddMap(level, MapNodes);
-        LevelInterfaceBuilder.AddEndScreen(level, "第壹獄　密室");
-        var group = level.congrazGroup!;
-        level.congrazBackToMenuText = EndButton(group, "BackToMenu", "回到主選單", BackToMenuAt, () => SceneManager.LoadScene(GameScenes.Menu));
-        level.reviewPlease = EndButton(group, "ReviewPlease", "請給我們一些回饋！", FeedbackAt,
-            () => Vantorel.Engine.Platform.Application.OpenURL(StorePage + Vantorel.Engine.Platform.Application.identifier));
-    }
-
-    static TextLabel EndButton(GameObject parent, string name, string text, Vector2 at, Action? onClick)
-    {
-        var button = new GameObject(name, parent);
-        button.Transform.sizeDelta = EndButtonSize;
-        button.Transform.anchoredPosition = at;
-        var face = button.AddComponent<Image>();
-        face.sprite = ArtCatalog.GetSprite(ArtNames.Button);
-        face.type = ImageType.Sliced;
-        if (onClick != null)
-        {
-            button.AddComponent<Button>().onClick.AddListener(onClick);
-        }
-        var labelObject = new GameObject("Text", button);
-        labelObject.Transform.sizeDelta = EndButtonSize;
-        var label = labelObject.AddComponent<TextLabel>();
-        label.text = text;
-        label.fontSize = 26;
-        label.color = ColorF.FromHex("#2B2A33");
-        label.alignment = TextAlignment.Center;
-        return label;
-    }
-
-    static AudioSource AddSound(GameObject holder, string name)
-    {
-        var source = new GameObject(name, holder).AddComponent<AudioSource>();
-        source.clip = ArtCatalog.GetSound(name);
-        return source;
+        var level = LevelInterfaceBuilder.Build<Level1>(Spec);
+        level.congrazBackToMenuText = LevelInterfaceBuilder.EndButtonLabel(level, BackToMenuButton);
+        level.reviewPlease = LevelInterfaceBuilder.EndButtonLabel(level, FeedbackButton);
     }
 }

@@ -72,13 +72,13 @@ public static partial class LevelInterfaceBuilder
         }
     }
 
-    static void BuildLevelCore(ILevel level, GameObject canvas, GameObject dictionaryTabs, GameObject sfxDefaultHolder, GameObject sfxHolder)
+    static void BuildLevelCore(ILevel level, GameObject canvas, GameObject dictionaryTabs, GameObject sfxDefaultHolder, GameObject sfxHolder, IReadOnlyList<string>? chapterSounds)
     {
         foreach (var name in DefaultEffects)
         {
             AddSound(sfxDefaultHolder, name);
         }
-        foreach (var name in ChapterEffects)
+        foreach (var name in chapterSounds ?? ChapterEffects)
         {
             AddSound(sfxHolder, name);
         }

@@ -130,6 +130,25 @@ public static partial class LevelInterfaceBuilder
         levelText.SetActive(false);
     }
 
+    static readonly Vector2 EndButtonSize = new(260, 60);
+    const float EndButtonFontSize = 26;
+
+    static void AddEndButton(GameObject group, EndButtonSpec spec)
+    {
+        var button = new GameObject(spec.Name, group);
+        button.Transform.sizeDelta = EndButtonSize;
+        button.Transform.anchoredPosition = spec.At;
+        var face = button.AddComponent<Image>();
+        face.sprite = ArtCatalog.GetSprite(ArtNames.Button);
+        face.type = ImageType.Sliced;
+        if (spec.OnClick != null)
+        {
+            button.AddComponent<Button>().onClick.AddListener(spec.OnClick);
+        }
+        var label = AddText(button, "Text", spec.Text, EndButtonFontSize, EndButtonSize, Vector2.Zero);
+        label.alignment = TextAlignment.Center;
+    }
+
     static GameObject AddArrow(GameObject parent, Vector2 from, Vector2 to)
     {
         var arrow = new GameObject("Arrow", parent);

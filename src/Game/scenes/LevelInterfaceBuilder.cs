@@ -19,15 +19,38 @@ public static partial class LevelInterfaceBuilder
     static readonly ColorF Ink = ColorF.FromHex("#2B2A33");
     static readonly ColorF CardFace = ColorF.FromHex("#FFFDF7");
 
+    // Where the interface stands on the 1440 x 900 reference area (origin at its centre).
+    static readonly Vector2 StageSize = new(900, 560);
+    static readonly Vector2 StageAt = new(-60, 110);
+    static readonly Vector2 InputHolderSize = new(600, 110);
+    static readonly Vector2 InputHolderAt = new(-60, -330);
+    static readonly Vector2 SocketSize = new(180, 90);
+    const float SocketPitch = 200f;
+    // Size 2: half cards sit 45 either side of the centre, which fits the 85-wide halves.
+    const int InputSocketSize = 2;
+    const float InventoryWidth = 230f;
+    const float InventoryHeight = 790f;
+    const float InventoryEdgeGap = 20f;
+    const float InventoryContentStartHeight = 60f;
+    static readonly Vector2 FilterTabsSize = new(230, 50);
+    static readonly Vector2 FilterTabsAt = new(585, 420);
+    static readonly Vector2 SaveWindowSize = new(700, 600);
+    const float SaveListWidth = 660f;
+    const float SaveListStartHeight = 100f;
+
     /// <summary>Builds the interface under a new canvas and returns the chapter script <typeparamref name="T"/> wired to it.</summary>
-    public static T Build<T>(int levelNum) where T : ILevel, new()
+    public static T Build<T>(int levelNum) where T : ILevel, new() => Build<T>(new ChapterSceneSpec(levelNum));
+
+    /// <summary>Builds the whole chapter scene from <paramref name="spec"/>: the shared interface, then the chapter's cards, stage, sounds, music, map and end screen.</summary>
+    public static T Build<T>(ChapterSceneSpec spec) where T : ILevel, new()
     {
+        var levelNum = spec.LevelNum;
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
 
         var stageObject = new GameObject("Stage", canvas);
-        stageObject.Transform.sizeDelta = new Vector2(900, 560);
-        stageObject.Transform.anchoredPosition = new Vector2(-60, 110);
+        stageObject.Transform.sizeDelta = StageSize;
+        stageObject.Transform.anchoredPosition = StageAt;
         var stage = stageObject.AddComponent<Image>();
         stage.color = StageTint;
         stageObject.AddComponent<StageFitter>();
@@ -35,32 +58,28 @@ public static partial class LevelInterfaceBuilder
         var cardHolder = new GameObject("CardHolder", canvas);
 
         var inputLine = new GameObject("InputHolder", canvas);
-        inputLine.Transform.sizeDelta = new Vector2(600, 110);
-        inputLine.Transform.anchoredPosition = new Vector2(-60, -330);
+        inputLine.Transform.sizeDelta = InputHolderSize;
+        inputLine.Transform.anchoredPosition = InputHolderAt;
         var insert = inputLine.AddComponent<SocketHolder>();
-        var socketSize = new Vector2(180, 90);
-        var socketPitch = 200f;
         WordType[] socketTypes = { WordType.Noun, WordType.Verb, WordType.Noun };
         for (var i = 0; i < socketTypes.Length; i++)
         {
             var socketObject = new GameObject("Socket" + i, inputLine);
-            socketObject.Transform.sizeDelta = socketSize;
-            socketObject.Transform.anchoredPosition = new Vector2((i - 1) * socketPitch, 0);
+            socketObject.Transform.sizeDelta = SocketSize;
+            socketObject.Transform.anchoredPosition = new Vector2((i - 1) * SocketPitch, 0);
             socketObject.AddComponent<Image>().sprite = ArtCatalog.GetSprite(socketTypes[i] == WordType.Verb ? ArtNames.SocketVerb : ArtNames.SocketNoun);
             var socket = socketObject.AddComponent<Socket>();
             socket.type = socketTypes[i];
-            // Size 2: half cards sit 45 either side of the centre, which fits the 85-wide halves.
-            socket.socketSize = 2;
+            socket.socketSize = InputSocketSize;
             insert.socket_list.Add(socket);
         }
 
         var inventoryObject = new GameObject("Inventory", canvas);
-        var inventoryHeight = 790f;
         inventoryObject.Transform.anchorMin = new Vector2(1, 0.5f);
         inventoryObject.Transform.anchorMax = new Vector2(1, 0.5f);
         inventoryObject.Transform.pivot = new Vector2(1, 0.5f);
-        inventoryObject.Transform.sizeDelta = new Vector2(230, inventoryHeight);
-        inventoryObject.Transform.anchoredPosition = new Vector2(-20, 0);
+        inventoryObject.Transform.sizeDelta = new Vector2(InventoryWidth, InventoryHeight);
+        inventoryObject.Transform.anchoredPosition = new Vector2(-InventoryEdgeGap, 0);
         var inventoryBack = inventoryObject.AddComponent<Image>();
         inventoryBack.sprite = ArtCatalog.GetSprite(ArtNames.InventoryPanel);
         inventoryBack.type = ImageType.Sliced;
@@ -68,25 +87,25 @@ public static partial class LevelInterfaceBuilder
         inventoryContent.Transform.anchorMin = new Vector2(0.5f, 1);
         inventoryContent.Transform.anchorMax = new Vector2(0.5f, 1);
         inventoryContent.Transform.pivot = new Vector2(0.5f, 1);
-        inventoryContent.Transform.sizeDelta = new Vector2(230, 60);
+        inventoryContent.Transform.sizeDelta = new Vector2(InventoryWidth, InventoryContentStartHeight);
         var inventory = inventoryObject.AddComponent<ScrollView>();
         inventory.content = inventoryContent.Transform;
         inventory.viewport = inventoryObject.Transform;
         inventoryObject.AddComponent<RectClip>();
 
         var dictionaryTabs = new GameObject("DictionaryTabs", canvas);
-        dictionaryTabs.Transform.sizeDelta = new Vector2(230, 50);
-        dictionaryTabs.Transform.anchoredPosition = new Vector2(585, 420);
+        dictionaryTabs.Transform.sizeDelta = FilterTabsSize;
+        dictionaryTabs.Transform.anchoredPosition = FilterTabsAt;
         dictionaryTabs.AddComponent<Dictionary>();
 
         var saveWindow = new GameObject("SaveFileList", canvas);
-        saveWindow.Transform.sizeDelta = new Vector2(700, 600);
+        saveWindow.Transform.sizeDelta = SaveWindowSize;
         saveWindow.AddComponent<Image>().color = Panel;
         var saveContent = new GameObject("SaveFileListContent", saveWindow);
         saveContent.Transform.anchorMin = new Vector2(0.5f, 1);
         saveContent.Transform.anchorMax = new Vector2(0.5f, 1);
         saveContent.Transform.pivot = new Vector2(0.5f, 1);
-        saveContent.Transform.sizeDelta = new Vector2(660, 100);
+        saveContent.Transform.sizeDelta = new Vector2(SaveListWidth, SaveListStartHeight);
         var saveScroll = saveWindow.AddComponent<MyScrollRect>();
         saveScroll.content = saveContent.Transform;
         saveScroll.viewport = saveWindow.Transform;
@@ -134,10 +153,71 @@ public static partial class LevelInterfaceBuilder
         level.sfxDefaultHolder = sfxDefaultHolder;
         level.sfxHolder = sfxHolder;
         level.bgmHolder = bgmHolder;
-        BuildLevelCore(level, canvas, dictionaryTabs, sfxDefaultHolder, sfxHolder);
+        BuildLevelCore(level, canvas, dictionaryTabs, sfxDefaultHolder, sfxHolder, spec.Sounds);
         WireTalk(level, talk);
+        BuildChapter(level, spec);
         return level;
     }
+
+    /// <summary>The chapter's own part of the scene, in drawing order after the shared interface.</summary>
+    static void BuildChapter(ILevel level, ChapterSceneSpec spec)
+    {
+        for (var k = 0; k < spec.Cards.Count; k++)
+        {
+            var card = AddCard(level, spec.Cards[k].Word, spec.Cards[k].Type, spec.Cards[k].Shape);
+            if (spec.CardsOnStage is { } grid)
+            {
+                // A card the story hands over lies on the stage until the player taps it into the inventory.
+                card.start_parent = level.canvas;
+                var at = grid.At(k);
+                card.start_pos_ch = new Vector3(at.X, at.Y, 0);
+            }
+        }
+
+        if (spec.DarkPicture != null)
+        {
+            level.defaultDark = ArtCatalog.GetSprite(spec.DarkPicture);
+            // Nothing is inspected yet: the stage starts dark.
+            level.inspecting_stage_img_id = -1;
+            if (level.stage != null)
+            {
+                level.stage.sprite = level.defaultDark;
+                level.stage.color = ColorF.White;
+            }
+        }
+        foreach (var picture in spec.StagePictures)
+        {
+            level.stage_img.Add(ArtCatalog.GetSprite(picture));
+        }
+
+        for (var i = 0; i < spec.Music.Count; i++)
+        {
+            var music = AddSound(level.bgmHolder!, spec.Music[i]);
+            music.loop = true;
+            if (i == 0)
+            {
+                music.playOnAwake = true;
+                level.currentBGM = music;
+            }
+        }
+
+        if (spec.MapNodes != null)
+        {
+            AddMap(level, spec.MapNodes);
+        }
+        if (spec.EndScreen != null)
+        {
+            AddEndScreen(level, spec.EndScreen.ChapterLine);
+            foreach (var button in spec.EndScreen.Buttons)
+            {
+                AddEndButton(level.congrazGroup!, button);
+            }
+        }
+    }
+
+    /// <summary>The label of the end-screen button named <paramref name="name"/>.</summary>
+    public static TextLabel? EndButtonLabel(ILevel level, string name) =>
+        level.congrazGroup?.FindChild(name)?.GetChild(0).GetComponent<TextLabel>();
 
     /// <summary>Adds a card under the chapter's card holder; its id is its place among the holder's children.</summary>
     public static Card AddCard(ILevel level, string word, WordType type, CardShape shape = CardShape.Full)

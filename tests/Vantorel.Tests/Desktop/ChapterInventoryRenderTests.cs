@@ -50,12 +50,8 @@ public sealed class ChapterInventoryRenderTests : IDisposable
 
     static void Build(Scene scene)
     {
-        var chapter = LevelInterfaceBuilder.Build<TwoSentenceChapter>(2);
-        foreach (var (word, type, shape) in LevelScenes.Cards)
-        {
-            LevelInterfaceBuilder.AddCard(chapter, word, type, shape);
-        }
-        LevelInterfaceBuilder.AddCard(chapter, "鑰匙", WordType.Noun);
+        var spec = LevelScenes.Spec(2);
+        var chapter = LevelInterfaceBuilder.Build<TwoSentenceChapter>(spec with { Cards = spec.Cards.Append(new CardSpec("鑰匙", WordType.Noun)).ToArray() });
         new GameObject("Stager").AddComponent<Stager>().chapter = chapter;
     }
 

@@ -25,14 +25,13 @@ internal static class MapChapter
         var registry = GameScenes.CreateRegistry();
         registry.Register(Scene, _ =>
         {
-            var chapter = LevelInterfaceBuilder.Build<TwoSentenceChapter>(2);
-            chapter.cardsLikeChapterTwo = true;
-            LevelInterfaceBuilder.AddMap(chapter, Nodes);
-            LevelInterfaceBuilder.AddEndScreen(chapter, "第二章　完");
-            for (var i = 0; i < cards; i++)
+            var chapter = LevelInterfaceBuilder.Build<TwoSentenceChapter>(new ChapterSceneSpec(2)
             {
-                LevelInterfaceBuilder.AddCard(chapter, "字", WordType.Noun);
-            }
+                Cards = Enumerable.Repeat(new CardSpec("字", WordType.Noun), cards).ToArray(),
+                MapNodes = Nodes,
+                EndScreen = new EndScreenSpec("第二章　完"),
+            });
+            chapter.cardsLikeChapterTwo = true;
         });
         var host = HeadlessHost.Start(new HeadlessOptions { Scenes = registry });
         host.LoadScene(Scene);

@@ -161,8 +161,7 @@ internal static class LevelScenes
         registry.Register(EmptyHandChapter, _ => BuildChapter(2, rewrite: false).startCards = Array.Empty<int>());
         registry.Register(MenuScene, _ =>
         {
-            var menu = LevelInterfaceBuilder.Build<CountingMenuScript>(0);
-            AddCards(menu);
+            var menu = LevelInterfaceBuilder.Build<CountingMenuScript>(Spec(0));
             AddMusic(menu);
         });
         return HeadlessHost.Start(new HeadlessOptions { Scenes = registry, ScreenWidth = width, ScreenHeight = height });
@@ -170,26 +169,22 @@ internal static class LevelScenes
 
     static TwoSentenceChapter BuildChapter(int levelNum, bool rewrite)
     {
-        var chapter = LevelInterfaceBuilder.Build<TwoSentenceChapter>(levelNum);
+        var chapter = LevelInterfaceBuilder.Build<TwoSentenceChapter>(Spec(levelNum));
         chapter.rewriteWords = rewrite;
         chapter.likeChapterOne = levelNum == 1;
         chapter.loginedCanCloudSave = "scene: logged in";
         chapter.NotloginedNoCloudSave = "scene: logged out";
-        AddCards(chapter);
         AddMusic(chapter);
         return chapter;
     }
+
+    /// <summary>The test chapter's scene: its cards, and the shared interface around them.</summary>
+    public static ChapterSceneSpec Spec(int levelNum) =>
+        new(levelNum) { Cards = Cards.Select(c => new CardSpec(c.Word, c.Type, c.Shape)).ToArray() };
 
     static void AddMusic(ILevel level)
     {
         new GameObject("Music", level.bgmHolder).AddComponent<AudioSource>().volume = 1;
     }
 
-    static void AddCards(ILevel level)
-    {
-        foreach (var (word, type, shape) in Cards)
-        {
-            LevelInterfaceBuilder.AddCard(level, word, type, shape);
-        }
-    }
 }

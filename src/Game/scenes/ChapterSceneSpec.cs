@@ -1,0 +1,51 @@
+using Microsoft.Xna.Framework;
+using Vantorel.Game.Core;
+
+namespace Vantorel.Game.Scenes;
+
+/// <summary>
+/// A chapter's scene as data: its cards, stage pictures, sounds, music, story map and end screen. The shared in-level
+/// builder turns it into the scene's tree once.
+/// </summary>
+public sealed record ChapterSceneSpec(int LevelNum)
+{
+    /// <summary>The cards in id order.</summary>
+    public IReadOnlyList<CardSpec> Cards { get; init; } = Array.Empty<CardSpec>();
+
+    /// <summary>Where cards the story hands over wait on the stage until tapped; null keeps them where they are built.</summary>
+    public StageCardGrid? CardsOnStage { get; init; }
+
+    /// <summary>The dark picture the stage shows before anything is inspected; null leaves the stage a plain panel.</summary>
+    public string? DarkPicture { get; init; }
+
+    /// <summary>Sprite names of the stage pictures, by stage id.</summary>
+    public IReadOnlyList<string> StagePictures { get; init; } = Array.Empty<string>();
+
+    /// <summary>The chapter's sound list by the index its rules name; null gives the shared default effects.</summary>
+    public IReadOnlyList<string>? Sounds { get; init; }
+
+    /// <summary>The chapter's music loops by index; the first plays from the start.</summary>
+    public IReadOnlyList<string> Music { get; init; } = Array.Empty<string>();
+
+    public IReadOnlyList<MapNodeSpec>? MapNodes { get; init; }
+
+    public EndScreenSpec? EndScreen { get; init; }
+}
+
+/// <summary>One card: its word, kind and shape.</summary>
+public sealed record CardSpec(string Word, WordType Type, CardShape Shape = CardShape.Full);
+
+/// <summary>A grid over the stage, filled left to right and top down, where granted cards wait.</summary>
+public sealed record StageCardGrid(Vector2 TopLeft, Vector2 Pitch, int Columns)
+{
+    public Vector2 At(int k) => new(TopLeft.X + k % Columns * Pitch.X, TopLeft.Y - k / Columns * Pitch.Y);
+}
+
+/// <summary>The end screen: the chapter's line and the buttons under the statistics.</summary>
+public sealed record EndScreenSpec(string ChapterLine)
+{
+    public IReadOnlyList<EndButtonSpec> Buttons { get; init; } = Array.Empty<EndButtonSpec>();
+}
+
+/// <summary>A button of the end screen, named so the chapter can find its label.</summary>
+public sealed record EndButtonSpec(string Name, string Text, Vector2 At, Action? OnClick);
