@@ -14,13 +14,19 @@ internal sealed class Level1Play : IDisposable
     public readonly HeadlessHost Host;
     public readonly Level1 Level;
 
-    public Level1Play(bool chinese, bool skipOpening = false)
+    /// <param name="resumedItemState">When given, the scene resumes a slot holding this item state.</param>
+    public Level1Play(bool chinese, bool skipOpening = false, IReadOnlyList<int>? resumedItemState = null)
     {
         LevelScenes.ResetShared();
         Menu.up = RecordDefaults.NewUnlockProgress();
         Menu.sf = null;
         Level1.isChinese = chinese;
         Host = HeadlessHost.Start(new HeadlessOptions { Scenes = GameScenes.CreateRegistry() });
+        if (resumedItemState != null)
+        {
+            Menu.save_game_launched = true;
+            Menu.gp = new GameProgress { save_level = Level1.LevelNum, _movable_item_state = resumedItemState.ToList() };
+        }
         Host.LoadScene(Level1Scene.Name);
         Host.RunFrames(1);
         Level = Host.FindComponent<Level1>()!;
@@ -120,6 +126,8 @@ internal sealed class Level1Play : IDisposable
 
     public void Dispose()
     {
+        Menu.save_game_launched = false;
+        Menu.gp = null;
         Menu.sf = null;
         Menu.up = null;
         Level1.isChinese = false;
