@@ -68,6 +68,18 @@ public sealed class RuleTableInvariantsTests
         Assert.True(report.Problems.Count() == 1 + alsoDead, report.ToString());
     }
 
+    [Theory]
+    [InlineData(Bulb.Fixed, true)]
+    [InlineData(Bulb.Broken, false)]
+    public void A_named_test_is_evaluated_on_every_state_the_walk_reaches(Bulb lit, bool fires)
+    {
+        var rows = CleanRows();
+        rows.Insert(0, new(PressSwitch, When(new Constraint<Lamp>.Test("lit", l => l.power == 1 && l.bulb == (int)lit)), new(0, 1)) { Change = Set((Power, 0)) });
+        var report = RuleTableInvariants.Check(Book(rows));
+        Assert.Equal(fires, report.Passed);
+        Assert.Equal(fires ? 0 : 1, report.DeadRows.Count(d => d.StartsWith("row 0 \"0,0,1,1,2,2\" when lit", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_row_whose_handler_speaks_may_have_no_reply()
     {
