@@ -90,12 +90,7 @@ public partial class Level1
         }
         else
         {
-            table = (int)Table.Center;
-            rod = (int)Rod.Center;
-            me = (int)Me.Center;
-            window = (int)Window.Closed;
-            ceiling = (int)Ceiling.Closed;
-            drawer = (int)Drawer.Closed;
+            ItemState.Reset(this);
             inventory_card_id = new List<int>();
             itemState = State.ToList();
         }
@@ -179,17 +174,12 @@ public partial class Level1
         {
             itemState = saved.ToList();
         }
-        if (itemState.Count < ItemStateCount)
+        if (!ItemState.Read(this, itemState))
         {
             Log.Error($"A chapter-one slot holds {itemState.Count} item-state values, fewer than {ItemStateCount}; the room starts as new.");
-            itemState = new List<int> { -1, -1, -1, 0, 0, 0 };
+            itemState = ItemState.NewGame.ToList();
+            ItemState.Reset(this);
         }
-        table = itemState[0];
-        rod = itemState[1];
-        me = itemState[2];
-        window = itemState[3];
-        ceiling = itemState[4];
-        drawer = itemState[5];
     }
 
     void EnglishLabels()

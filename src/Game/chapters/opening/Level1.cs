@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Platform;
 using Vantorel.Game.Core;
+using Vantorel.Game.Core.Rules;
 
 namespace Vantorel.Game.Chapters.Opening;
 
@@ -85,63 +86,37 @@ public partial class Level1 : ILevel
     }
 
     /// <summary>The six fields in item-state order.</summary>
-    public int[] State => new[] { table, rod, me, window, ceiling, drawer };
+    public int[] State => ItemState.Values(this);
 
     public override void InsertGetDialogue()
     {
         var rule = Match(ans_s);
         if (rule == null)
         {
-            if (Rules.Any(r => r.Answer == ans_s))
+            if (Rules.Knows(ans_s))
             {
                 // Every known answer has a catch-all row; reaching here means the state broke an invariant.
-                Log.Error($"Chapter one knows \"{ans_s}\" but no row holds in state {string.Join(",", State)}.");
+                Log.Error($"Chapter one knows \"{ans_s}\" but no row holds in state {ItemState.Describe(State)}.");
             }
             IDontKnow();
             return;
         }
-        Apply(rule);
+        RuleTable<Level1>.Apply(rule, this, this);
     }
 
     /// <summary>The first row for <paramref name="answer"/> whose condition holds now; null when the room does not know it.</summary>
-    public Rule? Match(string answer)
-    {
-        foreach (var rule in Rules)
-        {
-            if (rule.Answer == answer && rule.When.Holds(this))
-            {
-                return rule;
-            }
-        }
-        return null;
-    }
+    public Rule<Level1>? Match(string answer) => Rules.Match(answer, this, this);
 
     public override void Autosave()
     {
-        while (itemState.Count < ItemStateCount)
-        {
-            itemState.Add(0);
-        }
-        var state = State;
-        for (var i = 0; i < ItemStateCount; i++)
-        {
-            itemState[i] = state[i];
-        }
+        ItemState.Write(this, itemState);
         base.Autosave();
     }
 
     /// <summary>Moves the player, with the footsteps and climbing the move takes.</summary>
     public void SetMeState(int state)
     {
-        var sounds = MoveSounds((Me)me, (Me)state);
-        if (sounds.Length == 1)
-        {
-            PlaySFX(sounds[0]);
-        }
-        else if (sounds.Length > 1)
-        {
-            PlaySFX(sounds.ToList());
-        }
+        PlaySounds(MoveSounds((Me)me, (Me)state));
         me = state;
     }
 

@@ -14,11 +14,17 @@ internal sealed class Level1Play : IDisposable
     public readonly HeadlessHost Host;
     public readonly Level1 Level;
 
-    public Level1Play(bool chinese, bool skipOpening = false)
+    /// <param name="resumedItemState">When given, the scene resumes a slot holding this item state.</param>
+    public Level1Play(bool chinese, bool skipOpening = false, IReadOnlyList<int>? resumedItemState = null)
     {
         Host = HeadlessHost.Start(new HeadlessOptions { Scenes = GameScenes.CreateRegistry() });
         Menu.up = RecordDefaults.NewUnlockProgress();
         Level1.isChinese = chinese;
+        if (resumedItemState != null)
+        {
+            Menu.save_game_launched = true;
+            Menu.gp = new GameProgress { save_level = Level1.LevelNum, _movable_item_state = resumedItemState.ToList() };
+        }
         Host.LoadScene(Level1Scene.Name);
         Host.RunFrames(1);
         Level = Host.FindComponent<Level1>()!;

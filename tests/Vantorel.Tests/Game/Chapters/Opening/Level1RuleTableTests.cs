@@ -1,4 +1,5 @@
 using Vantorel.Game.Chapters.Opening;
+using Vantorel.Game.Core.Rules;
 using Xunit;
 using static Vantorel.Game.Chapters.Opening.Level1;
 
@@ -14,7 +15,7 @@ public sealed class Level1RuleTableTests
     [Fact]
     public void No_answer_repeats_a_condition()
     {
-        var seen = new HashSet<(string, When)>();
+        var seen = new HashSet<(string, Condition<Level1>)>();
         foreach (var rule in Rules)
         {
             Assert.True(seen.Add((rule.Answer, rule.When)), $"{rule.Answer} tests {rule.When} twice; the second row never runs");
@@ -47,8 +48,10 @@ public sealed class Level1RuleTableTests
     {
         foreach (var rule in Rules.Where(r => r.Handler != null))
         {
-            Assert.True(Handlers.ContainsKey(rule.Handler!), $"{rule.Answer} names the missing handler {rule.Handler}");
+            Assert.True(Handlers.Contains(rule.Handler!), $"{rule.Answer} names a handler the room does not define");
         }
+        // A move's target is the row's change of me, so the invariants' walk sees where the player goes.
+        Assert.All(Rules.Where(r => r.Handler == ByMove), r => Assert.NotNull(r.Change.ValueOf(ItemState[nameof(Level1.me)])));
         foreach (var card in Enumerable.Range(4, 9))
         {
             var answers = Rules.Where(r => r.Grants.Contains(card)).Select(r => r.Answer).Distinct().ToList();
@@ -86,7 +89,7 @@ public sealed class Level1RuleTableTests
         var names = chinese
             ? new Level1().chToEng.Keys.ToArray()
             : new Level1().chToEng.Values.Select(w => "\"" + w + "\"").ToArray();
-        foreach (var rule in Rules.Where(r => r.Grants.Length > 0))
+        foreach (var rule in Rules.Where(r => r.Grants.Count > 0))
         {
             var text = sets[rule.Reply.Set][rule.Reply.Entry];
             foreach (var card in rule.Grants)

@@ -1,0 +1,21 @@
+namespace Vantorel.Game.Core.Rules;
+
+/// <summary>
+/// Everything about a chapter's rules that holds before the scene exists: its table, its item state, how a game
+/// starts and each edition's texts. The table invariants read a chapter through this.
+/// </summary>
+public sealed record RuleBook<TState>(
+    string Chapter,
+    RuleTable<TState> Table,
+    ItemStateMap<TState> ItemState,
+    IReadOnlyList<int> StartCards,
+    IReadOnlyDictionary<string, IReplySource> Editions,
+    Func<TState> NewState)
+{
+    /// <summary>The card ids a sentence with this answer string is built from; by default every number in it.</summary>
+    public Func<string, IReadOnlyList<int>> AnswerCards { get; init; } = CardsOf;
+
+    /// <summary>The distinct numbers of a comma-separated answer string ("0,0,3,3,2,2" is built from cards 0, 3 and 2).</summary>
+    public static IReadOnlyList<int> CardsOf(string answer) =>
+        answer.Split(',').Select(part => int.Parse(part, System.Globalization.CultureInfo.InvariantCulture)).Distinct().ToArray();
+}

@@ -1,0 +1,45 @@
+using System.Reflection;
+using Vantorel.Game.Chapters.Opening;
+using Vantorel.Game.Core.Rules;
+using Xunit;
+
+namespace Vantorel.Tests.Game.Core.Rules;
+
+/// <summary>The invariants over every chapter's table: each chapter's rule book is found in the game, so a new chapter is checked without a line here.</summary>
+public sealed class ChapterTableInvariantTests
+{
+    /// <summary>Every public static property or field of the game whose type is a rule book, as "Type.Member".</summary>
+    static IEnumerable<MemberInfo> BookMembers() =>
+        typeof(RuleBook<>).Assembly.GetTypes()
+            .SelectMany(t => t.GetMembers(BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly))
+            .Where(m => BookType(m) is { IsGenericType: true } type && type.GetGenericTypeDefinition() == typeof(RuleBook<>));
+
+    static Type? BookType(MemberInfo member) => member switch
+    {
+        PropertyInfo p => p.PropertyType,
+        FieldInfo f => f.FieldType,
+        _ => null,
+    };
+
+    static string NameOf(MemberInfo member) => $"{member.DeclaringType!.FullName}.{member.Name}";
+
+    public static TheoryData<string> Books() => new(BookMembers().Select(NameOf));
+
+    [Fact]
+    public void The_search_finds_chapter_one_s_book()
+    {
+        Assert.Contains($"{typeof(Level1).FullName}.{nameof(Level1.Book)}", BookMembers().Select(NameOf));
+    }
+
+    [Theory]
+    [MemberData(nameof(Books))]
+    public void Every_row_fires_every_sentence_is_answered_and_every_reply_exists_in_every_edition(string book)
+    {
+        var member = BookMembers().Single(m => NameOf(m) == book);
+        var value = member is PropertyInfo p ? p.GetValue(null) : ((FieldInfo)member).GetValue(null);
+        var check = typeof(RuleTableInvariants).GetMethod(nameof(RuleTableInvariants.Check), BindingFlags.Public | BindingFlags.Static)!
+            .MakeGenericMethod(BookType(member)!.GetGenericArguments()[0]);
+        var report = (InvariantReport)check.Invoke(null, new[] { value })!;
+        Assert.True(report.Passed, report.ToString());
+    }
+}
