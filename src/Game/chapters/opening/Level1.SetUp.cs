@@ -95,7 +95,7 @@ public partial class Level1
             itemState = State.ToList();
         }
 
-        if (isChinese)
+        if (!English)
         {
             historyTitle = ChineseHistoryTitle;
             historyError = ChineseHistoryError;

@@ -95,6 +95,21 @@ public sealed class Level1RefusalTests
         Assert.Equal(new Microsoft.Xna.Framework.Vector2(150, 75), play.Level.cardList[0].Transform.sizeDelta);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_scene_keeps_the_edition_it_was_set_up_in_when_the_menu_changes_it_later(bool chinese)
+    {
+        using var play = new Level1Play(chinese);
+        Level1.isChinese = !chinese;
+
+        var sentence = play.Level.GetSentence(Vantorel.Game.Core.Vector2Int.Whole(Cards.I), Vantorel.Game.Core.Vector2Int.Whole(Cards.MoveTo), Vantorel.Game.Core.Vector2Int.Whole(Cards.Door));
+        play.Say(Key(Cards.Door, Cards.MoveTo, Cards.I));
+
+        Assert.Equal(chinese ? "我移動到門" : "I(me) move to door", sentence);
+        Assert.Equal(chinese ? Vantorel.Game.Core.ILevel.DefaultIdk : EnglishIdk, play.Said);
+    }
+
     [Fact]
     public void Inspecting_the_window_from_the_table_beside_it_keeps_the_stage()
     {
