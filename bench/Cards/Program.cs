@@ -1,11 +1,7 @@
 using Vantorel.Bench;
-using System.Diagnostics;
-using FontStashSharp;
 using Vantorel.Engine.Graphics;
-using Vantorel.Engine.Layout;
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Hosts;
-using Vantorel.Engine.Objects;
 using Vantorel.Engine.Scenes;
 using Vantorel.Game.Core;
 using Vantorel.Game.Scenes;

@@ -1,6 +1,5 @@
 using Vantorel.Bench;
 using System.Diagnostics;
-using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Hosts;

@@ -1,11 +1,9 @@
 using Vantorel.Bench;
 using System.Diagnostics;
 using System.Text;
-using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Hosts;
-using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Scenes;
 using Vantorel.Engine.Text;

@@ -11,7 +11,7 @@ public static class Launcher
         Usage: Vantorel [options]
           --scene NAME         start in the named scene instead of the menu
           --screenshot FILE    write the frame at --after seconds to FILE (PNG) and exit
-          --after SECONDS      when to take the screenshot (default 1)
+          --after SECONDS      when to take the screenshot, in game time (default 1)
           --size WxH           window size in pixels (default 1440x900)
           --data DIR           keep saves and settings in DIR (also VANTOREL_DATA_DIR)
           --font FILE          font file to use (also VANTOREL_FONT); FILE#N picks face N of a collection

@@ -14,6 +14,12 @@ public static class FontLibrary
     static byte[]? faceBytes;
     static readonly Dictionary<int, SpriteFontBase> BySize = new();
 
+    /// <summary>
+    /// Held around every call into the font library's glyph caches: they are not safe for two threads at once, and hosts
+    /// on several threads (tests side by side, a window beside a worker) share the one font.
+    /// </summary>
+    internal static object Sync => Gate;
+
     /// <summary>Path of the font file in use, once loaded.</summary>
     public static string? LoadedPath { get; private set; }
 

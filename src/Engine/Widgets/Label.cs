@@ -1,3 +1,4 @@
+using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Objects;
@@ -69,7 +70,11 @@ public class Label : Graphic, Vantorel.Engine.Tweening.ITextTarget
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            var width = font.MeasureString(line).X * scale;
+            float width;
+            lock (FontLibrary.Sync)
+            {
+                width = font.MeasureString(line).X * scale;
+            }
             var x = alignment switch
             {
                 TextAlignment.Top or TextAlignment.Center or TextAlignment.Bottom => r.center.X - width * 0.5f,
@@ -77,6 +82,14 @@ public class Label : Graphic, Vantorel.Engine.Tweening.ITextTarget
                 _ => r.xMin,
             };
             context.Backend.DrawText(font, line, m, new Vector2(x, top - i * lineHeight), scale, tint);
+        }
+    }
+
+    static float Measure(SpriteFontBase font, string s)
+    {
+        lock (FontLibrary.Sync)
+        {
+            return font.MeasureString(s).X;
         }
     }
 
@@ -104,7 +117,7 @@ public class Label : Graphic, Vantorel.Engine.Tweening.ITextTarget
             while (start < paragraph.Length)
             {
                 var end = start + 1;
-                while (end < paragraph.Length && font.MeasureString(paragraph.AsSpan(start, end + 1 - start).ToString()).X * scale <= width)
+                while (end < paragraph.Length && Measure(font, paragraph.AsSpan(start, end + 1 - start).ToString()) * scale <= width)
                 {
                     end++;
                 }

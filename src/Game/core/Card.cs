@@ -1,5 +1,4 @@
 using Microsoft.Xna.Framework;
-using Vantorel.Engine.Animation;
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Input;

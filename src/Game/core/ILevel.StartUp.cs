@@ -6,7 +6,6 @@ using Vantorel.Engine.Platform;
 using Vantorel.Engine.Scenes;
 using Vantorel.Engine.Text;
 using Vantorel.Engine.Tweening;
-using Vantorel.Engine.Widgets;
 using Vantorel.Game.Interface;
 
 namespace Vantorel.Game.Core;

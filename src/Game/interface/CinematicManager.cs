@@ -1,5 +1,4 @@
 using System.Collections;
-using Microsoft.Xna.Framework;
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Platform;

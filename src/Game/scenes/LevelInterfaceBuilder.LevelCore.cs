@@ -1,8 +1,6 @@
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Graphics;
-using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
-using Vantorel.Engine.Text;
 using Vantorel.Engine.Widgets;
 using Vantorel.Game.Art;
 using Vantorel.Game.Core;

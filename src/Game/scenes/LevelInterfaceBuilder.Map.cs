@@ -1,5 +1,4 @@
 using Microsoft.Xna.Framework;
-using Vantorel.Engine.Audio;
 using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Text;

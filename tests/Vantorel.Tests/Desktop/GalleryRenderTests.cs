@@ -22,11 +22,12 @@ public sealed class GalleryRenderTests : IDisposable
         var registry = new SceneRegistry();
         registry.Register(name, build);
         var png = Path.Combine(folder, name + ".png");
-        using (var host = new DesktopHost(new DesktopOptions { DataFolder = folder, Scenes = registry, ScreenshotPath = png, ScreenshotAfter = after }))
+        DesktopThread.Run(() =>
         {
+            using var host = new DesktopHost(new DesktopOptions { DataFolder = folder, Scenes = registry, ScreenshotPath = png, ScreenshotAfter = after });
             host.Run();
             Assert.True(host.ExitCode == 0, host.FailureMessage);
-        }
+        });
         var keep = Environment.GetEnvironmentVariable("VANTOREL_KEEP_RENDERS");
         if (!string.IsNullOrEmpty(keep))
         {

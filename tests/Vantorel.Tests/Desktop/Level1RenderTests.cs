@@ -4,7 +4,6 @@ using Vantorel.Game.Chapters.Opening;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
 using Vantorel.Game.Scenes;
-using Vantorel.Tests.Game.Core;
 using Xunit;
 
 namespace Vantorel.Tests.Desktop;

@@ -41,11 +41,15 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Vantorel";
-        IsFixedTimeStep = true;
+        // A screenshot run lives on game time alone: fixed frames, drawn as fast as they render, no waiting between.
+        IsFixedTimeStep = options.ScreenshotPath == null;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         Window.ClientSizeChanged += OnResize;
         Window.TextInput += OnTextInput;
     }
+
+    /// <summary>Game time each frame of a screenshot run advances by, whatever the machine's speed.</summary>
+    const double ScreenshotFrameSeconds = 1.0 / 60.0;
 
     static bool pinned;
 
@@ -146,7 +150,7 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
         ApplyFrameRate();
         ReadPointer();
         runtime.Input.CompositionText = SdlComposition.Text;
-        runtime.RunFrame(gameTime.ElapsedGameTime.TotalSeconds);
+        runtime.RunFrame(options.ScreenshotPath != null ? ScreenshotFrameSeconds : gameTime.ElapsedGameTime.TotalSeconds);
         if (runtime.QuitRequested)
         {
             Exit();

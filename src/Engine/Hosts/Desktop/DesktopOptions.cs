@@ -18,7 +18,10 @@ public sealed class DesktopOptions
     /// <summary>The scene to start in: a registered name, or null for scene 0.</summary>
     public string? StartScene { get; init; }
 
-    /// <summary>When set, the frame at <see cref="ScreenshotAfter"/> seconds is written to this PNG and the host exits.</summary>
+    /// <summary>
+    /// When set, the frame at <see cref="ScreenshotAfter"/> seconds of game time is written to this PNG and the host exits;
+    /// frames then advance a fixed sixtieth of a second each and run as fast as they draw.
+    /// </summary>
     public string? ScreenshotPath { get; init; }
 
     public double ScreenshotAfter { get; init; } = 1.0;

@@ -2,7 +2,6 @@ using Vantorel.Engine.Animation;
 using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Hosts;
 using Vantorel.Engine.Objects;
-using Vantorel.Tests.Engine.Text;
 using Xunit;
 
 namespace Vantorel.Tests.Engine.Animation;

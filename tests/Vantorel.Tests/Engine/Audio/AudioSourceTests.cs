@@ -2,6 +2,7 @@ using Vantorel.Engine.Audio;
 using Vantorel.Engine.Hosts;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Timing;
+using Vantorel.Tests.Support;
 using Xunit;
 
 namespace Vantorel.Tests.Engine.Audio;
@@ -113,7 +114,7 @@ public sealed class AudioSourceTests : IDisposable
         Assert.True(source.isPlaying);
         Assert.Equal(0f, source.time);
         var started = Time.time;
-        Assert.True(host.RunUntil(() => !source.isPlaying, 2));
+        host.RunUntilOrFail(() => !source.isPlaying, 2);
         Assert.Equal(0.5f, Time.time - started, 2);
     }
 

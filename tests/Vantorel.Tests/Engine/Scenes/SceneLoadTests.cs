@@ -48,7 +48,7 @@ public class SceneLoadTests
         var completed = false;
         op.completed += _ => completed = true;
 
-        Assert.True(host.RunUntil(() => { seen.Add(op.progress); return op.isDone; }, 2));
+        host.RunUntilOrFail(() => { seen.Add(op.progress); return op.isDone; }, 2);
 
         Assert.Equal(1f, op.progress);
         Assert.True(completed);

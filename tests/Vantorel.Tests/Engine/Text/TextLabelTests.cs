@@ -1,4 +1,3 @@
-using System.Text;
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Hosts;

@@ -2,7 +2,6 @@ using Microsoft.Xna.Framework;
 using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Hosts;
 using Vantorel.Engine.Layout;
-using Vantorel.Engine.Objects;
 using Vantorel.Engine.Widgets;
 using Xunit;
 

@@ -1,7 +1,6 @@
 using System.Reflection;
 using System.Security.Cryptography;
 using Vantorel.Engine.Graphics;
-using Vantorel.Engine.Platform;
 using Vantorel.Game.Art;
 using Vantorel.Tests.Support;
 using Xunit;

@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using Vantorel.Engine.Audio;
-using Vantorel.Engine.Platform;
 using Vantorel.Game.Art;
 using Vantorel.Tests.Support;
 using Xunit;

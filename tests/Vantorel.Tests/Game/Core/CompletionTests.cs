@@ -2,6 +2,7 @@ using Vantorel.Engine.Objects;
 using Vantorel.Engine.Widgets;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
+using Vantorel.Tests.Support;
 using Xunit;
 
 namespace Vantorel.Tests.Game.Core;
@@ -41,7 +42,7 @@ public class CompletionTests
         var expected = "總有效造句數：15句\n總通關時數：1分15.50秒";
         host.Step(0.5);
         Assert.False(level.congrazGroup!.ActiveSelf);
-        Assert.True(host.RunUntil(() => level.congrazGroup.ActiveSelf, 1.0));
+        host.RunUntilOrFail(() => level.congrazGroup.ActiveSelf, 1.0);
         Assert.True(level.ending_bass!.isPlaying);
         Assert.Equal("你走出了房間。", level.congraz_txt!.text);
         Assert.True(level.congrazLevelText!.ActiveSelf);

@@ -1,7 +1,6 @@
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Hosts;
 using Vantorel.Game.Core;
-using Vantorel.Game.Frontend;
 using Vantorel.Game.Scenes;
 
 namespace Vantorel.Tests.Game.Core;

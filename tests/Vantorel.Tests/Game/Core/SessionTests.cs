@@ -1,4 +1,3 @@
-using Vantorel.Engine.Hosts;
 using Vantorel.Game.Chapters.Opening;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;

@@ -1,10 +1,8 @@
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.Hosts;
 using Vantorel.Engine.Objects;
-using Vantorel.Engine.Scenes;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
-using Vantorel.Game.Interface;
 using Vantorel.Game.Scenes;
 
 namespace Vantorel.Tests.Game.Core;

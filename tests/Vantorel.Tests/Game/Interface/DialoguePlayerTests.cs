@@ -1,6 +1,5 @@
 using System.Globalization;
 using Vantorel.Engine.Hosts;
-using Vantorel.Engine.Platform;
 using Vantorel.Game.Interface;
 using Xunit;
 

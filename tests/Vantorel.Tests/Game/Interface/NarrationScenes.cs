@@ -1,12 +1,11 @@
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.Hosts;
 using Vantorel.Engine.Objects;
-using Vantorel.Engine.Scenes;
 using Vantorel.Engine.Timing;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
-using Vantorel.Game.Interface;
 using Vantorel.Game.Scenes;
+using Vantorel.Tests.Support;
 
 namespace Vantorel.Tests.Game.Interface;
 
@@ -99,10 +98,7 @@ internal static class NarrationScenes
     {
         host.LoadScene(Chapter);
         var chapter = host.FindComponent<NarrationChapter>()!;
-        if (!host.RunUntil(() => chapter.cm!.Ended, 10))
-        {
-            throw new InvalidOperationException("The opening did not end.");
-        }
+        host.RunUntilOrFail(() => chapter.cm!.Ended, 10);
         chapter.Journal.Clear();
         return chapter;
     }

@@ -4,6 +4,7 @@ using Vantorel.Engine.Objects;
 using Vantorel.Engine.Text;
 using Vantorel.Game.Core;
 using Vantorel.Game.Interface;
+using Vantorel.Tests.Support;
 using Xunit;
 
 namespace Vantorel.Tests.Game.Interface;
@@ -225,7 +226,7 @@ public sealed class TwoSpeakerAndOpeningTests : IDisposable
         var version = box.Version;
         var insert = play.Level.insert!.GameObject;
 
-        Assert.True(play.Host.RunUntil(() => insert.ActiveSelf, 30));
+        play.Host.RunUntilOrFail(() => insert.ActiveSelf, 30);
 
         Assert.Equal(touches, box.Version - version);
         Assert.Equal(size, box.sizeDelta);
@@ -254,7 +255,7 @@ public sealed class TwoSpeakerAndOpeningTests : IDisposable
         var ended = 0;
 
         fall.DOPigeonFalling(CinematicManager.FallDisplacement, () => ended++);
-        host.RunUntil(() => ended > 0, 5);
+        host.RunUntilOrFail(() => ended > 0, 5);
 
         Assert.Equal(1, ended);
         Assert.Equal(startY - VertexFalling.LabelDrop, holder.Transform.localPosition.Y, 2);

@@ -1,4 +1,3 @@
-using Vantorel.Game.Chapters.Opening;
 using Vantorel.Tests.Support;
 using Xunit;
 using static Vantorel.Game.Chapters.Opening.Level1;

@@ -4,7 +4,7 @@ using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
 using Vantorel.Game.Interface;
 using Vantorel.Game.Scenes;
-using Vantorel.Tests.Game.Core;
+using Vantorel.Tests.Support;
 
 namespace Vantorel.Tests.Game.Chapters.Opening;
 
@@ -31,7 +31,7 @@ internal sealed class Level1Play : IDisposable
         if (!skipOpening)
         {
             // The opening types its text with its halts, lets the letters fall, then hands over the start cards.
-            Host.RunUntil(() => Level.cm == null || Level.cm.Ended, 60);
+            Host.RunUntilOrFail(() => Level.cm == null || Level.cm.Ended, 60);
             Settle();
         }
     }
@@ -107,7 +107,7 @@ internal sealed class Level1Play : IDisposable
     /// <summary>Waits as a player would: until the text is typed to its end, then taps each new card into the inventory.</summary>
     public void Settle()
     {
-        Host.RunUntil(() => !Dp.IsTyping && !Level.isGettingCard, 60);
+        Host.RunUntilOrFail(() => !Dp.IsTyping && !Level.isGettingCard, 60);
         Host.Step(1.5);
         // New cards wait where they appeared, stacked; a tap lands on the top one and sends it to the inventory.
         for (var guard = 0; guard < 16; guard++)

@@ -1,4 +1,3 @@
-using Vantorel.Game.Chapters.Opening;
 using Xunit;
 using static Vantorel.Game.Chapters.Opening.Level1;
 
@@ -101,7 +100,7 @@ public sealed class Level1RefusalTests
     public void A_scene_keeps_the_edition_it_was_set_up_in_when_the_menu_changes_it_later(bool chinese)
     {
         using var play = new Level1Play(chinese);
-        Level1.isChinese = !chinese;
+        isChinese = !chinese;
 
         var sentence = play.Level.GetSentence(Vantorel.Game.Core.Vector2Int.Whole(Cards.I), Vantorel.Game.Core.Vector2Int.Whole(Cards.MoveTo), Vantorel.Game.Core.Vector2Int.Whole(Cards.Door));
         play.Say(Key(Cards.Door, Cards.MoveTo, Cards.I));

@@ -1,5 +1,5 @@
-using Vantorel.Game.Chapters.Opening;
 using Vantorel.Game.Core;
+using Vantorel.Tests.Support;
 using Xunit;
 using static Vantorel.Game.Chapters.Opening.Level1;
 
@@ -75,7 +75,7 @@ public sealed class Level1WalkthroughTests
         Assert.Equal(2, level.unlocking_level_num);
         Assert.Equal(sets[17][5], level.dp!.goal_s);
         // The end text, the fade and the typed statistics.
-        play.Host.RunUntil(() => level.statistics!.text.Contains(chinese ? "秒" : "Second"), 120);
+        play.Host.RunUntilOrFail(() => level.statistics!.text.Contains(chinese ? "秒" : "Second"), 120);
         Assert.StartsWith(chinese ? "總有效造句數：15句\n總通關時數：" : "Total Valid Sentences Count: 15\nPlaytime: ", level.statistics!.text);
         Assert.Equal(chinese ? ChineseCongraz : EnglishCongraz, level.congraz_txt!.text);
         Assert.True(level.congrazGroup!.ActiveSelf);
