@@ -125,6 +125,7 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
     protected override void LoadContent()
     {
         SdlComposition.Install();
+        SdlPointer.Install();
         backend = new MonoGameRenderBackend(GraphicsDevice);
         renderer = new SceneRenderer(backend);
     }
@@ -164,6 +165,8 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
         }
     }
 
+    readonly List<SdlPointer.ButtonChange> buttonChanges = new();
+
     void ReadPointer()
     {
         var input = runtime!.Input;
@@ -177,7 +180,24 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
             return;
         }
         var mouse = Mouse.GetState(Window);
-        if (IsActive)
+        if (SdlPointer.Available)
+        {
+            // Window points to back-buffer pixels (they differ on high-density screens).
+            var bounds = Window.ClientBounds;
+            var sx = bounds.Width > 0 ? ScreenWidth / (float)bounds.Width : 1f;
+            var sy = bounds.Height > 0 ? height / (float)bounds.Height : 1f;
+            Vector2 ToScreen(int x, int y) => new(x * sx, height - y * sy);
+            SdlPointer.TakeChanges(buttonChanges);
+            foreach (var change in buttonChanges)
+            {
+                input.AddPointerChange(ToScreen(change.X, change.Y), change.Pressed);
+            }
+            buttonChanges.Clear();
+            var (px, py, pressed) = SdlPointer.State();
+            input.PointerPosition = ToScreen(px, py);
+            input.PointerPressed = pressed;
+        }
+        else if (IsActive)
         {
             input.PointerPosition = new Vector2(mouse.X, height - mouse.Y);
             input.PointerPressed = mouse.LeftButton == ButtonState.Pressed;
