@@ -14,13 +14,13 @@ internal sealed class Level1Play : IDisposable
     public readonly HeadlessHost Host;
     public readonly Level1 Level;
 
-    public Level1Play(bool chinese, bool skipOpening = false)
+    public Level1Play(bool chinese, bool skipOpening = false, int width = 1440, int height = 900)
     {
         LevelScenes.ResetShared();
         Menu.up = RecordDefaults.NewUnlockProgress();
         Menu.sf = null;
         Level1.isChinese = chinese;
-        Host = HeadlessHost.Start(new HeadlessOptions { Scenes = GameScenes.CreateRegistry() });
+        Host = HeadlessHost.Start(new HeadlessOptions { Scenes = GameScenes.CreateRegistry(), ScreenWidth = width, ScreenHeight = height });
         Host.LoadScene(Level1Scene.Name);
         Host.RunFrames(1);
         Level = Host.FindComponent<Level1>()!;
