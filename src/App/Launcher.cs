@@ -124,6 +124,7 @@ public static class Launcher
                 case "--font":
                     font = Next();
                     if (string.IsNullOrWhiteSpace(font)) { error = "--font needs a font file."; return false; }
+                    if (!Vantorel.Engine.Text.FontLocator.FileExists(font)) { error = $"--font: there is no font file \"{font}\"."; return false; }
                     break;
                 case "--fullscreen":
                     full = true;

@@ -9,6 +9,9 @@ public static class Log
     static StreamWriter? sink;
     static readonly HashSet<string> OnceKeys = new();
 
+    /// <summary>How each line of the log file begins: the local time of the message.</summary>
+    public const string TimeFormat = "yyyy-MM-dd HH:mm:ss.fff";
+
     /// <summary>Raised for every message, on the thread that logged it.</summary>
     public static event Action<LogEntry>? MessageLogged;
 
@@ -40,7 +43,9 @@ public static class Log
             {
                 try
                 {
-                    sink.Write(level switch { LogLevel.Warning => "[warning] ", LogLevel.Error => "[error] ", _ => "[info] " });
+                    // Local time, as the player reading the file lives in it.
+                    sink.Write(DateTime.Now.ToString(TimeFormat, System.Globalization.CultureInfo.InvariantCulture));
+                    sink.Write(level switch { LogLevel.Warning => " [warning] ", LogLevel.Error => " [error] ", _ => " [info] " });
                     sink.WriteLine(message);
                     sink.Flush();
                 }

@@ -26,9 +26,20 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
     bool screenshotTaken;
     bool firstFramePresented;
 
-    public DesktopHost(DesktopOptions options)
+    public DesktopHost(DesktopOptions options) : this(options, BeforeWindow())
+    {
+    }
+
+    // Runs before MonoGame starts SDL (the base constructor does).
+    static bool BeforeWindow()
     {
         PinGraphicsLibraries();
+        DesktopDisplay.BeforeWindow();
+        return true;
+    }
+
+    DesktopHost(DesktopOptions options, bool _)
+    {
         this.options = options;
         graphics = new GraphicsDeviceManager(this)
         {
@@ -96,6 +107,12 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
     protected override void Initialize()
     {
         base.Initialize();
+        // Without a screen only the runs that end on their own (a frame to a file, start-up timing) make sense.
+        if (DesktopDisplay.Missing() && options.ScreenshotPath == null && !options.ExitAfterFirstFrame)
+        {
+            Fail(3, DesktopDisplay.NoDisplayMessage);
+            return;
+        }
         var data = options.DataFolder ?? DataFolder.Resolve();
         runtime = EngineRuntime.Begin(this, options.Scenes, Path.GetFullPath(data), Environment.TickCount);
         Log.Info($"Vantorel {Application.version} starting; data folder {runtime.DataPath}");
