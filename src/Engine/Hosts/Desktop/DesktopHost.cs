@@ -14,7 +14,7 @@ namespace Vantorel.Engine.Hosts.Desktop;
 /// The game in a window: MonoGame runs the frame loop, the scene tree is drawn with SpriteBatch, mouse and touch become
 /// pointer input and window text input goes to the focused field.
 /// </summary>
-public sealed class DesktopHost : XnaGame, IHostPlatform
+public sealed partial class DesktopHost : XnaGame, IHostPlatform
 {
     readonly DesktopOptions options;
     readonly GraphicsDeviceManager graphics;
@@ -116,6 +116,7 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
         var data = options.DataFolder ?? DataFolder.Resolve();
         runtime = EngineRuntime.Begin(this, options.Scenes, Path.GetFullPath(data), Environment.TickCount);
         Log.Info($"Vantorel {Application.version} starting; data folder {runtime.DataPath}");
+        ChooseStartSize();
         if (!FontLibrary.TryLoad(options.FontPath))
         {
             Fail(2, "No font with Traditional Chinese characters was found. " + FontLocator.InstallHint);
@@ -162,6 +163,7 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
             return;
         }
         ApplyFrameRate();
+        KeepWindowSize(now: false);
         ReadPointer();
         runtime.Input.CompositionText = SdlComposition.Text;
         runtime.RunFrame(gameTime.ElapsedGameTime.TotalSeconds);
@@ -259,6 +261,7 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
             graphics.PreferredBackBufferWidth = bounds.Width;
             graphics.PreferredBackBufferHeight = bounds.Height;
             graphics.ApplyChanges();
+            NoteWindowSize(bounds.Width, bounds.Height);
         }
     }
 
@@ -361,6 +364,7 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         base.OnExiting(sender, args);
+        KeepWindowSize(now: true);
         runtime?.End();
         runtime = null;
     }

@@ -47,6 +47,24 @@ internal static unsafe class SdlLibrary
         return name == null ? null : Marshal.PtrToStringUTF8((IntPtr)name);
     }
 
+    /// <summary>The usable part (less panels and docks) of the display a window is on, in desktop pixels; empty when unknown.</summary>
+    public static Microsoft.Xna.Framework.Rectangle UsableArea(IntPtr window)
+    {
+        var index = Export("SDL_GetWindowDisplayIndex");
+        var bounds = Export("SDL_GetDisplayUsableBounds");
+        if (index == IntPtr.Zero || bounds == IntPtr.Zero || window == IntPtr.Zero)
+        {
+            return default;
+        }
+        var display = ((delegate* unmanaged[Cdecl]<IntPtr, int>)index)(window);
+        var rect = stackalloc int[4];
+        if (display < 0 || ((delegate* unmanaged[Cdecl]<int, int*, int>)bounds)(display, rect) != 0)
+        {
+            return default;
+        }
+        return new Microsoft.Xna.Framework.Rectangle(rect[0], rect[1], rect[2], rect[3]);
+    }
+
     static byte[] Utf8(string s)
     {
         var bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(s) + 1];
