@@ -45,3 +45,22 @@ vantorel_setup() {
   fi
   export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
 }
+
+# The real-window tests move a real pointer in a virtual X server. They are skipped (saying why) when these tools
+# are missing, so a machine where they cannot be installed still runs everything else.
+vantorel_setup_window_tools() {
+  [ "$(uname -s)" = "Linux" ] || return 0
+  local need=()
+  command -v Xvfb >/dev/null 2>&1 || need+=(xvfb)
+  command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
+  command -v xwd >/dev/null 2>&1 || need+=(x11-apps)
+  [ ${#need[@]} -gt 0 ] || return 0
+  if [ "$(id -u)" = "0" ] && command -v apt-get >/dev/null 2>&1; then
+    echo "Installing ${need[*]} ..."
+    if apt-get update -qq >/dev/null && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${need[@]}" >/dev/null 2>&1; then
+      return 0
+    fi
+  fi
+  echo "Not installed: ${need[*]}; the real-window pointer tests will be skipped." >&2
+  echo "Install them with: sudo apt-get install ${need[*]}" >&2
+}

@@ -12,7 +12,8 @@ public static class Launcher
           --scene NAME         start in the named scene instead of the menu
           --screenshot FILE    write the frame at --after seconds to FILE (PNG) and exit
           --after SECONDS      when to take the screenshot, in game time (default 1)
-          --size WxH           window size in pixels (default 1440x900)
+          --size WxH           window size in pixels (default: the size last used, else 1440x900,
+                               shrunk to fit the screen)
           --data DIR           keep saves and settings in DIR (also VANTOREL_DATA_DIR)
           --font FILE          font file to use (also VANTOREL_FONT); FILE#N picks face N of a collection
           --fullscreen         start in full screen
@@ -51,6 +52,8 @@ public static class Launcher
             ScreenshotAfter = options.ScreenshotAfter,
             FullScreen = options.FullScreen,
             ExitAfterFirstFrame = options.ExitAfterFirstFrame,
+            // A size given on the command line, a frame written to a file and a timing run open at exactly their size.
+            RememberWindowSize = !options.SizeGiven && options.ScreenshotPath == null && !options.ExitAfterFirstFrame,
             Scenes = registry,
         });
         try
@@ -73,7 +76,7 @@ public static class Launcher
         return host.ExitCode;
     }
 
-    sealed record Parsed(int Width, int Height, string? DataFolder, string? FontPath, string? StartScene, string? ScreenshotPath, double ScreenshotAfter, bool FullScreen, bool ExitAfterFirstFrame);
+    sealed record Parsed(int Width, int Height, bool SizeGiven, string? DataFolder, string? FontPath, string? StartScene, string? ScreenshotPath, double ScreenshotAfter, bool FullScreen, bool ExitAfterFirstFrame);
 
     static bool TryParse(string[] args, out Parsed? parsed, out string error)
     {
@@ -82,6 +85,7 @@ public static class Launcher
         double after = 1.0;
         var full = false;
         var firstFrameExit = false;
+        var sizeGiven = false;
         parsed = null;
         error = "";
         for (var i = 0; i < args.Length; i++)
@@ -110,8 +114,9 @@ public static class Launcher
                     }
                     break;
                 case "--size":
+                    sizeGiven = true;
                     var size = Next()?.Split('x', 'X');
-                    if (size is not { Length: 2 } || !int.TryParse(size[0], out width) || !int.TryParse(size[1], out height) || width < 320 || height < 240 || width > 16384 || height > 16384)
+                    if (size is not { Length: 2 } || !int.TryParse(size[0], out width) || !int.TryParse(size[1], out height) || !WindowSize.IsUsable(width, height))
                     {
                         error = "--size needs WIDTHxHEIGHT in pixels, at least 320x240.";
                         return false;
@@ -124,6 +129,7 @@ public static class Launcher
                 case "--font":
                     font = Next();
                     if (string.IsNullOrWhiteSpace(font)) { error = "--font needs a font file."; return false; }
+                    if (!Vantorel.Engine.Text.FontLocator.FileExists(font)) { error = $"--font: there is no font file \"{font}\"."; return false; }
                     break;
                 case "--fullscreen":
                     full = true;
@@ -136,7 +142,7 @@ public static class Launcher
                     return false;
             }
         }
-        parsed = new Parsed(width, height, data, font, scene, shot, after, full, firstFrameExit);
+        parsed = new Parsed(width, height, sizeGiven, data, font, scene, shot, after, full, firstFrameExit);
         return true;
     }
 }

@@ -17,20 +17,32 @@ public sealed class MonoGameAudio : IAudioBackend
     /// <summary>Tries the sound device; null (and one logged line) when there is none.</summary>
     public static MonoGameAudio? TryCreate()
     {
-        try
+        // With no device the sound libraries print their own complaints; the log line below says it for them.
+        var found = NativeErrorOutput.Silenced(static () =>
         {
-            using var probe = new SoundEffect(new byte[64], AudioClip.DefaultSampleRate, AudioChannels.Mono);
-            using var instance = probe.CreateInstance();
-            instance.Volume = 0f;
-            return new MonoGameAudio();
-        }
-        catch (Exception e)
+            try
+            {
+                using var probe = new SoundEffect(new byte[64], AudioClip.DefaultSampleRate, AudioChannels.Mono);
+                using var instance = probe.CreateInstance();
+                instance.Volume = 0f;
+                return true;
+            }
+            catch (Exception)
+            {
+                // Whatever the reason, the game goes on without sound.
+                return false;
+            }
+        });
+        if (!found)
         {
-            Log.Warning("No sound device: running silent.");
-            Log.Info($"Sound device probe: {e.GetType().Name}: {e.Message}");
+            Log.Warning(SilentMessage);
             return null;
         }
+        return new MonoGameAudio();
     }
+
+    /// <summary>The one log line of a game without sound.</summary>
+    public const string SilentMessage = "No sound device: running silent.";
 
     public IAudioVoice CreateVoice(AudioClip clip) => failed ? SimulatedAudio.Instance.CreateVoice(clip) : new Voice(this, clip);
 
@@ -75,8 +87,7 @@ public sealed class MonoGameAudio : IAudioBackend
         if (!failed)
         {
             failed = true;
-            Log.Warning("No sound device: running silent.");
-            Log.Info($"Sound device failure: {e.GetType().Name}: {e.Message}");
+            Log.Warning($"The sound device stopped working ({e.GetType().Name}): running silent.");
         }
     }
 

@@ -126,6 +126,15 @@ public sealed class HeadlessHost : IHostPlatform, IDisposable
         PointerUp(at);
     }
 
+    /// <summary>Presses and releases over the centre of the object within one frame, as a quick click reaches a windowed host.</summary>
+    public void QuickTap(GameObject target)
+    {
+        var at = CentreOf(target);
+        runtime.Input.AddPointerChange(at, true);
+        runtime.Input.AddPointerChange(at, false);
+        PointerUp(at);
+    }
+
     /// <summary>Presses over the object, moves to <paramref name="screenPoint"/> (pixels, origin bottom-left) over several frames, and releases there.</summary>
     public void Drag(GameObject target, Vector2 screenPoint, int moveFrames = 8)
     {

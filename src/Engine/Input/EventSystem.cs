@@ -79,7 +79,30 @@ public sealed class EventSystem : IFrameSystem
     public void Tick(float deltaTime)
     {
         var input = runtime.Input;
+        var changes = input.PointerChanges;
+        for (var i = 0; i < changes.Count; i++)
+        {
+            Step(changes[i].Position, changes[i].Pressed);
+        }
         var position = input.PointerPosition;
+        if (!Step(position, input.PointerPressed))
+        {
+            return;
+        }
+
+        if (input.ScrollDelta != 0)
+        {
+            var hit = Raycast(position);
+            pointer.pointerCurrentRaycast = hit;
+            pointer.scrollDelta = new Vector2(0, input.ScrollDelta);
+            ExecuteHierarchy<IScrollHandler>(hit, pointer, static (h, d) => h.OnScroll(d));
+            pointer.scrollDelta = Vector2.Zero;
+        }
+    }
+
+    /// <summary>Moves the pointer to <paramref name="position"/> with the button as given; false when the position is not a number.</summary>
+    bool Step(Vector2 position, bool pressed)
+    {
         if (!float.IsFinite(position.X) || !float.IsFinite(position.Y))
         {
             if (!reportedBadPosition)
@@ -87,9 +110,8 @@ public sealed class EventSystem : IFrameSystem
                 reportedBadPosition = true;
                 Log.Error($"The pointer position {position} is not a number; pointer input is ignored until it is.");
             }
-            return;
+            return false;
         }
-        var pressed = input.PointerPressed;
         pointer.delta = hasLastPosition ? position - lastPosition : Vector2.Zero;
         pointer.position = position;
         lastPosition = position;
@@ -108,15 +130,7 @@ public sealed class EventSystem : IFrameSystem
             }
         }
         wasPressed = pressed;
-
-        if (input.ScrollDelta != 0)
-        {
-            var hit = Raycast(position);
-            pointer.pointerCurrentRaycast = hit;
-            pointer.scrollDelta = new Vector2(0, input.ScrollDelta);
-            ExecuteHierarchy<IScrollHandler>(hit, pointer, static (h, d) => h.OnScroll(d));
-            pointer.scrollDelta = Vector2.Zero;
-        }
+        return true;
     }
 
     void Press(Vector2 position)

@@ -9,10 +9,20 @@ namespace Vantorel.Engine.Input;
 public sealed class InputState
 {
     readonly System.Text.StringBuilder typed = new();
+    readonly List<(Vector2 Position, bool Pressed)> pointerChanges = new();
 
     public Vector2 PointerPosition { get; set; }
 
     public bool PointerPressed { get; set; }
+
+    /// <summary>
+    /// Presses and releases since the last frame, in the order they came, each where it happened. A host that sees
+    /// input as events fills it so that a quick click inside one frame is not lost; the event system plays them before
+    /// the frame's own <see cref="PointerPosition"/> and <see cref="PointerPressed"/>.
+    /// </summary>
+    public IReadOnlyList<(Vector2 Position, bool Pressed)> PointerChanges => pointerChanges;
+
+    public void AddPointerChange(Vector2 position, bool pressed) => pointerChanges.Add((position, pressed));
 
     /// <summary>Wheel movement this frame, in notches (positive: away from the player).</summary>
     public float ScrollDelta { get; set; }
@@ -39,6 +49,7 @@ public sealed class InputState
     public void EndFrame()
     {
         typed.Clear();
+        pointerChanges.Clear();
         ScrollDelta = 0;
         Backspaces = 0;
         Submitted = false;

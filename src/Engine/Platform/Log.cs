@@ -12,6 +12,9 @@ public static class Log
     static readonly AsyncLocal<ListenerList?> FlowListeners = new();
     static readonly LogChannel Hostless = new();
 
+    /// <summary>How each line of the log file begins: the local time of the message.</summary>
+    public const string TimeFormat = "yyyy-MM-dd HH:mm:ss.fff";
+
     /// <summary>Raised for every message logged by this code flow, on the thread that logged it.</summary>
     public static event Action<LogEntry>? MessageLogged
     {

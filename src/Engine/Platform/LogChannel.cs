@@ -45,7 +45,9 @@ internal sealed class LogChannel
             {
                 try
                 {
-                    sink.Write(entry.Level switch { LogLevel.Warning => "[warning] ", LogLevel.Error => "[error] ", _ => "[info] " });
+                    // Local time, as the player reading the file lives in it.
+                    sink.Write(WallClock.Now.ToString(Log.TimeFormat, System.Globalization.CultureInfo.InvariantCulture));
+                    sink.Write(entry.Level switch { LogLevel.Warning => " [warning] ", LogLevel.Error => " [error] ", _ => " [info] " });
                     sink.WriteLine(entry.Message);
                     sink.Flush();
                 }

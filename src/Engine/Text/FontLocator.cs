@@ -55,6 +55,9 @@ public static class FontLocator
         return null;
     }
 
+    /// <summary>Whether the file that a font setting names (less a "#N" face) exists.</summary>
+    public static bool FileExists(string value) => File.Exists(Split(value).Item1);
+
     static (string, int) Split(string value)
     {
         var hash = value.LastIndexOf('#');

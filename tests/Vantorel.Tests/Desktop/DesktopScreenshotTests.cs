@@ -38,25 +38,47 @@ public sealed class DesktopScreenshotTests : IDisposable
             }
         }
         Assert.True(inkInCentre > 500, $"only {inkInCentre} dark pixels where the title should be");
-        Assert.True(File.Exists(Path.Combine(folder, "vantorel.log")));
+        var log = File.ReadAllLines(Path.Combine(folder, "vantorel.log"));
+        Assert.NotEmpty(log);
+        Assert.All(log, line => DateTime.ParseExact(line[..Vantorel.Engine.Platform.Log.TimeFormat.Length], Vantorel.Engine.Platform.Log.TimeFormat, System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    [Fact]
-    public void Without_a_sound_device_the_game_runs_silent_and_says_so_once()
+    [Theory]
+    // An OpenAL without any driver it knows, and one sent to a sound card that is not there (ALSA then complains).
+    [InlineData("no-such-driver", null)]
+    [InlineData("alsa", "no-such-card")]
+    public void Without_a_sound_device_the_game_runs_silent_and_says_so_once_in_its_log_only(string drivers, string? alsaCard)
     {
         var png = Path.Combine(folder, "silent.png");
-        var (code, _, errors) = AppProcess.RunWith(folder, "no-such-driver", "--scene", "level1", "--screenshot", png, "--after", "1");
+        var environment = new Dictionary<string, string?> { ["ALSOFT_DRIVERS"] = drivers, ["ALSA_CARD"] = alsaCard };
+        var (code, _, errors) = AppProcess.RunIn(folder, environment, "--scene", "level1", "--screenshot", png, "--after", "1");
 
         Assert.True(code == 0, errors);
         Assert.True(File.Exists(png));
+        Assert.Equal("", errors);
         var log = File.ReadAllLines(Path.Combine(folder, "vantorel.log"));
         Assert.Single(log, line => line.Contains("No sound device: running silent."));
+        // A desktop player has no console to look at.
+        Assert.DoesNotContain(log, line => line.Contains("console", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_and_exits_with_an_error()
+    {
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null };
+        var (code, output, errors) = AppProcess.RunIn(folder, environment, "--scene", "level1");
+
+        Assert.Equal(3, code);
+        Assert.Equal("", output);
+        Assert.Equal("No display was found: the game needs a graphical desktop to open its window (on Linux, DISPLAY or WAYLAND_DISPLAY names the display).", errors.Trim());
     }
 
     [Theory]
     [InlineData(new[] { "--scene", "nowhere" }, "Unknown scene \"nowhere\"")]
     [InlineData(new[] { "--after", "soon" }, "--after needs a number")]
     [InlineData(new[] { "--bogus" }, "Unknown option \"--bogus\"")]
+    [InlineData(new[] { "--font", "/no/such/font.ttf" }, "there is no font file \"/no/such/font.ttf\"")]
+    [InlineData(new[] { "--font", "/no/such/fonts.ttc#2" }, "there is no font file \"/no/such/fonts.ttc#2\"")]
     public void Bad_arguments_exit_with_a_message_and_a_non_zero_code(string[] args, string message)
     {
         var (code, _, errors) = AppProcess.Run(folder, args);

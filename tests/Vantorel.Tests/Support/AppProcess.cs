@@ -9,22 +9,15 @@ internal static class AppProcess
         RunWith(dataFolder, "null", args);
 
     /// <summary>Runs the game with OpenAL limited to <paramref name="audioDrivers"/> ("null" plays into nothing).</summary>
-    public static (int ExitCode, string Output, string Errors) RunWith(string dataFolder, string audioDrivers, params string[] args)
+    public static (int ExitCode, string Output, string Errors) RunWith(string dataFolder, string audioDrivers, params string[] args) =>
+        RunIn(dataFolder, new Dictionary<string, string?> { ["ALSOFT_DRIVERS"] = audioDrivers }, args);
+
+    /// <summary>Runs the game with <paramref name="environment"/> over the test's own (a null value removes the variable).</summary>
+    public static (int ExitCode, string Output, string Errors) RunIn(string dataFolder, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "Vantorel.dll");
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(dll);
-        foreach (var a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-        info.Environment["VANTOREL_DATA_DIR"] = dataFolder;
-        info.Environment["ALSOFT_DRIVERS"] = audioDrivers;
+        var info = StartInfo(dataFolder, environment, args);
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
@@ -34,5 +27,30 @@ internal static class AppProcess
             throw new TimeoutException("The game did not exit within two minutes.");
         }
         return (process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>How to start the game built beside the tests, with its data in <paramref name="dataFolder"/> and no sound device.</summary>
+    public static ProcessStartInfo StartInfo(string dataFolder, IReadOnlyDictionary<string, string?> environment, params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vantorel.dll"));
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+        info.Environment["VANTOREL_DATA_DIR"] = dataFolder;
+        info.Environment["ALSOFT_DRIVERS"] = "null";
+        foreach (var (name, value) in environment)
+        {
+            if (value == null)
+            {
+                info.Environment.Remove(name);
+            }
+            else
+            {
+                info.Environment[name] = value;
+            }
+        }
+        return info;
     }
 }

@@ -14,7 +14,7 @@ namespace Vantorel.Engine.Hosts.Desktop;
 /// The game in a window: MonoGame runs the frame loop, the scene tree is drawn with SpriteBatch, mouse and touch become
 /// pointer input and window text input goes to the focused field.
 /// </summary>
-public sealed class DesktopHost : XnaGame, IHostPlatform
+public sealed partial class DesktopHost : XnaGame, IHostPlatform
 {
     readonly DesktopOptions options;
     readonly GraphicsDeviceManager graphics;
@@ -26,9 +26,20 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
     bool screenshotTaken;
     bool firstFramePresented;
 
-    public DesktopHost(DesktopOptions options)
+    public DesktopHost(DesktopOptions options) : this(options, BeforeWindow())
+    {
+    }
+
+    // Runs before MonoGame starts SDL (the base constructor does).
+    static bool BeforeWindow()
     {
         PinGraphicsLibraries();
+        DesktopDisplay.BeforeWindow();
+        return true;
+    }
+
+    DesktopHost(DesktopOptions options, bool _)
+    {
         this.options = options;
         graphics = new GraphicsDeviceManager(this)
         {
@@ -100,9 +111,16 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
     protected override void Initialize()
     {
         base.Initialize();
+        // Without a screen only the runs that end on their own (a frame to a file, start-up timing) make sense.
+        if (DesktopDisplay.Missing() && options.ScreenshotPath == null && !options.ExitAfterFirstFrame)
+        {
+            Fail(3, DesktopDisplay.NoDisplayMessage);
+            return;
+        }
         var data = options.DataFolder ?? DataFolder.Resolve();
         runtime = EngineRuntime.Begin(this, options.Scenes, Path.GetFullPath(data), Environment.TickCount);
         Log.Info($"Vantorel {Application.version} starting; data folder {runtime.DataPath}");
+        ChooseStartSize();
         if (!FontLibrary.TryLoad(options.FontPath))
         {
             Fail(2, "No font with Traditional Chinese characters was found. " + FontLocator.InstallHint);
@@ -129,6 +147,7 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
     protected override void LoadContent()
     {
         SdlComposition.Install();
+        SdlPointer.Install();
         backend = new MonoGameRenderBackend(GraphicsDevice);
         renderer = new SceneRenderer(backend);
     }
@@ -148,6 +167,7 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
             return;
         }
         ApplyFrameRate();
+        KeepWindowSize(now: false);
         ReadPointer();
         runtime.Input.CompositionText = SdlComposition.Text;
         runtime.RunFrame(options.ScreenshotPath != null ? ScreenshotFrameSeconds : gameTime.ElapsedGameTime.TotalSeconds);
@@ -168,6 +188,8 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
         }
     }
 
+    readonly List<SdlPointer.ButtonChange> buttonChanges = new();
+
     void ReadPointer()
     {
         var input = runtime!.Input;
@@ -181,7 +203,24 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
             return;
         }
         var mouse = Mouse.GetState(Window);
-        if (IsActive)
+        if (SdlPointer.Available)
+        {
+            // Window points to back-buffer pixels (they differ on high-density screens).
+            var bounds = Window.ClientBounds;
+            var sx = bounds.Width > 0 ? ScreenWidth / (float)bounds.Width : 1f;
+            var sy = bounds.Height > 0 ? height / (float)bounds.Height : 1f;
+            Vector2 ToScreen(int x, int y) => new(x * sx, height - y * sy);
+            SdlPointer.TakeChanges(buttonChanges);
+            foreach (var change in buttonChanges)
+            {
+                input.AddPointerChange(ToScreen(change.X, change.Y), change.Pressed);
+            }
+            buttonChanges.Clear();
+            var (px, py, pressed) = SdlPointer.State();
+            input.PointerPosition = ToScreen(px, py);
+            input.PointerPressed = pressed;
+        }
+        else if (IsActive)
         {
             input.PointerPosition = new Vector2(mouse.X, height - mouse.Y);
             input.PointerPressed = mouse.LeftButton == ButtonState.Pressed;
@@ -226,6 +265,7 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
             graphics.PreferredBackBufferWidth = bounds.Width;
             graphics.PreferredBackBufferHeight = bounds.Height;
             graphics.ApplyChanges();
+            NoteWindowSize(bounds.Width, bounds.Height);
         }
     }
 
@@ -328,6 +368,7 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         base.OnExiting(sender, args);
+        KeepWindowSize(now: true);
         runtime?.End();
         runtime = null;
     }

@@ -28,6 +28,12 @@ public sealed class DesktopOptions
 
     public bool FullScreen { get; init; }
 
+    /// <summary>
+    /// Open at the size the player last used (else <see cref="Width"/> × <see cref="Height"/>), shrunk to fit the
+    /// display, and keep the size the player gives the window. Off, the window opens at exactly the given size.
+    /// </summary>
+    public bool RememberWindowSize { get; init; }
+
     /// <summary>Exit as soon as the first frame is presented (for start-up timing).</summary>
     public bool ExitAfterFirstFrame { get; init; }
 

@@ -17,7 +17,9 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     readonly SpriteBatch batch;
     readonly Texture2D white;
     readonly Dictionary<Sprite, (Texture2D Texture, int Version)> textures = new(ReferenceEqualityComparer.Instance);
+    /// <summary>The clips that the current one is nested in, innermost on top.</summary>
     readonly Stack<Rectangle> clips = new();
+    Rectangle clip;
     readonly Dictionary<int, string> glyphText = new();
     readonly GlyphRecorder recorder;
     int targetHeight;
@@ -50,6 +52,7 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
 
     void Begin(Rectangle scissor)
     {
+        clip = scissor;
         device.ScissorRectangle = scissor;
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, scissorState);
         begun = true;
@@ -141,10 +144,8 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     {
         var top = targetHeight - screenRect.yMax;
         var rect = new Rectangle((int)MathF.Floor(screenRect.xMin), (int)MathF.Floor(top), (int)MathF.Ceiling(screenRect.width), (int)MathF.Ceiling(screenRect.height));
-        var current = clips.Count > 0 ? clips.Peek() : device.ScissorRectangle;
-        rect = Rectangle.Intersect(rect, current);
-        clips.Push(current);
-        Restart(rect);
+        clips.Push(clip);
+        Restart(Rectangle.Intersect(rect, clip));
     }
 
     public void PopClip()

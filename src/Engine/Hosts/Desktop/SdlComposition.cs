@@ -40,7 +40,8 @@ internal static unsafe class SdlComposition
         installed = true;
         try
         {
-            if (!TryLoadSdl(out var handle) || !NativeLibrary.TryGetExport(handle, "SDL_AddEventWatch", out var add))
+            var add = SdlLibrary.Export("SDL_AddEventWatch");
+            if (add == IntPtr.Zero)
             {
                 Log.Info("Input-method composition text is not available (SDL not found).");
                 return;
@@ -48,39 +49,10 @@ internal static unsafe class SdlComposition
             var addWatch = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)add;
             addWatch(&OnEvent, IntPtr.Zero);
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             Log.Info($"Input-method composition text is not available: {e.Message}");
         }
-    }
-
-    static bool TryLoadSdl(out IntPtr handle)
-    {
-        var names = OperatingSystem.IsWindows() ? new[] { "SDL2.dll" }
-            : OperatingSystem.IsMacOS() ? new[] { "libSDL2-2.0.0.dylib", "libSDL2.dylib" }
-            : new[] { "libSDL2-2.0.so.0", "libSDL2.so" };
-        var assembly = typeof(Microsoft.Xna.Framework.Game).Assembly;
-        foreach (var name in names)
-        {
-            if (NativeLibrary.TryLoad(name, assembly, DllImportSearchPath.AssemblyDirectory | DllImportSearchPath.SafeDirectories, out handle))
-            {
-                return true;
-            }
-            var beside = Path.Combine(Path.GetDirectoryName(assembly.Location) ?? "", "runtimes", RuntimeFolder(), "native", name);
-            if (File.Exists(beside) && NativeLibrary.TryLoad(beside, out handle))
-            {
-                return true;
-            }
-        }
-        handle = IntPtr.Zero;
-        return false;
-    }
-
-    static string RuntimeFolder()
-    {
-        var os = OperatingSystem.IsWindows() ? "win" : OperatingSystem.IsMacOS() ? "osx" : "linux";
-        var arch = RuntimeInformation.ProcessArchitecture == Architecture.Arm64 ? "arm64" : "x64";
-        return os + "-" + arch;
     }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]

@@ -194,6 +194,50 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void A_click_whose_press_and_release_fall_in_one_frame_is_heard_in_order()
+    {
+        using var host = HeadlessHost.Start();
+        var button = UiKit.Image(UiKit.Canvas(), "Button", Vector2.Zero, new Vector2(200, 80));
+        var recorder = button.GameObject.AddComponent<Recorder>();
+        var clicks = 0;
+        button.GameObject.AddComponent<Button>().onClick.AddListener(() => clicks++);
+
+        host.QuickTap(button.GameObject);
+
+        Assert.Equal(new[] { "down", "up", "click" }, recorder.Events);
+        Assert.Equal(1, clicks);
+        Assert.False(EventSystem.current.IsPointerPressed);
+    }
+
+    [Theory]
+    // Presses (+) and releases (-) at the card (c) or away from it (a) within one frame, then where the pointer is
+    // and whether it is held when the frame reads it; then what the card hears in that frame and after a release.
+    [InlineData("+c -c +c", "c+", "down,up,click,down", "down,up,click,down,up,click")]
+    [InlineData("+c -a", "a-", "down,begin,drag,up,end", "down,begin,drag,up,end")]
+    [InlineData("+a -c", "c-", "", "")]
+    [InlineData("+c -c", "a-", "down,up,click", "down,up,click")]
+    [InlineData("-c", "c-", "", "")]
+    public void Presses_and_releases_within_one_frame_play_before_the_frame_state(string changes, string state, string inFrame, string afterRelease)
+    {
+        using var host = HeadlessHost.Start();
+        var card = UiKit.Image(UiKit.Canvas(), "Card", Vector2.Zero, new Vector2(200, 200)).GameObject.AddComponent<Recorder>();
+        var away = Centre + new Vector2(400, 0);
+        Vector2 At(char c) => c == 'c' ? Centre : away;
+        foreach (var change in changes.Split(' '))
+        {
+            host.Runtime.Input.AddPointerChange(At(change[1]), change[0] == '+');
+        }
+        host.Runtime.Input.PointerPosition = At(state[0]);
+        host.Runtime.Input.PointerPressed = state[1] == '+';
+        host.RunFrames(1);
+        Assert.Equal(inFrame, string.Join(",", card.Events));
+
+        host.PointerUp(At(state[0]));
+        Assert.Equal(afterRelease, string.Join(",", card.Events));
+        Assert.Empty(host.Runtime.Input.PointerChanges);
+    }
+
+    [Fact]
     public void The_event_record_carries_press_position_delta_and_the_dragged_object()
     {
         using var host = HeadlessHost.Start();

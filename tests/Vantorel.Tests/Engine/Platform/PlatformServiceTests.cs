@@ -36,6 +36,7 @@ public sealed class PlatformServiceTests : IDisposable
     {
         var seen = new List<LogEntry>();
         void Listen(LogEntry e) => seen.Add(e);
+        var before = WallClock.Now.AddSeconds(-1);
         Log.MessageLogged += Listen;
         try
         {
@@ -55,10 +56,16 @@ public sealed class PlatformServiceTests : IDisposable
 
         Assert.Equal(new[] { LogLevel.Info, LogLevel.Warning, LogLevel.Error, LogLevel.Error },
             seen.Where(e => e.Message is "hello" or "careful" or "broken" or "only once").Select(e => e.Level));
-        var file = File.ReadAllText(Path.Combine(folder, "vantorel.log"));
-        Assert.Contains("[info] hello", file);
-        Assert.Contains("[warning] careful", file);
-        Assert.Contains("[error] broken", file);
+        var after = WallClock.Now.AddSeconds(1);
+        var lines = File.ReadAllLines(Path.Combine(folder, "vantorel.log"));
+        foreach (var expected in new[] { "[info] hello", "[warning] careful", "[error] broken" })
+        {
+            // Each line starts with the local time it was written at.
+            var line = Assert.Single(lines, l => l.EndsWith(" " + expected, StringComparison.Ordinal));
+            var stamp = DateTime.ParseExact(line[..Log.TimeFormat.Length], Log.TimeFormat, System.Globalization.CultureInfo.InvariantCulture);
+            Assert.InRange(stamp, before, after);
+            Assert.Equal(line.Length, Log.TimeFormat.Length + 1 + expected.Length);
+        }
     }
 
     [Fact]

@@ -15,9 +15,9 @@ internal sealed class Level1Play : IDisposable
     public readonly Level1 Level;
 
     /// <param name="resumedItemState">When given, the scene resumes a slot holding this item state.</param>
-    public Level1Play(bool chinese, bool skipOpening = false, IReadOnlyList<int>? resumedItemState = null)
+    public Level1Play(bool chinese, bool skipOpening = false, IReadOnlyList<int>? resumedItemState = null, int width = 1440, int height = 900)
     {
-        Host = HeadlessHost.Start(new HeadlessOptions { Scenes = GameScenes.CreateRegistry() });
+        Host = HeadlessHost.Start(new HeadlessOptions { Scenes = GameScenes.CreateRegistry(), ScreenWidth = width, ScreenHeight = height });
         Menu.up = RecordDefaults.NewUnlockProgress();
         Level1.isChinese = chinese;
         if (resumedItemState != null)

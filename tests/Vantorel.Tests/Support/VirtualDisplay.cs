@@ -1,0 +1,180 @@
+using System.Diagnostics;
+using Xunit;
+
+namespace Vantorel.Tests.Support;
+
+/// <summary>A test that needs a virtual X server and a real pointer; skipped, saying why, where the tools are missing.</summary>
+internal sealed class RealWindowFactAttribute : FactAttribute
+{
+    public RealWindowFactAttribute()
+    {
+        if (VirtualDisplay.MissingTools() is { } missing)
+        {
+            Skip = $"needs {missing} (Debian packages xvfb, xdotool, x11-apps; scripts/setup.sh installs them when run as root)";
+        }
+    }
+}
+
+/// <summary>An Xvfb server of its own for one test, with xdotool for the pointer and xwd for screenshots.</summary>
+internal sealed class VirtualDisplay : IDisposable
+{
+    readonly Process server;
+
+    VirtualDisplay(Process server, string name)
+    {
+        this.server = server;
+        Name = name;
+    }
+
+    /// <summary>The DISPLAY value, such as ":3".</summary>
+    public string Name { get; }
+
+    public static string? MissingTools()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return "Linux with an X server";
+        }
+        var missing = new[] { "Xvfb", "xdotool", "xwd" }.Where(tool => !OnPath(tool)).ToList();
+        return missing.Count == 0 ? null : string.Join(", ", missing);
+    }
+
+    static bool OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, tool)));
+
+    /// <summary>Starts a server with one screen of the given size; it picks a free display number and says which once ready.</summary>
+    public static VirtualDisplay Start(int width, int height)
+    {
+        var info = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" })
+        {
+            info.ArgumentList.Add(a);
+        }
+        var server = Process.Start(info)!;
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var number = server.StandardOutput.ReadLine();
+        if (string.IsNullOrWhiteSpace(number))
+        {
+            server.Kill();
+            server.Dispose();
+            throw new InvalidOperationException("Xvfb did not start.");
+        }
+        return new VirtualDisplay(server, ":" + number.Trim());
+    }
+
+    /// <summary>Runs xdotool on this display and returns what it printed.</summary>
+    public string Xdotool(params string[] args) => Tool("xdotool", args);
+
+    /// <summary>The whole screen as it is now.</summary>
+    public ScreenImage Screenshot()
+    {
+        var info = new ProcessStartInfo("xwd") { UseShellExecute = false, RedirectStandardOutput = true };
+        foreach (var a in new[] { "-root", "-silent", "-display", Name })
+        {
+            info.ArgumentList.Add(a);
+        }
+        using var process = Process.Start(info)!;
+        using var bytes = new MemoryStream();
+        process.StandardOutput.BaseStream.CopyTo(bytes);
+        process.WaitForExit();
+        return ScreenImage.FromXwd(bytes.ToArray());
+    }
+
+    string Tool(string tool, string[] args)
+    {
+        var info = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+        info.Environment["DISPLAY"] = Name;
+        using var process = Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"{tool} {string.Join(" ", args)} failed: {errors.Result}");
+        }
+        return output.Result;
+    }
+
+    public void Dispose()
+    {
+        if (!server.HasExited)
+        {
+            server.Kill();
+            server.WaitForExit();
+        }
+        server.Dispose();
+    }
+}
+
+/// <summary>An RGB picture of a screen, read from the X window dump format.</summary>
+internal sealed class ScreenImage(int width, int height, byte[] rgb)
+{
+    public int Width { get; } = width;
+
+    public int Height { get; } = height;
+
+    public (byte R, byte G, byte B) this[int x, int y] => (rgb[(y * Width + x) * 3], rgb[(y * Width + x) * 3 + 1], rgb[(y * Width + x) * 3 + 2]);
+
+    /// <summary>How many pixels of the box (x0..x1 × y0..y1) pass <paramref name="test"/>.</summary>
+    public int Count(int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> test)
+    {
+        var n = 0;
+        for (var y = Math.Max(0, y0); y < Math.Min(Height, y1); y++)
+        {
+            for (var x = Math.Max(0, x0); x < Math.Min(Width, x1); x++)
+            {
+                if (test(this[x, y]))
+                {
+                    n++;
+                }
+            }
+        }
+        return n;
+    }
+
+    public static ScreenImage FromXwd(byte[] data)
+    {
+        uint Field(int i) => (uint)(data[i * 4] << 24 | data[i * 4 + 1] << 16 | data[i * 4 + 2] << 8 | data[i * 4 + 3]);
+        var headerSize = (int)Field(0);
+        var width = (int)Field(4);
+        var height = (int)Field(5);
+        var leastFirst = Field(7) == 0;
+        var bytesPerPixel = (int)Field(11) / 8;
+        var bytesPerLine = (int)Field(12);
+        var colours = (int)Field(19);
+        if (Field(2) != 2 || bytesPerPixel is not (3 or 4))
+        {
+            throw new InvalidDataException("Only true-colour window dumps of 24 or 32 bits a pixel are read.");
+        }
+        var start = headerSize + colours * 12;
+        var rgb = new byte[width * height * 3];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var p = start + y * bytesPerLine + x * bytesPerPixel;
+                var o = (y * width + x) * 3;
+                // Red, green and blue masks are the usual 0xff0000, 0xff00 and 0xff.
+                var (r, g, b) = leastFirst ? (data[p + 2], data[p + 1], data[p]) : (data[p + bytesPerPixel - 3], data[p + bytesPerPixel - 2], data[p + bytesPerPixel - 1]);
+                (rgb[o], rgb[o + 1], rgb[o + 2]) = (r, g, b);
+            }
+        }
+        return new ScreenImage(width, height, rgb);
+    }
+
+    /// <summary>Writes the picture as a PNG, to look at.</summary>
+    public void SavePng(string path)
+    {
+        var rgba = new byte[Width * Height * 4];
+        for (int i = 0, o = 0; i < rgb.Length; i += 3, o += 4)
+        {
+            (rgba[o], rgba[o + 1], rgba[o + 2], rgba[o + 3]) = (rgb[i], rgb[i + 1], rgb[i + 2], 255);
+        }
+        Vantorel.Tools.ArtSheet.PngFile.Write(path, Width, Height, rgba);
+    }
+}
