@@ -19,6 +19,9 @@ public static class FontLibrary
 
     public static bool IsLoaded => system != null;
 
+    /// <summary>How long reading and preparing the face took, for start-up timing.</summary>
+    public static double LoadMilliseconds { get; private set; }
+
     /// <summary>Starts loading the font on a worker thread, so it overlaps with opening the window.</summary>
     public static void Preload(string? explicitPath = null) => new Thread(() => TryLoad(explicitPath, quiet: true)) { IsBackground = true, Name = "font" }.Start();
 
@@ -45,8 +48,10 @@ public static class FontLibrary
             }
             try
             {
+                var watch = System.Diagnostics.Stopwatch.StartNew();
                 var bytes = FontLocator.LoadFace(found.Value.Path, found.Value.Face);
                 system = NewSystem(bytes);
+                LoadMilliseconds = watch.Elapsed.TotalMilliseconds;
                 faceBytes = bytes;
                 LoadedPath = found.Value.Path;
                 return true;

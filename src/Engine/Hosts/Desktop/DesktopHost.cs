@@ -25,9 +25,16 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
     string? pendingCapture;
     bool screenshotTaken;
     bool firstFramePresented;
+    // What the last update recorded, and what is on screen: when they match, the frame is not drawn again.
+    DrawList recorded = new();
+    DrawList onScreen = new();
+    bool redraw = true;
+    readonly Stopwatch sincePresent = new();
+    readonly List<(string Phase, double Ms)> startupPhases = new();
 
     public DesktopHost(DesktopOptions options)
     {
+        MarkPhase("host created");
         PinGraphicsLibraries();
         this.options = options;
         graphics = new GraphicsDeviceManager(this)
@@ -44,6 +51,9 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         Window.ClientSizeChanged += OnResize;
+        // The window system may have lost what was on screen.
+        Activated += (_, _) => redraw = true;
+        Deactivated += (_, _) => redraw = true;
         Window.TextInput += OnTextInput;
     }
 
@@ -74,6 +84,19 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
     /// <summary>Seconds from process start to the first presented frame.</summary>
     public double FirstFrameSeconds { get; private set; }
 
+    /// <summary>Milliseconds from process start at which each step of start-up ended, in order, for start-up timing.</summary>
+    public IReadOnlyList<(string Phase, double Ms)> StartupPhases => startupPhases;
+
+    void MarkPhase(string phase)
+    {
+        if (!firstFramePresented)
+        {
+            startupPhases.Add((phase, SinceProcessStart().TotalMilliseconds));
+        }
+    }
+
+    static TimeSpan SinceProcessStart() => DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
+
     public int ScreenWidth => GraphicsDevice?.PresentationParameters.BackBufferWidth ?? options.Width;
 
     public int ScreenHeight => GraphicsDevice?.PresentationParameters.BackBufferHeight ?? options.Height;
@@ -95,6 +118,7 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
 
     protected override void Initialize()
     {
+        MarkPhase("window open");
         base.Initialize();
         var data = options.DataFolder ?? DataFolder.Resolve();
         runtime = EngineRuntime.Begin(this, options.Scenes, Path.GetFullPath(data), Environment.TickCount);
@@ -104,6 +128,7 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
             Fail(2, "No font with Traditional Chinese characters was found. " + FontLocator.InstallHint);
             return;
         }
+        MarkPhase("font ready");
         var start = 0;
         if (options.StartScene != null)
         {
@@ -120,6 +145,7 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
             return;
         }
         runtime.Scenes.LoadNow(start);
+        MarkPhase("scene built");
     }
 
     protected override void LoadContent()
@@ -127,6 +153,7 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
         SdlComposition.Install();
         backend = new MonoGameRenderBackend(GraphicsDevice);
         renderer = new SceneRenderer(backend);
+        MarkPhase("content loaded");
     }
 
     void Fail(int code, string message)
@@ -147,11 +174,47 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
         ReadPointer();
         runtime.Input.CompositionText = SdlComposition.Text;
         runtime.RunFrame(gameTime.ElapsedGameTime.TotalSeconds);
+        MarkPhase("first update");
         if (runtime.QuitRequested)
         {
             Exit();
         }
+        RecordFrame();
         base.Update(gameTime);
+    }
+
+    bool ScreenshotDue => options.ScreenshotPath != null && !screenshotTaken && runtime != null && runtime.Clock.Now >= options.ScreenshotAfter - 1e-6;
+
+    /// <summary>Walks the tree into a draw list; textures and glyphs are made here, so a frame's drawing is only replay.</summary>
+    void RecordFrame()
+    {
+        if (renderer == null || backend == null)
+        {
+            return;
+        }
+        // The first frame and screenshots show every picture they name; later frames never wait for one.
+        renderer.WaitForArt = !firstFramePresented || pendingCapture != null || ScreenshotDue;
+        backend.BeginFrame(recorded, ScreenWidth, ScreenHeight);
+        renderer.Render(runtime!);
+        backend.EndFrame();
+        MarkPhase("first record");
+    }
+
+    /// <summary>Whether this frame must be drawn: something on screen changed, or the window may have lost its pixels.</summary>
+    bool MustDraw() =>
+        !firstFramePresented || redraw || pendingCapture != null || ScreenshotDue || !recorded.SameAs(onScreen) ||
+        sincePresent.Elapsed.TotalSeconds >= RefreshSeconds;
+
+    /// <summary>Even an unchanged screen is drawn this often, in case the window system dropped its pixels.</summary>
+    const double RefreshSeconds = 1.0;
+
+    protected override bool BeginDraw()
+    {
+        if (runtime != null && renderer != null && ExitCode == 0 && !MustDraw())
+        {
+            return false;
+        }
+        return base.BeginDraw();
     }
 
     void ApplyFrameRate()
@@ -223,6 +286,7 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
             graphics.PreferredBackBufferHeight = bounds.Height;
             graphics.ApplyChanges();
         }
+        redraw = true;
     }
 
     protected override void Draw(GameTime gameTime)
@@ -232,7 +296,7 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
             return;
         }
         var capture = pendingCapture;
-        if (capture == null && options.ScreenshotPath != null && !screenshotTaken && runtime.Clock.Now >= options.ScreenshotAfter - 1e-6)
+        if (capture == null && ScreenshotDue)
         {
             capture = options.ScreenshotPath;
         }
@@ -247,11 +311,21 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
             }
         }
         DrawScene();
+        (recorded, onScreen) = (onScreen, recorded);
+        redraw = false;
+        sincePresent.Restart();
+        MarkPhase("first draw");
         base.Draw(gameTime);
-        if (!firstFramePresented)
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (!firstFramePresented && runtime != null && ExitCode == 0)
         {
+            MarkPhase("first present");
             firstFramePresented = true;
-            FirstFrameSeconds = (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalSeconds;
+            FirstFrameSeconds = SinceProcessStart().TotalSeconds;
             // Opening the sound device takes a while; sources already playing move over to it without a break.
             Audio.AudioSystem.UseDevice();
             if (options.ExitAfterFirstFrame)
@@ -264,9 +338,7 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
     void DrawScene()
     {
         GraphicsDevice.Clear(new Color(24, 23, 28));
-        backend!.BeginFrame(ScreenWidth, ScreenHeight);
-        renderer!.Render(runtime!);
-        backend.EndFrame();
+        backend!.Replay(recorded);
     }
 
     void WritePng(string path)

@@ -6,7 +6,10 @@ using Vantorel.Engine.Layout;
 
 namespace Vantorel.Engine.Hosts.Desktop;
 
-/// <summary>Draws the tree's quads and text with one SpriteBatch; a clip change starts a new batch with a scissor.</summary>
+/// <summary>
+/// Turns the tree's quads and text into SpriteBatch calls, recorded into a <see cref="DrawList"/>; a clip change becomes a
+/// new scissor rectangle. Textures and glyphs are made while recording, so replaying only draws.
+/// </summary>
 internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
 {
     // A state object belongs to one device, so each backend keeps its own.
@@ -19,8 +22,10 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     readonly Stack<Rectangle> clips = new();
     readonly Dictionary<int, string> glyphText = new();
     readonly GlyphRecorder recorder;
+    readonly TextRecorder textRecorder;
+    DrawList list = new();
+    Rectangle scissor;
     int targetHeight;
-    bool begun;
 
     public MonoGameRenderBackend(GraphicsDevice device)
     {
@@ -29,35 +34,35 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         white = new Texture2D(device, 1, 1);
         white.SetData(new[] { Color.White });
         recorder = new GlyphRecorder(device);
+        textRecorder = new TextRecorder(device);
     }
 
-    public void BeginFrame(int width, int height)
+    /// <summary>Starts recording a frame into <paramref name="target"/>.</summary>
+    public void BeginFrame(DrawList target, int width, int height)
     {
+        list = target;
         targetHeight = height;
         clips.Clear();
-        Begin(new Rectangle(0, 0, width, height));
+        scissor = new Rectangle(0, 0, width, height);
+        list.Clear(new Point(width, height));
     }
 
     public void EndFrame()
     {
-        if (begun)
-        {
-            batch.End();
-            begun = false;
-        }
     }
 
-    void Begin(Rectangle scissor)
-    {
-        device.ScissorRectangle = scissor;
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, scissorState);
-        begun = true;
-    }
+    /// <summary>Draws a recorded frame onto the current target.</summary>
+    public void Replay(DrawList frame) => frame.Replay(device, batch, scissorState);
 
     public void DrawQuad(Sprite? sprite, in Matrix localToScreen, RectF localRect, RectF uv, Color premultiplied)
     {
+        if (sprite != null && !sprite.IsReady)
+        {
+            // Its pixels are still being made: drawn once they are, never as garbage.
+            return;
+        }
         var texture = sprite == null ? white : TextureOf(sprite);
-        Rectangle? source = null;
+        var source = new Rectangle(0, 0, 1, 1);
         float srcW = 1, srcH = 1;
         if (sprite != null)
         {
@@ -81,7 +86,7 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         {
             return;
         }
-        batch.Draw(texture, tl, source, premultiplied, rotation, Vector2.Zero, scale, SpriteEffects.None, 0f);
+        list.AddQuad(texture, tl, source, premultiplied, rotation, scale);
     }
 
     public void DrawText(SpriteFontBase font, string text, in Matrix localToScreen, Vector2 topLeft, float scale, Color premultiplied)
@@ -94,7 +99,8 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         {
             return;
         }
-        font.DrawText(batch, text, at, premultiplied, rotation, Vector2.Zero, new Vector2(pixelScale, pixelScale));
+        textRecorder.Target = list;
+        font.DrawText(textRecorder, text, at, premultiplied, rotation, Vector2.Zero, new Vector2(pixelScale, pixelScale));
     }
 
     public void DrawGlyph(SpriteFontBase font, int codepoint, Vector2 bottomLeft, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Color premultiplied)
@@ -127,17 +133,17 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
             return;
         }
         // Moved vertices are drawn as the parallelogram of three corners: enough for glyphs that slide, turn and fall.
-        batch.Draw(tex, tl, source, premultiplied, MathF.Atan2(across.Y, across.X), Vector2.Zero, scale, SpriteEffects.None, 0f);
+        list.AddQuad(tex, tl, source, premultiplied, MathF.Atan2(across.Y, across.X), scale);
     }
 
     public void PushClip(RectF screenRect)
     {
         var top = targetHeight - screenRect.yMax;
         var rect = new Rectangle((int)MathF.Floor(screenRect.xMin), (int)MathF.Floor(top), (int)MathF.Ceiling(screenRect.width), (int)MathF.Ceiling(screenRect.height));
-        var current = clips.Count > 0 ? clips.Peek() : device.ScissorRectangle;
-        rect = Rectangle.Intersect(rect, current);
-        clips.Push(current);
-        Restart(rect);
+        rect = Rectangle.Intersect(rect, scissor);
+        clips.Push(scissor);
+        scissor = rect;
+        list.AddClip(rect);
     }
 
     public void PopClip()
@@ -146,16 +152,8 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         {
             return;
         }
-        Restart(clips.Pop());
-    }
-
-    void Restart(Rectangle scissor)
-    {
-        if (begun)
-        {
-            batch.End();
-        }
-        Begin(scissor);
+        scissor = clips.Pop();
+        list.AddClip(scissor);
     }
 
     Vector2 ToScreen(Vector3 p) => new(p.X, targetHeight - p.Y);
@@ -190,6 +188,19 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         white.Dispose();
         batch.Dispose();
         scissorState.Dispose();
+    }
+
+    /// <summary>Takes FontStashSharp's text as the same SpriteBatch calls it would make, into the frame's list.</summary>
+    sealed class TextRecorder(GraphicsDevice device) : FontStashSharp.Interfaces.IFontStashRenderer
+    {
+        public GraphicsDevice GraphicsDevice { get; } = device;
+
+        public DrawList? Target;
+
+        public void Draw(Texture2D texture, Vector2 pos, Rectangle? src, Color color, float rotation, Vector2 scale, float depth)
+        {
+            Target?.AddQuad(texture, pos, src ?? texture.Bounds, color, rotation, scale);
+        }
     }
 
     /// <summary>Catches the one quad FontStashSharp draws for a glyph.</summary>
