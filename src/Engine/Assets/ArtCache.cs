@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.IO.Compression;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
@@ -11,8 +10,9 @@ using Vantorel.Engine.Platform;
 namespace Vantorel.Engine.Assets;
 
 /// <summary>
-/// Generated sprites and sounds kept on disk between runs, one file each, in a folder per version of what generates
-/// them, so a second start reads instead of generating. Safe from worker threads; it never logs. A file that cannot be
+/// Generated sprites and sounds kept on disk between runs, one file each (a small header and the raw pixels or samples,
+/// which read back faster than any decoder), in a folder per version of what generates them, so a second start reads
+/// instead of generating. Safe from worker threads; it never logs. A file that cannot be
 /// read counts as missing and is made again; a file that cannot be written is simply not kept.
 /// </summary>
 public sealed class ArtCache
@@ -42,11 +42,26 @@ public sealed class ArtCache
     {
         try
         {
+            if (!Directory.Exists(root))
+            {
+                return;
+            }
             foreach (var folder in Directory.EnumerateDirectories(root))
             {
                 if (!string.Equals(Path.GetFullPath(folder), Path.GetFullPath(Folder), StringComparison.Ordinal))
                 {
                     Directory.Delete(folder, recursive: true);
+                }
+            }
+            // Left by a run that ended while writing; a write in progress is younger than this.
+            if (Directory.Exists(Folder))
+            {
+                foreach (var temp in Directory.EnumerateFiles(Folder, ".*.tmp"))
+                {
+                    if (File.GetLastWriteTimeUtc(temp) < DateTime.UtcNow.AddMinutes(-10))
+                    {
+                        File.Delete(temp);
+                    }
                 }
             }
         }
@@ -72,7 +87,7 @@ public sealed class ArtCache
             return null;
         }
         var pixels = new Color[width * height];
-        if (!Inflate(bytes, SpriteHeader, MemoryMarshal.AsBytes(pixels.AsSpan())))
+        if (!Unpack(bytes, SpriteHeader, MemoryMarshal.AsBytes(pixels.AsSpan())))
         {
             return null;
         }
@@ -108,7 +123,7 @@ public sealed class ArtCache
             return null;
         }
         var samples = new float[count];
-        return Inflate(bytes, SoundHeader, MemoryMarshal.AsBytes(samples.AsSpan())) ? new AudioClip(name, samples, rate) : null;
+        return Unpack(bytes, SoundHeader, MemoryMarshal.AsBytes(samples.AsSpan())) ? new AudioClip(name, samples, rate) : null;
     }
 
     public void WriteSound(AudioClip clip)
@@ -144,16 +159,17 @@ public sealed class ArtCache
         }
     }
 
-    /// <summary>Fills <paramref name="target"/> exactly from the compressed bytes; false when they are short, long or damaged.</summary>
-    static bool Inflate(byte[] file, int offset, Span<byte> target)
+    /// <summary>Fills <paramref name="target"/> from the file's body; false when the body is shorter or longer than the header says.</summary>
+    static bool Unpack(byte[] file, int offset, Span<byte> target)
     {
         try
         {
-            using var input = new MemoryStream(file, offset, file.Length - offset, writable: false);
-            using var zlib = new ZLibStream(input, CompressionMode.Decompress);
-            zlib.ReadExactly(target);
-            Span<byte> extra = stackalloc byte[1];
-            return zlib.Read(extra) == 0;
+            if (file.Length - offset != target.Length)
+            {
+                return false;
+            }
+            file.AsSpan(offset).CopyTo(target);
+            return true;
         }
         catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException)
         {
@@ -172,8 +188,7 @@ public sealed class ArtCache
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
             {
                 stream.Write(header);
-                using var zlib = new ZLibStream(stream, CompressionLevel.Fastest, leaveOpen: true);
-                zlib.Write(body);
+                stream.Write(body);
             }
             File.Move(temp, path, overwrite: true);
             temp = null;

@@ -49,7 +49,7 @@ public static class FontLibrary
             try
             {
                 var watch = System.Diagnostics.Stopwatch.StartNew();
-                var bytes = FontLocator.LoadFace(found.Value.Path, found.Value.Face);
+                var bytes = FontLocator.LoadFace(found.Value.Path, found.Value.Face, Platform.CacheFolder.Resolve());
                 system = NewSystem(bytes);
                 LoadMilliseconds = watch.Elapsed.TotalMilliseconds;
                 faceBytes = bytes;

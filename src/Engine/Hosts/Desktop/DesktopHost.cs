@@ -89,7 +89,7 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
 
     void MarkPhase(string phase)
     {
-        if (!firstFramePresented)
+        if (!firstFramePresented && !startupPhases.Exists(p => p.Phase == phase))
         {
             startupPhases.Add((phase, SinceProcessStart().TotalMilliseconds));
         }
@@ -181,6 +181,22 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
         }
         RecordFrame();
         base.Update(gameTime);
+        if (!firstFramePresented && !ExitRequested)
+        {
+            // The first frame is shown as soon as it is recorded, without waiting out the loop's first time step.
+            PresentNow(gameTime);
+        }
+    }
+
+    bool ExitRequested => ExitCode != 0 || runtime == null || runtime.QuitRequested;
+
+    void PresentNow(GameTime gameTime)
+    {
+        if (BeginDraw())
+        {
+            Draw(gameTime);
+            EndDraw();
+        }
     }
 
     bool ScreenshotDue => options.ScreenshotPath != null && !screenshotTaken && runtime != null && runtime.Clock.Now >= options.ScreenshotAfter - 1e-6;

@@ -167,15 +167,34 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         entry.Texture?.Dispose();
         var texture = new Texture2D(device, sprite.Width, sprite.Height);
         // SpriteBatch's alpha blend expects premultiplied colour.
-        var data = new Color[sprite.Pixels.Length];
-        for (var i = 0; i < data.Length; i++)
-        {
-            var p = sprite.Pixels[i];
-            data[i] = new Color(p.R * p.A / 255, p.G * p.A / 255, p.B * p.A / 255, p.A);
-        }
+        var data = Premultiplied(sprite.Pixels);
         texture.SetData(data);
         textures[sprite] = (texture, sprite.Version);
         return texture;
+    }
+
+    /// <summary>Straight alpha to premultiplied, on packed pixels: this runs for every picture a frame first shows.</summary>
+    static Color[] Premultiplied(Color[] pixels)
+    {
+        var data = new Color[pixels.Length];
+        var from = System.Runtime.InteropServices.MemoryMarshal.Cast<Color, uint>(pixels.AsSpan());
+        var to = System.Runtime.InteropServices.MemoryMarshal.Cast<Color, uint>(data.AsSpan());
+        for (var i = 0; i < from.Length; i++)
+        {
+            // Packed as R, G, B, A from the low byte up.
+            var p = from[i];
+            var a = p >> 24;
+            if (a == 255)
+            {
+                to[i] = p;
+                continue;
+            }
+            var r = (p & 0xFF) * a / 255;
+            var g = ((p >> 8) & 0xFF) * a / 255;
+            var b = ((p >> 16) & 0xFF) * a / 255;
+            to[i] = r | (g << 8) | (b << 16) | (a << 24);
+        }
+        return data;
     }
 
     public void Dispose()
