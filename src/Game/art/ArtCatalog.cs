@@ -212,6 +212,9 @@ public static class ArtCatalog
 
     static AudioClip PlaceholderSound(string name) => new(name, new float[AudioClip.DefaultSampleRate / 10]);
 
+    /// <summary>Where this build's art is kept on disk.</summary>
+    internal static string DiskCacheFolder => Cache.Folder;
+
     /// <summary>Forgets what was made, so the next request makes it again; for tests of determinism.</summary>
     internal static void ClearCache()
     {

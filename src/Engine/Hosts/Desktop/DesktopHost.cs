@@ -84,15 +84,36 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
     /// <summary>Seconds from process start to the first presented frame.</summary>
     public double FirstFrameSeconds { get; private set; }
 
+    /// <summary>
+    /// When true (the default), a frame that would draw exactly what is on screen is not drawn. Benchmarks that time
+    /// the whole drawing path turn it off.
+    /// </summary>
+    public bool SkipUnchangedFrames { get; set; } = true;
+
+    /// <summary>How many frames were drawn and presented; unchanged frames are not.</summary>
+    public int FramesPresented { get; private set; }
+
+    /// <summary>The draw list of the frame on screen (for benchmarks that replay it).</summary>
+    public DrawList LastFrame => onScreen;
+
     /// <summary>Milliseconds from process start at which each step of start-up ended, in order, for start-up timing.</summary>
     public IReadOnlyList<(string Phase, double Ms)> StartupPhases => startupPhases;
 
     void MarkPhase(string phase)
     {
-        if (!firstFramePresented && !startupPhases.Exists(p => p.Phase == phase))
+        if (firstFramePresented)
         {
-            startupPhases.Add((phase, SinceProcessStart().TotalMilliseconds));
+            return;
         }
+        // A plain loop: a lambda here would allocate on every frame.
+        foreach (var (seen, _) in startupPhases)
+        {
+            if (seen == phase)
+            {
+                return;
+            }
+        }
+        startupPhases.Add((phase, SinceProcessStart().TotalMilliseconds));
     }
 
     static TimeSpan SinceProcessStart() => DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
@@ -218,7 +239,7 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
 
     /// <summary>Whether this frame must be drawn: something on screen changed, or the window may have lost its pixels.</summary>
     bool MustDraw() =>
-        !firstFramePresented || redraw || pendingCapture != null || ScreenshotDue || !recorded.SameAs(onScreen) ||
+        !SkipUnchangedFrames || !firstFramePresented || redraw || pendingCapture != null || ScreenshotDue || !recorded.SameAs(onScreen) ||
         sincePresent.Elapsed.TotalSeconds >= RefreshSeconds;
 
     /// <summary>Even an unchanged screen is drawn this often, in case the window system dropped its pixels.</summary>
@@ -337,6 +358,7 @@ public sealed class DesktopHost : XnaGame, IHostPlatform
     protected override void EndDraw()
     {
         base.EndDraw();
+        FramesPresented++;
         if (!firstFramePresented && runtime != null && ExitCode == 0)
         {
             MarkPhase("first present");
