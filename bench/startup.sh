@@ -42,10 +42,11 @@ for _ in $(seq 3); do
   collect cold "${chapter[@]}"
 done
 
+# Each step's end, from process start, in the order they come.
 for f in "$work"/game.phase_*; do
   name=$(basename "$f" | sed 's/^game\.phase_//; s/_ms$//; s/_/ /g')
-  echo "phase $name ms: $(median < "$f")"
-done
+  echo "$(median < "$f") $name"
+done | sort -n | awk '{ ms = $1; $1 = ""; printf "phase%s ms: %s\n", $0, ms }'
 echo "font load ms (worker thread): $(med game.font_load_ms)"
 game_ms=$(med game.first_frame_ms)
 base_ms=$(med empty.first_frame_ms)
