@@ -1,36 +1,59 @@
 #!/usr/bin/env bash
-# Start to first presented frame: the game against a bare MonoGame window, several runs each, median ratio last.
+# Start to first presented frame, against a bare MonoGame window, several runs each, medians: the game's first screen
+# (with each step of its start-up), and chapter one started with --scene level1, with its art cached from an earlier
+# run and with an empty cache. Ratios last.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 source scripts/setup.sh
 vantorel_setup
 export ALSOFT_DRIVERS=null
 runs=${RUNS:-9}
-data=$(mktemp -d)
-trap 'rm -rf "$data"' EXIT
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+# Never the user's own cache: the art made here stays in the temporary folder.
+export XDG_CACHE_HOME="$work/cache"
 # Both built the same way the game is run: ready-to-run Release.
 scripts/publish.sh src/App/Vantorel.csproj bench/out/game >/dev/null
 scripts/publish.sh bench/EmptyWindow/EmptyWindow.csproj bench/out/empty >/dev/null
-app=(dotnet bench/out/game/Vantorel.dll --exit-after-first-frame --data "$data")
+app=(dotnet bench/out/game/Vantorel.dll --exit-after-first-frame --data "$work/data")
+chapter=("${app[@]}" --scene level1)
 base=(dotnet bench/out/empty/EmptyWindow.dll)
 
-# Each program reports the time from its process start to its first presented frame.
-time_ms() {
-  "$@" 2>/dev/null | awk '/^first frame ms:/ { print $4 }'
-}
-
 median() { sort -n | awk '{a[NR]=$1} END {print (NR%2 ? a[(NR+1)/2] : (a[NR/2]+a[NR/2+1])/2)}'; }
+# A program's "name ms: value" lines, appended to a file per name.
+collect() {
+  local tag=$1; shift
+  "$@" 2>/dev/null | awk -v dir="$work" -v tag="$tag" -F': ' '/ ms: / { n = $1; gsub(/ /, "_", n); print $2 >> (dir "/" tag "." n) }'
+}
+med() { median < "$work/$1"; }
 
-# One warm-up each so both start from the same disk cache.
-time_ms "${app[@]}" >/dev/null
-time_ms "${base[@]}" >/dev/null
-app_times=(); base_times=()
+# One warm-up each so all start from the same disk cache; the chapter's run also fills the art cache.
+collect warm "${app[@]}"
+collect warm "${base[@]}"
+collect warm "${chapter[@]}"
 for _ in $(seq "$runs"); do
-  app_times+=("$(time_ms "${app[@]}")")
-  base_times+=("$(time_ms "${base[@]}")")
+  collect game "${app[@]}"
+  collect empty "${base[@]}"
+  collect chapter "${chapter[@]}"
 done
-app_ms=$(printf '%s\n' "${app_times[@]}" | median)
-base_ms=$(printf '%s\n' "${base_times[@]}" | median)
-echo "game start ms: $app_ms"
+# A first start: nothing cached, every picture the opening shows is made before it shows.
+for _ in $(seq 3); do
+  rm -rf "$XDG_CACHE_HOME"
+  collect cold "${chapter[@]}"
+done
+
+# Each step's end, from process start, in the order they come.
+for f in "$work"/game.phase_*; do
+  name=$(basename "$f" | sed 's/^game\.phase_//; s/_ms$//; s/_/ /g')
+  echo "$(median < "$f") $name"
+done | sort -n | awk '{ ms = $1; $1 = ""; printf "phase%s ms: %s\n", $0, ms }'
+echo "font load ms (worker thread): $(med game.font_load_ms)"
+game_ms=$(med game.first_frame_ms)
+base_ms=$(med empty.first_frame_ms)
+chapter_ms=$(med chapter.first_frame_ms)
+echo "game start ms: $game_ms"
 echo "empty window start ms: $base_ms"
-awk -v a="$app_ms" -v b="$base_ms" 'BEGIN { printf "startup ratio: %.2f\n", a / b }'
+echo "chapter start ms: $chapter_ms"
+echo "chapter cold start ms: $(med cold.first_frame_ms)"
+awk -v a="$game_ms" -v b="$base_ms" 'BEGIN { printf "startup ratio: %.2f\n", a / b }'
+awk -v a="$chapter_ms" -v b="$base_ms" 'BEGIN { printf "chapter start ratio: %.2f\n", a / b }'

@@ -1,27 +1,83 @@
+using System.Diagnostics;
+using System.Globalization;
 using Microsoft.Xna.Framework;
 
-// The baseline for start-up timing: a bare MonoGame window of the game's size that quits after its first frame.
-using var game = new EmptyGame();
+// The baseline for start-up timing: a bare MonoGame window of the game's size that quits after its first frame, or,
+// with --seconds N, keeps clearing and presenting for N seconds and reports its process CPU over the last ten of them.
+var mainAt = EmptyGame.SinceStart();
+var seconds = args.Length == 2 && args[0] == "--seconds" ? double.Parse(args[1], CultureInfo.InvariantCulture) : 0;
+using var game = new EmptyGame(seconds);
 game.Run();
-Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"first frame ms: {game.FirstFrameMs:F1}"));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"phase main ms: {mainAt:F1}"));
+foreach (var (phase, ms) in game.Phases)
+{
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"phase {phase} ms: {ms:F1}"));
+}
+if (seconds > 0)
+{
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"idle cpu ms: {game.IdleCpuMs:F1}"));
+}
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame ms: {game.FirstFrameMs:F1}"));
 
 sealed class EmptyGame : Game
 {
     readonly GraphicsDeviceManager graphics;
+    readonly double seconds;
+    readonly Stopwatch clock = new();
+    TimeSpan cpuAtStart;
 
     public double FirstFrameMs { get; private set; }
 
-    public EmptyGame()
+    public double IdleCpuMs { get; private set; }
+
+    public List<(string, double)> Phases { get; } = new();
+
+    public static double SinceStart() => (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
+
+    public EmptyGame(double seconds)
     {
+        Phases.Add(("host created", SinceStart()));
+        this.seconds = seconds;
         graphics = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = 1440, PreferredBackBufferHeight = 900, SynchronizeWithVerticalRetrace = false };
+    }
+
+    protected override void Initialize()
+    {
+        Phases.Add(("window open", SinceStart()));
+        base.Initialize();
     }
 
     protected override void Draw(GameTime gameTime)
     {
         GraphicsDevice.Clear(Color.Black);
         base.Draw(gameTime);
-        FirstFrameMs = (DateTime.UtcNow - System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
-        // Like the game's --exit-after-first-frame: the frame is presented, then the loop ends.
-        Exit();
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (FirstFrameMs == 0)
+        {
+            FirstFrameMs = SinceStart();
+            Phases.Add(("first present", FirstFrameMs));
+            clock.Start();
+            if (seconds <= 0)
+            {
+                // Like the game's --exit-after-first-frame: the frame is presented, then the loop ends.
+                Exit();
+            }
+            return;
+        }
+        // The steady part: the process CPU over the last ten seconds (or all but the first two, when shorter).
+        var settle = Math.Max(0, seconds - 10);
+        if (cpuAtStart == TimeSpan.Zero && clock.Elapsed.TotalSeconds >= settle)
+        {
+            cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+        }
+        if (clock.Elapsed.TotalSeconds >= seconds)
+        {
+            IdleCpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalMilliseconds;
+            Exit();
+        }
     }
 }

@@ -22,6 +22,7 @@ public static class Launcher
 
     public static int Run(string[] args)
     {
+        var mainAt = (DateTime.UtcNow - System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
         if (!TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine(error);
@@ -71,6 +72,12 @@ public static class Launcher
         }
         if (options.ExitAfterFirstFrame)
         {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"phase main ms: {mainAt:F1}"));
+            foreach (var (phase, ms) in host.StartupPhases)
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"phase {phase} ms: {ms:F1}"));
+            }
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"font load ms: {Vantorel.Engine.Text.FontLibrary.LoadMilliseconds:F1}"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame ms: {host.FirstFrameSeconds * 1000:F1}"));
         }
         return host.ExitCode;

@@ -20,6 +20,24 @@ public sealed class RenderContext(IRenderBackend backend)
 
     public void PopAlpha() => Alpha = alphas.Count > 0 ? alphas.Pop() : 1f;
 
+    /// <summary>When set, a sprite whose pixels are still being made is waited for instead of left out (screenshots, a first frame).</summary>
+    public bool WaitForArt { get; set; }
+
+    /// <summary>Whether <paramref name="sprite"/> can be drawn now; with <see cref="WaitForArt"/>, waits until it can.</summary>
+    public bool Ready(Sprite sprite)
+    {
+        if (sprite.IsReady)
+        {
+            return true;
+        }
+        if (!WaitForArt)
+        {
+            return false;
+        }
+        sprite.WaitUntilReady();
+        return true;
+    }
+
     public void PushClip(RectF screenRect) => Backend.PushClip(screenRect);
 
     public void PopClip() => Backend.PopClip();

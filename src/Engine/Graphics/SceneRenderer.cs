@@ -16,6 +16,13 @@ public sealed class SceneRenderer
         context = new RenderContext(backend);
     }
 
+    /// <summary>Wait for sprites still being made instead of leaving them out of the frame.</summary>
+    public bool WaitForArt
+    {
+        get => context.WaitForArt;
+        set => context.WaitForArt = value;
+    }
+
     public void Render(EngineRuntime runtime)
     {
         context.Reset();

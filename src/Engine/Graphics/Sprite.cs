@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Vantorel.Engine.Hosts;
 
 namespace Vantorel.Engine.Graphics;
 
@@ -8,7 +9,46 @@ namespace Vantorel.Engine.Graphics;
 /// </summary>
 public sealed class Sprite
 {
+    Assets.Deferred<Sprite>? pending;
+    int width;
+    int height;
+    Color[] pixels;
+    Vector4 border;
+
     public Sprite(string name, int width, int height, Color[] pixels, Vector4 border = default)
+    {
+        Check(width, height, pixels);
+        Name = name;
+        this.width = width;
+        this.height = height;
+        this.pixels = pixels;
+        this.border = border;
+    }
+
+    Sprite(string name, Assets.Deferred<Sprite> pending)
+    {
+        Name = name;
+        this.pending = pending;
+        pixels = Array.Empty<Color>();
+    }
+
+    /// <summary>
+    /// A sprite whose pixels are made by <paramref name="make"/> on the art workers. Drawing leaves it out until it is
+    /// ready (never as garbage); reading its size or pixels waits for it. When it is made, the result is handed to the
+    /// frame loop through <paramref name="mainThread"/>.
+    /// </summary>
+    public static Sprite Deferred(string name, Func<(Sprite Made, string? Problem)> make, MainThread? mainThread)
+    {
+        var job = new Assets.Deferred<Sprite>(make);
+        var sprite = new Sprite(name, job);
+        job.Start(mainThread, () => _ = sprite.IsReady);
+        return sprite;
+    }
+
+    /// <summary>A sprite made by <paramref name="job"/>, which the caller runs (tests drive it by hand).</summary>
+    public static Sprite Deferred(string name, Assets.Deferred<Sprite> job) => new(name, job);
+
+    static void Check(int width, int height, Color[] pixels)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
@@ -16,24 +56,79 @@ public sealed class Sprite
         {
             throw new ArgumentException($"{nameof(pixels)} must hold width × height ({width * height}) entries, not {pixels.Length}.", nameof(pixels));
         }
-        Name = name;
-        Width = width;
-        Height = height;
-        Pixels = pixels;
-        Border = border;
     }
 
     public string Name { get; }
 
-    public int Width { get; }
+    /// <summary>False while the pixels are still being made; asking never waits. Main thread only.</summary>
+    public bool IsReady => pending == null || (pending.IsDone && Take());
 
-    public int Height { get; }
+    /// <summary>Waits until the pixels are made (making them here if no worker has started); main thread only.</summary>
+    public void WaitUntilReady()
+    {
+        if (pending != null)
+        {
+            Take();
+        }
+    }
+
+    bool Take()
+    {
+        var job = pending;
+        if (job == null)
+        {
+            return true;
+        }
+        var (made, problem) = job.Wait();
+        pending = null;
+        if (problem != null)
+        {
+            Platform.Log.ErrorOnce("art.make:" + Name, problem);
+        }
+        width = made.Width;
+        height = made.Height;
+        pixels = made.Pixels;
+        border = made.Border;
+        return true;
+    }
+
+    public int Width
+    {
+        get
+        {
+            WaitUntilReady();
+            return width;
+        }
+    }
+
+    public int Height
+    {
+        get
+        {
+            WaitUntilReady();
+            return height;
+        }
+    }
 
     /// <summary>Straight (not premultiplied) alpha, row-major, top row first.</summary>
-    public Color[] Pixels { get; }
+    public Color[] Pixels
+    {
+        get
+        {
+            WaitUntilReady();
+            return pixels;
+        }
+    }
 
     /// <summary>Nine-slice border in pixels: left, bottom, right, top.</summary>
-    public Vector4 Border { get; }
+    public Vector4 Border
+    {
+        get
+        {
+            WaitUntilReady();
+            return border;
+        }
+    }
 
     public bool HasBorder => Border != Vector4.Zero;
 
@@ -54,5 +149,5 @@ public sealed class Sprite
         return Pixels[y * Width + x].A / 255f;
     }
 
-    public override string ToString() => $"Sprite {Name} {Width}×{Height}";
+    public override string ToString() => pending == null ? $"Sprite {Name} {width}×{height}" : $"Sprite {Name} (being made)";
 }

@@ -8,13 +8,12 @@ namespace Vantorel.Engine.Hosts;
 
 /// <summary>
 /// The state of one running host: clock, scenes, behaviours, routines, preferences and platform.
-/// Each host's runtime is current in the flow of code that started or drives it, so hosts on different test threads
-/// never see each other; code with no host of its own (a worker thread) sees the one live runtime.
+/// Each host's runtime is current in the flow of code that started or drives it (and in threads and tasks that flow
+/// starts), so hosts on different test threads never see each other.
 /// </summary>
 public sealed class EngineRuntime
 {
     static readonly AsyncLocal<EngineRuntime?> FlowCurrent = new();
-    static readonly List<EngineRuntime> Live = new();
 
     readonly List<IFrameSystem> inputSystems = new();
     readonly List<IFrameSystem> animationSystems = new();
@@ -44,21 +43,7 @@ public sealed class EngineRuntime
     public static EngineRuntime Current => CurrentOrNull ?? throw new InvalidOperationException(
         "No host is running here: start a HeadlessHost or DesktopHost first (with several hosts alive, drive this one from the code that started it).");
 
-    public static EngineRuntime? CurrentOrNull
-    {
-        get
-        {
-            var flow = FlowCurrent.Value;
-            if (flow is { Ended: false })
-            {
-                return flow;
-            }
-            lock (Live)
-            {
-                return Live.Count == 1 ? Live[0] : null;
-            }
-        }
-    }
+    public static EngineRuntime? CurrentOrNull => FlowCurrent.Value is { Ended: false } flow ? flow : null;
 
     /// <summary>True once the host that owned this runtime has stopped.</summary>
     public bool Ended { get; private set; }
@@ -129,10 +114,6 @@ public sealed class EngineRuntime
         registry ??= DiscoverScenes();
         var runtime = new EngineRuntime(platform, registry, dataPath, seed);
         runtime.LogChannel.OpenFile(dataPath);
-        lock (Live)
-        {
-            Live.Add(runtime);
-        }
         FlowCurrent.Value = runtime;
         runtime.Scenes.EnsureCreationScene();
         global::Vantorel.Engine.Input.EventSystem.Ensure(runtime);
@@ -150,10 +131,6 @@ public sealed class EngineRuntime
         }
         LogChannel.CloseFile();
         Ended = true;
-        lock (Live)
-        {
-            Live.Remove(this);
-        }
         if (FlowCurrent.Value == this)
         {
             FlowCurrent.Value = null;

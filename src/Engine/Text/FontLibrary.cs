@@ -25,6 +25,9 @@ public static class FontLibrary
 
     public static bool IsLoaded => system != null;
 
+    /// <summary>How long reading and preparing the face took, for start-up timing.</summary>
+    public static double LoadMilliseconds { get; private set; }
+
     /// <summary>Starts loading the font on a worker thread, so it overlaps with opening the window.</summary>
     public static void Preload(string? explicitPath = null) => new Thread(() => TryLoad(explicitPath, quiet: true)) { IsBackground = true, Name = "font" }.Start();
 
@@ -51,8 +54,10 @@ public static class FontLibrary
             }
             try
             {
-                var bytes = FontLocator.LoadFace(found.Value.Path, found.Value.Face);
+                var started = WallClock.UtcNow;
+                var bytes = FontLocator.LoadFace(found.Value.Path, found.Value.Face, Platform.CacheFolder.Resolve());
                 system = NewSystem(bytes);
+                LoadMilliseconds = (WallClock.UtcNow - started).TotalMilliseconds;
                 faceBytes = bytes;
                 LoadedPath = found.Value.Path;
                 return true;

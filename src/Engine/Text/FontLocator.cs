@@ -74,4 +74,40 @@ public static class FontLocator
         var data = File.ReadAllBytes(path);
         return TtcReader.IsCollection(data) ? TtcReader.ExtractFace(data, Math.Min(face, TtcReader.FaceCount(data) - 1)) : data;
     }
+
+    /// <summary>
+    /// Like <see cref="LoadFace(string, int)"/>, but a face copied out of a collection is kept in <paramref name="cacheFolder"/>, so
+    /// later starts read the one face instead of the whole collection. Keyed by the collection's path, size and time.
+    /// </summary>
+    public static byte[] LoadFace(string path, int face, string cacheFolder)
+    {
+        var info = new FileInfo(path);
+        if (!path.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase))
+        {
+            return LoadFace(path, face);
+        }
+        var key = $"{Path.GetFullPath(path)}|{info.Length}|{info.LastWriteTimeUtc.Ticks}|{face}";
+        var name = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(key)))[..24];
+        var cached = Path.Combine(cacheFolder, "fonts", name + ".otf");
+        try
+        {
+            if (File.Exists(cached))
+            {
+                return File.ReadAllBytes(cached);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+        var bytes = LoadFace(path, face);
+        try
+        {
+            Platform.SafeFile.WriteAllBytes(cached, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Not kept: the next start copies the face out again.
+        }
+        return bytes;
+    }
 }

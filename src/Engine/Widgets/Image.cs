@@ -37,8 +37,9 @@ public class Image : Graphic
             ReportBadInput($"Image on {GameObject.Name} has no sprite and is not drawn.");
             return;
         }
-        if (!CanDraw(out var r, out var m))
+        if (!CanDraw(out var r, out var m) || (sprite != null && !context.Ready(sprite)))
         {
+            // A sprite still being made shows nothing until it is ready.
             return;
         }
         var tint = color.ToPremultiplied(context.Alpha);

@@ -1,6 +1,8 @@
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Audio;
+using Vantorel.Engine.Assets;
 using Vantorel.Engine.Graphics;
+using Vantorel.Engine.Hosts;
 using Vantorel.Engine.Platform;
 
 namespace Vantorel.Game.Art;
@@ -130,13 +132,25 @@ public static class ArtCatalog
     public static bool IsLoop(string name) => name != null && LoopNames.Contains(name);
 
     public static Sprite GetSprite(string name) =>
-        Get(name, Sprites, SpriteMakers, PlaceholderSprite, "art.sprite:", "No sprite is named \"{0}\"; a placeholder is shown.");
+        Get(name, Sprites, SpriteMakers, PlaceholderSprite, "art.sprite:", "No sprite is named \"{0}\"; a placeholder is shown.",
+            (n, make, main) => Sprite.Deferred(n, () => Make(n, make, PlaceholderSprite, Cache.ReadSprite, Cache.WriteSprite), main));
 
     public static AudioClip GetSound(string name) =>
-        Get(name, Sounds, SoundMakers, PlaceholderSound, "art.sound:", "No sound is named \"{0}\"; it plays as silence.");
+        Get(name, Sounds, SoundMakers, PlaceholderSound, "art.sound:", "No sound is named \"{0}\"; it plays as silence.",
+            (n, make, main) => AudioClip.Deferred(n, () => Make(n, make, PlaceholderSound, Cache.ReadSound, Cache.WriteSound), main));
 
-    /// <summary>Made once per name and cached; an unknown name is logged once and gets a placeholder.</summary>
-    static T Get<T>(string? name, Dictionary<string, T> cache, Dictionary<string, Func<string, T>> makers, Func<string, T> placeholder, string logKey, string unknown)
+    /// <summary>
+    /// Kept between runs in the user's cache folder, keyed by the build of the code that draws the art: any change to
+    /// it makes everything anew.
+    /// </summary>
+    static readonly ArtCache Cache = ArtCache.ForVersion("v1-" + typeof(ArtCatalog).Assembly.ManifestModule.ModuleVersionId.ToString("N"));
+
+    /// <summary>
+    /// Made once per name and cached; an unknown name is logged once and gets a placeholder. A known name is made (or
+    /// read from the disk cache) on the art workers, in the order asked for; whoever needs its pixels first waits for it.
+    /// </summary>
+    static T Get<T>(string? name, Dictionary<string, T> cache, Dictionary<string, Func<string, T>> makers, Func<string, T> placeholder, string logKey, string unknown,
+        Func<string, Func<string, T>, MainThread?, T> defer)
     {
         name ??= "";
         lock (Gate)
@@ -148,7 +162,7 @@ public static class ArtCatalog
             T made;
             if (makers.TryGetValue(name, out var make))
             {
-                made = Make(name, make, placeholder);
+                made = defer(name, make, EngineRuntime.CurrentOrNull?.MainThread);
             }
             else
             {
@@ -160,18 +174,25 @@ public static class ArtCatalog
         }
     }
 
-    static T Make<T>(string name, Func<string, T> make, Func<string, T> placeholder)
+    /// <summary>Runs on a worker: reads the cached copy or makes it. It must not log; trouble goes back as a problem text.</summary>
+    static (T, string?) Make<T>(string name, Func<string, T> make, Func<string, T> placeholder, Func<string, T?> read, Action<T> write) where T : class
     {
+        if (read(name) is { } stored)
+        {
+            return (stored, null);
+        }
+        T made;
         try
         {
-            return make(name);
+            made = make(name);
         }
         catch (Exception e)
         {
             // A fault in one picture must not stop the scene that asked for it.
-            Log.ErrorOnce("art.make:" + name, $"Could not make \"{name}\": {e.Message}");
-            return placeholder(name);
+            return (placeholder(name), $"Could not make \"{name}\": {e.Message}");
         }
+        write(made);
+        return (made, null);
     }
 
     /// <summary>A magenta and ink checkerboard: impossible to miss, so a wrong name is found on the first look.</summary>
@@ -190,6 +211,9 @@ public static class ArtCatalog
     }
 
     static AudioClip PlaceholderSound(string name) => new(name, new float[AudioClip.DefaultSampleRate / 10]);
+
+    /// <summary>Where this build's art is kept on disk.</summary>
+    internal static string DiskCacheFolder => Cache.Folder;
 
     /// <summary>Forgets what was made, so the next request makes it again; for tests of determinism.</summary>
     internal static void ClearCache()

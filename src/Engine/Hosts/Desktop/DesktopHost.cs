@@ -25,21 +25,29 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
     string? pendingCapture;
     bool screenshotTaken;
     bool firstFramePresented;
+    // What the last update recorded, and what is on screen: when they match, the frame is not drawn again.
+    DrawList recorded = new();
+    DrawList onScreen = new();
+    bool redraw = true;
+    readonly Stopwatch sincePresent = new();
+    readonly List<(string Phase, double Ms)> startupPhases = new();
 
     public DesktopHost(DesktopOptions options) : this(options, BeforeWindow())
     {
     }
 
-    // Runs before MonoGame starts SDL (the base constructor does).
-    static bool BeforeWindow()
+    // Runs before MonoGame starts SDL (the base constructor does); gives when the host was created, for start-up timing.
+    static double BeforeWindow()
     {
+        var created = SinceProcessStart().TotalMilliseconds;
         PinGraphicsLibraries();
         DesktopDisplay.BeforeWindow();
-        return true;
+        return created;
     }
 
-    DesktopHost(DesktopOptions options, bool _)
+    DesktopHost(DesktopOptions options, double createdAtMs)
     {
+        startupPhases.Add(("host created", createdAtMs));
         this.options = options;
         graphics = new GraphicsDeviceManager(this)
         {
@@ -56,6 +64,9 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         IsFixedTimeStep = options.ScreenshotPath == null;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         Window.ClientSizeChanged += OnResize;
+        // The window system may have lost what was on screen.
+        Activated += (_, _) => redraw = true;
+        Deactivated += (_, _) => redraw = true;
         Window.TextInput += OnTextInput;
     }
 
@@ -89,6 +100,40 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
     /// <summary>Seconds from process start to the first presented frame.</summary>
     public double FirstFrameSeconds { get; private set; }
 
+    /// <summary>
+    /// When true (the default), a frame that would draw exactly what is on screen is not drawn. Benchmarks that time
+    /// the whole drawing path turn it off.
+    /// </summary>
+    public bool SkipUnchangedFrames { get; set; } = true;
+
+    /// <summary>How many frames were drawn and presented; unchanged frames are not.</summary>
+    public int FramesPresented { get; private set; }
+
+    /// <summary>The draw list of the frame on screen (for benchmarks that replay it).</summary>
+    public DrawList LastFrame => onScreen;
+
+    /// <summary>Milliseconds from process start at which each step of start-up ended, in order, for start-up timing.</summary>
+    public IReadOnlyList<(string Phase, double Ms)> StartupPhases => startupPhases;
+
+    void MarkPhase(string phase)
+    {
+        if (firstFramePresented)
+        {
+            return;
+        }
+        // A plain loop: a lambda here would allocate on every frame.
+        foreach (var (seen, _) in startupPhases)
+        {
+            if (seen == phase)
+            {
+                return;
+            }
+        }
+        startupPhases.Add((phase, SinceProcessStart().TotalMilliseconds));
+    }
+
+    static TimeSpan SinceProcessStart() => DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
+
     public int ScreenWidth => GraphicsDevice?.PresentationParameters.BackBufferWidth ?? options.Width;
 
     public int ScreenHeight => GraphicsDevice?.PresentationParameters.BackBufferHeight ?? options.Height;
@@ -110,6 +155,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
 
     protected override void Initialize()
     {
+        MarkPhase("window open");
         base.Initialize();
         // Without a screen only the runs that end on their own (a frame to a file, start-up timing) make sense.
         if (DesktopDisplay.Missing() && options.ScreenshotPath == null && !options.ExitAfterFirstFrame)
@@ -126,6 +172,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
             Fail(2, "No font with Traditional Chinese characters was found. " + FontLocator.InstallHint);
             return;
         }
+        MarkPhase("font ready");
         var start = 0;
         if (options.StartScene != null)
         {
@@ -142,6 +189,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
             return;
         }
         runtime.Scenes.LoadNow(start);
+        MarkPhase("scene built");
     }
 
     protected override void LoadContent()
@@ -150,6 +198,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         SdlPointer.Install();
         backend = new MonoGameRenderBackend(GraphicsDevice);
         renderer = new SceneRenderer(backend);
+        MarkPhase("content loaded");
     }
 
     void Fail(int code, string message)
@@ -171,11 +220,63 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         ReadPointer();
         runtime.Input.CompositionText = SdlComposition.Text;
         runtime.RunFrame(options.ScreenshotPath != null ? ScreenshotFrameSeconds : gameTime.ElapsedGameTime.TotalSeconds);
+        MarkPhase("first update");
         if (runtime.QuitRequested)
         {
             Exit();
         }
+        RecordFrame();
         base.Update(gameTime);
+        if (!firstFramePresented && !ExitRequested)
+        {
+            // The first frame is shown as soon as it is recorded, without waiting out the loop's first time step.
+            PresentNow(gameTime);
+        }
+    }
+
+    bool ExitRequested => ExitCode != 0 || runtime == null || runtime.QuitRequested;
+
+    void PresentNow(GameTime gameTime)
+    {
+        if (BeginDraw())
+        {
+            Draw(gameTime);
+            EndDraw();
+        }
+    }
+
+    bool ScreenshotDue => options.ScreenshotPath != null && !screenshotTaken && runtime != null && runtime.Clock.Now >= options.ScreenshotAfter - 1e-6;
+
+    /// <summary>Walks the tree into a draw list; textures and glyphs are made here, so a frame's drawing is only replay.</summary>
+    void RecordFrame()
+    {
+        if (renderer == null || backend == null)
+        {
+            return;
+        }
+        // The first frame and screenshots show every picture they name; later frames never wait for one.
+        renderer.WaitForArt = !firstFramePresented || pendingCapture != null || ScreenshotDue;
+        backend.BeginFrame(recorded, ScreenWidth, ScreenHeight);
+        renderer.Render(runtime!);
+        backend.EndFrame();
+        MarkPhase("first record");
+    }
+
+    /// <summary>Whether this frame must be drawn: something on screen changed, or the window may have lost its pixels.</summary>
+    bool MustDraw() =>
+        !SkipUnchangedFrames || !firstFramePresented || redraw || pendingCapture != null || ScreenshotDue || !recorded.SameAs(onScreen) ||
+        sincePresent.Elapsed.TotalSeconds >= RefreshSeconds;
+
+    /// <summary>Even an unchanged screen is drawn this often, in case the window system dropped its pixels.</summary>
+    const double RefreshSeconds = 1.0;
+
+    protected override bool BeginDraw()
+    {
+        if (runtime != null && renderer != null && ExitCode == 0 && !MustDraw())
+        {
+            return false;
+        }
+        return base.BeginDraw();
     }
 
     void ApplyFrameRate()
@@ -267,6 +368,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
             graphics.ApplyChanges();
             NoteWindowSize(bounds.Width, bounds.Height);
         }
+        redraw = true;
     }
 
     protected override void Draw(GameTime gameTime)
@@ -276,7 +378,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
             return;
         }
         var capture = pendingCapture;
-        if (capture == null && options.ScreenshotPath != null && !screenshotTaken && runtime.Clock.Now >= options.ScreenshotAfter - 1e-6)
+        if (capture == null && ScreenshotDue)
         {
             capture = options.ScreenshotPath;
         }
@@ -291,11 +393,22 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
             }
         }
         DrawScene();
+        (recorded, onScreen) = (onScreen, recorded);
+        redraw = false;
+        sincePresent.Restart();
+        MarkPhase("first draw");
         base.Draw(gameTime);
-        if (!firstFramePresented)
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        FramesPresented++;
+        if (!firstFramePresented && runtime != null && ExitCode == 0)
         {
+            MarkPhase("first present");
             firstFramePresented = true;
-            FirstFrameSeconds = (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalSeconds;
+            FirstFrameSeconds = SinceProcessStart().TotalSeconds;
             // Opening the sound device takes a while; sources already playing move over to it without a break.
             Audio.AudioSystem.UseDevice();
             if (options.ExitAfterFirstFrame)
@@ -308,9 +421,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
     void DrawScene()
     {
         GraphicsDevice.Clear(new Color(24, 23, 28));
-        backend!.BeginFrame(ScreenWidth, ScreenHeight);
-        renderer!.Render(runtime!);
-        backend.EndFrame();
+        backend!.Replay(recorded);
     }
 
     void WritePng(string path)

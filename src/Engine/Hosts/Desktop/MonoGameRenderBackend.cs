@@ -7,7 +7,10 @@ using Vantorel.Engine.Text;
 
 namespace Vantorel.Engine.Hosts.Desktop;
 
-/// <summary>Draws the tree's quads and text with one SpriteBatch; a clip change starts a new batch with a scissor.</summary>
+/// <summary>
+/// Turns the tree's quads and text into SpriteBatch calls, recorded into a <see cref="DrawList"/>; a clip change becomes a
+/// new scissor rectangle. Textures and glyphs are made while recording, so replaying only draws.
+/// </summary>
 internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
 {
     // A state object belongs to one device, so each backend keeps its own.
@@ -19,11 +22,12 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     readonly Dictionary<Sprite, (Texture2D Texture, int Version)> textures = new(ReferenceEqualityComparer.Instance);
     /// <summary>The clips that the current one is nested in, innermost on top.</summary>
     readonly Stack<Rectangle> clips = new();
-    Rectangle clip;
     readonly Dictionary<int, string> glyphText = new();
     readonly GlyphRecorder recorder;
+    readonly TextRecorder textRecorder;
+    DrawList list = new();
+    Rectangle scissor;
     int targetHeight;
-    bool begun;
 
     public MonoGameRenderBackend(GraphicsDevice device)
     {
@@ -32,36 +36,35 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         white = new Texture2D(device, 1, 1);
         white.SetData(new[] { Color.White });
         recorder = new GlyphRecorder(device);
+        textRecorder = new TextRecorder(device);
     }
 
-    public void BeginFrame(int width, int height)
+    /// <summary>Starts recording a frame into <paramref name="target"/>.</summary>
+    public void BeginFrame(DrawList target, int width, int height)
     {
+        list = target;
         targetHeight = height;
         clips.Clear();
-        Begin(new Rectangle(0, 0, width, height));
+        scissor = new Rectangle(0, 0, width, height);
+        list.Clear(new Point(width, height));
     }
 
     public void EndFrame()
     {
-        if (begun)
-        {
-            batch.End();
-            begun = false;
-        }
     }
 
-    void Begin(Rectangle scissor)
-    {
-        clip = scissor;
-        device.ScissorRectangle = scissor;
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, scissorState);
-        begun = true;
-    }
+    /// <summary>Draws a recorded frame onto the current target.</summary>
+    public void Replay(DrawList frame) => frame.Replay(device, batch, scissorState);
 
     public void DrawQuad(Sprite? sprite, in Matrix localToScreen, RectF localRect, RectF uv, Color premultiplied)
     {
+        if (sprite != null && !sprite.IsReady)
+        {
+            // Its pixels are still being made: drawn once they are, never as garbage.
+            return;
+        }
         var texture = sprite == null ? white : TextureOf(sprite);
-        Rectangle? source = null;
+        var source = new Rectangle(0, 0, 1, 1);
         float srcW = 1, srcH = 1;
         if (sprite != null)
         {
@@ -85,7 +88,7 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         {
             return;
         }
-        batch.Draw(texture, tl, source, premultiplied, rotation, Vector2.Zero, scale, SpriteEffects.None, 0f);
+        list.AddQuad(texture, tl, source, premultiplied, rotation, scale);
     }
 
     public void DrawText(SpriteFontBase font, string text, in Matrix localToScreen, Vector2 topLeft, float scale, Color premultiplied)
@@ -98,9 +101,10 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         {
             return;
         }
+        textRecorder.Target = list;
         lock (FontLibrary.Sync)
         {
-            font.DrawText(batch, text, at, premultiplied, rotation, Vector2.Zero, new Vector2(pixelScale, pixelScale));
+            font.DrawText(textRecorder, text, at, premultiplied, rotation, Vector2.Zero, new Vector2(pixelScale, pixelScale));
         }
     }
 
@@ -137,15 +141,17 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
             return;
         }
         // Moved vertices are drawn as the parallelogram of three corners: enough for glyphs that slide, turn and fall.
-        batch.Draw(tex, tl, source, premultiplied, MathF.Atan2(across.Y, across.X), Vector2.Zero, scale, SpriteEffects.None, 0f);
+        list.AddQuad(tex, tl, source, premultiplied, MathF.Atan2(across.Y, across.X), scale);
     }
 
     public void PushClip(RectF screenRect)
     {
         var top = targetHeight - screenRect.yMax;
         var rect = new Rectangle((int)MathF.Floor(screenRect.xMin), (int)MathF.Floor(top), (int)MathF.Ceiling(screenRect.width), (int)MathF.Ceiling(screenRect.height));
-        clips.Push(clip);
-        Restart(Rectangle.Intersect(rect, clip));
+        rect = Rectangle.Intersect(rect, scissor);
+        clips.Push(scissor);
+        scissor = rect;
+        list.AddClip(rect);
     }
 
     public void PopClip()
@@ -154,16 +160,8 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         {
             return;
         }
-        Restart(clips.Pop());
-    }
-
-    void Restart(Rectangle scissor)
-    {
-        if (begun)
-        {
-            batch.End();
-        }
-        Begin(scissor);
+        scissor = clips.Pop();
+        list.AddClip(scissor);
     }
 
     Vector2 ToScreen(Vector3 p) => new(p.X, targetHeight - p.Y);
@@ -177,15 +175,34 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         entry.Texture?.Dispose();
         var texture = new Texture2D(device, sprite.Width, sprite.Height);
         // SpriteBatch's alpha blend expects premultiplied colour.
-        var data = new Color[sprite.Pixels.Length];
-        for (var i = 0; i < data.Length; i++)
-        {
-            var p = sprite.Pixels[i];
-            data[i] = new Color(p.R * p.A / 255, p.G * p.A / 255, p.B * p.A / 255, p.A);
-        }
+        var data = Premultiplied(sprite.Pixels);
         texture.SetData(data);
         textures[sprite] = (texture, sprite.Version);
         return texture;
+    }
+
+    /// <summary>Straight alpha to premultiplied, on packed pixels: this runs for every picture a frame first shows.</summary>
+    static Color[] Premultiplied(Color[] pixels)
+    {
+        var data = new Color[pixels.Length];
+        var from = System.Runtime.InteropServices.MemoryMarshal.Cast<Color, uint>(pixels.AsSpan());
+        var to = System.Runtime.InteropServices.MemoryMarshal.Cast<Color, uint>(data.AsSpan());
+        for (var i = 0; i < from.Length; i++)
+        {
+            // Packed as R, G, B, A from the low byte up.
+            var p = from[i];
+            var a = p >> 24;
+            if (a == 255)
+            {
+                to[i] = p;
+                continue;
+            }
+            var r = (p & 0xFF) * a / 255;
+            var g = ((p >> 8) & 0xFF) * a / 255;
+            var b = ((p >> 16) & 0xFF) * a / 255;
+            to[i] = r | (g << 8) | (b << 16) | (a << 24);
+        }
+        return data;
     }
 
     public void Dispose()
@@ -198,6 +215,19 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         white.Dispose();
         batch.Dispose();
         scissorState.Dispose();
+    }
+
+    /// <summary>Takes FontStashSharp's text as the same SpriteBatch calls it would make, into the frame's list.</summary>
+    sealed class TextRecorder(GraphicsDevice device) : FontStashSharp.Interfaces.IFontStashRenderer
+    {
+        public GraphicsDevice GraphicsDevice { get; } = device;
+
+        public DrawList? Target;
+
+        public void Draw(Texture2D texture, Vector2 pos, Rectangle? src, Color color, float rotation, Vector2 scale, float depth)
+        {
+            Target?.AddQuad(texture, pos, src ?? texture.Bounds, color, rotation, scale);
+        }
     }
 
     /// <summary>Catches the one quad FontStashSharp draws for a glyph.</summary>

@@ -110,6 +110,25 @@ public class ArtCatalogTests
     }
 
     [Fact]
+    public void Art_made_anew_and_art_read_back_from_the_disk_cache_are_the_same()
+    {
+        ArtCatalog.ClearCache();
+        if (Directory.Exists(ArtCatalog.DiskCacheFolder))
+        {
+            Directory.Delete(ArtCatalog.DiskCacheFolder, recursive: true);
+        }
+        var made = ArtCatalog.SpriteNames.ToDictionary(n => n, n => Hash(ArtCatalog.GetSprite(n)));
+        var madeSound = ArtCatalog.GetSound(ArtNames.BgmRoom1).Samples;
+        Assert.True(File.Exists(Path.Combine(ArtCatalog.DiskCacheFolder, ArtNames.Level1Stage3 + ".sprite")), "the stage picture was not kept");
+
+        ArtCatalog.ClearCache();
+        var read = ArtCatalog.SpriteNames.ToDictionary(n => n, n => Hash(ArtCatalog.GetSprite(n)));
+
+        Assert.Equal(made, read);
+        Assert.Equal(madeSound, ArtCatalog.GetSound(ArtNames.BgmRoom1).Samples);
+    }
+
+    [Fact]
     public void Sprites_are_cached_and_generate_the_same_pixels_each_time()
     {
         Assert.Same(ArtCatalog.GetSprite(ArtNames.CardVerb), ArtCatalog.GetSprite(ArtNames.CardVerb));

@@ -28,7 +28,8 @@ public sealed class Level1DragTests
     static RecordingBackend Draw(Level1Play play)
     {
         var backend = new RecordingBackend();
-        new SceneRenderer(backend).Render(play.Host.Runtime);
+        // Drawn as a screenshot is: every picture the frame shows is waited for.
+        new SceneRenderer(backend) { WaitForArt = true }.Render(play.Host.Runtime);
         return backend;
     }
 

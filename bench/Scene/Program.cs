@@ -1,0 +1,270 @@
+using System.Diagnostics;
+using System.Globalization;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Vantorel.Engine.Hosts.Desktop;
+using Vantorel.Engine.Objects;
+using Vantorel.Game.Chapters.Opening;
+using Vantorel.Game.Interface;
+using Vantorel.Game.Scenes;
+using XnaGame = Microsoft.Xna.Framework.Game;
+
+// Chapter one on the desktop host: through its opening into mid-chapter (stage picture shown, cards in the inventory,
+// a text typing), where a steady window of frames is timed; then the same frame's draw list, with copies of its
+// textures and glyph pages, is replayed through a bare MonoGame SpriteBatch for as long; then the chapter sits idle.
+const double SteadySeconds = 4;
+const double IdleSeconds = 10;
+
+Level1.isChinese = true;
+var registry = GameScenes.CreateRegistry();
+var driver = new Measure();
+registry.Register("bench-level1", scene =>
+{
+    Level1Scene.Build(scene);
+    new GameObject("BenchDriver").AddComponent<Driver>().measure = driver;
+});
+Vantorel.Engine.Text.FontLibrary.Preload();
+using (var host = new DesktopHost(new DesktopOptions { Scenes = registry, StartScene = "bench-level1", DataFolder = Path.Combine(Path.GetTempPath(), "vantorel-bench-scene-" + Environment.ProcessId) }))
+{
+    driver.Host = host;
+    host.Run();
+}
+if (driver.Frame == null)
+{
+    Console.Error.WriteLine("The chapter never reached its steady frame.");
+    return 1;
+}
+var replay = new BareReplay(driver.Frame, SteadySeconds);
+replay.Run();
+replay.Dispose();
+
+var sceneMs = driver.SteadyCpuMs / driver.SteadyFrames;
+var replayMs = replay.CpuMs / replay.Frames;
+Console.WriteLine(Invariant($"steady frames: {driver.SteadyFrames} scene, {replay.Frames} replay; draw list items: {driver.Frame.Items.Length}"));
+Console.WriteLine(Invariant($"scene frame cpu ms: {sceneMs:F2}"));
+Console.WriteLine(Invariant($"replay frame cpu ms: {replayMs:F2}"));
+Console.WriteLine(Invariant($"scene frame ratio: {sceneMs / replayMs:F2}"));
+Console.WriteLine(Invariant($"scene frame alloc bytes: {driver.SteadyAllocBytes / driver.SteadyFrames:F1}"));
+Console.WriteLine(Invariant($"idle frames drawn: {driver.IdleFramesDrawn} of {driver.IdleUpdates}"));
+Console.WriteLine(Invariant($"idle cpu ms: {driver.IdleCpuMs:F1}"));
+return 0;
+
+static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+
+static TimeSpan Cpu() => Process.GetCurrentProcess().TotalProcessorTime;
+
+/// <summary>What the driver measured, and the frame it captured.</summary>
+sealed class Measure
+{
+    public DesktopHost? Host;
+    public CapturedFrame? Frame;
+    public double SteadyCpuMs;
+    public int SteadyFrames;
+    public double SteadyAllocBytes;
+    public double IdleCpuMs;
+    public int IdleFramesDrawn;
+    public int IdleUpdates;
+}
+
+/// <summary>Plays the chapter forward and times it, from inside its own frames.</summary>
+sealed class Driver : Behaviour
+{
+    public Measure? measure;
+    int step;
+    double stepStarted;
+    TimeSpan cpuAt;
+    long allocAt;
+    int presentsAt;
+    int updates;
+    Level1? level;
+    CinematicManager? opening;
+
+    double Now => Vantorel.Engine.Timing.Time.TimeAsDouble;
+
+    protected override void Update()
+    {
+        var host = measure!.Host!;
+        // Found once: looking up objects by name every frame would allocate.
+        level ??= GameObject.Find("Level")?.GetComponent<Level1>();
+        opening ??= GameObject.Find("Cinematic")?.GetComponent<CinematicManager>();
+        switch (step)
+        {
+            case 0 when opening is { Ended: true } && level != null:
+                // Mid-chapter: ten cards in the inventory, the table picture up, a reply typing.
+                int[] cards = { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9 };
+                foreach (var id in cards)
+                {
+                    level.cardList[id].alreadyCollect = true;
+                }
+                level.NewCard(cards);
+                level.ChangeStage(2);
+                Next();
+                break;
+            case 1 when Now - stepStarted > 2:
+                Type();
+                Next();
+                break;
+            case 2 when Now - stepStarted > 0.5:
+                // Every frame drawn, unchanged or not: the whole drawing path is timed.
+                host.SkipUnchangedFrames = false;
+                cpuAt = Cpu();
+                allocAt = GC.GetAllocatedBytesForCurrentThread();
+                presentsAt = host.FramesPresented;
+                Next();
+                break;
+            case 3:
+                if (!level!.dp!.IsTyping)
+                {
+                    Type();
+                }
+                if (Now - stepStarted >= 4)
+                {
+                    measure.SteadyCpuMs = (Cpu() - cpuAt).TotalMilliseconds;
+                    measure.SteadyAllocBytes = GC.GetAllocatedBytesForCurrentThread() - allocAt;
+                    measure.SteadyFrames = host.FramesPresented - presentsAt;
+                    measure.Frame = CapturedFrame.Of(host.LastFrame);
+                    host.SkipUnchangedFrames = true;
+                    Next();
+                }
+                break;
+            case 4 when !level!.dp!.IsTyping && Now - stepStarted > 3:
+                // Everything has settled: nothing moves on screen from here.
+                cpuAt = Cpu();
+                presentsAt = host.FramesPresented;
+                updates = 0;
+                Next();
+                break;
+            case 5:
+                updates++;
+                if (Now - stepStarted >= 10)
+                {
+                    measure.IdleCpuMs = (Cpu() - cpuAt).TotalMilliseconds;
+                    measure.IdleFramesDrawn = host.FramesPresented - presentsAt;
+                    measure.IdleUpdates = updates;
+                    Vantorel.Engine.Platform.Application.Quit();
+                    Next();
+                }
+                break;
+        }
+    }
+
+    // The longest reply, so one text types through the whole timed window.
+    void Type() => level!.dp!.PlayText(Level1.ChineseReplies.SelectMany(r => r).MaxBy(r => r.Length)!);
+
+    void Next()
+    {
+        step++;
+        stepStarted = Now;
+    }
+
+    static TimeSpan Cpu() => Process.GetCurrentProcess().TotalProcessorTime;
+}
+
+/// <summary>A frame's draw list with copies of the pixels of every texture it uses, to draw on another device.</summary>
+sealed class CapturedFrame
+{
+    public required DrawList.Item[] Items;
+    public required Dictionary<Texture2D, (int Width, int Height, Color[] Pixels)> Textures;
+    public Point Size;
+
+    public static CapturedFrame Of(DrawList list)
+    {
+        var textures = new Dictionary<Texture2D, (int, int, Color[])>(ReferenceEqualityComparer.Instance);
+        foreach (var item in list.Items)
+        {
+            if (item.Texture is { } t && !textures.ContainsKey(t))
+            {
+                var pixels = new Color[t.Width * t.Height];
+                t.GetData(pixels);
+                textures[t] = (t.Width, t.Height, pixels);
+            }
+        }
+        return new CapturedFrame { Items = list.Items.ToArray(), Textures = textures, Size = list.Size };
+    }
+}
+
+/// <summary>A bare MonoGame window that draws one recorded frame through SpriteBatch, every frame, and nothing else.</summary>
+sealed class BareReplay : XnaGame
+{
+    readonly CapturedFrame frame;
+    readonly double seconds;
+    readonly GraphicsDeviceManager graphics;
+    readonly DrawList list = new();
+    SpriteBatch? batch;
+    RasterizerState? scissor;
+    readonly Stopwatch clock = new();
+    TimeSpan cpuAt;
+
+    public double CpuMs;
+    public int Frames;
+
+    public BareReplay(CapturedFrame frame, double seconds)
+    {
+        this.frame = frame;
+        this.seconds = seconds;
+        // As the desktop host opens its window.
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = frame.Size.X, PreferredBackBufferHeight = frame.Size.Y,
+            SynchronizeWithVerticalRetrace = true, GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+    }
+
+    protected override void LoadContent()
+    {
+        batch = new SpriteBatch(GraphicsDevice);
+        scissor = new RasterizerState { ScissorTestEnable = true, CullMode = CullMode.None };
+        var copies = new Dictionary<Texture2D, Texture2D>(ReferenceEqualityComparer.Instance);
+        foreach (var (old, (w, h, pixels)) in frame.Textures)
+        {
+            var copy = new Texture2D(GraphicsDevice, w, h);
+            copy.SetData(pixels);
+            copies[old] = copy;
+        }
+        list.Clear(frame.Size);
+        foreach (var item in frame.Items)
+        {
+            if (item.Texture == null)
+            {
+                list.AddClip(item.Source);
+            }
+            else
+            {
+                list.AddQuad(copies[item.Texture], item.Position, item.Source, item.Color, item.Rotation, item.Scale);
+            }
+        }
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        GraphicsDevice.Clear(new Color(24, 23, 28));
+        list.Replay(GraphicsDevice, batch!, scissor!);
+        base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (!clock.IsRunning)
+        {
+            // A second to settle, as the scene had, then the timed window.
+            clock.Start();
+        }
+        else if (cpuAt == TimeSpan.Zero && clock.Elapsed.TotalSeconds >= 1)
+        {
+            cpuAt = Process.GetCurrentProcess().TotalProcessorTime;
+            Frames = 0;
+        }
+        else if (cpuAt != TimeSpan.Zero)
+        {
+            Frames++;
+            if (clock.Elapsed.TotalSeconds >= 1 + seconds)
+            {
+                CpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuAt).TotalMilliseconds;
+                Exit();
+            }
+        }
+    }
+}

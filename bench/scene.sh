@@ -1,0 +1,20 @@
+#!/usr/bin/env bash
+# Chapter one's real frame on the desktop host against the same draw list replayed through a bare SpriteBatch, the
+# allocation of a steady frame, and the CPU of an idle chapter against an empty MonoGame window over the same seconds.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+source scripts/setup.sh
+vantorel_setup
+export ALSOFT_DRIVERS=null
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+export XDG_CACHE_HOME="$work/cache"
+dotnet build bench/Scene/Scene.csproj -c Release -nologo -v quiet -clp:ErrorsOnly >/dev/null
+scripts/publish.sh bench/EmptyWindow/EmptyWindow.csproj bench/out/empty >/dev/null
+out=$(dotnet bench/Scene/bin/Release/net10.0/Scene.dll 2>/dev/null)
+# The empty window runs twelve seconds and reports its CPU over the last ten, like the chapter's idle window.
+empty=$(dotnet bench/out/empty/EmptyWindow.dll --seconds 12 2>/dev/null | sed -n 's/^idle cpu ms: //p')
+echo "$out"
+echo "empty window idle cpu ms: $empty"
+idle=$(echo "$out" | sed -n 's/^idle cpu ms: //p')
+awk -v a="$idle" -v b="$empty" 'BEGIN { printf "idle cpu ratio: %.2f\n", a / b }'

@@ -1,0 +1,213 @@
+using System.Buffers.Binary;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using System.Text;
+using Microsoft.Xna.Framework;
+using Vantorel.Engine.Audio;
+using Vantorel.Engine.Graphics;
+using Vantorel.Engine.Platform;
+
+namespace Vantorel.Engine.Assets;
+
+/// <summary>
+/// Generated sprites and sounds kept on disk between runs, one file each (a small header and the raw pixels or samples,
+/// which read back faster than any decoder), in a folder per version of what generates them, so a second start reads
+/// instead of generating. Safe from worker threads; it never logs. A file that cannot be
+/// read counts as missing and is made again; a file that cannot be written is simply not kept.
+/// </summary>
+public sealed class ArtCache
+{
+    const uint SpriteMagic = 0x31505356; // "VSP1"
+    const uint SoundMagic = 0x31445356;  // "VSD1"
+    const int SpriteHeader = 32;
+    const int SoundHeader = 12;
+
+    public ArtCache(string folder)
+    {
+        Folder = folder;
+    }
+
+    public string Folder { get; }
+
+    /// <summary>The cache for one version of the generators, under the user's cache folder; other versions' folders are removed.</summary>
+    public static ArtCache ForVersion(string version)
+    {
+        var root = Path.Combine(CacheFolder.Resolve(), "art");
+        var cache = new ArtCache(Path.Combine(root, FileNameOf(version)));
+        Workers.Run(() => cache.RemoveOtherVersions(root));
+        return cache;
+    }
+
+    void RemoveOtherVersions(string root)
+    {
+        try
+        {
+            if (!Directory.Exists(root))
+            {
+                return;
+            }
+            foreach (var folder in Directory.EnumerateDirectories(root))
+            {
+                if (!string.Equals(Path.GetFullPath(folder), Path.GetFullPath(Folder), StringComparison.Ordinal))
+                {
+                    Directory.Delete(folder, recursive: true);
+                }
+            }
+            // Left by a run that ended while writing; a write in progress is younger than this.
+            if (Directory.Exists(Folder))
+            {
+                foreach (var temp in Directory.EnumerateFiles(Folder, ".*.tmp"))
+                {
+                    if (File.GetLastWriteTimeUtc(temp) < Platform.WallClock.UtcNow.AddMinutes(-10))
+                    {
+                        File.Delete(temp);
+                    }
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    public Sprite? ReadSprite(string name)
+    {
+        var bytes = Read(PathOf(name, ".sprite"));
+        if (bytes == null || bytes.Length < SpriteHeader || BinaryPrimitives.ReadUInt32LittleEndian(bytes) != SpriteMagic)
+        {
+            return null;
+        }
+        var span = bytes.AsSpan();
+        var width = BinaryPrimitives.ReadInt32LittleEndian(span[4..]);
+        var height = BinaryPrimitives.ReadInt32LittleEndian(span[8..]);
+        var border = new Vector4(BinaryPrimitives.ReadSingleLittleEndian(span[12..]), BinaryPrimitives.ReadSingleLittleEndian(span[16..]),
+            BinaryPrimitives.ReadSingleLittleEndian(span[20..]), BinaryPrimitives.ReadSingleLittleEndian(span[24..]));
+        if (width <= 0 || height <= 0 || (long)width * height > int.MaxValue / 4)
+        {
+            return null;
+        }
+        var pixels = new Color[width * height];
+        if (!Unpack(bytes, SpriteHeader, MemoryMarshal.AsBytes(pixels.AsSpan())))
+        {
+            return null;
+        }
+        return new Sprite(name, width, height, pixels, border);
+    }
+
+    public void WriteSprite(Sprite sprite)
+    {
+        var header = new byte[SpriteHeader];
+        BinaryPrimitives.WriteUInt32LittleEndian(header, SpriteMagic);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(4), sprite.Width);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), sprite.Height);
+        var b = sprite.Border;
+        BinaryPrimitives.WriteSingleLittleEndian(header.AsSpan(12), b.X);
+        BinaryPrimitives.WriteSingleLittleEndian(header.AsSpan(16), b.Y);
+        BinaryPrimitives.WriteSingleLittleEndian(header.AsSpan(20), b.Z);
+        BinaryPrimitives.WriteSingleLittleEndian(header.AsSpan(24), b.W);
+        Write(PathOf(sprite.Name, ".sprite"), header, MemoryMarshal.AsBytes(sprite.Pixels.AsSpan()));
+    }
+
+    public AudioClip? ReadSound(string name)
+    {
+        var bytes = Read(PathOf(name, ".sound"));
+        if (bytes == null || bytes.Length < SoundHeader || BinaryPrimitives.ReadUInt32LittleEndian(bytes) != SoundMagic)
+        {
+            return null;
+        }
+        var span = bytes.AsSpan();
+        var rate = BinaryPrimitives.ReadInt32LittleEndian(span[4..]);
+        var count = BinaryPrimitives.ReadInt32LittleEndian(span[8..]);
+        if (rate <= 0 || count < 0 || count > int.MaxValue / 4)
+        {
+            return null;
+        }
+        var samples = new float[count];
+        return Unpack(bytes, SoundHeader, MemoryMarshal.AsBytes(samples.AsSpan())) ? new AudioClip(name, samples, rate) : null;
+    }
+
+    public void WriteSound(AudioClip clip)
+    {
+        var header = new byte[SoundHeader];
+        BinaryPrimitives.WriteUInt32LittleEndian(header, SoundMagic);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(4), clip.SampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), clip.Samples.Length);
+        Write(PathOf(clip.Name, ".sound"), header, MemoryMarshal.AsBytes(clip.Samples.AsSpan()));
+    }
+
+    string PathOf(string name, string extension) => Path.Combine(Folder, FileNameOf(name) + extension);
+
+    /// <summary>Plain names stay readable; anything else becomes a hash, so no name can reach outside the folder.</summary>
+    static string FileNameOf(string name)
+    {
+        if (name.Length is > 0 and <= 80 && name.All(c => c is (>= 'a' and <= 'z') or (>= 'A' and <= 'Z') or (>= '0' and <= '9') or '_' or '-'))
+        {
+            return name;
+        }
+        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(name)))[..32];
+    }
+
+    static byte[]? Read(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Fills <paramref name="target"/> from the file's body; false when the body is shorter or longer than the header says.</summary>
+    static bool Unpack(byte[] file, int offset, Span<byte> target)
+    {
+        try
+        {
+            if (file.Length - offset != target.Length)
+            {
+                return false;
+            }
+            file.AsSpan(offset).CopyTo(target);
+            return true;
+        }
+        catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException)
+        {
+            return false;
+        }
+    }
+
+    void Write(string path, byte[] header, ReadOnlySpan<byte> body)
+    {
+        string? temp = null;
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            // Through a temporary file and a rename: a reader never sees half a file.
+            temp = Path.Combine(Folder, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp");
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
+            {
+                stream.Write(header);
+                stream.Write(body);
+            }
+            File.Move(temp, path, overwrite: true);
+            temp = null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+        finally
+        {
+            if (temp != null)
+            {
+                try
+                {
+                    File.Delete(temp);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                }
+            }
+        }
+    }
+}

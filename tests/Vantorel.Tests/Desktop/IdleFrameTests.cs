@@ -1,0 +1,68 @@
+using Microsoft.Xna.Framework;
+using Vantorel.Engine.Hosts.Desktop;
+using Vantorel.Engine.Objects;
+using Vantorel.Engine.Scenes;
+using Vantorel.Tests.Engine;
+using Xunit;
+
+namespace Vantorel.Tests.Desktop;
+
+/// <summary>The window draws again only when what it would draw changed.</summary>
+[Collection(DesktopWindowCollection.Name)]
+public sealed class IdleFrameTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-idle-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    int PresentsOver(Action<Scene> build, double seconds)
+    {
+        var registry = new SceneRegistry();
+        registry.Register("idle", build);
+        var presented = 0;
+        DesktopThread.Run(() =>
+        {
+            using var host = new DesktopHost(new DesktopOptions
+            {
+                DataFolder = folder, Scenes = registry, Width = 640, Height = 400,
+                ScreenshotPath = Path.Combine(folder, "idle.png"), ScreenshotAfter = seconds,
+            });
+            host.Run();
+            Assert.True(host.ExitCode == 0, host.FailureMessage);
+            presented = host.FramesPresented;
+        });
+        return presented;
+    }
+
+    static void Still(Scene scene) => UiKit.Image(UiKit.Canvas(), "Still", Vector2.Zero, new Vector2(100, 100));
+
+    static void Moving(Scene scene)
+    {
+        var image = UiKit.Image(UiKit.Canvas(), "Moving", Vector2.Zero, new Vector2(100, 100));
+        image.GameObject.AddComponent<Drift>();
+    }
+
+    [Fact]
+    public void A_screen_where_nothing_changes_is_drawn_only_at_its_start_its_refresh_and_its_screenshot()
+    {
+        // First frame, one refresh a second, the screenshot: about four over two and a half seconds, not 150.
+        Assert.InRange(PresentsOver(Still, 2.5), 1, 8);
+    }
+
+    [Fact]
+    public void A_screen_where_something_moves_is_drawn_every_frame()
+    {
+        Assert.True(PresentsOver(Moving, 1.5) > 20);
+    }
+
+    sealed class Drift : Behaviour
+    {
+        protected internal override void Update() => Transform.anchoredPosition += new Vector2(1, 0);
+    }
+}

@@ -1,0 +1,98 @@
+using Microsoft.Xna.Framework;
+using Vantorel.Engine.Assets;
+using Vantorel.Engine.Audio;
+using Vantorel.Engine.Graphics;
+using Vantorel.Engine.Platform;
+using Xunit;
+
+namespace Vantorel.Tests.Engine.Assets;
+
+public sealed class ArtCacheTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-art-cache-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    static Sprite Gradient(string name)
+    {
+        var pixels = new Color[7 * 5];
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            pixels[i] = new Color(i * 7, 255 - i, i * 3 % 256, i * 11 % 256);
+        }
+        return new Sprite(name, 7, 5, pixels, new Vector4(1.5f, 0, 2, 1));
+    }
+
+    [Fact]
+    public void Pictures_and_sounds_read_back_exactly_as_written()
+    {
+        var cache = new ArtCache(folder);
+        var sprite = Gradient("panel");
+        var clip = new AudioClip("knock", new[] { 0f, 0.25f, -1f, 1f, float.Epsilon }, 22050);
+
+        cache.WriteSprite(sprite);
+        cache.WriteSound(clip);
+        var spriteBack = cache.ReadSprite("panel")!;
+        var clipBack = cache.ReadSound("knock")!;
+
+        Assert.Equal((sprite.Width, sprite.Height, sprite.Border), (spriteBack.Width, spriteBack.Height, spriteBack.Border));
+        Assert.Equal(sprite.Pixels, spriteBack.Pixels);
+        Assert.Equal(clip.Samples, clipBack.Samples);
+        Assert.Equal(22050, clipBack.SampleRate);
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+    }
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("cut short")]
+    [InlineData("too long")]
+    [InlineData("not ours")]
+    public void A_file_that_cannot_be_read_counts_as_not_cached(string damage)
+    {
+        var cache = new ArtCache(folder);
+        cache.WriteSprite(Gradient("panel"));
+        var path = Path.Combine(folder, "panel.sprite");
+        var bytes = File.ReadAllBytes(path);
+        switch (damage)
+        {
+            case "missing":
+                File.Delete(path);
+                break;
+            case "cut short":
+                File.WriteAllBytes(path, bytes[..^3]);
+                break;
+            case "too long":
+                File.WriteAllBytes(path, [.. bytes, 0]);
+                break;
+            case "not ours":
+                File.WriteAllBytes(path, "{ \"some\": \"json\" }"u8.ToArray());
+                break;
+        }
+
+        Assert.Null(cache.ReadSprite("panel"));
+    }
+
+    [Fact]
+    public void A_name_that_could_leave_the_folder_is_stored_under_a_hash_inside_it()
+    {
+        var cache = new ArtCache(folder);
+        cache.WriteSprite(Gradient("../../escape"));
+
+        var file = Assert.Single(Directory.GetFiles(folder));
+        Assert.DoesNotContain("escape", file, StringComparison.Ordinal);
+        Assert.NotNull(cache.ReadSprite("../../escape"));
+        Assert.False(File.Exists(Path.Combine(folder, "..", "..", "escape.sprite")));
+    }
+
+    [Fact]
+    public void The_cache_lives_under_the_XDG_cache_folder_the_tests_point_elsewhere()
+    {
+        Assert.Equal(Path.Combine(Support.TestCacheFolder.Path, "Vantorel"), CacheFolder.Resolve());
+    }
+}
