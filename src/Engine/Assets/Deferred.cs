@@ -87,4 +87,15 @@ public sealed class Deferred<T> where T : class
         }
         return (value!, problem);
     }
+
+    /// <summary>Waits for the value of the art named <paramref name="name"/>; its maker's problem is logged once, on the calling (main) thread.</summary>
+    public T Collect(string name)
+    {
+        var (made, trouble) = Wait();
+        if (trouble != null)
+        {
+            Platform.Log.ErrorOnce("art.make:" + name, trouble);
+        }
+        return made;
+    }
 }

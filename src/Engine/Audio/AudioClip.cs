@@ -52,12 +52,8 @@ public sealed class AudioClip
         {
             return true;
         }
-        var (made, problem) = job.Wait();
+        var made = job.Collect(Name);
         pending = null;
-        if (problem != null)
-        {
-            Platform.Log.ErrorOnce("art.make:" + Name, problem);
-        }
         samples = made.Samples;
         sampleRate = made.SampleRate;
         return true;

@@ -79,12 +79,8 @@ public sealed class Sprite
         {
             return true;
         }
-        var (made, problem) = job.Wait();
+        var made = job.Collect(Name);
         pending = null;
-        if (problem != null)
-        {
-            Platform.Log.ErrorOnce("art.make:" + Name, problem);
-        }
         width = made.Width;
         height = made.Height;
         pixels = made.Pixels;
