@@ -26,32 +26,40 @@ public abstract partial class ILevel
 
     bool SkipStartingAnimation => Menu.sf?.SkipStartingAnimation ?? false;
 
-    /// <summary>Adds <see cref="unlocking_level_num"/> to the unlock record and writes it, once.</summary>
+    /// <summary>
+    /// Adds <see cref="unlocking_level_num"/> to the unlock record and writes it, once. The record on disk is read
+    /// first: the one in memory may be the menu's fresh chapter-one record, and writing it alone would lose chapters.
+    /// </summary>
     protected void RecordUnlock()
     {
         if (unlocking_level_num == -1)
         {
             return;
         }
-        Menu.up ??= RecordDefaults.NewUnlockProgress();
-        Menu.up.unlocked_levels ??= new List<int>();
-        if (Menu.up.unlocked_levels.Contains(unlocking_level_num))
+        var path = LoginWindowView.IsClientLoggedIn
+            // The cloud copy of the record goes with the backend; the account's own file is written either way.
+            ? RecordFiles.AccountUnlockProgressPath(LoginWindowView.displayName)
+            : RecordFiles.UnlockProgressPath();
+        var unlocked = new List<int>();
+        if (path != null && RecordFiles.TryRead<UnlockProgress>(path, out var stored) && stored.unlocked_levels != null)
+        {
+            unlocked.AddRange(stored.unlocked_levels);
+        }
+        foreach (var level in Menu.up?.unlocked_levels ?? RecordDefaults.NewUnlockProgress().unlocked_levels!)
+        {
+            if (!unlocked.Contains(level))
+            {
+                unlocked.Add(level);
+            }
+        }
+        Menu.up ??= new UnlockProgress();
+        Menu.up.unlocked_levels = unlocked;
+        if (unlocked.Contains(unlocking_level_num))
         {
             return;
         }
-        Menu.up.unlocked_levels.Add(unlocking_level_num);
-        var json = RecordJson.Write(Menu.up);
-        string? path;
-        if (LoginWindowView.IsClientLoggedIn)
-        {
-            // The cloud copy of the record goes with the backend; the account's own file is written either way.
-            path = RecordFiles.AccountUnlockProgressPath(LoginWindowView.displayName);
-        }
-        else
-        {
-            path = RecordFiles.UnlockProgressPath();
-        }
-        RecordFiles.WriteText(path, json);
+        unlocked.Add(unlocking_level_num);
+        RecordFiles.Write(path, Menu.up);
     }
 
     /// <summary>Fades the play screen to nothing over <paramref name="d"/> seconds, then runs <paramref name="then"/>.</summary>
