@@ -5,6 +5,10 @@ namespace Vantorel.Engine.Platform;
 /// <summary>The game's log: every message raises <see cref="MessageLogged"/> and goes to the log file of the running host.</summary>
 public static class Log
 {
+    /// <summary>The log file of the running host, and the previous run's beside it.</summary>
+    public const string FileName = "vantorel.log";
+    public const string PreviousFileName = "vantorel.previous.log";
+
     static readonly object Gate = new();
     static StreamWriter? sink;
     static readonly HashSet<string> OnceKeys = new();
@@ -67,10 +71,10 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(folder);
-                var path = Path.Combine(folder, "vantorel.log");
+                var path = Path.Combine(folder, FileName);
                 if (File.Exists(path))
                 {
-                    File.Move(path, Path.Combine(folder, "vantorel.previous.log"), overwrite: true);
+                    File.Move(path, Path.Combine(folder, PreviousFileName), overwrite: true);
                 }
                 sink = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
             }

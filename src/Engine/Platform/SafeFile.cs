@@ -72,6 +72,52 @@ public static class SafeFile
         return full.StartsWith(root, comparison);
     }
 
+    /// <summary>
+    /// True when a file written at <paramref name="path"/> lands inside <paramref name="folder"/> once the symbolic
+    /// links along the way are followed. The file itself is replaced by a rename, so a link in its place is not
+    /// followed; the folders above it are.
+    /// </summary>
+    public static bool WritesInside(string folder, string path)
+    {
+        var full = Path.GetFullPath(path);
+        var parent = Path.GetDirectoryName(full) ?? full;
+        try
+        {
+            return IsInside(ResolveLinks(folder), ResolveLinks(parent));
+        }
+        catch (IOException)
+        {
+            // A link loop or a link that cannot be read: nothing can be said about where the file would go.
+            return false;
+        }
+    }
+
+    /// <summary>The path with every symbolic link along it followed; parts that do not exist yet are kept as they are.</summary>
+    public static string ResolveLinks(string path) => ResolveLinks(path, 0);
+
+    static string ResolveLinks(string path, int depth)
+    {
+        const int MaxLinks = 40;
+        var full = Path.GetFullPath(path);
+        var root = Path.GetPathRoot(full) ?? "";
+        var current = root;
+        foreach (var part in full[root.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var next = Path.Combine(current, part);
+            if (new FileInfo(next).LinkTarget is { } target)
+            {
+                if (depth >= MaxLinks)
+                {
+                    throw new IOException($"Too many symbolic links along {path}.");
+                }
+                // current has no links left in it, so a relative target's ".." means what the file system means.
+                next = ResolveLinks(Path.IsPathRooted(target) ? target : Path.Combine(current, target), depth + 1);
+            }
+            current = next;
+        }
+        return current;
+    }
+
     static void TryDelete(string path)
     {
         try

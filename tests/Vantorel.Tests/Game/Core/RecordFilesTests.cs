@@ -173,6 +173,7 @@ public sealed class RecordFilesTests : IDisposable
     [InlineData("a/../..")]
     [InlineData("/tmp/vantorel-escape")]
     [InlineData("bad\0name")]
+    [MemberData(nameof(UnfitFolderNames), DisableDiscoveryEnumeration = true)]
     public void A_display_name_that_cannot_name_an_account_folder_is_refused(string? displayName)
     {
         Assert.Null(RecordFiles.AccountFolder(displayName));
@@ -184,6 +185,73 @@ public sealed class RecordFilesTests : IDisposable
         Assert.Empty(FilesBelowData());
         Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(Data)!, "data1.json")));
         Assert.False(Directory.Exists("/tmp/vantorel-escape"));
+    }
+
+    /// <summary>Names that would share or leave a folder, break a log line, disguise themselves, or block the game's own files (enumerated at run time: lone surrogates do not survive the runner's serialising).</summary>
+    public static TheoryData<string> UnfitFolderNames => new()
+    {
+        "a/../b", "a//b", "a/b", "a\\b", "abc/", "line\nbreak", "tab\tname", "bell\u0007", "del\u007f",
+        "\u202Eevil", "x\u202Dy", "iso\u2066late", "mark\u200F",
+        "lone\uD800", "\uDC00lone", "swapped\uDE00\uD83D",
+        "SettingFile.json", "UnlockProgress.json", "preferences.json", "preferences.json.bad", "data.json", "data1.json",
+        "DATA2.JSON", "data3.json.bad", "vantorel.log", "vantorel.previous.log", "backend.sqlite", "backend.sqlite-wal",
+    };
+
+    [Theory]
+    [InlineData("玩家😀")]
+    [InlineData("Ünïcødé name")]
+    [InlineData("data")]
+    [InlineData("json")]
+    [InlineData(".hidden")]
+    [InlineData("a.b")]
+    public void Ordinary_names_still_name_a_folder(string displayName)
+    {
+        Assert.Equal(Path.Combine(Data, displayName), RecordFiles.AccountFolder(displayName));
+        Assert.True(RecordFiles.Write(RecordFiles.SlotPath(1, displayName), new GameProgress()));
+        Assert.True(File.Exists(Path.Combine(Data, displayName, "data1.json")));
+    }
+
+    [Fact]
+    public void A_refused_name_is_logged_with_its_hidden_characters_spelled_out()
+    {
+        Assert.Null(RecordFiles.AccountFolder("a\nfake line\u202E"));
+        var message = host.LogEntries.Last(e => e.Level == LogLevel.Error).Message;
+        Assert.DoesNotContain('\n', message);
+        Assert.DoesNotContain('\u202E', message);
+        Assert.Contains("a\\u000Afake line\\u202E", message);
+    }
+
+    [Fact]
+    public void Nothing_is_written_through_a_link_that_leads_out_of_the_data_folder()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        var outside = Path.Combine(Path.GetTempPath(), "vantorel-outside-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(outside);
+        try
+        {
+            Directory.CreateSymbolicLink(Path.Combine(Data, "abc"), outside);
+            Directory.CreateSymbolicLink(Path.Combine(Data, "up"), "..");
+            Directory.CreateDirectory(Path.Combine(Data, "real"));
+            Directory.CreateSymbolicLink(Path.Combine(Data, "alias"), "real");
+
+            Assert.False(RecordFiles.Write(RecordFiles.SlotPath(1, "abc"), new GameProgress()));
+            Assert.False(RecordFiles.Write(RecordFiles.AccountUnlockProgressPath("abc"), RecordDefaults.NewUnlockProgress()));
+            Assert.False(RecordFiles.Write(RecordFiles.SlotPath(2, "up"), new GameProgress()));
+            Assert.Empty(Directory.GetFileSystemEntries(outside));
+            Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(Data)!, "data2.json")));
+            Assert.True(Logged("symbolic link that leads out of the data folder"));
+
+            // A link that stays inside the data folder is only another way in.
+            Assert.True(RecordFiles.Write(RecordFiles.SlotPath(3, "alias"), new GameProgress()));
+            Assert.True(File.Exists(Path.Combine(Data, "real", "data3.json")));
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
     }
 
     [Fact]
