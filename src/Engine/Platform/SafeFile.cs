@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Vantorel.Engine.Platform;
@@ -38,6 +39,52 @@ public static class SafeFile
             throw;
         }
     }
+
+    /// <summary>
+    /// The whole text of a regular file. Anything else in its place (a named pipe, a device, a socket) is refused with
+    /// an <see cref="IOException"/>: opening a pipe waits for a writer that may never come, and a device never ends.
+    /// </summary>
+    public static string ReadAllText(string path)
+    {
+        if (!IsRegularFile(path))
+        {
+            throw new IOException($"{path} is not a regular file.");
+        }
+        return File.ReadAllText(path);
+    }
+
+    /// <summary>Whether <paramref name="path"/> (links followed) is a plain file; false when it is missing.</summary>
+    public static bool IsRegularFile(string path)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return File.Exists(path);
+        }
+        // .NET reports pipes and devices as ordinary files; the runtime's own stat tells them apart.
+        var status = new byte[FileStatusBytes];
+        try
+        {
+            if (SystemNativeStat(path, status) != 0)
+            {
+                return false;
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return File.Exists(path);
+        }
+        var mode = BitConverter.ToInt32(status, FileStatusModeOffset);
+        return (mode & FileTypeMask) == RegularFileType;
+    }
+
+    // The runtime's FileStatus: Flags then Mode (with the file type bits) lead it; the buffer is larger than the struct.
+    const int FileStatusBytes = 512;
+    const int FileStatusModeOffset = 4;
+    const int FileTypeMask = 0xF000;
+    const int RegularFileType = 0x8000;
+
+    [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat", SetLastError = true)]
+    static extern int SystemNativeStat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, [Out] byte[] status);
 
     /// <summary>Renames an unreadable file to NAME.bad (NAME.bad2, ... when taken) and returns the new path, or null when it could not be moved.</summary>
     public static string? MoveAside(string path)
