@@ -6,7 +6,7 @@ namespace Vantorel.Game.Core;
 
 /// <summary>
 /// Where the stored records live in the data folder and how they are read and written. Every write replaces the
-/// whole file through a temporary file; an unreadable slot is set aside, never deleted; a path built from an
+/// whole file through a temporary file; a record that does not read is set aside, never deleted; a path built from an
 /// account's display name must stay inside the data folder.
 /// </summary>
 public static class RecordFiles
@@ -30,22 +30,65 @@ public static class RecordFiles
         return Path.IsPathRooted(fileName) ? fileName : Path.Combine(Application.persistentDataPath, fileName);
     }
 
-    /// <summary>Reads the file that <see cref="GetPath"/> gives into a new record; false and null when it is missing or unreadable. Logs nothing.</summary>
+    /// <summary>
+    /// Reads the file that <see cref="GetPath"/> gives into a new record; false and null when it is missing or
+    /// unreadable. A file whose text is not such a record is set aside (".bad", logged) first, so the write that
+    /// follows a failed read cannot destroy it; a missing file or one that cannot be opened is left quietly.
+    /// </summary>
     public static bool TryRead<T>(string filename, [NotNullWhen(true)] out T? result) where T : class, new()
     {
         result = null;
+        var path = GetPathOrNull(filename);
+        if (path == null || !TryReadText(path, out var text, out _))
+        {
+            return false;
+        }
+        if (RecordJson.TryRead(text, out result))
+        {
+            return true;
+        }
+        SetAside(path, $"it does not read as {typeof(T).Name}");
+        return false;
+    }
+
+    static string? GetPathOrNull(string filename)
+    {
         try
         {
-            var path = GetPath(filename);
+            return GetPath(filename);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The whole text of a record file. False when it is missing (no failure), cannot be read, or is not a regular
+    /// file (a pipe or a device, which would never finish reading; refused and logged).
+    /// </summary>
+    static bool TryReadText(string path, [NotNullWhen(true)] out string? text, out string? failure)
+    {
+        text = null;
+        failure = null;
+        try
+        {
             if (!File.Exists(path))
             {
                 return false;
             }
-            return RecordJson.TryRead(File.ReadAllText(path), out result);
+            if (!SafeFile.IsRegularFile(path))
+            {
+                failure = "it is not a regular file";
+                Refuse($"{path} is not a regular file, so it is not read");
+                return false;
+            }
+            text = SafeFile.ReadAllText(path);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            result = null;
+            failure = e.Message;
             return false;
         }
     }
@@ -258,19 +301,13 @@ public static class RecordFiles
     {
         record = null;
         oldRecord = null;
-        string text;
-        try
+        path = GetPathOrNull(path) ?? path;
+        if (!TryReadText(path, out var text, out var failure))
         {
-            path = GetPath(path);
-            if (!File.Exists(path))
+            if (failure != null)
             {
-                return false;
+                Log.Error($"Could not read the slot file {path}: {failure}");
             }
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Error($"Could not read the slot file {path}: {e.Message}");
             return false;
         }
         if (RecordJson.TryRead(text, out record))
@@ -291,7 +328,7 @@ public static class RecordFiles
         var moved = SafeFile.MoveAside(GetPath(path));
         if (moved != null)
         {
-            Log.Error($"Slot file {path} was set aside as {Path.GetFileName(moved)}: {reason}.");
+            Log.Error($"The file {path} was set aside as {Path.GetFileName(moved)}: {reason}.");
         }
         return moved;
     }

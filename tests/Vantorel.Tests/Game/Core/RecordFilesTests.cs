@@ -49,7 +49,7 @@ public sealed class RecordFilesTests : IDisposable
     }
 
     [Fact]
-    public void TryRead_takes_names_and_their_paths_and_fails_quietly()
+    public void TryRead_takes_names_and_their_paths_and_a_missing_file_fails_quietly()
     {
         RecordFiles.Write(RecordFiles.UnlockProgressPath(), new UnlockProgress { unlocked_levels = new() { 1, 2 } });
         Assert.True(RecordFiles.TryRead<UnlockProgress>(RecordFiles.UnlockProgressFileName, out var byName));
@@ -64,11 +64,31 @@ public sealed class RecordFilesTests : IDisposable
         var earlier = byName;
         Assert.False(RecordFiles.TryRead("missing.json", out earlier));
         Assert.Null(earlier);
-        File.WriteAllText(Path.Combine(Data, RecordFiles.SettingFileName), "{\"cardSize\":");
-        Assert.False(RecordFiles.TryRead<SettingFile>(RecordFiles.SettingFileName, out var settings));
-        Assert.Null(settings);
         Assert.DoesNotContain(host.LogEntries, e => e.Level == LogLevel.Error);
-        Assert.True(File.Exists(Path.Combine(Data, RecordFiles.SettingFileName)));
+    }
+
+    [Theory]
+    [InlineData(RecordFiles.SettingFileName, "{\"cardSize\":")]
+    [InlineData(RecordFiles.UnlockProgressFileName, "[1,2]")]
+    [InlineData(RecordFiles.LegacySaveFileName, "{\"unlocked_levels\":\"all\"}")]
+    public void A_record_that_does_not_read_is_set_aside_before_anything_replaces_it(string name, string text)
+    {
+        var path = Path.Combine(Data, name);
+        File.WriteAllText(path, text);
+
+        var read = name switch
+        {
+            RecordFiles.SettingFileName => RecordFiles.TryRead<SettingFile>(name, out var settings) || settings != null,
+            RecordFiles.UnlockProgressFileName => RecordFiles.TryRead<UnlockProgress>(name, out var unlock) || unlock != null,
+            _ => RecordFiles.TryRead<GameProgressOld>(name, out var legacy) || legacy != null,
+        };
+
+        Assert.False(read);
+        Assert.False(File.Exists(path));
+        Assert.Equal(text, File.ReadAllText(path + ".bad"));
+        Assert.True(Logged($"set aside as {name}.bad"));
+        RecordFiles.Write(path, new UnlockProgress());
+        Assert.Equal(text, File.ReadAllText(path + ".bad"));
     }
 
     [Fact]
