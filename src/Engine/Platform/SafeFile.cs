@@ -6,6 +6,9 @@ namespace Vantorel.Engine.Platform;
 /// <summary>File writes that never leave half a file behind, and a way to keep unreadable files instead of losing them.</summary>
 public static class SafeFile
 {
+    const string TempSuffix = ".tmp";
+    const int TempTagLength = 8;
+
     static readonly UTF8Encoding Utf8 = new(false);
 
     /// <summary>Writes through a temporary file in the same folder and replaces the target, so a crash leaves the old file or the new one.</summary>
@@ -18,7 +21,7 @@ public static class SafeFile
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
-        var temp = Path.Combine(folder, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp");
+        var temp = Path.Combine(folder, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N")[..8] + TempSuffix);
         try
         {
             var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
@@ -38,6 +41,55 @@ public static class SafeFile
             TryDelete(temp);
             throw;
         }
+    }
+
+    /// <summary>
+    /// Deletes the temporary files that interrupted writes left in <paramref name="folder"/> and in its folders one
+    /// level down (the accounts'). Only the process that holds the folder may call it: another writer's temporary file
+    /// is not stale. Returns how many were removed.
+    /// </summary>
+    public static int RemoveStaleTemporaries(string folder)
+    {
+        var removed = 0;
+        try
+        {
+            var folders = new List<string> { folder };
+            folders.AddRange(new DirectoryInfo(folder).EnumerateDirectories().Where(d => d.LinkTarget == null).Select(d => d.FullName));
+            foreach (var each in folders)
+            {
+                foreach (var file in Directory.EnumerateFiles(each, "." + "*" + TempSuffix))
+                {
+                    if (IsTemporaryName(Path.GetFileName(file)) && TryDelete(file))
+                    {
+                        removed++;
+                    }
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not look for stale temporary files in {folder}: {e.Message}");
+        }
+        return removed;
+    }
+
+    /// <summary>"." + the target's name + "." + eight hex digits + ".tmp", as <see cref="WriteAllBytes"/> names them.</summary>
+    static bool IsTemporaryName(string name)
+    {
+        var tagStart = name.Length - TempSuffix.Length - TempTagLength;
+        if (name.Length < 1 + 1 + 1 + TempTagLength + TempSuffix.Length || name[0] != '.' || !name.EndsWith(TempSuffix, StringComparison.Ordinal)
+            || name[tagStart - 1] != '.')
+        {
+            return false;
+        }
+        for (var i = tagStart; i < tagStart + TempTagLength; i++)
+        {
+            if (!char.IsAsciiHexDigitLower(name[i]))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>
@@ -165,14 +217,16 @@ public static class SafeFile
         return current;
     }
 
-    static void TryDelete(string path)
+    static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            return false;
         }
     }
 }

@@ -222,7 +222,8 @@ public static class RecordFiles
     /// <summary>Names of the data folder's own files; an account folder named so (or so with a suffix such as ".bad") would stand in their way.</summary>
     static readonly string[] DataFolderNames =
     {
-        SettingFileName, UnlockProgressFileName, Preferences.FileName, Log.FileName, Log.PreviousFileName, Online.OnlineInfo.LocalStoreFileName,
+        SettingFileName, UnlockProgressFileName, Preferences.FileName, Log.FileName, Log.PreviousFileName, DataFolderLock.FileName,
+        Online.OnlineInfo.LocalStoreFileName,
     };
 
     static string? WhyNotAFolderName(string name)

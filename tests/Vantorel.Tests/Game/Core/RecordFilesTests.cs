@@ -133,6 +133,30 @@ public sealed class RecordFilesTests : IDisposable
     }
 
     [Fact]
+    public void A_record_path_that_is_a_pipe_or_a_device_is_refused_without_waiting_on_it()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        var pipe = Path.Combine(Data, RecordFiles.UnlockProgressFileName);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", pipe))
+        {
+            mkfifo.WaitForExit();
+        }
+        File.CreateSymbolicLink(Path.Combine(Data, RecordFiles.SettingFileName), "/dev/zero");
+        File.CreateSymbolicLink(Path.Combine(Data, "data1.json"), "/dev/zero");
+
+        Assert.False(RecordFiles.TryRead<UnlockProgress>(RecordFiles.UnlockProgressFileName, out _));
+        Assert.False(RecordFiles.TryRead<SettingFile>(RecordFiles.SettingFileName, out _));
+        Assert.False(RecordFiles.TryReadSlot("data1.json", out _, out _));
+
+        Assert.True(Logged("is not a regular file"));
+        // Refused, not set aside: a pipe or a device is not a damaged record to keep.
+        Assert.Equal(new[] { "SettingFile.json", "UnlockProgress.json", "data1.json" }, Directory.GetFileSystemEntries(Data).Select(Path.GetFileName).Where(f => !f!.EndsWith(".log")).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void The_legacy_single_save_reads_with_every_field()
     {
         File.WriteAllText(RecordFiles.LegacySavePath(),
@@ -214,7 +238,7 @@ public sealed class RecordFilesTests : IDisposable
         "\u202Eevil", "x\u202Dy", "iso\u2066late", "mark\u200F",
         "lone\uD800", "\uDC00lone", "swapped\uDE00\uD83D",
         "SettingFile.json", "UnlockProgress.json", "preferences.json", "preferences.json.bad", "data.json", "data1.json",
-        "DATA2.JSON", "data3.json.bad", "vantorel.log", "vantorel.previous.log", "backend.sqlite", "backend.sqlite-wal",
+        "DATA2.JSON", "data3.json.bad", "vantorel.log", "vantorel.previous.log", "vantorel.lock", "backend.sqlite", "backend.sqlite-wal",
     };
 
     [Theory]
