@@ -273,21 +273,41 @@ public sealed class CardTests : IDisposable
     }
 
     [Fact]
-    public void Deleting_without_fade_empties_the_whole_socket_and_a_revive_brings_the_card_back()
+    public void Deleting_a_half_without_fade_keeps_the_other_half_recorded_and_a_revive_brings_the_card_back()
     {
-        Grant(3, 4);
+        Grant(3, 4, 5);
         Tap(3);
         Tap(4);
         chapter.DeleteCardWithoutFade(4);
 
-        Assert.Equal("(-1, -1) (-1, -1) (-1, -1)", Sockets);
+        // The left half is still drawn in the socket, so the socket still holds it.
+        Assert.Equal("(3, -1) (-1, -1) (-1, -1)", Sockets);
+        Assert.Same(S(0).GameObject, C(3).GameObject.Parent);
+        Assert.Same(chapter.insert, C(3).inserted_socket_holder);
         Assert.False(C(4).GameObject.ActiveSelf);
         Assert.Equal(0f, C(4).Picture!.alpha);
+        Tap(5);
+        Assert.Equal("(3, -1) (-1, -1) (5, 5)", Sockets);
+        Tap(3);
+        Assert.Equal("(-1, -1) (-1, -1) (5, 5)", Sockets);
+        Assert.DoesNotContain(host.LogEntries, e => e.Level == LogLevel.Error);
 
         chapter.ReviveCard(C(4), chapter.insert!.GameObject);
         Assert.True(C(4).GameObject.ActiveSelf && C(4).appeared && C(4).available);
         host.Step(1.1);
         Assert.Equal(1f, C(4).Picture!.alpha);
+    }
+
+    [Fact]
+    public void Deleting_a_whole_card_without_fade_empties_its_socket()
+    {
+        Grant(0, 1);
+        Tap(0);
+        chapter.DeleteCardWithoutFade(0);
+
+        Assert.Equal("(-1, -1) (-1, -1) (-1, -1)", Sockets);
+        Assert.Equal("1", Inventory);
+        Assert.Null(C(0).inserted_socket_holder);
     }
 
     [Fact]
