@@ -51,13 +51,17 @@ public sealed class SecondInstanceTests : IDisposable
     }
 
     [Fact]
-    public async Task Of_two_games_started_together_on_one_folder_one_runs_and_the_other_leaves_its_files_alone()
+    public void Of_two_games_started_together_on_one_folder_one_runs_and_the_other_leaves_its_files_alone()
     {
         // Each holds the folder for seconds once it has it, so the two always overlap whichever starts first.
-        var runs = Enumerable.Range(0, 2)
-            .Select(i => Task.Run(() => AppProcess.Run(data, "--screenshot", Path.Combine(shots, $"game{i}.png"), "--after", "3")))
+        var games = Enumerable.Range(0, 2)
+            .Select(i => AppProcess.Start(data, "null", "--screenshot", Path.Combine(shots, $"game{i}.png"), "--after", "3"))
             .ToArray();
-        var results = await Task.WhenAll(runs);
+        var results = games.Select(g => g.WaitForExit()).ToArray();
+        foreach (var game in games)
+        {
+            game.Dispose();
+        }
 
         Assert.Single(results, r => r.ExitCode == 0);
         Assert.Single(results, r => r.ExitCode == 4 && r.Errors.Contains(AlreadyRunning));
