@@ -422,7 +422,16 @@ public class Card : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler,
             doScale?.Kill();
             doScale = Pos.DOScale(1, ScaleSeconds);
         }
+        var room = socket.HasRoomFor(ans, ans_back);
         holder.InsertAns(socketIndex, ans, ans_back);
+        if (!room && inserted_socket_holder == holder && inserted_socket_id == socketIndex)
+        {
+            // The holder refused it (and logged why): nothing records the card here, so it must not stay drawn here.
+            inserted_socket_holder = null;
+            inserted_socket_id = -1;
+            JumpToInventory(false);
+            return;
+        }
         if (NewMark is { } mark)
         {
             mark.Enabled = false;

@@ -158,6 +158,32 @@ public sealed class CardTests : IDisposable
         Assert.Equal("5", Inventory);
     }
 
+    [Fact]
+    public void A_half_whose_back_the_socket_has_no_room_for_goes_back_to_the_inventory()
+    {
+        Grant(3, 4);
+        // Both halves carry a left half on their backs: the fronts fit together, the backs do not.
+        C(3).ans_back = new Vector2Int(7, -1);
+        C(4).ans_back = new Vector2Int(9, -1);
+        Tap(3);
+        Tap(4);
+
+        Assert.Equal("(3, -1) (-1, -1) (-1, -1)", Sockets);
+        Assert.Equal(new Vector2Int(7, -1), S(0).ans_back);
+        Assert.Contains(host.LogEntries, e => e.Level == LogLevel.Error && e.Message.StartsWith(SocketHolder.NoRoomMessage));
+        Assert.Null(C(4).inserted_socket_holder);
+        Assert.Equal(-1, C(4).inserted_socket_id);
+        Assert.Same(Card.dragger!.GameObject, C(4).GameObject.Parent);
+        Assert.Equal("4", Inventory);
+
+        // Nothing of it is left behind: taking the left half out clears the socket without complaint.
+        var errors = host.LogEntries.Count(e => e.Level == LogLevel.Error);
+        Tap(3);
+        Assert.Equal("(-1, -1) (-1, -1) (-1, -1)", Sockets);
+        Assert.Equal(Vector2Int.Empty, S(0).ans_back);
+        Assert.Equal(errors, host.LogEntries.Count(e => e.Level == LogLevel.Error));
+    }
+
     [Theory]
     [InlineData("verb on a noun socket", 1, 0)]
     [InlineData("noun on the verb socket", 0, 1)]
