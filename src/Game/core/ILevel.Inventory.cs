@@ -30,7 +30,9 @@ public abstract partial class ILevel
     {
         if (idArr == null)
         {
+            // As with a bad id: the grant still ends, or the sentence handler would stay paused.
             Log.Error($"{nameof(NewCard)} was given no card ids.");
+            isGettingCard = false;
             return;
         }
         foreach (var id in idArr)

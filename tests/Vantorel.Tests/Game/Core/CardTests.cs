@@ -410,6 +410,17 @@ public sealed class CardTests : IDisposable
         Assert.True(C(0).available && C(0).GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_grant_of_no_cards_still_ends_the_grant(bool noList)
+    {
+        chapter.isGettingCard = true;
+        chapter.NewCard(noList ? null! : Array.Empty<int>());
+        Assert.False(chapter.isGettingCard);
+        Assert.Equal(noList, host.LogEntries.Any(e => e.Level == LogLevel.Error && e.Message.Contains("no card ids")));
+    }
+
     [Fact]
     public void Hiding_a_card_in_a_socket_is_refused_with_the_warning()
     {
