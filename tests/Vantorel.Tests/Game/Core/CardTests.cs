@@ -16,11 +16,7 @@ public sealed class CardTests : IDisposable
 
     public CardTests()
     {
-        LevelScenes.ResetShared();
-        host = LevelScenes.Host();
-        host.LoadScene(LevelScenes.EmptyHandChapter);
-        host.RunFrames(1);
-        chapter = host.FindComponent<TwoSentenceChapter>()!;
+        host = LevelScenes.Open(LevelScenes.EmptyHandChapter, out chapter);
     }
 
     public void Dispose()

@@ -18,11 +18,7 @@ public sealed class InventoryFilterTests : IDisposable
 
     public InventoryFilterTests()
     {
-        LevelScenes.ResetShared();
-        host = LevelScenes.Host();
-        host.LoadScene(LevelScenes.EmptyHandChapter);
-        host.RunFrames(1);
-        chapter = host.FindComponent<TwoSentenceChapter>()!;
+        host = LevelScenes.Open(LevelScenes.EmptyHandChapter, out chapter);
         filter = Card.dictionary!;
 
         // 我 打開 門 照 燈 窗: the verbs 打開 and 照, two cards of 火, one of 一.

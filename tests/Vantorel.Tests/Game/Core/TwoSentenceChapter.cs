@@ -147,6 +147,17 @@ internal static class LevelScenes
     /// <summary>Clears the state that outlives scenes, so each test starts as a fresh run does.</summary>
     public static void ResetShared() => Vantorel.Game.GameStatics.Reset();
 
+    /// <summary>A fresh run with <paramref name="scene"/> loaded and started, and the scene's chapter.</summary>
+    public static HeadlessHost Open(string scene, out TwoSentenceChapter chapter)
+    {
+        ResetShared();
+        var host = Host();
+        host.LoadScene(scene);
+        host.RunFrames(1);
+        chapter = host.FindComponent<TwoSentenceChapter>()!;
+        return host;
+    }
+
     static TwoSentenceChapter BuildChapter(int levelNum, bool rewrite)
     {
         var chapter = LevelInterfaceBuilder.Build<TwoSentenceChapter>(levelNum);
