@@ -500,7 +500,9 @@ public class Card : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler,
         {
             return;
         }
-        if (Menu.sf is { VerticalDrag: true } sf && collected_card.Contains(this))
+        // With no settings loaded the first-run settings apply, as for the music's volume.
+        var sf = Menu.sf ?? RecordDefaults.BootstrapSettings();
+        if (sf.VerticalDrag && collected_card.Contains(this))
         {
             var move = eventData.position - eventData.pressPosition;
             if (move == Vector2.Zero)

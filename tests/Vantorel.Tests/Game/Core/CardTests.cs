@@ -233,6 +233,21 @@ public sealed class CardTests : IDisposable
         Assert.Equal("(2, 2) (-1, -1) (-1, -1)", Sockets);
     }
 
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void An_upward_drag_scrolls_the_list_when_vertical_drag_is_on_as_first_run_settings_have_it(bool? verticalDrag, bool scrolls)
+    {
+        Menu.sf = verticalDrag is { } on ? new SettingFile { cardSize = 1, VerticalDrag = on } : null;
+        Grant(0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10);
+
+        host.Drag(C(2).GameObject, HeadlessHost.CentreOf(C(2).GameObject) + new Vector2(0, 120));
+
+        Assert.Equal(scrolls, Card.dragger!.anchoredPosition.Y > 50);
+        Assert.Same(Card.dragger.GameObject, C(2).GameObject.Parent);
+    }
+
     [Fact]
     public void During_the_opening_cards_take_no_tap()
     {
