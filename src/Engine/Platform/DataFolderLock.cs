@@ -11,13 +11,10 @@ public sealed class DataFolderLock : IDisposable
 
     readonly FileStream stream;
 
-    DataFolderLock(FileStream stream, string folder)
+    DataFolderLock(FileStream stream)
     {
         this.stream = stream;
-        Folder = folder;
     }
-
-    public string Folder { get; }
 
     /// <summary>
     /// Takes the folder's lock, or returns null when another process holds it (nothing in the folder is changed then).
@@ -37,7 +34,7 @@ public sealed class DataFolderLock : IDisposable
             return null;
         }
         SafeFile.RemoveStaleTemporaries(folder);
-        return new DataFolderLock(stream, folder);
+        return new DataFolderLock(stream);
     }
 
     public void Dispose() => stream.Dispose();

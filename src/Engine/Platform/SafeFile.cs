@@ -57,7 +57,7 @@ public static class SafeFile
             folders.AddRange(new DirectoryInfo(folder).EnumerateDirectories().Where(d => d.LinkTarget == null).Select(d => d.FullName));
             foreach (var each in folders)
             {
-                foreach (var file in Directory.EnumerateFiles(each, "." + "*" + TempSuffix))
+                foreach (var file in Directory.EnumerateFiles(each, ".*" + TempSuffix))
                 {
                     if (IsTemporaryName(Path.GetFileName(file)) && TryDelete(file))
                     {
@@ -135,7 +135,7 @@ public static class SafeFile
     const int FileTypeMask = 0xF000;
     const int RegularFileType = 0x8000;
 
-    [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat", SetLastError = true)]
+    [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat")]
     static extern int SystemNativeStat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, [Out] byte[] status);
 
     /// <summary>Renames an unreadable file to NAME.bad (NAME.bad2, ... when taken) and returns the new path, or null when it could not be moved.</summary>

@@ -64,8 +64,8 @@ public static class RecordFiles
     }
 
     /// <summary>
-    /// The whole text of a record file. False when it is missing (no failure), cannot be read, or is not a regular
-    /// file (a pipe or a device, which would never finish reading; refused and logged).
+    /// The whole text of a record file. False when it is missing, cannot be read (<paramref name="failure"/> says
+    /// why), or is not a regular file: a pipe or a device, which would never finish reading, is refused and logged here.
     /// </summary>
     static bool TryReadText(string path, [NotNullWhen(true)] out string? text, out string? failure)
     {
@@ -79,8 +79,7 @@ public static class RecordFiles
             }
             if (!SafeFile.IsRegularFile(path))
             {
-                failure = "it is not a regular file";
-                Refuse($"{path} is not a regular file, so it is not read");
+                Log.Error($"Refused a record path: {path} is not a regular file, so it is not read.");
                 return false;
             }
             text = SafeFile.ReadAllText(path);
