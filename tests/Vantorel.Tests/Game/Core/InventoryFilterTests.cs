@@ -67,10 +67,14 @@ public sealed class InventoryFilterTests : IDisposable
 
     float Slot(int card) => chapter.cardList[card].Transform.localPosition.Y;
 
+    /// <summary>Presses the control where a player can: at its centre, or at its nearest point on the screen.</summary>
     void Press(GameObject control)
     {
         filter.radicalSelectionSound!.Stop();
-        host.Tap(control);
+        var at = HeadlessHost.CentreOf(control);
+        at = new Vector2(Math.Clamp(at.X, 1, host.ScreenWidth - 2), Math.Clamp(at.Y, 1, host.ScreenHeight - 2));
+        host.PointerDown(at);
+        host.PointerUp(at);
     }
 
     [Fact]
