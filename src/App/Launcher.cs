@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vantorel.Engine.Hosts.Desktop;
+using Vantorel.Engine.Platform;
 using Vantorel.Game.Scenes;
 
 namespace Vantorel.App;
@@ -40,13 +41,31 @@ public static class Launcher
             Console.Error.WriteLine($"Unknown scene \"{options.StartScene}\". Known scenes: {string.Join(", ", registry.Names)}.");
             return 2;
         }
+        var dataFolder = Path.GetFullPath(options.DataFolder ?? DataFolder.Resolve());
+        DataFolderLock? folderLock;
+        try
+        {
+            folderLock = DataFolderLock.TryAcquire(dataFolder);
+        }
+        catch (Exception e) when (e is UnauthorizedAccessException or IOException)
+        {
+            Console.Error.WriteLine($"The data folder {dataFolder} cannot be used: {e.Message}");
+            return 4;
+        }
+        if (folderLock == null)
+        {
+            // Nothing has been written yet, not even the log: the running game's files stay as it left them.
+            Console.Error.WriteLine($"Vantorel is already running with the data folder {dataFolder}; close it before starting the game again.");
+            return 4;
+        }
+        using var heldFolder = folderLock;
         // The font is the slowest part of start-up; read it while the window opens.
         Vantorel.Engine.Text.FontLibrary.Preload(options.FontPath);
         using var host = new DesktopHost(new DesktopOptions
         {
             Width = options.Width,
             Height = options.Height,
-            DataFolder = options.DataFolder,
+            DataFolder = dataFolder,
             FontPath = options.FontPath,
             StartScene = options.StartScene,
             ScreenshotPath = options.ScreenshotPath,

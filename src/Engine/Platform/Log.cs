@@ -9,6 +9,10 @@ namespace Vantorel.Engine.Platform;
 /// </summary>
 public static class Log
 {
+    /// <summary>The log file of the running host, and the previous run's beside it.</summary>
+    public const string FileName = "vantorel.log";
+    public const string PreviousFileName = "vantorel.previous.log";
+
     static readonly AsyncLocal<ListenerList?> FlowListeners = new();
     static readonly LogChannel Hostless = new();
 

@@ -71,10 +71,10 @@ internal sealed class LogChannel
             try
             {
                 Directory.CreateDirectory(folder);
-                var path = Path.Combine(folder, "vantorel.log");
+                var path = Path.Combine(folder, Log.FileName);
                 if (File.Exists(path))
                 {
-                    File.Move(path, Path.Combine(folder, "vantorel.previous.log"), overwrite: true);
+                    File.Move(path, Path.Combine(folder, Log.PreviousFileName), overwrite: true);
                 }
                 sink = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
             }

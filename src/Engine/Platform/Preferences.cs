@@ -41,6 +41,12 @@ public sealed class Preferences
 
     public void SetFloat(string key, float value)
     {
+        if (!float.IsFinite(value))
+        {
+            // JSON has no form for it: storing it would make every later write of the file fail.
+            Log.Error($"The preference \"{key}\" was not set to {value.ToString(System.Globalization.CultureInfo.InvariantCulture)}: only finite numbers can be stored.");
+            return;
+        }
         RemoveEverywhere(key);
         floats[key] = value;
         Save();
@@ -85,21 +91,30 @@ public sealed class Preferences
         }
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new JsonException("not an object");
-            foreach (var (key, node) in (root["int"] as JsonObject) ?? new JsonObject())
+            var root = JsonNode.Parse(SafeFile.ReadAllText(path)) as JsonObject ?? throw new JsonException("not an object");
+            foreach (var (key, node) in Section(root, "int"))
             {
                 ints[key] = node!.GetValue<int>();
             }
-            foreach (var (key, node) in (root["float"] as JsonObject) ?? new JsonObject())
+            foreach (var (key, node) in Section(root, "float"))
             {
-                floats[key] = node!.GetValue<float>();
+                var value = node!.GetValue<float>();
+                if (float.IsFinite(value))
+                {
+                    floats[key] = value;
+                }
+                else
+                {
+                    Log.Warning($"The preference \"{key}\" held {node.ToJsonString()}, beyond what a float holds; it is left out.");
+                }
             }
-            foreach (var (key, node) in (root["string"] as JsonObject) ?? new JsonObject())
+            foreach (var (key, node) in Section(root, "string"))
             {
                 strings[key] = node!.GetValue<string>();
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException or NullReferenceException)
+        // Whatever the file holds (bad text, duplicate keys, wrong kinds, a path that is not a file), the game starts.
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             ints.Clear();
             floats.Clear();
@@ -107,6 +122,16 @@ public sealed class Preferences
             var aside = SafeFile.MoveAside(path);
             Log.Warning($"The preferences file could not be read ({e.Message}); starting with empty preferences. The old file is kept as {aside ?? path}.");
         }
+    }
+
+    /// <summary>One kind's keys; a missing section is empty, one that is not an object makes the file unreadable.</summary>
+    static JsonObject Section(JsonObject root, string name)
+    {
+        if (!root.TryGetPropertyValue(name, out var node))
+        {
+            return new JsonObject();
+        }
+        return node as JsonObject ?? throw new JsonException($"\"{name}\" is not an object");
     }
 
     void Save()

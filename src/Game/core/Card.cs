@@ -361,7 +361,16 @@ public class Card : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler,
             doScale?.Kill();
             doScale = Pos.DOScale(1, ScaleSeconds);
         }
+        var room = socket.HasRoomFor(ans, ans_back);
         holder.InsertAns(socketIndex, ans, ans_back);
+        if (!room && inserted_socket_holder == holder && inserted_socket_id == socketIndex)
+        {
+            // The holder refused it (and logged why): nothing records the card here, so it must not stay drawn here.
+            inserted_socket_holder = null;
+            inserted_socket_id = -1;
+            JumpToInventory(false);
+            return;
+        }
         if (NewMark is { } mark)
         {
             mark.Enabled = false;
@@ -426,7 +435,9 @@ public class Card : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler,
         {
             return;
         }
-        if (GameSession.Current.Settings is { VerticalDrag: true } sf && collected_card.Contains(this))
+        // With no settings loaded the first-run settings apply, as for the music's volume.
+        var sf = GameSession.Current.Settings ?? RecordDefaults.BootstrapSettings();
+        if (sf.VerticalDrag && collected_card.Contains(this))
         {
             var move = eventData.position - eventData.pressPosition;
             if (move == Vector2.Zero)

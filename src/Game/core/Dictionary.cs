@@ -146,7 +146,14 @@ public class Dictionary : Behaviour
         dont_play_sound = false;
     }
 
-    public void RadicalSort()
+    /// <summary>Filters by the current radical, or by the radical of the object that has the focus.</summary>
+    public void RadicalSort() => RadicalSort(EventSystem.current.currentSelectedGameObject);
+
+    /// <summary>
+    /// A radical button of the radical menu: its label becomes the current radical and the cards of that radical are
+    /// shown. Each button passes itself: a button takes no focus, and pressing it clears the focused object.
+    /// </summary>
+    public void RadicalSort(GameObject? pressed)
     {
         if (radical_tab_pressed)
         {
@@ -154,7 +161,6 @@ public class Dictionary : Behaviour
         }
         else if (!dont_play_sound)
         {
-            var pressed = EventSystem.current.currentSelectedGameObject;
             if (pressed != null)
             {
                 PlaceSquare(selection_square2, pressed);

@@ -25,32 +25,40 @@ public abstract partial class ILevel
 
     bool SkipStartingAnimation => GameSession.Current.Settings?.SkipStartingAnimation ?? false;
 
-    /// <summary>Adds <see cref="unlocking_level_num"/> to the unlock record and writes it, once.</summary>
+    /// <summary>
+    /// Adds <see cref="unlocking_level_num"/> to the unlock record and writes it, once. The record on disk is read
+    /// first: the one in memory may be the menu's fresh chapter-one record, and writing it alone would lose chapters.
+    /// </summary>
     protected void RecordUnlock()
     {
         if (unlocking_level_num == -1)
         {
             return;
         }
-        GameSession.Current.Unlocks ??= RecordDefaults.NewUnlockProgress();
-        GameSession.Current.Unlocks.unlocked_levels ??= new List<int>();
-        if (GameSession.Current.Unlocks.unlocked_levels.Contains(unlocking_level_num))
+        var path = GameSession.Current.LoggedIn
+            // The cloud copy of the record goes with the backend; the account's own file is written either way.
+            ? RecordFiles.AccountUnlockProgressPath(GameSession.Current.DisplayName)
+            : RecordFiles.UnlockProgressPath();
+        var unlocked = new List<int>();
+        if (path != null && RecordFiles.TryRead<UnlockProgress>(path, out var stored) && stored.unlocked_levels != null)
+        {
+            unlocked.AddRange(stored.unlocked_levels);
+        }
+        foreach (var level in GameSession.Current.Unlocks?.unlocked_levels ?? RecordDefaults.NewUnlockProgress().unlocked_levels!)
+        {
+            if (!unlocked.Contains(level))
+            {
+                unlocked.Add(level);
+            }
+        }
+        GameSession.Current.Unlocks ??= new UnlockProgress();
+        GameSession.Current.Unlocks.unlocked_levels = unlocked;
+        if (unlocked.Contains(unlocking_level_num))
         {
             return;
         }
-        GameSession.Current.Unlocks.unlocked_levels.Add(unlocking_level_num);
-        var json = RecordJson.Write(GameSession.Current.Unlocks);
-        string? path;
-        if (GameSession.Current.LoggedIn)
-        {
-            // The cloud copy of the record goes with the backend; the account's own file is written either way.
-            path = RecordFiles.AccountUnlockProgressPath(GameSession.Current.DisplayName);
-        }
-        else
-        {
-            path = RecordFiles.UnlockProgressPath();
-        }
-        RecordFiles.WriteText(path, json);
+        unlocked.Add(unlocking_level_num);
+        RecordFiles.Write(path, GameSession.Current.Unlocks);
     }
 
     /// <summary>Fades the play screen to nothing over <paramref name="d"/> seconds, then runs <paramref name="then"/>.</summary>

@@ -221,7 +221,8 @@ public abstract partial class ILevel
         }
         else if (i < selectedSentenceId)
         {
-            // The selection stays on the entry it named, which has moved up one row.
+            // The selection stays on the entry it named, which has moved up one row. This departs on purpose from
+            // keeping the number: the same number would now name the next entry, or none. Do not change it back.
             selectedSentenceId--;
         }
         sentenceList.RemoveAt(i);
@@ -249,6 +250,7 @@ public abstract partial class ILevel
             }
             else if (i < selectedSentenceId)
             {
+                // Kept on the same entry, not on the same number, on purpose (see the single deletion).
                 selectedSentenceId--;
             }
             DestroyRow(sen.sentenceText);

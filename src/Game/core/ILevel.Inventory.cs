@@ -30,7 +30,9 @@ public abstract partial class ILevel
     {
         if (idArr == null)
         {
+            // As with a bad id: the grant still ends, or the sentence handler would stay paused.
             Log.Error($"{nameof(NewCard)} was given no card ids.");
+            isGettingCard = false;
             return;
         }
         foreach (var id in idArr)
@@ -165,7 +167,10 @@ public abstract partial class ILevel
         RelayInventory();
     }
 
-    /// <summary>Takes a card out of play at once; a socket it sat in is emptied whole.</summary>
+    /// <summary>
+    /// Takes a card out of play at once. A socket it sat in keeps the other half, as with the fading deletion:
+    /// emptying it whole would leave that half drawn in a socket that no longer records it.
+    /// </summary>
     public void DeleteCardWithoutFade(int id)
     {
         if (!TryCard(id, nameof(DeleteCardWithoutFade), out var card))
@@ -178,16 +183,8 @@ public abstract partial class ILevel
         Tweens.Kill(card.Transform);
         Card.collected_card.Remove(card);
         DeleteSentencesOf(card);
-        if (card.inserted_socket_holder is { } holder && SocketOf(holder, card.inserted_socket_id) is { } socket)
+        if (!ForgetSocket(card))
         {
-            socket.ans = Vector2Int.Empty;
-            socket.ans_back = Vector2Int.Empty;
-            card.inserted_socket_holder = null;
-            card.inserted_socket_id = -1;
-        }
-        else
-        {
-            card.inserted_socket_holder = null;
             card.inserted_socket_id = -1;
             AdjustScrollbar();
             RelayInventory();

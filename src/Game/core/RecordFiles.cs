@@ -6,7 +6,7 @@ namespace Vantorel.Game.Core;
 
 /// <summary>
 /// Where the stored records live in the data folder and how they are read and written. Every write replaces the
-/// whole file through a temporary file; an unreadable slot is set aside, never deleted; a path built from an
+/// whole file through a temporary file; a record that does not read is set aside, never deleted; a path built from an
 /// account's display name must stay inside the data folder.
 /// </summary>
 public static class RecordFiles
@@ -30,22 +30,64 @@ public static class RecordFiles
         return Path.IsPathRooted(fileName) ? fileName : Path.Combine(Application.persistentDataPath, fileName);
     }
 
-    /// <summary>Reads the file that <see cref="GetPath"/> gives into a new record; false and null when it is missing or unreadable. Logs nothing.</summary>
+    /// <summary>
+    /// Reads the file that <see cref="GetPath"/> gives into a new record; false and null when it is missing or
+    /// unreadable. A file whose text is not such a record is set aside (".bad", logged) first, so the write that
+    /// follows a failed read cannot destroy it; a missing file or one that cannot be opened is left quietly.
+    /// </summary>
     public static bool TryRead<T>(string filename, [NotNullWhen(true)] out T? result) where T : class, new()
     {
         result = null;
+        var path = GetPathOrNull(filename);
+        if (path == null || !TryReadText(path, out var text, out _))
+        {
+            return false;
+        }
+        if (RecordJson.TryRead(text, out result))
+        {
+            return true;
+        }
+        SetAside(path, $"it does not read as {typeof(T).Name}");
+        return false;
+    }
+
+    static string? GetPathOrNull(string filename)
+    {
         try
         {
-            var path = GetPath(filename);
+            return GetPath(filename);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The whole text of a record file. False when it is missing, cannot be read (<paramref name="failure"/> says
+    /// why), or is not a regular file: a pipe or a device, which would never finish reading, is refused and logged here.
+    /// </summary>
+    static bool TryReadText(string path, [NotNullWhen(true)] out string? text, out string? failure)
+    {
+        text = null;
+        failure = null;
+        try
+        {
             if (!File.Exists(path))
             {
                 return false;
             }
-            return RecordJson.TryRead(File.ReadAllText(path), out result);
+            if (!SafeFile.IsRegularFile(path))
+            {
+                Log.Error($"Refused a record path: {path} is not a regular file, so it is not read.");
+                return false;
+            }
+            text = SafeFile.ReadAllText(path);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            result = null;
+            failure = e.Message;
             return false;
         }
     }
@@ -72,7 +114,14 @@ public static class RecordFiles
         }
         try
         {
-            SafeFile.WriteAllText(GetPath(path), json);
+            var full = GetPath(path);
+            var root = Application.persistentDataPath;
+            if (SafeFile.IsInside(root, full) && !SafeFile.WritesInside(root, full))
+            {
+                Refuse($"{full} lies behind a symbolic link that leads out of the data folder");
+                return false;
+            }
+            SafeFile.WriteAllText(full, json);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -135,13 +184,19 @@ public static class RecordFiles
     /// <summary>
     /// The account's folder, named after its display name, inside the data folder. Null, with the reason logged,
     /// when the name is missing or empty, or would put the folder anywhere but strictly inside the data folder
-    /// (".", "..", an absolute path): the account's files must neither leave the folder nor land on the offline ones.
+    /// (".", "..", an absolute path, a path separator), holds characters a folder name must not (control characters,
+    /// direction marks, broken surrogate pairs), or is a name the data folder uses for its own files: the account's
+    /// files must neither leave the folder, nor land on the offline ones, nor block the game's own writes.
     /// </summary>
     public static string? AccountFolder(string? displayName)
     {
         if (string.IsNullOrEmpty(displayName))
         {
             return Refuse("the account has no display name to name its folder");
+        }
+        if (WhyNotAFolderName(displayName) is { } why)
+        {
+            return Refuse($"the display name \"{Printable(displayName)}\" {why}");
         }
         string root;
         string folder;
@@ -152,15 +207,90 @@ public static class RecordFiles
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            return Refuse($"the display name \"{displayName}\" cannot name a folder ({e.Message})");
+            return Refuse($"the display name \"{Printable(displayName)}\" cannot name a folder ({e.Message})");
         }
         var same = string.Equals(folder.TrimEnd(Path.DirectorySeparatorChar), root.TrimEnd(Path.DirectorySeparatorChar),
             OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
         if (same || !SafeFile.IsInside(root, folder))
         {
-            return Refuse($"the display name \"{displayName}\" would put the account's files outside its own folder in the data folder");
+            return Refuse($"the display name \"{Printable(displayName)}\" would put the account's files outside its own folder in the data folder");
         }
         return folder;
+    }
+
+    /// <summary>Names of the data folder's own files; an account folder named so (or so with a suffix such as ".bad") would stand in their way.</summary>
+    static readonly string[] DataFolderNames =
+    {
+        SettingFileName, UnlockProgressFileName, Preferences.FileName, Log.FileName, Log.PreviousFileName, DataFolderLock.FileName,
+        Online.OnlineInfo.LocalStoreFileName,
+    };
+
+    static string? WhyNotAFolderName(string name)
+    {
+        for (var i = 0; i < name.Length; i++)
+        {
+            var c = name[i];
+            if (c == '/' || c == '\\' || c == Path.DirectorySeparatorChar || c == Path.AltDirectorySeparatorChar)
+            {
+                return "holds a path separator";
+            }
+            if (char.IsControl(c))
+            {
+                return "holds a control character";
+            }
+            if (IsDirectionMark(c))
+            {
+                return "holds a text-direction mark";
+            }
+            if (char.IsHighSurrogate(c) && i + 1 < name.Length && char.IsLowSurrogate(name[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(c))
+            {
+                return "holds half of a surrogate pair";
+            }
+        }
+        foreach (var own in DataFolderNames)
+        {
+            if (name.StartsWith(own, StringComparison.OrdinalIgnoreCase))
+            {
+                return "is the name of one of the data folder's own files";
+            }
+        }
+        // "data*.json" is the slot files' pattern, the legacy single save included.
+        if (name.StartsWith(SlotFilePrefix, StringComparison.OrdinalIgnoreCase)
+            && name.IndexOf(SlotFileSuffix, SlotFilePrefix.Length, StringComparison.OrdinalIgnoreCase) >= 0)
+        {
+            return "is the name of one of the data folder's own files";
+        }
+        return null;
+    }
+
+    // Marks that reorder how a name is shown: a name with them can read as another account's.
+    static bool IsDirectionMark(char c) => c is '\u061C' or '\u200E' or '\u200F' or (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069');
+
+    /// <summary>The name as the log can show it: characters that could break or disguise a log line become \uXXXX.</summary>
+    static string Printable(string name)
+    {
+        var text = new System.Text.StringBuilder(name.Length);
+        for (var i = 0; i < name.Length; i++)
+        {
+            var c = name[i];
+            if (char.IsHighSurrogate(c) && i + 1 < name.Length && char.IsLowSurrogate(name[i + 1]))
+            {
+                text.Append(c).Append(name[++i]);
+            }
+            else if (char.IsControl(c) || IsDirectionMark(c) || char.IsSurrogate(c))
+            {
+                text.Append("\\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
+            }
+            else
+            {
+                text.Append(c);
+            }
+        }
+        return text.ToString();
     }
 
     /// <summary>
@@ -171,19 +301,13 @@ public static class RecordFiles
     {
         record = null;
         oldRecord = null;
-        string text;
-        try
+        path = GetPathOrNull(path) ?? path;
+        if (!TryReadText(path, out var text, out var failure))
         {
-            path = GetPath(path);
-            if (!File.Exists(path))
+            if (failure != null)
             {
-                return false;
+                Log.Error($"Could not read the slot file {path}: {failure}");
             }
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Error($"Could not read the slot file {path}: {e.Message}");
             return false;
         }
         if (RecordJson.TryRead(text, out record))
@@ -204,7 +328,7 @@ public static class RecordFiles
         var moved = SafeFile.MoveAside(GetPath(path));
         if (moved != null)
         {
-            Log.Error($"Slot file {path} was set aside as {Path.GetFileName(moved)}: {reason}.");
+            Log.Error($"The file {path} was set aside as {Path.GetFileName(moved)}: {reason}.");
         }
         return moved;
     }

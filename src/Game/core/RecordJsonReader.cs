@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Vantorel.Engine.Platform;
 
 namespace Vantorel.Game.Core;
 
@@ -77,7 +78,7 @@ internal sealed class RecordJsonReader
             case RecordLayout.Kind.Int:
                 return ReadInt();
             case RecordLayout.Kind.Float:
-                return ReadFloat();
+                return ReadFloat(slot.Name);
             case RecordLayout.Kind.Bool:
                 if (TryLiteral("true"))
                 {
@@ -184,14 +185,21 @@ internal sealed class RecordJsonReader
         return value;
     }
 
-    float ReadFloat()
+    float ReadFloat(string field)
     {
         var start = pos;
         ScanNumber();
-        if (!float.TryParse(text.AsSpan(start, pos - start), NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
+        var number = text.AsSpan(start, pos - start);
+        if (!float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
         {
             pos = start;
             throw Fail("expected a number");
+        }
+        if (!float.IsFinite(value))
+        {
+            // As the writer does with a value it cannot write: an infinite card size or volume breaks what reads it.
+            Log.Error($"Field {field} held {number}, beyond what a float holds; it is read as 0.");
+            value = 0;
         }
         return value;
     }

@@ -14,4 +14,10 @@ public class Socket : Behaviour
 
     /// <summary>True when neither front half holds a card.</summary>
     public bool IsEmpty => ans == Vector2Int.Empty;
+
+    /// <summary>Whether every half the card brings (front and back) is free here; the holder refuses the card otherwise.</summary>
+    public bool HasRoomFor(Vector2Int cardAns, Vector2Int cardAnsBack) =>
+        !Taken(cardAns.x, ans.x) && !Taken(cardAns.y, ans.y) && !Taken(cardAnsBack.x, ans_back.x) && !Taken(cardAnsBack.y, ans_back.y);
+
+    static bool Taken(int given, int held) => given != -1 && held != -1;
 }

@@ -57,7 +57,7 @@ public class SocketHolder : Behaviour
         {
             return;
         }
-        if (Taken(ans.x, s.ans.x) || Taken(ans.y, s.ans.y) || Taken(ans_back.x, s.ans_back.x) || Taken(ans_back.y, s.ans_back.y))
+        if (!s.HasRoomFor(ans, ans_back))
         {
             Log.Error(NoRoomMessage + ans.x + ", " + ans.y + ")");
             return;
@@ -156,8 +156,6 @@ public class SocketHolder : Behaviour
             Log.Error($"Socket listener {handler.Method.DeclaringType?.Name}.{handler.Method.Name} failed: {e}");
         }
     }
-
-    static bool Taken(int given, int held) => given != -1 && held != -1;
 
     static bool Absent(int given, int held) => given != -1 && held != given;
 

@@ -370,8 +370,9 @@ public partial class Level1 : IRuleEffects
     /// <summary>The key turns: the end text, then the end screen; chapter two is what the ending unlocks.</summary>
     void Ending(string text)
     {
-        dp?.PlayTextDelayThenShowCongraz(text, 0, Array.Empty<int>());
+        // Set before the end text: with no wait a short text can reach the completion inside this call.
         unlocking_level_num = UnlocksLevel;
+        dp?.PlayTextDelayThenShowCongraz(text, 0, Array.Empty<int>());
         GameCompleted = true;
         const int endNode = 8;
         if (mapContent != null && mapContent.cpList.Count > endNode && !mapContent.cpList[endNode].unlocked)

@@ -59,6 +59,11 @@ public sealed class PreferencesTests : IDisposable
     [InlineData("{not json")]
     [InlineData("[1,2,3]")]
     [InlineData("{\"int\":{\"a\":\"text\"}}")]
+    [InlineData("{\"int\":{\"a\":1,\"a\":2}}")]
+    [InlineData("{\"int\":{},\"int\":{\"a\":1}}")]
+    [InlineData("{\"int\":{\"a\":99999999999}}")]
+    [InlineData("{\"string\":{\"a\":null}}")]
+    [InlineData("{\"float\":[1]}")]
     public void An_unreadable_file_starts_empty_and_is_kept_aside(string content)
     {
         var path = Path.Combine(folder, Preferences.FileName);
@@ -71,6 +76,53 @@ public sealed class PreferencesTests : IDisposable
         prefs.SetInt("a", 2);
         Assert.Equal(2, new Preferences(folder).GetInt("a"));
         Assert.Equal(content, File.ReadAllText(path + ".bad"));
+    }
+
+    [Fact]
+    public void A_float_beyond_the_float_range_is_refused_on_load_and_later_writes_still_work()
+    {
+        var path = Path.Combine(folder, Preferences.FileName);
+        File.WriteAllText(path, "{\"int\":{\"n\":3},\"float\":{\"big\":1e39,\"small\":-1e39,\"ok\":0.5},\"string\":{}}");
+        var logged = new List<LogEntry>();
+        Log.MessageLogged += logged.Add;
+        try
+        {
+            var prefs = new Preferences(folder);
+
+            Assert.False(prefs.HasKey("big") || prefs.HasKey("small"));
+            Assert.Equal(0.5f, prefs.GetFloat("ok"));
+            Assert.Equal(3, prefs.GetInt("n"));
+            Assert.Contains(logged, e => e.Level == LogLevel.Warning && e.Message.Contains("\"big\""));
+            prefs.SetInt("m", 4);
+            var again = new Preferences(folder);
+            Assert.Equal(4, again.GetInt("m"));
+            Assert.Equal(0.5f, again.GetFloat("ok"));
+            Assert.False(File.Exists(path + ".bad"));
+        }
+        finally
+        {
+            Log.MessageLogged -= logged.Add;
+        }
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_float_that_is_not_a_number_is_refused_and_the_old_value_stays(float value)
+    {
+        var prefs = new Preferences(folder);
+        prefs.SetFloat("volume", 0.25f);
+        using var errors = new Vantorel.Tests.Support.LoggedErrors();
+
+        prefs.SetFloat("volume", value);
+        prefs.SetInt("after", 1);
+
+        Assert.Equal(0.25f, prefs.GetFloat("volume"));
+        Assert.Contains(errors.Messages, m => m.Contains("volume"));
+        var again = new Preferences(folder);
+        Assert.Equal(0.25f, again.GetFloat("volume"));
+        Assert.Equal(1, again.GetInt("after"));
     }
 
     [Fact]

@@ -16,10 +16,7 @@ public sealed class CardTests : IDisposable
 
     public CardTests()
     {
-        host = LevelScenes.Host();
-        host.LoadScene(LevelScenes.EmptyHandChapter);
-        host.RunFrames(1);
-        chapter = host.FindComponent<TwoSentenceChapter>()!;
+        host = LevelScenes.Open(LevelScenes.EmptyHandChapter, out chapter);
     }
 
     public void Dispose()
@@ -157,6 +154,32 @@ public sealed class CardTests : IDisposable
         Assert.Equal("5", Inventory);
     }
 
+    [Fact]
+    public void A_half_whose_back_the_socket_has_no_room_for_goes_back_to_the_inventory()
+    {
+        Grant(3, 4);
+        // Both halves carry a left half on their backs: the fronts fit together, the backs do not.
+        C(3).ans_back = new Vector2Int(7, -1);
+        C(4).ans_back = new Vector2Int(9, -1);
+        Tap(3);
+        Tap(4);
+
+        Assert.Equal("(3, -1) (-1, -1) (-1, -1)", Sockets);
+        Assert.Equal(new Vector2Int(7, -1), S(0).ans_back);
+        Assert.Contains(host.LogEntries, e => e.Level == LogLevel.Error && e.Message.StartsWith(SocketHolder.NoRoomMessage));
+        Assert.Null(C(4).inserted_socket_holder);
+        Assert.Equal(-1, C(4).inserted_socket_id);
+        Assert.Same(Card.dragger!.GameObject, C(4).GameObject.Parent);
+        Assert.Equal("4", Inventory);
+
+        // Nothing of it is left behind: taking the left half out clears the socket without complaint.
+        var errors = host.LogEntries.Count(e => e.Level == LogLevel.Error);
+        Tap(3);
+        Assert.Equal("(-1, -1) (-1, -1) (-1, -1)", Sockets);
+        Assert.Equal(Vector2Int.Empty, S(0).ans_back);
+        Assert.Equal(errors, host.LogEntries.Count(e => e.Level == LogLevel.Error));
+    }
+
     [Theory]
     [InlineData("verb on a noun socket", 1, 0)]
     [InlineData("noun on the verb socket", 0, 1)]
@@ -208,6 +231,21 @@ public sealed class CardTests : IDisposable
 
         host.Drag(C(2).GameObject, HeadlessHost.CentreOf(S(0).GameObject));
         Assert.Equal("(2, 2) (-1, -1) (-1, -1)", Sockets);
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void An_upward_drag_scrolls_the_list_when_vertical_drag_is_on_as_first_run_settings_have_it(bool? verticalDrag, bool scrolls)
+    {
+        Menu.sf = verticalDrag is { } on ? new SettingFile { cardSize = 1, VerticalDrag = on } : null;
+        Grant(0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10);
+
+        host.Drag(C(2).GameObject, HeadlessHost.CentreOf(C(2).GameObject) + new Vector2(0, 120));
+
+        Assert.Equal(scrolls, Card.dragger!.anchoredPosition.Y > 50);
+        Assert.Same(Card.dragger.GameObject, C(2).GameObject.Parent);
     }
 
     [Fact]
@@ -272,21 +310,41 @@ public sealed class CardTests : IDisposable
     }
 
     [Fact]
-    public void Deleting_without_fade_empties_the_whole_socket_and_a_revive_brings_the_card_back()
+    public void Deleting_a_half_without_fade_keeps_the_other_half_recorded_and_a_revive_brings_the_card_back()
     {
-        Grant(3, 4);
+        Grant(3, 4, 5);
         Tap(3);
         Tap(4);
         chapter.DeleteCardWithoutFade(4);
 
-        Assert.Equal("(-1, -1) (-1, -1) (-1, -1)", Sockets);
+        // The left half is still drawn in the socket, so the socket still holds it.
+        Assert.Equal("(3, -1) (-1, -1) (-1, -1)", Sockets);
+        Assert.Same(S(0).GameObject, C(3).GameObject.Parent);
+        Assert.Same(chapter.insert, C(3).inserted_socket_holder);
         Assert.False(C(4).GameObject.ActiveSelf);
         Assert.Equal(0f, C(4).Picture!.alpha);
+        Tap(5);
+        Assert.Equal("(3, -1) (-1, -1) (5, 5)", Sockets);
+        Tap(3);
+        Assert.Equal("(-1, -1) (-1, -1) (5, 5)", Sockets);
+        Assert.DoesNotContain(host.LogEntries, e => e.Level == LogLevel.Error);
 
         chapter.ReviveCard(C(4), chapter.insert!.GameObject);
         Assert.True(C(4).GameObject.ActiveSelf && C(4).appeared && C(4).available);
         host.Step(1.1);
         Assert.Equal(1f, C(4).Picture!.alpha);
+    }
+
+    [Fact]
+    public void Deleting_a_whole_card_without_fade_empties_its_socket()
+    {
+        Grant(0, 1);
+        Tap(0);
+        chapter.DeleteCardWithoutFade(0);
+
+        Assert.Equal("(-1, -1) (-1, -1) (-1, -1)", Sockets);
+        Assert.Equal("1", Inventory);
+        Assert.Null(C(0).inserted_socket_holder);
     }
 
     [Fact]
@@ -361,6 +419,17 @@ public sealed class CardTests : IDisposable
         Assert.Equal("0,1,2", Inventory);
         Assert.Equal("(-1, -1) (-1, -1) (-1, -1)", Sockets);
         Assert.True(C(0).available && C(0).GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_grant_of_no_cards_still_ends_the_grant(bool noList)
+    {
+        chapter.isGettingCard = true;
+        chapter.NewCard(noList ? null! : Array.Empty<int>());
+        Assert.False(chapter.isGettingCard);
+        Assert.Equal(noList, host.LogEntries.Any(e => e.Level == LogLevel.Error && e.Message.Contains("no card ids")));
     }
 
     [Fact]

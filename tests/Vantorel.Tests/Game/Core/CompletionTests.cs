@@ -60,6 +60,58 @@ public class CompletionTests
     }
 
     [Fact]
+    public void An_ending_adds_its_chapter_to_the_record_on_disk_and_a_second_finish_writes_nothing()
+    {
+        using var host = MapChapter.Host();
+        File.WriteAllText(UnlockFile(host), "{\"unlocked_levels\":[1,2,5,7]}");
+        Menu.up = RecordDefaults.NewUnlockProgress();
+        var level = MapChapter.Level(host);
+        level.unlocking_level_num = 3;
+
+        level.ShowCongrazAndRecordProgress();
+
+        Assert.Equal("{\"unlocked_levels\":[1,2,5,7,3]}", File.ReadAllText(UnlockFile(host)));
+        Assert.Equal(new[] { 1, 2, 5, 7, 3 }, Menu.up!.unlocked_levels);
+
+        // The same chapter finished again, with only chapter one in memory (the menu starts every visit so).
+        const string spaced = "{ \"unlocked_levels\" : [1, 2, 5, 7, 3] }";
+        File.WriteAllText(UnlockFile(host), spaced);
+        Menu.up = RecordDefaults.NewUnlockProgress();
+        level.ShowCongrazAndRecordProgress();
+        Assert.Equal(spaced, File.ReadAllText(UnlockFile(host)));
+        Assert.Equal(new[] { 1, 2, 5, 7, 3 }, Menu.up!.unlocked_levels);
+    }
+
+    [Fact]
+    public void A_logged_in_ending_keeps_what_the_accounts_record_and_memory_hold_and_leaves_the_offline_record_alone()
+    {
+        using var host = MapChapter.Host();
+        try
+        {
+            LoginWindowView.IsClientLoggedIn = true;
+            LoginWindowView.displayName = "abc";
+            var account = Path.Combine(host.DataFolder, "abc", RecordFiles.UnlockProgressFileName);
+            Directory.CreateDirectory(Path.GetDirectoryName(account)!);
+            File.WriteAllText(account, "{\"unlocked_levels\":[1,4]}");
+            File.WriteAllText(UnlockFile(host), "{\"unlocked_levels\":[1,2,5]}");
+            Menu.up = new UnlockProgress { unlocked_levels = new List<int> { 1, 6 } };
+            var level = MapChapter.Level(host);
+            level.unlocking_level_num = 3;
+
+            level.ShowCongrazAndRecordProgress();
+
+            Assert.Equal("{\"unlocked_levels\":[1,4,6,3]}", File.ReadAllText(account));
+            Assert.Equal("{\"unlocked_levels\":[1,2,5]}", File.ReadAllText(UnlockFile(host)));
+            Assert.Equal(new[] { 1, 4, 6, 3 }, Menu.up!.unlocked_levels);
+        }
+        finally
+        {
+            LoginWindowView.IsClientLoggedIn = false;
+            LoginWindowView.displayName = null;
+        }
+    }
+
+    [Fact]
     public void With_the_opening_skipped_the_end_screen_shows_at_once()
     {
         using var host = MapChapter.Host();

@@ -17,10 +17,7 @@ public sealed class HistoryAndSoundTests : IDisposable
 
     public HistoryAndSoundTests()
     {
-        host = LevelScenes.Host();
-        host.LoadScene(LevelScenes.Chapter);
-        host.RunFrames(1);
-        chapter = host.FindComponent<TwoSentenceChapter>()!;
+        host = LevelScenes.Open(LevelScenes.Chapter, out chapter);
         chapter.historyWindow!.GameObject.SetActive(true);
         chapter.acceptAll = true;
     }

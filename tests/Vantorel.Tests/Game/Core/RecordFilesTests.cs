@@ -49,7 +49,7 @@ public sealed class RecordFilesTests : IDisposable
     }
 
     [Fact]
-    public void TryRead_takes_names_and_their_paths_and_fails_quietly()
+    public void TryRead_takes_names_and_their_paths_and_a_missing_file_fails_quietly()
     {
         RecordFiles.Write(RecordFiles.UnlockProgressPath(), new UnlockProgress { unlocked_levels = new() { 1, 2 } });
         Assert.True(RecordFiles.TryRead<UnlockProgress>(RecordFiles.UnlockProgressFileName, out var byName));
@@ -64,11 +64,31 @@ public sealed class RecordFilesTests : IDisposable
         var earlier = byName;
         Assert.False(RecordFiles.TryRead("missing.json", out earlier));
         Assert.Null(earlier);
-        File.WriteAllText(Path.Combine(Data, RecordFiles.SettingFileName), "{\"cardSize\":");
-        Assert.False(RecordFiles.TryRead<SettingFile>(RecordFiles.SettingFileName, out var settings));
-        Assert.Null(settings);
         Assert.DoesNotContain(host.LogEntries, e => e.Level == LogLevel.Error);
-        Assert.True(File.Exists(Path.Combine(Data, RecordFiles.SettingFileName)));
+    }
+
+    [Theory]
+    [InlineData(RecordFiles.SettingFileName, "{\"cardSize\":")]
+    [InlineData(RecordFiles.UnlockProgressFileName, "[1,2]")]
+    [InlineData(RecordFiles.LegacySaveFileName, "{\"unlocked_levels\":\"all\"}")]
+    public void A_record_that_does_not_read_is_set_aside_before_anything_replaces_it(string name, string text)
+    {
+        var path = Path.Combine(Data, name);
+        File.WriteAllText(path, text);
+
+        var read = name switch
+        {
+            RecordFiles.SettingFileName => RecordFiles.TryRead<SettingFile>(name, out var settings) || settings != null,
+            RecordFiles.UnlockProgressFileName => RecordFiles.TryRead<UnlockProgress>(name, out var unlock) || unlock != null,
+            _ => RecordFiles.TryRead<GameProgressOld>(name, out var legacy) || legacy != null,
+        };
+
+        Assert.False(read);
+        Assert.False(File.Exists(path));
+        Assert.Equal(text, File.ReadAllText(path + ".bad"));
+        Assert.True(Logged($"set aside as {name}.bad"));
+        RecordFiles.Write(path, new UnlockProgress());
+        Assert.Equal(text, File.ReadAllText(path + ".bad"));
     }
 
     [Fact]
@@ -110,6 +130,30 @@ public sealed class RecordFilesTests : IDisposable
         Assert.Equal("[1,2]", File.ReadAllText(path + ".bad2"));
         Assert.True(Logged("set aside as data3.json.bad"));
         Assert.Empty(Directory.GetFiles(Data, RecordFiles.SlotFilePattern));
+    }
+
+    [Fact]
+    public void A_record_path_that_is_a_pipe_or_a_device_is_refused_without_waiting_on_it()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        var pipe = Path.Combine(Data, RecordFiles.UnlockProgressFileName);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", pipe))
+        {
+            mkfifo.WaitForExit();
+        }
+        File.CreateSymbolicLink(Path.Combine(Data, RecordFiles.SettingFileName), "/dev/zero");
+        File.CreateSymbolicLink(Path.Combine(Data, "data1.json"), "/dev/zero");
+
+        Assert.False(RecordFiles.TryRead<UnlockProgress>(RecordFiles.UnlockProgressFileName, out _));
+        Assert.False(RecordFiles.TryRead<SettingFile>(RecordFiles.SettingFileName, out _));
+        Assert.False(RecordFiles.TryReadSlot("data1.json", out _, out _));
+
+        Assert.True(Logged("is not a regular file"));
+        // Refused, not set aside: a pipe or a device is not a damaged record to keep.
+        Assert.Equal(new[] { "SettingFile.json", "UnlockProgress.json", "data1.json" }, Directory.GetFileSystemEntries(Data).Select(Path.GetFileName).Where(f => !f!.EndsWith(".log")).Order(StringComparer.Ordinal));
     }
 
     [Fact]
@@ -173,6 +217,7 @@ public sealed class RecordFilesTests : IDisposable
     [InlineData("a/../..")]
     [InlineData("/tmp/vantorel-escape")]
     [InlineData("bad\0name")]
+    [MemberData(nameof(UnfitFolderNames), DisableDiscoveryEnumeration = true)]
     public void A_display_name_that_cannot_name_an_account_folder_is_refused(string? displayName)
     {
         Assert.Null(RecordFiles.AccountFolder(displayName));
@@ -184,6 +229,73 @@ public sealed class RecordFilesTests : IDisposable
         Assert.Empty(FilesBelowData());
         Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(Data)!, "data1.json")));
         Assert.False(Directory.Exists("/tmp/vantorel-escape"));
+    }
+
+    /// <summary>Names that would share or leave a folder, break a log line, disguise themselves, or block the game's own files (enumerated at run time: lone surrogates do not survive the runner's serialising).</summary>
+    public static TheoryData<string> UnfitFolderNames => new()
+    {
+        "a/../b", "a//b", "a/b", "a\\b", "abc/", "line\nbreak", "tab\tname", "bell\u0007", "del\u007f",
+        "\u202Eevil", "x\u202Dy", "iso\u2066late", "mark\u200F",
+        "lone\uD800", "\uDC00lone", "swapped\uDE00\uD83D",
+        "SettingFile.json", "UnlockProgress.json", "preferences.json", "preferences.json.bad", "data.json", "data1.json",
+        "DATA2.JSON", "data3.json.bad", "vantorel.log", "vantorel.previous.log", "vantorel.lock", "backend.sqlite", "backend.sqlite-wal",
+    };
+
+    [Theory]
+    [InlineData("玩家😀")]
+    [InlineData("Ünïcødé name")]
+    [InlineData("data")]
+    [InlineData("json")]
+    [InlineData(".hidden")]
+    [InlineData("a.b")]
+    public void Ordinary_names_still_name_a_folder(string displayName)
+    {
+        Assert.Equal(Path.Combine(Data, displayName), RecordFiles.AccountFolder(displayName));
+        Assert.True(RecordFiles.Write(RecordFiles.SlotPath(1, displayName), new GameProgress()));
+        Assert.True(File.Exists(Path.Combine(Data, displayName, "data1.json")));
+    }
+
+    [Fact]
+    public void A_refused_name_is_logged_with_its_hidden_characters_spelled_out()
+    {
+        Assert.Null(RecordFiles.AccountFolder("a\nfake line\u202E"));
+        var message = host.LogEntries.Last(e => e.Level == LogLevel.Error).Message;
+        Assert.DoesNotContain('\n', message);
+        Assert.DoesNotContain('\u202E', message);
+        Assert.Contains("a\\u000Afake line\\u202E", message);
+    }
+
+    [Fact]
+    public void Nothing_is_written_through_a_link_that_leads_out_of_the_data_folder()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        var outside = Path.Combine(Path.GetTempPath(), "vantorel-outside-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(outside);
+        try
+        {
+            Directory.CreateSymbolicLink(Path.Combine(Data, "abc"), outside);
+            Directory.CreateSymbolicLink(Path.Combine(Data, "up"), "..");
+            Directory.CreateDirectory(Path.Combine(Data, "real"));
+            Directory.CreateSymbolicLink(Path.Combine(Data, "alias"), "real");
+
+            Assert.False(RecordFiles.Write(RecordFiles.SlotPath(1, "abc"), new GameProgress()));
+            Assert.False(RecordFiles.Write(RecordFiles.AccountUnlockProgressPath("abc"), RecordDefaults.NewUnlockProgress()));
+            Assert.False(RecordFiles.Write(RecordFiles.SlotPath(2, "up"), new GameProgress()));
+            Assert.Empty(Directory.GetFileSystemEntries(outside));
+            Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(Data)!, "data2.json")));
+            Assert.True(Logged("symbolic link that leads out of the data folder"));
+
+            // A link that stays inside the data folder is only another way in.
+            Assert.True(RecordFiles.Write(RecordFiles.SlotPath(3, "alias"), new GameProgress()));
+            Assert.True(File.Exists(Path.Combine(Data, "real", "data3.json")));
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
     }
 
     [Fact]

@@ -223,6 +223,20 @@ public class RecordJsonTests
     }
 
     [Theory]
+    [InlineData("1e39")]
+    [InlineData("-1e39")]
+    [InlineData("3.5e38")]
+    public void A_float_beyond_the_float_range_reads_as_zero_and_is_logged(string number)
+    {
+        using var errors = new Vantorel.Tests.Support.LoggedErrors();
+        var settings = RecordJson.Read<SettingFile>("{\"cardSize\":" + number + ",\"BGMVolume\":0.5}");
+        Assert.Equal(0f, settings.cardSize);
+        Assert.Equal(0.5f, settings.BGMVolume);
+        Assert.Contains(errors.Messages, m => m.Contains("cardSize") && m.Contains(number));
+        Assert.Contains("\"cardSize\":0,", RecordJson.Write(settings));
+    }
+
+    [Theory]
     [InlineData(1f)]
     [InlineData(0.75f)]
     [InlineData(1f / 3)]

@@ -14,10 +14,7 @@ public sealed class SentenceRoadTests : IDisposable
 
     public SentenceRoadTests()
     {
-        host = LevelScenes.Host();
-        host.LoadScene(LevelScenes.Chapter);
-        host.RunFrames(1);
-        chapter = host.FindComponent<TwoSentenceChapter>()!;
+        host = LevelScenes.Open(LevelScenes.Chapter, out chapter);
         logSeen = host.LogEntries.Count;
     }
 

@@ -165,6 +165,16 @@ internal static class LevelScenes
         return HeadlessHost.Start(new HeadlessOptions { Scenes = registry, ScreenWidth = width, ScreenHeight = height });
     }
 
+    /// <summary>A fresh run with <paramref name="scene"/> loaded and started, and the scene's chapter.</summary>
+    public static HeadlessHost Open(string scene, out TwoSentenceChapter chapter)
+    {
+        var host = Host();
+        host.LoadScene(scene);
+        host.RunFrames(1);
+        chapter = host.FindComponent<TwoSentenceChapter>()!;
+        return host;
+    }
+
     static TwoSentenceChapter BuildChapter(int levelNum, bool rewrite)
     {
         var chapter = LevelInterfaceBuilder.Build<TwoSentenceChapter>(Spec(levelNum));

@@ -89,6 +89,23 @@ public sealed class Level1WalkthroughTests
     }
 
     [Fact]
+    public void The_unlock_holds_when_the_end_text_ends_in_the_call_that_starts_it()
+    {
+        using var play = new Level1Play(chinese: true, skipOpening: true);
+        var level = play.Level;
+        Vantorel.Game.Frontend.Menu.sf = RecordDefaults.BootstrapSettings();
+        Vantorel.Game.Frontend.Menu.sf.SkipStartingAnimation = true;
+        // A one-letter end text with no wait is typed out, and the completion runs, before the call returns.
+        level.ds[17][5] = "開";
+        level.ans_s = Answers.KeyOpenDoor;
+
+        level.InsertGetDialogue();
+
+        Assert.Equal(new[] { 1, 2 }, Vantorel.Game.Frontend.Menu.up!.unlocked_levels);
+        Assert.Equal("{\"unlocked_levels\":[1,2]}", File.ReadAllText(RecordFiles.UnlockProgressPath()));
+    }
+
+    [Fact]
     public void A_sentence_after_the_ending_is_ignored()
     {
         using var play = new Level1Play(chinese: true);
