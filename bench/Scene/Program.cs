@@ -15,16 +15,17 @@ using XnaGame = Microsoft.Xna.Framework.Game;
 const double SteadySeconds = 4;
 const double IdleSeconds = 10;
 
-Level1.isChinese = true;
 var registry = GameScenes.CreateRegistry();
 var driver = new Measure();
 registry.Register("bench-level1", scene =>
 {
+    // The run's session exists once the host does: the chapter plays in Chinese, as the menu would start it.
+    Level1.isChinese = true;
     Level1Scene.Build(scene);
     new GameObject("BenchDriver").AddComponent<Driver>().measure = driver;
 });
 Vantorel.Engine.Text.FontLibrary.Preload();
-using (var host = new DesktopHost(new DesktopOptions { Scenes = registry, StartScene = "bench-level1", DataFolder = Path.Combine(Path.GetTempPath(), "vantorel-bench-scene-" + Environment.ProcessId) }))
+using (var host = new DesktopHost(new DesktopOptions { Scenes = registry, StartScene = "bench-level1", AllowNoDisplay = true, DataFolder = Path.Combine(Path.GetTempPath(), "vantorel-bench-scene-" + Environment.ProcessId) }))
 {
     driver.Host = host;
     host.Run();

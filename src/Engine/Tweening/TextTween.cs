@@ -10,6 +10,7 @@ internal sealed class TextTween : Tween
     readonly Action<string> setter;
     readonly string text;
     int[]? safeCut;
+    string[]? prefixes;
     int shown = -1;
 
     public TextTween(TweenSystem system, object? target, Action<string> setter, string text, float duration)
@@ -75,7 +76,19 @@ internal sealed class TextTween : Tween
     private protected override void Begin()
     {
         safeCut = SafeCuts(text);
+        prefixes = Prefixes(text, safeCut);
         shown = -1;
+    }
+
+    // Every prefix the typing will show, made once as it begins, so the frames that show them allocate nothing.
+    static string[] Prefixes(string text, int[] cuts)
+    {
+        var prefixes = new string[text.Length + 1];
+        foreach (var cut in cuts)
+        {
+            prefixes[cut] ??= cut == text.Length ? text : text[..cut];
+        }
+        return prefixes;
     }
 
     private protected override double Distance() => text.Length;
@@ -83,6 +96,7 @@ internal sealed class TextTween : Tween
     private protected override void Apply(float eased)
     {
         var cuts = safeCut ??= SafeCuts(text);
+        var shownPrefixes = prefixes ??= Prefixes(text, cuts);
         var units = (int)Math.Clamp(MathF.Floor(eased * text.Length), 0, text.Length);
         var cut = cuts[units];
         if (cut == shown)
@@ -90,7 +104,7 @@ internal sealed class TextTween : Tween
             return;
         }
         shown = cut;
-        setter(cut == text.Length ? text : text[..cut]);
+        setter(shownPrefixes[cut]);
     }
 
     private protected override void ApplyEnd() => setter(text);

@@ -37,5 +37,8 @@ public sealed class DesktopOptions
     /// <summary>Exit as soon as the first frame is presented (for start-up timing).</summary>
     public bool ExitAfterFirstFrame { get; init; }
 
+    /// <summary>Runs on the off-screen driver when there is no screen, as measurements do; a player's run says no display was found instead.</summary>
+    public bool AllowNoDisplay { get; init; }
+
     public SceneRegistry? Scenes { get; init; }
 }
