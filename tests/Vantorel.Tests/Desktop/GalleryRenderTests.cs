@@ -17,12 +17,12 @@ public sealed class GalleryRenderTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     /// <summary>Runs the desktop host on one scene and returns the PNG of the frame at <paramref name="after"/> seconds.</summary>
-    internal static ImageResult Render(string folder, string name, Action<Scene> build, double after = 0.3)
+    internal static ImageResult Render(string folder, string name, Action<Scene> build, double after = 0.3, int width = 1440, int height = 900)
     {
         var registry = new SceneRegistry();
         registry.Register(name, build);
         var png = Path.Combine(folder, name + ".png");
-        using (var host = new DesktopHost(new DesktopOptions { DataFolder = folder, Scenes = registry, ScreenshotPath = png, ScreenshotAfter = after }))
+        using (var host = new DesktopHost(new DesktopOptions { DataFolder = folder, Scenes = registry, ScreenshotPath = png, ScreenshotAfter = after, Width = width, Height = height }))
         {
             host.Run();
             Assert.True(host.ExitCode == 0, host.FailureMessage);
