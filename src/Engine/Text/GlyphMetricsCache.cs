@@ -8,6 +8,10 @@ internal sealed class GlyphMetricsCache
 {
     static readonly Dictionary<SpriteFontBase, GlyphMetricsCache> ByFont = new(ReferenceEqualityComparer.Instance);
 
+    // Hosts on other threads (tests run side by side) lay text out at once, and the fonts of one size family share
+    // FontStashSharp's glyph tables: one lock over every lookup keeps both the caches and those tables whole.
+    static readonly object Gate = new();
+
     readonly SpriteFontBase font;
     readonly Dictionary<int, GlyphMetrics> metrics = new();
 
@@ -31,6 +35,14 @@ internal sealed class GlyphMetricsCache
 
     /// <summary>Box relative to the pen at the top of the line (font pixels, y down) and the advance.</summary>
     public GlyphMetrics Get(int codepoint)
+    {
+        lock (Gate)
+        {
+            return Lookup(codepoint);
+        }
+    }
+
+    GlyphMetrics Lookup(int codepoint)
     {
         if (metrics.TryGetValue(codepoint, out var m))
         {

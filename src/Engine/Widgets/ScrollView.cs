@@ -216,11 +216,17 @@ public class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
         {
             return;
         }
-        if (View.GetComponent<RectClip>() is { } clip)
+        var fromWorld = Matrix.Invert(View.LocalToWorld);
+        if ((View.GetComponent<RectClip>() ?? GetComponent<RectClip>()) is { } clip)
         {
-            view = clip.LocalArea;
+            var area = clip.WorldArea;
+            var low = Vector3.Transform(new Vector3(area.xMin, area.yMin, 0), fromWorld).Y;
+            var high = Vector3.Transform(new Vector3(area.xMin, area.yMax, 0), fromWorld).Y;
+            var yMin = MathF.Max(view.yMin, MathF.Min(low, high));
+            var yMax = MathF.Min(view.yMax, MathF.Max(low, high));
+            view = new RectF(view.x, yMin, view.width, yMax - yMin);
         }
-        var toView = item.LocalToWorld * Matrix.Invert(View.LocalToWorld);
+        var toView = item.LocalToWorld * fromWorld;
         var r = item.rect;
         var a = Vector3.Transform(new Vector3(r.xMin, r.yMin, 0), toView).Y;
         var b = Vector3.Transform(new Vector3(r.xMin, r.yMax, 0), toView).Y;
