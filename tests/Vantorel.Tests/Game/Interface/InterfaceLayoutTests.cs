@@ -34,6 +34,22 @@ public sealed class InterfaceLayoutTests
     public void Every_element_lies_on_screen_and_clear_of_the_others(int width, int height)
     {
         using var host = StartChapterOne(width, height, chinese: true);
+        AssertOnScreenAndClear(host, width, height);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 1024, 768)]
+    [InlineData(1024, 768, 2560, 1080)]
+    public void A_window_that_changes_shape_is_laid_out_again(int width, int height, int newWidth, int newHeight)
+    {
+        using var host = StartChapterOne(width, height, chinese: true);
+        host.Resize(newWidth, newHeight);
+        host.RunFrames(1);
+        AssertOnScreenAndClear(host, newWidth, newHeight);
+    }
+
+    static void AssertOnScreenAndClear(HeadlessHost host, int width, int height)
+    {
         var screen = new RectF(0, 0, width, height);
         var parts = Parts(host);
 
