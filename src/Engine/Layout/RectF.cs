@@ -30,5 +30,8 @@ public readonly record struct RectF(float x, float y, float width, float height)
         return x1 <= x0 || y1 <= y0 ? new RectF(x0, y0, 0, 0) : new RectF(x0, y0, x1 - x0, y1 - y0);
     }
 
+    /// <summary>The rectangle shrunk by <paramref name="padding"/>: left, bottom, right, top.</summary>
+    public RectF Inset(Vector4 padding) => new(x + padding.X, y + padding.Y, width - padding.X - padding.Z, height - padding.Y - padding.W);
+
     public bool IsValid => !float.IsNaN(x) && !float.IsNaN(y) && !float.IsNaN(width) && !float.IsNaN(height) && width > 0 && height > 0;
 }

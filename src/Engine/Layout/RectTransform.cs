@@ -206,22 +206,21 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The axis-aligned bounds of the rectangle in screen pixels.</summary>
-    public RectF WorldRect
+    public RectF WorldRect => WorldBoundsOf(rect);
+
+    /// <summary>The axis-aligned bounds in screen pixels of <paramref name="local"/>, a rectangle in this rectangle's own space.</summary>
+    public RectF WorldBoundsOf(RectF local)
     {
-        get
-        {
-            var r = rect;
-            var m = LocalToWorld;
-            var a = Vector3.Transform(new Vector3(r.xMin, r.yMin, 0), m);
-            var b = Vector3.Transform(new Vector3(r.xMin, r.yMax, 0), m);
-            var c = Vector3.Transform(new Vector3(r.xMax, r.yMax, 0), m);
-            var d = Vector3.Transform(new Vector3(r.xMax, r.yMin, 0), m);
-            var minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
-            var minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
-            var maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
-            var maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
-            return new RectF(minX, minY, maxX - minX, maxY - minY);
-        }
+        var m = LocalToWorld;
+        var a = Vector3.Transform(new Vector3(local.xMin, local.yMin, 0), m);
+        var b = Vector3.Transform(new Vector3(local.xMin, local.yMax, 0), m);
+        var c = Vector3.Transform(new Vector3(local.xMax, local.yMax, 0), m);
+        var d = Vector3.Transform(new Vector3(local.xMax, local.yMin, 0), m);
+        var minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
+        var minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
+        var maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        var maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        return new RectF(minX, minY, maxX - minX, maxY - minY);
     }
 
     /// <summary>A screen point (pixels, y up) in this rectangle's own space.</summary>

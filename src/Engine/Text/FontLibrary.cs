@@ -85,6 +85,12 @@ public static class FontLibrary
             }
             // A reset atlas still left the fonts' glyph records pointing at the old device's textures (they drew as
             // black boxes in a second window), so the whole font system is made anew from the same face.
+            // The font system's own Dispose only forgets its atlases: their textures would be finalized later, behind
+            // the back of whichever window is then running.
+            foreach (var atlas in system.Atlases)
+            {
+                atlas.Texture?.Dispose();
+            }
             system.Dispose();
             system = NewSystem(faceBytes);
             BySize.Clear();

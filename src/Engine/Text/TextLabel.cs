@@ -131,6 +131,35 @@ public class TextLabel : Graphic, Tweening.ITextTarget
         }
     }
 
+    /// <summary>
+    /// Width of the widest line when only line feeds break, in the label's own units: how wide the rectangle must be for
+    /// the text to need no wrapping. 0 while no font is loaded.
+    /// </summary>
+    public float preferredWidth
+    {
+        get
+        {
+            EnsureLayout();
+            if (laidFont == null)
+            {
+                return 0;
+            }
+            var chars = info.characterInfo;
+            float widest = 0, line = 0;
+            for (var i = 0; i < info.characterCount && i < advances.Length; i++)
+            {
+                if (chars[i].codepoint == '\n' && !chars[i].isSprite)
+                {
+                    line = 0;
+                    continue;
+                }
+                line += advances[i];
+                widest = MathF.Max(widest, line);
+            }
+            return widest;
+        }
+    }
+
     /// <summary>Number of characters after markup is taken out.</summary>
     public int characterCount => textInfo.characterCount;
 

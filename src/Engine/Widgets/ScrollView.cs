@@ -27,6 +27,12 @@ public class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
 
     [field: SerializeField] public bool inertia { get; set; } = true;
 
+    /// <summary>
+    /// A bar whose vertical anchors the list sets to the part of the content in view (0 the content's bottom, 1 its
+    /// top); hidden while the whole content fits. Null shows none.
+    /// </summary>
+    [field: SerializeField] public RectTransform? verticalHandle { get; set; }
+
     /// <summary>Share of the speed left after one second of gliding.</summary>
     [field: SerializeField] public float decelerationRate { get; set; } = 0.135f;
 
@@ -155,12 +161,97 @@ public class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
                 velocity = Vector2.Zero;
             }
         }
-        else if (!inertia)
+        else
         {
-            velocity = Vector2.Zero;
+            if (!inertia)
+            {
+                velocity = Vector2.Zero;
+            }
+            // Content that shrank (or a list scrolled by code) never stays scrolled past its end.
+            ClampToContent();
         }
         previousY = content.anchoredPosition.Y;
         hasPrevious = true;
+        ShowHandle();
+    }
+
+    void ShowHandle()
+    {
+        if (verticalHandle == null || !Bounds(out var contentMin, out var contentMax, out var view))
+        {
+            return;
+        }
+        var length = contentMax - contentMin;
+        var scrolls = length > view.height + 0.5f;
+        if (verticalHandle.GameObject.ActiveSelf != scrolls)
+        {
+            verticalHandle.GameObject.SetActive(scrolls);
+        }
+        if (!scrolls)
+        {
+            return;
+        }
+        var low = Math.Clamp((view.yMin - contentMin) / length, 0f, 1f);
+        var high = Math.Clamp((view.yMax - contentMin) / length, 0f, 1f);
+        if (verticalHandle.anchorMin.Y != low || verticalHandle.anchorMax.Y != high)
+        {
+            verticalHandle.anchorMin = new Vector2(verticalHandle.anchorMin.X, low);
+            verticalHandle.anchorMax = new Vector2(verticalHandle.anchorMax.X, high);
+        }
+    }
+
+    /// <summary>
+    /// Moves the content back within its ends at once: a list that fits keeps its top at the view's top, a longer one
+    /// shows no space past either end. Call it after changing the content's size. True when the content moved.
+    /// </summary>
+    public bool ClampToContent() => Clamp();
+
+    /// <summary>
+    /// Scrolls by the least amount that brings <paramref name="item"/> (a rectangle under the content) wholly into the
+    /// visible part of the view (inside its clip's padding), then keeps the content within its ends.
+    /// </summary>
+    public void ScrollIntoView(RectTransform item)
+    {
+        if (content == null || !Bounds(out _, out _, out var view))
+        {
+            return;
+        }
+        var fromWorld = Matrix.Invert(View.LocalToWorld);
+        if ((View.GetComponent<RectClip>() ?? GetComponent<RectClip>()) is { } clip)
+        {
+            var area = clip.WorldArea;
+            var low = Vector3.Transform(new Vector3(area.xMin, area.yMin, 0), fromWorld).Y;
+            var high = Vector3.Transform(new Vector3(area.xMin, area.yMax, 0), fromWorld).Y;
+            var yMin = MathF.Max(view.yMin, MathF.Min(low, high));
+            var yMax = MathF.Min(view.yMax, MathF.Max(low, high));
+            view = new RectF(view.x, yMin, view.width, yMax - yMin);
+        }
+        var toView = item.LocalToWorld * fromWorld;
+        var r = item.rect;
+        var a = Vector3.Transform(new Vector3(r.xMin, r.yMin, 0), toView).Y;
+        var b = Vector3.Transform(new Vector3(r.xMin, r.yMax, 0), toView).Y;
+        var itemMin = MathF.Min(a, b);
+        var itemMax = MathF.Max(a, b);
+        if (!float.IsFinite(itemMin) || !float.IsFinite(itemMax))
+        {
+            return;
+        }
+        float shift = 0;
+        if (itemMax > view.yMax)
+        {
+            shift = view.yMax - itemMax;
+        }
+        else if (itemMin < view.yMin)
+        {
+            shift = MathF.Min(view.yMin - itemMin, view.yMax - itemMax);
+        }
+        if (shift != 0)
+        {
+            StopMovement();
+            var p = content.anchoredPosition;
+            content.anchoredPosition = new Vector2(p.X, p.Y + shift);
+        }
+        Clamp();
     }
 
     /// <summary>Keeps the content's ends outside the view; a short list keeps its top at the view's top. True when it moved.</summary>

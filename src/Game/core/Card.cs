@@ -255,6 +255,11 @@ public class Card : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler,
         }
         newOccupiedCardID = -1;
         Pos.localPosition = new Vector3(end_pos, 0);
+        if (!setup && InChapter)
+        {
+            // The card lands in its slot at once; scroll there, or it seems to vanish into the hidden part of the list.
+            inventory?.ScrollIntoView(Pos);
+        }
         RefreshCounter();
         if (InChapter && Pos.localScale.X != CardScale)
         {

@@ -75,6 +75,8 @@ public abstract partial class ILevel
             }
         }
         content.sizeDelta = new Vector2(content.sizeDelta.X, ListTopMargin + Card.card_interval * visible);
+        // A list that got shorter must not stay scrolled past its end.
+        Card.inventory?.ClampToContent();
     }
 
     /// <summary>Takes an inventory card out of view: it fades, then leaves the list; it still counts as appeared.</summary>

@@ -35,7 +35,10 @@ public sealed record ChapterSceneSpec(int LevelNum)
 /// <summary>One card: its word, kind and shape.</summary>
 public sealed record CardSpec(string Word, WordType Type, CardShape Shape = CardShape.Full);
 
-/// <summary>A grid over the stage, filled left to right and top down, where granted cards wait.</summary>
+/// <summary>
+/// A grid over the stage, filled left to right and top down, where granted cards wait; in the stage pictures' own
+/// 900 x 560 units with the origin at the picture's centre, so it shrinks with the stage.
+/// </summary>
 public sealed record StageCardGrid(Vector2 TopLeft, Vector2 Pitch, int Columns)
 {
     public Vector2 At(int k) => new(TopLeft.X + k % Columns * Pitch.X, TopLeft.Y - k / Columns * Pitch.Y);

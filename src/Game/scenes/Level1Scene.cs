@@ -64,8 +64,11 @@ public static class Level1Scene
         new("8", "終點", new Vector2(380, -270), Array.Empty<int>(), IsEnding: true, Hint: "有鑰匙，有門……鑰匙開啟門！"),
     };
 
-    /// <summary>Where granted cards wait on the stage: a grid over the stage picture, top-left first.</summary>
-    static readonly StageCardGrid CardsOnStage = new(new Vector2(-420, 300), new Vector2(180, 110), Columns: 5);
+    /// <summary>
+    /// Where granted cards wait on the stage, in the stage picture's 900 x 560 units: three columns wide enough for the
+    /// widest card (220), five rows, a place for each of the thirteen cards.
+    /// </summary>
+    static readonly StageCardGrid CardsOnStage = new(new Vector2(-240, 200), new Vector2(240, 100), Columns: 3);
 
     const string BackToMenuButton = "BackToMenu";
     const string FeedbackButton = "ReviewPlease";

@@ -4,13 +4,17 @@ using Vantorel.Engine.Objects;
 using Vantorel.Engine.Widgets;
 using Vantorel.Game.Art;
 using Vantorel.Game.Core;
+using Vantorel.Game.Interface;
 
 namespace Vantorel.Game.Scenes;
 
 public static partial class LevelInterfaceBuilder
 {
-    static readonly Vector2 CardBox = new(170, 80);
-    static readonly Vector2 HalfCardBox = new(85, 80);
+    // A card's face is as wide as its word plus a margin on each side, within the widths the panels are made for.
+    const float CardHeight = 80;
+    const float CardMinWidth = 120;
+    const float CardWordMargin = 18;
+    static readonly Vector2 HalfCardBox = new(85, CardHeight);
     const float CardWordSize = 32;
     static readonly ColorF NewCardMark = ColorF.FromHex("#FFE066");
     static readonly ColorF TabFace = ColorF.FromHex("#3A3F52");
@@ -23,10 +27,8 @@ public static partial class LevelInterfaceBuilder
     // The chapter's own effects: index 0 to 3.
     static readonly string[] ChapterEffects = { ArtNames.SfxStart, ArtNames.SfxCardFlip, ArtNames.SfxSelect, ArtNames.SfxError };
 
-    // Inventory filter: tabs over the inventory, the counter under it.
-    static readonly Vector2 TabSize = new(54, 44);
-    const float TabPitch = 57;
-    static readonly Vector2 CounterAt = new(585, -425);
+    const float TabFontSize = 20;
+    const float CounterFontSize = 26;
 
     // History window: centred, rows in a scrolling list under the title.
     static readonly Vector2 HistorySize = new(760, 620);
@@ -35,7 +37,6 @@ public static partial class LevelInterfaceBuilder
     /// <summary>Gives a card its face: the plain card tinted by word kind, the word in ink over it, and the new-card mark.</summary>
     static void DressCard(GameObject cardObject, string word, WordType type, CardShape shape)
     {
-        cardObject.Transform.sizeDelta = shape == CardShape.Full ? CardBox : HalfCardBox;
         var face = cardObject.AddComponent<Image>();
         face.sprite = ArtCatalog.GetSprite(shape switch
         {
@@ -45,16 +46,22 @@ public static partial class LevelInterfaceBuilder
         });
         face.type = ImageType.Sliced;
         face.color = type == WordType.Verb ? Card.VERB_COLOR : Card.NOUN_COLOR;
-        var box = shape == CardShape.Full ? new Vector2(160, 70) : new Vector2(80, 70);
         // The word is set at twice its size and drawn at half scale, the proportions chapter set-ups size card words in.
-        var label = AddText(cardObject, "Word", "「" + word + "」", CardWordSize * 2, box * 2, Vector2.Zero);
+        var label = AddText(cardObject, "Word", "「" + word + "」", CardWordSize * 2, Vector2.Zero, Vector2.Zero);
         label.color = Ink;
+        label.enableWordWrapping = false;
         label.Transform.localScale = new Vector3(0.5f, 0.5f, 1f);
+        var size = shape == CardShape.Full ? new Vector2(FaceWidth(label.preferredWidth * 0.5f), CardHeight) : HalfCardBox;
+        cardObject.Transform.sizeDelta = size;
+        label.Transform.sizeDelta = size * 2;
         var mark = cardObject.AddComponent<Outline>();
         mark.effectColor = NewCardMark;
         mark.effectDistance = new Vector2(4, 4);
         mark.Enabled = false;
     }
+
+    /// <summary>The face width for a word drawn <paramref name="wordWidth"/> wide.</summary>
+    static float FaceWidth(float wordWidth) => Math.Clamp(MathF.Ceiling(wordWidth + 2 * CardWordMargin), CardMinWidth, InterfaceLayout.CardMaxWidth);
 
     /// <summary>The totals the filter's counter reads: every card, and the nouns and verbs among them.</summary>
     static void CountCard(ILevel level, WordType type)
@@ -92,10 +99,15 @@ public static partial class LevelInterfaceBuilder
         for (var i = 0; i < faces.Length; i++)
         {
             var tab = new GameObject("Tab" + faces[i].Name, tabs);
-            tab.Transform.sizeDelta = TabSize;
-            tab.Transform.anchoredPosition = new Vector2((i - 1.5f) * TabPitch, 0);
+            tab.Transform.anchorMin = new Vector2(0.5f, 1);
+            tab.Transform.anchorMax = new Vector2(0.5f, 1);
+            tab.Transform.pivot = new Vector2(0.5f, 1);
+            tab.Transform.sizeDelta = InterfaceLayout.TabSize;
+            tab.Transform.anchoredPosition = new Vector2(0, -i * InterfaceLayout.TabPitch);
             tab.AddComponent<Image>().color = TabFace;
-            AddText(tab, "Text", faces[i].Text, 20, TabSize, Vector2.Zero).color = TabText;
+            var text = AddText(tab, "Text", faces[i].Text, TabFontSize, InterfaceLayout.TabSize, Vector2.Zero);
+            text.color = TabText;
+            text.enableWordWrapping = false;
             tab.AddComponent<Button>();
             tabObjects[i] = tab;
         }
@@ -103,13 +115,18 @@ public static partial class LevelInterfaceBuilder
         tabObjects[4].SetActive(false);
 
         var square = new GameObject("SelectionSquare", tabObjects[0]);
-        square.Transform.sizeDelta = TabSize;
+        square.Transform.sizeDelta = InterfaceLayout.TabSize;
         var squareImage = square.AddComponent<Image>();
         squareImage.color = SelectionMark;
         squareImage.raycastTarget = false;
 
-        var counter = AddText(canvas, "CollectionProgress", "", 26, new Vector2(230, 40), CounterAt);
+        // Under the inventory, centred on it.
+        var counter = AddText(canvas, "CollectionProgress", "", CounterFontSize, InterfaceLayout.CounterSize, Vector2.Zero);
+        counter.Transform.anchorMin = new Vector2(1, 0);
+        counter.Transform.anchorMax = new Vector2(1, 0);
+        counter.Transform.anchoredPosition = new Vector2(-0.5f * InterfaceLayout.InventoryWidth - InterfaceLayout.InventoryEdgeGap, InterfaceLayout.CounterY);
         counter.color = TabText;
+        counter.enableWordWrapping = false;
         level.collectionProgress ??= counter;
 
         filter.level = level;

@@ -13,9 +13,8 @@ namespace Vantorel.Game.Scenes;
 
 public static partial class LevelInterfaceBuilder
 {
-    // The exchange stands over the stage: Me rises out of the line through the stage's middle, You drops out of it,
-    // so neither box reaches the narration box or the input holder below.
-    static readonly Vector2 TalkCentre = new(-60, 110);
+    // The exchange stands over the stage: Me rises out of the line through the stage's middle, You drops out of it.
+    // Its parts are placed by their offsets from that middle; the layout moves and scales them with the stage.
     const float TalkWidth = 900;
     const float SpeakerBoxWidth = 680;
     const float SpeakerBoxHeight = DPYouMe.MeNormal;
@@ -25,10 +24,11 @@ public static partial class LevelInterfaceBuilder
     const float LineFontSize = 30;
 
     // The narration box rests 250 above the bottom edge (the chapter start-up sets it); its slot slides it in and out.
-    static readonly Vector2 NarrationBoxSize = new(900, 150);
+    // Its width is the layout's; this is the width it is built with.
+    static readonly Vector2 NarrationBoxSize = new(900, InterfaceLayout.NarrationHeight);
     static readonly ColorF NarrationBar = ColorF.FromHex("#3A3844");
     static readonly ColorF NarrationInk = ColorF.FromHex("#F3EEE3");
-    const float NarrationTextInset = 24;
+    const float NarrationTextInset = 16;
     // Clear of the speaker box's coloured edge stripe.
     const float SpeakerTextInset = 40;
     const float NarrationFontSize = 30;
@@ -40,7 +40,7 @@ public static partial class LevelInterfaceBuilder
     /// <summary>What the narration box, the two-speaker panel and the opening hand to the chapter.</summary>
     sealed record Talk(DialoguePlayer Player, DPYouMe Panel, CinematicManager Opening, RectTransform NarrationSlot, ButtonLogic Buttons);
 
-    static Talk BuildTalk(GameObject canvas, GameObject inputLine, GameObject inventoryObject, GameObject dictionaryTabs)
+    static Talk BuildTalk(GameObject canvas, InterfaceLayout layout, GameObject inputLine, GameObject inventoryObject, GameObject dictionaryTabs)
     {
         var screenBack = new GameObject("ScreenBack", canvas);
         Stretch(screenBack.Transform, inset: 0);
@@ -49,7 +49,7 @@ public static partial class LevelInterfaceBuilder
         screenBack.SetAsFirstSibling();
 
         var inputBack = new GameObject("InputBack", inputLine);
-        inputBack.Transform.sizeDelta = inputLine.Transform.sizeDelta + new Vector2(40, 20);
+        inputBack.Transform.sizeDelta = InterfaceLayout.InputRowSize + InterfaceLayout.InputBackPadding;
         var inputBackImage = inputBack.AddComponent<Image>();
         inputBackImage.sprite = ArtCatalog.GetSprite(ArtNames.InputHolder);
         inputBackImage.type = ImageType.Sliced;
@@ -66,30 +66,36 @@ public static partial class LevelInterfaceBuilder
 
         var youMeCurtain = new GameObject("YouMeCurtain", canvas);
         youMeCurtain.Transform.sizeDelta = new Vector2(TalkWidth, 2 * SpeakerBoxHeight + 100);
-        youMeCurtain.Transform.anchoredPosition = TalkCentre;
         youMeCurtain.AddComponent<Image>().color = Dim;
+        layout.talk.Add((youMeCurtain.Transform, Vector2.Zero));
         youMeCurtain.SetActive(false);
 
-        var (meBox, meText) = SpeakerBox(canvas, "Me", ArtNames.MeBox, above: true);
-        var (youBox, youText) = SpeakerBox(canvas, "You", ArtNames.YouBox, above: false);
+        var (meBox, meText) = SpeakerBox(canvas, layout, "Me", ArtNames.MeBox, above: true);
+        var (youBox, youText) = SpeakerBox(canvas, layout, "You", ArtNames.YouBox, above: false);
 
+        // Along the bottom edge; the slot (the narration box's holder) spans the holder's offsets from the sides.
         var layer = new GameObject("NarrationLayer", canvas);
-        layer.Transform.anchorMin = new Vector2(0.5f, 0);
-        layer.Transform.anchorMax = new Vector2(0.5f, 0);
+        layer.Transform.anchorMin = Vector2.Zero;
+        layer.Transform.anchorMax = Vector2.UnitX;
         layer.Transform.sizeDelta = Vector2.Zero;
         layer.Transform.anchoredPosition = new Vector2(0, -DPYouMe.NarrationShown);
         var slot = new GameObject("NarrationSlot", layer);
-        slot.Transform.sizeDelta = Vector2.Zero;
-        slot.Transform.anchoredPosition = new Vector2(0, DPYouMe.NarrationShown);
+        slot.Transform.anchorMin = new Vector2(0, 0.5f);
+        slot.Transform.anchorMax = new Vector2(1, 0.5f);
+        slot.Transform.sizeDelta = new Vector2(-(InterfaceLayout.NarrationHolderLeft + InterfaceLayout.NarrationHolderRight), 0);
+        slot.Transform.anchoredPosition = new Vector2((InterfaceLayout.NarrationHolderLeft - InterfaceLayout.NarrationHolderRight) * 0.5f, DPYouMe.NarrationShown);
         var narration = new GameObject("Narration", slot);
         narration.Transform.sizeDelta = NarrationBoxSize;
+        layout.narration = narration.Transform;
         var narrationBack = narration.AddComponent<Image>();
         narrationBack.sprite = ArtCatalog.GetSprite(ArtNames.NarrationBox);
         narrationBack.type = ImageType.Sliced;
         // A dark caption bar with paper-light text reads over the dark opening and over any stage picture.
         narrationBack.color = NarrationBar with { a = CinematicManager.BackdropAlpha };
         var narrationText = new GameObject("NarrationText", narration);
-        narrationText.Transform.sizeDelta = NarrationBoxSize - new Vector2(2 * SpeakerTextInset, 2 * NarrationTextInset);
+        narrationText.Transform.anchorMin = Vector2.Zero;
+        narrationText.Transform.anchorMax = Vector2.One;
+        narrationText.Transform.sizeDelta = -new Vector2(2 * SpeakerTextInset, 2 * NarrationTextInset);
         // The start text is typed this much higher and falls into the box.
         narrationText.Transform.anchoredPosition = new Vector2(0, CinematicManager.NarrationRestY + CinematicManager.FallDisplacement);
         var narrationLabel = narrationText.AddComponent<TextLabel>();
@@ -108,22 +114,23 @@ public static partial class LevelInterfaceBuilder
         conversationGroup.alpha = 0;
         var tapArea = new GameObject("TapArea", conversation);
         tapArea.Transform.sizeDelta = new Vector2(TalkWidth, 2 * SpeakerBoxHeight);
-        tapArea.Transform.anchoredPosition = TalkCentre;
         tapArea.AddComponent<Image>().color = ColorF.White with { a = 0 };
+        layout.talk.Add((tapArea.Transform, Vector2.Zero));
         var tap = tapArea.AddComponent<Button>();
-        var meIcon = Portrait(conversation, "MeIcon", ArtNames.PortraitMe,
-            TalkCentre + new Vector2(-TalkWidth / 2 + PortraitSize / 2 + 10, SpeakerBoxHeight / 2));
-        var youIcon = Portrait(conversation, "YouIcon", ArtNames.PortraitYou,
-            TalkCentre + new Vector2(TalkWidth / 2 - PortraitSize / 2 - 10, -SpeakerBoxHeight / 2));
+        var meIcon = Portrait(conversation, "MeIcon", ArtNames.PortraitMe);
+        layout.talk.Add((meIcon.Transform, new Vector2(-TalkWidth / 2 + PortraitSize / 2 + 10, SpeakerBoxHeight / 2)));
+        var youIcon = Portrait(conversation, "YouIcon", ArtNames.PortraitYou);
+        layout.talk.Add((youIcon.Transform, new Vector2(TalkWidth / 2 - PortraitSize / 2 - 10, -SpeakerBoxHeight / 2)));
         conversation.SetActive(false);
 
-        var hint = AddText(canvas, "YouMeHint", "點一下畫面，繼續對話", 22, new Vector2(500, 32), TalkCentre + new Vector2(0, SpeakerBoxHeight + 30));
+        var hint = AddText(canvas, "YouMeHint", "點一下畫面，繼續對話", 22, new Vector2(500, 32), Vector2.Zero);
         hint.color = Hint;
+        layout.talk.Add((hint.Transform, new Vector2(0, SpeakerBoxHeight + 30)));
         hint.GameObject.SetActive(false);
 
         var exit = new GameObject("ExitYouMe", canvas);
         exit.Transform.sizeDelta = new Vector2(56, 56);
-        exit.Transform.anchoredPosition = TalkCentre + new Vector2(TalkWidth / 2 - 34, SpeakerBoxHeight + 30);
+        layout.talk.Add((exit.Transform, new Vector2(TalkWidth / 2 - 34, SpeakerBoxHeight + 30)));
         exit.AddComponent<Image>().sprite = ArtCatalog.GetSprite(ArtNames.IconClose);
         var exitButton = exit.AddComponent<Button>();
         exit.SetActive(false);
@@ -131,8 +138,8 @@ public static partial class LevelInterfaceBuilder
         var menuIcon = new GameObject("MenuIcon", canvas);
         menuIcon.Transform.anchorMin = new Vector2(0, 1);
         menuIcon.Transform.anchorMax = new Vector2(0, 1);
-        menuIcon.Transform.sizeDelta = new Vector2(64, 64);
-        menuIcon.Transform.anchoredPosition = new Vector2(52, -52);
+        menuIcon.Transform.sizeDelta = InterfaceLayout.MenuButtonSize;
+        menuIcon.Transform.anchoredPosition = InterfaceLayout.MenuButtonAt;
         var menuImage = menuIcon.AddComponent<Image>();
         menuImage.sprite = ArtCatalog.GetSprite(ArtNames.IconMenu);
         menuIcon.AddComponent<Button>();
@@ -190,11 +197,11 @@ public static partial class LevelInterfaceBuilder
     }
 
     // A speaker box hides behind the middle line of the exchange: Me's below it (it rises), You's above it (it drops).
-    static (RectTransform Box, TextLabel Text) SpeakerBox(GameObject canvas, string who, string sprite, bool above)
+    static (RectTransform Box, TextLabel Text) SpeakerBox(GameObject canvas, InterfaceLayout layout, string who, string sprite, bool above)
     {
         var area = new GameObject(who + "Area", canvas);
         area.Transform.sizeDelta = new Vector2(TalkWidth, SpeakerBoxHeight);
-        area.Transform.anchoredPosition = TalkCentre + new Vector2(0, (above ? 1 : -1) * SpeakerBoxHeight / 2);
+        layout.talk.Add((area.Transform, new Vector2(0, (above ? 1 : -1) * SpeakerBoxHeight / 2)));
         area.AddComponent<RectClip>();
         var box = new GameObject(who + "Box", area);
         box.Transform.anchorMin = new Vector2(0.5f, above ? 0 : 1);
@@ -218,11 +225,10 @@ public static partial class LevelInterfaceBuilder
         return (box.Transform, label);
     }
 
-    static Image Portrait(GameObject parent, string name, string sprite, Vector2 at)
+    static Image Portrait(GameObject parent, string name, string sprite)
     {
         var portrait = new GameObject(name, parent);
         portrait.Transform.sizeDelta = new Vector2(PortraitSize, PortraitSize);
-        portrait.Transform.anchoredPosition = at;
         var image = portrait.AddComponent<Image>();
         image.sprite = ArtCatalog.GetSprite(sprite);
         image.raycastTarget = false;

@@ -19,21 +19,13 @@ public static partial class LevelInterfaceBuilder
     static readonly ColorF Ink = ColorF.FromHex("#2B2A33");
     static readonly ColorF CardFace = ColorF.FromHex("#FFFDF7");
 
-    // Where the interface stands on the 1440 x 900 reference area (origin at its centre).
-    static readonly Vector2 StageSize = new(900, 560);
-    static readonly Vector2 StageAt = new(-60, 110);
-    static readonly Vector2 InputHolderSize = new(600, 110);
-    static readonly Vector2 InputHolderAt = new(-60, -330);
-    static readonly Vector2 SocketSize = new(180, 90);
-    const float SocketPitch = 200f;
+    // Where each element stands is InterfaceLayout's; these are the builder's own sizes.
     // Size 2: half cards sit 45 either side of the centre, which fits the 85-wide halves.
     const int InputSocketSize = 2;
-    const float InventoryWidth = 230f;
-    const float InventoryHeight = 790f;
-    const float InventoryEdgeGap = 20f;
-    const float InventoryContentStartHeight = 60f;
-    static readonly Vector2 FilterTabsSize = new(230, 50);
-    static readonly Vector2 FilterTabsAt = new(585, 420);
+    // The scrollbar's handle: a slim bar in the middle of the gutter, clear of the sheet's rounded corners.
+    const float ScrollbarEndGap = 26f;
+    const float ScrollbarHandleFrom = 0.3f;
+    const float ScrollbarHandleTo = 0.5f;
     static readonly Vector2 SaveWindowSize = new(700, 600);
     const float SaveListWidth = 660f;
     const float SaveListStartHeight = 100f;
@@ -47,55 +39,76 @@ public static partial class LevelInterfaceBuilder
         var levelNum = spec.LevelNum;
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
+        var layout = canvas.AddComponent<InterfaceLayout>();
 
+        // The stage runs along the bottom edge between its two side offsets; the layout sets them for the screen.
         var stageObject = new GameObject("Stage", canvas);
-        stageObject.Transform.sizeDelta = StageSize;
-        stageObject.Transform.anchoredPosition = StageAt;
+        stageObject.Transform.anchorMin = Vector2.Zero;
+        stageObject.Transform.anchorMax = Vector2.UnitX;
         var stage = stageObject.AddComponent<Image>();
         stage.color = StageTint;
         stageObject.AddComponent<StageFitter>();
+        layout.stage = stageObject.Transform;
+
+        // Cards the story hands over wait here, over the stage, in the stage pictures' own 900 x 560 units.
+        var stageCards = new GameObject("StageCards", canvas);
+        layout.stageCards = stageCards.Transform;
 
         var cardHolder = new GameObject("CardHolder", canvas);
 
+        // Stretched along the bottom edge: its side offsets put its middle where the sockets stand.
         var inputLine = new GameObject("InputHolder", canvas);
-        inputLine.Transform.sizeDelta = InputHolderSize;
-        inputLine.Transform.anchoredPosition = InputHolderAt;
+        inputLine.Transform.anchorMin = Vector2.Zero;
+        inputLine.Transform.anchorMax = Vector2.UnitX;
+        inputLine.Transform.sizeDelta = new Vector2(-(InterfaceLayout.InsertLeft + InterfaceLayout.InsertRight), InterfaceLayout.InputRowSize.Y);
+        inputLine.Transform.anchoredPosition = new Vector2((InterfaceLayout.InsertLeft - InterfaceLayout.InsertRight) * 0.5f, InterfaceLayout.InputRowY);
         var insert = inputLine.AddComponent<SocketHolder>();
         WordType[] socketTypes = { WordType.Noun, WordType.Verb, WordType.Noun };
         for (var i = 0; i < socketTypes.Length; i++)
         {
             var socketObject = new GameObject("Socket" + i, inputLine);
-            socketObject.Transform.sizeDelta = SocketSize;
-            socketObject.Transform.anchoredPosition = new Vector2((i - 1) * SocketPitch, 0);
-            socketObject.AddComponent<Image>().sprite = ArtCatalog.GetSprite(socketTypes[i] == WordType.Verb ? ArtNames.SocketVerb : ArtNames.SocketNoun);
+            socketObject.Transform.sizeDelta = InterfaceLayout.SocketSize;
+            socketObject.Transform.anchoredPosition = new Vector2((i - 1) * InterfaceLayout.SocketPitch, 0);
+            var socketImage = socketObject.AddComponent<Image>();
+            socketImage.sprite = ArtCatalog.GetSprite(socketTypes[i] == WordType.Verb ? ArtNames.SocketVerb : ArtNames.SocketNoun);
+            socketImage.type = ImageType.Sliced;
             var socket = socketObject.AddComponent<Socket>();
             socket.type = socketTypes[i];
             socket.socketSize = InputSocketSize;
             insert.socket_list.Add(socket);
         }
 
+        // A column at the right edge, as tall as the canvas less its gaps; the list content (child 0) leaves the
+        // scrollbar's gutter (child 1) on the outer side.
         var inventoryObject = new GameObject("Inventory", canvas);
-        inventoryObject.Transform.anchorMin = new Vector2(1, 0.5f);
-        inventoryObject.Transform.anchorMax = new Vector2(1, 0.5f);
-        inventoryObject.Transform.pivot = new Vector2(1, 0.5f);
-        inventoryObject.Transform.sizeDelta = new Vector2(InventoryWidth, InventoryHeight);
-        inventoryObject.Transform.anchoredPosition = new Vector2(-InventoryEdgeGap, 0);
+        inventoryObject.Transform.anchorMin = new Vector2(1, 0);
+        inventoryObject.Transform.anchorMax = new Vector2(1, 1);
+        inventoryObject.Transform.sizeDelta = new Vector2(InterfaceLayout.InventoryWidth, -(InterfaceLayout.InventoryTopGap + InterfaceLayout.InventoryBottomGap));
+        inventoryObject.Transform.anchoredPosition = new Vector2(-0.5f * InterfaceLayout.InventoryWidth - InterfaceLayout.InventoryEdgeGap,
+            (InterfaceLayout.InventoryBottomGap - InterfaceLayout.InventoryTopGap) * 0.5f);
         var inventoryBack = inventoryObject.AddComponent<Image>();
         inventoryBack.sprite = ArtCatalog.GetSprite(ArtNames.InventoryPanel);
         inventoryBack.type = ImageType.Sliced;
         var inventoryContent = new GameObject("InventoryContent", inventoryObject);
-        inventoryContent.Transform.anchorMin = new Vector2(0.5f, 1);
-        inventoryContent.Transform.anchorMax = new Vector2(0.5f, 1);
+        inventoryContent.Transform.anchorMin = new Vector2(0, 1);
+        inventoryContent.Transform.anchorMax = new Vector2(1, 1);
         inventoryContent.Transform.pivot = new Vector2(0.5f, 1);
-        inventoryContent.Transform.sizeDelta = new Vector2(InventoryWidth, InventoryContentStartHeight);
+        inventoryContent.Transform.sizeDelta = new Vector2(-InterfaceLayout.InventoryScrollbarWidth, InterfaceLayout.InventoryContentStartHeight);
+        inventoryContent.Transform.anchoredPosition = new Vector2(-0.5f * InterfaceLayout.InventoryScrollbarWidth, 0);
         var inventory = inventoryObject.AddComponent<ScrollView>();
         inventory.content = inventoryContent.Transform;
         inventory.viewport = inventoryObject.Transform;
-        inventoryObject.AddComponent<RectClip>();
+        inventory.verticalHandle = BuildInventoryScrollbar(inventoryObject);
+        // Cards show only over the drawn sheet, not over the picture's transparent rim.
+        inventoryObject.AddComponent<RectClip>().padding = InterfaceLayout.InventorySheetInset;
 
+        // The tab column hangs from the inventory's top, flush with its inner edge.
         var dictionaryTabs = new GameObject("DictionaryTabs", canvas);
-        dictionaryTabs.Transform.sizeDelta = FilterTabsSize;
-        dictionaryTabs.Transform.anchoredPosition = FilterTabsAt;
+        dictionaryTabs.Transform.anchorMin = Vector2.One;
+        dictionaryTabs.Transform.anchorMax = Vector2.One;
+        dictionaryTabs.Transform.pivot = Vector2.One;
+        dictionaryTabs.Transform.sizeDelta = new Vector2(InterfaceLayout.TabColumnWidth, InterfaceLayout.TabColumnHeight);
+        dictionaryTabs.Transform.anchoredPosition = new Vector2(-InterfaceLayout.TabColumnFromRight, -InterfaceLayout.InventoryTopGap);
         dictionaryTabs.AddComponent<Dictionary>();
 
         var saveWindow = new GameObject("SaveFileList", canvas);
@@ -118,7 +131,7 @@ public static partial class LevelInterfaceBuilder
         backupToCloud.AddComponent<Button>();
         saveWindow.SetActive(false);
 
-        var talk = BuildTalk(canvas, inputLine, inventoryObject, dictionaryTabs);
+        var talk = BuildTalk(canvas, layout, inputLine, inventoryObject, dictionaryTabs);
         var dp = talk.Player;
         saveWindow.SetAsLastSibling();
 
@@ -155,12 +168,13 @@ public static partial class LevelInterfaceBuilder
         level.bgmHolder = bgmHolder;
         BuildLevelCore(level, canvas, dictionaryTabs, sfxDefaultHolder, sfxHolder, spec.Sounds);
         WireTalk(level, talk);
-        BuildChapter(level, spec);
+        BuildChapter(level, spec, stageCards);
+        layout.Apply();
         return level;
     }
 
     /// <summary>The chapter's own part of the scene, in drawing order after the shared interface.</summary>
-    static void BuildChapter(ILevel level, ChapterSceneSpec spec)
+    static void BuildChapter(ILevel level, ChapterSceneSpec spec, GameObject stageCards)
     {
         for (var k = 0; k < spec.Cards.Count; k++)
         {
@@ -168,7 +182,7 @@ public static partial class LevelInterfaceBuilder
             if (spec.CardsOnStage is { } grid)
             {
                 // A card the story hands over lies on the stage until the player taps it into the inventory.
-                card.start_parent = level.canvas;
+                card.start_parent = stageCards;
                 var at = grid.At(k);
                 card.start_pos_ch = new Vector3(at.X, at.Y, 0);
             }
@@ -239,6 +253,24 @@ public static partial class LevelInterfaceBuilder
         CountCard(level, type);
         cardObject.SetActive(false);
         return card;
+    }
+
+    /// <summary>The inventory's scrollbar (its second child): a slim handle in the gutter that shows which part of the list is in view.</summary>
+    static RectTransform BuildInventoryScrollbar(GameObject inventory)
+    {
+        var bar = new GameObject("InventoryScrollbar", inventory);
+        bar.Transform.anchorMin = new Vector2(1, 0);
+        bar.Transform.anchorMax = new Vector2(1, 1);
+        bar.Transform.pivot = new Vector2(1, 0.5f);
+        bar.Transform.sizeDelta = new Vector2(InterfaceLayout.InventoryScrollbarWidth, -2 * ScrollbarEndGap);
+        var handle = new GameObject("Handle", bar);
+        handle.Transform.anchorMin = new Vector2(ScrollbarHandleFrom, 0);
+        handle.Transform.anchorMax = new Vector2(ScrollbarHandleTo, 1);
+        handle.Transform.sizeDelta = Vector2.Zero;
+        var image = handle.AddComponent<Image>();
+        image.color = Ink with { a = 0.28f };
+        image.raycastTarget = false;
+        return handle.Transform;
     }
 
     static GameObject BuildSlotRowTemplate()

@@ -11,7 +11,7 @@ using Xunit;
 namespace Vantorel.Tests.Desktop;
 
 /// <summary>Every generated sprite on one screen, and a rich label with inline sprites, drawn by the desktop backend.</summary>
-[Collection(DesktopWindowCollection.Name)]
+[Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
 public sealed class ArtSheetScene : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-artsheet-" + Guid.NewGuid().ToString("N"));

@@ -8,7 +8,7 @@ using Xunit;
 namespace Vantorel.Tests.Desktop;
 
 /// <summary>The test chapter as a player sees it: a dozen cards in the inventory and two in the input holder.</summary>
-[Collection(DesktopWindowCollection.Name)]
+[Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
 public sealed class ChapterInventoryRenderTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-inventory-" + Guid.NewGuid().ToString("N"));

@@ -9,6 +9,10 @@ namespace Vantorel.Tests.Desktop;
 /// </summary>
 internal static class DesktopThread
 {
+    // Hosts that have run are kept reachable for the rest of the process: a finalizer of one window's graphics objects
+    // hands their handles to whichever window runs next, which then deletes what is now its own (a white frame).
+    static readonly List<object> Retired = new();
+
     static readonly BlockingCollection<Action> Work = new();
     static readonly Lazy<Thread> Runner = new(() =>
     {
@@ -22,6 +26,15 @@ internal static class DesktopThread
         thread.Start();
         return thread;
     });
+
+    /// <summary>Keeps a host that has finished, so nothing of its window is ever finalized behind a later one's back.</summary>
+    public static void Retire(object host)
+    {
+        lock (Retired)
+        {
+            Retired.Add(host);
+        }
+    }
 
     /// <summary>Runs <paramref name="action"/> on the desktop thread and waits for it; its exception comes back here.</summary>
     public static void Run(Action action)

@@ -7,7 +7,7 @@ using Xunit;
 namespace Vantorel.Tests.Desktop;
 
 /// <summary>Renders test-only scenes through the real desktop backend, in this process.</summary>
-[Collection(DesktopWindowCollection.Name)]
+[Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
 public sealed class GalleryRenderTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-gallery-" + Guid.NewGuid().ToString("N"));
@@ -17,14 +17,15 @@ public sealed class GalleryRenderTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     /// <summary>Runs the desktop host on one scene and returns the PNG of the frame at <paramref name="after"/> seconds.</summary>
-    internal static ImageResult Render(string folder, string name, Action<Scene> build, double after = 0.3)
+    internal static ImageResult Render(string folder, string name, Action<Scene> build, double after = 0.3, int width = 1440, int height = 900)
     {
         var registry = new SceneRegistry();
         registry.Register(name, build);
         var png = Path.Combine(folder, name + ".png");
         DesktopThread.Run(() =>
         {
-            using var host = new DesktopHost(new DesktopOptions { DataFolder = folder, Scenes = registry, ScreenshotPath = png, ScreenshotAfter = after });
+            using var host = new DesktopHost(new DesktopOptions { DataFolder = folder, Scenes = registry, ScreenshotPath = png, ScreenshotAfter = after, Width = width, Height = height });
+            DesktopThread.Retire(host);
             host.Run();
             Assert.True(host.ExitCode == 0, host.FailureMessage);
         });
@@ -33,6 +34,7 @@ public sealed class GalleryRenderTests : IDisposable
         {
             Directory.CreateDirectory(keep);
             File.Copy(png, Path.Combine(keep, name + ".png"), overwrite: true);
+            File.Copy(Path.Combine(folder, "vantorel.log"), Path.Combine(keep, name + ".log"), overwrite: true);
         }
         return ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
     }

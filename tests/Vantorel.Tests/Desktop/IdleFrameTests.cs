@@ -8,7 +8,7 @@ using Xunit;
 namespace Vantorel.Tests.Desktop;
 
 /// <summary>The window draws again only when what it would draw changed.</summary>
-[Collection(DesktopWindowCollection.Name)]
+[Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
 public sealed class IdleFrameTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-idle-" + Guid.NewGuid().ToString("N"));
@@ -30,9 +30,10 @@ public sealed class IdleFrameTests : IDisposable
         {
             using var host = new DesktopHost(new DesktopOptions
             {
-                DataFolder = folder, Scenes = registry, Width = 640, Height = 400,
+                DataFolder = folder, Scenes = registry, Width = 1440, Height = 900,
                 ScreenshotPath = Path.Combine(folder, "idle.png"), ScreenshotAfter = seconds,
             });
+            DesktopThread.Retire(host);
             host.Run();
             Assert.True(host.ExitCode == 0, host.FailureMessage);
             presented = host.FramesPresented;

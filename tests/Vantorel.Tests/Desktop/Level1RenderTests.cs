@@ -9,7 +9,7 @@ using Xunit;
 namespace Vantorel.Tests.Desktop;
 
 /// <summary>Chapter one as a player sees it: the opening, the room mid-chapter with a picture shown, and the end screen.</summary>
-[Collection(DesktopWindowCollection.Name)]
+[Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
 public sealed class Level1RenderTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-level1-" + Guid.NewGuid().ToString("N"));

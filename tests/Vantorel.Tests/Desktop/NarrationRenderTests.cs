@@ -8,7 +8,7 @@ using Xunit;
 namespace Vantorel.Tests.Desktop;
 
 /// <summary>The narration box and the two-speaker panel drawn by the desktop host.</summary>
-[Collection(DesktopWindowCollection.Name)]
+[Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
 public sealed class NarrationRenderTests : IDisposable
 {
     const string Narration = "在這個安靜的房間裡，窗外的月光灑在桌上，一張寫著字的卡片靜靜地躺著，等著被人拾起。";

@@ -8,7 +8,7 @@ using Xunit;
 namespace Vantorel.Tests.Desktop;
 
 /// <summary>Clips nested in clips, drawn by the window's backend: the inner one can never show more than the outer.</summary>
-[Collection(DesktopWindowCollection.Name)]
+[Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
 public sealed class NestedClipRenderTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-clips-" + Guid.NewGuid().ToString("N"));

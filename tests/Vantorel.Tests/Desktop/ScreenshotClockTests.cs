@@ -5,7 +5,7 @@ using Xunit;
 namespace Vantorel.Tests.Desktop;
 
 /// <summary>A screenshot run in a window plays on game time alone, so its picture does not depend on the machine's speed.</summary>
-[Collection(DesktopWindowCollection.Name)]
+[Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
 public sealed class ScreenshotClockTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-shotclock-" + Guid.NewGuid().ToString("N"));

@@ -221,6 +221,18 @@ public sealed class TextLabelTests : IDisposable
         Assert.Equal(before.Bl, backend.Glyphs[0].Bl);
     }
 
+    [Theory]
+    [InlineData("一二三", "一二三")]
+    [InlineData("ab\n一二三四\nc", "一二三四")]
+    [InlineData("<color=#ff0000>紅</color>字", "紅字")]
+    [InlineData("", "")]
+    public void PreferredWidthIsTheWidestUnwrappedLineWhateverTheRect(string text, string widest)
+    {
+        // A rectangle far too narrow: the text wraps there, the preferred width does not.
+        var label = MakeLabel("Preferred", Em * 1.5f, text);
+        Assert.Equal(Advance(widest), label.preferredWidth, 2);
+    }
+
     [Fact]
     public void RectSizeChangeLaysOutAgain()
     {

@@ -87,6 +87,61 @@ public sealed class CardTests : IDisposable
         Assert.Equal(-60 - 95 * 3, C(3).Transform.localPosition.Y, 3);
     }
 
+    [Theory]
+    // Eleven cards run 315 units past the 790-unit view; scrolled to the end, some leave the list.
+    [InlineData(2, 125f)]
+    [InlineData(5, 0f)]
+    public void A_list_scrolled_to_its_end_follows_its_end_when_cards_leave(int leaving, float offset)
+    {
+        StartInventory(0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10);
+        chapter.inventory!.verticalNormalizedPosition = 0;
+        Assert.Equal(315f, Card.dragger!.anchoredPosition.Y, 2);
+
+        for (var id = 0; id < leaving; id++)
+        {
+            chapter.HideCardFromInventory(id);
+        }
+        host.Step(1.1);
+
+        Assert.Equal(offset, Card.dragger.anchoredPosition.Y, 2);
+    }
+
+    [Fact]
+    public void A_card_tapped_back_out_of_a_socket_into_a_scrolled_list_is_brought_into_view()
+    {
+        StartInventory(0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10);
+        // Once the interface has come in.
+        host.Step(2);
+        Tap(0);
+        Assert.Equal(0, C(0).inserted_socket_id);
+        chapter.inventory!.verticalNormalizedPosition = 0;
+        var sheet = chapter.inventory.GetComponent<Vantorel.Engine.Widgets.RectClip>()!.WorldArea;
+        Assert.False(sheet.Overlaps(C(1).Transform.WorldRect), "the list's top should be out of view");
+
+        Tap(0);
+
+        Assert.Equal("0,1,2,3,4,5,6,7,8,9,10", Inventory);
+        var card = C(0).Transform.WorldRect;
+        Assert.True(card.yMax <= sheet.yMax && card.yMin >= sheet.yMin, $"the card {card} lands outside the visible sheet {sheet}");
+    }
+
+    [Fact]
+    public void The_inventory_shows_and_takes_its_cards_only_over_its_drawn_sheet()
+    {
+        StartInventory(0, 1, 2, 3, 4, 5, 6, 7, 8);
+        host.Step(2);
+        var panel = chapter.inventory!.Transform.WorldRect;
+        var sheet = chapter.inventory.GetComponent<Vantorel.Engine.Widgets.RectClip>()!.WorldArea;
+        Assert.Equal(new Vantorel.Engine.Layout.RectF(panel.x + 10, panel.y + 12, panel.width - 20, panel.height - 20), sheet);
+
+        // The ninth card lies past the sheet's end, its top over the picture's transparent rim: out of reach there.
+        var ninth = C(8).Transform.WorldRect;
+        Assert.True(ninth.yMax > panel.yMin && ninth.yMax < sheet.yMin);
+        var events = Vantorel.Engine.Input.EventSystem.current;
+        Assert.NotSame(C(8).GameObject, events.Raycast(new Vector2(ninth.center.X, (ninth.yMax + panel.yMin) / 2)));
+        Assert.Same(C(7).GameObject, events.Raycast(HeadlessHost.CentreOf(C(7).GameObject)));
+    }
+
     [Fact]
     public void A_tap_fills_the_first_free_socket_that_fits()
     {

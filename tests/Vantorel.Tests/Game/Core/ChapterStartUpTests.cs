@@ -12,15 +12,19 @@ public sealed class ChapterStartUpTests
 {
     
     [Theory]
-    [InlineData(2400, 1080, (648f + 790f) / 2)]
+    // The inventory stands 110 units shorter than the canvas: 648 high at 2400 x 1080, 900 high up to a ratio of 1.6.
+    [InlineData(2400, 1080, (648f - 110f) / 2)]
     [InlineData(1600, 1000, 395f)]
     [InlineData(1440, 900, 395f)]
+    [InlineData(1024, 768, 395f)]
     public void Inventory_half_height_follows_the_screen_ratio(int width, int height, float expected)
     {
         using var host = LevelScenes.Host(width, height);
         host.LoadScene(LevelScenes.Chapter);
 
         Assert.Equal(expected, Card.inventoryHalfHeight, 3);
+        // The pixel rule and the drawn inventory agree: the half height is the view's own.
+        Assert.Equal(Card.inventory!.Transform.rect.height / 2, Card.inventoryHalfHeight, 3);
     }
 
     [Fact]

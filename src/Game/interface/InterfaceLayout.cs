@@ -1,0 +1,204 @@
+using Microsoft.Xna.Framework;
+using Vantorel.Engine.Layout;
+using Vantorel.Engine.Objects;
+
+namespace Vantorel.Game.Interface;
+
+/// <summary>
+/// Where the in-level interface stands, for every shape of screen. The canvas is 1440 units wide on screens wider than
+/// 1.6 and 900 units high on the others, so it measures from 1200 × 900 (4:3) to 1440 × 607.5 (21:9). The inventory,
+/// its tab column, the side-menu button, the input holder and the narration box keep fixed places against the canvas
+/// edges; the stage picture (and the exchange over it) takes the largest 900:560 rectangle left between them.
+/// Every number of the arrangement is here. Values are canvas units.
+/// </summary>
+public sealed class InterfaceLayout : Behaviour
+{
+    /// <summary>The widest card face any edition uses (chapter one's English "inspect" and "window"); panels take it with a margin.</summary>
+    public const float CardMaxWidth = 220f;
+
+    // Inventory: a column at the right edge, 30 from it, stretched to the canvas height less 110 (20 above, 90 below,
+    // where the counter and the scroll buttons sit). 330 wide leaves the widest card (220) 35 on each side of the list,
+    // which keeps a 40-wide gutter for the scrollbar. Its x is -0.5·W - 30 from the right edge.
+    public const float InventoryWidth = 330f;
+    public const float InventoryEdgeGap = 30f;
+    public const float InventoryTopGap = 20f;
+    public const float InventoryBottomGap = 90f;
+    public const float InventoryScrollbarWidth = 40f;
+    public const float InventoryContentStartHeight = 60f;
+
+    // The drawn sheet of the inventory's picture lies this far inside its rectangle: left, bottom, right, top.
+    public static readonly Vector4 InventorySheetInset = new(10f, 12f, 10f, 8f);
+
+    // The collection counter sits under the inventory, centred on it.
+    public const float CounterY = 45f;
+    public static readonly Vector2 CounterSize = new(100f, 40f);
+
+    // Filter tabs: a column flush with the inventory's inner edge (its right edge at -0.5·W - 195 from the canvas's
+    // right edge), from the inventory's top down, room kept for all five tabs.
+    public const float TabColumnWidth = 70f;
+    public const float TabColumnFromRight = InventoryWidth * 0.5f + 195f;
+    public static readonly Vector2 TabSize = new(70f, 64f);
+    public const float TabPitch = 70f;
+    public const int TabCount = 5;
+    public const float TabColumnHeight = TabPitch * (TabCount - 1) + 64f;
+
+    // The side-menu button: 100 from the left edge, in the top row.
+    public static readonly Vector2 MenuButtonAt = new(100f, -50f);
+    public static readonly Vector2 MenuButtonSize = new(64f, 64f);
+
+    // Input holder: its offsets from the canvas's sides put its middle 176 left of the canvas centre; its row stands
+    // 90 above the bottom edge. Sockets take the widest card (220) with 10 to spare on each side.
+    public const float InsertLeft = 544f;
+    public const float InsertRight = 896f;
+    public const float InputRowY = 90f;
+    public static readonly Vector2 SocketSize = new(240f, 90f);
+    public const float SocketPitch = 246f;
+    public static readonly Vector2 InputRowSize = new(SocketPitch * 2 + 240f, 110f);
+    public static readonly Vector2 InputBackPadding = new(24f, 20f);
+
+    // Narration box: its holder spans 30 from the left edge to 390 from the right; the chapter start-up puts the box 12
+    // right of the holder's middle and 250 above the bottom edge. Its width is whatever stays clear of the tab column and
+    // the inventory, at most the holder's width less 24.
+    public const float NarrationHolderLeft = 30f;
+    public const float NarrationHolderRight = 390f;
+    public static readonly Vector2 NarrationAt = new(12f, 250f);
+    public const float NarrationHeight = 170f;
+    public const float NarrationMaxInset = 12f;
+
+    // Stage: the pictures are drawn 900 × 560; the stage stands over the narration box, centred on it.
+    public static readonly Vector2 StageDesignSize = new(900f, 560f);
+    public const float TopGap = 20f;
+    public const float EdgeGap = 30f;
+
+    /// <summary>Space kept between neighbouring elements.</summary>
+    public const float Gap = 15f;
+
+    // The exchange of two speakers is drawn for a 900 × 560 area around the stage's middle line: Me rises 228.8 above
+    // it, You drops 228.8 below it, the hint and the exit button stand 30 above Me.
+    public static readonly Vector2 TalkDesignSize = new(900f, 2 * 228.8f + 2 * 30f + 40f);
+
+    /// <summary>The rectangles of one arrangement, in canvas units from the canvas's lower-left corner.</summary>
+    public readonly record struct Arrangement(
+        RectF Stage, RectF Narration, RectF InputRow, RectF Inventory, RectF Tabs, RectF MenuButton, RectF Counter,
+        Vector2 TalkCentre, float TalkScale);
+
+    /// <summary>The arrangement for a canvas of <paramref name="size"/> units.</summary>
+    public static Arrangement Arrange(Vector2 size)
+    {
+        var cw = size.X;
+        var ch = size.Y;
+        var inventory = new RectF(cw - InventoryEdgeGap - InventoryWidth, InventoryBottomGap, InventoryWidth, ch - InventoryBottomGap - InventoryTopGap);
+        var tabs = new RectF(cw - TabColumnFromRight - TabColumnWidth, ch - InventoryTopGap - TabColumnHeight, TabColumnWidth, TabColumnHeight);
+        var menu = Centred(new Vector2(MenuButtonAt.X, ch + MenuButtonAt.Y), MenuButtonSize);
+        var counter = Centred(new Vector2(inventory.center.X, CounterY), CounterSize);
+
+        var inputCentre = (InsertLeft + cw - InsertRight) * 0.5f;
+        var inputRow = Centred(new Vector2(inputCentre, InputRowY), InputRowSize + InputBackPadding);
+
+        // The narration box and the stage share one middle: the narration holder's, plus the box's 12.
+        var holderLeft = NarrationHolderLeft;
+        var holderRight = cw - NarrationHolderRight;
+        var middle = (holderLeft + holderRight) * 0.5f + NarrationAt.X;
+        var narrationBottom = NarrationAt.Y - NarrationHeight * 0.5f;
+        var narrationTop = NarrationAt.Y + NarrationHeight * 0.5f;
+        var narrationHalf = MathF.Min((holderRight - holderLeft) * 0.5f - NarrationMaxInset,
+            MathF.Min(middle - EdgeGap, RightLimit(narrationBottom, narrationTop, tabs, inventory) - middle));
+        var narration = new RectF(middle - narrationHalf, narrationBottom, 2 * narrationHalf, NarrationHeight);
+
+        // Two places for the stage: up to the top gap, beside the side-menu button (it must start right of the
+        // button), or below the button's row, as wide as the screen allows. The larger wins: wide screens are short,
+        // so the stage rises beside the button; at 4:3 the width is short, so it takes the full width below the row.
+        var stageBottom = narrationTop + Gap;
+        var beside = StagePlace(middle, stageBottom, ch - TopGap, menu.xMax + Gap, tabs, inventory);
+        var below = StagePlace(middle, stageBottom, menu.yMin - Gap, EdgeGap, tabs, inventory);
+        var stage = beside.width >= below.width ? beside : below;
+
+        // The exchange stands over the stage and the narration box (which slides away while it runs), scaled down
+        // where the screen is too short or too narrow for it.
+        var talkBottom = inputRow.yMax + Gap;
+        var talkTop = ch - TopGap;
+        var talkScale = MathF.Min(1f, MathF.Min((talkTop - talkBottom) / TalkDesignSize.Y,
+            2 * MathF.Min(middle - EdgeGap, inventory.xMin - Gap - middle) / TalkDesignSize.X));
+        var talkY = Math.Clamp(stage.center.Y, talkBottom + TalkDesignSize.Y * 0.5f * talkScale, talkTop - TalkDesignSize.Y * 0.5f * talkScale);
+
+        return new Arrangement(stage, narration, inputRow, inventory, tabs, menu, counter, new Vector2(middle, talkY), talkScale);
+    }
+
+    /// <summary>The largest 900:560 rectangle centred on <paramref name="middle"/> between the given edges.</summary>
+    static RectF StagePlace(float middle, float bottom, float top, float leftLimit, RectF tabs, RectF inventory)
+    {
+        var half = MathF.Min(middle - leftLimit, RightLimit(bottom, top, tabs, inventory) - middle);
+        var width = MathF.Max(0, MathF.Min(2 * half, (top - bottom) * StageDesignSize.X / StageDesignSize.Y));
+        var height = width * StageDesignSize.Y / StageDesignSize.X;
+        return new RectF(middle - width * 0.5f, bottom + (top - bottom - height) * 0.5f, width, height);
+    }
+
+    /// <summary>How far right something spanning <paramref name="bottom"/> to <paramref name="top"/> may reach.</summary>
+    static float RightLimit(float bottom, float top, RectF tabs, RectF inventory) =>
+        (top > tabs.yMin - Gap && bottom < tabs.yMax + Gap ? tabs.xMin : inventory.xMin) - Gap;
+
+    static RectF Centred(Vector2 centre, Vector2 size) => new(centre.X - size.X * 0.5f, centre.Y - size.Y * 0.5f, size.X, size.Y);
+
+    // ---- the scene's elements that follow the screen's shape -------------------------------------------------------
+
+    /// <summary>The stage picture; stretched along the bottom edge, so its left and right offsets are its sides.</summary>
+    public RectTransform? stage;
+
+    /// <summary>The layer the cards lie in before they are collected: the stage's design area, scaled onto the stage.</summary>
+    public RectTransform? stageCards;
+
+    /// <summary>The narration box (the narration player's own rectangle).</summary>
+    public RectTransform? narration;
+
+    /// <summary>The parts of the two-speaker exchange, each placed by its offset from the exchange's middle.</summary>
+    public readonly List<(RectTransform Part, Vector2 Offset)> talk = new();
+
+    Vector2 laidFor = new(float.NaN, float.NaN);
+
+    /// <summary>The arrangement last applied.</summary>
+    public Arrangement Current { get; private set; }
+
+    protected override void Awake() => Apply();
+
+    // Before anything draws in a frame: a window that changed size is laid out again.
+    protected override void Update() => Apply();
+
+    /// <summary>Lays the shape-dependent elements out for the canvas's size now, when it changed since the last time.</summary>
+    public void Apply()
+    {
+        if (GameObject.Root.GetComponent<Canvas>() is not { } canvas)
+        {
+            return;
+        }
+        var size = canvas.CanvasSize;
+        if (size == laidFor)
+        {
+            return;
+        }
+        laidFor = size;
+        var a = Arrange(size);
+        Current = a;
+        var centre = size * 0.5f;
+        if (stage != null)
+        {
+            stage.offsetMin = new Vector2(a.Stage.xMin, a.Stage.yMin);
+            stage.offsetMax = new Vector2(a.Stage.xMax - size.X, a.Stage.yMax);
+        }
+        if (stageCards != null)
+        {
+            var scale = a.Stage.width / StageDesignSize.X;
+            stageCards.sizeDelta = StageDesignSize;
+            stageCards.anchoredPosition = a.Stage.center - centre;
+            stageCards.localScale = new Vector3(scale, scale, 1);
+        }
+        if (narration != null)
+        {
+            narration.sizeDelta = new Vector2(a.Narration.width, NarrationHeight);
+        }
+        foreach (var (part, offset) in talk)
+        {
+            part.anchoredPosition = a.TalkCentre - centre + offset * a.TalkScale;
+            part.localScale = new Vector3(a.TalkScale, a.TalkScale, 1);
+        }
+    }
+}

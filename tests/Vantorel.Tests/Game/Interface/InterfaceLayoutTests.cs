@@ -1,0 +1,165 @@
+using Vantorel.Engine.Hosts;
+using Vantorel.Engine.Layout;
+using Vantorel.Engine.Widgets;
+using Vantorel.Game.Chapters.Opening;
+using Vantorel.Game.Core;
+using Vantorel.Game.Frontend;
+using Vantorel.Game.Scenes;
+using Xunit;
+
+namespace Vantorel.Tests.Game.Interface;
+
+/// <summary>Chapter one's interface at common screen shapes: every element on screen and clear of the others.</summary>
+public sealed class InterfaceLayoutTests
+{
+    // A pixel of slack for rounding: flush neighbours (the tabs against the inventory) may touch.
+    const float Slack = 0.5f;
+
+    public static readonly TheoryData<int, int> Screens = new()
+    {
+        { 1920, 1080 },
+        { 2560, 1080 },
+        { 1366, 768 },
+        { 1280, 800 },
+        { 1024, 768 },
+        { 1024, 600 },
+        { 1440, 900 },
+        // Beyond the shapes players use, to see the rules hold at the ends: 5:4 and wider than 21:9.
+        { 1280, 1024 },
+        { 1800, 700 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_element_lies_on_screen_and_clear_of_the_others(int width, int height)
+    {
+        using var host = StartChapterOne(width, height, chinese: true);
+        AssertOnScreenAndClear(host, width, height);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 1024, 768)]
+    [InlineData(1024, 768, 2560, 1080)]
+    public void A_window_that_changes_shape_is_laid_out_again(int width, int height, int newWidth, int newHeight)
+    {
+        using var host = StartChapterOne(width, height, chinese: true);
+        host.Resize(newWidth, newHeight);
+        host.RunFrames(1);
+        AssertOnScreenAndClear(host, newWidth, newHeight);
+    }
+
+    static void AssertOnScreenAndClear(HeadlessHost host, int width, int height)
+    {
+        var screen = new RectF(0, 0, width, height);
+        var parts = Parts(host);
+
+        foreach (var (name, rect) in parts)
+        {
+            Assert.True(rect.IsValid, $"{name} has no area at {width}x{height}");
+            Assert.True(Inside(rect, screen), $"{name} {rect} leaves the {width}x{height} screen");
+        }
+        for (var i = 0; i < parts.Count; i++)
+        {
+            for (var j = i + 1; j < parts.Count; j++)
+            {
+                Assert.False(Overlap(parts[i].Rect, parts[j].Rect),
+                    $"{parts[i].Name} {parts[i].Rect} and {parts[j].Name} {parts[j].Rect} overlap at {width}x{height}");
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void The_narration_box_the_stage_and_the_sockets_share_one_middle(int width, int height)
+    {
+        using var host = StartChapterOne(width, height, chinese: true);
+        var unit = Canvas.ScaleFactorFor(width, height);
+
+        var stage = host.Find("Stage")!.Transform.WorldRect;
+        var narration = host.Find("Narration")!.Transform.WorldRect;
+        var sockets = host.Find("Socket1")!.Transform.WorldRect;
+        Assert.Equal(stage.center.X, narration.center.X, 1);
+        // The input holder's place is fixed 8 units off the narration holder's middle.
+        Assert.InRange(MathF.Abs(sockets.center.X - narration.center.X) / unit, 0, 10);
+        // The narration box stands over the input holder and under the stage.
+        Assert.True(narration.yMin > host.Find("InputBack")!.Transform.WorldRect.yMax);
+        Assert.True(narration.yMax < stage.yMin);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Every_card_of_either_edition_fits_the_inventory_the_sockets_and_the_stage_with_a_margin(bool chinese)
+    {
+        // The narrowest canvas (4:3) and the shortest one (21:9) are where room runs out.
+        foreach (var (width, height) in new[] { (1024, 768), (2560, 1080) })
+        {
+            using var host = StartChapterOne(width, height, chinese);
+            var level = host.FindComponent<Level1>()!;
+            var socket = level.insert!.socket_list[0].Transform.WorldRect;
+            var list = Card.dragger!.WorldRect;
+            var sheet = level.inventory!.GetComponent<RectClip>()!.WorldArea;
+            var stage = host.Find("Stage")!.Transform.WorldRect;
+            var unit = Canvas.ScaleFactorFor(width, height);
+            foreach (var card in level.cardList)
+            {
+                var label = card.Label!;
+                var face = card.Transform.rect.width;
+                // The word stays within its face, with room on both sides.
+                Assert.True(label.preferredWidth * label.Transform.localScale.X + 16 <= face, $"\"{label.text}\" crowds its card");
+                Assert.True(face + 20 <= socket.width / unit + Slack, $"\"{label.text}\" ({face}) hangs over a socket");
+                Assert.True(face + 40 <= MathF.Min(list.width, sheet.width) / unit + Slack, $"\"{label.text}\" ({face}) fills the inventory");
+
+                // Waiting on the stage, every card lies inside the stage picture and clear of every other waiting card.
+                var waiting = card.start_parent!.Transform;
+                card.GameObject.SetParent(waiting.GameObject);
+                card.Transform.localPosition = card.start_pos_ch;
+                Assert.True(Inside(card.Transform.WorldRect, stage), $"\"{label.text}\" lies past the stage's edge at {width}x{height}");
+            }
+            var onStage = level.cardList.Select(c => c.Transform.WorldRect).ToList();
+            for (var i = 0; i < onStage.Count; i++)
+            {
+                for (var j = i + 1; j < onStage.Count; j++)
+                {
+                    Assert.False(Overlap(onStage[i], onStage[j]), $"cards {i} and {j} touch on the stage");
+                }
+            }
+        }
+    }
+
+    /// <summary>Chapter one past its opening, the start cards in the inventory.</summary>
+    static HeadlessHost StartChapterOne(int width, int height, bool chinese)
+    {
+        var host = HeadlessHost.Start(new HeadlessOptions { Scenes = GameScenes.CreateRegistry(), ScreenWidth = width, ScreenHeight = height });
+        Menu.up = RecordDefaults.NewUnlockProgress();
+        Menu.sf = RecordDefaults.BootstrapSettings();
+        Menu.sf.SkipStartingAnimation = true;
+        Level1.isChinese = chinese;
+        host.LoadScene(Level1Scene.Name);
+        host.Step(3);
+        return host;
+    }
+
+    /// <summary>The elements a player must always see, as drawn on screen.</summary>
+    static List<(string Name, RectF Rect)> Parts(HeadlessHost host)
+    {
+        var parts = new List<(string, RectF)>();
+        foreach (var tab in host.Find("DictionaryTabs")!.Children.Where(t => t.ActiveSelf))
+        {
+            parts.Add((tab.Name, tab.Transform.WorldRect));
+        }
+        parts.Add(("inventory", host.Find("Inventory")!.Transform.WorldRect));
+        parts.Add(("counter", host.Find("CollectionProgress")!.Transform.WorldRect));
+        parts.Add(("stage", host.Find("Stage")!.Transform.WorldRect));
+        parts.Add(("narration box", host.Find("Narration")!.Transform.WorldRect));
+        parts.Add(("input holder", host.Find("InputBack")!.Transform.WorldRect));
+        parts.Add(("menu button", host.Find("MenuIcon")!.Transform.WorldRect));
+        return parts;
+    }
+
+    static bool Inside(RectF inner, RectF outer) =>
+        inner.xMin >= outer.xMin - Slack && inner.yMin >= outer.yMin - Slack && inner.xMax <= outer.xMax + Slack && inner.yMax <= outer.yMax + Slack;
+
+    static bool Overlap(RectF a, RectF b) =>
+        a.xMax > b.xMin + Slack && b.xMax > a.xMin + Slack && a.yMax > b.yMin + Slack && b.yMax > a.yMin + Slack;
+}
