@@ -19,6 +19,12 @@ public static class FontLibrary
 
     public static bool IsLoaded => system != null;
 
+    /// <summary>
+    /// Held around every use of a font: FontStashSharp fills its glyph tables as it goes and is not safe across threads,
+    /// and hosts on several threads (tests side by side, a window beside them) share this one font.
+    /// </summary>
+    internal static object Sync => Gate;
+
     /// <summary>Starts loading the font on a worker thread, so it overlaps with opening the window.</summary>
     public static void Preload(string? explicitPath = null) => new Thread(() => TryLoad(explicitPath, quiet: true)) { IsBackground = true, Name = "font" }.Start();
 

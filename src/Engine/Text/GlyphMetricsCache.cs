@@ -32,6 +32,14 @@ internal sealed class GlyphMetricsCache
     /// <summary>Box relative to the pen at the top of the line (font pixels, y down) and the advance.</summary>
     public GlyphMetrics Get(int codepoint)
     {
+        lock (FontLibrary.Sync)
+        {
+            return Measure(codepoint);
+        }
+    }
+
+    GlyphMetrics Measure(int codepoint)
+    {
         if (metrics.TryGetValue(codepoint, out var m))
         {
             return m;

@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Layout;
+using Vantorel.Engine.Text;
 
 namespace Vantorel.Engine.Hosts.Desktop;
 
@@ -94,7 +95,10 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         {
             return;
         }
-        font.DrawText(batch, text, at, premultiplied, rotation, Vector2.Zero, new Vector2(pixelScale, pixelScale));
+        lock (FontLibrary.Sync)
+        {
+            font.DrawText(batch, text, at, premultiplied, rotation, Vector2.Zero, new Vector2(pixelScale, pixelScale));
+        }
     }
 
     public void DrawGlyph(SpriteFontBase font, int codepoint, Vector2 bottomLeft, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Color premultiplied)
@@ -106,7 +110,10 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
             glyphText[codepoint] = text;
         }
         recorder.Reset();
-        font.DrawText(recorder, text, Vector2.Zero, Color.White);
+        lock (FontLibrary.Sync)
+        {
+            font.DrawText(recorder, text, Vector2.Zero, Color.White);
+        }
         if (recorder.Texture == null)
         {
             return;
