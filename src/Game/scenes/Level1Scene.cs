@@ -1,9 +1,9 @@
 using Microsoft.Xna.Framework;
-using Vantorel.Engine.Platform;
 using Vantorel.Engine.Scenes;
 using Vantorel.Game.Art;
 using Vantorel.Game.Chapters.Opening;
 using Vantorel.Game.Core;
+using Vantorel.Game.Interface;
 
 namespace Vantorel.Game.Scenes;
 
@@ -11,8 +11,6 @@ namespace Vantorel.Game.Scenes;
 public static class Level1Scene
 {
     public const string Name = "level1";
-
-    const string StorePage = "market://details?id=";
 
     /// <summary>Sprite names of the room's pictures, by stage index: door, window, table, drawer, open drawer, rod, ceiling, key.</summary>
     public static readonly string[] StagePictures =
@@ -85,7 +83,7 @@ public static class Level1Scene
             Buttons = new[]
             {
                 new EndButtonSpec(BackToMenuButton, "回到主選單", new Vector2(-160, -420), () => SceneManager.LoadScene(GameScenes.Menu)),
-                new EndButtonSpec(FeedbackButton, "請給我們一些回饋！", new Vector2(160, -420), () => Application.OpenURL(StorePage + Application.identifier)),
+                new EndButtonSpec(FeedbackButton, "請給我們一些回饋！", new Vector2(160, -420), StorePage.Open),
             },
         },
     };
