@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Scenes;
+using Vantorel.Engine.Widgets;
 using Vantorel.Game.Art;
 using Vantorel.Game.Chapters.Opening;
 using Vantorel.Game.Core;
@@ -78,6 +79,8 @@ public static class Level1Scene
         Sounds = Sounds,
         Music = new[] { ArtNames.BgmRoom1 },
         MapNodes = MapNodes,
+        StartSound = ArtNames.SfxStart,
+        MenuTutorialLabel = "選單",
         EndScreen = new EndScreenSpec("第壹獄　密室")
         {
             Buttons = new[]
@@ -93,5 +96,10 @@ public static class Level1Scene
         var level = LevelInterfaceBuilder.Build<Level1>(Spec);
         level.congrazBackToMenuText = LevelInterfaceBuilder.EndButtonLabel(level, BackToMenuButton);
         level.reviewPlease = LevelInterfaceBuilder.EndButtonLabel(level, FeedbackButton);
+        if (level.cm?.tutMenuIcon is { } menuTutorial)
+        {
+            level.tutTextMenuList.Add(menuTutorial);
+        }
+        level.buttonLogic?.menuIcon?.GetComponent<Button>()?.onClick.AddListener(level.MenuButtonClicked);
     }
 }

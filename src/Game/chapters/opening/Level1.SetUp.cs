@@ -35,6 +35,12 @@ public partial class Level1
     public TextLabel? mapCloseText;
     public TextLabel? loadingMenuText;
     public TextLabel? mWindowedModeToggleText;
+    /// <summary>The tutorial's labels beside the side-menu buttons, by button: 0 is the menu button's.</summary>
+    public List<TextLabel> tutTextMenuList = new();
+
+    /// <summary>One flag per menu label: its button has been used, so the label never shows again.</summary>
+    public List<bool> tutTextMenuListTouched = new();
+
     public string historyTitle = "";
     public string historyError = "";
     public float canvasWidth;
@@ -53,10 +59,24 @@ public partial class Level1
         ("The End", "I have a key, I have a door, uh..., key open door!"),
     };
 
+    /// <summary>The English edition's menu labels, by button: menu, switch, eye, map, history, hint, save, setting.</summary>
+    public static readonly string[] EnglishTutorialMenuLabels = { "Menu", "Switch", "Eye", "Map", "History", "Hint", "Save", "Setting" };
+
+    // Menu label k stands over its button: 100 + 125k from the menu side's edge.
+    const float TutorialMenuEdge = 100f;
+    const float TutorialMenuPitch = 125f;
+
     public override void Initialization()
     {
         var resumed = Menu.save_game_launched;
         English = !isChinese && !resumed;
+
+        tutTextMenuListTouched = new List<bool>();
+        foreach (var label in tutTextMenuList)
+        {
+            label.GameObject.SetActive(false);
+            tutTextMenuListTouched.Add(false);
+        }
 
         if (English)
         {
@@ -87,6 +107,11 @@ public partial class Level1
         {
             isChinese = true;
             RestoreSlot();
+            // A returning player knows the interface: no label shows again.
+            for (var k = 0; k < tutTextMenuListTouched.Count; k++)
+            {
+                tutTextMenuListTouched[k] = true;
+            }
         }
         else
         {
@@ -113,6 +138,7 @@ public partial class Level1
             historyStatusText.text = historyTitle;
         }
         canvasWidth = canvas?.GetComponent<RectTransform>()?.rect.width ?? 0;
+        PlaceTutorialMenuLabels();
         start_dialog_new_card_id = Cards.Start.ToArray();
 
         ds = new List<List<string>>();
@@ -121,6 +147,28 @@ public partial class Level1
             ds.Add(set.ToList());
         }
         BuildCaptions();
+    }
+
+    /// <summary>Puts each menu label over its button, on the side the menu buttons are on (across from the inventory).</summary>
+    void PlaceTutorialMenuLabels()
+    {
+        var inventoryIsLeft = Menu.sf?.inventoryIsLeft ?? false;
+        for (var k = 0; k < tutTextMenuList.Count; k++)
+        {
+            var t = tutTextMenuList[k].Transform;
+            var fromEdge = TutorialMenuEdge + TutorialMenuPitch * k;
+            t.anchoredPosition = t.anchoredPosition with { X = inventoryIsLeft ? canvasWidth - fromEdge : fromEdge };
+        }
+    }
+
+    /// <summary>The menu button: its label goes for good at the first press.</summary>
+    public void MenuButtonClicked()
+    {
+        if (tutTextMenuList.Count > 0 && tutTextMenuListTouched.Count > 0 && !tutTextMenuListTouched[0])
+        {
+            tutTextMenuList[0].GameObject.SetActive(false);
+            tutTextMenuListTouched[0] = true;
+        }
     }
 
     void SetNarrationPace(float pace, float lineSpacing)
@@ -197,6 +245,10 @@ public partial class Level1
         SetLabel(mapCloseText, "Close");
         SetLabel(noSaveFileText, "(No Save File)");
         SetLabel(mWindowedModeToggleText, "Windowed Mode");
+        for (var k = 0; k < tutTextMenuList.Count && k < EnglishTutorialMenuLabels.Length; k++)
+        {
+            tutTextMenuList[k].text = EnglishTutorialMenuLabels[k];
+        }
         if (congrazLevelText != null)
         {
             congrazLevelText.Transform.anchoredPosition = new Vector2(44, -140);

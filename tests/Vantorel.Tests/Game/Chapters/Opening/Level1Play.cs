@@ -16,13 +16,20 @@ internal sealed class Level1Play : IDisposable
     public readonly Level1 Level;
     readonly PlayedSounds played;
 
+    /// <param name="skipOpening">Returns as soon as the scene has started, without waiting for the opening.</param>
     /// <param name="resumedItemState">When given, the scene resumes a slot holding this item state.</param>
-    public Level1Play(bool chinese, bool skipOpening = false, IReadOnlyList<int>? resumedItemState = null)
+    /// <param name="settings">Changes the first-run settings before the scene loads.</param>
+    public Level1Play(bool chinese, bool skipOpening = false, IReadOnlyList<int>? resumedItemState = null, Action<SettingFile>? settings = null)
     {
         Host = HeadlessHost.Start(new HeadlessOptions { Scenes = GameScenes.CreateRegistry() });
         played = PlayedSounds.Install();
         Menu.up = RecordDefaults.NewUnlockProgress();
         Level1.isChinese = chinese;
+        if (settings != null)
+        {
+            Menu.sf = RecordDefaults.BootstrapSettings();
+            settings(Menu.sf);
+        }
         if (resumedItemState != null)
         {
             Menu.save_game_launched = true;
