@@ -69,6 +69,9 @@ public static class Level1Scene
     const string BackToMenuButton = "BackToMenu";
     const string FeedbackButton = "ReviewPlease";
 
+    // The English chapter line stands between the end line and the statistics.
+    static readonly Vector2 EnglishChapterLineAt = new(0, 20);
+
     /// <summary>The whole room as the shared builder takes it.</summary>
     public static ChapterSceneSpec Spec { get; } = new(Level1.LevelNum)
     {
@@ -85,8 +88,8 @@ public static class Level1Scene
         {
             Buttons = new[]
             {
-                new EndButtonSpec(BackToMenuButton, "回到主選單", new Vector2(-160, -420), () => SceneManager.LoadScene(GameScenes.Menu)),
-                new EndButtonSpec(FeedbackButton, "請給我們一些回饋！", new Vector2(160, -420), StorePage.Open),
+                new EndButtonSpec(BackToMenuButton, "回到主選單", new Vector2(-170, -420), () => SceneManager.LoadScene(GameScenes.Menu)),
+                new EndButtonSpec(FeedbackButton, "請給我們一些回饋！", new Vector2(170, -420), StorePage.Open),
             },
         },
     };
@@ -96,6 +99,17 @@ public static class Level1Scene
         var level = LevelInterfaceBuilder.Build<Level1>(Spec);
         level.congrazBackToMenuText = LevelInterfaceBuilder.EndButtonLabel(level, BackToMenuButton);
         level.reviewPlease = LevelInterfaceBuilder.EndButtonLabel(level, FeedbackButton);
+        level.congrazLevelTextEnglishAt = EnglishChapterLineAt;
+        if (level.dictionary_tab_list?.GetComponent<Dictionary>() is { } filter)
+        {
+            level.allText = LevelInterfaceBuilder.FilterTabLabel(filter.all);
+            level.nounText = LevelInterfaceBuilder.FilterTabLabel(filter.noun);
+            level.verbText = LevelInterfaceBuilder.FilterTabLabel(filter.verb);
+            level.newllText = LevelInterfaceBuilder.FilterTabLabel(filter.newTab);
+        }
+        level.historyExecute = LevelInterfaceBuilder.HistoryButtonLabel(level, LevelInterfaceBuilder.HistoryRun);
+        level.historyDelete = LevelInterfaceBuilder.HistoryButtonLabel(level, LevelInterfaceBuilder.HistoryDelete);
+        level.historyClear = LevelInterfaceBuilder.HistoryButtonLabel(level, LevelInterfaceBuilder.HistoryClear);
         if (level.cm?.tutMenuIcon is { } menuTutorial)
         {
             level.tutTextMenuList.Add(menuTutorial);

@@ -16,6 +16,8 @@ public partial class Level1
     const float EnglishLineSpacing = 0f;
 
     const float EnglishCardWordSize = 60f;
+    const float EnglishTabWordSize = 36f;
+    const float EnglishButtonWordSize = 40f;
     static readonly Vector2 EnglishCardI = new(150, 75);
     static readonly Vector2 EnglishCardLong = new(220, 75);
     static readonly Vector2 EnglishCardShort = new(100, 75);
@@ -35,6 +37,14 @@ public partial class Level1
     public TextLabel? mapCloseText;
     public TextLabel? loadingMenuText;
     public TextLabel? mWindowedModeToggleText;
+    public TextLabel? historyClear;
+    public TextLabel? historyDelete;
+    public TextLabel? historyClose;
+    public TextLabel? historyExecute;
+
+    /// <summary>Where the English edition puts the end screen's chapter line (scene layout); null leaves it in place.</summary>
+    public Vector2? congrazLevelTextEnglishAt;
+
     /// <summary>The tutorial's labels beside the side-menu buttons, by button: 0 is the menu button's.</summary>
     public List<TextLabel> tutTextMenuList = new();
 
@@ -149,6 +159,10 @@ public partial class Level1
         BuildCaptions();
     }
 
+    public override string HistoryTitleText => historyTitle.Length > 0 ? historyTitle : base.HistoryTitleText;
+
+    public override string HistoryRefusalText => historyError.Length > 0 ? historyError : base.HistoryRefusalText;
+
     /// <summary>Puts each menu label over its button, on the side the menu buttons are on (across from the inventory).</summary>
     void PlaceTutorialMenuLabels()
     {
@@ -238,11 +252,15 @@ public partial class Level1
         NotloginedNoCloudSave = "Not yet login, no cloud save.";
         idk = EnglishIdk;
         SetLabel(loadingMenuText, "Loading Main Menu...");
-        SetLabel(allText, "All", 36);
+        SetLabel(allText, "All", EnglishTabWordSize);
         SetLabel(nounText, "N");
         SetLabel(verbText, "V");
-        SetLabel(newllText, "New", 36);
+        SetLabel(newllText, "New", EnglishTabWordSize);
         SetLabel(mapCloseText, "Close");
+        SetLabel(historyClear, "Clear", EnglishButtonWordSize);
+        SetLabel(historyDelete, "Delete", EnglishButtonWordSize);
+        SetLabel(historyClose, "Close", EnglishButtonWordSize);
+        SetLabel(historyExecute, "Run", EnglishButtonWordSize);
         SetLabel(noSaveFileText, "(No Save File)");
         SetLabel(mWindowedModeToggleText, "Windowed Mode");
         for (var k = 0; k < tutTextMenuList.Count && k < EnglishTutorialMenuLabels.Length; k++)
@@ -251,7 +269,11 @@ public partial class Level1
         }
         if (congrazLevelText != null)
         {
-            congrazLevelText.Transform.anchoredPosition = new Vector2(44, -140);
+            SetLabel(congrazLevelText.GetComponent<TextLabel>(), EnglishChapterLine);
+            if (congrazLevelTextEnglishAt is { } at)
+            {
+                congrazLevelText.Transform.anchoredPosition = at;
+            }
         }
         if (mapCancelSelection != null)
         {
