@@ -67,6 +67,14 @@ public class Label : Graphic, Vantorel.Engine.Tweening.ITextTarget
         };
         var m = Transform.LocalToWorld;
         var scale = fontSize / MathF.Round(fontSize);
+        lock (FontLibrary.Sync)
+        {
+            DrawLines(context, font, m, r, top, lineHeight, scale, tint);
+        }
+    }
+
+    void DrawLines(RenderContext context, SpriteFontBase font, Matrix m, Vantorel.Engine.Layout.RectF r, float top, float lineHeight, float scale, Color tint)
+    {
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
@@ -105,6 +113,14 @@ public class Label : Graphic, Vantorel.Engine.Tweening.ITextTarget
         laidSize = fontSize;
         lines.Clear();
         var font = FontLibrary.Get(fontSize);
+        lock (FontLibrary.Sync)
+        {
+            BreakLines(font, width);
+        }
+    }
+
+    void BreakLines(SpriteFontBase? font, float width)
+    {
         foreach (var paragraph in text.Split('\n'))
         {
             if (!wrap || font == null || width <= 0)

@@ -55,6 +55,7 @@ public static class ArtCatalog
         [ArtNames.IconEyeOpen] = IconArt.EyeOpen,
         [ArtNames.IconEyeClosed] = IconArt.EyeClosed,
         [ArtNames.IconArrow] = IconArt.Arrow,
+        [ArtNames.IconSkip] = IconArt.Skip,
         [ArtNames.Outline256] = n => PanelArt.Outline(n, 256),
         [ArtNames.Outline384] = n => PanelArt.Outline(n, 384),
         [ArtNames.Outline512] = n => PanelArt.Outline(n, 512),

@@ -45,6 +45,7 @@ public static class ArtNames
     public const string IconEyeClosed = "icon_eye_closed";
     /// <summary>Points right; rotate it for the other directions.</summary>
     public const string IconArrow = "icon_arrow";
+    public const string IconSkip = "icon_skip";
 
     public const string Outline256 = "outline256";
     public const string Outline384 = "outline384";

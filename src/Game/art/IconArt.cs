@@ -100,4 +100,8 @@ internal static class IconArt
     }
 
     public static Sprite Arrow(string name) => Draw(name, L(14, 32, 48, 32), L(48, 32, 36, 20), L(48, 32, 36, 44));
+
+    /// <summary>Two arrowheads against a bar: on to what comes next.</summary>
+    public static Sprite Skip(string name) => Draw(name,
+        Shapes.Polygon(12, 19, 29, 32, 12, 45), Shapes.Polygon(29, 19, 46, 32, 29, 45), L(50, 19, 50, 45));
 }

@@ -153,11 +153,11 @@ public abstract partial class ILevel
             return;
         }
         Tweens.Kill(status);
-        status.text = HistoryRefusal;
+        status.text = HistoryRefusalText;
         status.color = RefusalColor;
         status.DOFade(0, RefusalFadeSeconds).SetDelay(RefusalHoldSeconds).OnComplete(() =>
         {
-            status.text = HistoryTitle;
+            status.text = HistoryTitleText;
             status.color = ColorF.White.WithAlpha(0);
             status.DOFade(1, TitleFadeSeconds);
         });

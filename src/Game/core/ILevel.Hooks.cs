@@ -61,6 +61,12 @@ public abstract partial class ILevel
     /// <summary>A tap the scene takes before the card's own handling; true when it was taken.</summary>
     public virtual bool TakeCardTap(Card card) => false;
 
+    /// <summary>The history window's title; a chapter with editions of its own gives it in the edition it plays.</summary>
+    public virtual string HistoryTitleText => HistoryTitle;
+
+    /// <summary>What the history window says when an entry's cards are no longer all at hand.</summary>
+    public virtual string HistoryRefusalText => HistoryRefusal;
+
     /// <summary>The interface is fading in at the end of the opening.</summary>
     public virtual void OnInterfaceAppearing()
     {

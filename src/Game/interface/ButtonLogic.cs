@@ -25,6 +25,28 @@ public class ButtonLogic : Behaviour
     /// <summary>The in-level settings panel.</summary>
     public GameObject? settingMenu;
 
+    public Core.ILevel? level;
+
+    /// <summary>The button that skips the chapter's opening audio; shown while that audio plays.</summary>
+    public GameObject? skip_start_music_btn;
+
+    protected override void Start()
+    {
+        // A resumed slot and the skip-opening setting have no opening audio to skip.
+        var session = Core.GameSession.Current;
+        if (session.Resuming || session.Settings?.SkipStartingAnimation == true)
+        {
+            skip_start_music_btn?.SetActive(false);
+        }
+    }
+
+    /// <summary>Stops the opening audio; the opening, which waits for it to end, goes on with its text.</summary>
+    public void Btn_SkipStartAudio()
+    {
+        level?.start_audio?.Stop();
+        skip_start_music_btn?.SetActive(false);
+    }
+
     /// <summary>Closes the side menu when it is open.</summary>
     public virtual void CloseMenu()
     {

@@ -29,6 +29,12 @@ public sealed record ChapterSceneSpec(int LevelNum)
 
     public IReadOnlyList<MapNodeSpec>? MapNodes { get; init; }
 
+    /// <summary>The sound a new game hears before its start text, with a button that skips it; null starts the text at once.</summary>
+    public string? StartSound { get; init; }
+
+    /// <summary>The text of a tutorial label the opening fades in beside the side-menu button; null for none.</summary>
+    public string? MenuTutorialLabel { get; init; }
+
     public EndScreenSpec? EndScreen { get; init; }
 }
 

@@ -1,9 +1,10 @@
 using Microsoft.Xna.Framework;
-using Vantorel.Engine.Platform;
 using Vantorel.Engine.Scenes;
+using Vantorel.Engine.Widgets;
 using Vantorel.Game.Art;
 using Vantorel.Game.Chapters.Opening;
 using Vantorel.Game.Core;
+using Vantorel.Game.Interface;
 
 namespace Vantorel.Game.Scenes;
 
@@ -11,8 +12,6 @@ namespace Vantorel.Game.Scenes;
 public static class Level1Scene
 {
     public const string Name = "level1";
-
-    const string StorePage = "market://details?id=";
 
     /// <summary>Sprite names of the room's pictures, by stage index: door, window, table, drawer, open drawer, rod, ceiling, key.</summary>
     public static readonly string[] StagePictures =
@@ -73,6 +72,9 @@ public static class Level1Scene
     const string BackToMenuButton = "BackToMenu";
     const string FeedbackButton = "ReviewPlease";
 
+    // The English chapter line stands between the end line and the statistics.
+    static readonly Vector2 EnglishChapterLineAt = new(0, 20);
+
     /// <summary>The whole room as the shared builder takes it.</summary>
     public static ChapterSceneSpec Spec { get; } = new(Level1.LevelNum)
     {
@@ -83,12 +85,14 @@ public static class Level1Scene
         Sounds = Sounds,
         Music = new[] { ArtNames.BgmRoom1 },
         MapNodes = MapNodes,
+        StartSound = ArtNames.SfxStart,
+        MenuTutorialLabel = "選單",
         EndScreen = new EndScreenSpec("第壹獄　密室")
         {
             Buttons = new[]
             {
-                new EndButtonSpec(BackToMenuButton, "回到主選單", new Vector2(-160, -420), () => SceneManager.LoadScene(GameScenes.Menu)),
-                new EndButtonSpec(FeedbackButton, "請給我們一些回饋！", new Vector2(160, -420), () => Application.OpenURL(StorePage + Application.identifier)),
+                new EndButtonSpec(BackToMenuButton, "回到主選單", new Vector2(-170, -420), () => SceneManager.LoadScene(GameScenes.Menu)),
+                new EndButtonSpec(FeedbackButton, "請給我們一些回饋！", new Vector2(170, -420), StorePage.Open),
             },
         },
     };
@@ -98,5 +102,21 @@ public static class Level1Scene
         var level = LevelInterfaceBuilder.Build<Level1>(Spec);
         level.congrazBackToMenuText = LevelInterfaceBuilder.EndButtonLabel(level, BackToMenuButton);
         level.reviewPlease = LevelInterfaceBuilder.EndButtonLabel(level, FeedbackButton);
+        level.congrazLevelTextEnglishAt = EnglishChapterLineAt;
+        if (level.dictionary_tab_list?.GetComponent<Dictionary>() is { } filter)
+        {
+            level.allText = LevelInterfaceBuilder.FilterTabLabel(filter.all);
+            level.nounText = LevelInterfaceBuilder.FilterTabLabel(filter.noun);
+            level.verbText = LevelInterfaceBuilder.FilterTabLabel(filter.verb);
+            level.newllText = LevelInterfaceBuilder.FilterTabLabel(filter.newTab);
+        }
+        level.historyExecute = LevelInterfaceBuilder.HistoryButtonLabel(level, LevelInterfaceBuilder.HistoryRun);
+        level.historyDelete = LevelInterfaceBuilder.HistoryButtonLabel(level, LevelInterfaceBuilder.HistoryDelete);
+        level.historyClear = LevelInterfaceBuilder.HistoryButtonLabel(level, LevelInterfaceBuilder.HistoryClear);
+        if (level.cm?.tutMenuIcon is { } menuTutorial)
+        {
+            level.tutTextMenuList.Add(menuTutorial);
+        }
+        level.buttonLogic?.menuIcon?.GetComponent<Button>()?.onClick.AddListener(level.MenuButtonClicked);
     }
 }

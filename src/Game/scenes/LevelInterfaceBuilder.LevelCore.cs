@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Objects;
+using Vantorel.Engine.Text;
 using Vantorel.Engine.Widgets;
 using Vantorel.Game.Art;
 using Vantorel.Game.Core;
@@ -33,6 +34,10 @@ public static partial class LevelInterfaceBuilder
     // History window: centred, rows in a scrolling list under the title.
     static readonly Vector2 HistorySize = new(760, 620);
     static readonly Vector2 HistoryListSize = new(720, 440);
+    const float HistoryButtonWordSize = 26;
+
+    /// <summary>Names of the history window's buttons, for chapters that word them their own way.</summary>
+    public const string HistoryRun = "Run", HistoryDelete = "Delete", HistoryClear = "Clear";
 
     /// <summary>Gives a card its face: the plain card tinted by word kind, the word in ink over it, and the new-card mark.</summary>
     static void DressCard(GameObject cardObject, string word, WordType type, CardShape shape)
@@ -62,6 +67,24 @@ public static partial class LevelInterfaceBuilder
 
     /// <summary>The face width for a word drawn <paramref name="wordWidth"/> wide.</summary>
     static float FaceWidth(float wordWidth) => Math.Clamp(MathF.Ceiling(wordWidth + 2 * CardWordMargin), CardMinWidth, InterfaceLayout.CardMaxWidth);
+
+    /// <summary>
+    /// A label set at twice <paramref name="size"/> in twice <paramref name="box"/> and drawn at half scale, as card
+    /// words are: the proportions chapter set-ups give the sizes of these words in.
+    /// </summary>
+    static TextLabel HalfScaleText(GameObject parent, string text, float size, Vector2 box)
+    {
+        var label = AddText(parent, "Text", text, size * 2, box * 2, Vector2.Zero);
+        label.Transform.localScale = new Vector3(0.5f, 0.5f, 1f);
+        return label;
+    }
+
+    /// <summary>The label of a filter tab, for a chapter that words the tabs its own way.</summary>
+    public static TextLabel? FilterTabLabel(GameObject? tab) => tab != null && tab.ChildCount > 0 ? tab.GetChild(0).GetComponent<TextLabel>() : null;
+
+    /// <summary>The label of the history window's button named <paramref name="name"/> (<see cref="HistoryRun"/> and the others).</summary>
+    public static TextLabel? HistoryButtonLabel(ILevel level, string name) =>
+        level.historyWindow?.GameObject.FindChild(name + "Button")?.GetChild(0).GetComponent<TextLabel>();
 
     /// <summary>The totals the filter's counter reads: every card, and the nouns and verbs among them.</summary>
     static void CountCard(ILevel level, WordType type)
@@ -105,7 +128,7 @@ public static partial class LevelInterfaceBuilder
             tab.Transform.sizeDelta = InterfaceLayout.TabSize;
             tab.Transform.anchoredPosition = new Vector2(0, -i * InterfaceLayout.TabPitch);
             tab.AddComponent<Image>().color = TabFace;
-            var text = AddText(tab, "Text", faces[i].Text, TabFontSize, InterfaceLayout.TabSize, Vector2.Zero);
+            var text = HalfScaleText(tab, faces[i].Text, TabFontSize, InterfaceLayout.TabSize);
             text.color = TabText;
             text.enableWordWrapping = false;
             tab.AddComponent<Button>();
@@ -171,9 +194,9 @@ public static partial class LevelInterfaceBuilder
 
         (string Name, string Text, Action Press)[] buttons =
         {
-            ("Run", "執行", level.ExecuteSentence),
-            ("Delete", "刪除", level.DeleteSentence),
-            ("Clear", "清除", level.ClearAllSentences),
+            (HistoryRun, "執行", level.ExecuteSentence),
+            (HistoryDelete, "刪除", level.DeleteSentence),
+            (HistoryClear, "清除", level.ClearAllSentences),
         };
         for (var i = 0; i < buttons.Length; i++)
         {
@@ -183,7 +206,7 @@ public static partial class LevelInterfaceBuilder
             var face = button.AddComponent<Image>();
             face.sprite = ArtCatalog.GetSprite(ArtNames.Button);
             face.type = ImageType.Sliced;
-            AddText(button, "Text", buttons[i].Text, 26, new Vector2(140, 50), Vector2.Zero);
+            HalfScaleText(button, buttons[i].Text, HistoryButtonWordSize, new Vector2(140, 50));
             button.AddComponent<Button>().onClick.AddListener(buttons[i].Press);
         }
         window.SetActive(false);

@@ -129,7 +129,7 @@ public static partial class LevelInterfaceBuilder
         levelText.SetActive(false);
     }
 
-    static readonly Vector2 EndButtonSize = new(260, 60);
+    static readonly Vector2 EndButtonSize = new(300, 60);
     const float EndButtonFontSize = 26;
 
     static void AddEndButton(GameObject group, EndButtonSpec spec)

@@ -33,6 +33,14 @@ public static partial class LevelInterfaceBuilder
     const float SpeakerTextInset = 40;
     const float NarrationFontSize = 30;
 
+    // The opening's skip button waits in the bottom right corner; the menu's tutorial label sits under the menu button.
+    static readonly Vector2 SkipStartAudioSize = new(84, 60);
+    static readonly Vector2 SkipStartAudioIconSize = new(52, 52);
+    static readonly Vector2 SkipStartAudioAt = new(-40, 40);
+    const float MenuTutorialY = -110;
+    static readonly Vector2 MenuTutorialSize = new(120, 36);
+    const float MenuTutorialFontSize = 22;
+
     static readonly ColorF Cover = ColorF.FromHex("#101218");
     static readonly ColorF Dim = ColorF.FromHex("#101218") with { a = 0.35f };
     static readonly ColorF Hint = ColorF.FromHex("#F3EEE3");
@@ -190,10 +198,51 @@ public static partial class LevelInterfaceBuilder
         level.dp_you_me = talk.Panel;
         level.cm = talk.Opening;
         level.buttonLogic ??= talk.Buttons;
+        talk.Buttons.level = level;
         talk.Opening.collection_progress = level.collectionProgress?.GameObject;
         talk.Player.level = level;
         talk.Panel.level = level;
         talk.Opening.level = level;
+    }
+
+    /// <summary>The chapter's own parts of the opening: its start sound with the button that skips it, and the menu's tutorial label.</summary>
+    static void BuildOpening(ILevel level, Talk talk, ChapterSceneSpec spec)
+    {
+        if (spec.StartSound != null)
+        {
+            level.start_audio = Sound(talk.Opening.GameObject, spec.StartSound);
+            var skip = new GameObject("SkipStartAudio", level.canvas);
+            skip.Transform.anchorMin = new Vector2(1, 0);
+            skip.Transform.anchorMax = new Vector2(1, 0);
+            skip.Transform.pivot = new Vector2(1, 0);
+            skip.Transform.sizeDelta = SkipStartAudioSize;
+            skip.Transform.anchoredPosition = SkipStartAudioAt;
+            // An ink icon on a paper button: the screen behind is dark while the sound plays.
+            var face = skip.AddComponent<Image>();
+            face.sprite = ArtCatalog.GetSprite(ArtNames.Button);
+            face.type = ImageType.Sliced;
+            var icon = new GameObject("Icon", skip);
+            icon.Transform.sizeDelta = SkipStartAudioIconSize;
+            var iconImage = icon.AddComponent<Image>();
+            iconImage.sprite = ArtCatalog.GetSprite(ArtNames.IconSkip);
+            iconImage.raycastTarget = false;
+            skip.AddComponent<Button>().onClick.AddListener(talk.Buttons.Btn_SkipStartAudio);
+            talk.Opening.skip_start_audio_btn = skip;
+            talk.Buttons.skip_start_music_btn = skip;
+        }
+        if (spec.MenuTutorialLabel != null)
+        {
+            var tutorial = AddText(level.canvas!, "MenuTutorial", spec.MenuTutorialLabel, MenuTutorialFontSize, MenuTutorialSize, Vector2.Zero);
+            tutorial.Transform.anchorMin = new Vector2(0, 1);
+            tutorial.Transform.anchorMax = new Vector2(0, 1);
+            // The chapter's set-up gives its x, by the side the inventory is on.
+            tutorial.Transform.anchoredPosition = new Vector2(0, MenuTutorialY);
+            tutorial.color = Hint;
+            tutorial.raycastTarget = false;
+            // The opening shows it as the interface comes in.
+            tutorial.GameObject.SetActive(false);
+            talk.Opening.tutMenuIcon = tutorial;
+        }
     }
 
     // A speaker box hides behind the middle line of the exchange: Me's below it (it rises), You's above it (it drops).

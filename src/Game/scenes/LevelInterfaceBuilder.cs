@@ -168,6 +168,7 @@ public static partial class LevelInterfaceBuilder
         level.bgmHolder = bgmHolder;
         BuildLevelCore(level, canvas, dictionaryTabs, sfxDefaultHolder, sfxHolder, spec.Sounds);
         WireTalk(level, talk);
+        BuildOpening(level, talk, spec);
         BuildChapter(level, spec, stageCards);
         layout.Apply();
         return level;

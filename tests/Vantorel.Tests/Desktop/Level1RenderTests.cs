@@ -41,15 +41,17 @@ public sealed class Level1RenderTests : IDisposable
         Assert.True(Colours(image, 1190, 1420, 120, 800) > 30, "the inventory looks empty");
     }
 
-    [Fact]
-    public void The_end_screen_shows_the_end_line_and_the_statistics()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_end_screen_shows_the_end_line_and_the_statistics(bool chinese)
     {
-        var image = GalleryRenderTests.Render(folder, "level1-end", scene => Stage(scene, End), after: 6);
+        var image = GalleryRenderTests.Render(folder, chinese ? "level1-end" : "level1-end-english", scene => Stage(scene, End, chinese), after: 6);
         Assert.True(Colours(image, 300, 1100, 250, 650) > 8, "the end screen shows no text");
     }
 
-    /// <summary>Builds chapter one in Chinese for a new player who has only chapter one.</summary>
-    static void Seeded(Scene scene, bool skipOpening)
+    /// <summary>Builds chapter one, in Chinese unless told, for a new player who has only chapter one.</summary>
+    static void Seeded(Scene scene, bool skipOpening, bool chinese = true)
     {
         if (skipOpening)
         {
@@ -57,13 +59,13 @@ public sealed class Level1RenderTests : IDisposable
             Menu.sf.SkipStartingAnimation = true;
         }
         Menu.up = RecordDefaults.NewUnlockProgress();
-        Level1.isChinese = true;
+        Level1.isChinese = chinese;
         Level1Scene.Build(scene);
     }
 
-    static void Stage(Scene scene, Action<Level1> act)
+    static void Stage(Scene scene, Action<Level1> act, bool chinese = true)
     {
-        Seeded(scene, skipOpening: true);
+        Seeded(scene, skipOpening: true, chinese);
         new GameObject("Stager").AddComponent<Stager>().act = act;
     }
 

@@ -13,7 +13,13 @@ public partial class Level1
     public override void ShowCongrazAndRecordProgress()
     {
         RecordUnlock();
-        FadePlayScreen(SkipOpening ? 0f : 1f, ShowStatistics);
+        var seconds = SkipOpening ? 0f : 1f;
+        // The tutorial's labels go with the buttons they stand beside.
+        foreach (var label in tutTextMenuList)
+        {
+            label.DOFade(0, seconds);
+        }
+        FadePlayScreen(seconds, ShowStatistics);
     }
 
     static bool SkipOpening => Menu.sf?.SkipStartingAnimation ?? false;

@@ -16,6 +16,8 @@ public partial class Level1
     const float EnglishLineSpacing = 0f;
 
     const float EnglishCardWordSize = 60f;
+    const float EnglishTabWordSize = 36f;
+    const float EnglishButtonWordSize = 40f;
     static readonly Vector2 EnglishCardI = new(150, 75);
     static readonly Vector2 EnglishCardLong = new(220, 75);
     static readonly Vector2 EnglishCardShort = new(100, 75);
@@ -35,6 +37,20 @@ public partial class Level1
     public TextLabel? mapCloseText;
     public TextLabel? loadingMenuText;
     public TextLabel? mWindowedModeToggleText;
+    public TextLabel? historyClear;
+    public TextLabel? historyDelete;
+    public TextLabel? historyClose;
+    public TextLabel? historyExecute;
+
+    /// <summary>Where the English edition puts the end screen's chapter line (scene layout); null leaves it in place.</summary>
+    public Vector2? congrazLevelTextEnglishAt;
+
+    /// <summary>The tutorial's labels beside the side-menu buttons, by button: 0 is the menu button's.</summary>
+    public List<TextLabel> tutTextMenuList = new();
+
+    /// <summary>One flag per menu label: its button has been used, so the label never shows again.</summary>
+    public List<bool> tutTextMenuListTouched = new();
+
     public string historyTitle = "";
     public string historyError = "";
     public float canvasWidth;
@@ -53,10 +69,24 @@ public partial class Level1
         ("The End", "I have a key, I have a door, uh..., key open door!"),
     };
 
+    /// <summary>The English edition's menu labels, by button: menu, switch, eye, map, history, hint, save, setting.</summary>
+    public static readonly string[] EnglishTutorialMenuLabels = { "Menu", "Switch", "Eye", "Map", "History", "Hint", "Save", "Setting" };
+
+    // Menu label k stands over its button: 100 + 125k from the menu side's edge.
+    const float TutorialMenuEdge = 100f;
+    const float TutorialMenuPitch = 125f;
+
     public override void Initialization()
     {
         var resumed = Menu.save_game_launched;
         English = !isChinese && !resumed;
+
+        tutTextMenuListTouched = new List<bool>();
+        foreach (var label in tutTextMenuList)
+        {
+            label.GameObject.SetActive(false);
+            tutTextMenuListTouched.Add(false);
+        }
 
         if (English)
         {
@@ -87,6 +117,11 @@ public partial class Level1
         {
             isChinese = true;
             RestoreSlot();
+            // A returning player knows the interface: no label shows again.
+            for (var k = 0; k < tutTextMenuListTouched.Count; k++)
+            {
+                tutTextMenuListTouched[k] = true;
+            }
         }
         else
         {
@@ -113,6 +148,7 @@ public partial class Level1
             historyStatusText.text = historyTitle;
         }
         canvasWidth = canvas?.GetComponent<RectTransform>()?.rect.width ?? 0;
+        PlaceTutorialMenuLabels();
         start_dialog_new_card_id = Cards.Start.ToArray();
 
         ds = new List<List<string>>();
@@ -121,6 +157,32 @@ public partial class Level1
             ds.Add(set.ToList());
         }
         BuildCaptions();
+    }
+
+    public override string HistoryTitleText => historyTitle.Length > 0 ? historyTitle : base.HistoryTitleText;
+
+    public override string HistoryRefusalText => historyError.Length > 0 ? historyError : base.HistoryRefusalText;
+
+    /// <summary>Puts each menu label over its button, on the side the menu buttons are on (across from the inventory).</summary>
+    void PlaceTutorialMenuLabels()
+    {
+        var inventoryIsLeft = Menu.sf?.inventoryIsLeft ?? false;
+        for (var k = 0; k < tutTextMenuList.Count; k++)
+        {
+            var t = tutTextMenuList[k].Transform;
+            var fromEdge = TutorialMenuEdge + TutorialMenuPitch * k;
+            t.anchoredPosition = t.anchoredPosition with { X = inventoryIsLeft ? canvasWidth - fromEdge : fromEdge };
+        }
+    }
+
+    /// <summary>The menu button: its label goes for good at the first press.</summary>
+    public void MenuButtonClicked()
+    {
+        if (tutTextMenuList.Count > 0 && tutTextMenuListTouched.Count > 0 && !tutTextMenuListTouched[0])
+        {
+            tutTextMenuList[0].GameObject.SetActive(false);
+            tutTextMenuListTouched[0] = true;
+        }
     }
 
     void SetNarrationPace(float pace, float lineSpacing)
@@ -190,16 +252,28 @@ public partial class Level1
         NotloginedNoCloudSave = "Not yet login, no cloud save.";
         idk = EnglishIdk;
         SetLabel(loadingMenuText, "Loading Main Menu...");
-        SetLabel(allText, "All", 36);
+        SetLabel(allText, "All", EnglishTabWordSize);
         SetLabel(nounText, "N");
         SetLabel(verbText, "V");
-        SetLabel(newllText, "New", 36);
+        SetLabel(newllText, "New", EnglishTabWordSize);
         SetLabel(mapCloseText, "Close");
+        SetLabel(historyClear, "Clear", EnglishButtonWordSize);
+        SetLabel(historyDelete, "Delete", EnglishButtonWordSize);
+        SetLabel(historyClose, "Close", EnglishButtonWordSize);
+        SetLabel(historyExecute, "Run", EnglishButtonWordSize);
         SetLabel(noSaveFileText, "(No Save File)");
         SetLabel(mWindowedModeToggleText, "Windowed Mode");
+        for (var k = 0; k < tutTextMenuList.Count && k < EnglishTutorialMenuLabels.Length; k++)
+        {
+            tutTextMenuList[k].text = EnglishTutorialMenuLabels[k];
+        }
         if (congrazLevelText != null)
         {
-            congrazLevelText.Transform.anchoredPosition = new Vector2(44, -140);
+            SetLabel(congrazLevelText.GetComponent<TextLabel>(), EnglishChapterLine);
+            if (congrazLevelTextEnglishAt is { } at)
+            {
+                congrazLevelText.Transform.anchoredPosition = at;
+            }
         }
         if (mapCancelSelection != null)
         {

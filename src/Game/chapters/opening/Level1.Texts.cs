@@ -10,6 +10,9 @@ public partial class Level1
     public const string ChineseCongraz = "（第壹獄完，第貳獄已解鎖）";
     public const string EnglishCongraz = "(End of level 1, level 2 unlocked!)";
 
+    /// <summary>The end screen's chapter line in English; the Chinese one is the scene's own.</summary>
+    public const string EnglishChapterLine = "Level 1: The Room";
+
     public const string EnglishIdk = "I can't understand the meaning of the sentence.";
 
     // The three sentences that answer with a line of their own instead of a reply set.

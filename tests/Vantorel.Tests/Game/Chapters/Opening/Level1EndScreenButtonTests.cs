@@ -6,7 +6,7 @@ namespace Vantorel.Tests.Game.Chapters.Opening;
 public class Level1EndScreenButtonTests
 {
     [Fact]
-    public void The_feedback_button_opens_the_store_page_of_the_game()
+    public void The_feedback_button_opens_the_game_s_store_page_as_a_web_page_on_a_desktop()
     {
         using var play = new Level1Play(chinese: true, skipOpening: true);
         play.Level.congrazGroup!.SetActive(true);
@@ -14,6 +14,6 @@ public class Level1EndScreenButtonTests
 
         play.Host.Tap(play.Host.Find("ReviewPlease")!);
 
-        Assert.Equal(new[] { "market://details?id=" + Application.identifier }, play.Host.OpenedUrls);
+        Assert.Equal(new[] { "https://play.google.com/store/apps/details?id=" + Application.identifier }, play.Host.OpenedUrls);
     }
 }

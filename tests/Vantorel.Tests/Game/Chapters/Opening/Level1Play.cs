@@ -13,13 +13,22 @@ internal sealed class Level1Play : IDisposable
 {
     public readonly HeadlessHost Host;
     public readonly Level1 Level;
+    readonly PlayedSounds played;
 
+    /// <param name="skipOpening">Returns as soon as the scene has started, without waiting for the opening.</param>
     /// <param name="resumedItemState">When given, the scene resumes a slot holding this item state.</param>
-    public Level1Play(bool chinese, bool skipOpening = false, IReadOnlyList<int>? resumedItemState = null, int width = 1440, int height = 900)
+    /// <param name="settings">Changes the first-run settings before the scene loads.</param>
+    public Level1Play(bool chinese, bool skipOpening = false, IReadOnlyList<int>? resumedItemState = null, Action<SettingFile>? settings = null, int width = 1440, int height = 900)
     {
         Host = HeadlessHost.Start(new HeadlessOptions { Scenes = GameScenes.CreateRegistry(), ScreenWidth = width, ScreenHeight = height });
+        played = PlayedSounds.Install();
         Menu.up = RecordDefaults.NewUnlockProgress();
         Level1.isChinese = chinese;
+        if (settings != null)
+        {
+            Menu.sf = RecordDefaults.BootstrapSettings();
+            settings(Menu.sf);
+        }
         if (resumedItemState != null)
         {
             Menu.save_game_launched = true;
@@ -41,6 +50,9 @@ internal sealed class Level1Play : IDisposable
     public string Said => Dp.mDialogueText?.text ?? "";
 
     public IEnumerable<int> Appeared => Level.cardList.Where(c => c.appeared).Select(c => c.card_id);
+
+    /// <summary>The chapter's sound-list indexes the last <see cref="Say"/> played, in order.</summary>
+    public IReadOnlyList<int> SaidSounds { get; private set; } = Array.Empty<int>();
 
     public IEnumerable<int> Unlocked => Level.mapContent!.cpList.Where(c => c.unlocked).Select(c => c.id);
 
@@ -68,6 +80,7 @@ internal sealed class Level1Play : IDisposable
             }
         }
         Host.Step(1.0);
+        var before = played.Started.Count;
         var ids = answer.Split(',').Select(int.Parse).ToArray();
         for (var i = 0; i < 6; i += 2)
         {
@@ -77,6 +90,8 @@ internal sealed class Level1Play : IDisposable
             Host.Step(0.6);
         }
         Settle();
+        Host.RunUntilOrFail(() => !Level.sfxPlaying, 30);
+        SaidSounds = played.Started.Skip(before).Select(clip => Level.sfxList.FindIndex(s => s.clip == clip)).Where(i => i >= 0).ToList();
     }
 
     /// <summary>Scrolls the inventory, as a player's wheel does, until the card shows inside it.</summary>

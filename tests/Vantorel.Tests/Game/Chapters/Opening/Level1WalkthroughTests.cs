@@ -8,27 +8,33 @@ namespace Vantorel.Tests.Game.Chapters.Opening;
 /// <summary>The shortest escape from the room, sentence by sentence, in both editions.</summary>
 public sealed class Level1WalkthroughTests
 {
-    /// <summary>One sentence of the shortest play and what holds after it: the six fields, the new cards, the new checkpoint.</summary>
-    public sealed record Step(string Answer, int[] State, int[] NewCards, int CheckPoint = -1, int Stage = -1);
+    /// <summary>
+    /// One sentence of the shortest play and what holds after it: the sounds it played (indexes of the room's sound
+    /// list, in order), the six fields, the new cards, the new checkpoint.
+    /// </summary>
+    public sealed record Step(string Answer, int[] Sounds, int[] State, int[] NewCards, int CheckPoint = -1, int Stage = -1);
 
+    static readonly int[] Silent = Array.Empty<int>();
+
+    // Sounds: 0 walking, 3 window, 4 table moved, 5 drawer, 6 rod moved, 7 on or off the rod, 8 plank, 9 door unlocks, 12 on or off the table.
     // State: table, rod, me, window, ceiling, drawer.
     public static readonly Step[] ShortestPlay =
     {
-        new(Answers.MoveToDoor, new[] { -1, -1, 0, 0, 0, 0 }, new[] { Cards.Inspect, Cards.Open }, 1),
-        new(Answers.InspectRoom, new[] { -1, -1, 0, 0, 0, 0 }, new[] { Cards.Table, Cards.Window }, 2),
-        new(Answers.TableToWindow, new[] { 1, -1, 3, 0, 0, 0 }, Array.Empty<int>()),
-        new(Answers.MoveToWindow, new[] { 1, -1, 4, 0, 0, 0 }, Array.Empty<int>()),
-        new(Answers.OpenWindow, new[] { 1, -1, 4, 1, 0, 0 }, new[] { Cards.Climb }, 5),
-        new(Answers.InspectTable, new[] { 1, -1, 4, 1, 0, 0 }, new[] { Cards.Drawer }, 3, Stage: 2),
-        new(Answers.OpenDrawer, new[] { 1, -1, 3, 1, 0, 1 }, new[] { Cards.Rod }, 4, Stage: 4),
-        new(Answers.RodToDoor, new[] { 1, 0, 5, 1, 0, 1 }, Array.Empty<int>()),
-        new(Answers.TableToRod, new[] { 2, 0, 3, 1, 0, 1 }, Array.Empty<int>()),
-        new(Answers.ClimbRod, new[] { 2, 0, 2, 1, 0, 1 }, new[] { Cards.Ceiling }, 6),
-        new(Answers.OpenCeiling, new[] { 2, 0, 2, 1, 1, 1 }, new[] { Cards.Key }, 7),
-        new(Answers.ClimbTable, new[] { 2, 0, 4, 1, 1, 1 }, Array.Empty<int>()),
-        new(Answers.TableToWindow, new[] { 1, 0, 3, 1, 1, 1 }, Array.Empty<int>()),
-        new(Answers.RodToTable, new[] { 1, 2, 5, 1, 1, 1 }, Array.Empty<int>()),
-        new(Answers.KeyOpenDoor, new[] { 1, 2, 5, 1, 1, 1 }, Array.Empty<int>(), 8),
+        new(Answers.MoveToDoor, Silent, new[] { -1, -1, 0, 0, 0, 0 }, new[] { Cards.Inspect, Cards.Open }, 1),
+        new(Answers.InspectRoom, Silent, new[] { -1, -1, 0, 0, 0, 0 }, new[] { Cards.Table, Cards.Window }, 2),
+        new(Answers.TableToWindow, new[] { 0, 4 }, new[] { 1, -1, 3, 0, 0, 0 }, Array.Empty<int>()),
+        new(Answers.MoveToWindow, new[] { 12 }, new[] { 1, -1, 4, 0, 0, 0 }, Array.Empty<int>()),
+        new(Answers.OpenWindow, new[] { 3 }, new[] { 1, -1, 4, 1, 0, 0 }, new[] { Cards.Climb }, 5),
+        new(Answers.InspectTable, Silent, new[] { 1, -1, 4, 1, 0, 0 }, new[] { Cards.Drawer }, 3, Stage: 2),
+        new(Answers.OpenDrawer, new[] { 12, 5 }, new[] { 1, -1, 3, 1, 0, 1 }, new[] { Cards.Rod }, 4, Stage: 4),
+        new(Answers.RodToDoor, new[] { 0, 6 }, new[] { 1, 0, 5, 1, 0, 1 }, Array.Empty<int>()),
+        new(Answers.TableToRod, new[] { 0, 4 }, new[] { 2, 0, 3, 1, 0, 1 }, Array.Empty<int>()),
+        new(Answers.ClimbRod, new[] { 7 }, new[] { 2, 0, 2, 1, 0, 1 }, new[] { Cards.Ceiling }, 6),
+        new(Answers.OpenCeiling, new[] { 8 }, new[] { 2, 0, 2, 1, 1, 1 }, new[] { Cards.Key }, 7),
+        new(Answers.ClimbTable, new[] { 7, 0, 12 }, new[] { 2, 0, 4, 1, 1, 1 }, Array.Empty<int>()),
+        new(Answers.TableToWindow, new[] { 12, 4 }, new[] { 1, 0, 3, 1, 1, 1 }, Array.Empty<int>()),
+        new(Answers.RodToTable, new[] { 0, 6 }, new[] { 1, 2, 5, 1, 1, 1 }, Array.Empty<int>()),
+        new(Answers.KeyOpenDoor, new[] { 0, 9 }, new[] { 1, 2, 5, 1, 1, 1 }, Array.Empty<int>(), 8),
     };
 
     [Theory]
@@ -52,6 +58,7 @@ public sealed class Level1WalkthroughTests
             play.Say(step.Answer);
 
             var where = $"after sentence {n + 1} ({step.Answer})";
+            Assert.True(play.SaidSounds.SequenceEqual(step.Sounds), $"{where}: sounds {string.Join(",", play.SaidSounds)}");
             Assert.True(level.State.SequenceEqual(step.State), $"{where}: state {string.Join(",", level.State)}");
             cards.AddRange(step.NewCards);
             Assert.True(play.Appeared.OrderBy(i => i).SequenceEqual(cards.OrderBy(i => i)), $"{where}: cards {string.Join(",", play.Appeared)}");
