@@ -43,7 +43,7 @@ public sealed class BackendServer : IAsyncDisposable
         builder.Logging.ClearProviders();
         builder.Logging.SetMinimumLevel(options.MinimumLogLevel);
         // One line per request is noise at this rate; the framework still reports its warnings and failures.
-        builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        builder.Logging.AddFilter("Microsoft.AspNetCore", options.FrameworkLogLevel);
         if (options.ConsoleLog)
         {
             builder.Logging.AddSimpleConsole(o => o.SingleLine = true);

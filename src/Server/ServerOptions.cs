@@ -18,6 +18,9 @@ public sealed class ServerOptions
 
     public LogLevel MinimumLogLevel { get; init; } = LogLevel.Information;
 
+    /// <summary>The web framework's own messages (one per request at Information) below this level are dropped.</summary>
+    public LogLevel FrameworkLogLevel { get; init; } = LogLevel.Warning;
+
     /// <summary>More log receivers (tests listen here); the console is always one.</summary>
     public IReadOnlyList<ILoggerProvider> LoggerProviders { get; init; } = Array.Empty<ILoggerProvider>();
 

@@ -125,8 +125,12 @@ public sealed partial class BackendService
 
     // Back-off: failures are counted per e-mail address (whether or not an account has it) and per client address.
 
+    // A client address may be shared by many players (a household, a campus), so it gets ten times the free failures.
+    const int ClientAddressAllowance = 10;
+    const string EmailKeyPrefix = "email:";
+
     static string[] FailureKeys(string email, string? clientAddress) =>
-        clientAddress == null ? new[] { "email:" + email } : new[] { "email:" + email, "client:" + clientAddress };
+        clientAddress == null ? new[] { EmailKeyPrefix + email } : new[] { EmailKeyPrefix + email, "client:" + clientAddress };
 
     long LockedFor(SqliteConnection c, string[] keys, long now)
     {
@@ -147,9 +151,10 @@ public sealed partial class BackendService
             Execute(c, t, "DELETE FROM login_failures WHERE key = $k AND last_failure_at < $f", ("$k", key), ("$f", forget));
             var failures = (Scalar(c, t, "SELECT failures FROM login_failures WHERE key = $k", ("$k", key)) ?? 0) + 1;
             long lockedUntil = 0;
-            if (failures >= options.FreeLoginFailures)
+            var free = key.StartsWith(EmailKeyPrefix, StringComparison.Ordinal) ? options.FreeLoginFailures : options.FreeLoginFailures * ClientAddressAllowance;
+            if (failures >= free)
             {
-                var doublings = (int)Math.Min(failures - options.FreeLoginFailures, 20);
+                var doublings = (int)Math.Min(failures - free, 20);
                 var ms = Math.Min(options.FirstLoginLock.TotalMilliseconds * (1L << doublings), options.MaxLoginLock.TotalMilliseconds);
                 lockedUntil = now + (long)ms;
             }
