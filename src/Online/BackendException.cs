@@ -1,0 +1,12 @@
+namespace Vantorel.Online;
+
+/// <summary>Thrown inside the backend to end a call with an error; the doors turn it into the caller's error.</summary>
+public sealed class BackendException : Exception
+{
+    public BackendException(BackendErrorCode code, string message) : base(message)
+    {
+        Error = new BackendError(code, message);
+    }
+
+    public BackendError Error { get; }
+}

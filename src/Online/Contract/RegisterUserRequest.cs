@@ -1,0 +1,18 @@
+namespace Vantorel.Online.Contract;
+
+/// <summary>Registration of a new account by e-mail, password and display name.</summary>
+public sealed class RegisterUserRequest
+{
+    public string? TitleId { get; set; }
+
+    public string Email { get; set; } = "";
+
+    public string Password { get; set; } = "";
+
+    public string DisplayName { get; set; } = "";
+
+    public string? Username { get; set; }
+
+    /// <summary>Refuse the registration when the user name is missing.</summary>
+    public bool RequireBothUsernameAndEmail { get; set; }
+}

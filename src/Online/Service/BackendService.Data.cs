@@ -1,0 +1,216 @@
+using Vantorel.Online.Contract;
+
+namespace Vantorel.Online.Service;
+
+/// <summary>User data, statistics and leaderboards.</summary>
+public sealed partial class BackendService
+{
+    public Task<GetUserDataResult> GetUserData(CallContext context, GetUserDataRequest request)
+    {
+        var me = Authenticate(context);
+        OnlyMine(me, request.PlayFabId);
+        if (request.Keys != null)
+        {
+            if (request.Keys.Count > BackendLimits.MaxKeysPerRead)
+            {
+                throw new BackendException(BackendErrorCode.TooManyDataKeys, $"At most {BackendLimits.MaxKeysPerRead} keys can be read at once.");
+            }
+            request.Keys.ForEach(InputRules.DataKey);
+        }
+        return Task.FromResult(new GetUserDataResult { Data = store.Read(c => ReadUserData(c, me.Id, request.Keys)) });
+    }
+
+    /// <summary>Writes every key or none: a key with no value (null or empty) and every key to remove is deleted.</summary>
+    public async Task<EmptyResult> UpdateUserData(CallContext context, UpdateUserDataRequest request)
+    {
+        var me = Authenticate(context);
+        var data = request.Data ?? new Dictionary<string, string?>();
+        var remove = request.KeysToRemove ?? new List<string>();
+        if (data.Count + remove.Count == 0)
+        {
+            throw new BackendException(BackendErrorCode.InvalidParams, "Nothing to update.");
+        }
+        if (data.Count + remove.Count > BackendLimits.MaxKeysPerUpdate)
+        {
+            throw new BackendException(BackendErrorCode.TooManyDataKeys, $"At most {BackendLimits.MaxKeysPerUpdate} keys can be written at once.");
+        }
+        foreach (var (key, value) in data)
+        {
+            InputRules.DataKey(key);
+            InputRules.DataValue(key, value ?? "");
+        }
+        remove.ForEach(InputRules.DataKey);
+        var now = Now;
+        await store.WriteAsync((c, t) =>
+        {
+            foreach (var (key, value) in data)
+            {
+                if (string.IsNullOrEmpty(value))
+                {
+                    Execute(c, t, "DELETE FROM user_data WHERE account_id = $a AND key = $k", ("$a", me.Id), ("$k", key));
+                }
+                else
+                {
+                    Execute(c, t, "INSERT INTO user_data(account_id, key, value, updated_at) VALUES ($a, $k, $v, $n) "
+                        + "ON CONFLICT(account_id, key) DO UPDATE SET value = excluded.value, updated_at = excluded.updated_at",
+                        ("$a", me.Id), ("$k", key), ("$v", value), ("$n", now));
+                }
+            }
+            foreach (var key in remove)
+            {
+                Execute(c, t, "DELETE FROM user_data WHERE account_id = $a AND key = $k", ("$a", me.Id), ("$k", key));
+            }
+            // Checked after the writes, inside the transaction: a refusal rolls all of them back.
+            using var command = c.CreateCommand();
+            command.Transaction = t;
+            command.CommandText = "SELECT COUNT(*), COALESCE(SUM(length(CAST(value AS BLOB))), 0) FROM user_data WHERE account_id = $a";
+            command.Parameters.AddWithValue("$a", me.Id);
+            using var reader = command.ExecuteReader();
+            reader.Read();
+            if (reader.GetInt64(0) > BackendLimits.MaxKeysPerAccount)
+            {
+                throw new BackendException(BackendErrorCode.TooManyDataKeys, $"An account keeps at most {BackendLimits.MaxKeysPerAccount} keys.");
+            }
+            if (reader.GetInt64(1) > BackendLimits.MaxDataBytesPerAccount)
+            {
+                throw new BackendException(BackendErrorCode.DataValueTooLarge, $"An account keeps at most {BackendLimits.MaxDataBytesPerAccount} bytes of data.");
+            }
+            return 0;
+        }).ConfigureAwait(false);
+        return new EmptyResult();
+    }
+
+    public async Task<EmptyResult> UpdatePlayerStatistics(CallContext context, UpdatePlayerStatisticsRequest request)
+    {
+        var me = Authenticate(context);
+        var statistics = request.Statistics ?? new List<StatisticUpdate>();
+        if (statistics.Count == 0 || statistics.Count > BackendLimits.MaxStatisticsPerUpdate)
+        {
+            throw new BackendException(BackendErrorCode.TooManyStatistics, $"An update sets 1 to {BackendLimits.MaxStatisticsPerUpdate} statistics.");
+        }
+        foreach (var s in statistics)
+        {
+            InputRules.StatisticName(s?.StatisticName);
+        }
+        var now = Now;
+        await store.WriteAsync((c, t) =>
+        {
+            foreach (var s in statistics)
+            {
+                Execute(c, t, "INSERT INTO statistics(account_id, name, value, updated_at) VALUES ($a, $s, $v, $n) "
+                    + "ON CONFLICT(account_id, name) DO UPDATE SET value = excluded.value, updated_at = excluded.updated_at",
+                    ("$a", me.Id), ("$s", s.StatisticName), ("$v", s.Value), ("$n", now));
+            }
+            return 0;
+        }).ConfigureAwait(false);
+        return new EmptyResult();
+    }
+
+    public Task<GetPlayerStatisticsResult> GetPlayerStatistics(CallContext context, GetPlayerStatisticsRequest request)
+    {
+        var me = Authenticate(context);
+        var names = request.StatisticNames;
+        if (names != null)
+        {
+            if (names.Count > BackendLimits.MaxStatisticsPerUpdate)
+            {
+                throw new BackendException(BackendErrorCode.TooManyStatistics, $"At most {BackendLimits.MaxStatisticsPerUpdate} statistics can be read at once.");
+            }
+            names.ForEach(InputRules.StatisticName);
+        }
+        var result = new GetPlayerStatisticsResult();
+        store.Read(c =>
+        {
+            using var command = c.CreateCommand();
+            command.CommandText = "SELECT name, value FROM statistics WHERE account_id = $a ORDER BY name";
+            command.Parameters.AddWithValue("$a", me.Id);
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                var name = reader.GetString(0);
+                if (names == null || names.Contains(name))
+                {
+                    result.Statistics.Add(new StatisticValue { StatisticName = name, Value = reader.GetInt32(1) });
+                }
+            }
+            return 0;
+        });
+        if (names != null)
+        {
+            // In the order asked for, as a caller reading "the first value" expects.
+            result.Statistics = result.Statistics.OrderBy(s => names.IndexOf(s.StatisticName)).ToList();
+        }
+        return Task.FromResult(result);
+    }
+
+    public Task<GetLeaderboardResult> GetLeaderboard(CallContext context, GetLeaderboardRequest request)
+    {
+        Authenticate(context);
+        InputRules.StatisticName(request.StatisticName);
+        CheckCount(request.MaxResultsCount);
+        if (request.StartPosition < 0)
+        {
+            throw new BackendException(BackendErrorCode.InvalidParams, "The start position must be 0 or more.");
+        }
+        return Task.FromResult(new GetLeaderboardResult { Leaderboard = ReadBoard(request.StatisticName, request.StartPosition, request.MaxResultsCount) });
+    }
+
+    public Task<GetLeaderboardResult> GetLeaderboardAroundPlayer(CallContext context, GetLeaderboardAroundPlayerRequest request)
+    {
+        var me = Authenticate(context);
+        InputRules.StatisticName(request.StatisticName);
+        CheckCount(request.MaxResultsCount);
+        var order = OrderOf(request.StatisticName);
+        var mine = store.Read(c =>
+        {
+            using var command = c.CreateCommand();
+            command.CommandText = $"SELECT pos FROM (SELECT account_id, ROW_NUMBER() OVER (ORDER BY {order}) - 1 AS pos FROM statistics WHERE name = $s) WHERE account_id = $a";
+            command.Parameters.AddWithValue("$s", request.StatisticName);
+            command.Parameters.AddWithValue("$a", me.Id);
+            return command.ExecuteScalar() is long p ? (int?)p : null;
+        });
+        var board = new GetLeaderboardResult();
+        if (mine != null)
+        {
+            var start = Math.Max(0, mine.Value - (request.MaxResultsCount - 1) / 2);
+            board.Leaderboard = ReadBoard(request.StatisticName, start, request.MaxResultsCount);
+        }
+        return Task.FromResult(board);
+    }
+
+    static void CheckCount(int count)
+    {
+        if (count < 1 || count > BackendLimits.MaxLeaderboardCount)
+        {
+            throw new BackendException(BackendErrorCode.InvalidParams, $"A leaderboard page holds 1 to {BackendLimits.MaxLeaderboardCount} entries.");
+        }
+    }
+
+    /// <summary>Best first; equal values keep the order in which they were reached.</summary>
+    string OrderOf(string statistic) =>
+        (options.AscendingStatisticPrefixes.Any(p => statistic.StartsWith(p, StringComparison.Ordinal)) ? "value ASC" : "value DESC")
+        + ", updated_at ASC, account_id ASC";
+
+    List<PlayerLeaderboardEntry> ReadBoard(string statistic, int start, int count) => store.Read(c =>
+    {
+        using var command = c.CreateCommand();
+        command.CommandText = $"SELECT a.player_id, a.display_name, s.value FROM statistics s JOIN accounts a ON a.id = s.account_id "
+            + $"WHERE s.name = $s ORDER BY {OrderOf(statistic).Replace("account_id", "s.account_id")} LIMIT $c OFFSET $o";
+        command.Parameters.AddWithValue("$s", statistic);
+        command.Parameters.AddWithValue("$c", count);
+        command.Parameters.AddWithValue("$o", start);
+        using var reader = command.ExecuteReader();
+        var list = new List<PlayerLeaderboardEntry>();
+        while (reader.Read())
+        {
+            list.Add(new PlayerLeaderboardEntry
+            {
+                PlayFabId = reader.GetString(0),
+                DisplayName = reader.IsDBNull(1) ? null : reader.GetString(1),
+                StatValue = reader.GetInt32(2),
+                Position = start + list.Count,
+            });
+        }
+        return list;
+    });
+}

@@ -1,0 +1,286 @@
+using Microsoft.Data.Sqlite;
+using Vantorel.Online.Contract;
+using Vantorel.Online.Store;
+
+namespace Vantorel.Online.Service;
+
+/// <summary>
+/// The backend's calls over its store, the same behind both doors. A call that needs a session finds its account
+/// from the ticket alone: no call takes an account from what the client names, so no one reaches another's data.
+/// Every refusal is a <see cref="BackendException"/> thrown before anything is written.
+/// </summary>
+public sealed partial class BackendService
+{
+    const string CustomIdKind = "custom";
+    const string SocialKind = "social";
+
+    readonly BackendStore store;
+    readonly BackendServiceOptions options;
+
+    public BackendService(BackendStore store, BackendServiceOptions? options = null)
+    {
+        this.store = store;
+        this.options = options ?? new BackendServiceOptions();
+    }
+
+    public BackendStore Store => store;
+
+    long Now => options.Clock().ToUnixTimeMilliseconds();
+
+    // Logins and registration
+
+    public async Task<LoginResult> LoginWithCustomID(CallContext context, LoginWithCustomIDRequest request)
+    {
+        InputRules.CustomId(request.CustomId);
+        return await LoginWithLinkedId(CustomIdKind, Secrets.Hash(request.CustomId), request.CreateAccount, request.InfoRequestParameters,
+            "No account is linked to this custom id.").ConfigureAwait(false);
+    }
+
+    public async Task<LoginResult> LoginWithSocialToken(CallContext context, LoginWithSocialTokenRequest request)
+    {
+        if (options.SocialTokenVerifier == null)
+        {
+            throw new BackendException(BackendErrorCode.SocialLoginUnavailable, "Social network logins are not configured on this backend.");
+        }
+        if (string.IsNullOrEmpty(request.AccessToken) || request.AccessToken.Length > BackendLimits.MaxTokenLength)
+        {
+            throw new BackendException(BackendErrorCode.InvalidSocialToken, "The access token is missing or too long.");
+        }
+        var subject = options.SocialTokenVerifier.Verify(request.AccessToken)
+            ?? throw new BackendException(BackendErrorCode.InvalidSocialToken, "The access token was not accepted by its issuer.");
+        return await LoginWithLinkedId(SocialKind, Secrets.Hash(subject), request.CreateAccount, request.InfoRequestParameters,
+            "No account is linked to this social network user.").ConfigureAwait(false);
+    }
+
+    async Task<LoginResult> LoginWithLinkedId(string kind, string idHash, bool create, CombinedInfoRequestParams? info, string notFound)
+    {
+        var now = Now;
+        var (accountId, playerId, ticket, created) = await store.WriteAsync((c, t) =>
+        {
+            var found = FindLinked(c, t, kind, idHash);
+            var isNew = false;
+            if (found == null)
+            {
+                if (!create)
+                {
+                    throw new BackendException(BackendErrorCode.AccountNotFound, notFound);
+                }
+                found = InsertAccount(c, t, now, email: null, username: null, displayName: null, password: null);
+                Execute(c, t, "INSERT INTO linked_ids(kind, id_hash, account_id, linked_at) VALUES ($k, $h, $a, $n)",
+                    ("$k", kind), ("$h", idHash), ("$a", found.Value.Id), ("$n", now));
+                isNew = true;
+            }
+            var issued = NewSession(c, t, found.Value.Id, now);
+            return (found.Value.Id, found.Value.PlayerId, issued, isNew);
+        }).ConfigureAwait(false);
+        return Login(accountId, playerId, ticket, created, info);
+    }
+
+    public async Task<LoginResult> LoginWithEmailAddress(CallContext context, LoginWithEmailAddressRequest request)
+    {
+        var email = InputRules.Email(request.Email);
+        InputRules.LoginPassword(request.Password);
+        var keys = FailureKeys(email, context.ClientAddress);
+        var now = Now;
+        var waitMs = store.Read(c => LockedFor(c, keys, now));
+        if (waitMs > 0)
+        {
+            throw new BackendException(BackendErrorCode.TooManyLoginAttempts,
+                $"Too many failed logins; try again in {Math.Ceiling(waitMs / 1000.0):F0} s.");
+        }
+        var account = store.Read(c => FindPasswordAccount(c, email));
+        if (account == null)
+        {
+            await RecordFailure(keys, now).ConfigureAwait(false);
+            throw new BackendException(BackendErrorCode.AccountNotFound, "No account has this e-mail address.");
+        }
+        // The work factor's cost is paid outside the write lock, so slow hashes never hold up other players' writes.
+        var a = account.Value;
+        if (!PasswordHasher.Verify(request.Password, a.Salt, a.Iterations, a.Hash))
+        {
+            await RecordFailure(keys, now).ConfigureAwait(false);
+            throw new BackendException(BackendErrorCode.InvalidEmailOrPassword, "The e-mail address or the password is not right.");
+        }
+        (byte[] Salt, byte[] Hash)? rehash = a.Iterations < options.PasswordIterations ? PasswordHasher.Hash(request.Password, options.PasswordIterations) : null;
+        var ticket = await store.WriteAsync((c, t) =>
+        {
+            foreach (var key in keys)
+            {
+                Execute(c, t, "DELETE FROM login_failures WHERE key = $k", ("$k", key));
+            }
+            if (rehash != null)
+            {
+                Execute(c, t, "UPDATE accounts SET password_hash = $h, password_salt = $s, password_iterations = $i WHERE id = $a",
+                    ("$h", rehash.Value.Hash), ("$s", rehash.Value.Salt), ("$i", options.PasswordIterations), ("$a", a.Id));
+            }
+            return NewSession(c, t, a.Id, now);
+        }).ConfigureAwait(false);
+        return Login(a.Id, a.PlayerId, ticket, false, request.InfoRequestParameters);
+    }
+
+    public async Task<RegisterUserResult> RegisterUser(CallContext context, RegisterUserRequest request)
+    {
+        var email = InputRules.Email(request.Email);
+        InputRules.NewPassword(request.Password);
+        var displayName = InputRules.DisplayName(request.DisplayName);
+        string? username = null;
+        if (request.Username != null || request.RequireBothUsernameAndEmail)
+        {
+            username = InputRules.Username(request.Username);
+        }
+        var password = PasswordHasher.Hash(request.Password, options.PasswordIterations);
+        var now = Now;
+        var playerId = await store.WriteAsync((c, t) =>
+        {
+            if (Exists(c, t, "SELECT 1 FROM accounts WHERE email = $v", email))
+            {
+                throw new BackendException(BackendErrorCode.EmailAddressNotAvailable, "An account with this e-mail address exists.");
+            }
+            if (username != null && Exists(c, t, "SELECT 1 FROM accounts WHERE username = $v", username))
+            {
+                throw new BackendException(BackendErrorCode.UsernameNotAvailable, "This user name is taken.");
+            }
+            if (Exists(c, t, "SELECT 1 FROM accounts WHERE display_name_key = $v", InputRules.DisplayNameKey(displayName)))
+            {
+                throw new BackendException(BackendErrorCode.NameNotAvailable, "This display name is taken.");
+            }
+            return InsertAccount(c, t, now, email, username, displayName, (password.Salt, password.Hash, options.PasswordIterations)).PlayerId;
+        }).ConfigureAwait(false);
+        return new RegisterUserResult { PlayFabId = playerId, Username = username };
+    }
+
+    public async Task<EmptyResult> SendAccountRecoveryEmail(CallContext context, SendAccountRecoveryEmailRequest request)
+    {
+        var email = InputRules.Email(request.Email);
+        var token = Secrets.NewToken();
+        var now = Now;
+        await store.WriteAsync((c, t) =>
+        {
+            var id = Scalar(c, t, "SELECT id FROM accounts WHERE email = $v AND password_hash IS NOT NULL", ("$v", email))
+                ?? throw new BackendException(BackendErrorCode.AccountNotFound, "No account has this e-mail address.");
+            Execute(c, t, "DELETE FROM password_resets WHERE account_id = $a OR expires_at <= $n", ("$a", id), ("$n", now));
+            Execute(c, t, "INSERT INTO password_resets(token_hash, account_id, expires_at) VALUES ($h, $a, $e)",
+                ("$h", Secrets.Hash(token)), ("$a", id), ("$e", now + (long)options.RecoveryTokenLifetime.TotalMilliseconds));
+            return 0;
+        }).ConfigureAwait(false);
+        options.MailSender.Send(new MailMessage(email, "Vantorel password reset",
+            "Someone asked to reset the password of your Vantorel account. To choose a new password, open:\n"
+            + options.RecoveryLinkBase + token + "\nIf it was not you, ignore this mail; the link expires in "
+            + options.RecoveryTokenLifetime.TotalMinutes.ToString("F0", System.Globalization.CultureInfo.InvariantCulture) + " minutes."));
+        return new EmptyResult();
+    }
+
+    // Session-bound calls
+
+    public async Task<EmptyResult> LinkCustomID(CallContext context, LinkCustomIDRequest request)
+    {
+        var me = Authenticate(context);
+        InputRules.CustomId(request.CustomId);
+        var hash = Secrets.Hash(request.CustomId);
+        var now = Now;
+        await store.WriteAsync((c, t) =>
+        {
+            var holder = Scalar(c, t, "SELECT account_id FROM linked_ids WHERE kind = $k AND id_hash = $h", ("$k", CustomIdKind), ("$h", hash));
+            if (holder == me.Id)
+            {
+                return 0;
+            }
+            if (holder != null && !request.ForceLink)
+            {
+                throw new BackendException(BackendErrorCode.LinkedIdentifierAlreadyClaimed, "This custom id is linked to another account.");
+            }
+            Execute(c, t, "INSERT INTO linked_ids(kind, id_hash, account_id, linked_at) VALUES ($k, $h, $a, $n) "
+                + "ON CONFLICT(kind, id_hash) DO UPDATE SET account_id = excluded.account_id, linked_at = excluded.linked_at",
+                ("$k", CustomIdKind), ("$h", hash), ("$a", me.Id), ("$n", now));
+            return 0;
+        }).ConfigureAwait(false);
+        return new EmptyResult();
+    }
+
+    public async Task<EmptyResult> UnlinkCustomID(CallContext context, UnlinkCustomIDRequest request)
+    {
+        var me = Authenticate(context);
+        InputRules.CustomId(request.CustomId);
+        await store.WriteAsync((c, t) => Execute(c, t, "DELETE FROM linked_ids WHERE kind = $k AND id_hash = $h AND account_id = $a",
+            ("$k", CustomIdKind), ("$h", Secrets.Hash(request.CustomId)), ("$a", me.Id))).ConfigureAwait(false);
+        return new EmptyResult();
+    }
+
+    public async Task<EmptyResult> Logout(CallContext context, EmptyRequest request)
+    {
+        Authenticate(context);
+        await store.WriteAsync((c, t) => Execute(c, t, "DELETE FROM sessions WHERE ticket_hash = $h", ("$h", Secrets.Hash(context.Ticket!)))).ConfigureAwait(false);
+        return new EmptyResult();
+    }
+
+    public Task<GetAccountInfoResult> GetAccountInfo(CallContext context, EmptyRequest request)
+    {
+        var me = Authenticate(context);
+        return Task.FromResult(new GetAccountInfoResult { AccountInfo = store.Read(c => ReadAccountInfo(c, me.Id)) });
+    }
+
+    public Task<GetPlayerProfileResult> GetPlayerProfile(CallContext context, GetPlayerProfileRequest request)
+    {
+        var me = Authenticate(context);
+        OnlyMine(me, request.PlayFabId);
+        return Task.FromResult(new GetPlayerProfileResult { PlayerProfile = store.Read(c => ReadProfile(c, me.Id, request.ShowContactEmailAddresses)) });
+    }
+
+    static void OnlyMine(Account me, string? playFabId)
+    {
+        if (playFabId != null && playFabId != me.PlayerId)
+        {
+            throw new BackendException(BackendErrorCode.NotAuthorized, "A player may read only their own account.");
+        }
+    }
+
+    LoginResult Login(long accountId, string playerId, string ticket, bool created, CombinedInfoRequestParams? info) => new()
+    {
+        PlayFabId = playerId,
+        SessionTicket = ticket,
+        NewlyCreated = created,
+        InfoResultPayload = info == null ? null : store.Read(c => new CombinedInfoResult
+        {
+            AccountInfo = info.GetUserAccountInfo ? ReadAccountInfo(c, accountId) : null,
+            PlayerProfile = info.GetPlayerProfile ? ReadProfile(c, accountId, showEmail: true) : null,
+            UserData = info.GetUserData ? ReadUserData(c, accountId, info.UserDataKeys) : null,
+        }),
+    };
+
+    /// <summary>The account whose live session the ticket is, or NotAuthenticated.</summary>
+    Account Authenticate(CallContext context)
+    {
+        if (string.IsNullOrEmpty(context.Ticket) || context.Ticket.Length > BackendLimits.MaxTokenLength)
+        {
+            throw new BackendException(BackendErrorCode.NotAuthenticated, "This call needs a session: log in first.");
+        }
+        var hash = Secrets.Hash(context.Ticket);
+        var now = Now;
+        return store.Read(c =>
+        {
+            using var command = c.CreateCommand();
+            command.CommandText = "SELECT a.id, a.player_id FROM sessions s JOIN accounts a ON a.id = s.account_id WHERE s.ticket_hash = $h AND s.expires_at > $n";
+            command.Parameters.AddWithValue("$h", hash);
+            command.Parameters.AddWithValue("$n", now);
+            using var reader = command.ExecuteReader();
+            if (!reader.Read())
+            {
+                throw new BackendException(BackendErrorCode.NotAuthenticated, "The session has ended or is not known: log in again.");
+            }
+            return new Account(reader.GetInt64(0), reader.GetString(1));
+        });
+    }
+
+    string NewSession(SqliteConnection c, SqliteTransaction t, long accountId, long now)
+    {
+        var ticket = Secrets.NewToken();
+        Execute(c, t, "DELETE FROM sessions WHERE account_id = $a AND expires_at <= $n", ("$a", accountId), ("$n", now));
+        Execute(c, t, "INSERT INTO sessions(ticket_hash, account_id, created_at, expires_at) VALUES ($h, $a, $n, $e)",
+            ("$h", Secrets.Hash(ticket)), ("$a", accountId), ("$n", now), ("$e", now + (long)options.SessionLifetime.TotalMilliseconds));
+        return ticket;
+    }
+
+    readonly record struct Account(long Id, string PlayerId);
+
+    readonly record struct PasswordAccount(long Id, string PlayerId, byte[] Salt, byte[] Hash, int Iterations);
+}

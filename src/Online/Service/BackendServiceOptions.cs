@@ -1,0 +1,38 @@
+using Vantorel.Engine.Platform;
+
+namespace Vantorel.Online.Service;
+
+/// <summary>How a <see cref="BackendService"/> runs: its clock, work factor, lifetimes, back-off and plug-ins.</summary>
+public sealed class BackendServiceOptions
+{
+    /// <summary>The calendar clock; tests pass a settable one.</summary>
+    public Func<DateTimeOffset> Clock { get; init; } = () => WallClock.UtcNow;
+
+    public int PasswordIterations { get; init; } = PasswordHasher.DefaultIterations;
+
+    public TimeSpan SessionLifetime { get; init; } = TimeSpan.FromHours(24);
+
+    public TimeSpan RecoveryTokenLifetime { get; init; } = TimeSpan.FromHours(1);
+
+    /// <summary>Failed logins allowed for one address or account before each further one is made to wait.</summary>
+    public int FreeLoginFailures { get; init; } = 5;
+
+    /// <summary>The wait after the first failure past the free ones; each further failure doubles it, up to <see cref="MaxLoginLock"/>.</summary>
+    public TimeSpan FirstLoginLock { get; init; } = TimeSpan.FromSeconds(2);
+
+    public TimeSpan MaxLoginLock { get; init; } = TimeSpan.FromMinutes(15);
+
+    /// <summary>Failures older than this are forgotten.</summary>
+    public TimeSpan LoginFailureMemory { get; init; } = TimeSpan.FromHours(24);
+
+    /// <summary>Statistics whose names begin so are ranked smallest first (play times: the fastest leads).</summary>
+    public IReadOnlyList<string> AscendingStatisticPrefixes { get; init; } = new[] { "elapsed time" };
+
+    public IMailSender MailSender { get; init; } = new NoMailSender();
+
+    /// <summary>Null: social logins are refused with SocialLoginUnavailable.</summary>
+    public ISocialTokenVerifier? SocialTokenVerifier { get; init; }
+
+    /// <summary>The address the recovery mail's link points at; the token is appended.</summary>
+    public string RecoveryLinkBase { get; init; } = "http://127.0.0.1:5190/recover?token=";
+}

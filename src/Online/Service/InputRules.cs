@@ -1,0 +1,130 @@
+using System.Text;
+using System.Text.RegularExpressions;
+
+namespace Vantorel.Online.Service;
+
+/// <summary>Checks of what a caller sends; each refusal is a <see cref="BackendException"/> with its code and never echoes a secret.</summary>
+public static partial class InputRules
+{
+    /// <summary>Characters no file name may hold on any of the game's platforms: the display name names a folder.</summary>
+    public static readonly char[] FileNameForbidden = { '\\', '/', ':', '*', '?', '"', '<', '>', '|' };
+
+    static readonly HashSet<string> ReservedDeviceNames = new(StringComparer.OrdinalIgnoreCase)
+    {
+        "CON", "PRN", "AUX", "NUL",
+        "COM1", "COM2", "COM3", "COM4", "COM5", "COM6", "COM7", "COM8", "COM9",
+        "LPT1", "LPT2", "LPT3", "LPT4", "LPT5", "LPT6", "LPT7", "LPT8", "LPT9",
+    };
+
+    [GeneratedRegex(@"^[^@\s]+@[^@\s]+\.[^@\s]+$", RegexOptions.CultureInvariant)]
+    private static partial Regex EmailPattern();
+
+    /// <summary>The address as the store keys it (lower case), or 1005 InvalidEmailAddress.</summary>
+    public static string Email(string? email)
+    {
+        var trimmed = (email ?? "").Trim();
+        if (trimmed.Length == 0 || trimmed.Length > BackendLimits.MaxEmailLength || !EmailPattern().IsMatch(trimmed))
+        {
+            throw new BackendException(BackendErrorCode.InvalidEmailAddress, "The e-mail address is not valid.");
+        }
+        return trimmed.ToLowerInvariant();
+    }
+
+    /// <summary>A password offered at login: present and not absurdly long, else 1008 InvalidPassword.</summary>
+    public static void LoginPassword(string? password)
+    {
+        if (string.IsNullOrEmpty(password) || password.Length > BackendLimits.MaxPasswordLength)
+        {
+            throw new BackendException(BackendErrorCode.InvalidPassword, "A password is needed.");
+        }
+    }
+
+    /// <summary>A new account's password: 6 to 100 UTF-16 units, else 1008 InvalidPassword.</summary>
+    public static void NewPassword(string? password)
+    {
+        if (password == null || password.Length < BackendLimits.MinPasswordLength || password.Length > BackendLimits.MaxPasswordLength)
+        {
+            throw new BackendException(BackendErrorCode.InvalidPassword,
+                $"A password must be {BackendLimits.MinPasswordLength} to {BackendLimits.MaxPasswordLength} characters long.");
+        }
+    }
+
+    /// <summary>
+    /// A display name, which also names the account's folder of save files: 3 to 20 UTF-16 units, no character a
+    /// file name may not hold, no control character, no surrounding space, not only dots, no reserved device name.
+    /// Returns the name in normal form C.
+    /// </summary>
+    public static string DisplayName(string? name)
+    {
+        var n = (name ?? "").Normalize(NormalizationForm.FormC);
+        string? fault = null;
+        if (n.Length < BackendLimits.MinDisplayNameLength || n.Length > BackendLimits.MaxDisplayNameLength)
+        {
+            fault = $"must be {BackendLimits.MinDisplayNameLength} to {BackendLimits.MaxDisplayNameLength} characters long";
+        }
+        else if (n.IndexOfAny(FileNameForbidden) >= 0 || n.Any(char.IsControl))
+        {
+            fault = "may not hold \\ / : * ? \" < > | or control characters";
+        }
+        else if (n.Trim() != n || n.EndsWith('.') || n.All(c => c == '.'))
+        {
+            fault = "may not begin or end with a space or end with a dot";
+        }
+        else if (ReservedDeviceNames.Contains(n.Split('.')[0]))
+        {
+            fault = "is reserved by the system";
+        }
+        if (fault != null)
+        {
+            throw new BackendException(BackendErrorCode.InvalidDisplayName, "The display name " + fault + ".");
+        }
+        return n;
+    }
+
+    /// <summary>The key under which display names are unique: folders of names that differ only in case would collide.</summary>
+    public static string DisplayNameKey(string displayName) => displayName.ToUpperInvariant();
+
+    public static string Username(string? name)
+    {
+        var n = (name ?? "").Trim();
+        if (n.Length < BackendLimits.MinUsernameLength || n.Length > BackendLimits.MaxUsernameLength || !n.All(char.IsAsciiLetterOrDigit))
+        {
+            throw new BackendException(BackendErrorCode.InvalidUsername,
+                $"A user name must be {BackendLimits.MinUsernameLength} to {BackendLimits.MaxUsernameLength} letters or digits.");
+        }
+        return n.ToLowerInvariant();
+    }
+
+    public static void CustomId(string? id)
+    {
+        if (string.IsNullOrEmpty(id) || id.Length > BackendLimits.MaxCustomIdLength || id.Any(char.IsControl))
+        {
+            throw new BackendException(BackendErrorCode.InvalidCustomId, $"A custom id must be 1 to {BackendLimits.MaxCustomIdLength} printable characters.");
+        }
+    }
+
+    public static void DataKey(string? key)
+    {
+        if (string.IsNullOrEmpty(key) || key.Length > BackendLimits.MaxKeyLength || key.Any(char.IsControl))
+        {
+            throw new BackendException(BackendErrorCode.InvalidDataKey, $"A data key must be 1 to {BackendLimits.MaxKeyLength} printable characters.");
+        }
+    }
+
+    public static void DataValue(string key, string value)
+    {
+        if (Encoding.UTF8.GetByteCount(value) > BackendLimits.MaxValueBytes)
+        {
+            throw new BackendException(BackendErrorCode.DataValueTooLarge, $"The value of \"{key}\" is larger than {BackendLimits.MaxValueBytes} bytes.");
+        }
+    }
+
+    public static void StatisticName(string? name)
+    {
+        if (string.IsNullOrEmpty(name) || name.Length > BackendLimits.MaxStatisticNameLength || name.Any(char.IsControl))
+        {
+            throw new BackendException(BackendErrorCode.InvalidStatisticName,
+                $"A statistic name must be 1 to {BackendLimits.MaxStatisticNameLength} printable characters.");
+        }
+    }
+}

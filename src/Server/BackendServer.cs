@@ -1,0 +1,134 @@
+using System.Net;
+using System.Text;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
+using Vantorel.Online;
+using Vantorel.Online.Client;
+using Vantorel.Online.Contract;
+using Vantorel.Online.Service;
+using Vantorel.Online.Store;
+
+namespace Vantorel.Server;
+
+/// <summary>
+/// The backend over HTTP: every call is POST /Client/NAME with the request's JSON, answered with the result's JSON or,
+/// with a non-200 status, the error's. The session ticket comes in a header. All state is in the store, so several
+/// servers may share one database.
+/// </summary>
+public sealed class BackendServer : IAsyncDisposable
+{
+    /// <summary>Answers {} and does nothing else: for readiness checks and as the baseline of the benchmark.</summary>
+    public const string HealthPath = "/health";
+
+    readonly WebApplication app;
+
+    BackendServer(WebApplication app, Uri address)
+    {
+        this.app = app;
+        Address = address;
+    }
+
+    /// <summary>Where the server listens, ending in a slash.</summary>
+    public Uri Address { get; }
+
+    public static async Task<BackendServer> Start(ServerOptions options)
+    {
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = Array.Empty<string>() });
+        builder.Logging.ClearProviders();
+        builder.Logging.SetMinimumLevel(options.MinimumLogLevel);
+        // One line per request is noise at this rate; the framework still reports its warnings and failures.
+        builder.Logging.AddFilter("Microsoft.AspNetCore", options.FrameworkLogLevel);
+        if (options.ConsoleLog)
+        {
+            builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
+        }
+        foreach (var provider in options.LoggerProviders)
+        {
+            builder.Logging.AddProvider(provider);
+        }
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = BackendLimits.MaxRequestBytes;
+            kestrel.Listen(IPAddress.Loopback, options.Port);
+        });
+        var app = builder.Build();
+        var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Vantorel.Backend");
+        var service = new BackendService(new BackendStore(options.DatabasePath), WithMail(options.Service, log));
+        var dispatcher = new BackendDispatcher(service, message => log.LogError("{Message}", message));
+
+        app.MapMethods(HealthPath, new[] { HttpMethods.Get, HttpMethods.Post }, () => Results.Text("{}", "application/json"));
+        app.MapPost(BackendCalls.PathOf("{call}"), (HttpContext http, string call) => Handle(http, call, dispatcher));
+
+        await app.StartAsync().ConfigureAwait(false);
+        var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        return new BackendServer(app, new Uri(bound.EndsWith('/') ? bound : bound + "/"));
+    }
+
+    static async Task Handle(HttpContext http, string call, BackendDispatcher dispatcher)
+    {
+        BackendReply reply;
+        string? body = null;
+        try
+        {
+            using var reader = new StreamReader(http.Request.Body, Encoding.UTF8);
+            body = await reader.ReadToEndAsync(http.RequestAborted).ConfigureAwait(false);
+        }
+        catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+        }
+        if (body == null)
+        {
+            reply = BackendDispatcher.ErrorReply(BackendErrorCode.RequestTooLarge, $"A request may hold at most {BackendLimits.MaxRequestBytes} bytes.");
+        }
+        else
+        {
+            var ticket = http.Request.Headers[HttpDoor.TicketHeader].ToString();
+            var context = new CallContext(ticket.Length == 0 ? null : ticket, http.Connection.RemoteIpAddress?.ToString());
+            reply = await dispatcher.Invoke(call, body, context).ConfigureAwait(false);
+        }
+        http.Response.StatusCode = reply.Status;
+        http.Response.ContentType = "application/json; charset=utf-8";
+        await http.Response.WriteAsync(reply.Json, http.RequestAborted).ConfigureAwait(false);
+    }
+
+    static BackendServiceOptions WithMail(BackendServiceOptions options, ILogger log) =>
+        options.MailSender is NoMailSender
+            ? new BackendServiceOptions
+            {
+                Clock = options.Clock,
+                PasswordIterations = options.PasswordIterations,
+                SessionLifetime = options.SessionLifetime,
+                RecoveryTokenLifetime = options.RecoveryTokenLifetime,
+                FreeLoginFailures = options.FreeLoginFailures,
+                FirstLoginLock = options.FirstLoginLock,
+                MaxLoginLock = options.MaxLoginLock,
+                LoginFailureMemory = options.LoginFailureMemory,
+                AscendingStatisticPrefixes = options.AscendingStatisticPrefixes,
+                SocialTokenVerifier = options.SocialTokenVerifier,
+                RecoveryLinkBase = options.RecoveryLinkBase,
+                MailSender = new LoggedDropMailSender(log),
+            }
+            : options;
+
+    /// <summary>Blocks until the process is asked to stop (Ctrl+C, SIGTERM).</summary>
+    public Task WaitForShutdown() => app.WaitForShutdownAsync();
+
+    public async ValueTask DisposeAsync()
+    {
+        await app.StopAsync().ConfigureAwait(false);
+        await app.DisposeAsync().ConfigureAwait(false);
+    }
+
+    /// <summary>Until mail is configured: says on the server's log that a mail was dropped, without its content.</summary>
+    sealed class LoggedDropMailSender(ILogger log) : IMailSender
+    {
+        public void Send(MailMessage message) => log.LogWarning("No mail sender is configured; a mail \"{Subject}\" was not sent.", message.Subject);
+    }
+}

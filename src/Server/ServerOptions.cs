@@ -1,0 +1,29 @@
+using Microsoft.Extensions.Logging;
+using Vantorel.Online.Service;
+
+namespace Vantorel.Server;
+
+/// <summary>How a <see cref="BackendServer"/> starts.</summary>
+public sealed class ServerOptions
+{
+    public const int DefaultPort = 5190;
+
+    /// <summary>The SQLite database file; created with its folder when missing.</summary>
+    public required string DatabasePath { get; init; }
+
+    /// <summary>The port on 127.0.0.1; 0 takes a free one (see <see cref="BackendServer.Address"/>).</summary>
+    public int Port { get; init; } = DefaultPort;
+
+    public BackendServiceOptions Service { get; init; } = new();
+
+    public LogLevel MinimumLogLevel { get; init; } = LogLevel.Information;
+
+    /// <summary>The web framework's own messages (one per request at Information) below this level are dropped.</summary>
+    public LogLevel FrameworkLogLevel { get; init; } = LogLevel.Warning;
+
+    /// <summary>More log receivers (tests listen here); the console is always one.</summary>
+    public IReadOnlyList<ILoggerProvider> LoggerProviders { get; init; } = Array.Empty<ILoggerProvider>();
+
+    /// <summary>Log to the console too.</summary>
+    public bool ConsoleLog { get; init; } = true;
+}

@@ -1,0 +1,91 @@
+using Microsoft.Extensions.Logging;
+using Vantorel.Online.Client;
+using Vantorel.Online.Service;
+using Vantorel.Online.Store;
+using Vantorel.Server;
+
+namespace Vantorel.Tests.Online;
+
+/// <summary>
+/// A backend for one test: the embedded store, or the real server on a free loopback port over its own database.
+/// Passwords are hashed with few iterations so tables of logins run quickly; the work factor has its own test.
+/// </summary>
+internal sealed class TestBackend : IAsyncDisposable
+{
+    public const int TestIterations = 1000;
+
+    readonly string folder;
+    readonly BackendServer? server;
+    readonly BackendDispatcher? embedded;
+
+    TestBackend(DoorKind kind, string folder, BackendServer? server, BackendDispatcher? embedded, CapturedServerLog serverLog, RecordingMailSender mail)
+    {
+        Kind = kind;
+        this.folder = folder;
+        this.server = server;
+        this.embedded = embedded;
+        ServerLog = serverLog;
+        Mail = mail;
+    }
+
+    public DoorKind Kind { get; }
+
+    public string DatabasePath => Path.Combine(folder, "backend.sqlite");
+
+    public Uri? Address => server?.Address;
+
+    /// <summary>The server's log at every level (empty for the embedded store).</summary>
+    public CapturedServerLog ServerLog { get; }
+
+    public RecordingMailSender Mail { get; }
+
+    public static async Task<TestBackend> Start(DoorKind kind, ManualCalendar? calendar = null, int freeLoginFailures = 1000, int iterations = TestIterations)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "vantorel-backend-" + Guid.NewGuid().ToString("N")[..12]);
+        Directory.CreateDirectory(folder);
+        var mail = new RecordingMailSender();
+        var options = new BackendServiceOptions
+        {
+            PasswordIterations = iterations,
+            FreeLoginFailures = freeLoginFailures,
+            MailSender = mail,
+            Clock = calendar == null ? new BackendServiceOptions().Clock : () => calendar.Now,
+        };
+        var log = new CapturedServerLog();
+        var path = Path.Combine(folder, "backend.sqlite");
+        if (kind == DoorKind.Embedded)
+        {
+            return new TestBackend(kind, folder, null, new BackendDispatcher(new BackendService(new BackendStore(path), options)), log, mail);
+        }
+        var server = await BackendServer.Start(new ServerOptions
+        {
+            DatabasePath = path,
+            Port = 0,
+            Service = options,
+            ConsoleLog = false,
+            MinimumLogLevel = LogLevel.Trace,
+            FrameworkLogLevel = LogLevel.Trace,
+            LoggerProviders = new[] { log },
+        });
+        return new TestBackend(kind, folder, server, null, log, mail);
+    }
+
+    /// <summary>A new way in, as a separate game client would have.</summary>
+    public IBackendDoor NewDoor() => embedded != null ? new EmbeddedDoor(embedded) : new HttpDoor(server!.Address);
+
+    public async ValueTask DisposeAsync()
+    {
+        if (server != null)
+        {
+            await server.DisposeAsync();
+        }
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
