@@ -222,7 +222,7 @@ public static class RecordFiles
     static readonly string[] DataFolderNames =
     {
         SettingFileName, UnlockProgressFileName, Preferences.FileName, Log.FileName, Log.PreviousFileName, DataFolderLock.FileName,
-        Online.OnlineInfo.LocalStoreFileName,
+        Online.Client.BackendChoice.LocalStoreFileName, "server",
     };
 
     static string? WhyNotAFolderName(string name)
