@@ -3,6 +3,9 @@ namespace Vantorel.Game.Core;
 /// <summary>The values each creator of a new record gives it; the records themselves hold no defaults.</summary>
 public static class RecordDefaults
 {
+    // A new player sees the stage: blind mode is a choice made from the side menu, never where a first run starts.
+    const bool EyeOpenAtFirst = true;
+
     /// <summary>A new unlock record: chapter one only.</summary>
     public static UnlockProgress NewUnlockProgress() => new() { unlocked_levels = new List<int> { 1 } };
 
@@ -12,6 +15,7 @@ public static class RecordDefaults
         cardSize = 1,
         BGMVolume = 1,
         SFXVolume = 1,
+        eyeOpen = EyeOpenAtFirst,
         VerticalDrag = false,
     };
 
@@ -21,10 +25,11 @@ public static class RecordDefaults
         cardSize = 1,
         BGMVolume = 1,
         SFXVolume = 1,
+        eyeOpen = EyeOpenAtFirst,
         VerticalDrag = true,
     };
 
-    /// <summary>Settings taken over from the legacy single save: its card size and volumes, vertical drag on, the rest off.</summary>
+    /// <summary>Settings taken over from the legacy single save: its card size and volumes, vertical drag on, the eye open, the rest off.</summary>
     public static SettingFile SettingsFromLegacy(GameProgressOld old)
     {
         ArgumentNullException.ThrowIfNull(old);
@@ -33,6 +38,7 @@ public static class RecordDefaults
             cardSize = old.cardSize,
             BGMVolume = old.BGMVolume,
             SFXVolume = old.SFXVolume,
+            eyeOpen = EyeOpenAtFirst,
             VerticalDrag = true,
         };
     }

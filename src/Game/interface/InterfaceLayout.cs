@@ -46,6 +46,13 @@ public sealed class InterfaceLayout : Behaviour
     public static readonly Vector2 MenuButtonAt = new(100f, -50f);
     public static readonly Vector2 MenuButtonSize = new(64f, 64f);
 
+    // The message line: the top row between the side-menu button and the tab column (its insets mirror with the side).
+    public const float MessageLeft = 171.65f;
+    public const float MessageRight = 396f;
+    public const float MessageY = -50f;
+    public const float MessageHeight = 80f;
+    public const float MessageFontSize = 26f;
+
     // Input holder: its offsets from the canvas's sides put its middle 176 left of the canvas centre; its row stands
     // 90 above the bottom edge. Sockets take the widest card (220) with 10 to spare on each side.
     public const float InsertLeft = 544f;

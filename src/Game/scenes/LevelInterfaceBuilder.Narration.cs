@@ -153,6 +153,9 @@ public static partial class LevelInterfaceBuilder
         menuIcon.AddComponent<Button>();
         var buttons = menuIcon.AddComponent<ButtonLogic>();
         buttons.menuIcon = menuIcon;
+        buttons.eye_open = ArtCatalog.GetSprite(ArtNames.IconEyeOpen);
+        buttons.eye_closed = ArtCatalog.GetSprite(ArtNames.IconEyeClosed);
+        buttons.message = BuildMessageLine(canvas);
 
         var voices = new GameObject("TalkSounds", canvas);
         // On an object that stays active, so the panel is set up when the scene starts, not at its first exchange.
@@ -192,6 +195,23 @@ public static partial class LevelInterfaceBuilder
         return new Talk(dp, panel, opening, slot.Transform, buttons);
     }
 
+    // Stretched across the top row; it shows only while a message fades through.
+    static TextLabel BuildMessageLine(GameObject canvas)
+    {
+        var line = new GameObject("Message", canvas);
+        line.Transform.anchorMin = new Vector2(0, 1);
+        line.Transform.anchorMax = Vector2.One;
+        line.Transform.sizeDelta = new Vector2(-(InterfaceLayout.MessageLeft + InterfaceLayout.MessageRight), InterfaceLayout.MessageHeight);
+        line.Transform.anchoredPosition = new Vector2((InterfaceLayout.MessageLeft - InterfaceLayout.MessageRight) * 0.5f, InterfaceLayout.MessageY);
+        var label = line.AddComponent<TextLabel>();
+        label.fontSize = InterfaceLayout.MessageFontSize;
+        label.color = Hint;
+        label.alignment = TextAlignment.Center;
+        label.raycastTarget = false;
+        label.alpha = 0;
+        return label;
+    }
+
     static void WireTalk(ILevel level, Talk talk)
     {
         level.dp = talk.Player;
@@ -199,6 +219,7 @@ public static partial class LevelInterfaceBuilder
         level.cm = talk.Opening;
         level.buttonLogic ??= talk.Buttons;
         talk.Buttons.level = level;
+        talk.Buttons.stage = level.stage;
         talk.Opening.collection_progress = level.collectionProgress?.GameObject;
         talk.Player.level = level;
         talk.Panel.level = level;

@@ -3,6 +3,7 @@ using Vantorel.Engine.Layout;
 using Vantorel.Engine.Platform;
 using Vantorel.Engine.Text;
 using Vantorel.Game.Frontend;
+using Vantorel.Game.Interface;
 
 namespace Vantorel.Game.Chapters.Opening;
 
@@ -10,6 +11,8 @@ public partial class Level1
 {
     const float ChinesePace = 0.12f;
     const float EnglishPace = 0.04f;
+    // English words are longer per letter than Chinese characters: a message stays a quarter as long per unit.
+    const float EnglishMessageSpeed = 0.05f;
 
     // Extra line height in hundredths of the font size: Chinese lines breathe a fifth more, English keeps the font's own.
     const float ChineseLineSpacing = 20f;
@@ -94,6 +97,7 @@ public partial class Level1
             start_dialog_halt = EnglishStartHalts;
             congraz = EnglishCongraz;
             SetNarrationPace(EnglishPace, EnglishLineSpacing);
+            SetInterfaceTexts(english: true);
             foreach (var card in cardList)
             {
                 EnglishCard(card);
@@ -105,6 +109,7 @@ public partial class Level1
             start_dialog_halt = ChineseStartHalts;
             congraz = ChineseCongraz;
             SetNarrationPace(ChinesePace, ChineseLineSpacing);
+            SetInterfaceTexts(english: false);
         }
 
         cardIdToName = new Dictionary<int, string>();
@@ -182,6 +187,33 @@ public partial class Level1
         {
             tutTextMenuList[0].GameObject.SetActive(false);
             tutTextMenuListTouched[0] = true;
+        }
+    }
+
+    // The eye and hint texts of the edition; the Chinese eye texts run on without the interface's line break.
+    void SetInterfaceTexts(bool english)
+    {
+        if (buttonLogic is not { } buttons)
+        {
+            return;
+        }
+        if (english)
+        {
+            buttons.blind_on = "I close my eyes. Is it really necessary, at a moment this hard?... (Blind mode)";
+            buttons.blind_off1 = "Stuck here for so long, and all this time my eyes were closed... (Normal mode)";
+            buttons.blind_off2 = "I open my eyes. The same cold scene is still in front of me... (Normal mode)";
+            buttons.hintString = "Hint ";
+            buttons.speed = EnglishMessageSpeed;
+            buttons.noHint = "No hint yet";
+        }
+        else
+        {
+            buttons.blind_on = ButtonLogic.DefaultBlindOn.Replace("\n", "");
+            buttons.blind_off1 = ButtonLogic.DefaultBlindOff1.Replace("\n", "");
+            buttons.blind_off2 = ButtonLogic.DefaultBlindOff2.Replace("\n", "");
+            buttons.hintString = ButtonLogic.DefaultHintString;
+            buttons.speed = ButtonLogic.DefaultSpeed;
+            buttons.noHint = ButtonLogic.DefaultNoHint;
         }
     }
 
