@@ -135,7 +135,9 @@ public class Card : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler,
     static bool InChapter => level is { IsMenuScene: false };
 
     /// <summary>The card-size setting, 1 when no settings are loaded.</summary>
-    public static float CardScale => GameSession.Current.Settings is { cardSize: > 0 } sf ? sf.cardSize : 1f;
+    // The settings panel's slider leads the record, which it writes only when the panel closes.
+    public static float CardScale => level?.buttonLogic?.cardSizeSlider is { value: > 0 } slider ? slider.value
+        : GameSession.Current.Settings is { cardSize: > 0 } sf ? sf.cardSize : 1f;
 
     protected override void Awake()
     {

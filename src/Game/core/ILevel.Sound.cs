@@ -99,7 +99,7 @@ public abstract partial class ILevel
             newBGM.volume = 0;
             newBGM.Stop();
             newBGM.Play();
-            var target = GameSession.Current.Settings?.BGMVolume ?? RecordDefaults.BootstrapSettings().BGMVolume;
+            var target = buttonLogic?.BGM_volume_slider?.value ?? GameSession.Current.Settings?.BGMVolume ?? RecordDefaults.BootstrapSettings().BGMVolume;
             Tweens.To(() => newBGM.volume, v => newBGM.volume = v, target, MusicBlendSeconds).SetTarget(newBGM);
         }
         currentBGM = newBGM;

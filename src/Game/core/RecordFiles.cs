@@ -179,6 +179,10 @@ public static class RecordFiles
 
     public static string SettingFilePath() => GetPath(SettingFileName);
 
+    /// <summary>The stored settings, or the bootstrap defaults when the file is missing or unreadable (a corrupt one is set aside first).</summary>
+    public static SettingFile ReadSettingsOrDefaults() =>
+        TryRead<SettingFile>(SettingFileName, out var stored) ? stored : RecordDefaults.BootstrapSettings();
+
     public static string LegacySavePath() => GetPath(LegacySaveFileName);
 
     /// <summary>

@@ -1,5 +1,9 @@
+using Microsoft.Xna.Framework;
+using Vantorel.Engine.Audio;
 using Vantorel.Engine.Graphics;
+using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
+using Vantorel.Engine.Platform;
 using Vantorel.Engine.Text;
 using Vantorel.Engine.Tweening;
 using Vantorel.Engine.Widgets;
@@ -10,6 +14,13 @@ namespace Vantorel.Game.Interface;
 /// <summary>The in-level interface: side menu, settings, hints and eye mode.</summary>
 public class ButtonLogic : Behaviour
 {
+    public Slider? BGM_volume_slider;
+    public Slider? SFX_volume_slider;
+    public Slider? cardSizeSlider;
+
+    /// <summary>Parent of the chapter's music sources.</summary>
+    public GameObject? BGM;
+
     public static bool isSettingOpen { get => Core.GameSession.Current.SettingOpen; set => Core.GameSession.Current.SettingOpen = value; }
     public static bool eyeOpen { get => Core.GameSession.Current.EyeOpen; set => Core.GameSession.Current.EyeOpen = value; }
     public static bool skipEyeMessage { get => Core.GameSession.Current.SkipEyeMessage; set => Core.GameSession.Current.SkipEyeMessage = value; }
@@ -29,6 +40,35 @@ public class ButtonLogic : Behaviour
 
     /// <summary>The in-level settings panel.</summary>
     public GameObject? settingMenu;
+
+    public Toggle? VerticalDragToggle;
+    public Toggle? mWindowedModeToggle;
+
+    /// <summary>A settings toggle changed since the last write.</summary>
+    public bool mSettingIsDirty;
+
+    /// <summary>The last settings write failed: the record in memory is ahead of the file until a write succeeds.</summary>
+    public bool mSettingWritePending;
+
+    /// <summary>The one interface window that is open.</summary>
+    public GameObject? currentWindow;
+
+    /// <summary>The inventory's width as the scene lays it out, and the canvas's width, in canvas units.</summary>
+    public float mInventoryWidth;
+    public float canvasWidth;
+
+    /// <summary>The inventory filter's tab column and, where the chapter has one, its radical menu.</summary>
+    public RectTransform? dictionaryTabList;
+    public RectTransform? radicalMenu;
+
+    public const string SettingsNotStored = "設定未能儲存，稍後再試";
+    // Card size: the first slot and the spacing of the inventory at size 1.
+    const float SlotZeroY = -60f;
+    const float SlotInterval = 95f;
+    // The right layout's radical menu offset at width 0: -0.5·W - 265.
+    const float RadicalMenuFromInventory = 265f;
+    const float RadicalMenuLeftOffset = 926.59f;
+    const float TabsLeftGap = 70f;
 
     public Core.ILevel? level;
 
@@ -70,6 +110,7 @@ public class ButtonLogic : Behaviour
 
     protected override void Start()
     {
+        StartSettings();
         StartEye();
         // A resumed slot and the skip-opening setting have no opening audio to skip.
         var session = Core.GameSession.Current;
@@ -217,6 +258,202 @@ public class ButtonLogic : Behaviour
         StoreEye(false);
     }
 
+    // The panel shows the stored settings; a stored card size or effect volume is applied through the handlers.
+    void StartSettings()
+    {
+        // A chapter entered without the menu (a direct launch) reads the file itself.
+        var settings = Core.GameSession.Current.Settings ??= RecordFiles.ReadSettingsOrDefaults();
+        VerticalDragToggle?.SetIsOnWithoutNotify(settings.VerticalDrag);
+        mWindowedModeToggle?.SetIsOnWithoutNotify(settings.WindowedMode);
+        isSettingOpen = false;
+        if (level?.inventory is { } inventory)
+        {
+            mInventoryWidth = inventory.Transform.sizeDelta.X;
+        }
+        if (GameObject.Root.GetComponent<Canvas>() is { } canvas)
+        {
+            canvasWidth = canvas.CanvasSize.X;
+        }
+        // Each handler runs only where the stored value differs from the slider's.
+        if (cardSizeSlider != null)
+        {
+            cardSizeSlider.value = settings.cardSize;
+        }
+        if (SFX_volume_slider != null)
+        {
+            SFX_volume_slider.value = settings.SFXVolume;
+        }
+        // The chapter's music is fading in to the stored volume already; the slider only shows it.
+        BGM_volume_slider?.SetValueWithoutNotify(settings.BGMVolume);
+    }
+
+    /// <summary>The settings item: opens the panel (closing the open window) or closes and stores it.</summary>
+    public void btn_setting_clicked()
+    {
+        if (isSettingOpen)
+        {
+            CloseSettingAndSave();
+        }
+        else
+        {
+            CloseCurrentWindow();
+            settingMenu?.SetActive(true);
+            currentWindow = settingMenu;
+            isSettingOpen = true;
+        }
+        if (level?.saveFileList is { ActiveSelf: true } list)
+        {
+            list.SetActive(false);
+        }
+    }
+
+    /// <summary>Closes the open window; the settings panel stores what changed on the way.</summary>
+    public void CloseCurrentWindow()
+    {
+        if (currentWindow == null)
+        {
+            return;
+        }
+        if (currentWindow == settingMenu)
+        {
+            CloseSettingAndSave();
+            return;
+        }
+        currentWindow.SetActive(false);
+        currentWindow = null;
+    }
+
+    /// <summary>Closes the settings panel and writes the record when a slider or toggle changed (or an earlier write failed).</summary>
+    public void CloseSettingAndSave()
+    {
+        settingMenu?.SetActive(false);
+        if (currentWindow == settingMenu)
+        {
+            currentWindow = null;
+        }
+        isSettingOpen = false;
+        var settings = Core.GameSession.Current.Settings ??= RecordDefaults.BootstrapSettings();
+        var cardSize = cardSizeSlider?.value ?? settings.cardSize;
+        var music = BGM_volume_slider?.value ?? settings.BGMVolume;
+        var effects = SFX_volume_slider?.value ?? settings.SFXVolume;
+        var windowed = mWindowedModeToggle?.isOn ?? settings.WindowedMode;
+        if (settings.cardSize == cardSize && settings.BGMVolume == music && settings.SFXVolume == effects
+            && settings.WindowedMode == windowed && !mSettingIsDirty && !mSettingWritePending)
+        {
+            return;
+        }
+        settings.cardSize = cardSize;
+        settings.BGMVolume = music;
+        settings.SFXVolume = effects;
+        settings.VerticalDrag = VerticalDragToggle?.isOn ?? settings.VerticalDrag;
+        settings.WindowedMode = windowed;
+        mSettingIsDirty = false;
+        StoreSettings();
+    }
+
+    /// <summary>A tap on the interface's background closes the settings panel and the save-slot list.</summary>
+    public void BackgroundCloseSetting()
+    {
+        if (isSettingOpen)
+        {
+            CloseSettingAndSave();
+        }
+        if (level?.saveFileList is { ActiveSelf: true } list)
+        {
+            list.SetActive(false);
+        }
+    }
+
+    /// <summary>The music slider: every music source takes its value at once.</summary>
+    public void slider_BGM_Volume()
+    {
+        if (BGM == null || BGM_volume_slider == null)
+        {
+            return;
+        }
+        foreach (var child in BGM.Children)
+        {
+            if (child.GetComponent<AudioSource>() is { } source)
+            {
+                // A running fade-in would take the volume back from the player.
+                Tweens.Kill(source);
+                source.volume = BGM_volume_slider.value;
+            }
+        }
+    }
+
+    /// <summary>The effect slider: the chapter's default and own effects take its value at once.</summary>
+    public void slider_SFX_Volume()
+    {
+        if (level == null || SFX_volume_slider == null)
+        {
+            return;
+        }
+        foreach (var source in level.sfxDefaultList.Concat(level.sfxList))
+        {
+            source.volume = SFX_volume_slider.value;
+        }
+    }
+
+    /// <summary>The vertical-drag toggle: the cards read the record while dragging, so it changes at once.</summary>
+    public void ToggleVerticalDrag()
+    {
+        var settings = Core.GameSession.Current.Settings ??= RecordDefaults.BootstrapSettings();
+        settings.VerticalDrag = !settings.VerticalDrag;
+        mSettingIsDirty = true;
+    }
+
+    /// <summary>The card-size slider: cards, their spacing, the inventory and the filter column follow at once.</summary>
+    public void SliderCardSize()
+    {
+        if (cardSizeSlider == null)
+        {
+            return;
+        }
+        var v = cardSizeSlider.value;
+        Core.Card.card_interval = SlotInterval * v;
+        Core.Card.start_end_pos = Core.Card.start_end_pos with { Y = SlotZeroY * v };
+        var shown = 0;
+        foreach (var card in Core.Card.collected_card)
+        {
+            var rect = card.pos ?? card.Transform;
+            rect.localScale = new Vector3(v, v, 1);
+            if (card.GameObject.ActiveSelf)
+            {
+                card.end_pos = Core.Card.SlotPosition(shown++);
+                rect.localPosition = new Vector3(card.end_pos, 0);
+            }
+        }
+        level?.AdjustScrollbar();
+        if (level?.inventory?.Transform is not { } inventory)
+        {
+            return;
+        }
+        var width = mInventoryWidth * v;
+        inventory.sizeDelta = inventory.sizeDelta with { X = width };
+        var left = Core.GameSession.Current.Settings?.inventoryIsLeft == true;
+        if (dictionaryTabList != null)
+        {
+            var x = left ? inventory.anchoredPosition.X + 0.5f * width + TabsLeftGap : inventory.anchoredPosition.X - 0.5f * width;
+            dictionaryTabList.anchoredPosition = dictionaryTabList.anchoredPosition with { X = x };
+        }
+        if (radicalMenu != null)
+        {
+            var x = left ? RadicalMenuLeftOffset + 0.5f * width - canvasWidth : -0.5f * width - RadicalMenuFromInventory;
+            radicalMenu.anchoredPosition = radicalMenu.anchoredPosition with { X = x };
+        }
+    }
+
+    // A settings change the file did not take stays pending, so leaving the chapter tries once more.
+    protected override void OnDestroy()
+    {
+        if (mSettingWritePending)
+        {
+            StoreSettings();
+        }
+        base.OnDestroy();
+    }
+
     void StoreEye(bool open)
     {
         var session = Core.GameSession.Current;
@@ -225,10 +462,25 @@ public class ButtonLogic : Behaviour
         StoreSettings();
     }
 
-    /// <summary>Writes the whole settings record to its file.</summary>
+    /// <summary>
+    /// Writes the whole settings record to its file. A failed write keeps the change pending (the next write, from
+    /// any change or from leaving, tries again), is logged by the records layer and tells the player in a message.
+    /// </summary>
     public bool StoreSettings()
     {
         var settings = Core.GameSession.Current.Settings;
-        return settings != null && RecordFiles.Write(RecordFiles.SettingFilePath(), settings);
+        if (settings == null)
+        {
+            return false;
+        }
+        if (RecordFiles.Write(RecordFiles.SettingFilePath(), settings))
+        {
+            mSettingWritePending = false;
+            return true;
+        }
+        mSettingWritePending = true;
+        Log.Warning("The settings stay pending until a later write succeeds.");
+        ShowMessage(SettingsNotStored);
+        return false;
     }
 }

@@ -244,10 +244,10 @@ public class DialoguePlayer : Behaviour
             a.Complete();
         }
         RevealNewCard();
-        if (level?.buttonLogic?.settingMenu is { } settings && settings.ActiveSelf)
+        // Tapping past a text closes the settings panel; what the player changed there is stored, not dropped.
+        if (level?.buttonLogic is { settingMenu.ActiveSelf: true } buttons)
         {
-            settings.SetActive(false);
-            ButtonLogic.isSettingOpen = false;
+            buttons.CloseSettingAndSave();
         }
     }
 

@@ -168,8 +168,14 @@ public static partial class LevelInterfaceBuilder
         level.bgmHolder = bgmHolder;
         BuildLevelCore(level, canvas, dictionaryTabs, sfxDefaultHolder, sfxHolder, spec.Sounds);
         WireTalk(level, talk);
+        talk.Buttons.BGM = bgmHolder;
+        talk.Buttons.dictionaryTabList = dictionaryTabs.Transform;
+        talk.Buttons.radicalMenu = dictionaryTabs.GetComponent<Dictionary>()?.radical_menu?.Transform;
+        BuildSettingsPanel(canvas, talk.Buttons);
         BuildOpening(level, talk, spec);
         BuildChapter(level, spec, stageCards);
+        // The settings panel dims everything under it.
+        talk.Buttons.settingMenu?.SetAsLastSibling();
         layout.Apply();
         return level;
     }
