@@ -38,6 +38,25 @@ public class ButtonLogic : Behaviour
     /// <summary>The side menu is open.</summary>
     public bool menuOpened;
 
+    /// <summary>The side-menu items in display order, each an image with a button.</summary>
+    public readonly List<Image> menuList = new();
+
+    public AudioSource? menuOpening;
+    public AudioSource? menuClosing;
+
+    /// <summary>An inventory side switch is running.</summary>
+    public bool isMenuSwitching;
+
+    /// <summary>The backdrop's open width: 125 per item and 100 more.</summary>
+    public float menuBackWidth;
+
+    public const float MenuItemPitch = 125f;
+    public const float MenuBackExtra = 100f;
+    public const float MenuTurnSeconds = 0.1f;
+    public const float MenuItemFadeSeconds = 0.1f;
+    public const float MenuItemStagger = 0.05f;
+    const float MenuOpenDegrees = -90f;
+
     /// <summary>The in-level settings panel.</summary>
     public GameObject? settingMenu;
 
@@ -110,6 +129,7 @@ public class ButtonLogic : Behaviour
 
     protected override void Start()
     {
+        StartMenu();
         StartSettings();
         StartEye();
         // A resumed slot and the skip-opening setting have no opening audio to skip.
@@ -127,10 +147,133 @@ public class ButtonLogic : Behaviour
         skip_start_music_btn?.SetActive(false);
     }
 
-    /// <summary>Closes the side menu when it is open.</summary>
+    // Closed at start: the items invisible and not clickable, the backdrop folded and hidden.
+    void StartMenu()
+    {
+        foreach (var item in menuList)
+        {
+            SetItemLive(item, false);
+            item.alpha = 0;
+        }
+        menuBackWidth = MenuItemPitch * menuList.Count + MenuBackExtra;
+        if (menuBack != null)
+        {
+            menuBack.Transform.sizeDelta = menuBack.Transform.sizeDelta with { X = 0 };
+            if (menuBack.GetComponent<Image>() is { } back)
+            {
+                back.raycastTarget = false;
+            }
+            menuBack.SetActive(false);
+        }
+    }
+
+    static void SetItemLive(Image item, bool live)
+    {
+        item.raycastTarget = live;
+        if (item.GetComponent<Button>() is { } button)
+        {
+            button.Enabled = live;
+        }
+    }
+
+    float MenuBackSeconds => MenuTurnSeconds + MenuItemStagger * Math.Max(0, menuList.Count - 1);
+
+    /// <summary>The side-menu button: opens the menu, or closes it when it is open.</summary>
+    public void MenuButton()
+    {
+        if (menuOpened)
+        {
+            CloseMenu();
+            return;
+        }
+        if (menuIcon != null)
+        {
+            menuIcon.Transform.DORotate(MenuOpenDegrees, MenuTurnSeconds).SetEase(Ease.Linear);
+        }
+        for (var k = 0; k < menuList.Count; k++)
+        {
+            var item = menuList[k];
+            SetItemLive(item, true);
+            Tweens.Kill(item);
+            item.DOFade(1, MenuItemFadeSeconds).SetDelay(MenuItemStagger * k);
+        }
+        menuOpened = true;
+        if (menuBack != null)
+        {
+            var rect = menuBack.Transform;
+            if (menuBack.GetComponent<Image>() is { } back)
+            {
+                back.raycastTarget = true;
+            }
+            menuBack.SetActive(true);
+            Tweens.Kill(rect);
+            rect.DOSizeDelta(rect.sizeDelta with { X = menuBackWidth }, MenuBackSeconds);
+        }
+        menuOpening?.Play();
+    }
+
+    /// <summary>Closes the side menu and the window that is open; nothing while it is closed or while the side switch runs.</summary>
     public virtual void CloseMenu()
     {
+        if (!menuOpened || isMenuSwitching)
+        {
+            return;
+        }
+        if (menuIcon != null)
+        {
+            menuIcon.Transform.DORotate(0, MenuTurnSeconds).SetEase(Ease.Linear);
+        }
+        var n = menuList.Count;
+        for (var i = n - 1; i >= 0; i--)
+        {
+            var item = menuList[i];
+            SetItemLive(item, false);
+            Tweens.Kill(item);
+            item.DOFade(0, MenuItemFadeSeconds).SetDelay(MenuItemStagger * (n - 1 - i));
+        }
         menuOpened = false;
+        if (menuBack != null)
+        {
+            var back = menuBack;
+            if (back.GetComponent<Image>() is { } image)
+            {
+                image.raycastTarget = false;
+            }
+            Tweens.Kill(back.Transform);
+            back.Transform.DOSizeDelta(back.Transform.sizeDelta with { X = 0 }, MenuBackSeconds).OnComplete(() => back.SetActive(false));
+        }
+        if (settingMenu is { ActiveSelf: true })
+        {
+            CloseSettingAndSave();
+        }
+        if (level?.saveFileList is { ActiveSelf: true } list)
+        {
+            list.SetActive(false);
+        }
+        if (level?.historyWindow?.GameObject is { ActiveSelf: true } history)
+        {
+            history.SetActive(false);
+        }
+        currentWindow = null;
+        menuClosing?.Play();
+    }
+
+    /// <summary>The history item: opens the sentence history as the one open window, or closes it.</summary>
+    public void HistoryButton()
+    {
+        if (level?.historyWindow?.GameObject is not { } history)
+        {
+            return;
+        }
+        if (currentWindow == history)
+        {
+            history.SetActive(false);
+            currentWindow = null;
+            return;
+        }
+        CloseCurrentWindow();
+        history.SetActive(true);
+        currentWindow = history;
     }
 
     // The stage stays hidden until the opening applies the stored eye; the next stage change always applies.

@@ -156,8 +156,11 @@ public static partial class LevelInterfaceBuilder
         buttons.eye_open = ArtCatalog.GetSprite(ArtNames.IconEyeOpen);
         buttons.eye_closed = ArtCatalog.GetSprite(ArtNames.IconEyeClosed);
         buttons.message = BuildMessageLine(canvas);
+        BuildSideMenu(canvas, buttons);
 
         var voices = new GameObject("TalkSounds", canvas);
+        buttons.menuOpening = Sound(voices, ArtNames.SfxCardFlip);
+        buttons.menuClosing = Sound(voices, ArtNames.SfxPutBack);
         // On an object that stays active, so the panel is set up when the scene starts, not at its first exchange.
         var panel = voices.AddComponent<DPYouMe>();
         panel.dp = slot.Transform;
@@ -220,6 +223,7 @@ public static partial class LevelInterfaceBuilder
         level.buttonLogic ??= talk.Buttons;
         talk.Buttons.level = level;
         talk.Buttons.stage = level.stage;
+        WireSideMenu(level, talk.Buttons);
         talk.Opening.collection_progress = level.collectionProgress?.GameObject;
         talk.Player.level = level;
         talk.Panel.level = level;

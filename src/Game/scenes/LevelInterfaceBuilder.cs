@@ -174,8 +174,9 @@ public static partial class LevelInterfaceBuilder
         BuildSettingsPanel(canvas, talk.Buttons);
         BuildOpening(level, talk, spec);
         BuildChapter(level, spec, stageCards);
-        // The settings panel dims everything under it.
+        // The settings panel dims everything under it but the side menu, whose items stay in reach while it is open.
         talk.Buttons.settingMenu?.SetAsLastSibling();
+        RaiseSideMenu(talk.Buttons);
         layout.Apply();
         return level;
     }

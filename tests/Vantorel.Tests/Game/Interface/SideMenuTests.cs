@@ -1,0 +1,143 @@
+using Vantorel.Engine.Hosts;
+using Vantorel.Engine.Widgets;
+using Vantorel.Game.Core;
+using Vantorel.Game.Interface;
+using Vantorel.Tests.Game.Core;
+using Vantorel.Tests.Support;
+using Xunit;
+
+namespace Vantorel.Tests.Game.Interface;
+
+/// <summary>The side menu: its opening and closing timeline, and each item reaching its handler by a tap.</summary>
+public sealed class SideMenuTests : IDisposable
+{
+    HeadlessHost host = null!;
+
+    public void Dispose() => host?.Dispose();
+
+    (NarrationChapter Chapter, ButtonLogic Buttons) Open()
+    {
+        host = NarrationScenes.Host();
+        NarrationScenes.Reset();
+        var chapter = NarrationScenes.LoadPastOpening(host);
+        return (chapter, chapter.buttonLogic!);
+    }
+
+    [Fact]
+    public void The_menu_opens_item_by_item_to_975_and_folds_away_from_the_last_item()
+    {
+        var (_, buttons) = Open();
+        var back = buttons.menuBack!;
+        var items = buttons.menuList;
+        Assert.Equal(7, items.Count);
+        Assert.Equal(975f, buttons.menuBackWidth);
+        Assert.False(back.ActiveSelf);
+        Assert.All(items, i => Assert.Equal(0, i.alpha));
+        Assert.All(items, i => Assert.False(i.GetComponent<Button>()!.Enabled));
+
+        host.Tap(buttons.menuIcon!);
+        Assert.True(buttons.menuOpened);
+        Assert.True(buttons.menuOpening!.isPlaying);
+        new Timeline()
+            .At(0.11, "the button has turned", () => Assert.Equal(-90f, buttons.menuIcon!.Transform.localRotationZ, 0.01f))
+            .At(0.29, "the last item has not started", () =>
+            {
+                Assert.Equal(0, items[6].alpha);
+                Assert.True(items[0].alpha > 0.99f);
+                Assert.InRange(back.Transform.sizeDelta.X, 1, 974);
+            })
+            .At(0.35, "the last item fades in", () => Assert.InRange(items[6].alpha, 0.01f, 0.99f))
+            .At(0.41, "all in, the backdrop open", () =>
+            {
+                Assert.All(items, i => Assert.Equal(1, i.alpha, 0.001f));
+                Assert.Equal(975f, back.Transform.sizeDelta.X, 0.01f);
+            })
+            .Run(host);
+
+        host.Tap(buttons.menuIcon!);
+        Assert.False(buttons.menuOpened);
+        Assert.True(buttons.menuClosing!.isPlaying);
+        Assert.All(items, i => Assert.False(i.raycastTarget));
+        new Timeline()
+            .At(0.05, "the last item goes first", () =>
+            {
+                Assert.InRange(items[6].alpha, 0.01f, 0.99f);
+                Assert.Equal(1, items[0].alpha, 0.001f);
+            })
+            .At(0.41, "folded and hidden", () =>
+            {
+                Assert.All(items, i => Assert.Equal(0, i.alpha, 0.001f));
+                Assert.False(back.ActiveSelf);
+                Assert.Equal(0f, buttons.menuIcon!.Transform.localRotationZ, 0.01f);
+            })
+            .Run(host);
+    }
+
+    [Fact]
+    public void Closing_a_closed_menu_does_nothing_and_closing_an_open_one_stores_the_open_settings()
+    {
+        var (_, buttons) = Open();
+        buttons.currentWindow = buttons.settingMenu;
+        buttons.CloseMenu();
+        Assert.False(buttons.menuClosing!.isPlaying);
+        Assert.Same(buttons.settingMenu, buttons.currentWindow);
+        buttons.currentWindow = null;
+
+        buttons.MenuButton();
+        host.Step(0.5);
+        buttons.btn_setting_clicked();
+        buttons.SFX_volume_slider!.value = 0.35f;
+        buttons.CloseMenu();
+        Assert.False(buttons.settingMenu!.ActiveSelf);
+        Assert.Null(buttons.currentWindow);
+        Assert.True(RecordFiles.TryRead<SettingFile>(RecordFiles.SettingFileName, out var stored));
+        Assert.Equal(0.35f, stored.SFXVolume);
+    }
+
+    [Fact]
+    public void Each_item_reaches_its_handler_by_a_tap_and_one_window_is_open_at_a_time()
+    {
+        var (chapter, buttons) = Open();
+        var items = buttons.menuList;
+        host.Tap(items[1].GameObject);
+        Assert.True(ButtonLogic.eyeOpen);
+
+        host.Tap(buttons.menuIcon!);
+        host.Step(0.5);
+        host.Tap(items[1].GameObject);
+        Assert.False(ButtonLogic.eyeOpen);
+        Assert.Same(buttons.eye_closed, items[1].sprite);
+
+        host.Tap(items[4].GameObject);
+        Assert.Equal(buttons.noHint, buttons.message!.text);
+
+        host.Tap(items[6].GameObject);
+        Assert.True(buttons.settingMenu!.ActiveSelf);
+        host.Tap(items[3].GameObject);
+        Assert.False(buttons.settingMenu.ActiveSelf);
+        Assert.True(chapter.historyWindow!.GameObject.ActiveSelf);
+        Assert.Same(chapter.historyWindow.GameObject, buttons.currentWindow);
+
+        host.Tap(items[3].GameObject);
+        Assert.False(chapter.historyWindow.GameObject.ActiveSelf);
+        Assert.Null(buttons.currentWindow);
+    }
+
+    [Fact]
+    public void In_a_chapter_with_a_map_the_map_item_opens_it_and_the_hint_item_reads_its_ready_nodes()
+    {
+        host = MapChapter.Host();
+        var chapter = MapChapter.Level(host);
+        var buttons = chapter.buttonLogic!;
+        buttons.MenuButton();
+        host.Step(0.5);
+
+        host.Tap(buttons.menuList[2].GameObject);
+        Assert.True(chapter.mapWindow!.ActiveSelf);
+        chapter.CloseMap();
+
+        var first = Assert.IsType<CheckPoint>(chapter.readyList.FirstOrDefault());
+        host.Tap(buttons.menuList[4].GameObject);
+        Assert.Equal(buttons.hintString + first.num + "：" + first.hint, buttons.message!.text);
+    }
+}
