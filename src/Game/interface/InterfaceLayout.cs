@@ -46,10 +46,11 @@ public sealed class InterfaceLayout : Behaviour
     public static readonly Vector2 MenuButtonAt = new(100f, -50f);
     public static readonly Vector2 MenuButtonSize = new(64f, 64f);
 
-    // The message line: the top row between the side-menu button and the tab column (its insets mirror with the side).
+    // The message line: under the side-menu row (which covers the top row while open), between the menu button's
+    // column and the tab column (its insets mirror with the side).
     public const float MessageLeft = 171.65f;
     public const float MessageRight = 396f;
-    public const float MessageY = -50f;
+    public const float MessageY = -135f;
     public const float MessageHeight = 80f;
     public const float MessageFontSize = 26f;
 

@@ -9,7 +9,7 @@ namespace Vantorel.Game.Scenes;
 
 public static partial class LevelInterfaceBuilder
 {
-    static readonly Vector2 SettingsBoxSize = new(640, 500);
+    static readonly Vector2 SettingsBoxSize = new(640, 520);
     static readonly Vector2 SettingsLabelSize = new(200, 44);
     static readonly Vector2 SettingsSliderSize = new(300, 36);
     static readonly Vector2 SettingsHandleSize = new(28, 28);
@@ -17,9 +17,9 @@ public static partial class LevelInterfaceBuilder
     const float SettingsTrackHeight = 10f;
     const float SettingsLabelX = -150f;
     const float SettingsControlX = 110f;
-    const float SettingsTitleY = 190f;
-    const float SettingsFirstRowY = 100f;
-    const float SettingsRowPitch = 75f;
+    const float SettingsTitleY = 205f;
+    const float SettingsFirstRowY = 120f;
+    const float SettingsRowPitch = 68f;
     const float SettingsFontSize = 26f;
     const float SettingsTitleFontSize = 32f;
     const float CardSizeMin = 0.8f;

@@ -92,7 +92,7 @@ public sealed class InterfaceLayoutRenderTests : IDisposable
     }
 
     /// <summary>Reads a PNG by canvas rectangles (units from the canvas's lower-left corner).</summary>
-    sealed class Pixels(ImageResult image, float scale)
+    internal sealed class Pixels(ImageResult image, float scale)
     {
         public int Colours(RectF area)
         {
