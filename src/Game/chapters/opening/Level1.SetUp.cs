@@ -11,7 +11,7 @@ public partial class Level1
 {
     const float ChinesePace = 0.12f;
     const float EnglishPace = 0.04f;
-    // English words are longer per letter than Chinese characters: a message stays a quarter as long per unit.
+    // A letter reads faster than a character: an English message stays a quarter as long per unit.
     const float EnglishMessageSpeed = 0.05f;
 
     // Extra line height in hundredths of the font size: Chinese lines breathe a fifth more, English keeps the font's own.
