@@ -86,6 +86,8 @@ public sealed class Level1SaveRoundTripTests
             var (record, taken) = slots[n];
             var where = $"slot saved after sentence {n + 1}";
             Assert.Equal(taken.SentenceCount, record.totalSentenceCount);
+            // Chapter one has one music, playing throughout.
+            Assert.Equal(0, record.bgmId);
             using var resumed = new Level1Play(chinese: true, resumed: record);
             var level = resumed.Level;
             Assert.True(Level1.isChinese);
@@ -94,6 +96,8 @@ public sealed class Level1SaveRoundTripTests
             // Every card of the slot is back in the inventory (chapter one keeps none in a panel).
             Assert.True(taken.Cards.SequenceEqual(Card.collected_card.Select(c => c.card_id).OrderBy(i => i)), $"{where}: inventory");
             Assert.Equal("我移動到門", level.sentenceList[0].sentence);
+            Assert.Same(level.bgmList[0], level.currentBGM);
+            Assert.True(level.currentBGM!.isPlaying, $"{where}: music");
 
             // A slot holds no completion and the door's key changes no item: a slot saved after the ending resumes
             // just before it, and the last sentence ends the chapter again.
