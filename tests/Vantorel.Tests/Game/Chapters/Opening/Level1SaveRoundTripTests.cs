@@ -69,6 +69,7 @@ public sealed class Level1SaveRoundTripTests
         Taken ending;
         using (var play = new Level1Play(chinese))
         {
+            Assert.Equal(!chinese, play.Level.English);
             for (var n = 0; n < ShortestPlay.Length; n++)
             {
                 play.Say(ShortestPlay[n].Answer);
