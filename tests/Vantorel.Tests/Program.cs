@@ -2,8 +2,13 @@ using Vantorel.Tests.Desktop;
 
 namespace Vantorel.Tests;
 
-/// <summary>The test assembly also runs as a program, for the real-window tests: it opens a test scene in a window.</summary>
+/// <summary>The test assembly also runs as a program: for the real-window tests it opens a test scene in a window, for the kill test it writes slots until killed.</summary>
 internal static class Program
 {
-    static int Main(string[] args) => args is [WindowProbe.Argument, var dataFolder] ? WindowProbe.Run(dataFolder) : 2;
+    static int Main(string[] args) => args switch
+    {
+        [WindowProbe.Argument, var dataFolder] => WindowProbe.Run(dataFolder),
+        [Game.Core.SlotWriter.Argument, var dataFolder] => Game.Core.SlotWriter.Run(dataFolder),
+        _ => 2,
+    };
 }

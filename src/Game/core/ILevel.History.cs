@@ -39,14 +39,6 @@ public abstract partial class ILevel
         {
             return;
         }
-        GameObject? row = null;
-        if (sentencePrefab != null && historyContent != null)
-        {
-            row = GameObject.Instantiate(sentencePrefab, historyContent);
-            row.SetActive(true);
-            LayRow(row, row.GetSiblingIndex(), text);
-            row.Transform.localScale = Vector3.One;
-        }
         var cards = new List<Card>();
         var sockets = new List<int>();
         for (var j = 0; j < 3; j++)
@@ -65,6 +57,20 @@ public abstract partial class ILevel
                 AddHistoryCard(pair.x, j, cards, sockets);
                 AddHistoryCard(pair.y, j, cards, sockets);
             }
+        }
+        AppendHistory(text, cards, sockets);
+    }
+
+    /// <summary>Adds a history row with <paramref name="text"/> and its entry, as a sentence accepted in play adds one.</summary>
+    void AppendHistory(string text, List<Card> cards, List<int> sockets)
+    {
+        GameObject? row = null;
+        if (sentencePrefab != null && historyContent != null)
+        {
+            row = GameObject.Instantiate(sentencePrefab, historyContent);
+            row.SetActive(true);
+            LayRow(row, row.GetSiblingIndex(), text);
+            row.Transform.localScale = Vector3.One;
         }
         var entry = new Sentence(row, text, cards, sockets);
         sentenceList.Add(entry);

@@ -199,14 +199,15 @@ public abstract partial class ILevel
 
     public void ReviveCardWithoutFade(Card card, GameObject? start_parent) => Revive(card, start_parent, fade: false);
 
-    void Revive(Card? card, GameObject? start_parent, bool fade)
+    void Revive(Card? card, GameObject? start_parent, bool fade, bool restoring = false)
     {
         if (card == null)
         {
             Log.Error("A card revive was asked for no card.");
             return;
         }
-        if ((card.appeared && card.GameObject.ActiveSelf) || Card.collected_card.Contains(card))
+        // A restore has already marked every card of the slot as appeared before it puts them back.
+        if ((card.appeared && card.GameObject.ActiveSelf && !restoring) || Card.collected_card.Contains(card))
         {
             Log.Error($"Card {card.card_id} is in play; only a deleted or hidden card can be revived.");
             return;

@@ -220,10 +220,6 @@ public abstract partial class ILevel : Behaviour
         }
     }
 
-    public virtual void Autosave()
-    {
-    }
-
     public virtual void ShowProgressSavedMessage()
     {
     }

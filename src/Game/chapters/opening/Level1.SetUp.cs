@@ -260,20 +260,18 @@ public partial class Level1
         }
     }
 
-    /// <summary>Puts a resumed slot's six values back into the fields.</summary>
+    /// <summary>Restores the resumed slot, then puts its six item-state values back into the fields.</summary>
     void RestoreSlot()
     {
-        // The slot's own restore (cards, history, checkpoints) belongs to the save module; the item state is ours.
-        if (Menu.gp?._movable_item_state is { } saved)
+        SaveGameLaunch();
+        // A slot of another version may hold fewer or more values: missing ones take their new-game value.
+        var count = itemState.Count;
+        if (count != ItemStateCount)
         {
-            itemState = saved.ToList();
+            Log.Error($"A chapter-one slot holds {count} item-state values for {ItemStateCount}; it was fitted, missing ones as in a new game.");
+            itemState = itemState.Take(ItemStateCount).Concat(ItemState.NewGame.Skip(count)).ToList();
         }
-        if (!ItemState.Read(this, itemState))
-        {
-            Log.Error($"A chapter-one slot holds {itemState.Count} item-state values, fewer than {ItemStateCount}; the room starts as new.");
-            itemState = ItemState.NewGame.ToList();
-            ItemState.Reset(this);
-        }
+        ItemState.Read(this, itemState);
     }
 
     void EnglishLabels()

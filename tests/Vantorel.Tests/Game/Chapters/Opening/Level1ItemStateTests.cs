@@ -32,14 +32,17 @@ public sealed class Level1ItemStateTests
         Assert.Equal(saved.Take(2).Append((int)Me.Door).Concat(saved.Skip(3)), level.itemState);
     }
 
-    [Fact]
-    public void A_slot_with_too_few_values_starts_the_room_as_new_and_says_why()
+    [Theory]
+    // Too few: the missing fields take their new-game values. Too many: the extra ones are dropped.
+    [InlineData(new[] { 1, 0, 5 }, new[] { 1, 0, 5, 0, 0, 0 }, "holds 3 item-state values for 6")]
+    [InlineData(new[] { 2, 0, 2, 1, 1, 1, 9, 9 }, new[] { 2, 0, 2, 1, 1, 1 }, "holds 8 item-state values for 6")]
+    public void A_slot_with_too_few_or_too_many_values_is_fitted_and_says_why(int[] saved, int[] state, string note)
     {
         using var errors = new LoggedErrors();
-        using var play = new Level1Play(chinese: true, skipOpening: true, resumedItemState: new[] { 1, 0, 5 });
-        Assert.Equal(new[] { -1, -1, -1, 0, 0, 0 }, play.Level.State);
+        using var play = new Level1Play(chinese: true, skipOpening: true, resumedItemState: saved);
+        Assert.Equal(state, play.Level.State);
         Assert.Equal(play.Level.State, play.Level.itemState);
-        Assert.Contains(errors.Messages, m => m.Contains("holds 3 item-state values, fewer than 6", StringComparison.Ordinal));
+        Assert.Contains(errors.Messages, m => m.Contains(note, StringComparison.Ordinal));
     }
 
     [Fact]

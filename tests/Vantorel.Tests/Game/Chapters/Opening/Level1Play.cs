@@ -18,7 +18,8 @@ internal sealed class Level1Play : IDisposable
     /// <param name="skipOpening">Returns as soon as the scene has started, without waiting for the opening.</param>
     /// <param name="resumedItemState">When given, the scene resumes a slot holding this item state.</param>
     /// <param name="settings">Changes the first-run settings before the scene loads.</param>
-    public Level1Play(bool chinese, bool skipOpening = false, IReadOnlyList<int>? resumedItemState = null, Action<SettingFile>? settings = null, int width = 1440, int height = 900)
+    /// <param name="resumed">When given, the scene resumes this slot (it wins over <paramref name="resumedItemState"/>).</param>
+    public Level1Play(bool chinese, bool skipOpening = false, IReadOnlyList<int>? resumedItemState = null, Action<SettingFile>? settings = null, int width = 1440, int height = 900, GameProgress? resumed = null)
     {
         Host = HeadlessHost.Start(new HeadlessOptions { Scenes = GameScenes.CreateRegistry(), ScreenWidth = width, ScreenHeight = height });
         played = PlayedSounds.Install();
@@ -33,6 +34,11 @@ internal sealed class Level1Play : IDisposable
         {
             Menu.save_game_launched = true;
             Menu.gp = new GameProgress { save_level = Level1.LevelNum, _movable_item_state = resumedItemState.ToList() };
+        }
+        if (resumed != null)
+        {
+            Menu.save_game_launched = true;
+            Menu.gp = resumed;
         }
         Host.LoadScene(Level1Scene.Name);
         Host.RunFrames(1);

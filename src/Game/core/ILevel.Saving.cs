@@ -1,0 +1,217 @@
+using System.Collections;
+using Vantorel.Engine.Platform;
+using Vantorel.Engine.Timing;
+using Vantorel.Game.Frontend;
+using Vantorel.Online.Contract;
+
+namespace Vantorel.Game.Core;
+
+public abstract partial class ILevel
+{
+    const int SavePauseSteps = 4;
+    const float SavePauseStepSeconds = 1f;
+
+    public const string SaveFailedMessage = "Saving failed; the slot keeps its previous save.";
+
+    /// <summary>
+    /// Writes the selected slot when a save is pending. Every caller (the save window, leaving with a save, a stage
+    /// change, a device) goes through here, so nothing is written that the player did not ask for; a request that
+    /// falls into the pause after a write stays pending for the next call.
+    /// </summary>
+    public virtual void Autosave()
+    {
+        if (IsMenuScene || level_num == NoSlotsSaveId || !saveConfirmClicked)
+        {
+            return;
+        }
+        if (!canSave)
+        {
+            isDirty = true;
+            return;
+        }
+        var path = selectedSaveFilePath;
+        if (string.IsNullOrEmpty(path))
+        {
+            // Leaving with a save while no slot is selected: there is no file to write and no row to describe it.
+            Log.Warning("A save was asked for while no slot is selected; nothing was written.");
+            saveConfirmClicked = false;
+            isDirty = false;
+            return;
+        }
+        canSave = false;
+        StartCoroutine(WaitToSave());
+
+        var save = CaptureProgress();
+        var slotId = selectedSaveFileId;
+        if (!SaveToLocal(path, save))
+        {
+            // The request stays pending: the next call after the pause tries again.
+            ShowSaveFailedMessage();
+            return;
+        }
+        ShowProgressSavedMessage();
+        UpdateCloudStatus(slotId, save);
+        isDirty = false;
+        saveConfirmClicked = false;
+    }
+
+    /// <summary>The pause after a write: the save caption hides for four seconds, then saving is possible again.</summary>
+    public IEnumerator WaitToSave()
+    {
+        saveGameText?.SetActive(false);
+        for (var k = 0; k < SavePauseSteps; k++)
+        {
+            yield return new WaitForSeconds(SavePauseStepSeconds);
+        }
+        saveGameText?.SetActive(true);
+        canSave = true;
+    }
+
+    /// <summary>Tells the player the save did not happen; the reason is already in the log.</summary>
+    public virtual void ShowSaveFailedMessage()
+    {
+        Log.Warning(SaveFailedMessage);
+    }
+
+    /// <summary>
+    /// The chapter's progress as a new record. Every list is a copy, so play after the save cannot change the record
+    /// that was written and registered.
+    /// </summary>
+    public GameProgress CaptureProgress()
+    {
+        var save = new GameProgress
+        {
+            saveTime = WallClock.Now,
+            save_level = level_num,
+            totalSentenceCount = totalSentenceCount,
+            bgmId = currentBGM == null ? -1 : bgmList.IndexOf(currentBGM),
+            totalPlayTime = gameCompleted ? totalTime : Time.timeSinceLevelLoad + previousPlayTime,
+            dictionaryOpen = Menu.gp?.dictionaryOpen ?? RadicalTabShown(),
+            description = SelectedRowDescription(),
+            card_id = new List<int>(),
+            card_back_id = new List<int>(),
+            socket_holder_id = new List<int>(),
+            socket_id = new List<int>(),
+            _movable_item_state = itemState.ToList(),
+            unlockedCheckPoint = CheckPoint.unlockedList.Select(cp => cp.id).ToList(),
+            sentenceCards = new List<List<int>>(),
+            sentenceSocket = new List<List<int>>(),
+        };
+        foreach (var card in cardList.Where(c => c.appeared))
+        {
+            save.card_id.Add(card.card_id);
+            save.card_back_id.Add(card.card_back_id);
+            save.socket_holder_id.Add(card.inserted_socket_holder == null ? -1 : socket_holder_list.IndexOf(card.inserted_socket_holder));
+            save.socket_id.Add(card.inserted_socket_id);
+        }
+        foreach (var entry in sentenceList)
+        {
+            save.sentenceCards.Add(entry.cardList.Select(c => c.card_id).ToList());
+            save.sentenceSocket.Add(entry.socketId.ToList());
+        }
+        return save;
+    }
+
+    bool RadicalTabShown() => dictionary_tab_list?.GetComponent<Dictionary>()?.radical is { } tab && tab.ActiveInHierarchy;
+
+    string SelectedRowDescription()
+    {
+        var row = currentSelectedSaveFileNum;
+        if (saveFileListContent == null || row < 0 || row >= saveFileListContent.ChildCount)
+        {
+            return "";
+        }
+        return saveFileListContent.GetChild(row).GetComponent<SaveFileAttributes>()?.inputField?.text ?? "";
+    }
+
+    /// <summary>
+    /// Writes the record to <paramref name="path"/> (through a temporary file, so a failed or interrupted write keeps
+    /// the old slot) and, once it is on disk, registers it as the selected slot's record. False when nothing was written.
+    /// </summary>
+    public bool SaveToLocal(string path, GameProgress save)
+    {
+        if (!RecordFiles.Write(path, save))
+        {
+            Log.Error($"Slot {selectedSaveFileId} was not saved to {path}; its previous save is kept.");
+            return false;
+        }
+        var id = selectedSaveFileId;
+        if (id >= 1)
+        {
+            (Menu.gpList ??= new Dictionary<int, GameProgress>())[id] = save;
+        }
+        else if (id <= -1)
+        {
+            (Menu.gpOfflineList ??= new Dictionary<int, GameProgress>())[id] = save;
+        }
+        return true;
+    }
+
+    void UpdateCloudStatus(int slotId, GameProgress save)
+    {
+        saveFileAttributesListLevel.TryGetValue(slotId, out var row);
+        var loggedIn = GameSession.Current.LoggedIn;
+        if (toggleCloudSave?.isOn == true)
+        {
+            if (!loggedIn)
+            {
+                row?.SetStatus(CloudSaveStatus.NotLogin);
+            }
+            else if (row?.status == CloudSaveStatus.OfflineSave)
+            {
+                BackupToCloud();
+            }
+            else
+            {
+                SaveToCloud(save);
+            }
+        }
+        else if (row != null && row.status != CloudSaveStatus.NoCloudSave)
+        {
+            row.SetStatus(loggedIn ? CloudSaveStatus.NotSync : CloudSaveStatus.NotLogin);
+        }
+    }
+
+    /// <summary>Uploads the record under the selected slot's id; the answer marks that slot, whichever is selected by then.</summary>
+    public void SaveToCloud(GameProgress save)
+    {
+        var slotId = selectedSaveFileId;
+        if (!GameSession.Current.LoggedIn)
+        {
+            Log.Warning($"Slot {slotId} was not uploaded: not logged in.");
+            RowOf(slotId)?.SetStatus(CloudSaveStatus.NotLogin);
+            return;
+        }
+        var request = new UpdateUserDataRequest();
+        request.Data[slotId.ToString(System.Globalization.CultureInfo.InvariantCulture)] = RecordJson.Write(save);
+        GameBackend.Current.UpdateUserData(
+            request,
+            _ =>
+            {
+                Log.Info("Successfully updated user data");
+                RowOf(slotId)?.SetStatus(CloudSaveStatus.Sync);
+            },
+            error => Log.Error($"Slot {slotId} was not uploaded: {error.GenerateErrorReport()}"));
+    }
+
+    /// <summary>
+    /// Backs the selected slot up to the cloud. Offline there is no account to back up to: the player is told so and
+    /// nothing changes.
+    /// </summary>
+    public void BackupToCloud()
+    {
+        if (!GameSession.Current.LoggedIn)
+        {
+            Log.Warning($"Slot {selectedSaveFileId} was not backed up: not logged in.");
+            RowOf(selectedSaveFileId)?.SetStatus(CloudSaveStatus.NotLogin);
+            return;
+        }
+        Log.Warning($"Slot {selectedSaveFileId} was not backed up: the cloud backup is not available in this version.");
+    }
+
+    SaveFileAttributes? RowOf(int slotId)
+    {
+        var rows = IsMenuScene ? saveFileAttributesList : saveFileAttributesListLevel;
+        return rows.TryGetValue(slotId, out var row) ? row : null;
+    }
+}
