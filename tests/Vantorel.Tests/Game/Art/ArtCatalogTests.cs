@@ -7,6 +7,7 @@ using Xunit;
 
 namespace Vantorel.Tests.Game.Art;
 
+[Collection(SharedArtCollection.Name)]
 public class ArtCatalogTests
 {
     public static TheoryData<string> SpriteNames() => new(ArtCatalog.SpriteNames);

@@ -6,6 +6,7 @@ using Xunit;
 
 namespace Vantorel.Tests.Game.Art;
 
+[Collection(SharedArtCollection.Name)]
 public class ArtSoundTests
 {
     public static TheoryData<string> SoundNames() => new(ArtCatalog.SoundNames);

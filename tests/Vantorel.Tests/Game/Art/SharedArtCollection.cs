@@ -1,0 +1,13 @@
+using Xunit;
+
+namespace Vantorel.Tests.Game.Art;
+
+/// <summary>
+/// Tests that empty the process's art catalog or its disk cache: the catalog and the cache folder are shared by every
+/// host in the test process, so these run alone, after the tests that run side by side.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class SharedArtCollection
+{
+    public const string Name = "Shared art";
+}
