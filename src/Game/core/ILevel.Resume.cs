@@ -1,5 +1,4 @@
 using Vantorel.Engine.Platform;
-using Vantorel.Game.Frontend;
 
 namespace Vantorel.Game.Core;
 
@@ -12,7 +11,7 @@ public abstract partial class ILevel
     /// </summary>
     public void SaveGameLaunch()
     {
-        var g = Menu.gp;
+        var g = GameSession.Current.LoadedSlot;
         if (g == null)
         {
             Log.Error("A slot resume was asked for, but no slot is loaded.");

@@ -1,7 +1,6 @@
 using System.Collections;
 using Vantorel.Engine.Platform;
 using Vantorel.Engine.Timing;
-using Vantorel.Game.Frontend;
 using Vantorel.Online.Contract;
 
 namespace Vantorel.Game.Core;
@@ -86,7 +85,7 @@ public abstract partial class ILevel
             totalSentenceCount = totalSentenceCount,
             bgmId = currentBGM == null ? -1 : bgmList.IndexOf(currentBGM),
             totalPlayTime = gameCompleted ? totalTime : Time.timeSinceLevelLoad + previousPlayTime,
-            dictionaryOpen = Menu.gp?.dictionaryOpen ?? RadicalTabShown(),
+            dictionaryOpen = GameSession.Current.LoadedSlot?.dictionaryOpen ?? RadicalTabShown(),
             description = SelectedRowDescription(),
             card_id = new List<int>(),
             card_back_id = new List<int>(),
@@ -138,11 +137,11 @@ public abstract partial class ILevel
         var id = selectedSaveFileId;
         if (id >= 1)
         {
-            (Menu.gpList ??= new Dictionary<int, GameProgress>())[id] = save;
+            (GameSession.Current.AccountSlots ??= new Dictionary<int, GameProgress>())[id] = save;
         }
         else if (id <= -1)
         {
-            (Menu.gpOfflineList ??= new Dictionary<int, GameProgress>())[id] = save;
+            (GameSession.Current.OfflineSlots ??= new Dictionary<int, GameProgress>())[id] = save;
         }
         return true;
     }
