@@ -154,6 +154,10 @@ public class ButtonLogic : Behaviour
         {
             SetItemLive(item, false);
             item.alpha = 0;
+            foreach (var mark in item.GameObject.GetComponentsInChildren<TextLabel>())
+            {
+                mark.alpha = 0;
+            }
         }
         menuBackWidth = MenuItemPitch * menuList.Count + MenuBackExtra;
         if (menuBack != null)
@@ -164,6 +168,18 @@ public class ButtonLogic : Behaviour
                 back.raycastTarget = false;
             }
             menuBack.SetActive(false);
+        }
+    }
+
+    // A mark drawn over an item (the hint's question mark) shows and hides with it.
+    static void FadeItem(Image item, float alpha, float delay)
+    {
+        Tweens.Kill(item);
+        item.DOFade(alpha, MenuItemFadeSeconds).SetDelay(delay);
+        foreach (var mark in item.GameObject.GetComponentsInChildren<TextLabel>())
+        {
+            Tweens.Kill(mark);
+            mark.DOFade(alpha, MenuItemFadeSeconds).SetDelay(delay);
         }
     }
 
@@ -194,8 +210,7 @@ public class ButtonLogic : Behaviour
         {
             var item = menuList[k];
             SetItemLive(item, true);
-            Tweens.Kill(item);
-            item.DOFade(1, MenuItemFadeSeconds).SetDelay(MenuItemStagger * k);
+            FadeItem(item, 1, MenuItemStagger * k);
         }
         menuOpened = true;
         if (menuBack != null)
@@ -228,8 +243,7 @@ public class ButtonLogic : Behaviour
         {
             var item = menuList[i];
             SetItemLive(item, false);
-            Tweens.Kill(item);
-            item.DOFade(0, MenuItemFadeSeconds).SetDelay(MenuItemStagger * (n - 1 - i));
+            FadeItem(item, 0, MenuItemStagger * (n - 1 - i));
         }
         menuOpened = false;
         if (menuBack != null)

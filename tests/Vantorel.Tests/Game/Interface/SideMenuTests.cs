@@ -74,6 +74,22 @@ public sealed class SideMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_hint_items_question_mark_shows_and_hides_with_its_item()
+    {
+        var (_, buttons) = Open();
+        var mark = buttons.menuList.SelectMany(i => i.GameObject.GetComponentsInChildren<Vantorel.Engine.Text.TextLabel>()).Single();
+        Assert.Equal(0, mark.alpha);
+
+        host.Tap(buttons.menuIcon!);
+        host.Step(1);
+        Assert.Equal(1, mark.alpha, 0.001f);
+
+        host.Tap(buttons.menuIcon!);
+        host.Step(1);
+        Assert.Equal(0, mark.alpha, 0.001f);
+    }
+
+    [Fact]
     public void Closing_a_closed_menu_does_nothing_and_closing_an_open_one_stores_the_open_settings()
     {
         var (_, buttons) = Open();
