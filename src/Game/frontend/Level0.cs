@@ -6,7 +6,7 @@ using Vantorel.Game.Core;
 namespace Vantorel.Game.Frontend;
 
 /// <summary>The menu scene's chapter-selection script.</summary>
-public class Level0 : ILevel
+public partial class Level0 : ILevel
 {
     /// <summary>The level table: level card id to its row.</summary>
     public static Dictionary<int, LevelDetail> levelList { get => GameSession.Current.LevelTable; set => GameSession.Current.LevelTable = value; }

@@ -4,7 +4,7 @@ using Vantorel.Game.Core;
 namespace Vantorel.Game.Frontend;
 
 /// <summary>The main menu; its statics name the state the whole run shares across scene loads (the session).</summary>
-public class Menu : Behaviour
+public partial class Menu : Behaviour
 {
     /// <summary>The slot the next chapter resumes.</summary>
     public static GameProgress? gp { get => GameSession.Current.LoadedSlot; set => GameSession.Current.LoadedSlot = value; }

@@ -12,7 +12,7 @@ using Vantorel.Game.Core;
 namespace Vantorel.Game.Interface;
 
 /// <summary>The in-level interface: side menu, settings, hints and eye mode.</summary>
-public class ButtonLogic : Behaviour
+public partial class ButtonLogic : Behaviour
 {
     public Slider? BGM_volume_slider;
     public Slider? SFX_volume_slider;

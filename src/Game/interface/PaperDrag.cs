@@ -5,7 +5,7 @@ using Vantorel.Game.Core;
 namespace Vantorel.Game.Interface;
 
 /// <summary>A close-up panel that slides down over the stage.</summary>
-public class PaperDrag : Behaviour
+public partial class PaperDrag : Behaviour
 {
     public static ILevel? level { get => ChapterContext.Current.Level; set => ChapterContext.Current.Level = value; }
 

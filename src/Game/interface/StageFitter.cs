@@ -4,7 +4,7 @@ using Vantorel.Game.Core;
 namespace Vantorel.Game.Interface;
 
 /// <summary>The stage view: fits and magnifies the stage picture.</summary>
-public class StageFitter : Behaviour
+public partial class StageFitter : Behaviour
 {
     public ILevel? level;
 
