@@ -279,10 +279,9 @@ public partial class ButtonLogic : Behaviour
         {
             return;
         }
-        if (currentWindow == history)
+        if (history.ActiveSelf)
         {
-            history.SetActive(false);
-            currentWindow = null;
+            CloseHistoryWindow();
             return;
         }
         CloseCurrentWindow();

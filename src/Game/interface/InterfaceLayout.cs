@@ -161,6 +161,12 @@ public sealed class InterfaceLayout : Behaviour
     /// <summary>The parts of the two-speaker exchange, each placed by its offset from the exchange's middle.</summary>
     public readonly List<(RectTransform Part, Vector2 Offset)> talk = new();
 
+    /// <summary>The close-up panels' close button, kept in the stage's top right corner.</summary>
+    public RectTransform? closeUpQuit;
+
+    /// <summary>How far the close button's middle stands inside the stage's top right corner.</summary>
+    public const float CloseUpQuitInset = 40f;
+
     Vector2 laidFor = new(float.NaN, float.NaN);
 
     /// <summary>The arrangement last applied.</summary>
@@ -202,6 +208,10 @@ public sealed class InterfaceLayout : Behaviour
         if (narration != null)
         {
             narration.sizeDelta = new Vector2(a.Narration.width, NarrationHeight);
+        }
+        if (closeUpQuit != null)
+        {
+            closeUpQuit.anchoredPosition = new Vector2(a.Stage.xMax - CloseUpQuitInset, a.Stage.yMax - CloseUpQuitInset) - centre;
         }
         foreach (var (part, offset) in talk)
         {

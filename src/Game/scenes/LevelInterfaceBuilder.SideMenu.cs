@@ -18,7 +18,7 @@ public static partial class LevelInterfaceBuilder
     const float HintGlyphSize = 34f;
 
     /// <summary>The items of the side menu, in display order.</summary>
-    enum MenuItem { Switch, Eye, Map, History, Hint, Save, Setting }
+    enum MenuItem { Switch, Eye, Map, History, Hint, Save, Setting, Leave }
 
     /// <summary>The backdrop and the seven items beside the menu button, closed; the button stays drawn over them.</summary>
     static void BuildSideMenu(GameObject canvas, ButtonLogic buttons)
@@ -78,6 +78,7 @@ public static partial class LevelInterfaceBuilder
         MenuItem.History => ArtNames.IconHistory,
         MenuItem.Hint => ArtNames.Button,
         MenuItem.Save => ArtNames.IconSave,
+        MenuItem.Leave => ArtNames.IconBack,
         _ => ArtNames.IconSettings,
     };
 
@@ -91,5 +92,6 @@ public static partial class LevelInterfaceBuilder
         On(MenuItem.History, buttons.HistoryButton);
         On(MenuItem.Hint, buttons.ShowHint);
         On(MenuItem.Setting, buttons.btn_setting_clicked);
+        On(MenuItem.Leave, buttons.btn_BackToMenu);
     }
 }

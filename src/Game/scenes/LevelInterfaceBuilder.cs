@@ -174,9 +174,11 @@ public static partial class LevelInterfaceBuilder
         BuildSettingsPanel(canvas, talk.Buttons);
         BuildOpening(level, talk, spec);
         BuildChapter(level, spec, stageCards);
+        BuildWindowButtons(level, talk, layout);
         // The settings panel dims everything under it but the side menu, whose items stay in reach while it is open.
         talk.Buttons.settingMenu?.SetAsLastSibling();
         RaiseSideMenu(talk.Buttons);
+        BuildLeaving(level, talk.Buttons);
         layout.Apply();
         return level;
     }

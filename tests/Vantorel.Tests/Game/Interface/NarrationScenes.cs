@@ -93,6 +93,14 @@ internal static class NarrationScenes
         next.HasOpeningExchange = openingExchange;
     }
 
+    /// <summary>A new host with the chapter on fresh records, past its opening.</summary>
+    public static (HeadlessHost Host, NarrationChapter Chapter) OpenPastOpening()
+    {
+        var host = Host();
+        Reset();
+        return (host, LoadPastOpening(host));
+    }
+
     /// <summary>Loads the chapter and runs its opening (an empty start text) to the end.</summary>
     public static NarrationChapter LoadPastOpening(HeadlessHost host)
     {

@@ -17,20 +17,18 @@ public sealed class SideMenuTests : IDisposable
 
     (NarrationChapter Chapter, ButtonLogic Buttons) Open()
     {
-        host = NarrationScenes.Host();
-        NarrationScenes.Reset();
-        var chapter = NarrationScenes.LoadPastOpening(host);
+        (host, var chapter) = NarrationScenes.OpenPastOpening();
         return (chapter, chapter.buttonLogic!);
     }
 
     [Fact]
-    public void The_menu_opens_item_by_item_to_975_and_folds_away_from_the_last_item()
+    public void The_menu_opens_item_by_item_to_1100_and_folds_away_from_the_last_item()
     {
         var (_, buttons) = Open();
         var back = buttons.menuBack!;
         var items = buttons.menuList;
-        Assert.Equal(7, items.Count);
-        Assert.Equal(975f, buttons.menuBackWidth);
+        Assert.Equal(8, items.Count);
+        Assert.Equal(1100f, buttons.menuBackWidth);
         Assert.False(back.ActiveSelf);
         Assert.All(items, i => Assert.Equal(0, i.alpha));
         Assert.All(items, i => Assert.False(i.GetComponent<Button>()!.Enabled));
@@ -40,17 +38,17 @@ public sealed class SideMenuTests : IDisposable
         Assert.True(buttons.menuOpening!.isPlaying);
         new Timeline()
             .At(0.11, "the button has turned", () => Assert.Equal(-90f, buttons.menuIcon!.Transform.localRotationZ, 0.01f))
-            .At(0.29, "the last item has not started", () =>
+            .At(0.34, "the last item has not started", () =>
             {
-                Assert.Equal(0, items[6].alpha);
+                Assert.Equal(0, items[7].alpha);
                 Assert.True(items[0].alpha > 0.99f);
-                Assert.InRange(back.Transform.sizeDelta.X, 1, 974);
+                Assert.InRange(back.Transform.sizeDelta.X, 1, 1099);
             })
-            .At(0.35, "the last item fades in", () => Assert.InRange(items[6].alpha, 0.01f, 0.99f))
-            .At(0.41, "all in, the backdrop open", () =>
+            .At(0.40, "the last item fades in", () => Assert.InRange(items[7].alpha, 0.01f, 0.99f))
+            .At(0.46, "all in, the backdrop open", () =>
             {
                 Assert.All(items, i => Assert.Equal(1, i.alpha, 0.001f));
-                Assert.Equal(975f, back.Transform.sizeDelta.X, 0.01f);
+                Assert.Equal(1100f, back.Transform.sizeDelta.X, 0.01f);
             })
             .Run(host);
 
@@ -61,10 +59,10 @@ public sealed class SideMenuTests : IDisposable
         new Timeline()
             .At(0.05, "the last item goes first", () =>
             {
-                Assert.InRange(items[6].alpha, 0.01f, 0.99f);
+                Assert.InRange(items[7].alpha, 0.01f, 0.99f);
                 Assert.Equal(1, items[0].alpha, 0.001f);
             })
-            .At(0.41, "folded and hidden", () =>
+            .At(0.46, "folded and hidden", () =>
             {
                 Assert.All(items, i => Assert.Equal(0, i.alpha, 0.001f));
                 Assert.False(back.ActiveSelf);

@@ -1,0 +1,136 @@
+using System.Collections;
+using Vantorel.Engine.Audio;
+using Vantorel.Engine.Objects;
+using Vantorel.Engine.Scenes;
+using Vantorel.Engine.Text;
+using Vantorel.Engine.Timing;
+using Vantorel.Game.Scenes;
+
+namespace Vantorel.Game.Interface;
+
+public partial class ButtonLogic
+{
+    /// <summary>The loading screen (the object shown while the menu loads) and its percentage.</summary>
+    public GameObject? loadingScreen;
+    public TextLabel? loadingProgress;
+
+    /// <summary>The piece that shows the loading screen and runs the load.</summary>
+    public LoadingScreen? loading;
+
+    // The leaving question's labels, worded when it is shown.
+    public TextLabel? askForSaveText;
+    public TextLabel? askForSaveYesText;
+    public TextLabel? askForSaveNoText;
+    public TextLabel? askForSaveCancelText;
+
+    /// <summary>The way out that is running, so a second press does not start another.</summary>
+    Routine? leaving;
+
+    /// <summary>The back-to-menu control: asks whether to save first, unless the chapter leaves without asking or was saved after its end.</summary>
+    public void btn_BackToMenu()
+    {
+        if (level == null || leaving is { IsRunning: true })
+        {
+            return;
+        }
+        if (level.LeavesWithoutQuestion)
+        {
+            leaving = StartCoroutine(DisplayLoadingMenuScreen());
+            return;
+        }
+        if (level.AlreadySaved)
+        {
+            SceneManager.LoadScene(GameScenes.Menu);
+            return;
+        }
+        var words = level.LeavingText;
+        SetText(askForSaveText, words.Question);
+        SetText(askForSaveYesText, words.Yes);
+        SetText(askForSaveNoText, words.No);
+        SetText(askForSaveCancelText, words.Cancel);
+        askForSavePopup?.SetActive(true);
+    }
+
+    /// <summary>
+    /// The leaving question's yes: the selected slot is written, then the menu loads behind the loading screen. A save
+    /// asked during the pause after the last one is written as soon as the pause ends, before the scene changes; with
+    /// no slot selected, or when the write fails, the player stays and is told why.
+    /// </summary>
+    public void askForSaveConfirm()
+    {
+        askForSavePopup?.SetActive(false);
+        if (level == null || leaving is { IsRunning: true })
+        {
+            return;
+        }
+        if (string.IsNullOrEmpty(Core.ILevel.selectedSaveFilePath))
+        {
+            level.OpenSaveWindowToLeave();
+            ShowMessage(level.LeavingText.NoSlot);
+            return;
+        }
+        level.saveConfirmClicked = true;
+        var written = level.canSave;
+        level.Autosave();
+        if (written && level.saveConfirmClicked)
+        {
+            ShowMessage(level.LeavingText.SaveFailed);
+            return;
+        }
+        leaving = StartCoroutine(DisplayLoadingMenuScreen());
+    }
+
+    /// <summary>The leaving question's cancel: the player stays in the chapter.</summary>
+    public void AskForSaveCancel() => askForSavePopup?.SetActive(false);
+
+    /// <summary>The loading routine back to the menu; callers start it as a routine of this component.</summary>
+    public IEnumerator DisplayLoadingMenuScreen()
+    {
+        if (loading == null || level == null)
+        {
+            SceneManager.LoadScene(GameScenes.Menu);
+            yield break;
+        }
+        var words = level.LeavingText;
+        var chapter = level;
+        SetText(loading.caption, chapter.saveConfirmClicked ? words.Saving : words.Loading);
+        loading.Show(Music());
+        if (chapter.saveConfirmClicked)
+        {
+            // Asked during the pause after the previous save: it is written when the pause ends, and only then do we go.
+            yield return new WaitUntil(() => chapter.canSave);
+            chapter.Autosave();
+            if (chapter.saveConfirmClicked)
+            {
+                loading.Hide();
+                ShowMessage(words.SaveFailed);
+                yield break;
+            }
+            SetText(loading.caption, words.Loading);
+        }
+        yield return loading.Loading(SceneManager.LoadSceneAsync(GameScenes.Menu), chapter.statistics);
+    }
+
+    IEnumerable<AudioSource> Music()
+    {
+        if (level?.bgmHolder == null)
+        {
+            yield break;
+        }
+        foreach (var child in level.bgmHolder.Children)
+        {
+            if (child.GetComponent<AudioSource>() is { } source)
+            {
+                yield return source;
+            }
+        }
+    }
+
+    static void SetText(TextLabel? label, string text)
+    {
+        if (label != null)
+        {
+            label.text = text;
+        }
+    }
+}
