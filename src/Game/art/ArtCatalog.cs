@@ -56,6 +56,7 @@ public static class ArtCatalog
         [ArtNames.IconEyeClosed] = IconArt.EyeClosed,
         [ArtNames.IconArrow] = IconArt.Arrow,
         [ArtNames.IconSkip] = IconArt.Skip,
+        [ArtNames.IconLeave] = IconArt.Leave,
         [ArtNames.Outline256] = n => PanelArt.Outline(n, 256),
         [ArtNames.Outline384] = n => PanelArt.Outline(n, 384),
         [ArtNames.Outline512] = n => PanelArt.Outline(n, 512),

@@ -46,6 +46,8 @@ public static class ArtNames
     /// <summary>Points right; rotate it for the other directions.</summary>
     public const string IconArrow = "icon_arrow";
     public const string IconSkip = "icon_skip";
+    /// <summary>A door with an arrow going out of it: leaving the chapter.</summary>
+    public const string IconLeave = "icon_leave";
 
     public const string Outline256 = "outline256";
     public const string Outline384 = "outline384";

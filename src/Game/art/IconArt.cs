@@ -69,6 +69,11 @@ internal static class IconArt
         L(34, 21, 18, 21), L(34, 47, 24, 47),
         L(18, 21, 25, 14), L(18, 21, 25, 28));
 
+    public static Sprite Leave(string name) => Draw(name,
+        // The door frame, open where the arrow passes out through it.
+        L(14, 12, 14, 52), L(14, 12, 36, 12), L(14, 52, 36, 52), L(36, 12, 36, 22), L(36, 42, 36, 52),
+        L(24, 32, 52, 32), L(52, 32, 44, 24), L(52, 32, 44, 40));
+
     public static Sprite Close(string name) => Draw(name, L(19, 19, 45, 45, 4.6f), L(45, 19, 19, 45, 4.6f));
 
     static Sdf EyeLid(float cy, bool upper)

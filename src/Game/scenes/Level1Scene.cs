@@ -91,7 +91,7 @@ public static class Level1Scene
         {
             Buttons = new[]
             {
-                new EndButtonSpec(BackToMenuButton, "回到主選單", new Vector2(-170, -420), () => SceneManager.LoadScene(GameScenes.Menu)),
+                new EndButtonSpec(BackToMenuButton, "回到主選單", new Vector2(-170, -420), null),
                 new EndButtonSpec(FeedbackButton, "請給我們一些回饋！", new Vector2(170, -420), StorePage.Open),
             },
         },
@@ -101,6 +101,11 @@ public static class Level1Scene
     {
         var level = LevelInterfaceBuilder.Build<Level1>(Spec);
         level.congrazBackToMenuText = LevelInterfaceBuilder.EndButtonLabel(level, BackToMenuButton);
+        // The end screen's way back is the interface's: it asks whether to save unless the player saved since the end.
+        if (level.congrazGroup?.FindChild(BackToMenuButton) is { } backToMenu)
+        {
+            backToMenu.AddComponent<Button>().onClick.AddListener(level.buttonLogic!.btn_BackToMenu);
+        }
         level.reviewPlease = LevelInterfaceBuilder.EndButtonLabel(level, FeedbackButton);
         level.congrazLevelTextEnglishAt = EnglishChapterLineAt;
         if (level.dictionary_tab_list?.GetComponent<Dictionary>() is { } filter)

@@ -78,7 +78,7 @@ public static partial class LevelInterfaceBuilder
         MenuItem.History => ArtNames.IconHistory,
         MenuItem.Hint => ArtNames.Button,
         MenuItem.Save => ArtNames.IconSave,
-        MenuItem.Leave => ArtNames.IconBack,
+        MenuItem.Leave => ArtNames.IconLeave,
         _ => ArtNames.IconSettings,
     };
 

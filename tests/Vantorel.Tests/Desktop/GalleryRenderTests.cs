@@ -16,11 +16,15 @@ public sealed class GalleryRenderTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    /// <summary>Runs the desktop host on one scene and returns the PNG of the frame at <paramref name="after"/> seconds.</summary>
-    internal static ImageResult Render(string folder, string name, Action<Scene> build, double after = 0.3, int width = 1440, int height = 900)
+    /// <summary>
+    /// Runs the desktop host on one scene and returns the PNG of the frame at <paramref name="after"/> seconds;
+    /// <paramref name="moreScenes"/> registers the scenes it may load after it.
+    /// </summary>
+    internal static ImageResult Render(string folder, string name, Action<Scene> build, double after = 0.3, int width = 1440, int height = 900, Action<SceneRegistry>? moreScenes = null)
     {
         var registry = new SceneRegistry();
         registry.Register(name, build);
+        moreScenes?.Invoke(registry);
         var png = Path.Combine(folder, name + ".png");
         DesktopThread.Run(() =>
         {

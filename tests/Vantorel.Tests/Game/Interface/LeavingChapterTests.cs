@@ -286,6 +286,26 @@ public sealed class LeavingChapterTests : IDisposable
         Assert.Equal(LeavingWords.English.Cancel, buttons.askForSaveCancelText!.text);
     }
 
+    [Theory]
+    [InlineData(false, true, "level1")]
+    [InlineData(true, false, GameScenes.Menu)]
+    public void Chapter_one_s_end_screen_button_is_the_way_back(bool savedAfterTheEnd, bool asks, string sceneAfter)
+    {
+        using var play = new Vantorel.Tests.Game.Chapters.Opening.Level1Play(chinese: true, skipOpening: true);
+        play.Level.congrazGroup!.SetActive(true);
+        play.Level.AlreadySaved = savedAfterTheEnd;
+        play.Host.RunFrames(1);
+
+        play.Host.Tap(play.Host.Find("BackToMenu")!);
+        play.Host.RunFrames(1);
+
+        Assert.Equal(sceneAfter, play.Host.ActiveScene.Name);
+        if (asks)
+        {
+            Assert.True(play.Level.buttonLogic!.askForSavePopup!.ActiveSelf);
+        }
+    }
+
     // ---- the loading screen as any scene uses it -----------------------------------------------------------------------
 
     [Theory]
