@@ -233,4 +233,50 @@ public sealed class InterfaceWindowsTests : IDisposable
         Assert.False(panelObject.ActiveSelf);
         Assert.Null(chapter.inspectingPaperDrag);
     }
+
+    // ---- the opening audio's skip button ------------------------------------------------------------------------------
+
+    public enum Start { New, SkipOpening, Resumed }
+
+    static Vantorel.Tests.Game.Chapters.Opening.Level1Play StartChapterOne(Start start) => start switch
+    {
+        Start.SkipOpening => new(chinese: true, skipOpening: true, settings: s => s.SkipStartingAnimation = true),
+        Start.Resumed => new(chinese: true, skipOpening: true, resumedItemState: new[] { -1, -1, -1, 0, 0, 0 }),
+        _ => new(chinese: true, skipOpening: true),
+    };
+
+    [Theory]
+    [InlineData(Start.New, true)]
+    [InlineData(Start.SkipOpening, false)]
+    [InlineData(Start.Resumed, false)]
+    public void The_skip_button_shows_only_while_a_new_game_s_opening_audio_plays(Start start, bool seen)
+    {
+        using var play = StartChapterOne(start);
+        var skip = play.Level.buttonLogic!.skip_start_music_btn!;
+        var shown = false;
+        for (var k = 0; k < 120; k++)
+        {
+            shown |= skip.ActiveInHierarchy;
+            play.Host.RunFrames(1);
+        }
+        Assert.Equal(seen, shown);
+    }
+
+    [Fact]
+    public void Skipping_the_opening_audio_stops_it_and_the_opening_types_its_text_at_once()
+    {
+        using var play = StartChapterOne(Start.New);
+        var skip = play.Level.buttonLogic!.skip_start_music_btn!;
+        var audio = play.Level.start_audio!;
+        play.Host.RunFrames(2);
+        Assert.True(audio.isPlaying);
+        Assert.True(skip.ActiveInHierarchy);
+        var left = audio.clip!.Length - audio.time;
+
+        play.Host.Tap(skip);
+
+        Assert.False(audio.isPlaying);
+        Assert.False(skip.ActiveSelf);
+        play.Host.RunUntilOrFail(() => play.Said.Length > 0, left * 0.5);
+    }
 }
