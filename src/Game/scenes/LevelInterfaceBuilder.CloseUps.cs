@@ -16,7 +16,10 @@ public static partial class LevelInterfaceBuilder
     const float StageCaptionSize = 26f;
     static readonly Vector2 StageTitleBox = new(760, 44);
     const float StageTitleFromTop = 18f;
-    static readonly Vector2 StageCaptionBox = new(44, 470);
+    // The captions run down the sides between the title's row and the bottom edge, on every size of stage.
+    const float StageCaptionWidth = 44f;
+    const float StageCaptionTop = 24f;
+    const float StageCaptionBottom = 24f;
     const float StageCaptionFromSide = 34f;
     static readonly ColorF StageTextColour = ColorF.FromHex("#FAF7F0");
 
@@ -32,11 +35,21 @@ public static partial class LevelInterfaceBuilder
         var fitter = stageObject.GetComponent<StageFitter>()!;
         fitter.title = AddStageText(stageObject, "StageTitle", StageTitleSize, StageTitleBox, new Vector2(0.5f, 1), new Vector2(0, -StageTitleFromTop));
         fitter.title.alignment = TextAlignment.Top;
-        fitter.left = AddStageText(stageObject, "StageLeft", StageCaptionSize, StageCaptionBox, new Vector2(0, 0.5f), new Vector2(StageCaptionFromSide, 0));
-        fitter.right = AddStageText(stageObject, "StageRight", StageCaptionSize, StageCaptionBox, new Vector2(1, 0.5f), new Vector2(-StageCaptionFromSide, 0));
+        fitter.left = AddStageCaption(stageObject, "StageLeft", 0, StageCaptionFromSide);
+        fitter.right = AddStageCaption(stageObject, "StageRight", 1, -StageCaptionFromSide);
         fitter.photoOpening = AddSound(sfxDefaultHolder, ArtNames.SfxPhotoOpen);
         fitter.photoClosing = AddSound(sfxDefaultHolder, ArtNames.SfxPhotoClose);
         stageObject.AddComponent<Button>().onClick.AddListener(fitter.StageOnClick);
+    }
+
+    static TextLabel AddStageCaption(GameObject stage, string name, float side, float x)
+    {
+        var label = AddStageText(stage, name, StageCaptionSize, Vector2.Zero, new Vector2(side, 0.5f), Vector2.Zero);
+        label.Transform.anchorMin = new Vector2(side, 0);
+        label.Transform.anchorMax = new Vector2(side, 1);
+        label.Transform.sizeDelta = new Vector2(StageCaptionWidth, -(StageCaptionTop + StageCaptionBottom));
+        label.Transform.anchoredPosition = new Vector2(x, (StageCaptionBottom - StageCaptionTop) * 0.5f);
+        return label;
     }
 
     static TextLabel AddStageText(GameObject stage, string name, float size, Vector2 box, Vector2 anchor, Vector2 at)
@@ -90,6 +103,8 @@ public static partial class LevelInterfaceBuilder
         var layer = level.canvas?.FindChild(CloseUpLayerName)
             ?? throw new InvalidOperationException($"Build the interface with {nameof(Build)} before adding close-ups.");
         var obj = new GameObject(spec.Name, layer);
+        // Hidden before its components come: a panel added to a running scene is set up when first shown, as in a loaded one.
+        obj.SetActive(false);
         obj.Transform.anchorMin = new Vector2(0.5f, 1);
         obj.Transform.anchorMax = new Vector2(0.5f, 1);
         obj.Transform.pivot = new Vector2(0.5f, 0);
@@ -100,7 +115,7 @@ public static partial class LevelInterfaceBuilder
         if (spec.Sockets.Count > 0)
         {
             var own = obj.AddComponent<SocketHolder>();
-            AddSockets(own, spec.Sockets);
+            AddSockets(own, spec.Sockets, open: false);
             level.socket_holder_list.Add(own);
         }
         var panel = obj.AddComponent<PaperDrag>();
@@ -111,14 +126,13 @@ public static partial class LevelInterfaceBuilder
             var holderObject = new GameObject(holderSpec.Name, obj);
             holderObject.Transform.sizeDelta = spec.Size;
             var holder = holderObject.AddComponent<SocketHolder>();
-            AddSockets(holder, holderSpec.Sockets);
+            AddSockets(holder, holderSpec.Sockets, open: true);
             holder.available = false;
             panel.SHList.Add(holder);
             level.socket_holder_list.Add(holder);
         }
         // Keep the close button over every panel.
         level.paperDragQuit?.SetAsLastSibling();
-        obj.SetActive(false);
         level.paperDragList.Add(panel);
         return panel;
     }
@@ -143,7 +157,8 @@ public static partial class LevelInterfaceBuilder
     static readonly Vector2 CloseUpButtonSize = new(160, 60);
     const string CloseUpLayerName = "CloseUps";
 
-    static void AddSockets(SocketHolder holder, IReadOnlyList<CloseUpSocketSpec> sockets)
+    /// <summary>The sockets of a panel's holder; those of the panel's own holder open one by one when it opens.</summary>
+    static void AddSockets(SocketHolder holder, IReadOnlyList<CloseUpSocketSpec> sockets, bool open)
     {
         for (var i = 0; i < sockets.Count; i++)
         {
@@ -162,7 +177,7 @@ public static partial class LevelInterfaceBuilder
             var socket = socketObject.AddComponent<Socket>();
             socket.type = spec.Type;
             socket.socketSize = CloseUpSocketSize;
-            socket.available = false;
+            socket.available = open;
             holder.socket_list.Add(socket);
         }
     }
