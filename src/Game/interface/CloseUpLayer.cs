@@ -23,7 +23,11 @@ public sealed class CloseUpLayer : Behaviour
             return;
         }
         var r = Transform;
-        r.offsetMin = r.offsetMin with { X = from.offsetMin.X };
-        r.offsetMax = r.offsetMax with { X = from.offsetMax.X };
+        // Only on a change: every write marks the layer's tree for a new layout.
+        if (r.offsetMin.X != from.offsetMin.X || r.offsetMax.X != from.offsetMax.X)
+        {
+            r.offsetMin = r.offsetMin with { X = from.offsetMin.X };
+            r.offsetMax = r.offsetMax with { X = from.offsetMax.X };
+        }
     }
 }
