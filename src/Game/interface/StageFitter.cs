@@ -20,8 +20,9 @@ namespace Vantorel.Game.Interface;
 /// <remarks>
 /// A chapter's captions: <c>comment[picture]</c> = { title, left caption, right caption }. The two captions are
 /// shown one character a line down the picture's sides. A picture with no entry magnifies without any text.
-/// The measure (fit, factor, the shrunk layout) is taken when the scene starts running and again whenever the screen
-/// changes size, so a resized window magnifies to its own height.
+/// The measure (fit, factor, the shrunk layout) is taken when the scene starts running, again whenever the screen
+/// changes size (a resized window magnifies to its own height) and at each magnify from rest, so that a layout made
+/// after the start (the stored inventory side) is the one the stage comes back to.
 /// </remarks>
 public partial class StageFitter : Behaviour
 {
@@ -134,7 +135,16 @@ public partial class StageFitter : Behaviour
     /// <summary>The tap on the stage picture: magnifies, or shrinks when magnified.</summary>
     public void StageOnClick()
     {
-        MeasureIfResized();
+        // At rest the stage stands where the interface last put it (for this screen and inventory side), which is
+        // the place to come back to; mid-shrink it does not.
+        if (!isMagnified && !lifted)
+        {
+            Measure();
+        }
+        else
+        {
+            MeasureIfResized();
+        }
         if (isMagnified)
         {
             ShrinkStage();

@@ -208,13 +208,13 @@ public sealed class CloseUpPanelTests : IDisposable
             var inspected = p == wanted;
             Assert.All(p.SHList, h => Assert.Equal(inspected, h.available));
             Assert.All(p.otherButton, b => Assert.Equal(inspected, b.ActiveSelf));
+            if (p.GetComponent<SocketHolder>() is { } own)
+            {
+                Assert.Equal(own.socket_list.Select((_, j) => inspected && !p.setAvailableIgnoreList!.Contains(j)), own.socket_list.Select(s => s.available));
+            }
             if (!inspected)
             {
                 Assert.Equal(0f, Y(p));
-                if (p.GetComponent<SocketHolder>() is { } own)
-                {
-                    Assert.All(own.socket_list, s => Assert.False(s.available));
-                }
             }
         }
     }

@@ -215,6 +215,71 @@ public sealed class StageViewTests
         Assert.Equal(expectMin.Y, stage.offsetMin.Y, 2);
     }
 
+    [Fact]
+    public void A_stage_laid_out_anew_after_the_start_comes_back_to_its_new_place()
+    {
+        using var play = new Level1Play(chinese: true);
+        var (_, stage) = StageOf(play);
+        // The inventory went to the left after the start: the stage stands mirrored.
+        Menu.sf!.inventoryIsLeft = true;
+        (stage.offsetMax, stage.offsetMin) = (new Vector2(-stage.offsetMin.X, stage.offsetMax.Y), new Vector2(-stage.offsetMax.X, stage.offsetMin.Y));
+        var moved = stage.WorldRect;
+
+        play.Host.Tap(stage.GameObject);
+        play.Host.Step(0.6);
+        play.Host.Tap(stage.GameObject);
+        play.Host.Step(0.6);
+
+        AssertSameRect(moved, stage.WorldRect);
+    }
+
+    [Fact]
+    public void Each_way_plays_its_sound()
+    {
+        using var play = new Level1Play(chinese: true);
+        var (fitter, stage) = StageOf(play);
+
+        play.Host.Tap(stage.GameObject);
+        Assert.True(fitter.photoOpening!.isPlaying);
+        Assert.False(fitter.photoClosing!.isPlaying);
+        play.Host.Step(0.6);
+        play.Host.Tap(stage.GameObject);
+        Assert.True(fitter.photoClosing.isPlaying);
+    }
+
+    [Fact]
+    public void Completing_the_chapter_while_magnified_shrinks_the_stage_with_the_closing_sound()
+    {
+        using var play = new Level1Play(chinese: true);
+        var (fitter, stage) = StageOf(play);
+        var laidOut = stage.WorldRect;
+        play.Host.Tap(stage.GameObject);
+        play.Host.Step(0.6);
+
+        play.Level.GameCompleted = true;
+        play.Level.ShowCongrazAndRecordProgress();
+        play.Host.RunUntilOrFail(() => !fitter.isMagnified, 2);
+
+        Assert.True(fitter.photoClosing!.isPlaying);
+        play.Host.Step(0.6);
+        AssertSameRect(laidOut, stage.WorldRect);
+    }
+
+    [Fact]
+    public void With_the_eyes_closed_a_tap_where_the_stage_was_magnifies_nothing()
+    {
+        using var play = new Level1Play(chinese: true);
+        var (fitter, stage) = StageOf(play);
+        var at = Vantorel.Engine.Hosts.HeadlessHost.CentreOf(stage.GameObject);
+        play.Level.buttonLogic!.EyeIconOnClick();
+        play.Host.Step(1.1);
+
+        play.Host.PointerDown(at);
+        play.Host.PointerUp(at);
+
+        Assert.False(fitter.isMagnified);
+    }
+
     static (StageFitter Fitter, RectTransform Stage) StageOf(Level1Play play)
     {
         var stage = play.Level.stage!;
