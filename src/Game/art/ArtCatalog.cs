@@ -99,6 +99,8 @@ public static class ArtCatalog
         [ArtNames.SfxFireworkExplode] = SoundArt.FireworkExplode,
         [ArtNames.SfxStart] = SoundArt.Start,
         [ArtNames.SfxError] = SoundArt.Error,
+        [ArtNames.SfxPhotoOpen] = SoundArt.PhotoOpen,
+        [ArtNames.SfxPhotoClose] = SoundArt.PhotoClose,
         [ArtNames.SfxRoomWalk] = RoomSoundArt.Walk,
         [ArtNames.SfxRoomKnock] = RoomSoundArt.Knock,
         [ArtNames.SfxRoomDoorRattle] = RoomSoundArt.DoorRattle,

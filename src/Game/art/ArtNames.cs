@@ -98,6 +98,9 @@ public static class ArtNames
     public const string SfxFireworkExplode = "sfx_firework_explode";
     public const string SfxStart = "sfx_start";
     public const string SfxError = "sfx_error";
+    /// <summary>The stage view: a photograph lifted close, and laid back.</summary>
+    public const string SfxPhotoOpen = "sfx_photo_open";
+    public const string SfxPhotoClose = "sfx_photo_close";
 
     // Chapter one's room, by the moment each sound accompanies.
     public const string SfxRoomWalk = "sfx_room_walk";

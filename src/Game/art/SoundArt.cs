@@ -176,4 +176,27 @@ internal static class SoundArt
         s.Tone(0.13f, 0.3f, N(60) * 0.994f, 0.2f, Wave.Sine, attack: 0.004f, release: 0.2f, decay: 9f);
         return s.ToClip(name, 0.4f);
     }
+    /// <summary>A stiff print slid out and lifted: a short paper swish, a soft click and a rising pair of notes.</summary>
+    public static AudioClip PhotoOpen(string name)
+    {
+        var s = new Synth(0.6f, loop: false);
+        var rng = ArtRandom.ForName(name);
+        s.Noise(ref rng, 0f, 0.22f, 0.35f, 800f, 3000f, 2500f, 6000f, attack: 0.06f, release: 0.12f);
+        s.Noise(ref rng, 0.2f, 0.03f, 0.3f, 2000f, 6000f, attack: 0.001f, release: 0.02f);
+        s.Tone(0.2f, 0.35f, N(74), 0.16f, Wave.Sine, attack: 0.004f, release: 0.2f, decay: 7f);
+        s.Tone(0.27f, 0.3f, N(81), 0.12f, Wave.Sine, attack: 0.004f, release: 0.2f, decay: 8f);
+        return s.ToClip(name, 0.4f);
+    }
+
+    /// <summary>The print laid back: the swish the other way and a falling pair of notes.</summary>
+    public static AudioClip PhotoClose(string name)
+    {
+        var s = new Synth(0.55f, loop: false);
+        var rng = ArtRandom.ForName(name);
+        s.Noise(ref rng, 0f, 0.2f, 0.3f, 2500f, 6000f, 800f, 3000f, attack: 0.03f, release: 0.12f);
+        s.Tone(0.12f, 0.3f, N(81), 0.12f, Wave.Sine, attack: 0.004f, release: 0.2f, decay: 8f);
+        s.Tone(0.19f, 0.32f, N(74), 0.15f, Wave.Sine, attack: 0.004f, release: 0.2f, decay: 7f);
+        s.Noise(ref rng, 0.2f, 0.04f, 0.2f, 200f, 900f, attack: 0.002f, release: 0.03f);
+        return s.ToClip(name, 0.4f);
+    }
 }

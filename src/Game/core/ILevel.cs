@@ -192,13 +192,22 @@ public abstract partial class ILevel : Behaviour
 
     public virtual string GetInsertAnsString(Vector2Int ans0, Vector2Int ans1, Vector2Int ans2) => AnswerString(InsertPair(0), InsertPair(1), InsertPair(2));
 
-    /// <summary>Closes the inspected close-up panel: its sockets and holders lock, it slides up and hides.</summary>
+    /// <summary>
+    /// Closes the inspected close-up panel: its sockets and holders lock, it slides up and hides. A slide still running
+    /// ends first; a chapter keeps the panel open by answering <see cref="PanelCloseRefusal"/>.
+    /// </summary>
     public virtual void QuitPaperDrag()
     {
+        PaperDrag.FinishSlides(this);
         var panel = inspectingPaperDrag;
         if (panel == null)
         {
             Log.Error("There is no PaperDrag, but you are trying to close it.");
+            return;
+        }
+        if (PanelCloseRefusal(panel) is { } refusal)
+        {
+            dp?.PlayText(refusal);
             return;
         }
         if (panel.GetComponent<SocketHolder>() is { } own)

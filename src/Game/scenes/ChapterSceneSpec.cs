@@ -36,6 +36,9 @@ public sealed record ChapterSceneSpec(int LevelNum)
     public string? MenuTutorialLabel { get; init; }
 
     public EndScreenSpec? EndScreen { get; init; }
+
+    /// <summary>The chapter's close-up panels, in the order of its panel list.</summary>
+    public IReadOnlyList<CloseUpSpec> CloseUps { get; init; } = Array.Empty<CloseUpSpec>();
 }
 
 /// <summary>One card: its word, kind and shape.</summary>

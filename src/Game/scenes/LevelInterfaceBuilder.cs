@@ -142,6 +142,7 @@ public static partial class LevelInterfaceBuilder
         AddSound(sfxDefaultHolder, ArtNames.SfxPickUp);
         AddSound(sfxDefaultHolder, ArtNames.SfxPutBack);
         var cardAppearing = AddSound(sfxDefaultHolder, ArtNames.SfxCardAppear);
+        BuildStageView(stageObject, sfxDefaultHolder);
 
         var levelObject = new GameObject("Level");
         var level = levelObject.AddComponent<T>();
@@ -167,6 +168,7 @@ public static partial class LevelInterfaceBuilder
         level.sfxHolder = sfxHolder;
         level.bgmHolder = bgmHolder;
         BuildLevelCore(level, canvas, dictionaryTabs, sfxDefaultHolder, sfxHolder, spec.Sounds);
+        BuildCloseUpLayer(level, canvas, stageObject, stageCards);
         WireTalk(level, talk);
         talk.Buttons.BGM = bgmHolder;
         talk.Buttons.dictionaryTabList = dictionaryTabs.Transform;
@@ -223,6 +225,11 @@ public static partial class LevelInterfaceBuilder
                 music.playOnAwake = true;
                 level.currentBGM = music;
             }
+        }
+
+        foreach (var closeUp in spec.CloseUps)
+        {
+            AddCloseUp(level, closeUp);
         }
 
         if (spec.MapNodes != null)

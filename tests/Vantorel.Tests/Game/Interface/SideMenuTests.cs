@@ -115,6 +115,12 @@ public sealed class SideMenuTests : IDisposable
         var items = buttons.menuList;
         host.Tap(items[1].GameObject);
         Assert.True(ButtonLogic.eyeOpen);
+        // The closed item lets the tap through to the stage picture under it, which magnifies; a second tap shrinks it.
+        var stageView = chapter.stage!.GetComponent<StageFitter>()!;
+        Assert.True(stageView.isMagnified);
+        host.Tap(chapter.stage.GameObject);
+        host.Step(0.6);
+        Assert.False(stageView.isMagnified);
 
         host.Tap(buttons.menuIcon!);
         host.Step(0.5);
