@@ -9,7 +9,7 @@ namespace Vantorel.Game.Frontend;
 public partial class Level0 : ILevel
 {
     /// <summary>The level table: level card id to its row.</summary>
-    public static Dictionary<int, LevelDetail> levelList { get => GameSession.Current.LevelTable; set => GameSession.Current.LevelTable = value; }
+    public static Dictionary<int, LevelDetail> levelList { get => FilledLevelTable(GameSession.Current.LevelTable); set => GameSession.Current.LevelTable = value; }
 
     /// <summary>Level card id to save id.</summary>
     public static Dictionary<int, int> cardIDToSaveID { get => GameSession.Current.LevelCardToSaveId; set => GameSession.Current.LevelCardToSaveId = value; }
@@ -24,10 +24,6 @@ public partial class Level0 : ILevel
 
     const int LocksmithCardId = -7;
     const float FlipSeconds = 0.3f;
-
-    public override void InsertGetDialogue()
-    {
-    }
 
     protected override bool FadesInMusicAtStartUp => false;
 
@@ -96,10 +92,5 @@ public partial class Level0 : ILevel
             card.ans = Vector2Int.Whole(1);
             card.ans_back = Vector2Int.Whole(-2);
         }
-    }
-
-    public override void Initialization()
-    {
-        level_num = 0;
     }
 }
