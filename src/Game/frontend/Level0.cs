@@ -43,7 +43,10 @@ public partial class Level0 : ILevel
     static void LocksmithTap(Card card)
     {
         var animator = card.GetComponent<Animator>();
-        if (animator != null && levelList.TryGetValue(card.card_id, out var row) && row.unlockable)
+        // The chapter-one card wears a lock too, but in locksmith mode it turns over to the tree: that is the only
+        // way to the tree's card.
+        var turnsOver = card.card_id is 1 or -2;
+        if (!turnsOver && animator != null && levelList.TryGetValue(card.card_id, out var row) && row.unlockable)
         {
             var wasUnlocked = animator.GetBool("isUnlocked");
             animator.SetBool("isUnlocked", !wasUnlocked);
@@ -62,7 +65,7 @@ public partial class Level0 : ILevel
             ChapterContext.Current.LevelCardClick?.Invoke();
             return;
         }
-        if (card.card_id != 1 && card.card_id != -2)
+        if (!turnsOver)
         {
             return;
         }
