@@ -546,6 +546,8 @@ public static class MenuScene
         label.fontSize = 26;
         label.color = plain ? Gold : Paper;
         label.alignment = TextAlignment.Center;
+        // Labels let taps through; a plain button's label is what the player taps.
+        label.raycastTarget = plain;
         var button = face.AddComponent<Button>();
         button.targetGraphic = (Graphic?)image ?? label;
         if (onClick != null)
