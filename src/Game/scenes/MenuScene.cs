@@ -26,8 +26,10 @@ public static class MenuScene
     static readonly ColorF Ink = ColorF.FromHex("#2B2A33");
     static readonly ColorF Muted = ColorF.FromHex("#9A93A8");
     static readonly ColorF Gold = ColorF.FromHex("#FFE066");
+    static readonly ColorF LockVeil = ColorF.FromHex("#15171F");
+
     // Dark enough to read as closed, light enough that the chapter's word still shows through.
-    static readonly ColorF LockVeil = ColorF.FromHex("#15171F") with { a = 0.62f };
+    const float LockVeilAlpha = 0.78f;
     static readonly ColorF ButtonFace = ColorF.FromHex("#6E5F8A");
     static readonly ColorF RowFace = ColorF.FromHex("#FFFDF7");
     static readonly ColorF Clear = ColorF.White with { a = 0.01f };
@@ -73,19 +75,20 @@ public static class MenuScene
     static readonly Vector2 EnglishAt = new(LeftX, -395);
     static readonly Vector2 MenuSocketSize = new(180, 96);
 
-    // The grid column on the right, as tall as the screen less its margins.
+    // The grid column on the right, as tall as the screen less its margins; the corner buttons stand under it.
     const float GridWidth = 460;
     const float GridEdgeGap = 24;
     const float GridTopGap = 30;
-    const float GridBottomGap = 30;
+    const float GridBottomGap = 96;
+    const float CornerBottomGap = 24;
     static readonly Vector2 CardSize = new(136, 80);
     const float CardWordSize = 32;
 
     // The slot list: its rows are drawn at a little under half size, so three show at once.
-    static readonly Vector2 SlotListSize = new(760, 640);
-    static readonly Vector2 SlotListAt = new(LeftX, -120);
-    static readonly Vector2 SlotViewportSize = new(720, 520);
-    const float SlotRowScale = 0.47f;
+    static readonly Vector2 SlotListSize = new(760, 600);
+    static readonly Vector2 SlotListAt = new(LeftX, -140);
+    static readonly Vector2 SlotViewportSize = new(720, 470);
+    const float SlotRowScale = 0.45f;
     static readonly Vector2 SlotRowSize = new(1460, 330);
 
     public static void Build(Scene scene)
@@ -234,10 +237,10 @@ public static class MenuScene
         image.color = LockVeil;
         image.raycastTarget = false;
         const float turn = 0.6f;
-        var shown = new KeyedAnimation(0).Alpha("Lock", (0, 1)).Scale("Lock", (0, Vector3.One));
+        var shown = new KeyedAnimation(0).Alpha("Lock", (0, LockVeilAlpha)).Scale("Lock", (0, Vector3.One));
         var hidden = new KeyedAnimation(0).Alpha("Lock", (0, 0));
-        var lifting = new KeyedAnimation(turn).Alpha("Lock", (0, 1), (turn, 0)).Scale("Lock", (0, Vector3.One), (turn, new Vector3(0, 1, 1)));
-        var laying = new KeyedAnimation(turn).Alpha("Lock", (0, 0), (turn, 1)).Scale("Lock", (0, new Vector3(0, 1, 1)), (turn, Vector3.One));
+        var lifting = new KeyedAnimation(turn).Alpha("Lock", (0, LockVeilAlpha), (turn, 0)).Scale("Lock", (0, Vector3.One), (turn, new Vector3(0, 1, 1)));
+        var laying = new KeyedAnimation(turn).Alpha("Lock", (0, 0), (turn, LockVeilAlpha)).Scale("Lock", (0, new Vector3(0, 1, 1)), (turn, Vector3.One));
         var animator = cardObject.AddComponent<Animator>();
         animator.AddParameter(Level0.UnlockedParameter, unlocked);
         // The first state is where the card starts.
@@ -361,10 +364,10 @@ public static class MenuScene
         list.AddComponent<FadeGroup>();
         var scroll = list.AddComponent<MyScrollRect>();
 
-        AddText(list, "Title", "存檔", 32, Ink, new Vector2(600, 46), new Vector2(0, 285));
+        AddText(list, "Title", "存檔", 32, Ink, new Vector2(600, 46), new Vector2(0, 272));
         var viewport = new GameObject("Viewport", list);
         viewport.Transform.sizeDelta = SlotViewportSize;
-        viewport.Transform.anchoredPosition = new Vector2(0, -5);
+        viewport.Transform.anchoredPosition = new Vector2(0, 5);
         viewport.AddComponent<RectClip>();
         var content = new GameObject("SaveFileListContent", viewport);
         content.Transform.anchorMin = new Vector2(0.5f, 1);
@@ -376,7 +379,7 @@ public static class MenuScene
         scroll.viewport = viewport.Transform;
         var noSlot = AddText(list, "NoSaveFileText", "還沒有存檔。\n在章節裡打開存檔視窗，就能把進度存起來。", 26, Ink, new Vector2(640, 120), Vector2.Zero);
         noSlot.GameObject.SetActive(false);
-        TextButton(list, "Confirm", "從存檔繼續", new Vector2(240, 56), new Vector2(0, -282), level.SaveFileClicked);
+        TextButton(list, "Confirm", "從存檔繼續", new Vector2(240, 56), new Vector2(-150, -260), level.SaveFileClicked);
         var deleteQuestion = new GameObject("DeleteQuestion", list);
         deleteQuestion.SetActive(false);
         var handle = new GameObject("ScrollHandle", list);
@@ -388,7 +391,7 @@ public static class MenuScene
         handleImage.color = Ink with { a = 0.28f };
         handleImage.raycastTarget = false;
         scroll.verticalHandle = handle.Transform;
-        var hint = AddText(list, "NoSelectionHint", NoSelectionText, 26, ColorF.FromHex("#B03030"), new Vector2(600, 40), new Vector2(0, -235));
+        var hint = AddText(list, "NoSelectionHint", NoSelectionText, 26, ColorF.FromHex("#B03030"), new Vector2(380, 40), new Vector2(170, -260));
         hint.GameObject.SetActive(false);
         list.SetActive(false);
 
@@ -449,16 +452,14 @@ public static class MenuScene
     static void BuildCorner(GameObject canvas, Menu menu)
     {
         var corner = new GameObject("Corner", canvas);
-        corner.Transform.anchorMin = Vector2.Zero;
-        corner.Transform.anchorMax = Vector2.Zero;
-        corner.Transform.pivot = Vector2.Zero;
-        corner.Transform.sizeDelta = new Vector2(420, 70);
-        corner.Transform.anchoredPosition = new Vector2(24, 20);
-        TextButton(corner, "Quit", "離開遊戲", new Vector2(170, 52), new Vector2(-115, 0), menu.QuitGame);
-        menu.mShowRecentChangesButtonText = TextButton(corner, "RecentChanges", Menu.ShowRecentChangesText, new Vector2(200, 52), new Vector2(85, 0), menu.ShowRecentUpdateInfo);
-        var version = AddText(canvas, "Version", "v" + Application.version, 20, Muted, new Vector2(300, 30), new Vector2(-350, 38));
-        version.Transform.anchorMin = new Vector2(1, 0);
-        version.Transform.anchorMax = new Vector2(1, 0);
+        corner.Transform.anchorMin = new Vector2(1, 0);
+        corner.Transform.anchorMax = new Vector2(1, 0);
+        corner.Transform.pivot = new Vector2(1, 0);
+        corner.Transform.sizeDelta = new Vector2(GridWidth, 52);
+        corner.Transform.anchoredPosition = new Vector2(-GridEdgeGap, CornerBottomGap);
+        TextButton(corner, "Quit", "離開遊戲", new Vector2(150, 52), new Vector2(-155, 0), menu.QuitGame);
+        menu.mShowRecentChangesButtonText = TextButton(corner, "RecentChanges", Menu.ShowRecentChangesText, new Vector2(190, 52), new Vector2(25, 0), menu.ShowRecentUpdateInfo);
+        var version = AddText(corner, "Version", "v" + Application.version, 20, Muted, new Vector2(100, 30), new Vector2(180, 0));
         version.alignment = TextAlignment.Right;
 
         var changes = Window(canvas, "RecentChanges", new Vector2(640, 360), new Vector2(LeftX, -170));
