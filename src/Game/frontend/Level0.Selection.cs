@@ -126,6 +126,8 @@ public partial class Level0
         }
         SetVolumes(bgmList, Menu.sf.BGMVolume);
         SetVolumes(sfxList, Menu.sf.SFXVolume);
+        // The card sounds are effects too.
+        SetVolumes(sfxDefaultList, Menu.sf.SFXVolume);
         menu?.BGM_volume_slider?.SetValueWithoutNotify(Menu.sf.BGMVolume);
         menu?.SFX_volume_slider?.SetValueWithoutNotify(Menu.sf.SFXVolume);
     }

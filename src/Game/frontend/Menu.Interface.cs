@@ -188,18 +188,16 @@ public partial class Menu
         mSettingIsDirty = true;
     }
 
+    /// <summary>Every audio source under <paramref name="holder"/>, however deep, takes the slider's value.</summary>
     static void SetVolumes(GameObject? holder, Slider? slider)
     {
         if (holder == null || slider == null)
         {
             return;
         }
-        foreach (var child in holder.Children)
+        foreach (var source in holder.GetComponentsInChildren<AudioSource>(includeInactive: true))
         {
-            foreach (var source in child.GetComponents<AudioSource>())
-            {
-                source.volume = slider.value;
-            }
+            source.volume = slider.value;
         }
     }
 

@@ -485,12 +485,14 @@ public static class MenuScene
     static void BuildSounds(Level0 level, Menu menu)
     {
         var sounds = new GameObject("Sounds");
-        var sfxDefault = new GameObject("SfxDefault", sounds);
+        // Every effect sits under one object, so the effects slider reaches them all; the music under another.
+        var effects = new GameObject("SFX", sounds);
+        var sfxDefault = new GameObject("SfxDefault", effects);
         foreach (var effect in DefaultEffects)
         {
             AddSound(sfxDefault, effect);
         }
-        var sfx = new GameObject("Sfx", sounds);
+        var sfx = new GameObject("Sfx", effects);
         level.selectSaveFileSound = AddSound(sfx, ArtNames.SfxSelect);
         level.openMapAudio = AddSound(sfx, ArtNames.SfxMapOpen);
         level.closeMapAudio = AddSound(sfx, ArtNames.SfxMapClose);
@@ -501,7 +503,7 @@ public static class MenuScene
         level.sfxDefaultHolder = sfxDefault;
         level.sfxHolder = sfx;
         level.bgmHolder = bgm;
-        menu.SFX = sfx;
+        menu.SFX = effects;
         menu.BGM = bgm;
     }
 

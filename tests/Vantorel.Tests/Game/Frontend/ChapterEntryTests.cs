@@ -190,6 +190,24 @@ public sealed class ChapterEntryTests
     }
 
     [Fact]
+    public void The_stored_volumes_reach_the_menu_s_sounds_and_its_sliders_change_them()
+    {
+        using var menu = new MenuPlay(("SettingFile.json", RecordJson.Write(new SettingFile { cardSize = 1, BGMVolume = 0.6f, SFXVolume = 0.3f })));
+        var level = menu.Level;
+        var effects = level.sfxDefaultList.Concat(level.sfxList).ToList();
+        Assert.Equal(8, level.sfxDefaultList.Count);
+        Assert.All(effects, e => Assert.Equal(0.3f, e.volume));
+        Assert.All(level.bgmList, m => Assert.Equal(0.6f, m.volume));
+        Assert.Equal((0.6f, 0.3f), (menu.Menu.BGM_volume_slider!.value, menu.Menu.SFX_volume_slider!.value));
+
+        menu.Put(Level0.SettingsCard);
+        menu.Menu.SFX_volume_slider.value = 0.9f;
+        menu.Menu.BGM_volume_slider.value = 0.1f;
+        Assert.All(effects, e => Assert.Equal(0.9f, e.volume));
+        Assert.All(level.bgmList, m => Assert.Equal(0.1f, m.volume));
+    }
+
+    [Fact]
     public void The_skip_opening_toggle_reaches_the_chapter_entered_next()
     {
         using var menu = new MenuPlay();
