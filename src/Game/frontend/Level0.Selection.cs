@@ -295,6 +295,10 @@ public partial class Level0
             case SocialCard:
                 CloseWindow(socialWindow);
                 return;
+            case LeaderboardCard:
+                // Until the leaderboards come the card opens the account window, which must not outstay it.
+                CloseWindow(loginWindow?.GameObject);
+                break;
         }
         if (saveFileList is { ActiveSelf: true })
         {

@@ -69,7 +69,8 @@ public static class MenuScene
     const float TaglineFromTop = 160;
     static readonly Vector2 HolderAt = new(LeftX, 215);
     static readonly Vector2 InstructionAt = new(LeftX, 140);
-    static readonly Vector2 MessageAt = new(LeftX, 100);
+    // Where the hint stands, which is hidden while a card is in the holder.
+    static readonly Vector2 MessageAt = new(LeftX, 140);
     static readonly Vector2 WindowAt = new(LeftX, -130);
     static readonly Vector2 WindowSize = new(760, 460);
     static readonly Vector2 EnglishAt = new(LeftX, -395);

@@ -52,7 +52,11 @@ internal sealed class MenuPlay : IDisposable
     public void Put(int id)
     {
         TakeOut();
-        Host.Tap(CardOf(id).GameObject);
+        var card = CardOf(id);
+        // The grid is taller than its sheet: the cards of its last rows show once it is scrolled.
+        Level.inventory!.ScrollIntoView(card.Transform);
+        Host.RunFrames(1);
+        Host.Tap(card.GameObject);
         Host.Step(FadeSeconds);
         if (Held != id)
         {
