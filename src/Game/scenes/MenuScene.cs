@@ -77,7 +77,7 @@ public static class MenuScene
     static readonly Vector2 MenuSocketSize = new(180, 96);
 
     // The grid column on the right, as tall as the screen less its margins; the corner buttons stand under it.
-    const float GridWidth = 460;
+    const float GridWidth = 476;
     const float GridEdgeGap = 24;
     const float GridTopGap = 30;
     const float GridBottomGap = 96;
@@ -179,6 +179,19 @@ public static class MenuScene
         scroll.viewport = sheet.Transform;
         sheet.AddComponent<RectClip>().padding = new Vector4(6, 10, 6, 10);
         level.inventory = scroll;
+        // The last row lies below the sheet's end: a slim bar at its edge shows there is more.
+        var bar = new GameObject("GridScrollbar", sheet);
+        bar.Transform.anchorMin = new Vector2(1, 0);
+        bar.Transform.anchorMax = new Vector2(1, 1);
+        bar.Transform.pivot = new Vector2(1, 0.5f);
+        bar.Transform.sizeDelta = new Vector2(6, -40);
+        bar.Transform.anchoredPosition = new Vector2(-18, 0);
+        var handle = new GameObject("Handle", bar);
+        Stretch(handle.Transform, 0);
+        var handleImage = handle.AddComponent<Image>();
+        handleImage.color = Ink with { a = 0.35f };
+        handleImage.raycastTarget = false;
+        scroll.verticalHandle = handle.Transform;
 
         var holder = new GameObject("CardHolder", canvas);
         level.card_holder = holder;

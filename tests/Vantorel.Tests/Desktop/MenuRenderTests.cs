@@ -19,7 +19,7 @@ public sealed class MenuRenderTests : IDisposable
 
     // Where the first row of the grid's cards stands on a 1440 x 900 frame, in pixels from the top left: chapters 1, 2, 3.
     const int GridRowY = 82;
-    static readonly int[] GridColumnX = { 1042, 1188, 1334 };
+    static readonly int[] GridColumnX = { 1026, 1172, 1318 };
 
     [Fact]
     public void On_a_first_start_only_chapter_one_is_open_and_the_title_and_cards_show()
