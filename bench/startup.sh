@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
-# Start to first presented frame, against a bare MonoGame window, several runs each, medians: the game's first screen
-# (with each step of its start-up), and chapter one started with --scene level1, with its art cached from an earlier
-# run and with an empty cache. Ratios last.
+# Start to first presented frame, against a bare MonoGame window, several runs each, medians: the main menu, the scene
+# the game opens in (with each step of its start-up), and chapter one started with --scene level1, with its art cached
+# from an earlier run and with an empty cache. Ratios last.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 source scripts/setup.sh
@@ -51,7 +51,7 @@ echo "font load ms (worker thread): $(med game.font_load_ms)"
 game_ms=$(med game.first_frame_ms)
 base_ms=$(med empty.first_frame_ms)
 chapter_ms=$(med chapter.first_frame_ms)
-echo "game start ms: $game_ms"
+echo "menu start ms: $game_ms"
 echo "empty window start ms: $base_ms"
 echo "chapter start ms: $chapter_ms"
 echo "chapter cold start ms: $(med cold.first_frame_ms)"

@@ -102,6 +102,19 @@ public static class Launcher
         return host.ExitCode;
     }
 
+    /// <summary>
+    /// The scene the game opens in for these arguments: the one --scene names, otherwise scene 0, the menu. Null when
+    /// the arguments do not start the game (help, or an error).
+    /// </summary>
+    public static string? StartScene(string[] args)
+    {
+        if (!TryParse(args, out var options, out _) || options == null)
+        {
+            return null;
+        }
+        return options.StartScene ?? GameScenes.CreateRegistry().NameAt(0);
+    }
+
     sealed record Parsed(int Width, int Height, bool SizeGiven, string? DataFolder, string? FontPath, string? StartScene, string? ScreenshotPath, double ScreenshotAfter, bool FullScreen, bool ExitAfterFirstFrame);
 
     static bool TryParse(string[] args, out Parsed? parsed, out string error)

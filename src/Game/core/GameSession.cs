@@ -44,6 +44,7 @@ public sealed class GameSession
     // The menu's tables
     public Dictionary<int, LevelDetail> LevelTable = new();
     public Dictionary<int, int> LevelCardToSaveId = new();
+    public Dictionary<int, int> SaveIdToLevelCard = new();
     public Dictionary<int, int> CardIdToIndex = new();
     public bool LocksmithMode;
 

@@ -134,7 +134,11 @@ public static class RecordFiles
     /// <summary>"data" + k + ".json".</summary>
     public static string SlotFileName(int k) => SlotFilePrefix + k.ToString(CultureInfo.InvariantCulture) + SlotFileSuffix;
 
-    /// <summary>The number k of a slot file name: the text between "data" and ".json", white space and a sign allowed.</summary>
+    /// <summary>
+    /// The number k of a slot file name: "data", k in plain decimal digits, ".json". Only the name a slot's own file
+    /// gets counts: no sign, spaces or leading zeros, and k from 1 up, so "data-1.json", "data1x.json" and
+    /// "data01.json" are no slot's file and two files can never claim one slot.
+    /// </summary>
     public static bool TryParseSlotNumber(string fileName, out int k)
     {
         k = 0;
@@ -146,7 +150,18 @@ public static class RecordFiles
             return false;
         }
         var number = name.AsSpan(SlotFilePrefix.Length, name.Length - SlotFilePrefix.Length - SlotFileSuffix.Length);
-        return int.TryParse(number, NumberStyles.Integer, CultureInfo.InvariantCulture, out k);
+        if (number.Length == 0 || number[0] == '0')
+        {
+            return false;
+        }
+        foreach (var c in number)
+        {
+            if (c is < '0' or > '9')
+            {
+                return false;
+            }
+        }
+        return int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out k);
     }
 
     /// <summary>

@@ -9,7 +9,7 @@ namespace Vantorel.Game.Frontend;
 public partial class Level0 : ILevel
 {
     /// <summary>The level table: level card id to its row.</summary>
-    public static Dictionary<int, LevelDetail> levelList { get => GameSession.Current.LevelTable; set => GameSession.Current.LevelTable = value; }
+    public static Dictionary<int, LevelDetail> levelList { get => FilledLevelTable(GameSession.Current.LevelTable); set => GameSession.Current.LevelTable = value; }
 
     /// <summary>Level card id to save id.</summary>
     public static Dictionary<int, int> cardIDToSaveID { get => GameSession.Current.LevelCardToSaveId; set => GameSession.Current.LevelCardToSaveId = value; }
@@ -24,10 +24,6 @@ public partial class Level0 : ILevel
 
     const int LocksmithCardId = -7;
     const float FlipSeconds = 0.3f;
-
-    public override void InsertGetDialogue()
-    {
-    }
 
     protected override bool FadesInMusicAtStartUp => false;
 
@@ -47,7 +43,10 @@ public partial class Level0 : ILevel
     static void LocksmithTap(Card card)
     {
         var animator = card.GetComponent<Animator>();
-        if (animator != null && levelList.TryGetValue(card.card_id, out var row) && row.unlockable)
+        // The chapter-one card wears a lock too, but in locksmith mode it turns over to the tree: that is the only
+        // way to the tree's card.
+        var turnsOver = card.card_id is 1 or -2;
+        if (!turnsOver && animator != null && levelList.TryGetValue(card.card_id, out var row) && row.unlockable)
         {
             var wasUnlocked = animator.GetBool("isUnlocked");
             animator.SetBool("isUnlocked", !wasUnlocked);
@@ -66,7 +65,7 @@ public partial class Level0 : ILevel
             ChapterContext.Current.LevelCardClick?.Invoke();
             return;
         }
-        if (card.card_id != 1 && card.card_id != -2)
+        if (!turnsOver)
         {
             return;
         }
@@ -96,10 +95,5 @@ public partial class Level0 : ILevel
             card.ans = Vector2Int.Whole(1);
             card.ans_back = Vector2Int.Whole(-2);
         }
-    }
-
-    public override void Initialization()
-    {
-        level_num = 0;
     }
 }

@@ -3,7 +3,7 @@ using Vantorel.Engine.Objects;
 namespace Vantorel.Game.Frontend;
 
 /// <summary>The login window.</summary>
-public class LoginWindowView : Behaviour
+public partial class LoginWindowView : Behaviour
 {
     /// <summary>The logged-in account's display name, also its folder of save files.</summary>
     public static string? displayName { get => Core.GameSession.Current.DisplayName; set => Core.GameSession.Current.DisplayName = value; }

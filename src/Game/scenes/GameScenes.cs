@@ -11,7 +11,7 @@ public sealed class GameScenes : ISceneCatalog
 
     public void Register(SceneRegistry registry)
     {
-        registry.Register(Menu, TitleScene.Build);
+        registry.Register(Menu, MenuScene.Build);
         registry.Register(Level1Scene.Name, Level1Scene.Build);
     }
 

@@ -58,7 +58,7 @@ public static partial class LevelInterfaceBuilder
 
     static float SettingsRowY(int row) => SettingsFirstRowY - SettingsRowPitch * row;
 
-    static Slider SettingsSlider(GameObject box, int row, string label, float min, float max)
+    internal static Slider SettingsSlider(GameObject box, int row, string label, float min, float max)
     {
         AddText(box, "Label" + row, label, SettingsFontSize, SettingsLabelSize, new Vector2(SettingsLabelX, SettingsRowY(row)));
         var slider = new GameObject("Slider" + row, box);
@@ -96,7 +96,7 @@ public static partial class LevelInterfaceBuilder
         return widget;
     }
 
-    static Toggle SettingsToggle(GameObject box, int row, string label)
+    internal static Toggle SettingsToggle(GameObject box, int row, string label)
     {
         AddText(box, "Label" + row, label, SettingsFontSize, SettingsLabelSize, new Vector2(SettingsLabelX, SettingsRowY(row)));
         var toggle = new GameObject("Toggle" + row, box);

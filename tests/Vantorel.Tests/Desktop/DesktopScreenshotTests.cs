@@ -13,9 +13,9 @@ public sealed class DesktopScreenshotTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void The_window_renders_the_title_to_a_png_of_its_size()
+    public void The_window_renders_the_menu_to_a_png_of_its_size()
     {
-        var png = Path.Combine(folder, "title.png");
+        var png = Path.Combine(folder, "menu.png");
         var (code, _, errors) = AppProcess.Run(folder, "--screenshot", png, "--after", "0.2", "--size", "1200x750");
 
         Assert.True(code == 0, errors);
@@ -23,21 +23,21 @@ public sealed class DesktopScreenshotTests : IDisposable
         Assert.Equal(1200, image.Width);
         Assert.Equal(750, image.Height);
 
-        // The background is one colour; the title's glyphs must add dark pixels around the centre.
+        // The background is one dark colour; the title's glyphs, over the holder in the left column, add light pixels.
         var background = Pixel(image, 10, 10);
-        var inkInCentre = 0;
-        for (var y = image.Height * 2 / 5; y < image.Height / 2; y++)
+        var inkInTitle = 0;
+        for (var y = 40; y < 120; y++)
         {
-            for (var x = image.Width / 3; x < image.Width * 2 / 3; x++)
+            for (var x = 200; x < 600; x++)
             {
                 var p = Pixel(image, x, y);
-                if (p.R + p.G + p.B < background.R + background.G + background.B - 200)
+                if (p.R + p.G + p.B > background.R + background.G + background.B + 200)
                 {
-                    inkInCentre++;
+                    inkInTitle++;
                 }
             }
         }
-        Assert.True(inkInCentre > 500, $"only {inkInCentre} dark pixels where the title should be");
+        Assert.True(inkInTitle > 500, $"only {inkInTitle} light pixels where the title should be");
         var log = File.ReadAllLines(Path.Combine(folder, "vantorel.log"));
         Assert.NotEmpty(log);
         Assert.All(log, line => DateTime.ParseExact(line[..Vantorel.Engine.Platform.Log.TimeFormat.Length], Vantorel.Engine.Platform.Log.TimeFormat, System.Globalization.CultureInfo.InvariantCulture));

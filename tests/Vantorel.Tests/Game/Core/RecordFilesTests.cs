@@ -179,14 +179,18 @@ public sealed class RecordFilesTests : IDisposable
     [Theory]
     [InlineData("data3.json", 3)]
     [InlineData("data12.json", 12)]
-    [InlineData("data01.json", 1)]
-    [InlineData("data 4.json", 4)]
-    [InlineData("data-2.json", -2)]
+    [InlineData("data01.json", null)]
+    [InlineData("data 4.json", null)]
+    [InlineData("data+4.json", null)]
+    [InlineData("data-2.json", null)]
+    [InlineData("data1x.json", null)]
+    [InlineData("data0.json", null)]
+    [InlineData("data2147483647.json", int.MaxValue)]
     [InlineData("data.json", null)]
     [InlineData("dataX.json", null)]
     [InlineData("data3.json.bad", null)]
     [InlineData("data99999999999.json", null)]
-    public void Slot_number_is_the_text_between_data_and_json(string name, int? number)
+    public void Slot_number_is_the_plain_decimal_between_data_and_json(string name, int? number)
     {
         Assert.Equal(number != null, RecordFiles.TryParseSlotNumber(name, out var k));
         if (number != null)

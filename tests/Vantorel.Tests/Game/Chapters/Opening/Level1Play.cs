@@ -51,6 +51,20 @@ internal sealed class Level1Play : IDisposable
         }
     }
 
+    /// <summary>Plays the chapter one that <paramref name="host"/> has just loaded (from the menu, for instance); disposing it disposes the host.</summary>
+    public Level1Play(HeadlessHost host, bool skipOpening = false)
+    {
+        Host = host;
+        played = PlayedSounds.Install();
+        Host.RunUntilOrFail(() => host.FindComponent<Level1>() != null, 10);
+        Level = Host.FindComponent<Level1>()!;
+        if (!skipOpening)
+        {
+            Host.RunUntilOrFail(() => Level.cm == null || Level.cm.Ended, 60);
+            Settle();
+        }
+    }
+
     public DialoguePlayer Dp => Level.dp!;
 
     public string Said => Dp.mDialogueText?.text ?? "";

@@ -1,0 +1,300 @@
+using System.Collections;
+using System.Globalization;
+using Microsoft.Xna.Framework;
+using Vantorel.Engine.Animation;
+using Vantorel.Engine.Objects;
+using Vantorel.Engine.Platform;
+using Vantorel.Engine.Timing;
+using Vantorel.Engine.Widgets;
+using Vantorel.Game.Core;
+
+namespace Vantorel.Game.Frontend;
+
+public partial class Level0
+{
+    public const string SlotTitlePrefix = "存檔#";
+    public const string SlotTimePrefix = "存檔時間：";
+    public const string SlotChapterPrefix = "所在關卡：";
+    public const string UnlockedParameter = "isUnlocked";
+
+    const float RowTop = -20;
+    const float RowPitch = 350;
+    const float ListMargin = 100;
+    const float FlipPauseSeconds = 1f;
+
+    /// <summary>
+    /// Reads every slot file into the account and offline lists and builds one row per slot, account slots first.
+    /// Older files are converted in memory; a file whose name is no slot's own but holds a slot is moved to the first
+    /// free number (never onto an existing file) and listed at the next reading; a file that is no slot is set aside.
+    /// The legacy single save "data.json" is left to <see cref="Menu.LoadSaveData"/>, which migrates it.
+    /// </summary>
+    public void ReadGP(string? displayName)
+    {
+        saveFileAttributesList.Clear();
+        if (saveFileListContent != null)
+        {
+            for (var i = saveFileListContent.ChildCount - 1; i >= 0; i--)
+            {
+                GameObject.Destroy(saveFileListContent.GetChild(i));
+            }
+        }
+        var accountSlots = new Dictionary<int, GameProgress>();
+        var offlineSlots = new Dictionary<int, GameProgress>();
+        Menu.gpList = accountSlots;
+        Menu.gpOfflineList = offlineSlots;
+
+        if (displayName != null && RecordFiles.AccountFolder(displayName) is { } accountFolder)
+        {
+            Directory.CreateDirectory(accountFolder);
+            var unnumbered = ReadSlotFiles(accountFolder, accountSlots, 1);
+            foreach (var path in unnumbered)
+            {
+                MoveToFreeNumber(path, accountFolder, k => accountSlots.ContainsKey(k));
+            }
+        }
+        var dataFolder = RecordFiles.GetPath("");
+        foreach (var path in ReadSlotFiles(dataFolder, offlineSlots, -1))
+        {
+            MoveToFreeNumber(path, dataFolder, k => offlineSlots.ContainsKey(-k));
+        }
+        Log.Info("gp and gpOffline done reading");
+
+        var r = 0;
+        foreach (var (id, record) in accountSlots)
+        {
+            BuildRow(id, record, r++);
+        }
+        Log.Info("gp done instantiating");
+        foreach (var (id, record) in offlineSlots)
+        {
+            BuildRow(id, record, r++)?.SetStatus(CloudSaveStatus.OfflineSave);
+        }
+        Log.Info("gpOffline done instantiating");
+
+        currentSelectedSaveFileNum = -1;
+        if (saveFileListContent != null)
+        {
+            var content = saveFileListContent.Transform;
+            content.sizeDelta = new Vector2(content.sizeDelta.X, r * RowPitch + ListMargin);
+        }
+        noSaveFileText?.GameObject.SetActive(r == 0);
+    }
+
+    /// <summary>
+    /// Reads the slot files of <paramref name="folder"/> into <paramref name="slots"/> (id = <paramref name="sign"/>
+    /// times the file's number), in the order of their numbers; returns the paths of the files that hold a slot
+    /// under a name that is no slot's own.
+    /// </summary>
+    static List<string> ReadSlotFiles(string folder, Dictionary<int, GameProgress> slots, int sign)
+    {
+        var unnumbered = new List<string>();
+        string[] files;
+        try
+        {
+            files = Directory.GetFiles(folder, RecordFiles.SlotFilePattern);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The slot files in {folder} could not be listed: {e.Message}");
+            return unnumbered;
+        }
+        var ordered = files
+            .Where(f => !string.Equals(Path.GetFileName(f), RecordFiles.LegacySaveFileName, StringComparison.Ordinal))
+            // ".json" as the pattern's end also lets the platform match "data1.jsonx" on some systems.
+            .Where(f => f.EndsWith(RecordFiles.SlotFileSuffix, StringComparison.Ordinal))
+            .Select(f => (Path: f, Numbered: RecordFiles.TryParseSlotNumber(f, out var k), Number: k))
+            .OrderBy(f => f.Numbered ? 0 : 1).ThenBy(f => f.Number).ThenBy(f => f.Path, StringComparer.Ordinal);
+        foreach (var file in ordered)
+        {
+            var record = ReadSlot(file.Path);
+            if (record == null)
+            {
+                continue;
+            }
+            if (file.Numbered)
+            {
+                slots[sign * file.Number] = record;
+            }
+            else
+            {
+                unnumbered.Add(file.Path);
+            }
+        }
+        return unnumbered;
+    }
+
+    /// <summary>A slot file's record, converted when it has the earlier layout; null for a file that is no slot (set aside).</summary>
+    static GameProgress? ReadSlot(string path)
+    {
+        if (!RecordFiles.TryReadSlot(path, out var record, out var old))
+        {
+            return null;
+        }
+        if (record == null)
+        {
+            if (old == null || !saveIDToCardID.ContainsKey(old.save_level))
+            {
+                RecordFiles.SetAside(path, $"its chapter {old?.save_level} is no chapter of the game");
+                return null;
+            }
+            record = Converted(old);
+        }
+        if (record.sentenceCards == null)
+        {
+            record.sentenceCards = new List<List<int>>();
+            record.sentenceSocket = new List<List<int>>();
+        }
+        return record;
+    }
+
+    /// <summary>A slot of the earlier layout as a current one; it lives in memory only, the file keeps its layout until saved again.</summary>
+    public static GameProgress Converted(GameProgressOld2 old) => new()
+    {
+        saveTime = WallClock.Now,
+        description = old.description,
+        save_level = old.save_level,
+        card_id = old.card_id,
+        card_back_id = old.card_back_id,
+        socket_holder_id = old.socket_holder_id,
+        socket_id = old.socket_id,
+        _movable_item_state = old._movable_item_state,
+        dictionaryOpen = old.dictionaryOpen,
+        totalPlayTime = 0,
+        totalSentenceCount = 0,
+        unlockedCheckPoint = new List<int>(),
+        sentenceCards = new List<List<int>>(),
+        sentenceSocket = new List<List<int>>(),
+        bgmId = -1,
+    };
+
+    /// <summary>Moves a slot file to "data" + k + ".json" for the smallest k from 1 up that is neither taken nor an existing file.</summary>
+    static void MoveToFreeNumber(string path, string folder, Func<int, bool> taken)
+    {
+        for (var k = 1; k < int.MaxValue; k++)
+        {
+            var target = Path.Combine(folder, RecordFiles.SlotFileName(k));
+            if (taken(k) || File.Exists(target))
+            {
+                continue;
+            }
+            Log.Info($"Moving the slot file {path}");
+            Log.Info($"to {target}");
+            try
+            {
+                File.Move(path, target, overwrite: false);
+            }
+            catch (IOException e) when (File.Exists(target))
+            {
+                // Another file took the name between the test and the move: try the next number.
+                Log.Warning($"{target} appeared before the move: {e.Message}");
+                continue;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"The slot file {path} could not be moved: {e.Message}");
+            }
+            return;
+        }
+    }
+
+    SaveFileAttributes? BuildRow(int id, GameProgress record, int r)
+    {
+        if (saveFilePrefab == null || saveFileListContent == null)
+        {
+            return null;
+        }
+        var rowObject = GameObject.Instantiate(saveFilePrefab, saveFileListContent);
+        rowObject.SetActive(true);
+        var row = rowObject.GetComponent<SaveFileAttributes>();
+        if (row == null)
+        {
+            Log.Error($"The slot row template {saveFilePrefab.Name} carries no {nameof(SaveFileAttributes)}.");
+            GameObject.Destroy(rowObject);
+            return null;
+        }
+        if (rowObject.ChildCount > 0 && rowObject.GetChild(0).GetComponent<Button>() is { } select)
+        {
+            select.onClick.AddListener(() => SelectSlotRow(row));
+        }
+        if (rowObject.ChildCount > 1)
+        {
+            var description = rowObject.GetChild(1);
+            if (description.GetComponent<SaveFileInputFieldSelected>() is { } selected)
+            {
+                selected.level = this;
+            }
+        }
+        rowObject.Transform.localScale = Vector3.One;
+        rowObject.Transform.anchoredPosition = new Vector2(0, RowTop - RowPitch * r);
+        SetText(row.title, SlotTitlePrefix + id.ToString(CultureInfo.InvariantCulture));
+        SetText(row.time, SlotTimePrefix + record.saveTime.ToLocalTime().ToString(CultureInfo.CurrentCulture));
+        SetText(row.savedLevel, SlotChapterPrefix + ChapterNameOf(record.save_level));
+        row.inputField?.SetTextWithoutNotify(record.description ?? "");
+        row.outline?.SetActive(false);
+        row.saveFileId = id;
+        saveFileAttributesList[id] = row;
+        return row;
+    }
+
+    static string ChapterNameOf(int saveId) =>
+        TryCardOfSave(saveId, out var cardId) && levelList.TryGetValue(cardId, out var row) ? row.name : "";
+
+    /// <summary>
+    /// Selects a row of the menu's slot list: the selection sound, its outline, the selected id and its file. The menu's
+    /// stand-in for the save window's row selection, which rows of every scene share once it is there.
+    /// </summary>
+    public void SelectSlotRow(SaveFileAttributes row)
+    {
+        selectSaveFileSound?.Play();
+        var position = row.GameObject.GetSiblingIndex();
+        if (position == currentSelectedSaveFileNum)
+        {
+            return;
+        }
+        if (saveFileListContent != null && currentSelectedSaveFileNum >= 0 && currentSelectedSaveFileNum < saveFileListContent.ChildCount)
+        {
+            saveFileListContent.GetChild(currentSelectedSaveFileNum).GetComponent<SaveFileAttributes>()?.outline?.SetActive(false);
+        }
+        row.outline?.SetActive(true);
+        currentSelectedSaveFileNum = position;
+        selectedSaveFileId = row.saveFileId;
+        selectedSaveFilePath = (Menu.gpList?.ContainsKey(row.saveFileId) ?? false
+            ? RecordFiles.SlotPath(row.saveFileId, LoginWindowView.displayName)
+            : RecordFiles.SlotPath(-Math.Abs(row.saveFileId), null)) ?? "";
+    }
+
+    /// <summary>
+    /// Turns the chapter cards, one a second, until they match the unlock record: first every unlocked chapter in
+    /// ascending card id, then every chapter the record lacks, in the table's order. Chapter one's card turns only to
+    /// lock; a save id with no card in the menu is skipped.
+    /// </summary>
+    public IEnumerator FlipLevelCards()
+    {
+        var unlocked = (Menu.up?.unlocked_levels ?? new List<int>())
+            .Select(saveId => TryCardOfSave(saveId, out var cardId) ? cardId : (int?)null)
+            .Where(id => id != null).Select(id => id!.Value).OrderBy(id => id).ToList();
+        foreach (var id in unlocked)
+        {
+            if (id != ChapterOneCard && AnimatorOf(id) is { } animator && !animator.GetBool(UnlockedParameter))
+            {
+                animator.SetBool(UnlockedParameter, true);
+                yield return new WaitForSeconds(FlipPauseSeconds);
+            }
+        }
+        foreach (var id in levelList.Keys.ToList())
+        {
+            if (id == CreditsCard || id == TreeCard || !TrySaveOfCard(id, out var saveId) || (Menu.up?.unlocked_levels?.Contains(saveId) ?? false))
+            {
+                continue;
+            }
+            if (AnimatorOf(id) is { } animator && animator.GetBool(UnlockedParameter))
+            {
+                animator.SetBool(UnlockedParameter, false);
+                yield return new WaitForSeconds(FlipPauseSeconds);
+            }
+        }
+    }
+
+    Animator? AnimatorOf(int cardId) =>
+        cardIDToIndex.TryGetValue(cardId, out var index) && index >= 0 && index < cardList.Count ? cardList[index].GetComponent<Animator>() : null;
+}

@@ -1,0 +1,121 @@
+using System.Diagnostics.CodeAnalysis;
+using Vantorel.Engine.Platform;
+using Vantorel.Engine.Widgets;
+using Vantorel.Game.Core;
+
+namespace Vantorel.Game.Frontend;
+
+public partial class Menu
+{
+    /// <summary>The data folder joined with <paramref name="fileName"/>; an absolute name comes back unchanged, an empty one gives the folder.</summary>
+    public static string GetPath(string fileName) => RecordFiles.GetPath(fileName);
+
+    /// <summary>Reads a record file; false and null when it is missing or unreadable (a corrupt one is set aside first).</summary>
+    public static bool TryRead<T>(string filename, [NotNullWhen(true)] out T? result) where T : class, new() =>
+        RecordFiles.TryRead(filename, out result);
+
+    /// <summary>
+    /// When the menu scene's objects are made: the settings panel starts clear, the purchase message hidden, and the
+    /// unlock record in memory holds chapter one until a start road reads the stored one.
+    /// </summary>
+    protected override void Awake()
+    {
+        if (setting?.GetComponent<FadeGroup>() is { } panel)
+        {
+            panel.alpha = 0;
+        }
+        shopMessage?.GameObject.SetActive(false);
+        up = RecordDefaults.NewUnlockProgress();
+    }
+
+    /// <summary>
+    /// The offline bootstrap: the legacy single save is migrated when there is one, otherwise the settings and the
+    /// unlock record are read, or made and written when missing. A record that does not read is set aside and its
+    /// default takes its place, so nothing stored is lost and the menu always has both records.
+    /// </summary>
+    public static void LoadSaveData()
+    {
+        if (File.Exists(RecordFiles.LegacySavePath()) && MigrateLegacySave())
+        {
+            return;
+        }
+        if (TryRead<SettingFile>(RecordFiles.SettingFileName, out var settings))
+        {
+            sf = settings;
+        }
+        else
+        {
+            sf = RecordDefaults.BootstrapSettings();
+            RecordFiles.Write(RecordFiles.SettingFilePath(), sf);
+        }
+        if (TryRead<UnlockProgress>(RecordFiles.UnlockProgressFileName, out var unlocks) && unlocks.unlocked_levels != null)
+        {
+            up = unlocks;
+        }
+        else
+        {
+            up = RecordDefaults.NewUnlockProgress();
+            RecordFiles.Write(RecordFiles.UnlockProgressPath(), up);
+        }
+    }
+
+    /// <summary>
+    /// Splits the legacy "data.json" into a slot, the unlock record and the settings, and deletes it only once all three
+    /// are written; a failed write keeps it for the next start. The slot takes the first free offline number, so an
+    /// existing "data1.json" is never replaced. False when nothing was migrated (an unreadable legacy file is set aside).
+    /// </summary>
+    static bool MigrateLegacySave()
+    {
+        if (!TryRead<GameProgressOld>(RecordFiles.LegacySaveFileName, out var old))
+        {
+            return false;
+        }
+        var slot = new GameProgress
+        {
+            saveTime = WallClock.Now,
+            description = "",
+            save_level = old.save_level,
+            card_id = old.card_id,
+            card_back_id = old.card_back_id,
+            socket_holder_id = old.socket_holder_id,
+            socket_id = old.socket_id,
+            _movable_item_state = old._movable_item_state,
+            dictionaryOpen = false,
+        };
+        var unlocks = new UnlockProgress { unlocked_levels = old.unlocked_levels ?? RecordDefaults.NewUnlockProgress().unlocked_levels };
+        var settings = RecordDefaults.SettingsFromLegacy(old);
+        gp = slot;
+        up = unlocks;
+        sf = settings;
+        var slotPath = RecordFiles.GetPath(RecordFiles.SlotFileName(FirstFreeOfflineNumber()));
+        var written = RecordFiles.Write(slotPath, slot)
+                      && RecordFiles.Write(RecordFiles.UnlockProgressPath(), unlocks)
+                      && RecordFiles.Write(RecordFiles.SettingFilePath(), settings);
+        if (!written)
+        {
+            Log.Error("The old single save data.json was not migrated completely; it is kept and tried again at the next start.");
+            return true;
+        }
+        try
+        {
+            File.Delete(RecordFiles.LegacySavePath());
+            Log.Info($"The old single save data.json was migrated to {Path.GetFileName(slotPath)}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The old single save data.json was migrated but could not be deleted: {e.Message}");
+        }
+        return true;
+    }
+
+    /// <summary>The smallest k from 1 up whose offline slot file does not exist yet.</summary>
+    internal static int FirstFreeOfflineNumber()
+    {
+        var k = 1;
+        while (File.Exists(RecordFiles.GetPath(RecordFiles.SlotFileName(k))))
+        {
+            k++;
+        }
+        return k;
+    }
+}

@@ -1,0 +1,127 @@
+using StbImageSharp;
+using Vantorel.Engine.Objects;
+using Vantorel.Game.Core;
+using Vantorel.Game.Frontend;
+using Vantorel.Game.Scenes;
+using Xunit;
+
+namespace Vantorel.Tests.Desktop;
+
+/// <summary>The menu as a new player sees it: the first start, chapter two open, and the slot list holding three slots.</summary>
+[Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
+public sealed class MenuRenderTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-menu-" + Guid.NewGuid().ToString("N"));
+
+    public MenuRenderTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    // Where the first row of the grid's cards stands on a 1440 x 900 frame, in pixels from the top left: chapters 1, 2, 3.
+    const int GridRowY = 82;
+    static readonly int[] GridColumnX = { 1026, 1172, 1318 };
+
+    [Fact]
+    public void On_a_first_start_only_chapter_one_is_open_and_the_title_and_cards_show()
+    {
+        var image = GalleryRenderTests.Render(folder, "menu-first-start", MenuScene.Build, after: 3);
+        Assert.True(Colours(image, 300, 650, 60, 130) > 8, "the title is not drawn");
+        Assert.True(Brightness(image, GridColumnX[0], GridRowY) > Brightness(image, GridColumnX[1], GridRowY) + 60, "chapter one's card looks as closed as chapter two's");
+        Assert.True(Colours(image, 980, 1400, 40, 860) > 40, "the card grid looks empty");
+    }
+
+    [Fact]
+    public void With_chapter_two_unlocked_its_card_is_open_and_chapter_three_s_closed()
+    {
+        File.WriteAllText(Path.Combine(folder, "UnlockProgress.json"), "{\"unlocked_levels\":[1,2]}");
+        var image = GalleryRenderTests.Render(folder, "menu-chapter-two", MenuScene.Build, after: 3);
+        var two = Brightness(image, GridColumnX[1], GridRowY);
+        Assert.True(two > Brightness(image, GridColumnX[2], GridRowY) + 60, "chapter two's card looks closed");
+        Assert.True(Math.Abs(two - Brightness(image, GridColumnX[0], GridRowY)) < 20, "chapter two's card does not look like chapter one's");
+    }
+
+    [Fact]
+    public void The_slot_card_opens_the_list_with_a_row_for_each_of_three_slots()
+    {
+        for (var k = 1; k <= 3; k++)
+        {
+            var slot = new GameProgress { saveTime = new DateTime(2026, 12, k, 20, 15, 0, DateTimeKind.Utc), save_level = 1, description = "窗戶打開了" + k };
+            File.WriteAllText(Path.Combine(folder, RecordFiles.SlotFileName(k)), RecordJson.Write(slot));
+        }
+        var image = GalleryRenderTests.Render(folder, "menu-slot-list", scene =>
+        {
+            MenuScene.Build(scene);
+            new GameObject("Stager").AddComponent<CardStager>();
+        }, after: 3);
+        // Each row's title is drawn: ink on the row's light face.
+        foreach (var rowTop in new[] { 359, 516, 674 })
+        {
+            Assert.True(Colours(image, 150, 500, rowTop + 10, rowTop + 60) > 4, $"the row under y {rowTop} shows no text");
+        }
+    }
+
+    [Fact]
+    public void Chapter_one_in_the_holder_shows_its_title_and_description_with_both_editions_offered()
+    {
+        var image = GalleryRenderTests.Render(folder, "menu-chapter-one", scene =>
+        {
+            MenuScene.Build(scene);
+            new GameObject("Stager").AddComponent<CardStager>().card = Level0.ChapterOneCard;
+        }, after: 3.5);
+        // Title, description and the enter button in the window; the English edition's line under it.
+        Assert.True(Colours(image, 150, 800, 330, 400) > 6, "the chapter's title is not drawn");
+        Assert.True(Colours(image, 150, 800, 420, 560) > 6, "the chapter's description is not drawn");
+        Assert.True(Colours(image, 380, 560, 700, 760) > 6, "the enter button is not drawn");
+        Assert.True(Colours(image, 350, 600, 825, 870) > 4, "the English edition's button is not drawn");
+    }
+
+    /// <summary>Puts a card into the holder (the slot card also selects the first row), as a player does.</summary>
+    sealed class CardStager : Behaviour
+    {
+        public int card = Level0.SlotCard;
+
+        protected internal override void Start() => StartCoroutine(Later());
+
+        System.Collections.IEnumerator Later()
+        {
+            yield return new Vantorel.Engine.Timing.WaitForSeconds(0.5f);
+            var level = GameObject.Find("Level")!.GetComponent<Level0>()!;
+            level.cardList.Single(c => c.card_id == card).InsertToSocket(level.insert!.GameObject, 0);
+            if (card == Level0.SlotCard)
+            {
+                level.SelectSlotRow(ILevel.saveFileAttributesList[-1]);
+            }
+        }
+    }
+
+    static int Colours(ImageResult image, int x0, int x1, int y0, int y1)
+    {
+        var seen = new HashSet<int>();
+        for (var y = y0; y < y1; y += 2)
+        {
+            for (var x = x0; x < x1; x += 2)
+            {
+                var i = (y * image.Width + x) * 4;
+                seen.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
+            }
+        }
+        return seen.Count;
+    }
+
+    /// <summary>Mean brightness (0 to 255) of a 40 x 20 box around a point.</summary>
+    static double Brightness(ImageResult image, int cx, int cy)
+    {
+        double sum = 0;
+        var n = 0;
+        for (var y = cy - 10; y < cy + 10; y++)
+        {
+            for (var x = cx - 20; x < cx + 20; x++)
+            {
+                var i = (y * image.Width + x) * 4;
+                sum += (image.Data[i] + image.Data[i + 1] + image.Data[i + 2]) / 3.0;
+                n++;
+            }
+        }
+        return sum / n;
+    }
+}

@@ -1,0 +1,113 @@
+using Vantorel.Engine.Platform;
+using Vantorel.Game.Core;
+using Vantorel.Game.Frontend;
+using Xunit;
+
+namespace Vantorel.Tests.Game.Frontend;
+
+/// <summary>What the menu finds in the data folder when the game starts offline, and what it leaves there.</summary>
+public sealed class MenuBootstrapTests
+{
+    const string Legacy = "{\"unlocked_levels\":[1,2],\"save_level\":1,\"card_id\":[0,1,2],\"card_back_id\":[-1,-1,-1],"
+        + "\"socket_holder_id\":[-1,-1,-1],\"socket_id\":[-1,-1,-1],\"_movable_item_state\":[-1,-1,0,0,0,0],\"InspectingUI_id\":-1,"
+        + "\"autoLogin\":true,\"player_name\":\"p\",\"hasUnsaved\":true,\"autoSave\":false,\"cardSize\":0.8,\"BGMVolume\":0.5,"
+        + "\"SFXVolume\":0.25,\"eyeOpen\":true,\"dictionaryOpen\":true}";
+
+    const string StoredSettings = "{\"cardSize\":1.1,\"BGMVolume\":0.3,\"SFXVolume\":0.6,\"eyeOpen\":true,\"inventoryIsLeft\":true,"
+        + "\"VerticalDrag\":false,\"SkipStartingAnimation\":true,\"WindowedMode\":false}";
+
+    static readonly string Slot2 = RecordJson.Write(new GameProgress { save_level = 2, description = "before the door", card_id = new List<int> { 0 } });
+
+    /// <summary>A start: the files there before, and what the menu holds and the folder keeps after the offline road.</summary>
+    public sealed record Boot(string Name, (string Name, string Text)[] Files, int[] Unlocked, float BgmVolume, bool VerticalDrag,
+        int[] Slots, (string Name, string? Text)[] Kept, string[] Gone)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static readonly TheoryData<Boot> Starts = new()
+    {
+        // The chapter selection makes the settings (vertical drag off) before the offline road looks for them.
+        new Boot("no files", Array.Empty<(string, string)>(), new[] { 1 }, 1f, false, Array.Empty<int>(),
+            new (string, string?)[] { ("UnlockProgress.json", "{\"unlocked_levels\":[1]}") }, new[] { "data.json", "data1.json" }),
+        new Boot("legacy file only", new[] { ("data.json", Legacy) }, new[] { 1, 2 }, 0.5f, true, new[] { -1 },
+            new (string, string?)[] { ("UnlockProgress.json", "{\"unlocked_levels\":[1,2]}"), ("data1.json", null) }, new[] { "data.json" }),
+        // The migrated slot never replaces a slot that is there already: it takes the first free number.
+        new Boot("legacy file beside slot 1", new[] { ("data.json", Legacy), ("data1.json", Slot2) }, new[] { 1, 2 }, 0.5f, true, new[] { -1, -2 },
+            new (string, string?)[] { ("data1.json", Slot2), ("data2.json", null) }, new[] { "data.json" }),
+        new Boot("current files", new[] { ("SettingFile.json", StoredSettings), ("UnlockProgress.json", "{\"unlocked_levels\":[1,2,5]}"), ("data2.json", Slot2) },
+            new[] { 1, 2, 5 }, 0.3f, false, new[] { -2 },
+            new (string, string?)[] { ("SettingFile.json", StoredSettings), ("UnlockProgress.json", "{\"unlocked_levels\":[1,2,5]}"), ("data2.json", Slot2) },
+            Array.Empty<string>()),
+        // Set aside, not lost: the record starts again from chapter one beside it.
+        new Boot("corrupt unlock record", new[] { ("UnlockProgress.json", "{\"unlocked_levels\":[1,2") }, new[] { 1 }, 1f, false, Array.Empty<int>(),
+            new (string, string?)[] { ("UnlockProgress.json", "{\"unlocked_levels\":[1]}"), ("UnlockProgress.json.bad", "{\"unlocked_levels\":[1,2") },
+            Array.Empty<string>()),
+        // A legacy file that does not read is kept aside; the other records start fresh.
+        new Boot("corrupt legacy file", new[] { ("data.json", "{\"save_level\":") }, new[] { 1 }, 1f, false, Array.Empty<int>(),
+            new (string, string?)[] { ("data.json.bad", "{\"save_level\":"), ("UnlockProgress.json", "{\"unlocked_levels\":[1]}") }, new[] { "data.json", "data1.json" }),
+    };
+
+    [Theory]
+    [MemberData(nameof(Starts))]
+    public void The_offline_start_reads_makes_or_migrates_the_records(Boot boot)
+    {
+        using var menu = new MenuPlay(boot.Files);
+
+        Assert.Equal(boot.Unlocked, Menu.up!.unlocked_levels);
+        Assert.Equal(boot.BgmVolume, Menu.sf!.BGMVolume);
+        Assert.Equal(boot.VerticalDrag, Menu.sf.VerticalDrag);
+        Assert.True(RecordFiles.TryRead<SettingFile>(RecordFiles.SettingFileName, out var onDisk));
+        Assert.Equal(RecordJson.Write(Menu.sf), RecordJson.Write(onDisk));
+        Assert.Equal(boot.Slots, ILevel.saveFileAttributesList.Keys.ToArray());
+        Assert.Equal(boot.Slots.Length == 0, menu.Level.noSaveFileText!.GameObject.ActiveSelf);
+        foreach (var (name, text) in boot.Kept)
+        {
+            Assert.True(File.Exists(menu.PathOf(name)), $"{name} is missing");
+            if (text != null)
+            {
+                Assert.Equal(text, File.ReadAllText(menu.PathOf(name)));
+            }
+        }
+        foreach (var name in boot.Gone)
+        {
+            Assert.False(File.Exists(menu.PathOf(name)), $"{name} is still there");
+        }
+    }
+
+    [Fact]
+    public void The_migrated_slot_keeps_the_old_progress_with_no_description_and_the_dictionary_closed()
+    {
+        using var menu = new MenuPlay(("data.json", Legacy));
+
+        var slot = Menu.gpOfflineList![-1];
+        Assert.Equal(1, slot.save_level);
+        Assert.Equal(new List<int> { 0, 1, 2 }, slot.card_id);
+        Assert.Equal(new List<int> { -1, -1, 0, 0, 0, 0 }, slot._movable_item_state);
+        Assert.Equal("", slot.description);
+        Assert.False(slot.dictionaryOpen);
+        Assert.True((WallClock.Now - slot.saveTime.ToLocalTime()).Duration() < TimeSpan.FromHours(1), $"saved at {slot.saveTime:O}");
+        var settings = Menu.sf!;
+        Assert.Equal((0.8f, 0.5f, 0.25f), (settings.cardSize, settings.BGMVolume, settings.SFXVolume));
+        Assert.False(settings.SkipStartingAnimation || settings.WindowedMode || settings.inventoryIsLeft);
+        // The chapter the old save had unlocked is open on the menu.
+        menu.SettleCards();
+        Assert.True(menu.IsUnlocked(2));
+    }
+
+    [Fact]
+    public void Coming_back_to_the_menu_shows_the_stored_record_not_the_fresh_one()
+    {
+        using var menu = new MenuPlay(("UnlockProgress.json", "{\"unlocked_levels\":[1,3]}"));
+        menu.SettleCards();
+
+        menu.Host.LoadScene(Vantorel.Game.Scenes.GameScenes.Menu);
+        // The menu's creation starts from chapter one; its start road reads the file again.
+        Assert.Equal(new[] { 1 }, Menu.up!.unlocked_levels);
+        menu.Host.RunFrames(1);
+        Assert.Equal(new[] { 1, 3 }, Menu.up.unlocked_levels);
+        menu.SettleCards();
+        Assert.True(menu.IsUnlocked(3));
+        Assert.False(menu.IsUnlocked(2));
+    }
+}

@@ -1,0 +1,181 @@
+using Vantorel.Engine.Platform;
+using Vantorel.Game.Core;
+using Vantorel.Game.Frontend;
+using Xunit;
+
+namespace Vantorel.Tests.Game.Frontend;
+
+/// <summary>The menu's slot list: every slot file read, older ones converted, stray names moved aside, the cards turned to match.</summary>
+public sealed class SlotListTests
+{
+    static string Slot(int chapter, string description = "") =>
+        RecordJson.Write(new GameProgress { save_level = chapter, description = description, saveTime = new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc) });
+
+    const string OldLayout = "{\"saveTime\":\"2019/5/6 下午 3:04:05\",\"description\":\"old\",\"save_level\":2,\"card_id\":[0,1],\"card_back_id\":[-1,-1],"
+        + "\"socket_holder_id\":[-1,-1],\"socket_id\":[-1,-1],\"_movable_item_state\":[0,1],\"dictionaryOpen\":true}";
+
+    static float RowY(int slotId) => ILevel.saveFileAttributesList[slotId].Transform.anchoredPosition.Y;
+
+    [Fact]
+    public void With_no_slots_the_list_is_empty_and_says_so()
+    {
+        using var menu = new MenuPlay();
+        Assert.Empty(Menu.gpOfflineList!);
+        Assert.Empty(Menu.gpList!);
+        Assert.Empty(ILevel.saveFileAttributesList);
+        Assert.Equal(100, menu.Level.saveFileListContent!.Transform.sizeDelta.Y);
+        Assert.True(menu.Level.noSaveFileText!.GameObject.ActiveSelf);
+        Assert.Equal(-1, ILevel.currentSelectedSaveFileNum);
+    }
+
+    [Fact]
+    public void Offline_slots_get_a_row_each_in_slot_order_marked_not_logged_in()
+    {
+        using var menu = new MenuPlay(("data3.json", Slot(1, "the door")), ("data1.json", Slot(2)));
+
+        Assert.Equal(new[] { -1, -3 }, Menu.gpOfflineList!.Keys.ToArray());
+        Assert.Equal((-20f, -370f), (RowY(-1), RowY(-3)));
+        Assert.Equal(800, menu.Level.saveFileListContent!.Transform.sizeDelta.Y);
+        var row = ILevel.saveFileAttributesList[-3];
+        Assert.Equal("存檔#-3", row.title!.text);
+        Assert.Equal("所在關卡：第壹獄", row.savedLevel!.text);
+        Assert.Equal("所在關卡：第貳獄", ILevel.saveFileAttributesList[-1].savedLevel!.text);
+        Assert.Equal("存檔時間：" + new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc).ToLocalTime().ToString(System.Globalization.CultureInfo.CurrentCulture), row.time!.text);
+        Assert.Equal("the door", row.inputField!.text);
+        Assert.Equal(CloudSaveStatus.NotLogin, row.status);
+        Assert.False(menu.Level.noSaveFileText!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_account_s_slots_come_first_then_the_offline_ones()
+    {
+        using var menu = new MenuPlay(("abc/data2.json", Slot(1)), ("data1.json", Slot(1)));
+        menu.Level.ReadGP("abc");
+
+        Assert.Equal(new[] { 2 }, Menu.gpList!.Keys.ToArray());
+        Assert.Equal(new[] { -1 }, Menu.gpOfflineList!.Keys.ToArray());
+        Assert.Equal((-20f, -370f), (RowY(2), RowY(-1)));
+        Assert.Equal(CloudSaveStatus.OfflineSave, ILevel.saveFileAttributesList[-1].status);
+    }
+
+    [Theory]
+    [InlineData("../outside")]
+    [InlineData("SettingFile.json")]
+    public void A_display_name_that_cannot_name_a_folder_inside_the_data_folder_lists_only_the_offline_slots(string name)
+    {
+        using var menu = new MenuPlay(("data1.json", Slot(1)));
+        var outside = Path.GetFullPath(Path.Combine(menu.Host.DataFolder, "..", "outside"));
+        menu.Level.ReadGP(name);
+
+        Assert.Empty(Menu.gpList!);
+        Assert.Equal(new[] { -1 }, Menu.gpOfflineList!.Keys.ToArray());
+        Assert.False(Directory.Exists(outside));
+        Assert.True(File.Exists(menu.PathOf("SettingFile.json")) && !Directory.Exists(menu.PathOf("SettingFile.json")));
+    }
+
+    [Theory]
+    [InlineData("data-1.json")]
+    [InlineData("data1x.json")]
+    [InlineData("data01.json")]
+    [InlineData("data0.json")]
+    [InlineData("dataX.json")]
+    public void A_slot_under_a_name_that_is_no_slot_s_own_moves_to_the_first_free_number_and_replaces_nothing(string name)
+    {
+        var one = Slot(1, "one");
+        var two = Slot(2, "two");
+        using var menu = new MenuPlay(("data1.json", one), ("data2.json", two), (name, Slot(3, "stray")));
+
+        // Read as slots -1 and -2 only: the stray name is no slot -1 and no slot 1.
+        Assert.Equal(new[] { -1, -2 }, Menu.gpOfflineList!.Keys.ToArray());
+        Assert.False(File.Exists(menu.PathOf(name)));
+        Assert.Equal(one, File.ReadAllText(menu.PathOf("data1.json")));
+        Assert.Equal(two, File.ReadAllText(menu.PathOf("data2.json")));
+        Assert.Equal(Slot(3, "stray"), File.ReadAllText(menu.PathOf("data3.json")));
+
+        // The next reading lists it under its new number.
+        menu.Level.ReadGP(null);
+        Assert.Equal(new[] { -1, -2, -3 }, Menu.gpOfflineList!.Keys.ToArray());
+    }
+
+    [Fact]
+    public void Two_stray_slots_in_one_reading_take_two_numbers()
+    {
+        using var menu = new MenuPlay(("dataA.json", Slot(1, "a")), ("dataB.json", Slot(2, "b")));
+        Assert.Equal(Slot(1, "a"), File.ReadAllText(menu.PathOf("data1.json")));
+        Assert.Equal(Slot(2, "b"), File.ReadAllText(menu.PathOf("data2.json")));
+    }
+
+    [Fact]
+    public void A_slot_of_the_older_layout_is_listed_converted_and_its_file_is_left_as_it_was()
+    {
+        using var menu = new MenuPlay(("data1.json", OldLayout));
+
+        var slot = Menu.gpOfflineList![-1];
+        Assert.Equal((2, "old", true), (slot.save_level, slot.description, slot.dictionaryOpen));
+        Assert.Equal(new List<int> { 0, 1 }, slot._movable_item_state);
+        Assert.Equal((0f, 0, -1), (slot.totalPlayTime, slot.totalSentenceCount, slot.bgmId));
+        Assert.Empty(slot.unlockedCheckPoint!);
+        Assert.Empty(slot.sentenceCards!);
+        Assert.Empty(slot.sentenceSocket!);
+        Assert.True((WallClock.Now - slot.saveTime.ToLocalTime()).Duration() < TimeSpan.FromHours(1));
+        Assert.Equal(OldLayout, File.ReadAllText(menu.PathOf("data1.json")));
+    }
+
+    [Theory]
+    [InlineData("not a slot at all")]
+    // The older layout for a chapter the game does not have.
+    [InlineData("{\"saveTime\":\"yesterday\",\"save_level\":0}")]
+    public void A_file_that_is_no_slot_is_set_aside_and_not_listed(string text)
+    {
+        using var menu = new MenuPlay(("data1.json", text), ("data2.json", Slot(1)));
+
+        Assert.Equal(new[] { -2 }, Menu.gpOfflineList!.Keys.ToArray());
+        Assert.False(File.Exists(menu.PathOf("data1.json")));
+        Assert.Equal(text, File.ReadAllText(menu.PathOf("data1.json.bad")));
+    }
+
+    [Fact]
+    public void A_current_slot_without_history_gets_empty_history_lists()
+    {
+        using var menu = new MenuPlay(("data1.json", "{\"save_level\":1,\"saveTime\":\"2026-01-01T00:00:00Z\"}"));
+        Assert.Empty(Menu.gpOfflineList![-1].sentenceCards!);
+        Assert.Empty(Menu.gpOfflineList[-1].sentenceSocket!);
+    }
+
+    [Fact]
+    public void The_cards_turn_one_a_second_unlocks_first_in_card_order_then_locks_in_table_order()
+    {
+        using var menu = new MenuPlay(("UnlockProgress.json", "{\"unlocked_levels\":[5,2]}"));
+        // Turned at once, then a second between turns: 2 at the start, 5 a second later, then chapter one locks.
+        Assert.True(menu.IsUnlocked(2));
+        Assert.False(menu.IsUnlocked(5));
+        menu.Host.Step(1.05);
+        Assert.True(menu.IsUnlocked(5));
+        Assert.True(menu.IsUnlocked(1));
+        menu.Host.Step(1);
+        Assert.False(menu.IsUnlocked(1));
+        menu.SettleCards();
+        Assert.Equal(new[] { 2, 5 }, Enumerable.Range(1, 17).Where(menu.IsUnlocked).ToArray());
+    }
+
+    [Fact]
+    public void The_tree_in_the_record_opens_the_chapter_one_card_which_turns_first()
+    {
+        using var menu = new MenuPlay(("UnlockProgress.json", "{\"unlocked_levels\":[1,2,-3]}"));
+        var level = menu.Level;
+        menu.SettleCards();
+        foreach (var id in new[] { 1, 2 })
+        {
+            menu.CardOf(id).GetComponent<Vantorel.Engine.Animation.Animator>()!.SetBool(Level0.UnlockedParameter, false);
+        }
+
+        level.StartCoroutine(level.FlipLevelCards());
+        menu.Host.RunFrames(1);
+        Assert.True(menu.IsUnlocked(1));
+        Assert.False(menu.IsUnlocked(2));
+        menu.Host.Step(1.05);
+        Assert.True(menu.IsUnlocked(2));
+        menu.SettleCards();
+        Assert.Equal(new[] { 1, 2 }, Enumerable.Range(1, 17).Where(menu.IsUnlocked).ToArray());
+    }
+}
