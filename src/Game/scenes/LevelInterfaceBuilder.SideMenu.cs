@@ -81,11 +81,12 @@ public static partial class LevelInterfaceBuilder
         _ => ArtNames.IconSettings,
     };
 
-    /// <summary>Each item to its handler, and the menu button to the menu. The switch and save items wait for their own steps.</summary>
+    /// <summary>Each item to its handler, and the menu button to the menu. The save item waits for its own step.</summary>
     static void WireSideMenu(ILevel level, ButtonLogic buttons)
     {
         void On(MenuItem item, Action handler) => buttons.menuList[(int)item].GetComponent<Button>()!.onClick.AddListener(handler);
         buttons.menuIcon?.GetComponent<Button>()?.onClick.AddListener(buttons.MenuButton);
+        On(MenuItem.Switch, buttons.SwitchInventory);
         On(MenuItem.Eye, buttons.EyeIconOnClick);
         On(MenuItem.Map, level.OpenMap);
         On(MenuItem.History, buttons.HistoryButton);

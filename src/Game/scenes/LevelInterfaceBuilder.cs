@@ -171,6 +171,7 @@ public static partial class LevelInterfaceBuilder
         talk.Buttons.BGM = bgmHolder;
         talk.Buttons.dictionaryTabList = dictionaryTabs.Transform;
         talk.Buttons.radicalMenu = dictionaryTabs.GetComponent<Dictionary>()?.radical_menu?.Transform;
+        talk.Buttons.shapeLayout = layout;
         BuildSettingsPanel(canvas, talk.Buttons);
         BuildOpening(level, talk, spec);
         BuildChapter(level, spec, stageCards);
