@@ -18,6 +18,7 @@ public static class Launcher
           --data DIR           keep saves and settings in DIR (also VANTOREL_DATA_DIR)
           --font FILE          font file to use (also VANTOREL_FONT); FILE#N picks face N of a collection
           --fullscreen         start in full screen
+          --debug-log          show the Log button that opens the on-screen log (also VANTOREL_DEBUG_LOG=1)
           --exit-after-first-frame  quit once the first frame is shown (start-up timing)
         """;
 
@@ -159,6 +160,10 @@ public static class Launcher
                     break;
                 case "--fullscreen":
                     full = true;
+                    break;
+                case "--debug-log":
+                    // Read by the scenes as they are built; nothing of it is stored.
+                    Environment.SetEnvironmentVariable(LevelInterfaceBuilder.DebugLogVariable, "1");
                     break;
                 case "--exit-after-first-frame":
                     firstFrameExit = true;

@@ -45,10 +45,25 @@ public static class Log
         }
     }
 
+    /// <summary>
+    /// Declares a secret the game holds (a session ticket, a password, a remembered id): from now on every message of this
+    /// host's log shows it as <see cref="LogRedaction.Mark"/>. Keys that name secrets are redacted without being declared.
+    /// </summary>
+    public static void Conceal(string? secret)
+    {
+        if (!string.IsNullOrEmpty(secret))
+        {
+            Channel.Conceal(secret);
+        }
+    }
+
     public static void Write(LogLevel level, string message)
     {
+        var channel = Channel;
+        // Before the file, the listeners or the error stream see it.
+        message = channel.Redact(message);
         var entry = new LogEntry(level, message, Timing.Time.IsRunning ? Timing.Time.RealTimeSinceStartup : 0);
-        Channel.Write(entry);
+        channel.Write(entry);
         if (level == LogLevel.Error && Environment.GetEnvironmentVariable("VANTOREL_LOG_STDERR") == "1")
         {
             Console.Error.WriteLine(message);

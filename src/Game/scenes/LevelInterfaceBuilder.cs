@@ -179,6 +179,7 @@ public static partial class LevelInterfaceBuilder
         talk.Buttons.settingMenu?.SetAsLastSibling();
         RaiseSideMenu(talk.Buttons);
         layout.Apply();
+        BuildDebugLog();
         return level;
     }
 
