@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vantorel.Engine.Hosts.Desktop;
 using Vantorel.Engine.Platform;
+using Vantorel.Game.Core;
 using Vantorel.Game.Scenes;
 
 namespace Vantorel.App;
@@ -71,7 +72,7 @@ public static class Launcher
             StartScene = options.StartScene,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotAfter = options.ScreenshotAfter,
-            FullScreen = options.FullScreen,
+            FullScreen = options.FullScreen || StoredFullScreen(dataFolder, options),
             ExitAfterFirstFrame = options.ExitAfterFirstFrame,
             // A size given on the command line, a frame written to a file and a timing run open at exactly their size.
             RememberWindowSize = !options.SizeGiven && options.ScreenshotPath == null && !options.ExitAfterFirstFrame,
@@ -101,6 +102,28 @@ public static class Launcher
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame ms: {host.FirstFrameSeconds * 1000:F1}"));
         }
         return host.ExitCode;
+    }
+
+    /// <summary>
+    /// The settings panel's windowed-mode choice, applied as the window opens. A run that asks for a size, a frame to a
+    /// file or start-up timing opens as asked; a missing or unreadable settings file means a window (the game reads and
+    /// sets such a file aside itself).
+    /// </summary>
+    static bool StoredFullScreen(string dataFolder, Parsed options)
+    {
+        if (options.SizeGiven || options.ScreenshotPath != null || options.ExitAfterFirstFrame)
+        {
+            return false;
+        }
+        try
+        {
+            var text = File.ReadAllText(Path.Combine(dataFolder, RecordFiles.SettingFileName));
+            return RecordJson.TryRead<SettingFile>(text, out var settings) && !settings.WindowedMode;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     sealed record Parsed(int Width, int Height, bool SizeGiven, string? DataFolder, string? FontPath, string? StartScene, string? ScreenshotPath, double ScreenshotAfter, bool FullScreen, bool ExitAfterFirstFrame);

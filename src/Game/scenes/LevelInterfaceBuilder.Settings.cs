@@ -52,6 +52,7 @@ public static partial class LevelInterfaceBuilder
         buttons.SFX_volume_slider.onValueChanged.AddListener(_ => buttons.slider_SFX_Volume());
         buttons.cardSizeSlider.onValueChanged.AddListener(_ => buttons.SliderCardSize());
         buttons.VerticalDragToggle.onValueChanged.AddListener(_ => buttons.ToggleVerticalDrag());
+        buttons.mWindowedModeToggle.onValueChanged.AddListener(_ => buttons.ToggleWindowedMode());
         buttons.settingMenu = root;
         root.SetActive(false);
     }
