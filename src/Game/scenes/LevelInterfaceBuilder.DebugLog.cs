@@ -18,11 +18,14 @@ public static partial class LevelInterfaceBuilder
     // Over every other canvas of the scene.
     const int DebugLogSortingOrder = 100;
     const float ConsoleTitleHeight = 30f;
-    const float ConsoleButtonRow = 50f;
+    const float ConsoleButtonRow = 64f;
     const float ConsoleFontSize = 22f;
-    static readonly Vector2 ConsoleButtonSize = new(120, 36);
-    static readonly Vector2 LogButtonSize = new(64, 40);
-    static readonly Vector2 LogButtonAt = new(12, 8);
+    // The paper button picture needs about 50 units of height to keep its rounded ends.
+    static readonly Vector2 ConsoleButtonSize = new(140, 52);
+    // Small and flat, in the corner under the narration box, clear of the sockets even on a 4:3 screen.
+    static readonly Vector2 LogButtonSize = new(44, 30);
+    static readonly Vector2 LogButtonAt = new(4, 4);
+    const float LogButtonFontSize = 18f;
     static readonly ColorF ConsoleBack = ColorF.FromHex("#101218") with { a = 0.88f };
 
     /// <summary>Whether this run shows the log button.</summary>
@@ -96,10 +99,9 @@ public static partial class LevelInterfaceBuilder
         button.Transform.pivot = Vector2.Zero;
         button.Transform.sizeDelta = LogButtonSize;
         button.Transform.anchoredPosition = LogButtonAt;
-        var face = button.AddComponent<Image>();
-        face.sprite = ArtCatalog.GetSprite(ArtNames.Button);
-        face.type = ImageType.Sliced;
-        var text = AddText(button, "Text", "Log", ConsoleFontSize, LogButtonSize, Vector2.Zero);
+        button.AddComponent<Image>().color = Ink;
+        var text = AddText(button, "Text", "Log", LogButtonFontSize, LogButtonSize, Vector2.Zero);
+        text.color = ColorF.White;
         text.raycastTarget = false;
         button.AddComponent<Button>().onClick.AddListener(console.ToggleLog);
 

@@ -78,6 +78,8 @@ public sealed class InventorySideTests : IDisposable
         Assert.Equal(left ? 390 : 30, holder.Left, 0.5f);
         Assert.Equal(left ? cw - 30 : cw - 390, holder.Right, 0.5f);
         Assert.Equal(FromStart(100), Middle("MenuIcon"), 0.5f);
+        // Chapter one's label for the menu button stands under it.
+        Assert.Equal(FromStart(100), Middle("MenuTutorial"), 0.5f);
         string[] items = { "MenuSwitch", "MenuEye", "MenuMap", "MenuHistory", "MenuHint", "MenuSave", "MenuSetting" };
         for (var k = 0; k < items.Length; k++)
         {
@@ -247,6 +249,7 @@ public sealed class InventorySideTests : IDisposable
 
         Assert.Equal(30, Edges("Inventory").Left, 0.5f);
         Assert.Equal(cw - 100, Middle("MenuIcon"), 0.5f);
+        Assert.Equal(cw - 100, Middle("MenuTutorial"), 0.5f);
         Assert.Equal(cw - 225 - 125 * 6, Middle("MenuSetting"), 0.5f);
         Assert.Equal(cw - 30, Edges("NarrationSlot").Right, 0.5f);
         Assert.Equal(cw - Middle("InputHolder"), (544 + cw - 896) / 2, 0.5f);
