@@ -71,6 +71,35 @@ public static class Log
         FlowListeners.Value?.Raise(entry);
     }
 
+    /// <summary>
+    /// Hears every message of the running host, whichever code flow or thread logs it, until the returned handle is
+    /// disposed. The listener may be called on any thread.
+    /// </summary>
+    public static IDisposable ListenToHost(Action<LogEntry> listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        var runtime = EngineRuntime.CurrentOrNull;
+        if (runtime == null)
+        {
+            return HostListener.None;
+        }
+        Attach(runtime, listener);
+        return new HostListener(runtime, listener);
+    }
+
+    sealed class HostListener(EngineRuntime? runtime, Action<LogEntry>? listener) : IDisposable
+    {
+        public static readonly HostListener None = new(null, null);
+
+        public void Dispose()
+        {
+            if (runtime != null && listener != null)
+            {
+                Detach(runtime, listener);
+            }
+        }
+    }
+
     /// <summary>Hears every message of one host, whichever code flow logs it (a host's own record of its log).</summary>
     internal static void Attach(EngineRuntime runtime, Action<LogEntry> listener) => runtime.LogChannel.MessageLogged += listener;
 

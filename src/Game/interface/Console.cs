@@ -61,7 +61,7 @@ public sealed class Console : Behaviour
     readonly List<Log> arrived = new();
     readonly List<TextLabel> rows = new();
     bool listChanged = true;
-    bool subscribed;
+    IDisposable? listening;
 
     /// <summary>The colour a message of <paramref name="type"/> is drawn in.</summary>
     public static ColorF ColourOf(LogLevel type) => type switch
@@ -76,19 +76,20 @@ public sealed class Console : Behaviour
         windowRect = new RectF(margin, margin, Screen.width - 2 * margin, WindowHeight);
     }
 
-    protected override void OnEnable()
-    {
-        if (!subscribed)
-        {
-            Engine.Platform.Log.MessageLogged += HandleLog;
-            subscribed = true;
-        }
-    }
+    // Every message of the game, from whichever thread logs it.
+    protected override void OnEnable() => listening ??= Engine.Platform.Log.ListenToHost(HandleLog);
 
     protected override void OnDisable()
     {
-        Engine.Platform.Log.MessageLogged -= HandleLog;
-        subscribed = false;
+        listening?.Dispose();
+        listening = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        listening?.Dispose();
+        listening = null;
+        base.OnDestroy();
     }
 
     /// <summary>Shows the window, or hides it.</summary>

@@ -40,6 +40,9 @@ public partial class Level1
     public TextLabel? mapCloseText;
     public TextLabel? loadingMenuText;
     public TextLabel? mWindowedModeToggleText;
+    public TextLabel? cardSizeText;
+    public TextLabel? bgmVolumeText;
+    public TextLabel? sfxVolumeText;
     public TextLabel? historyClear;
     public TextLabel? historyDelete;
     public TextLabel? historyClose;
@@ -299,6 +302,9 @@ public partial class Level1
         SetLabel(historyExecute, "Run", EnglishButtonWordSize);
         SetLabel(noSaveFileText, "(No Save File)");
         SetLabel(mWindowedModeToggleText, "Windowed Mode");
+        SetLabel(cardSizeText, "Card Size");
+        SetLabel(bgmVolumeText, "BGM");
+        SetLabel(sfxVolumeText, "SFX");
         for (var k = 0; k < tutTextMenuList.Count && k < EnglishTutorialMenuLabels.Length; k++)
         {
             tutTextMenuList[k].text = EnglishTutorialMenuLabels[k];

@@ -100,6 +100,17 @@ public sealed class DebugLogWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_message_logged_off_the_main_thread_joins_the_list_on_the_next_frame()
+    {
+        var console = Start(wanted: true);
+        console.Clear();
+        Task.Run(() => Log.Warning("from a worker")).Wait();
+        Assert.DoesNotContain(console.logs, l => l.message == "from a worker");
+        host.RunFrames(1);
+        Assert.Contains(console.logs, l => l.message == "from a worker" && l.type == LogLevel.Warning);
+    }
+
+    [Fact]
     public void The_list_keeps_the_newest_messages_and_drops_the_oldest()
     {
         var console = Start(wanted: true);

@@ -5,6 +5,7 @@ using Vantorel.Engine.Widgets;
 using Vantorel.Game.Chapters.Opening;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
+using Vantorel.Game.Interface;
 using Vantorel.Game.Scenes;
 using Vantorel.Tests.Support;
 using Xunit;
@@ -215,6 +216,7 @@ public sealed class InventorySideTests : IDisposable
                 Assert.InRange(Middle("Inventory"), 30 + 165 + 1, inventoryFrom - 1);
                 Assert.False(buttons.menuIcon!.GetComponent<Button>()!.Enabled);
                 Assert.All(buttons.menuList, i => Assert.False(i.GetComponent<Button>()!.Enabled));
+                Assert.False(level.stage!.GetComponent<StageFitter>()!.Enabled);
                 buttons.CloseMenu();
                 Assert.True(buttons.menuOpened);
             })
@@ -229,6 +231,7 @@ public sealed class InventorySideTests : IDisposable
                 Assert.Equal(975, back.Right - back.Left, 0.5f);
                 Assert.True(buttons.menuIcon!.GetComponent<Button>()!.Enabled);
                 Assert.All(buttons.menuList, i => Assert.True(i.GetComponent<Button>()!.Enabled));
+                Assert.True(level.stage!.GetComponent<StageFitter>()!.Enabled);
             })
             .Run(host);
 
