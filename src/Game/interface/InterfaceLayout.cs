@@ -91,13 +91,14 @@ public sealed class InterfaceLayout : Behaviour
         RectF Stage, RectF Narration, RectF InputRow, RectF Inventory, RectF Tabs, RectF MenuButton, RectF Counter,
         Vector2 TalkCentre, float TalkScale);
 
-    /// <summary>The arrangement for a canvas of <paramref name="size"/> units.</summary>
-    public static Arrangement Arrange(Vector2 size)
+    /// <summary>The arrangement for a canvas of <paramref name="size"/> units, the inventory <paramref name="inventoryWidth"/> wide (the card size stretches it).</summary>
+    public static Arrangement Arrange(Vector2 size, float inventoryWidth = InventoryWidth)
     {
         var cw = size.X;
         var ch = size.Y;
-        var inventory = new RectF(cw - InventoryEdgeGap - InventoryWidth, InventoryBottomGap, InventoryWidth, ch - InventoryBottomGap - InventoryTopGap);
-        var tabs = new RectF(cw - TabColumnFromRight - TabColumnWidth, ch - InventoryTopGap - TabColumnHeight, TabColumnWidth, TabColumnHeight);
+        var inventory = new RectF(cw - InventoryEdgeGap - inventoryWidth, InventoryBottomGap, inventoryWidth, ch - InventoryBottomGap - InventoryTopGap);
+        // Flush with the inventory's inner edge, whatever its width.
+        var tabs = new RectF(inventory.xMin - TabColumnWidth, ch - InventoryTopGap - TabColumnHeight, TabColumnWidth, TabColumnHeight);
         var menu = Centred(new Vector2(MenuButtonAt.X, ch + MenuButtonAt.Y), MenuButtonSize);
         var counter = Centred(new Vector2(inventory.center.X, CounterY), CounterSize);
 
@@ -149,9 +150,9 @@ public sealed class InterfaceLayout : Behaviour
     static RectF Centred(Vector2 centre, Vector2 size) => new(centre.X - size.X * 0.5f, centre.Y - size.Y * 0.5f, size.X, size.Y);
 
     /// <summary>The arrangement for the inventory on the given side: the left one is the right one mirrored about the canvas's middle.</summary>
-    public static Arrangement Arrange(Vector2 size, bool inventoryIsLeft)
+    public static Arrangement Arrange(Vector2 size, bool inventoryIsLeft, float inventoryWidth = InventoryWidth)
     {
-        var a = Arrange(size);
+        var a = Arrange(size, inventoryWidth);
         if (!inventoryIsLeft)
         {
             return a;
@@ -170,6 +171,9 @@ public sealed class InterfaceLayout : Behaviour
     /// <summary>The layer the cards lie in before they are collected: the stage's design area, scaled onto the stage.</summary>
     public RectTransform? stageCards;
 
+    /// <summary>The inventory, whose width the card size sets; the stage and the narration box keep clear of it.</summary>
+    public RectTransform? inventory;
+
     /// <summary>The narration box (the narration player's own rectangle).</summary>
     public RectTransform? narration;
 
@@ -177,6 +181,9 @@ public sealed class InterfaceLayout : Behaviour
     public readonly List<(RectTransform Part, Vector2 Offset)> talk = new();
 
     Vector2 laidFor = new(float.NaN, float.NaN);
+    float laidWidth = float.NaN;
+
+    float InventoryWidthNow => inventory?.sizeDelta.X ?? InventoryWidth;
 
     /// <summary>The side the inventory stands on; the in-level interface sets it at start and on every switch.</summary>
     public bool inventoryIsLeft;
@@ -197,7 +204,7 @@ public sealed class InterfaceLayout : Behaviour
             return;
         }
         var size = canvas.CanvasSize;
-        if (size == laidFor)
+        if (size == laidFor && InventoryWidthNow == laidWidth)
         {
             return;
         }
@@ -227,7 +234,8 @@ public sealed class InterfaceLayout : Behaviour
             move.Complete();
         }
         moves.Clear();
-        var a = Arrange(size, inventoryIsLeft);
+        laidWidth = InventoryWidthNow;
+        var a = Arrange(size, inventoryIsLeft, laidWidth);
         Current = a;
         var centre = size * 0.5f;
         if (stage != null)

@@ -95,6 +95,7 @@ public static partial class LevelInterfaceBuilder
         inventoryContent.Transform.pivot = new Vector2(0.5f, 1);
         inventoryContent.Transform.sizeDelta = new Vector2(-InterfaceLayout.InventoryScrollbarWidth, InterfaceLayout.InventoryContentStartHeight);
         inventoryContent.Transform.anchoredPosition = new Vector2(-0.5f * InterfaceLayout.InventoryScrollbarWidth, 0);
+        layout.inventory = inventoryObject.Transform;
         var inventory = inventoryObject.AddComponent<ScrollView>();
         inventory.content = inventoryContent.Transform;
         inventory.viewport = inventoryObject.Transform;
