@@ -24,9 +24,11 @@ public partial class ButtonLogic
     public float mDraggerDefaultLeft;
     public float mDraggerDefaultRight = InterfaceLayout.InventoryScrollbarWidth;
     const float ScrollButtonY = 45f;
-    const float MenuButtonX = 100f;
-    const float MenuFirstItemX = 225f;
-    const float MenuBackX = 50f;
+    static readonly float MenuButtonX = InterfaceLayout.MenuButtonAt.X;
+
+    /// <summary>The right layout's first side-menu item and the backdrop's closed end (it opens towards the items).</summary>
+    public const float MenuFirstItemX = 225f;
+    public const float MenuBackX = 50f;
     static readonly Vector2 BackPivotRight = new(0, 0.5f);
     static readonly Vector2 BackPivotLeft = new(1, 0.5f);
 

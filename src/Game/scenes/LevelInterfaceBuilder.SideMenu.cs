@@ -11,8 +11,8 @@ public static partial class LevelInterfaceBuilder
 {
     // The side menu's row: items 125 apart from x 225, right of the menu button, on the button's line; the backdrop
     // starts 50 from the edge and opens towards the items.
-    const float MenuFirstItemX = 225f;
-    const float MenuBackX = 50f;
+    const float MenuFirstItemX = ButtonLogic.MenuFirstItemX;
+    const float MenuBackX = ButtonLogic.MenuBackX;
     const float MenuBackHeight = 96f;
     static readonly Vector2 MenuItemSize = new(64, 64);
     const float HintGlyphSize = 34f;
