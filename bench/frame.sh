@@ -1,5 +1,6 @@
 #!/bin/sh
-# Cost of one steady interface frame (300 objects): CPU milliseconds and bytes allocated, medians of several runs.
+# Cost of one steady interface frame (300 objects), and of chapter one with its side menu and settings panel open:
+# CPU milliseconds and bytes allocated, medians of several runs.
 set -e
 cd "$(dirname "$0")/Frame"
 dotnet build -c Release -v q -nologo >/dev/null

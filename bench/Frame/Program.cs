@@ -7,6 +7,10 @@ using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Scenes;
 using Vantorel.Engine.Widgets;
+using Vantorel.Game.Chapters.Opening;
+using Vantorel.Game.Core;
+using Vantorel.Game.Frontend;
+using Vantorel.Game.Scenes;
 
 // One steady frame of an interface with 300 objects: the headless frame (input, updates, late updates) plus a draw pass
 // into a backend that does nothing, so the figures are the engine's own cost.
@@ -39,6 +43,32 @@ var (frameMs, frameBytes) = FrameMeasure.Median(Frame, Runs, FramesPerRun);
 Console.WriteLine($"objects: {CountObjects()}");
 Console.WriteLine($"frame cpu ms: {frameMs:F4}");
 Console.WriteLine($"frame alloc bytes: {frameBytes:F1}");
+
+// Chapter one's interface past its opening, with the side menu and the settings panel open over it.
+using var chapterHost = HeadlessHost.Start(new HeadlessOptions { Scenes = GameScenes.CreateRegistry(), ScreenWidth = 2400, ScreenHeight = 1080 });
+Menu.up = RecordDefaults.NewUnlockProgress();
+Menu.sf = RecordDefaults.BootstrapSettings();
+Menu.sf.SkipStartingAnimation = true;
+Level1.isChinese = true;
+chapterHost.LoadScene(Level1Scene.Name);
+chapterHost.Step(3);
+var buttons = chapterHost.FindComponent<Level1>()!.buttonLogic!;
+buttons.MenuButton();
+buttons.btn_setting_clicked();
+chapterHost.Step(2);
+var chapterRenderer = new SceneRenderer(new NullBackend());
+void ChapterFrame()
+{
+    chapterHost.RunFrames(1);
+    chapterRenderer.Render(chapterHost.Runtime);
+}
+for (var i = 0; i < 300; i++)
+{
+    ChapterFrame();
+}
+var (chapterMs, chapterBytes) = FrameMeasure.Median(ChapterFrame, Runs, FramesPerRun);
+Console.WriteLine($"chapter frame cpu ms: {chapterMs:F4}");
+Console.WriteLine($"chapter frame alloc bytes: {chapterBytes:F1}");
 
 int CountObjects()
 {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vantorel.Engine.Hosts.Desktop;
 using Vantorel.Engine.Platform;
+using Vantorel.Game.Core;
 using Vantorel.Game.Scenes;
 
 namespace Vantorel.App;
@@ -18,6 +19,7 @@ public static class Launcher
           --data DIR           keep saves and settings in DIR (also VANTOREL_DATA_DIR)
           --font FILE          font file to use (also VANTOREL_FONT); FILE#N picks face N of a collection
           --fullscreen         start in full screen
+          --debug-log          show the Log button that opens the on-screen log (also VANTOREL_DEBUG_LOG=1)
           --exit-after-first-frame  quit once the first frame is shown (start-up timing)
         """;
 
@@ -70,7 +72,7 @@ public static class Launcher
             StartScene = options.StartScene,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotAfter = options.ScreenshotAfter,
-            FullScreen = options.FullScreen,
+            FullScreen = options.FullScreen || StoredFullScreen(dataFolder, options),
             ExitAfterFirstFrame = options.ExitAfterFirstFrame,
             // A size given on the command line, a frame written to a file and a timing run open at exactly their size.
             RememberWindowSize = !options.SizeGiven && options.ScreenshotPath == null && !options.ExitAfterFirstFrame,
@@ -113,6 +115,28 @@ public static class Launcher
             return null;
         }
         return options.StartScene ?? GameScenes.CreateRegistry().NameAt(0);
+    }
+
+    /// <summary>
+    /// The settings panel's windowed-mode choice, applied as the window opens. A run that asks for a size, a frame to a
+    /// file or start-up timing opens as asked; a missing or unreadable settings file means a window (the game reads and
+    /// sets such a file aside itself).
+    /// </summary>
+    static bool StoredFullScreen(string dataFolder, Parsed options)
+    {
+        if (options.SizeGiven || options.ScreenshotPath != null || options.ExitAfterFirstFrame)
+        {
+            return false;
+        }
+        try
+        {
+            var text = File.ReadAllText(Path.Combine(dataFolder, RecordFiles.SettingFileName));
+            return RecordJson.TryRead<SettingFile>(text, out var settings) && !settings.WindowedMode;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     sealed record Parsed(int Width, int Height, bool SizeGiven, string? DataFolder, string? FontPath, string? StartScene, string? ScreenshotPath, double ScreenshotAfter, bool FullScreen, bool ExitAfterFirstFrame);
@@ -172,6 +196,10 @@ public static class Launcher
                     break;
                 case "--fullscreen":
                     full = true;
+                    break;
+                case "--debug-log":
+                    // Read by the scenes as they are built; nothing of it is stored.
+                    Environment.SetEnvironmentVariable(LevelInterfaceBuilder.DebugLogVariable, "1");
                     break;
                 case "--exit-after-first-frame":
                     firstFrameExit = true;

@@ -45,15 +45,59 @@ public static class Log
         }
     }
 
+    /// <summary>
+    /// Declares a secret the game holds (a session ticket, a password, a remembered id): from now on every message of this
+    /// host's log shows it as <see cref="LogRedaction.Mark"/>. Keys that name secrets are redacted without being declared.
+    /// </summary>
+    public static void Conceal(string? secret)
+    {
+        if (!string.IsNullOrEmpty(secret))
+        {
+            Channel.Conceal(secret);
+        }
+    }
+
     public static void Write(LogLevel level, string message)
     {
+        var channel = Channel;
+        // Before the file, the listeners or the error stream see it.
+        message = channel.Redact(message);
         var entry = new LogEntry(level, message, Timing.Time.IsRunning ? Timing.Time.RealTimeSinceStartup : 0);
-        Channel.Write(entry);
+        channel.Write(entry);
         if (level == LogLevel.Error && Environment.GetEnvironmentVariable("VANTOREL_LOG_STDERR") == "1")
         {
             Console.Error.WriteLine(message);
         }
         FlowListeners.Value?.Raise(entry);
+    }
+
+    /// <summary>
+    /// Hears every message of the running host, whichever code flow or thread logs it, until the returned handle is
+    /// disposed. The listener may be called on any thread.
+    /// </summary>
+    public static IDisposable ListenToHost(Action<LogEntry> listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        var runtime = EngineRuntime.CurrentOrNull;
+        if (runtime == null)
+        {
+            return HostListener.None;
+        }
+        Attach(runtime, listener);
+        return new HostListener(runtime, listener);
+    }
+
+    sealed class HostListener(EngineRuntime? runtime, Action<LogEntry>? listener) : IDisposable
+    {
+        public static readonly HostListener None = new(null, null);
+
+        public void Dispose()
+        {
+            if (runtime != null && listener != null)
+            {
+                Detach(runtime, listener);
+            }
+        }
     }
 
     /// <summary>Hears every message of one host, whichever code flow logs it (a host's own record of its log).</summary>

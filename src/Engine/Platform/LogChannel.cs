@@ -7,6 +7,7 @@ internal sealed class LogChannel
 {
     readonly object gate = new();
     readonly HashSet<string> onceKeys = new();
+    readonly HashSet<string> secrets = new(StringComparer.Ordinal);
     StreamWriter? sink;
     Action<LogEntry>? listeners;
 
@@ -33,6 +34,27 @@ internal sealed class LogChannel
         lock (gate)
         {
             return onceKeys.Add(key);
+        }
+    }
+
+    /// <summary>From now on <paramref name="secret"/> is blotted out of every message of this host's log.</summary>
+    public void Conceal(string secret)
+    {
+        if (secret.Length < LogRedaction.ShortestSecret)
+        {
+            return;
+        }
+        lock (gate)
+        {
+            secrets.Add(secret);
+        }
+    }
+
+    public string Redact(string message)
+    {
+        lock (gate)
+        {
+            return LogRedaction.Redact(message, secrets.Count > 0 ? secrets : null);
         }
     }
 

@@ -6,6 +6,9 @@ public static class RecordDefaults
     // A new player sees the stage: blind mode is a choice made from the side menu, never where a first run starts.
     const bool EyeOpenAtFirst = true;
 
+    // A desktop game opens in a window: full screen is the player's choice, made in the settings panel.
+    const bool WindowedAtFirst = true;
+
     /// <summary>A new unlock record: chapter one only.</summary>
     public static UnlockProgress NewUnlockProgress() => new() { unlocked_levels = new List<int> { 1 } };
 
@@ -17,6 +20,7 @@ public static class RecordDefaults
         SFXVolume = 1,
         eyeOpen = EyeOpenAtFirst,
         VerticalDrag = false,
+        WindowedMode = WindowedAtFirst,
     };
 
     /// <summary>The menu's offline bootstrap settings when the file is missing: vertical drag on.</summary>
@@ -27,9 +31,10 @@ public static class RecordDefaults
         SFXVolume = 1,
         eyeOpen = EyeOpenAtFirst,
         VerticalDrag = true,
+        WindowedMode = WindowedAtFirst,
     };
 
-    /// <summary>Settings taken over from the legacy single save: its card size and volumes, vertical drag on, the eye open, the rest off.</summary>
+    /// <summary>Settings taken over from the legacy single save: its card size and volumes, vertical drag on, the eye open, a window, the rest off.</summary>
     public static SettingFile SettingsFromLegacy(GameProgressOld old)
     {
         ArgumentNullException.ThrowIfNull(old);
@@ -40,6 +45,7 @@ public static class RecordDefaults
             SFXVolume = old.SFXVolume,
             eyeOpen = EyeOpenAtFirst,
             VerticalDrag = true,
+            WindowedMode = WindowedAtFirst,
         };
     }
 }

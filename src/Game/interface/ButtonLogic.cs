@@ -430,6 +430,7 @@ public partial class ButtonLogic : Behaviour
         {
             canvasWidth = canvas.CanvasSize.X;
         }
+        StartSides();
         // Each handler runs only where the stored value differs from the slider's.
         if (cardSizeSlider != null)
         {
@@ -587,16 +588,21 @@ public partial class ButtonLogic : Behaviour
         }
         var width = mInventoryWidth * v;
         inventory.sizeDelta = inventory.sizeDelta with { X = width };
-        var left = Core.GameSession.Current.Settings?.inventoryIsLeft == true;
+        // The inventory keeps its gap to the canvas edge as it grows, and the filter column keeps to its inner edge.
+        var left = InventoryIsLeft;
+        var inventoryX = InventoryX(left, width);
+        MoveX(inventory, inventoryX, 0);
+        if (level.collectionProgress?.Transform is { } counter)
+        {
+            MoveX(counter, inventoryX, 0);
+        }
         if (dictionaryTabList != null)
         {
-            var x = left ? inventory.anchoredPosition.X + 0.5f * width + TabsLeftGap : inventory.anchoredPosition.X - 0.5f * width;
-            dictionaryTabList.anchoredPosition = dictionaryTabList.anchoredPosition with { X = x };
+            MoveX(dictionaryTabList, TabsX(left, inventoryX, width), 0);
         }
         if (radicalMenu != null)
         {
-            var x = left ? RadicalMenuLeftOffset + 0.5f * width - canvasWidth : -0.5f * width - RadicalMenuFromInventory;
-            radicalMenu.anchoredPosition = radicalMenu.anchoredPosition with { X = x };
+            MoveX(radicalMenu, RadicalMenuX(left, width), 0);
         }
     }
 

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
+using Vantorel.Engine.Tweening;
 
 namespace Vantorel.Game.Interface;
 
@@ -90,13 +91,14 @@ public sealed class InterfaceLayout : Behaviour
         RectF Stage, RectF Narration, RectF InputRow, RectF Inventory, RectF Tabs, RectF MenuButton, RectF Counter,
         Vector2 TalkCentre, float TalkScale);
 
-    /// <summary>The arrangement for a canvas of <paramref name="size"/> units.</summary>
-    public static Arrangement Arrange(Vector2 size)
+    /// <summary>The arrangement for a canvas of <paramref name="size"/> units, the inventory <paramref name="inventoryWidth"/> wide (the card size stretches it).</summary>
+    public static Arrangement Arrange(Vector2 size, float inventoryWidth = InventoryWidth)
     {
         var cw = size.X;
         var ch = size.Y;
-        var inventory = new RectF(cw - InventoryEdgeGap - InventoryWidth, InventoryBottomGap, InventoryWidth, ch - InventoryBottomGap - InventoryTopGap);
-        var tabs = new RectF(cw - TabColumnFromRight - TabColumnWidth, ch - InventoryTopGap - TabColumnHeight, TabColumnWidth, TabColumnHeight);
+        var inventory = new RectF(cw - InventoryEdgeGap - inventoryWidth, InventoryBottomGap, inventoryWidth, ch - InventoryBottomGap - InventoryTopGap);
+        // Flush with the inventory's inner edge, whatever its width.
+        var tabs = new RectF(inventory.xMin - TabColumnWidth, ch - InventoryTopGap - TabColumnHeight, TabColumnWidth, TabColumnHeight);
         var menu = Centred(new Vector2(MenuButtonAt.X, ch + MenuButtonAt.Y), MenuButtonSize);
         var counter = Centred(new Vector2(inventory.center.X, CounterY), CounterSize);
 
@@ -147,6 +149,20 @@ public sealed class InterfaceLayout : Behaviour
 
     static RectF Centred(Vector2 centre, Vector2 size) => new(centre.X - size.X * 0.5f, centre.Y - size.Y * 0.5f, size.X, size.Y);
 
+    /// <summary>The arrangement for the inventory on the given side: the left one is the right one mirrored about the canvas's middle.</summary>
+    public static Arrangement Arrange(Vector2 size, bool inventoryIsLeft, float inventoryWidth = InventoryWidth)
+    {
+        var a = Arrange(size, inventoryWidth);
+        if (!inventoryIsLeft)
+        {
+            return a;
+        }
+        var cw = size.X;
+        RectF Mirror(RectF r) => new(cw - r.xMax, r.yMin, r.width, r.height);
+        return new Arrangement(Mirror(a.Stage), Mirror(a.Narration), Mirror(a.InputRow), Mirror(a.Inventory), Mirror(a.Tabs),
+            Mirror(a.MenuButton), Mirror(a.Counter), new Vector2(cw - a.TalkCentre.X, a.TalkCentre.Y), a.TalkScale);
+    }
+
     // ---- the scene's elements that follow the screen's shape -------------------------------------------------------
 
     /// <summary>The stage picture; stretched along the bottom edge, so its left and right offsets are its sides.</summary>
@@ -154,6 +170,9 @@ public sealed class InterfaceLayout : Behaviour
 
     /// <summary>The layer the cards lie in before they are collected: the stage's design area, scaled onto the stage.</summary>
     public RectTransform? stageCards;
+
+    /// <summary>The inventory, whose width the card size sets; the stage and the narration box keep clear of it.</summary>
+    public RectTransform? inventory;
 
     /// <summary>The narration box (the narration player's own rectangle).</summary>
     public RectTransform? narration;
@@ -168,6 +187,12 @@ public sealed class InterfaceLayout : Behaviour
     public const float CloseUpQuitInset = 40f;
 
     Vector2 laidFor = new(float.NaN, float.NaN);
+    float laidWidth = float.NaN;
+
+    float InventoryWidthNow => inventory?.sizeDelta.X ?? InventoryWidth;
+
+    /// <summary>The side the inventory stands on; the in-level interface sets it at start and on every switch.</summary>
+    public bool inventoryIsLeft;
 
     /// <summary>The arrangement last applied.</summary>
     public Arrangement Current { get; private set; }
@@ -185,29 +210,58 @@ public sealed class InterfaceLayout : Behaviour
             return;
         }
         var size = canvas.CanvasSize;
-        if (size == laidFor)
+        if (size == laidFor && InventoryWidthNow == laidWidth)
         {
             return;
         }
         laidFor = size;
-        var a = Arrange(size);
+        Place(size, 0);
+    }
+
+    /// <summary>Lays the elements out for the inventory on the given side: at once for 0 seconds, else sliding there in that time.</summary>
+    public void SwitchSide(bool left, float seconds)
+    {
+        if (GameObject.Root.GetComponent<Canvas>() is not { } canvas)
+        {
+            return;
+        }
+        inventoryIsLeft = left;
+        laidFor = canvas.CanvasSize;
+        Place(laidFor, seconds);
+    }
+
+    // The slides of a switch still running; a new placement ends them first, so they cannot carry an old shape on.
+    readonly List<Tween> moves = new();
+
+    void Place(Vector2 size, float seconds)
+    {
+        foreach (var move in moves)
+        {
+            move.Complete();
+        }
+        moves.Clear();
+        laidWidth = InventoryWidthNow;
+        var a = Arrange(size, inventoryIsLeft, laidWidth);
         Current = a;
         var centre = size * 0.5f;
         if (stage != null)
         {
-            stage.offsetMin = new Vector2(a.Stage.xMin, a.Stage.yMin);
-            stage.offsetMax = new Vector2(a.Stage.xMax - size.X, a.Stage.yMax);
+            Move(stage, () => stage.offsetMin, v => stage.offsetMin = v, new Vector2(a.Stage.xMin, a.Stage.yMin), seconds);
+            Move(stage, () => stage.offsetMax, v => stage.offsetMax = v, new Vector2(a.Stage.xMax - size.X, a.Stage.yMax), seconds);
         }
         if (stageCards != null)
         {
             var scale = a.Stage.width / StageDesignSize.X;
             stageCards.sizeDelta = StageDesignSize;
-            stageCards.anchoredPosition = a.Stage.center - centre;
             stageCards.localScale = new Vector3(scale, scale, 1);
+            Move(stageCards, () => stageCards.anchoredPosition, v => stageCards.anchoredPosition = v, a.Stage.center - centre, seconds);
         }
         if (narration != null)
         {
             narration.sizeDelta = new Vector2(a.Narration.width, NarrationHeight);
+            // The box stands off its holder's middle towards the inventory's side, so it mirrors with the holder.
+            var x = inventoryIsLeft ? -NarrationAt.X : NarrationAt.X;
+            Move(narration, () => narration.anchoredPosition.X, v => narration.anchoredPosition = narration.anchoredPosition with { X = v }, x, seconds);
         }
         if (closeUpQuit != null)
         {
@@ -215,8 +269,32 @@ public sealed class InterfaceLayout : Behaviour
         }
         foreach (var (part, offset) in talk)
         {
-            part.anchoredPosition = a.TalkCentre - centre + offset * a.TalkScale;
             part.localScale = new Vector3(a.TalkScale, a.TalkScale, 1);
+            Move(part, () => part.anchoredPosition, v => part.anchoredPosition = v, a.TalkCentre - centre + offset * a.TalkScale, seconds);
+        }
+    }
+
+    void Move(RectTransform target, Func<Vector2> get, Action<Vector2> set, Vector2 end, float seconds)
+    {
+        if (seconds <= 0)
+        {
+            set(end);
+        }
+        else
+        {
+            moves.Add(Tweens.To(get, set, end, seconds).SetTarget(target));
+        }
+    }
+
+    void Move(RectTransform target, Func<float> get, Action<float> set, float end, float seconds)
+    {
+        if (seconds <= 0)
+        {
+            set(end);
+        }
+        else
+        {
+            moves.Add(Tweens.To(get, set, end, seconds).SetTarget(target));
         }
     }
 }

@@ -118,6 +118,13 @@ public static class Level1Scene
         level.historyExecute = LevelInterfaceBuilder.HistoryButtonLabel(level, LevelInterfaceBuilder.HistoryRun);
         level.historyDelete = LevelInterfaceBuilder.HistoryButtonLabel(level, LevelInterfaceBuilder.HistoryDelete);
         level.historyClear = LevelInterfaceBuilder.HistoryButtonLabel(level, LevelInterfaceBuilder.HistoryClear);
+        if (level.buttonLogic is { } buttons)
+        {
+            level.bgmVolumeText = LevelInterfaceBuilder.SettingsLabel(buttons, LevelInterfaceBuilder.SettingsRow.Music);
+            level.sfxVolumeText = LevelInterfaceBuilder.SettingsLabel(buttons, LevelInterfaceBuilder.SettingsRow.Effects);
+            level.cardSizeText = LevelInterfaceBuilder.SettingsLabel(buttons, LevelInterfaceBuilder.SettingsRow.CardSize);
+            level.mWindowedModeToggleText = LevelInterfaceBuilder.SettingsLabel(buttons, LevelInterfaceBuilder.SettingsRow.WindowedMode);
+        }
         if (level.cm?.tutMenuIcon is { } menuTutorial)
         {
             level.tutTextMenuList.Add(menuTutorial);

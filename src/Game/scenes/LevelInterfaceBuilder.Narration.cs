@@ -161,6 +161,9 @@ public static partial class LevelInterfaceBuilder
         var voices = new GameObject("TalkSounds", canvas);
         buttons.menuOpening = Sound(voices, ArtNames.SfxCardFlip);
         buttons.menuClosing = Sound(voices, ArtNames.SfxPutBack);
+        // A sweep one way, another back.
+        buttons.switchingSound = Sound(voices, ArtNames.SfxMapOpen);
+        buttons.switchingSound2 = Sound(voices, ArtNames.SfxMapClose);
         // On an object that stays active, so the panel is set up when the scene starts, not at its first exchange.
         var panel = voices.AddComponent<DPYouMe>();
         panel.dp = slot.Transform;

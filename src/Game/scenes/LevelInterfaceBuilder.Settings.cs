@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Objects;
+using Vantorel.Engine.Text;
 using Vantorel.Engine.Widgets;
 using Vantorel.Game.Art;
 using Vantorel.Game.Interface;
@@ -42,21 +43,31 @@ public static partial class LevelInterfaceBuilder
         face.type = ImageType.Sliced;
         AddText(box, "Title", "設定", SettingsTitleFontSize, new Vector2(400, 50), new Vector2(0, SettingsTitleY));
 
-        buttons.BGM_volume_slider = SettingsSlider(box, 0, "音樂音量", 0, 1);
-        buttons.SFX_volume_slider = SettingsSlider(box, 1, "音效音量", 0, 1);
-        buttons.cardSizeSlider = SettingsSlider(box, 2, "卡片大小", CardSizeMin, CardSizeMax);
-        buttons.VerticalDragToggle = SettingsToggle(box, 3, "垂直拖曳");
-        buttons.mWindowedModeToggle = SettingsToggle(box, 4, "視窗模式");
+        buttons.BGM_volume_slider = SettingsSlider(box, (int)SettingsRow.Music, "音樂音量", 0, 1);
+        buttons.SFX_volume_slider = SettingsSlider(box, (int)SettingsRow.Effects, "音效音量", 0, 1);
+        buttons.cardSizeSlider = SettingsSlider(box, (int)SettingsRow.CardSize, "卡片大小", CardSizeMin, CardSizeMax);
+        // The scene's cards are at size 1, so a stored size at the slider's low end still differs and is applied.
+        buttons.cardSizeSlider.SetValueWithoutNotify(1);
+        buttons.VerticalDragToggle = SettingsToggle(box, (int)SettingsRow.VerticalDrag, "垂直拖曳");
+        buttons.mWindowedModeToggle = SettingsToggle(box, (int)SettingsRow.WindowedMode, "視窗模式");
 
         buttons.BGM_volume_slider.onValueChanged.AddListener(_ => buttons.slider_BGM_Volume());
         buttons.SFX_volume_slider.onValueChanged.AddListener(_ => buttons.slider_SFX_Volume());
         buttons.cardSizeSlider.onValueChanged.AddListener(_ => buttons.SliderCardSize());
         buttons.VerticalDragToggle.onValueChanged.AddListener(_ => buttons.ToggleVerticalDrag());
+        buttons.mWindowedModeToggle.onValueChanged.AddListener(_ => buttons.ToggleWindowedMode());
         buttons.settingMenu = root;
         root.SetActive(false);
     }
 
     static float SettingsRowY(int row) => SettingsFirstRowY - SettingsRowPitch * row;
+
+    /// <summary>The settings panel's rows, top first, for a chapter that words their labels its own way.</summary>
+    public enum SettingsRow { Music, Effects, CardSize, VerticalDrag, WindowedMode }
+
+    /// <summary>The label of a row of the settings panel.</summary>
+    public static TextLabel? SettingsLabel(ButtonLogic buttons, SettingsRow row) =>
+        buttons.settingMenu?.FindChild("SettingBox/Label" + (int)row)?.GetComponent<TextLabel>();
 
     internal static Slider SettingsSlider(GameObject box, int row, string label, float min, float max)
     {

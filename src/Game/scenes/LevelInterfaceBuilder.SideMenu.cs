@@ -11,8 +11,8 @@ public static partial class LevelInterfaceBuilder
 {
     // The side menu's row: items 125 apart from x 225, right of the menu button, on the button's line; the backdrop
     // starts 50 from the edge and opens towards the items.
-    const float MenuFirstItemX = 225f;
-    const float MenuBackX = 50f;
+    const float MenuFirstItemX = ButtonLogic.MenuFirstItemX;
+    const float MenuBackX = ButtonLogic.MenuBackX;
     const float MenuBackHeight = 96f;
     static readonly Vector2 MenuItemSize = new(64, 64);
     const float HintGlyphSize = 34f;
@@ -82,11 +82,12 @@ public static partial class LevelInterfaceBuilder
         _ => ArtNames.IconSettings,
     };
 
-    /// <summary>Each item to its handler, and the menu button to the menu. The switch and save items wait for their own steps.</summary>
+    /// <summary>Each item to its handler, and the menu button to the menu. The save item waits for its own step.</summary>
     static void WireSideMenu(ILevel level, ButtonLogic buttons)
     {
         void On(MenuItem item, Action handler) => buttons.menuList[(int)item].GetComponent<Button>()!.onClick.AddListener(handler);
         buttons.menuIcon?.GetComponent<Button>()?.onClick.AddListener(buttons.MenuButton);
+        On(MenuItem.Switch, buttons.SwitchInventory);
         On(MenuItem.Eye, buttons.EyeIconOnClick);
         On(MenuItem.Map, level.OpenMap);
         On(MenuItem.History, buttons.HistoryButton);

@@ -95,6 +95,7 @@ public static partial class LevelInterfaceBuilder
         inventoryContent.Transform.pivot = new Vector2(0.5f, 1);
         inventoryContent.Transform.sizeDelta = new Vector2(-InterfaceLayout.InventoryScrollbarWidth, InterfaceLayout.InventoryContentStartHeight);
         inventoryContent.Transform.anchoredPosition = new Vector2(-0.5f * InterfaceLayout.InventoryScrollbarWidth, 0);
+        layout.inventory = inventoryObject.Transform;
         var inventory = inventoryObject.AddComponent<ScrollView>();
         inventory.content = inventoryContent.Transform;
         inventory.viewport = inventoryObject.Transform;
@@ -173,6 +174,7 @@ public static partial class LevelInterfaceBuilder
         talk.Buttons.BGM = bgmHolder;
         talk.Buttons.dictionaryTabList = dictionaryTabs.Transform;
         talk.Buttons.radicalMenu = dictionaryTabs.GetComponent<Dictionary>()?.radical_menu?.Transform;
+        talk.Buttons.shapeLayout = layout;
         BuildSettingsPanel(canvas, talk.Buttons);
         BuildOpening(level, talk, spec);
         BuildChapter(level, spec, stageCards);
@@ -182,6 +184,7 @@ public static partial class LevelInterfaceBuilder
         RaiseSideMenu(talk.Buttons);
         BuildLeaving(level, talk.Buttons);
         layout.Apply();
+        BuildDebugLog();
         return level;
     }
 

@@ -1,4 +1,5 @@
 using Vantorel.Engine.Hosts;
+using Vantorel.Engine.Platform;
 using Vantorel.Online.Contract;
 
 namespace Vantorel.Online.Client;
@@ -98,6 +99,7 @@ public sealed class BackendClient : IGameBackend, IDisposable
         {
             // The session belongs to the main thread's view: it changes when the answer is delivered, just before the callback.
             ticket = result.SessionTicket;
+            Log.Conceal(ticket);
             PlayFabId = result.PlayFabId;
             resultCallback?.Invoke(result);
         }, errorCallback);

@@ -8,6 +8,7 @@ using Vantorel.Game.Frontend;
 using Vantorel.Game.Interface;
 using Vantorel.Game.Scenes;
 using Xunit;
+using Console = Vantorel.Game.Interface.Console;
 
 namespace Vantorel.Tests.Desktop;
 
@@ -15,7 +16,7 @@ namespace Vantorel.Tests.Desktop;
 [Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
 public sealed class InLevelInterfaceRenderTests : IDisposable
 {
-    public enum Shown { Menu, Settings, Blind }
+    public enum Shown { Menu, Settings, Blind, LeftMenu, Log }
 
     readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-inlevel-" + Guid.NewGuid().ToString("N"));
 
@@ -30,6 +31,10 @@ public sealed class InLevelInterfaceRenderTests : IDisposable
     [InlineData(1024, 768, Shown.Settings)]
     [InlineData(1440, 900, Shown.Blind)]
     [InlineData(1024, 768, Shown.Blind)]
+    [InlineData(1440, 900, Shown.LeftMenu)]
+    [InlineData(1024, 768, Shown.LeftMenu)]
+    [InlineData(1440, 900, Shown.Log)]
+    [InlineData(1024, 768, Shown.Log)]
     public void Chapter_one_draws_the_in_level_interface(int width, int height, Shown shown)
     {
         var image = GalleryRenderTests.Render(folder, $"level1-{shown.ToString().ToLowerInvariant()}-{width}x{height}", scene => Build(scene, shown), after: 3.5, width, height);
@@ -55,6 +60,18 @@ public sealed class InLevelInterfaceRenderTests : IDisposable
                     size.X - InterfaceLayout.MessageLeft - InterfaceLayout.MessageRight, InterfaceLayout.MessageHeight);
                 Assert.True(pixels.Colours(line) > 8, "the eye's message is not on the message line");
                 break;
+            case Shown.LeftMenu:
+                // Mirrored: the inventory at the left edge, the open menu reaching left from the button at the right.
+                var left = InterfaceLayout.Arrange(size, inventoryIsLeft: true);
+                var mirroredRow = new RectF(left.MenuButton.xMin - 20 - 800, left.MenuButton.yMin, 800, left.MenuButton.height);
+                Assert.True(pixels.Colours(mirroredRow) > 30, "the side menu's items are not drawn on the right");
+                Assert.True(pixels.Colours(new RectF(left.Inventory.xMin + 40, left.Inventory.yMin + 40, left.Inventory.width - 80, 200)) > 1,
+                    "the inventory's sheet is not drawn on the left");
+                break;
+            case Shown.Log:
+                var window = new RectF(Console.margin / scale + 20, size.Y - 500 / scale, size.X - 2 * Console.margin / scale - 40, 500 / scale - 60);
+                Assert.True(pixels.Colours(window) > 8, "the log window shows no messages");
+                break;
         }
     }
 
@@ -64,6 +81,10 @@ public sealed class InLevelInterfaceRenderTests : IDisposable
         Menu.sf.SkipStartingAnimation = true;
         Menu.up = RecordDefaults.NewUnlockProgress();
         Level1.isChinese = true;
+        if (shown == Shown.Log)
+        {
+            Vantorel.Engine.Platform.Prefs.SetInt(LevelInterfaceBuilder.DebugLogPreference, 1);
+        }
         Level1Scene.Build(scene);
         new GameObject("Stager").AddComponent<Stager>().shown = shown;
     }
@@ -79,7 +100,18 @@ public sealed class InLevelInterfaceRenderTests : IDisposable
         {
             yield return new Vantorel.Engine.Timing.WaitForSeconds(2f);
             var buttons = GameObject.Find("Level")!.GetComponent<Level1>()!.buttonLogic!;
+            if (shown == Shown.Log)
+            {
+                GameObject.Find("DebugLog")!.GetComponent<Console>()!.ToggleLog();
+                Vantorel.Engine.Platform.Log.Warning("A warning for the log window, with password=hunter22 redacted");
+                Vantorel.Engine.Platform.Log.Error("An error for the log window");
+                yield break;
+            }
             buttons.MenuButton();
+            if (shown == Shown.LeftMenu)
+            {
+                buttons.SwitchInventory();
+            }
             if (shown == Shown.Settings)
             {
                 buttons.btn_setting_clicked();

@@ -83,9 +83,84 @@ public sealed class RealWindowTests : IDisposable
         }
     }
 
+    [RealWindowFact]
+    public void A_stored_full_screen_choice_covers_the_screen_and_the_settings_toggle_gives_the_window_back()
+    {
+        File.WriteAllText(Path.Combine(folder, "SettingFile.json"), "{\"cardSize\":1,\"BGMVolume\":1,\"SFXVolume\":1,\"eyeOpen\":true,"
+            + "\"inventoryIsLeft\":false,\"VerticalDrag\":true,\"SkipStartingAnimation\":true,\"WindowedMode\":false}");
+        using var display = VirtualDisplay.Start(1366, 768);
+        using var game = StartGame(display, "--scene", "level1");
+        var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Vantorel$").Split('\n')[0].Trim();
+        Assert.Equal(new Rectangle(0, 0, 1366, 768), AfterSettling(display, window, r => r.Width == 1366));
+
+        // Past the opening: the side menu, its settings item, the panel's windowed-mode toggle (canvas 1440 wide).
+        var unit = 1366 / 1440f;
+        var canvasCentre = new Vector2(683, 384);
+        WaitUntil(() => display.Screenshot().Count(80, 30, 110, 64, p => p.R + p.G + p.B > 300) > 20, "the menu button never showed");
+        Click(display, window, new Vector2(100, 50) * unit);
+        Thread.Sleep(600);
+        Click(display, window, new Vector2(225 + 125 * 6, 50) * unit);
+        Thread.Sleep(300);
+        Keep(display.Screenshot(), "full-screen-settings");
+        Click(display, window, canvasCentre + new Vector2(-20, 152) * unit);
+
+        var windowed = AfterSettling(display, window, r => r.Width < 1366);
+        Assert.True(windowed.Width < 1366 && windowed.Height < 768, $"the toggle left the game at {windowed}");
+        Assert.True(windowed.X >= 0 && windowed.Y >= 0 && windowed.Right <= 1366 && windowed.Bottom <= 768, $"the window at {windowed} leaves the screen");
+    }
+
+    [RealWindowFact]
+    public void A_window_the_player_resizes_lays_the_chapter_out_for_its_new_shape()
+    {
+        using var display = VirtualDisplay.Start(1366, 768);
+        using var game = StartGame(display, "--scene", "level1");
+        var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Vantorel$").Split('\n')[0].Trim();
+        display.Xdotool("windowsize", window, "1000", "750");
+        var resized = AfterSettling(display, window, r => r.Width == 1000 && r.Height == 750);
+
+        // 4:3 is a canvas 900 high: the inventory's sheet (light paper) stands 30 units from the new right edge.
+        var unit = 750 / 900f;
+        bool Paper((byte R, byte G, byte B) p) => p.R is > 120 and < 235 && Math.Abs(p.R - p.G) < 20 && Math.Abs(p.G - p.B) < 25;
+        var top = resized.Y + (int)(150 * unit);
+        var bottom = resized.Bottom - (int)(150 * unit);
+        var inner = resized.Right - (int)((30 + 330 - 40) * unit);
+        var outer = resized.Right - (int)(50 * unit);
+        var area = (outer - inner) * (bottom - top);
+        ScreenImage screen = null!;
+        WaitUntil(() => (screen = display.Screenshot()).Count(inner, top, outer, bottom, Paper) > area * 0.8, "the inventory is not against the resized window's right edge");
+        Keep(screen, "real-window-resized");
+        // Left of it, past the tab column, the stage's dark side, not a second inventory.
+        Assert.True(screen.Count(inner - (int)(200 * unit), top, inner - (int)(100 * unit), bottom, Paper) < area * 0.1);
+    }
+
+    static void Click(VirtualDisplay display, string window, Vector2 at)
+    {
+        display.Xdotool("mousemove", "--window", window, Text(at.X), Text(at.Y));
+        display.Xdotool("mousedown", "1");
+        Thread.Sleep(50);
+        display.Xdotool("mouseup", "1");
+    }
+
+    static void WaitUntil(Func<bool> condition, string failure)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, failure);
+            Thread.Sleep(100);
+        }
+    }
+
+    static Rectangle AfterSettling(VirtualDisplay display, string window, Func<Rectangle, bool> settled)
+    {
+        var at = Geometry(display, window);
+        WaitUntil(() => settled(at = Geometry(display, window)), "the window did not change");
+        return at;
+    }
+
     /// <summary>The real game on the virtual display, at the size it chooses itself.</summary>
-    GameProcess StartGame(VirtualDisplay display) =>
-        new(Process.Start(AppProcess.StartInfo(folder, new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null }))!);
+    GameProcess StartGame(VirtualDisplay display, params string[] args) =>
+        new(Process.Start(AppProcess.StartInfo(folder, new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null }, args))!);
 
     sealed class GameProcess(Process process) : IDisposable
     {

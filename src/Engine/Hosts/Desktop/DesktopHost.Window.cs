@@ -15,8 +15,9 @@ public sealed partial class DesktopHost
 
     void ChooseStartSize()
     {
-        if (!options.RememberWindowSize || graphics.IsFullScreen)
+        if (!options.RememberWindowSize)
         {
+            StartFullScreen();
             return;
         }
         var (width, height) = WindowSize.Remembered(runtime!.Preferences, (options.Width, options.Height));
@@ -36,6 +37,16 @@ public sealed partial class DesktopHost
         // Centred in the usable area, so no edge starts off screen (the frame's title bar gets the top margin).
         Window.Position = new Point(area.X + (area.Width - width) / 2, area.Y + Math.Max(WindowSize.FrameHeight / 2, (area.Height - height) / 2));
         Log.Info($"Window {width}x{height} on a display with {area.Width}x{area.Height} usable");
+        StartFullScreen();
+    }
+
+    // Full screen is entered from the window the game opened, so leaving it gives that window back.
+    void StartFullScreen()
+    {
+        if (options.FullScreen)
+        {
+            FullScreen = true;
+        }
     }
 
     /// <summary>The player resized the window.</summary>

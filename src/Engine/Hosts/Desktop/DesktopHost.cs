@@ -53,7 +53,6 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         {
             PreferredBackBufferWidth = options.Width,
             PreferredBackBufferHeight = options.Height,
-            IsFullScreen = options.FullScreen,
             SynchronizeWithVerticalRetrace = options.ScreenshotPath == null,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
@@ -138,18 +137,61 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
 
     public int ScreenHeight => GraphicsDevice?.PresentationParameters.BackBufferHeight ?? options.Height;
 
+    /// <summary>
+    /// Full screen takes the display at its own resolution (the video mode it already has), so the canvas lays out for the
+    /// display's shape; leaving it gives the window back the size it had.
+    /// </summary>
     public bool FullScreen
     {
         get => graphics.IsFullScreen;
         set
         {
-            if (graphics.IsFullScreen != value)
+            if (graphics.IsFullScreen == value)
             {
-                graphics.IsFullScreen = value;
-                graphics.ApplyChanges();
+                return;
             }
+            if (value)
+            {
+                windowedSize = (ScreenWidth, ScreenHeight);
+                var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+                graphics.PreferredBackBufferWidth = mode.Width;
+                graphics.PreferredBackBufferHeight = mode.Height;
+            }
+            else if (windowedSize is { } size)
+            {
+                graphics.PreferredBackBufferWidth = size.Width;
+                graphics.PreferredBackBufferHeight = size.Height;
+            }
+            if (value)
+            {
+                windowedAt = Window.Position;
+                CoverDisplay();
+            }
+            graphics.IsFullScreen = value;
+            graphics.ApplyChanges();
+            if (!value && windowedAt is { } at)
+            {
+                Window.Position = at;
+            }
+            redraw = true;
+            Log.Info((value ? "Full screen " : "Windowed ") + $"{graphics.PreferredBackBufferWidth}x{graphics.PreferredBackBufferHeight}");
         }
     }
+
+    // Where no window manager places a full-screen window, it stays where the window was: it is moved over its display first.
+    Point? windowedAt;
+
+    void CoverDisplay()
+    {
+        var display = SdlLibrary.DisplayBounds(Window.Handle);
+        if (display.Width > 0 && Window.Position != display.Location)
+        {
+            Window.Position = display.Location;
+        }
+    }
+
+    /// <summary>The window's size before it went full screen.</summary>
+    (int Width, int Height)? windowedSize;
 
     public string DeviceUniqueIdentifier { get; } = SystemInfo.MachineHash();
 

@@ -48,10 +48,15 @@ internal static unsafe class SdlLibrary
     }
 
     /// <summary>The usable part (less panels and docks) of the display a window is on, in desktop pixels; empty when unknown.</summary>
-    public static Microsoft.Xna.Framework.Rectangle UsableArea(IntPtr window)
+    public static Microsoft.Xna.Framework.Rectangle UsableArea(IntPtr window) => DisplayRect(window, "SDL_GetDisplayUsableBounds");
+
+    /// <summary>The whole of the display a window is on, in desktop pixels; empty when unknown.</summary>
+    public static Microsoft.Xna.Framework.Rectangle DisplayBounds(IntPtr window) => DisplayRect(window, "SDL_GetDisplayBounds");
+
+    static Microsoft.Xna.Framework.Rectangle DisplayRect(IntPtr window, string function)
     {
         var index = Export("SDL_GetWindowDisplayIndex");
-        var bounds = Export("SDL_GetDisplayUsableBounds");
+        var bounds = Export(function);
         if (index == IntPtr.Zero || bounds == IntPtr.Zero || window == IntPtr.Zero)
         {
             return default;

@@ -40,6 +40,9 @@ public partial class Level1
     public TextLabel? mapCloseText;
     public TextLabel? loadingMenuText;
     public TextLabel? mWindowedModeToggleText;
+    public TextLabel? cardSizeText;
+    public TextLabel? bgmVolumeText;
+    public TextLabel? sfxVolumeText;
     public TextLabel? historyClear;
     public TextLabel? historyDelete;
     public TextLabel? historyClose;
@@ -168,15 +171,21 @@ public partial class Level1
 
     public override string HistoryRefusalText => historyError.Length > 0 ? historyError : base.HistoryRefusalText;
 
-    /// <summary>Puts each menu label over its button, on the side the menu buttons are on (across from the inventory).</summary>
+    /// <summary>
+    /// Puts each menu label over its button as the right layout has it; the interface moves them to the other side with
+    /// the menu buttons (across from the inventory), at start and on every switch.
+    /// </summary>
     void PlaceTutorialMenuLabels()
     {
-        var inventoryIsLeft = Menu.sf?.inventoryIsLeft ?? false;
         for (var k = 0; k < tutTextMenuList.Count; k++)
         {
             var t = tutTextMenuList[k].Transform;
             var fromEdge = TutorialMenuEdge + TutorialMenuPitch * k;
-            t.anchoredPosition = t.anchoredPosition with { X = inventoryIsLeft ? canvasWidth - fromEdge : fromEdge };
+            t.anchoredPosition = t.anchoredPosition with { X = fromEdge };
+            if (buttonLogic != null && !buttonLogic.mLeftSideButtonList.Contains(t))
+            {
+                buttonLogic.mLeftSideButtonList.Add(t);
+            }
         }
     }
 
@@ -293,6 +302,9 @@ public partial class Level1
         SetLabel(historyExecute, "Run", EnglishButtonWordSize);
         SetLabel(noSaveFileText, "(No Save File)");
         SetLabel(mWindowedModeToggleText, "Windowed Mode");
+        SetLabel(cardSizeText, "Card Size");
+        SetLabel(bgmVolumeText, "BGM");
+        SetLabel(sfxVolumeText, "SFX");
         for (var k = 0; k < tutTextMenuList.Count && k < EnglishTutorialMenuLabels.Length; k++)
         {
             tutTextMenuList[k].text = EnglishTutorialMenuLabels[k];

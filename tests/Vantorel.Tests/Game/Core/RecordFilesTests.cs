@@ -172,7 +172,7 @@ public sealed class RecordFilesTests : IDisposable
         Assert.True(old.autoLogin && old.hasUnsaved && old.eyeOpen && old.dictionaryOpen && !old.autoSave);
 
         Assert.Equal("{\"cardSize\":0.8,\"BGMVolume\":0.5,\"SFXVolume\":0.25,\"eyeOpen\":true,\"inventoryIsLeft\":false,\"VerticalDrag\":true,"
-            + "\"SkipStartingAnimation\":false,\"WindowedMode\":false}", RecordJson.Write(RecordDefaults.SettingsFromLegacy(old)));
+            + "\"SkipStartingAnimation\":false,\"WindowedMode\":true}", RecordJson.Write(RecordDefaults.SettingsFromLegacy(old)));
         Assert.False(RecordFiles.TryParseSlotNumber(RecordFiles.LegacySaveFileName, out _));
     }
 
@@ -314,8 +314,8 @@ public sealed class RecordFilesTests : IDisposable
     {
         Assert.Equal("{\"unlocked_levels\":[1]}", RecordJson.Write(RecordDefaults.NewUnlockProgress()));
         Assert.Equal("{\"cardSize\":1,\"BGMVolume\":1,\"SFXVolume\":1,\"eyeOpen\":true,\"inventoryIsLeft\":false,\"VerticalDrag\":false,"
-            + "\"SkipStartingAnimation\":false,\"WindowedMode\":false}", RecordJson.Write(RecordDefaults.ChapterSelectionSettings()));
+            + "\"SkipStartingAnimation\":false,\"WindowedMode\":true}", RecordJson.Write(RecordDefaults.ChapterSelectionSettings()));
         Assert.Equal("{\"cardSize\":1,\"BGMVolume\":1,\"SFXVolume\":1,\"eyeOpen\":true,\"inventoryIsLeft\":false,\"VerticalDrag\":true,"
-            + "\"SkipStartingAnimation\":false,\"WindowedMode\":false}", RecordJson.Write(RecordDefaults.BootstrapSettings()));
+            + "\"SkipStartingAnimation\":false,\"WindowedMode\":true}", RecordJson.Write(RecordDefaults.BootstrapSettings()));
     }
 }

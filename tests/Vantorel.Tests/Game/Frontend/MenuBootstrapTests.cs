@@ -89,7 +89,9 @@ public sealed class MenuBootstrapTests
         Assert.True((WallClock.Now - slot.saveTime.ToLocalTime()).Duration() < TimeSpan.FromHours(1), $"saved at {slot.saveTime:O}");
         var settings = Menu.sf!;
         Assert.Equal((0.8f, 0.5f, 0.25f), (settings.cardSize, settings.BGMVolume, settings.SFXVolume));
-        Assert.False(settings.SkipStartingAnimation || settings.WindowedMode || settings.inventoryIsLeft);
+        Assert.False(settings.SkipStartingAnimation || settings.inventoryIsLeft);
+        // A new settings record opens in a window.
+        Assert.True(settings.WindowedMode);
         // The chapter the old save had unlocked is open on the menu.
         menu.SettleCards();
         Assert.True(menu.IsUnlocked(2));

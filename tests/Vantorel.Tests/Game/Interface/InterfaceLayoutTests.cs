@@ -38,6 +38,39 @@ public sealed class InterfaceLayoutTests
     }
 
     [Theory]
+    [MemberData(nameof(Screens))]
+    public void With_the_inventory_on_the_left_every_element_lies_on_screen_and_clear_of_the_others(int width, int height)
+    {
+        using var host = StartChapterOne(width, height, chinese: true, left: true);
+        AssertOnScreenAndClear(host, width, height);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, false, 1.2f)]
+    [InlineData(1280, 800, true, 1.2f)]
+    [InlineData(2560, 1080, false, 1.2f)]
+    [InlineData(1024, 768, true, 0.8f)]
+    [InlineData(1366, 768, true, 1.2f)]
+    [InlineData(1024, 600, false, 0.8f)]
+    public void A_larger_card_size_widens_the_inventory_and_the_rest_makes_room(int width, int height, bool left, float cardSize)
+    {
+        using var host = StartChapterOne(width, height, chinese: true, left, cardSize);
+        host.RunFrames(1);
+        Assert.Equal(Vantorel.Game.Interface.InterfaceLayout.InventoryWidth * cardSize * Canvas.ScaleFactorFor(width, height), host.Find("Inventory")!.Transform.WorldRect.width, 1);
+        AssertOnScreenAndClear(host, width, height);
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void After_a_switch_to_the_left_every_element_lies_on_screen_and_clear_of_the_others(int width, int height)
+    {
+        using var host = StartChapterOne(width, height, chinese: false);
+        host.FindComponent<Level1>()!.buttonLogic!.SwitchInventory();
+        host.Step(1.1);
+        AssertOnScreenAndClear(host, width, height);
+    }
+
+    [Theory]
     [InlineData(1920, 1080, 1024, 768)]
     [InlineData(1024, 768, 2560, 1080)]
     public void A_window_that_changes_shape_is_laid_out_again(int width, int height, int newWidth, int newHeight)
@@ -128,12 +161,14 @@ public sealed class InterfaceLayoutTests
     }
 
     /// <summary>Chapter one past its opening, the start cards in the inventory.</summary>
-    static HeadlessHost StartChapterOne(int width, int height, bool chinese)
+    static HeadlessHost StartChapterOne(int width, int height, bool chinese, bool left = false, float cardSize = 1)
     {
         var host = HeadlessHost.Start(new HeadlessOptions { Scenes = GameScenes.CreateRegistry(), ScreenWidth = width, ScreenHeight = height });
         Menu.up = RecordDefaults.NewUnlockProgress();
         Menu.sf = RecordDefaults.BootstrapSettings();
         Menu.sf.SkipStartingAnimation = true;
+        Menu.sf.inventoryIsLeft = left;
+        Menu.sf.cardSize = cardSize;
         Level1.isChinese = chinese;
         host.LoadScene(Level1Scene.Name);
         host.Step(3);

@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Vantorel.Engine.Layout;
 using Vantorel.Engine.Text;
 using Vantorel.Game.Core;
+using Vantorel.Game.Scenes;
 using Xunit;
 using static Vantorel.Game.Chapters.Opening.Level1;
 
@@ -30,6 +31,27 @@ public sealed class Level1EditionScreensTests
             // The edition sets the two longer words smaller than the tabs' own size, which N and V keep.
             var sizes = tabs.Select(t => DrawnSize(t.GetChild(0).GetComponent<TextLabel>()!)).ToArray();
             Assert.True(sizes[0] < sizes[1] && sizes[3] < sizes[2], $"drawn sizes {string.Join(", ", sizes)}");
+        }
+    }
+
+    [Theory]
+    [InlineData(true, new[] { "音樂音量", "音效音量", "卡片大小", "視窗模式" })]
+    [InlineData(false, new[] { "BGM", "SFX", "Card Size", "Windowed Mode" })]
+    public void The_settings_panel_is_worded_in_the_edition_and_each_word_fits_its_row(bool chinese, string[] words)
+    {
+        using var play = new Level1Play(chinese);
+        var buttons = play.Level.buttonLogic!;
+        buttons.btn_setting_clicked();
+        LevelInterfaceBuilder.SettingsRow[] rows =
+        {
+            LevelInterfaceBuilder.SettingsRow.Music, LevelInterfaceBuilder.SettingsRow.Effects,
+            LevelInterfaceBuilder.SettingsRow.CardSize, LevelInterfaceBuilder.SettingsRow.WindowedMode,
+        };
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var label = LevelInterfaceBuilder.SettingsLabel(buttons, rows[i])!;
+            Assert.Equal(words[i], label.text);
+            AssertInside(Ink(label), label.Transform.WorldRect, words[i]);
         }
     }
 
