@@ -215,7 +215,15 @@ public partial class Menu
     }
 
     /// <summary>The windowed-mode toggle only marks the panel changed: its state is taken when the settings are saved.</summary>
-    public void ToggleWindowedMode(bool on) => mSettingIsDirty = true;
+    public void ToggleWindowedMode(bool on)
+    {
+        mSettingIsDirty = true;
+        // As in a chapter, a player's tap switches at once; the stored choice shown at set-up switches nothing.
+        if (setting is { ActiveInHierarchy: true })
+        {
+            Screen.fullScreen = !on;
+        }
+    }
 
     /// <summary>A tap on the menu's background closes the open slot list, questions and settings panel.</summary>
     public void BackgroundClicked()

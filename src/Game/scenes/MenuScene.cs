@@ -131,6 +131,10 @@ public static class MenuScene
         BuildLocksmithWindow(canvas, level);
         BuildAccountWindows(canvas, level);
         BuildSettings(canvas, menu);
+        // The login window shows the stored flags on the menu's own toggles when it is made.
+        level.loginWindow!.mToggleVerticalDrag = menu.mVerticalDragToggle;
+        level.loginWindow.mToggleSkipStartingAnimation = menu.mSkipStartingAnimationToggle;
+        level.loginWindow.mToggleWindowedMode = menu.mWindowedModeToggle;
         BuildSlotList(canvas, level);
         BuildCorner(canvas, menu);
         BuildLoadingScreen(canvas, menu);

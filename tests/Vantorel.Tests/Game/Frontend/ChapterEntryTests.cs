@@ -189,6 +189,44 @@ public sealed class ChapterEntryTests
         Assert.False(menu.Menu.setting!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, true)]
+    public void The_menu_s_toggles_show_the_stored_flags(bool verticalDrag, bool skipOpening, bool windowed)
+    {
+        using var menu = new MenuPlay(("SettingFile.json", RecordJson.Write(new SettingFile
+        {
+            cardSize = 1, BGMVolume = 0.5f, SFXVolume = 1, eyeOpen = true,
+            VerticalDrag = verticalDrag, SkipStartingAnimation = skipOpening, WindowedMode = windowed,
+        })));
+        menu.Put(Level0.SettingsCard);
+
+        Assert.Equal((verticalDrag, skipOpening, windowed),
+            (menu.Menu.mVerticalDragToggle!.isOn, menu.Menu.mSkipStartingAnimationToggle!.isOn, menu.Menu.mWindowedModeToggle!.isOn));
+        // Showing the stored choice at set-up switches nothing.
+        Assert.False(menu.Host.FullScreen);
+    }
+
+    [Fact]
+    public void The_menu_s_windowed_mode_toggle_switches_the_screen_at_once_and_is_stored_on_closing()
+    {
+        using var menu = new MenuPlay();
+        menu.Put(Level0.SettingsCard);
+        Assert.False(menu.Host.FullScreen);
+
+        Assert.True(menu.Menu.mWindowedModeToggle!.isOn);
+        menu.Tap(menu.Menu.mWindowedModeToggle.GameObject);
+        Assert.False(menu.Menu.mWindowedModeToggle.isOn);
+        Assert.True(menu.Host.FullScreen);
+        menu.TakeOut();
+        Assert.True(RecordFiles.TryRead<SettingFile>(RecordFiles.SettingFileName, out var stored));
+        Assert.False(stored.WindowedMode);
+
+        menu.Put(Level0.SettingsCard);
+        menu.Tap(menu.Menu.mWindowedModeToggle.GameObject);
+        Assert.False(menu.Host.FullScreen);
+    }
+
     [Fact]
     public void The_stored_volumes_reach_the_menu_s_sounds_and_its_sliders_change_them()
     {
