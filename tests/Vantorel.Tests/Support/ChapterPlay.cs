@@ -75,10 +75,10 @@ internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
     /// <summary>Whether a two-speaker exchange is on screen.</summary>
     public bool InExchange => Level.dp_you_me?.in_conversation is { ActiveInHierarchy: true };
 
-    /// <summary>Gives every card the chapter has, for tables that start mid-chapter.</summary>
-    public void GrantAll()
+    /// <summary>Gives every card the chapter has but <paramref name="except"/>, for tables that start mid-chapter.</summary>
+    public void GrantAll(params int[] except)
     {
-        var missing = Level.cardList.Where(c => !c.appeared).Select(c => c.card_id).ToArray();
+        var missing = Level.cardList.Where(c => !c.appeared && !except.Contains(c.card_id)).Select(c => c.card_id).ToArray();
         foreach (var id in missing)
         {
             Level.cardList[id].autoCollect = true;
@@ -93,21 +93,30 @@ internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
     /// </summary>
     public void Say(string answer)
     {
+        var before = Record.Sounds.Count;
+        Begin(answer);
+        Settle();
+        TapThroughExchanges();
+        Host.RunUntilOrFail(() => !Level.sfxPlaying, 30);
+        SaidSounds = Record.Sounds.Skip(before).ToList();
+    }
+
+    /// <summary>
+    /// Empties the input line and taps the three cards of <paramref name="answer"/> in socket order, the last one
+    /// <paramref name="lastTapWait"/> seconds before returning: the reply has just begun.
+    /// </summary>
+    public void Begin(string answer, double lastTapWait = 0.6)
+    {
         EmptyInputLine();
         Host.Step(1.0);
-        var before = Record.Sounds.Count;
         var ids = answer.Split(',').Select(int.Parse).ToArray();
         for (var i = 0; i < 6; i += 2)
         {
             var card = Level.cardList[ids[i]];
             ScrollIntoView(card);
             Host.Tap(card.GameObject);
-            Host.Step(0.6);
+            Host.Step(i < 4 ? 0.6 : lastTapWait);
         }
-        Settle();
-        TapThroughExchanges();
-        Host.RunUntilOrFail(() => !Level.sfxPlaying, 30);
-        SaidSounds = Record.Sounds.Skip(before).ToList();
     }
 
     /// <summary>
