@@ -262,7 +262,8 @@ internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
 
 /// <summary>
 /// Watches a chapter every frame and writes down, in order, each card granted, checkpoint unlocked, sound effect
-/// started (by its index in the chapter's list, so effects that share a clip stay apart) and stage picture shown.
+/// started (by its index in the chapter's list, so effects that share a clip stay apart), stage picture shown and
+/// chapter unlocked.
 /// </summary>
 internal sealed class PlayRecord : Behaviour
 {
@@ -271,6 +272,8 @@ internal sealed class PlayRecord : Behaviour
     readonly List<int> checkPoints = new();
     readonly List<int> sounds = new();
     readonly List<int> stages = new();
+    readonly List<int> unlocks = new();
+    HashSet<int> seenUnlocks = new();
     bool[] wasPlaying = Array.Empty<bool>();
     float[] lastTime = Array.Empty<float>();
     HashSet<int> seenCards = new();
@@ -285,6 +288,9 @@ internal sealed class PlayRecord : Behaviour
 
     public IReadOnlyList<int> Stages => stages;
 
+    /// <summary>Chapters added to the unlock record, by save id.</summary>
+    public IReadOnlyList<int> Unlocks => unlocks;
+
     public void Watch(ILevel watched)
     {
         level = watched;
@@ -293,6 +299,7 @@ internal sealed class PlayRecord : Behaviour
         wasPlaying = new bool[watched.sfxList.Count];
         lastTime = new float[watched.sfxList.Count];
         lastStage = watched.inspecting_stage_img_id;
+        seenUnlocks = (Menu.up?.unlocked_levels ?? new List<int>()).ToHashSet();
     }
 
     protected internal override void Update() => Look();
@@ -333,6 +340,13 @@ internal sealed class PlayRecord : Behaviour
             }
             wasPlaying[i] = playing;
             lastTime[i] = time;
+        }
+        foreach (var chapter in Menu.up?.unlocked_levels ?? new List<int>())
+        {
+            if (seenUnlocks.Add(chapter))
+            {
+                unlocks.Add(chapter);
+            }
         }
         if (level.inspecting_stage_img_id != lastStage)
         {

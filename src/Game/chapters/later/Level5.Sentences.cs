@@ -279,7 +279,9 @@ public partial class Level5 : IRuleEffects
 
     void ShowStage()
     {
-        if (!CardAppeared(Cards.Mirror) || stage_img.Count < Stage.Count)
+        // The toilet is seen from the sentence that looks at it, before the cards it hands over have come.
+        var seen = CardAppeared(Cards.Mirror) || ans_s == Answers.Look(Cards.Toilet);
+        if (!seen || stage_img.Count < Stage.Count)
         {
             return;
         }

@@ -152,6 +152,7 @@ public sealed class Level5WalkthroughTests
             play.Host.RunUntilOrFail(() => level.statistics!.text.Contains('秒'), 120);
             Assert.Equal(Congraz, level.congraz_txt!.text);
             Assert.Equal(new[] { 1, 6 }, Menu.up!.unlocked_levels);
+            Assert.Equal(new[] { 6 }, play.Record.Unlocks);
             Assert.Contains("6", File.ReadAllText(RecordFiles.UnlockProgressPath()));
         }
         finally
@@ -164,7 +165,9 @@ public sealed class Level5WalkthroughTests
     public void The_record_holds_each_grant_checkpoint_and_stage_in_the_order_they_came()
     {
         using var play = new Level5Play();
-        foreach (var step in Way.Take(11))
+        play.Say(Way[0].Answer);
+        Assert.Equal(new[] { Stage.ToiletReal }, play.Record.Stages);
+        foreach (var step in Way.Skip(1).Take(10))
         {
             play.Say(step.Answer);
         }
