@@ -142,6 +142,13 @@ public partial class Level5
         yield return make(InMirror, 1);
     }
 
+    /// <summary>
+    /// <see cref="EachSide"/> for a thing the player may reach from the chair: on the real side they step down first;
+    /// on the mirror side, standing, the high-chair refusal has answered before these rows.
+    /// </summary>
+    static IEnumerable<Rule<Level5>> EachSideSteppingDown(Func<Constraint<Level5>, int, Rule<Level5>> make) =>
+        StepsDown(make(Real, 0)).Append(make(InMirror, 1));
+
     /// <summary>Flips a two-sided thing that this side sees as 0: on the real side it becomes 1, on the mirror side 0.</summary>
     static int FlippedFromSeen0(int side) => 1 - side;
 
@@ -251,8 +258,8 @@ public partial class Level5
             new(Answers.CloseLid, HighChair, S(14, 0)),
             new(Answers.CloseLid, When(NotInToilet), S(14, 1)),
             new(Answers.CloseLid, When(Sees(Lid, 1)), S(14, 2)) { Change = Cleared });
-        AddAll(EachSide((side, s) => new(Answers.CloseLid, When(side), S(14, 3))
-            { Sounds = Snd(Sfx.LidClose), Change = Ch(To(Facing, 0), To(Lid, FlippedFromSeen0(s))) }).SelectMany(StepsDown));
+        AddAll(EachSideSteppingDown((side, s) => new(Answers.CloseLid, When(side), S(14, 3))
+            { Sounds = Snd(Sfx.LidClose), Change = Ch(To(Facing, 0), To(Lid, FlippedFromSeen0(s))) }));
 
         Add(
             new(Answers.Flush, When(NotInToilet), S(15, 0)),
@@ -267,8 +274,8 @@ public partial class Level5
         Add(
             new(Answers.PutOutIncense, When(NotInToilet), S(16, 0)),
             new(Answers.PutOutIncense, HighChair, S(16, 1)));
-        AddAll(EachSide((side, s) => new(Answers.PutOutIncense, When(side, Sees(Incense, 1)), S(16, 2))
-            { Sounds = Snd(Sfx.IncenseOut), Change = Ch(To(Facing, 0), To(Incense, FlippedFromSeen1(s))) }).SelectMany(StepsDown));
+        AddAll(EachSideSteppingDown((side, s) => new(Answers.PutOutIncense, When(side, Sees(Incense, 1)), S(16, 2))
+            { Sounds = Snd(Sfx.IncenseOut), Change = Ch(To(Facing, 0), To(Incense, FlippedFromSeen1(s))) }));
         Add(new Rule<Level5>(Answers.PutOutIncense, Always, S(16, 3)) { Change = Cleared });
 
         // A player on the chair who finds the couplet already upside down stays on the chair: nothing was done.
@@ -276,19 +283,19 @@ public partial class Level5
             new(Answers.StickCouplet, When(NotInToilet), S(17, 0)),
             new(Answers.StickCouplet, HighChair, S(17, 1)),
             new(Answers.StickCouplet, When(Sees(Couplet, 1)), S(17, 2)) { Change = Cleared });
-        AddAll(EachSide((side, s) => new(Answers.StickCouplet, When(side, NotYet(Cards.Silver)), S(17, 3))
+        AddAll(EachSideSteppingDown((side, s) => new(Answers.StickCouplet, When(side, NotYet(Cards.Silver)), S(17, 3))
             {
                 Grants = new[] { Cards.Silver }, CheckPoint = 13, Sounds = Snd(Sfx.CoupletStick, Sfx.CoinFall),
                 Change = Ch(To(Facing, 0), To(Couplet, FlippedFromSeen0(s))),
-            }).SelectMany(StepsDown));
-        AddAll(EachSide((side, s) => new(Answers.StickCouplet, When(side), S(17, 4))
-            { Sounds = Snd(Sfx.CoupletStick), Change = Ch(To(Facing, 0), To(Couplet, FlippedFromSeen0(s))) }).SelectMany(StepsDown));
+            }));
+        AddAll(EachSideSteppingDown((side, s) => new(Answers.StickCouplet, When(side), S(17, 4))
+            { Sounds = Snd(Sfx.CoupletStick), Change = Ch(To(Facing, 0), To(Couplet, FlippedFromSeen0(s))) }));
 
         Add(
             new(Answers.IceIntoSink, When(NotInToilet), S(18, 0)),
             new(Answers.IceIntoSink, HighChair, S(18, 1)));
-        AddAll(EachSide((side, s) => new(Answers.IceIntoSink, When(side, Sees(Sink, 1)), S(18, 2))
-            { Sounds = Snd(Sfx.IceIn), Change = Ch(To(Facing, 0), To(Sink, FlippedFromSeen1(s))) }).SelectMany(StepsDown));
+        AddAll(EachSideSteppingDown((side, s) => new(Answers.IceIntoSink, When(side, Sees(Sink, 1)), S(18, 2))
+            { Sounds = Snd(Sfx.IceIn), Change = Ch(To(Facing, 0), To(Sink, FlippedFromSeen1(s))) }));
         AddAll(StepsDown(new(Answers.IceIntoSink, Always, S(18, 3)) { Sounds = Snd(Sfx.IceIn), Change = Cleared }));
 
         Add(

@@ -48,6 +48,26 @@ public sealed class Level5RuleTableTests
     }
 
     [Fact]
+    public void Every_row_is_the_one_that_answers_somewhere()
+    {
+        // The same kind of sampling: a row no sampled state lets answer is shadowed by the rows before it.
+        var random = new Random(55);
+        var level = new Vantorel.Game.Chapters.Later.Level5();
+        var answered = new HashSet<Rule<Vantorel.Game.Chapters.Later.Level5>>(ReferenceEqualityComparer.Instance);
+        for (var k = 0; k < 20000; k++)
+        {
+            level.itemState = ItemState.Fields.Select(f => f.Values[random.Next(f.Values.Count)]).ToList();
+            var held = new Held(Enumerable.Range(0, Cards.Count).Where(_ => random.Next(2) == 0).ToHashSet());
+            foreach (var answer in Rules.Answers)
+            {
+                answered.Add(Rules.Match(answer, level, held)!);
+            }
+        }
+        var never = Rules.Where(r => !answered.Contains(r)).ToList();
+        Assert.True(never.Count == 0, "rows that never answer:\n" + string.Join("\n", never));
+    }
+
+    [Fact]
     public void Every_sentence_is_a_noun_a_verb_and_a_noun_the_player_can_hold()
     {
         foreach (var answer in Rules.Answers.Append(Answers.Shout).Concat(Statues()))
