@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Platform;
 using Vantorel.Game.Core;
@@ -104,7 +105,7 @@ public partial class Level5 : ILevel
     }
 
     /// <summary>Where cards handed over wait on the stage, in the stage pictures' units, in the order they arrive; a scene value.</summary>
-    public Microsoft.Xna.Framework.Vector2[] waitingSpots = Array.Empty<Microsoft.Xna.Framework.Vector2>();
+    public Vector2[] waitingSpots = Array.Empty<Vector2>();
 
     /// <summary>A card handed over takes the first free spot on the stage, so the cards of one grant never overlap.</summary>
     public override void OnCardFirstAppearance(Card card)
@@ -115,7 +116,7 @@ public partial class Level5 : ILevel
         }
         var waiting = cardList.Count(c => c != card && c.appeared && !c.autoCollect && !c.alreadyCollect);
         var spot = waitingSpots[waiting % waitingSpots.Length];
-        card.start_pos_ch = new Microsoft.Xna.Framework.Vector3(spot.X, spot.Y, 0);
+        card.start_pos_ch = new Vector3(spot.X, spot.Y, 0);
     }
 
     /// <summary>A slot from elsewhere may hold fewer entries than the chapter reads: the missing ones start as in a new game.</summary>

@@ -15,7 +15,7 @@ internal sealed class Level5Play : ChapterPlay<Level5>
 
     public int[] State => Level.itemState.ToArray();
 
-    /// <summary>Puts the chapter in <paramref name="state"/> and gives it every card, for tables that start mid-chapter.</summary>
+    /// <summary>Writes item-state entries directly, for tables that start mid-chapter.</summary>
     public void Set(params (int Index, int Value)[] entries)
     {
         foreach (var (index, value) in entries)
