@@ -22,7 +22,7 @@ public sealed class Level5RenderTests : IDisposable
     // The stage's middle, in screen pixels at 1440 x 900, clear of the narration and the inventory.
     const int X0 = 260, X1 = 1000, Y0 = 120, Y1 = 520;
 
-    public static TheoryData<string> Views() => new() { "real", "mirror", "dark", "cabinet", "roof" };
+    public static TheoryData<string> Views() => new() { "real", "mirror", "dark", "cabinet", "roof", "map" };
 
     [Theory]
     [MemberData(nameof(Views))]
@@ -98,6 +98,15 @@ public sealed class Level5RenderTests : IDisposable
             level.itemState[Item.Flashlight] = flashlight;
             level.ChangeStage(view == "cabinet" ? Stage.Cabinet : level.StageFor());
             level.dp!.PlayText(say);
+            if (view == "map")
+            {
+                // Half the way: the checkpoints of the toilet's first looks and of the cabinet are open.
+                foreach (var node in new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9 })
+                {
+                    level.CheckPointUnlock(node);
+                }
+                level.OpenMap();
+            }
         }
     }
 }
