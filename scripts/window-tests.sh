@@ -16,6 +16,8 @@ while IFS= read -r name; do
     # A case of a table: its method and its arguments pick it out.
     args=${name#*(}
     args=${args%)}
+    # A string argument's quotes must reach the filter escaped, or the filter matches every case.
+    args=${args//\"/\\\"}
     filter="FullyQualifiedName=$method&DisplayName~$args"
   else
     filter="FullyQualifiedName=$method"

@@ -117,6 +117,41 @@ public static class ArtNames
     public const string SfxRoomRodRoll = "sfx_room_rod_roll";
     public const string SfxRoomTableStep = "sfx_room_table_step";
 
+    // Chapter five: the toilet on both sides of its mirror, the roof, the secret room, the statues that speak.
+    public const string Level5Dark = "level5_dark";
+    public const string Level5ToiletReal = "level5_toilet_real";
+    public const string Level5ToiletMirror = "level5_toilet_mirror";
+    public const string Level5Cabinet = "level5_cabinet";
+    public const string Level5RoofReal = "level5_roof_real";
+    public const string Level5RoofMirror = "level5_roof_mirror";
+    public const string Level5SecretRoom = "level5_secret_room";
+    public const string Level5ToiletDark = "level5_toilet_dark";
+    public const string Level5RoofDark = "level5_roof_dark";
+    public const string Level5Devil = "portrait_level5_devil";
+    public const string Level5Human = "portrait_level5_human";
+
+    /// <summary>Chapter five's stage-sized pictures: the dark before anything is seen, then its stage pictures.</summary>
+    public static readonly IReadOnlyList<string> Level5Stages =
+        [Level5Dark, Level5ToiletReal, Level5ToiletMirror, Level5Cabinet, Level5RoofReal, Level5RoofMirror, Level5SecretRoom, Level5ToiletDark, Level5RoofDark];
+
+    public const string Sfx5Click = "sfx5_click";
+    public const string Sfx5Ending = "sfx5_ending";
+    public const string Sfx5Eerie = "sfx5_eerie";
+    public const string Sfx5SideChange = "sfx5_side_change";
+    public const string Sfx5Water = "sfx5_water";
+    public const string Sfx5Crawl = "sfx5_crawl";
+    public const string Sfx5CoinDrop = "sfx5_coin_drop";
+    public const string Sfx5CoinLook = "sfx5_coin_look";
+    public const string Sfx5Blast = "sfx5_blast";
+    public const string Sfx5Paper = "sfx5_paper";
+    public const string Sfx5Blow = "sfx5_blow";
+    public const string Sfx5Ice = "sfx5_ice";
+    public const string Sfx5StoneTurn = "sfx5_stone_turn";
+    public const string Sfx5Wind = "sfx5_wind";
+    public const string Sfx5Thud = "sfx5_thud";
+    public const string Sfx5Fire = "sfx5_fire";
+    public const string Sfx5Shatter = "sfx5_shatter";
+
     public const string BgmRoom1 = "bgm_room_1";
     public const string BgmRoom2 = "bgm_room_2";
     public const string BgmMenu = "bgm_menu";

@@ -16,7 +16,9 @@ public class ArtCatalogTests
     public static TheoryData<string> RoundedSpriteNames() =>
         new(ArtCatalog.SpriteNames.Where(n => n != ArtNames.WhitePixel && !n.StartsWith("icon_", StringComparison.Ordinal) && n != ArtNames.MapArrow && !StageNames.Contains(n)));
 
-    static readonly string[] StageNames = [ArtNames.StageDark, .. ArtNames.Level1Stages];
+    static readonly string[] Level1StageNames = [ArtNames.StageDark, .. ArtNames.Level1Stages];
+
+    static readonly string[] StageNames = [.. Level1StageNames, .. ArtNames.Level5Stages];
 
     [Fact]
     public void Every_name_constant_is_in_the_catalogue_and_every_catalogue_name_has_a_constant()
@@ -166,7 +168,7 @@ public class ArtCatalogTests
     {
         Assert.Equal(8, ArtNames.Level1Stages.Count);
         Assert.Equal("level1_stage_7", ArtNames.Level1Stages[7]);
-        var pictures = StageNames.Select(ArtCatalog.GetSprite).ToList();
+        var pictures = Level1StageNames.Select(ArtCatalog.GetSprite).ToList();
         foreach (var p in pictures)
         {
             Assert.Equal((900, 560), (p.Width, p.Height));

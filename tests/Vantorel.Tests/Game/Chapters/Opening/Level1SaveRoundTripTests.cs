@@ -40,26 +40,6 @@ public sealed class Level1SaveRoundTripTests
         }
     }
 
-    static void Save(Level1Play play, int slot)
-    {
-        var level = play.Level;
-        if (!level.canSave)
-        {
-            play.Host.Step(4.5);
-        }
-        ILevel.selectedSaveFileId = -slot;
-        ILevel.selectedSaveFilePath = RecordFiles.GetPath(RecordFiles.SlotFileName(slot));
-        level.saveConfirmClicked = true;
-        level.Autosave();
-        Assert.False(level.saveConfirmClicked);
-    }
-
-    static GameProgress ReadSlot(string path)
-    {
-        Assert.True(RecordFiles.TryReadSlot(path, out var record, out _));
-        return record!;
-    }
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -73,9 +53,7 @@ public sealed class Level1SaveRoundTripTests
             for (var n = 0; n < ShortestPlay.Length; n++)
             {
                 play.Say(ShortestPlay[n].Answer);
-                Save(play, n + 1);
-                // Read back from the file as the menu reads it: the data folder goes with the host.
-                slots.Add((ReadSlot(ILevel.selectedSaveFilePath), Take(play)));
+                slots.Add((play.SaveToSlot(n + 1), Take(play)));
             }
             Assert.True(play.Level.gameCompleted);
             ending = Take(play);

@@ -1,0 +1,503 @@
+using Vantorel.Engine.Graphics;
+using static Vantorel.Game.Art.RoomKit;
+
+namespace Vantorel.Game.Art;
+
+/// <summary>
+/// Chapter five's stage pictures: a tiled toilet lit only by a flashlight, the same toilet on the mirror side (turned
+/// left for right, in a colder light, the peony in bloom, the chair grown tall), the cabinet's three statues, the roof
+/// on each side, the secret room, and the dark. The mirror side is drawn from the same shapes, flipped.
+/// </summary>
+internal static class MirrorArt
+{
+    public enum Statue { Angel, Human, Devil }
+
+    static readonly ColorF Tile = ColorF.FromHex("#C7D0D2");
+    static readonly ColorF TileDeep = ColorF.FromHex("#98A4A8");
+    static readonly ColorF MirrorTile = ColorF.FromHex("#A9C4AE");
+    static readonly ColorF MirrorTileDeep = ColorF.FromHex("#6F8E7C");
+    static readonly ColorF Porcelain = ColorF.FromHex("#F2F1EA");
+    static readonly ColorF PorcelainShade = ColorF.FromHex("#BFC3BE");
+    static readonly ColorF Stone = ColorF.FromHex("#B9B4AA");
+    static readonly ColorF StoneDeep = ColorF.FromHex("#7D776E");
+    static readonly ColorF CoupletRed = ColorF.FromHex("#B3302C");
+    static readonly ColorF Night = ColorF.FromHex("#141A2C");
+    static readonly ColorF NightMirror = ColorF.FromHex("#1D2A22");
+    static readonly ColorF Beam = ColorF.FromHex("#FFF1C9");
+    static readonly ColorF Iron = ColorF.FromHex("#4B4F55");
+
+    const float FloorY = 440f;
+
+    static uint Seed(string name, uint k) => CardArt.ArtSeed(name) + k * 7919u;
+
+    /// <summary>Draws shapes given in the real side's coordinates, turned left for right on the mirror side.</summary>
+    sealed class Pen
+    {
+        public readonly PixelCanvas C;
+        readonly bool flip;
+        readonly string name;
+
+        public Pen(PixelCanvas c, bool flip, string name) => (C, this.flip, this.name) = (c, flip, name);
+
+        public Sdf T(Sdf s) => flip ? (px, py) => s(W - px, py) : s;
+
+        public float X(float x) => flip ? W - x : x;
+
+        public void Fill(Sdf s, Paint p, float opacity = 1f, float feather = 1f) => C.Fill(T(s), p, opacity, feather);
+
+        public void Ink(Sdf s, float width = 1.6f, float opacity = 0.8f, uint k = 0) => RoomKit.Ink(C, T(s), width, opacity, Seed(name, k));
+
+        public void Line(float x0, float y0, float x1, float y1, float width = 1.6f, float opacity = 0.8f, uint k = 0, ColorF? colour = null) =>
+            InkLine(C, T(Shapes.Line(x0, y0, x1, y1, 0f)), width, opacity, Seed(name, k), colour);
+
+        public void Drop(Sdf s, float dx, float dy, float blur, ColorF colour) => RoomKit.Drop(C, T(s), flip ? -dx : dx, dy, blur, colour);
+
+        public void Light(Sdf s, float blur, float opacity, ColorF? colour = null) => RoomKit.Light(C, T(s), blur, opacity, colour);
+
+        public void Shade(Sdf s, float blur, float opacity, ColorF? colour = null) => RoomKit.Shade(C, T(s), blur, opacity, colour);
+    }
+
+    /// <summary>The picture before anything is seen: black, a faint glimmer where the mirror hangs.</summary>
+    public static Sprite Dark(string name)
+    {
+        var c = new PixelCanvas(W, H);
+        c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Paint.Vertical(0f, ColorF.FromHex("#0F1015"), H, ColorF.FromHex("#17161C")));
+        var faint = ColorF.FromHex("#4E5560");
+        Ink(c, Rect(250f, 110f, 140f, 170f), 1.5f, 0.3f, Seed(name, 1), faint);
+        c.Fill(Shapes.Line(270f, 130f, 320f, 200f, 6f), faint, 0.12f, feather: 8f);
+        InkLine(c, Shapes.Line(-4f, FloorY, W + 4f, FloorY, 0f), 1.2f, 0.2f, Seed(name, 2), faint);
+        return Finish(c, name, vignette: 0.75f, lightFromLeft: 0f, edge: ColorF.FromHex("#050507"));
+    }
+
+    /// <summary>The toilet as the flashlight shows it: a cone of warm light in the dark, on the side given.</summary>
+    public static Sprite Toilet(string name, bool mirrorSide)
+    {
+        var c = new PixelCanvas(W, H);
+        var pen = new Pen(c, mirrorSide, name);
+        var tile = mirrorSide ? MirrorTile : Tile;
+        var tileDeep = mirrorSide ? MirrorTileDeep : TileDeep;
+        TiledRoom(pen, tile, tileDeep);
+
+        // The shaft in the ceiling, sealed with two boards.
+        var shaft = Rect(560f, 8f, 110f, 46f);
+        pen.Fill(shaft, ColorF.FromHex("#2E3034"));
+        for (var x = 570f; x < 662f; x += 14f)
+        {
+            pen.Line(x, 12f, x, 50f, 2f, 0.6f, (uint)x, ColorF.FromHex("#6B7076"));
+        }
+        foreach (var (y, tilt) in new[] { (18f, 4f), (34f, -3f) })
+        {
+            var board = Shapes.Polygon(548f, y, 684f, y + tilt, 684f, y + tilt + 12f, 548f, y + 12f);
+            pen.Fill(board, Paint.Vertical(y, WoodLight, y + 12f, Wood));
+            pen.Ink(board, 1.2f, 0.7f, (uint)y);
+        }
+
+        // The window, high up and boarded.
+        var window = Rect(60f, 40f, 150f, 112f);
+        pen.Drop(window, 4f, 4f, 6f, Palette.Shadow);
+        pen.Fill(window, ColorF.FromHex("#3A4250"));
+        pen.Ink(window, 2f, 0.85f, 1);
+        foreach (var (y0, y1) in new[] { (50f, 66f), (86f, 96f), (122f, 132f) })
+        {
+            var plank = Shapes.Polygon(48f, y0, 222f, y1, 222f, y1 + 16f, 48f, y0 + 16f);
+            pen.Fill(plank, Paint.Vertical(y0, WoodLight, y1 + 16f, WoodDeep));
+            pen.Ink(plank, 1.3f, 0.75f, (uint)y0);
+            pen.Fill(Shapes.Circle(60f, y0 + 8f, 2.5f), Palette.Ink, 0.8f);
+            pen.Fill(Shapes.Circle(210f, y1 + 8f, 2.5f), Palette.Ink, 0.8f);
+        }
+
+        // The mirror over the sink: the other side shows in it, dim, with a figure whose eyes are closed.
+        var frame = Shapes.RoundedRect(244f, 104f, 152f, 184f, 8f);
+        pen.Drop(frame, 5f, 5f, 6f, Palette.Shadow);
+        pen.Fill(frame, Paint.Vertical(104f, BrassLight, 288f, BrassDeep));
+        var glass = Shapes.RoundedRect(256f, 116f, 128f, 160f, 4f);
+        pen.Fill(glass, Paint.Linear(256f, 116f, mirrorSide ? ColorF.FromHex("#D9E2E8") : ColorF.FromHex("#B6CFC0"), 384f, 276f, mirrorSide ? ColorF.FromHex("#8797A4") : ColorF.FromHex("#6D8C7B")));
+        var figure = Shapes.Union(Shapes.Ellipse(320f, 190f, 22f, 27f), Shapes.Ellipse(320f, 268f, 46f, 44f));
+        pen.Fill(Shapes.Intersect(figure, glass), Palette.Ink, 0.35f, feather: 3f);
+        pen.Line(308f, 190f, 315f, 190f, 1.6f, 0.6f, 20);
+        pen.Line(325f, 190f, 332f, 190f, 1.6f, 0.6f, 21);
+        pen.Fill(Shapes.Intersect(Shapes.Line(270f, 130f, 350f, 240f, 10f), glass), ColorF.White, 0.25f, feather: 6f);
+        pen.Ink(glass, 1.4f, 0.7f, 2);
+        pen.Ink(frame, 1.8f, 0.85f, 3);
+        // The note in the mirror's corner.
+        var note = Shapes.Polygon(348f, 122f, 380f, 126f, 377f, 156f, 345f, 152f);
+        pen.Fill(note, ColorF.FromHex("#F4E58A"));
+        pen.Ink(note, 1.1f, 0.7f, 4);
+        for (var k = 0; k < 3; k++)
+        {
+            pen.Line(351f, 132f + k * 7f, 373f, 134f + k * 7f, 1f, 0.45f, 30u + (uint)k);
+        }
+
+        // The sink, the burner with its incense and the peony in its pot.
+        var basin = Shapes.RoundedRect(232f, 300f, 176f, 40f, 14f);
+        var pedestal = Shapes.Polygon(300f, 336f, 340f, 336f, 332f, FloorY, 308f, FloorY);
+        pen.Drop(basin, 6f, 8f, 8f, Palette.Shadow);
+        pen.Fill(pedestal, Paint.Vertical(336f, Porcelain, FloorY, PorcelainShade));
+        pen.Ink(pedestal, 1.4f, 0.7f, 5);
+        pen.Fill(basin, Paint.Vertical(300f, Porcelain, 340f, PorcelainShade));
+        pen.Fill(Shapes.Ellipse(320f, 306f, 70f, 7f), ColorF.FromHex("#9FB3B8"), 0.8f);
+        pen.Ink(basin, 1.6f, 0.8f, 6);
+        pen.Fill(Shapes.RoundedRect(314f, 284f, 12f, 18f, 3f), ColorF.FromHex("#B8BCC0"));
+        var burner = Shapes.RoundedRect(236f, 284f, 26f, 16f, 6f);
+        pen.Fill(burner, Paint.Vertical(284f, BrassLight, 300f, BrassDeep));
+        pen.Ink(burner, 1.1f, 0.8f, 7);
+        pen.Line(249f, 284f, 251f, 248f, 1.8f, 0.85f, 8, ColorF.FromHex("#7A3B2A"));
+        // The incense burns on the real side when the chapter starts; on the mirror side it is out.
+        if (!mirrorSide)
+        {
+            pen.Fill(Shapes.Circle(251f, 247f, 2.5f), ColorF.FromHex("#FF7A3A"), 1f, feather: 2f);
+            for (var k = 0; k < 5; k++)
+            {
+                var y = 240f - k * 14f;
+                pen.Fill(Shapes.Circle(251f + MathF.Sin(k * 1.3f) * 6f, y, 3f + k), ColorF.FromHex("#E9E6EE"), 0.22f - k * 0.03f, feather: 5f);
+            }
+        }
+        var pot = Shapes.Polygon(376f, 282f, 404f, 282f, 400f, 300f, 380f, 300f);
+        pen.Fill(pot, Paint.Vertical(282f, ColorF.FromHex("#B86F4A"), 300f, ColorF.FromHex("#7F4630")));
+        pen.Ink(pot, 1.1f, 0.8f, 9);
+        pen.Line(390f, 282f, 392f, 252f, 1.6f, 0.8f, 10, ColorF.FromHex("#4E6B3A"));
+        if (mirrorSide)
+        {
+            // In bloom, fresh.
+            for (var k = 0; k < 6; k++)
+            {
+                var a = k * MathF.PI / 3f;
+                pen.Fill(Shapes.Ellipse(392f + MathF.Cos(a) * 8f, 246f + MathF.Sin(a) * 7f, 9f, 7f), ColorF.FromHex("#E46E9A"));
+            }
+            pen.Fill(Shapes.Circle(392f, 246f, 5f), ColorF.FromHex("#F7D36B"));
+        }
+        else
+        {
+            // Withered, its head hung.
+            pen.Fill(Shapes.Ellipse(398f, 256f, 9f, 6f), ColorF.FromHex("#6E5140"));
+            pen.Line(392f, 252f, 398f, 256f, 1.4f, 0.8f, 11, ColorF.FromHex("#5A4630"));
+        }
+
+        // The spring couplet: a red diamond with its one character.
+        var couplet = Shapes.Polygon(470f, 120f, 514f, 164f, 470f, 208f, 426f, 164f);
+        pen.Drop(couplet, 3f, 4f, 4f, Palette.Shadow);
+        pen.Fill(couplet, Paint.Vertical(120f, Palette.Lighter(CoupletRed, 0.15f), 208f, CoupletRed));
+        pen.Ink(couplet, 1.2f, 0.7f, 12);
+        SpringGlyph(pen, 470f, 164f, upsideDown: !mirrorSide);
+
+        // The chair: low on the real side, taller than the player on the mirror side.
+        var seatY = mirrorSide ? 250f : 372f;
+        var seat = Shapes.RoundedRect(460f, seatY, 84f, 14f, 3f);
+        foreach (var x in new[] { 466f, 530f })
+        {
+            var leg = Rect(x, seatY + 12f, 8f, FloorY + 8f - seatY - 12f);
+            pen.Fill(leg, Paint.Vertical(seatY, WoodLight, FloorY, WoodDeep));
+            pen.Ink(leg, 1.1f, 0.7f, (uint)x);
+        }
+        pen.Fill(seat, Paint.Vertical(seatY, WoodLight, seatY + 14f, Wood));
+        pen.Ink(seat, 1.3f, 0.8f, 13);
+        if (mirrorSide)
+        {
+            pen.Line(470f, seatY + 80f, 534f, seatY + 80f, 3f, 0.7f, 14, WoodDeep);
+        }
+
+        // The cistern high on the wall, its pipe, and the toilet bowl.
+        var cistern = Shapes.RoundedRect(616f, 120f, 120f, 56f, 6f);
+        pen.Drop(cistern, 5f, 6f, 6f, Palette.Shadow);
+        pen.Fill(cistern, Paint.Vertical(120f, Porcelain, 176f, PorcelainShade));
+        pen.Ink(cistern, 1.5f, 0.8f, 15);
+        pen.Fill(Rect(670f, 176f, 10f, 184f), ColorF.FromHex("#9DA3A6"));
+        pen.Ink(Rect(670f, 176f, 10f, 184f), 1f, 0.6f, 16);
+        pen.Line(720f, 176f, 722f, 214f, 1.2f, 0.6f, 17);
+        var bowl = Shapes.Union(Shapes.Ellipse(676f, 372f, 66f, 26f), Shapes.Polygon(630f, 372f, 722f, 372f, 702f, FloorY, 650f, FloorY));
+        var tankBack = Shapes.RoundedRect(640f, 330f, 72f, 40f, 6f);
+        pen.Fill(tankBack, Paint.Vertical(330f, Porcelain, 370f, PorcelainShade));
+        pen.Ink(tankBack, 1.3f, 0.7f, 18);
+        pen.Drop(bowl, 6f, 6f, 6f, Palette.Shadow);
+        pen.Fill(bowl, Paint.Vertical(352f, Porcelain, FloorY, PorcelainShade));
+        // The lid: open on the real side, closed on the mirror side.
+        if (mirrorSide)
+        {
+            pen.Fill(Shapes.Ellipse(676f, 368f, 66f, 20f), Paint.Vertical(348f, Porcelain, 388f, PorcelainShade));
+            pen.Ink(Shapes.Ellipse(676f, 368f, 66f, 20f), 1.4f, 0.8f, 19);
+        }
+        else
+        {
+            pen.Fill(Shapes.Ellipse(676f, 372f, 50f, 14f), ColorF.FromHex("#8E9A7A"));
+            pen.Fill(Shapes.RoundedRect(632f, 300f, 88f, 40f, 16f), Paint.Vertical(300f, Porcelain, 340f, PorcelainShade));
+            pen.Ink(Shapes.RoundedRect(632f, 300f, 88f, 40f, 16f), 1.3f, 0.8f, 19);
+            var maxim = Shapes.Polygon(660f, 308f, 694f, 308f, 694f, 330f, 660f, 330f);
+            pen.Fill(maxim, ColorF.FromHex("#F3EAD0"));
+            pen.Ink(maxim, 1f, 0.6f, 22);
+        }
+        pen.Ink(bowl, 1.6f, 0.85f, 20);
+
+        // The cabinet, low and long, three statues in its compartments.
+        var cabinet = Rect(760f, 250f, 128f, 70f);
+        pen.Drop(cabinet, 5f, 6f, 6f, Palette.Shadow);
+        pen.Fill(cabinet, Paint.Vertical(250f, WoodLight, 320f, WoodDeep));
+        for (var k = 0; k < 3; k++)
+        {
+            var cell = Rect(766f + k * 41f, 258f, 35f, 54f);
+            pen.Fill(cell, ColorF.FromHex("#3B2E26"));
+            var statue = mirrorSide ? (Statue)(2 - k) : (Statue)k;
+            StatueFigure(pen, 783.5f + k * 41f, 310f, 0.38f, statue, 40u + (uint)k);
+        }
+        pen.Ink(cabinet, 1.6f, 0.85f, 21);
+
+        // Only the flashlight's cone is lit; everything else sinks into the dark.
+        Darkness(c, Shapes.Ellipse(pen.X(470f), 250f, 430f, 300f), mirrorSide);
+        return Finish(c, name, vignette: 0.7f, lightFromLeft: 0f, edge: mirrorSide ? ColorF.FromHex("#0A120D") : ColorF.FromHex("#0B0A0E"));
+    }
+
+    /// <summary>Walls of tiles down to the floor, floor tiles below.</summary>
+    static void TiledRoom(Pen pen, ColorF tile, ColorF tileDeep)
+    {
+        var c = pen.C;
+        c.Fill(Rect(-4f, -4f, W + 8f, FloorY + 4f), Paint.Vertical(0f, Palette.Lighter(tile, 0.1f), FloorY, tile));
+        for (var x = 0f; x <= W; x += 42f)
+        {
+            c.Fill(Shapes.Line(x, 0f, x, FloorY, 1.2f), tileDeep, 0.5f);
+        }
+        for (var y = 0f; y <= FloorY; y += 42f)
+        {
+            c.Fill(Shapes.Line(0f, y, W, y, 1.2f), tileDeep, 0.5f);
+        }
+        var floor = Rect(-4f, FloorY, W + 8f, H - FloorY + 4f);
+        c.Fill(floor, Paint.Vertical(FloorY, Palette.Darker(tile, 0.15f), H, Palette.Darker(tileDeep, 0.2f)));
+        for (var i = -10; i <= 20; i++)
+        {
+            var bx = -200f + i * 70f;
+            c.Fill(Shapes.Intersect(Shapes.Line(W * 0.5f + (bx - W * 0.5f) * 0.35f, FloorY, bx, H + 10f, 1.1f), floor), tileDeep, 0.55f);
+        }
+        foreach (var y in new[] { 470f, 510f, 552f })
+        {
+            c.Fill(Shapes.Line(0f, y, W, y, 1.1f), tileDeep, 0.5f);
+        }
+        InkLine(c, Shapes.Line(-4f, FloorY, W + 4f, FloorY, 0f), 2f, 0.7f, 3);
+    }
+
+    /// <summary>Darkens all but <paramref name="lit"/>, whose edge fades off softly, and warms what is lit.</summary>
+    static void Darkness(PixelCanvas c, Sdf lit, bool mirrorSide)
+    {
+        var m = c.NewMask();
+        ArtParallel.Rows(W, H, y =>
+        {
+            for (var x = 0; x < W; x++)
+            {
+                var d = lit(x + 0.5f, y + 0.5f);
+                var t = Math.Clamp((d + 140f) / 220f, 0f, 1f);
+                m.Values[y * W + x] = 0.18f + 0.74f * t * t * (3f - 2f * t);
+            }
+        });
+        c.Fill(m, mirrorSide ? ColorF.FromHex("#07140E") : ColorF.FromHex("#0B0910"));
+        Light(c, lit, 60f, 0.12f, mirrorSide ? ColorF.FromHex("#D8F0DF") : Beam);
+    }
+
+    /// <summary>The character 春 in brush strokes, turned over when it hangs upside down.</summary>
+    static void SpringGlyph(Pen pen, float cx, float cy, bool upsideDown)
+    {
+        var s = upsideDown ? -1f : 1f;
+        var gold = ColorF.FromHex("#F3D37A");
+        void Stroke(float x0, float y0, float x1, float y1, float w) =>
+            pen.Fill(Shapes.Line(cx + x0, cy + s * y0, cx + x1, cy + s * y1, w), gold);
+        Stroke(-14f, -20f, 14f, -20f, 3.2f);
+        Stroke(-16f, -12f, 16f, -12f, 3.2f);
+        Stroke(-20f, -4f, 20f, -4f, 3.4f);
+        Stroke(0f, -28f, -22f, 10f, 3.2f);
+        Stroke(0f, -8f, 22f, 10f, 3.2f);
+        pen.Fill(Shapes.Stroke(Shapes.RoundedRect(cx - 9f, cy + (upsideDown ? -22f : 4f), 18f, 18f, 1f), 2.6f), gold);
+        Stroke(-9f, 13f, 9f, 13f, 2.4f);
+    }
+
+    /// <summary>A stone statue standing on the point (<paramref name="x"/>, <paramref name="baseY"/>), scaled by <paramref name="k"/>.</summary>
+    static void StatueFigure(Pen pen, float x, float baseY, float k, Statue statue, uint seed)
+    {
+        float Y(float dy) => baseY - dy * k;
+        var body = Shapes.Union(
+            Shapes.Polygon(x - 26f * k, Y(0f), x + 26f * k, Y(0f), x + 16f * k, Y(92f), x - 16f * k, Y(92f)),
+            Shapes.Circle(x, Y(112f), 18f * k));
+        var stone = Paint.Vertical(Y(130f), Palette.Lighter(Stone, 0.2f), baseY, StoneDeep);
+        switch (statue)
+        {
+            case Statue.Angel:
+                foreach (var side in new[] { -1f, 1f })
+                {
+                    var wing = Shapes.Polygon(x + side * 12f * k, Y(84f), x + side * 48f * k, Y(118f), x + side * 44f * k, Y(60f), x + side * 18f * k, Y(40f));
+                    pen.Fill(wing, stone);
+                    pen.Ink(wing, 1.1f, 0.7f, seed + (side > 0 ? 1u : 2u));
+                }
+                pen.Fill(Shapes.Stroke(Shapes.Ellipse(x, Y(138f), 14f * k, 4f * k), 2f), ColorF.FromHex("#F1DDA4"));
+                break;
+            case Statue.Devil:
+                foreach (var side in new[] { -1f, 1f })
+                {
+                    var horn = Shapes.Polygon(x + side * 8f * k, Y(124f), x + side * 20f * k, Y(150f), x + side * 16f * k, Y(120f));
+                    pen.Fill(horn, StoneDeep);
+                }
+                pen.Line(x + 22f * k, Y(12f), x + 42f * k, Y(30f), 1.6f, 0.8f, seed + 3);
+                pen.Fill(Shapes.Polygon(x + 40f * k, Y(36f), x + 48f * k, Y(28f), x + 38f * k, Y(24f)), StoneDeep);
+                break;
+        }
+        pen.Fill(body, stone);
+        pen.Ink(body, 1.2f, 0.8f, seed);
+    }
+
+    /// <summary>The cabinet close up: three compartments, angel, human and devil, all of a height.</summary>
+    public static Sprite Cabinet(string name)
+    {
+        var c = new PixelCanvas(W, H);
+        var pen = new Pen(c, false, name);
+        TiledRoom(pen, Tile, TileDeep);
+        var cabinet = Rect(90f, 120f, 720f, 330f);
+        pen.Drop(cabinet, 10f, 12f, 14f, Palette.Shadow);
+        pen.Fill(cabinet, Paint.Linear(90f, 120f, WoodLight, 810f, 450f, WoodDeep));
+        WoodGrain(c, cabinet, 90, 120, 810, 450, vertical: false, WoodDeep, 0.3f, 9f, Seed(name, 1));
+        for (var k = 0; k < 3; k++)
+        {
+            var cell = Rect(114f + k * 230f, 144f, 212f, 282f);
+            pen.Fill(cell, Paint.Vertical(144f, ColorF.FromHex("#2E241E"), 426f, ColorF.FromHex("#46372C")));
+            Inner(c, cell, 6f, 8f, 8f, Palette.Shadow.WithAlpha(0.7f));
+            pen.Fill(Shapes.Ellipse(220f + k * 230f, 418f, 70f, 8f), ColorF.Black, 0.35f, feather: 6f);
+            StatueFigure(pen, 220f + k * 230f, 414f, 1.7f, (Statue)k, 10u + (uint)k);
+            pen.Ink(cell, 1.6f, 0.8f, 20u + (uint)k);
+        }
+        pen.Ink(cabinet, 2.2f, 0.85f, 2);
+        Darkness(c, Shapes.Ellipse(450f, 290f, 520f, 320f), mirrorSide: false);
+        return Finish(c, name, vignette: 0.6f, lightFromLeft: 0f, edge: ColorF.FromHex("#0B0A0E"));
+    }
+
+    /// <summary>
+    /// The roof at night: the shaft's opening in the floor and three statues, on very high pedestals on the real side
+    /// and on very low ones on the mirror side, where the angel and the devil have traded places.
+    /// </summary>
+    public static Sprite Roof(string name, bool mirrorSide)
+    {
+        var c = new PixelCanvas(W, H);
+        var pen = new Pen(c, mirrorSide, name);
+        var sky = mirrorSide ? NightMirror : Night;
+        c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Paint.Vertical(0f, sky, 360f, Palette.Lighter(sky, 0.25f)));
+        var rng = ArtRandom.ForName(name);
+        for (var i = 0; i < 70; i++)
+        {
+            c.Fill(Shapes.Circle(rng.Range(0f, W), rng.Range(0f, 300f), rng.Range(0.6f, 1.8f)), ColorF.White, rng.Range(0.3f, 0.9f), feather: 1.5f);
+        }
+        pen.Fill(Shapes.Circle(170f, 80f, 34f), mirrorSide ? ColorF.FromHex("#CFE8C9") : ColorF.FromHex("#F4EBD0"), 0.95f, feather: 2f);
+        pen.Light(Shapes.Circle(170f, 80f, 60f), 40f, 0.25f);
+        // Far rooftops.
+        c.Fill(Shapes.Polygon(-4f, 330f, 120f, 300f, 220f, 318f, 330f, 286f, 470f, 310f, 600f, 292f, 720f, 316f, W + 4f, 296f, W + 4f, 360f, -4f, 360f),
+            Palette.Darker(sky, 0.35f));
+        // The roof's floor and parapet.
+        var floor = Rect(-4f, 360f, W + 8f, H - 356f);
+        c.Fill(floor, Paint.Vertical(360f, ColorF.FromHex("#5B5A60"), H, ColorF.FromHex("#34333A")));
+        c.Fill(Rect(-4f, 348f, W + 8f, 16f), ColorF.FromHex("#6D6C72"));
+        InkLine(c, Shapes.Line(-4f, 348f, W + 4f, 348f, 0f), 1.6f, 0.7f, Seed(name, 1));
+        var grate = Shapes.Ellipse(140f, 470f, 70f, 22f);
+        pen.Fill(grate, ColorF.FromHex("#1C1C20"));
+        for (var k = -3; k <= 3; k++)
+        {
+            pen.Line(140f + k * 16f, 452f, 140f + k * 16f, 488f, 2f, 0.55f, 40u + (uint)(k + 3), ColorF.FromHex("#8A8A90"));
+        }
+        pen.Ink(grate, 1.6f, 0.8f, 2);
+
+        var pedestalTop = mirrorSide ? 400f : 220f;
+        var order = mirrorSide ? new[] { Statue.Devil, Statue.Human, Statue.Angel } : new[] { Statue.Angel, Statue.Human, Statue.Devil };
+        for (var k = 0; k < 3; k++)
+        {
+            var x = 380f + k * 180f;
+            var pedestal = Rect(x - 48f, pedestalTop, 96f, 470f - pedestalTop);
+            pen.Drop(pedestal, 8f, 6f, 8f, Palette.Shadow);
+            pen.Fill(pedestal, Paint.Linear(x - 48f, 0f, Palette.Lighter(Stone, 0.1f), x + 48f, 0f, StoneDeep));
+            pen.Fill(Rect(x - 56f, pedestalTop - 10f, 112f, 12f), Stone);
+            pen.Ink(pedestal, 1.5f, 0.8f, 50u + (uint)k);
+            pen.Line(x - 26f, pedestalTop + 24f, x + 26f, pedestalTop + 24f, 1.2f, 0.5f, 60u + (uint)k);
+            pen.Line(x - 20f, pedestalTop + 34f, x + 20f, pedestalTop + 34f, 1.2f, 0.5f, 70u + (uint)k);
+            StatueFigure(pen, x, pedestalTop - 10f, 1.1f, order[k], 80u + (uint)k * 5u);
+        }
+        return Finish(c, name, vignette: 0.55f, lightFromLeft: 0f, edge: Palette.Darker(sky, 0.5f));
+    }
+
+    /// <summary>The secret room, lit: bare walls, the iron door ahead, the high window the player came through.</summary>
+    public static Sprite SecretRoom(string name)
+    {
+        var c = new PixelCanvas(W, H);
+        Room(c, 470f, Seed(name, 1));
+        c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), ColorF.FromHex("#3A4050"), 0.35f);
+        var window = Rect(660f, 40f, 150f, 100f);
+        c.Fill(window, Paint.Vertical(40f, ColorF.FromHex("#C9D8E2"), 140f, ColorF.FromHex("#8FA5B4")));
+        Ink(c, window, 2f, 0.85f, Seed(name, 2));
+        InkLine(c, Shapes.Line(666f, 60f, 700f, 48f, 0f), 2f, 0.7f, Seed(name, 3), WoodDeep);
+        InkLine(c, Shapes.Line(770f, 130f, 804f, 122f, 0f), 2f, 0.7f, Seed(name, 4), WoodDeep);
+        Light(c, Shapes.Polygon(660f, 140f, 810f, 140f, 700f, 470f, 520f, 470f), 30f, 0.35f);
+
+        const float dx = 330f, dy = 110f, dw = 240f;
+        var door = Rect(dx, dy, dw, 470f - dy);
+        Drop(c, door, 8f, 4f, 10f, Palette.Shadow.WithAlpha(0.4f));
+        c.Fill(door, Paint.Linear(dx, dy, Palette.Lighter(Iron, 0.15f), dx + dw, 470f, Palette.Darker(Iron, 0.3f)));
+        for (var y = dy + 30f; y < 460f; y += 60f)
+        {
+            for (var x = dx + 20f; x < dx + dw; x += 50f)
+            {
+                c.Fill(Shapes.Circle(x, y, 3f), Palette.Lighter(Iron, 0.35f));
+            }
+        }
+        Inner(c, door, 3f, 4f, 6f, Palette.Shadow.WithAlpha(0.6f));
+        Ink(c, door, 2.4f, 0.9f, Seed(name, 5));
+        // No handle: only a keyhole.
+        c.Fill(Shapes.Union(Shapes.Circle(dx + dw - 36f, 300f, 5f), Shapes.Polygon(dx + dw - 39f, 302f, dx + dw - 33f, 302f, dx + dw - 31f, 318f, dx + dw - 41f, 318f)), Palette.Ink);
+        return Finish(c, name, vignette: 0.5f, lightFromLeft: 0f);
+    }
+
+    /// <summary>In the dark, the flashlight off: nothing but faint shapes and the flashlight's cold glint in the hand.</summary>
+    public static Sprite InTheDark(string name, bool roof)
+    {
+        var c = new PixelCanvas(W, H);
+        c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Paint.Vertical(0f, ColorF.FromHex("#0C0D12"), H, ColorF.FromHex("#15141A")));
+        var faint = ColorF.FromHex("#3E4550");
+        if (roof)
+        {
+            var rng = ArtRandom.ForName(name);
+            for (var i = 0; i < 30; i++)
+            {
+                c.Fill(Shapes.Circle(rng.Range(0f, W), rng.Range(0f, 260f), rng.Range(0.5f, 1.2f)), ColorF.White, rng.Range(0.15f, 0.4f), feather: 1.5f);
+            }
+            InkLine(c, Shapes.Line(-4f, 348f, W + 4f, 348f, 0f), 1.2f, 0.25f, Seed(name, 1), faint);
+            for (var k = 0; k < 3; k++)
+            {
+                Ink(c, Rect(332f + k * 180f, 220f, 96f, 250f), 1.2f, 0.18f, Seed(name, 2u + (uint)k), faint);
+            }
+        }
+        else
+        {
+            Ink(c, Rect(250f, 110f, 140f, 170f), 1.3f, 0.22f, Seed(name, 1), faint);
+            Ink(c, Rect(60f, 40f, 150f, 112f), 1.2f, 0.15f, Seed(name, 2), faint);
+            InkLine(c, Shapes.Line(-4f, FloorY, W + 4f, FloorY, 0f), 1.2f, 0.18f, Seed(name, 3), faint);
+        }
+        // The flashlight, switched off, in the player's hand at the bottom of the picture.
+        var body = Shapes.Polygon(380f, 540f, 520f, 470f, 534f, 496f, 394f, 566f);
+        var head = Shapes.Polygon(512f, 456f, 560f, 432f, 582f, 478f, 534f, 502f);
+        c.Fill(body, Paint.Linear(380f, 540f, ColorF.FromHex("#2E3038"), 530f, 480f, ColorF.FromHex("#4A4E58")));
+        c.Fill(head, Paint.Linear(512f, 456f, ColorF.FromHex("#555A66"), 582f, 478f, ColorF.FromHex("#2C2E35")));
+        c.Fill(Shapes.Ellipse(571f, 455f, 8f, 22f), ColorF.FromHex("#8C96A6"), 0.5f);
+        Ink(c, body, 1.2f, 0.5f, Seed(name, 4), faint);
+        Ink(c, head, 1.2f, 0.5f, Seed(name, 5), faint);
+        c.Fill(Star(548f, 452f, 9f, 0.2f), ColorF.FromHex("#DDE6F2"), 0.5f, feather: 1.5f);
+        return Finish(c, name, vignette: 0.8f, lightFromLeft: 0f, edge: ColorF.FromHex("#040405"));
+    }
+
+    /// <summary>A statue of the roof as the one speaker of its exchange: a stone bust on a medal.</summary>
+    public static Sprite StatuePortrait(string name, Statue statue)
+    {
+        const int size = 256;
+        var c = new PixelCanvas(size, size);
+        var pen = new Pen(c, false, name);
+        var medal = Shapes.Circle(128f, 126f, 118f);
+        c.DropShadow(medal, 0f, 4f, 7f, Palette.ShadowSoft);
+        var back = statue == Statue.Devil ? ColorF.FromHex("#5A2E3A") : ColorF.FromHex("#3E5866");
+        c.Fill(medal, Paint.Vertical(8f, Palette.Lighter(back, 0.3f), 244f, back));
+        c.Grain(c.MaskOf(medal), 0.1f, CardArt.ArtSeed(name));
+        StatueFigure(pen, 128f, 300f, 1.9f, statue, 3);
+        // The eyes are carved shut.
+        foreach (var side in new[] { -1f, 1f })
+        {
+            pen.Line(128f + side * 14f - 6f, 90f, 128f + side * 14f + 6f, 90f, 2.2f, 0.7f, side > 0 ? 5u : 6u);
+        }
+        c.Fill(Shapes.Stroke(medal, 3f), Palette.Ink, 0.8f);
+        return c.ToSprite(name);
+    }
+}

@@ -1,0 +1,112 @@
+using Vantorel.Engine.Objects;
+using Vantorel.Engine.Scenes;
+using Vantorel.Game.Chapters.Later;
+using Vantorel.Game.Core;
+using Vantorel.Game.Frontend;
+using Vantorel.Game.Scenes;
+using Xunit;
+using static Vantorel.Game.Chapters.Later.Level5;
+
+namespace Vantorel.Tests.Desktop;
+
+/// <summary>Chapter five as a player sees it: the toilet on both sides of the mirror, the dark, and the statues.</summary>
+[Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
+public sealed class Level5RenderTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-level5-" + Guid.NewGuid().ToString("N"));
+
+    public Level5RenderTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    // The stage's middle, in screen pixels at 1440 x 900, clear of the narration and the inventory.
+    const int X0 = 260, X1 = 1000, Y0 = 120, Y1 = 520;
+
+    public static TheoryData<string> Views() => new() { "real", "mirror", "dark", "cabinet", "roof", "map" };
+
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void Each_place_shows_its_own_picture_under_the_interface(string view)
+    {
+        var image = GalleryRenderTests.Render(folder, "level5-" + view, scene => Staged(scene, view), after: 6);
+        var (colours, brightness) = Measure(image);
+        if (view == "dark")
+        {
+            Assert.True(brightness < 40, $"the dark stage is too bright ({brightness:0})");
+        }
+        else
+        {
+            Assert.True(colours > 60, $"the {view} stage looks flat ({colours} colours)");
+            Assert.True(brightness > 45, $"the {view} stage is nearly black ({brightness:0})");
+        }
+    }
+
+    static (int Colours, double Brightness) Measure(StbImageSharp.ImageResult image)
+    {
+        var seen = new HashSet<int>();
+        var sum = 0.0;
+        var n = 0;
+        for (var y = Y0; y < Y1; y += 3)
+        {
+            for (var x = X0; x < X1; x += 3)
+            {
+                var i = (y * image.Width + x) * 4;
+                seen.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
+                sum += image.Data[i] * 0.3 + image.Data[i + 1] * 0.59 + image.Data[i + 2] * 0.11;
+                n++;
+            }
+        }
+        return (seen.Count, sum / n);
+    }
+
+    static void Staged(Scene scene, string view)
+    {
+        Menu.sf = RecordDefaults.BootstrapSettings();
+        Menu.sf.SkipStartingAnimation = true;
+        Menu.up = RecordDefaults.NewUnlockProgress();
+        Level5Scene.Build(scene);
+        new GameObject("Stager").AddComponent<Stager>().view = view;
+    }
+
+    /// <summary>Puts the chapter where the view needs it once the interface is up.</summary>
+    sealed class Stager : Behaviour
+    {
+        public string view = "";
+
+        protected internal override void Start() => StartCoroutine(Later());
+
+        System.Collections.IEnumerator Later()
+        {
+            yield return new Vantorel.Engine.Timing.WaitForSeconds(3f);
+            var level = GameObject.Find("Level")!.GetComponent<Level5>()!;
+            int[] cards = { 4, 5, 6, 7, 8, 9, 11, 15, 16, 17, 18, 21, 31, 42 };
+            foreach (var id in cards)
+            {
+                level.cardList[id].alreadyCollect = true;
+            }
+            level.NewCard(cards);
+            var (side, place, flashlight, say) = view switch
+            {
+                "mirror" => (1, Place.Toilet, 0, ChineseReplies[37][0]),
+                "dark" => (1, Place.Toilet, 1, DarkToilet),
+                "roof" => (1, Place.Roof, 0, ChineseReplies[53][1]),
+                "cabinet" => (0, Place.Toilet, 1, ChineseReplies[41][1]),
+                _ => (0, Place.Toilet, 1, ChineseReplies[31][1]),
+            };
+            level.itemState[Item.Side] = side;
+            level.itemState[Item.Place] = place;
+            level.itemState[Item.Flashlight] = flashlight;
+            level.ChangeStage(view == "cabinet" ? Stage.Cabinet : level.StageFor());
+            level.dp!.PlayText(say);
+            if (view == "map")
+            {
+                // Half the way: the checkpoints of the toilet's first looks and of the cabinet are open.
+                foreach (var node in new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9 })
+                {
+                    level.CheckPointUnlock(node);
+                }
+                level.OpenMap();
+            }
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using Vantorel.Game.Art;
+using Xunit;
+
+namespace Vantorel.Tests.Game.Art;
+
+/// <summary>Chapter five's pictures: whole stage pictures, each a place of its own, the dark ones dark and the two sides of the mirror apart.</summary>
+public sealed class MirrorArtTests
+{
+    static float Luma(Microsoft.Xna.Framework.Color c) => c.R * 0.3f + c.G * 0.59f + c.B * 0.11f;
+
+    static int Changed(string a, string b) =>
+        ArtCatalog.GetSprite(a).Pixels.Zip(ArtCatalog.GetSprite(b).Pixels).Count(p => Math.Abs(Luma(p.First) - Luma(p.Second)) > 24);
+
+    static readonly string[] DarkOnes = { ArtNames.Level5Dark, ArtNames.Level5ToiletDark, ArtNames.Level5RoofDark };
+
+    [Fact]
+    public void Every_picture_fills_the_stage_and_any_two_differ_clearly()
+    {
+        foreach (var name in ArtNames.Level5Stages)
+        {
+            var p = ArtCatalog.GetSprite(name);
+            Assert.Equal((900, 560), (p.Width, p.Height));
+            Assert.All(p.Pixels, px => Assert.Equal(255, px.A));
+        }
+        var lit = ArtNames.Level5Stages.Except(DarkOnes).ToArray();
+        for (var i = 0; i < lit.Length; i++)
+        {
+            for (var j = i + 1; j < lit.Length; j++)
+            {
+                var changed = Changed(lit[i], lit[j]);
+                Assert.True(changed > 900 * 560 / 10, $"{lit[i]} and {lit[j]} differ in only {changed} pixels");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_dark_is_dark_and_every_lit_place_is_clearly_brighter()
+    {
+        var darkest = DarkOnes.Max(n => ArtCatalog.GetSprite(n).Pixels.Average(Luma));
+        Assert.True(darkest < 35, $"a dark picture's mean brightness is {darkest:0}");
+        foreach (var name in ArtNames.Level5Stages.Except(DarkOnes))
+        {
+            var mean = ArtCatalog.GetSprite(name).Pixels.Average(Luma);
+            Assert.True(mean > darkest + 30, $"{name} ({mean:0}) is nearly as dark as the dark ({darkest:0})");
+        }
+    }
+
+    [Theory]
+    [InlineData(ArtNames.Level5ToiletReal, ArtNames.Level5ToiletMirror)]
+    [InlineData(ArtNames.Level5RoofReal, ArtNames.Level5RoofMirror)]
+    public void The_mirror_side_is_the_real_side_turned_over_not_the_same_picture(string real, string mirror)
+    {
+        var a = ArtCatalog.GetSprite(real);
+        var b = ArtCatalog.GetSprite(mirror);
+        // Turned left for right, the mirror side is closer to the real side than as it stands.
+        var asIs = a.Pixels.Zip(b.Pixels).Average(p => Math.Abs(Luma(p.First) - Luma(p.Second)));
+        var turned = Enumerable.Range(0, a.Pixels.Length)
+            .Average(i => Math.Abs(Luma(a.Pixels[i]) - Luma(b.Pixels[(i / a.Width) * a.Width + a.Width - 1 - i % a.Width])));
+        Assert.True(turned < asIs, $"{mirror} is no closer to {real} turned over ({turned:0.0}) than as it stands ({asIs:0.0})");
+    }
+
+    [Theory]
+    [InlineData(ArtNames.Level5Devil)]
+    [InlineData(ArtNames.Level5Human)]
+    public void A_statue_speaks_from_a_round_portrait(string name)
+    {
+        var p = ArtCatalog.GetSprite(name);
+        Assert.Equal((256, 256), (p.Width, p.Height));
+        Assert.True(p.Pixels[0].A < 40 && p.Pixels[^1].A < 40, $"{name} has filled corners");
+        Assert.True(p.Pixels[128 * 256 + 128].A == 255, $"{name} has an empty middle");
+    }
+}

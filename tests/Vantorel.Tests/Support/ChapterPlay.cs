@@ -1,0 +1,373 @@
+using Vantorel.Engine.Hosts;
+using Vantorel.Engine.Objects;
+using Vantorel.Game.Core;
+using Vantorel.Game.Frontend;
+using Vantorel.Game.Interface;
+using Vantorel.Game.Scenes;
+
+namespace Vantorel.Tests.Support;
+
+/// <summary>
+/// A chapter on the headless host, played the way a player plays it: cards tapped into the input line or dragged into
+/// a device's sockets, panels opened, pages turned, texts waited for and exchanges tapped through. What the play
+/// brought about is kept in <see cref="Record"/>: grants, checkpoints, sounds and stages in the order they came.
+/// </summary>
+internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
+{
+    public readonly HeadlessHost Host;
+    public readonly TLevel Level;
+    readonly PlayedSounds played;
+
+    /// <param name="scene">The chapter's scene name.</param>
+    /// <param name="before">Runs on the started host before the scene loads: the session state the chapter reads.</param>
+    /// <param name="skipOpening">Returns as soon as the scene has started, without waiting for the opening.</param>
+    /// <param name="settings">Changes the first-run settings before the scene loads.</param>
+    /// <param name="resumed">When given, the scene resumes this slot.</param>
+    public ChapterPlay(string scene, Action? before = null, bool skipOpening = false, Action<SettingFile>? settings = null, GameProgress? resumed = null,
+        int width = 1440, int height = 900)
+    {
+        Host = HeadlessHost.Start(new HeadlessOptions { Scenes = GameScenes.CreateRegistry(), ScreenWidth = width, ScreenHeight = height });
+        played = PlayedSounds.Install();
+        Menu.up = RecordDefaults.NewUnlockProgress();
+        if (settings != null)
+        {
+            Menu.sf = RecordDefaults.BootstrapSettings();
+            settings(Menu.sf);
+        }
+        before?.Invoke();
+        if (resumed != null)
+        {
+            Menu.save_game_launched = true;
+            Menu.gp = resumed;
+        }
+        Host.LoadScene(scene);
+        Host.RunFrames(1);
+        Level = Host.FindComponent<TLevel>()!;
+        Record = new GameObject("PlayRecord").AddComponent<PlayRecord>();
+        Record.Watch(Level);
+        if (!skipOpening)
+        {
+            // The opening types its text with its halts, lets the letters fall, then hands over the start cards.
+            Host.RunUntilOrFail(() => Level.cm == null || Level.cm.Ended, 60);
+            Settle();
+        }
+    }
+
+    /// <summary>Plays the chapter that <paramref name="host"/> is loading or has loaded (from the menu, say); disposing this disposes the host.</summary>
+    public ChapterPlay(HeadlessHost host, bool skipOpening = false)
+    {
+        Host = host;
+        played = PlayedSounds.Install();
+        Host.RunUntilOrFail(() => host.FindComponent<TLevel>() != null, 10);
+        Level = Host.FindComponent<TLevel>()!;
+        Record = new GameObject("PlayRecord").AddComponent<PlayRecord>();
+        Record.Watch(Level);
+        if (!skipOpening)
+        {
+            Host.RunUntilOrFail(() => Level.cm == null || Level.cm.Ended, 60);
+            Settle();
+        }
+    }
+
+    /// <summary>What the play brought about, frame by frame, since the scene started.</summary>
+    public PlayRecord Record { get; }
+
+    public DialoguePlayer Dp => Level.dp!;
+
+    public string Said => Dp.mDialogueText?.text ?? "";
+
+    /// <summary>The text the narration is typing or has typed last, whole.</summary>
+    public string Saying => Dp.goal_s;
+
+    public IEnumerable<int> Appeared => Level.cardList.Where(c => c.appeared).Select(c => c.card_id);
+
+    /// <summary>The chapter's sound-list indexes the last <see cref="Say"/> played, in order.</summary>
+    public IReadOnlyList<int> SaidSounds { get; private set; } = Array.Empty<int>();
+
+    public IEnumerable<int> Unlocked => Level.mapContent!.cpList.Where(c => c.unlocked).Select(c => c.id);
+
+    public IReadOnlyList<int> UnlockRecord => Menu.up?.unlocked_levels ?? new List<int>();
+
+    /// <summary>Whether a two-speaker exchange is on screen.</summary>
+    public bool InExchange => Level.dp_you_me?.in_conversation is { ActiveInHierarchy: true };
+
+    /// <summary>Gives every card the chapter has but <paramref name="except"/>, for tables that start mid-chapter.</summary>
+    public void GrantAll(params int[] except)
+    {
+        var missing = Level.cardList.Where(c => !c.appeared && !except.Contains(c.card_id)).Select(c => c.card_id).ToArray();
+        foreach (var id in missing)
+        {
+            Level.cardList[id].autoCollect = true;
+        }
+        Level.NewCard(missing);
+        Settle();
+    }
+
+    /// <summary>
+    /// Empties the input line, taps the three cards of <paramref name="answer"/> in socket order, waits for the reply
+    /// to end and taps through any exchange it starts, and what follows that.
+    /// </summary>
+    public void Say(string answer)
+    {
+        var before = Record.Sounds.Count;
+        Begin(answer);
+        Settle();
+        TapThroughExchanges();
+        Host.RunUntilOrFail(() => !Level.sfxPlaying, 30);
+        SaidSounds = Record.Sounds.Skip(before).ToList();
+    }
+
+    /// <summary>
+    /// Empties the input line and taps the three cards of <paramref name="answer"/> in socket order, the last one
+    /// <paramref name="lastTapWait"/> seconds before returning: the reply has just begun.
+    /// </summary>
+    public void Begin(string answer, double lastTapWait = 0.6)
+    {
+        EmptyInputLine();
+        Host.Step(1.0);
+        var ids = answer.Split(',').Select(int.Parse).ToArray();
+        for (var i = 0; i < 6; i += 2)
+        {
+            var card = Level.cardList[ids[i]];
+            ScrollIntoView(card);
+            Host.Tap(card.GameObject);
+            Host.Step(i < 4 ? 0.6 : lastTapWait);
+        }
+    }
+
+    /// <summary>
+    /// Saves into offline slot <paramref name="slot"/> as the save window does, past the pause between saves, and reads
+    /// the slot back from its file as the menu would: the data folder goes with the host, the record stays.
+    /// </summary>
+    public GameProgress SaveToSlot(int slot)
+    {
+        if (!Level.canSave)
+        {
+            Host.Step(4.5);
+        }
+        ILevel.selectedSaveFileId = -slot;
+        ILevel.selectedSaveFilePath = RecordFiles.GetPath(RecordFiles.SlotFileName(slot));
+        Level.saveConfirmClicked = true;
+        Level.Autosave();
+        if (Level.saveConfirmClicked)
+        {
+            throw new Xunit.Sdk.XunitException($"Slot {slot} was asked for but not written.");
+        }
+        if (!RecordFiles.TryReadSlot(ILevel.selectedSaveFilePath, out var record, out _) || record == null)
+        {
+            throw new Xunit.Sdk.XunitException($"Slot {slot} could not be read back as a slot record.");
+        }
+        return record;
+    }
+
+    /// <summary>Takes every card out of the input line, as a player taps each back into the inventory.</summary>
+    public void EmptyInputLine()
+    {
+        var insert = Level.insert!;
+        for (var s = 0; s < insert.socket_list.Count; s++)
+        {
+            var inserted = Level.cardList.FirstOrDefault(c => c.inserted_socket_holder == insert && c.inserted_socket_id == s);
+            if (inserted != null)
+            {
+                Host.Tap(inserted.GameObject);
+            }
+        }
+    }
+
+    /// <summary>A device step: drags card <paramref name="card"/> into socket <paramref name="socket"/> of holder <paramref name="holder"/> of the scene's list.</summary>
+    public void Insert(int card, int holder, int socket)
+    {
+        var target = Level.socket_holder_list[holder].socket_list[socket];
+        var c = Level.cardList[card];
+        ScrollIntoView(c);
+        Host.Drag(c.GameObject, target.Transform.WorldRect.center);
+        Host.Step(0.6);
+        Settle();
+        TapThroughExchanges();
+    }
+
+    /// <summary>A device step: taps what opens a close-up panel and waits out the panel's one-second slide.</summary>
+    public void OpenPanel(GameObject opener)
+    {
+        Host.Tap(opener);
+        Host.Step(1.2);
+        Settle();
+    }
+
+    /// <summary>A device step: taps a button of a device (a page to turn, a dial), then waits for what it says.</summary>
+    public void Press(GameObject button)
+    {
+        Host.Tap(button);
+        Host.Step(0.3);
+        Settle();
+        TapThroughExchanges();
+    }
+
+    /// <summary>Taps the running text to show it whole, as an impatient player does.</summary>
+    public void TapText()
+    {
+        Dp.SkipTextAnimation();
+        Host.Step(0.1);
+    }
+
+    /// <summary>Taps through every line of the exchanges on screen, then waits for what they lead to.</summary>
+    public void TapThroughExchanges()
+    {
+        for (var guard = 0; guard < 40 && InExchange; guard++)
+        {
+            var tap = Level.dp_you_me!.in_conversation!.FindChild("TapArea");
+            Host.Tap(tap ?? Level.dp_you_me.in_conversation);
+            Host.Step(1.0);
+            if (!InExchange)
+            {
+                Settle();
+            }
+        }
+    }
+
+    const float ClipMargin = 40f;
+    const float NotchPixels = 60f;
+
+    /// <summary>Scrolls the inventory, as a player's wheel does, until the card shows inside it.</summary>
+    void ScrollIntoView(Card card)
+    {
+        var view = Level.inventory!.Transform.WorldRect;
+        var direction = 1f;
+        var lastMiss = float.MaxValue;
+        for (var guard = 0; guard < 80; guard++)
+        {
+            var rect = card.Transform.WorldRect;
+            // Clear of the sheet's rim, where the list is clipped and a tap would miss the card.
+            var miss = MathF.Max(0, view.yMin + ClipMargin - rect.yMin) + MathF.Max(0, rect.yMax - (view.yMax - ClipMargin));
+            if (miss <= 0)
+            {
+                return;
+            }
+            if (miss >= lastMiss)
+            {
+                // That way moved it further off: the wheel goes the other way.
+                direction = -direction;
+            }
+            lastMiss = miss;
+            // A long list takes a long spin of the wheel; close to the card, single notches.
+            Host.Scroll(view.center, direction * Math.Clamp(miss / NotchPixels, 1f, 20f));
+            Host.Step(0.2);
+        }
+    }
+
+    /// <summary>Waits as a player would: until the text is typed to its end, then taps each new card into the inventory.</summary>
+    public void Settle()
+    {
+        Host.RunUntilOrFail(() => !Dp.IsTyping && !Level.isGettingCard, 90);
+        Host.Step(1.5);
+        // New cards wait where they appeared, stacked; a tap lands on the top one and sends it to the inventory.
+        for (var guard = 0; guard < 16; guard++)
+        {
+            var waiting = Level.cardList.Where(c => c.appeared && !c.autoCollect).ToList();
+            if (waiting.Count == 0)
+            {
+                break;
+            }
+            Host.Tap(waiting.OrderBy(c => c.GameObject.GetSiblingIndex()).Last().GameObject);
+            Host.Step(1.2);
+        }
+    }
+
+    public void Dispose() => Host.Dispose();
+}
+
+/// <summary>
+/// Watches a chapter every frame and writes down, in order, each card granted, checkpoint unlocked, sound effect
+/// started (by its index in the chapter's list, so effects that share a clip stay apart), stage picture shown and
+/// chapter unlocked.
+/// </summary>
+internal sealed class PlayRecord : Behaviour
+{
+    ILevel? level;
+    readonly List<int> grants = new();
+    readonly List<int> checkPoints = new();
+    readonly List<int> sounds = new();
+    readonly List<int> stages = new();
+    readonly List<int> unlocks = new();
+    HashSet<int> seenUnlocks = new();
+    bool[] wasPlaying = Array.Empty<bool>();
+    float[] lastTime = Array.Empty<float>();
+    HashSet<int> seenCards = new();
+    HashSet<int> seenCheckPoints = new();
+    int lastStage = int.MinValue;
+
+    public IReadOnlyList<int> Grants => grants;
+
+    public IReadOnlyList<int> CheckPoints => checkPoints;
+
+    public IReadOnlyList<int> Sounds => sounds;
+
+    public IReadOnlyList<int> Stages => stages;
+
+    /// <summary>Chapters added to the unlock record, by save id.</summary>
+    public IReadOnlyList<int> Unlocks => unlocks;
+
+    public void Watch(ILevel watched)
+    {
+        level = watched;
+        seenCards = watched.cardList.Where(c => c.appeared).Select(c => c.card_id).ToHashSet();
+        seenCheckPoints = watched.mapContent?.cpList.Where(c => c.unlocked).Select(c => c.id).ToHashSet() ?? new HashSet<int>();
+        wasPlaying = new bool[watched.sfxList.Count];
+        lastTime = new float[watched.sfxList.Count];
+        lastStage = watched.inspecting_stage_img_id;
+        seenUnlocks = (Menu.up?.unlocked_levels ?? new List<int>()).ToHashSet();
+    }
+
+    protected internal override void Update() => Look();
+
+    /// <summary>Writes down what changed since the last look; a frame looks once by itself.</summary>
+    public void Look()
+    {
+        if (level == null)
+        {
+            return;
+        }
+        foreach (var card in level.cardList)
+        {
+            if (card.appeared && seenCards.Add(card.card_id))
+            {
+                grants.Add(card.card_id);
+            }
+        }
+        if (level.mapContent != null)
+        {
+            foreach (var cp in level.mapContent.cpList)
+            {
+                if (cp.unlocked && seenCheckPoints.Add(cp.id))
+                {
+                    checkPoints.Add(cp.id);
+                }
+            }
+        }
+        for (var i = 0; i < level.sfxList.Count && i < wasPlaying.Length; i++)
+        {
+            var source = level.sfxList[i];
+            var playing = source != null && source.isPlaying;
+            var time = source?.time ?? 0;
+            // A start, or a restart from the top while it was still sounding.
+            if (playing && (!wasPlaying[i] || time + 1e-3f < lastTime[i]))
+            {
+                sounds.Add(i);
+            }
+            wasPlaying[i] = playing;
+            lastTime[i] = time;
+        }
+        foreach (var chapter in Menu.up?.unlocked_levels ?? new List<int>())
+        {
+            if (seenUnlocks.Add(chapter))
+            {
+                unlocks.Add(chapter);
+            }
+        }
+        if (level.inspecting_stage_img_id != lastStage)
+        {
+            lastStage = level.inspecting_stage_img_id;
+            stages.Add(lastStage);
+        }
+    }
+}
