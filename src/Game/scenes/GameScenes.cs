@@ -13,6 +13,7 @@ public sealed class GameScenes : ISceneCatalog
     {
         registry.Register(Menu, TitleScene.Build);
         registry.Register(Level1Scene.Name, Level1Scene.Build);
+        registry.Register(Level3Scene.Name, Level3Scene.Build);
     }
 
     /// <summary>A registry holding the game's scenes.</summary>
