@@ -24,7 +24,9 @@ public static class Level3Scene
     const float BackStripY = -48f;
     const float BackStripWidthShare = 0.8f;
     const float BackWordSize = 14f;
-    static readonly ColorF BackStripTint = ColorF.FromHex("#3A3F52") with { a = 0.9f };
+    // The strip takes the colour of the word kind on the back, darkened, so it reads as the card's other side.
+    static readonly ColorF BackNounTint = ColorF.FromHex("#8A4A1E");
+    static readonly ColorF BackVerbTint = ColorF.FromHex("#2C5878");
     static readonly ColorF BackWordColour = ColorF.FromHex("#F3EEE3");
 
     // The map holds 36 nodes: smaller than the shared size, in five columns of eight rows.
@@ -112,14 +114,14 @@ public static class Level3Scene
             card.ans_back = Level3Cards.BackPair(card.card_id);
             if (back >= 0)
             {
-                AddBackFace(card, Level3Cards.Table[back].Word);
+                AddBackFace(card, Level3Cards.Table[back]);
             }
         }
         FitMap(level);
     }
 
     /// <summary>The strip under the card that shows the word on its back; a blank back shows an empty strip.</summary>
-    public static CardBackFace AddBackFace(Card card, string backWord)
+    public static CardBackFace AddBackFace(Card card, Level3Card back)
     {
         var width = card.Transform.sizeDelta.X * BackStripWidthShare;
         var stripObject = new GameObject("Back", card.GameObject);
@@ -127,7 +129,7 @@ public static class Level3Scene
         stripObject.Transform.anchoredPosition = new Vector2(0, BackStripY);
         var strip = stripObject.AddComponent<Image>();
         strip.sprite = ArtCatalog.GetSprite(ArtNames.WhitePixel);
-        strip.color = BackStripTint;
+        strip.color = back.Type == WordType.Verb ? BackVerbTint : BackNounTint;
         strip.raycastTarget = false;
         var wordObject = new GameObject("BackWord", stripObject);
         wordObject.Transform.sizeDelta = new Vector2(width, BackStripHeight);
@@ -141,7 +143,7 @@ public static class Level3Scene
         face.card = card;
         face.strip = strip;
         face.word = word;
-        face.Show(backWord);
+        face.Show(back.Word);
         return face;
     }
 
