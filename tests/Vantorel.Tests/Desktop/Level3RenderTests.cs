@@ -4,6 +4,7 @@ using Vantorel.Game.Chapters.Three;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
 using Vantorel.Game.Scenes;
+using Vantorel.Tests.Game.Chapters.Three;
 using Xunit;
 
 namespace Vantorel.Tests.Desktop;
@@ -65,18 +66,8 @@ public sealed class Level3RenderTests : IDisposable
     {
         Menu.sf = RecordDefaults.BootstrapSettings();
         Menu.up = RecordDefaults.NewUnlockProgress();
-        var held = (cards ?? Level3Cards.Start).ToList();
         Menu.save_game_launched = true;
-        Menu.gp = new GameProgress
-        {
-            save_level = Level3.LevelNum,
-            card_id = held,
-            card_back_id = held.Select(Level3Cards.BackOf).ToList(),
-            socket_holder_id = held.Select(_ => -1).ToList(),
-            socket_id = held.Select(_ => -1).ToList(),
-            _movable_item_state = Enumerable.Repeat(0, Level3.ItemStateCount).ToList(),
-            bgmId = -1,
-        };
+        Menu.gp = Level3Slots.Holding(cards ?? Level3Cards.Start);
         Level3Scene.Build(scene);
         new GameObject("Stager").AddComponent<Stager>().act = act;
     }

@@ -8,6 +8,9 @@ public enum CardSource
     /// <summary>In the inventory when a new game starts.</summary>
     Start,
 
+    /// <summary>In a socket of the code lock painted on the iron wall when a new game starts.</summary>
+    PaintedLock,
+
     /// <summary>Granted by a sentence or a device, with the map checkpoint that marks it.</summary>
     Granted,
 
@@ -99,14 +102,14 @@ public static class Level3Cards
         new(13, "鐵壁", N, F, 13, S),
         new(14, "閣樓", N, F, 14, S),
         new(15, "日記", N, F, 81, S),
-        new(16, "一", N, F, 16, S, "on the painted lock"),
-        new(17, "二", N, R, 25, S, "on the painted lock"),
-        new(18, "三", N, F, 18, S, "on the painted lock"),
-        new(19, "四", N, F, 2, S, "on the painted lock"),
-        new(20, "五", N, F, 20, S, "on the painted lock"),
-        new(21, "六", N, F, 21, S, "on the painted lock"),
-        new(22, "七", N, F, 22, S, "on the painted lock"),
-        new(23, "八", N, F, 23, S, "on the painted lock"),
+        new(16, "一", N, F, 16, CardSource.PaintedLock),
+        new(17, "二", N, R, 25, CardSource.PaintedLock),
+        new(18, "三", N, F, 18, CardSource.PaintedLock),
+        new(19, "四", N, F, 2, CardSource.PaintedLock),
+        new(20, "五", N, F, 20, CardSource.PaintedLock),
+        new(21, "六", N, F, 21, CardSource.PaintedLock),
+        new(22, "七", N, F, 22, CardSource.PaintedLock),
+        new(23, "八", N, F, 23, CardSource.PaintedLock),
         new(24, "未知", N, F, 1, B, "back of 密室"),
         new(25, "竿", N, L, 17, B, "back of 二"),
         new(26, "子", N, R, 27, S),
