@@ -1,4 +1,7 @@
 using Vantorel.Engine.Platform;
+using Vantorel.Engine.Text;
+using Vantorel.Engine.Tweening;
+using Vantorel.Engine.Widgets;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
 using Vantorel.Game.Interface;
@@ -46,6 +49,10 @@ public partial class Level3
             ReturnMachineCards(Menu.gp!);
         }
         dictionary_tab_list?.GetComponent<Dictionary>()?.GetRadicalNumbers();
+        if (resuming)
+        {
+            ShowResumedPanels(Menu.gp!);
+        }
         if (!resuming && padlock?.GetComponent<SocketHolder>() is { } lockHolder)
         {
             for (var i = 0; i < DefaultPadlockCards.Length && i < lockHolder.socket_list.Count; i++)
@@ -62,6 +69,12 @@ public partial class Level3
         {
             SaveGameLaunch();
             PadItemState();
+            if (this[Item.RestaurantOpen] == 1 && restaurant_sign != null && restaurant_sign.GameObject.ChildCount > SignLabelChild
+                && restaurant_sign.GameObject.GetChild(SignLabelChild).GetComponent<TextLabel>() is { } sign)
+            {
+                sign.text = RestaurantOpenSign;
+            }
+            // A running rocket timer shows its count again with the timer itself, which comes with the rocket launcher.
         }
         else
         {
@@ -69,6 +82,33 @@ public partial class Level3
             itemState = Enumerable.Repeat(0, ItemStateCount).ToList();
         }
         dictionary_tab_list?.GetComponent<Dictionary>()?.All();
+    }
+
+    const int SignLabelChild = 8;
+    const float WashedLockAlpha = 0.2f;
+    const float WashSeconds = 1f;
+
+    /// <summary>The radical tab as the slot left it, and a lock that was washed off the iron wall stays faint.</summary>
+    void ShowResumedPanels(GameProgress slot)
+    {
+        if (dictionary_tab_list?.GetComponent<Dictionary>()?.radical is { } radicalTab)
+        {
+            radicalTab.SetActive(slot.dictionaryOpen);
+        }
+        var state = slot._movable_item_state;
+        if (padlock == null || state == null || state.Count <= Item.LockWashed || state[Item.LockWashed] != 1)
+        {
+            return;
+        }
+        for (var i = 1; i <= 8 && i < padlock.GameObject.ChildCount; i++)
+        {
+            var cell = padlock.GameObject.GetChild(i);
+            cell.GetComponent<Image>()?.DOFade(WashedLockAlpha, WashSeconds);
+            if (cell.ChildCount > 0)
+            {
+                cell.GetChild(0).GetComponent<TextLabel>()?.DOFade(WashedLockAlpha, WashSeconds);
+            }
+        }
     }
 
     /// <summary>The new game's first exchange: You introduces itself and gives the first instruction.</summary>
