@@ -52,6 +52,18 @@ public sealed class Level3RenderTests : IDisposable
         Assert.True(Level1RenderTests.Colours(image, 800, 900, 760, 840) > 20, "no right half in the socket");
     }
 
+    [Fact]
+    public void The_story_map_shows_its_checkpoints_with_the_first_rooms_reached()
+    {
+        var image = GalleryRenderTests.Render(folder, "level3-map", scene => Stage(scene, level =>
+        {
+            level.CheckPointUnlock(1);
+            level.CheckPointUnlock(2);
+            level.OpenMap();
+        }), after: 6);
+        Assert.True(Level1RenderTests.Colours(image, 200, 1240, 120, 780) > 40, "the map window looks empty");
+    }
+
     /// <summary>Puts the three cards into the input line at once, as taps would.</summary>
     static void SayNow(Level3 level, int a, int b, int c)
     {

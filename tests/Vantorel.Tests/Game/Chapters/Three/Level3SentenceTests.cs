@@ -223,4 +223,107 @@ public sealed class Level3SentenceTests
         }
         Assert.Contains(notes, n => n.Contains("holds 30 item-state entries", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(false, "", new[] { NotUnderstoodYou })]
+    [InlineData(true, "", new string[0])]
+    public void A_sentence_nobody_understands_gets_the_pair_of_not_understanding_unless_a_half_was_just_taken_out(bool afterRemoval, string state, string[] you)
+    {
+        using var bench = new Level3Bench(state);
+        bench.Level.removeAnsGetDialogue = afterRemoval;
+        bench.Say("0", "4", "13");
+        Assert.Equal(you, bench.YouSaid);
+        Assert.False(bench.Level.isValid);
+        Assert.False(bench.Level.removeAnsGetDialogue);
+        Assert.Equal(0, bench.Level.totalSentenceCount);
+    }
+
+    public static TheoryData<string, string?> Leaving() => new()
+    {
+        // A machine holding a card says so before saying it still runs.
+        { "sewing holds,running", LeaveSewingMachineCard },
+        { "sewing running", LeaveSewingMachineRunning },
+        { "shredder holds", LeaveShredderCard },
+        { "shredder stuck", LeaveShredderRunning },
+        { "computer holds four", FourIsTheDoor },
+        { "padlock holds four", FourIsTheDoor },
+        { "sign holds,restaurant open", SignHoldsCards },
+        { "sign holds", null },
+        { "sewing", null },
+        { "padlock", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Leaving))]
+    public void A_panel_is_left_unless_its_machine_holds_or_works_a_card_or_keeps_a_card_worth_taking(string situation, string? stay)
+    {
+        using var bench = new Level3Bench(situation.Contains("restaurant open") ? "restaurantOpen=1" : "");
+        var level = bench.Level;
+        var holds = situation.Contains("holds");
+        var card = situation.Contains("four") ? Level3Cards.Four : 36;
+        var panel = Panel(situation.Split(' ', ',')[0], holdsCard: holds, running: situation.Contains("running"), stuck: situation.Contains("stuck"), card: card);
+        switch (panel.GameObject.Name)
+        {
+            case "sewing": level.sewingMachine = panel; break;
+            case "shredder": level.shredder = panel; break;
+            case "computer": level.computer = panel; break;
+            case "padlock": level.padlock = panel; break;
+            case "sign": level.restaurant_sign = panel; break;
+        }
+        level.inspectingPaperDrag = panel;
+        var said = bench.Said;
+        level.QuitPaperDrag();
+        bench.Host.Step(1.5);
+        if (stay == null)
+        {
+            Assert.Null(level.inspectingPaperDrag);
+            Assert.Equal(said, bench.Said);
+        }
+        else
+        {
+            Assert.Same(panel, level.inspectingPaperDrag);
+            Assert.Equal(stay, bench.Said);
+        }
+    }
+
+    [Fact]
+    public void Walking_away_from_the_painted_lock_closes_its_panel()
+    {
+        using var bench = new Level3Bench();
+        var level = bench.Level;
+        level.padlock = Panel("padlock");
+        level.inspectingPaperDrag = level.padlock;
+        bench.Say("0", "3", "13");
+        bench.Host.Step(1.5);
+        Assert.Same(level.padlock, level.inspectingPaperDrag);
+        bench.Say("0", "3", "36");
+        bench.Host.Step(1.5);
+        Assert.Null(level.inspectingPaperDrag);
+    }
+
+    [Fact]
+    public void The_map_lays_out_its_checkpoints_apart_inside_its_window_and_clear_of_its_buttons()
+    {
+        using var bench = new Level3Bench();
+        var level = bench.Level;
+        var nodes = level.mapContent!.cpList;
+        Assert.Equal(36, nodes.Count);
+        var window = level.mapWindow!.Transform.WorldRect;
+        var buttons = new[] { level.mapWindow.FindChild("MapClose")!, level.mapCancelSelection! }.Select(b => b.Transform.WorldRect).ToList();
+        for (var i = 0; i < nodes.Count; i++)
+        {
+            var rect = nodes[i].Transform.WorldRect;
+            Assert.True(rect.xMin >= window.xMin && rect.xMax <= window.xMax && rect.yMin >= window.yMin && rect.yMax <= window.yMax, $"node {i} leaves the window");
+            Assert.All(buttons, b => Assert.False(rect.Overlaps(b), $"node {i} lies under a button"));
+            for (var j = i + 1; j < nodes.Count; j++)
+            {
+                Assert.False(rect.Overlaps(nodes[j].Transform.WorldRect), $"nodes {i} and {j} overlap");
+            }
+        }
+        Assert.True(nodes[0].unlocked);
+        Assert.True(nodes[35].isEnding);
+        // Every node but the end leads on, and every node but the start is led to.
+        Assert.All(nodes.Take(35), n => Assert.NotEmpty(n.next));
+        Assert.All(nodes.Skip(1), n => Assert.Contains(nodes, m => m.next.Contains(n)));
+    }
 }
