@@ -122,16 +122,15 @@ public static class Level3Scene
             var back = Level3Cards.BackOf(card.card_id);
             card.card_back_id = back;
             card.ans_back = Level3Cards.BackPair(card.card_id);
-            if (back >= 0)
-            {
-                AddBackFace(card, Level3Cards.Table[back]);
-            }
+            // Every card gets the strip, so a card that is given a back later can show it.
+            var face = AddBackFace(card, back >= 0 ? Level3Cards.Table[back].Type : WordType.Noun);
+            face.Show(back >= 0 ? Level3Cards.Table[back].Word : null);
         }
         FitMap(level);
     }
 
-    /// <summary>The strip under the card that shows the word on its back; a blank back shows an empty strip.</summary>
-    public static CardBackFace AddBackFace(Card card, Level3Card back)
+    /// <summary>The strip under the card that shows the word on its back, in the colour of <paramref name="backType"/>.</summary>
+    public static CardBackFace AddBackFace(Card card, WordType backType)
     {
         var width = card.Transform.sizeDelta.X * BackStripWidthShare;
         var stripObject = new GameObject("Back", card.GameObject);
@@ -139,7 +138,7 @@ public static class Level3Scene
         stripObject.Transform.anchoredPosition = new Vector2(0, BackStripY);
         var strip = stripObject.AddComponent<Image>();
         strip.sprite = ArtCatalog.GetSprite(ArtNames.WhitePixel);
-        strip.color = back.Type == WordType.Verb ? BackVerbTint : BackNounTint;
+        strip.color = backType == WordType.Verb ? BackVerbTint : BackNounTint;
         strip.raycastTarget = false;
         var wordObject = new GameObject("BackWord", stripObject);
         wordObject.Transform.sizeDelta = new Vector2(width, BackStripHeight);
@@ -153,7 +152,6 @@ public static class Level3Scene
         face.card = card;
         face.strip = strip;
         face.word = word;
-        face.Show(back.Word);
         return face;
     }
 

@@ -15,12 +15,13 @@ public sealed class CardBackFace : Behaviour
     public Image? strip;
     public TextLabel? word;
 
-    /// <summary>Shows the word of the card now on the back; an empty word leaves the strip blank.</summary>
-    public void Show(string backWord)
+    /// <summary>Shows the word of the card now on the back (an empty word leaves the strip blank); null hides the strip.</summary>
+    public void Show(string? backWord)
     {
+        strip?.GameObject.SetActive(backWord != null);
         if (word != null)
         {
-            word.text = backWord;
+            word.text = backWord ?? "";
         }
     }
 

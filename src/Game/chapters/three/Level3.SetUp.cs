@@ -69,6 +69,10 @@ public partial class Level3
         {
             SaveGameLaunch();
             PadItemState();
+            foreach (var card in cardList)
+            {
+                RefreshBackFace(card);
+            }
             if (this[Item.RestaurantOpen] == 1 && restaurant_sign != null && restaurant_sign.GameObject.ChildCount > SignLabelChild
                 && restaurant_sign.GameObject.GetChild(SignLabelChild).GetComponent<TextLabel>() is { } sign)
             {
@@ -88,12 +92,26 @@ public partial class Level3
     const float WashedLockAlpha = 0.2f;
     const float WashSeconds = 1f;
 
+    /// <summary>Shows under <paramref name="card"/> the word of the card now on its back, or no strip when it has none.</summary>
+    public void RefreshBackFace(Card card)
+    {
+        if (card.GetComponent<CardBackFace>() is { } face)
+        {
+            face.Show(card.card_back_id >= 0 && cardIdToName.TryGetValue(card.card_back_id, out var word) ? word : null);
+        }
+    }
+
     /// <summary>The radical tab as the slot left it, and a lock that was washed off the iron wall stays faint.</summary>
     void ShowResumedPanels(GameProgress slot)
     {
         if (dictionary_tab_list?.GetComponent<Dictionary>()?.radical is { } radicalTab)
         {
             radicalTab.SetActive(slot.dictionaryOpen);
+        }
+        // The needle already pulled out: the stationery case no longer offers its reset and skip buttons.
+        if (stationery_case != null && slot.card_id?.Contains(Level3Cards.Needle) == true)
+        {
+            stationery_case.showOtherButton = false;
         }
         var state = slot._movable_item_state;
         if (padlock == null || state == null || state.Count <= Item.LockWashed || state[Item.LockWashed] != 1)

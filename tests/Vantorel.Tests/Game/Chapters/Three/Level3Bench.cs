@@ -19,13 +19,14 @@ internal sealed class Level3Bench : IDisposable
 
     /// <param name="state">Item-state fields to set once the scene runs: "power=1,mePlace=5".</param>
     /// <param name="slotEntries">How many item-state entries the resumed slot holds.</param>
-    public Level3Bench(string state = "", int slotEntries = Level3.ItemStateCount)
+    /// <param name="backOf">The backs the slot gives its cards; the card table's by default.</param>
+    public Level3Bench(string state = "", int slotEntries = Level3.ItemStateCount, Func<int, int>? backOf = null)
     {
         Host = HeadlessHost.Start(new HeadlessOptions { Scenes = GameScenes.CreateRegistry(), ScreenWidth = 1440, ScreenHeight = 900 });
         Menu.up = RecordDefaults.NewUnlockProgress();
         var held = Level3Cards.Table.Where(c => c.Source is CardSource.Start or CardSource.Granted or CardSource.PaintedLock).Select(c => c.Id).ToList();
         Menu.save_game_launched = true;
-        Menu.gp = Level3Slots.Holding(held, slotEntries);
+        Menu.gp = Level3Slots.Holding(held, slotEntries, backOf);
         Host.LoadScene(Level3Scene.Name);
         Host.RunFrames(1);
         Level = Host.FindComponent<Level3>()!;
@@ -45,7 +46,7 @@ internal sealed class Level3Bench : IDisposable
     /// <summary>The sound that starts with You's first line in the last sentence, -1 for none.</summary>
     public int YouLineSound { get; private set; } = -1;
 
-    /// <summary>Lays the cards of each socket ("33+34" is two halves in one) into the input line and judges the sentence.</summary>
+    /// <summary>Lays the pairs the cards of each socket bring ("33+34" is two halves in one) into the input line and judges the sentence.</summary>
     public void Say(string socket0, string socket1, string socket2)
     {
         var before = Panel.s;
@@ -56,8 +57,8 @@ internal sealed class Level3Bench : IDisposable
             socket.ans_back = Vector2Int.Empty;
             foreach (var id in cards.Split('+').Select(int.Parse))
             {
-                socket.ans = Merge(socket.ans, Level3Cards.Pair(id));
-                socket.ans_back = Merge(socket.ans_back, Level3Cards.BackPair(id));
+                socket.ans = Merge(socket.ans, Level.cardList[id].ans);
+                socket.ans_back = Merge(socket.ans_back, Level.cardList[id].ans_back);
             }
         }
         Level.SentenceComplete();

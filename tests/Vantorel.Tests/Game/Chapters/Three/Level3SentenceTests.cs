@@ -326,4 +326,17 @@ public sealed class Level3SentenceTests
         Assert.All(nodes.Take(35), n => Assert.NotEmpty(n.next));
         Assert.All(nodes.Skip(1), n => Assert.Contains(nodes, m => m.next.Contains(n)));
     }
+
+    [Fact]
+    public void A_resumed_slot_s_backs_are_what_You_reads_and_what_the_strips_show()
+    {
+        // The slot has four sewn onto the diary's back and the table's back torn off.
+        using var bench = new Level3Bench(backOf: id => id switch { 15 => 19, 19 => 15, 6 => -1, _ => Level3Cards.BackOf(id) });
+        var level = bench.Level;
+        Assert.Equal("四", level.cardList[15].GetComponent<CardBackFace>()!.word!.text);
+        Assert.False(level.cardList[6].GetComponent<CardBackFace>()!.strip!.GameObject.ActiveSelf);
+        Assert.True(level.cardList[0].GetComponent<CardBackFace>()!.strip!.GameObject.ActiveSelf);
+        bench.Say("15", "4", "0");
+        Assert.Equal("80,80,4,4,19,19", level.ans_back_s);
+    }
 }
