@@ -157,8 +157,11 @@ public partial class Level3 : ILevel
     /// <summary>Whether place <paramref name="y"/> can be reached from place <paramref name="x"/> now.</summary>
     public bool CheckIfCanGoTo(int x, int y)
     {
-        var from = A[x];
-        var to = A[y];
+        // A place outside the table (a slot edited by hand) reaches nothing rather than stopping the sentence.
+        if (!A.TryGetValue(x, out var from) || !A.TryGetValue(y, out var to))
+        {
+            return false;
+        }
         C[(0, 1)] = this[Item.Pole] == 2;
         C[(1, 2)] = this[Item.Pole] == 1 || this[Item.Safe] == 1;
         C[(2, 3)] = this[Item.Pole] == 3;

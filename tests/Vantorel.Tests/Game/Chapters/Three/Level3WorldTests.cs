@@ -59,6 +59,8 @@ public sealed class Level3WorldTests
     [InlineData("pole=3", 0, 8, true)]
     [InlineData("pole=3,mePlace=1", 0, 8, true)]
     [InlineData("pole=3", 6, 8, true)]
+    // A place the table does not know reaches nothing.
+    [InlineData("", 0, 99, false)]
     public void Reachability_follows_the_open_passages(string state, int from, int to, bool reachable)
     {
         var level = At(state);
