@@ -147,6 +147,13 @@ public static class ArtCatalog
         [ArtNames.BgmMenu] = n => MusicArt.Loop(n, MusicArt.Menu),
     };
 
+    // Chapters bring their pictures and sounds as whole tables of their own.
+    static ArtCatalog()
+    {
+        SpriteMakers.AddAll(Level3Art.Makers);
+        SoundMakers.AddAll(Level3SoundArt.Makers);
+    }
+
     static readonly HashSet<string> LoopNames = new(StringComparer.Ordinal)
     {
         ArtNames.SfxTypingLoop, ArtNames.BgmRoom1, ArtNames.BgmRoom2, ArtNames.BgmMenu,

@@ -1,7 +1,7 @@
 namespace Vantorel.Game.Art;
 
 /// <summary>Names of every generated sprite and sound, so scenes ask the catalogue without typos.</summary>
-public static class ArtNames
+public static partial class ArtNames
 {
     public const string WhitePixel = "white_pixel";
 

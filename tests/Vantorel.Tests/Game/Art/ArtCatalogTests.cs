@@ -14,7 +14,7 @@ public class ArtCatalogTests
 
     // Everything drawn as a rounded shape: its corners must be clear and its edges anti-aliased.
     public static TheoryData<string> RoundedSpriteNames() =>
-        new(ArtCatalog.SpriteNames.Where(n => n != ArtNames.WhitePixel && !n.StartsWith("icon_", StringComparison.Ordinal) && n != ArtNames.MapArrow && !StageNames.Contains(n)));
+        new(ArtCatalog.SpriteNames.Where(n => n != ArtNames.WhitePixel && !n.StartsWith("icon_", StringComparison.Ordinal) && n != ArtNames.MapArrow && !StageNames.Contains(n) && !Level3ArtTests.Pictures.Contains(n)));
 
     static readonly string[] Level1StageNames = [ArtNames.StageDark, .. ArtNames.Level1Stages];
 
@@ -169,13 +169,23 @@ public class ArtCatalogTests
         Assert.Equal(8, ArtNames.Level1Stages.Count);
         Assert.Equal("level1_stage_7", ArtNames.Level1Stages[7]);
         var pictures = Level1StageNames.Select(ArtCatalog.GetSprite).ToList();
+        var dark = AssertStagePicturesFillTheStageAndDiffer(pictures);
+        // The lit ones are not as dark as the dark room.
+        Assert.All(pictures.Skip(1), p => Assert.True(p.Pixels.Average(Luma) > dark + 40, $"{p.Name} is nearly as dark as the dark room"));
+    }
+
+    /// <summary>
+    /// Each picture fills the stage, opaque and unsliced; any two differ by a clear share of the whole picture (not
+    /// one picture with a new caption); the first, the dark picture, is dark. Returns its mean brightness.
+    /// </summary>
+    internal static float AssertStagePicturesFillTheStageAndDiffer(IReadOnlyList<Sprite> pictures)
+    {
         foreach (var p in pictures)
         {
             Assert.Equal((900, 560), (p.Width, p.Height));
             Assert.False(p.HasBorder, $"{p.Name} is a picture, not a nine-sliced panel");
             Assert.All(p.Pixels, px => Assert.Equal(255, px.A));
         }
-        // Not one picture with a new caption: any two differ by a clear share of the whole picture.
         for (var i = 0; i < pictures.Count; i++)
         {
             for (var j = i + 1; j < pictures.Count; j++)
@@ -184,13 +194,12 @@ public class ArtCatalogTests
                 Assert.True(changed > pictures[i].Pixels.Length / 10, $"{pictures[i].Name} and {pictures[j].Name} differ in only {changed} pixels");
             }
         }
-        // The dark room is dark, the lit ones are not.
         var dark = pictures[0].Pixels.Average(Luma);
         Assert.True(dark < 40, $"the dark room's mean brightness is {dark:0}");
-        Assert.All(pictures.Skip(1), p => Assert.True(p.Pixels.Average(Luma) > dark + 40, $"{p.Name} is nearly as dark as the dark room"));
+        return dark;
     }
 
-    static float Luma(Microsoft.Xna.Framework.Color c) => c.R * 0.3f + c.G * 0.59f + c.B * 0.11f;
+    internal static float Luma(Microsoft.Xna.Framework.Color c) => c.R * 0.3f + c.G * 0.59f + c.B * 0.11f;
 
     static string Hash(Sprite sprite)
     {

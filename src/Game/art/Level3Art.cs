@@ -1,0 +1,621 @@
+using Vantorel.Engine.Graphics;
+using static Vantorel.Game.Art.RoomKit;
+
+namespace Vantorel.Game.Art;
+
+/// <summary>
+/// Stage pictures of chapter three's prison floor: bare concrete and iron, lit from a high window on the left, with
+/// the restaurant's tiles the only warm colour. One picture per thing inspected, and the dark before anything is seen.
+/// </summary>
+internal static class Level3Art
+{
+    static readonly ColorF ConcreteLight = ColorF.FromHex("#C9C6BD");
+    static readonly ColorF ConcreteMid = ColorF.FromHex("#A7A39A");
+    static readonly ColorF ConcreteDeep = ColorF.FromHex("#7D7970");
+    static readonly ColorF IronLight = ColorF.FromHex("#8E949C");
+    static readonly ColorF Iron = ColorF.FromHex("#5D636C");
+    static readonly ColorF IronDeep = ColorF.FromHex("#363A41");
+    static readonly ColorF Tile = ColorF.FromHex("#E3DCC8");
+    static readonly ColorF TileDeep = ColorF.FromHex("#BFB59B");
+    static readonly ColorF Bamboo = ColorF.FromHex("#9BB25A");
+    static readonly ColorF BambooDeep = ColorF.FromHex("#61772E");
+    static readonly ColorF Water = ColorF.FromHex("#6FA3C0");
+    static readonly ColorF WaterLight = ColorF.FromHex("#BFE0EE");
+    static readonly ColorF Red = ColorF.FromHex("#B2413A");
+    static readonly ColorF RedDeep = ColorF.FromHex("#6E2421");
+    static readonly ColorF Cloth = ColorF.FromHex("#E9E4D6");
+    static readonly ColorF Porcelain = ColorF.FromHex("#F2EEE6");
+
+    public static IEnumerable<KeyValuePair<string, Func<string, Sprite>>> Makers =>
+        ArtNames.Level3Stages.Select((name, i) => new KeyValuePair<string, Func<string, Sprite>>(name, n => Stage(n, i)))
+            .Append(new KeyValuePair<string, Func<string, Sprite>>(ArtNames.Level3StageDark, Dark));
+
+    public static Sprite Stage(string name, int index) => index switch
+    {
+        0 => Pole(name),
+        1 => Bed(name),
+        2 => Cabinet(name),
+        3 => DrawerOfWater(name),
+        4 => DrawerUnderPipe(name),
+        5 => Sink(name),
+        6 => Cell(name),
+        7 => Restaurant(name),
+        8 => RocketLauncher(name),
+        9 => Safe(name, open: false),
+        10 => Safe(name, open: true),
+        11 => Timer(name),
+        12 => Pipe(name),
+        13 => UnderBed(name),
+        14 => VaseFromAbove(name),
+        15 => Vase(name, withPole: true),
+        _ => throw new ArgumentOutOfRangeException(nameof(index), index, "Chapter three has stage pictures 0 to 15."),
+    };
+
+    static uint Seed(string name, uint k) => CardArt.ArtSeed(name) + k * 7919u;
+
+    /// <summary>A concrete wall of poured courses down to <paramref name="floorY"/>, a concrete floor below.</summary>
+    static void Concrete(PixelCanvas c, float floorY, uint seed, ColorF? tint = null)
+    {
+        c.Fill(Rect(-4f, -4f, W + 8f, floorY + 4f), Paint.Linear(0f, 0f, tint ?? ConcreteLight, W * 0.9f, floorY, ConcreteMid));
+        var courses = c.NewMask();
+        for (var y = 40f; y < floorY - 10f; y += 46f)
+        {
+            courses.Add(Shapes.Line(-4f, y, W + 4f, y, 1.4f));
+            var shift = (int)(y / 46f) % 2 == 0 ? 0f : 70f;
+            for (var x = shift; x < W; x += 140f)
+            {
+                courses.Add(Shapes.Line(x, y, x, MathF.Min(y + 46f, floorY), 1.2f));
+            }
+        }
+        c.Fill(courses, ConcreteDeep, 0.35f);
+        var stains = c.NewMask();
+        for (var y = 0; y < (int)floorY; y += 2)
+        {
+            for (var x = 0; x < W; x += 2)
+            {
+                var v = PixelCanvas.ValueNoise(x * 0.01f, y * 0.016f, seed) * 0.6f;
+                stains.Values[y * W + x] = v;
+                if (x + 1 < W)
+                {
+                    stains.Values[y * W + x + 1] = v;
+                }
+                if (y + 1 < floorY)
+                {
+                    stains.Values[(y + 1) * W + x] = v;
+                }
+            }
+        }
+        c.Fill(stains, ConcreteDeep, 0.25f);
+        c.Fill(Rect(-4f, floorY, W + 8f, H - floorY + 4f), Paint.Vertical(floorY, ConcreteMid, H, ConcreteDeep));
+        InkLine(c, Shapes.Line(-4f, floorY, W + 4f, floorY, 0f), 2f, 0.7f, seed + 1);
+    }
+
+    /// <summary>Warm tiles for the restaurant: a wall of small squares and a floor of large ones.</summary>
+    static void Tiles(PixelCanvas c, float floorY, uint seed)
+    {
+        c.Fill(Rect(-4f, -4f, W + 8f, floorY + 4f), Paint.Linear(0f, 0f, Tile, W, floorY, TileDeep));
+        var joints = c.NewMask();
+        for (var y = 0f; y < floorY; y += 36f)
+        {
+            joints.Add(Shapes.Line(-4f, y, W + 4f, y, 1f));
+        }
+        for (var x = 0f; x < W; x += 36f)
+        {
+            joints.Add(Shapes.Intersect(Shapes.Line(x, 0f, x, floorY, 1f), Rect(-4f, -4f, W + 8f, floorY + 4f)));
+        }
+        c.Fill(joints, Palette.Darker(TileDeep, 0.15f), 0.5f);
+        var floor = Rect(-4f, floorY, W + 8f, H - floorY + 4f);
+        c.Fill(floor, Paint.Vertical(floorY, ColorF.FromHex("#B58C63"), H, ColorF.FromHex("#7E5D40")));
+        for (var i = -6; i <= 14; i++)
+        {
+            c.Fill(Shapes.Intersect(Shapes.Line(450f + (i * 90f - 450f) * 0.3f, floorY, i * 90f, H + 20f, 1.2f), floor), Palette.Ink, 0.25f);
+        }
+        InkLine(c, Shapes.Line(-4f, floorY, W + 4f, floorY, 0f), 2f, 0.7f, seed);
+    }
+
+    /// <summary>The high barred window's light falling from the left.</summary>
+    static void HighWindowLight(PixelCanvas c, float floorY)
+    {
+        Light(c, Shapes.Polygon(60f, 30f, 190f, 30f, 420f, floorY, 200f, floorY), 40f, 0.22f);
+    }
+
+    static void Bars(PixelCanvas c, string name, float x0, float x1, float top, float bottom, int count)
+    {
+        var step = (x1 - x0) / (count - 1);
+        for (var i = 0; i < count; i++)
+        {
+            var x = x0 + i * step;
+            var bar = Shapes.RoundedRect(x - 6f, top, 12f, bottom - top, 5f);
+            Drop(c, bar, 8f, 4f, 6f, Palette.Shadow.WithAlpha(0.4f));
+            c.Fill(bar, Paint.Linear(x - 6f, 0f, IronLight, x + 6f, 0f, IronDeep));
+            Ink(c, bar, 1.2f, 0.7f, Seed(name, (uint)i + 40));
+        }
+        foreach (var y in new[] { top + 30f, bottom - 60f })
+        {
+            var rail = Rect(x0 - 14f, y, x1 - x0 + 28f, 14f);
+            c.Fill(rail, Paint.Vertical(y, IronLight, y + 14f, IronDeep));
+            Ink(c, rail, 1.4f, 0.75f, Seed(name, (uint)y));
+        }
+    }
+
+    /// <summary>An iron bed seen from the front: frame, legs, a thin mattress and a pillow, centred on <paramref name="cx"/>.</summary>
+    static void PaintBed(PixelCanvas c, string name, float cx, float topY, float width, float s, bool clean)
+    {
+        var left = cx - width * 0.5f;
+        var legH = 70f * s;
+        var frameH = 16f * s;
+        var mattressH = 34f * s;
+        Shade(c, Shapes.Ellipse(cx + 20f * s, topY + mattressH + frameH + legH, width * 0.55f, 18f * s), 18f, 0.5f);
+        foreach (var x in new[] { left + 6f * s, left + width - 16f * s })
+        {
+            var leg = Rect(x, topY + mattressH, 10f * s, frameH + legH);
+            c.Fill(leg, Paint.Linear(x, 0f, IronLight, x + 10f * s, 0f, IronDeep));
+            Ink(c, leg, 1.2f, 0.7f, Seed(name, (uint)x));
+        }
+        var head = Shapes.RoundedRect(left - 4f * s, topY - 60f * s, 14f * s, 60f * s + mattressH + frameH + legH, 4f);
+        c.Fill(head, Paint.Linear(left, 0f, IronLight, left + 14f * s, 0f, IronDeep));
+        Ink(c, head, 1.4f, 0.75f, Seed(name, 2));
+        var frame = Rect(left, topY + mattressH, width, frameH);
+        c.Fill(frame, Paint.Vertical(topY + mattressH, IronLight, topY + mattressH + frameH, Iron));
+        Ink(c, frame, 1.4f, 0.8f, Seed(name, 3));
+        var mattress = Shapes.RoundedRect(left + 6f * s, topY, width - 10f * s, mattressH, 10f * s);
+        c.Fill(mattress, Paint.Vertical(topY, Cloth, topY + mattressH, Palette.Darker(Cloth, 0.12f)));
+        if (!clean)
+        {
+            c.Grain(c.MaskOf(mattress), 0.25f, Seed(name, 4));
+        }
+        Ink(c, mattress, 1.6f, 0.8f, Seed(name, 5));
+        var pillow = Shapes.RoundedRect(left + 16f * s, topY - 18f * s, 90f * s, 26f * s, 12f * s);
+        c.Fill(pillow, Paint.Vertical(topY - 18f * s, Porcelain, topY + 8f * s, Cloth));
+        Ink(c, pillow, 1.4f, 0.75f, Seed(name, 6));
+    }
+
+    /// <summary>A wooden cabinet split down the middle into two halves that no longer meet.</summary>
+    static void PaintCabinet(PixelCanvas c, string name, float cx, float topY, float w, float h, float gap, bool showBook)
+    {
+        Shade(c, Shapes.Ellipse(cx + 10f, topY + h, w * 0.6f, 14f), 14f, 0.45f);
+        for (var side = 0; side < 2; side++)
+        {
+            var x = side == 0 ? cx - w * 0.5f - gap * 0.5f : cx + gap * 0.5f;
+            var half = Shapes.Polygon(x, topY, x + w * 0.5f, topY + (side == 0 ? 6f : 0f), x + w * 0.5f, topY + h, x, topY + h);
+            Drop(c, half, 6f, 4f, 8f, Palette.Shadow.WithAlpha(0.35f));
+            c.Fill(half, Paint.Linear(x, topY, WoodLight, x + w * 0.5f, topY + h, WoodDeep));
+            WoodGrain(c, half, (int)x, (int)topY, (int)(x + w * 0.5f), (int)(topY + h), vertical: true, WoodDeep, 0.3f, 9f, Seed(name, (uint)side + 11));
+            Ink(c, half, 1.8f, 0.85f, Seed(name, (uint)side + 13));
+            var shelf = Rect(x + 8f, topY + h * 0.55f, w * 0.5f - 16f, 6f);
+            c.Fill(shelf, WoodDeep, 0.8f);
+        }
+        // The split edge, splintered.
+        var crack = Shapes.Polygon(cx - gap * 0.5f, topY, cx - gap * 0.5f + 8f, topY + h * 0.3f, cx - gap * 0.5f - 4f, topY + h * 0.6f, cx - gap * 0.5f + 6f, topY + h);
+        InkLine(c, crack, 1.4f, 0.6f, Seed(name, 15));
+        if (showBook)
+        {
+            var book = Shapes.RoundedRect(cx - w * 0.5f - gap * 0.5f + 24f, topY + h * 0.55f - 64f, 46f, 64f, 3f);
+            c.Fill(book, Paint.Linear(0f, 0f, ColorF.FromHex("#6A4E8C"), 60f, 0f, ColorF.FromHex("#3D2C55")));
+            c.Fill(Rect(cx - w * 0.5f - gap * 0.5f + 30f, topY + h * 0.55f - 52f, 34f, 6f), Palette.GoldLight, 0.8f);
+            Ink(c, book, 1.4f, 0.8f, Seed(name, 16));
+        }
+    }
+
+    static void PaintPole(PixelCanvas c, string name, float x0, float y0, float x1, float y1, float width)
+    {
+        var pole = Shapes.Line(x0, y0, x1, y1, width);
+        Drop(c, pole, 10f, 8f, 8f, Palette.Shadow.WithAlpha(0.4f));
+        c.Fill(pole, Paint.Linear(x0, y0 - width, Palette.Lighter(Bamboo, 0.2f), x0, y0 + width, BambooDeep));
+        for (var t = 0.12f; t < 1f; t += 0.17f)
+        {
+            var nx = x0 + (x1 - x0) * t;
+            var ny = y0 + (y1 - y0) * t;
+            var dx = x1 - x0;
+            var dy = y1 - y0;
+            var len = MathF.Sqrt(dx * dx + dy * dy);
+            var (ax, ay) = (-dy / len * width * 0.6f, dx / len * width * 0.6f);
+            c.Fill(Shapes.Line(nx - ax, ny - ay, nx + ax, ny + ay, 3f), BambooDeep, 0.85f);
+        }
+        Ink(c, pole, 1.6f, 0.85f, Seed(name, 21));
+    }
+
+    static void PaintPipe(PixelCanvas c, string name, float y, float thickness, bool leak)
+    {
+        var pipe = Rect(-4f, y, W + 8f, thickness);
+        Drop(c, pipe, 0f, 8f, 8f, Palette.Shadow.WithAlpha(0.4f));
+        c.Fill(pipe, Paint.Vertical(y, IronLight, y + thickness, IronDeep));
+        foreach (var x in new[] { 160f, 520f, 820f })
+        {
+            var collar = Rect(x, y - 6f, 26f, thickness + 12f);
+            c.Fill(collar, Paint.Linear(x, 0f, IronLight, x + 26f, 0f, IronDeep));
+            Ink(c, collar, 1.2f, 0.7f, Seed(name, (uint)x));
+        }
+        Ink(c, pipe, 1.6f, 0.8f, Seed(name, 31));
+        if (leak)
+        {
+            c.Fill(Shapes.Ellipse(400f, y + thickness - 4f, 8f, 4f), Palette.Ink, 0.8f);
+            for (var i = 0; i < 4; i++)
+            {
+                c.Fill(Shapes.Ellipse(400f, y + thickness + 20f + i * 34f, 4f, 7f), Water, 0.85f);
+            }
+        }
+    }
+
+    static void PaintDrawer(PixelCanvas c, string name, float cx, float topY, bool water)
+    {
+        const float w = 260f, h = 90f, depth = 40f;
+        Shade(c, Shapes.Ellipse(cx + 10f, topY + h, w * 0.62f, 16f), 16f, 0.45f);
+        var front = Rect(cx - w * 0.5f, topY, w, h);
+        var top = Shapes.Polygon(cx - w * 0.5f, topY, cx + w * 0.5f, topY, cx + w * 0.5f - 20f, topY - depth, cx - w * 0.5f + 20f, topY - depth);
+        c.Fill(top, Palette.Darker(WoodDeep, 0.35f));
+        var inner = Shapes.Polygon(cx - w * 0.5f + 12f, topY - 4f, cx + w * 0.5f - 12f, topY - 4f, cx + w * 0.5f - 28f, topY - depth + 6f, cx - w * 0.5f + 28f, topY - depth + 6f);
+        if (water)
+        {
+            c.Fill(inner, Paint.Linear(cx - w * 0.5f, topY - depth, WaterLight, cx + w * 0.5f, topY, Water));
+            c.Fill(Shapes.Ellipse(cx + 20f, topY - depth * 0.5f, 40f, 5f), ColorF.White, 0.5f, feather: 3f);
+        }
+        Ink(c, top, 1.6f, 0.8f, Seed(name, 41));
+        c.Fill(front, Paint.Linear(cx - w * 0.5f, topY, WoodLight, cx + w * 0.5f, topY + h, WoodDeep));
+        WoodGrain(c, front, (int)(cx - w * 0.5f), (int)topY, (int)(cx + w * 0.5f), (int)(topY + h), vertical: false, WoodDeep, 0.3f, 8f, Seed(name, 42));
+        Ink(c, front, 1.8f, 0.85f, Seed(name, 43));
+        var knob = Shapes.Circle(cx, topY + h * 0.5f, 9f);
+        c.Fill(knob, Paint.Linear(cx - 9f, topY, WoodLight, cx + 9f, topY + h, WoodDeep));
+        Ink(c, knob, 1.2f, 0.8f, Seed(name, 44));
+    }
+
+    static void PaintVase(PixelCanvas c, string name, float cx, float baseY, float s)
+    {
+        var body = Shapes.Union(
+            Shapes.Ellipse(cx, baseY - 170f * s, 150f * s, 170f * s),
+            Shapes.RoundedRect(cx - 60f * s, baseY - 400f * s, 120f * s, 120f * s, 20f * s));
+        var vase = Shapes.Intersect(body, Rect(cx - 200f * s, baseY - 400f * s, 400f * s, 400f * s));
+        Shade(c, Shapes.Ellipse(cx + 30f * s, baseY, 170f * s, 22f * s), 20f, 0.5f);
+        c.Fill(vase, Paint.Linear(cx - 150f * s, 0f, ColorF.FromHex("#DDE3E8"), cx + 150f * s, 0f, ColorF.FromHex("#7F8E9B")));
+        c.Fill(Shapes.Intersect(vase, Shapes.Ellipse(cx - 60f * s, baseY - 200f * s, 30f * s, 110f * s)), ColorF.White, 0.35f, feather: 16f);
+        foreach (var y in new[] { baseY - 110f * s, baseY - 260f * s })
+        {
+            c.Fill(Shapes.Intersect(vase, Shapes.Stroke(Shapes.Ellipse(cx, y, 160f * s, 14f * s), 3f)), ColorF.FromHex("#33516D"), 0.7f);
+        }
+        var mouth = Shapes.Ellipse(cx, baseY - 400f * s, 60f * s, 12f * s);
+        c.Fill(mouth, IronDeep, 0.95f);
+        Ink(c, vase, 2f, 0.85f, Seed(name, 51));
+        Ink(c, mouth, 1.4f, 0.8f, Seed(name, 52));
+    }
+
+    static void PaintSafe(PixelCanvas c, string name, float cx, float topY, float w, float h, bool open)
+    {
+        var body = Shapes.RoundedRect(cx - w * 0.5f, topY, w, h, 10f);
+        Drop(c, body, 12f, 6f, 14f, Palette.Shadow.WithAlpha(0.45f));
+        c.Fill(body, Paint.Linear(cx - w * 0.5f, topY, IronLight, cx + w * 0.5f, topY + h, IronDeep));
+        Ink(c, body, 2.2f, 0.9f, Seed(name, 61));
+        if (open)
+        {
+            var inside = Rect(cx - w * 0.5f + 18f, topY + 18f, w - 36f, h - 36f);
+            c.Fill(inside, Paint.Vertical(topY, ColorF.FromHex("#2A2D33"), topY + h, ColorF.FromHex("#141619")));
+            for (var row = 0; row < 3; row++)
+            {
+                var shelfY = topY + 30f + row * (h - 60f) / 3f;
+                for (var k = 0; k < 3; k++)
+                {
+                    var tube = Shapes.RoundedRect(cx - w * 0.5f + 34f, shelfY + 16f + k * 24f, w - 68f, 18f, 9f);
+                    c.Fill(tube, Paint.Vertical(shelfY, Red, shelfY + 40f, RedDeep));
+                    Ink(c, tube, 1f, 0.6f, Seed(name, (uint)(row * 3 + k) + 62));
+                }
+                c.Fill(Rect(cx - w * 0.5f + 18f, shelfY + (h - 60f) / 3f - 4f, w - 36f, 6f), IronLight, 0.8f);
+            }
+            var door = Shapes.Polygon(cx + w * 0.5f, topY, cx + w * 0.5f + 120f, topY + 30f, cx + w * 0.5f + 120f, topY + h - 30f, cx + w * 0.5f, topY + h);
+            c.Fill(door, Paint.Linear(cx + w * 0.5f, 0f, IronDeep, cx + w * 0.5f + 120f, 0f, IronLight));
+            Ink(c, door, 2f, 0.9f, Seed(name, 71));
+            return;
+        }
+        // The devil someone drew on the door, and the four one-character slots below it.
+        var face = Shapes.Circle(cx, topY + h * 0.3f, 46f);
+        InkLine(c, Shapes.Stroke(face, 0f), 2.4f, 0.75f, Seed(name, 63), RedDeep);
+        InkLine(c, Shapes.Polygon(cx - 40f, topY + h * 0.3f - 30f, cx - 52f, topY + h * 0.3f - 78f, cx - 18f, topY + h * 0.3f - 44f), 2.4f, 0.75f, Seed(name, 64), RedDeep);
+        InkLine(c, Shapes.Polygon(cx + 40f, topY + h * 0.3f - 30f, cx + 52f, topY + h * 0.3f - 78f, cx + 18f, topY + h * 0.3f - 44f), 2.4f, 0.75f, Seed(name, 65), RedDeep);
+        c.Fill(Shapes.Polygon(cx - 24f, topY + h * 0.3f - 8f, cx - 8f, topY + h * 0.3f - 2f, cx - 22f, topY + h * 0.3f + 2f), RedDeep, 0.8f);
+        c.Fill(Shapes.Polygon(cx + 24f, topY + h * 0.3f - 8f, cx + 8f, topY + h * 0.3f - 2f, cx + 22f, topY + h * 0.3f + 2f), RedDeep, 0.8f);
+        InkLine(c, Shapes.Arc(cx, topY + h * 0.3f + 4f, 24f, 0.3f, 2.8f, 0f), 2.2f, 0.75f, Seed(name, 66), RedDeep);
+        for (var i = 0; i < 4; i++)
+        {
+            var slot = Shapes.RoundedRect(cx - 2f * 44f + i * 44f + 6f, topY + h * 0.62f, 32f, 40f, 4f);
+            c.Fill(slot, ColorF.FromHex("#1B1D21"));
+            Inner(c, slot, 2f, 3f, 3f, ColorF.Black.WithAlpha(0.6f));
+            Ink(c, slot, 1.2f, 0.7f, Seed(name, (uint)i + 67));
+        }
+        var handle = Shapes.Circle(cx + w * 0.5f - 36f, topY + h * 0.5f, 16f);
+        c.Fill(handle, Paint.Linear(0f, topY, BrassLight, 0f, topY + h, BrassDeep));
+        Ink(c, handle, 1.4f, 0.8f, Seed(name, 72));
+    }
+
+    static void PaintRocket(PixelCanvas c, string name, float cx, float cy, float s)
+    {
+        var tube = Shapes.RoundedRect(cx - 230f * s, cy - 34f * s, 460f * s, 68f * s, 30f * s);
+        Drop(c, tube, 12f, 10f, 12f, Palette.Shadow.WithAlpha(0.45f));
+        foreach (var (lx, rx) in new[] { (-120f, -180f), (-120f, -60f), (120f, 60f), (120f, 180f) })
+        {
+            c.Fill(Shapes.Line(cx + lx * s, cy + 30f * s, cx + rx * s, cy + 170f * s, 8f * s), Paint.Solid(IronDeep));
+        }
+        c.Fill(tube, Paint.Vertical(cy - 34f * s, Palette.Lighter(Red, 0.25f), cy + 34f * s, RedDeep));
+        c.Fill(Shapes.RoundedRect(cx + 200f * s, cy - 40f * s, 40f * s, 80f * s, 8f), Paint.Linear(cx + 200f * s, 0f, IronLight, cx + 240f * s, 0f, IronDeep));
+        var box = Shapes.RoundedRect(cx - 60f * s, cy - 90f * s, 120f * s, 56f * s, 6f);
+        c.Fill(box, Paint.Vertical(cy - 90f * s, IronLight, cy - 34f * s, Iron));
+        c.Fill(Shapes.RoundedRect(cx - 44f * s, cy - 80f * s, 88f * s, 34f * s, 4f), ColorF.FromHex("#1D2A22"));
+        c.Fill(Shapes.Line(cx - 10f * s, cy - 72f * s, cx - 10f * s, cy - 54f * s, 4f * s), ColorF.FromHex("#7CF2A2"), 0.9f);
+        c.Fill(Shapes.Line(cx + 6f * s, cy - 72f * s, cx + 6f * s, cy - 54f * s, 4f * s), ColorF.FromHex("#7CF2A2"), 0.9f);
+        Ink(c, tube, 2f, 0.85f, Seed(name, 81));
+        Ink(c, box, 1.4f, 0.8f, Seed(name, 82));
+    }
+
+    static Sprite Dark(string name)
+    {
+        var c = new PixelCanvas(W, H);
+        c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Paint.Vertical(0f, ColorF.FromHex("#121318"), H, ColorF.FromHex("#1C1D23")));
+        var faint = ColorF.FromHex("#4E5260");
+        InkLine(c, Shapes.Line(-4f, 470f, W + 4f, 470f, 0f), 1.4f, 0.3f, Seed(name, 1), faint);
+        // The flashlight's weak circle on the iron wall, and nothing in it.
+        Light(c, Shapes.Circle(560f, 260f, 110f), 50f, 0.22f, ColorF.FromHex("#E8DDB8"));
+        for (var x = 120f; x < W; x += 160f)
+        {
+            InkLine(c, Shapes.Line(x, 40f, x, 470f, 0f), 1.2f, 0.18f, Seed(name, (uint)x), faint);
+        }
+        return Finish(c, name, vignette: 0.75f, lightFromLeft: 0f, edge: ColorF.FromHex("#07080A"));
+    }
+
+    static Sprite Pole(string name)
+    {
+        var c = new PixelCanvas(W, H);
+        Concrete(c, 380f, Seed(name, 1));
+        HighWindowLight(c, 380f);
+        PaintPole(c, name, 60f, 470f, 860f, 120f, 26f);
+        return Finish(c, name);
+    }
+
+    static Sprite Bed(string name)
+    {
+        var c = new PixelCanvas(W, H);
+        Concrete(c, 330f, Seed(name, 1));
+        HighWindowLight(c, 330f);
+        PaintBed(c, name, 470f, 300f, 560f, 1.3f, clean: true);
+        return Finish(c, name);
+    }
+
+    static Sprite Cabinet(string name)
+    {
+        var c = new PixelCanvas(W, H);
+        Concrete(c, 430f, Seed(name, 1));
+        HighWindowLight(c, 430f);
+        PaintCabinet(c, name, 450f, 90f, 360f, 340f, 40f, showBook: true);
+        return Finish(c, name);
+    }
+
+    /// <summary>Close up and from above: the drawer brim-full, rings spreading where the pipe drips into it.</summary>
+    static Sprite DrawerOfWater(string name)
+    {
+        var c = new PixelCanvas(W, H);
+        c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Paint.Vertical(0f, ColorF.FromHex("#B58C63"), H, ColorF.FromHex("#7E5D40")));
+        var rim = Shapes.RoundedRect(90f, 70f, 720f, 420f, 14f);
+        Drop(c, rim, 14f, 12f, 16f, Palette.Shadow.WithAlpha(0.5f));
+        c.Fill(rim, Paint.Linear(90f, 70f, WoodLight, 810f, 490f, WoodDeep));
+        WoodGrain(c, rim, 90, 70, 810, 490, vertical: false, WoodDeep, 0.3f, 10f, Seed(name, 2));
+        var water = Shapes.RoundedRect(130f, 110f, 640f, 340f, 8f);
+        c.Fill(water, Paint.Linear(130f, 110f, WaterLight, 770f, 450f, Water));
+        foreach (var r in new[] { 30f, 70f, 120f, 180f })
+        {
+            c.Fill(Shapes.Intersect(water, Shapes.Stroke(Shapes.Ellipse(470f, 260f, r * 1.4f, r), 2f)), ColorF.White, 0.5f - r / 500f);
+        }
+        c.Fill(Shapes.Ellipse(470f, 200f, 6f, 12f), Water, 0.9f);
+        Ink(c, rim, 2f, 0.85f, Seed(name, 3));
+        Ink(c, water, 1.6f, 0.7f, Seed(name, 4));
+        return Finish(c, name, lightFromLeft: 0.1f);
+    }
+
+    static Sprite DrawerUnderPipe(string name)
+    {
+        var c = new PixelCanvas(W, H);
+        Tiles(c, 360f, Seed(name, 1));
+        PaintPipe(c, name, 60f, 40f, leak: true);
+        PaintDrawer(c, name, 400f, 380f, water: false);
+        // What is left of the table that held it: charred legs and ash.
+        foreach (var (x, tilt) in new[] { (700f, 10f), (790f, -14f) })
+        {
+            c.Fill(Shapes.Line(x, 470f, x + tilt, 380f, 14f), ColorF.FromHex("#2B2522"));
+        }
+        Shade(c, Shapes.Ellipse(750f, 480f, 110f, 20f), 10f, 0.7f, ColorF.FromHex("#1A1614"));
+        return Finish(c, name, lightFromLeft: 0.1f);
+    }
+
+    static Sprite Sink(string name)
+    {
+        var c = new PixelCanvas(W, H);
+        Tiles(c, 380f, Seed(name, 1));
+        var basin = Shapes.RoundedRect(300f, 170f, 300f, 70f, 24f);
+        var stand = Shapes.RoundedRect(410f, 230f, 80f, 150f, 12f);
+        Drop(c, basin, 10f, 8f, 10f, Palette.Shadow.WithAlpha(0.4f));
+        c.Fill(stand, Paint.Linear(410f, 0f, Porcelain, 490f, 0f, Palette.Darker(Porcelain, 0.2f)));
+        Ink(c, stand, 1.6f, 0.8f, Seed(name, 2));
+        c.Fill(basin, Paint.Vertical(170f, Porcelain, 240f, Palette.Darker(Porcelain, 0.15f)));
+        Ink(c, basin, 1.8f, 0.85f, Seed(name, 3));
+        c.Fill(Shapes.RoundedRect(440f, 120f, 20f, 60f, 6f), Paint.Linear(440f, 0f, IronLight, 460f, 0f, IronDeep));
+        // The hole in the wall beneath it, big enough to crawl into.
+        var hole = Shapes.Ellipse(450f, 420f, 170f, 80f);
+        c.Fill(hole, Paint.Vertical(340f, ColorF.FromHex("#16130F"), 500f, ColorF.FromHex("#2A231C")));
+        Ink(c, hole, 2f, 0.7f, Seed(name, 4));
+        return Finish(c, name, lightFromLeft: 0.1f);
+    }
+
+    static Sprite Cell(string name)
+    {
+        var c = new PixelCanvas(W, H);
+        Concrete(c, 360f, Seed(name, 1));
+        // The high barred window, its light on the floor.
+        var window = Rect(380f, 40f, 140f, 80f);
+        c.Fill(window, ColorF.FromHex("#E9EEF0"));
+        for (var x = 400f; x < 520f; x += 30f)
+        {
+            c.Fill(Shapes.Line(x, 40f, x, 120f, 6f), IronDeep);
+        }
+        Ink(c, window, 1.8f, 0.8f, Seed(name, 2));
+        Light(c, Shapes.Polygon(380f, 120f, 520f, 120f, 640f, 520f, 340f, 520f), 40f, 0.25f);
+        PaintCabinet(c, name, 470f, 170f, 170f, 190f, 18f, showBook: false);
+        PaintBed(c, name, 720f, 330f, 300f, 0.9f, clean: false);
+        // The cell's front: bars on the left, the door hanging off its hinge.
+        Bars(c, name, 30f, 230f, -10f, 560f, 5);
+        var door = Shapes.Polygon(240f, 30f, 330f, 60f, 320f, 540f, 236f, 560f);
+        c.Fill(door, IronDeep, 0.35f);
+        for (var i = 0; i < 3; i++)
+        {
+            c.Fill(Shapes.Line(256f + i * 26f, 40f + i * 8f, 250f + i * 26f, 550f - i * 6f, 10f), Paint.Linear(240f, 0f, IronLight, 330f, 0f, IronDeep));
+        }
+        Ink(c, door, 1.6f, 0.7f, Seed(name, 3));
+        return Finish(c, name, lightFromLeft: 0.12f);
+    }
+
+    static Sprite Restaurant(string name)
+    {
+        var c = new PixelCanvas(W, H);
+        Tiles(c, 320f, Seed(name, 1));
+        // The door with the clock sign whose digits are gone.
+        var door = Rect(720f, 90f, 150f, 230f);
+        c.Fill(door, Paint.Linear(720f, 0f, WoodLight, 870f, 0f, WoodDeep));
+        Ink(c, door, 2f, 0.85f, Seed(name, 2));
+        var sign = Shapes.RoundedRect(735f, 120f, 120f, 50f, 6f);
+        c.Fill(sign, ColorF.FromHex("#1D1F24"));
+        for (var i = 0; i < 4; i++)
+        {
+            Ink(c, Rect(745f + i * 27f, 130f, 18f, 30f), 1f, 0.5f, Seed(name, (uint)i + 3), ColorF.FromHex("#7A7F8A"));
+        }
+        foreach (var cx in new[] { 200f, 480f })
+        {
+            var top = Shapes.Ellipse(cx, 380f, 120f, 26f);
+            c.Fill(Shapes.Line(cx, 380f, cx, 480f, 12f), IronDeep);
+            c.Fill(Shapes.Ellipse(cx, 484f, 50f, 10f), IronDeep);
+            c.Fill(top, Paint.Vertical(354f, Porcelain, 406f, Cloth));
+            Ink(c, top, 1.6f, 0.8f, Seed(name, (uint)cx));
+            // An empty plate on each.
+            c.Fill(Shapes.Ellipse(cx - 10f, 376f, 38f, 9f), ColorF.White, 0.9f);
+            Ink(c, Shapes.Ellipse(cx - 10f, 376f, 38f, 9f), 1f, 0.5f, Seed(name, (uint)cx + 1));
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var chair = Shapes.RoundedRect(cx + side * 150f - 26f, 360f, 52f, 80f, 6f);
+                c.Fill(chair, Paint.Vertical(360f, WoodLight, 440f, WoodDeep));
+                Ink(c, chair, 1.4f, 0.8f, Seed(name, (uint)(cx + side * 7f)));
+                c.Fill(Shapes.Line(cx + side * 150f - 20f, 440f, cx + side * 150f - 20f, 500f, 6f), WoodDeep);
+                c.Fill(Shapes.Line(cx + side * 150f + 20f, 440f, cx + side * 150f + 20f, 500f, 6f), WoodDeep);
+            }
+        }
+        return Finish(c, name, lightFromLeft: 0.08f);
+    }
+
+    static Sprite RocketLauncher(string name)
+    {
+        var c = new PixelCanvas(W, H);
+        Concrete(c, 420f, Seed(name, 1), ColorF.FromHex("#B7A99A"));
+        PaintRocket(c, name, 450f, 260f, 1.2f);
+        return Finish(c, name);
+    }
+
+    static Sprite Safe(string name, bool open)
+    {
+        var c = new PixelCanvas(W, H);
+        Tiles(c, 470f, Seed(name, 1));
+        PaintSafe(c, name, open ? 400f : 450f, 30f, 300f, 450f, open);
+        return Finish(c, name, lightFromLeft: 0.1f);
+    }
+
+    static Sprite Timer(string name)
+    {
+        var c = new PixelCanvas(W, H);
+        c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Paint.Vertical(0f, Palette.Lighter(Red, 0.1f), H, RedDeep));
+        var panel = Shapes.RoundedRect(180f, 120f, 540f, 320f, 24f);
+        Drop(c, panel, 10f, 10f, 16f, Palette.Shadow.WithAlpha(0.5f));
+        c.Fill(panel, Paint.Vertical(120f, IronLight, 440f, Iron));
+        Ink(c, panel, 2.2f, 0.9f, Seed(name, 2));
+        var screen = Shapes.RoundedRect(230f, 160f, 440f, 160f, 12f);
+        c.Fill(screen, ColorF.FromHex("#17231B"));
+        // A single digit three, in segments, and a back-turning arrow.
+        var glow = ColorF.FromHex("#7CF2A2");
+        foreach (var seg in new[] { (400f, 185f, 500f, 185f), (500f, 185f, 500f, 240f), (410f, 240f, 500f, 240f), (500f, 240f, 500f, 295f), (400f, 295f, 500f, 295f) })
+        {
+            c.Fill(Shapes.Line(seg.Item1, seg.Item2, seg.Item3, seg.Item4, 12f), glow, 0.95f);
+        }
+        Light(c, Rect(390f, 175f, 125f, 130f), 20f, 0.35f, glow);
+        InkLine(c, Shapes.Arc(300f, 240f, 40f, 0.6f, 5.6f, 0f), 5f, 0.9f, Seed(name, 3), glow);
+        foreach (var x in new[] { 300f, 450f, 600f })
+        {
+            var button = Shapes.Circle(x, 385f, 26f);
+            c.Fill(button, Paint.Vertical(360f, Palette.Lighter(Red, 0.2f), 410f, RedDeep));
+            Ink(c, button, 1.4f, 0.8f, Seed(name, (uint)x));
+        }
+        return Finish(c, name, vignette: 0.55f, lightFromLeft: 0.05f);
+    }
+
+    static Sprite Pipe(string name)
+    {
+        var c = new PixelCanvas(W, H);
+        // Lying on the floor under the sink, looking up at the pipe.
+        c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Paint.Vertical(0f, ColorF.FromHex("#3A342D"), H, ColorF.FromHex("#1C1915")));
+        PaintPipe(c, name, 200f, 110f, leak: true);
+        var digit = ColorF.FromHex("#F2E3B3");
+        foreach (var ring in new[] { (600f, 232f), (600f, 280f) })
+        {
+            InkLine(c, Shapes.Stroke(Shapes.Ellipse(ring.Item1, ring.Item2, 20f, 22f), 0f), 6f, 0.9f, Seed(name, (uint)ring.Item2), digit);
+        }
+        Light(c, Shapes.Circle(500f, 260f, 160f), 60f, 0.2f, ColorF.FromHex("#E8DDB8"));
+        return Finish(c, name, vignette: 0.7f, lightFromLeft: 0f, edge: ColorF.FromHex("#0B0A08"));
+    }
+
+    static Sprite UnderBed(string name)
+    {
+        var c = new PixelCanvas(W, H);
+        c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Paint.Vertical(0f, ColorF.FromHex("#2A2B30"), H, ColorF.FromHex("#4A4944")));
+        // The slats overhead, the floor running away, grey dust everywhere.
+        for (var x = -20f; x < W; x += 110f)
+        {
+            var slat = Rect(x, 0f, 80f, 70f);
+            c.Fill(slat, Paint.Vertical(0f, IronDeep, 70f, Iron));
+            Ink(c, slat, 1.2f, 0.6f, Seed(name, (uint)(x + 40)));
+        }
+        var rng = ArtRandom.ForName(name, 2);
+        for (var i = 0; i < 28; i++)
+        {
+            var x = rng.NextFloat() * W;
+            var y = 260f + rng.NextFloat() * 280f;
+            var r = 10f + rng.NextFloat() * 26f;
+            c.Fill(Shapes.Ellipse(x, y, r, r * 0.55f), ColorF.FromHex("#9C9890"), 0.55f, feather: r * 0.6f);
+        }
+        Light(c, Shapes.Ellipse(450f, 560f, 420f, 90f), 60f, 0.18f, ColorF.FromHex("#E8DDB8"));
+        return Finish(c, name, vignette: 0.7f, lightFromLeft: 0f, edge: ColorF.FromHex("#0B0B0D"));
+    }
+
+    /// <summary>Looking down the giant vase's neck: a long dark well, a little water far below with something afloat.</summary>
+    static Sprite VaseFromAbove(string name)
+    {
+        var c = new PixelCanvas(W, H);
+        Tiles(c, 620f, Seed(name, 1));
+        var lip = Shapes.Circle(450f, 280f, 250f);
+        Drop(c, lip, 10f, 10f, 16f, Palette.Shadow.WithAlpha(0.5f));
+        c.Fill(lip, Paint.Linear(200f, 30f, ColorF.FromHex("#DDE3E8"), 700f, 530f, ColorF.FromHex("#7F8E9B")));
+        foreach (var (r, shade) in new[] { (210f, "#3C4650"), (160f, "#262C33"), (110f, "#171B20"), (60f, "#0E1013") })
+        {
+            c.Fill(Shapes.Circle(450f, 280f + (210f - r) * 0.15f, r), ColorF.FromHex(shade));
+        }
+        var pool = Shapes.Circle(450f, 310f, 44f);
+        c.Fill(pool, Paint.Linear(410f, 270f, Water, 490f, 350f, Palette.Darker(Water, 0.5f)), 0.8f);
+        c.Fill(Shapes.Line(432f, 306f, 470f, 314f, 8f), Bamboo, 0.85f);
+        Ink(c, lip, 2f, 0.85f, Seed(name, 2));
+        return Finish(c, name, lightFromLeft: 0.1f);
+    }
+
+    static Sprite Vase(string name, bool withPole)
+    {
+        var c = new PixelCanvas(W, H);
+        Tiles(c, 470f, Seed(name, 1));
+        if (withPole)
+        {
+            PaintPole(c, name, 440f, 130f, 560f, -60f, 20f);
+        }
+        PaintVase(c, name, 450f, 520f, 1.05f);
+        if (withPole)
+        {
+            c.Fill(Shapes.Ellipse(450f, 100f, 56f, 10f), WaterLight, 0.8f);
+        }
+        return Finish(c, name, lightFromLeft: 0.1f);
+    }
+}

@@ -1,0 +1,41 @@
+using System.Globalization;
+using Vantorel.Game.Core;
+
+namespace Vantorel.Game.Chapters.Three;
+
+public partial class Level3
+{
+    /// <summary>The sentence as You reads it: the back pairs of sockets 2, 1 and 0, for the back reads from the end.</summary>
+    public string ans_back_s = "";
+
+    /// <summary>
+    /// The answer string of three pairs, with the verb written as the verb it reads as: a whole verb that looks like
+    /// another answers as that one, and a whole verb sewn from two halves answers as its halves.
+    /// </summary>
+    public override string GetInsertAnsString(Vector2Int ans0, Vector2Int ans1, Vector2Int ans2) =>
+        N(ans0.x) + "," + N(ans0.y) + "," + VerbAsRead(ans1) + N(ans2.x) + "," + N(ans2.y);
+
+    static string N(int id) => id.ToString(CultureInfo.InvariantCulture);
+
+    static string VerbAsRead(Vector2Int verb) => verb switch
+    {
+        { x: 43 } => "5,5,",
+        { x: 82 } => "67,67,",
+        { x: 83 } => "4,4,",
+        { x: 86 } => "58,57,",
+        { y: 87 } => "56,59,",
+        { x: 8 } => "56,57,",
+        { x: 31 } => "58,59,",
+        _ => N(verb.x) + "," + N(verb.y) + ",",
+    };
+
+    /// <summary>The back answer string of the input line as it stands.</summary>
+    public string BackAnswerString() => GetInsertAnsString(BackPair(2), BackPair(1), BackPair(0));
+
+    /// <summary>The back pair of input socket <paramref name="index"/>.</summary>
+    public Vector2Int BackPair(int index) =>
+        insert != null && index < insert.socket_list.Count && insert.socket_list[index] is { } s ? s.ans_back : Vector2Int.Empty;
+
+    /// <summary>The front pair of input socket <paramref name="index"/>.</summary>
+    public Vector2Int FrontPair(int index) => InsertPair(index);
+}

@@ -1,0 +1,300 @@
+using Vantorel.Engine.Animation;
+using Vantorel.Game.Core;
+using Vantorel.Game.Core.Rules;
+using Vantorel.Game.Interface;
+
+namespace Vantorel.Game.Chapters.Three;
+
+/// <summary>Who answers a rule of the shared chain.</summary>
+public enum Speaker
+{
+    Me,
+    You,
+}
+
+/// <summary>A refusal tried before any rule: while it holds, no sentence is taken.</summary>
+public sealed record SentenceGuard(string Name, Func<Level3, bool> Holds, string Message);
+
+/// <summary>
+/// A rule of the shared chain: it reads the sockets' cards rather than the whole answer string. <see cref="Answer"/>
+/// returns true when it answered for its speaker; a rule still to come with its device has none and passes.
+/// </summary>
+public sealed record ChainRule(int Number, Speaker Speaker, string Name, Func<Level3, bool>? Answer);
+
+public partial class Level3
+{
+    /// <summary>The six refusals, in the order they are tried; the first that holds answers.</summary>
+    public static readonly IReadOnlyList<SentenceGuard> Guards = new SentenceGuard[]
+    {
+        new("sewing machine holds a card", l => l.CheckIfSocketHolderHasCard(HolderOf(l.sewingMachine)), SewingMachineHoldsCard),
+        new("sewing machine running", l => Running(l.sewingMachine), SewingMachineRunning),
+        new("shredder holds a card", l => l.CheckIfSocketHolderHasCard(HolderOf(l.shredder)), ShredderHoldsCard),
+        new("shredder running", l => Running(l.shredder), ShredderRunning),
+        new("四 left in the lock or the computer", l => l.IsOpen(l.padlock, l.computer) && HoldsFour(HolderOf(l.inspectingPaperDrag)), FourIsTheDoor),
+        new("cards on the open restaurant's sign", l => l.IsOpen(l.restaurant_sign) && l[Item.RestaurantOpen] == 1 && l.CheckIfSocketHolderHasCard(HolderOf(l.restaurant_sign)), SignHoldsCards),
+    };
+
+    /// <summary>The fifteen shared rules in their fixed order; within one speaker the first that answers wins.</summary>
+    public static readonly IReadOnlyList<ChainRule> Chain = new ChainRule[]
+    {
+        new(1, Speaker.Me, "Me inspects an item that lies elsewhere", l => l.MeInspectsElsewhere()),
+        new(2, Speaker.You, "You inspects an item that lies elsewhere", l => l.YouInspectsElsewhere()),
+        new(3, Speaker.Me, "the computer moves along with Me", null),
+        new(4, Speaker.You, "the flashlight is not handed over", null),
+        new(5, Speaker.Me, "Me moves to a place or inspects it", l => l.MeMoves()),
+        new(6, Speaker.You, "You moves to a place or inspects it", l => l.YouMoves()),
+        new(7, Speaker.Me, "the key is not left lying", null),
+        new(8, Speaker.Me, "a statue put on a pedestal", null),
+        new(9, Speaker.Me, "a statue moved beside a pedestal", null),
+        new(10, Speaker.Me, "a statue turned toward another", null),
+        new(11, Speaker.Me, "a card put into the safe", null),
+        new(12, Speaker.Me, "a card taken out of the safe", null),
+        new(13, Speaker.Me, "the rocket launcher moves along with Me", null),
+        new(14, Speaker.Me, "Me reads a safe card", l => l.MeReadsSafeCard()),
+        new(15, Speaker.You, "You reads a safe card", l => l.YouReadsSafeCard()),
+    };
+
+    public override void InsertGetDialogue()
+    {
+        meDialogueGot = false;
+        youDialogueGot = false;
+        ans_back_s = BackAnswerString();
+        if (!first_sentence_made)
+        {
+            if (ans_s != FirstSentence)
+            {
+                isValid = false;
+                if (dp != null)
+                {
+                    dp.PlayText(FirstSentenceRefusal, () => PlayScript(3));
+                }
+                return;
+            }
+            first_sentence_made = true;
+        }
+        if (Guards.FirstOrDefault(g => g.Holds(this)) is { } guard)
+        {
+            isValid = false;
+            dp?.PlayText(guard.Message);
+            return;
+        }
+        foreach (var rule in Chain)
+        {
+            if (rule.Answer == null || (rule.Speaker == Speaker.Me ? meDialogueGot : youDialogueGot))
+            {
+                continue;
+            }
+            if (rule.Answer(this))
+            {
+                if (rule.Speaker == Speaker.Me)
+                {
+                    meDialogueGot = true;
+                }
+                else
+                {
+                    youDialogueGot = true;
+                }
+            }
+        }
+        if (!meDialogueGot)
+        {
+            meDialogueGot = RunTable(FrontRules, ans_s);
+        }
+        // You's two safe rules come before the back table with the safe itself.
+        if (!youDialogueGot)
+        {
+            youDialogueGot = RunTable(BackRules, ans_back_s);
+        }
+        SentenceTail();
+    }
+
+    bool RunTable(RuleTable<Level3> table, string answer)
+    {
+        var rule = table.Match(answer, this, this);
+        if (rule == null)
+        {
+            return false;
+        }
+        RuleTable<Level3>.Apply(rule, this, this);
+        return true;
+    }
+
+    /// <summary>How every sentence ends: the close-up check for Me, the pair of not understanding, the timer, the verdict.</summary>
+    void SentenceTail()
+    {
+        if (meDialogueGot)
+        {
+            CheckPaperDrag();
+        }
+        else if (!youDialogueGot)
+        {
+            if (removeAnsGetDialogue)
+            {
+                removeAnsGetDialogue = false;
+            }
+            else
+            {
+                dp_you_me?.YouMeDialogue(ToScript(new[] { MeSays(NotUnderstoodMe), YouSays(NotUnderstoodYou) }));
+            }
+        }
+        if (timerResetted)
+        {
+            timerResetted = false;
+        }
+        else
+        {
+            CheckTimerAndRocket();
+        }
+        isValid = meDialogueGot || youDialogueGot;
+    }
+
+    /// <summary>One tick of the rocket timer; the timer comes with the rocket launcher's device.</summary>
+    public virtual void CheckTimerAndRocket()
+    {
+    }
+
+    // ---- the inspection rules of the chain --------------------------------------------------------
+
+    static bool IsInspect(int verb) => verb is Level3Cards.Inspect or 83;
+
+    /// <summary>Place 12, at the secret room's door, counts as the secret room when items are compared.</summary>
+    static int AsRoom(int place) => place == Place.SecretRoomDoor ? Place.SecretRoom : place;
+
+    string ElsewhereText(int place, int card) =>
+        "我必須先移動到" + PlaceName(AsRoom(place)) + "，才能檢視" + (CardIDToName.TryGetValue(card, out var name) ? name : "") + "。";
+
+    bool MeInspectsElsewhere()
+    {
+        var card = GetCardIDFromAns(FrontPair(2));
+        if (FrontPair(0).x != Level3Cards.Me || !IsInspect(FrontPair(1).x) || !inspectableCardID.Contains(card))
+        {
+            return false;
+        }
+        var place = CardIDToPlaceID(card);
+        if (AsRoom(place) == AsRoom(this[Item.MePlace]))
+        {
+            return false;
+        }
+        dp?.PlayText(ElsewhereText(place, card));
+        return true;
+    }
+
+    bool YouInspectsElsewhere()
+    {
+        var item = BackPair(0);
+        var card = GetCardIDFromAns(item);
+        if (BackPair(2).x != Level3Cards.You || !IsInspect(BackPair(1).x) || !inspectableCardID.Contains(card) || item.x == Level3Cards.Door)
+        {
+            return false;
+        }
+        if (CanInsertSave(item))
+        {
+            youInspectNumber = true;
+        }
+        var place = CardIDToPlaceID(card);
+        if (AsRoom(place) == AsRoom(this[Item.YouPlace]))
+        {
+            return false;
+        }
+        YouLine(ElsewhereText(place, card));
+        return true;
+    }
+
+    static string SafeCardText(Vector2Int card) => "一張上面寫著『" + GetCardNameAndStateID(card).name + "』的卡片。";
+
+    bool MeReadsSafeCard()
+    {
+        if (FrontPair(0).x != Level3Cards.Me || !IsInspect(FrontPair(1).x) || !CanInsertSave(FrontPair(2)))
+        {
+            return false;
+        }
+        dp?.PlayText(SafeCardText(FrontPair(2)));
+        return true;
+    }
+
+    bool YouReadsSafeCard()
+    {
+        var item = BackPair(0);
+        if (BackPair(2).x != Level3Cards.You || !IsInspect(BackPair(1).x) || !CanInsertSave(item) || item.x == Level3Cards.Door)
+        {
+            return false;
+        }
+        YouLine(SafeCardText(item));
+        return true;
+    }
+
+    // ---- close-up panels --------------------------------------------------------------------------
+
+    static SocketHolder? HolderOf(PaperDrag? panel) => panel?.GetComponent<SocketHolder>();
+
+    static bool Running(PaperDrag? panel) => HolderOf(panel) is { } holder && CheckIfMachineStillRunning(holder);
+
+    static bool HoldsFour(SocketHolder? holder) => holder != null && holder.socket_list.Any(s => s != null && s.ans.x == Level3Cards.Four);
+
+    bool IsOpen(params PaperDrag?[] panels) => inspectingPaperDrag != null && panels.Contains(inspectingPaperDrag);
+
+    /// <summary>Whether a machine still works its card: the shredder while jammed, any machine while running; a hidden one never.</summary>
+    public static bool CheckIfMachineStillRunning(SocketHolder sh)
+    {
+        if (!sh.GameObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+        var animator = sh.GetComponent<Animator>();
+        if (animator == null)
+        {
+            return false;
+        }
+        return animator.GetBool("isStuck") || animator.GetBool("isRunning");
+    }
+
+    /// <summary>The player asks to leave the open panel: a machine holding or working a card, or a card worth keeping, keeps it open.</summary>
+    public override void QuitPaperDrag()
+    {
+        var panel = inspectingPaperDrag;
+        var holder = HolderOf(panel);
+        string? stay = null;
+        if (panel != null && panel == sewingMachine)
+        {
+            stay = CheckIfSocketHolderHasCard(holder) ? LeaveSewingMachineCard : Running(panel) ? LeaveSewingMachineRunning : null;
+        }
+        else if (panel != null && panel == shredder)
+        {
+            stay = CheckIfSocketHolderHasCard(holder) ? LeaveShredderCard : Running(panel) ? LeaveShredderRunning : null;
+        }
+        else if (panel != null && (panel == padlock || panel == computer))
+        {
+            stay = HoldsFour(holder) ? FourIsTheDoor : null;
+        }
+        else if (panel != null && panel == restaurant_sign)
+        {
+            stay = this[Item.RestaurantOpen] == 1 && CheckIfSocketHolderHasCard(holder) ? SignHoldsCards : null;
+        }
+        if (stay != null)
+        {
+            dp?.PlayText(stay);
+            return;
+        }
+        base.QuitPaperDrag();
+    }
+
+    /// <summary>Closes the open panel when Me no longer stands at its device.</summary>
+    public void CheckPaperDrag()
+    {
+        var panel = inspectingPaperDrag;
+        if (panel == null)
+        {
+            return;
+        }
+        var me = this[Item.MePlace];
+        var away = (panel == computer && me != CardIDToPlaceID(49))
+                   || (panel == restaurant_sign && me is not (Place.Restaurant or Place.RestaurantDoor))
+                   || ((panel == sewingMachine || panel == shredder) && me is not (Place.Office or Place.OfficeDoor))
+                   || (panel == stationery_case && me != Place.Cell)
+                   || (panel == padlock && me != Place.IronWall);
+        if (away)
+        {
+            QuitPaperDrag();
+        }
+    }
+}

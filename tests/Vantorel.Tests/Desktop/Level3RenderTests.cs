@@ -1,0 +1,100 @@
+using Vantorel.Engine.Objects;
+using Vantorel.Engine.Scenes;
+using Vantorel.Game.Chapters.Three;
+using Vantorel.Game.Core;
+using Vantorel.Game.Frontend;
+using Vantorel.Game.Scenes;
+using Vantorel.Tests.Game.Chapters.Three;
+using Xunit;
+
+namespace Vantorel.Tests.Desktop;
+
+/// <summary>Chapter three as a player sees it: the cell on the stage, cards showing their backs, two halves in one socket.</summary>
+[Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
+public sealed class Level3RenderTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-level3-" + Guid.NewGuid().ToString("N"));
+
+    public Level3RenderTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void Inspecting_the_cell_shows_the_cell_and_hands_over_its_bed_and_cabinet_half()
+    {
+        var image = GalleryRenderTests.Render(folder, "level3-cell", scene => Stage(scene, level =>
+        {
+            level.itemState[Level3.Item.MePlace] = Level3.Place.Cell;
+            SayNow(level, 0, 4, Level3Cards.Cell);
+        }, Level3Cards.Start.Append(Level3Cards.Cell)), after: 7);
+        Assert.True(Level1RenderTests.Colours(image, 250, 1100, 150, 550) > 60, "the stage picture looks flat");
+    }
+
+    [Fact]
+    public void Every_card_in_the_inventory_shows_the_word_on_its_back_under_it()
+    {
+        var image = GalleryRenderTests.Render(folder, "level3-backs", scene => Stage(scene, _ => { }), after: 5);
+        // The strip under the first card reads 你 in light ink on a dark band, between it and the card below.
+        Assert.True(Level1RenderTests.Colours(image, 1170, 1280, 115, 130) > 6, "no back strip under the first card");
+    }
+
+    [Fact]
+    public void Two_half_cards_share_one_socket_side_by_side()
+    {
+        var image = GalleryRenderTests.Render(folder, "level3-halves", scene => Stage(scene, level =>
+        {
+            var socket = level.insert!.GameObject;
+            level.cardList[Level3Cards.BulbLeft].InsertToSocket(socket, 2);
+            level.cardList[Level3Cards.BulbRight].InsertToSocket(socket, 2);
+        }), after: 6);
+        // Both halves sit over the third socket, one each side of its middle.
+        Assert.True(Level1RenderTests.Colours(image, 690, 790, 760, 840) > 20, "no left half in the socket");
+        Assert.True(Level1RenderTests.Colours(image, 800, 900, 760, 840) > 20, "no right half in the socket");
+    }
+
+    [Fact]
+    public void The_story_map_shows_its_checkpoints_with_the_first_rooms_reached()
+    {
+        var image = GalleryRenderTests.Render(folder, "level3-map", scene => Stage(scene, level =>
+        {
+            level.CheckPointUnlock(1);
+            level.CheckPointUnlock(2);
+            level.OpenMap();
+        }), after: 6);
+        Assert.True(Level1RenderTests.Colours(image, 200, 1240, 120, 780) > 40, "the map window looks empty");
+    }
+
+    /// <summary>Puts the three cards into the input line at once, as taps would.</summary>
+    static void SayNow(Level3 level, int a, int b, int c)
+    {
+        var socket = level.insert!.GameObject;
+        level.cardList[a].InsertToSocket(socket, 0);
+        level.cardList[b].InsertToSocket(socket, 1);
+        level.cardList[c].InsertToSocket(socket, 2);
+    }
+
+    /// <summary>Resumes a slot holding <paramref name="cards"/> (the start cards unless told), so the interface is up with no opening exchange.</summary>
+    static void Stage(Scene scene, Action<Level3> act, IEnumerable<int>? cards = null)
+    {
+        Menu.sf = RecordDefaults.BootstrapSettings();
+        Menu.up = RecordDefaults.NewUnlockProgress();
+        Menu.save_game_launched = true;
+        Menu.gp = Level3Slots.Holding(cards ?? Level3Cards.Start);
+        Level3Scene.Build(scene);
+        new GameObject("Stager").AddComponent<Stager>().act = act;
+    }
+
+    /// <summary>Acts on the chapter once its interface is up.</summary>
+    sealed class Stager : Behaviour
+    {
+        public Action<Level3>? act;
+
+        protected internal override void Start() => StartCoroutine(Later());
+
+        System.Collections.IEnumerator Later()
+        {
+            yield return new Vantorel.Engine.Timing.WaitForSeconds(3f);
+            act?.Invoke(GameObject.Find("Level")!.GetComponent<Level3>()!);
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using Vantorel.Engine.Hosts;
+using Vantorel.Game.Chapters.Three;
+using Vantorel.Game.Core;
+using Vantorel.Game.Frontend;
+using Vantorel.Game.Interface;
+using Vantorel.Game.Scenes;
+using Vantorel.Tests.Support;
+
+namespace Vantorel.Tests.Game.Chapters.Three;
+
+/// <summary>
+/// A resumed chapter three holding every card it can hand out, for tables of sentences: a sentence is laid into the
+/// input sockets as its cards would lay it and judged at once.
+/// </summary>
+internal sealed class Level3Bench : IDisposable
+{
+    public readonly HeadlessHost Host;
+    public readonly Level3 Level;
+
+    /// <param name="state">Item-state fields to set once the scene runs: "power=1,mePlace=5".</param>
+    /// <param name="slotEntries">How many item-state entries the resumed slot holds.</param>
+    /// <param name="backOf">The backs the slot gives its cards; the card table's by default.</param>
+    public Level3Bench(string state = "", int slotEntries = Level3.ItemStateCount, Func<int, int>? backOf = null)
+    {
+        Host = HeadlessHost.Start(new HeadlessOptions { Scenes = GameScenes.CreateRegistry(), ScreenWidth = 1440, ScreenHeight = 900 });
+        Menu.up = RecordDefaults.NewUnlockProgress();
+        var held = Level3Cards.Table.Where(c => c.Source is CardSource.Start or CardSource.Granted or CardSource.PaintedLock).Select(c => c.Id).ToList();
+        Menu.save_game_launched = true;
+        Menu.gp = Level3Slots.Holding(held, slotEntries, backOf);
+        Host.LoadScene(Level3Scene.Name);
+        Host.RunFrames(1);
+        Level = Host.FindComponent<Level3>()!;
+        Host.RunUntilOrFail(() => Level.cm == null || Level.cm.Ended, 60);
+        Host.Step(1.0);
+        Level3WorldTests.Apply(Level, state);
+    }
+
+    public DPYouMe Panel => Level.dp_you_me!;
+
+    /// <summary>What Me last said.</summary>
+    public string Said => Level.dp!.LastText;
+
+    /// <summary>The lines You spoke in the last sentence, empty when You said nothing.</summary>
+    public IReadOnlyList<string> YouSaid { get; private set; } = Array.Empty<string>();
+
+    /// <summary>The sound that starts with You's first line in the last sentence, -1 for none.</summary>
+    public int YouLineSound { get; private set; } = -1;
+
+    /// <summary>Lays the pairs the cards of each socket bring ("33+34" is two halves in one) into the input line and judges the sentence.</summary>
+    public void Say(string socket0, string socket1, string socket2)
+    {
+        var before = Panel.s;
+        var sockets = Level.insert!.socket_list;
+        foreach (var (socket, cards) in sockets.Zip(new[] { socket0, socket1, socket2 }))
+        {
+            socket.ans = Vector2Int.Empty;
+            socket.ans_back = Vector2Int.Empty;
+            foreach (var id in cards.Split('+').Select(int.Parse))
+            {
+                socket.ans = Merge(socket.ans, Level.cardList[id].ans);
+                socket.ans_back = Merge(socket.ans_back, Level.cardList[id].ans_back);
+            }
+        }
+        Level.SentenceComplete();
+        var script = Panel.s;
+        YouSaid = script != null && !ReferenceEquals(script, before) ? script.txt.Where((_, i) => !script.isMe[i]).ToList() : Array.Empty<string>();
+        YouLineSound = script?.sfx is { } sounds && YouSaid.Count > 0 && sounds[0] is { } source ? Level.sfxList.IndexOf(source) : -1;
+        Host.Step(0.1);
+    }
+
+    static Vector2Int Merge(Vector2Int held, Vector2Int given) => new(given.x != -1 ? given.x : held.x, given.y != -1 ? given.y : held.y);
+
+    public void Dispose() => Host.Dispose();
+}
