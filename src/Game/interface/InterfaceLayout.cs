@@ -161,6 +161,13 @@ public sealed class InterfaceLayout : Behaviour
     /// <summary>The parts of the two-speaker exchange, each placed by its offset from the exchange's middle.</summary>
     public readonly List<(RectTransform Part, Vector2 Offset)> talk = new();
 
+    /// <summary>The save window: it keeps its size, scaled down on canvases too short for it.</summary>
+    public RectTransform? saveWindow;
+
+    // The save window stands between the bottom gap and the side-menu row (whose items must stay in reach over it).
+    public const float SaveWindowBottom = 20f;
+    public const float SaveWindowTopGap = 90f;
+
     Vector2 laidFor = new(float.NaN, float.NaN);
 
     /// <summary>The arrangement last applied.</summary>
@@ -202,6 +209,13 @@ public sealed class InterfaceLayout : Behaviour
         if (narration != null)
         {
             narration.sizeDelta = new Vector2(a.Narration.width, NarrationHeight);
+        }
+        if (saveWindow != null)
+        {
+            var room = size.Y - SaveWindowBottom - SaveWindowTopGap;
+            var fit = MathF.Min(1f, room / saveWindow.sizeDelta.Y);
+            saveWindow.localScale = new Vector3(fit, fit, 1);
+            saveWindow.anchoredPosition = new Vector2(0, (SaveWindowBottom - SaveWindowTopGap) * 0.5f);
         }
         foreach (var (part, offset) in talk)
         {

@@ -81,7 +81,7 @@ public static partial class LevelInterfaceBuilder
         _ => ArtNames.IconSettings,
     };
 
-    /// <summary>Each item to its handler, and the menu button to the menu. The switch and save items wait for their own steps.</summary>
+    /// <summary>Each item to its handler, and the menu button to the menu. The switch item waits for its own step.</summary>
     static void WireSideMenu(ILevel level, ButtonLogic buttons)
     {
         void On(MenuItem item, Action handler) => buttons.menuList[(int)item].GetComponent<Button>()!.onClick.AddListener(handler);
@@ -90,6 +90,7 @@ public static partial class LevelInterfaceBuilder
         On(MenuItem.Map, level.OpenMap);
         On(MenuItem.History, buttons.HistoryButton);
         On(MenuItem.Hint, buttons.ShowHint);
+        On(MenuItem.Save, level.SaveClicked);
         On(MenuItem.Setting, buttons.btn_setting_clicked);
     }
 }

@@ -91,7 +91,7 @@ public sealed class Level1RenderTests : IDisposable
         level.ShowCongrazAndRecordProgress();
     }
 
-    static int Colours(StbImageSharp.ImageResult image, int x0, int x1, int y0, int y1)
+    internal static int Colours(StbImageSharp.ImageResult image, int x0, int x1, int y0, int y1)
     {
         var seen = new HashSet<int>();
         for (var y = y0; y < y1; y += 3)

@@ -19,7 +19,8 @@ internal sealed class Level1Play : IDisposable
     /// <param name="resumedItemState">When given, the scene resumes a slot holding this item state.</param>
     /// <param name="settings">Changes the first-run settings before the scene loads.</param>
     /// <param name="resumed">When given, the scene resumes this slot (it wins over <paramref name="resumedItemState"/>).</param>
-    public Level1Play(bool chinese, bool skipOpening = false, IReadOnlyList<int>? resumedItemState = null, Action<SettingFile>? settings = null, int width = 1440, int height = 900, GameProgress? resumed = null)
+    /// <param name="dataFolder">Runs on the host's data folder before the scene loads (to lay slot files there, say).</param>
+    public Level1Play(bool chinese, bool skipOpening = false, IReadOnlyList<int>? resumedItemState = null, Action<SettingFile>? settings = null, int width = 1440, int height = 900, GameProgress? resumed = null, Action<string>? dataFolder = null)
     {
         Host = HeadlessHost.Start(new HeadlessOptions { Scenes = GameScenes.CreateRegistry(), ScreenWidth = width, ScreenHeight = height });
         played = PlayedSounds.Install();
@@ -40,6 +41,7 @@ internal sealed class Level1Play : IDisposable
             Menu.save_game_launched = true;
             Menu.gp = resumed;
         }
+        dataFolder?.Invoke(Host.DataFolder);
         Host.LoadScene(Level1Scene.Name);
         Host.RunFrames(1);
         Level = Host.FindComponent<Level1>()!;
