@@ -18,9 +18,20 @@ public sealed class SaveSlotWindowTests
     {
         public readonly Level1Play Play;
 
-        public SlotWindow(string files = "", bool chinese = true, bool opening = false)
+        /// <param name="account">Logs in as this account, whose folder holds these slot files, before the chapter starts.</param>
+        public SlotWindow(string files = "", bool chinese = true, bool opening = false, (string Name, string Files)? account = null)
         {
-            Play = new Level1Play(chinese, skipOpening: !opening, dataFolder: folder => LayFiles(folder, files));
+            Play = new Level1Play(chinese, skipOpening: !opening, dataFolder: folder =>
+            {
+                LayFiles(folder, files);
+                if (account is var (name, accountFiles))
+                {
+                    GameSession.Current.LoggedIn = true;
+                    GameSession.Current.DisplayName = name;
+                    Directory.CreateDirectory(Path.Combine(folder, name));
+                    LayFiles(Path.Combine(folder, name), accountFiles);
+                }
+            });
             Play.Level.SaveClicked();
             Play.Host.RunFrames(1);
         }
