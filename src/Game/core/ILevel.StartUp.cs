@@ -373,6 +373,8 @@ public abstract partial class ILevel
     {
         var texts = SlotTexts;
         saveFileList?.GetComponent<SaveWindowView>()?.Apply(texts);
+        // A chapter with editions of its own sets its logged-in and logged-out lines in its set-up, after start-up showed them.
+        ShowLoginStatus();
         if (noSaveFileText != null)
         {
             noSaveFileText.text = texts.NoSlot;

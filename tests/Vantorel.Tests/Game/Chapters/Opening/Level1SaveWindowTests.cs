@@ -48,11 +48,12 @@ public sealed class Level1SaveWindowTests
     }
 
     [Theory]
-    [InlineData(true, "請先選擇一個存檔", "（尚無存檔）", "存檔已損毀，無法讀取")]
-    [InlineData(false, "Please select a save file first.", "(No Save File)", "This save file is damaged and cannot be read.")]
-    public void The_windows_own_words_follow_the_edition(bool chinese, string hint, string noSlot, string damaged)
+    [InlineData(true, "請先選擇一個存檔", "（尚無存檔）", "存檔已損毀，無法讀取", "尚未登入，無法存雲端")]
+    [InlineData(false, "Please select a save file first.", "(No Save File)", "This save file is damaged and cannot be read.", "Not yet login, no cloud save.")]
+    public void The_windows_own_words_follow_the_edition(bool chinese, string hint, string noSlot, string damaged, string loggedOut)
     {
         using var window = new SaveSlotWindowTests.SlotWindow("1!", chinese);
+        Assert.Equal(loggedOut, window.Level.savePopupStatusText!.text);
         Assert.Equal(hint, window.Window.GetChild(ILevel.SelectFirstHintChild).GetComponent<TextLabel>()!.text);
         Assert.Equal(noSlot, window.Level.noSaveFileText!.text);
         Assert.Equal(damaged, window.Rows[0].statusText!.text);
