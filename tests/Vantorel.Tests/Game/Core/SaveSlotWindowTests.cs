@@ -339,6 +339,22 @@ public sealed class SaveSlotWindowTests
     }
 
     [Fact]
+    public void A_composition_kept_after_the_player_selected_another_row_goes_to_the_row_it_was_typed_into()
+    {
+        using var window = new SlotWindow("1 2");
+        window.Tap(window.ShowRow(0).GetChild(1));
+        window.Play.Host.Compose("ㄋㄧˇ");
+        // A quick click on the second row ends the edit and selects that row before the kept text arrives.
+        window.Play.Host.QuickTap(window.ShowRow(1).GetChild(0));
+        window.Play.Host.Compose("");
+        window.Play.Host.RunFrames(2);
+
+        Assert.Equal(1, ILevel.currentSelectedSaveFileNum);
+        Assert.Equal("slot 1ㄋㄧˇ", window.Slot(1).description);
+        Assert.Equal("slot 2", window.Slot(2).description);
+    }
+
+    [Fact]
     public void A_drag_that_starts_on_a_description_scrolls_the_list_and_opens_nothing_while_a_tap_opens_it()
     {
         using var window = new SlotWindow("1 2 3");
