@@ -406,8 +406,8 @@ public abstract partial class ILevel
         }
     }
 
-    /// <summary>A row from the template, last in the list at place <paramref name="k"/>, wired to this scene's handlers.</summary>
-    GameObject MakeSlotRow(int k)
+    /// <summary>A row from the template, last in the list at place <paramref name="k"/>, wired to this scene's handlers (the menu's slot list makes its rows so too).</summary>
+    protected GameObject MakeSlotRow(int k)
     {
         var rowObject = GameObject.Instantiate(saveFilePrefab!, saveFileListContent);
         rowObject.SetActive(true);
