@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Linq.Expressions;
 using System.Reflection;
 using Vantorel.Engine.Hosts;
 using Vantorel.Engine.Layout;
@@ -665,13 +666,113 @@ public sealed class GameObject
     static class ComponentCopier
     {
         static readonly Dictionary<Type, FieldInfo[]> Cache = new();
+        static readonly Dictionary<Type, Action<Component, Component, CloneMap>> Copiers = new();
+        static readonly Dictionary<Type, int> CopiesMade = new();
+        static readonly MethodInfo CopyValueMethod = typeof(ComponentCopier).GetMethod(nameof(CopyValue), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+        // Compiling costs about as much as a few hundred reflected copies: a type copied only now and then never pays it.
+        const int CopiesBeforeCompiling = 16;
 
         public static void CopyFields(Component original, Component clone, CloneMap map)
         {
+            if (CopierOf(original.GetType()) is { } copier)
+            {
+                copier(original, clone, map);
+                return;
+            }
             foreach (var field in FieldsOf(original.GetType()))
             {
                 field.SetValue(clone, CopyValue(field.GetValue(original), map));
             }
+        }
+
+        static Action<Component, Component, CloneMap>? CopierOf(Type type)
+        {
+            lock (Copiers)
+            {
+                if (Copiers.TryGetValue(type, out var copier))
+                {
+                    return copier;
+                }
+                CopiesMade.TryGetValue(type, out var made);
+                if (made < CopiesBeforeCompiling)
+                {
+                    CopiesMade[type] = made + 1;
+                    return null;
+                }
+                copier = BuildCopier(type, FieldsOf(type));
+                Copiers[type] = copier;
+                return copier;
+            }
+        }
+
+        /// <summary>
+        /// One compiled copy per component type: every template copy runs through here, and reflection on each field
+        /// of each copy made a list of rows several times dearer than building them. A field that compiled code may
+        /// not set (read-only) keeps the reflection path; so does the whole type if it cannot be compiled.
+        /// </summary>
+        static Action<Component, Component, CloneMap> BuildCopier(Type type, FieldInfo[] fields)
+        {
+            var slow = fields.Where(f => f.IsInitOnly).ToArray();
+            Action<Component, Component, CloneMap> compiled;
+            try
+            {
+                var original = Expression.Parameter(typeof(Component));
+                var clone = Expression.Parameter(typeof(Component));
+                var map = Expression.Parameter(typeof(CloneMap));
+                var from = Expression.Variable(type);
+                var to = Expression.Variable(type);
+                var body = new List<Expression>
+                {
+                    Expression.Assign(from, Expression.Convert(original, type)),
+                    Expression.Assign(to, Expression.Convert(clone, type)),
+                };
+                foreach (var field in fields.Where(f => !f.IsInitOnly))
+                {
+                    Expression value = Expression.Field(from, field);
+                    if (!CopiesAsIs(field.FieldType))
+                    {
+                        value = Expression.Convert(
+                            Expression.Call(CopyValueMethod, Expression.Convert(value, typeof(object)), map),
+                            field.FieldType);
+                    }
+                    body.Add(Expression.Assign(Expression.Field(to, field), value));
+                }
+                compiled = Expression.Lambda<Action<Component, Component, CloneMap>>(
+                    Expression.Block(new[] { from, to }, body), original, clone, map).Compile();
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException or MemberAccessException)
+            {
+                slow = fields;
+                compiled = static (_, _, _) => { };
+            }
+            if (slow.Length == 0)
+            {
+                return compiled;
+            }
+            return (original, clone, map) =>
+            {
+                compiled(original, clone, map);
+                foreach (var field in slow)
+                {
+                    field.SetValue(clone, CopyValue(field.GetValue(original), map));
+                }
+            };
+        }
+
+        /// <summary>Values <see cref="CopyValue"/> hands back unchanged whatever they hold: text and plain structs.</summary>
+        static bool CopiesAsIs(Type type)
+        {
+            if (type == typeof(string))
+            {
+                return true;
+            }
+            if (!type.IsValueType)
+            {
+                return false;
+            }
+            var inner = Nullable.GetUnderlyingType(type) ?? type;
+            return !typeof(IInstantiateCopy).IsAssignableFrom(inner) && !typeof(IList).IsAssignableFrom(inner);
         }
 
         static object? CopyValue(object? value, CloneMap map)

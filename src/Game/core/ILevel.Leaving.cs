@@ -16,7 +16,18 @@ public abstract partial class ILevel
     /// Opens the save window so the player can choose or make a slot, when "save and leave" finds none selected.
     /// False when this scene has no save window to open; the player is then only told why nothing was saved.
     /// </summary>
-    public virtual bool OpenSaveWindowToLeave() => false;
+    public virtual bool OpenSaveWindowToLeave()
+    {
+        if (saveFileList == null)
+        {
+            return false;
+        }
+        if (!saveFileList.ActiveSelf)
+        {
+            SaveClicked();
+        }
+        return true;
+    }
 
     /// <summary>Whether the way back to the menu goes straight to the loading screen, without the leaving question.</summary>
     public virtual bool LeavesWithoutQuestion => false;

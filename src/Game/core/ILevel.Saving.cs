@@ -48,7 +48,7 @@ public abstract partial class ILevel
             ShowSaveFailedMessage();
             return;
         }
-        ShowProgressSavedMessage();
+        ShowSlotWritten(slotId, save);
         UpdateCloudStatus(slotId, save);
         isDirty = false;
         saveConfirmClicked = false;
@@ -70,6 +70,7 @@ public abstract partial class ILevel
     public virtual void ShowSaveFailedMessage()
     {
         Log.Warning(SaveFailedMessage);
+        FlashLabel(progressSavedMessage, SlotTexts.SaveFailed, hideAfter: false);
     }
 
     /// <summary>

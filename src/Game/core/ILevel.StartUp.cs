@@ -160,6 +160,10 @@ public abstract partial class ILevel
         {
             BuildCardIdToName();
         }
+        if (!IsMenuScene && level_num != NoSlotsSaveId)
+        {
+            WordSaveWindow();
+        }
     }
 
     void FadeInMusic()
@@ -292,51 +296,103 @@ public abstract partial class ILevel
         }
     }
 
+    /// <summary>
+    /// This scene's rows: a copy of each row of the menu's list or, for a chapter entered without the menu, one per
+    /// slot file read here (their words wait for the chapter's set-up, which picks the edition).
+    /// </summary>
     void BuildSlotRows()
     {
         saveFileAttributesListLevel = new Dictionary<int, SaveFileAttributes>();
+        slotRowsReadHere.Clear();
         if (saveFilePrefab == null || saveFileListContent == null)
         {
             return;
         }
-        var k = 0;
-        foreach (var (slotId, shared) in saveFileAttributesList)
+        var session = GameSession.Current;
+        if (saveFileAttributesList.Count == 0 && session.AccountSlots == null && session.OfflineSlots == null)
         {
-            var rowObject = GameObject.Instantiate(saveFilePrefab, saveFileListContent);
-            rowObject.SetActive(true);
-            rowObject.Transform.localScale = Vector3.One;
-            rowObject.Transform.anchoredPosition = new Vector2(0, SlotRowTop - SlotRowPitch * k);
-            var row = rowObject.GetComponent<SaveFileAttributes>();
-            if (row == null)
+            ReadSlotFilesIntoRows();
+        }
+        else
+        {
+            foreach (var (slotId, shared) in saveFileAttributesList)
             {
-                Log.Error($"The slot row template {saveFilePrefab.Name} carries no {nameof(SaveFileAttributes)}.");
-                GameObject.Destroy(rowObject);
-                continue;
+                var row = MakeSlotRow(saveFileListContent.ChildCount).GetComponent<SaveFileAttributes>()!;
+                CopyText(shared.title, row.title);
+                CopyText(shared.time, row.time);
+                CopyText(shared.savedLevel, row.savedLevel);
+                if (shared.inputField != null && row.inputField != null)
+                {
+                    row.inputField.SetTextWithoutNotify(shared.inputField.text);
+                }
+                row.saveFileId = slotId;
+                row.SetStatus(shared.status);
+                if (shared.damaged)
+                {
+                    row.MarkDamaged(shared.statusText?.text ?? "");
+                }
+                saveFileAttributesListLevel[slotId] = row;
             }
-            if (rowObject.ChildCount > 1 && rowObject.GetChild(1).GetComponent<SaveFileInputFieldSelected>() is { } selected)
-            {
-                selected.level = this;
-            }
-            CopyText(shared.title, row.title);
-            CopyText(shared.time, row.time);
-            CopyText(shared.savedLevel, row.savedLevel);
-            if (shared.inputField != null && row.inputField != null)
-            {
-                row.inputField.SetTextWithoutNotify(shared.inputField.text);
-            }
-            row.outline?.SetActive(false);
-            row.saveFileId = slotId;
-            row.SetStatus(shared.status);
-            saveFileAttributesListLevel[slotId] = row;
-            k++;
         }
         currentSelectedSaveFileNum = -1;
-        var content = saveFileListContent.Transform;
-        content.sizeDelta = new Vector2(content.sizeDelta.X, SlotRowPitch * saveFileAttributesList.Count + SlotListMargin);
-        if (saveFileAttributesList.Count == 0)
+        SetSlotListHeight(saveFileListContent.ChildCount);
+        if (saveFileListContent.ChildCount == 0)
         {
             noSaveFileText?.GameObject.SetActive(true);
         }
+    }
+
+    readonly List<(SaveFileAttributes Row, SlotFiles.Listing Slot)> slotRowsReadHere = new();
+
+    /// <summary>Reads the account's slots (when logged in) and the offline ones into the run's slot lists and this scene's rows.</summary>
+    void ReadSlotFilesIntoRows()
+    {
+        var session = GameSession.Current;
+        session.AccountSlots = new Dictionary<int, GameProgress>();
+        session.OfflineSlots = new Dictionary<int, GameProgress>();
+        var listings = session.LoggedIn ? SlotFiles.ReadAccount(session.DisplayName) : new List<SlotFiles.Listing>();
+        listings.AddRange(SlotFiles.ReadOffline());
+        foreach (var slot in listings)
+        {
+            var row = MakeSlotRow(saveFileListContent!.ChildCount).GetComponent<SaveFileAttributes>()!;
+            row.saveFileId = slot.Id;
+            row.SetStatus(slot.Id < 0 ? CloudSaveStatus.OfflineSave : CloudSaveStatus.NoCloudSave);
+            if (slot.Record is { } record)
+            {
+                (slot.Id < 0 ? session.OfflineSlots : session.AccountSlots)[slot.Id] = record;
+                row.inputField?.SetTextWithoutNotify(record.description ?? "");
+            }
+            saveFileAttributesListLevel[slot.Id] = row;
+            saveFileAttributesList[slot.Id] = row;
+            slotRowsReadHere.Add((row, slot));
+        }
+    }
+
+    /// <summary>Puts the edition's words on the save window and on the rows read here; run once the chapter's set-up has picked the edition.</summary>
+    void WordSaveWindow()
+    {
+        var texts = SlotTexts;
+        saveFileList?.GetComponent<SaveWindowView>()?.Apply(texts);
+        // A chapter with editions of its own sets its logged-in and logged-out lines in its set-up, after start-up showed them.
+        ShowLoginStatus();
+        if (noSaveFileText != null)
+        {
+            noSaveFileText.text = texts.NoSlot;
+        }
+        foreach (var (row, slot) in slotRowsReadHere)
+        {
+            SetLabel(row.title, texts.RowTitle(slot.Id));
+            if (slot.Record is { } record)
+            {
+                SetLabel(row.time, texts.TimeLine(record.saveTime));
+                SetLabel(row.savedLevel, SavedLevelLine(record.save_level));
+            }
+            else
+            {
+                row.MarkDamaged(texts.Damaged);
+            }
+        }
+        slotRowsReadHere.Clear();
     }
 
     static void CopyText(TextLabel? from, TextLabel? to)

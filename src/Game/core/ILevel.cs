@@ -229,22 +229,6 @@ public abstract partial class ILevel : Behaviour
         }
     }
 
-    public virtual void ShowProgressSavedMessage()
-    {
-    }
-
-    public virtual void NewSaveFileClicked()
-    {
-    }
-
-    public virtual void DeleteSaveFileClicked()
-    {
-    }
-
-    public virtual void SaveFileClicked()
-    {
-    }
-
     /// <summary>A history entry: its row, its text, its cards in socket order and the input socket of each.</summary>
     public sealed record Sentence(GameObject? sentenceText, string sentence, List<Card> cardList, List<int> socketId);
 }

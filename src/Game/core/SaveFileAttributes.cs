@@ -16,6 +16,9 @@ public class SaveFileAttributes : Behaviour
     public InputField? inputField;
     public CloudSaveStatus status;
 
+    /// <summary>The slot's file could not be read: it is kept aside on disk, and the row only names it.</summary>
+    public bool damaged;
+
     /// <summary>Stores the status and shows its text; an unknown value leaves the text alone.</summary>
     public void SetStatus(CloudSaveStatus value)
     {
@@ -29,9 +32,40 @@ public class SaveFileAttributes : Behaviour
             CloudSaveStatus.OfflineSave => "離線存檔未備份",
             _ => null,
         };
-        if (text != null && statusText != null)
+        if (text != null && statusText != null && !damaged)
         {
             statusText.text = text;
         }
+    }
+
+    /// <summary>Shows the row as a slot whose file could not be read: its status line says so, and it has no description to edit.</summary>
+    public void MarkDamaged(string text)
+    {
+        damaged = true;
+        if (statusText != null)
+        {
+            statusText.text = text;
+        }
+        if (inputField != null)
+        {
+            inputField.interactable = false;
+            inputField.GameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>A slot written again after it was damaged: the row is an ordinary one from now on.</summary>
+    public void ClearDamaged()
+    {
+        if (!damaged)
+        {
+            return;
+        }
+        damaged = false;
+        if (inputField != null)
+        {
+            inputField.interactable = true;
+            inputField.GameObject.SetActive(true);
+        }
+        SetStatus(status);
     }
 }

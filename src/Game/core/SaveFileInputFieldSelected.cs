@@ -1,4 +1,5 @@
 using Vantorel.Engine.Objects;
+using Vantorel.Engine.Widgets;
 
 namespace Vantorel.Game.Core;
 
@@ -6,4 +7,17 @@ namespace Vantorel.Game.Core;
 public class SaveFileInputFieldSelected : Behaviour
 {
     public ILevel? level;
+
+    protected override void Awake()
+    {
+        GetComponent<InputField>()?.onSelect.AddListener(_ => Selected());
+    }
+
+    void Selected()
+    {
+        if (level != null && GameObject.Parent is { } row)
+        {
+            level.SaveFileClicked(row);
+        }
+    }
 }

@@ -186,6 +186,13 @@ public sealed class InterfaceLayout : Behaviour
     /// <summary>How far the close button's middle stands inside the stage's top right corner.</summary>
     public const float CloseUpQuitInset = 40f;
 
+    /// <summary>The save window: it keeps its size, scaled down on canvases too short for it.</summary>
+    public RectTransform? saveWindow;
+
+    // The save window stands between the bottom gap and the side-menu row (whose items must stay in reach over it).
+    public const float SaveWindowBottom = 20f;
+    public const float SaveWindowTopGap = 90f;
+
     Vector2 laidFor = new(float.NaN, float.NaN);
     float laidWidth = float.NaN;
 
@@ -266,6 +273,13 @@ public sealed class InterfaceLayout : Behaviour
         if (closeUpQuit != null)
         {
             closeUpQuit.anchoredPosition = new Vector2(a.Stage.xMax - CloseUpQuitInset, a.Stage.yMax - CloseUpQuitInset) - centre;
+        }
+        if (saveWindow != null)
+        {
+            var room = size.Y - SaveWindowBottom - SaveWindowTopGap;
+            var fit = MathF.Min(1f, room / saveWindow.sizeDelta.Y);
+            saveWindow.localScale = new Vector3(fit, fit, 1);
+            saveWindow.anchoredPosition = new Vector2(0, (SaveWindowBottom - SaveWindowTopGap) * 0.5f);
         }
         foreach (var (part, offset) in talk)
         {

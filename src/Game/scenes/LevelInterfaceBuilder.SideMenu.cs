@@ -82,7 +82,7 @@ public static partial class LevelInterfaceBuilder
         _ => ArtNames.IconSettings,
     };
 
-    /// <summary>Each item to its handler, and the menu button to the menu. The save item waits for its own step.</summary>
+    /// <summary>Each item to its handler, and the menu button to the menu.</summary>
     static void WireSideMenu(ILevel level, ButtonLogic buttons)
     {
         void On(MenuItem item, Action handler) => buttons.menuList[(int)item].GetComponent<Button>()!.onClick.AddListener(handler);
@@ -92,6 +92,7 @@ public static partial class LevelInterfaceBuilder
         On(MenuItem.Map, level.OpenMap);
         On(MenuItem.History, buttons.HistoryButton);
         On(MenuItem.Hint, buttons.ShowHint);
+        On(MenuItem.Save, level.SaveClicked);
         On(MenuItem.Setting, buttons.btn_setting_clicked);
         On(MenuItem.Leave, buttons.btn_BackToMenu);
     }

@@ -26,9 +26,6 @@ public static partial class LevelInterfaceBuilder
     const float ScrollbarEndGap = 26f;
     const float ScrollbarHandleFrom = 0.3f;
     const float ScrollbarHandleTo = 0.5f;
-    static readonly Vector2 SaveWindowSize = new(700, 600);
-    const float SaveListWidth = 660f;
-    const float SaveListStartHeight = 100f;
 
     /// <summary>Builds the interface under a new canvas and returns the chapter script <typeparamref name="T"/> wired to it.</summary>
     public static T Build<T>(int levelNum) where T : ILevel, new() => Build<T>(new ChapterSceneSpec(levelNum));
@@ -112,29 +109,12 @@ public static partial class LevelInterfaceBuilder
         dictionaryTabs.Transform.anchoredPosition = new Vector2(-InterfaceLayout.TabColumnFromRight, -InterfaceLayout.InventoryTopGap);
         dictionaryTabs.AddComponent<Dictionary>();
 
-        var saveWindow = new GameObject("SaveFileList", canvas);
-        saveWindow.Transform.sizeDelta = SaveWindowSize;
-        saveWindow.AddComponent<Image>().color = Panel;
-        var saveContent = new GameObject("SaveFileListContent", saveWindow);
-        saveContent.Transform.anchorMin = new Vector2(0.5f, 1);
-        saveContent.Transform.anchorMax = new Vector2(0.5f, 1);
-        saveContent.Transform.pivot = new Vector2(0.5f, 1);
-        saveContent.Transform.sizeDelta = new Vector2(SaveListWidth, SaveListStartHeight);
-        var saveScroll = saveWindow.AddComponent<MyScrollRect>();
-        saveScroll.content = saveContent.Transform;
-        saveScroll.viewport = saveWindow.Transform;
-        var noSaveFileText = AddText(saveWindow, "NoSaveFileText", "尚無存檔", 30, new Vector2(400, 60), Vector2.Zero);
-        noSaveFileText.GameObject.SetActive(false);
-        var savePopupStatusText = AddText(saveWindow, "SavePopupStatusText", "", 24, new Vector2(600, 40), new Vector2(0, -270));
-        var toggleCloudSave = new GameObject("ToggleCloudSave", saveWindow).AddComponent<Toggle>();
-        var alsoDeleteCloudSave = new GameObject("AlsoDeleteCloudSave", saveWindow).AddComponent<Toggle>();
-        var backupToCloud = new GameObject("BackupToCloudText", saveWindow);
-        backupToCloud.AddComponent<Button>();
-        saveWindow.SetActive(false);
+        var save = BuildSaveWindow(canvas);
+        layout.saveWindow = save.Window.Transform;
 
         var talk = BuildTalk(canvas, layout, inputLine, inventoryObject, dictionaryTabs);
         var dp = talk.Player;
-        saveWindow.SetAsLastSibling();
+        save.Window.SetAsLastSibling();
 
         var sounds = new GameObject("Sounds");
         var sfxDefaultHolder = new GameObject("SfxDefault", sounds);
@@ -157,14 +137,7 @@ public static partial class LevelInterfaceBuilder
         level.inventory = inventory;
         level.cardAppearing = cardAppearing;
         level.dictionary_tab_list = dictionaryTabs;
-        level.saveFileList = saveWindow;
-        level.saveFileListContent = saveContent;
-        level.saveFilePrefab = BuildSlotRowTemplate();
-        level.noSaveFileText = noSaveFileText;
-        level.savePopupStatusText = savePopupStatusText;
-        level.toggleCloudSave = toggleCloudSave;
-        level.alsoDeleteCloudSave = alsoDeleteCloudSave;
-        level.backupToCloudText = backupToCloud;
+        WireSaveWindow(level, save);
         level.sfxDefaultHolder = sfxDefaultHolder;
         level.sfxHolder = sfxHolder;
         level.bgmHolder = bgmHolder;
@@ -291,34 +264,6 @@ public static partial class LevelInterfaceBuilder
         image.color = Ink with { a = 0.28f };
         image.raycastTarget = false;
         return handle.Transform;
-    }
-
-    static GameObject BuildSlotRowTemplate()
-    {
-        var row = GameObject.CreateTemplate("SaveFileRow");
-        row.Transform.anchorMin = new Vector2(0.5f, 1);
-        row.Transform.anchorMax = new Vector2(0.5f, 1);
-        row.Transform.pivot = new Vector2(0.5f, 1);
-        row.Transform.sizeDelta = new Vector2(640, 330);
-        row.AddComponent<Image>().color = CardFace;
-        new GameObject("Select", row).AddComponent<Button>();
-        var description = new GameObject("Description", row);
-        description.Transform.sizeDelta = new Vector2(600, 120);
-        description.Transform.anchoredPosition = new Vector2(0, -80);
-        var descriptionText = new GameObject("Text", description).AddComponent<Label>();
-        descriptionText.fontSize = 24;
-        descriptionText.color = Ink;
-        var descriptionField = description.AddComponent<MyInputField>();
-        descriptionField.textComponent = descriptionText;
-        description.AddComponent<SaveFileInputFieldSelected>();
-        var attributes = row.AddComponent<SaveFileAttributes>();
-        attributes.title = AddText(row, "Title", "", 30, new Vector2(600, 40), new Vector2(0, 130));
-        attributes.statusText = AddText(row, "Status", "", 22, new Vector2(600, 30), new Vector2(0, 90));
-        attributes.time = AddText(row, "Time", "", 22, new Vector2(600, 30), new Vector2(0, 55));
-        attributes.savedLevel = AddText(row, "SavedLevel", "", 22, new Vector2(600, 30), new Vector2(0, 20));
-        attributes.inputField = descriptionField;
-        attributes.outline = new GameObject("Outline", row);
-        return row;
     }
 
     static AudioSource AddSound(GameObject holder, string name)

@@ -23,8 +23,9 @@ internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
     /// <param name="skipOpening">Returns as soon as the scene has started, without waiting for the opening.</param>
     /// <param name="settings">Changes the first-run settings before the scene loads.</param>
     /// <param name="resumed">When given, the scene resumes this slot.</param>
+    /// <param name="dataFolder">Runs on the host's data folder before the scene loads (to lay slot files there, say).</param>
     public ChapterPlay(string scene, Action? before = null, bool skipOpening = false, Action<SettingFile>? settings = null, GameProgress? resumed = null,
-        int width = 1440, int height = 900)
+        int width = 1440, int height = 900, Action<string>? dataFolder = null)
     {
         Host = HeadlessHost.Start(new HeadlessOptions { Scenes = GameScenes.CreateRegistry(), ScreenWidth = width, ScreenHeight = height });
         played = PlayedSounds.Install();
@@ -40,6 +41,7 @@ internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
             Menu.save_game_launched = true;
             Menu.gp = resumed;
         }
+        dataFolder?.Invoke(Host.DataFolder);
         Host.LoadScene(scene);
         Host.RunFrames(1);
         Level = Host.FindComponent<TLevel>()!;

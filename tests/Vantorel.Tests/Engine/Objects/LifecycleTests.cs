@@ -226,6 +226,67 @@ public class LifecycleTests
         Assert.NotSame(holder, copied);
     }
 
+    /// <summary>A component with a field of every kind a copy treats its own way; used by one test only, so its copies are counted from zero.</summary>
+    sealed class EveryField : Component
+    {
+        public GameObject? Inner;
+        public EveryField? Peer;
+        public GameObject? Outside;
+        public List<int> Numbers = new();
+        public readonly List<int> Fixed = new();
+        public int[] Primitives = { 1 };
+        public GameObject?[] Objects = Array.Empty<GameObject?>();
+        public string Text = "";
+        public Microsoft.Xna.Framework.Vector2 At;
+        public int? Maybe;
+        public DayOfWeek Day;
+        [field: SerializeField] public Vantorel.Engine.Widgets.WidgetEvent Pressed { get; private set; } = new();
+        [SerializeField] float hidden;
+        public int Heard;
+
+        public float Hidden { get => hidden; set => hidden = value; }
+
+        public void Hear() => Heard++;
+    }
+
+    [Fact]
+    public void Every_copy_of_a_template_copies_alike_however_many_were_made_before()
+    {
+        using var host = TestScenes.Host(("s", _ => { }));
+        host.LoadScene("s");
+        var outside = new GameObject("Outside");
+        var template = GameObject.CreateTemplate("Row");
+        var inner = new GameObject("Inner", template);
+        var holder = template.AddComponent<EveryField>();
+        (holder.Inner, holder.Peer, holder.Outside) = (inner, holder, outside);
+        holder.Numbers.Add(1);
+        holder.Fixed.Add(5);
+        holder.Objects = new GameObject?[] { inner, outside, null };
+        (holder.Text, holder.At, holder.Maybe, holder.Day, holder.Hidden) = ("row", new(3, 4), 7, DayOfWeek.Friday, 2.5f);
+        holder.Pressed.AddListener(holder.Hear);
+        var parent = new GameObject("List");
+
+        // The first copies of a type are made one way, later ones another: all must come out the same.
+        for (var n = 1; n <= 40; n++)
+        {
+            var copy = GameObject.Instantiate(template, parent);
+            var c = copy.GetComponent<EveryField>()!;
+            var where = $"copy {n}";
+            Assert.True(ReferenceEquals(copy.FindChild("Inner"), c.Inner), where);
+            Assert.True(ReferenceEquals(c, c.Peer), where);
+            Assert.True(ReferenceEquals(outside, c.Outside), where);
+            Assert.False(ReferenceEquals(holder.Numbers, c.Numbers), where);
+            Assert.Equal(new[] { 1 }, c.Numbers);
+            Assert.Equal(new[] { 5 }, c.Fixed);
+            Assert.False(ReferenceEquals(holder.Fixed, c.Fixed), where);
+            Assert.False(ReferenceEquals(holder.Primitives, c.Primitives), where);
+            Assert.Equal(new[] { copy.FindChild("Inner"), outside, null }, c.Objects);
+            Assert.Equal(("row", new Microsoft.Xna.Framework.Vector2(3, 4), (int?)7, DayOfWeek.Friday, 2.5f), (c.Text, c.At, c.Maybe, c.Day, c.Hidden));
+            c.Pressed.Invoke();
+            Assert.Equal((0, 1), (holder.Heard, c.Heard));
+        }
+    }
+
     [Fact]
     public void A_throwing_hook_is_logged_and_the_frame_goes_on()
     {

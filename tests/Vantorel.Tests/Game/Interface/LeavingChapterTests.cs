@@ -179,6 +179,9 @@ public sealed class LeavingChapterTests : IDisposable
         Assert.Equal(LeavingWords.Chinese.NoSlot, buttons.message!.text);
         Assert.False(chapter.saveConfirmClicked);
         Assert.Empty(Directory.GetFiles(host.DataFolder, RecordFiles.SlotFilePattern));
+        // The save window is open for choosing or making a slot.
+        Assert.True(chapter.saveFileList!.ActiveSelf);
+        Assert.Same(chapter.saveFileList, buttons.currentWindow);
     }
 
     [Fact]

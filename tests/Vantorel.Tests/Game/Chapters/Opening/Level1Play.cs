@@ -14,9 +14,10 @@ internal sealed class Level1Play : ChapterPlay<Level1>
     /// <param name="resumedItemState">When given, the scene resumes a slot holding this item state.</param>
     /// <param name="settings">Changes the first-run settings before the scene loads.</param>
     /// <param name="resumed">When given, the scene resumes this slot (it wins over <paramref name="resumedItemState"/>).</param>
-    public Level1Play(bool chinese, bool skipOpening = false, IReadOnlyList<int>? resumedItemState = null, Action<SettingFile>? settings = null, int width = 1440, int height = 900, GameProgress? resumed = null)
+    /// <param name="dataFolder">Runs on the host's data folder before the scene loads (to lay slot files there, say).</param>
+    public Level1Play(bool chinese, bool skipOpening = false, IReadOnlyList<int>? resumedItemState = null, Action<SettingFile>? settings = null, int width = 1440, int height = 900, GameProgress? resumed = null, Action<string>? dataFolder = null)
         : base(Level1Scene.Name, () => Prepare(chinese, resumedItemState), skipOpening, settings,
-            resumed, width, height)
+            resumed, width, height, dataFolder)
     {
     }
 

@@ -1,0 +1,464 @@
+using Microsoft.Xna.Framework;
+using Vantorel.Engine.Objects;
+using Vantorel.Engine.Platform;
+using Vantorel.Engine.Text;
+using Vantorel.Engine.Tweening;
+using Vantorel.Engine.Widgets;
+using Vantorel.Game.Interface;
+using Vantorel.Online.Contract;
+
+namespace Vantorel.Game.Core;
+
+public abstract partial class ILevel
+{
+    /// <summary>The save window's child that asks the player to select a slot first.</summary>
+    public const int SelectFirstHintChild = 4;
+
+    /// <summary>The overwrite question's label is its child 1, the delete question's its child 0.</summary>
+    public const int OverwriteQuestionChild = 1;
+    public const int DeleteQuestionChild = 0;
+
+    const float SlotFlashHoldSeconds = 2f;
+    const float SlotFlashFadeSeconds = 2f;
+    const float SlotRowMoveSeconds = 1f;
+    const float SlotRowMoveStagger = 0.1f;
+
+    /// <summary>What the save window says; a chapter with editions of its own gives the words of the edition it plays.</summary>
+    public virtual SlotWindowTexts SlotTexts => SlotWindowTexts.Chinese;
+
+    /// <summary>A row's chapter line for a slot of <paramref name="saveLevel"/>: the name of the chapter's card in the menu's level table.</summary>
+    public virtual string SavedLevelLine(int saveLevel)
+    {
+        var session = GameSession.Current;
+        foreach (var (cardId, saveId) in session.LevelCardToSaveId)
+        {
+            if (saveId == saveLevel && session.LevelTable.TryGetValue(cardId, out var row))
+            {
+                return SlotTexts.SavedLevel + row.name;
+            }
+        }
+        // A chapter entered without the menu has no level table: its number stands in.
+        return SlotTexts.SavedLevel + SlotWindowTexts.Number(saveLevel);
+    }
+
+    /// <summary>The number the saved message names: the selected row's place in the list, from 1.</summary>
+    protected virtual int SavedMessageNumber => currentSelectedSaveFileNum + 1;
+
+    /// <summary>The rows this scene shows: its own in a chapter, the shared list in the menu.</summary>
+    Dictionary<int, SaveFileAttributes> SceneSlotRows => IsMenuScene ? saveFileAttributesList : saveFileAttributesListLevel;
+
+    /// <summary>The side menu's save item: opens the save window as the one open window, or closes it.</summary>
+    public void SaveClicked()
+    {
+        var buttons = buttonLogic;
+        if (buttons != null && buttons.currentWindow != null && buttons.currentWindow == buttons.settingMenu)
+        {
+            buttons.CloseSettingAndSave();
+        }
+        if (saveFileList is { ActiveSelf: true })
+        {
+            SaveFileCancel();
+        }
+        else if (saveFileList != null)
+        {
+            buttons?.CloseCurrentWindow();
+            saveFileList.SetActive(true);
+            if (buttons != null)
+            {
+                buttons.currentWindow = saveFileList;
+            }
+        }
+        if (buttons?.askForSavePopup is { ActiveSelf: true } ask)
+        {
+            ask.SetActive(false);
+        }
+        if (buttons?.settingMenu is { ActiveSelf: true } settings)
+        {
+            settings.SetActive(false);
+        }
+    }
+
+    /// <summary>Hides the save window; in a chapter no window is open any more.</summary>
+    public void SaveFileCancel()
+    {
+        saveFileList?.SetActive(false);
+        if (!IsMenuScene && buttonLogic != null && buttonLogic.currentWindow == saveFileList)
+        {
+            buttonLogic.currentWindow = null;
+        }
+    }
+
+    /// <summary>Selects <paramref name="row"/>: its outline shows, the backup control shows for a slot the cloud lacks, and the slot's id and file become the selected ones.</summary>
+    public void SaveFileClicked(GameObject row)
+    {
+        selectSaveFileSound?.Play();
+        var attributes = row.GetComponent<SaveFileAttributes>();
+        if (attributes == null || row.Parent != saveFileListContent)
+        {
+            Log.Error($"{row.Name} is not a row of this scene's slot list; nothing was selected.");
+            return;
+        }
+        var k = row.GetSiblingIndex();
+        if (k == currentSelectedSaveFileNum)
+        {
+            return;
+        }
+        attributes.outline?.SetActive(true);
+        backupToCloudText?.SetActive(!attributes.damaged && attributes.status is CloudSaveStatus.OfflineSave or CloudSaveStatus.NoCloudSave or CloudSaveStatus.NotSync);
+        SlotRowAt(currentSelectedSaveFileNum)?.outline?.SetActive(false);
+        currentSelectedSaveFileNum = k;
+        selectedSaveFileId = attributes.saveFileId;
+        selectedSaveFilePath = SlotFilePath(attributes.saveFileId);
+    }
+
+    /// <summary>The overwrite button: asks before the selected slot is written over, or reminds the player to select one.</summary>
+    public virtual void SaveFileClicked()
+    {
+        if (currentSelectedSaveFileNum == -1)
+        {
+            FlashSelectFirstHint();
+            return;
+        }
+        if (savePopup == null)
+        {
+            return;
+        }
+        SetChildText(savePopup, OverwriteQuestionChild, SlotWindowTexts.Fill(SlotTexts.OverwriteQuestion, selectedSaveFileId));
+        savePopup.SetActive(true);
+    }
+
+    /// <summary>The overwrite question's yes: the slot is written (or the request waits out the pause), the window closes.</summary>
+    public void BtnSaveConfirm()
+    {
+        saveConfirmClicked = true;
+        Autosave();
+        // Only a save that is on disk spares the leaving question: a request still pending or failed is no save yet.
+        if (gameCompleted && !saveConfirmClicked)
+        {
+            AlreadySaved = true;
+        }
+        SaveFileCancel();
+        savePopup?.SetActive(false);
+    }
+
+    public void BtnSaveCancel() => savePopup?.SetActive(false);
+
+    public void SavePopupCancel() => savePopup?.SetActive(false);
+
+    /// <summary>The new-slot button: a row for a new slot, selected, and the slot written at once (not within the pause after a write).</summary>
+    public virtual void NewSaveFileClicked()
+    {
+        if (!canSave || saveFilePrefab == null || saveFileListContent == null)
+        {
+            return;
+        }
+        noSaveFileText?.GameObject.SetActive(false);
+        var k = saveFileListContent.ChildCount;
+        var rowObject = MakeSlotRow(k);
+        var row = rowObject.GetComponent<SaveFileAttributes>()!;
+        SetLabel(row.time, SlotTexts.TimeLine(WallClock.Now));
+        SetLabel(row.savedLevel, SavedLevelLine(level_num));
+        SlotRowAt(currentSelectedSaveFileNum)?.outline?.SetActive(false);
+        row.outline?.SetActive(true);
+        currentSelectedSaveFileNum = k;
+        SetSlotListHeight(k + 1);
+        saveConfirmClicked = true;
+
+        // The id and the path change together: a record must never be filed under the slot selected before.
+        var id = NewSlotId(GameSession.Current.LoggedIn);
+        selectedSaveFileId = id;
+        selectedSaveFilePath = SlotFilePath(id);
+        SetLabel(row.title, SlotTexts.RowTitle(id));
+        row.saveFileId = id;
+        row.SetStatus(CloudSaveStatus.NoCloudSave);
+        saveFileAttributesListLevel[id] = row;
+        saveFileAttributesList[id] = row;
+
+        Autosave();
+        if (saveFileList?.GetComponent<MyScrollRect>() is { } scroll)
+        {
+            scroll.verticalNormalizedPosition = 0;
+        }
+        if (!IsMenuScene)
+        {
+            SaveFileCancel();
+        }
+    }
+
+    /// <summary>
+    /// The id of a new slot: logged in, the smallest account id from 1 up, else the first offline id of -1, -2, ...
+    /// that no row, no slot record and no file on disk holds, so a new slot never lands on one that exists.
+    /// </summary>
+    int NewSlotId(bool loggedIn)
+    {
+        var step = loggedIn ? 1 : -1;
+        for (var id = step; ; id += step)
+        {
+            var records = id > 0 ? GameSession.Current.AccountSlots : GameSession.Current.OfflineSlots;
+            if (SceneSlotRows.ContainsKey(id) || saveFileAttributesList.ContainsKey(id) || records?.ContainsKey(id) == true)
+            {
+                continue;
+            }
+            var path = SlotFilePath(id);
+            if (path.Length > 0 && File.Exists(path))
+            {
+                continue;
+            }
+            return id;
+        }
+    }
+
+    /// <summary>Stores a description edited on the selected slot's row.</summary>
+    public void SaveDescription(string text)
+    {
+        if (SceneSlotRows.TryGetValue(selectedSaveFileId, out var row))
+        {
+            SaveDescriptionOf(row, text);
+        }
+    }
+
+    /// <summary>
+    /// Stores <paramref name="text"/> as the description of <paramref name="row"/>'s slot (the row whose field was
+    /// edited, even when another is selected by the time the edit ends) and marks a synced slot not synced.
+    /// </summary>
+    void SaveDescriptionOf(SaveFileAttributes row, string text)
+    {
+        var id = row.saveFileId;
+        var records = id > 0 ? GameSession.Current.AccountSlots : GameSession.Current.OfflineSlots;
+        if (row.damaged || records == null || !records.TryGetValue(id, out var record))
+        {
+            return;
+        }
+        if (record.description == text)
+        {
+            return;
+        }
+        record.description = text;
+        if (!RecordFiles.Write(SlotFilePath(id), record))
+        {
+            Log.Error($"The description of slot {id} was not stored in its file.");
+        }
+        if (row.status == CloudSaveStatus.Sync)
+        {
+            row.SetStatus(CloudSaveStatus.NotSync);
+            backupToCloudText?.SetActive(true);
+        }
+    }
+
+    /// <summary>Whether the delete question offers to delete the slot's cloud copy too: only a slot that has one.</summary>
+    protected virtual bool OffersCloudDelete(CloudSaveStatus status) => status is CloudSaveStatus.Sync or CloudSaveStatus.NotSync;
+
+    /// <summary>The delete button: asks before the selected slot is deleted.</summary>
+    public virtual void DeleteSaveFileClicked()
+    {
+        if (currentSelectedSaveFileNum == -1 || saveFileDeleteConfirmation == null)
+        {
+            return;
+        }
+        SetChildText(saveFileDeleteConfirmation, DeleteQuestionChild, SlotWindowTexts.Fill(SlotTexts.DeleteQuestion, selectedSaveFileId));
+        saveFileDeleteConfirmation.SetActive(true);
+        var row = saveFileAttributesList.TryGetValue(selectedSaveFileId, out var shared) ? shared : SlotRowAt(currentSelectedSaveFileNum);
+        alsoDeleteCloudSave?.GameObject.SetActive(row != null && OffersCloudDelete(row.status));
+    }
+
+    /// <summary>
+    /// The delete question's yes: the slot's file goes (a damaged slot's file was set aside and stays so), its cloud
+    /// copy too when asked, and its row leaves the list, the rows under it moving up.
+    /// </summary>
+    public void DeleteSaveFileConfirm()
+    {
+        var s = currentSelectedSaveFileNum;
+        var row = SlotRowAt(s);
+        if (row == null)
+        {
+            saveFileDeleteConfirmation?.SetActive(false);
+            return;
+        }
+        var id = row.saveFileId;
+        if (!row.damaged && !DeleteSlotFile(SlotFilePath(id)))
+        {
+            saveFileDeleteConfirmation?.SetActive(false);
+            return;
+        }
+        if (alsoDeleteCloudSave is { } cloud && cloud.GameObject.ActiveInHierarchy && cloud.isOn)
+        {
+            DeleteCloudCopy(id);
+        }
+        saveFileAttributesList.Remove(id);
+        saveFileAttributesListLevel.Remove(id);
+        (id > 0 ? GameSession.Current.AccountSlots : GameSession.Current.OfflineSlots)?.Remove(id);
+
+        var content = saveFileListContent!;
+        for (var j = s + 1; j < content.ChildCount; j++)
+        {
+            var rect = content.GetChild(j).Transform;
+            Tweens.Kill(rect);
+            rect.DOAnchorPosY(SlotRowY(j - 1), SlotRowMoveSeconds).SetDelay(SlotRowMoveStagger * (j - 1 - s));
+        }
+        GameObject.Destroy(row.GameObject);
+        currentSelectedSaveFileNum = -1;
+        selectedSaveFileId = -1;
+        // A later save (leaving with one) must not bring the deleted slot back.
+        selectedSaveFilePath = "";
+        backupToCloudText?.SetActive(false);
+        SetSlotListHeight(content.ChildCount);
+        saveFileDeleteConfirmation?.SetActive(false);
+        if (content.ChildCount == 0)
+        {
+            noSaveFileText?.GameObject.SetActive(true);
+        }
+    }
+
+    public void DeleteSaveFileCancel() => saveFileDeleteConfirmation?.SetActive(false);
+
+    static bool DeleteSlotFile(string path)
+    {
+        if (path.Length == 0)
+        {
+            return true;
+        }
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not delete the slot file {path}: {e.Message}; the slot stays.");
+            return false;
+        }
+    }
+
+    static void DeleteCloudCopy(int id)
+    {
+        if (!GameSession.Current.LoggedIn)
+        {
+            Log.Warning($"The cloud copy of slot {id} was not removed: not logged in.");
+            return;
+        }
+        var request = new UpdateUserDataRequest();
+        request.Data[SlotWindowTexts.Number(id)] = null;
+        GameBackend.Current.UpdateUserData(request,
+            _ => Log.Info("Successfully remove cloud save!"),
+            error => Log.Error(error.GenerateErrorReport()));
+    }
+
+    /// <summary>The saved message: which slot the progress went into, shown at once and faded out.</summary>
+    public virtual void ShowProgressSavedMessage() =>
+        FlashLabel(progressSavedMessage, SlotWindowTexts.Fill(SlotTexts.SavedMessage, SavedMessageNumber), hideAfter: false);
+
+    /// <summary>After a write: the slot's row shows when and where it was saved, and the player is told.</summary>
+    void ShowSlotWritten(int slotId, GameProgress save)
+    {
+        if (saveFileAttributesListLevel.TryGetValue(slotId, out var row))
+        {
+            row.ClearDamaged();
+            SetLabel(row.time, SlotTexts.TimeLine(save.saveTime));
+            SetLabel(row.savedLevel, SavedLevelLine(save.save_level));
+        }
+        ShowProgressSavedMessage();
+    }
+
+    void FlashSelectFirstHint()
+    {
+        if (saveFileList == null || saveFileList.ChildCount <= SelectFirstHintChild)
+        {
+            return;
+        }
+        var hint = saveFileList.GetChild(SelectFirstHintChild);
+        FlashLabel(hint.GetComponent<TextLabel>(), null, hideAfter: true);
+    }
+
+    /// <summary>Shows <paramref name="label"/> fully, then fades it out over 2 s after 2 s; a flash still running is cut.</summary>
+    static void FlashLabel(TextLabel? label, string? text, bool hideAfter)
+    {
+        if (label == null)
+        {
+            return;
+        }
+        if (text != null)
+        {
+            label.text = text;
+        }
+        Tweens.Kill(label);
+        label.alpha = 1;
+        label.GameObject.SetActive(true);
+        var fade = label.DOFade(0, SlotFlashFadeSeconds).SetDelay(SlotFlashHoldSeconds);
+        if (hideAfter)
+        {
+            fade.OnComplete(() => label.GameObject.SetActive(false));
+        }
+    }
+
+    /// <summary>The file of slot <paramref name="id"/>: an account slot in the account's folder, an offline one in the data folder; "" when there can be none.</summary>
+    static string SlotFilePath(int id) => RecordFiles.SlotPath(id, GameSession.Current.DisplayName) ?? "";
+
+    SaveFileAttributes? SlotRowAt(int k) =>
+        saveFileListContent != null && k >= 0 && k < saveFileListContent.ChildCount ? saveFileListContent.GetChild(k).GetComponent<SaveFileAttributes>() : null;
+
+    static float SlotRowY(int k) => SlotRowTop - SlotRowPitch * k;
+
+    void SetSlotListHeight(int rows)
+    {
+        if (saveFileListContent?.Transform is { } content)
+        {
+            content.sizeDelta = new Vector2(content.sizeDelta.X, SlotRowPitch * rows + SlotListMargin);
+        }
+    }
+
+    /// <summary>A row from the template, last in the list at place <paramref name="k"/>, wired to this scene's handlers (the menu's slot list makes its rows so too).</summary>
+    protected GameObject MakeSlotRow(int k)
+    {
+        var rowObject = GameObject.Instantiate(saveFilePrefab!, saveFileListContent);
+        rowObject.SetActive(true);
+        rowObject.Transform.localScale = Vector3.One;
+        rowObject.Transform.anchoredPosition = new Vector2(0, SlotRowY(k));
+        var row = rowObject.GetComponent<SaveFileAttributes>()
+            ?? throw new InvalidOperationException($"The slot row template {saveFilePrefab!.Name} carries no {nameof(SaveFileAttributes)}.");
+        row.outline?.SetActive(false);
+        // A tap or an edit that ends while the list is being dragged belongs to the drag.
+        bool Dragging() => MyInputField.saveFileList?.isDragging == true;
+        if (rowObject.ChildCount > 0)
+        {
+            rowObject.GetChild(0).GetComponent<Button>()?.onClick.AddListener(() =>
+            {
+                if (!Dragging())
+                {
+                    SaveFileClicked(rowObject);
+                }
+            });
+        }
+        if (rowObject.ChildCount > 1)
+        {
+            var description = rowObject.GetChild(1);
+            description.GetComponent<InputField>()?.onEndEdit.AddListener(text =>
+            {
+                if (!Dragging())
+                {
+                    SaveDescriptionOf(row, text);
+                }
+            });
+            if (description.GetComponent<SaveFileInputFieldSelected>() is { } selected)
+            {
+                selected.level = this;
+            }
+        }
+        return rowObject;
+    }
+
+    static void SetChildText(GameObject parent, int child, string text)
+    {
+        if (parent.ChildCount > child)
+        {
+            SetLabel(parent.GetChild(child).GetComponent<TextLabel>(), text);
+        }
+    }
+
+    static void SetLabel(TextLabel? label, string text)
+    {
+        if (label != null)
+        {
+            label.text = text;
+        }
+    }
+}
