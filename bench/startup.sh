@@ -42,11 +42,15 @@ for _ in $(seq 3); do
   collect cold "${chapter[@]}"
 done
 
-# Each step's end, from process start, in the order they come.
-for f in "$work"/game.phase_*; do
-  name=$(basename "$f" | sed 's/^game\.phase_//; s/_ms$//; s/_/ /g')
-  echo "$(median < "$f") $name"
-done | sort -n | awk '{ ms = $1; $1 = ""; printf "phase%s ms: %s\n", $0, ms }'
+# Each step's end, from process start, in the order they come: the game's, then the empty window's.
+phases() {
+  for f in "$work"/"$1".phase_*; do
+    name=$(basename "$f" | sed "s/^$1\\.phase_//; s/_ms\$//; s/_/ /g")
+    echo "$(median < "$f") $name"
+  done | sort -n | awk -v tag="$2" '{ ms = $1; $1 = ""; printf "%sphase%s ms: %s\n", tag, $0, ms }'
+}
+phases game ""
+phases empty "empty window "
 echo "font load ms (worker thread): $(med game.font_load_ms)"
 game_ms=$(med game.first_frame_ms)
 base_ms=$(med empty.first_frame_ms)
