@@ -110,22 +110,10 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
 
     public void DrawGlyph(SpriteFontBase font, int codepoint, Vector2 bottomLeft, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Color premultiplied)
     {
-        // FontStashSharp keeps its atlas to itself: draw the glyph into a recorder to learn its texture region.
-        if (!glyphText.TryGetValue(codepoint, out var text))
-        {
-            text = char.ConvertFromUtf32(codepoint);
-            glyphText[codepoint] = text;
-        }
-        recorder.Reset();
-        lock (FontLibrary.Sync)
-        {
-            font.DrawText(recorder, text, Vector2.Zero, Color.White);
-        }
-        if (recorder.Texture == null)
+        if (!Rasterise(font, codepoint) || recorder.Texture is not { } tex)
         {
             return;
         }
-        var tex = recorder.Texture;
         var u0 = recorder.TopLeft.TextureCoordinate;
         var u1 = recorder.BottomRight.TextureCoordinate;
         var source = new Rectangle((int)MathF.Round(u0.X * tex.Width), (int)MathF.Round(u0.Y * tex.Height),
@@ -142,6 +130,25 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         }
         // Moved vertices are drawn as the parallelogram of three corners: enough for glyphs that slide, turn and fall.
         list.AddQuad(tex, tl, source, premultiplied, MathF.Atan2(across.Y, across.X), scale);
+    }
+
+    public void PrepareGlyph(SpriteFontBase font, int codepoint) => Rasterise(font, codepoint);
+
+    /// <summary>Has the glyph rasterised into the font's atlas and caught in <see cref="recorder"/>; false when it draws nothing.</summary>
+    bool Rasterise(SpriteFontBase font, int codepoint)
+    {
+        // FontStashSharp keeps its atlas to itself: draw the glyph into a recorder to learn its texture region.
+        if (!glyphText.TryGetValue(codepoint, out var text))
+        {
+            text = char.ConvertFromUtf32(codepoint);
+            glyphText[codepoint] = text;
+        }
+        recorder.Reset();
+        lock (FontLibrary.Sync)
+        {
+            font.DrawText(recorder, text, Vector2.Zero, Color.White);
+        }
+        return recorder.Texture != null;
     }
 
     public void PushClip(RectF screenRect)
