@@ -27,9 +27,11 @@ collect() {
 }
 med() { median < "$work/$1"; }
 
-# One warm-up each so all start from the same disk cache; the chapter's run also fills the art cache.
+# One warm-up each so all start from the same disk cache. The chapter's plays on for a while first: a run that quits at
+# its first frame ends before the art it defers is made and kept, and every later start would make that art again.
 collect warm "${app[@]}"
 collect warm "${base[@]}"
+dotnet bench/out/game/Vantorel.dll --scene level1 --screenshot "$work/warm.png" --after 15 --data "$work/data" >/dev/null 2>&1
 collect warm "${chapter[@]}"
 for _ in $(seq "$runs"); do
   collect game "${app[@]}"

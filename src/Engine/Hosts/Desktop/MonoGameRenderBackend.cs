@@ -34,7 +34,7 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         this.device = device;
         batch = new SpriteBatch(device);
         white = new Texture2D(device, 1, 1);
-        white.SetData(new[] { Color.White });
+        Upload(white, new byte[] { 255, 255, 255, 255 });
         recorder = new GlyphRecorder(device);
         textRecorder = new TextRecorder(device);
     }
@@ -182,18 +182,23 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         entry.Texture?.Dispose();
         var texture = new Texture2D(device, sprite.Width, sprite.Height);
         // SpriteBatch's alpha blend expects premultiplied colour.
-        var data = Premultiplied(sprite.Pixels);
-        texture.SetData(data);
+        Upload(texture, Premultiplied(sprite.Pixels));
         textures[sprite] = (texture, sprite.Version);
         return texture;
     }
 
-    /// <summary>Straight alpha to premultiplied, on packed pixels: this runs for every picture a frame first shows.</summary>
-    static Color[] Premultiplied(Color[] pixels)
+    /// <summary>
+    /// Fills a whole texture through the same upload the font's glyph atlas uses (bytes into a rectangle): its code is
+    /// compiled once at start-up instead of once per pixel type.
+    /// </summary>
+    static void Upload(Texture2D texture, byte[] rgba) => texture.SetData(0, texture.Bounds, rgba, 0, rgba.Length);
+
+    /// <summary>Straight alpha to premultiplied, on packed pixels (R, G, B, A bytes): this runs for every picture a frame first shows.</summary>
+    static byte[] Premultiplied(Color[] pixels)
     {
-        var data = new Color[pixels.Length];
+        var data = new byte[pixels.Length * 4];
         var from = System.Runtime.InteropServices.MemoryMarshal.Cast<Color, uint>(pixels.AsSpan());
-        var to = System.Runtime.InteropServices.MemoryMarshal.Cast<Color, uint>(data.AsSpan());
+        var to = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(data.AsSpan());
         for (var i = 0; i < from.Length; i++)
         {
             // Packed as R, G, B, A from the low byte up.
