@@ -23,12 +23,13 @@ public sealed partial class DesktopHost
     void StartPreparing()
     {
         // Without a screen the start fails in Initialize, before anything is made or written.
-        if (DesktopDisplay.Missing() && options.ScreenshotPath == null && !options.ExitAfterFirstFrame && !options.AllowNoDisplay)
+        if (NoDisplayToRunOn)
         {
             return;
         }
         MarkPhase("sdl ready");
-        var area = StartArea();
+        // Only a remembered size is fitted to the display; other starts open at exactly their size.
+        var area = options.RememberWindowSize && !graphics.IsFullScreen ? StartArea() : default;
         preparing = new Thread(() => Prepare(area), PreparingStackBytes) { IsBackground = true, Name = "start scene" };
         preparing.Start();
     }
@@ -43,12 +44,12 @@ public sealed partial class DesktopHost
             MarkPhase("runtime made");
             Log.Info($"Vantorel {Application.version} starting; data folder {made.DataPath}");
             plannedSize = StartSize(area);
-            if (!FontLibrary.TryLoad(options.FontPath))
+            // The face goes on loading beside the build; what the build measures waits for it.
+            if (FontLocator.Locate(options.FontPath) == null)
             {
-                preparingFailure = (2, "No font with Traditional Chinese characters was found. " + FontLocator.InstallHint);
+                preparingFailure = (2, NoFontMessage);
                 return;
             }
-            MarkPhase("font ready");
             var start = 0;
             if (options.StartScene != null)
             {
@@ -66,12 +67,24 @@ public sealed partial class DesktopHost
             }
             made.Scenes.LoadNow(start);
             MarkPhase("scene built");
+            // A face that is there but cannot be read still ends the start.
+            if (!FontLibrary.TryLoad(options.FontPath))
+            {
+                preparingFailure = (2, NoFontMessage);
+                return;
+            }
+            MarkPhase("font ready");
         }
         catch (Exception e)
         {
             preparingFault = ExceptionDispatchInfo.Capture(e);
         }
     }
+
+    static string NoFontMessage => "No font with Traditional Chinese characters was found. " + FontLocator.InstallHint;
+
+    /// <summary>Without a screen only the runs that end on their own (a frame to a file, start-up timing) make sense.</summary>
+    bool NoDisplayToRunOn => DesktopDisplay.Missing() && options.ScreenshotPath == null && !options.ExitAfterFirstFrame && !options.AllowNoDisplay;
 
     /// <summary>Waits for the start scene and takes its runtime over to the main thread; false when the start failed.</summary>
     bool FinishPreparing()

@@ -163,8 +163,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
     {
         MarkPhase("window open");
         base.Initialize();
-        // Without a screen only the runs that end on their own (a frame to a file, start-up timing) make sense.
-        if (DesktopDisplay.Missing() && options.ScreenshotPath == null && !options.ExitAfterFirstFrame && !options.AllowNoDisplay)
+        if (NoDisplayToRunOn)
         {
             Fail(3, DesktopDisplay.NoDisplayMessage);
             return;
