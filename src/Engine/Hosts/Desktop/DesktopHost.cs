@@ -137,7 +137,10 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         }
     }
 
-    static TimeSpan SinceProcessStart() => DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
+    // Read once: asking the system for the process's start time on every step would itself slow the start.
+    static readonly DateTime ProcessStarted = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+
+    static TimeSpan SinceProcessStart() => DateTime.UtcNow - ProcessStarted;
 
     // While the start scene is built, the device is still being made on the main thread.
     public int ScreenWidth => plannedSize?.Width ?? GraphicsDevice?.PresentationParameters.BackBufferWidth ?? options.Width;
