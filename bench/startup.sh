@@ -27,11 +27,18 @@ collect() {
 }
 med() { median < "$work/$1"; }
 
-# One warm-up each so all start from the same disk cache. The chapter's plays on for a while first: a run that quits at
-# its first frame ends before the art it defers is made and kept, and every later start would make that art again.
+# One warm-up each so all start from the same disk cache. The chapter first plays on for a while, again until a run
+# keeps no new picture: a run that quits at its first frame ends before the art it defers is made and kept (on a busy
+# machine even a longer run may), and every later start would make that art again.
 collect warm "${app[@]}"
 collect warm "${base[@]}"
-dotnet bench/out/game/Vantorel.dll --scene level1 --screenshot "$work/warm.png" --after 15 --data "$work/data" >/dev/null 2>&1
+kept() { find "$XDG_CACHE_HOME" -type f 2>/dev/null | wc -l; }
+before=-1
+for _ in 1 2 3 4 5; do
+  [ "$(kept)" -eq "$before" ] && break
+  before=$(kept)
+  dotnet bench/out/game/Vantorel.dll --scene level1 --screenshot "$work/warm.png" --after 15 --data "$work/data" >/dev/null 2>&1
+done
 collect warm "${chapter[@]}"
 for _ in $(seq "$runs"); do
   collect game "${app[@]}"
