@@ -27,9 +27,18 @@ collect() {
 }
 med() { median < "$work/$1"; }
 
-# One warm-up each so all start from the same disk cache; the chapter's run also fills the art cache.
+# One warm-up each so all start from the same disk cache. The chapter first plays on for a while, again until a run
+# keeps no new picture: a run that quits at its first frame ends before the art it defers is made and kept (on a busy
+# machine even a longer run may), and every later start would make that art again.
 collect warm "${app[@]}"
 collect warm "${base[@]}"
+kept() { find "$XDG_CACHE_HOME" -type f 2>/dev/null | wc -l; }
+before=-1
+for _ in 1 2 3 4 5; do
+  [ "$(kept)" -eq "$before" ] && break
+  before=$(kept)
+  dotnet bench/out/game/Vantorel.dll --scene level1 --screenshot "$work/warm.png" --after 15 --data "$work/data" >/dev/null 2>&1
+done
 collect warm "${chapter[@]}"
 for _ in $(seq "$runs"); do
   collect game "${app[@]}"
@@ -42,11 +51,15 @@ for _ in $(seq 3); do
   collect cold "${chapter[@]}"
 done
 
-# Each step's end, from process start, in the order they come.
-for f in "$work"/game.phase_*; do
-  name=$(basename "$f" | sed 's/^game\.phase_//; s/_ms$//; s/_/ /g')
-  echo "$(median < "$f") $name"
-done | sort -n | awk '{ ms = $1; $1 = ""; printf "phase%s ms: %s\n", $0, ms }'
+# Each step's end, from process start, in the order they come: the game's, then the empty window's.
+phases() {
+  for f in "$work"/"$1".phase_*; do
+    name=$(basename "$f" | sed "s/^$1\\.phase_//; s/_ms\$//; s/_/ /g")
+    echo "$(median < "$f") $name"
+  done | sort -n | awk -v tag="$2" '{ ms = $1; $1 = ""; printf "%sphase%s ms: %s\n", tag, $0, ms }'
+}
+phases game ""
+phases empty "empty window "
 echo "font load ms (worker thread): $(med game.font_load_ms)"
 game_ms=$(med game.first_frame_ms)
 base_ms=$(med empty.first_frame_ms)

@@ -47,10 +47,29 @@ sealed class EmptyGame : Game
         base.Initialize();
     }
 
+    protected override void LoadContent()
+    {
+        Phases.Add(("content loaded", SinceStart()));
+        base.LoadContent();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        base.Update(gameTime);
+        if (FirstFrameMs == 0 && Phases.Count < 4)
+        {
+            Phases.Add(("first update", SinceStart()));
+        }
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         GraphicsDevice.Clear(Color.Black);
         base.Draw(gameTime);
+        if (FirstFrameMs == 0)
+        {
+            Phases.Add(("first draw", SinceStart()));
+        }
     }
 
     protected override void EndDraw()

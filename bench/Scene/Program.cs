@@ -120,8 +120,9 @@ sealed class Driver : Behaviour
                 }
                 if (Now - stepStarted >= 4)
                 {
-                    measure.SteadyCpuMs = (Cpu() - cpuAt).TotalMilliseconds;
+                    // Allocation first: reading the process's CPU makes an object.
                     measure.SteadyAllocBytes = GC.GetAllocatedBytesForCurrentThread() - allocAt;
+                    measure.SteadyCpuMs = (Cpu() - cpuAt).TotalMilliseconds;
                     measure.SteadyFrames = host.FramesPresented - presentsAt;
                     measure.Frame = CapturedFrame.Of(host.LastFrame);
                     host.SkipUnchangedFrames = true;

@@ -20,6 +20,11 @@ public interface IRenderBackend
     /// </summary>
     void DrawGlyph(SpriteFontBase font, int codepoint, Vector2 bottomLeft, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Color premultiplied);
 
+    /// <summary>Readies a glyph that a later frame will draw (rasterised now, where the host rasterises), drawing nothing.</summary>
+    void PrepareGlyph(SpriteFontBase font, int codepoint)
+    {
+    }
+
     /// <summary>Limits drawing to a screen rectangle (pixels, y up) until the matching <see cref="PopClip"/>; clips nest by intersection.</summary>
     void PushClip(RectF screenRect);
 

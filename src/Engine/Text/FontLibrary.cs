@@ -12,6 +12,8 @@ public static class FontLibrary
     static readonly object Gate = new();
     static FontSystem? system;
     static byte[]? faceBytes;
+    /// <summary>The font file the run asked for, so a glyph wanted before the face is ready waits for that face.</summary>
+    static string? requestedPath;
     static readonly Dictionary<int, SpriteFontBase> BySize = new();
 
     /// <summary>
@@ -29,13 +31,18 @@ public static class FontLibrary
     public static double LoadMilliseconds { get; private set; }
 
     /// <summary>Starts loading the font on a worker thread, so it overlaps with opening the window.</summary>
-    public static void Preload(string? explicitPath = null) => new Thread(() => TryLoad(explicitPath, quiet: true)) { IsBackground = true, Name = "font" }.Start();
+    public static void Preload(string? explicitPath = null)
+    {
+        requestedPath ??= explicitPath;
+        new Thread(() => TryLoad(explicitPath, quiet: true)) { IsBackground = true, Name = "font" }.Start();
+    }
 
     /// <summary>Loads the font; false (and a logged reason) when none is found.</summary>
     public static bool TryLoad(string? explicitPath = null) => TryLoad(explicitPath, quiet: false);
 
     static bool TryLoad(string? explicitPath, bool quiet)
     {
+        requestedPath ??= explicitPath;
         lock (Gate)
         {
             if (system != null)
@@ -114,7 +121,7 @@ public static class FontLibrary
     /// <summary>The font at a pixel size (rounded to whole pixels), or null when no font is loaded.</summary>
     public static SpriteFontBase? Get(float size)
     {
-        if (system == null && !TryLoad())
+        if (system == null && !TryLoad(requestedPath))
         {
             return null;
         }

@@ -35,6 +35,9 @@ public class TextLabel : Graphic, Tweening.ITextTarget
     int[] lineFirst = Array.Empty<int>();
     int[] lineEnd = Array.Empty<int>();
     float[] lineWidth = Array.Empty<float>();
+    /// <summary>Glyphs of a text being typed that the next draw readies, all at once.</summary>
+    int[] upcoming = Array.Empty<int>();
+    int upcomingCount;
     bool dirty = true;
     float laidWidth = float.NaN;
     float laidHeight = float.NaN;
@@ -163,6 +166,29 @@ public class TextLabel : Graphic, Tweening.ITextTarget
     /// <summary>Number of characters after markup is taken out.</summary>
     public int characterCount => textInfo.characterCount;
 
+    /// <summary>
+    /// Lays <paramref name="full"/> out once, which measures its glyphs and sizes the layout for the whole of it, and has
+    /// the next draw rasterise them: then a frame that shows one more character of it allocates nothing.
+    /// </summary>
+    public void PrepareToType(string full)
+    {
+        var shown = m_text;
+        m_text = full ?? "";
+        Layout();
+        var chars = info.characterInfo;
+        Grow(ref upcoming, info.characterCount);
+        upcomingCount = 0;
+        for (var i = 0; i < info.characterCount; i++)
+        {
+            if (chars[i].isVisible && !chars[i].isSprite)
+            {
+                upcoming[upcomingCount++] = chars[i].codepoint;
+            }
+        }
+        m_text = shown;
+        dirty = true;
+    }
+
     /// <summary>Lays the text out now and resets every vertex to its laid-out place.</summary>
     public void ForceMeshUpdate() => Layout();
 
@@ -180,6 +206,14 @@ public class TextLabel : Graphic, Tweening.ITextTarget
     {
         EnsureLayout();
         var font = laidFont;
+        if (font != null && upcomingCount > 0)
+        {
+            for (var i = 0; i < upcomingCount; i++)
+            {
+                context.Backend.PrepareGlyph(font, upcoming[i]);
+            }
+            upcomingCount = 0;
+        }
         var count = Math.Min(info.characterCount, m_maxVisibleCharacters);
         if (font == null || count == 0)
         {

@@ -4,4 +4,12 @@ namespace Vantorel.Engine.Tweening;
 public interface ITextTarget
 {
     string text { get; set; }
+
+    /// <summary>
+    /// Told as a typing of <paramref name="full"/> begins, so the target can ready all it will need to show each part of
+    /// it (glyphs, room for its layout) at once, and the frames that type it allocate nothing.
+    /// </summary>
+    void PrepareToType(string full)
+    {
+    }
 }

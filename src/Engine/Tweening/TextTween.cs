@@ -9,15 +9,17 @@ internal sealed class TextTween : Tween
 {
     readonly Action<string> setter;
     readonly string text;
+    readonly ITextTarget? typedInto;
     int[]? safeCut;
     string[]? prefixes;
     int shown = -1;
 
-    public TextTween(TweenSystem system, object? target, Action<string> setter, string text, float duration)
+    public TextTween(TweenSystem system, object? target, Action<string> setter, string text, float duration, ITextTarget? typedInto = null)
         : base(system, target, duration)
     {
         this.setter = setter;
         this.text = text;
+        this.typedInto = typedInto;
     }
 
     /// <summary>For each count n of units, the longest prefix of at most n units that splits no pair and no tag.</summary>
@@ -78,6 +80,7 @@ internal sealed class TextTween : Tween
         safeCut = SafeCuts(text);
         prefixes = Prefixes(text, safeCut);
         shown = -1;
+        typedInto?.PrepareToType(text);
     }
 
     // Every prefix the typing will show, made once as it begins, so the frames that show them allocate nothing.

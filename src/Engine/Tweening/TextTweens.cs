@@ -7,5 +7,5 @@ public static class TextTweens
     /// It replaces what the target shows once it starts, never shows half a tag or half a surrogate pair, and sets the whole text at the end.</summary>
     public static Tween DOText(this ITextTarget target, string text, float duration) =>
         target == null ? Tweens.Empty(nameof(DOText))
-            : new TextTween(TweenSystem.Current, target, s => target.text = s, text ?? "", duration);
+            : new TextTween(TweenSystem.Current, target, s => target.text = s, text ?? "", duration, target);
 }

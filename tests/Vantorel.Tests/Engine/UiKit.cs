@@ -64,6 +64,10 @@ internal sealed class RecordingBackend : IRenderBackend
     public void DrawGlyph(SpriteFontBase font, int codepoint, Vector2 bottomLeft, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Color premultiplied) =>
         Glyphs.Add((codepoint, bottomLeft, topLeft, topRight, bottomRight, premultiplied));
 
+    public readonly List<int> Prepared = new();
+
+    public void PrepareGlyph(SpriteFontBase font, int codepoint) => Prepared.Add(codepoint);
+
     public void PushClip(RectF screenRect)
     {
         Clips.Add(screenRect);
@@ -79,5 +83,6 @@ internal sealed class RecordingBackend : IRenderBackend
         Texts.Clear();
         Clips.Clear();
         Glyphs.Clear();
+        Prepared.Clear();
     }
 }

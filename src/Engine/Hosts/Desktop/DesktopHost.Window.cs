@@ -1,5 +1,4 @@
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
 using Vantorel.Engine.Platform;
 
 namespace Vantorel.Engine.Hosts.Desktop;
@@ -20,14 +19,8 @@ public sealed partial class DesktopHost
             StartFullScreen();
             return;
         }
-        var (width, height) = WindowSize.Remembered(runtime!.Preferences, (options.Width, options.Height));
-        var area = SdlLibrary.UsableArea(Window.Handle);
-        if (area.Width <= 0 || area.Height <= 0)
-        {
-            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            area = new Rectangle(0, 0, mode.Width, mode.Height);
-        }
-        (width, height) = WindowSize.Fit(width, height, area.Width, area.Height);
+        var area = StartArea();
+        var (width, height) = StartSize(area);
         if (width != graphics.PreferredBackBufferWidth || height != graphics.PreferredBackBufferHeight)
         {
             graphics.PreferredBackBufferWidth = width;

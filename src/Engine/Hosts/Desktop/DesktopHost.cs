@@ -67,6 +67,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         Activated += (_, _) => redraw = true;
         Deactivated += (_, _) => redraw = true;
         Window.TextInput += OnTextInput;
+        StartPreparing();
     }
 
     /// <summary>Game time each frame of a screenshot run advances by, whatever the machine's speed.</summary>
@@ -120,22 +121,30 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         {
             return;
         }
-        // A plain loop: a lambda here would allocate on every frame.
-        foreach (var (seen, _) in startupPhases)
+        // The start scene's thread marks its steps too.
+        lock (startupPhases)
         {
-            if (seen == phase)
+            // A plain loop: a lambda here would allocate on every frame.
+            foreach (var (seen, _) in startupPhases)
             {
-                return;
+                if (seen == phase)
+                {
+                    return;
+                }
             }
+            startupPhases.Add((phase, SinceProcessStart().TotalMilliseconds));
         }
-        startupPhases.Add((phase, SinceProcessStart().TotalMilliseconds));
     }
 
-    static TimeSpan SinceProcessStart() => DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
+    // Read once: asking the system for the process's start time on every step would itself slow the start.
+    static readonly DateTime ProcessStarted = Process.GetCurrentProcess().StartTime.ToUniversalTime();
 
-    public int ScreenWidth => GraphicsDevice?.PresentationParameters.BackBufferWidth ?? options.Width;
+    static TimeSpan SinceProcessStart() => DateTime.UtcNow - ProcessStarted;
 
-    public int ScreenHeight => GraphicsDevice?.PresentationParameters.BackBufferHeight ?? options.Height;
+    // While the start scene is built, the device is still being made on the main thread.
+    public int ScreenWidth => plannedSize?.Width ?? GraphicsDevice?.PresentationParameters.BackBufferWidth ?? options.Width;
+
+    public int ScreenHeight => plannedSize?.Height ?? GraphicsDevice?.PresentationParameters.BackBufferHeight ?? options.Height;
 
     /// <summary>
     /// Full screen takes the display at its own resolution (the video mode it already has), so the canvas lays out for the
@@ -199,39 +208,15 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
     {
         MarkPhase("window open");
         base.Initialize();
-        // Without a screen only the runs that end on their own (a frame to a file, start-up timing) make sense.
-        if (DesktopDisplay.Missing() && options.ScreenshotPath == null && !options.ExitAfterFirstFrame && !options.AllowNoDisplay)
+        if (NoDisplayToRunOn)
         {
             Fail(3, DesktopDisplay.NoDisplayMessage);
             return;
         }
-        var data = options.DataFolder ?? DataFolder.Resolve();
-        runtime = EngineRuntime.Begin(this, options.Scenes, Path.GetFullPath(data), Environment.TickCount);
-        Log.Info($"Vantorel {Application.version} starting; data folder {runtime.DataPath}");
-        ChooseStartSize();
-        if (!FontLibrary.TryLoad(options.FontPath))
+        if (FinishPreparing())
         {
-            Fail(2, "No font with Traditional Chinese characters was found. " + FontLocator.InstallHint);
-            return;
+            ChooseStartSize();
         }
-        MarkPhase("font ready");
-        var start = 0;
-        if (options.StartScene != null)
-        {
-            start = runtime.SceneRegistry.IndexOf(options.StartScene);
-            if (start < 0)
-            {
-                Fail(2, $"Unknown scene \"{options.StartScene}\". Known scenes: {string.Join(", ", runtime.SceneRegistry.Names)}.");
-                return;
-            }
-        }
-        if (runtime.SceneRegistry.Count == 0)
-        {
-            Fail(2, "No scenes are registered.");
-            return;
-        }
-        runtime.Scenes.LoadNow(start);
-        MarkPhase("scene built");
     }
 
     protected override void LoadContent()
@@ -530,7 +515,8 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
     {
         if (disposing)
         {
-            // Also when the loop ended by an exception and never reached OnExiting.
+            // Also when the loop ended by an exception and never reached OnExiting, or never ran.
+            preparing?.Join();
             runtime?.End();
             runtime = null;
             backend?.Dispose();

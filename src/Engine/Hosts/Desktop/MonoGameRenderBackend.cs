@@ -34,7 +34,7 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         this.device = device;
         batch = new SpriteBatch(device);
         white = new Texture2D(device, 1, 1);
-        white.SetData(new[] { Color.White });
+        Upload(white, new byte[] { 255, 255, 255, 255 });
         recorder = new GlyphRecorder(device);
         textRecorder = new TextRecorder(device);
     }
@@ -110,22 +110,10 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
 
     public void DrawGlyph(SpriteFontBase font, int codepoint, Vector2 bottomLeft, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Color premultiplied)
     {
-        // FontStashSharp keeps its atlas to itself: draw the glyph into a recorder to learn its texture region.
-        if (!glyphText.TryGetValue(codepoint, out var text))
-        {
-            text = char.ConvertFromUtf32(codepoint);
-            glyphText[codepoint] = text;
-        }
-        recorder.Reset();
-        lock (FontLibrary.Sync)
-        {
-            font.DrawText(recorder, text, Vector2.Zero, Color.White);
-        }
-        if (recorder.Texture == null)
+        if (!Rasterise(font, codepoint) || recorder.Texture is not { } tex)
         {
             return;
         }
-        var tex = recorder.Texture;
         var u0 = recorder.TopLeft.TextureCoordinate;
         var u1 = recorder.BottomRight.TextureCoordinate;
         var source = new Rectangle((int)MathF.Round(u0.X * tex.Width), (int)MathF.Round(u0.Y * tex.Height),
@@ -142,6 +130,25 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         }
         // Moved vertices are drawn as the parallelogram of three corners: enough for glyphs that slide, turn and fall.
         list.AddQuad(tex, tl, source, premultiplied, MathF.Atan2(across.Y, across.X), scale);
+    }
+
+    public void PrepareGlyph(SpriteFontBase font, int codepoint) => Rasterise(font, codepoint);
+
+    /// <summary>Has the glyph rasterised into the font's atlas and caught in <see cref="recorder"/>; false when it draws nothing.</summary>
+    bool Rasterise(SpriteFontBase font, int codepoint)
+    {
+        // FontStashSharp keeps its atlas to itself: draw the glyph into a recorder to learn its texture region.
+        if (!glyphText.TryGetValue(codepoint, out var text))
+        {
+            text = char.ConvertFromUtf32(codepoint);
+            glyphText[codepoint] = text;
+        }
+        recorder.Reset();
+        lock (FontLibrary.Sync)
+        {
+            font.DrawText(recorder, text, Vector2.Zero, Color.White);
+        }
+        return recorder.Texture != null;
     }
 
     public void PushClip(RectF screenRect)
@@ -175,18 +182,23 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         entry.Texture?.Dispose();
         var texture = new Texture2D(device, sprite.Width, sprite.Height);
         // SpriteBatch's alpha blend expects premultiplied colour.
-        var data = Premultiplied(sprite.Pixels);
-        texture.SetData(data);
+        Upload(texture, Premultiplied(sprite.Pixels));
         textures[sprite] = (texture, sprite.Version);
         return texture;
     }
 
-    /// <summary>Straight alpha to premultiplied, on packed pixels: this runs for every picture a frame first shows.</summary>
-    static Color[] Premultiplied(Color[] pixels)
+    /// <summary>
+    /// Fills a whole texture through the same upload the font's glyph atlas uses (bytes into a rectangle): its code is
+    /// compiled once at start-up instead of once per pixel type.
+    /// </summary>
+    static void Upload(Texture2D texture, byte[] rgba) => texture.SetData(0, texture.Bounds, rgba, 0, rgba.Length);
+
+    /// <summary>Straight alpha to premultiplied, on packed pixels (R, G, B, A bytes): this runs for every picture a frame first shows.</summary>
+    static byte[] Premultiplied(Color[] pixels)
     {
-        var data = new Color[pixels.Length];
+        var data = new byte[pixels.Length * 4];
         var from = System.Runtime.InteropServices.MemoryMarshal.Cast<Color, uint>(pixels.AsSpan());
-        var to = System.Runtime.InteropServices.MemoryMarshal.Cast<Color, uint>(data.AsSpan());
+        var to = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(data.AsSpan());
         for (var i = 0; i < from.Length; i++)
         {
             // Packed as R, G, B, A from the low byte up.

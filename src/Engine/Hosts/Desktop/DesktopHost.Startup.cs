@@ -1,0 +1,132 @@
+using System.Runtime.ExceptionServices;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Vantorel.Engine.Platform;
+using Vantorel.Engine.Text;
+
+namespace Vantorel.Engine.Hosts.Desktop;
+
+// Start-up: the runtime and the start scene are made on a thread of their own while the window's graphics device opens,
+// which keeps the main thread in the window library for most of that time.
+public sealed partial class DesktopHost
+{
+    /// <summary>Stack of the thread that builds the start scene: as deep as a main thread's.</summary>
+    const int PreparingStackBytes = 8 * 1024 * 1024;
+
+    Thread? preparing;
+    ExceptionDispatchInfo? preparingFault;
+    (int Code, string Message)? preparingFailure;
+    /// <summary>The size the window will have once it opens, which the start scene is built for.</summary>
+    (int Width, int Height)? plannedSize;
+
+    /// <summary>Runs on the main thread once the window exists (its SDL side), before its graphics device does.</summary>
+    void StartPreparing()
+    {
+        // Without a screen the start fails in Initialize, before anything is made or written.
+        if (NoDisplayToRunOn)
+        {
+            return;
+        }
+        MarkPhase("sdl ready");
+        // Only a remembered size is fitted to the display; other starts open at exactly their size.
+        var area = options.RememberWindowSize && !graphics.IsFullScreen ? StartArea() : default;
+        preparing = new Thread(() => Prepare(area), PreparingStackBytes) { IsBackground = true, Name = "start scene" };
+        preparing.Start();
+    }
+
+    void Prepare(Rectangle area)
+    {
+        try
+        {
+            var data = options.DataFolder ?? DataFolder.Resolve();
+            var made = EngineRuntime.Begin(this, options.Scenes, Path.GetFullPath(data), Environment.TickCount);
+            runtime = made;
+            MarkPhase("runtime made");
+            Log.Info($"Vantorel {Application.version} starting; data folder {made.DataPath}");
+            plannedSize = StartSize(area);
+            // The face goes on loading beside the build; what the build measures waits for it.
+            if (FontLocator.Locate(options.FontPath) == null)
+            {
+                preparingFailure = (2, NoFontMessage);
+                return;
+            }
+            var start = 0;
+            if (options.StartScene != null)
+            {
+                start = made.SceneRegistry.IndexOf(options.StartScene);
+                if (start < 0)
+                {
+                    preparingFailure = (2, $"Unknown scene \"{options.StartScene}\". Known scenes: {string.Join(", ", made.SceneRegistry.Names)}.");
+                    return;
+                }
+            }
+            if (made.SceneRegistry.Count == 0)
+            {
+                preparingFailure = (2, "No scenes are registered.");
+                return;
+            }
+            made.Scenes.LoadNow(start);
+            MarkPhase("scene built");
+            // A face that is there but cannot be read still ends the start.
+            if (!FontLibrary.TryLoad(options.FontPath))
+            {
+                preparingFailure = (2, NoFontMessage);
+                return;
+            }
+            MarkPhase("font ready");
+        }
+        catch (Exception e)
+        {
+            preparingFault = ExceptionDispatchInfo.Capture(e);
+        }
+    }
+
+    static string NoFontMessage => "No font with Traditional Chinese characters was found. " + FontLocator.InstallHint;
+
+    /// <summary>Without a screen only the runs that end on their own (a frame to a file, start-up timing) make sense.</summary>
+    bool NoDisplayToRunOn => DesktopDisplay.Missing() && options.ScreenshotPath == null && !options.ExitAfterFirstFrame && !options.AllowNoDisplay;
+
+    /// <summary>Waits for the start scene and takes its runtime over to the main thread; false when the start failed.</summary>
+    bool FinishPreparing()
+    {
+        if (preparing == null)
+        {
+            return false;
+        }
+        preparing.Join();
+        preparing = null;
+        plannedSize = null;
+        MarkPhase("start scene joined");
+        runtime?.MakeCurrent();
+        preparingFault?.Throw();
+        if (preparingFailure is { } failure)
+        {
+            Fail(failure.Code, failure.Message);
+            return false;
+        }
+        return runtime != null;
+    }
+
+    /// <summary>Where the window may open: the display's usable area, or the whole display when SDL cannot say.</summary>
+    Rectangle StartArea()
+    {
+        var area = SdlLibrary.UsableArea(Window.Handle);
+        if (area.Width <= 0 || area.Height <= 0)
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            area = new Rectangle(0, 0, mode.Width, mode.Height);
+        }
+        return area;
+    }
+
+    /// <summary>The size the window opens at in <paramref name="area"/>: the remembered one (when kept), fitted.</summary>
+    (int Width, int Height) StartSize(Rectangle area)
+    {
+        if (!options.RememberWindowSize || graphics.IsFullScreen)
+        {
+            return (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+        }
+        var (width, height) = WindowSize.Remembered(runtime!.Preferences, (options.Width, options.Height));
+        return WindowSize.Fit(width, height, area.Width, area.Height);
+    }
+}

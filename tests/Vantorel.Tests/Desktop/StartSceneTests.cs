@@ -1,0 +1,102 @@
+using Vantorel.Engine.Hosts;
+using Vantorel.Engine.Hosts.Desktop;
+using Vantorel.Engine.Platform;
+using Vantorel.Engine.Scenes;
+using Xunit;
+
+namespace Vantorel.Tests.Desktop;
+
+/// <summary>The start scene is built while the window opens: for the window's size, in the host's own run and log.</summary>
+[Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
+public sealed class StartSceneTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-start-" + Guid.NewGuid().ToString("N"));
+
+    public StartSceneTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    sealed record Seen((int Width, int Height) BuiltFor, (int Width, int Height) Window, bool BuiltInThisRun, int ExitCode, string? Failure);
+
+    Seen Run(bool rememberSize, string? startScene = null, Action<LogEntry>? listener = null)
+    {
+        var registry = new SceneRegistry();
+        var builtFor = (0, 0);
+        EngineRuntime? builtIn = null;
+        registry.Register("start", _ =>
+        {
+            builtFor = (Screen.width, Screen.height);
+            builtIn = EngineRuntime.CurrentOrNull;
+            Log.Info("start scene built");
+        });
+        Seen? seen = null;
+        DesktopThread.Run(() =>
+        {
+            // Heard in the code flow that starts the host, as a test driving it would subscribe.
+            if (listener != null)
+            {
+                Log.MessageLogged += listener;
+            }
+            using var host = new DesktopHost(new DesktopOptions
+            {
+                DataFolder = folder, Scenes = registry, Width = 1440, Height = 900, StartScene = startScene, RememberWindowSize = rememberSize,
+                ScreenshotPath = Path.Combine(folder, "start.png"), ScreenshotAfter = 0.05,
+            });
+            DesktopThread.Retire(host);
+            host.Run();
+            seen = new Seen(builtFor, (host.ScreenWidth, host.ScreenHeight), builtIn != null && builtIn.DataPath == Path.GetFullPath(folder), host.ExitCode, host.FailureMessage);
+            if (listener != null)
+            {
+                Log.MessageLogged -= listener;
+            }
+        });
+        return seen!;
+    }
+
+    [Fact]
+    public void A_remembered_window_size_is_the_size_the_start_scene_is_built_for()
+    {
+        var preferences = new Preferences(folder);
+        preferences.SetInt(WindowSize.WidthKey, 800);
+        preferences.SetInt(WindowSize.HeightKey, 600);
+
+        var seen = Run(rememberSize: true);
+
+        Assert.True(seen.ExitCode == 0, seen.Failure);
+        Assert.Equal((800, 600), seen.Window);
+        Assert.Equal(seen.Window, seen.BuiltFor);
+    }
+
+    [Fact]
+    public void The_start_scene_is_built_in_the_hosts_run_and_writes_to_its_log()
+    {
+        var heard = new List<string>();
+        void Listen(LogEntry entry)
+        {
+            lock (heard)
+            {
+                heard.Add(entry.Message);
+            }
+        }
+        var seen = Run(rememberSize: false, listener: Listen);
+
+        Assert.True(seen.ExitCode == 0, seen.Failure);
+        Assert.True(seen.BuiltInThisRun, "the start scene was built outside the host's run");
+        Assert.Equal((1440, 900), seen.BuiltFor);
+        Assert.Contains("start scene built", File.ReadAllText(Path.Combine(folder, Log.FileName)));
+        lock (heard)
+        {
+            Assert.Contains("start scene built", heard);
+        }
+    }
+
+    [Fact]
+    public void An_unknown_start_scene_ends_the_run_with_a_message_and_builds_nothing()
+    {
+        var seen = Run(rememberSize: false, startScene: "nowhere");
+
+        Assert.Equal(2, seen.ExitCode);
+        Assert.Contains("Unknown scene \"nowhere\"", seen.Failure);
+        Assert.Equal((0, 0), seen.BuiltFor);
+    }
+}
