@@ -65,12 +65,13 @@ public static class MenuScene
 
     // The left column: title, holder, the window that answers the card, the English edition under it.
     const float LeftX = -250;
-    const float TitleFromTop = 95;
-    const float TaglineFromTop = 160;
-    static readonly Vector2 HolderAt = new(LeftX, 215);
-    static readonly Vector2 InstructionAt = new(LeftX, 140);
+    // The column's head hangs from the top edge, so no screen shape slides one part under another.
+    static readonly Vector2 TitleAt = new(LeftX, -95);
+    static readonly Vector2 TaglineAt = new(LeftX, -160);
+    static readonly Vector2 HolderAt = new(LeftX, -235);
+    static readonly Vector2 InstructionAt = new(LeftX, -310);
     // Where the hint stands, which is hidden while a card is in the holder.
-    static readonly Vector2 MessageAt = new(LeftX, 140);
+    static readonly Vector2 MessageAt = new(LeftX, -310);
     static readonly Vector2 WindowAt = new(LeftX, -130);
     static readonly Vector2 WindowSize = new(760, 460);
     static readonly Vector2 EnglishAt = new(LeftX, -395);
@@ -113,15 +114,17 @@ public static class MenuScene
         menu.menuLevel = level;
         menu.background = backgroundImage;
 
-        AddText(canvas, "Title", GameInfo.Title, 72, Paper, new Vector2(700, 90), new Vector2(LeftX, -TitleFromTop), top: true);
-        AddText(canvas, "Tagline", GameInfo.Tagline, 28, Muted, new Vector2(700, 40), new Vector2(LeftX, -TaglineFromTop), top: true);
+        FromTop(AddText(canvas, "Title", GameInfo.Title, 72, Paper, new Vector2(700, 90), TitleAt).Transform);
+        FromTop(AddText(canvas, "Tagline", GameInfo.Tagline, 28, Muted, new Vector2(700, 40), TaglineAt).Transform);
 
         var insert = BuildHolder(canvas);
         level.insert = insert;
         level.socket_holder_list.Add(insert);
         menu.insert = insert;
         level.instruction = AddText(canvas, "Instruction", OfflineInstruction, 24, Muted, new Vector2(700, 40), InstructionAt);
+        FromTop(level.instruction.Transform);
         menu.notBuiltMessage = AddText(canvas, "NotBuiltMessage", "", 24, Gold, new Vector2(700, 40), MessageAt);
+        FromTop(menu.notBuiltMessage.Transform);
         menu.notBuiltMessage.GameObject.SetActive(false);
 
         BuildGrid(canvas, level);
@@ -147,6 +150,7 @@ public static class MenuScene
     {
         var holderObject = new GameObject("MenuHolder", canvas);
         holderObject.Transform.sizeDelta = MenuSocketSize;
+        FromTop(holderObject.Transform);
         holderObject.Transform.anchoredPosition = HolderAt;
         var holder = holderObject.AddComponent<SocketHolder>();
         var socketObject = new GameObject("Socket0", holderObject);
@@ -575,14 +579,17 @@ public static class MenuScene
         return label;
     }
 
-    static TextLabel AddText(GameObject parent, string name, string text, float size, ColorF colour, Vector2 box, Vector2 at, bool top = false)
+    static void FromTop(RectTransform rect)
+    {
+        var at = rect.anchoredPosition;
+        rect.anchorMin = new Vector2(0.5f, 1);
+        rect.anchorMax = new Vector2(0.5f, 1);
+        rect.anchoredPosition = at;
+    }
+
+    static TextLabel AddText(GameObject parent, string name, string text, float size, ColorF colour, Vector2 box, Vector2 at)
     {
         var go = new GameObject(name, parent);
-        if (top)
-        {
-            go.Transform.anchorMin = new Vector2(0.5f, 1);
-            go.Transform.anchorMax = new Vector2(0.5f, 1);
-        }
         go.Transform.sizeDelta = box;
         go.Transform.anchoredPosition = at;
         var label = go.AddComponent<TextLabel>();

@@ -15,6 +15,30 @@ public sealed class ChapterSelectionTests
     static bool EnterEnabled(MenuPlay menu) => menu.Level.enterText!.GetComponent<Button>()!.interactable;
 
     [Theory]
+    [InlineData(1440, 900)]
+    [InlineData(1920, 1080)]
+    [InlineData(2340, 1080)]
+    [InlineData(1024, 768)]
+    public void The_left_column_stands_on_screen_top_down_without_overlaps(int width, int height)
+    {
+        using var menu = new MenuPlay(width, height);
+        var screen = menu.Level.canvas!.Transform.WorldRect;
+        var column = new[] { "Title", "Tagline", "MenuHolder", "Instruction" }
+            .Select(name => (Name: name, Rect: menu.Host.Find(name)!.Transform.WorldRect)).ToList();
+
+        foreach (var (name, rect) in column)
+        {
+            Assert.True(rect.yMin >= screen.yMin && rect.yMax <= screen.yMax, $"{name} leaves the screen at {width}x{height}");
+        }
+        for (var i = 1; i < column.Count; i++)
+        {
+            // World y grows upwards: each part stands wholly below the one before.
+            Assert.True(column[i].Rect.yMax <= column[i - 1].Rect.yMin + 0.5f,
+                $"{column[i].Name} overlaps {column[i - 1].Name} at {width}x{height}");
+        }
+    }
+
+    [Theory]
     // card, unlocked save ids, title, description (null: the row's own), enter label, enter enabled
     [InlineData(1, new[] { 1 }, "第壹獄--甦醒", null, "進入遊戲", true)]
     [InlineData(2, new[] { 1 }, "（待續）", "（待續）", "", false)]

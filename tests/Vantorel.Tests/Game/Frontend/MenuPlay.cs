@@ -19,8 +19,16 @@ internal sealed class MenuPlay : IDisposable
 
     /// <param name="files">Files the data folder holds before the game starts: name (inside the folder) and text.</param>
     public MenuPlay(params (string Name, string Text)[] files)
+        : this(1440, 900, files)
     {
-        Host = HeadlessHost.Start(new HeadlessOptions { Scenes = GameScenes.CreateRegistry() });
+    }
+
+    /// <param name="width">The screen's width in pixels.</param>
+    /// <param name="height">The screen's height in pixels.</param>
+    /// <param name="files">Files the data folder holds before the game starts: name (inside the folder) and text.</param>
+    public MenuPlay(int width, int height, params (string Name, string Text)[] files)
+    {
+        Host = HeadlessHost.Start(new HeadlessOptions { Scenes = GameScenes.CreateRegistry(), ScreenWidth = width, ScreenHeight = height });
         foreach (var (name, text) in files)
         {
             var path = Path.Combine(Host.DataFolder, name);
