@@ -85,6 +85,7 @@ public static class Level1Scene
         Sounds = Sounds,
         Music = new[] { ArtNames.BgmRoom1 },
         MapNodes = MapNodes,
+        MapArrows = Level1MapArrows.Arrows,
         StartSound = ArtNames.SfxStart,
         MenuTutorialLabel = "選單",
         EndScreen = new EndScreenSpec("第壹獄　密室")

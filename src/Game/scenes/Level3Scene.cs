@@ -89,7 +89,7 @@ public static class Level3Scene
 
     public static readonly MapNodeSpec[] MapNodes = Map.Zip(MapCells(), (n, at) => (n, at)).Select((p, i) =>
         new MapNodeSpec(i.ToString(System.Globalization.CultureInfo.InvariantCulture), p.n.Text, p.at, p.n.Next,
-            Unlocked: i == 0, IsEnding: i == Map.Length - 1, Hint: p.n.Hint)).ToArray();
+            Unlocked: i == 0, IsEnding: i == Map.Length - 1, Hint: p.n.Hint, Size: MapNodeSize)).ToArray();
 
     const string BackToMenuButton = "BackToMenu";
 
@@ -103,6 +103,7 @@ public static class Level3Scene
         Sounds = ArtNames.Level3Sounds,
         Music = new[] { ArtNames.BgmRoom2 },
         MapNodes = MapNodes,
+        MapArrows = Level3MapArrows.Arrows,
         StartSound = ArtNames.SfxStart,
         EndScreen = new EndScreenSpec("第參獄　兩面")
         {

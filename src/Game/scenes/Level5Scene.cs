@@ -127,6 +127,7 @@ public static class Level5Scene
         Sounds = Sounds,
         Music = new[] { ArtNames.BgmRoom2 },
         MapNodes = MapNodes,
+        MapArrows = Level5MapArrows.Arrows,
         StartSound = ArtNames.SfxStart,
         EndScreen = new EndScreenSpec("第伍獄　鏡")
         {

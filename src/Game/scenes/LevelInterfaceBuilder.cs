@@ -210,7 +210,7 @@ public static partial class LevelInterfaceBuilder
 
         if (spec.MapNodes != null)
         {
-            AddMap(level, spec.MapNodes);
+            AddMap(level, spec.MapNodes, spec.MapArrows);
         }
         if (spec.EndScreen != null)
         {
