@@ -7,14 +7,14 @@ public static class Level1MapArrows
 {
     public static readonly MapArrowSpec[] Arrows =
     {
-        new("arrow8", 7, 0, new Vector2(230f, -270f), new Vector2(0f, 0f), new Vector2(-43.30127f, -25f), new Vector2(-43.30127f, 25f)),
-        new("arrow7", 6, 0, new Vector2(80f, -172f), new Vector2(0f, -36f), new Vector2(-25f, 7.3012695f), new Vector2(25f, 7.3012695f)),
-        new("arrow6", 5, 0, new Vector2(237.67017f, 19.002869f), new Vector2(-95.34033f, -78.00574f), new Vector2(-77.65794f, -31.236805f), new Vector2(-45.996063f, -69.93467f)),
-        new("arrow5", 4, 0, new Vector2(9.999985f, -110f), new Vector2(-79.99997f, 0f), new Vector2(-123.30124f, -25f), new Vector2(-123.30124f, 25f)),
-        new("arrow4", 3, 0, new Vector2(-140f, 8f), new Vector2(0f, -56f), new Vector2(-25f, -12.69873f), new Vector2(25f, -12.69873f)),
-        new("arrow3", 2, 1, new Vector2(188.37537f, 195.57773f), new Vector2(63.249268f, -71.15545f), new Vector2(15.796234f, -55.400772f), new Vector2(53.166702f, -22.182587f)),
-        new("arrow2", 2, 0, new Vector2(64.98687f, 201.77727f), new Vector2(-129.97374f, -83.554535f), new Vector2(-107.06859f, -39.109573f), new Vector2(-80.0307f, -81.1685f)),
-        new("arrow1", 1, 0, new Vector2(10f, 250f), new Vector2(-20f, 0f), new Vector2(-63.30127f, -25f), new Vector2(-63.30127f, 25f)),
-        new("arrow0", 0, 0, new Vector2(-270f, 250f), new Vector2(-20f, 0f), new Vector2(-63.30127f, -25f), new Vector2(-63.30127f, 25f)),
+        new("arrow8", 7, 0, new Vector2(150f, -130f), new Vector2(60f, 0f), new Vector2(16.69873f, -25f), new Vector2(16.69873f, 25f)),
+        new("arrow7", 6, 0, new Vector2(-210f, -130f), new Vector2(60f, 0f), new Vector2(16.69873f, -25f), new Vector2(16.69873f, 25f)),
+        new("arrow6", 5, 0, new Vector2(210.99298f, 20.678703f), new Vector2(-421.98596f, -111.35741f), new Vector2(-386.49683f, -76.1364f), new Vector2(-373.73907f, -124.48141f)),
+        new("arrow5", 4, 0, new Vector2(-360f, -2f), new Vector2(0f, -66f), new Vector2(-25f, -22.69873f), new Vector2(25f, -22.69873f)),
+        new("arrow4", 3, 0, new Vector2(-150f, 60f), new Vector2(-60f, 0f), new Vector2(-16.69873f, 25f), new Vector2(-16.69873f, -25f)),
+        new("arrow3", 2, 1, new Vector2(360f, 188f), new Vector2(0f, -66f), new Vector2(-25f, -22.69873f), new Vector2(25f, -22.69873f)),
+        new("arrow2", 2, 0, new Vector2(272.83688f, 203.99724f), new Vector2(-185.67377f, -97.99448f), new Vector2(-159.04774f, -55.673615f), new Vector2(-135.70981f, -99.89285f)),
+        new("arrow1", 1, 0, new Vector2(150f, 250f), new Vector2(60f, 0f), new Vector2(16.69873f, -25f), new Vector2(16.69873f, 25f)),
+        new("arrow0", 0, 0, new Vector2(-210f, 250f), new Vector2(60f, 0f), new Vector2(16.69873f, -25f), new Vector2(16.69873f, 25f)),
     };
 }
