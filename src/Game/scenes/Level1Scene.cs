@@ -52,15 +52,15 @@ public static class Level1Scene
     /// <summary>The story map: where each checkpoint stands and what opens after it.</summary>
     public static readonly MapNodeSpec[] MapNodes =
     {
-        new("0", "起點", new Vector2(-420, 250), new[] { 1 }, Unlocked: true),
-        new("1", "取得「檢視」與「開啟」", new Vector2(-140, 250), new[] { 2 }, Hint: "四處走走看吧。"),
-        new("2", "取得「桌子」與「窗戶」", new Vector2(140, 250), new[] { 3, 5 }, Hint: "試著檢視點什麼。"),
-        new("3", "取得「抽屜」", new Vector2(-140, 70), new[] { 4 }, Hint: "檢視一下桌子。"),
-        new("4", "取得「竿子」", new Vector2(-140, -110), new[] { 6 }, Hint: "試著打開抽屜。"),
-        new("5", "取得「爬上」", new Vector2(300, 70), new[] { 6 }, Hint: "把什麼東西移到窗下，站上去就搆得到窗戶了。"),
-        new("6", "取得「天花板」", new Vector2(80, -110), new[] { 7 }, Hint: "把竿子夾在牆和某樣東西之間，再爬上去。"),
-        new("7", "取得「鑰匙」", new Vector2(80, -270), new[] { 8 }, Hint: "試著打開那塊鬆動的天花板。"),
-        new("8", "終點", new Vector2(380, -270), Array.Empty<int>(), IsEnding: true, Hint: "有鑰匙，有門……鑰匙開啟門！"),
+        new("0", "起點", new Vector2(-360, 250), new[] { 1 }, Unlocked: true),
+        new("1", "取得「檢視」與「開啟」", new Vector2(0, 250), new[] { 2 }, Hint: "四處走走看吧。"),
+        new("2", "取得「桌子」與「窗戶」", new Vector2(360, 250), new[] { 3, 5 }, Hint: "試著檢視點什麼。"),
+        new("3", "取得「抽屜」", new Vector2(0, 60), new[] { 4 }, Hint: "檢視一下桌子。"),
+        new("4", "取得「竿子」", new Vector2(-360, 60), new[] { 6 }, Hint: "試著打開抽屜。"),
+        new("5", "取得「爬上」", new Vector2(360, 60), new[] { 6 }, Hint: "把什麼東西移到窗下，站上去就搆得到窗戶了。"),
+        new("6", "取得「天花板」", new Vector2(-360, -130), new[] { 7 }, Hint: "把竿子夾在牆和某樣東西之間，再爬上去。"),
+        new("7", "取得「鑰匙」", new Vector2(0, -130), new[] { 8 }, Hint: "試著打開那塊鬆動的天花板。"),
+        new("8", "終點", new Vector2(360, -130), Array.Empty<int>(), IsEnding: true, Hint: "有鑰匙，有門……鑰匙開啟門！"),
     };
 
     /// <summary>
@@ -85,6 +85,7 @@ public static class Level1Scene
         Sounds = Sounds,
         Music = new[] { ArtNames.BgmRoom1 },
         MapNodes = MapNodes,
+        MapArrows = Level1MapArrows.Arrows,
         StartSound = ArtNames.SfxStart,
         MenuTutorialLabel = "選單",
         EndScreen = new EndScreenSpec("第壹獄　密室")

@@ -32,10 +32,11 @@ public static class Level3Scene
     // The map holds 36 nodes: smaller than the shared size, in five columns of eight rows, laid out back and forth
     // so that a node stands beside the next. The top right cell is the close button's, the bottom middle the cancel
     // button's.
-    static readonly Vector2 MapNodeSize = new(200, 56);
-    const float MapNodeWordSize = 17f;
+    static readonly Vector2 MapNodeSize = new(220, 60);
+    const float MapNodeWordSize = 20f;
+    const float MapScale = 0.7f;
     const int MapColumns = 5, MapRows = 8;
-    const float MapLeft = -420f, MapTop = 270f, MapPitchX = 210f, MapPitchY = 74f;
+    const float MapLeft = -650f, MapTop = 460f, MapPitchX = 325f, MapPitchY = 131f;
     static readonly (int Column, int Row)[] MapButtonCells = { (4, 0), (2, 7) };
 
     /// <summary>The story map, node 0 to 35, in the order they are laid out.</summary>
@@ -89,7 +90,7 @@ public static class Level3Scene
 
     public static readonly MapNodeSpec[] MapNodes = Map.Zip(MapCells(), (n, at) => (n, at)).Select((p, i) =>
         new MapNodeSpec(i.ToString(System.Globalization.CultureInfo.InvariantCulture), p.n.Text, p.at, p.n.Next,
-            Unlocked: i == 0, IsEnding: i == Map.Length - 1, Hint: p.n.Hint)).ToArray();
+            Unlocked: i == 0, IsEnding: i == Map.Length - 1, Hint: p.n.Hint, Size: MapNodeSize)).ToArray();
 
     const string BackToMenuButton = "BackToMenu";
 
@@ -103,6 +104,8 @@ public static class Level3Scene
         Sounds = ArtNames.Level3Sounds,
         Music = new[] { ArtNames.BgmRoom2 },
         MapNodes = MapNodes,
+        MapArrows = Level3MapArrows.Arrows,
+        MapScale = MapScale,
         StartSound = ArtNames.SfxStart,
         EndScreen = new EndScreenSpec("第參獄　兩面")
         {

@@ -12,12 +12,14 @@ namespace Vantorel.Game.Scenes;
 public static partial class LevelInterfaceBuilder
 {
     static readonly Vector2 MapWindowSize = new(1100, 720);
-    static readonly Vector2 MapNodeSize = new(240, 64);
     const float MapArrowWidth = 3f;
     static readonly ColorF MapArrowColour = ColorF.FromHex("#6E6A60");
 
-    /// <summary>Adds the story map window with its nodes, arrows and sounds; the window starts hidden.</summary>
-    public static MapContent AddMap(ILevel level, IReadOnlyList<MapNodeSpec> nodes)
+    /// <summary>
+    /// Adds the story map window with its nodes, arrows and sounds; the window starts hidden. The arrows are the stored
+    /// ones when the chapter has them, else the layout tool draws them now.
+    /// </summary>
+    public static MapContent AddMap(ILevel level, IReadOnlyList<MapNodeSpec> nodes, IReadOnlyList<MapArrowSpec>? arrows = null)
     {
         var window = new GameObject("MapWindow", level.canvas);
         window.Transform.sizeDelta = MapWindowSize;
@@ -25,50 +27,25 @@ public static partial class LevelInterfaceBuilder
         back.sprite = ArtCatalog.GetSprite(ArtNames.WindowPanel);
         back.type = ImageType.Sliced;
 
-        var contentObject = new GameObject("MapContent", window);
-        contentObject.Transform.sizeDelta = MapWindowSize;
-        var content = contentObject.AddComponent<MapContent>();
-
-        // Arrows first, so the nodes draw over their ends.
-        var arrows = new GameObject("Arrows", contentObject);
-        var points = new List<CheckPoint>();
-        foreach (var spec in nodes)
+        // The arrows' holder comes first, so the nodes draw over the arrows' ends.
+        var content = MapLayout.BuildContent(window, nodes, DressMapNode);
+        content.Transform.sizeDelta = MapWindowSize;
+        var outline = ArtCatalog.GetSprite(ArtNames.MapNodeOutline);
+        content.outline_256 = content.outline_384 = content.outline_512 = outline;
+        content.arrowPrefab = MapArrowTemplate();
+        if (arrows != null)
         {
-            var node = new GameObject(spec.Num, contentObject);
-            node.Transform.sizeDelta = MapNodeSize;
-            node.Transform.anchoredPosition = spec.Position;
-            var image = node.AddComponent<Image>();
-            image.sprite = ArtCatalog.GetSprite(spec.IsEnding ? ArtNames.MapNodeEnding : ArtNames.MapNodeUnlocked);
-            image.type = ImageType.Sliced;
-            var labelObject = new GameObject("Label", node);
-            Stretch(labelObject.Transform, inset: 10);
-            var label = labelObject.AddComponent<TextLabel>();
-            label.fontSize = 22;
-            label.color = Ink;
-            label.alignment = TextAlignment.Center;
-            var outline = new GameObject("Outline", node);
-            Stretch(outline.Transform, inset: -6);
-            var outlineImage = outline.AddComponent<Image>();
-            outlineImage.sprite = ArtCatalog.GetSprite(ArtNames.MapNodeOutline);
-            outlineImage.type = ImageType.Sliced;
-            outlineImage.raycastTarget = false;
-            var cp = node.AddComponent<CheckPoint>();
-            cp.text = spec.Text;
-            cp.unlocked = spec.Unlocked;
-            cp.isEnding = spec.IsEnding;
-            cp.hint = spec.Hint;
+            MapLayout.Restore(content, arrows);
+            content.SetOutline();
+        }
+        else
+        {
+            content.PlaceArrow();
+        }
+        foreach (var cp in content.cpList)
+        {
             cp.SetUp();
-            points.Add(cp);
         }
-        for (var i = 0; i < nodes.Count; i++)
-        {
-            foreach (var j in nodes[i].Next)
-            {
-                points[i].next.Add(points[j]);
-                points[i].arrow.Add(AddArrow(arrows, nodes[i].Position, nodes[j].Position));
-            }
-        }
-        content.cpList.AddRange(points);
 
         var cancel = new GameObject("MapCancelSelection", window);
         cancel.Transform.sizeDelta = new Vector2(160, 50);
@@ -148,22 +125,37 @@ public static partial class LevelInterfaceBuilder
         label.alignment = TextAlignment.Center;
     }
 
-    static GameObject AddArrow(GameObject parent, Vector2 from, Vector2 to)
+    static void DressMapNode(GameObject node, MapNodeSpec spec)
     {
-        var arrow = new GameObject("Arrow", parent);
+        var image = node.AddComponent<Image>();
+        image.sprite = ArtCatalog.GetSprite(spec.IsEnding ? ArtNames.MapNodeEnding : ArtNames.MapNodeUnlocked);
+        image.type = ImageType.Sliced;
+        var labelObject = new GameObject("Label", node);
+        Stretch(labelObject.Transform, inset: 10);
+        var label = labelObject.AddComponent<TextLabel>();
+        label.fontSize = 22;
+        label.color = Ink;
+        label.alignment = TextAlignment.Center;
+        var outline = new GameObject("Outline", node);
+        var outlineImage = outline.AddComponent<Image>();
+        outlineImage.sprite = ArtCatalog.GetSprite(ArtNames.MapNodeOutline);
+        outlineImage.type = ImageType.Sliced;
+        outlineImage.raycastTarget = false;
+    }
+
+    /// <summary>One arrow: the shaft's line, with the head's line as child 0.</summary>
+    static GameObject MapArrowTemplate()
+    {
+        var arrow = GameObject.CreateTemplate("arrow");
         arrow.Transform.sizeDelta = Vector2.Zero;
-        var line = arrow.AddComponent<UILineRenderer>();
-        var direction = to - from;
-        var length = direction.Length();
-        var unit = length > 0 ? direction / length : Vector2.UnitY;
-        // Leave the ends outside the node boxes so the arrow reads between them.
-        var start = from + unit * MathF.Min(length / 3, MapNodeSize.Y * 0.6f);
-        var end = to - unit * MathF.Min(length / 3, MapNodeSize.Y * 0.6f);
-        var side = new Vector2(-unit.Y, unit.X) * 10f;
-        line.points = new[] { start, end, end - unit * 14f + side, end, end - unit * 14f - side };
-        line.lineThickness = MapArrowWidth;
-        line.color = MapArrowColour;
-        line.raycastTarget = false;
+        var shaft = arrow.AddComponent<UILineRenderer>();
+        shaft.lineThickness = MapArrowWidth;
+        shaft.color = MapArrowColour;
+        var headObject = new GameObject("Head", arrow);
+        headObject.Transform.sizeDelta = Vector2.Zero;
+        var head = headObject.AddComponent<UILineRenderer>();
+        head.lineThickness = MapArrowWidth;
+        head.color = MapArrowColour;
         return arrow;
     }
 }

@@ -210,7 +210,7 @@ public static partial class LevelInterfaceBuilder
 
         if (spec.MapNodes != null)
         {
-            AddMap(level, spec.MapNodes);
+            AddMap(level, spec.MapNodes, spec.MapArrows).Transform.localScale = new Vector3(spec.MapScale, spec.MapScale, 1);
         }
         if (spec.EndScreen != null)
         {

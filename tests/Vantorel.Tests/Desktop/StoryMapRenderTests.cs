@@ -1,0 +1,70 @@
+using Vantorel.Engine.Objects;
+using Vantorel.Game.Chapters.Opening;
+using Vantorel.Game.Core;
+using Vantorel.Game.Frontend;
+using Vantorel.Game.Scenes;
+using Xunit;
+
+namespace Vantorel.Tests.Desktop;
+
+/// <summary>Chapter one's story map as the layout tool placed it: the arrows drawn between the boxes, each with its head.</summary>
+[Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
+public sealed class StoryMapRenderTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-map-" + Guid.NewGuid().ToString("N"));
+
+    public StoryMapRenderTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void Chapter_one_map_draws_every_stored_arrow_between_its_boxes()
+    {
+        var image = GalleryRenderTests.Render(folder, "level1-map", scene =>
+        {
+            Menu.sf = RecordDefaults.BootstrapSettings();
+            Menu.sf.SkipStartingAnimation = true;
+            Menu.up = RecordDefaults.NewUnlockProgress();
+            Level1Scene.Build(scene);
+            new GameObject("MapOpener").AddComponent<MapOpener>();
+        }, after: 5);
+        // In screen pixels at 1440 x 900: the shaft from node 0 to node 1, the one from node 2 down to node 5, and
+        // the parchment between nodes 1 and 3, where no arrow runs.
+        Assert.True(Ink(image, 505, 575, 190, 210) > 20, "no arrow from node 0 to node 1");
+        Assert.True(Ink(image, 1070, 1090, 265, 325) > 20, "no arrow from node 2 down to node 5");
+        Assert.Equal(0, Ink(image, 640, 800, 260, 320));
+    }
+
+    /// <summary>How many pixels of the box are close to the arrows' ink (#6E6A60).</summary>
+    static int Ink(StbImageSharp.ImageResult image, int x0, int x1, int y0, int y1)
+    {
+        var count = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var i = (y * image.Width + x) * 4;
+                if (Math.Abs(image.Data[i] - 0x6E) + Math.Abs(image.Data[i + 1] - 0x6A) + Math.Abs(image.Data[i + 2] - 0x60) < 40)
+                {
+                    count++;
+                }
+            }
+        }
+        return count;
+    }
+
+    /// <summary>Opens the map once the chapter is up, with the first nodes reached.</summary>
+    sealed class MapOpener : Behaviour
+    {
+        protected internal override void Start() => StartCoroutine(Later());
+
+        System.Collections.IEnumerator Later()
+        {
+            yield return null;
+            var level = (Level1)ChapterContext.Current.Level!;
+            level.CheckPointUnlock(1);
+            level.CheckPointUnlock(2);
+            level.OpenMap();
+        }
+    }
+}
