@@ -154,7 +154,8 @@ public partial class Level_preface : ILevel
         {
             return name;
         }
-        var label = id >= 0 && id < cardList.Count ? cardList[id].Label?.text : null;
+        // A card's label shows its word in corner brackets.
+        var label = id >= 0 && id < cardList.Count ? cardList[id].Label?.text.Trim('「', '」') : null;
         Log.ErrorOnce($"Level_preface.name.{id}", $"The preface names no card {id}; its label \"{label}\" is shown as it is.");
         return label ?? id.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }

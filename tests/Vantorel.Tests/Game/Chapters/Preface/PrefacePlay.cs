@@ -18,6 +18,17 @@ internal sealed class PrefacePlay : ChapterPlay<Level_preface>
     /// <summary>The ids of the cards the player carries now, those in the input line too.</summary>
     public int[] Carried => Appeared.Order().ToArray();
 
+    /// <summary>Hands cards over at once, for tables that start mid-chapter.</summary>
+    public void Grant(params int[] ids)
+    {
+        foreach (var id in ids)
+        {
+            Level.cardList[id].autoCollect = true;
+        }
+        Level.NewCard(ids);
+        Settle();
+    }
+
     public void Set(params (int Index, int Value)[] entries)
     {
         foreach (var (index, value) in entries)
