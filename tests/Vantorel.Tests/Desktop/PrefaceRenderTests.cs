@@ -19,9 +19,6 @@ public sealed class PrefaceRenderTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    // The stage's middle, in screen pixels at 1440 x 900, clear of the narration and the inventory.
-    const int X0 = 260, X1 = 1000, Y0 = 120, Y1 = 520;
-
     public static TheoryData<string> Views() => new() { "island", "intercom", "turning" };
 
     [Theory]
@@ -29,21 +26,9 @@ public sealed class PrefaceRenderTests : IDisposable
     public void The_island_stays_dark_under_the_rain_with_its_texts_on_top(string view)
     {
         var image = GalleryRenderTests.Render(folder, "preface-" + view, scene => Staged(scene, view), after: 6);
-        var seen = new HashSet<int>();
-        var sum = 0.0;
-        var n = 0;
-        for (var y = Y0; y < Y1; y += 3)
-        {
-            for (var x = X0; x < X1; x += 3)
-            {
-                var i = (y * image.Width + x) * 4;
-                seen.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
-                sum += image.Data[i] * 0.3 + image.Data[i + 1] * 0.59 + image.Data[i + 2] * 0.11;
-                n++;
-            }
-        }
-        Assert.True(sum / n < 60, $"the night is too bright ({sum / n:0})");
-        Assert.True(seen.Count > 30, $"the island looks flat ({seen.Count} colours)");
+        var (colours, brightness) = Level5RenderTests.Measure(image);
+        Assert.True(brightness < 60, $"the night is too bright ({brightness:0})");
+        Assert.True(colours > 30, $"the island looks flat ({colours} colours)");
     }
 
     static void Staged(Scene scene, string view)
