@@ -152,11 +152,14 @@ public static class ArtCatalog
     {
         SpriteMakers.AddAll(Level3Art.Makers);
         SoundMakers.AddAll(Level3SoundArt.Makers);
+        SpriteMakers.AddAll(PrefaceArt.Makers);
+        SoundMakers.AddAll(PrefaceSoundArt.Makers);
     }
 
     static readonly HashSet<string> LoopNames = new(StringComparer.Ordinal)
     {
         ArtNames.SfxTypingLoop, ArtNames.BgmRoom1, ArtNames.BgmRoom2, ArtNames.BgmMenu,
+        ArtNames.PrefaceRainUmbrella, ArtNames.PrefaceRainDirectly, ArtNames.PrefaceBeach, ArtNames.PrefaceTunnel, ArtNames.PrefaceDripping,
     };
 
     public static IReadOnlyCollection<string> SpriteNames => SpriteMakers.Keys;

@@ -1,0 +1,37 @@
+namespace Vantorel.Game.Art;
+
+public static partial class ArtNames
+{
+    // The preface: the island at night in the rain, its sounds by the index its rules name, and its loops.
+    public const string PrefaceDark = "preface_dark";
+
+    public const string SfxPrefacePhoneLine = "sfx_preface_5";
+    public const string SfxPrefaceDialling = "sfx_preface_7";
+    public const string SfxPrefaceStepsSand = "sfx_preface_8";
+    public const string SfxPrefaceStepsTunnel = "sfx_preface_9";
+    public const string SfxPrefaceStepsSewer = "sfx_preface_10";
+    public const string SfxPrefaceDoor = "sfx_preface_11";
+    public const string SfxPrefaceLidScrape = "sfx_preface_12";
+    public const string SfxPrefaceSawStab = "sfx_preface_13";
+    public const string SfxPrefaceResinRuns = "sfx_preface_14";
+    public const string SfxPrefaceRescue = "sfx_preface_15";
+    public const string SfxPrefaceWaterBelow = "sfx_preface_16";
+    public const string SfxPrefaceIntercom = "sfx_preface_17";
+    public const string SfxPrefacePocketPaper = "sfx_preface_18";
+    public const string SfxPrefacePaperOnHook = "sfx_preface_19";
+    public const string SfxPrefaceGust = "sfx_preface_20";
+    public const string SfxPrefaceDrawingSlides = "sfx_preface_21";
+    public const string SfxPrefaceDrawer = "sfx_preface_22";
+    public const string SfxPrefaceResinOnPaper = "sfx_preface_23";
+
+    /// <summary>The preface's sound list by index; the indexes its rules leave free hold the select click.</summary>
+    public static readonly IReadOnlyList<string> PrefaceSounds = [SfxSelect, SfxSelect, SfxSelect, SfxSelect, SfxSelect, SfxPrefacePhoneLine, SfxSelect, SfxPrefaceDialling, SfxPrefaceStepsSand, SfxPrefaceStepsTunnel, SfxPrefaceStepsSewer, SfxPrefaceDoor, SfxPrefaceLidScrape, SfxPrefaceSawStab, SfxPrefaceResinRuns, SfxPrefaceRescue, SfxPrefaceWaterBelow, SfxPrefaceIntercom, SfxPrefacePocketPaper, SfxPrefacePaperOnHook, SfxPrefaceGust, SfxPrefaceDrawingSlides, SfxPrefaceDrawer, SfxPrefaceResinOnPaper];
+
+    public const string PrefaceRainUmbrella = "loop_preface_rain_umbrella";
+    public const string PrefaceRainDirectly = "loop_preface_rain_directly";
+    public const string PrefaceBeach = "loop_preface_beach";
+    public const string PrefaceTunnel = "loop_preface_tunnel";
+    public const string PrefaceDripping = "loop_preface_dripping";
+
+    public static readonly IReadOnlyList<string> PrefaceLoops = [PrefaceRainUmbrella, PrefaceRainDirectly, PrefaceBeach, PrefaceTunnel, PrefaceDripping];
+}

@@ -1,0 +1,272 @@
+using Vantorel.Engine.Audio;
+using Vantorel.Engine.Graphics;
+using Vantorel.Engine.Platform;
+using Vantorel.Engine.Timing;
+using Vantorel.Engine.Tweening;
+using Vantorel.Game.Core;
+using Vantorel.Game.Frontend;
+
+namespace Vantorel.Game.Chapters.Preface;
+
+/// <summary>
+/// The preface: a small island in the rain after a shipwreck. A tunnel crosses its hill; beyond the exit stands an
+/// abandoned base whose intercom asks for the three drawings on its wall. The wind at both tunnel mouths turns carried
+/// cards into their twin of the other word class; a card hung on the tree keeps its class.
+/// </summary>
+public partial class Level_preface : ILevel
+{
+    /// <summary>The chapter's save id; the chapter-selection table shows it under card 12.</summary>
+    public const int LevelNum = -2;
+
+    /// <summary>The epilogue's save id, unlocked when the videotape was found.</summary>
+    public const int EpilogueLevel = 12;
+
+    public const int ItemStateCount = 58;
+
+    public const int CardCount = 47;
+
+    public AudioSource? rain;
+    public AudioSource? ambience;
+    public AudioClip? beachAmbience;
+    public AudioClip? tunnel;
+    public AudioClip? waterDripping;
+    public AudioClip? rainUmbrella;
+    public AudioClip? rainDirectly;
+
+    /// <summary>Weathered card faces (noun and verb, at card size 100 and 130); a scene value, none in this edition's scene.</summary>
+    public Sprite? n_100_dirty;
+    public Sprite? v_100_dirty;
+    public Sprite? n_130_dirty;
+    public Sprite? v_130_dirty;
+
+    /// <summary>Card id → the word on the card; twins share their word.</summary>
+    public readonly Dictionary<int, string> cardIDToName;
+
+    /// <summary>Card id → the place it lies in and the name a refusal calls it by.</summary>
+    public readonly Dictionary<int, (int Place, string Name)> cardIDToPlace;
+
+    public readonly Dictionary<int, string> placeIDToName;
+
+    /// <summary>The nine twin pairs, the member met first → its twin, in slot order.</summary>
+    public readonly Dictionary<int, int> NVConversion;
+
+    /// <summary>The running first half of each twin pair's latest turn, by the pair's slot.</summary>
+    public Tween?[] a = new Tween?[Pairs.Length];
+
+    /// <summary>The clip the ambience is fading towards, and the fade that is running.</summary>
+    public AudioClip? targetAudio;
+    public Routine? blendingAmbience;
+
+    // The island text's callback hands the tunnel card over once, however fast the next sentence cuts the text.
+    bool tunnelCardHanded;
+
+    public Level_preface()
+    {
+        cardIDToName = Words.Select((w, id) => (w.Word, id)).ToDictionary(p => p.id, p => p.Word);
+        cardIDToPlace = PlaceTable.ToDictionary(p => p.Card, p => (p.Place, p.Name));
+        placeIDToName = new Dictionary<int, string>
+        {
+            [Place.Entrance] = "入口", [Place.Centre] = "隧道中央", [Place.Sewer] = "下水道", [Place.Exit] = "出口", [Place.Base] = "基地",
+        };
+        NVConversion = Pairs.ToDictionary(p => p.Key, p => p.Twin);
+    }
+
+    /// <summary>The cards in id order with the word class each has at the start; a twin has the other class.</summary>
+    public static readonly (string Word, WordType Type)[] Words =
+    {
+        ("我", WordType.Noun), ("移動到", WordType.Verb), ("檢視", WordType.Verb), ("小島", WordType.Noun), ("隧道", WordType.Noun),
+        ("入口", WordType.Noun), ("出口", WordType.Noun), ("鉤", WordType.Noun), ("樹", WordType.Noun), ("磁碟片", WordType.Noun),
+        ("眼睛", WordType.Noun), ("齒輪", WordType.Noun), ("問號", WordType.Noun), ("蓋", WordType.Noun), ("小木屋", WordType.Noun),
+        ("回憶", WordType.Verb), ("鋸", WordType.Noun), ("圖畫紙", WordType.Noun), ("紀錄", WordType.Noun), ("樹脂", WordType.Noun),
+        ("紅鑰匙", WordType.Noun), ("掛在", WordType.Verb), ("基地", WordType.Noun), ("圖畫一", WordType.Noun), ("圖畫二", WordType.Noun),
+        ("圖畫三", WordType.Noun), ("鎖", WordType.Noun), ("描述", WordType.Noun), ("重設", WordType.Verb), ("刺", WordType.Noun),
+        ("電話", WordType.Noun), ("撥打", WordType.Verb), ("錄影帶", WordType.Noun), ("移開", WordType.Verb), ("回憶", WordType.Noun),
+        ("紀錄", WordType.Verb), ("蓋", WordType.Verb), ("鎖", WordType.Verb), ("鉤", WordType.Verb), ("鋸", WordType.Verb),
+        ("描述", WordType.Verb), ("刺", WordType.Verb), ("下水道", WordType.Noun), ("畫", WordType.Noun), ("畫", WordType.Verb),
+        ("救生艇", WordType.Noun), ("鬆綁", WordType.Verb),
+    };
+
+    /// <summary>The twin pairs in the order of their tween slots.</summary>
+    public static readonly (int Key, int Twin)[] Pairs =
+    {
+        (7, 38), (13, 36), (15, 34), (16, 39), (18, 35), (26, 37), (27, 40), (29, 41), (43, 44),
+    };
+
+    static readonly (int Card, int Place, string Name)[] PlaceTable =
+    {
+        (5, Place.Entrance, "入口"), (6, Place.Exit, "出口"), (7, Place.Entrance, "鉤子"), (8, Place.Entrance, "樹"),
+        (9, Place.Centre, "磁碟片"), (10, Place.Centre, "眼睛"), (11, Place.Exit, "齒輪"), (12, Place.Centre, "問號"),
+        (13, Place.Centre, "蓋"), (14, Place.Sewer, "小木屋"), (23, Place.Base, "圖畫一"), (24, Place.Base, "圖畫二"),
+        (25, Place.Base, "圖畫三"), (26, Place.Base, "鎖"), (29, Place.Base, "刺"), (30, Place.Base, "電話"), (42, Place.Sewer, "下水道"),
+    };
+
+    public static readonly int[] StartCards = { Cards.I, Cards.Inspect, Cards.Drawing };
+
+    public override void Initialization()
+    {
+        comment = new Dictionary<Sprite, List<string>>();
+        if (defaultDark != null)
+        {
+            comment[defaultDark] = new List<string> { "「我」+「檢視」+「未知」", DarkCaption1, DarkCaption2 };
+        }
+        a = new Tween?[Pairs.Length];
+        start_dialog = StartText;
+        start_dialog_halt = StartHalts.ToArray();
+        start_dialog_new_card_id = new[] { Cards.Island };
+        if (Menu.save_game_launched)
+        {
+            SaveGameLaunch();
+            PadItemState();
+            if (GameSession.Current.LoadedSlot?.card_id?.Contains(Cards.Tunnel) == true && rain != null)
+            {
+                rain.clip = rainUmbrella;
+                rain.Play();
+            }
+        }
+        else
+        {
+            inventory_card_id = StartCards.ToList();
+            itemState = Enumerable.Repeat(0, ItemStateCount).ToList();
+        }
+    }
+
+    /// <summary>A slot from an older build may hold fewer entries than the preface reads: the missing ones start at 0.</summary>
+    void PadItemState()
+    {
+        if (itemState.Count >= ItemStateCount)
+        {
+            return;
+        }
+        Log.Error($"A preface slot holds {itemState.Count} item-state values for {ItemStateCount}; the missing ones were set as in a new game.");
+        while (itemState.Count < ItemStateCount)
+        {
+            itemState.Add(0);
+        }
+    }
+
+    /// <summary>Whether the card object in slot <paramref name="id"/> has been granted in this game.</summary>
+    public bool CardAppeared(int id) => id >= 0 && id < cardList.Count && cardList[id].appeared;
+
+    /// <summary>The word a reply names card <paramref name="id"/> by; a card missing from the table is named by its label.</summary>
+    public string NameOf(int id)
+    {
+        if (cardIDToName.TryGetValue(id, out var name))
+        {
+            return name;
+        }
+        // A card's label shows its word in corner brackets.
+        var label = id >= 0 && id < cardList.Count ? cardList[id].Label?.text.Trim('「', '」') : null;
+        Log.ErrorOnce($"Level_preface.name.{id}", $"The preface names no card {id}; its label \"{label}\" is shown as it is.");
+        return label ?? id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public int PlaceNow => itemState[Item.Place];
+
+    /// <summary>Whether card <paramref name="id"/> hangs on the tree.</summary>
+    public bool Hangs(int id) => Item.Tree + id < itemState.Count && itemState[Item.Tree + id] != 0;
+
+    /// <summary>Item-state indexes, by meaning.</summary>
+    public static class Item
+    {
+        public const int Place = 0;
+        public const int Lid = 1;
+        public const int DrawingOneMoved = 2;
+        public const int Described = 3;
+        public const int PhoneRoute = 4;
+        public const int MonitorRoute = 5;
+        public const int ReadingOne = 6;
+        public const int ReadingTwo = 7;
+        public const int ReadingThree = 8;
+        public const int KeyInLock = 9;
+        public const int PaperHangs = 10;
+
+        /// <summary>Index 11 + card id: that card hangs on the tree.</summary>
+        public const int Tree = 11;
+    }
+
+    public static class Place
+    {
+        public const int Entrance = 0;
+        public const int Centre = 1;
+        public const int Sewer = 2;
+        public const int Exit = 3;
+        public const int Base = 4;
+    }
+
+    /// <summary>Card ids, by word; a twin is named by its class.</summary>
+    public static class Cards
+    {
+        public const int I = 0;
+        public const int MoveTo = 1;
+        public const int Inspect = 2;
+        public const int Island = 3;
+        public const int Tunnel = 4;
+        public const int Entrance = 5;
+        public const int Exit = 6;
+        public const int Hook = 7;
+        public const int Tree = 8;
+        public const int Disk = 9;
+        public const int Eye = 10;
+        public const int Gear = 11;
+        public const int QuestionMark = 12;
+        public const int Lid = 13;
+        public const int Cabin = 14;
+        public const int Recall = 15;
+        public const int Saw = 16;
+        public const int Paper = 17;
+        public const int Record = 18;
+        public const int Resin = 19;
+        public const int RedKey = 20;
+        public const int HangOn = 21;
+        public const int Base = 22;
+        public const int DrawingOne = 23;
+        public const int DrawingTwo = 24;
+        public const int DrawingThree = 25;
+        public const int Lock = 26;
+        public const int Description = 27;
+        public const int Reset = 28;
+        public const int Spike = 29;
+        public const int Phone = 30;
+        public const int Dial = 31;
+        public const int Videotape = 32;
+        public const int MoveAway = 33;
+        public const int Memory = 34;
+        public const int RecordVerb = 35;
+        public const int Cover = 36;
+        public const int LockVerb = 37;
+        public const int HookVerb = 38;
+        public const int SawVerb = 39;
+        public const int Describe = 40;
+        public const int Stab = 41;
+        public const int Sewer = 42;
+        public const int Drawing = 43;
+        public const int Draw = 44;
+        public const int Lifeboat = 45;
+        public const int Untie = 46;
+    }
+
+    /// <summary>Indexes of the chapter's sound list, by the moment each accompanies.</summary>
+    public static class Sfx
+    {
+        public const int PhoneRing = 5;
+        public const int DialTone = 7;
+        public const int StepsSand = 8;
+        public const int StepsTunnel = 9;
+        public const int StepsSewer = 10;
+        public const int CabinDoor = 11;
+        public const int LidScrape = 12;
+        public const int SawStab = 13;
+        public const int ResinFlow = 14;
+        public const int Helicopter = 15;
+        public const int Splash = 16;
+        public const int Intercom = 17;
+        public const int Wind = 20;
+        public const int DrawingOnPaper = 23;
+        public const int Drawer = 22;
+        public const int DrawingPaperHung = 19;
+        public const int DrawingSlides = 21;
+        public const int PocketPaper = 18;
+
+        public const int Count = 24;
+    }
+}
