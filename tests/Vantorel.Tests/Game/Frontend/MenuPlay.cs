@@ -18,9 +18,16 @@ internal sealed class MenuPlay : IDisposable
     public readonly HeadlessHost Host;
 
     /// <param name="files">Files the data folder holds before the game starts: name (inside the folder) and text.</param>
-    public MenuPlay(params (string Name, string Text)[] files)
+    public MenuPlay(params (string Name, string Text)[] files) : this(null, files)
+    {
+    }
+
+    /// <param name="prepare">Runs on the started host before the menu loads (a backend, stored preferences).</param>
+    /// <param name="files">Files the data folder holds before the game starts: name (inside the folder) and text.</param>
+    public MenuPlay(Action<HeadlessHost>? prepare, params (string Name, string Text)[] files)
     {
         Host = HeadlessHost.Start(new HeadlessOptions { Scenes = GameScenes.CreateRegistry() });
+        prepare?.Invoke(Host);
         foreach (var (name, text) in files)
         {
             var path = Path.Combine(Host.DataFolder, name);
