@@ -1,7 +1,11 @@
+using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
+using Vantorel.Game.Scenes;
 using Vantorel.Online.Client;
 using Vantorel.Online.Contract;
+using Vantorel.Tests.Game.Chapters.Opening;
 using Vantorel.Tests.Online;
+using Vantorel.Tests.Support;
 using Xunit;
 
 namespace Vantorel.Tests.Game.Frontend;
@@ -87,6 +91,51 @@ public sealed class LoggedInRecordsTests
                 Assert.False(File.Exists(first.PathOf(BackendChoice.LocalStoreFileName)));
                 Assert.False(File.Exists(second.PathOf(BackendChoice.LocalStoreFileName)));
             }
+        }
+    }
+
+    [Fact]
+    public async Task A_chapter_played_logged_in_saves_to_the_account_and_its_cloud_copy()
+    {
+        await using var backend = await TestBackend.Start(DoorKind.Embedded);
+        var (email, name) = await AccountMenu.NewAccount(backend);
+        var (menu, client) = LoggedIn(backend.NewDoor(), email);
+        using (menu)
+        {
+            menu.Put(Level0.ChapterOneCard);
+            menu.Host.Tap(menu.Level.enterText!.GameObject);
+            menu.WaitForScene(Level1Scene.Name);
+            using var play = new Level1Play(menu.Host);
+            Assert.True(GameSession.Current.LoggedIn);
+
+            // An account slot, sent to the cloud as it is written.
+            play.Host.Step(4.5);
+            var slotPath = RecordFiles.SlotPath(1, name)!;
+            ILevel.selectedSaveFileId = 1;
+            ILevel.selectedSaveFilePath = slotPath;
+            play.Level.toggleCloudSave!.isOn = true;
+            play.Level.saveConfirmClicked = true;
+            play.Level.Autosave();
+            menu.Settle(client);
+            Assert.StartsWith(Path.Combine(menu.Host.DataFolder, name), slotPath, StringComparison.Ordinal);
+            var slotText = File.ReadAllText(slotPath);
+
+            foreach (var step in Level1WalkthroughTests.ShortestPlay)
+            {
+                play.Say(step.Answer);
+            }
+            Assert.True(play.Level.gameCompleted);
+            // The record is written as the end screen comes.
+            var back = play.Host.Find("BackToMenu");
+            play.Host.RunUntilOrFail(() => back is { ActiveInHierarchy: true }, 60);
+            menu.Settle(client);
+
+            Assert.Equal("{\"unlocked_levels\":[1,2]}", File.ReadAllText(menu.PathOf(name + "/UnlockProgress.json")));
+            // The computer's own record is not the account's.
+            Assert.Equal("{\"unlocked_levels\":[1]}", File.ReadAllText(menu.PathOf("UnlockProgress.json")));
+            var cloud = await AccountMenu.CloudData(backend, email);
+            Assert.Equal("{\"unlocked_levels\":[1,2]}", cloud[ILevel.UnlocksCloudKey].Value);
+            Assert.Equal(slotText, cloud["1"].Value);
         }
     }
 }
