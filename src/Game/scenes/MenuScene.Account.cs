@@ -29,7 +29,8 @@ public static partial class MenuScene
     static readonly Vector2 FieldSize = new(420, 56);
     const float FieldX = 90;
     const float FieldLabelX = -230;
-    static readonly Vector2 WelcomeAt = new(LeftX - 25, 300);
+    // Under the account window, where nothing else stands while the menu begins.
+    static readonly Vector2 WelcomeAt = new(LeftX - 25, -420);
 
     // The login asks for the account's own information, which holds the display name the game shows.
     static readonly CombinedInfoRequestParams LoginInfo = new() { GetUserAccountInfo = true };
