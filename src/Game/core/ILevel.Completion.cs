@@ -58,8 +58,24 @@ public abstract partial class ILevel
             return;
         }
         unlocked.Add(unlocking_level_num);
+        if (GameSession.Current.LoggedIn)
+        {
+            UploadUnlocks(RecordJson.Write(GameSession.Current.Unlocks));
+        }
         RecordFiles.Write(path, GameSession.Current.Unlocks);
     }
+
+    /// <summary>The account's cloud copy of the unlock record, under the key the cloud merge reads.</summary>
+    static void UploadUnlocks(string json)
+    {
+        var request = new Online.Contract.UpdateUserDataRequest();
+        request.Data[UnlocksCloudKey] = json;
+        GameBackend.Current.UpdateUserData(request, _ => Log.Info("Successfully Upload Unlock Progress To Cloud!"),
+            error => Log.Error(error.GenerateErrorReport()));
+    }
+
+    /// <summary>The user-data key of the unlock record.</summary>
+    public const string UnlocksCloudKey = "up";
 
     /// <summary>Fades the play screen to nothing over <paramref name="d"/> seconds, then runs <paramref name="then"/>.</summary>
     protected void FadePlayScreen(float d, Action then)

@@ -191,6 +191,10 @@ public partial class Level0
                 menu?.OpenSetting();
                 break;
             case AccountCard:
+                if (!GameSession.Current.LoggedIn)
+                {
+                    loginWindow?.PrepareToOpen();
+                }
                 OpenWindow(GameSession.Current.LoggedIn ? logoutWindow : loginWindow?.GameObject);
                 break;
             case ShopCard:

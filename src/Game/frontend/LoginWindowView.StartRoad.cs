@@ -1,25 +1,64 @@
 using Microsoft.Xna.Framework;
+using Vantorel.Engine.Platform;
+using Vantorel.Engine.Text;
 using Vantorel.Engine.Widgets;
 using Vantorel.Game.Core;
+using Vantorel.Online;
+using Vantorel.Online.Contract;
 
 namespace Vantorel.Game.Frontend;
+
+/// <summary>The three ways the menu begins: still logged in, a remembered login, or offline.</summary>
+public enum StartRoad
+{
+    StillLoggedIn,
+    Remembered,
+    Offline,
+}
 
 public partial class LoginWindowView
 {
     static readonly Vector2 RestingPosition = new(-767, 0);
+
+    public const string LoginHintInstruction = "（拖曳或點擊卡片至空格內\n登入以將進度存至雲端）";
 
     // Scene values
     public Level0? level;
     public Toggle? mToggleVerticalDrag;
     public Toggle? mToggleSkipStartingAnimation;
     public Toggle? mToggleWindowedMode;
+    public Toggle? RememberMe;
+    public CombinedInfoRequestParams? InfoRequestParams;
+
+    PlayFabAuthService? authService;
+
+    PlayFabAuthService _AuthService => authService ??= PlayFabAuthService.Instance;
+
+    /// <summary>The road this start took; a remembered login that fails turns it to offline.</summary>
+    public StartRoad Road { get; private set; }
 
     /// <summary>
-    /// When the window is made (after the chapter selection read the settings): the settings panel's toggles take the
-    /// stored flags. Their change listeners hear it; the settings file is written only if that changed anything.
+    /// When the window is made (after the chapter selection read the settings): the remember-me switch shows the stored
+    /// choice and stores every change, and the settings panel's toggles take the stored flags. Their change listeners hear
+    /// it; the settings file is written only if that changed anything.
     /// </summary>
     protected override void Awake()
     {
+        var remember = _AuthService.RememberMe;
+        if (RememberMe != null)
+        {
+            RememberMe.isOn = remember;
+            RememberMe.onValueChanged.AddListener(on => _AuthService.RememberMe = on);
+        }
+        // The hint asks for a login; the player who is logged in already is not asked.
+        if (!remember && !GameBackend.Current.IsClientLoggedIn())
+        {
+            if (level?.instruction is { } instruction)
+            {
+                instruction.text = LoginHintInstruction;
+            }
+            Log.Info("RememberMe is not on");
+        }
         var settings = Menu.sf ?? RecordDefaults.ChapterSelectionSettings();
         if (mToggleVerticalDrag != null)
         {
@@ -35,15 +74,72 @@ public partial class LoginWindowView
         }
     }
 
-    /// <summary>
-    /// When the menu starts running it takes its start road. Only the offline road is there yet: the still-active and
-    /// the remembered logins come with the accounts, and branch here before it.
-    /// </summary>
+    /// <summary>When the menu starts running: the window listens to the service afresh, binds its steps and takes its start road.</summary>
     protected override void Start()
     {
-        TakeOfflineRoad();
+        emailVerified = false;
+        PlayFabAuthService.ResetCallback();
+        PlayFabAuthService.OnLoginSuccess += OnLoginSuccess;
+        PlayFabAuthService.OnPlayFabError += OnPlayFabError;
+        PlayFabAuthService.OnRegisterSuccess += OnRegisterSuccess;
+        PlayFabAuthService.OnRegisterError += OnRegisterError;
+        PlayFabAuthService.OnLoginError += FallBackOffline;
+        BindSteps();
+        SetText(statusText, "");
+        _AuthService.InfoRequestParams = InfoRequestParams;
+
+        Road = ChooseRoad();
+        switch (Road)
+        {
+            case StartRoad.StillLoggedIn:
+                TakeLoggedInRoad();
+                break;
+            case StartRoad.Remembered:
+                _AuthService.Authenticate();
+                break;
+            default:
+                TakeOfflineRoad();
+                break;
+        }
         GameObject.SetActive(false);
         Transform.anchoredPosition = RestingPosition;
+    }
+
+    /// <summary>
+    /// Still logged in when the backend holds this run's session; remembered only when there is a login the service
+    /// can repeat with nothing typed (a remembered id, or the device's own login); offline otherwise.
+    /// </summary>
+    StartRoad ChooseRoad()
+    {
+        if (GameBackend.Current.IsClientLoggedIn())
+        {
+            return StartRoad.StillLoggedIn;
+        }
+        if (!_AuthService.RememberMe)
+        {
+            return StartRoad.Offline;
+        }
+        return _AuthService.AuthType switch
+        {
+            Authtypes.Silent => StartRoad.Remembered,
+            Authtypes.EmailAndPassword when _AuthService.RememberMeId.Length > 0 => StartRoad.Remembered,
+            // A registration or an e-mail login would go out with empty fields in a new run: there is nothing to repeat.
+            _ => StartRoad.Offline,
+        };
+    }
+
+    /// <summary>Back from a chapter with the session alive: the account's slots and unlock record, as this run left them.</summary>
+    void TakeLoggedInRoad()
+    {
+        IsClientLoggedIn = true;
+        level?.ReadGP(displayName);
+        RequestCloudSlots(CompareCloudSaves, error => Log.Error(error.GenerateErrorReport()));
+        SetText(logoutDisplayname, displayName ?? "");
+        LoadAccountUnlocks();
+        if (level != null)
+        {
+            level.StartCoroutine(level.FlipLevelCards());
+        }
     }
 
     /// <summary>
@@ -52,6 +148,7 @@ public partial class LoginWindowView
     /// </summary>
     public void TakeOfflineRoad()
     {
+        IsClientLoggedIn = false;
         Menu.LoadSaveData();
         if (level == null)
         {
@@ -65,5 +162,55 @@ public partial class LoginWindowView
         level.StartCoroutine(level.FlipLevelCards());
         level.backupUPText?.GameObject.SetActive(false);
         level.backupUPToCloudToggle?.GameObject.SetActive(false);
+    }
+
+    /// <summary>The remembered login failed: the menu runs offline.</summary>
+    public void FallBackOffline(BackendError error)
+    {
+        Road = StartRoad.Offline;
+        TakeOfflineRoad();
+    }
+
+    /// <summary>
+    /// The unlock record of the logged-in account: its own file when there is one, else a new record holding chapter
+    /// one written there. With no display name the data folder's own record stands in.
+    /// </summary>
+    static void LoadAccountUnlocks()
+    {
+        if (displayName != null && RecordFiles.AccountUnlockProgressPath(displayName) is { } path)
+        {
+            Log.Info("display name is " + displayName);
+            if (RecordFiles.TryRead<UnlockProgress>(path, out var stored) && stored.unlocked_levels != null)
+            {
+                Menu.up = stored;
+                return;
+            }
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            Menu.up = RecordDefaults.NewUnlockProgress();
+            RecordFiles.Write(path, Menu.up);
+            return;
+        }
+        Log.Info("display name is null");
+        if (Menu.TryRead<UnlockProgress>(RecordFiles.UnlockProgressFileName, out var unlocks) && unlocks.unlocked_levels != null)
+        {
+            Menu.up = unlocks;
+            return;
+        }
+        Menu.up = RecordDefaults.NewUnlockProgress();
+        RecordFiles.Write(RecordFiles.UnlockProgressPath(), Menu.up);
+    }
+
+    static void RequestCloudSlots(Action<GetUserDataResult> result, Action<BackendError> error)
+    {
+        Menu.gpCloudList = new Dictionary<int, GameProgress>();
+        GameBackend.Current.GetUserData(new GetUserDataRequest(), result, error);
+    }
+
+    static void SetText(TextLabel? label, string text)
+    {
+        if (label != null)
+        {
+            label.text = text;
+        }
     }
 }

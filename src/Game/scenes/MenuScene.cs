@@ -19,7 +19,7 @@ namespace Vantorel.Game.Scenes;
 /// Scene 0, the menu: the chapter and function cards in a grid on the right, the holder they are put into on the
 /// left with the window that answers them, and the loading screen over everything.
 /// </summary>
-public static class MenuScene
+public static partial class MenuScene
 {
     static readonly ColorF Night = ColorF.FromHex("#1E2230");
     static readonly ColorF Paper = ColorF.FromHex("#F3EEE3");
@@ -61,7 +61,6 @@ public static class MenuScene
     public const string EnglishEditionLabel = "Play in English";
     public const string NoSelectionText = "請先點選一個存檔";
     public const string OfflineInstruction = "（拖曳或點擊卡片至空格內）";
-    public const string AccountText = "登入、雲端存檔與排行榜將在之後的版本開放。\n目前的進度存在這台電腦上。";
 
     // The left column: title, holder, the window that answers the card, the English edition under it.
     const float LeftX = -250;
@@ -326,25 +325,10 @@ public static class MenuScene
         AddText(window, "Title", "鎖匠模式", 34, Ink, new Vector2(600, 50), new Vector2(0, 175));
         AddText(window, "Text", "點擊右邊的章節卡片，可以把章節鎖上或解鎖。\n改好之後按「保存解鎖進度」。", 26, Ink, new Vector2(660, 120), new Vector2(0, 60));
         level.backupUPText = TextButton(window, "BackupUnlocks", "保存解鎖進度", new Vector2(280, 64), new Vector2(0, -60), null).GetComponent<Button>();
-        level.backupUPToCloudToggle = new GameObject("BackupToCloud", window).AddComponent<Toggle>();
-        level.backupUPToCloudToggle.GameObject.SetActive(false);
-        level.backupUPStatusText = AddText(window, "BackupStatus", "", 24, Ink, new Vector2(640, 40), new Vector2(0, -150));
+        level.backupUPToCloudToggle = CloudBackupToggle(window);
+        level.backupUPStatusText = AddText(window, "BackupStatus", "", 24, Ink, new Vector2(640, 40), new Vector2(0, -180));
         window.SetActive(false);
         level.locksmithWindow = window;
-    }
-
-    /// <summary>The account windows stand in for the login that comes later: the window tells the player what to expect.</summary>
-    static void BuildAccountWindows(GameObject canvas, Level0 level)
-    {
-        var login = Window(canvas, "LoginWindow", WindowSize, WindowAt);
-        AddText(login, "Title", "帳號", 34, Ink, new Vector2(600, 50), new Vector2(0, 175));
-        AddText(login, "Text", AccountText, 26, Ink, new Vector2(660, 160), new Vector2(0, 30));
-        var view = login.AddComponent<LoginWindowView>();
-        view.level = level;
-        level.loginWindow = view;
-        var logout = Window(canvas, "LogoutWindow", WindowSize, WindowAt);
-        logout.SetActive(false);
-        level.logoutWindow = logout;
     }
 
     static void BuildSettings(GameObject canvas, Menu menu)

@@ -21,7 +21,7 @@ public sealed class ChapterSelectionTests
     [InlineData(1024, 768)]
     public void The_left_column_stands_on_screen_top_down_without_overlaps(int width, int height)
     {
-        using var menu = new MenuPlay(width, height);
+        using var menu = new MenuPlay(width, height, null);
         var screen = menu.Level.canvas!.Transform.WorldRect;
         var column = new[] { "Title", "Tagline", "MenuHolder", "Instruction" }
             .Select(name => (Name: name, Rect: menu.Host.Find(name)!.Transform.WorldRect)).ToList();

@@ -19,16 +19,25 @@ internal sealed class MenuPlay : IDisposable
 
     /// <param name="files">Files the data folder holds before the game starts: name (inside the folder) and text.</param>
     public MenuPlay(params (string Name, string Text)[] files)
-        : this(1440, 900, files)
+        : this(1440, 900, null, files)
+    {
+    }
+
+    /// <param name="prepare">Runs on the started host before the menu loads (a backend, stored preferences).</param>
+    /// <param name="files">Files the data folder holds before the game starts: name (inside the folder) and text.</param>
+    public MenuPlay(Action<HeadlessHost>? prepare, params (string Name, string Text)[] files)
+        : this(1440, 900, prepare, files)
     {
     }
 
     /// <param name="width">The screen's width in pixels.</param>
     /// <param name="height">The screen's height in pixels.</param>
+    /// <param name="prepare">Runs on the started host before the menu loads (a backend, stored preferences).</param>
     /// <param name="files">Files the data folder holds before the game starts: name (inside the folder) and text.</param>
-    public MenuPlay(int width, int height, params (string Name, string Text)[] files)
+    public MenuPlay(int width, int height, Action<HeadlessHost>? prepare, params (string Name, string Text)[] files)
     {
         Host = HeadlessHost.Start(new HeadlessOptions { Scenes = GameScenes.CreateRegistry(), ScreenWidth = width, ScreenHeight = height });
+        prepare?.Invoke(Host);
         foreach (var (name, text) in files)
         {
             var path = Path.Combine(Host.DataFolder, name);

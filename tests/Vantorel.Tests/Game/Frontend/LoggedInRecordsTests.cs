@@ -1,0 +1,141 @@
+using Vantorel.Game.Core;
+using Vantorel.Game.Frontend;
+using Vantorel.Game.Scenes;
+using Vantorel.Online.Client;
+using Vantorel.Online.Contract;
+using Vantorel.Tests.Game.Chapters.Opening;
+using Vantorel.Tests.Online;
+using Vantorel.Tests.Support;
+using Xunit;
+
+namespace Vantorel.Tests.Game.Frontend;
+
+/// <summary>Logged in, the menu's records go to the account's folder and its cloud copy; two computers share them.</summary>
+public sealed class LoggedInRecordsTests
+{
+    /// <summary>A menu whose game client goes through <paramref name="door"/>, logged in from the account card.</summary>
+    static (MenuPlay Menu, BackendClient Client) LoggedIn(IBackendDoor door, string email)
+    {
+        BackendClient? client = null;
+        var menu = new MenuPlay(host => client = AccountMenu.Install(host, door));
+        menu.Put(-5);
+        var view = menu.Level.loginWindow!;
+        menu.Tap(view.loginWithEmail!.GameObject);
+        view.loginEmail!.text = email;
+        view.loginPassword!.text = Accounts.Password;
+        menu.Tap(view.next!.GameObject);
+        menu.Settle(client!);
+        Assert.True(LoginWindowView.IsClientLoggedIn);
+        menu.TakeOut();
+        return (menu, client!);
+    }
+
+    /// <summary>Locksmith mode: chapter three turned, then the backup with the cloud switch as given.</summary>
+    static void BackUpWithChapterThree(MenuPlay menu, BackendClient client, bool toCloud)
+    {
+        menu.SettleCards();
+        menu.Put(-7);
+        menu.Tap(menu.CardOf(3).GameObject);
+        menu.Host.Step(1);
+        var cloud = menu.Level.backupUPToCloudToggle!;
+        Assert.True(cloud.GameObject.ActiveSelf);
+        if (toCloud)
+        {
+            menu.Tap(cloud.GameObject);
+            Assert.True(cloud.isOn);
+        }
+        menu.Tap(menu.Level.backupUPText!.GameObject);
+        menu.Settle(client);
+    }
+
+    [Fact]
+    public async Task The_unlock_backup_goes_to_the_accounts_file_and_the_cloud()
+    {
+        await using var backend = await TestBackend.Start(DoorKind.Embedded);
+        var (email, name) = await AccountMenu.NewAccount(backend);
+        var (menu, client) = LoggedIn(backend.NewDoor(), email);
+        using (menu)
+        {
+            BackUpWithChapterThree(menu, client, toCloud: true);
+
+            Assert.Equal(Level0.UploadedText, menu.Level.backupUPStatusText!.text);
+            Assert.Equal("{\"unlocked_levels\":[1,3]}", File.ReadAllText(menu.PathOf(name + "/UnlockProgress.json")));
+            // The computer's own record is not the account's.
+            Assert.Equal("{\"unlocked_levels\":[1]}", File.ReadAllText(menu.PathOf("UnlockProgress.json")));
+        }
+        Assert.Equal("{\"unlocked_levels\":[1,3]}", (await AccountMenu.CloudData(backend, email))["up"].Value);
+    }
+
+    [Fact]
+    public async Task Two_computers_with_their_own_folders_share_one_account_on_the_server()
+    {
+        await using var backend = await TestBackend.Start(DoorKind.Server);
+        var (email, name) = await AccountMenu.NewAccount(backend);
+        var (first, firstClient) = LoggedIn(new HttpDoor(backend.Address!), email);
+        using (first)
+        {
+            var (second, secondClient) = LoggedIn(new HttpDoor(backend.Address!), email);
+            using (second)
+            {
+                Assert.NotEqual(first.Host.DataFolder, second.Host.DataFolder);
+
+                BackUpWithChapterThree(first, firstClient, toCloud: true);
+
+                GetUserDataResult? seen = null;
+                secondClient.GetUserData(new GetUserDataRequest(), r => seen = r, null);
+                second.Settle(secondClient);
+                Assert.Equal("{\"unlocked_levels\":[1,3]}", seen!.Data["up"].Value);
+                // Only the computer that backed up holds the file; neither used a store of its own.
+                Assert.True(File.Exists(first.PathOf(name + "/UnlockProgress.json")));
+                Assert.Equal("{\"unlocked_levels\":[1]}", File.ReadAllText(second.PathOf(name + "/UnlockProgress.json")));
+                Assert.False(File.Exists(first.PathOf(BackendChoice.LocalStoreFileName)));
+                Assert.False(File.Exists(second.PathOf(BackendChoice.LocalStoreFileName)));
+            }
+        }
+    }
+
+    [Fact]
+    public async Task A_chapter_played_logged_in_saves_to_the_account_and_its_cloud_copy()
+    {
+        await using var backend = await TestBackend.Start(DoorKind.Embedded);
+        var (email, name) = await AccountMenu.NewAccount(backend);
+        var (menu, client) = LoggedIn(backend.NewDoor(), email);
+        using (menu)
+        {
+            menu.Put(Level0.ChapterOneCard);
+            menu.Host.Tap(menu.Level.enterText!.GameObject);
+            menu.WaitForScene(Level1Scene.Name);
+            using var play = new Level1Play(menu.Host);
+            Assert.True(GameSession.Current.LoggedIn);
+
+            // An account slot, sent to the cloud as it is written.
+            play.Host.Step(4.5);
+            var slotPath = RecordFiles.SlotPath(1, name)!;
+            ILevel.selectedSaveFileId = 1;
+            ILevel.selectedSaveFilePath = slotPath;
+            play.Level.toggleCloudSave!.isOn = true;
+            play.Level.saveConfirmClicked = true;
+            play.Level.Autosave();
+            menu.Settle(client);
+            Assert.StartsWith(Path.Combine(menu.Host.DataFolder, name), slotPath, StringComparison.Ordinal);
+            var slotText = File.ReadAllText(slotPath);
+
+            foreach (var step in Level1WalkthroughTests.ShortestPlay)
+            {
+                play.Say(step.Answer);
+            }
+            Assert.True(play.Level.gameCompleted);
+            // The record is written as the end screen comes.
+            var back = play.Host.Find("BackToMenu");
+            play.Host.RunUntilOrFail(() => back is { ActiveInHierarchy: true }, 60);
+            menu.Settle(client);
+
+            Assert.Equal("{\"unlocked_levels\":[1,2]}", File.ReadAllText(menu.PathOf(name + "/UnlockProgress.json")));
+            // The computer's own record is not the account's.
+            Assert.Equal("{\"unlocked_levels\":[1]}", File.ReadAllText(menu.PathOf("UnlockProgress.json")));
+            var cloud = await AccountMenu.CloudData(backend, email);
+            Assert.Equal("{\"unlocked_levels\":[1,2]}", cloud[ILevel.UnlocksCloudKey].Value);
+            Assert.Equal(slotText, cloud["1"].Value);
+        }
+    }
+}
