@@ -148,11 +148,6 @@ public partial class Level3
         isValid = meDialogueGot || youDialogueGot;
     }
 
-    /// <summary>One tick of the rocket timer; the timer comes with the rocket launcher's device.</summary>
-    public virtual void CheckTimerAndRocket()
-    {
-    }
-
     // ---- the inspection rules of the chain --------------------------------------------------------
 
     static bool IsInspect(int verb) => verb is Level3Cards.Inspect or 83;
