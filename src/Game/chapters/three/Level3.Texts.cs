@@ -185,6 +185,12 @@ public partial class Level3
     public const string LauncherCeiling = "火箭筒轟地一聲，鐵壁上方那個方洞裡的磚塊，被炸開了。";
     public const string LauncherNothing = "火箭筒發射了，卻什麼也沒打破，什麼也沒炸開。";
 
+    public const string KeyNotLeftLying = "我還是不要將鑰匙擺在容易不見的地方好了。";
+    public const string StatuesFixed = "雕像已經被固定在基座上，拿不下來了。";
+    public const string SafeOpens = "保險櫃被我解開，保險櫃的門自己輕輕地推開了。";
+    public const string SafeFullNothing = "個插槽。保險櫃的四個插槽都已經放滿，但是沒有反應。";
+    public const string SafeFullDoubtingNote = "個插槽。保險櫃的四個插槽都已經放滿，但是沒有反應。人類送的紙條能相信嗎？";
+
     /// <summary>Indexes of the chapter's sound list, by the moment each accompanies.</summary>
     public static class Sfx
     {
@@ -208,5 +214,10 @@ public partial class Level3
         public const int AngelReward = 44;
         public const int HumanReward = 45;
         public const int TimerUp = 51;
+        public const int Magnet = 22;
+        public const int Turn = 23;
+        public const int SafeSlot = 25;
+        public const int SafeOpens = 27;
+        public const int Carry = 50;
     }
 }
