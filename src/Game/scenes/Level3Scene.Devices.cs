@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Animation;
+using Vantorel.Engine.Audio;
 using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Text;
@@ -7,6 +8,7 @@ using Vantorel.Engine.Widgets;
 using Vantorel.Game.Art;
 using Vantorel.Game.Chapters.Three;
 using Vantorel.Game.Core;
+using Vantorel.Game.Interface;
 
 namespace Vantorel.Game.Scenes;
 
@@ -17,16 +19,18 @@ public static partial class Level3Scene
     public const string SignPanel = "RestaurantSign";
 
     static readonly Vector2 ComputerSize = new(560, 420);
-    static readonly Vector2 SignSize = new(640, 520);
+    static readonly Vector2 SignSize = new(660, 520);
 
-    // The sign's clock reads hh:mm in four number sockets, the colon between the second and third.
-    static readonly float[] SignClockX = { -210, -80, 80, 210 };
-    const float SignClockY = -140f;
-    static readonly Vector2 SignDoorSize = new(200, 260);
-    static readonly Vector2 SignDoorAt = new(0, 70);
+    // The sign's clock: the hour's two digits on the upper row, the minutes' on the lower, each row marked at its end.
+    static readonly Vector2[] SignClock = { new(-125, -30), new(125, -30), new(-125, -140), new(125, -140) };
+    static readonly (string Text, Vector2 At)[] SignClockMarks = { ("時", new(285, -30)), ("分", new(285, -140)) };
+    static readonly Vector2 SignMarkSize = new(40, 60);
+    static readonly Vector2 SignDoorSize = new(130, 150);
+    static readonly Vector2 SignDoorAt = new(0, 110);
     static readonly Vector2 SignLabelSize = new(360, 40);
     static readonly Vector2 SignLabelAt = new(0, 220);
     const float SignLabelWordSize = 26f;
+    static readonly ColorF SignInk = ColorF.FromHex("#3A2A1C");
     static readonly ColorF DoorColour = ColorF.FromHex("#6B4A2F");
     static readonly ColorF SmokeColour = ColorF.FromHex("#B8B8B8");
 
@@ -48,12 +52,49 @@ public static partial class Level3Scene
 
         var sign = LevelInterfaceBuilder.AddCloseUp(level, new CloseUpSpec(SignPanel, SignSize)
         {
-            Sockets = SignClockX.Select(x => new CloseUpSocketSpec(WordType.Noun, new Vector2(x, SignClockY))).ToArray(),
+            Sockets = SignClock.Select(at => new CloseUpSocketSpec(WordType.Noun, at)).ToArray(),
         });
         BuildSignParts(sign.GameObject);
         level.restaurant_sign = sign;
 
         level.timerText = BuildTimerLabel(level.stage?.GameObject ?? level.canvas!);
+
+        var shredder = AddMachine(level, ShredderPanel, new ShredderSH(), ShredderSockets, ArtNames.SfxLevel3GeneratorRuns, h => h.StartShreddering());
+        shredder.GetComponent<ShredderSH>()!.stuckSound = AddSound(shredder.GameObject, ArtNames.SfxLevel3HeavyRolled);
+        level.shredder = shredder;
+        level.sewingMachine = AddMachine(level, SewingPanel, new SewingMachineSH(), SewingSockets, ArtNames.SfxLevel3NeedleIn, h => h.StartSewing());
+    }
+
+    public const string ShredderPanel = "Shredder";
+    public const string SewingPanel = "SewingMachine";
+    public const string MachineStartButton = "Start";
+    static readonly Vector2 MachineSize = new(600, 480);
+    static readonly Vector2 MachineButtonAt = new(0, -170);
+
+    // The shredder: the input above, the card's front falls left and its back right.
+    static readonly Vector2[] ShredderSockets = { new(0, 90), new(-130, -50), new(130, -50) };
+
+    // The sewing machine: front and back inputs side by side, the stitched card below.
+    static readonly Vector2[] SewingSockets = { new(-130, 90), new(130, 90), new(0, -50) };
+
+    static PaperDrag AddMachine<T>(Level3 level, string name, T holder, Vector2[] sockets, string sound, Action<T> start) where T : MachineSH
+    {
+        var panel = LevelInterfaceBuilder.AddCloseUp(level, new CloseUpSpec(name, MachineSize)
+        {
+            Sockets = sockets.Select(at => new CloseUpSocketSpec(WordType.All, at)).ToArray(),
+            OwnHolder = () => holder,
+        });
+        holder.btn = LevelInterfaceBuilder.AddCloseUpButton(panel, MachineStartButton, MachineSH.Idle, MachineButtonAt, () => start(holder));
+        holder.runSound = AddSound(panel.GameObject, sound);
+        MachineSH.AddFlags(panel.GameObject);
+        return panel;
+    }
+
+    static AudioSource AddSound(GameObject parent, string name)
+    {
+        var source = new GameObject(name, parent).AddComponent<AudioSource>();
+        source.clip = ArtCatalog.GetSound(name);
+        return source;
     }
 
     static void BuildSignParts(GameObject sign)
@@ -72,17 +113,22 @@ public static partial class Level3Scene
         var label = labelObject.AddComponent<TextLabel>();
         label.text = "營業時間";
         label.fontSize = SignLabelWordSize;
+        label.color = SignInk;
         label.alignment = TextAlignment.Center;
         label.raycastTarget = false;
 
-        var colon = new GameObject("Colon", sign);
-        colon.Transform.sizeDelta = new Vector2(40, 60);
-        colon.Transform.anchoredPosition = new Vector2(0, SignClockY);
-        var colonLabel = colon.AddComponent<TextLabel>();
-        colonLabel.text = "：";
-        colonLabel.fontSize = SignLabelWordSize;
-        colonLabel.alignment = TextAlignment.Center;
-        colonLabel.raycastTarget = false;
+        foreach (var (text, at) in SignClockMarks)
+        {
+            var mark = new GameObject("Mark" + text, sign);
+            mark.Transform.sizeDelta = SignMarkSize;
+            mark.Transform.anchoredPosition = at;
+            var markLabel = mark.AddComponent<TextLabel>();
+            markLabel.text = text;
+            markLabel.fontSize = SignLabelWordSize;
+            markLabel.color = SignInk;
+            markLabel.alignment = TextAlignment.Center;
+            markLabel.raycastTarget = false;
+        }
 
         var smoke = new GameObject(Level3.SignSmokeName, sign);
         smoke.Transform.anchoredPosition = SignDoorAt;
