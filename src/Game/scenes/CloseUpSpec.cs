@@ -18,6 +18,9 @@ public sealed record CloseUpSpec(string Name, Vector2 Size)
     /// <summary>Sockets of a holder on the panel's own object; they open the moment the panel is asked for.</summary>
     public IReadOnlyList<CloseUpSocketSpec> Sockets { get; init; } = Array.Empty<CloseUpSocketSpec>();
 
+    /// <summary>Makes the panel's own holder when the device needs its own kind; a plain holder otherwise.</summary>
+    public Func<SocketHolder>? OwnHolder { get; init; }
+
     /// <summary>Socket ids of the panel's own holder that opening it leaves closed.</summary>
     public IReadOnlyList<int>? IgnoreOnOpen { get; init; }
 

@@ -11,7 +11,7 @@ using Vantorel.Game.Core;
 namespace Vantorel.Game.Scenes;
 
 /// <summary>Chapter three's scene: the prison floor on the shared interface, its two-faced cards, pictures, sounds and map.</summary>
-public static class Level3Scene
+public static partial class Level3Scene
 {
     public const string Name = "level3";
 
@@ -129,6 +129,7 @@ public static class Level3Scene
             var face = AddBackFace(card, back >= 0 ? Level3Cards.Table[back].Type : WordType.Noun);
             face.Show(back >= 0 ? Level3Cards.Table[back].Word : null);
         }
+        BuildDevices(level);
         FitMap(level);
     }
 

@@ -100,7 +100,7 @@ public static partial class LevelInterfaceBuilder
         picture.type = spec.Picture == null ? ImageType.Sliced : ImageType.Simple;
         if (spec.Sockets.Count > 0)
         {
-            var own = obj.AddComponent<SocketHolder>();
+            var own = obj.AddComponent(spec.OwnHolder?.Invoke() ?? new SocketHolder());
             AddSockets(own, spec.Sockets, open: false);
             level.socket_holder_list.Add(own);
         }

@@ -64,6 +64,39 @@ public sealed class Level3RenderTests : IDisposable
         Assert.True(Level1RenderTests.Colours(image, 200, 1240, 120, 780) > 40, "the map window looks empty");
     }
 
+    [Fact]
+    public void The_restaurant_sign_panel_shows_its_clock_sockets_and_the_door_open_askew()
+    {
+        var image = GalleryRenderTests.Render(folder, "level3-sign", scene => Stage(scene, level =>
+        {
+            level.itemState[Level3.Item.Power] = 1;
+            level.restaurant_sign!.SlideDown();
+            var sign = level.restaurant_sign.GameObject;
+            foreach (var (card, socket) in Level3.SignTime.Select((c, i) => (c, i)))
+            {
+                level.cardList[card].InsertToSocket(sign, socket);
+            }
+        }, Level3Cards.Start.Concat(new[] { 16, 17, 18, 23 })), after: 7);
+        // The door stands in the panel's upper middle, dark brown on the paper.
+        Assert.True(Level1RenderTests.Colours(image, 560, 880, 150, 700) > 20, "the sign panel looks empty");
+    }
+
+    [Fact]
+    public void The_shredder_tears_a_whole_verb_into_its_two_halves()
+    {
+        var image = GalleryRenderTests.Render(folder, "level3-shredder", scene => Stage(scene, level =>
+        {
+            level.itemState[Level3.Item.MePlace] = Level3.Place.Office;
+            level.shredder!.SlideDown();
+            var verb = level.cardList[86];
+            level.ReviveCardWithoutFade(verb, null);
+            verb.InsertToSocket(level.shredder.GameObject, 0);
+            level.shredder.GetComponent<ShredderSH>()!.StartShreddering();
+        }), after: 9);
+        // Both halves lie in the front outlet, left of the panel's middle.
+        Assert.True(Level1RenderTests.Colours(image, 470, 700, 300, 600) > 20, "no halves in the front outlet");
+    }
+
     /// <summary>Puts the three cards into the input line at once, as taps would.</summary>
     static void SayNow(Level3 level, int a, int b, int c)
     {

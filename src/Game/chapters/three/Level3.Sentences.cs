@@ -39,17 +39,17 @@ public partial class Level3
     {
         new(1, Speaker.Me, "Me inspects an item that lies elsewhere", l => l.MeInspectsElsewhere()),
         new(2, Speaker.You, "You inspects an item that lies elsewhere", l => l.YouInspectsElsewhere()),
-        new(3, Speaker.Me, "the computer moves along with Me", null),
-        new(4, Speaker.You, "the flashlight is not handed over", null),
+        new(3, Speaker.Me, "the computer moves along with Me", l => l.ComputerMovesWithMe()),
+        new(4, Speaker.You, "the flashlight is not handed over", l => l.FlashlightStaysWithYou()),
         new(5, Speaker.Me, "Me moves to a place or inspects it", l => l.MeMoves()),
         new(6, Speaker.You, "You moves to a place or inspects it", l => l.YouMoves()),
-        new(7, Speaker.Me, "the key is not left lying", null),
-        new(8, Speaker.Me, "a statue put on a pedestal", null),
-        new(9, Speaker.Me, "a statue moved beside a pedestal", null),
-        new(10, Speaker.Me, "a statue turned toward another", null),
-        new(11, Speaker.Me, "a card put into the safe", null),
-        new(12, Speaker.Me, "a card taken out of the safe", null),
-        new(13, Speaker.Me, "the rocket launcher moves along with Me", null),
+        new(7, Speaker.Me, "the key is not left lying", l => l.KeyStaysOnHand()),
+        new(8, Speaker.Me, "a statue put on a pedestal", l => l.StatuePutOnPedestal()),
+        new(9, Speaker.Me, "a statue moved beside a pedestal", l => l.StatueMovedBesidePedestal()),
+        new(10, Speaker.Me, "a statue turned toward another", l => l.StatueTurned()),
+        new(11, Speaker.Me, "a card put into the safe", l => l.CardIntoSafe()),
+        new(12, Speaker.Me, "a card taken out of the safe", l => l.CardOutOfSafe()),
+        new(13, Speaker.Me, "the rocket launcher moves along with Me", l => l.RocketMovesWithMe()),
         new(14, Speaker.Me, "Me reads a safe card", l => l.MeReadsSafeCard()),
         new(15, Speaker.You, "You reads a safe card", l => l.YouReadsSafeCard()),
     };
@@ -146,11 +146,6 @@ public partial class Level3
             CheckTimerAndRocket();
         }
         isValid = meDialogueGot || youDialogueGot;
-    }
-
-    /// <summary>One tick of the rocket timer; the timer comes with the rocket launcher's device.</summary>
-    public virtual void CheckTimerAndRocket()
-    {
     }
 
     // ---- the inspection rules of the chain --------------------------------------------------------

@@ -73,12 +73,17 @@ public partial class Level3
             {
                 RefreshBackFace(card);
             }
-            if (this[Item.RestaurantOpen] == 1 && restaurant_sign != null && restaurant_sign.GameObject.ChildCount > SignLabelChild
-                && restaurant_sign.GameObject.GetChild(SignLabelChild).GetComponent<TextLabel>() is { } sign)
+            if (this[Item.RestaurantOpen] == 1)
             {
-                sign.text = RestaurantOpenSign;
+                ShowSignOpen();
             }
-            // A running rocket timer shows its count again with the timer itself, which comes with the rocket launcher.
+            // A running rocket timer shows its count again; the resumed sentence is not taken off it.
+            if (this[Item.Timer] > 0 && timerText != null)
+            {
+                timerText.text = TimerLeft(this[Item.Timer]);
+                timerText.alpha = 1;
+                timerText.GameObject.SetActive(true);
+            }
         }
         else
         {
@@ -86,9 +91,12 @@ public partial class Level3
             itemState = Enumerable.Repeat(0, ItemStateCount).ToList();
         }
         dictionary_tab_list?.GetComponent<Dictionary>()?.All();
+        if (restaurant_sign?.GetComponent<SocketHolder>() is { } signHolder)
+        {
+            signHolder.GetDialogue += RestaurantSignGetDialogue;
+        }
     }
 
-    const int SignLabelChild = 8;
     const float WashedLockAlpha = 0.2f;
     const float WashSeconds = 1f;
 

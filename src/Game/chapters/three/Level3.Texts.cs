@@ -168,6 +168,29 @@ public partial class Level3
     /// <summary>The cell's first look halts at the full stop that ends its description and on each mark of the ellipsis after it.</summary>
     public static readonly int[] CellHalts = { 45, 46, 47 };
 
+    // The devices.
+    public const string ComputerWater = "電腦背後發出水流聲，好像水正在送往指定的編號。";
+    public const string ComputerOilToYou = "電腦背後發出不通暢的水流聲，這是在輸送石油嗎？";
+    public const string ComputerOilSprays = "電腦背後發出不通暢的水流聲後，電腦背後噴出石油。難道後面是一個可以調整方向的油槍？";
+    public const string YouSoakedInOil = "油從頭上淋下來，我全身都是石油了。";
+    public const string SignNoPower = "這個時段餐廳應該有開，但是好像是因為沒有電，餐廳的門沒有開啟。";
+    public const string SignDoorBroke = "門上的線路短路，冒出一陣煙，門自己開了。它歪在一邊，已經壞了。";
+    public const string AngelAnswer = "天使雕像：『答案正確！接著請將我們『轉向』正確的方向。』";
+    public const string AngelDropsVerb = "天使的手垂了下來，掉下一張「轉向」。基座上的字，也跟著變了。";
+    public const string HumanAnswer = "人類雕像：『恭喜答對！這張紙條送你。』";
+    public const string HumanDropsNote = "人類雕像鬆開了手，一張紙條落在地上。";
+    public const string TimerUp = "計時器：時間到！";
+    public const string LauncherTankIncomplete = "計時器響了，火箭筒卻沒有反應。燃料箱裡的東西，好像還不齊。";
+    public const string LauncherWindow = "火箭筒轟地一聲，窗外的磚牆被炸開，留下一個大洞。";
+    public const string LauncherCeiling = "火箭筒轟地一聲，鐵壁上方那個方洞裡的磚塊，被炸開了。";
+    public const string LauncherNothing = "火箭筒發射了，卻什麼也沒打破，什麼也沒炸開。";
+
+    public const string KeyNotLeftLying = "我還是不要將鑰匙擺在容易不見的地方好了。";
+    public const string StatuesFixed = "雕像已經被固定在基座上，拿不下來了。";
+    public const string SafeOpens = "保險櫃被我解開，保險櫃的門自己輕輕地推開了。";
+    public const string SafeFullNothing = "個插槽。保險櫃的四個插槽都已經放滿，但是沒有反應。";
+    public const string SafeFullDoubtingNote = "個插槽。保險櫃的四個插槽都已經放滿，但是沒有反應。人類送的紙條能相信嗎？";
+
     /// <summary>Indexes of the chapter's sound list, by the moment each accompanies.</summary>
     public static class Sfx
     {
@@ -180,5 +203,21 @@ public partial class Level3
         public const int OfficeDoor = 46;
         public const int ClimbSafe = 49;
         public const int MapUnrolled = 55;
+        public const int DoorShort = 17;
+        public const int OilSplash = 28;
+        public const int Launch = 29;
+        public const int Debris = 30;
+        public const int Water = 35;
+        public const int Oil = 36;
+        public const int GeneratorHum = 37;
+        public const int StatueRight = 43;
+        public const int AngelReward = 44;
+        public const int HumanReward = 45;
+        public const int TimerUp = 51;
+        public const int Magnet = 22;
+        public const int Turn = 23;
+        public const int SafeSlot = 25;
+        public const int SafeOpens = 27;
+        public const int Carry = 50;
     }
 }

@@ -38,10 +38,18 @@ public partial class Level3 : ILevel
         public const int SafeSlotPole = 28;
         public const int SafeOpen = 29;
         public const int Timer = 30;
+        public const int YouOiled = 31;
+        public const int SeedInPot = 32;
+        public const int PotInTank = 33;
+        public const int OilInTank = 34;
         public const int Rocket = 35;
+        public const int RocketAim = 36;
         public const int Computer = 37;
+        public const int OilGunTurned = 38;
+        public const int WindowBlasted = 39;
         public const int CeilingBricks = 40;
         public const int LockWashed = 42;
+        public const int SeedInFlashlight = 43;
         public const int Fuel = 44;
     }
 

@@ -67,6 +67,8 @@ public static class Level3Cards
     public const int Bed = 42;
     public const int CabinetLeft = 44;
     public const int Needle = 47;
+    public const int TurnVerb = 67;
+    public const int Note = 68;
     public const int Generator = 79;
     public const int Map = 81;
     public const int Tie = 84;

@@ -16,17 +16,24 @@ internal sealed class Level3Bench : IDisposable
 {
     public readonly HeadlessHost Host;
     public readonly Level3 Level;
+    public readonly PlayedSounds Played;
 
     /// <param name="state">Item-state fields to set once the scene runs: "power=1,mePlace=5".</param>
     /// <param name="slotEntries">How many item-state entries the resumed slot holds.</param>
     /// <param name="backOf">The backs the slot gives its cards; the card table's by default.</param>
-    public Level3Bench(string state = "", int slotEntries = Level3.ItemStateCount, Func<int, int>? backOf = null)
+    /// <param name="slotState">Item-state fields the resumed slot itself holds, as <paramref name="state"/>.</param>
+    public Level3Bench(string state = "", int slotEntries = Level3.ItemStateCount, Func<int, int>? backOf = null, string slotState = "")
     {
         Host = HeadlessHost.Start(new HeadlessOptions { Scenes = GameScenes.CreateRegistry(), ScreenWidth = 1440, ScreenHeight = 900 });
+        Played = PlayedSounds.Install();
         Menu.up = RecordDefaults.NewUnlockProgress();
         var held = Level3Cards.Table.Where(c => c.Source is CardSource.Start or CardSource.Granted or CardSource.PaintedLock).Select(c => c.Id).ToList();
         Menu.save_game_launched = true;
         Menu.gp = Level3Slots.Holding(held, slotEntries, backOf);
+        foreach (var part in slotState.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            Menu.gp._movable_item_state![Level3.ItemState.IndexOf(Level3.ItemState[part[..part.IndexOf('=')]])] = int.Parse(part[(part.IndexOf('=') + 1)..]);
+        }
         Host.LoadScene(Level3Scene.Name);
         Host.RunFrames(1);
         Level = Host.FindComponent<Level3>()!;
@@ -67,6 +74,12 @@ internal sealed class Level3Bench : IDisposable
         YouLineSound = script?.sfx is { } sounds && YouSaid.Count > 0 && sounds[0] is { } source ? Level.sfxList.IndexOf(source) : -1;
         Host.Step(0.1);
     }
+
+    /// <summary>The sound-list indexes started after the first <paramref name="before"/> clips, in order.</summary>
+    public List<int> SoundsSince(int before) =>
+        Played.Started.Skip(before).Select(clip => Level.sfxList.FindIndex(s => s.clip == clip)).Where(i => i >= 0).ToList();
+
+    public bool Unlocked(int node) => CheckPoint.unlockedList.Any(cp => cp.id == node);
 
     static Vector2Int Merge(Vector2Int held, Vector2Int given) => new(given.x != -1 ? given.x : held.x, given.y != -1 ? given.y : held.y);
 

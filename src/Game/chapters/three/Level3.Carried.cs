@@ -1,0 +1,127 @@
+using Vantorel.Game.Core;
+
+namespace Vantorel.Game.Chapters.Three;
+
+/// <summary>The chain's rules for things that move with Me or must stay put: the computer, the launcher, the flashlight, the key.</summary>
+public partial class Level3
+{
+    /// <summary>Place id → the computer's position code.</summary>
+    public static readonly IReadOnlyDictionary<int, int> ComputerCodes = new Dictionary<int, int> { [0] = 2, [1] = 0, [4] = 1, [5] = 5, [6] = 3, [7] = 4 };
+
+    /// <summary>Place id → the rocket launcher's position code.</summary>
+    public static readonly IReadOnlyDictionary<int, int> RocketCodes = new Dictionary<int, int> { [0] = 2, [1] = 3, [4] = 1, [5] = 4, [6] = 5, [7] = 6 };
+
+    // Places above or behind a climb: nothing is carried there.
+    static readonly int[] NotCarriedTo = { Level3Cards.Attic, 60, 74 };
+
+    const int Computer = 49, RocketLauncher = 69, Wire = 41, CeilingCard = Level3Cards.Ceiling;
+    const float WallSoundDelay = 1f;
+
+    /// <summary>The place a carried thing is taken to, when socket 2 names one it can go to.</summary>
+    bool CarriedTo(int item, out int place)
+    {
+        place = 0;
+        var target = FrontPair(2).x;
+        return FrontPair(0).x == item && FrontPair(1).x == Level3Cards.MoveTo && !NotCarriedTo.Contains(target)
+            && placeCardID_placeID.TryGetValue(target, out place);
+    }
+
+    bool ComputerMovesWithMe()
+    {
+        if (!CarriedTo(Computer, out var key))
+        {
+            return false;
+        }
+        var pc = CardIDToPlaceID(Computer);
+        var me = this[Item.MePlace];
+        if (key == pc)
+        {
+            dp?.PlayText("電腦已經在" + PlaceName(key) + "了。");
+        }
+        else if (!CheckIfCanGoTo(me, pc))
+        {
+            dp?.PlayText("我無法到達" + PlaceName(pc) + "內的電腦旁，中間的路途有些阻礙。");
+        }
+        else if (!CheckIfCanGoTo(pc, key))
+        {
+            dp?.PlayText("我雖然能到達" + PlaceName(pc) + "內的電腦旁，但是我無法將電腦移動到" + PlaceName(key) + "內，中間的路途有些阻礙。");
+        }
+        else
+        {
+            var moved = "我將電腦從" + PlaceName(pc) + "移動到" + PlaceName(key) + "內。";
+            if (key == me)
+            {
+                dp?.PlayText(moved);
+            }
+            else
+            {
+                dp?.PlayText(moved + "我人現在也移動到了" + PlaceName(key) + "。");
+                if (key == Place.ControlRoom)
+                {
+                    SoundLater(Sfx.WallDown, WallSoundDelay);
+                }
+                else if (me == Place.ControlRoom)
+                {
+                    SoundLater(Sfx.WallUp, WallSoundDelay);
+                }
+            }
+            if (ComputerCodes.TryGetValue(key, out var code))
+            {
+                this[Item.Computer] = code;
+            }
+            this[Item.MePlace] = key;
+            SoundNow(Sfx.Carry);
+        }
+        return true;
+    }
+
+    bool FlashlightStaysWithYou()
+    {
+        if (this[Item.Flashlight] != 1 || FrontPair(0).x == Level3Cards.Me || FrontPair(1).x != Level3Cards.MoveTo || FrontPair(2).x != CeilingCard)
+        {
+            return false;
+        }
+        PlayScript(8);
+        return true;
+    }
+
+    bool KeyStaysOnHand()
+    {
+        var target = FrontPair(2);
+        if (FrontPair(0).x != Level3Cards.Key || FrontPair(1).x != Level3Cards.MoveTo
+            || target == Vector2Int.Empty || target == new Vector2Int(Level3Cards.Me, Level3Cards.Me) || target == new Vector2Int(Wire, Wire))
+        {
+            return false;
+        }
+        dp?.PlayText(KeyNotLeftLying);
+        return true;
+    }
+
+    bool RocketMovesWithMe()
+    {
+        if (!CarriedTo(RocketLauncher, out var key))
+        {
+            return false;
+        }
+        var pr = CardIDToPlaceID(RocketLauncher);
+        if (!CheckIfCanGoTo(this[Item.MePlace], pr))
+        {
+            dp?.PlayText("我無法移動至位在" + PlaceName(pr) + "的火箭筒旁，中間的路途有障礙。");
+        }
+        else if (!CheckIfCanGoTo(pr, key))
+        {
+            dp?.PlayText("我雖然能移動到至位在" + PlaceName(pr) + "的火箭筒旁，但是無法將火箭筒移動到" + PlaceName(key) + "，中間的路途有阻礙。");
+        }
+        else
+        {
+            dp?.PlayText("我將火箭筒移動到" + PlaceName(key) + "，我人也一起移動到了" + PlaceName(key) + "。");
+            this[Item.MePlace] = key;
+            if (RocketCodes.TryGetValue(key, out var code))
+            {
+                this[Item.Rocket] = code;
+            }
+            SoundNow(Sfx.Carry);
+        }
+        return true;
+    }
+}

@@ -1,0 +1,204 @@
+using Vantorel.Game.Chapters.Three;
+using Vantorel.Game.Core;
+using Vantorel.Game.Interface;
+using Vantorel.Tests.Support;
+using Xunit;
+
+namespace Vantorel.Tests.Game.Chapters.Three;
+
+/// <summary>The shredder and the sewing machine: which cards jam, which halves come out, which back pairs are stitched.</summary>
+public class Level3MachineTests
+{
+    [Theory]
+    [InlineData(-1, 17, new[] { 17 })]
+    [InlineData(40, -1, new[] { 40 })]
+    [InlineData(8, 8, new[] { 56, 57 })]
+    [InlineData(31, 31, new[] { 58, 59 })]
+    [InlineData(86, 86, new[] { 58, 57 })]
+    [InlineData(87, 87, new[] { 56, 59 })]
+    [InlineData(58, 57, new[] { 58, 57 })]
+    [InlineData(40, 40, new[] { 40 })]
+    [InlineData(-1, -1, new int[0])]
+    public void The_shredder_reads_a_socket_as_its_cards(int x, int y, int[] cards) =>
+        Assert.Equal(cards, ShredderSH.GetCardID(new Vector2Int(x, y)));
+
+    [Theory]
+    [InlineData(58, 57, 86)]
+    [InlineData(58, 59, 31)]
+    [InlineData(56, 57, 8)]
+    [InlineData(56, 59, 87)]
+    [InlineData(58, -1, 58)]
+    [InlineData(-1, 59, 59)]
+    [InlineData(40, 40, 40)]
+    public void The_sewing_machine_reads_a_socket_as_one_card(int x, int y, int card) =>
+        Assert.Equal(card, SewingMachineSH.GetCardID(new Vector2Int(x, y)));
+
+    [Theory]
+    [InlineData(58, -1, -1, 59, true)]
+    [InlineData(58, -1, 56, -1, false)]
+    [InlineData(40, 40, 12, 12, true)]
+    [InlineData(40, 40, -1, 59, false)]
+    [InlineData(-1, -1, -1, -1, true)]
+    public void Front_and_back_must_be_mirrored(int fx, int fy, int bx, int by, bool mirrored) =>
+        Assert.Equal(mirrored, SewingMachineSH.Mirrored(new Vector2Int(fx, fy), new Vector2Int(bx, by)));
+
+    static T Open<T>(Level3Bench bench, PaperDrag panel) where T : SocketHolder
+    {
+        bench.Level[Level3.Item.MePlace] = Level3.Place.Office;
+        panel.SlideDown();
+        bench.Host.Step(1.5);
+        return panel.GetComponent<T>()!;
+    }
+
+    static void Put(Level3Bench bench, SocketHolder holder, int socket, params int[] cards)
+    {
+        foreach (var id in cards)
+        {
+            var card = bench.Level.cardList[id];
+            if (!card.appeared || !card.GameObject.ActiveSelf)
+            {
+                bench.Level.ReviveCardWithoutFade(card, null);
+            }
+            card.InsertToSocket(holder.GameObject, socket);
+            bench.Host.Step(1);
+        }
+    }
+
+    static void Finish(Level3Bench bench, MachineSH machine)
+    {
+        bench.Host.Step(machine.runSeconds + 0.5);
+        bench.Host.RunUntilOrFail(() => !Level3.CheckIfMachineStillRunning(machine), 10);
+        bench.Host.Step(1.5);
+    }
+
+    [Fact]
+    public void A_shredded_card_and_its_back_come_out_apart()
+    {
+        using var bench = new Level3Bench();
+        var shredder = Open<ShredderSH>(bench, bench.Level.shredder!);
+        Put(bench, shredder, 0, 40);
+        shredder.StartShreddering();
+        Assert.True(Level3.CheckIfMachineStillRunning(shredder));
+        Assert.All(shredder.socket_list, s => Assert.False(s.available));
+        Finish(bench, shredder);
+        Assert.True(shredder.socket_list[0].IsEmpty);
+        Assert.Equal(new Vector2Int(40, 40), shredder.socket_list[1].ans);
+        Assert.Equal(new Vector2Int(79, 79), shredder.socket_list[2].ans);
+        foreach (var id in new[] { 40, 79 })
+        {
+            Assert.Equal(-1, bench.Level.cardList[id].card_back_id);
+            Assert.Equal(Vector2Int.Empty, bench.Level.cardList[id].ans_back);
+        }
+        Assert.True(shredder.btn!.interactable);
+    }
+
+    [Fact]
+    public void A_card_that_is_its_own_back_comes_out_once()
+    {
+        using var bench = new Level3Bench();
+        var shredder = Open<ShredderSH>(bench, bench.Level.shredder!);
+        Put(bench, shredder, 0, Level3Cards.Key);
+        shredder.StartShreddering();
+        Finish(bench, shredder);
+        Assert.Equal(new Vector2Int(12, 12), shredder.socket_list[1].ans);
+        Assert.True(shredder.socket_list[2].IsEmpty);
+        Assert.Same(shredder, bench.Level.cardList[Level3Cards.Key].inserted_socket_holder);
+    }
+
+    [Fact]
+    public void A_whole_two_half_verb_jams_and_comes_out_as_its_halves()
+    {
+        using var bench = new Level3Bench();
+        var shredder = Open<ShredderSH>(bench, bench.Level.shredder!);
+        Put(bench, shredder, 0, 86);
+        shredder.StartShreddering();
+        Assert.True(shredder.isStuck);
+        Finish(bench, shredder);
+        Assert.Equal(ShredderSH.Jammed, bench.Said);
+        Assert.False(bench.Level.cardList[86].available);
+        Assert.Equal(new Vector2Int(58, 57), shredder.socket_list[1].ans);
+        Assert.True(shredder.socket_list[2].IsEmpty);
+    }
+
+    [Theory]
+    [InlineData(new[] { 40 }, "出口", ShredderSH.OutletFull)]
+    [InlineData(new[] { 84 }, "入口", ShredderSH.TieTooBig)]
+    public void The_shredder_refuses_to_start(int[] cards, string where, string said)
+    {
+        using var bench = new Level3Bench();
+        var shredder = Open<ShredderSH>(bench, bench.Level.shredder!);
+        Put(bench, shredder, where == "出口" ? 1 : 0, cards);
+        shredder.StartShreddering();
+        Assert.Equal(said, bench.Said);
+        Assert.False(Level3.CheckIfMachineStillRunning(shredder));
+    }
+
+    [Fact]
+    public void Without_the_needle_the_sewing_machine_says_so_before_anything_else()
+    {
+        using var bench = new Level3Bench();
+        var sewing = Open<SewingMachineSH>(bench, bench.Level.sewingMachine!);
+        Put(bench, sewing, 0, 58);
+        Put(bench, sewing, 1, 56);
+        sewing.StartSewing();
+        Assert.Equal(SewingMachineSH.NoNeedle, bench.Said);
+        bench.Level[Level3.Item.NeedleInMachine] = 1;
+        sewing.StartSewing();
+        Assert.Equal(SewingMachineSH.NotPaired, bench.Said);
+        Assert.False(Level3.CheckIfMachineStillRunning(sewing));
+    }
+
+    [Fact]
+    public void A_left_half_sews_onto_a_right_half_behind()
+    {
+        using var bench = new Level3Bench("needleInMachine=1");
+        var sewing = Open<SewingMachineSH>(bench, bench.Level.sewingMachine!);
+        Put(bench, sewing, 0, 58);
+        Put(bench, sewing, 1, 59);
+        sewing.StartSewing();
+        Finish(bench, sewing);
+        Assert.Equal(new Vector2Int(58, -1), sewing.socket_list[2].ans);
+        Assert.Equal(new Vector2Int(-1, 59), sewing.socket_list[2].ans_back);
+        Assert.Equal(59, bench.Level.cardList[58].card_back_id);
+        Assert.False(bench.Level.cardList[59].available);
+    }
+
+    [Fact]
+    public void Two_halves_become_a_whole_verb_with_two_halves_on_its_back()
+    {
+        using var bench = new Level3Bench("needleInMachine=1");
+        var sewing = Open<SewingMachineSH>(bench, bench.Level.sewingMachine!);
+        Put(bench, sewing, 0, 56, 59);
+        Put(bench, sewing, 1, 58, 57);
+        sewing.StartSewing();
+        Finish(bench, sewing);
+        Assert.Equal(new Vector2Int(87, 87), sewing.socket_list[2].ans);
+        Assert.Equal(new Vector2Int(58, 57), bench.Level.cardList[87].ans_back);
+        Assert.Equal(86, bench.Level.cardList[87].card_back_id);
+        Assert.Equal(87, bench.Level.cardList[86].card_back_id);
+        Assert.All(new[] { 56, 57, 58, 59 }, id => Assert.False(bench.Level.cardList[id].available));
+        Assert.True(sewing.socket_list[0].IsEmpty && sewing.socket_list[1].IsEmpty);
+    }
+
+    [Fact]
+    public void A_slot_saved_with_the_shredder_running_and_the_timer_set_resumes_with_both_settled()
+    {
+        GameProgress slot;
+        using (var bench = new Level3Bench("timer=2"))
+        {
+            var shredder = Open<ShredderSH>(bench, bench.Level.shredder!);
+            Put(bench, shredder, 0, 40);
+            shredder.StartShreddering();
+            slot = bench.Level.CaptureProgress();
+        }
+        using var play = new Level3Play(slot);
+        var resumed = play.Level.shredder!.GetComponent<ShredderSH>()!;
+        var card = play.Level.cardList[40];
+        Assert.True(card.appeared);
+        Assert.Null(card.inserted_socket_holder);
+        Assert.All(resumed.socket_list, s => Assert.True(s.IsEmpty));
+        Assert.False(Level3.CheckIfMachineStillRunning(resumed));
+        Assert.Equal(2, play.Level[Level3.Item.Timer]);
+        Assert.Equal("計時器：剩餘兩句", play.Level.timerText!.text);
+    }
+}
