@@ -41,7 +41,7 @@ public sealed class Level5RenderTests : IDisposable
         }
     }
 
-    static (int Colours, double Brightness) Measure(StbImageSharp.ImageResult image)
+    internal static (int Colours, double Brightness) Measure(StbImageSharp.ImageResult image)
     {
         var seen = new HashSet<int>();
         var sum = 0.0;
