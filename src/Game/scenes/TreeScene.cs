@@ -98,7 +98,8 @@ public static class TreeScene
     // A node is 240 x 64: six columns 180 apart, seven rows 90 apart, in the map's window.
     static Vector2 At(int column, int row) => new(-450 + 180 * column, 300 - 90 * row);
 
-    // The wooden box's face: the gears on its lower half, the date window above them, the motor's buttons under.
+    // The wooden box's face: the gears on its lower half, the date window above them, the motor's buttons beside
+    // the window, clear of the narration box that the panel's lower edge reaches over.
     static readonly Vector2 WoodenBoxSize = new(760, 820);
     static readonly Vector2 MetalBoxSize = new(760, 560);
     static readonly Vector2 DrawerSize = new(760, 360);
@@ -215,10 +216,10 @@ public static class TreeScene
         level.ringGear.Transform.localRotationZ = -LevelTree.RingRest;
         level.leftArrow = Arrow(box, "LeftArrowHolder", LevelTree.LeftGearAt, GearSize);
         level.rightArrow = Arrow(box, "RightArrowHolder", LevelTree.RightGearAt, SmallGearSize);
-        var clear = LevelInterfaceBuilder.AddCloseUpButton(panel, "ClearTeethInt", LevelTree.ClearCaption, new Vector2(-200, -350), level.ClearTeethInt);
+        var clear = LevelInterfaceBuilder.AddCloseUpButton(panel, "ClearTeethInt", LevelTree.ClearCaption, new Vector2(-280, 330), level.ClearTeethInt);
         level.clearTeethInt = clear.GameObject.FindChild("Text")!.GetComponent<TextLabel>();
-        level.confirmRotation = LevelInterfaceBuilder.AddCloseUpButton(panel, "ConfirmRotation", "啟動", new Vector2(0, -350), level.ConfirmRotation).GameObject;
-        LevelInterfaceBuilder.AddCloseUpButton(panel, "ResetGear", "歸零", new Vector2(200, -350), level.ResetGear);
+        level.confirmRotation = LevelInterfaceBuilder.AddCloseUpButton(panel, "ConfirmRotation", "啟動", new Vector2(280, 240), level.ConfirmRotation).GameObject;
+        LevelInterfaceBuilder.AddCloseUpButton(panel, "ResetGear", "歸零", new Vector2(-280, 240), level.ResetGear);
         level.woodenBoxBack = Page(box, "WoodenBoxBack", WoodenBoxSize, "");
         var back = box.FindChild("WoodenBoxBackHolder")!;
         back.SetParent(level.woodenBoxBack, worldPositionStays: false);
