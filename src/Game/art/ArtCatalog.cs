@@ -151,6 +151,7 @@ public static class ArtCatalog
     static ArtCatalog()
     {
         SpriteMakers.AddAll(Level3Art.Makers);
+        SpriteMakers.AddAll(ShipArt.Makers);
         SoundMakers.AddAll(Level3SoundArt.Makers);
         SpriteMakers.AddAll(PrefaceArt.Makers);
         SoundMakers.AddAll(PrefaceSoundArt.Makers);

@@ -16,6 +16,7 @@ public sealed class GameScenes : ISceneCatalog
         registry.Register(Level3Scene.Name, Level3Scene.Build);
         registry.Register(Level5Scene.Name, Level5Scene.Build);
         registry.Register(PrefaceScene.Name, PrefaceScene.Build);
+        registry.Register(TreeScene.Name, TreeScene.Build);
     }
 
     /// <summary>A registry holding the game's scenes.</summary>

@@ -273,7 +273,7 @@ public static partial class LevelInterfaceBuilder
         return source;
     }
 
-    static TextLabel AddText(GameObject parent, string name, string text, float size, Vector2 box, Vector2 at)
+    internal static TextLabel AddText(GameObject parent, string name, string text, float size, Vector2 box, Vector2 at)
     {
         var obj = new GameObject(name, parent);
         obj.Transform.sizeDelta = box;

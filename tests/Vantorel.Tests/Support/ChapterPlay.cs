@@ -265,7 +265,8 @@ internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
         // New cards wait where they appeared, stacked; a tap lands on the top one and sends it to the inventory.
         for (var guard = 0; guard < 16; guard++)
         {
-            var waiting = Level.cardList.Where(c => c.appeared && !c.autoCollect).ToList();
+            // A card a device holds is not waiting to be collected: a tap would take it out.
+            var waiting = Level.cardList.Where(c => c.appeared && !c.autoCollect && c.inserted_socket_holder == null).ToList();
             if (waiting.Count == 0)
             {
                 break;

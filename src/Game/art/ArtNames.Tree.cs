@@ -1,0 +1,19 @@
+namespace Vantorel.Game.Art;
+
+public static partial class ArtNames
+{
+    // The tree chapter: the sunken ship's rooms, the wooden box and its two gears.
+    public const string TreeDark = "tree_dark";
+    public const string TreeCabin = "tree_cabin";
+    public const string TreeGuestRoom = "tree_guest_room";
+    public const string TreeDeck = "tree_deck";
+    public const string TreeWoodenBox = "tree_wooden_box";
+    public const string TreeBigGear = "tree_big_gear";
+    public const string TreeBigGearBack = "tree_big_gear_back";
+    public const string TreeSmallGear = "tree_small_gear";
+    public const string TreeSmallGearBack = "tree_small_gear_back";
+
+    /// <summary>Whole pictures, drawn to their edges or as free shapes: none is nine-sliced.</summary>
+    public static readonly IReadOnlyList<string> TreePictures =
+        [TreeDark, TreeCabin, TreeGuestRoom, TreeDeck, TreeWoodenBox, TreeBigGear, TreeBigGearBack, TreeSmallGear, TreeSmallGearBack];
+}

@@ -1,0 +1,244 @@
+using Vantorel.Engine.Graphics;
+using static Vantorel.Game.Art.RoomKit;
+
+namespace Vantorel.Game.Art;
+
+/// <summary>
+/// The tree chapter's pictures: the captain's cabin at night (table, chair, wardrobe, bathroom door, a dark window),
+/// a guest room at sunset, the ship's deck at the bow, the dark; the wooden box's face and its two gears.
+/// </summary>
+internal static class ShipArt
+{
+    static readonly ColorF Hull = ColorF.FromHex("#5B4634");
+    static readonly ColorF HullDeep = ColorF.FromHex("#3B2C21");
+    static readonly ColorF Night = ColorF.FromHex("#101828");
+    static readonly ColorF Sea = ColorF.FromHex("#1F3B52");
+    static readonly ColorF Dusk = ColorF.FromHex("#E7935A");
+    static readonly ColorF DuskHigh = ColorF.FromHex("#7D5A8C");
+    static readonly ColorF Lamp = ColorF.FromHex("#FFE3A3");
+    static readonly ColorF Cloth = ColorF.FromHex("#7A2E2E");
+
+    static uint Seed(string name, uint k) => CardArt.ArtSeed(name) + k * 7919u;
+
+    public static IEnumerable<KeyValuePair<string, Func<string, Sprite>>> Makers => new Dictionary<string, Func<string, Sprite>>
+    {
+        [ArtNames.TreeDark] = Dark,
+        [ArtNames.TreeCabin] = Cabin,
+        [ArtNames.TreeGuestRoom] = GuestRoom,
+        [ArtNames.TreeDeck] = Deck,
+        [ArtNames.TreeWoodenBox] = WoodenBoxFace,
+        [ArtNames.TreeBigGear] = n => Gear(n, 31, 128, faceUp: true),
+        [ArtNames.TreeBigGearBack] = n => Gear(n, 31, 128, faceUp: false),
+        [ArtNames.TreeSmallGear] = n => Gear(n, 12, 76, faceUp: true),
+        [ArtNames.TreeSmallGearBack] = n => Gear(n, 12, 76, faceUp: false),
+    };
+
+    public static Sprite Dark(string name)
+    {
+        var c = new PixelCanvas(W, H);
+        c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Paint.Vertical(0f, ColorF.FromHex("#0E1016"), H, ColorF.FromHex("#1A1713")));
+        var faint = ColorF.FromHex("#4A5366");
+        Ink(c, Shapes.Circle(450f, 200f, 70f), 1.5f, 0.3f, Seed(name, 1), faint);
+        return Finish(c, name, vignette: 0.8f, lightFromLeft: 0f, edge: ColorF.FromHex("#050507"));
+    }
+
+    /// <summary>Planked walls and a lamp's pool of light: the cabin's shape that every room of the ship shares.</summary>
+    static void ShipRoom(PixelCanvas c, string name, float floorY)
+    {
+        Room(c, floorY, Seed(name, 0));
+        c.Fill(Rect(-4f, -4f, W + 8f, floorY - 18f), Paint.Vertical(0f, Hull, floorY, HullDeep), 0.55f);
+        for (var y = 40f; y < floorY - 20f; y += 46f)
+        {
+            InkLine(c, Shapes.Line(-4f, y, W + 4f, y, 0f), 1.1f, 0.35f, Seed(name, (uint)y));
+        }
+        // A beam across the ceiling, bolted.
+        var beam = Rect(-4f, 0f, W + 8f, 26f);
+        c.Fill(beam, Paint.Vertical(0f, WoodDeep, 26f, HullDeep));
+        for (var x = 40f; x < W; x += 140f)
+        {
+            c.Fill(Shapes.Circle(x, 13f, 4f), Brass, 0.9f);
+        }
+    }
+
+    static void Porthole(PixelCanvas c, string name, float cx, float cy, float r, Paint glass)
+    {
+        var rim = Shapes.Circle(cx, cy, r + 12f);
+        Drop(c, rim, 4f, 5f, 6f, Palette.Shadow);
+        c.Fill(rim, Paint.Vertical(cy - r, BrassLight, cy + r, BrassDeep));
+        c.Fill(Shapes.Circle(cx, cy, r), glass);
+        c.Fill(Shapes.Intersect(Shapes.Line(cx - r, cy - r * 0.2f, cx + r * 0.3f, cy - r, 8f), Shapes.Circle(cx, cy, r)), ColorF.White, 0.25f, feather: 5f);
+        Ink(c, rim, 1.8f, 0.85f, Seed(name, 40));
+        Ink(c, Shapes.Circle(cx, cy, r), 1.4f, 0.7f, Seed(name, 41));
+        for (var k = 0; k < 6; k++)
+        {
+            var a = k * MathF.PI / 3f;
+            c.Fill(Shapes.Circle(cx + MathF.Cos(a) * (r + 6f), cy + MathF.Sin(a) * (r + 6f), 2.6f), Palette.Ink, 0.8f);
+        }
+    }
+
+    public static Sprite Cabin(string name)
+    {
+        var c = new PixelCanvas(W, H);
+        const float floorY = 430f;
+        ShipRoom(c, name, floorY);
+        // The window in front of the table: night outside, one star.
+        var window = Rect(340f, 70f, 220f, 150f);
+        Drop(c, window, 4f, 4f, 6f, Palette.Shadow);
+        c.Fill(Shapes.Grow(window, 10f), Paint.Vertical(60f, WoodLight, 230f, WoodDeep));
+        c.Fill(window, Paint.Vertical(70f, Night, 220f, Sea));
+        c.Fill(Star(500f, 105f, 6f, 1.2f), Lamp, 0.8f);
+        InkLine(c, Shapes.Line(450f, 70f, 450f, 220f, 0f), 3f, 0.8f, Seed(name, 2));
+        Ink(c, window, 2f, 0.85f, Seed(name, 3));
+        // The wardrobe on the left, its double door shut.
+        var wardrobe = Rect(40f, 110f, 170f, floorY - 110f);
+        Drop(c, wardrobe, 6f, 6f, 8f, Palette.Shadow);
+        c.Fill(wardrobe, Paint.Vertical(110f, WoodLight, floorY, WoodDeep));
+        WoodGrain(c, wardrobe, 40, 110, 210, (int)floorY, vertical: true, Palette.Ink, 0.08f, 9f, Seed(name, 4));
+        InkLine(c, Shapes.Line(125f, 120f, 125f, floorY - 10f, 0f), 1.6f, 0.8f, Seed(name, 5));
+        c.Fill(Shapes.Circle(115f, 270f, 5f), Brass);
+        c.Fill(Shapes.Circle(135f, 270f, 5f), Brass);
+        Ink(c, wardrobe, 2f, 0.85f, Seed(name, 6));
+        // The bathroom door on the right, ajar on darkness.
+        var door = Rect(710f, 120f, 140f, floorY - 120f);
+        c.Fill(door, ColorF.FromHex("#1A1614"));
+        var leaf = Shapes.Polygon(710f, 120f, 780f, 132f, 780f, floorY - 6f, 710f, floorY);
+        c.Fill(leaf, Paint.Vertical(120f, WoodLight, floorY, Wood));
+        Ink(c, door, 2f, 0.85f, Seed(name, 7));
+        Ink(c, leaf, 1.6f, 0.8f, Seed(name, 8));
+        // The table under the window, the lamp, the note and the coffee cup.
+        var top = Rect(300f, 300f, 300f, 18f);
+        Drop(c, top, 6f, 8f, 8f, Palette.Shadow);
+        c.Fill(top, Paint.Vertical(300f, WoodLight, 318f, WoodDeep));
+        c.Fill(Rect(316f, 318f, 14f, floorY - 318f), WoodDeep);
+        c.Fill(Rect(570f, 318f, 14f, floorY - 318f), WoodDeep);
+        Ink(c, top, 1.6f, 0.8f, Seed(name, 9));
+        c.Fill(Shapes.Polygon(380f, 292f, 430f, 288f, 434f, 300f, 378f, 302f), ColorF.FromHex("#F3EBD3"));
+        c.Fill(Shapes.RoundedRect(470f, 278f, 24f, 22f, 4f), ColorF.White);
+        Ink(c, Shapes.RoundedRect(470f, 278f, 24f, 22f, 4f), 1.2f, 0.7f, Seed(name, 10));
+        var lampGlass = Shapes.Ellipse(540f, 270f, 16f, 24f);
+        Light(c, Shapes.Circle(540f, 270f, 40f), 60f, 0.5f, Lamp);
+        c.Fill(lampGlass, Lamp);
+        Ink(c, lampGlass, 1.4f, 0.8f, Seed(name, 11));
+        // The chair with the sleeping captain slumped in it.
+        var chairBack = Rect(620f, 250f, 16f, 120f);
+        c.Fill(chairBack, WoodDeep);
+        c.Fill(Rect(600f, 340f, 80f, 14f), Wood);
+        c.Fill(Rect(604f, 354f, 10f, floorY - 354f), WoodDeep);
+        c.Fill(Rect(666f, 354f, 10f, floorY - 354f), WoodDeep);
+        var body = Shapes.Union(Shapes.Ellipse(650f, 300f, 32f, 46f), Shapes.Circle(636f, 240f, 22f));
+        c.Fill(body, Paint.Vertical(220f, ColorF.FromHex("#2F3A56"), 340f, ColorF.FromHex("#1D2438")));
+        c.Fill(Shapes.Ellipse(636f, 222f, 26f, 9f), ColorF.FromHex("#F1F1EC"));
+        Ink(c, body, 1.6f, 0.8f, Seed(name, 12));
+        return Finish(c, name, vignette: 0.62f, lightFromLeft: 0.1f);
+    }
+
+    public static Sprite GuestRoom(string name)
+    {
+        var c = new PixelCanvas(W, H);
+        const float floorY = 440f;
+        ShipRoom(c, name, floorY);
+        Porthole(c, name, 300f, 190f, 70f, Paint.Vertical(120f, DuskHigh, 260f, Dusk));
+        Porthole(c, name, 600f, 190f, 70f, Paint.Vertical(120f, DuskHigh, 260f, Dusk));
+        Light(c, Shapes.Circle(450f, 320f, 220f), 120f, 0.25f, Dusk);
+        // The bed along the floor, its red blanket, and a trunk at its foot.
+        var bed = Shapes.RoundedRect(120f, 340f, 420f, 70f, 10f);
+        Drop(c, bed, 6f, 8f, 8f, Palette.Shadow);
+        c.Fill(bed, Paint.Vertical(340f, Cloth, 410f, ColorF.FromHex("#4E1C1C")));
+        c.Fill(Shapes.RoundedRect(130f, 326f, 90f, 30f, 10f), ColorF.FromHex("#F2EEE3"));
+        Ink(c, bed, 1.8f, 0.85f, Seed(name, 2));
+        var trunk = Rect(600f, 350f, 150f, 80f);
+        c.Fill(trunk, Paint.Vertical(350f, WoodLight, 430f, WoodDeep));
+        c.Fill(Rect(600f, 380f, 150f, 8f), Brass);
+        Ink(c, trunk, 1.8f, 0.85f, Seed(name, 3));
+        return Finish(c, name, vignette: 0.5f, lightFromLeft: 0.14f);
+    }
+
+    public static Sprite Deck(string name)
+    {
+        var c = new PixelCanvas(W, H);
+        c.Fill(Rect(-4f, -4f, W + 8f, 300f), Paint.Vertical(0f, Night, 300f, ColorF.FromHex("#2C3F5E")));
+        c.Fill(Rect(-4f, 250f, W + 8f, 80f), Paint.Vertical(250f, Sea, 330f, ColorF.FromHex("#132636")));
+        for (var k = 0; k < 14; k++)
+        {
+            c.Fill(Star(40f + k * 63f, 30f + (k * 37 % 150), 3f + k % 3, 0.8f), Lamp, 0.6f);
+        }
+        // The bow's planks run to a point; a rail on each side; the mast's foot.
+        var deck = Shapes.Polygon(-4f, H + 4f, W + 4f, H + 4f, 620f, 300f, 280f, 300f);
+        c.Fill(deck, Paint.Vertical(300f, WoodLight, H, WoodDeep));
+        WoodGrain(c, deck, 0, 300, W, H, vertical: true, Palette.Ink, 0.1f, 11f, Seed(name, 1));
+        InkLine(c, Shapes.Line(280f, 300f, -4f, H, 0f), 2.4f, 0.85f, Seed(name, 2));
+        InkLine(c, Shapes.Line(620f, 300f, W + 4f, H, 0f), 2.4f, 0.85f, Seed(name, 3));
+        InkLine(c, Shapes.Line(280f, 270f, -4f, H - 60f, 0f), 2f, 0.8f, Seed(name, 4));
+        InkLine(c, Shapes.Line(620f, 270f, W + 4f, H - 60f, 0f), 2f, 0.8f, Seed(name, 5));
+        var mast = Rect(430f, -4f, 40f, 480f);
+        c.Fill(mast, Paint.Linear(430f, 0f, WoodLight, 470f, 0f, WoodDeep));
+        Ink(c, mast, 1.8f, 0.85f, Seed(name, 6));
+        Light(c, Shapes.Circle(450f, 430f, 80f), 90f, 0.3f, Lamp);
+        return Finish(c, name, vignette: 0.55f, lightFromLeft: 0f);
+    }
+
+    public const int BoxW = 760, BoxH = 820;
+
+    /// <summary>The wooden box's lid: a brass date window near the top and two wells for the gears.</summary>
+    public static Sprite WoodenBoxFace(string name)
+    {
+        var c = new PixelCanvas(BoxW, BoxH);
+        var lid = Shapes.RoundedRect(6f, 6f, BoxW - 12f, BoxH - 12f, 18f);
+        c.Fill(lid, Paint.Vertical(0f, WoodLight, BoxH, WoodDeep));
+        WoodGrain(c, lid, 0, 0, BoxW, BoxH, vertical: false, Palette.Ink, 0.09f, 10f, Seed(name, 1));
+        Ink(c, lid, 3f, 0.9f, Seed(name, 2));
+        var frame = Shapes.RoundedRect(220f, 50f, 320f, 190f, 12f);
+        c.Fill(frame, Paint.Vertical(50f, BrassLight, 240f, BrassDeep));
+        c.Fill(Shapes.RoundedRect(236f, 66f, 288f, 88f, 8f), ColorF.FromHex("#F4ECD6"));
+        Ink(c, frame, 1.8f, 0.85f, Seed(name, 3));
+        foreach (var cx in new[] { BoxW / 2f - 161f, BoxW / 2f + 161f })
+        {
+            var well = Shapes.Circle(cx, 470f, 140f);
+            c.InnerShadow(well, 4f, 6f, 12f, Palette.Shadow);
+            c.Fill(well, HullDeep, 0.6f);
+            Ink(c, well, 1.6f, 0.8f, Seed(name, (uint)cx));
+            c.Fill(Shapes.Circle(cx, 470f, 10f), Brass);
+        }
+        c.Fill(Shapes.Line(BoxW / 2f - 161f, 470f, BoxW / 2f + 161f, 470f, 6f), Brass, 0.7f);
+        return c.ToSprite(name);
+    }
+
+    /// <summary>A toothed brass gear; its back is darker and shows the spokes' bracing instead of its number ring.</summary>
+    public static Sprite Gear(string name, int teeth, int radius, bool faceUp)
+    {
+        var size = radius * 2 + 8;
+        var c = new PixelCanvas(size, size);
+        var cx = size / 2f;
+        var rim = Shapes.Circle(cx, cx, radius - 12f);
+        var parts = new List<Sdf> { rim };
+        for (var k = 0; k < teeth; k++)
+        {
+            var a = k * MathF.Tau / teeth;
+            var (s, co) = MathF.SinCos(a);
+            parts.Add(Shapes.Line(cx + co * (radius - 16f), cx + s * (radius - 16f), cx + co * (radius - 2f), cx + s * (radius - 2f), MathF.Min(14f, MathF.Tau * radius / teeth * 0.45f)));
+        }
+        var gear = Shapes.Subtract(Shapes.Union(parts.ToArray()), Shapes.Circle(cx, cx, 10f));
+        var light = faceUp ? BrassLight : Brass;
+        var deep = faceUp ? Brass : BrassDeep;
+        c.Fill(gear, Paint.Linear(0f, 0f, light, size, size, deep));
+        for (var k = 0; k < 4; k++)
+        {
+            var a = k * MathF.PI / 2f + MathF.PI / 4f;
+            var (s, co) = MathF.SinCos(a);
+            c.Fill(Shapes.Circle(cx + co * radius * 0.45f, cx + s * radius * 0.45f, radius * 0.16f), deep, faceUp ? 0.9f : 0.5f);
+        }
+        if (faceUp)
+        {
+            c.Fill(Shapes.Stroke(Shapes.Circle(cx, cx, radius * 0.72f), 2f), Palette.Ink, 0.6f);
+        }
+        else
+        {
+            c.Fill(Shapes.Line(cx - radius * 0.6f, cx, cx + radius * 0.6f, cx, 5f), BrassDeep, 0.9f);
+            c.Fill(Shapes.Line(cx, cx - radius * 0.6f, cx, cx + radius * 0.6f, 5f), BrassDeep, 0.9f);
+        }
+        // The marker tooth, so the turning shows.
+        c.Fill(Shapes.Circle(cx, cx - radius + 24f, 5f), Palette.Ink, 0.8f);
+        Ink(c, gear, 1.4f, 0.8f, Seed(name, 1));
+        return c.ToSprite(name);
+    }
+}

@@ -1,0 +1,582 @@
+using Vantorel.Engine.Graphics;
+using Vantorel.Engine.Platform;
+using Vantorel.Engine.Widgets;
+using Vantorel.Engine.Tweening;
+using Vantorel.Game.Core;
+using Vantorel.Game.Frontend;
+using Vantorel.Game.Interface;
+
+namespace Vantorel.Game.Chapters.Tree;
+
+/// <summary>
+/// The tree chapter: a locksmith replays the tapes of a sunken ship, and the player acts inside the taped scenes. The
+/// puzzle state is thirty named fields, copied to the slot's item state on saving and back on resuming.
+/// </summary>
+public partial class LevelTree : ILevel
+{
+    public const int LevelNum = -3;
+    public const int UnlocksLevel = -2;
+    public const int ItemStateCount = 30;
+    public const string Congraz = "（「樹」完，「序」已解鎖）";
+
+    public const int bigBeakerVolume = 450;
+    public const int smallBeakerVolume = 200;
+    public const float rotationSpeed = 0.1f;
+
+    public enum SailorPos { Outside, Door, Drawer, Window, InsideBathroom, BesideBathroomDoor, InsideWardrobe, BesideWardrobeDoor }
+    public enum DoorState { Closed, Open }
+    public enum BathroomDoorState { Closed, Open }
+    public enum WardrobeDoorState { Closed, Open }
+    public enum CaptainState { Sleeping, Walking, Poisoned }
+    public enum CaptainPos { Chair, Window }
+    public enum WindowState { Closed, Open }
+    public enum AgentLeave { No, Yes }
+    public enum NotePaper { Table, Sailor }
+    public enum CoffeeState { Empty, Filled, Poisoned, Half }
+    public enum DrawerState { Locked, UnlockedButClosed, Open }
+    public enum ToiletLid { Closed, Open }
+    public enum BeakerPos { Toilet, Sailor }
+    public enum FirstAidKit { Locked, UnlockedButClosed, Open }
+    public enum CleanerIsComing { No, Yes }
+    public enum IsHiding { No, Yes }
+    public enum IsInterrogating { No, IDCard, Necklace, Over }
+    public enum RedBox { NotGiven, Given }
+    public enum RecordPlaying { No, Yes }
+    public enum MetalBox { Locked, Unlocked }
+    public enum WoodenBox { Locked, Open }
+    public enum Tape { Blue, Purple, Yellow, Red }
+
+    public Tape tape;
+    public SailorPos sailor;
+    public DoorState door;
+    public BathroomDoorState bathroomDoor;
+    public WardrobeDoorState wardrobeDoor;
+    public CaptainState captain;
+    public CaptainPos captainPos;
+    public WindowState window;
+    public AgentLeave agent;
+    public NotePaper notepaper;
+    public CoffeeState coffee;
+    public DrawerState drawer;
+    public ToiletLid toiletLid;
+    public BeakerPos bigBeaker;
+    public BeakerPos smallBeaker;
+    public FirstAidKit firstAidKit;
+    public CleanerIsComing cleanerIsComing;
+    public IsHiding isHiding;
+    public IsInterrogating isInterrogating;
+    public RedBox redBox;
+    public int bigBeakerHCl;
+    public int bigBeakerHNO3;
+    public int smallBeakerHCl;
+    public int smallBeakerHNO3;
+    public RecordPlaying record;
+    public MetalBox metalBox;
+    public WardrobeDoorState bigWardrobe;
+    public int teethInt;
+    public int totalTeethInt;
+    public WoodenBox woodenBox;
+
+    // Portraits of the exchanges; scene values.
+    public Sprite? agent1Avatar;
+    public Sprite? agent2Avatar;
+    public Sprite? agent3Avatar;
+    public Sprite? captainAvatar;
+    public Sprite? cleanerAvatar;
+    public Sprite? locksmithAvatar;
+    public Sprite? redCoatAvatar;
+    public Sprite? sailorAvatar;
+
+    // Close-up panels; scene values. The device holders are the panels' own.
+    public PaperDrag? notepaperDrag;
+    public PaperDrag? drawerPaperDrag;
+    public PaperDrag? metalBoxPaperDrag;
+    public PaperDrag? woodenPaperDrag;
+    public SocketHolder? drawerSocketHolder;
+    public SocketHolder? metalBoxSocketHolder;
+    public SocketHolder? woodenBoxSocketHolder;
+    public SocketHolder? woodenBoxBackSocketHolder;
+
+    // Working values, never saved.
+    public bool dialogueGot;
+    public string preDialogue = "";
+    public string checkAllBackResult = "";
+    public List<int> sfx = new();
+    public Action? captainCleanerDialogue;
+
+    public static class Cards
+    {
+        public const int I = 0;
+        public const int Locksmith = 1;
+        public const int Play = 2;
+        public const int BlueTape = 3;
+        public const int PurpleTape = 4;
+        public const int YellowTape = 5;
+        public const int RedTape = 6;
+        public const int WorkId = 7;
+        public const int Peek = 8;
+        public const int Captain = 10;
+        public const int Inspect = 15;
+        public const int Creep = 16;
+        public const int Window = 17;
+        public const int Coffee = 20;
+        public const int Drawer = 21;
+        public const int Wardrobe = 22;
+        public const int Toilet = 24;
+        public const int Bowl = 25;
+        public const int BigBeaker = 27;
+        public const int SmallBeaker = 28;
+        public const int PourInto = 31;
+        public const int RedCoat = 32;
+        public const int Hide = 34;
+        public const int Lock = 36;
+        public const int RedBox = 39;
+        public const int Necklace = 41;
+        public const int Money = 43;
+        public const int OpenVerb = 56;
+        public const int RingGear = 58;
+        public const int WoodenBox = 59;
+        public const int Enter = 60;
+        public const int FirstDigit = 61;
+        public const int Zero = 70;
+
+        public static readonly int[] Opening = { 0, 1, 2, 3, 7 };
+        public static readonly int[] DrawerCode = { 34, 15, 16, 2 };
+        public static readonly int[] MetalBoxCode = { 1, 32, 49, 2, 46, 0 };
+        public static readonly int[] MetalBoxCodeSockets = { 0, 1, 3, 4, 5, 6 };
+    }
+
+    public static class CheckPoints
+    {
+        public const int Hidden = 16;
+        public const int PutBack = 15;
+        public const int Drawer = 21;
+        public const int MetalBox = 29;
+        public const int YellowTape = 30;
+        public const int WoodenBox = 37;
+        public const int Enter = 38;
+        public const int DateDial = 39;
+        public const int RedTape = 40;
+        public const int OpenVerb = 41;
+    }
+
+    public static class Sfx
+    {
+        public const int TapeIn = 0;
+        public const int DoorOpen = 3;
+        public const int WardrobeClose = 4;
+        public const int Creep = 5;
+        public const int WindowOpen = 6;
+        public const int Unlock = 8;
+        public const int IntoWardrobe = 11;
+        public const int ToiletLid = 12;
+        public const int GearIn = 22;
+        public const int Digit = 23;
+        public const int Motor = 24;
+        public const int MotorStop = 25;
+        public const int BoxOpens = 31;
+        public const int CleanerKnock = 19;
+        public const int CoffeePour = 1;
+        public const int CleanerSteps = 13;
+        public const int CleanerLeaves = 2;
+
+        public const int Count = 32;
+    }
+
+    public const int MetalBoxHiddenSocket = 2;
+
+    public override void Initialization()
+    {
+        sfx = new List<int>();
+        currentBGM = bgmList.Count > 0 ? bgmList[0] : null;
+        comment = new Dictionary<Sprite, List<string>>();
+        if (defaultDark != null)
+        {
+            comment[defaultDark] = new List<string> { "「我」+「檢視」+「未知」", "我看著陰暗角落。", "⋮這就是未知。" };
+        }
+        WireHolders();
+        necklaceGear?.GameObject.SetActive(false);
+        ringGear?.GameObject.SetActive(false);
+        leftArrow?.SetActive(false);
+        rightArrow?.SetActive(false);
+        unlocking_level_num = UnlocksLevel;
+        if (Menu.save_game_launched)
+        {
+            Resume();
+        }
+        else
+        {
+            NewGame();
+        }
+        captainCleanerDialogue = PlayCleanerDialogue;
+        congraz = Congraz;
+    }
+
+    void WireHolders()
+    {
+        drawerSocketHolder = drawerPaperDrag?.GetComponent<SocketHolder>();
+        if (drawerSocketHolder != null)
+        {
+            drawerSocketHolder.GetDialogue = DrawerGetDialogue;
+        }
+        metalBoxSocketHolder = metalBoxPaperDrag?.GetComponent<SocketHolder>();
+        if (metalBoxSocketHolder != null)
+        {
+            metalBoxSocketHolder.GetDialogue = MetalBoxGetDialogue;
+        }
+        woodenBoxSocketHolder = woodenPaperDrag?.GetComponent<SocketHolder>();
+        if (woodenBoxSocketHolder != null)
+        {
+            woodenBoxSocketHolder.GetDialogueWithSocketID = WoodenBoxGetDialogueWithSocketID;
+            if (!woodenBoxSocketHolder.initialized)
+            {
+                woodenBoxSocketHolder.Initiate();
+            }
+            woodenBoxSocketHolder.RemoveAns += WoodenBoxRemoveAns;
+        }
+    }
+
+    void NewGame()
+    {
+        HideYellowTape();
+        if (woodenBoxBackSocketHolder != null)
+        {
+            for (var i = 0; i < 10 && i < woodenBoxBackSocketHolder.socket_list.Count; i++)
+            {
+                DefaultInsert(cardList[Cards.FirstDigit + i], woodenBoxBackSocketHolder, i);
+            }
+        }
+        start_dialog = StartText;
+        start_dialog_halt = StartHalts.ToArray();
+        FromItemState(new int[ItemStateCount]);
+        itemState = ToItemState().ToList();
+        inventory_card_id = new List<int>();
+        startYouMeDialogue = PlayOpeningDialogue;
+    }
+
+    void Resume()
+    {
+        var slot = Menu.gp;
+        if (slot != null)
+        {
+            ReturnDeviceCards(slot);
+        }
+        WithDeviceSocketsOpen(SaveGameLaunch);
+        PadItemState();
+        FromItemState(itemState);
+        ShowTeethInt();
+        if (metalBox == MetalBox.Locked)
+        {
+            HideYellowTape();
+        }
+        GetDate();
+    }
+
+    /// <summary>Cards left in a device come back to the inventory; the hidden tape and the gears stay where they were.</summary>
+    void ReturnDeviceCards(GameProgress slot)
+    {
+        var drawerAt = drawerSocketHolder == null ? -2 : socket_holder_list.IndexOf(drawerSocketHolder);
+        var metalAt = metalBoxSocketHolder == null ? -2 : socket_holder_list.IndexOf(metalBoxSocketHolder);
+        var gearAt = woodenBoxSocketHolder == null ? -2 : socket_holder_list.IndexOf(woodenBoxSocketHolder);
+        if (slot.card_id == null || slot.socket_holder_id == null || slot.socket_id == null)
+        {
+            return;
+        }
+        var n = Math.Min(slot.card_id.Count, Math.Min(slot.socket_holder_id.Count, slot.socket_id.Count));
+        for (var i = 0; i < n; i++)
+        {
+            var holder = slot.socket_holder_id[i];
+            var card = slot.card_id[i];
+            if (holder < 0 || (holder != drawerAt && holder != metalAt && holder != gearAt) || card == Cards.YellowTape)
+            {
+                continue;
+            }
+            if (holder == gearAt && (card == Cards.Necklace || card == Cards.RingGear))
+            {
+                continue;
+            }
+            slot.socket_holder_id[i] = -1;
+            slot.socket_id[i] = -1;
+        }
+    }
+
+    /// <summary>
+    /// The device panels start closed, and a closed socket sends a card to the inventory: the cards a device keeps
+    /// are put in with its sockets open, which close again after.
+    /// </summary>
+    void WithDeviceSocketsOpen(Action put)
+    {
+        var sockets = new[] { drawerSocketHolder, metalBoxSocketHolder, woodenBoxSocketHolder, woodenBoxBackSocketHolder }
+            .Where(h => h != null).SelectMany(h => h!.socket_list).ToList();
+        var was = sockets.Select(s => s.available).ToList();
+        foreach (var socket in sockets)
+        {
+            socket.available = true;
+        }
+        put();
+        for (var i = 0; i < sockets.Count; i++)
+        {
+            sockets[i].available = was[i];
+        }
+    }
+
+    /// <summary>A slot written elsewhere may be short or damaged: the missing entries read as a new game's.</summary>
+    void PadItemState()
+    {
+        if (itemState.Count >= ItemStateCount)
+        {
+            return;
+        }
+        Log.Error($"A tree-chapter slot holds {itemState.Count} item-state values for {ItemStateCount}; the missing ones were set as in a new game.");
+        while (itemState.Count < ItemStateCount)
+        {
+            itemState.Add(0);
+        }
+    }
+
+    /// <summary>The yellow tape waits in the locked metal box, invisible and out of reach.</summary>
+    void HideYellowTape()
+    {
+        if (metalBoxSocketHolder == null || cardList.Count <= Cards.YellowTape)
+        {
+            return;
+        }
+        var card = cardList[Cards.YellowTape];
+        if (card.inserted_socket_holder != metalBoxSocketHolder)
+        {
+            WithDeviceSocketsOpen(() => DefaultInsert(card, metalBoxSocketHolder, MetalBoxHiddenSocket));
+        }
+        if (card.GetComponent<Image>() is { } image)
+        {
+            image.alpha = 0;
+        }
+        card.available = false;
+        card.alreadyCollect = false;
+        metalBoxSocketHolder.socket_list[MetalBoxHiddenSocket].available = false;
+        if (metalBoxPaperDrag != null)
+        {
+            metalBoxPaperDrag.setAvailableIgnoreList = new List<int> { MetalBoxHiddenSocket };
+        }
+    }
+
+    public override void Autosave()
+    {
+        PadItemState();
+        var values = ToItemState();
+        for (var i = 0; i < ItemStateCount; i++)
+        {
+            itemState[i] = values[i];
+        }
+        base.Autosave();
+    }
+
+    /// <summary>The thirty fields in item-state order: the tape last, the dial's position before the entered count.</summary>
+    public int[] ToItemState() => new[]
+    {
+        (int)sailor, (int)door, (int)bathroomDoor, (int)wardrobeDoor, (int)captain, (int)captainPos, (int)window, (int)agent,
+        (int)notepaper, (int)coffee, (int)drawer, (int)toiletLid, (int)bigBeaker, (int)smallBeaker, (int)firstAidKit,
+        (int)cleanerIsComing, (int)isHiding, (int)isInterrogating, (int)redBox, bigBeakerHCl, bigBeakerHNO3, smallBeakerHCl,
+        smallBeakerHNO3, (int)record, (int)metalBox, (int)bigWardrobe, totalTeethInt, (int)woodenBox, teethInt, (int)tape,
+    };
+
+    public void FromItemState(IReadOnlyList<int> s)
+    {
+        sailor = (SailorPos)s[0];
+        door = (DoorState)s[1];
+        bathroomDoor = (BathroomDoorState)s[2];
+        wardrobeDoor = (WardrobeDoorState)s[3];
+        captain = (CaptainState)s[4];
+        captainPos = (CaptainPos)s[5];
+        window = (WindowState)s[6];
+        agent = (AgentLeave)s[7];
+        notepaper = (NotePaper)s[8];
+        coffee = (CoffeeState)s[9];
+        drawer = (DrawerState)s[10];
+        toiletLid = (ToiletLid)s[11];
+        bigBeaker = (BeakerPos)s[12];
+        smallBeaker = (BeakerPos)s[13];
+        firstAidKit = (FirstAidKit)s[14];
+        cleanerIsComing = (CleanerIsComing)s[15];
+        isHiding = (IsHiding)s[16];
+        isInterrogating = (IsInterrogating)s[17];
+        redBox = (RedBox)s[18];
+        bigBeakerHCl = s[19];
+        bigBeakerHNO3 = s[20];
+        smallBeakerHCl = s[21];
+        smallBeakerHNO3 = s[22];
+        record = (RecordPlaying)s[23];
+        metalBox = (MetalBox)s[24];
+        bigWardrobe = (WardrobeDoorState)s[25];
+        totalTeethInt = s[26];
+        woodenBox = (WoodenBox)s[27];
+        teethInt = s[28];
+        tape = (Tape)s[29];
+    }
+
+    static int Left(SocketHolder? holder, int socket) =>
+        holder != null && socket < holder.socket_list.Count ? holder.socket_list[socket].ans.x : -1;
+
+    static bool GearsOnly(int l, int r) =>
+        (l, r) is (Cards.Necklace, Cards.RingGear) or (Cards.RingGear, Cards.Necklace) or (Cards.Necklace, -1)
+            or (Cards.RingGear, -1) or (-1, Cards.Necklace) or (-1, Cards.RingGear);
+
+    bool MetalBoxHoldsForeign()
+    {
+        if (metalBoxSocketHolder == null)
+        {
+            return false;
+        }
+        if (metalBox == MetalBox.Locked)
+        {
+            return metalBoxSocketHolder.socket_list.Any(s => s.ans.x != -1 && s.ans.x != Cards.YellowTape);
+        }
+        return CheckIfSocketHolderHasCard(metalBoxSocketHolder);
+    }
+
+    bool GearHolderHoldsForeign() =>
+        woodenBoxSocketHolder != null && CheckIfSocketHolderHasCard(woodenBoxSocketHolder)
+        && !GearsOnly(Left(woodenBoxSocketHolder, 0), Left(woodenBoxSocketHolder, 1));
+
+    /// <summary>A device panel stays while foreign cards sit in it; the metal box's exchange closes it without looking.</summary>
+    public override string? PanelCloseRefusal(PaperDrag panel)
+    {
+        if (panel == drawerPaperDrag && CheckIfSocketHolderHasCard(drawerSocketHolder))
+        {
+            return DrawerHasCards;
+        }
+        if (panel == metalBoxPaperDrag)
+        {
+            if (closingUnlockedBox)
+            {
+                return null;
+            }
+            if (dp_you_me is { skipQuitPaperDrag: true } youMe)
+            {
+                youMe.skipQuitPaperDrag = false;
+                return null;
+            }
+            return MetalBoxHoldsForeign() ? MetalBoxHasCards : null;
+        }
+        if (panel == woodenPaperDrag && GearHolderHoldsForeign())
+        {
+            return WoodenBoxHasCards;
+        }
+        return null;
+    }
+
+    public void DrawerGetDialogue()
+    {
+        if (drawer != DrawerState.Locked || drawerSocketHolder == null)
+        {
+            return;
+        }
+        for (var i = 0; i < Cards.DrawerCode.Length; i++)
+        {
+            if (Left(drawerSocketHolder, i) != Cards.DrawerCode[i])
+            {
+                return;
+            }
+        }
+        dp?.PlayText(DrawerClicks);
+        drawer = DrawerState.UnlockedButClosed;
+        PlaySFX(Sfx.Unlock);
+        CheckPointUnlock(CheckPoints.Drawer);
+    }
+
+    public void MetalBoxGetDialogue()
+    {
+        if (metalBox != MetalBox.Locked || metalBoxSocketHolder == null)
+        {
+            return;
+        }
+        for (var i = 0; i < Cards.MetalBoxCode.Length; i++)
+        {
+            if (Left(metalBoxSocketHolder, Cards.MetalBoxCodeSockets[i]) != Cards.MetalBoxCode[i])
+            {
+                return;
+            }
+        }
+        CheckPointUnlock(CheckPoints.MetalBox);
+        dp?.PlayText(MetalBoxClicks, AfterMetalBoxClicks);
+        metalBox = MetalBox.Unlocked;
+        PlaySFX(Sfx.Unlock);
+        var tapeCard = cardList[Cards.YellowTape];
+        if (tapeCard.GetComponent<Image>() is { } image)
+        {
+            image.DOFade(1, 1f);
+        }
+        tapeCard.available = true;
+        if (metalBoxPaperDrag != null)
+        {
+            metalBoxPaperDrag.setAvailableIgnoreList = new List<int>();
+        }
+    }
+
+    // The unlocked box's panel goes without its card check while the red coat speaks.
+    bool closingUnlockedBox;
+
+    void AfterMetalBoxClicks()
+    {
+        if (inspectingPaperDrag == metalBoxPaperDrag)
+        {
+            closingUnlockedBox = true;
+            base.QuitPaperDrag();
+            closingUnlockedBox = false;
+        }
+        // The exchange starting next would close the inspected panel again, with the card check.
+        if (dp_you_me != null)
+        {
+            dp_you_me.skipQuitPaperDrag = inspectingPaperDrag != null;
+        }
+        Exchange(agent1Avatar, redCoatAvatar, MetalBoxExchange, () =>
+        {
+            if (metalBoxPaperDrag != null)
+            {
+                metalBoxPaperDrag.waitForYouSpeak = true;
+                metalBoxPaperDrag.SlideDown();
+            }
+        });
+    }
+
+    public void PlayOpeningDialogue()
+    {
+        isGettingCard = true;
+        Exchange(agent3Avatar, locksmithAvatar, OpeningExchange, () => NewCard(Cards.Opening));
+    }
+
+    public void PlayCleanerDialogue()
+    {
+        isHiding = IsHiding.No;
+        BlendBGM(null);
+        var sounds = new int?[] { Sfx.CleanerKnock, Sfx.CoffeePour, Sfx.CleanerSteps, null, Sfx.CleanerLeaves };
+        Exchange(captainAvatar, cleanerAvatar, CleanerExchange, () =>
+        {
+            dp?.PlayText(CleanerGone);
+            BlendBGM(bgmList.Count > 0 ? bgmList[0] : null);
+            cleanerIsComing = CleanerIsComing.No;
+            coffee = CoffeeState.Filled;
+            isTransiting = false;
+        }, sounds);
+    }
+
+    /// <summary>Plays an exchange of the given lines (true: Me speaks), then <paramref name="after"/> once the player taps past the last.</summary>
+    void Exchange(Sprite? me, Sprite? you, (bool IsMe, string Text)[] lines, Action after, int?[]? sounds = null)
+    {
+        if (dp_you_me == null)
+        {
+            Log.ErrorOnce("LevelTree.dp_you_me", "The tree chapter has no two-speaker panel; its exchanges are skipped.");
+            after();
+            return;
+        }
+        var script = new YouMeScript
+        {
+            meSprite = me,
+            youSprite = you,
+            isMe = lines.Select(l => l.IsMe).ToArray(),
+            txt = lines.Select(l => l.Text).ToArray(),
+            shy = new bool[lines.Length],
+            sfx = sounds?.Select(s => s is { } i && i < sfxList.Count ? sfxList[i] : null).ToArray(),
+        };
+        dp_you_me.YouMeDialogue(script, after);
+    }
+}

@@ -1,0 +1,259 @@
+using Microsoft.Xna.Framework;
+using Vantorel.Engine.Graphics;
+using Vantorel.Engine.Objects;
+using Vantorel.Engine.Scenes;
+using Vantorel.Engine.Text;
+using Vantorel.Engine.Widgets;
+using Vantorel.Game.Art;
+using Vantorel.Game.Chapters.Tree;
+using Vantorel.Game.Core;
+using Vantorel.Game.Interface;
+
+namespace Vantorel.Game.Scenes;
+
+/// <summary>The tree chapter's scene: the sunken ship's rooms, the note, the drawer, the metal box and the wooden box.</summary>
+public static class TreeScene
+{
+    public const string Name = "tree";
+
+    static readonly string[] Verbs = { "播放", "偷窺", "偷開", "偷關", "檢視", "潛行", "倒入", "放回", "躲", "給", "開啟", "輸入" };
+
+    /// <summary>The cards in id order; 61 to 70 are the digits 1 to 9 and 0 on the wooden box's back.</summary>
+    public static readonly string[] CardWordList =
+    {
+        "我", "鎖匠", "播放", "藍影帶", "紫影帶", "黃影帶", "紅影帶", "工作證", "偷窺", "船長室",
+        "船長", "筆記紙", "偷開", "門", "偷關", "檢視", "潛行", "窗戶", "桌子", "椅子",
+        "咖啡", "抽屜", "衣櫃", "浴室", "廁所", "馬桶", "馬桶蓋", "大燒杯", "小燒杯", "急救箱",
+        "鹽酸", "倒入", "紅衣女", "放回", "躲", "硝酸", "鎖", "唱片", "留聲機", "紅盒子",
+        "探員乙", "項鍊", "給", "錢", "探員甲", "客房", "齒輪", "酒吧", "夕陽", "徽章",
+        "字條", "床", "行李箱", "甲板", "船頭", "島", "開啟", "齒輪會", "戒指", "木盒子",
+        "輸入", "1", "2", "3", "4", "5", "6", "7", "8", "9",
+        "0",
+    };
+
+    public static IReadOnlyList<CardSpec> Cards { get; } =
+        CardWordList.Select(w => new CardSpec(w, Verbs.Contains(w) ? WordType.Verb : WordType.Noun)).ToArray();
+
+    /// <summary>Stage pictures by index: the captain's cabin, a guest room, the deck.</summary>
+    public static readonly string[] StagePictures = { ArtNames.TreeCabin, ArtNames.TreeGuestRoom, ArtNames.TreeDeck };
+
+    static readonly string[] Sounds = BuildSounds();
+
+    static string[] BuildSounds()
+    {
+        var s = Enumerable.Repeat(ArtNames.SfxRoomKnock, LevelTree.Sfx.Count).ToArray();
+        s[LevelTree.Sfx.TapeIn] = ArtNames.Sfx5Click;
+        s[LevelTree.Sfx.CoffeePour] = ArtNames.Sfx5Water;
+        s[LevelTree.Sfx.CleanerLeaves] = ArtNames.SfxRoomWalk;
+        s[LevelTree.Sfx.DoorOpen] = ArtNames.SfxRoomWindowOpen;
+        s[LevelTree.Sfx.WardrobeClose] = ArtNames.SfxRoomPlankOpen;
+        s[LevelTree.Sfx.Creep] = ArtNames.SfxRoomWalk;
+        s[LevelTree.Sfx.WindowOpen] = ArtNames.SfxRoomWindowOpen;
+        s[LevelTree.Sfx.Unlock] = ArtNames.SfxRoomUnlock;
+        s[LevelTree.Sfx.IntoWardrobe] = ArtNames.Sfx5Crawl;
+        s[LevelTree.Sfx.ToiletLid] = ArtNames.SfxRoomDrawerOpen;
+        s[LevelTree.Sfx.CleanerSteps] = ArtNames.SfxRoomWalk;
+        // The knock at the cabin door keeps index 19 on its own source, apart from the knocks that fill the free indexes.
+        s[LevelTree.Sfx.CleanerKnock] = ArtNames.SfxRoomDoorRattle;
+        s[LevelTree.Sfx.GearIn] = ArtNames.Sfx5Click;
+        s[LevelTree.Sfx.Digit] = ArtNames.SfxSelect;
+        s[LevelTree.Sfx.Motor] = ArtNames.SfxRoomRodRoll;
+        s[LevelTree.Sfx.MotorStop] = ArtNames.Sfx5Thud;
+        s[LevelTree.Sfx.BoxOpens] = ArtNames.SfxRoomPlankOpen;
+        return s;
+    }
+
+    static readonly string[] MusicList = { ArtNames.BgmRoom1, ArtNames.BgmRoom2, ArtNames.BgmRoom2, ArtNames.BgmRoom1, ArtNames.BgmRoom2 };
+
+    /// <summary>The map: start, the cabin's lane, the guest rooms and the two boxes, the deck. Nodes this half does not reach wait for the taped scenes' rules.</summary>
+    public static readonly MapNodeSpec[] MapNodes = BuildMap();
+
+    static MapNodeSpec[] BuildMap()
+    {
+        var texts = new Dictionary<int, (string Text, string Hint)>
+        {
+            [0] = ("起點", ""),
+            [15] = ("全部歸位", "清潔工要來了，把動過的東西都放回原位。"),
+            [16] = ("躲進衣櫃", "找個清潔工不會打掃的地方躲起來。"),
+            [21] = ("抽屜的密碼", "筆記紙上的字，也許就是抽屜的密碼。"),
+            [29] = ("鐵盒子", "鐵盒子背面有規則。照著放上字卡。"),
+            [30] = ("黃影帶", "請鎖匠播放黃影帶。"),
+            [37] = ("窗戶裡的木盒子", "兩層玻璃之間，好像夾著東西。"),
+            [38] = ("輸入數字", "看看木盒子的背面。"),
+            [39] = ("二月二十九日", "兩個齒輪一起轉，日期才會對上。"),
+            [40] = ("紅影帶", "請鎖匠播放紅影帶。"),
+            [41] = ("紅盒子", "檢視紅盒子。"),
+        };
+        const int count = 42;
+        var nodes = new MapNodeSpec[count];
+        for (var i = 0; i < count; i++)
+        {
+            var (text, hint) = texts.TryGetValue(i, out var t) ? t : ("？", "");
+            var next = i + 1 < count ? new[] { i + 1 } : Array.Empty<int>();
+            nodes[i] = new MapNodeSpec(i.ToString(), text, At(i % 6, i / 6), next, Unlocked: i == 0, IsEnding: i == count - 1, Hint: hint);
+        }
+        return nodes;
+    }
+
+    // A node is 240 x 64: six columns 180 apart, seven rows 90 apart, in the map's window.
+    static Vector2 At(int column, int row) => new(-450 + 180 * column, 300 - 90 * row);
+
+    // The wooden box's face: the gears on its lower half, the date window above them, the motor's buttons beside
+    // the window, clear of the narration box that the panel's lower edge reaches over.
+    static readonly Vector2 WoodenBoxSize = new(760, 820);
+    static readonly Vector2 MetalBoxSize = new(760, 560);
+    static readonly Vector2 DrawerSize = new(760, 360);
+    const float GearSize = 260f;
+    const float SmallGearSize = 150f;
+
+    static CloseUpSocketSpec Noun(float x, float y) => new(WordType.Noun, new Vector2(x, y));
+
+    static CloseUpSpec DrawerPanel => new("DrawerLock", DrawerSize)
+    {
+        Sockets = Enumerable.Range(0, 4).Select(i => new CloseUpSocketSpec(WordType.All, new Vector2(-255 + 170 * i, -40))).ToArray(),
+    };
+
+    static CloseUpSpec MetalBoxPanel => new("MetalBox", MetalBoxSize)
+    {
+        Sockets = new[] { Noun(-255, 80), Noun(-85, 80), Noun(85, 80), Noun(255, 80), Noun(-170, -60), Noun(0, -60), Noun(170, -60) },
+        IgnoreOnOpen = new[] { LevelTree.MetalBoxHiddenSocket },
+    };
+
+    static CloseUpSpec WoodenBoxPanel => new("WoodenBox", WoodenBoxSize)
+    {
+        Sockets = new[] { Noun(-161, -80), Noun(161, -80) },
+        Holders = new[]
+        {
+            new CloseUpHolderSpec("WoodenBoxBackHolder", Enumerable.Range(0, 10).Select(i => Noun(-280 + 140 * (i % 5), i < 5 ? 120 : -20)).ToArray()),
+        },
+    };
+
+    static CloseUpSpec NotePanel => new("NotePaper", new Vector2(620, 420));
+
+    public static ChapterSceneSpec Spec { get; } = new(LevelTree.LevelNum)
+    {
+        Cards = Cards,
+        CardsOnStage = new StageCardGrid(new Vector2(-250, 140), new Vector2(250, 120), Columns: 3),
+        DarkPicture = ArtNames.TreeDark,
+        StagePictures = StagePictures,
+        Sounds = Sounds,
+        Music = MusicList,
+        MapNodes = MapNodes,
+        StartSound = ArtNames.SfxStart,
+        CloseUps = new[] { NotePanel, DrawerPanel, MetalBoxPanel, WoodenBoxPanel },
+        EndScreen = new EndScreenSpec("樹")
+        {
+            Buttons = new[]
+            {
+                new EndButtonSpec("BackToMenu", "回到主選單", new Vector2(0, -420), () => SceneManager.LoadScene(GameScenes.Menu)),
+            },
+        },
+    };
+
+    public static void Build(Scene scene)
+    {
+        var level = LevelInterfaceBuilder.Build<LevelTree>(Spec);
+        level.agent1Avatar = ArtCatalog.GetSprite(ArtNames.PortraitMe);
+        level.agent2Avatar = level.agent1Avatar;
+        level.agent3Avatar = level.agent1Avatar;
+        level.sailorAvatar = level.agent1Avatar;
+        level.captainAvatar = level.agent1Avatar;
+        level.locksmithAvatar = ArtCatalog.GetSprite(ArtNames.PortraitYou);
+        level.redCoatAvatar = level.locksmithAvatar;
+        level.cleanerAvatar = level.locksmithAvatar;
+        level.notepaperDrag = Panel(level, NotePanel.Name);
+        level.drawerPaperDrag = Panel(level, DrawerPanel.Name);
+        level.metalBoxPaperDrag = Panel(level, MetalBoxPanel.Name);
+        level.woodenPaperDrag = Panel(level, WoodenBoxPanel.Name);
+        BuildMetalBox(level, level.metalBoxPaperDrag);
+        BuildWoodenBox(level, level.woodenPaperDrag);
+    }
+
+    static PaperDrag Panel(LevelTree level, string name) => level.paperDragList.First(p => p.GameObject.Name == name);
+
+    static void BuildMetalBox(LevelTree level, PaperDrag panel)
+    {
+        level.metalBoxBack = Page(panel.GameObject, "MetalBoxBack", MetalBoxSize, "鐵盒子的規則：\n一、謎題由出題的人解開。\n二、放上出題者與看穿者的名字。\n三、再放上看穿的憑據。");
+        level.metalBoxNext = LevelInterfaceBuilder.AddCloseUpButton(panel, "MetalBoxNext", "翻面", new Vector2(250, -230), level.MetalBoxNext).GameObject;
+        level.metalBoxPrevious = LevelInterfaceBuilder.AddCloseUpButton(panel, "MetalBoxPrevious", "正面", new Vector2(250, -230), level.MetalBoxPrevious).GameObject;
+        // Only one of the two page buttons shows at a time; the panel shows both until one is pressed otherwise.
+        panel.otherButton.Remove(level.metalBoxPrevious);
+    }
+
+    static GameObject Page(GameObject panel, string name, Vector2 size, string text)
+    {
+        var page = new GameObject(name, panel);
+        page.Transform.sizeDelta = size;
+        var image = page.AddComponent<Image>();
+        image.sprite = ArtCatalog.GetSprite(ArtNames.WindowPanel);
+        image.type = ImageType.Sliced;
+        Label(page, "Text", text, 30, new Vector2(size.X - 80, size.Y - 120), new Vector2(0, 20));
+        page.SetActive(false);
+        return page;
+    }
+
+    static TextLabel Label(GameObject parent, string name, string text, float size, Vector2 box, Vector2 at)
+    {
+        var label = LevelInterfaceBuilder.AddText(parent, name, text, size, box, at);
+        label.raycastTarget = false;
+        return label;
+    }
+
+    static void BuildWoodenBox(LevelTree level, PaperDrag panel)
+    {
+        var box = panel.GameObject;
+        box.GetComponent<Image>()!.sprite = ArtCatalog.GetSprite(ArtNames.TreeWoodenBox);
+        box.GetComponent<Image>()!.type = ImageType.Simple;
+        level.bigGear = ArtCatalog.GetSprite(ArtNames.TreeBigGear);
+        level.bigGearBack = ArtCatalog.GetSprite(ArtNames.TreeBigGearBack);
+        level.smallGear = ArtCatalog.GetSprite(ArtNames.TreeSmallGear);
+        level.smallGearBack = ArtCatalog.GetSprite(ArtNames.TreeSmallGearBack);
+        level.dateText = Label(box, "DateText", "?月?日", 44, new Vector2(300, 70), new Vector2(0, 300));
+        level.rotateTeethIntText = Label(box, "RotateTeethInt", LevelTree.TeethLabel(0), 32, new Vector2(300, 50), new Vector2(0, 220));
+        // Gears sit under the top edge, so their positions read from the panel's top.
+        level.necklaceGear = Gear(box, "NecklaceGear", level.bigGear, GearSize);
+        level.ringGear = Gear(box, "RingGear", level.smallGear, SmallGearSize);
+        level.ringGear.Transform.localRotationZ = -LevelTree.RingRest;
+        level.leftArrow = Arrow(box, "LeftArrowHolder", LevelTree.LeftGearAt, GearSize);
+        level.rightArrow = Arrow(box, "RightArrowHolder", LevelTree.RightGearAt, SmallGearSize);
+        var clear = LevelInterfaceBuilder.AddCloseUpButton(panel, "ClearTeethInt", LevelTree.ClearCaption, new Vector2(-280, 330), level.ClearTeethInt);
+        level.clearTeethInt = clear.GameObject.FindChild("Text")!.GetComponent<TextLabel>();
+        level.confirmRotation = LevelInterfaceBuilder.AddCloseUpButton(panel, "ConfirmRotation", "啟動", new Vector2(280, 240), level.ConfirmRotation).GameObject;
+        LevelInterfaceBuilder.AddCloseUpButton(panel, "ResetGear", "歸零", new Vector2(-280, 240), level.ResetGear);
+        level.woodenBoxBack = Page(box, "WoodenBoxBack", WoodenBoxSize, "");
+        var back = box.FindChild("WoodenBoxBackHolder")!;
+        back.SetParent(level.woodenBoxBack, worldPositionStays: false);
+        level.woodenBoxBackSocketHolder = back.GetComponent<SocketHolder>();
+        level.woodenBoxNext = LevelInterfaceBuilder.AddCloseUpButton(panel, "WoodenBoxNext", "翻面", new Vector2(280, 330), level.WoodenBoxNext).GameObject;
+        level.woodenBoxPrevious = LevelInterfaceBuilder.AddCloseUpButton(panel, "WoodenBoxPrevious", "正面", new Vector2(280, 330), level.WoodenBoxPrevious).GameObject;
+        panel.otherButton.Remove(level.woodenBoxPrevious);
+    }
+
+    static Image Gear(GameObject box, string name, Sprite? sprite, float size)
+    {
+        var obj = new GameObject(name, box);
+        obj.Transform.anchorMin = obj.Transform.anchorMax = new Vector2(0.5f, 1);
+        obj.Transform.sizeDelta = new Vector2(size, size);
+        var image = obj.AddComponent<Image>();
+        image.sprite = sprite;
+        image.raycastTarget = false;
+        obj.SetActive(false);
+        return image;
+    }
+
+    /// <summary>An arrow over a gear, on a holder the chapter moves to the gear's side and turns with it.</summary>
+    static GameObject Arrow(GameObject box, string name, Vector2 at, float gearSize)
+    {
+        var holder = new GameObject(name, box);
+        holder.Transform.anchorMin = holder.Transform.anchorMax = new Vector2(0.5f, 1);
+        holder.Transform.anchoredPosition = at;
+        var arrow = new GameObject("Arrow", holder);
+        arrow.Transform.sizeDelta = new Vector2(40, 40);
+        arrow.Transform.anchoredPosition = new Vector2(0, gearSize / 2 + 24);
+        arrow.Transform.localRotationZ = -90;
+        var image = arrow.AddComponent<Image>();
+        image.sprite = ArtCatalog.GetSprite(ArtNames.IconArrow);
+        image.raycastTarget = false;
+        return arrow;
+    }
+}

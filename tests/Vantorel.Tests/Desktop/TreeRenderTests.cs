@@ -1,0 +1,97 @@
+using Vantorel.Engine.Objects;
+using Vantorel.Engine.Scenes;
+using Vantorel.Game.Chapters.Tree;
+using Vantorel.Game.Core;
+using Vantorel.Game.Frontend;
+using Vantorel.Game.Scenes;
+using Xunit;
+
+namespace Vantorel.Tests.Desktop;
+
+/// <summary>The tree chapter as a player sees it: the cabin, a guest room, the wooden box's dial and the metal box's back.</summary>
+[Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
+public sealed class TreeRenderTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-tree-" + Guid.NewGuid().ToString("N"));
+
+    public TreeRenderTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    public static TheoryData<string> Views() => new() { "cabin", "guest", "wooden", "metalback" };
+
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void Each_view_shows_a_picture_not_a_blank(string view)
+    {
+        var image = GalleryRenderTests.Render(folder, "tree-" + view, scene => Staged(scene, view), after: 6);
+        var keep = Environment.GetEnvironmentVariable("VANTOREL_KEEP_RENDERS");
+        if (!string.IsNullOrEmpty(keep))
+        {
+            File.Copy(Path.Combine(folder, "tree-" + view + ".png"), Path.Combine(keep, "tree-" + view + ".png"), overwrite: true);
+        }
+        // The same middle of the stage as chapter five's pictures are measured in.
+        var (colours, brightness) = Level5RenderTests.Measure(image);
+        Assert.True(colours > 60, $"the {view} view looks flat ({colours} colours)");
+        Assert.True(brightness > 45, $"the {view} view is nearly black ({brightness:0})");
+    }
+
+    static void Staged(Scene scene, string view)
+    {
+        Menu.sf = RecordDefaults.BootstrapSettings();
+        Menu.sf.SkipStartingAnimation = true;
+        Menu.up = RecordDefaults.NewUnlockProgress();
+        TreeScene.Build(scene);
+        new GameObject("Stager").AddComponent<Stager>().view = view;
+    }
+
+    sealed class Stager : Behaviour
+    {
+        public string view = "";
+
+        protected internal override void Start()
+        {
+            // No opening exchange: it would close a panel opened under it.
+            GameObject.Find("Level")!.GetComponent<LevelTree>()!.startYouMeDialogue = null;
+            StartCoroutine(Later());
+        }
+
+        System.Collections.IEnumerator Later()
+        {
+            yield return new Vantorel.Engine.Timing.WaitForSeconds(3f);
+            var level = GameObject.Find("Level")!.GetComponent<LevelTree>()!;
+            int[] cards = { 0, 1, 2, 15, 41, 58, 60 };
+            foreach (var id in cards)
+            {
+                level.cardList[id].alreadyCollect = true;
+            }
+            level.NewCard(cards);
+            switch (view)
+            {
+                case "cabin":
+                    level.ChangeStage(LevelTree.Stage.Cabin);
+                    level.dp!.PlayText(LevelTree.BlueTapeIn);
+                    break;
+                case "guest":
+                    level.ChangeStage(LevelTree.Stage.GuestRoom);
+                    level.dp!.PlayText(LevelTree.PurpleTapeIn);
+                    break;
+                case "wooden":
+                    level.ChangeStage(LevelTree.Stage.GuestRoom);
+                    level.woodenPaperDrag!.SlideDown();
+                    yield return new Vantorel.Engine.Timing.WaitForSeconds(1.2f);
+                    level.DefaultInsert(level.cardList[LevelTree.Cards.RingGear], level.woodenBoxSocketHolder!, 0);
+                    level.DefaultInsert(level.cardList[LevelTree.Cards.Necklace], level.woodenBoxSocketHolder!, 1);
+                    level.teethInt = 25;
+                    level.ConfirmRotation();
+                    break;
+                case "metalback":
+                    level.ChangeStage(LevelTree.Stage.GuestRoom);
+                    level.metalBoxPaperDrag!.SlideDown();
+                    yield return new Vantorel.Engine.Timing.WaitForSeconds(1.2f);
+                    level.MetalBoxNext();
+                    break;
+            }
+        }
+    }
+}

@@ -1,0 +1,73 @@
+using Vantorel.Game.Chapters.Tree;
+using Vantorel.Game.Core;
+using Vantorel.Game.Scenes;
+using Vantorel.Tests.Support;
+
+namespace Vantorel.Tests.Game.Chapters.Tree;
+
+/// <summary>The tree chapter on the headless host, with its opening skipped unless asked for.</summary>
+internal sealed class TreePlay : ChapterPlay<LevelTree>
+{
+    /// <param name="stopAtExchange">Returns when the opening exchange is on screen, before its lines are tapped through.</param>
+    public TreePlay(GameProgress? resumed = null, bool stopAtExchange = false)
+        : base(TreeScene.Name, resumed: resumed, skipOpening: true)
+    {
+        Host.RunUntilOrFail(() => Level.cm == null || Level.cm.Ended, 60);
+        if (resumed != null)
+        {
+            Settle();
+            return;
+        }
+        Host.RunUntilOrFail(() => InExchange, 30);
+        if (!stopAtExchange)
+        {
+            TapThroughExchanges();
+            Settle();
+        }
+    }
+
+    public int HolderIndex(Vantorel.Game.Core.SocketHolder holder) => Level.socket_holder_list.IndexOf(holder);
+
+    /// <summary>Opens a device panel and waits out its slide.</summary>
+    public void Open(Vantorel.Game.Interface.PaperDrag panel)
+    {
+        panel.SlideDown();
+        Host.Step(1.2);
+        Settle();
+    }
+
+    /// <summary>Puts card <paramref name="card"/> straight into a device socket, as a resumed slot does.</summary>
+    public void Put(int card, Vantorel.Game.Core.SocketHolder holder, int socket)
+    {
+        Level.DefaultInsert(Level.cardList[card], holder, socket);
+        Settle();
+    }
+
+    /// <summary>Puts the three cards of <paramref name="answer"/> straight into the input line, as when a panel covers the inventory.</summary>
+    public void SayInto(string answer)
+    {
+        EmptyInputLine();
+        var ids = answer.Split(',').Select(int.Parse).ToArray();
+        for (var i = 0; i < 3; i++)
+        {
+            Level.DefaultInsert(Level.cardList[ids[2 * i]], Level.insert!, i);
+        }
+        Settle();
+    }
+
+    /// <summary>Takes the yellow tape out of the opened metal box into the hand, as after the box's code.</summary>
+    public void FreeYellowTape()
+    {
+        Level.metalBox = LevelTree.MetalBox.Unlocked;
+        var metal = Level.metalBoxPaperDrag!;
+        metal.setAvailableIgnoreList = new List<int>();
+        Open(metal);
+        Host.Tap(Level.cardList[LevelTree.Cards.YellowTape].GameObject);
+        Host.Step(1.2);
+        Level.QuitPaperDrag();
+        Host.Step(1.5);
+        Settle();
+    }
+
+    public static string A(int a, int b, int c) => $"{a},{a},{b},{b},{c},{c}";
+}
