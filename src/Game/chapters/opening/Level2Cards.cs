@@ -5,8 +5,8 @@ namespace Vantorel.Game.Chapters.Opening;
 /// <summary>Chapter two's cards whose first appearance changes its state: the chapter's script hands its hook here.</summary>
 public static class Level2Cards
 {
-    const int AtticKeyCard = 30;
-    const int DiaryCard = 35;
+    const int FlashlightCard = 30;
+    const int LadderHalf = 35;
     const int PairFirst = 33;
     const int PairSecond = 34;
     const int MapCard = 18;
@@ -19,8 +19,8 @@ public static class Level2Cards
         {
             switch (card.card_id)
             {
-                case AtticKeyCard: Clear(level, 4); break;
-                case DiaryCard: Clear(level, 5); break;
+                case FlashlightCard: Clear(level, 4); break;
+                case LadderHalf: Clear(level, 5); break;
                 case PairFirst when Active(level, PairSecond): Clear(level, 3); break;
                 case PairSecond when Active(level, PairFirst): Clear(level, 3); break;
             }
