@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Text;
 using Vantorel.Game.Core;
@@ -90,6 +91,9 @@ public class NotebookSH : SocketHolder
         initialized = true;
     }
 
+    /// <summary>A card set into the page before the page first showed (the diary's own entry) is shown now.</summary>
+    protected override void Start() => EntryHandler();
+
     public static bool InsertGranted(int socket_id, Vector2Int ans) => socket_id != 0 || ans.y is >= FirstEntry and <= LastEntry;
 
     void EntryHandler()
@@ -141,10 +145,12 @@ public class NotebookSH : SocketHolder
                 notebook?.plantSH?.GetDialogue?.Invoke();
                 break;
             case LostEntryPage when level != null && !Appeared(EntryOneCard):
+                RiseFromPage(level.cardList[EntryOneCard]);
                 level.dp?.PlayTextAndNewCard(EntryOneNarration, new[] { EntryOneCard });
                 level.CheckPointUnlock(EntryOneCheckPoint);
                 break;
             case LadderEntryPage when level != null && grantsLadderHalf && !Appeared(LadderHalfCard) && !Appeared(LadderHalfOther):
+                RiseFromPage(level.cardList[LadderHalfCard]);
                 level.dp?.PlayTextAndNewCard(LadderNarration, new[] { LadderHalfCard });
                 level.CheckPointUnlock(LadderCheckPoint);
                 break;
@@ -157,6 +163,17 @@ public class NotebookSH : SocketHolder
         {
             old_ans[0] = socket_list[0].ans;
         }
+    }
+
+    /// <summary>Where a card written in an entry rises from the page, over the diary, a little left on an odd page.</summary>
+    static readonly Vector2 RisesAt = new(260, -150);
+    const float OddPageShift = 30f;
+
+    void RiseFromPage(Card card)
+    {
+        card.start_parent = GameObject;
+        var x = RisesAt.X - (OnOddPage ? OddPageShift : 0);
+        card.start_pos_ch = new Vector3(x, RisesAt.Y, 0);
     }
 
     bool Appeared(int id) => level != null && id < level.cardList.Count && level.cardList[id].appeared;

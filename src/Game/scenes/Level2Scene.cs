@@ -86,6 +86,7 @@ public static class Level2Scene
     static Vector2 At(int column, int row) => new(-300 + 300 * column, 270 - 130 * row);
 
     static readonly StageCardGrid CardsOnStage = new(new Vector2(-240, 200), new Vector2(240, 100), Columns: 3);
+    const int StagePlaces = 15;
 
     // The lock: two rows of four noun sockets; the diary: a wide sheet with the entry socket at its top.
     static readonly Vector2 LockSize = new(760, 400);
@@ -134,6 +135,9 @@ public static class Level2Scene
         {
             var card = holder.GetChild(k).GetComponent<Card>()!;
             card.card_back_id = CardTable[k].Back;
+            // A grant waits on the stage's fifteen places; the cards of one grant never share one.
+            var at = CardsOnStage.At(k % StagePlaces);
+            card.start_pos_ch = new Vector3(at.X, at.Y, 0);
         }
         // Panel 0 is the diary, panel 1 the lock, as the chapter's rules open them.
         level.notebook = LevelInterfaceBuilder.AddDiary(level, Diary);

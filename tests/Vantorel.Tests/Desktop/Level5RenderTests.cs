@@ -41,7 +41,8 @@ public sealed class Level5RenderTests : IDisposable
         }
     }
 
-    static (int Colours, double Brightness) Measure(StbImageSharp.ImageResult image)
+    /// <summary>How many colours the stage's middle shows, and how bright it is.</summary>
+    internal static (int Colours, double Brightness) Measure(StbImageSharp.ImageResult image)
     {
         var seen = new HashSet<int>();
         var sum = 0.0;

@@ -193,6 +193,7 @@ public partial class Level2 : IRuleEffects
         if (result == PlantResult.Right && notebook != null)
         {
             notebook.plantingDone = true;
+            RememberPlanting();
         }
         dp?.PlayText(result switch
         {
@@ -201,6 +202,19 @@ public partial class Level2 : IRuleEffects
             PlantResult.Right => PlantSHRightAns,
             _ => PlantSHWrongAns,
         });
+    }
+
+    /// <summary>
+    /// The slot keeps the item state as a list: one entry past the chapter's eight says the planting was done, so a
+    /// resume keeps it after the planted words have left the page. A game that never planted keeps eight entries.
+    /// </summary>
+    void RememberPlanting()
+    {
+        while (itemState.Count <= Item.PlantingDone)
+        {
+            itemState.Add(0);
+        }
+        itemState[Item.PlantingDone] = 1;
     }
 
     bool PlantingPageRight() =>

@@ -56,6 +56,9 @@ public partial class Level2 : ILevel
         public const int Ladder = 5;
         public const int RoomDoor = 6;
         public const int DiaryPage = 7;
+
+        /// <summary>Present only once the planting was done: 1.</summary>
+        public const int PlantingDone = 8;
     }
 
     /// <summary>Where the table stands (item 0).</summary>
@@ -237,8 +240,9 @@ public partial class Level2 : ILevel
         rod_is_broken = itemState[Item.Rod] == Rod.Broken;
         if (notebook != null)
         {
-            // Planting done is not a slot field: the grown half, or the planting page filled right, tells it.
-            notebook.plantingDone = CardAppeared(Cards.BulbRight) || CardAppeared(Cards.BulbRightOther) || PlantingPageRight();
+            // Planting done: the entry kept past the eight, or for an older slot the grown half or the page filled right.
+            notebook.plantingDone = (itemState.Count > Item.PlantingDone && itemState[Item.PlantingDone] == 1)
+                || CardAppeared(Cards.BulbRight) || CardAppeared(Cards.BulbRightOther) || PlantingPageRight();
         }
     }
 

@@ -12,10 +12,10 @@ public static class Level2Cards
     const int MapCard = 18;
     const int MapCheckPoint = 3;
 
-    /// <summary>For a new game, some cards clear a field of the item state; card 18 always opens its map node, also on resume.</summary>
+    /// <summary>Outside a slot's restoring, some cards clear a field of the item state; card 18 always opens its map node, also on resume.</summary>
     public static void OnFirstAppearance(ILevel level, Card card)
     {
-        if (!GameSession.Current.Resuming)
+        if (!Restoring(card))
         {
             switch (card.card_id)
             {
@@ -29,6 +29,16 @@ public static class Level2Cards
         {
             level.CheckPointUnlock(MapCheckPoint);
         }
+    }
+
+    /// <summary>
+    /// The card comes back from the slot being resumed; a card first granted later in a resumed game changes the state
+    /// as in a new one.
+    /// </summary>
+    static bool Restoring(Card card)
+    {
+        var session = GameSession.Current;
+        return session.Resuming && session.LoadedSlot?.card_id?.Contains(card.card_id) == true;
     }
 
     static void Clear(ILevel level, int index)
