@@ -88,12 +88,12 @@ public static class Level2Scene
     static readonly StageCardGrid CardsOnStage = new(new Vector2(-240, 200), new Vector2(240, 100), Columns: 3);
     const int StagePlaces = 15;
 
-    // The lock: two rows of four noun sockets; the diary: a wide sheet with the entry socket at its top.
-    static readonly Vector2 LockSize = new(760, 400);
+    // The lock: four rows of two noun sockets, as wide as a socket takes; the diary: a wide sheet with the entry socket at its top.
+    static readonly Vector2 LockSize = new(640, 440);
     static readonly Vector2 DiarySize = new(760, 560);
 
     static CloseUpSocketSpec[] LockSockets() =>
-        Enumerable.Range(0, 8).Select(i => new CloseUpSocketSpec(WordType.Noun, new Vector2(-270 + 180 * (i % 4), 70 - 150 * (i / 4)))).ToArray();
+        Enumerable.Range(0, 8).Select(i => new CloseUpSocketSpec(WordType.Noun, new Vector2(-140 + 280 * (i % 2), 150 - 100 * (i / 2)))).ToArray();
 
     public static readonly DiarySpec Diary = new("Diary", DiarySize, 12)
     {
