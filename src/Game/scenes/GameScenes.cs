@@ -13,6 +13,7 @@ public sealed class GameScenes : ISceneCatalog
     {
         registry.Register(Menu, MenuScene.Build);
         registry.Register(Level1Scene.Name, Level1Scene.Build);
+        registry.Register(Level2Scene.Name, Level2Scene.Build);
         registry.Register(Level3Scene.Name, Level3Scene.Build);
         registry.Register(Level5Scene.Name, Level5Scene.Build);
         registry.Register(PrefaceScene.Name, PrefaceScene.Build);

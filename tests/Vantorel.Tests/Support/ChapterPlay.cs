@@ -130,10 +130,15 @@ internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
         var ids = answer.Split(',').Select(int.Parse).ToArray();
         for (var i = 0; i < 6; i += 2)
         {
-            var card = Level.cardList[ids[i]];
-            ScrollIntoView(card);
-            Host.Tap(card.GameObject);
-            Host.Step(i < 4 ? 0.6 : lastTapWait);
+            // A socket of two halves takes the left one, then the right one beside it.
+            var halves = new[] { ids[i], ids[i + 1] }.Where(id => id >= 0).Distinct().ToArray();
+            for (var h = 0; h < halves.Length; h++)
+            {
+                var card = Level.cardList[halves[h]];
+                ScrollIntoView(card);
+                Host.Tap(card.GameObject);
+                Host.Step(i < 4 || h < halves.Length - 1 ? 0.6 : lastTapWait);
+            }
         }
     }
 
@@ -168,8 +173,8 @@ internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
         var insert = Level.insert!;
         for (var s = 0; s < insert.socket_list.Count; s++)
         {
-            var inserted = Level.cardList.FirstOrDefault(c => c.inserted_socket_holder == insert && c.inserted_socket_id == s);
-            if (inserted != null)
+            // A socket may hold two halves: each goes back.
+            foreach (var inserted in Level.cardList.Where(c => c.inserted_socket_holder == insert && c.inserted_socket_id == s).ToList())
             {
                 Host.Tap(inserted.GameObject);
             }
@@ -231,7 +236,7 @@ internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
     const float NotchPixels = 60f;
 
     /// <summary>Scrolls the inventory, as a player's wheel does, until the card shows inside it.</summary>
-    void ScrollIntoView(Card card)
+    public void ScrollIntoView(Card card)
     {
         var view = Level.inventory!.Transform.WorldRect;
         var direction = 1f;
@@ -265,7 +270,7 @@ internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
         // New cards wait where they appeared, stacked; a tap lands on the top one and sends it to the inventory.
         for (var guard = 0; guard < 16; guard++)
         {
-            // A card a device holds is not waiting to be collected: a tap would take it out.
+            // A card a device or a diary page holds is not waiting to be collected: a tap would take it out.
             var waiting = Level.cardList.Where(c => c.appeared && !c.autoCollect && c.inserted_socket_holder == null).ToList();
             if (waiting.Count == 0)
             {

@@ -23,7 +23,7 @@ public sealed class ChapterEntryTests
     [InlineData(3, new[] { 1 }, null, false)]
     [InlineData(4, new[] { 1, 4 }, null, false)]
     [InlineData(3, new[] { 1, 3 }, "level3", false)]
-    [InlineData(2, new[] { 1, 2 }, null, true)]
+    [InlineData(2, new[] { 1, 2 }, "level2", false)]
     [InlineData(-9, new[] { 1 }, null, true)]
     public void The_enter_button_enters_an_unlocked_released_chapter_that_has_a_scene(int card, int[] unlocked, string? scene, bool notBuilt)
     {
@@ -154,7 +154,7 @@ public sealed class ChapterEntryTests
     [Fact]
     public void A_slot_of_a_chapter_without_a_scene_is_not_entered_and_the_menu_says_so()
     {
-        using var menu = new MenuPlay(("data1.json", RecordJson.Write(new GameProgress { save_level = 2, card_id = new List<int> { 0 } })));
+        using var menu = new MenuPlay(("data1.json", RecordJson.Write(new GameProgress { save_level = 4, card_id = new List<int> { 0 } })));
         menu.Put(Level0.SlotCard);
         menu.Tap(ILevel.saveFileAttributesList[-1].GameObject.GetChild(0));
         menu.Tap(menu.Host.Find("Confirm"));

@@ -1,0 +1,221 @@
+using Vantorel.Engine.Graphics;
+using static Vantorel.Game.Art.RoomKit;
+
+namespace Vantorel.Game.Art;
+
+/// <summary>
+/// Stage pictures of chapter two: the dark corridor and its iron wall, the attic's dirt floor and low ceiling, and the
+/// things the flashlight picks out. The numbers are painted as brush strokes where the player finds them.
+/// </summary>
+internal static class Level2Art
+{
+    static readonly ColorF Concrete = ColorF.FromHex("#9C988F");
+    static readonly ColorF ConcreteDeep = ColorF.FromHex("#6B675F");
+    static readonly ColorF Iron = ColorF.FromHex("#565C64");
+    static readonly ColorF IronDeep = ColorF.FromHex("#2E3238");
+    static readonly ColorF Soil = ColorF.FromHex("#6E5438");
+    static readonly ColorF SoilDeep = ColorF.FromHex("#47341F");
+    static readonly ColorF Chalk = ColorF.FromHex("#ECE6D6");
+    static readonly ColorF RedPaint = ColorF.FromHex("#B23A30");
+    static readonly ColorF Beam = ColorF.FromHex("#F4E9BE");
+    static readonly ColorF Leaf = ColorF.FromHex("#5E8A3A");
+    static readonly ColorF Paper = ColorF.FromHex("#EFE4C8");
+    static readonly ColorF NightDeep = ColorF.FromHex("#101115");
+    static readonly ColorF Night = ColorF.FromHex("#1E2027");
+
+    public static IEnumerable<KeyValuePair<string, Func<string, Sprite>>> Makers =>
+        ArtNames.Level2Stages.Select((name, i) => new KeyValuePair<string, Func<string, Sprite>>(name, n => Stage(n, i)))
+            .Append(new KeyValuePair<string, Func<string, Sprite>>(ArtNames.Level2StageDark, Dark));
+
+    static uint Seed(string name, uint k) => CardArt.ArtSeed(name) + k * 7919u;
+
+    public static Sprite Stage(string name, int index)
+    {
+        var c = new PixelCanvas(W, H);
+        switch (index)
+        {
+            case 0: Attic(c, name); Numeral(c, 6, 450f, 430f, 70f, Chalk); Lit(c, 450f, 430f); break;
+            case 1: Attic(c, name); c.Fill(Shapes.Circle(600f, 120f, 60f), NightDeep); Numeral(c, 5, 380f, 120f, 60f, Chalk); Lit(c, 480f, 120f); break;
+            case 2: Corridor(c, name); Flashlight(c, 450f, 300f, open: true); break;
+            case 3: Corridor(c, name); IronWall(c, name); Numeral(c, 7, 450f, 500f, 60f, RedPaint); Lit(c, 450f, 490f); break;
+            case 4: Corridor(c, name); IronWall(c, name); Bricks(c, 380f, 30f); Numeral(c, 8, 600f, 70f, 45f, Chalk); Lit(c, 450f, 70f); break;
+            case 5: RoomDoor(c, name); break;
+            case 6: Corridor(c, name); Flashlight(c, 450f, 300f, open: false); break;
+            case 7: Corridor(c, name); IronWall(c, name); LockHoles(c); break;
+            case 8: Attic(c, name); Ladder(c, 450f); break;
+            case 9: Attic(c, name); Lit(c, 450f, 300f); break;
+            case 10: Window(c, name); break;
+            case 11: Tree(c, name); break;
+            case 12: Attic(c, name); Diary(c, 450f, 430f); break;
+            default: throw new ArgumentOutOfRangeException(nameof(index), index, "Chapter two has stage pictures 0 to 12.");
+        }
+        return Finish(c, name, vignette: 0.7f, lightFromLeft: 0.05f);
+    }
+
+    static Sprite Dark(string name)
+    {
+        var c = new PixelCanvas(W, H);
+        c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Paint.Vertical(0f, NightDeep, H, Night));
+        InkLine(c, Shapes.Line(-4f, 420f, W + 4f, 420f, 0f), 1.4f, 0.25f, Seed(name, 1), ColorF.FromHex("#4E5260"));
+        return Finish(c, name, vignette: 0.8f, lightFromLeft: 0f, edge: ColorF.FromHex("#07080A"));
+    }
+
+    static void Corridor(PixelCanvas c, string name)
+    {
+        c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Paint.Vertical(0f, Night, H, NightDeep));
+        // The corridor's walls run to a far point in the middle.
+        c.Fill(Shapes.Polygon(0f, 0f, 300f, 140f, 300f, 420f, 0f, H), Paint.Linear(0f, 0f, Concrete, 300f, 0f, ConcreteDeep), 0.5f);
+        c.Fill(Shapes.Polygon(W, 0f, 600f, 140f, 600f, 420f, W, H), Paint.Linear(W, 0f, Concrete, 600f, 0f, ConcreteDeep), 0.5f);
+        c.Fill(Shapes.Polygon(0f, H, 300f, 420f, 600f, 420f, W, H), ConcreteDeep, 0.6f);
+        Ink(c, Shapes.Polygon(0f, 0f, 300f, 140f, 300f, 420f, 0f, H), 1.4f, 0.5f, Seed(name, 2));
+        Ink(c, Shapes.Polygon(W, 0f, 600f, 140f, 600f, 420f, W, H), 1.4f, 0.5f, Seed(name, 3));
+    }
+
+    static void IronWall(PixelCanvas c, string name)
+    {
+        var wall = Rect(300f, 140f, 300f, 280f);
+        c.Fill(wall, Paint.Linear(300f, 140f, Iron, 600f, 420f, IronDeep));
+        for (var y = 180f; y < 420f; y += 60f)
+        {
+            for (var x = 320f; x < 600f; x += 70f)
+            {
+                c.Fill(Shapes.Circle(x, y, 4f), IronDeep);
+            }
+        }
+        Ink(c, wall, 1.8f, 0.8f, Seed(name, 4));
+    }
+
+    static void LockHoles(PixelCanvas c)
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            var x = 318f + (i % 4) * 68f;
+            var y = 230f + (i / 4) * 70f;
+            c.Fill(Shapes.RoundedRect(x, y, 56f, 44f, 4f), NightDeep);
+        }
+        Light(c, Shapes.Circle(450f, 280f, 170f), 60f, 0.3f, Beam);
+    }
+
+    static void Bricks(PixelCanvas c, float x, float y)
+    {
+        for (var row = 0; row < 3; row++)
+        {
+            for (var col = 0; col < 3; col++)
+            {
+                c.Fill(Shapes.RoundedRect(x + col * 48f + (row % 2) * 12f, y + row * 26f, 44f, 22f, 2f), ColorF.FromHex("#8A4B36"));
+            }
+        }
+    }
+
+    static void Attic(PixelCanvas c, string name)
+    {
+        c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Paint.Vertical(0f, ColorF.FromHex("#3B3128"), H, NightDeep));
+        c.Fill(Shapes.Polygon(0f, H, 150f, 330f, 750f, 330f, W, H), Paint.Vertical(330f, Soil, H, SoilDeep));
+        // The way down: the hole above the room's door, faintly lit from below.
+        c.Fill(Shapes.RoundedRect(380f, 480f, 140f, 60f, 20f), ColorF.FromHex("#C9A86A"), 0.6f);
+        Ink(c, Shapes.Polygon(0f, H, 150f, 330f, 750f, 330f, W, H), 1.2f, 0.4f, Seed(name, 5));
+    }
+
+    static void Lit(PixelCanvas c, float x, float y) => Light(c, Shapes.Circle(x, y, 150f), 60f, 0.35f, Beam);
+
+    static void RoomDoor(PixelCanvas c, string name)
+    {
+        Room(c, 430f, Seed(name, 6));
+        var door = Rect(330f, 90f, 240f, 340f);
+        c.Fill(door, Paint.Linear(330f, 90f, Iron, 570f, 430f, IronDeep));
+        c.Fill(Shapes.Circle(540f, 270f, 10f), Brass);
+        Ink(c, door, 2f, 0.8f, Seed(name, 7));
+        c.Fill(Shapes.RoundedRect(360f, 20f, 180f, 50f, 20f), NightDeep);
+    }
+
+    static void Window(PixelCanvas c, string name)
+    {
+        Room(c, 430f, Seed(name, 8));
+        var frame = Rect(300f, 80f, 300f, 220f);
+        c.Fill(frame, ColorF.FromHex("#B7AD99"));
+        c.Fill(Rect(300f, 160f, 300f, 140f), ColorF.FromHex("#8C8474"));
+        Hatch(c, Soft(c, Rect(300f, 80f, 300f, 220f), 2f), 6f, 0.3f, Seed(name, 9));
+        Ink(c, frame, 2f, 0.8f, Seed(name, 10));
+    }
+
+    static void Tree(PixelCanvas c, string name)
+    {
+        c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Paint.Vertical(0f, ColorF.FromHex("#2A3440"), H, NightDeep));
+        c.Fill(Shapes.Polygon(420f, H, 440f, 260f, 460f, 260f, 480f, H), SoilDeep);
+        var rng = new ArtRandom(Seed(name, 11));
+        for (var i = 0; i < 30; i++)
+        {
+            var x = 200f + rng.NextFloat() * 500f;
+            var y = 60f + rng.NextFloat() * 240f;
+            c.Fill(Shapes.Circle(x, y, 40f), Leaf, 0.5f);
+            c.Fill(Shapes.RoundedRect(x - 12f, y + 10f, 24f, 32f, 3f), Paper);
+        }
+    }
+
+    static void Flashlight(PixelCanvas c, float x, float y, bool open)
+    {
+        var body = Shapes.RoundedRect(x - 160f, y - 35f, 260f, 70f, 18f);
+        c.Fill(body, Paint.Vertical(y - 35f, ColorF.FromHex("#6A6F78"), y + 35f, IronDeep));
+        var head = Shapes.Polygon(x + 100f, y - 35f, x + 170f, y - 60f, x + 170f, y + 60f, x + 100f, y + 35f);
+        c.Fill(head, Iron);
+        if (open)
+        {
+            // The head unscrewed: the empty socket where the bulb was.
+            c.Fill(Shapes.Circle(x + 210f, y, 30f), NightDeep);
+        }
+        else
+        {
+            Light(c, Shapes.Polygon(x + 170f, y - 60f, W, y - 200f, W, y + 200f, x + 170f, y + 60f), 40f, 0.35f, Beam);
+        }
+    }
+
+    static void Ladder(PixelCanvas c, float x)
+    {
+        c.Fill(Shapes.Line(x - 60f, 100f, x - 60f, 520f, 12f), Wood);
+        c.Fill(Shapes.Line(x + 60f, 100f, x + 60f, 520f, 12f), Wood);
+        for (var y = 140f; y < 520f; y += 60f)
+        {
+            c.Fill(Shapes.Line(x - 60f, y, x + 60f, y, 9f), WoodLight);
+        }
+        Lit(c, x, 300f);
+    }
+
+    static void Diary(PixelCanvas c, float x, float y)
+    {
+        c.Fill(Shapes.RoundedRect(x - 90f, y - 60f, 180f, 120f, 6f), ColorF.FromHex("#5B3A28"));
+        c.Fill(Shapes.RoundedRect(x - 80f, y - 52f, 160f, 104f, 4f), Paper, 0.25f);
+        Light(c, Shapes.Circle(x, y + 80f, 140f), 50f, 0.25f, ColorF.FromHex("#C9A86A"));
+    }
+
+    /// <summary>A Chinese numeral in brush strokes, centred at (x, y), <paramref name="s"/> its half size.</summary>
+    static void Numeral(PixelCanvas c, int n, float x, float y, float s, ColorF ink)
+    {
+        var w = s * 0.16f;
+        void Stroke(float x0, float y0, float x1, float y1) => c.Fill(Shapes.Line(x + x0 * s, y + y0 * s, x + x1 * s, y + y1 * s, w), ink);
+        switch (n)
+        {
+            case 5:
+                Stroke(-0.8f, -0.8f, 0.8f, -0.8f);
+                Stroke(-0.1f, -0.8f, -0.3f, 0.8f);
+                Stroke(-0.7f, -0.05f, 0.6f, -0.05f);
+                Stroke(0.6f, -0.05f, 0.5f, 0.8f);
+                Stroke(-1f, 0.8f, 1f, 0.8f);
+                break;
+            case 6:
+                Stroke(0f, -1f, 0.15f, -0.7f);
+                Stroke(-1f, -0.5f, 1f, -0.5f);
+                Stroke(-0.3f, -0.1f, -0.8f, 0.8f);
+                Stroke(0.3f, -0.1f, 0.8f, 0.8f);
+                break;
+            case 7:
+                Stroke(-1f, -0.1f, 1f, -0.4f);
+                Stroke(-0.2f, -1f, -0.2f, 0.6f);
+                Stroke(-0.2f, 0.6f, 0.9f, 0.7f);
+                break;
+            default:
+                Stroke(-0.2f, -0.7f, -0.9f, 0.8f);
+                Stroke(0.2f, -0.7f, 0.9f, 0.8f);
+                break;
+        }
+    }
+}

@@ -1,0 +1,111 @@
+using Microsoft.Xna.Framework;
+using Vantorel.Engine.Objects;
+using Vantorel.Engine.Widgets;
+using Vantorel.Game.Art;
+using Vantorel.Game.Core;
+using Vantorel.Game.Interface;
+
+namespace Vantorel.Game.Scenes;
+
+/// <summary>
+/// A diary on a close-up panel: its pages, each an entry holder with its text label, the holed sheet's extra socket,
+/// the planting holder that travels to the planting entry's page and the two page buttons.
+/// </summary>
+public sealed record DiarySpec(string Name, Vector2 Size, int PageCount)
+{
+    public Vector2 EntrySocketAt { get; init; } = new(0, 200);
+    public Vector2 LabelBox { get; init; } = new(560, 300);
+    public Vector2 LabelAt { get; init; } = new(0, -10);
+    public Vector2 HoleSocketAt { get; init; } = new(0, 60);
+    public int HolePageFront { get; init; } = 4;
+    public int HolePageBack { get; init; } = 5;
+
+    /// <summary>The planting holder's sockets (noun, verb, noun), from the page label's centre; none: no planting page.</summary>
+    public IReadOnlyList<CloseUpSocketSpec> PlantingSockets { get; init; } = Array.Empty<CloseUpSocketSpec>();
+
+    public bool GrantsLadderHalf { get; init; }
+    public bool JudgesPlanting { get; init; }
+}
+
+public static partial class LevelInterfaceBuilder
+{
+    const float DiaryTextSize = 22f;
+    static readonly Vector2 DiaryButtonSize = new(120, 56);
+    const float DiaryButtonFromBottom = 50f;
+    const float DiaryButtonFromSide = 90f;
+    const int DiaryHoleSocketId = 1;
+
+    /// <summary>Adds a diary panel to a built chapter; its page holders join the chapter's holder list in page order.</summary>
+    public static Notebook AddDiary(ILevel level, DiarySpec spec)
+    {
+        var panel = AddCloseUp(level, new CloseUpSpec(spec.Name, spec.Size));
+        var diary = panel.GameObject.AddComponent<Notebook>();
+        diary.level = level;
+        diary.pageCount = spec.PageCount;
+        diary.holePageFrontIndex = spec.HolePageFront;
+        diary.holePageBackIndex = spec.HolePageBack;
+        diary.holeSocketID = DiaryHoleSocketId;
+        diary.judgesPlantingResult = spec.JudgesPlanting;
+        for (var p = 0; p < spec.PageCount; p++)
+        {
+            var pageObject = new GameObject("Page" + p, panel.GameObject);
+            pageObject.Transform.sizeDelta = spec.Size;
+            var label = AddText(pageObject, "Text", "", DiaryTextSize, spec.LabelBox, spec.LabelAt);
+            label.raycastTarget = false;
+            var holed = p == spec.HolePageFront || p == spec.HolePageBack;
+            var sockets = new List<CloseUpSocketSpec> { new(WordType.All, spec.EntrySocketAt) };
+            if (holed)
+            {
+                sockets.Add(new CloseUpSocketSpec(WordType.All, spec.HoleSocketAt));
+            }
+            var page = pageObject.AddComponent<NotebookSH>();
+            page.notebook = diary;
+            page.grantsLadderHalf = spec.GrantsLadderHalf;
+            AddSockets(page, sockets, open: true);
+            page.available = false;
+            panel.SHList.Add(page);
+            level.socket_holder_list.Add(page);
+            if (p == spec.HolePageFront)
+            {
+                diary.holePageFront = page;
+                diary.holePageFrontSocket = page.socket_list[DiaryHoleSocketId];
+            }
+            else if (p == spec.HolePageBack)
+            {
+                diary.holePageBack = page;
+                diary.holePageBackSocket = page.socket_list[DiaryHoleSocketId];
+            }
+            pageObject.SetActive(false);
+        }
+        if (spec.PlantingSockets.Count > 0)
+        {
+            var plantObject = new GameObject("PlantingPage", panel.GameObject);
+            plantObject.Transform.sizeDelta = spec.LabelBox;
+            var plant = plantObject.AddComponent<SocketHolder>();
+            AddSockets(plant, spec.PlantingSockets, open: false);
+            plant.available = false;
+            panel.SHList.Add(plant);
+            level.socket_holder_list.Add(plant);
+            diary.plantSH = plant;
+            plantObject.SetActive(false);
+        }
+        diary.previous_page_btn = AddDiaryButton(panel.GameObject, "PreviousPage", "上一頁", -1, diary.BtnPrevious);
+        diary.next_page_btn = AddDiaryButton(panel.GameObject, "NextPage", "下一頁", 1, diary.BtnNext);
+        return diary;
+    }
+
+    static GameObject AddDiaryButton(GameObject panel, string name, string text, int side, Action onClick)
+    {
+        var obj = new GameObject(name, panel);
+        obj.Transform.anchorMin = new Vector2(side < 0 ? 0 : 1, 0);
+        obj.Transform.anchorMax = obj.Transform.anchorMin;
+        obj.Transform.sizeDelta = DiaryButtonSize;
+        obj.Transform.anchoredPosition = new Vector2(-side * DiaryButtonFromSide, DiaryButtonFromBottom);
+        var image = obj.AddComponent<Image>();
+        image.sprite = ArtCatalog.GetSprite(ArtNames.Button);
+        image.type = ImageType.Sliced;
+        AddText(obj, "Text", text, 24, DiaryButtonSize, Vector2.Zero).raycastTarget = false;
+        obj.AddComponent<Button>().onClick.AddListener(onClick);
+        return obj;
+    }
+}
