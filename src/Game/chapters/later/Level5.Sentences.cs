@@ -325,15 +325,7 @@ public partial class Level5 : IRuleEffects
         }
     }
 
-    public string ReplyText(Reply reply)
-    {
-        if (!reply.IsFixed && !reply.IsNone && reply.Set < ds.Count && reply.Entry < ds[reply.Set].Count)
-        {
-            return ds[reply.Set][reply.Entry];
-        }
-        Log.Error($"Chapter five has no reply {reply}.");
-        return idk;
-    }
+    public string ReplyText(Reply reply) => ReplyFromSets(reply, "Chapter five");
 
     bool IRuleCards.Appeared(int card) => CardAppeared(card);
 
@@ -343,15 +335,5 @@ public partial class Level5 : IRuleEffects
 
     void IRuleEffects.CheckPoint(int node) => CheckPoint(node);
 
-    void IRuleEffects.Sounds(IReadOnlyList<int> sounds)
-    {
-        if (sounds.Count == 1)
-        {
-            PlaySFX(sounds[0]);
-        }
-        else if (sounds.Count > 1)
-        {
-            PlaySFX(sounds.ToList());
-        }
-    }
+    void IRuleEffects.Sounds(IReadOnlyList<int> sounds) => PlaySounds(sounds);
 }

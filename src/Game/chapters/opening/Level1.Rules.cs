@@ -345,18 +345,6 @@ public partial class Level1 : IRuleEffects
         }
     }
 
-    void PlaySounds(IReadOnlyList<int> sounds)
-    {
-        if (sounds.Count == 1)
-        {
-            PlaySFX(sounds[0]);
-        }
-        else if (sounds.Count > 1)
-        {
-            PlaySFX(sounds.ToList());
-        }
-    }
-
     bool IRuleCards.Appeared(int card) => CardAppeared(card);
 
     void IRuleEffects.Speak(string text, IReadOnlyList<int> grants) => Speak(text, grants);

@@ -276,15 +276,7 @@ public partial class Level2 : IRuleEffects
         }
     }
 
-    public string ReplyText(Reply reply)
-    {
-        if (!reply.IsFixed && !reply.IsNone && reply.Set < ds.Count && reply.Entry < ds[reply.Set].Count)
-        {
-            return ds[reply.Set][reply.Entry];
-        }
-        Log.Error($"Chapter two has no reply {reply}.");
-        return idk;
-    }
+    public string ReplyText(Reply reply) => ReplyFromSets(reply, "Chapter two");
 
     bool IRuleCards.Appeared(int card) => CardAppeared(card);
 
@@ -294,17 +286,7 @@ public partial class Level2 : IRuleEffects
 
     void IRuleEffects.CheckPoint(int node) => CheckPoint(node);
 
-    void IRuleEffects.Sounds(IReadOnlyList<int> sounds)
-    {
-        if (sounds.Count == 1)
-        {
-            PlaySFX(sounds[0]);
-        }
-        else if (sounds.Count > 1)
-        {
-            PlaySFX(sounds.ToList());
-        }
-    }
+    void IRuleEffects.Sounds(IReadOnlyList<int> sounds) => PlaySounds(sounds);
 }
 
 public enum LockResult

@@ -1,0 +1,32 @@
+using Vantorel.Engine.Platform;
+using Vantorel.Game.Core.Rules;
+
+namespace Vantorel.Game.Core;
+
+// What every chapter on the rule-table kit does the same way when a rule fires.
+public abstract partial class ILevel
+{
+    /// <summary>Plays a rule's sounds: one at once, several one after another.</summary>
+    protected void PlaySounds(IReadOnlyList<int> sounds)
+    {
+        if (sounds.Count == 1)
+        {
+            PlaySFX(sounds[0]);
+        }
+        else if (sounds.Count > 1)
+        {
+            PlaySFX(sounds.ToList());
+        }
+    }
+
+    /// <summary>A reply's text from the chapter's reply sets; a reply the sets lack is logged and answered with the not-understood text.</summary>
+    protected string ReplyFromSets(Reply reply, string chapter)
+    {
+        if (!reply.IsFixed && !reply.IsNone && reply.Set < ds.Count && reply.Entry < ds[reply.Set].Count)
+        {
+            return ds[reply.Set][reply.Entry];
+        }
+        Log.Error($"{chapter} has no reply {reply}.");
+        return idk;
+    }
+}
