@@ -213,6 +213,9 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
             Fail(3, DesktopDisplay.NoDisplayMessage);
             return;
         }
+        // The main thread would only wait for the start scene: it readies the drawing meanwhile.
+        backend?.WarmUp();
+        MarkPhase("drawing warmed");
         if (FinishPreparing())
         {
             ChooseStartSize();
