@@ -50,7 +50,9 @@ public sealed class BackendStore
 
     public T Read<T>(Func<SqliteConnection, T> read)
     {
-        using var connection = Open();
+        // A reader commits nothing, so how commits are synced is no concern of its connection.
+        using var connection = new SqliteConnection(connectionString);
+        connection.Open();
         return read(connection);
     }
 
