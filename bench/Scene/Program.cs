@@ -7,6 +7,7 @@ using Vantorel.Engine.Objects;
 using Vantorel.Game.Chapters.Opening;
 using Vantorel.Game.Interface;
 using Vantorel.Game.Scenes;
+using Console = System.Console;
 using XnaGame = Microsoft.Xna.Framework.Game;
 
 // Chapter one on the desktop host: through its opening into mid-chapter (stage picture shown, cards in the inventory,

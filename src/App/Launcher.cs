@@ -26,6 +26,7 @@ public static class Launcher
     public static int Run(string[] args)
     {
         var mainAt = (DateTime.UtcNow - System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
+        StartupWarmUp.Start();
         if (!TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine(error);

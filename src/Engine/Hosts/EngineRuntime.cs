@@ -109,16 +109,26 @@ public sealed class EngineRuntime
         return (T)service;
     }
 
-    internal static EngineRuntime Begin(IHostPlatform platform, SceneRegistry? registry, string dataPath, int seed)
+    /// <summary>
+    /// Makes a host's runtime. With <paramref name="openLog"/> false the log file waits for <see cref="OpenLog"/>: a
+    /// host that may still find it cannot run writes nothing.
+    /// </summary>
+    internal static EngineRuntime Begin(IHostPlatform platform, SceneRegistry? registry, string dataPath, int seed, bool openLog = true)
     {
         registry ??= DiscoverScenes();
         var runtime = new EngineRuntime(platform, registry, dataPath, seed);
-        runtime.LogChannel.OpenFile(dataPath);
+        if (openLog)
+        {
+            runtime.OpenLog();
+        }
         FlowCurrent.Value = runtime;
         runtime.Scenes.EnsureCreationScene();
         global::Vantorel.Engine.Input.EventSystem.Ensure(runtime);
         return runtime;
     }
+
+    /// <summary>Sends the log to its file in the data folder (the previous run's file is kept beside it).</summary>
+    internal void OpenLog() => LogChannel.OpenFile(DataPath);
 
     internal void End()
     {

@@ -4,13 +4,12 @@ namespace Vantorel.Online.Store;
 
 /// <summary>
 /// The backend's SQLite database: accounts, sessions, linked ids, user data and statistics. Readers run side by side
-/// (write-ahead log); writers in this process take turns on one lock, so none waits in SQLite's sleeping busy handler,
+/// (write-ahead log); writers in this process go through one queue, so none waits in SQLite's sleeping busy handler,
 /// and writers of other processes on the same file are waited for by the busy timeout.
 /// </summary>
 public sealed class BackendStore
 {
     readonly string connectionString;
-    readonly SemaphoreSlim writeLock = new(1, 1);
 
     public BackendStore(string path, IReadOnlyList<Migration>? migrations = null)
     {
@@ -51,27 +50,177 @@ public sealed class BackendStore
 
     public T Read<T>(Func<SqliteConnection, T> read)
     {
-        using var connection = Open();
+        // A reader commits nothing, so how commits are synced is no concern of its connection.
+        using var connection = new SqliteConnection(connectionString);
+        connection.Open();
         return read(connection);
     }
 
-    /// <summary>Runs <paramref name="write"/> in one transaction: all of it is stored, or none when it throws.</summary>
-    public async Task<T> WriteAsync<T>(Func<SqliteConnection, SqliteTransaction, T> write)
+    /// <summary>
+    /// Runs <paramref name="write"/> as one unit: all of it is stored, or none when it throws. The task ends once the
+    /// write is committed (or refused).
+    /// </summary>
+    /// <remarks>
+    /// Writes that arrive while another is committing wait in a queue and are committed together, each inside a
+    /// savepoint of one transaction: a commit costs the same for one write as for many, so under load players wait
+    /// for one commit instead of queueing behind one commit each. A write that throws rolls back only its own savepoint.
+    /// </remarks>
+    public Task<T> WriteAsync<T>(Func<SqliteConnection, SqliteTransaction, T> write)
     {
-        // Waiting callers hold no thread, so a crowd of writers cannot starve the readers.
-        await writeLock.WaitAsync().ConfigureAwait(false);
+        var job = new WriteJob<T>(write);
+        bool drain;
+        lock (queue)
+        {
+            queue.Enqueue(job);
+            drain = !draining;
+            draining = true;
+        }
+        if (drain)
+        {
+            // The writer that finds the store idle commits on its own thread, at once; whatever queued up meanwhile is
+            // handed to a pool thread, so no caller's answer waits on other players' writes.
+            CommitNext();
+            lock (queue)
+            {
+                draining = queue.Count > 0;
+            }
+            if (draining)
+            {
+                _ = Task.Run(Drain);
+            }
+        }
+        return job.Task;
+    }
+
+    /// <summary>At most this many writes share one transaction, so a crowd's first writer is not kept waiting long.</summary>
+    const int MaxWritesPerCommit = 64;
+
+    readonly Queue<IWriteJob> queue = new();
+    bool draining;
+
+    void Drain()
+    {
+        while (CommitNext())
+        {
+        }
+    }
+
+    /// <summary>Commits the writes waiting, up to a batch; false (and the store idle) when none was waiting.</summary>
+    bool CommitNext()
+    {
+        var batch = new List<IWriteJob>();
+        lock (queue)
+        {
+            if (queue.Count == 0)
+            {
+                draining = false;
+                return false;
+            }
+            while (batch.Count < MaxWritesPerCommit && queue.TryDequeue(out var next))
+            {
+                batch.Add(next);
+            }
+        }
+        Commit(batch);
+        return true;
+    }
+
+    void Commit(List<IWriteJob> batch)
+    {
         try
         {
             using var connection = Open();
             using var transaction = connection.BeginTransaction(deferred: false);
-            var result = write(connection, transaction);
+            // A write alone needs no savepoint: when it throws, the whole transaction is rolled back.
+            var alone = batch.Count == 1;
+            foreach (var job in batch)
+            {
+                if (alone)
+                {
+                    if (!job.Run(connection, transaction))
+                    {
+                        transaction.Rollback();
+                        job.Complete();
+                        return;
+                    }
+                    continue;
+                }
+                transaction.Save("w");
+                if (job.Run(connection, transaction))
+                {
+                    transaction.Release("w");
+                }
+                else
+                {
+                    transaction.Rollback("w");
+                    transaction.Release("w");
+                }
+            }
             transaction.Commit();
-            return result;
         }
-        finally
+        catch (Exception e)
         {
-            writeLock.Release();
+            // Nothing of the batch was stored: every write in it fails, also those that had run without fault.
+            foreach (var job in batch)
+            {
+                job.Fail(e);
+            }
+            return;
         }
+        foreach (var job in batch)
+        {
+            job.Complete();
+        }
+    }
+
+    interface IWriteJob
+    {
+        /// <summary>Runs the write; false when it threw (kept for <see cref="Complete"/>).</summary>
+        bool Run(SqliteConnection connection, SqliteTransaction transaction);
+
+        /// <summary>After the commit: the write's result or its own exception.</summary>
+        void Complete();
+
+        void Fail(Exception e);
+    }
+
+    sealed class WriteJob<T>(Func<SqliteConnection, SqliteTransaction, T> write) : IWriteJob
+    {
+        // Callers go on from their own await, never on the thread that commits for everyone.
+        readonly TaskCompletionSource<T> done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        T? result;
+        Exception? fault;
+
+        public Task<T> Task => done.Task;
+
+        public bool Run(SqliteConnection connection, SqliteTransaction transaction)
+        {
+            try
+            {
+                result = write(connection, transaction);
+                return true;
+            }
+            catch (Exception e) when (e is not SqliteException { SqliteErrorCode: 13 or 10 })
+            {
+                // A disk that is full (13) or failing (10) may have ended the whole transaction: the batch fails.
+                fault = e;
+                return false;
+            }
+        }
+
+        public void Complete()
+        {
+            if (fault != null)
+            {
+                done.SetException(fault);
+            }
+            else
+            {
+                done.SetResult(result!);
+            }
+        }
+
+        public void Fail(Exception e) => done.TrySetException(fault ?? e);
     }
 
     static void CreateOwnerOnly(string path)

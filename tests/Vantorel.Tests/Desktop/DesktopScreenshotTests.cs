@@ -66,11 +66,17 @@ public sealed class DesktopScreenshotTests : IDisposable
     public void Without_a_display_the_game_says_so_and_exits_with_an_error()
     {
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null };
+        // The last run's log, which the player may be about to read, stays as it was.
+        var lastLog = Path.Combine(folder, Vantorel.Engine.Platform.Log.FileName);
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(lastLog, "the last run\n");
         var (code, output, errors) = AppProcess.RunIn(folder, environment, "--scene", "level1");
 
         Assert.Equal(3, code);
         Assert.Equal("", output);
         Assert.Equal("No display was found: the game needs a graphical desktop to open its window (on Linux, DISPLAY or WAYLAND_DISPLAY names the display).", errors.Trim());
+        Assert.Equal("the last run\n", File.ReadAllText(lastLog));
+        Assert.False(File.Exists(Path.Combine(folder, Vantorel.Engine.Platform.Log.PreviousFileName)));
     }
 
     [Theory]

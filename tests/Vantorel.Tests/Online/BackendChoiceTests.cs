@@ -48,7 +48,8 @@ public sealed class BackendChoiceTests
     {
         using var host = HeadlessHost.Start();
         var client = (BackendClient)GameBackend.Current;
-        Assert.IsType<EmbeddedDoor>(client.Door);
+        // The store opens on a worker while the menu is built; its service is there once it has.
+        Assert.NotNull(Assert.IsType<EmbeddedDoor>(client.Door).Service);
         Assert.True(File.Exists(Path.Combine(host.DataFolder, BackendChoice.LocalStoreFileName)));
         Assert.Same(client, GameBackend.Current);
     }
@@ -61,5 +62,25 @@ public sealed class BackendChoiceTests
         host.Runtime.Preferences.SetString(BackendChoice.UrlSetting, "http://backend.example:5190");
         Assert.IsType<EmbeddedDoor>(((BackendClient)GameBackend.Current).Door);
         Assert.Contains(errors.Messages, m => m.Contains("https://", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task An_embedded_store_that_cannot_be_opened_answers_every_call_with_an_error()
+    {
+        var folder = Directory.CreateTempSubdirectory("vantorel-door-");
+        try
+        {
+            using var errors = new LoggedErrors();
+            // A folder where the database file should be: the store cannot be made, and the game is told so by each call.
+            using var door = EmbeddedDoor.Open(folder.FullName);
+            var reply = await door.Send(Vantorel.Online.Contract.BackendCalls.GetUserData, "{}", "ticket");
+            Assert.False(reply.IsSuccess);
+            Assert.Contains("ServiceUnavailable", reply.Json);
+            Assert.Contains(errors.Messages, m => m.Contains(folder.FullName, StringComparison.Ordinal));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 }

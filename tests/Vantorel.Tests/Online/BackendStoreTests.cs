@@ -47,6 +47,56 @@ public sealed class BackendStoreTests : IDisposable
         Assert.Throws<ArgumentException>(() => new BackendStore(DatabasePath, new[] { StepTwo }));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(60)]
+    [InlineData(300)]
+    public async Task Writes_side_by_side_each_keep_all_or_nothing_of_their_own(int writers)
+    {
+        var store = new BackendStore(DatabasePath, new[] { StepOne });
+        // Every fifth writer inserts its row, then refuses: only its own row is rolled back.
+        var writes = Enumerable.Range(0, writers).Select(i => Task.Run(() => store.WriteAsync((c, t) =>
+        {
+            using var command = c.CreateCommand();
+            command.Transaction = t;
+            command.CommandText = $"INSERT INTO a(x) VALUES ({i})";
+            command.ExecuteNonQuery();
+            return i % 5 == 4 ? throw new InvalidOperationException("refused " + i) : i * 10;
+        }))).ToArray();
+        foreach (var (write, i) in writes.Select((w, i) => (w, i)))
+        {
+            if (i % 5 == 4)
+            {
+                Assert.Equal("refused " + i, (await Assert.ThrowsAsync<InvalidOperationException>(() => write)).Message);
+            }
+            else
+            {
+                Assert.Equal(i * 10, await write);
+            }
+        }
+        var kept = Enumerable.Range(0, writers).Where(i => i % 5 != 4).ToArray();
+        Assert.Equal((long)kept.Length, Execute("SELECT COUNT(*) FROM a"));
+        Assert.Equal((long)kept.Sum(), Execute("SELECT COALESCE(SUM(x), 0) FROM a"));
+    }
+
+    [Fact]
+    public async Task A_write_that_breaks_its_transaction_fails_without_storing_anything_it_did()
+    {
+        var store = new BackendStore(DatabasePath, new[] { StepOne });
+        // Ending the transaction from inside leaves the commit nothing to commit: the caller hears of it.
+        await Assert.ThrowsAnyAsync<Exception>(() => store.WriteAsync((c, t) =>
+        {
+            using var command = c.CreateCommand();
+            command.Transaction = t;
+            command.CommandText = "INSERT INTO a(x) VALUES (1)";
+            command.ExecuteNonQuery();
+            t.Rollback();
+            return 0;
+        }));
+        Assert.Equal(0L, Execute("SELECT COUNT(*) FROM a"));
+        Assert.Equal(5, await store.WriteAsync((c, t) => 5));
+    }
+
     object? Execute(string sql)
     {
         using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DatabasePath, Pooling = false }.ToString());

@@ -6,42 +6,84 @@ using Vantorel.Engine.Text;
 
 namespace Vantorel.Engine.Hosts.Desktop;
 
-// Start-up: the runtime and the start scene are made on a thread of their own while the window's graphics device opens,
+// Start-up: the runtime and the start scene are made on a thread of their own, begun before the window library starts,
 // which keeps the main thread in the window library for most of that time.
 public sealed partial class DesktopHost
 {
     /// <summary>Stack of the thread that builds the start scene: as deep as a main thread's.</summary>
     const int PreparingStackBytes = 8 * 1024 * 1024;
 
+    readonly StartSeat seat;
     Thread? preparing;
     ExceptionDispatchInfo? preparingFault;
     (int Code, string Message)? preparingFailure;
     /// <summary>The size the window will have once it opens, which the start scene is built for.</summary>
     (int Width, int Height)? plannedSize;
 
+    /// <summary>
+    /// Runs before MonoGame starts SDL (the base constructor does): the start scene's thread begins here, making the
+    /// runtime while SDL starts, and waits for the host before it builds anything.
+    /// </summary>
+    static StartSeat BeforeWindow(DesktopOptions options)
+    {
+        var seat = new StartSeat(SinceProcessStart().TotalMilliseconds);
+        PinGraphicsLibraries();
+        DesktopDisplay.BeforeWindow();
+        seat.Thread = new Thread(() => Prepare(options, seat), PreparingStackBytes) { IsBackground = true, Name = "start scene" };
+        seat.Thread.Start();
+        return seat;
+    }
+
     /// <summary>Runs on the main thread once the window exists (its SDL side), before its graphics device does.</summary>
     void StartPreparing()
     {
+        preparing = seat.Thread;
         // Without a screen the start fails in Initialize, before anything is made or written.
         if (NoDisplayToRunOn)
         {
+            seat.Attach(null, default);
+            preparing?.Join();
+            preparing = null;
             return;
         }
         MarkPhase("sdl ready");
         // Only a remembered size is fitted to the display; other starts open at exactly their size.
         var area = options.RememberWindowSize && !graphics.IsFullScreen ? StartArea() : default;
-        preparing = new Thread(() => Prepare(area), PreparingStackBytes) { IsBackground = true, Name = "start scene" };
-        preparing.Start();
+        seat.Attach(this, area);
     }
 
-    void Prepare(Rectangle area)
+    static void Prepare(DesktopOptions options, StartSeat seat)
     {
+        EngineRuntime? made = null;
         try
         {
             var data = options.DataFolder ?? DataFolder.Resolve();
-            var made = EngineRuntime.Begin(this, options.Scenes, Path.GetFullPath(data), Environment.TickCount);
+            // The log file waits for the host: a run that finds no screen leaves the last run's log as it was.
+            made = EngineRuntime.Begin(seat, options.Scenes, Path.GetFullPath(data), Environment.TickCount, openLog: false);
+            seat.Mark("runtime made");
+        }
+        catch (Exception e)
+        {
+            seat.Fault = ExceptionDispatchInfo.Capture(e);
+        }
+        var (host, area) = seat.WaitForHost();
+        if (host == null)
+        {
+            made?.End();
+            return;
+        }
+        if (made != null)
+        {
+            host.Prepare(made, area);
+        }
+    }
+
+    void Prepare(EngineRuntime made, Rectangle area)
+    {
+        try
+        {
+            made.OpenLog();
             runtime = made;
-            MarkPhase("runtime made");
             Log.Info($"Vantorel {Application.version} starting; data folder {made.DataPath}");
             plannedSize = StartSize(area);
             // The face goes on loading beside the build; what the build measures waits for it.
@@ -98,6 +140,7 @@ public sealed partial class DesktopHost
         plannedSize = null;
         MarkPhase("start scene joined");
         runtime?.MakeCurrent();
+        seat.Fault?.Throw();
         preparingFault?.Throw();
         if (preparingFailure is { } failure)
         {
@@ -128,5 +171,67 @@ public sealed partial class DesktopHost
         }
         var (width, height) = WindowSize.Remembered(runtime!.Preferences, (options.Width, options.Height));
         return WindowSize.Fit(width, height, area.Width, area.Height);
+    }
+
+    /// <summary>
+    /// The host as the start scene's runtime knows it: the runtime is made before the host exists, so it holds this
+    /// seat, which passes every call on to the host once the host has taken it. Also keeps the start-up's timings,
+    /// which begin before the host.
+    /// </summary>
+    sealed class StartSeat(double createdAtMs) : IHostPlatform
+    {
+        readonly ManualResetEventSlim taken = new();
+        DesktopHost? host;
+        Rectangle area;
+
+        public Thread? Thread;
+
+        /// <summary>A fault in making the runtime, rethrown on the main thread.</summary>
+        public ExceptionDispatchInfo? Fault;
+
+        public List<(string Phase, double Ms)> Phases { get; } = new() { ("host created", createdAtMs) };
+
+        public void Mark(string phase)
+        {
+            lock (Phases)
+            {
+                Phases.Add((phase, SinceProcessStart().TotalMilliseconds));
+            }
+        }
+
+        /// <summary>The host takes its seat (null: it will not run, and the runtime is let go unused).</summary>
+        public void Attach(DesktopHost? taker, Rectangle startArea)
+        {
+            host = taker;
+            area = startArea;
+            taken.Set();
+        }
+
+        public (DesktopHost? Host, Rectangle Area) WaitForHost()
+        {
+            taken.Wait();
+            return (host, area);
+        }
+
+        // Game code runs only once the host has taken the seat.
+        DesktopHost Host => host ?? throw new InvalidOperationException("The window is not open yet.");
+
+        public int ScreenWidth => Host.ScreenWidth;
+
+        public int ScreenHeight => Host.ScreenHeight;
+
+        public bool FullScreen
+        {
+            get => Host.FullScreen;
+            set => Host.FullScreen = value;
+        }
+
+        public string DeviceUniqueIdentifier => Host.DeviceUniqueIdentifier;
+
+        public void OpenUrl(string url) => ((IHostPlatform)Host).OpenUrl(url);
+
+        public void Quit() => ((IHostPlatform)Host).Quit();
+
+        public bool CaptureScreenshot(string path) => ((IHostPlatform)Host).CaptureScreenshot(path);
     }
 }

@@ -30,24 +30,14 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
     DrawList onScreen = new();
     bool redraw = true;
     readonly Stopwatch sincePresent = new();
-    readonly List<(string Phase, double Ms)> startupPhases = new();
 
-    public DesktopHost(DesktopOptions options) : this(options, BeforeWindow())
+    public DesktopHost(DesktopOptions options) : this(options, BeforeWindow(options))
     {
     }
 
-    // Runs before MonoGame starts SDL (the base constructor does); gives when the host was created, for start-up timing.
-    static double BeforeWindow()
+    DesktopHost(DesktopOptions options, StartSeat seat)
     {
-        var created = SinceProcessStart().TotalMilliseconds;
-        PinGraphicsLibraries();
-        DesktopDisplay.BeforeWindow();
-        return created;
-    }
-
-    DesktopHost(DesktopOptions options, double createdAtMs)
-    {
-        startupPhases.Add(("host created", createdAtMs));
+        this.seat = seat;
         this.options = options;
         graphics = new GraphicsDeviceManager(this)
         {
@@ -113,7 +103,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
     public DrawList LastFrame => onScreen;
 
     /// <summary>Milliseconds from process start at which each step of start-up ended, in order, for start-up timing.</summary>
-    public IReadOnlyList<(string Phase, double Ms)> StartupPhases => startupPhases;
+    public IReadOnlyList<(string Phase, double Ms)> StartupPhases => seat.Phases;
 
     void MarkPhase(string phase)
     {
@@ -122,17 +112,17 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
             return;
         }
         // The start scene's thread marks its steps too.
-        lock (startupPhases)
+        lock (seat.Phases)
         {
             // A plain loop: a lambda here would allocate on every frame.
-            foreach (var (seen, _) in startupPhases)
+            foreach (var (seen, _) in seat.Phases)
             {
                 if (seen == phase)
                 {
                     return;
                 }
             }
-            startupPhases.Add((phase, SinceProcessStart().TotalMilliseconds));
+            seat.Mark(phase);
         }
     }
 
@@ -213,6 +203,9 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
             Fail(3, DesktopDisplay.NoDisplayMessage);
             return;
         }
+        // The main thread would only wait for the start scene: it readies the drawing meanwhile.
+        backend?.WarmUp();
+        MarkPhase("drawing warmed");
         if (FinishPreparing())
         {
             ChooseStartSize();

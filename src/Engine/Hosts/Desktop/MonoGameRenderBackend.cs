@@ -53,6 +53,18 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     {
     }
 
+    /// <summary>
+    /// Draws one invisible quad with the states every frame uses, so the driver compiles the sprite shader now (on
+    /// software GL the first draw costs as much as the rest of the frame) while the start scene is still being built.
+    /// </summary>
+    public void WarmUp()
+    {
+        var warm = new DrawList();
+        warm.Clear(new Point(1, 1));
+        warm.AddQuad(white, Vector2.Zero, white.Bounds, Color.Transparent, 0f, Vector2.One);
+        warm.Replay(device, batch, scissorState);
+    }
+
     /// <summary>Draws a recorded frame onto the current target.</summary>
     public void Replay(DrawList frame) => frame.Replay(device, batch, scissorState);
 
