@@ -17,7 +17,7 @@ public static class EpilogueScene
     {
         var cards = Enumerable.Range(0, 44).Select(_ => new CardSpec("未知", WordType.Noun)).ToArray();
         cards[0] = new CardSpec("我", WordType.Noun);
-        cards[2] = new CardSpec("海灘", WordType.Noun);
+        cards[2] = new CardSpec("觀看", WordType.Verb);
         cards[43] = new CardSpec("錄影帶", WordType.Noun);
         return cards;
     }
