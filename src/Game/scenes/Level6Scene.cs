@@ -98,7 +98,7 @@ public static class Level6Scene
     public static ChapterSceneSpec Spec { get; } = new(Level6.LevelNum)
     {
         Cards = Cards,
-        CardsOnStage = new StageCardGrid(new Vector2(-300, 180), new Vector2(150, 100), Columns: 5),
+        CardsOnStage = new StageCardGrid(new Vector2(-300, 190), new Vector2(150, 95), Columns: 5),
         StagePictures = ArtNames.Level6Stages,
         Sounds = BuildSounds(),
         Music = new[] { ArtNames.BgmRoom2 },
@@ -110,12 +110,14 @@ public static class Level6Scene
     {
         var level = LevelInterfaceBuilder.Build<Level6>(Spec);
         var stageGrid = Spec.CardsOnStage!;
-        foreach (var card in level.cardList)
+        var holder = level.card_holder!;
+        for (var k = 0; k < holder.ChildCount; k++)
         {
+            var card = holder.GetChild(k).GetComponent<Card>()!;
             // The cards of one grant (the ten scrolls and the paper at most) wait on the stage apart from each other.
-            var at = stageGrid.At(card.card_id % 15);
+            var at = stageGrid.At(k % 15);
             card.start_pos_ch = new Vector3(at.X, at.Y, 0);
-            var places = BeachCards.Contains(card.card_id) ? new List<int> { BeachPlace } : new List<int> { -1 };
+            var places = BeachCards.Contains(k) ? new List<int> { BeachPlace } : new List<int> { -1 };
             card.place = Enumerable.Range(0, Days).Select(_ => new Card.PlaceList { placeList = places.ToList() }).ToList();
         }
         var diary = LevelInterfaceBuilder.AddDiary<NotebookLevel6>(level, Diary);

@@ -107,7 +107,7 @@ public partial class Level6 : IRuleEffects
             Enumerable.Range(Cards.FirstScroll, Cards.KraftPaper - Cards.FirstScroll + 1).ToArray(), BookshelfText));
         rows.AddRange(GrantOnce(Answers.Look(Cards.KraftPaper), Always, Cards.WalkInto, new[] { Cards.WalkInto, Cards.WalkOutOf }, KraftPaperText));
         rows.Add(new(Answers.Look(Cards.KraftPaperBack), Always, T(KraftPaperBackText)));
-        rows.Add(new(Answers.Look(Cards.Table), When(NotYet(Cards.Drawer)), T(TableText)) { Grants = new[] { Cards.Drawer } });
+        rows.Add(new(Answers.Look(Cards.Table), When(NotYet(Cards.Drawer)), T(TableText)) { Grants = new[] { Cards.Drawer, Cards.Open, Cards.Machine } });
         rows.Add(new(Answers.Look(Cards.Table), Always, T(TableWithDrawerText)));
         rows.Add(new(Answers.Look(Cards.Drawer), When(Drawer.Is(0)), T(DrawerClosedText)));
         rows.Add(new(Answers.Look(Cards.Drawer), When(NotYet(Cards.Dictionary)), T(DrawerText)) { Grants = new[] { Cards.Dictionary } });

@@ -7,8 +7,8 @@ public partial class Level6
     public const string BookshelfText = "書架上整齊地擺著十卷卷軸，從「卷一」排到「卷十」；旁邊夾著一張「牛皮紙」。書架的後面，好像還藏著什麼。";
     public const string KraftPaperText = "牛皮紙上寫著：發揮你的想像力，「走進」卷軸的世界吧。想回來的時候，就「走出」卷軸。";
     public const string KraftPaperBackText = "牛皮紙的背面乾乾淨淨，什麼也沒有寫。";
-    public const string TableWithDrawerText = "桌子下面有一個抽屜，除此之外，沒有什麼特別的。";
-    public const string TableText = "桌子下面有一個「抽屜」。";
+    public const string TableWithDrawerText = "桌子下面有一個抽屜，桌上擺著造字機，除此之外，沒有什麼特別的。";
+    public const string TableText = "桌子下面有一個「抽屜」，應該可以「開啟」；桌上還擺著一台「造字機」。";
     public const string DrawerClosedText = "桌子下面的抽屜關著，看起來沒有上鎖。";
     public const string DrawerEmptyText = "之前已經在抽屜裡找到一本字典，裡面沒有別的東西了。";
     public const string DrawerText = "抽屜裡放著一本「字典」。";
