@@ -107,6 +107,10 @@ public partial class Level6
         {
             // Still fading out from this very press: its fade ends now, so it cannot hide the card once it is back.
             Tweens.Kill(card.Picture);
+            if (card.Label != null)
+            {
+                Tweens.Kill(card.Label);
+            }
         }
         if (!card.appeared || !card.GameObject.ActiveSelf)
         {
