@@ -30,5 +30,10 @@ public static class EpilogueScene
         Music = new[] { ArtNames.BgmMenu },
     };
 
-    public static void Build(Scene scene) => LevelInterfaceBuilder.Build<Level_epilogue>(Spec);
+    public static void Build(Scene scene)
+    {
+        var level = LevelInterfaceBuilder.Build<Level_epilogue>(Spec);
+        // The blank ids are not cards a player can collect.
+        level.totalCardNum = Level_epilogue.StartInventory.Length;
+    }
 }

@@ -70,21 +70,22 @@ public static class Level6Scene
 
     // The dictionary holds four characters in a row; the machine composes along its top row and splits along its bottom one.
     static readonly Vector2 DictionarySize = new(760, 420);
-    static readonly Vector2 MachineSize = new(820, 520);
+    static readonly Vector2 MachineSize = new(900, 540);
 
     static CloseUpSocketSpec[] DictionarySockets() =>
         Enumerable.Range(0, Level6.DictionaryCards.Length).Select(i => new CloseUpSocketSpec(WordType.All, new Vector2(-255 + 170 * i, -30))).ToArray();
 
+    // Each row reads left to right: a socket, a sign, a socket, a sign, a socket; its name stands above its first socket.
     static readonly CloseUpSocketSpec[] MachineSockets =
     {
-        new(WordType.All, new Vector2(-280, 110)), new(WordType.All, new Vector2(-100, 110)), new(WordType.All, new Vector2(200, 110)),
-        new(WordType.All, new Vector2(-280, -80)), new(WordType.All, new Vector2(80, -80)), new(WordType.All, new Vector2(260, -80)),
+        new(WordType.All, new Vector2(-290, 110)), new(WordType.All, new Vector2(0, 110)), new(WordType.All, new Vector2(290, 110)),
+        new(WordType.All, new Vector2(-290, -90)), new(WordType.All, new Vector2(0, -90)), new(WordType.All, new Vector2(290, -90)),
     };
 
     static readonly (string Text, Vector2 At)[] MachineMarks =
     {
-        ("組合", new Vector2(-370, 110)), ("＋", new Vector2(-190, 110)), ("→", new Vector2(50, 110)),
-        ("分解", new Vector2(-370, -80)), ("→", new Vector2(-100, -80)), ("＋", new Vector2(170, -80)),
+        ("組合", new Vector2(-290, 180)), ("＋", new Vector2(-145, 110)), ("→", new Vector2(145, 110)),
+        ("分解", new Vector2(-290, -20)), ("→", new Vector2(-145, -90)), ("＋", new Vector2(145, -90)),
     };
 
     static string[] BuildSounds()
@@ -99,6 +100,7 @@ public static class Level6Scene
     {
         Cards = Cards,
         CardsOnStage = new StageCardGrid(new Vector2(-300, 190), new Vector2(150, 95), Columns: 5),
+        DarkPicture = ArtNames.Level6Library,
         StagePictures = ArtNames.Level6Stages,
         Sounds = BuildSounds(),
         Music = new[] { ArtNames.BgmRoom2 },
@@ -127,9 +129,11 @@ public static class Level6Scene
         level.machine = LevelInterfaceBuilder.AddCloseUp(level, new CloseUpSpec("Machine", MachineSize) { Sockets = MachineSockets });
         foreach (var (text, at) in MachineMarks)
         {
-            LevelInterfaceBuilder.AddText(level.machine.GameObject, "Mark", text, 30, new Vector2(100, 50), at).raycastTarget = false;
+            LevelInterfaceBuilder.AddText(level.machine.GameObject, "Mark", text, 30, new Vector2(70, 50), at).raycastTarget = false;
         }
-        LevelInterfaceBuilder.AddCloseUpButton(level.machine, "Run", "運轉", new Vector2(0, -200), level.RunMachine);
+        LevelInterfaceBuilder.AddCloseUpButton(level.machine, "Run", "運轉", new Vector2(0, -205), level.RunMachine);
+        // The blank ids are not cards a player can collect.
+        level.totalCardNum = Named.Count;
 
         var ambience = new GameObject("Ambience", level.GameObject).AddComponent<AudioSource>();
         ambience.loop = true;
