@@ -39,15 +39,15 @@ internal static class LastArt
             yield return new(ArtNames.CreditStage, CreditStage);
             yield return new(ArtNames.EpilogueStage, EpilogueStage);
             yield return new(ArtNames.Level6Library, Library);
-            for (var s = 1; s <= ArtNames.Level6Scrolls; s++)
+            for (var s = 1; s < ArtNames.Level6Stages.Count; s++)
             {
                 var scroll = s;
-                yield return new(ArtNames.Level6Scroll(scroll), n => ScrollWorld(n, scroll));
+                yield return new(ArtNames.Level6Stages[scroll], n => ScrollWorld(n, scroll));
             }
-            for (var t = 0; t < ArtNames.CommentSpriteCount; t++)
+            for (var t = 0; t < ArtNames.CommentSprites.Count; t++)
             {
                 var tag = t;
-                yield return new(ArtNames.CommentSprite(tag), n => CommentFace(n, tag));
+                yield return new(ArtNames.CommentSprites[tag], n => CommentFace(n, tag));
             }
         }
     }
@@ -401,27 +401,30 @@ internal static class LastArt
     {
         const int S = 64;
         var c = new PixelCanvas(S, S);
+        // Each tag its own shade, so no two pictures are the same.
+        var face = Palette.Lighter(Face, tag * 0.03f);
+        var heart = Palette.Lighter(Heart, tag * 0.03f);
         switch (tag % 4)
         {
             case 0:
                 // A laughing face with its eyes shut.
-                c.Fill(Shapes.Circle(32f, 32f, 28f), Face);
+                c.Fill(Shapes.Circle(32f, 32f, 28f), face);
                 c.Fill(Shapes.Arc(22f, 28f, 6f, MathF.PI, MathF.PI * 2f, 3f), Palette.Ink);
                 c.Fill(Shapes.Arc(42f, 28f, 6f, MathF.PI, MathF.PI * 2f, 3f), Palette.Ink);
                 c.Fill(Shapes.Arc(32f, 36f, 14f, 0f, MathF.PI, 4f), Palette.Ink);
                 break;
             case 1:
-                c.Fill(Shapes.Union(Shapes.Circle(22f, 24f, 14f), Shapes.Circle(42f, 24f, 14f), Shapes.Polygon(9f, 30f, 55f, 30f, 32f, 58f)), Heart);
+                c.Fill(Shapes.Union(Shapes.Circle(22f, 24f, 14f), Shapes.Circle(42f, 24f, 14f), Shapes.Polygon(9f, 30f, 55f, 30f, 32f, 58f)), heart);
                 break;
             case 2:
                 // A surprised face.
-                c.Fill(Shapes.Circle(32f, 32f, 28f), Face);
+                c.Fill(Shapes.Circle(32f, 32f, 28f), face);
                 c.Fill(Shapes.Circle(22f, 26f, 4f), Palette.Ink);
                 c.Fill(Shapes.Circle(42f, 26f, 4f), Palette.Ink);
                 c.Fill(Shapes.Ellipse(32f, 44f, 6f, 8f), Palette.Ink);
                 break;
             default:
-                c.Fill(Star(32f, 32f, 28f, 0.35f), Face);
+                c.Fill(Star(32f, 32f, 28f, 0.35f), face);
                 break;
         }
         return c.ToSprite(name);

@@ -49,7 +49,7 @@ public static class CreditScene
     public static void Build(Scene scene)
     {
         var level = LevelInterfaceBuilder.Build<LevelCredit>(Spec);
-        level.commentSprites = Enumerable.Range(0, ArtNames.CommentSpriteCount).Select(t => ArtCatalog.GetSprite(ArtNames.CommentSprite(t))).ToList();
+        level.commentSprites = ArtNames.CommentSprites.Select(ArtCatalog.GetSprite).ToList();
         var surprise = new GameObject("Surprise", level.GameObject).AddComponent<AudioSource>();
         surprise.clip = ArtCatalog.GetSound(ArtNames.Sfx5Eerie);
         level.surprise = surprise;
