@@ -18,7 +18,7 @@ public sealed class LastScenesRenderTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    public static TheoryData<string> Views() => new() { "machine", "beach", "storm", "epilogue" };
+    public static TheoryData<string> Views() => new() { "library", "machine", "beach", "storm", "epilogue" };
 
     [Theory]
     [MemberData(nameof(Views))]
@@ -84,6 +84,13 @@ public sealed class LastScenesRenderTests : IDisposable
                     level.itemState[Level6.Item.Place] = 1;
                     level.ChangeStage(1);
                     level.dp!.PlayText(Level6.BeachFishermanText);
+                    break;
+                }
+                case "library":
+                {
+                    var level = GameObject.Find("Level")!.GetComponent<Level6>()!;
+                    Grant(level, 17, 18, 24);
+                    level.dp!.PlayText(Level6.LibraryText);
                     break;
                 }
                 default:
