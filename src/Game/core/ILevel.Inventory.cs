@@ -259,8 +259,21 @@ public abstract partial class ILevel
         card.available = true;
         card.appeared = true;
         card.dontPlayInsertSound = true;
-        card.InsertToSocket(socketHolder.GameObject, id);
+        PutIntoShutSocket(card, socketHolder, id);
         card.GameObject.SetActive(true);
+    }
+
+    /// <summary>
+    /// Puts a card into a socket that set-up or a resume fills, also one on a panel not open yet: a shut socket would
+    /// send a player's card back to the inventory, but these cards belong there.
+    /// </summary>
+    static void PutIntoShutSocket(Card card, SocketHolder holder, int socket)
+    {
+        var target = holder.socket_list[socket];
+        var open = target.available;
+        target.available = true;
+        card.InsertToSocket(holder.GameObject, socket);
+        target.available = open;
     }
 
     /// <summary>The visible inventory cards take slots 0, 1, 2, ... in list order, moving there over a second.</summary>

@@ -90,7 +90,7 @@ public abstract partial class ILevel
                 Revive(c, place.Socket.GameObject, fade: true, restoring: true);
                 c.already_inserted = true;
                 c.dontPlayInsertSound = true;
-                c.InsertToSocket(place.Holder.GameObject, socket);
+                PutIntoShutSocket(c, place.Holder, socket);
             }
             else
             {

@@ -29,4 +29,31 @@ public abstract partial class ILevel
         Log.Error($"{chapter} has no reply {reply}.");
         return idk;
     }
+
+    /// <summary>Types a rule's text; its grants, when it has any, come as the text ends.</summary>
+    protected void SpeakReply(string text, IReadOnlyList<int> grants)
+    {
+        if (dp == null)
+        {
+            Log.ErrorOnce(GetType().Name + ".dp", $"{GetType().Name} has no narration player to answer with.");
+            return;
+        }
+        if (grants.Count > 0)
+        {
+            dp.PlayTextAndNewCard(text, grants.ToArray());
+        }
+        else
+        {
+            dp.PlayText(text);
+        }
+    }
+
+    /// <summary>Unlocks a map node the first time only; a chapter without that node on its map skips it.</summary>
+    protected void UnlockOnce(int node)
+    {
+        if (mapContent != null && node >= 0 && node < mapContent.cpList.Count && !mapContent.cpList[node].unlocked)
+        {
+            CheckPointUnlock(node);
+        }
+    }
 }

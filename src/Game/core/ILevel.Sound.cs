@@ -85,6 +85,41 @@ public abstract partial class ILevel
         return source.clip?.Length ?? 0;
     }
 
+    /// <summary>
+    /// An ambience loop's change of clip: out at the music volume's pace, the clip <paramref name="target"/> names then,
+    /// and in again, a second each way from full volume; then <paramref name="done"/>. With the music slider at zero
+    /// there is nothing to fade: the clip changes at once and the fade ends.
+    /// </summary>
+    protected IEnumerator FadeAmbience(AudioSource? source, Func<AudioClip?> target, Action done)
+    {
+        if (source == null)
+        {
+            done();
+            yield break;
+        }
+        while (source.volume > 0)
+        {
+            var v = AmbienceVolume;
+            if (v <= 0)
+            {
+                source.volume = 0;
+                break;
+            }
+            source.volume -= v * Time.deltaTime;
+            yield return null;
+        }
+        source.clip = target();
+        source.Play();
+        while (source.volume < AmbienceVolume)
+        {
+            source.volume += AmbienceVolume * Time.deltaTime;
+            yield return null;
+        }
+        done();
+    }
+
+    float AmbienceVolume => buttonLogic?.BGM_volume_slider?.value ?? 1f;
+
     /// <summary>Cross-fades the music over two seconds; null fades the current music out.</summary>
     public void BlendBGM(AudioSource? newBGM)
     {

@@ -197,7 +197,12 @@ public class CinematicManager : Behaviour
 
     void Invent_DPBackgroundAppeared()
     {
-        level?.NewCard(level.start_dialog_new_card_id ?? Array.Empty<int>());
+        if (level != null)
+        {
+            // A start card the player already holds stays where it is: granting it again would pull it out of a socket.
+            var cards = level.cardList;
+            level.NewCard((level.start_dialog_new_card_id ?? Array.Empty<int>()).Where(id => id < 0 || id >= cards.Count || !cards[id].appeared).ToArray());
+        }
         curtain?.SetSiblingIndex(1);
         SetCardsFading(false);
         if (inventory != null)

@@ -18,6 +18,9 @@ public sealed class GameScenes : ISceneCatalog
         registry.Register(Level5Scene.Name, Level5Scene.Build);
         registry.Register(PrefaceScene.Name, PrefaceScene.Build);
         registry.Register(TreeScene.Name, TreeScene.Build);
+        registry.Register(Level6Scene.Name, Level6Scene.Build);
+        registry.Register(CreditScene.Name, CreditScene.Build);
+        registry.Register(EpilogueScene.Name, EpilogueScene.Build);
     }
 
     /// <summary>A registry holding the game's scenes.</summary>

@@ -25,6 +25,12 @@ public sealed record DiarySpec(string Name, Vector2 Size, int PageCount)
 
     public bool GrantsLadderHalf { get; init; }
     public bool JudgesPlanting { get; init; }
+
+    /// <summary>The text written on each page of a diary that is only read; none: every page is an entry page with its socket.</summary>
+    public IReadOnlyList<string>? WrittenPages { get; init; }
+
+    /// <summary>The item-state entry that holds the page on show.</summary>
+    public int NoteIndex { get; init; } = 7;
 }
 
 public static partial class LevelInterfaceBuilder
@@ -36,10 +42,14 @@ public static partial class LevelInterfaceBuilder
     const int DiaryHoleSocketId = 1;
 
     /// <summary>Adds a diary panel to a built chapter; its page holders join the chapter's holder list in page order.</summary>
-    public static Notebook AddDiary(ILevel level, DiarySpec spec)
+    public static Notebook AddDiary(ILevel level, DiarySpec spec) => AddDiary<Notebook>(level, spec);
+
+    /// <summary>Adds a diary of kind <typeparamref name="TNotebook"/>; a diary of written pages has no holders.</summary>
+    public static TNotebook AddDiary<TNotebook>(ILevel level, DiarySpec spec) where TNotebook : Notebook, new()
     {
         var panel = AddCloseUp(level, new CloseUpSpec(spec.Name, spec.Size));
-        var diary = panel.GameObject.AddComponent<Notebook>();
+        var diary = panel.GameObject.AddComponent<TNotebook>();
+        diary.note_index = spec.NoteIndex;
         diary.level = level;
         diary.pageCount = spec.PageCount;
         diary.holePageFrontIndex = spec.HolePageFront;
@@ -52,6 +62,13 @@ public static partial class LevelInterfaceBuilder
             pageObject.Transform.sizeDelta = spec.Size;
             var label = AddText(pageObject, "Text", "", DiaryTextSize, spec.LabelBox, spec.LabelAt);
             label.raycastTarget = false;
+            if (spec.WrittenPages != null)
+            {
+                label.text = p < spec.WrittenPages.Count ? spec.WrittenPages[p] : "";
+                label.alignment = TextAlignment.TopLeft;
+                pageObject.SetActive(false);
+                continue;
+            }
             var holed = p == spec.HolePageFront || p == spec.HolePageBack;
             var sockets = new List<CloseUpSocketSpec> { new(WordType.All, spec.EntrySocketAt) };
             if (holed)

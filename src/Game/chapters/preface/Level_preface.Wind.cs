@@ -1,7 +1,6 @@
 using System.Collections;
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Graphics;
-using Vantorel.Engine.Timing;
 using Vantorel.Engine.Tweening;
 using Vantorel.Game.Core;
 
@@ -150,27 +149,5 @@ public partial class Level_preface
     }
 
     /// <summary>Fades the ambience out at the music volume's pace, changes its clip, and fades it back in.</summary>
-    public IEnumerator BlendAmbience()
-    {
-        var source = ambience;
-        if (source == null)
-        {
-            yield break;
-        }
-        while (source.volume > 0)
-        {
-            source.volume -= MusicVolume * Time.deltaTime;
-            yield return null;
-        }
-        source.clip = targetAudio;
-        source.Play();
-        while (source.volume < MusicVolume)
-        {
-            source.volume += MusicVolume * Time.deltaTime;
-            yield return null;
-        }
-        blendingAmbience = null;
-    }
-
-    float MusicVolume => buttonLogic?.BGM_volume_slider?.value ?? 1f;
+    public IEnumerator BlendAmbience() => FadeAmbience(ambience, () => targetAudio, () => blendingAmbience = null);
 }

@@ -24,7 +24,7 @@ public sealed class ChapterEntryTests
     [InlineData(4, new[] { 1, 4 }, null, false)]
     [InlineData(3, new[] { 1, 3 }, "level3", false)]
     [InlineData(2, new[] { 1, 2 }, "level2", false)]
-    [InlineData(-9, new[] { 1 }, null, true)]
+    [InlineData(-9, new[] { 1 }, "credit", false)]
     public void The_enter_button_enters_an_unlocked_released_chapter_that_has_a_scene(int card, int[] unlocked, string? scene, bool notBuilt)
     {
         using var menu = new MenuPlay(Unlocks(unlocked));

@@ -1,0 +1,432 @@
+using Vantorel.Engine.Graphics;
+using static Vantorel.Game.Art.RoomKit;
+
+namespace Vantorel.Game.Art;
+
+/// <summary>
+/// Stage pictures of the last scenes: the credits' stage before its curtain, the epilogue's shore at dawn, chapter
+/// six's prison library and the worlds of its ten scrolls, and the small faces the comments end with.
+/// </summary>
+internal static class LastArt
+{
+    static readonly ColorF Curtain = ColorF.FromHex("#8E2B2F");
+    static readonly ColorF CurtainDeep = ColorF.FromHex("#55171C");
+    static readonly ColorF Night = ColorF.FromHex("#15131C");
+    static readonly ColorF Spot = ColorF.FromHex("#FFF1C9");
+    static readonly ColorF Sky = ColorF.FromHex("#BFD8E6");
+    static readonly ColorF SkyHigh = ColorF.FromHex("#7FA9C6");
+    static readonly ColorF Dawn = ColorF.FromHex("#F3C7A8");
+    static readonly ColorF Sea = ColorF.FromHex("#4F86A0");
+    static readonly ColorF SeaDeep = ColorF.FromHex("#2F5A73");
+    static readonly ColorF Sand = ColorF.FromHex("#E6D2A6");
+    static readonly ColorF SandDeep = ColorF.FromHex("#C9AF7D");
+    static readonly ColorF Leaf = ColorF.FromHex("#5C8A45");
+    static readonly ColorF LeafDeep = ColorF.FromHex("#3B5E2E");
+    static readonly ColorF Stone = ColorF.FromHex("#8E8A84");
+    static readonly ColorF StoneDeep = ColorF.FromHex("#5F5B56");
+    static readonly ColorF Brick = ColorF.FromHex("#8C5A45");
+    static readonly ColorF Scroll = ColorF.FromHex("#EADDBE");
+    static readonly ColorF Sulphur = ColorF.FromHex("#D9C243");
+    static readonly ColorF Board = ColorF.FromHex("#2F4A3C");
+    static readonly ColorF Steel = ColorF.FromHex("#8C96A0");
+    static readonly ColorF Face = ColorF.FromHex("#F6C945");
+    static readonly ColorF Heart = ColorF.FromHex("#E0505A");
+
+    public static IEnumerable<KeyValuePair<string, Func<string, Sprite>>> Makers
+    {
+        get
+        {
+            yield return new(ArtNames.CreditStage, CreditStage);
+            yield return new(ArtNames.EpilogueStage, EpilogueStage);
+            yield return new(ArtNames.Level6Library, Library);
+            for (var s = 1; s < ArtNames.Level6Stages.Count; s++)
+            {
+                var scroll = s;
+                yield return new(ArtNames.Level6Stages[scroll], n => ScrollWorld(n, scroll));
+            }
+            for (var t = 0; t < ArtNames.CommentSprites.Count; t++)
+            {
+                var tag = t;
+                yield return new(ArtNames.CommentSprites[tag], n => CommentFace(n, tag));
+            }
+        }
+    }
+
+    static uint Seed(string name, uint k) => CardArt.ArtSeed(name) + k * 7919u;
+
+    static Sprite CreditStage(string name)
+    {
+        var c = new PixelCanvas(W, H);
+        c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Paint.Vertical(0f, Night, H, ColorF.FromHex("#2A2230")));
+        // The boards of the stage, lit from above.
+        var floor = Rect(-4f, 400f, W + 8f, 164f);
+        c.Fill(floor, Paint.Vertical(400f, WoodLight, H, WoodDeep));
+        WoodGrain(c, floor, 0, 400, W, H, vertical: false, Palette.Ink, 0.1f, 9f, Seed(name, 1));
+        Light(c, Shapes.Polygon(360f, -10f, 540f, -10f, 700f, 470f, 200f, 470f), 30f, 0.35f, Spot);
+        Light(c, Shapes.Ellipse(450f, 450f, 240f, 40f), 20f, 0.5f, Spot);
+        // The curtains drawn back to either side, in heavy folds.
+        foreach (var left in new[] { true, false })
+        {
+            var x0 = left ? -10f : W + 10f;
+            var x1 = left ? 230f : W - 230f;
+            var sheet = Shapes.Polygon(x0, -10f, x1, -10f, left ? 120f : W - 120f, 300f, left ? 170f : W - 170f, 480f, x0, 480f);
+            c.Fill(sheet, Paint.Linear(x0, 0f, CurtainDeep, x1, 0f, Curtain));
+            for (var k = 1; k < 6; k++)
+            {
+                var fx = left ? k * 36f : W - k * 36f;
+                InkLine(c, Shapes.Line(fx, 0f, fx + (left ? 10f : -10f), 470f, 0f), 2f, 0.3f, Seed(name, (uint)(10 + k)), CurtainDeep);
+            }
+            Ink(c, sheet, 1.6f, 0.6f, Seed(name, left ? 2u : 3u));
+        }
+        // The pelmet across the top.
+        var pelmet = Shapes.Polygon(-10f, -10f, W + 10f, -10f, W + 10f, 60f, 450f, 84f, -10f, 60f);
+        c.Fill(pelmet, Paint.Vertical(0f, Curtain, 84f, CurtainDeep));
+        Ink(c, pelmet, 1.6f, 0.6f, Seed(name, 4));
+        return Finish(c, name, vignette: 0.6f, lightFromLeft: 0f, edge: Night);
+    }
+
+    static Sprite EpilogueStage(string name)
+    {
+        var c = new PixelCanvas(W, H);
+        c.Fill(Rect(-4f, -4f, W + 8f, 334f), Paint.Vertical(0f, SkyHigh, 330f, Dawn));
+        Light(c, Shapes.Circle(600f, 330f, 70f), 24f, 0.9f, Spot);
+        c.Fill(Shapes.Circle(600f, 330f, 46f), ColorF.FromHex("#FBE3B5"));
+        var sea = Rect(-4f, 330f, W + 8f, 110f);
+        c.Fill(sea, Paint.Vertical(330f, Sea, 440f, SeaDeep));
+        Light(c, Shapes.Polygon(560f, 332f, 640f, 332f, 700f, 440f, 500f, 440f), 12f, 0.4f, Dawn);
+        for (var k = 0; k < 7; k++)
+        {
+            var y = 350f + k * 13f;
+            InkLine(c, Shapes.Line(80f + k * 40f, y, 240f + k * 60f, y, 0f), 1.4f, 0.25f, Seed(name, (uint)k), ColorF.FromHex("#DCEAF0"));
+        }
+        var shore = Shapes.Polygon(-10f, 430f, 300f, 436f, 620f, 428f, W + 10f, 440f, W + 10f, H + 10f, -10f, H + 10f);
+        c.Fill(shore, Paint.Vertical(430f, Sand, H, SandDeep));
+        Ink(c, shore, 1.6f, 0.4f, Seed(name, 9));
+        // A videotape left on the sand, the one thing the night gave back.
+        var tape = Shapes.RoundedRect(250f, 470f, 120f, 44f, 4f);
+        c.DropShadow(tape, 4f, 5f, 6f, Palette.Shadow);
+        c.Fill(tape, ColorF.FromHex("#2C2C33"));
+        c.Fill(Shapes.Circle(285f, 492f, 10f), ColorF.FromHex("#9A9AA4"));
+        c.Fill(Shapes.Circle(335f, 492f, 10f), ColorF.FromHex("#9A9AA4"));
+        Ink(c, tape, 1.4f, 0.7f, Seed(name, 10));
+        return Finish(c, name, vignette: 0.45f, lightFromLeft: 0.05f);
+    }
+
+    static Sprite Library(string name)
+    {
+        var c = new PixelCanvas(W, H);
+        Room(c, 420f, Seed(name, 1));
+        Shade(c, Rect(-4f, -4f, W + 8f, 430f), 40f, 0.25f, Gloom);
+        // The bookshelf on the left, its shelves holding the ten scrolls.
+        var shelf = Rect(40f, 90f, 280f, 330f);
+        c.DropShadow(shelf, 8f, 8f, 12f, Palette.Shadow);
+        c.Fill(shelf, Paint.Linear(40f, 90f, Wood, 320f, 420f, WoodDeep));
+        for (var row = 0; row < 3; row++)
+        {
+            var y = 120f + row * 100f;
+            c.Fill(Rect(56f, y, 248f, 78f), WoodDeep);
+            var count = row == 2 ? 2 : 4;
+            for (var k = 0; k < count; k++)
+            {
+                var roll = Shapes.RoundedRect(66f + k * 60f, y + 26f, 52f, 46f, 20f);
+                c.Fill(roll, Scroll);
+                c.Fill(Shapes.Circle(92f + k * 60f, y + 49f, 8f), Palette.Darker(Scroll, 0.2f));
+                Ink(c, roll, 1.2f, 0.6f, Seed(name, (uint)(20 + row * 4 + k)));
+            }
+            InkLine(c, Shapes.Line(56f, y + 78f, 304f, y + 78f, 0f), 2f, 0.6f, Seed(name, (uint)(40 + row)));
+        }
+        Ink(c, shelf, 1.8f, 0.8f, Seed(name, 2));
+        // The barred window, with bricks behind it.
+        var window = Rect(560f, 70f, 180f, 150f);
+        c.Fill(window, Brick);
+        for (var y = 80f; y < 220f; y += 24f)
+        {
+            InkLine(c, Shapes.Line(560f, y, 740f, y, 0f), 1.2f, 0.4f, Seed(name, (uint)y), Palette.Darker(Brick, 0.4f));
+        }
+        for (var x = 590f; x < 740f; x += 30f)
+        {
+            c.Fill(Shapes.Line(x, 70f, x, 220f, 5f), Steel);
+        }
+        Ink(c, window, 2f, 0.8f, Seed(name, 3));
+        // The table with its drawer, and the machine standing on it.
+        var top = Rect(420f, 300f, 380f, 22f);
+        c.Fill(top, Paint.Vertical(300f, WoodLight, 322f, Wood));
+        c.Fill(Rect(440f, 322f, 22f, 150f), WoodDeep);
+        c.Fill(Rect(758f, 322f, 22f, 150f), WoodDeep);
+        var drawer = Rect(520f, 326f, 180f, 40f);
+        c.Fill(drawer, Wood);
+        c.Fill(Shapes.Circle(610f, 346f, 6f), Brass);
+        Ink(c, drawer, 1.4f, 0.7f, Seed(name, 4));
+        Ink(c, top, 1.6f, 0.8f, Seed(name, 5));
+        var machine = Shapes.RoundedRect(600f, 220f, 150f, 80f, 8f);
+        c.DropShadow(machine, 4f, 6f, 8f, Palette.Shadow);
+        c.Fill(machine, Paint.Vertical(220f, Steel, 300f, StoneDeep));
+        c.Fill(Shapes.Circle(640f, 260f, 18f), BrassDeep);
+        c.Fill(Shapes.Circle(640f, 260f, 8f), Brass);
+        c.Fill(Shapes.RoundedRect(680f, 240f, 52f, 16f, 4f), ColorF.FromHex("#E8E4D8"));
+        c.Fill(Shapes.RoundedRect(680f, 266f, 52f, 16f, 4f), ColorF.FromHex("#E8E4D8"));
+        Ink(c, machine, 1.6f, 0.8f, Seed(name, 6));
+        // The diary and the dictionary on the table.
+        c.Fill(Shapes.RoundedRect(450f, 274f, 70f, 26f, 3f), ColorF.FromHex("#6F4A3A"));
+        c.Fill(Shapes.RoundedRect(530f, 278f, 56f, 22f, 3f), ColorF.FromHex("#3E5A7A"));
+        Light(c, Shapes.Polygon(560f, 70f, 740f, 70f, 900f, 560f, 420f, 560f), 40f, 0.12f, Sunlight);
+        return Finish(c, name, vignette: 0.65f, lightFromLeft: 0.1f);
+    }
+
+    static Sprite ScrollWorld(string name, int scroll)
+    {
+        var c = new PixelCanvas(W, H);
+        switch (scroll)
+        {
+            case 1: Beach(c, name); break;
+            case 2: Hall(c, name); break;
+            case 3: Courtyard(c, name); break;
+            case 4: Station(c, name); break;
+            case 5: Archery(c, name); break;
+            case 6: Loom(c, name); break;
+            case 7: HotSpring(c, name); break;
+            case 8: Classroom(c, name); break;
+            case 9: HumbleRoom(c, name); break;
+            case 10: Kitchen(c, name); break;
+            default: throw new ArgumentOutOfRangeException(nameof(scroll), scroll, "Chapter six has scrolls one to ten.");
+        }
+        return Finish(c, name, vignette: 0.5f, lightFromLeft: 0.08f);
+    }
+
+    static void Outdoors(PixelCanvas c, float horizon, ColorF ground, ColorF groundDeep)
+    {
+        c.Fill(Rect(-4f, -4f, W + 8f, horizon + 8f), Paint.Vertical(0f, SkyHigh, horizon, Sky));
+        c.Fill(Rect(-4f, horizon, W + 8f, H - horizon + 8f), Paint.Vertical(horizon, ground, H, groundDeep));
+    }
+
+    static void Beach(PixelCanvas c, string name)
+    {
+        Outdoors(c, 260f, Sea, SeaDeep);
+        var sand = Shapes.Polygon(-10f, 380f, 400f, 360f, W + 10f, 390f, W + 10f, H + 10f, -10f, H + 10f);
+        c.Fill(sand, Paint.Vertical(360f, Sand, H, SandDeep));
+        Ink(c, sand, 1.4f, 0.45f, Seed(name, 1));
+        for (var k = 0; k < 6; k++)
+        {
+            InkLine(c, Shapes.Line(60f + k * 130f, 290f + k * 12f, 160f + k * 130f, 290f + k * 12f, 0f), 1.4f, 0.3f, Seed(name, (uint)(2 + k)), ColorF.FromHex("#DCEAF0"));
+        }
+        // A banana tree at the edge of the sand.
+        c.Fill(Shapes.Line(720f, 470f, 700f, 210f, 16f), WoodDeep);
+        for (var k = 0; k < 5; k++)
+        {
+            var a = -2.6f + k * 0.55f;
+            var leaf = Shapes.Ellipse(700f + MathF.Cos(a) * 70f, 210f + MathF.Sin(a) * 40f, 80f, 20f);
+            c.Fill(leaf, k % 2 == 0 ? Leaf : LeafDeep);
+        }
+        c.Fill(Shapes.Ellipse(680f, 240f, 12f, 26f), Sulphur);
+        // Two clams on the wet sand.
+        foreach (var x in new[] { 300f, 380f })
+        {
+            var clam = Shapes.Ellipse(x, 440f, 26f, 16f);
+            c.Fill(clam, ColorF.FromHex("#C8B8A8"));
+            Ink(c, clam, 1.4f, 0.7f, Seed(name, (uint)x));
+        }
+    }
+
+    static void Hall(PixelCanvas c, string name)
+    {
+        Room(c, 400f, Seed(name, 1));
+        // A red-lacquered hall: pillars, a screen and a table laid with eggs.
+        c.Fill(Rect(80f, 40f, 40f, 360f), Curtain);
+        c.Fill(Rect(780f, 40f, 40f, 360f), Curtain);
+        var screen = Rect(300f, 120f, 300f, 200f);
+        c.Fill(screen, ColorF.FromHex("#D9C7A0"));
+        InkLine(c, Shapes.Line(320f, 260f, 420f, 180f, 0f), 3f, 0.45f, Seed(name, 2));
+        InkLine(c, Shapes.Line(420f, 180f, 560f, 250f, 0f), 3f, 0.45f, Seed(name, 3));
+        Ink(c, screen, 2f, 0.8f, Seed(name, 4));
+        var table = Rect(320f, 400f, 260f, 30f);
+        c.Fill(table, WoodDeep);
+        for (var k = 0; k < 4; k++)
+        {
+            c.Fill(Shapes.Ellipse(360f + k * 60f, 388f, 14f, 18f), ColorF.FromHex("#F4EEDC"));
+        }
+        Ink(c, table, 1.6f, 0.8f, Seed(name, 5));
+    }
+
+    static void Courtyard(PixelCanvas c, string name)
+    {
+        Outdoors(c, 240f, Leaf, LeafDeep);
+        var wall = Rect(-4f, 150f, W + 8f, 100f);
+        c.Fill(wall, Paint.Vertical(150f, Palette.Paper, 250f, Palette.PaperDeep));
+        c.Fill(Rect(-4f, 140f, W + 8f, 14f), StoneDeep);
+        Ink(c, wall, 1.6f, 0.6f, Seed(name, 1));
+        // Tall grass by the wall, where a child would watch the insects.
+        for (var k = 0; k < 40; k++)
+        {
+            var x = 30f + k * 21f;
+            InkLine(c, Shapes.Line(x, 330f, x + (k % 3 - 1) * 12f, 250f + (k % 5) * 8f, 0f), 2f, 0.55f, Seed(name, (uint)(10 + k)), LeafDeep);
+        }
+        c.Fill(Shapes.Ellipse(600f, 440f, 120f, 36f), Stone);
+        Ink(c, Shapes.Ellipse(600f, 440f, 120f, 36f), 1.4f, 0.6f, Seed(name, 2));
+    }
+
+    static void Station(PixelCanvas c, string name)
+    {
+        Outdoors(c, 220f, Stone, StoneDeep);
+        var platform = Rect(-4f, 300f, 520f, 264f);
+        c.Fill(platform, Paint.Vertical(300f, Palette.PaperShade, H, Stone));
+        Ink(c, platform, 1.8f, 0.7f, Seed(name, 1));
+        for (var k = 0; k < 2; k++)
+        {
+            var x = 620f + k * 140f;
+            c.Fill(Shapes.Line(x, 230f, x + 60f + k * 80f, H + 10f, 6f), Steel);
+        }
+        for (var y = 250f; y < H; y += 34f)
+        {
+            c.Fill(Shapes.Line(600f, y, 880f, y + 10f, 5f), WoodDeep);
+        }
+        // A figure from behind, climbing up onto the far platform.
+        c.Fill(Shapes.Ellipse(380f, 240f, 34f, 48f), ColorF.FromHex("#2F2E3A"));
+        c.Fill(Shapes.Circle(380f, 180f, 20f), ColorF.FromHex("#2F2E3A"));
+        c.Fill(Shapes.Line(350f, 250f, 330f, 300f, 12f), ColorF.FromHex("#2F2E3A"));
+        c.Fill(Shapes.Line(410f, 250f, 430f, 300f, 12f), ColorF.FromHex("#2F2E3A"));
+        c.Fill(Shapes.Circle(250f, 330f, 16f), ColorF.FromHex("#E8913A"));
+        c.Fill(Shapes.Circle(275f, 336f, 16f), ColorF.FromHex("#E8913A"));
+    }
+
+    static void Archery(PixelCanvas c, string name)
+    {
+        Outdoors(c, 250f, ColorF.FromHex("#B7A46A"), ColorF.FromHex("#8D7B48"));
+        var target = Shapes.Circle(680f, 250f, 70f);
+        c.Fill(target, ColorF.FromHex("#F2ECDD"));
+        c.Fill(Shapes.Circle(680f, 250f, 48f), Heart);
+        c.Fill(Shapes.Circle(680f, 250f, 24f), ColorF.FromHex("#F2ECDD"));
+        c.Fill(Shapes.Circle(680f, 250f, 9f), Heart);
+        Ink(c, target, 2f, 0.8f, Seed(name, 1));
+        c.Fill(Shapes.Line(680f, 320f, 680f, 420f, 10f), WoodDeep);
+        // An oil jar with a coin over its mouth.
+        var jar = Shapes.Ellipse(240f, 430f, 60f, 70f);
+        c.Fill(jar, Paint.Linear(180f, 380f, ColorF.FromHex("#9A6B3F"), 300f, 500f, ColorF.FromHex("#5F3F22")));
+        c.Fill(Shapes.Circle(240f, 360f, 16f), Brass);
+        c.Fill(Shapes.RoundedRect(234f, 354f, 12f, 12f, 1f), ColorF.FromHex("#5F3F22"));
+        Ink(c, jar, 1.6f, 0.8f, Seed(name, 2));
+    }
+
+    static void Loom(PixelCanvas c, string name)
+    {
+        Room(c, 410f, Seed(name, 1));
+        // A loom by the door, a bow hung on the wall.
+        var frame = Shapes.Union(Shapes.Line(300f, 180f, 300f, 440f, 14f), Shapes.Line(560f, 180f, 560f, 440f, 14f),
+            Shapes.Line(300f, 200f, 560f, 200f, 12f), Shapes.Line(300f, 360f, 560f, 360f, 12f));
+        c.Fill(frame, WoodDeep);
+        for (var x = 320f; x < 550f; x += 14f)
+        {
+            c.Fill(Shapes.Line(x, 206f, x, 356f, 1.4f), Palette.PaperLight);
+        }
+        c.Fill(Rect(316f, 300f, 228f, 50f), ColorF.FromHex("#C98D8D"));
+        Ink(c, frame, 1.4f, 0.7f, Seed(name, 2));
+        c.Fill(Shapes.Arc(720f, 180f, 70f, -1.2f, 1.2f, 6f), WoodDeep);
+        c.Fill(Shapes.Line(745f, 115f, 745f, 245f, 1.6f), Palette.Ink);
+    }
+
+    static void HotSpring(PixelCanvas c, string name)
+    {
+        Outdoors(c, 230f, StoneDeep, ColorF.FromHex("#3F3B36"));
+        var pool = Shapes.Ellipse(450f, 420f, 300f, 90f);
+        c.Fill(pool, Paint.Vertical(330f, ColorF.FromHex("#9DC3B8"), 510f, ColorF.FromHex("#5E8F83")));
+        Ink(c, pool, 1.8f, 0.6f, Seed(name, 1));
+        // Yellow sulphur on the rocks, and steam rising from the water.
+        for (var k = 0; k < 6; k++)
+        {
+            c.Fill(Shapes.Ellipse(100f + k * 140f, 300f + (k % 2) * 20f, 50f, 26f), k % 2 == 0 ? Sulphur : Stone);
+        }
+        for (var k = 0; k < 5; k++)
+        {
+            Light(c, Shapes.Ellipse(300f + k * 80f, 250f - k * 10f, 40f, 110f), 30f, 0.4f, Palette.PaperLight);
+        }
+    }
+
+    static void Classroom(PixelCanvas c, string name)
+    {
+        Room(c, 400f, Seed(name, 1));
+        var board = Rect(200f, 70f, 500f, 200f);
+        c.Fill(board, Board);
+        c.Fill(Rect(200f, 270f, 500f, 12f), WoodDeep);
+        InkLine(c, Shapes.Line(250f, 130f, 400f, 130f, 0f), 3f, 0.7f, Seed(name, 2), Palette.PaperLight);
+        InkLine(c, Shapes.Line(250f, 180f, 520f, 180f, 0f), 3f, 0.7f, Seed(name, 3), Palette.PaperLight);
+        Ink(c, board, 2f, 0.8f, Seed(name, 4));
+        for (var k = 0; k < 3; k++)
+        {
+            var desk = Rect(120f + k * 240f, 430f, 180f, 26f);
+            c.Fill(desk, WoodLight);
+            c.Fill(Rect(130f + k * 240f, 456f, 14f, 80f), WoodDeep);
+            c.Fill(Rect(276f + k * 240f, 456f, 14f, 80f), WoodDeep);
+            Ink(c, desk, 1.4f, 0.7f, Seed(name, (uint)(10 + k)));
+        }
+    }
+
+    static void HumbleRoom(PixelCanvas c, string name)
+    {
+        Outdoors(c, 300f, Leaf, LeafDeep);
+        // A small thatched hut with green moss creeping up its steps.
+        var hut = Rect(300f, 200f, 300f, 200f);
+        c.Fill(hut, Paint.Vertical(200f, Palette.PaperShade, 400f, Palette.PaperDeep));
+        var roof = Shapes.Polygon(260f, 210f, 450f, 90f, 640f, 210f);
+        c.Fill(roof, ColorF.FromHex("#B59A5E"));
+        Ink(c, roof, 1.8f, 0.8f, Seed(name, 1));
+        c.Fill(Rect(420f, 290f, 60f, 110f), WoodDeep);
+        Ink(c, hut, 1.8f, 0.8f, Seed(name, 2));
+        for (var k = 0; k < 3; k++)
+        {
+            var step = Rect(390f - k * 20f, 400f + k * 22f, 120f + k * 40f, 22f);
+            c.Fill(step, Stone);
+            c.Fill(Shapes.Ellipse(400f + k * 30f, 404f + k * 22f, 26f, 6f), Leaf);
+            Ink(c, step, 1.2f, 0.6f, Seed(name, (uint)(5 + k)));
+        }
+    }
+
+    static void Kitchen(PixelCanvas c, string name)
+    {
+        Room(c, 410f, Seed(name, 1));
+        // A great stove under gilded beams, a cleaver resting on the block.
+        c.Fill(Rect(-4f, 30f, W + 8f, 24f), Brass);
+        c.Fill(Rect(-4f, 110f, W + 8f, 18f), BrassDeep);
+        var stove = Rect(80f, 250f, 300f, 160f);
+        c.Fill(stove, Paint.Vertical(250f, Brick, 410f, Palette.Darker(Brick, 0.3f)));
+        c.Fill(Shapes.Ellipse(230f, 250f, 110f, 26f), ColorF.FromHex("#3A3A40"));
+        Ink(c, stove, 1.8f, 0.8f, Seed(name, 2));
+        var block = Rect(520f, 360f, 260f, 60f);
+        c.Fill(block, WoodLight);
+        Ink(c, block, 1.6f, 0.8f, Seed(name, 3));
+        c.Fill(Shapes.Polygon(580f, 330f, 700f, 330f, 700f, 362f, 590f, 362f), Steel);
+        c.Fill(Shapes.Line(700f, 346f, 760f, 346f, 12f), WoodDeep);
+    }
+
+    /// <summary>A small round face, heart or mark for a comment to end with; the tag number picks which.</summary>
+    static Sprite CommentFace(string name, int tag)
+    {
+        const int S = 64;
+        var c = new PixelCanvas(S, S);
+        // Each tag its own shade, so no two pictures are the same.
+        var face = Palette.Lighter(Face, tag * 0.03f);
+        var heart = Palette.Lighter(Heart, tag * 0.03f);
+        switch (tag % 4)
+        {
+            case 0:
+                // A laughing face with its eyes shut.
+                c.Fill(Shapes.Circle(32f, 32f, 28f), face);
+                c.Fill(Shapes.Arc(22f, 28f, 6f, MathF.PI, MathF.PI * 2f, 3f), Palette.Ink);
+                c.Fill(Shapes.Arc(42f, 28f, 6f, MathF.PI, MathF.PI * 2f, 3f), Palette.Ink);
+                c.Fill(Shapes.Arc(32f, 36f, 14f, 0f, MathF.PI, 4f), Palette.Ink);
+                break;
+            case 1:
+                c.Fill(Shapes.Union(Shapes.Circle(22f, 24f, 14f), Shapes.Circle(42f, 24f, 14f), Shapes.Polygon(9f, 30f, 55f, 30f, 32f, 58f)), heart);
+                break;
+            case 2:
+                // A surprised face.
+                c.Fill(Shapes.Circle(32f, 32f, 28f), face);
+                c.Fill(Shapes.Circle(22f, 26f, 4f), Palette.Ink);
+                c.Fill(Shapes.Circle(42f, 26f, 4f), Palette.Ink);
+                c.Fill(Shapes.Ellipse(32f, 44f, 6f, 8f), Palette.Ink);
+                break;
+            default:
+                c.Fill(Star(32f, 32f, 28f, 0.35f), face);
+                break;
+        }
+        return c.ToSprite(name);
+    }
+}

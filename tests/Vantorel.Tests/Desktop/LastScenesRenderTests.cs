@@ -1,0 +1,110 @@
+using Vantorel.Engine.Objects;
+using Vantorel.Engine.Scenes;
+using Vantorel.Game.Chapters.Last;
+using Vantorel.Game.Core;
+using Vantorel.Game.Frontend;
+using Vantorel.Game.Scenes;
+using Xunit;
+
+namespace Vantorel.Tests.Desktop;
+
+/// <summary>The last scenes as a player sees them: chapter six's machine at work and its beach, the credits' comment storm, the epilogue.</summary>
+[Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
+public sealed class LastScenesRenderTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-last-" + Guid.NewGuid().ToString("N"));
+
+    public LastScenesRenderTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    public static TheoryData<string> Views() => new() { "library", "machine", "beach", "storm", "epilogue" };
+
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void Each_view_shows_its_picture_and_what_happens_on_it(string view)
+    {
+        var after = view == "storm" ? 15 : 6;
+        var image = GalleryRenderTests.Render(folder, "last-" + view, scene => Staged(scene, view), after);
+        var (colours, _) = Level5RenderTests.Measure(image);
+        Assert.True(colours > 40, $"the {view} view looks flat ({colours} colours)");
+    }
+
+    static void Staged(Scene scene, string view)
+    {
+        Menu.sf = RecordDefaults.BootstrapSettings();
+        Menu.sf.SkipStartingAnimation = true;
+        Menu.up = RecordDefaults.NewUnlockProgress();
+        switch (view)
+        {
+            case "storm": CreditScene.Build(scene); break;
+            case "epilogue": EpilogueScene.Build(scene); break;
+            default: Level6Scene.Build(scene); break;
+        }
+        new GameObject("Stager").AddComponent<Stager>().view = view;
+    }
+
+    sealed class Stager : Behaviour
+    {
+        public string view = "";
+
+        protected internal override void Start() => StartCoroutine(Later());
+
+        System.Collections.IEnumerator Later()
+        {
+            yield return new Vantorel.Engine.Timing.WaitForSeconds(2.5f);
+            switch (view)
+            {
+                case "storm":
+                {
+                    var level = GameObject.Find("Level")!.GetComponent<LevelCredit>()!;
+                    level.dp!.PlayText(LevelCredit.StormText);
+                    level.ShootBullets();
+                    break;
+                }
+                case "machine":
+                {
+                    var level = GameObject.Find("Level")!.GetComponent<Level6>()!;
+                    Grant(level, 75, 57, 84, 20);
+                    level.machine!.SlideDown();
+                    yield return new Vantorel.Engine.Timing.WaitForSeconds(1.2f);
+                    var machine = level.machine.GetComponent<SocketHolder>()!;
+                    level.cardList[75].InsertToSocket(machine.GameObject, Level6.MachineSocket.LeftPart);
+                    level.cardList[57].InsertToSocket(machine.GameObject, Level6.MachineSocket.RightPart);
+                    level.cardList[84].InsertToSocket(machine.GameObject, Level6.MachineSocket.ToSplit);
+                    yield return new Vantorel.Engine.Timing.WaitForSeconds(0.6f);
+                    level.RunMachine();
+                    level.dp!.PlayText(Level6.MachineText);
+                    break;
+                }
+                case "beach":
+                {
+                    var level = GameObject.Find("Level")!.GetComponent<Level6>()!;
+                    Grant(level, 5, 15, 16, 26, 29, 30, 108);
+                    level.itemState[Level6.Item.Place] = 1;
+                    level.ChangeStage(1);
+                    level.dp!.PlayText(Level6.BeachFishermanText);
+                    break;
+                }
+                case "library":
+                {
+                    var level = GameObject.Find("Level")!.GetComponent<Level6>()!;
+                    Grant(level, 17, 18, 24);
+                    level.dp!.PlayText(Level6.LibraryText);
+                    break;
+                }
+                default:
+                    break;
+            }
+        }
+
+        static void Grant(ILevel level, params int[] cards)
+        {
+            foreach (var id in cards)
+            {
+                level.cardList[id].alreadyCollect = true;
+            }
+            level.NewCard(cards);
+        }
+    }
+}

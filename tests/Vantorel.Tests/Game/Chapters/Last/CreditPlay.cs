@@ -1,0 +1,15 @@
+using Vantorel.Game.Chapters.Last;
+using Vantorel.Game.Core;
+using Vantorel.Game.Scenes;
+using Vantorel.Tests.Support;
+
+namespace Vantorel.Tests.Game.Chapters.Last;
+
+/// <summary>The credits on the general play driver.</summary>
+internal sealed class CreditPlay : ChapterPlay<LevelCredit>
+{
+    public CreditPlay(GameProgress? resumed = null, int width = 1440, int height = 900)
+        : base(CreditScene.Name, resumed: resumed, width: width, height: height)
+    {
+    }
+}
