@@ -39,16 +39,20 @@ internal sealed class TestBackend : IAsyncDisposable
 
     public RecordingMailSender Mail { get; }
 
-    public static async Task<TestBackend> Start(DoorKind kind, ManualCalendar? calendar = null, int freeLoginFailures = 1000, int iterations = TestIterations)
+    public static async Task<TestBackend> Start(DoorKind kind, ManualCalendar? calendar = null, int freeLoginFailures = 1000, int iterations = TestIterations,
+        IMailSender? mailSender = null, int mailsPerClient = 100_000)
     {
         var folder = Path.Combine(Path.GetTempPath(), "vantorel-backend-" + Guid.NewGuid().ToString("N")[..12]);
         Directory.CreateDirectory(folder);
         var mail = new RecordingMailSender();
+        MailedCodes.Watch(mail);
         var options = new BackendServiceOptions
         {
             PasswordIterations = iterations,
             FreeLoginFailures = freeLoginFailures,
-            MailSender = mail,
+            MailSender = mailSender ?? mail,
+            // Every test's client comes from the loopback address.
+            MaxMailsPerClient = mailsPerClient,
             Clock = calendar == null ? new BackendServiceOptions().Clock : () => calendar.Now,
         };
         var log = new CapturedServerLog();
