@@ -21,6 +21,7 @@ public sealed class LoggedInRecordsTests
         menu.Put(-5);
         var view = menu.Level.loginWindow!;
         menu.Tap(view.loginWithEmail!.GameObject);
+        menu.Tap(view.alreadyRegister!.GameObject);
         view.loginEmail!.text = email;
         view.loginPassword!.text = Accounts.Password;
         menu.Tap(view.next!.GameObject);
