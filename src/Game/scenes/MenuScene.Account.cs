@@ -92,6 +92,7 @@ public static partial class MenuScene
         view.next = BottomButton(login, "Next", LoginWindowView.NextLabel, StepButtonSize, StepButtonX);
         view.cancel = BottomButton(login, "Cancel", CancelLabel, CancelSize, 0);
         BuildForgetPasswordWindow(login, view);
+        BuildLeaderboardWindow(canvas, view);
         view.SetWindow(choose);
         level.loginWindow = view;
 
