@@ -40,7 +40,7 @@ internal sealed class TestBackend : IAsyncDisposable
     public RecordingMailSender Mail { get; }
 
     public static async Task<TestBackend> Start(DoorKind kind, ManualCalendar? calendar = null, int freeLoginFailures = 1000, int iterations = TestIterations,
-        IMailSender? mailSender = null, int mailsPerClient = 100_000)
+        IMailSender? mailSender = null, int mailsPerClient = 100_000, byte[]? socialKey = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "vantorel-backend-" + Guid.NewGuid().ToString("N")[..12]);
         Directory.CreateDirectory(folder);
@@ -53,6 +53,8 @@ internal sealed class TestBackend : IAsyncDisposable
             MailSender = mailSender ?? mail,
             // Every test's client comes from the loopback address.
             MaxMailsPerClient = mailsPerClient,
+            SocialTokenVerifier = socialKey == null ? null
+                : new Vantorel.Online.Social.LocalIdentityVerifier(socialKey, calendar == null ? () => Vantorel.Engine.Platform.WallClock.UtcNow : () => calendar.Now),
             Clock = calendar == null ? new BackendServiceOptions().Clock : () => calendar.Now,
         };
         var log = new CapturedServerLog();
