@@ -14,22 +14,7 @@ namespace Vantorel.Tests.Game.Frontend;
 public sealed class LoggedInRecordsTests
 {
     /// <summary>A menu whose game client goes through <paramref name="door"/>, logged in from the account card.</summary>
-    static (MenuPlay Menu, BackendClient Client) LoggedIn(IBackendDoor door, string email)
-    {
-        BackendClient? client = null;
-        var menu = new MenuPlay(host => client = AccountMenu.Install(host, door));
-        menu.Put(-5);
-        var view = menu.Level.loginWindow!;
-        menu.Tap(view.loginWithEmail!.GameObject);
-        menu.Tap(view.alreadyRegister!.GameObject);
-        view.loginEmail!.text = email;
-        view.loginPassword!.text = Accounts.Password;
-        menu.Tap(view.next!.GameObject);
-        menu.Settle(client!);
-        Assert.True(LoginWindowView.IsClientLoggedIn);
-        menu.TakeOut();
-        return (menu, client!);
-    }
+    static (MenuPlay Menu, BackendClient Client) LoggedIn(IBackendDoor door, string email) => AccountMenu.LoggedIn(door, email);
 
     /// <summary>Locksmith mode: chapter three turned, then the backup with the cloud switch as given.</summary>
     static void BackUpWithChapterThree(MenuPlay menu, BackendClient client, bool toCloud)
