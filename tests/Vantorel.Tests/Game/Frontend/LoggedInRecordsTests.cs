@@ -81,6 +81,45 @@ public sealed class LoggedInRecordsTests
     }
 
     [Fact]
+    public async Task A_second_computer_finds_the_first_ones_slot_and_chapters_after_logging_in()
+    {
+        await using var backend = await TestBackend.Start(DoorKind.Server);
+        var (email, name) = await AccountMenu.NewAccount(backend);
+        string slotText;
+        var (first, firstClient) = LoggedIn(new HttpDoor(backend.Address!), email);
+        using (first)
+        {
+            BackUpWithChapterThree(first, firstClient, toCloud: true);
+            first.TakeOut();
+            first.Put(Level0.ChapterOneCard);
+            first.Host.Tap(first.Level.enterText!.GameObject);
+            first.WaitForScene(Level1Scene.Name);
+            using var play = new Level1Play(first.Host);
+            play.Host.Step(4.5);
+            ILevel.selectedSaveFileId = 1;
+            ILevel.selectedSaveFilePath = RecordFiles.SlotPath(1, name)!;
+            play.Level.toggleCloudSave!.isOn = true;
+            play.Level.saveConfirmClicked = true;
+            play.Level.Autosave();
+            first.Settle(firstClient);
+            slotText = File.ReadAllText(first.PathOf(name + "/data1.json"));
+        }
+
+        var (second, _) = LoggedIn(new HttpDoor(backend.Address!), email);
+        using (second)
+        {
+            second.SettleCards();
+            Assert.Equal(slotText, File.ReadAllText(second.PathOf(name + "/data1.json")));
+            var row = ILevel.saveFileAttributesList[1];
+            Assert.Equal(LoginWindowView.DownloadedText, row.statusText!.text);
+            Assert.Equal(Level0.SlotChapterPrefix + "第壹獄", row.savedLevel!.text);
+            Assert.Equal(new[] { 1, 3 }, Menu.up!.unlocked_levels);
+            Assert.True(second.IsUnlocked(3));
+            Assert.Equal("{\"unlocked_levels\":[1,3]}", File.ReadAllText(second.PathOf(name + "/UnlockProgress.json")));
+        }
+    }
+
+    [Fact]
     public async Task A_chapter_played_logged_in_saves_to_the_account_and_its_cloud_copy()
     {
         await using var backend = await TestBackend.Start(DoorKind.Embedded);
