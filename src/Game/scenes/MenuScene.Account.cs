@@ -70,13 +70,13 @@ public static partial class MenuScene
         view.registerDisplayname = Field(register, "Nickname", NicknameLabel, 115, InputFieldContentType.Standard);
         view.registerEmail = Field(register, "Email", EmailLabel, 50, InputFieldContentType.Standard);
         view.registerPassword = Field(register, "Password", PasswordLabel, -15, InputFieldContentType.Password);
-        view.alreadyRegister = TextButton(register, "AlreadyRegister", AlreadyRegisteredLabel, new Vector2(320, 36), new Vector2(FieldX, -65), null, plain: true).GetComponent<Button>();
+        view.alreadyRegister = LinkButton(register, "AlreadyRegister", AlreadyRegisteredLabel, new Vector2(320, 36), new Vector2(FieldX, -65));
         view.registerWindow = register;
 
         var verify = Panel(login, "VerifyEmail");
         AddText(verify, "Text", VerifyText, 26, Ink, new Vector2(660, 80), new Vector2(0, 100));
         view.verificationCodeInputField = Field(verify, "Code", CodeLabel, 25, InputFieldContentType.Standard);
-        view.resendVerificationCode = TextButton(verify, "Resend", ResendLabel, new Vector2(240, 44), new Vector2(FieldX, -45), null, plain: true).GetComponent<Button>();
+        view.resendVerificationCode = LinkButton(verify, "Resend", ResendLabel, new Vector2(240, 44), new Vector2(FieldX, -45));
         view.verifyEmailWindow = verify;
 
         var step = Panel(login, "Login");
@@ -85,7 +85,7 @@ public static partial class MenuScene
         view.RememberMe = LevelInterfaceBuilder.SettingsToggle(step, 0, RememberMeLabel);
         view.RememberMe.Transform.anchoredPosition = new Vector2(FieldX - FieldSize.X * 0.5f + 28, -55);
         step.GetChild(step.ChildCount - 2).Transform.anchoredPosition = new Vector2(FieldLabelX, -55);
-        view.forgetPassword = TextButton(step, "ForgetPassword", ForgetPasswordLabel, new Vector2(160, 44), new Vector2(FieldX + FieldSize.X * 0.5f - 80, -55), null, plain: true).GetComponent<Button>();
+        view.forgetPassword = LinkButton(step, "ForgetPassword", ForgetPasswordLabel, new Vector2(160, 44), new Vector2(FieldX + FieldSize.X * 0.5f - 80, -55));
         view.loginWindow = step;
 
         view.previous = BottomButton(login, "Previous", LoginWindowView.PreviousLabel, StepButtonSize, -StepButtonX);
@@ -108,6 +108,14 @@ public static partial class MenuScene
 
         view.welcomeUserMessage = AddText(canvas, LoginWindowView.WelcomeObjectName, "", 30, Gold, new Vector2(700, 44), WelcomeAt);
         view.welcomeUserMessage.GameObject.SetActive(false);
+    }
+
+    /// <summary>A text-only button on the window's paper, in the buttons' colour so it reads against the light face.</summary>
+    static Button LinkButton(GameObject parent, string name, string label, Vector2 size, Vector2 at)
+    {
+        var link = TextButton(parent, name, label, size, at, null, plain: true);
+        link.color = ButtonFace;
+        return link.GetComponent<Button>()!;
     }
 
     /// <summary>The recovery panel: it lies over the whole login window, with a face of its own.</summary>

@@ -22,7 +22,7 @@ public static partial class MenuScene
     static readonly Vector2 LeaderboardSize = new(760, 560);
     static readonly Vector2 LeaderboardAt = new(LeftX, -120);
     static readonly Vector2 LeaderboardViewportSize = new(700, 420);
-    const float LeaderboardViewportY = -60;
+    const float LeaderboardViewportY = -35;
     static readonly Vector2 RankRowSize = new(680, 70);
     static readonly Vector2 ChapterButtonSize = new(200, 80);
     const float ChapterColumnPitch = 230;
