@@ -161,6 +161,19 @@ public sealed class LoggedInRecordsTests
             var cloud = await AccountMenu.CloudData(backend, email);
             Assert.Equal("{\"unlocked_levels\":[1,2]}", cloud[ILevel.UnlocksCloudKey].Value);
             Assert.Equal(slotText, cloud["1"].Value);
+
+            // A first finish is a best time: the end screen offers the leaderboard, and its button sends the time.
+            var enter = play.Level.enterLeaderboardButton!;
+            Assert.True(enter.ActiveSelf);
+            play.Host.Tap(enter.GetChild(0));
+            menu.Settle(client);
+            Assert.False(enter.ActiveSelf);
+            using var reader = new DrivenClient(backend.NewDoor());
+            (await reader.LoginEmail(email)).Ok.ToString();
+            var board = (await reader.Call<GetLeaderboardResult>((b, ok, err) => b.GetLeaderboard(
+                new GetLeaderboardRequest { StatisticName = BackendRecords.ElapsedTimeName(1), MaxResultsCount = 100 }, ok, err))).Ok.Leaderboard;
+            Assert.Equal(name, Assert.Single(board).DisplayName);
+            Assert.Equal(BackendRecords.EncodeElapsedTime(play.Level.totalTime), board[0].StatValue);
         }
     }
 }
