@@ -76,7 +76,10 @@ public sealed partial class BackendService
         }
     }
 
-    /// <summary>Sets a new password through a recovery link; the link then opens nothing, and every session of the account ends.</summary>
+    /// <summary>
+    /// Sets a new password through a recovery link; the link then opens nothing, every session of the account ends and
+    /// every remembered login is forgotten (a reset often follows a password that got out).
+    /// </summary>
     public async Task ResetPassword(string? token, string? newPassword)
     {
         if (string.IsNullOrEmpty(token) || token.Length > BackendLimits.MaxTokenLength)
@@ -94,6 +97,7 @@ public sealed partial class BackendService
                 ("$p", password.Hash), ("$s", password.Salt), ("$i", options.PasswordIterations), ("$a", id));
             Execute(c, t, "DELETE FROM password_resets WHERE account_id = $a", ("$a", id));
             Execute(c, t, "DELETE FROM sessions WHERE account_id = $a", ("$a", id));
+            Execute(c, t, "DELETE FROM linked_ids WHERE account_id = $a AND kind = $k", ("$a", id), ("$k", CustomIdKind));
             Execute(c, t, "DELETE FROM login_failures WHERE key = (SELECT 'email:' || email FROM accounts WHERE id = $a)", ("$a", id));
             return 0;
         }).ConfigureAwait(false);

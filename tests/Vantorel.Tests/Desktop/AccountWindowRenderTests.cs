@@ -118,31 +118,10 @@ public sealed class AccountWindowRenderTests : IDisposable
         }
     }
 
-    static int Brightness(ImageResult image, int x, int y)
-    {
-        var i = (y * image.Width + x) * 4;
-        return (image.Data[i] + image.Data[i + 1] + image.Data[i + 2]) / 3;
-    }
+    static int Brightness(ImageResult image, int x, int y) => Pixels.Brightness(image, x, y);
 
     static int RedPixels(ImageResult image, int x0, int y0, int x1, int y1) =>
-        Count(image, x0, y0, x1, y1, (r, g, b) => r > 120 && r > g + 50 && r > b + 50);
+        Pixels.Count(image, x0, y0, x1, y1, (r, g, b) => r > 120 && r > g + 50 && r > b + 50);
 
-    static int DarkPixels(ImageResult image, int x0, int y0, int x1, int y1) => Count(image, x0, y0, x1, y1, (r, g, b) => r + g + b < 240);
-
-    static int Count(ImageResult image, int x0, int y0, int x1, int y1, Func<int, int, int, bool> test)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                var i = (y * image.Width + x) * 4;
-                if (test(image.Data[i], image.Data[i + 1], image.Data[i + 2]))
-                {
-                    n++;
-                }
-            }
-        }
-        return n;
-    }
+    static int DarkPixels(ImageResult image, int x0, int y0, int x1, int y1) => Pixels.Count(image, x0, y0, x1, y1, (r, g, b) => r + g + b < 240);
 }

@@ -44,6 +44,9 @@ public sealed class RecoveryPageTests
         await using (backend)
         using (c)
         {
+            (await c.LoginEmail(email)).Ok.ToString();
+            (await c.Link("remembered-on-another-computer")).Ok.ToString();
+
             using var http = new HttpClient { BaseAddress = backend.Address };
             var page = await http.GetStringAsync(RecoveryPage.Path);
             Assert.Contains("name=\"" + RecoveryPage.PasswordField + "\"", page, StringComparison.Ordinal);
@@ -53,6 +56,7 @@ public sealed class RecoveryPageTests
             Assert.Contains(RecoveryPage.DoneText, done.Html, StringComparison.Ordinal);
             Assert.Equal("1142 InvalidEmailOrPassword", (await c.LoginEmail(email)).Describe);
             Assert.Equal("ok", (await c.LoginEmail(email, NewPassword)).Describe);
+            Assert.Equal("1001 AccountNotFound", (await c.LoginCustom("remembered-on-another-computer", create: false)).Describe);
 
             var again = await Post(backend, token, "Another-one-34");
             Assert.Contains(RecoveryPage.UsedLinkText, again.Html, StringComparison.Ordinal);

@@ -112,6 +112,26 @@ public sealed class LeaderboardWindowTests
     }
 
     [Fact]
+    public void The_card_shows_the_window_and_the_window_stays_when_the_card_comes_out()
+    {
+        using var menu = new MenuPlay();
+        var view = menu.Level.loginWindow!;
+        Assert.False(view.leaderboardWindow!.ActiveSelf);
+        Assert.False(view.chooseLevel!.ActiveSelf);
+
+        menu.Put(Level0.LeaderboardCard);
+        Assert.True(view.leaderboardWindow.ActiveSelf);
+        Assert.True(view.leaderBoardInitialized);
+        Assert.True(view.selectLevelWindow!.ActiveSelf);
+
+        menu.TakeOut();
+        Assert.True(view.leaderboardWindow.ActiveSelf);
+        menu.Tap(menu.Host.Find("CloseLeaderboard"));
+        Assert.False(view.leaderboardWindow.ActiveSelf);
+        Assert.True(menu.Level.closeMapAudio!.isPlaying);
+    }
+
+    [Fact]
     public void An_entry_without_a_display_name_shows_its_rank_alone()
     {
         using var menu = new MenuPlay();
