@@ -150,9 +150,11 @@ public sealed partial class BackendService
             {
                 throw new BackendException(BackendErrorCode.NameNotAvailable, "This display name is taken.");
             }
-            // The code is spent with the account it made.
+            // The code is spent with the account it made, and it proved the address is the player's.
             Execute(c, t, "DELETE FROM verification_codes WHERE email = $e", ("$e", email));
-            return InsertAccount(c, t, now, email, username, displayName, (password.Salt, password.Hash, options.PasswordIterations)).PlayerId;
+            var made = InsertAccount(c, t, now, email, username, displayName, (password.Salt, password.Hash, options.PasswordIterations));
+            Execute(c, t, "UPDATE accounts SET email_verified = 1 WHERE id = $a", ("$a", made.Id));
+            return made.PlayerId;
         }).ConfigureAwait(false);
         return new RegisterUserResult { PlayFabId = playerId, Username = username };
     }

@@ -96,6 +96,12 @@ public sealed class RegistrationWindowTests
             menu.Settle(client);
             Assert.True(LoginWindowView.IsClientLoggedIn);
             Assert.Equal(nickname, LoginWindowView.displayName);
+
+            // The code proved the address.
+            view.GetEmailVerificationStatus();
+            menu.Settle(client);
+            Assert.True(LoginWindowView.emailVerified);
+            Assert.Equal(LoginWindowView.VerifiedText, view.statusText.text);
         }
     }
 
