@@ -2,7 +2,6 @@ using Microsoft.Xna.Framework;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Widgets;
-using Vantorel.Game.Art;
 using Vantorel.Game.Frontend;
 using Vantorel.Game.Interface;
 using Vantorel.Online.Contract;
@@ -123,9 +122,7 @@ public static partial class MenuScene
     {
         var panel = new GameObject("ForgetPasswordWindow", login);
         Stretch(panel.Transform, 0);
-        var face = panel.AddComponent<Image>();
-        face.sprite = ArtCatalog.GetSprite(ArtNames.WindowPanel);
-        face.type = ImageType.Sliced;
+        PaperFace(panel);
         AddText(panel, "Title", ForgetPasswordTitle, 34, Ink, new Vector2(700, 50), new Vector2(0, 175));
         AddText(panel, "Text", ForgetPasswordText, 26, Ink, new Vector2(660, 80), new Vector2(0, 105));
         view.forgetPasswordEmail = Field(panel, "Email", EmailLabel, 30, InputFieldContentType.Standard);

@@ -1,7 +1,6 @@
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Widgets;
-using Vantorel.Game.Art;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
 
@@ -34,9 +33,7 @@ public static partial class MenuScene
         var window = new GameObject("LeaderboardWindow", canvas);
         window.Transform.sizeDelta = LeaderboardSize;
         window.Transform.anchoredPosition = LeaderboardAt;
-        var face = window.AddComponent<Image>();
-        face.sprite = ArtCatalog.GetSprite(ArtNames.WindowPanel);
-        face.type = ImageType.Sliced;
+        PaperFace(window);
         view.leaderboardWindow = window;
         view.leaderboardTitle = AddText(window, "Title", LoginWindowView.LeaderboardTitleText, 34, Ink, new Vector2(420, 50), new Vector2(0, 235));
         TextButton(window, "CloseLeaderboard", LeaderboardCloseLabel, new Vector2(110, 48), new Vector2(300, 235), view.CloseLeaderboard);
