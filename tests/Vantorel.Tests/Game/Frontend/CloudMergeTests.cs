@@ -55,7 +55,8 @@ public sealed class CloudMergeTests
         var (email, account) = await AccountMenu.NewAccount(backend);
         var (local, cloud) = (Slot(), Slot());
         SlotCases[name].Local(local);
-        var data = new Dictionary<string, string?> { ["up"] = "{\"unlocked_levels\":[1]}" };
+        // Slot 2 is the cloud's alone: it comes down whatever slot 1's comparison found.
+        var data = new Dictionary<string, string?> { ["up"] = "{\"unlocked_levels\":[1]}", ["2"] = RecordJson.Write(Slot()) };
         if (SlotCases[name].Cloud is { } change)
         {
             change(cloud);
@@ -69,6 +70,7 @@ public sealed class CloudMergeTests
         {
             Assert.Equal(SlotCases[name].Status, ILevel.saveFileAttributesList[1].status);
             Assert.Equal(CloudSaveStatus.OfflineSave, ILevel.saveFileAttributesList[-1].status);
+            Assert.Equal(LoginWindowView.DownloadedText, ILevel.saveFileAttributesList[2].statusText!.text);
             // Nothing moves either way.
             Assert.Equal(RecordJson.Write(local), File.ReadAllText(menu.PathOf(account + "/data1.json")));
         }

@@ -35,6 +35,9 @@ public sealed class SocialLoginTests
 
         public LocalIdentityProvider Provider { get; }
 
+        /// <summary>The account's name at the frame the backend's success was shown.</summary>
+        public string? NameWhenBackendDone { get; private set; }
+
         public LoginWindowView View => Menu.Level.loginWindow!;
 
         public PlayfabFacebookAuth Social => View.GameObject.GetComponent<PlayfabFacebookAuth>()!;
@@ -52,6 +55,10 @@ public sealed class SocialLoginTests
                 if (statuses.Count == 0 || statuses[^1] != View.statusText!.text)
                 {
                     statuses.Add(View.statusText!.text);
+                    if (View.statusText.text == PlayfabFacebookAuth.BackendDoneText)
+                    {
+                        NameWhenBackendDone = LoginWindowView.displayName;
+                    }
                 }
             }
             return statuses;
@@ -71,6 +78,8 @@ public sealed class SocialLoginTests
 
         Assert.Contains(PlayfabFacebookAuth.TryingText, statuses);
         Assert.Contains(PlayfabFacebookAuth.BackendDoneText, statuses);
+        // The success shows before the network's answer with the name has come.
+        Assert.Null(road.NameWhenBackendDone);
         Assert.True(LoginWindowView.IsClientLoggedIn);
         Assert.Equal(name, LoginWindowView.displayName);
         Assert.Equal(LoginWindowView.WelcomeText(name), road.View.welcomeUserMessage!.text);
