@@ -24,6 +24,11 @@ public enum BackendErrorCode
     InvalidSocialToken = 1024,
     SocialLoginUnavailable = 1025,
 
+    InvalidVerificationCode = 1030,
+    TooManyMails = 1031,
+    MailNotSent = 1032,
+    InvalidResetLink = 1033,
+
     RequestTooLarge = 1040,
     InvalidDataKey = 1041,
     DataValueTooLarge = 1042,
@@ -31,6 +36,7 @@ public enum BackendErrorCode
     InvalidStatisticName = 1044,
     TooManyStatistics = 1045,
     UnknownCall = 1046,
+    InvalidStatisticValue = 1047,
 
     InternalServerError = 1100,
     ServiceUnavailable = 1101,

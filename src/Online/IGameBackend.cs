@@ -25,6 +25,9 @@ public interface IGameBackend
 
     void SendAccountRecoveryEmail(SendAccountRecoveryEmailRequest request, Action<EmptyResult>? resultCallback, Action<BackendError>? errorCallback);
 
+    /// <summary>Mails a new registration code to the address; the result comes once the mail server has taken the mail.</summary>
+    void SendVerificationCode(SendVerificationCodeRequest request, Action<EmptyResult>? resultCallback, Action<BackendError>? errorCallback);
+
     void LinkCustomID(LinkCustomIDRequest request, Action<EmptyResult>? resultCallback, Action<BackendError>? errorCallback);
 
     void UnlinkCustomID(UnlinkCustomIDRequest request, Action<EmptyResult>? resultCallback, Action<BackendError>? errorCallback);

@@ -60,11 +60,13 @@ public sealed class BackendServer : IAsyncDisposable
         });
         var app = builder.Build();
         var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Vantorel.Backend");
-        var service = new BackendService(new BackendStore(options.DatabasePath), WithMail(options.Service, log));
+        var service = new BackendService(new BackendStore(options.DatabasePath), options.Service);
         var dispatcher = new BackendDispatcher(service, message => log.LogError("{Message}", message));
 
         app.MapMethods(HealthPath, new[] { HttpMethods.Get, HttpMethods.Post }, () => Results.Text("{}", "application/json"));
         app.MapPost(BackendCalls.PathOf("{call}"), (HttpContext http, string call) => Handle(http, call, dispatcher));
+        app.MapGet(RecoveryPage.Path, (Delegate)RecoveryPage.Form);
+        app.MapPost(RecoveryPage.Path, (Delegate)((HttpContext http) => RecoveryPage.Submit(http, service)));
 
         await app.StartAsync().ConfigureAwait(false);
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
@@ -98,25 +100,6 @@ public sealed class BackendServer : IAsyncDisposable
         await http.Response.WriteAsync(reply.Json, http.RequestAborted).ConfigureAwait(false);
     }
 
-    static BackendServiceOptions WithMail(BackendServiceOptions options, ILogger log) =>
-        options.MailSender is NoMailSender
-            ? new BackendServiceOptions
-            {
-                Clock = options.Clock,
-                PasswordIterations = options.PasswordIterations,
-                SessionLifetime = options.SessionLifetime,
-                RecoveryTokenLifetime = options.RecoveryTokenLifetime,
-                FreeLoginFailures = options.FreeLoginFailures,
-                FirstLoginLock = options.FirstLoginLock,
-                MaxLoginLock = options.MaxLoginLock,
-                LoginFailureMemory = options.LoginFailureMemory,
-                AscendingStatisticPrefixes = options.AscendingStatisticPrefixes,
-                SocialTokenVerifier = options.SocialTokenVerifier,
-                RecoveryLinkBase = options.RecoveryLinkBase,
-                MailSender = new LoggedDropMailSender(log),
-            }
-            : options;
-
     /// <summary>Blocks until the process is asked to stop (Ctrl+C, SIGTERM).</summary>
     public Task WaitForShutdown() => app.WaitForShutdownAsync();
 
@@ -124,11 +107,5 @@ public sealed class BackendServer : IAsyncDisposable
     {
         await app.StopAsync().ConfigureAwait(false);
         await app.DisposeAsync().ConfigureAwait(false);
-    }
-
-    /// <summary>Until mail is configured: says on the server's log that a mail was dropped, without its content.</summary>
-    sealed class LoggedDropMailSender(ILogger log) : IMailSender
-    {
-        public void Send(MailMessage message) => log.LogWarning("No mail sender is configured; a mail \"{Subject}\" was not sent.", message.Subject);
     }
 }

@@ -1,15 +1,23 @@
 using System.Globalization;
 using Vantorel.Engine.Platform;
+using Vantorel.Online.Mail;
+using Vantorel.Online.Service;
+using Vantorel.Online.Social;
 using Vantorel.Server;
 
 const string Usage = """
     Usage: Vantorel.Server [options]
       --port N      listen on 127.0.0.1:N (default 5190; 0 picks a free port; also VANTOREL_SERVER_PORT)
       --db FILE     the SQLite database (default: server/backend.sqlite in the game's data folder; also VANTOREL_SERVER_DB)
+      --smtp FILE   the mail server's settings, a JSON file with Host, Port, User, Password (also VANTOREL_SMTP_SETTINGS;
+                    each also VANTOREL_SMTP_HOST, _PORT, _USER, _PASSWORD; default smtp.json beside the database)
+      --public-url URL  where players reach this server, for the recovery mail's link (also VANTOREL_SERVER_PUBLIC_URL)
     """;
 
 var port = int.TryParse(Environment.GetEnvironmentVariable("VANTOREL_SERVER_PORT"), out var p) ? p : ServerOptions.DefaultPort;
 var db = Environment.GetEnvironmentVariable("VANTOREL_SERVER_DB");
+var smtpFile = Environment.GetEnvironmentVariable(SmtpSettings.FileVariable);
+var publicUrl = Environment.GetEnvironmentVariable("VANTOREL_SERVER_PUBLIC_URL");
 for (var i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -19,6 +27,12 @@ for (var i = 0; i < args.Length; i++)
             break;
         case "--db" when i + 1 < args.Length && !string.IsNullOrWhiteSpace(args[i + 1]):
             db = args[++i];
+            break;
+        case "--smtp" when i + 1 < args.Length && !string.IsNullOrWhiteSpace(args[i + 1]):
+            smtpFile = args[++i];
+            break;
+        case "--public-url" when i + 1 < args.Length && Uri.TryCreate(args[i + 1], UriKind.Absolute, out _):
+            publicUrl = args[++i];
             break;
         case "--help" or "-h":
             Console.WriteLine(Usage);
@@ -31,7 +45,16 @@ for (var i = 0; i < args.Length; i++)
 }
 db = Path.GetFullPath(string.IsNullOrWhiteSpace(db) ? Path.Combine(DataFolder.Resolve(), "server", "backend.sqlite") : db);
 
-await using var server = await BackendServer.Start(new ServerOptions { DatabasePath = db, Port = port });
+var smtp = SmtpSettings.Load(Path.GetDirectoryName(db), name => name == SmtpSettings.FileVariable ? smtpFile : Environment.GetEnvironmentVariable(name));
+var service = new BackendServiceOptions
+{
+    MailSender = smtp == null ? new NoMailSender() : new SmtpMailSender(smtp),
+    RecoveryLinkBase = (publicUrl ?? $"http://127.0.0.1:{(port == 0 ? ServerOptions.DefaultPort : port)}").TrimEnd('/') + RecoveryPage.Path + "#token=",
+    SocialTokenVerifier = SocialConfiguration.ServerVerifier(Path.GetDirectoryName(db)!),
+};
+Console.WriteLine(smtp == null ? "No mail server is configured: registration codes and recovery mails are refused." : $"Mail goes through {smtp}.");
+
+await using var server = await BackendServer.Start(new ServerOptions { DatabasePath = db, Port = port, Service = service });
 // Tools that start the server read this line to learn the port.
 Console.WriteLine($"Vantorel backend listening on {server.Address} (database {db})");
 await server.WaitForShutdown();

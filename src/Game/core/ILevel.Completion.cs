@@ -4,6 +4,7 @@ using Vantorel.Engine.Platform;
 using Vantorel.Engine.Text;
 using Vantorel.Engine.Tweening;
 using Vantorel.Engine.Widgets;
+using Vantorel.Online.Contract;
 
 namespace Vantorel.Game.Core;
 
@@ -113,6 +114,8 @@ public abstract partial class ILevel
         }
         HideIfShown(buttonLogic?.settingMenu);
         enterLeaderboardButton?.SetActive(false);
+        // A new best time brings the leaderboard button back, with fireworks, while the statistics are typed.
+        CheckHighScore();
 
         // The statistics wait for the menu icon; a scene without one still gets them after the same time.
         var icon = buttonLogic?.menuIcon?.GetComponent<Image>();
@@ -169,25 +172,44 @@ public abstract partial class ILevel
         return h.ToString(CultureInfo.InvariantCulture) + "小時" + m.ToString(CultureInfo.InvariantCulture) + "分" + seconds;
     }
 
-    /// <summary>Sends this visit's play time and sentence count to the leaderboards.</summary>
+    /// <summary>Sends this visit's sentence count and play time to the leaderboards; the backend keeps each player's best.</summary>
     public void EnterLeaderboard()
     {
-        if (!GameSession.Current.LoggedIn)
+        var request = new UpdatePlayerStatisticsRequest
         {
-            Log.Warning("Statistics are sent to the leaderboards only while logged in.");
-            return;
-        }
-        Log.Warning("The leaderboards are not reachable in this version; the statistics were not sent.");
+            Statistics = new List<StatisticUpdate>
+            {
+                new() { StatisticName = BackendRecords.TotalSentenceCountName(level_num), Value = totalSentenceCount },
+                new() { StatisticName = BackendRecords.ElapsedTimeName(level_num), Value = BackendRecords.EncodeElapsedTime(totalTime) },
+            },
+        };
+        GameBackend.Current.UpdatePlayerStatistics(request, _ =>
+        {
+            Log.Info("User statistics updated");
+            enterLeaderboardButton?.SetActive(false);
+        }, error => Log.Error(error.GenerateErrorReport()));
     }
 
-    /// <summary>Offers the leaderboard when this visit beat the player's best time.</summary>
+    /// <summary>Offers the leaderboard when this visit beat the player's best time, with fireworks.</summary>
     public void CheckHighScore()
     {
-        if (!GameSession.Current.LoggedIn)
+        if (!GameBackend.Current.IsClientLoggedIn())
         {
             return;
         }
-        Log.Warning("The leaderboards are not reachable in this version; the best time was not checked.");
+        var request = new GetLeaderboardAroundPlayerRequest { StatisticName = BackendRecords.ElapsedTimeName(level_num), MaxResultsCount = 1 };
+        GameBackend.Current.GetLeaderboardAroundPlayer(request, result =>
+        {
+            var mine = BackendRecords.EncodeElapsedTime(totalTime);
+            if (result.Leaderboard.Count == 0 || result.Leaderboard[0].StatValue > mine || result.Leaderboard[0].StatValue == 0)
+            {
+                enterLeaderboardButton?.SetActive(true);
+                fireworkShooting?.Play();
+                fireworkExploding?.PlayDelayed(fireworkShooting?.clip?.Length ?? 0);
+                return;
+            }
+            Log.Info("Your highscore is " + GetElapsedTime(BackendRecords.DecodeElapsedTime(result.Leaderboard[0].StatValue)) + ", you didn't beat it.");
+        }, error => Log.Error(error.GenerateErrorReport()));
     }
 
     static FadeGroup? FadeGroupOf(GameObject? go)

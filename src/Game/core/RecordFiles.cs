@@ -241,7 +241,7 @@ public static class RecordFiles
     static readonly string[] DataFolderNames =
     {
         SettingFileName, UnlockProgressFileName, Preferences.FileName, Log.FileName, Log.PreviousFileName, DataFolderLock.FileName,
-        Online.Client.BackendChoice.LocalStoreFileName, "server",
+        Online.Client.BackendChoice.LocalStoreFileName, "server", Online.Mail.SmtpSettings.DefaultFileName, Online.Social.SocialConfiguration.DefaultKeyFileName,
     };
 
     static string? WhyNotAFolderName(string name)

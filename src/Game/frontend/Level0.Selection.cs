@@ -75,11 +75,16 @@ public partial class Level0
         SetText(backupUPStatusText, "");
         Card.ResetCallback();
         Card.OnLevelCardClick += OnLevelCardClick;
-        // The login window's leaderboard map and chapter chooser come with the accounts.
+        loginWindow?.BuildLeaderboardMap();
         if (GameSession.Current.LoggedIn)
         {
+            if (loginWindow != null)
+            {
+                loginWindow.leaderBoardInitialized = false;
+            }
             SetText(instruction, LoggedInInstruction);
         }
+        loginWindow?.chooseLevel?.SetActive(false);
         backupUPText?.onClick.AddListener(BackupUnlockProgress);
         cardFlipping = sfxDefaultList.Count > CardFlippingSound ? sfxDefaultList[CardFlippingSound] : null;
         cardIDToSaveID = InverseOfSaveIds();
@@ -176,9 +181,10 @@ public partial class Level0
         switch (k)
         {
             case LeaderboardCard:
-                // The leaderboards come with the accounts; until then the card opens the account window.
+                // The window asks for the boards as it opens, once per visit of the menu.
+                loginWindow?.leaderboardWindow?.SetActive(true);
                 openMapAudio?.Play();
-                OpenWindow(loginWindow?.GameObject);
+                loginWindow?.GetStatistics();
                 break;
             case SocialCard:
                 OpenWindow(socialWindow);
@@ -299,10 +305,6 @@ public partial class Level0
             case SocialCard:
                 CloseWindow(socialWindow);
                 return;
-            case LeaderboardCard:
-                // Until the leaderboards come the card opens the account window, which must not outstay it.
-                CloseWindow(loginWindow?.GameObject);
-                break;
         }
         if (saveFileList is { ActiveSelf: true })
         {

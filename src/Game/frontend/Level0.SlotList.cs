@@ -197,6 +197,20 @@ public partial class Level0
         }
     }
 
+    /// <summary>A row for a slot that joins the list after it was read (a download from the cloud), at the list's end.</summary>
+    public SaveFileAttributes? AddSlotRow(int id, GameProgress record)
+    {
+        if (saveFileListContent == null)
+        {
+            return null;
+        }
+        noSaveFileText?.GameObject.SetActive(false);
+        var row = BuildRow(id, record, saveFileListContent.ChildCount);
+        var content = saveFileListContent.Transform;
+        content.sizeDelta = new Vector2(content.sizeDelta.X, ((Menu.gpList?.Count ?? 0) + (Menu.gpOfflineList?.Count ?? 0)) * RowPitch + ListMargin);
+        return row;
+    }
+
     SaveFileAttributes? BuildRow(int id, GameProgress record, int r)
     {
         if (saveFilePrefab == null || saveFileListContent == null)

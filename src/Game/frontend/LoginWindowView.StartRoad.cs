@@ -59,6 +59,7 @@ public partial class LoginWindowView
             }
             Log.Info("RememberMe is not on");
         }
+        BuildLeaderboardMap();
         var settings = Menu.sf ?? RecordDefaults.ChapterSelectionSettings();
         if (mToggleVerticalDrag != null)
         {
@@ -78,6 +79,7 @@ public partial class LoginWindowView
     protected override void Start()
     {
         emailVerified = false;
+        leaderBoardInitialized = false;
         PlayFabAuthService.ResetCallback();
         PlayFabAuthService.OnLoginSuccess += OnLoginSuccess;
         PlayFabAuthService.OnPlayFabError += OnPlayFabError;

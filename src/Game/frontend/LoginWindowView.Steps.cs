@@ -49,10 +49,12 @@ public partial class LoginWindowView
 
     void BindSteps()
     {
-        // Registration, the address check and the recovery mail come later; until then the e-mail button leads
-        // straight to the login step.
-        loginWithEmail?.onClick.AddListener(() => SetWindow(loginWindow));
+        loginWithEmail?.onClick.AddListener(() => SetWindow(registerWindow));
         alreadyRegister?.onClick.AddListener(() => SetWindow(loginWindow));
+        forgetPassword?.onClick.AddListener(() => forgetPasswordWindow?.SetActive(true));
+        forgetPasswordWindowClose?.onClick.AddListener(() => forgetPasswordWindow?.SetActive(false));
+        forgetPasswordWindowConfirm?.onClick.AddListener(SendAccountRecoveryEmail);
+        resendVerificationCode?.onClick.AddListener(SendVerificationEmail);
         cancel?.onClick.AddListener(() => GameObject.SetActive(false));
         logoutButton?.onClick.AddListener(() => LogOut());
     }
@@ -131,28 +133,6 @@ public partial class LoginWindowView
             // The start's own login failed: the menu must not wait for a login nobody asked for.
             FallBackOffline(error);
         }
-    }
-
-    public void OnRegisterError(BackendError error)
-    {
-        SetText(statusText, StatusOf(error, "NameNotAvailable"));
-        Log.Info(error.ErrorName);
-        Log.Error(error.GenerateErrorReport());
-    }
-
-    /// <summary>Registration comes later; the service's event has its listener already.</summary>
-    public void OnRegisterSuccess()
-    {
-    }
-
-    /// <summary>Registration comes later.</summary>
-    public void OnRegisterButtonClicked()
-    {
-    }
-
-    /// <summary>The address check comes with registration.</summary>
-    public void VerifyCode()
-    {
     }
 
     /// <summary>The status line for a failed login or registration; the name check differs between the two.</summary>

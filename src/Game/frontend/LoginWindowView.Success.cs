@@ -4,7 +4,6 @@ using Vantorel.Engine.Scenes;
 using Vantorel.Engine.Text;
 using Vantorel.Engine.Tweening;
 using Vantorel.Game.Core;
-using Vantorel.Online;
 using Vantorel.Online.Contract;
 
 namespace Vantorel.Game.Frontend;
@@ -53,6 +52,35 @@ public partial class LoginWindowView
         DoLoginSuccessCommonThing();
     }
 
+    /// <summary>
+    /// The social login's end: the welcome uses the network's name, but the account's folder is named by the backend's
+    /// display name for it, which the backend made valid and unused, so no two accounts share a folder. A new
+    /// remembered id is linked only when remember-me is on.
+    /// </summary>
+    public void OnFBLoginSuccess(string socialName)
+    {
+        welcomeUserMessage ??= FindLabel(WelcomeObjectName);
+        logoutDisplayname ??= FindLabel(LogoutNameObjectName);
+        GameBackend.Current.GetAccountInfo(result =>
+        {
+            var name = result.AccountInfo.TitleDisplayName;
+            Welcome(socialName.Length > 0 ? socialName : name ?? "");
+            SetText(logoutDisplayname, name ?? "");
+            displayName = name;
+            IsClientLoggedIn = true;
+            level?.ReadGP(displayName);
+            DoLoginSuccessCommonThing();
+        }, _ => Log.Error("Login Fail"));
+        tryLoginWithAnotherAccount = false;
+        if (_AuthService.RememberMe)
+        {
+            var id = PlayFabAuthService.NewGuid();
+            _AuthService.RememberMeId = id;
+            _AuthService.AuthType = Authtypes.EmailAndPassword;
+            GameBackend.Current.LinkCustomID(new LinkCustomIDRequest { CustomId = id, ForceLink = _AuthService.ForceLink }, null, null);
+        }
+    }
+
     /// <summary>The welcome slides in by a little and fades in, then fades out and hides.</summary>
     void Welcome(string name)
     {
@@ -73,13 +101,6 @@ public partial class LoginWindowView
         SetText(shopStatusText, "");
         level ??= GameObject.Find("level")?.GetComponent<Level0>();
         level?.alsoDeleteCloudSave?.GameObject.SetActive(true);
-        // Until the cloud merge comes, the account's own files on this computer are its records.
-        LoadAccountUnlocks();
-        if (level != null)
-        {
-            level.StartCoroutine(level.FlipLevelCards());
-            level.backupUPText?.GameObject.SetActive(false);
-        }
         RequestCloudSlots(MergeCloudSaves, OnCloudDataError);
         if (GameObject != null)
         {
@@ -91,18 +112,6 @@ public partial class LoginWindowView
         }
         SetText(level?.instruction, Level0.LoggedInInstruction);
     }
-
-    /// <summary>The cloud's slots beside the listed ones; comparing them comes with the cloud merge.</summary>
-    public void CompareCloudSaves(GetUserDataResult result)
-    {
-    }
-
-    /// <summary>Merging the cloud's slots and unlock record comes with the cloud merge.</summary>
-    public void MergeCloudSaves(GetUserDataResult result)
-    {
-    }
-
-    public void OnCloudDataError(BackendError error) => Log.Error(error.GenerateErrorReport());
 
     /// <summary>
     /// Logs out: the session ends, the remembered id is forgotten (the next start stays offline), and the menu turns

@@ -38,6 +38,9 @@ public sealed class PlayFabAuthService
     public string Email = "";
     public string Username = "";
     public string Displayname = "";
+
+    /// <summary>The code the player typed back from the registration mail.</summary>
+    public string VerificationCode = "";
     string password = "";
     public string AuthTicket = "";
     public CombinedInfoRequestParams? InfoRequestParams;
@@ -227,7 +230,11 @@ public sealed class PlayFabAuthService
 
     public bool AddAccountAndPassword()
     {
-        var request = new RegisterUserRequest { Email = Email, Password = Password, DisplayName = Displayname, Username = null, RequireBothUsernameAndEmail = false };
+        var request = new RegisterUserRequest
+        {
+            Email = Email, Password = Password, DisplayName = Displayname, Username = null, RequireBothUsernameAndEmail = false, VerificationCode = VerificationCode,
+        };
+        Password = "";
         Backend.RegisterUser(request, _ => onRegisterSuccess?.Invoke(), error => onRegisterError?.Invoke(error));
         return false;
     }

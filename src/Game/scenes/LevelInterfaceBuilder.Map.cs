@@ -94,6 +94,13 @@ public static partial class LevelInterfaceBuilder
         statistics.alignment = TextAlignment.Center;
         statistics.color = ColorF.FromHex("#F3EEE3");
 
+        // Shown only when the ending beat the player's best time; it sends the time to the leaderboard.
+        var enter = new GameObject("EnterLeaderboard", level.canvas);
+        enter.Transform.anchoredPosition = new Vector2(0, -235);
+        AddEndButton(enter, new EndButtonSpec("EnterLeaderboardButton", EnterLeaderboardLabel, Vector2.Zero, level.EnterLeaderboard));
+        enter.SetActive(false);
+        level.enterLeaderboardButton = enter;
+
         level.congrazGroup = group;
         level.congraz_txt = congraz;
         level.congrazLevelText = levelText;
@@ -105,6 +112,8 @@ public static partial class LevelInterfaceBuilder
         group.SetActive(false);
         levelText.SetActive(false);
     }
+
+    public const string EnterLeaderboardLabel = "登上排行榜";
 
     static readonly Vector2 EndButtonSize = new(300, 60);
     const float EndButtonFontSize = 26;

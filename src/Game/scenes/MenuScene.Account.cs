@@ -21,6 +21,17 @@ public static partial class MenuScene
     public const string LogoutLabel = "登出";
     public const string AnotherAccountLabel = "登入其他帳號";
     public const string CloudBackupLabel = "同時備份至雲端";
+    public const string LoginWithSocialLabel = "以臉書登入";
+    public const string NicknameLabel = "暱稱";
+    public const string AlreadyRegisteredLabel = "已經有帳號了？直接登入";
+    public const string VerifyText = "驗證碼已寄到你的信箱，\n請輸入信裡的五個字元。";
+    public const string CodeLabel = "驗證碼";
+    public const string ResendLabel = "重新傳送驗證碼";
+    public const string ForgetPasswordLabel = "忘記密碼";
+    public const string ForgetPasswordTitle = "重設密碼";
+    public const string ForgetPasswordText = "輸入註冊時的電子信箱，\n我們會寄一封重設密碼的信給你。";
+    public const string SendLabel = "傳送";
+    public const string CloseLabel = "關閉";
 
     static readonly Vector2 StepButtonSize = new(200, 56);
     static readonly Vector2 CancelSize = new(120, 56);
@@ -47,8 +58,25 @@ public static partial class MenuScene
 
         var choose = Panel(login, "ChooseLoginMethod");
         AddText(choose, "Text", ChooseText, 26, Ink, new Vector2(660, 90), new Vector2(0, 70));
-        view.loginWithEmail = TextButton(choose, "LoginWithEmail", LoginWithEmailLabel, new Vector2(300, 64), new Vector2(0, -30), null).GetComponent<Button>();
+        view.loginWithEmail = TextButton(choose, "LoginWithEmail", LoginWithEmailLabel, new Vector2(300, 64), new Vector2(-170, -30), null).GetComponent<Button>();
+        var social = login.AddComponent<PlayfabFacebookAuth>();
+        social.mLoginWindowView = view;
+        social.statusText = view.statusText;
+        view.loginWithFacebook = TextButton(choose, "LoginWithFacebook", LoginWithSocialLabel, new Vector2(300, 64), new Vector2(170, -30), social.LoginToFacebook).GetComponent<Button>();
         view.chooseLoginMethodWindow = choose;
+
+        var register = Panel(login, "Register");
+        view.registerDisplayname = Field(register, "Nickname", NicknameLabel, 115, InputFieldContentType.Standard);
+        view.registerEmail = Field(register, "Email", EmailLabel, 50, InputFieldContentType.Standard);
+        view.registerPassword = Field(register, "Password", PasswordLabel, -15, InputFieldContentType.Password);
+        view.alreadyRegister = LinkButton(register, "AlreadyRegister", AlreadyRegisteredLabel, new Vector2(320, 36), new Vector2(FieldX, -65));
+        view.registerWindow = register;
+
+        var verify = Panel(login, "VerifyEmail");
+        AddText(verify, "Text", VerifyText, 26, Ink, new Vector2(660, 80), new Vector2(0, 100));
+        view.verificationCodeInputField = Field(verify, "Code", CodeLabel, 25, InputFieldContentType.Standard);
+        view.resendVerificationCode = LinkButton(verify, "Resend", ResendLabel, new Vector2(240, 44), new Vector2(FieldX, -45));
+        view.verifyEmailWindow = verify;
 
         var step = Panel(login, "Login");
         view.loginEmail = Field(step, "Email", EmailLabel, 80, InputFieldContentType.Standard);
@@ -56,11 +84,14 @@ public static partial class MenuScene
         view.RememberMe = LevelInterfaceBuilder.SettingsToggle(step, 0, RememberMeLabel);
         view.RememberMe.Transform.anchoredPosition = new Vector2(FieldX - FieldSize.X * 0.5f + 28, -55);
         step.GetChild(step.ChildCount - 2).Transform.anchoredPosition = new Vector2(FieldLabelX, -55);
+        view.forgetPassword = LinkButton(step, "ForgetPassword", ForgetPasswordLabel, new Vector2(160, 44), new Vector2(FieldX + FieldSize.X * 0.5f - 80, -55));
         view.loginWindow = step;
 
         view.previous = BottomButton(login, "Previous", LoginWindowView.PreviousLabel, StepButtonSize, -StepButtonX);
         view.next = BottomButton(login, "Next", LoginWindowView.NextLabel, StepButtonSize, StepButtonX);
         view.cancel = BottomButton(login, "Cancel", CancelLabel, CancelSize, 0);
+        BuildForgetPasswordWindow(login, view);
+        BuildLeaderboardWindow(canvas, view);
         view.SetWindow(choose);
         level.loginWindow = view;
 
@@ -76,6 +107,30 @@ public static partial class MenuScene
 
         view.welcomeUserMessage = AddText(canvas, LoginWindowView.WelcomeObjectName, "", 30, Gold, new Vector2(700, 44), WelcomeAt);
         view.welcomeUserMessage.GameObject.SetActive(false);
+    }
+
+    /// <summary>A text-only button on the window's paper, in the buttons' colour so it reads against the light face.</summary>
+    static Button LinkButton(GameObject parent, string name, string label, Vector2 size, Vector2 at)
+    {
+        var link = TextButton(parent, name, label, size, at, null, plain: true);
+        link.color = ButtonFace;
+        return link.GetComponent<Button>()!;
+    }
+
+    /// <summary>The recovery panel: it lies over the whole login window, with a face of its own.</summary>
+    static void BuildForgetPasswordWindow(GameObject login, LoginWindowView view)
+    {
+        var panel = new GameObject("ForgetPasswordWindow", login);
+        Stretch(panel.Transform, 0);
+        PaperFace(panel);
+        AddText(panel, "Title", ForgetPasswordTitle, 34, Ink, new Vector2(700, 50), new Vector2(0, 175));
+        AddText(panel, "Text", ForgetPasswordText, 26, Ink, new Vector2(660, 80), new Vector2(0, 105));
+        view.forgetPasswordEmail = Field(panel, "Email", EmailLabel, 30, InputFieldContentType.Standard);
+        view.forgetPasswordStatusText = AddText(panel, "Status", "", 22, ColorF.FromHex("#B03030"), new Vector2(680, 70), new Vector2(0, -60));
+        view.forgetPasswordWindowConfirm = BottomButton(panel, "SendRecovery", SendLabel, StepButtonSize, StepButtonX);
+        view.forgetPasswordWindowClose = BottomButton(panel, "CloseRecovery", CloseLabel, StepButtonSize, -StepButtonX);
+        panel.SetActive(false);
+        view.forgetPasswordWindow = panel;
     }
 
     /// <summary>The locksmith's switch that sends the backup to the cloud too; the chapter selection shows it only while logged in.</summary>

@@ -364,9 +364,7 @@ public static partial class MenuScene
         var list = new GameObject("SaveFileList", canvas);
         list.Transform.sizeDelta = SlotListSize;
         list.Transform.anchoredPosition = SlotListAt;
-        var face = list.AddComponent<Image>();
-        face.sprite = ArtCatalog.GetSprite(ArtNames.WindowPanel);
-        face.type = ImageType.Sliced;
+        PaperFace(list);
         list.AddComponent<FadeGroup>();
         var scroll = list.AddComponent<MyScrollRect>();
 
@@ -523,11 +521,17 @@ public static partial class MenuScene
         var window = new GameObject(name, parent);
         window.Transform.sizeDelta = size;
         window.Transform.anchoredPosition = at;
+        PaperFace(window);
+        window.AddComponent<FadeGroup>().alpha = 0;
+        return window;
+    }
+
+    /// <summary>The windows' paper face, stretched over the object's whole rectangle.</summary>
+    static void PaperFace(GameObject window)
+    {
         var face = window.AddComponent<Image>();
         face.sprite = ArtCatalog.GetSprite(ArtNames.WindowPanel);
         face.type = ImageType.Sliced;
-        window.AddComponent<FadeGroup>().alpha = 0;
-        return window;
     }
 
     /// <summary>

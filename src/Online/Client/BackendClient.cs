@@ -56,6 +56,9 @@ public sealed class BackendClient : IGameBackend, IDisposable
     public void SendAccountRecoveryEmail(SendAccountRecoveryEmailRequest request, Action<EmptyResult>? resultCallback, Action<BackendError>? errorCallback) =>
         Send(BackendCalls.SendAccountRecoveryEmail, request, null, resultCallback, errorCallback);
 
+    public void SendVerificationCode(SendVerificationCodeRequest request, Action<EmptyResult>? resultCallback, Action<BackendError>? errorCallback) =>
+        Send(BackendCalls.SendVerificationCode, request, ticket, resultCallback, errorCallback);
+
     public void LinkCustomID(LinkCustomIDRequest request, Action<EmptyResult>? resultCallback, Action<BackendError>? errorCallback) =>
         SendInSession(BackendCalls.LinkCustomID, request, resultCallback, errorCallback);
 

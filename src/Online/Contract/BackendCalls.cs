@@ -8,6 +8,7 @@ public static class BackendCalls
     public const string LoginWithSocialToken = nameof(LoginWithSocialToken);
     public const string RegisterUser = nameof(RegisterUser);
     public const string SendAccountRecoveryEmail = nameof(SendAccountRecoveryEmail);
+    public const string SendVerificationCode = nameof(SendVerificationCode);
     public const string LinkCustomID = nameof(LinkCustomID);
     public const string UnlinkCustomID = nameof(UnlinkCustomID);
     public const string Logout = nameof(Logout);

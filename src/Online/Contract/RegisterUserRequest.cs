@@ -13,6 +13,9 @@ public sealed class RegisterUserRequest
 
     public string? Username { get; set; }
 
+    /// <summary>The code last mailed to <see cref="Email"/>, as the player typed it back.</summary>
+    public string? VerificationCode { get; set; }
+
     /// <summary>Refuse the registration when the user name is missing.</summary>
     public bool RequireBothUsernameAndEmail { get; set; }
 }

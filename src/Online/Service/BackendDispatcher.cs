@@ -25,6 +25,7 @@ public sealed class BackendDispatcher
         Add<LoginWithSocialTokenRequest, LoginResult>(BackendCalls.LoginWithSocialToken, service.LoginWithSocialToken);
         Add<RegisterUserRequest, RegisterUserResult>(BackendCalls.RegisterUser, service.RegisterUser);
         Add<SendAccountRecoveryEmailRequest, EmptyResult>(BackendCalls.SendAccountRecoveryEmail, service.SendAccountRecoveryEmail);
+        Add<SendVerificationCodeRequest, EmptyResult>(BackendCalls.SendVerificationCode, service.SendVerificationCode);
         Add<LinkCustomIDRequest, EmptyResult>(BackendCalls.LinkCustomID, service.LinkCustomID);
         Add<UnlinkCustomIDRequest, EmptyResult>(BackendCalls.UnlinkCustomID, service.UnlinkCustomID);
         Add<EmptyRequest, EmptyResult>(BackendCalls.Logout, service.Logout);
@@ -48,7 +49,7 @@ public sealed class BackendDispatcher
         BackendErrorCode.NotAuthorized => 403,
         BackendErrorCode.UnknownCall => 404,
         BackendErrorCode.RequestTooLarge => 413,
-        BackendErrorCode.TooManyLoginAttempts => 429,
+        BackendErrorCode.TooManyLoginAttempts or BackendErrorCode.TooManyMails => 429,
         BackendErrorCode.InternalServerError => 500,
         BackendErrorCode.ServiceUnavailable => 503,
         _ => 400,

@@ -91,14 +91,17 @@ public sealed partial class BackendService
         foreach (var s in statistics)
         {
             InputRules.StatisticName(s?.StatisticName);
+            CheckStatisticValue(s!.StatisticName, s.Value);
         }
         var now = Now;
         await store.WriteAsync((c, t) =>
         {
             foreach (var s in statistics)
             {
+                // A player keeps their best: a slower time (or a smaller count) leaves the board as it was.
+                var better = IsAscending(s.StatisticName) ? "excluded.value < statistics.value" : "excluded.value > statistics.value";
                 Execute(c, t, "INSERT INTO statistics(account_id, name, value, updated_at) VALUES ($a, $s, $v, $n) "
-                    + "ON CONFLICT(account_id, name) DO UPDATE SET value = excluded.value, updated_at = excluded.updated_at",
+                    + $"ON CONFLICT(account_id, name) DO UPDATE SET value = excluded.value, updated_at = excluded.updated_at WHERE {better}",
                     ("$a", me.Id), ("$s", s.StatisticName), ("$v", s.Value), ("$n", now));
             }
             return 0;
@@ -188,7 +191,7 @@ public sealed partial class BackendService
 
     /// <summary>Best first; equal values keep the order in which they were reached.</summary>
     string OrderOf(string statistic) =>
-        (options.AscendingStatisticPrefixes.Any(p => statistic.StartsWith(p, StringComparison.Ordinal)) ? "value ASC" : "value DESC")
+        (IsAscending(statistic) ? "value ASC" : "value DESC")
         + ", updated_at ASC, account_id ASC";
 
     List<PlayerLeaderboardEntry> ReadBoard(string statistic, int start, int count) => store.Read(c =>

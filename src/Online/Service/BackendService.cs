@@ -46,13 +46,14 @@ public sealed partial class BackendService
         {
             throw new BackendException(BackendErrorCode.InvalidSocialToken, "The access token is missing or too long.");
         }
-        var subject = options.SocialTokenVerifier.Verify(request.AccessToken)
+        var identity = options.SocialTokenVerifier.Verify(request.AccessToken)
             ?? throw new BackendException(BackendErrorCode.InvalidSocialToken, "The access token was not accepted by its issuer.");
-        return await LoginWithLinkedId(SocialKind, Secrets.Hash(subject), request.CreateAccount, request.InfoRequestParameters,
-            "No account is linked to this social network user.").ConfigureAwait(false);
+        return await LoginWithLinkedId(SocialKind, Secrets.Hash(identity.Subject), request.CreateAccount, request.InfoRequestParameters,
+            "No account is linked to this social network user.", identity.Name).ConfigureAwait(false);
     }
 
-    async Task<LoginResult> LoginWithLinkedId(string kind, string idHash, bool create, CombinedInfoRequestParams? info, string notFound)
+    // A social login names a new account after the name the network vouches for (made a valid, unused display name).
+    async Task<LoginResult> LoginWithLinkedId(string kind, string idHash, bool create, CombinedInfoRequestParams? info, string notFound, string? socialName = null)
     {
         var now = Now;
         var (accountId, playerId, ticket, created) = await store.WriteAsync((c, t) =>
@@ -66,6 +67,10 @@ public sealed partial class BackendService
                     throw new BackendException(BackendErrorCode.AccountNotFound, notFound);
                 }
                 found = InsertAccount(c, t, now, email: null, username: null, displayName: null, password: null);
+                if (socialName != null)
+                {
+                    NameSocialAccount(c, t, found.Value, socialName);
+                }
                 Execute(c, t, "INSERT INTO linked_ids(kind, id_hash, account_id, linked_at) VALUES ($k, $h, $a, $n)",
                     ("$k", kind), ("$h", idHash), ("$a", found.Value.Id), ("$n", now));
                 isNew = true;
@@ -128,6 +133,7 @@ public sealed partial class BackendService
         {
             username = InputRules.Username(request.Username);
         }
+        await CheckVerificationCode(email, request.VerificationCode).ConfigureAwait(false);
         var password = PasswordHasher.Hash(request.Password, options.PasswordIterations);
         var now = Now;
         var playerId = await store.WriteAsync((c, t) =>
@@ -144,7 +150,11 @@ public sealed partial class BackendService
             {
                 throw new BackendException(BackendErrorCode.NameNotAvailable, "This display name is taken.");
             }
-            return InsertAccount(c, t, now, email, username, displayName, (password.Salt, password.Hash, options.PasswordIterations)).PlayerId;
+            // The code is spent with the account it made, and it proved the address is the player's.
+            Execute(c, t, "DELETE FROM verification_codes WHERE email = $e", ("$e", email));
+            var made = InsertAccount(c, t, now, email, username, displayName, (password.Salt, password.Hash, options.PasswordIterations));
+            Execute(c, t, "UPDATE accounts SET email_verified = 1 WHERE id = $a", ("$a", made.Id));
+            return made.PlayerId;
         }).ConfigureAwait(false);
         return new RegisterUserResult { PlayFabId = playerId, Username = username };
     }
@@ -158,15 +168,21 @@ public sealed partial class BackendService
         {
             var id = Scalar(c, t, "SELECT id FROM accounts WHERE email = $v AND password_hash IS NOT NULL", ("$v", email))
                 ?? throw new BackendException(BackendErrorCode.AccountNotFound, "No account has this e-mail address.");
+            CountMail(c, t, email, context.ClientAddress, now);
             Execute(c, t, "DELETE FROM password_resets WHERE account_id = $a OR expires_at <= $n", ("$a", id), ("$n", now));
             Execute(c, t, "INSERT INTO password_resets(token_hash, account_id, expires_at) VALUES ($h, $a, $e)",
                 ("$h", Secrets.Hash(token)), ("$a", id), ("$e", now + (long)options.RecoveryTokenLifetime.TotalMilliseconds));
             return 0;
         }).ConfigureAwait(false);
-        options.MailSender.Send(new MailMessage(email, "Vantorel password reset",
-            "Someone asked to reset the password of your Vantorel account. To choose a new password, open:\n"
-            + options.RecoveryLinkBase + token + "\nIf it was not you, ignore this mail; the link expires in "
-            + options.RecoveryTokenLifetime.TotalMinutes.ToString("F0", System.Globalization.CultureInfo.InvariantCulture) + " minutes."));
+        try
+        {
+            await SendMail(RecoveryMail(request.Email.Trim(), token)).ConfigureAwait(false);
+        }
+        catch (BackendException)
+        {
+            await store.WriteAsync((c, t) => Execute(c, t, "DELETE FROM password_resets WHERE token_hash = $h", ("$h", Secrets.Hash(token)))).ConfigureAwait(false);
+            throw;
+        }
         return new EmptyResult();
     }
 

@@ -14,6 +14,21 @@ public sealed class BackendServiceOptions
 
     public TimeSpan RecoveryTokenLifetime { get; init; } = TimeSpan.FromHours(1);
 
+    /// <summary>How long a mailed registration code stays good.</summary>
+    public TimeSpan VerificationCodeLifetime { get; init; } = TimeSpan.FromMinutes(15);
+
+    /// <summary>Wrong codes typed against one mailed code before it is void.</summary>
+    public int MaxVerificationAttempts { get; init; } = 5;
+
+    /// <summary>The span over which the mail limits count.</summary>
+    public TimeSpan MailWindow { get; init; } = TimeSpan.FromMinutes(15);
+
+    /// <summary>Mails (codes and recovery links) to one address within <see cref="MailWindow"/>.</summary>
+    public int MaxMailsPerAddress { get; init; } = 5;
+
+    /// <summary>Mails asked for from one client address within <see cref="MailWindow"/>.</summary>
+    public int MaxMailsPerClient { get; init; } = 20;
+
     /// <summary>Failed logins allowed for one address or account before each further one is made to wait.</summary>
     public int FreeLoginFailures { get; init; } = 5;
 
@@ -33,6 +48,9 @@ public sealed class BackendServiceOptions
     /// <summary>Null: social logins are refused with SocialLoginUnavailable.</summary>
     public ISocialTokenVerifier? SocialTokenVerifier { get; init; }
 
-    /// <summary>The address the recovery mail's link points at; the token is appended.</summary>
-    public string RecoveryLinkBase { get; init; } = "http://127.0.0.1:5190/recover?token=";
+    /// <summary>
+    /// The address the recovery mail's link points at; the token is appended. It follows a '#', so it never travels in
+    /// a request line that a proxy or the server's log could keep: the page hands it over in the form's body.
+    /// </summary>
+    public string RecoveryLinkBase { get; init; } = "http://127.0.0.1:5190/recover#token=";
 }

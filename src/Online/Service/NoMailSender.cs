@@ -1,9 +1,8 @@
-using Vantorel.Engine.Platform;
-
 namespace Vantorel.Online.Service;
 
-/// <summary>Stands in until mail is configured: the mail is dropped and the log says so, without its content.</summary>
+/// <summary>Stands in until mail is configured: every mail fails, so no player is told a mail went out that never did.</summary>
 public sealed class NoMailSender : IMailSender
 {
-    public void Send(MailMessage message) => Log.Warning($"No mail sender is configured; a mail \"{message.Subject}\" was not sent.");
+    public Task SendAsync(MailMessage message, CancellationToken cancellation = default) =>
+        Task.FromException(new MailNotSentException("No mail server is configured."));
 }

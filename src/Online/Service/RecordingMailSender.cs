@@ -9,5 +9,13 @@ public sealed class RecordingMailSender : IMailSender
 
     public IReadOnlyCollection<MailMessage> Sent => sent;
 
-    public void Send(MailMessage message) => sent.Enqueue(message);
+    /// <summary>Called with every mail as it is kept.</summary>
+    public event Action<MailMessage>? Kept;
+
+    public Task SendAsync(MailMessage message, CancellationToken cancellation = default)
+    {
+        sent.Enqueue(message);
+        Kept?.Invoke(message);
+        return Task.CompletedTask;
+    }
 }

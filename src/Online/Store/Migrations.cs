@@ -64,5 +64,19 @@ public static class Migrations
                 expires_at INTEGER NOT NULL
             );
             """),
+        // Verification codes (newest only per address, as hashes) and the record of mails sent, for the rate limits.
+        new Migration(2, """
+            CREATE TABLE verification_codes (
+                email TEXT PRIMARY KEY,
+                code_hash TEXT NOT NULL,
+                expires_at INTEGER NOT NULL,
+                failed_attempts INTEGER NOT NULL DEFAULT 0
+            ) WITHOUT ROWID;
+            CREATE TABLE mail_sends (
+                key TEXT NOT NULL,
+                sent_at INTEGER NOT NULL
+            );
+            CREATE INDEX mail_sends_key ON mail_sends(key, sent_at);
+            """),
     };
 }

@@ -50,9 +50,5 @@ public sealed class LoginWindowRenderTests : IDisposable
         }
     }
 
-    static int Brightness(ImageResult image, int x, int y)
-    {
-        var i = (y * image.Width + x) * 4;
-        return (image.Data[i] + image.Data[i + 1] + image.Data[i + 2]) / 3;
-    }
+    static int Brightness(ImageResult image, int x, int y) => Pixels.Brightness(image, x, y);
 }

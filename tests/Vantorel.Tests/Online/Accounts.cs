@@ -11,8 +11,18 @@ internal static class Accounts
 
     public static string NewName() => "P" + Guid.NewGuid().ToString("N")[..10];
 
-    public static Task<Outcome<RegisterUserResult>> Register(this DrivenClient c, string email, string name, string password = Password, string? username = null) =>
-        c.Call<RegisterUserResult>((b, ok, err) => b.RegisterUser(new RegisterUserRequest { Email = email, Password = password, DisplayName = name, Username = username }, ok, err));
+    /// <summary>Registers as a player does: a code is mailed to the address, then sent back with the form.</summary>
+    public static async Task<Outcome<RegisterUserResult>> Register(this DrivenClient c, string email, string name, string password = Password, string? username = null)
+    {
+        await c.SendCode(email, name);
+        return await c.RegisterWithCode(email, name, MailedCodes.For(email), password, username);
+    }
+
+    public static Task<Outcome<EmptyResult>> SendCode(this DrivenClient c, string email, string name) =>
+        c.Call<EmptyResult>((b, ok, err) => b.SendVerificationCode(new SendVerificationCodeRequest { Email = email, DisplayName = name }, ok, err));
+
+    public static Task<Outcome<RegisterUserResult>> RegisterWithCode(this DrivenClient c, string email, string name, string? code, string password = Password, string? username = null) =>
+        c.Call<RegisterUserResult>((b, ok, err) => b.RegisterUser(new RegisterUserRequest { Email = email, Password = password, DisplayName = name, Username = username, VerificationCode = code }, ok, err));
 
     public static Task<Outcome<LoginResult>> LoginEmail(this DrivenClient c, string email, string password = Password) =>
         c.Call<LoginResult>((b, ok, err) => b.LoginWithEmailAddress(new LoginWithEmailAddressRequest { Email = email, Password = password }, ok, err));

@@ -156,8 +156,9 @@ public sealed class BackendDataContractTests : IClassFixture<SharedBackends>
         Assert.Equal((login.PlayFabId, name, email), (info.PlayFabId, info.TitleDisplayName, info.Email));
         var profile = (await c.Call<GetPlayerProfileResult>((b, ok, err) =>
             b.GetPlayerProfile(new GetPlayerProfileRequest { PlayFabId = login.PlayFabId, ShowContactEmailAddresses = true }, ok, err))).Ok.PlayerProfile;
+        // Registering took the code mailed to the address, so the address is confirmed.
         var contact = Assert.Single(profile.ContactEmailAddresses);
-        Assert.Equal((email, EmailVerificationStatus.Unverified), (contact.EmailAddress, contact.VerificationStatus));
+        Assert.Equal((email, EmailVerificationStatus.Confirmed), (contact.EmailAddress, contact.VerificationStatus));
         Assert.Equal("ok", (await c.Call<EmptyResult>((b, ok, err) => b.SendAccountRecoveryEmail(new SendAccountRecoveryEmailRequest { Email = email }, ok, err))).Describe);
         Assert.Equal("1001 AccountNotFound", (await c.Call<EmptyResult>((b, ok, err) => b.SendAccountRecoveryEmail(new SendAccountRecoveryEmailRequest { Email = Accounts.NewEmail() }, ok, err))).Describe);
         Assert.Contains(backends.Of(door).Mail.Sent, m => m.To == email);

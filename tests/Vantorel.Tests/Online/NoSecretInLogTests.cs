@@ -52,7 +52,7 @@ public sealed class NoSecretInLogTests
         secrets.Add(again.SessionTicket);
         Report(await c.Update(new() { ["1"] = "{}" }));
         Report(await c.Call<EmptyResult>((b, k, e) => b.SendAccountRecoveryEmail(new SendAccountRecoveryEmailRequest { Email = second }, k, e)));
-        secrets.Add(Assert.Single(backend.Mail.Sent).Body.Split("token=")[1].Split('\n')[0]);
+        secrets.Add(Assert.Single(backend.Mail.Sent, m => m.To == second && m.Body.Contains("token=", StringComparison.Ordinal)).Body.Split("token=")[1].Split('\n')[0]);
         Report(await c.Call<EmptyResult>((b, k, e) => b.Logout(k, e)));
 
         var lines = host.LogEntries.Select(e => e.Message)

@@ -39,16 +39,22 @@ internal sealed class TestBackend : IAsyncDisposable
 
     public RecordingMailSender Mail { get; }
 
-    public static async Task<TestBackend> Start(DoorKind kind, ManualCalendar? calendar = null, int freeLoginFailures = 1000, int iterations = TestIterations)
+    public static async Task<TestBackend> Start(DoorKind kind, ManualCalendar? calendar = null, int freeLoginFailures = 1000, int iterations = TestIterations,
+        IMailSender? mailSender = null, int mailsPerClient = 100_000, byte[]? socialKey = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "vantorel-backend-" + Guid.NewGuid().ToString("N")[..12]);
         Directory.CreateDirectory(folder);
         var mail = new RecordingMailSender();
+        MailedCodes.Watch(mail);
         var options = new BackendServiceOptions
         {
             PasswordIterations = iterations,
             FreeLoginFailures = freeLoginFailures,
-            MailSender = mail,
+            MailSender = mailSender ?? mail,
+            // Every test's client comes from the loopback address.
+            MaxMailsPerClient = mailsPerClient,
+            SocialTokenVerifier = socialKey == null ? null
+                : new Vantorel.Online.Social.LocalIdentityVerifier(socialKey, calendar == null ? () => Vantorel.Engine.Platform.WallClock.UtcNow : () => calendar.Now),
             Clock = calendar == null ? new BackendServiceOptions().Clock : () => calendar.Now,
         };
         var log = new CapturedServerLog();

@@ -33,6 +33,24 @@ internal static class AccountMenu
         return client;
     }
 
+    /// <summary>A menu whose game client goes through <paramref name="door"/>, logged in from the account card; the files are there first.</summary>
+    public static (MenuPlay Menu, BackendClient Client) LoggedIn(IBackendDoor door, string email, params (string Name, string Text)[] files)
+    {
+        BackendClient? client = null;
+        var menu = new MenuPlay(host => client = Install(host, door), files);
+        menu.Put(-5);
+        var view = menu.Level.loginWindow!;
+        menu.Tap(view.loginWithEmail!.GameObject);
+        menu.Tap(view.alreadyRegister!.GameObject);
+        view.loginEmail!.text = email;
+        view.loginPassword!.text = Accounts.Password;
+        menu.Tap(view.next!.GameObject);
+        menu.Settle(client!);
+        Xunit.Assert.True(LoginWindowView.IsClientLoggedIn);
+        menu.TakeOut();
+        return (menu, client!);
+    }
+
     /// <summary>Stores what an earlier run left: the remember-me switch, the login kind and the remembered id.</summary>
     public static void Remembered(HeadlessHost host, bool rememberMe, Authtypes kind, string? id)
     {

@@ -92,7 +92,6 @@ public sealed class ChapterSelectionTests
     [InlineData(-7, "LocksmithWindow")]
     [InlineData(Level0.SettingsCard, "Setting")]
     [InlineData(Level0.AccountCard, "LoginWindow")]
-    [InlineData(Level0.LeaderboardCard, "LoginWindow")]
     public void A_function_card_opens_its_window_and_taking_it_out_closes_it(int card, string window)
     {
         using var menu = new MenuPlay();

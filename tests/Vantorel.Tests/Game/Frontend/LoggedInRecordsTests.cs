@@ -14,21 +14,7 @@ namespace Vantorel.Tests.Game.Frontend;
 public sealed class LoggedInRecordsTests
 {
     /// <summary>A menu whose game client goes through <paramref name="door"/>, logged in from the account card.</summary>
-    static (MenuPlay Menu, BackendClient Client) LoggedIn(IBackendDoor door, string email)
-    {
-        BackendClient? client = null;
-        var menu = new MenuPlay(host => client = AccountMenu.Install(host, door));
-        menu.Put(-5);
-        var view = menu.Level.loginWindow!;
-        menu.Tap(view.loginWithEmail!.GameObject);
-        view.loginEmail!.text = email;
-        view.loginPassword!.text = Accounts.Password;
-        menu.Tap(view.next!.GameObject);
-        menu.Settle(client!);
-        Assert.True(LoginWindowView.IsClientLoggedIn);
-        menu.TakeOut();
-        return (menu, client!);
-    }
+    static (MenuPlay Menu, BackendClient Client) LoggedIn(IBackendDoor door, string email) => AccountMenu.LoggedIn(door, email);
 
     /// <summary>Locksmith mode: chapter three turned, then the backup with the cloud switch as given.</summary>
     static void BackUpWithChapterThree(MenuPlay menu, BackendClient client, bool toCloud)
@@ -95,6 +81,45 @@ public sealed class LoggedInRecordsTests
     }
 
     [Fact]
+    public async Task A_second_computer_finds_the_first_ones_slot_and_chapters_after_logging_in()
+    {
+        await using var backend = await TestBackend.Start(DoorKind.Server);
+        var (email, name) = await AccountMenu.NewAccount(backend);
+        string slotText;
+        var (first, firstClient) = LoggedIn(new HttpDoor(backend.Address!), email);
+        using (first)
+        {
+            BackUpWithChapterThree(first, firstClient, toCloud: true);
+            first.TakeOut();
+            first.Put(Level0.ChapterOneCard);
+            first.Host.Tap(first.Level.enterText!.GameObject);
+            first.WaitForScene(Level1Scene.Name);
+            using var play = new Level1Play(first.Host);
+            play.Host.Step(4.5);
+            ILevel.selectedSaveFileId = 1;
+            ILevel.selectedSaveFilePath = RecordFiles.SlotPath(1, name)!;
+            play.Level.toggleCloudSave!.isOn = true;
+            play.Level.saveConfirmClicked = true;
+            play.Level.Autosave();
+            first.Settle(firstClient);
+            slotText = File.ReadAllText(first.PathOf(name + "/data1.json"));
+        }
+
+        var (second, _) = LoggedIn(new HttpDoor(backend.Address!), email);
+        using (second)
+        {
+            second.SettleCards();
+            Assert.Equal(slotText, File.ReadAllText(second.PathOf(name + "/data1.json")));
+            var row = ILevel.saveFileAttributesList[1];
+            Assert.Equal(LoginWindowView.DownloadedText, row.statusText!.text);
+            Assert.Equal(Level0.SlotChapterPrefix + "第壹獄", row.savedLevel!.text);
+            Assert.Equal(new[] { 1, 3 }, Menu.up!.unlocked_levels);
+            Assert.True(second.IsUnlocked(3));
+            Assert.Equal("{\"unlocked_levels\":[1,3]}", File.ReadAllText(second.PathOf(name + "/UnlockProgress.json")));
+        }
+    }
+
+    [Fact]
     public async Task A_chapter_played_logged_in_saves_to_the_account_and_its_cloud_copy()
     {
         await using var backend = await TestBackend.Start(DoorKind.Embedded);
@@ -136,6 +161,19 @@ public sealed class LoggedInRecordsTests
             var cloud = await AccountMenu.CloudData(backend, email);
             Assert.Equal("{\"unlocked_levels\":[1,2]}", cloud[ILevel.UnlocksCloudKey].Value);
             Assert.Equal(slotText, cloud["1"].Value);
+
+            // A first finish is a best time: the end screen offers the leaderboard, and its button sends the time.
+            var enter = play.Level.enterLeaderboardButton!;
+            Assert.True(enter.ActiveSelf);
+            play.Host.Tap(enter.GetChild(0));
+            menu.Settle(client);
+            Assert.False(enter.ActiveSelf);
+            using var reader = new DrivenClient(backend.NewDoor());
+            (await reader.LoginEmail(email)).Ok.ToString();
+            var board = (await reader.Call<GetLeaderboardResult>((b, ok, err) => b.GetLeaderboard(
+                new GetLeaderboardRequest { StatisticName = BackendRecords.ElapsedTimeName(1), MaxResultsCount = 100 }, ok, err))).Ok.Leaderboard;
+            Assert.Equal(name, Assert.Single(board).DisplayName);
+            Assert.Equal(BackendRecords.EncodeElapsedTime(play.Level.totalTime), board[0].StatValue);
         }
     }
 }

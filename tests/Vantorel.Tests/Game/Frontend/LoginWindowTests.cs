@@ -26,12 +26,14 @@ public sealed class LoginWindowTests
 
         public LoginWindowView View => Menu.Level.loginWindow!;
 
-        /// <summary>The account card, the e-mail button, the two fields, remember-me as asked, and the login button.</summary>
+        /// <summary>The account card, the e-mail button, the already-registered link, the two fields, remember-me as asked, and the login button.</summary>
         public void LogIn(string email, string password, bool remember)
         {
             Menu.Put(-5);
             Assert.Same(View.chooseLoginMethodWindow, View.CurrentWindow);
             Menu.Tap(View.loginWithEmail!.GameObject);
+            Assert.Same(View.registerWindow, View.CurrentWindow);
+            Menu.Tap(View.alreadyRegister!.GameObject);
             Assert.Same(View.loginWindow, View.CurrentWindow);
             Assert.Equal(LoginWindowView.LoginTitle, View.titleText!.text);
             View.loginEmail!.text = email;
@@ -126,7 +128,8 @@ public sealed class LoginWindowTests
         using var s = new Session(backend.NewDoor(), ("UnlockProgress.json", "{\"unlocked_levels\":[1,3]}"));
         s.LogIn(email, Accounts.Password, remember: true);
         s.Menu.SettleCards();
-        Assert.False(s.Menu.IsUnlocked(3));
+        // A new account with nothing in the cloud starts from the computer's own record.
+        Assert.True(s.Menu.IsUnlocked(3));
 
         s.Menu.TakeOut();
         s.Menu.Put(-5);

@@ -1,0 +1,15 @@
+using Vantorel.Engine.Hosts;
+using Vantorel.Engine.Platform;
+using Vantorel.Online.Social;
+
+namespace Vantorel.Game.Core;
+
+/// <summary>The run's social network client: the local identity provider, logging in the system's user.</summary>
+public static class SocialNetwork
+{
+    public static ISocialLogin Current => EngineRuntime.Current.Service<ISocialLogin>(runtime =>
+    {
+        var key = GameBackend.SocialKey(runtime);
+        return new LocalIdentityProvider(key, SocialConfiguration.LocalUser(key), runtime.MainThread, () => WallClock.UtcNow);
+    });
+}

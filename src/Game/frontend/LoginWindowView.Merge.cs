@@ -1,0 +1,241 @@
+using System.Globalization;
+using Vantorel.Engine.Platform;
+using Vantorel.Game.Core;
+using Vantorel.Online;
+using Vantorel.Online.Contract;
+
+namespace Vantorel.Game.Frontend;
+
+/// <summary>
+/// The cloud's copies beside the computer's: every account slot gets its cloud status, a slot only the cloud has is
+/// downloaded, and after a login the unlock records of both are joined, never losing a chapter either side holds.
+/// </summary>
+public partial class LoginWindowView
+{
+    public const string DownloadedText = "已從雲端下載備份";
+
+
+    /// <summary>After a login: slots and the unlock record, then the chapter cards turn to match.</summary>
+    public void MergeCloudSaves(GetUserDataResult result)
+    {
+        MergeSlots(result, afterLogin: true);
+        if (result.Data.TryGetValue(BackendRecords.UnlockKey, out var cloud))
+        {
+            MergeUnlocks(cloud.Value);
+        }
+        else
+        {
+            KeepLocalUnlocksAndUpload();
+        }
+        if (level != null)
+        {
+            level.StartCoroutine(level.FlipLevelCards());
+        }
+    }
+
+    /// <summary>Back from a chapter, still logged in: the slots only; the start already turned the cards.</summary>
+    public void CompareCloudSaves(GetUserDataResult result) => MergeSlots(result, afterLogin: false);
+
+    /// <summary>
+    /// The cloud could not be read after a login: the computer's own unlock record stands (a failed read is no reason
+    /// to lock chapters), and the row statuses stay as they were.
+    /// </summary>
+    public void OnCloudDataError(BackendError error)
+    {
+        LoadAccountUnlocks();
+        Log.Error(error.GenerateErrorReport());
+        if (level != null)
+        {
+            level.StartCoroutine(level.FlipLevelCards());
+        }
+    }
+
+    void MergeSlots(GetUserDataResult result, bool afterLogin)
+    {
+        foreach (var row in ILevel.saveFileAttributesList.Values)
+        {
+            if (row.status != CloudSaveStatus.OfflineSave)
+            {
+                row.SetStatus(CloudSaveStatus.NoCloudSave);
+            }
+        }
+        var local = Menu.gpList ??= new Dictionary<int, GameProgress>();
+        var cloudList = Menu.gpCloudList ??= new Dictionary<int, GameProgress>();
+        foreach (var (key, record) in result.Data)
+        {
+            if (!int.TryParse(key, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var id))
+            {
+                continue;
+            }
+            if (id < 1)
+            {
+                // Account slots are numbered from 1; anything else would land among the offline files.
+                Log.Warning($"The cloud holds a slot under {id}, which is no account slot's number; it is left there.");
+                continue;
+            }
+            if (!RecordJson.TryRead<GameProgress>(record.Value, out var cloud))
+            {
+                Log.Error($"The cloud's copy of slot {id} does not read as a slot; it is left there and the computer's copy kept.");
+                continue;
+            }
+            cloudList[id] = cloud;
+            if (local.TryGetValue(id, out var mine))
+            {
+                if (ILevel.saveFileAttributesList.TryGetValue(id, out var row))
+                {
+                    if (IsSynchronised(mine, cloud))
+                    {
+                        row.SetStatus(CloudSaveStatus.Sync);
+                    }
+                    else if (row.status != CloudSaveStatus.OfflineSave)
+                    {
+                        row.SetStatus(CloudSaveStatus.NotSync);
+                    }
+                }
+                continue;
+            }
+            Download(id, cloud, afterLogin);
+        }
+    }
+
+    void Download(int id, GameProgress cloud, bool afterLogin)
+    {
+        var path = RecordFiles.SlotPath(id, displayName);
+        if (path == null)
+        {
+            Log.Warning($"Slot {id} is only in the cloud, but no account folder is known in this run; it is not downloaded.");
+            return;
+        }
+        Menu.gpList![id] = cloud;
+        var row = level?.AddSlotRow(id, cloud);
+        RecordFiles.Write(path, cloud);
+        if (afterLogin)
+        {
+            Log.Info("download lost save files: " + Path.GetRelativePath(RecordFiles.GetPath(""), path));
+            Log.Info(path);
+        }
+        else
+        {
+            Log.Info("download lost save files");
+        }
+        if (row != null)
+        {
+            row.SetStatus(CloudSaveStatus.Sync);
+            if (afterLogin)
+            {
+                SetText(row.statusText, DownloadedText);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The slot is in step with the cloud when every list item of the computer's copy is in the cloud's (order and
+    /// repeats aside), and the scalar fields are equal; the music is not compared.
+    /// </summary>
+    public static bool IsSynchronised(GameProgress l, GameProgress c) =>
+        Contained(l.card_back_id, c.card_back_id)
+        && Contained(l.card_id, c.card_id)
+        && l.description == c.description
+        && l.dictionaryOpen == c.dictionaryOpen
+        && l.saveTime.Ticks == c.saveTime.Ticks
+        && l.save_level == c.save_level
+        && Contained(l.socket_holder_id, c.socket_holder_id)
+        && Contained(l.socket_id, c.socket_id)
+        && BitConverter.SingleToInt32Bits(l.totalPlayTime) == BitConverter.SingleToInt32Bits(c.totalPlayTime)
+        && l.totalSentenceCount == c.totalSentenceCount
+        && Contained(l.unlockedCheckPoint, c.unlockedCheckPoint)
+        && Contained(l._movable_item_state, c._movable_item_state)
+        && Check2DList(l.sentenceCards, c.sentenceCards)
+        && Check2DList(l.sentenceSocket, c.sentenceSocket);
+
+    /// <summary>Every element of each row of <paramref name="local"/> occurs in the cloud's row of the same index.</summary>
+    public static bool Check2DList(List<List<int>>? local, List<List<int>>? cloud)
+    {
+        var l = local ?? new List<List<int>>();
+        var c = cloud ?? new List<List<int>>();
+        for (var i = 0; i < l.Count; i++)
+        {
+            if (i >= c.Count || !Contained(l[i], c[i]))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    static bool Contained(List<int>? local, List<int>? cloud) => local == null || local.All(x => cloud != null && cloud.Contains(x));
+
+    static string LocalUnlockPath() => displayName != null ? RecordFiles.AccountUnlockProgressPath(displayName) ?? RecordFiles.UnlockProgressPath() : RecordFiles.UnlockProgressPath();
+
+    /// <summary>
+    /// Joins the cloud's unlock record with the computer's: a chapter either holds stays unlocked, and the file is
+    /// rewritten only when it gains one. The backup button shows while the computer holds a chapter the cloud lacks.
+    /// </summary>
+    void MergeUnlocks(string cloudText)
+    {
+        var path = LocalUnlockPath();
+        var cloudReads = RecordJson.TryRead<UnlockProgress>(cloudText, out var cloud) && cloud.unlocked_levels != null;
+        if (!cloudReads)
+        {
+            Log.Error("The cloud's unlock record does not read; the computer's own is kept.");
+        }
+        if (!File.Exists(path) && cloudReads)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            RecordFiles.WriteText(path, cloudText);
+            Menu.up = cloud;
+            ShowUnlockBackup(false);
+            return;
+        }
+        if (!RecordFiles.TryRead<UnlockProgress>(path, out var mine) || mine.unlocked_levels == null)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            mine = RecordDefaults.NewUnlockProgress();
+            RecordFiles.Write(path, mine);
+        }
+        var cloudLevels = cloud?.unlocked_levels ?? new List<int>();
+        var gained = cloudLevels.Where(l => !mine.unlocked_levels!.Contains(l)).Distinct().ToList();
+        if (gained.Count > 0)
+        {
+            mine.unlocked_levels!.AddRange(gained);
+            RecordFiles.Write(path, mine);
+        }
+        Menu.up = mine;
+        ShowUnlockBackup(!mine.unlocked_levels!.All(cloudLevels.Contains));
+    }
+
+    /// <summary>The cloud has no unlock record yet: the computer's is read (or made) and uploaded.</summary>
+    void KeepLocalUnlocksAndUpload()
+    {
+        if (displayName != null && RecordFiles.AccountUnlockProgressPath(displayName) is { } accountPath)
+        {
+            if (File.Exists(accountPath))
+            {
+                Menu.up = RecordFiles.TryRead<UnlockProgress>(accountPath, out var stored) && stored.unlocked_levels != null ? stored : RecordDefaults.NewUnlockProgress();
+            }
+            else
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(accountPath)!);
+                Menu.up = RecordFiles.TryRead<UnlockProgress>(RecordFiles.UnlockProgressFileName, out var top) && top.unlocked_levels != null ? top : RecordDefaults.NewUnlockProgress();
+                RecordFiles.Write(accountPath, Menu.up);
+            }
+        }
+        else if (RecordFiles.TryRead<UnlockProgress>(RecordFiles.UnlockProgressFileName, out var top) && top.unlocked_levels != null)
+        {
+            Menu.up = top;
+        }
+        else
+        {
+            Menu.up = RecordDefaults.NewUnlockProgress();
+            RecordFiles.Write(RecordFiles.UnlockProgressPath(), Menu.up);
+        }
+        var request = new UpdateUserDataRequest { Data = new Dictionary<string, string?> { [BackendRecords.UnlockKey] = RecordJson.Write(Menu.up) } };
+        GameBackend.Current.UpdateUserData(request, _ => Log.Info("Upload UnlockProgress data to cloud successfully!"), error => Log.Error(error.GenerateErrorReport()));
+    }
+
+    void ShowUnlockBackup(bool show)
+    {
+        level?.backupUPText?.GameObject.SetActive(show);
+        level?.backupUPToCloudToggle?.GameObject.SetActive(show);
+    }
+}

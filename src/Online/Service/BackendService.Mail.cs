@@ -1,0 +1,146 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Vantorel.Online.Contract;
+
+namespace Vantorel.Online.Service;
+
+/// <summary>Registration codes, recovery links and the limits on how often the backend mails one address or one client.</summary>
+public sealed partial class BackendService
+{
+    const string MailEmailKeyPrefix = "email:";
+    const string MailClientKeyPrefix = "client:";
+
+    /// <summary>
+    /// Issues a new code for the address, replacing any earlier one, and mails it. The answer comes only after the mail
+    /// server took the mail; a refused mail leaves no code behind.
+    /// </summary>
+    public async Task<EmptyResult> SendVerificationCode(CallContext context, SendVerificationCodeRequest request)
+    {
+        var email = InputRules.Email(request.Email);
+        var displayName = InputRules.DisplayName(request.DisplayName);
+        var code = VerificationCodes.GetUniqueKey(VerificationCodes.Length);
+        var codeHash = Secrets.Hash(code);
+        var now = Now;
+        await store.WriteAsync((c, t) =>
+        {
+            CountMail(c, t, email, context.ClientAddress, now);
+            Execute(c, t, "INSERT INTO verification_codes(email, code_hash, expires_at, failed_attempts) VALUES ($e, $h, $x, 0) "
+                + "ON CONFLICT(email) DO UPDATE SET code_hash = excluded.code_hash, expires_at = excluded.expires_at, failed_attempts = 0",
+                ("$e", email), ("$h", codeHash), ("$x", now + (long)options.VerificationCodeLifetime.TotalMilliseconds));
+            return 0;
+        }).ConfigureAwait(false);
+        try
+        {
+            await SendMail(VerificationCodes.Mail(request.Email.Trim(), displayName, code)).ConfigureAwait(false);
+        }
+        catch (BackendException)
+        {
+            await store.WriteAsync((c, t) => Execute(c, t, "DELETE FROM verification_codes WHERE email = $e AND code_hash = $h",
+                ("$e", email), ("$h", codeHash))).ConfigureAwait(false);
+            throw;
+        }
+        return new EmptyResult();
+    }
+
+    /// <summary>
+    /// Refuses a registration whose code is not the newest one mailed to the address, has expired, or comes after too
+    /// many wrong ones; a wrong code counts against the code that stands.
+    /// </summary>
+    async Task CheckVerificationCode(string email, string? typed)
+    {
+        var now = Now;
+        var right = await store.WriteAsync((c, t) =>
+        {
+            using var command = Command(c, t, "SELECT code_hash, expires_at, failed_attempts FROM verification_codes WHERE email = $e",
+                new (string, object?)[] { ("$e", email) });
+            using var reader = command.ExecuteReader();
+            if (!reader.Read())
+            {
+                return false;
+            }
+            var stored = reader.GetString(0);
+            var live = reader.GetInt64(1) > now && reader.GetInt64(2) < options.MaxVerificationAttempts;
+            reader.Close();
+            var matches = CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(stored), Encoding.ASCII.GetBytes(Secrets.Hash(typed ?? "")));
+            if (live && matches)
+            {
+                return true;
+            }
+            Execute(c, t, "UPDATE verification_codes SET failed_attempts = failed_attempts + 1 WHERE email = $e", ("$e", email));
+            return false;
+        }).ConfigureAwait(false);
+        if (!right)
+        {
+            throw new BackendException(BackendErrorCode.InvalidVerificationCode, "The verification code is not the one last mailed to this address, or it has expired.");
+        }
+    }
+
+    /// <summary>
+    /// Sets a new password through a recovery link; the link then opens nothing, every session of the account ends and
+    /// every remembered login is forgotten (a reset often follows a password that got out).
+    /// </summary>
+    public async Task ResetPassword(string? token, string? newPassword)
+    {
+        if (string.IsNullOrEmpty(token) || token.Length > BackendLimits.MaxTokenLength)
+        {
+            throw new BackendException(BackendErrorCode.InvalidResetLink, "This password-reset link is not valid.");
+        }
+        InputRules.NewPassword(newPassword);
+        var password = PasswordHasher.Hash(newPassword!, options.PasswordIterations);
+        var now = Now;
+        await store.WriteAsync((c, t) =>
+        {
+            var id = Scalar(c, t, "SELECT account_id FROM password_resets WHERE token_hash = $h AND expires_at > $n", ("$h", Secrets.Hash(token)), ("$n", now))
+                ?? throw new BackendException(BackendErrorCode.InvalidResetLink, "This password-reset link has been used or has expired.");
+            Execute(c, t, "UPDATE accounts SET password_hash = $p, password_salt = $s, password_iterations = $i WHERE id = $a",
+                ("$p", password.Hash), ("$s", password.Salt), ("$i", options.PasswordIterations), ("$a", id));
+            Execute(c, t, "DELETE FROM password_resets WHERE account_id = $a", ("$a", id));
+            Execute(c, t, "DELETE FROM sessions WHERE account_id = $a", ("$a", id));
+            Execute(c, t, "DELETE FROM linked_ids WHERE account_id = $a AND kind = $k", ("$a", id), ("$k", CustomIdKind));
+            Execute(c, t, "DELETE FROM login_failures WHERE key = (SELECT 'email:' || email FROM accounts WHERE id = $a)", ("$a", id));
+            return 0;
+        }).ConfigureAwait(false);
+    }
+
+    /// <summary>The recovery mail: a one-time link to the backend's reset page.</summary>
+    MailMessage RecoveryMail(string to, string token) => new(to, "《Vantorel》重設密碼",
+        "有人為這個信箱的《Vantorel》帳號申請重設密碼。請打開下面的連結，設定新的密碼：" + Environment.NewLine
+        + options.RecoveryLinkBase + token + Environment.NewLine
+        + "連結只能使用一次，" + options.RecoveryTokenLifetime.TotalMinutes.ToString("F0", CultureInfo.InvariantCulture) + " 分鐘後失效。若不是你申請的，請忽略這封信。");
+
+    /// <summary>Counts one mail against the address and the client, refusing it past either limit; runs inside the caller's write.</summary>
+    void CountMail(Microsoft.Data.Sqlite.SqliteConnection c, Microsoft.Data.Sqlite.SqliteTransaction t, string email, string? clientAddress, long now)
+    {
+        var since = now - (long)options.MailWindow.TotalMilliseconds;
+        Execute(c, t, "DELETE FROM mail_sends WHERE sent_at <= $s", ("$s", since));
+        var keys = new List<(string Key, int Limit)> { (MailEmailKeyPrefix + email, options.MaxMailsPerAddress) };
+        if (clientAddress != null)
+        {
+            keys.Add((MailClientKeyPrefix + clientAddress, options.MaxMailsPerClient));
+        }
+        foreach (var (key, limit) in keys)
+        {
+            if ((Scalar(c, t, "SELECT COUNT(*) FROM mail_sends WHERE key = $k", ("$k", key)) ?? 0) >= limit)
+            {
+                throw new BackendException(BackendErrorCode.TooManyMails, "Too many mails were asked for; try again later.");
+            }
+        }
+        foreach (var (key, _) in keys)
+        {
+            Execute(c, t, "INSERT INTO mail_sends(key, sent_at) VALUES ($k, $n)", ("$k", key), ("$n", now));
+        }
+    }
+
+    async Task SendMail(MailMessage message)
+    {
+        try
+        {
+            await options.MailSender.SendAsync(message).ConfigureAwait(false);
+        }
+        catch (MailNotSentException e)
+        {
+            throw new BackendException(BackendErrorCode.MailNotSent, "The mail could not be sent: " + e.Message);
+        }
+    }
+}

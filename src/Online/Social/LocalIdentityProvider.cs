@@ -1,0 +1,79 @@
+using Vantorel.Engine.Hosts;
+
+namespace Vantorel.Online.Social;
+
+/// <summary>
+/// The stand-in for a social network: one local user, whose tokens it signs itself under the key it shares with the
+/// backend. Answers come on the main thread in a later frame, as a network's would.
+/// </summary>
+public sealed class LocalIdentityProvider : ISocialLogin
+{
+    static readonly TimeSpan TokenLifetime = TimeSpan.FromMinutes(10);
+
+    readonly byte[] key;
+    readonly SocialIdentity user;
+    readonly MainThread mainThread;
+    readonly Func<DateTimeOffset> clock;
+    string? token;
+
+    public LocalIdentityProvider(byte[] key, SocialIdentity user, MainThread mainThread, Func<DateTimeOffset> clock)
+    {
+        this.key = key;
+        this.user = user;
+        this.mainThread = mainThread;
+        this.clock = clock;
+    }
+
+    public bool IsInitialized { get; private set; }
+
+    public bool IsLoggedIn => token != null;
+
+    public string? AccessTokenText => token;
+
+    /// <summary>When set, the next login fails with this error text (a refused or broken login, for tests).</summary>
+    public string? NextLoginError { get; set; }
+
+    /// <summary>When set, the next login ends as if the player closed the network's window.</summary>
+    public bool CancelNextLogin { get; set; }
+
+    public void Init(Action onInitComplete) => mainThread.Post(() =>
+    {
+        IsInitialized = true;
+        onInitComplete();
+    });
+
+    public void LogOut() => token = null;
+
+    public void LogInWithReadPermissions(IEnumerable<string>? permissions, Action<SocialLoginResult> callback) => mainThread.Post(() =>
+    {
+        if (NextLoginError is { } error)
+        {
+            NextLoginError = null;
+            callback(new SocialLoginResult(error, "{\"error\":\"" + error + "\"}"));
+            return;
+        }
+        if (CancelNextLogin)
+        {
+            CancelNextLogin = false;
+            callback(new SocialLoginResult("", "{\"cancelled\":true}", Cancelled: true));
+            return;
+        }
+        token = LocalIdentityToken.Issue(key, user, clock() + TokenLifetime);
+        callback(new SocialLoginResult("", "{\"granted\":[\"public_profile\"]}"));
+    });
+
+    public void Api(string path, string method, Action<SocialGraphResult> callback) => mainThread.Post(() =>
+    {
+        if (token == null)
+        {
+            callback(new SocialGraphResult(new Dictionary<string, object?>(), "No user is logged in."));
+            return;
+        }
+        if (method != "GET" || !path.StartsWith("me", StringComparison.Ordinal))
+        {
+            callback(new SocialGraphResult(new Dictionary<string, object?>(), "Only the user's own profile can be read."));
+            return;
+        }
+        callback(new SocialGraphResult(new Dictionary<string, object?> { ["id"] = user.Subject, ["name"] = user.Name }));
+    });
+}
