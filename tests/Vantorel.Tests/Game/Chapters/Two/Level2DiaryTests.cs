@@ -214,6 +214,31 @@ public sealed class Level2DiaryTests
         Assert.False(play.Diary.plantingDone);
     }
 
+    public static TheoryData<int, int> ScreenSizes => new() { { 1440, 900 }, { 1920, 1080 }, { 1024, 768 } };
+
+    [Theory]
+    [MemberData(nameof(ScreenSizes))]
+    public void The_open_diary_and_the_lock_leave_the_narration_box_clear(int width, int height)
+    {
+        using var play = new Level2Play(width: width, height: height);
+        play.GrantAll();
+        play.Level.itemState[Item.Flashlight] = 0;
+        var box = play.Dp.Transform.WorldRect;
+        play.OpenDiary();
+        Assert.Same(play.Diary.GetComponent<PaperDrag>(), play.Level.inspectingPaperDrag);
+        var diary = play.Diary.Transform.WorldRect;
+        Assert.False(diary.Overlaps(box), $"diary {diary} over the narration box {box}");
+        play.CloseUp();
+        play.Say(Answers.Look(Cards.IronWall));
+        play.Host.Step(1.2);
+        Assert.Same(play.Level.padlock!.GetComponent<PaperDrag>(), play.Level.inspectingPaperDrag);
+        var padlock = play.Level.padlock!.Transform.WorldRect;
+        Assert.False(padlock.Overlaps(box), $"lock {padlock} over the narration box {box}");
+        // Scaled to fit, the sockets still take a card.
+        play.Insert(Cards.One, play.HolderIndex(play.Level.padlock!), 0);
+        Assert.Equal(Cards.One, play.Level.padlock!.socket_list[0].ans.y);
+    }
+
     [Fact]
     public void Eight_entry_numbers_in_a_wrong_order_get_the_lock_s_reply_once_and_seven_get_none()
     {
