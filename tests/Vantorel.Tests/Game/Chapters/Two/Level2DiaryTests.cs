@@ -116,6 +116,30 @@ public sealed class Level2DiaryTests
         Assert.True(seeds.available);
     }
 
+    [Fact]
+    public void Another_entry_written_while_the_planting_page_fades_out_puts_it_away_at_once()
+    {
+        using var play = OpenWithCards();
+        play.WriteEntry(Cards.One, 2);
+        var page = play.PageHolder(2);
+        var plant = play.Diary.plantSH!;
+        play.Host.Tap(play.Level.cardList[Cards.One].GameObject);
+        play.Host.Step(0.3);
+        Assert.Equal(2, play.Diary.PlantingPage());
+
+        var five = play.Level.cardList[Cards.Five];
+        play.ScrollIntoView(five);
+        play.Host.Drag(five.GameObject, page.socket_list[0].Transform.WorldRect.center);
+        play.Host.Step(0.1);
+        Assert.Equal(-1, play.Diary.PlantingPage());
+        Assert.False(plant.GameObject.ActiveSelf);
+        Assert.Equal(NotebookSH.EntryTexts[Cards.Five], page.Label!.text);
+        Assert.Equal(1f, page.Label.lineSpacing);
+        play.Host.Step(1.5);
+        Assert.Equal(1f, page.Label.alpha, 3);
+        Assert.Equal(NotebookSH.EntryTexts[Cards.Five], page.Label.text);
+    }
+
     public static TheoryData<int, int, bool> HoleCards => new()
     {
         // Card, its back, forward from the front page (false: backward from the back page).
