@@ -140,6 +140,31 @@ public sealed class Level2DiaryTests
         Assert.Equal(NotebookSH.EntryTexts[Cards.Five], page.Label.text);
     }
 
+    [Fact]
+    public void Entry_one_moved_to_the_next_page_within_the_fade_keeps_its_planting_page()
+    {
+        // Only the cards the diary needs, so entry one lands in view at once.
+        using var play = OpenWithCards(Enumerable.Range(0, Cards.Count).Except(new[] { Cards.Diary, Cards.One }).ToArray());
+        play.WriteEntry(Cards.One, 2);
+        var one = play.Level.cardList[Cards.One];
+        var plant = play.Diary.plantSH!;
+        play.Host.Tap(one.GameObject);
+        play.Host.Step(0.2);
+        play.Host.Tap(play.Diary.next_page_btn!);
+        play.Host.Step(0.1);
+        Assert.True(play.PageHolder(2).b!.IsActive, "the fade-out ended before entry one moved");
+        play.Host.Drag(one.GameObject, play.PageHolder(3).socket_list[0].Transform.WorldRect.center);
+        play.Host.Step(0.1);
+        Assert.Equal(3, play.Diary.Page);
+        Assert.Same(play.PageHolder(3), one.inserted_socket_holder);
+
+        // The fade-out begun on page 2 must not put the holder away from under page 3 when it ends.
+        play.Host.Step(1.5);
+        Assert.Equal(3, play.Diary.PlantingPage());
+        Assert.True(plant.GameObject.ActiveInHierarchy);
+        Assert.All(plant.socket_list, s => Assert.Equal(1f, s.GetComponent<Image>()!.alpha, 3));
+    }
+
     public static TheoryData<int, int, bool> HoleCards => new()
     {
         // Card, its back, forward from the front page (false: backward from the back page).
