@@ -71,4 +71,9 @@ public abstract partial class ILevel
     public virtual void OnInterfaceAppearing()
     {
     }
+
+    /// <summary>The side menu is about to close, while it still counts as open.</summary>
+    public virtual void OnSideMenuClosing()
+    {
+    }
 }

@@ -234,6 +234,7 @@ public partial class ButtonLogic : Behaviour
         {
             return;
         }
+        level?.OnSideMenuClosing();
         if (menuIcon != null)
         {
             menuIcon.Transform.DORotate(0, MenuTurnSeconds).SetEase(Ease.Linear);

@@ -1,3 +1,5 @@
+using Microsoft.Xna.Framework;
+using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
 
 namespace Vantorel.Game.Interface;
@@ -5,11 +7,17 @@ namespace Vantorel.Game.Interface;
 /// <summary>
 /// The layer the close-up panels hang in: along the interface's top edge, as wide as the stage and over it, so a
 /// panel comes down over the stage wherever the layout, a resize or the inventory's side switch has put it. While the
-/// stage is magnified or shrinking the layer keeps the place it had.
+/// stage is magnified or shrinking the layer keeps the place it had. Where the stage stands below the side-menu row
+/// (narrow screens) the layer hangs from the stage's top instead; on a screen too short for its tallest panel it is
+/// scaled down from its top, so no panel comes down over the menu button or the narration box.
 /// </summary>
 public sealed class CloseUpLayer : Behaviour
 {
     public StageFitter? stage;
+
+    Canvas? rootCanvas;
+    Vector2 fittedFor = new(float.NaN, float.NaN);
+    int fittedPanels = -1;
 
     protected override void Start() => Follow();
 
@@ -17,6 +25,7 @@ public sealed class CloseUpLayer : Behaviour
 
     void Follow()
     {
+        Fit();
         // The stage's own magnify and shrink carry it away from its place for a moment; the panels stay.
         if (stage == null || stage.isMagnified || stage.rectOffsetMax is { IsActive: true } || stage.rect is not { } from)
         {
@@ -29,5 +38,48 @@ public sealed class CloseUpLayer : Behaviour
             r.offsetMin = r.offsetMin with { X = from.offsetMin.X };
             r.offsetMax = r.offsetMax with { X = from.offsetMax.X };
         }
+    }
+
+    /// <summary>
+    /// How far below the canvas's top edge the layer hangs, and its scale: the tallest panel, shown, ends
+    /// <see cref="InterfaceLayout.Gap"/> above the narration box.
+    /// </summary>
+    public static (float Drop, float Scale) Fitting(Vector2 canvasSize, float tallestPanel)
+    {
+        var arrangement = InterfaceLayout.Arrange(canvasSize);
+        var menu = arrangement.MenuButton;
+        // A stage below the menu row: the panels hang from under the row, clear of the menu button.
+        var drop = arrangement.Stage.xMin < menu.xMax ? Math.Max(0, canvasSize.Y - menu.yMin + InterfaceLayout.Gap - InterfaceLayout.TopGap) : 0;
+        var room = canvasSize.Y - drop - arrangement.Narration.yMax - InterfaceLayout.Gap;
+        var scale = tallestPanel <= room || tallestPanel <= 0 ? 1f : Math.Max(0, room) / tallestPanel;
+        return (drop, scale);
+    }
+
+    void Fit()
+    {
+        rootCanvas ??= GameObject.Root.GetComponent<Canvas>();
+        if (rootCanvas == null)
+        {
+            return;
+        }
+        var size = rootCanvas.CanvasSize;
+        if (size == fittedFor && GameObject.ChildCount == fittedPanels)
+        {
+            return;
+        }
+        fittedFor = size;
+        fittedPanels = GameObject.ChildCount;
+        // A shown panel hangs its tolerance below the top edge, its whole height under that.
+        var tallest = 0f;
+        foreach (var child in GameObject.Children)
+        {
+            if (child.GetComponent<PaperDrag>() is { } panel)
+            {
+                tallest = Math.Max(tallest, child.Transform.sizeDelta.Y + panel.tol);
+            }
+        }
+        var (drop, scale) = Fitting(size, tallest);
+        Transform.anchoredPosition = Transform.anchoredPosition with { Y = -drop };
+        Transform.localScale = new Vector3(scale, scale, 1);
     }
 }

@@ -1,6 +1,8 @@
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Text;
+using Vantorel.Engine.Tweening;
+using Vantorel.Engine.Widgets;
 using Vantorel.Game.Core;
 
 namespace Vantorel.Game.Interface;
@@ -39,6 +41,16 @@ public class NotebookSH : SocketHolder
     /// <summary>Entry 0 holds the pair of the entry shown; a page shows one entry at a time.</summary>
     public List<Vector2Int> old_ans = new();
 
+    /// <summary>The page text's fade.</summary>
+    public Tween? a;
+
+    /// <summary>The planting holder's fade; when it fades out, its end puts the holder away.</summary>
+    public Tween? b;
+
+    public const float FadeSeconds = 1f;
+    const float PlantingLineSpacing = 13.5f;
+    const float OddPagePlantingX = -30f;
+
     /// <summary>The page label, the holder's first child.</summary>
     public TextLabel? Label => GameObject.ChildCount > 0 ? GameObject.GetChild(0).GetComponent<TextLabel>() : null;
 
@@ -72,6 +84,10 @@ public class NotebookSH : SocketHolder
         GetDialogue += EntryHandler;
         RemoveAns += NotebookPageDeleteAns;
         old_ans = new List<Vector2Int> { Vector2Int.Empty, Vector2Int.Empty };
+        if (Label is { } shut)
+        {
+            shut.alpha = 0;
+        }
         if (!GameSession.Current.Resuming && level is { } chapter)
         {
             for (var j = 0; j < defaultInsertedCard.Count && j < socket_list.Count; j++)
@@ -116,16 +132,14 @@ public class NotebookSH : SocketHolder
     {
         var code = EntryCode;
         var label = Label;
+        if (label != null)
+        {
+            label.alpha = 0;
+        }
+        b?.Kill();
         if (code == PlantingEntry && notebook?.plantSH is { } plant && label != null)
         {
-            plant.GameObject.SetParent(label.GameObject);
-            plant.GameObject.SetAsFirstSibling();
-            plant.GameObject.SetActive(true);
-            plant.available = true;
-            foreach (var socket in plant.socket_list.Take(3))
-            {
-                socket.available = true;
-            }
+            BringPlantingOnto(plant, label);
         }
         if (label != null)
         {
@@ -136,7 +150,7 @@ public class NotebookSH : SocketHolder
             case PlantingEntry:
                 if (label != null)
                 {
-                    label.lineSpacing = 13.5f;
+                    label.lineSpacing = PlantingLineSpacing;
                 }
                 if (notebook != null && (notebook.Page == notebook.holePageFrontIndex || notebook.Page == notebook.holePageBackIndex))
                 {
@@ -159,11 +173,69 @@ public class NotebookSH : SocketHolder
         {
             level.PlaySFX(PageSound);
         }
+        a?.Kill();
+        a = label?.DOFade(1, FadeSeconds).SetEase(Tweens.DefaultEase);
         if (old_ans.Count > 0 && socket_list.Count > 0)
         {
             old_ans[0] = socket_list[0].ans;
         }
     }
+
+    /// <summary>The planting holder comes under the page text, a little left on an odd page, and fades in with its cards.</summary>
+    void BringPlantingOnto(SocketHolder plant, TextLabel label)
+    {
+        // A fade-out still running from another page ends first, putting the holder away before it comes here.
+        foreach (var child in plant.GameObject.Children.ToList())
+        {
+            Tweens.Kill(child.GetComponent<Image>());
+        }
+        plant.GameObject.SetActive(true);
+        var at = plant.Transform.anchoredPosition;
+        plant.Transform.anchoredPosition = at with { X = OnOddPage ? OddPagePlantingX : 0 };
+        plant.GameObject.SetParent(label.GameObject);
+        plant.GameObject.SetAsFirstSibling();
+        FadePlanting(plant, 1, live: true);
+        plant.available = true;
+        foreach (var socket in plant.socket_list.Take(3))
+        {
+            socket.available = true;
+        }
+        b = FirstImage(plant)?.DOFade(1, FadeSeconds).SetEase(Tweens.DefaultEase);
+    }
+
+    /// <summary>Fades every socket of the planting holder, and the cards they hold, to <paramref name="alpha"/>.</summary>
+    static void FadePlanting(SocketHolder plant, float alpha, bool live)
+    {
+        foreach (var child in plant.GameObject.Children)
+        {
+            if (child.GetComponent<Image>() is { } image)
+            {
+                Tweens.Kill(image);
+                image.DOFade(alpha, FadeSeconds).SetEase(Tweens.DefaultEase);
+            }
+            foreach (var card in child.Children.Select(c => c.GetComponent<Card>()).OfType<Card>())
+            {
+                FadeCard(card, alpha);
+                card.available = live;
+            }
+        }
+    }
+
+    static void FadeCard(Card card, float alpha)
+    {
+        if (card.Picture is { } picture)
+        {
+            Tweens.Kill(picture);
+            picture.DOFade(alpha, FadeSeconds).SetEase(Tweens.DefaultEase);
+        }
+        if (card.Label is { } word)
+        {
+            Tweens.Kill(word);
+            word.DOFade(alpha, FadeSeconds).SetEase(Tweens.DefaultEase);
+        }
+    }
+
+    static Image? FirstImage(SocketHolder plant) => plant.GameObject.ChildCount > 0 ? plant.GameObject.GetChild(0).GetComponent<Image>() : null;
 
     /// <summary>Where a card written in an entry rises from the page, over the diary, a little left on an odd page.</summary>
     static readonly Vector2 RisesAt = new(260, -150);
@@ -217,9 +289,17 @@ public class NotebookSH : SocketHolder
         {
             return;
         }
-        if (old_ans.Count > 0 && old_ans[0].x == PlantingEntry)
+        if (old_ans.Count > 0 && old_ans[0].x == PlantingEntry && notebook?.plantSH is { } plant)
         {
-            KillPlantSH();
+            FadePlanting(plant, 0, live: false);
+            plant.available = false;
+            b?.Kill();
+            // Put away once faded, or at once when a new entry cuts the fade short.
+            b = FirstImage(plant)?.DOFade(0, FadeSeconds).SetEase(Tweens.DefaultEase).OnKill(KillPlantSH);
+            if (b == null)
+            {
+                KillPlantSH();
+            }
         }
         if (old_ans.Count > 0)
         {
@@ -227,7 +307,8 @@ public class NotebookSH : SocketHolder
         }
         if (Label is { } label)
         {
-            label.text = "";
+            a?.Kill();
+            a = label.DOFade(0, FadeSeconds).SetEase(Tweens.DefaultEase).OnComplete(() => label.text = "");
         }
     }
 

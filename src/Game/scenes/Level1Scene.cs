@@ -126,10 +126,73 @@ public static class Level1Scene
             level.cardSizeText = LevelInterfaceBuilder.SettingsLabel(buttons, LevelInterfaceBuilder.SettingsRow.CardSize);
             level.mWindowedModeToggleText = LevelInterfaceBuilder.SettingsLabel(buttons, LevelInterfaceBuilder.SettingsRow.WindowedMode);
         }
-        if (level.cm?.tutMenuIcon is { } menuTutorial)
+        BuildTutorial(level);
+    }
+
+    /// <summary>The side-menu row's labels after the menu button's own, in button order: switch, eye, map, history, hint, save, setting.</summary>
+    public static readonly string[] TutorialMenuLabels = { "換邊", "眼睛", "地圖", "紀錄", "提示", "存檔", "設定" };
+    public const string TutorialCatagoryLabel = "分類";
+    public const string TutorialInsertLabel = "把卡片放進這裡";
+
+    // The filter-tab label takes the column's fifth place, under the four tabs; the input-line label sits on the line's
+    // top edge, in the strip between it and the narration box.
+    const int FilterTabsShown = 4;
+    static readonly Vector2 TutorialCatagoryBox = new(InterfaceLayout.TabColumnWidth, 40);
+    static readonly Vector2 TutorialInsertBox = new(360, 28);
+    const float TutorialInsertAbove = 18f;
+
+    static void BuildTutorial(Level1 level)
+    {
+        if (level.cm?.tutMenuIcon is not { } menuTutorial || level.buttonLogic is not { } buttons)
         {
-            level.tutTextMenuList.Add(menuTutorial);
+            return;
         }
-        level.buttonLogic?.menuIcon?.GetComponent<Button>()?.onClick.AddListener(level.MenuButtonClicked);
+        level.tutTextMenuList.Add(menuTutorial);
+        var canvas = menuTutorial.GameObject.Parent!;
+        var at = menuTutorial.GameObject.GetSiblingIndex();
+        for (var k = 0; k < TutorialMenuLabels.Length; k++)
+        {
+            var label = LevelInterfaceBuilder.AddMenuTutorialLabel(canvas, "MenuTutorial" + (k + 1), TutorialMenuLabels[k]);
+            // Drawn with the menu button's label, under the windows the buttons open.
+            label.GameObject.SetSiblingIndex(++at);
+            level.tutTextMenuList.Add(label);
+        }
+        if (level.dictionary_tab_list is { } tabs)
+        {
+            level.tutTextCatagory = LevelInterfaceBuilder.AddTutorialLabel(tabs, "CatagoryTutorial", TutorialCatagoryLabel, TutorialCatagoryBox, Vector2.Zero);
+            var t = level.tutTextCatagory.Transform;
+            t.anchorMin = new Vector2(0.5f, 1);
+            t.anchorMax = new Vector2(0.5f, 1);
+            t.anchoredPosition = new Vector2(0, -InterfaceLayout.TabPitch * FilterTabsShown - InterfaceLayout.TabSize.Y * 0.5f);
+        }
+        if (level.insert is { } input)
+        {
+            level.tutTextInsert = LevelInterfaceBuilder.AddTutorialLabel(input.GameObject, "InsertTutorial", TutorialInsertLabel, TutorialInsertBox, Vector2.Zero);
+            var t = level.tutTextInsert.Transform;
+            t.anchorMin = new Vector2(0.5f, 1);
+            t.anchorMax = new Vector2(0.5f, 1);
+            t.anchoredPosition = new Vector2(0, TutorialInsertAbove);
+        }
+
+        // The tutorial's handlers run beside the interface's own; the menu button's first, while the menu is as it was.
+        var menuButton = buttons.menuIcon?.GetComponent<Button>();
+        if (menuButton != null)
+        {
+            menuButton.onClick.RemoveListener(buttons.MenuButton);
+            menuButton.onClick.AddListener(level.MenuButtonClicked);
+            menuButton.onClick.AddListener(buttons.MenuButton);
+        }
+        Action[] touches = { level.TouchSwitch, level.TouchEye, level.TouchMap, level.TouchHistory, level.TouchHint, level.TouchSave, level.TouchSetting };
+        for (var k = 0; k < touches.Length && k < buttons.menuList.Count; k++)
+        {
+            buttons.menuList[k].GetComponent<Button>()?.onClick.AddListener(touches[k]);
+        }
+        if (level.dictionary_tab_list?.GetComponent<Dictionary>() is { } filter)
+        {
+            foreach (var tab in new[] { filter.all, filter.noun, filter.verb, filter.newTab })
+            {
+                tab?.GetComponent<Button>()?.onClick.AddListener(level.TouchDictionaryTab);
+            }
+        }
     }
 }

@@ -100,6 +100,11 @@ public static partial class LevelInterfaceBuilder
             plantObject.Transform.sizeDelta = spec.LabelBox;
             var plant = plantObject.AddComponent<SocketHolder>();
             AddSockets(plant, spec.PlantingSockets, open: false);
+            // Put away, it is faded out: the planting entry fades it in.
+            foreach (var socket in plant.socket_list)
+            {
+                socket.GetComponent<Image>()!.alpha = 0;
+            }
             plant.available = false;
             panel.SHList.Add(plant);
             level.socket_holder_list.Add(plant);

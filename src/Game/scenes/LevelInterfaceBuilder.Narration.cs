@@ -260,17 +260,35 @@ public static partial class LevelInterfaceBuilder
         }
         if (spec.MenuTutorialLabel != null)
         {
-            var tutorial = AddText(level.canvas!, "MenuTutorial", spec.MenuTutorialLabel, MenuTutorialFontSize, MenuTutorialSize, Vector2.Zero);
-            tutorial.Transform.anchorMin = new Vector2(0, 1);
-            tutorial.Transform.anchorMax = new Vector2(0, 1);
-            // The chapter's set-up gives its x, by the side the inventory is on.
-            tutorial.Transform.anchoredPosition = new Vector2(0, MenuTutorialY);
-            tutorial.color = Hint;
-            tutorial.raycastTarget = false;
+            var tutorial = AddMenuTutorialLabel(level.canvas!, "MenuTutorial", spec.MenuTutorialLabel);
             // The opening shows it as the interface comes in.
-            tutorial.GameObject.SetActive(false);
+            tutorial.alpha = 1;
             talk.Opening.tutMenuIcon = tutorial;
         }
+    }
+
+    /// <summary>
+    /// A tutorial label in the row under the side-menu buttons, hidden and faded out: the chapter's set-up gives its x,
+    /// by the side the inventory is on, and shows it.
+    /// </summary>
+    public static TextLabel AddMenuTutorialLabel(GameObject canvas, string name, string text)
+    {
+        var label = AddTutorialLabel(canvas, name, text, MenuTutorialSize, Vector2.Zero);
+        label.Transform.anchorMin = new Vector2(0, 1);
+        label.Transform.anchorMax = new Vector2(0, 1);
+        label.Transform.anchoredPosition = new Vector2(0, MenuTutorialY);
+        return label;
+    }
+
+    /// <summary>A tutorial label in the look of the menu button's, hidden and faded out, under <paramref name="parent"/>.</summary>
+    public static TextLabel AddTutorialLabel(GameObject parent, string name, string text, Vector2 box, Vector2 at)
+    {
+        var label = AddText(parent, name, text, MenuTutorialFontSize, box, at);
+        label.color = Hint;
+        label.raycastTarget = false;
+        label.alpha = 0;
+        label.GameObject.SetActive(false);
+        return label;
     }
 
     // A speaker box hides behind the middle line of the exchange: Me's below it (it rises), You's above it (it drops).

@@ -50,6 +50,24 @@ public sealed class Level1RenderTests : IDisposable
         Assert.True(Colours(image, 300, 1100, 250, 650) > 8, "the end screen shows no text");
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_tutorial_labels_stand_under_the_side_menu_beside_the_tabs_and_over_the_input_line(bool chinese, bool inventoryIsLeft)
+    {
+        var name = "level1-tutorial" + (chinese ? "" : "-english") + (inventoryIsLeft ? "-left" : "");
+        var image = GalleryRenderTests.Render(folder, name, scene =>
+        {
+            Stage(scene, OpenSideMenu, chinese);
+            Menu.sf!.inventoryIsLeft = inventoryIsLeft;
+        }, after: 5);
+        // The row of labels under the side-menu buttons.
+        var (x0, x1) = inventoryIsLeft ? (1440 - 1100, 1440 - 180) : (180, 1100);
+        Assert.True(Colours(image, x0, x1, 95, 125) > 3, "no labels under the side menu");
+    }
+
+    static void OpenSideMenu(Level1 level) => level.buttonLogic!.menuIcon!.GetComponent<Vantorel.Engine.Widgets.Button>()!.onClick.Invoke();
+
     /// <summary>Builds chapter one, in Chinese unless told, for a new player who has only chapter one.</summary>
     static void Seeded(Scene scene, bool skipOpening, bool chinese = true)
     {

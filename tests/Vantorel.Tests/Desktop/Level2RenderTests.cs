@@ -37,6 +37,18 @@ public sealed class Level2RenderTests : IDisposable
         }
     }
 
+    public static TheoryData<int, int> ScreenSizes() => new() { { 1920, 1080 }, { 1024, 768 } };
+
+    [Theory]
+    [MemberData(nameof(ScreenSizes))]
+    public void The_open_diary_fits_over_the_narration_box_on_other_screens(int width, int height)
+    {
+        var image = GalleryRenderTests.Render(folder, $"level2-diary-{width}x{height}", scene => Staged(scene, "diary"), after: 7, width: width, height: height);
+        Assert.Equal(width, image.Width);
+        var (colours, _) = Level5RenderTests.Measure(image);
+        Assert.True(colours > 40, $"the diary looks flat ({colours} colours)");
+    }
+
     static void Staged(Scene scene, string view)
     {
         Menu.sf = RecordDefaults.BootstrapSettings();

@@ -15,7 +15,7 @@ public partial class Level1
         RecordUnlock();
         var seconds = SkipOpening ? 0f : 1f;
         // The tutorial's labels go with the buttons they stand beside.
-        foreach (var label in tutTextMenuList)
+        foreach (var label in tutTextMenuList.Append(tutTextCatagory).Append(tutTextInsert).OfType<Engine.Text.TextLabel>())
         {
             label.DOFade(0, seconds);
         }

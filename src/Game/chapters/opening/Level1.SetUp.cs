@@ -51,12 +51,6 @@ public partial class Level1
     /// <summary>Where the English edition puts the end screen's chapter line (scene layout); null leaves it in place.</summary>
     public Vector2? congrazLevelTextEnglishAt;
 
-    /// <summary>The tutorial's labels beside the side-menu buttons, by button: 0 is the menu button's.</summary>
-    public List<TextLabel> tutTextMenuList = new();
-
-    /// <summary>One flag per menu label: its button has been used, so the label never shows again.</summary>
-    public List<bool> tutTextMenuListTouched = new();
-
     public string historyTitle = "";
     public string historyError = "";
     public float canvasWidth;
@@ -75,24 +69,12 @@ public partial class Level1
         ("The End", "I have a key, I have a door, uh..., key open door!"),
     };
 
-    /// <summary>The English edition's menu labels, by button: menu, switch, eye, map, history, hint, save, setting.</summary>
-    public static readonly string[] EnglishTutorialMenuLabels = { "Menu", "Switch", "Eye", "Map", "History", "Hint", "Save", "Setting" };
-
-    // Menu label k stands over its button: 100 + 125k from the menu side's edge.
-    const float TutorialMenuEdge = 100f;
-    const float TutorialMenuPitch = 125f;
-
     public override void Initialization()
     {
         var resumed = Menu.save_game_launched;
         English = !isChinese && !resumed;
 
-        tutTextMenuListTouched = new List<bool>();
-        foreach (var label in tutTextMenuList)
-        {
-            label.GameObject.SetActive(false);
-            tutTextMenuListTouched.Add(false);
-        }
+        SetUpTutorial();
 
         if (English)
         {
@@ -125,11 +107,7 @@ public partial class Level1
         {
             isChinese = true;
             RestoreSlot();
-            // A returning player knows the interface: no label shows again.
-            for (var k = 0; k < tutTextMenuListTouched.Count; k++)
-            {
-                tutTextMenuListTouched[k] = true;
-            }
+            EndTutorial();
         }
         else
         {
@@ -170,34 +148,6 @@ public partial class Level1
     public override string HistoryTitleText => historyTitle.Length > 0 ? historyTitle : base.HistoryTitleText;
 
     public override string HistoryRefusalText => historyError.Length > 0 ? historyError : base.HistoryRefusalText;
-
-    /// <summary>
-    /// Puts each menu label over its button as the right layout has it; the interface moves them to the other side with
-    /// the menu buttons (across from the inventory), at start and on every switch.
-    /// </summary>
-    void PlaceTutorialMenuLabels()
-    {
-        for (var k = 0; k < tutTextMenuList.Count; k++)
-        {
-            var t = tutTextMenuList[k].Transform;
-            var fromEdge = TutorialMenuEdge + TutorialMenuPitch * k;
-            t.anchoredPosition = t.anchoredPosition with { X = fromEdge };
-            if (buttonLogic != null && !buttonLogic.mLeftSideButtonList.Contains(t))
-            {
-                buttonLogic.mLeftSideButtonList.Add(t);
-            }
-        }
-    }
-
-    /// <summary>The menu button: its label goes for good at the first press.</summary>
-    public void MenuButtonClicked()
-    {
-        if (tutTextMenuList.Count > 0 && tutTextMenuListTouched.Count > 0 && !tutTextMenuListTouched[0])
-        {
-            tutTextMenuList[0].GameObject.SetActive(false);
-            tutTextMenuListTouched[0] = true;
-        }
-    }
 
     // The eye and hint texts of the edition; the Chinese eye texts run on without the interface's line break.
     void SetInterfaceTexts(bool english)
@@ -309,6 +259,8 @@ public partial class Level1
         {
             tutTextMenuList[k].text = EnglishTutorialMenuLabels[k];
         }
+        SetLabel(tutTextCatagory, EnglishTutorialCatagoryLabel);
+        SetLabel(tutTextInsert, EnglishTutorialInsertLabel);
         if (congrazLevelText != null)
         {
             SetLabel(congrazLevelText.GetComponent<TextLabel>(), EnglishChapterLine);

@@ -76,6 +76,7 @@ public partial class Level1 : ILevel
 
     public override void OnInterfaceAppearing()
     {
+        ShowTutorialLabels();
         if (English && dp != null)
         {
             // A width change makes the English label lay its text out again; the box keeps its size.

@@ -14,10 +14,10 @@ public partial class Level2
     public const string CongrazA = "（第貳獄完，第參獄已解鎖）";
     public const string CongrazB = "（第貳獄完，第肆獄已解鎖）";
 
-    public const string PlantRight = "這篇日誌現在讀起來通順了。";
-    public const string PlantWrong = "這篇日誌讀起來還是怪怪的。";
-    public const string PlantHole = "這一頁的紙面上有一個洞，擋住了日誌裡的部分字句。";
-    public const string PlantEmpty = "這篇日誌似乎還有幾處空白要填。";
+    public const string PlantRight = "這篇日誌的語句好像變得通順有意義了！";
+    public const string PlantWrong = "日誌的語句經過拼湊後，好像還是有怪怪不通順的地方？";
+    public const string PlantHole = "這一頁中間有一個洞，擋住了部分字句，日誌的文章不完整。";
+    public const string PlantEmpty = "這一篇日誌好像有一些漏洞需要被填補？";
     public const string LockWrong = "日記裡排好的這些日誌，前後似乎互相矛盾。";
 
     public static readonly string[] DarkCaption = { "「我」+「檢視」+「未知」", "黑漆漆的，", "什麼也看不見。" };

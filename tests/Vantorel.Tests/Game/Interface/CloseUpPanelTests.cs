@@ -40,7 +40,7 @@ internal sealed class DeviceChapter : ILevel
         },
         CloseUps = new[]
         {
-            new CloseUpSpec("Page", new Vector2(700, 600))
+            new CloseUpSpec("Page", new Vector2(700, 480))
             {
                 Holders = new[] { new CloseUpHolderSpec("Margin", new[] { new CloseUpSocketSpec(WordType.Noun, new Vector2(0, -200)) }) },
             },
@@ -111,7 +111,7 @@ public sealed class CloseUpPanelTests : IDisposable
         Assert.Equal(0f, Y(page));
         Assert.False(page.otherButton[0].ActiveSelf);
         host.Step(1.05);
-        Assert.Equal(-650f, Y(page), 2);
+        Assert.Equal(-530f, Y(page), 2);
         Assert.True(page.otherButton[0].ActiveSelf);
         // Over the stage: its middle on the stage's middle, its top 50 under the screen's top.
         var stage = chapter.stage!.Transform.WorldRect;
@@ -142,7 +142,7 @@ public sealed class CloseUpPanelTests : IDisposable
             })
             .At(0.5, "the page is halfway up, still the inspected one", () =>
             {
-                Assert.InRange(Y(page), -600f, -50f);
+                Assert.InRange(Y(page), -480f, -50f);
                 Assert.Same(page, chapter.inspectingPaperDrag);
                 Assert.Equal(0f, Y(lockPanel));
             })
@@ -227,7 +227,7 @@ public sealed class CloseUpPanelTests : IDisposable
 
         page.SlideDown();
         host.Step(0.5);
-        Assert.Equal(-650f, Y(page), 2);
+        Assert.Equal(-530f, Y(page), 2);
 
         page.waitForYouSpeak = true;
         page.SlideDown();
@@ -239,7 +239,7 @@ public sealed class CloseUpPanelTests : IDisposable
             highest = MathF.Max(highest, Y(page));
         }
         Assert.Equal(0f, highest, 1);
-        Assert.Equal(-650f, Y(page), 2);
+        Assert.Equal(-530f, Y(page), 2);
         Assert.Same(page, chapter.inspectingPaperDrag);
         Assert.True(page.SHList[0].available);
         Assert.True(page.waitForYouSpeak);
@@ -287,12 +287,12 @@ public sealed class CloseUpPanelTests : IDisposable
 
     [Theory]
     // Moves of the pointer after the drag has begun, in screen units (y up); where the panel is let go; where it settles.
-    [InlineData(new[] { -100f }, -750f, -650f)]        // pulled past the shown place: springs back
-    [InlineData(new[] { 570f }, -80f, -100f)]          // pushed up until less than 100 hangs in view: settles at -100
-    [InlineData(new[] { 300f }, -350f, -350f)]         // in between: stays
-    [InlineData(new[] { 700f }, 50f, -100f)]           // one long push: moved once, then settled
-    [InlineData(new[] { 620f, 300f }, -30f, -100f)]    // past the upper limit: the next move is ignored
-    [InlineData(new[] { -60f, -60f }, -710f, -650f)]   // past the lower limit: likewise
+    [InlineData(new[] { -100f }, -630f, -530f)]        // pulled past the shown place: springs back
+    [InlineData(new[] { 450f }, -80f, -100f)]          // pushed up until less than 100 hangs in view: settles at -100
+    [InlineData(new[] { 180f }, -350f, -350f)]         // in between: stays
+    [InlineData(new[] { 580f }, 50f, -100f)]           // one long push: moved once, then settled
+    [InlineData(new[] { 500f, 300f }, -30f, -100f)]    // past the upper limit: the next move is ignored
+    [InlineData(new[] { -60f, -60f }, -590f, -530f)]   // past the lower limit: likewise
     public void A_dragged_panel_follows_the_pointer_within_its_limits_and_snaps(float[] moves, float letGo, float settled)
     {
         var page = chapter.Page;
@@ -324,7 +324,7 @@ public sealed class CloseUpPanelTests : IDisposable
         host.PointerMove(at += new Vector2(0, -200));
         host.PointerUp(at);
         host.Step(0.3);
-        Assert.InRange(Y(page), -749f, -651f);
+        Assert.InRange(Y(page), -729f, -531f);
 
         host.PointerDown(at = HeadlessHost.CentreOf(page.GameObject));
         host.PointerMove(at + new Vector2(0, 12));

@@ -10,7 +10,7 @@ namespace Vantorel.Tests.Game.Chapters.Two;
 /// <summary>Chapter two's device steps on top of the general driver: the diary's pages and hole, and the lock.</summary>
 internal sealed class Level2Play : ChapterPlay<Level2>
 {
-    public Level2Play(GameProgress? resumed = null) : base(Level2Scene.Name, resumed: resumed)
+    public Level2Play(GameProgress? resumed = null, int width = 1440, int height = 900) : base(Level2Scene.Name, resumed: resumed, width: width, height: height)
     {
     }
 
