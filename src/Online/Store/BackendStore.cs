@@ -42,10 +42,48 @@ public sealed class BackendStore
         var connection = new SqliteConnection(connectionString);
         connection.Open();
         using var command = connection.CreateCommand();
-        // NORMAL under a write-ahead log keeps every commit atomic and durable up to the last checkpoint.
-        command.CommandText = "PRAGMA synchronous=NORMAL;";
+        // NORMAL under a write-ahead log keeps every commit atomic and durable up to the last checkpoint. Commits
+        // never checkpoint themselves: a checkpoint syncs the disk, and the writer that drew it kept a crowd waiting.
+        command.CommandText = "PRAGMA synchronous=NORMAL; PRAGMA wal_autocheckpoint=0;";
         command.ExecuteNonQuery();
         return connection;
+    }
+
+    /// <summary>Commits between two checkpoints, about what SQLite's own default of 1000 log pages holds.</summary>
+    const int CommitsPerCheckpoint = 200;
+
+    int commitsSinceCheckpoint;
+    int checkpointing;
+
+    /// <summary>The log is copied back into the database beside the writers, on a thread of its own.</summary>
+    void CountCommit()
+    {
+        if (Interlocked.Increment(ref commitsSinceCheckpoint) < CommitsPerCheckpoint
+            || Interlocked.CompareExchange(ref checkpointing, 1, 0) != 0)
+        {
+            return;
+        }
+        Interlocked.Exchange(ref commitsSinceCheckpoint, 0);
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                using var connection = new SqliteConnection(connectionString);
+                connection.Open();
+                using var command = connection.CreateCommand();
+                // PASSIVE takes no lock that writers or readers wait for; what it cannot copy now the next one does.
+                command.CommandText = "PRAGMA wal_checkpoint(PASSIVE);";
+                command.ExecuteNonQuery();
+            }
+            catch (SqliteException)
+            {
+                // A checkpoint left undone loses nothing: the commits are in the log, and the next one tries again.
+            }
+            finally
+            {
+                Volatile.Write(ref checkpointing, 0);
+            }
+        });
     }
 
     public T Read<T>(Func<SqliteConnection, T> read)
@@ -157,6 +195,7 @@ public sealed class BackendStore
                 }
             }
             transaction.Commit();
+            CountCommit();
         }
         catch (Exception e)
         {

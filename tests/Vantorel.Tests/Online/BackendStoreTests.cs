@@ -97,6 +97,28 @@ public sealed class BackendStoreTests : IDisposable
         Assert.Equal(5, await store.WriteAsync((c, t) => 5));
     }
 
+    [Fact]
+    public async Task The_log_is_copied_back_while_writers_go_on_so_it_stays_small()
+    {
+        var store = new BackendStore(DatabasePath, new[] { StepOne, StepTwo });
+        var text = new string('x', 4000);
+        // One commit each: about 8 MB of log if nothing ever copied it back into the database.
+        for (var n = 0; n < 2000; n++)
+        {
+            await store.WriteAsync((c, t) =>
+            {
+                using var command = c.CreateCommand();
+                command.Transaction = t;
+                command.CommandText = "INSERT INTO a(x, y) VALUES ($x, $y)";
+                command.Parameters.AddWithValue("$x", n);
+                command.Parameters.AddWithValue("$y", text);
+                return command.ExecuteNonQuery();
+            });
+        }
+        Assert.InRange(new FileInfo(DatabasePath + "-wal").Length, 1, 4_000_000);
+        Assert.Equal(2000L, Execute("SELECT COUNT(*) FROM a"));
+    }
+
     object? Execute(string sql)
     {
         using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DatabasePath, Pooling = false }.ToString());
