@@ -16,19 +16,22 @@ public static class TreeScene
 {
     public const string Name = "tree";
 
-    static readonly string[] Verbs = { "播放", "偷窺", "偷開", "偷關", "檢視", "潛行", "倒入", "放回", "躲", "給", "開啟", "輸入" };
+    static readonly string[] Verbs =
+    {
+        "播放", "偷窺", "偷開", "偷關", "檢視", "潛行至", "倒入", "放回", "躲", "給", "跳上", "望向", "移開", "開啟", "輸入", "撒",
+    };
 
     /// <summary>The cards in id order; 61 to 70 are the digits 1 to 9 and 0 on the wooden box's back.</summary>
     public static readonly string[] CardWordList =
     {
         "我", "鎖匠", "播放", "藍影帶", "紫影帶", "黃影帶", "紅影帶", "工作證", "偷窺", "船長室",
-        "船長", "筆記紙", "偷開", "門", "偷關", "檢視", "潛行", "窗戶", "桌子", "椅子",
-        "咖啡", "抽屜", "衣櫃", "浴室", "廁所", "馬桶", "馬桶蓋", "大燒杯", "小燒杯", "急救箱",
-        "鹽酸", "倒入", "紅衣女", "放回", "躲", "硝酸", "鎖", "唱片", "留聲機", "紅盒子",
-        "探員乙", "項鍊", "給", "錢", "探員甲", "客房", "齒輪", "酒吧", "夕陽", "徽章",
-        "字條", "床", "行李箱", "甲板", "船頭", "島", "開啟", "齒輪會", "戒指", "木盒子",
+        "船長", "救生艇", "偷開", "門", "偷關", "檢視", "潛行至", "窗戶", "桌子", "筆記紙",
+        "咖啡杯", "抽屜", "衣櫃", "廁所門", "廁所", "馬桶", "馬桶蓋", "大燒杯", "小燒杯", "濃鹽酸",
+        "濃硝酸", "倒入", "紅衣女", "放回", "躲", "醫藥箱", "鎖", "安眠藥", "小紙條", "紅盒子",
+        "探員乙", "項鍊", "給", "錢", "跳上", "行李箱", "唱片", "畫", "望向", "鐵盒子",
+        "客房", "床", "大衣櫃", "棉被", "移開", "日曆紙", "開啟", "衣物", "戒指", "木盒子",
         "輸入", "1", "2", "3", "4", "5", "6", "7", "8", "9",
-        "0",
+        "0", "種子", "撒",
     };
 
     public static IReadOnlyList<CardSpec> Cards { get; } =
@@ -60,43 +63,86 @@ public static class TreeScene
         s[LevelTree.Sfx.Motor] = ArtNames.SfxRoomRodRoll;
         s[LevelTree.Sfx.MotorStop] = ArtNames.Sfx5Thud;
         s[LevelTree.Sfx.BoxOpens] = ArtNames.SfxRoomPlankOpen;
+        s[LevelTree.Talk.KnockSfx] = ArtNames.SfxRoomKnock;
+        s[LevelTree.Rooms.SeedsThrown] = ArtNames.Sfx5Wind;
+        s[LevelTree.Rooms.EndingSounds[0]] = ArtNames.SfxRoomClimb;
+        s[LevelTree.Rooms.EndingSounds[1]] = ArtNames.Sfx5Water;
+        s[LevelTree.Rooms.EndingSounds[2]] = ArtNames.Sfx5Ending;
+        s[LevelTree.Rooms.RingFalls] = ArtNames.Sfx5CoinDrop;
+        s[LevelTree.Rooms.BigWardrobeMoves] = ArtNames.SfxRoomDrag;
         return s;
     }
 
     static readonly string[] MusicList = { ArtNames.BgmRoom1, ArtNames.BgmRoom2, ArtNames.BgmRoom2, ArtNames.BgmRoom1, ArtNames.BgmRoom2 };
 
-    /// <summary>The map: start, the cabin's lane, the guest rooms and the two boxes, the deck. Nodes this half does not reach wait for the taped scenes' rules.</summary>
+    static readonly (string Text, string Hint)[] CheckPointTexts =
+    {
+        ("起點", ""),
+        ("藍影帶", "請鎖匠播放藍影帶。"),
+        ("牆上的破洞", "在船長室外面偷窺。"),
+        ("潛入船長室", "偷偷開門，潛行進去。"),
+        ("船長室", "檢視船長室。"),
+        ("衣櫃", "偷開衣櫃。"),
+        ("黃金鎖", "檢視醫藥箱。"),
+        ("廁所門", "偷開廁所門。"),
+        ("兩瓶強酸", "檢視廁所。"),
+        ("馬桶", "檢視馬桶。"),
+        ("兩個燒杯", "偷開馬桶蓋。"),
+        ("桌子", "檢視桌子。"),
+        ("筆記紙", "檢視筆記紙，看看背面寫了什麼。"),
+        ("王水", "三份濃鹽酸配一份濃硝酸，倒進鎖孔。"),
+        ("清潔工", "鎖壞了，試著偷開醫藥箱。"),
+        ("全部歸位", "清潔工要來了，把動過的東西都放回原位。"),
+        ("躲進衣櫃", "找個清潔工不會打掃的地方躲起來。"),
+        ("安眠藥", "清潔工走了，再偷開醫藥箱。"),
+        ("加了料的咖啡", "把安眠藥倒入咖啡杯。"),
+        ("船長倒下", "船長醒著的時候，只能潛行。"),
+        ("小紙條", "檢視倒下的船長。"),
+        ("抽屜的密碼", "筆記紙上的字，也許就是抽屜的密碼。"),
+        ("紅盒子", "偷開抽屜。"),
+        ("探員乙", "拿到紅盒子了，偷開門離開。"),
+        ("窗外的紅衣女", "有人在敲窗戶。偷開窗戶。"),
+        ("一疊錢", "把紅盒子給紅衣女。"),
+        ("紫影帶", "檢視錢。"),
+        ("行李箱", "開啟行李箱。"),
+        ("夕陽", "播放唱片，再望向窗戶。"),
+        ("鐵盒子", "鐵盒子背面有規則。照著放上字卡。"),
+        ("黃影帶", "請鎖匠播放黃影帶。"),
+        ("紅衣女的房間", "檢視客房。"),
+        ("大衣櫃", "開啟大衣櫃。"),
+        ("床", "檢視床。"),
+        ("日曆紙", "移開棉被。"),
+        ("戒指", "移開衣物。"),
+        ("藏起來的窗戶", "移開大衣櫃。"),
+        ("窗戶裡的木盒子", "兩層玻璃之間，好像夾著東西。"),
+        ("輸入數字", "看看木盒子的背面。"),
+        ("二月二十九日", "兩個齒輪一起轉，日期才會對上。"),
+        ("紅影帶", "請鎖匠播放紅影帶。"),
+        ("紅盒子", "檢視紅盒子。"),
+        ("種子", "開啟紅盒子。"),
+        ("撒", "檢視種子。"),
+        ("救生艇", "把種子撒向船身。"),
+        ("結局", "跳上救生艇。"),
+    };
+
+    /// <summary>The map: start, the cabin's lane, the guest rooms and the two boxes, the deck and the lifeboat.</summary>
     public static readonly MapNodeSpec[] MapNodes = BuildMap();
 
     static MapNodeSpec[] BuildMap()
     {
-        var texts = new Dictionary<int, (string Text, string Hint)>
-        {
-            [0] = ("起點", ""),
-            [15] = ("全部歸位", "清潔工要來了，把動過的東西都放回原位。"),
-            [16] = ("躲進衣櫃", "找個清潔工不會打掃的地方躲起來。"),
-            [21] = ("抽屜的密碼", "筆記紙上的字，也許就是抽屜的密碼。"),
-            [29] = ("鐵盒子", "鐵盒子背面有規則。照著放上字卡。"),
-            [30] = ("黃影帶", "請鎖匠播放黃影帶。"),
-            [37] = ("窗戶裡的木盒子", "兩層玻璃之間，好像夾著東西。"),
-            [38] = ("輸入數字", "看看木盒子的背面。"),
-            [39] = ("二月二十九日", "兩個齒輪一起轉，日期才會對上。"),
-            [40] = ("紅影帶", "請鎖匠播放紅影帶。"),
-            [41] = ("紅盒子", "檢視紅盒子。"),
-        };
-        const int count = 42;
+        var count = CheckPointTexts.Length;
         var nodes = new MapNodeSpec[count];
         for (var i = 0; i < count; i++)
         {
-            var (text, hint) = texts.TryGetValue(i, out var t) ? t : ("？", "");
+            var (text, hint) = CheckPointTexts[i];
             var next = i + 1 < count ? new[] { i + 1 } : Array.Empty<int>();
             nodes[i] = new MapNodeSpec(i.ToString(), text, At(i % 6, i / 6), next, Unlocked: i == 0, IsEnding: i == count - 1, Hint: hint);
         }
         return nodes;
     }
 
-    // A node is 240 x 64: six columns 180 apart, seven rows 90 apart, in the map's window.
-    static Vector2 At(int column, int row) => new(-450 + 180 * column, 300 - 90 * row);
+    // A node is 240 x 64: six columns 180 apart, eight rows 82 apart, in the map's window.
+    static Vector2 At(int column, int row) => new(-450 + 180 * column, 300 - 82 * row);
 
     // The wooden box's face: the gears on its lower half, the date window above them, the motor's buttons beside
     // the window, clear of the narration box that the panel's lower edge reaches over.

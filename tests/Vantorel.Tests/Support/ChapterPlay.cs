@@ -265,7 +265,8 @@ internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
     /// <summary>Waits as a player would: until the text is typed to its end, then taps each new card into the inventory.</summary>
     public void Settle()
     {
-        Host.RunUntilOrFail(() => !Dp.IsTyping && !Level.isGettingCard, 90);
+        // A grant that waits on an exchange waits on the player's taps: the exchange is where to go on.
+        Host.RunUntilOrFail(() => !Dp.IsTyping && (!Level.isGettingCard || InExchange), 90);
         Host.Step(1.5);
         // New cards wait where they appeared, stacked; a tap lands on the top one and sends it to the inventory.
         for (var guard = 0; guard < 16; guard++)

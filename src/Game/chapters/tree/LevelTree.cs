@@ -180,7 +180,7 @@ public partial class LevelTree : ILevel
         public const int CleanerSteps = 13;
         public const int CleanerLeaves = 2;
 
-        public const int Count = 32;
+        public const int Count = 33;
     }
 
     public const int MetalBoxHiddenSocket = 2;
