@@ -161,7 +161,8 @@ public static class TreeScene
 
     static CloseUpSpec MetalBoxPanel => new("MetalBox", MetalBoxSize)
     {
-        Sockets = new[] { Noun(-255, 80), Noun(-85, 80), Noun(85, 80), Noun(255, 80), Noun(-170, -60), Noun(0, -60), Noun(170, -60) },
+        // A grid of nine places, seven of them sockets; the code mixes nouns and a verb.
+        Sockets = Enumerable.Range(0, 7).Select(i => new CloseUpSocketSpec(WordType.All, new Vector2(i == 6 ? 0 : -250 + 250 * (i % 3), 120 - 110 * (i / 3)))).ToArray(),
         IgnoreOnOpen = new[] { LevelTree.MetalBoxHiddenSocket },
     };
 
@@ -176,10 +177,14 @@ public static class TreeScene
 
     static CloseUpSpec NotePanel => new("NotePaper", new Vector2(620, 420));
 
+    // A grant waits on the stage's ten places, above the narration; the cards of one grant never share one.
+    static readonly StageCardGrid CardsOnStage = new(new Vector2(-340, 140), new Vector2(170, 120), Columns: 5);
+    const int StagePlaces = 10;
+
     public static ChapterSceneSpec Spec { get; } = new(LevelTree.LevelNum)
     {
         Cards = Cards,
-        CardsOnStage = new StageCardGrid(new Vector2(-250, 140), new Vector2(250, 120), Columns: 3),
+        CardsOnStage = CardsOnStage,
         DarkPicture = ArtNames.TreeDark,
         StagePictures = StagePictures,
         Sounds = Sounds,
@@ -199,6 +204,12 @@ public static class TreeScene
     public static void Build(Scene scene)
     {
         var level = LevelInterfaceBuilder.Build<LevelTree>(Spec);
+        var holder = level.card_holder!;
+        for (var k = 0; k < holder.ChildCount; k++)
+        {
+            var at = CardsOnStage.At(k % StagePlaces);
+            holder.GetChild(k).GetComponent<Card>()!.start_pos_ch = new Vector3(at.X, at.Y, 0);
+        }
         level.agent1Avatar = ArtCatalog.GetSprite(ArtNames.PortraitMe);
         level.agent2Avatar = level.agent1Avatar;
         level.agent3Avatar = level.agent1Avatar;
