@@ -145,8 +145,8 @@ public static class TreeScene
     static Vector2 At(int column, int row) => new(-450 + 180 * column, 300 - 82 * row);
 
     // The wooden box's face: the gears on its lower half, the date window above them, the motor's buttons beside
-    // the window, clear of the narration box that the panel's lower edge reaches over.
-    static readonly Vector2 WoodenBoxSize = new(760, 820);
+    // the window; the whole box ends above the narration box, which would cover the gears.
+    static readonly Vector2 WoodenBoxSize = new(ShipArt.BoxW, ShipArt.BoxH);
     static readonly Vector2 MetalBoxSize = new(760, 560);
     static readonly Vector2 DrawerSize = new(760, 360);
     const float GearSize = 260f;
@@ -168,7 +168,7 @@ public static class TreeScene
 
     static CloseUpSpec WoodenBoxPanel => new("WoodenBox", WoodenBoxSize)
     {
-        Sockets = new[] { Noun(-161, -80), Noun(161, -80) },
+        Sockets = new[] { Noun(-161, -90), Noun(161, -90) },
         Holders = new[]
         {
             new CloseUpHolderSpec("WoodenBoxBackHolder", Enumerable.Range(0, 10).Select(i => Noun(-280 + 140 * (i % 5), i < 5 ? 120 : -20)).ToArray()),
@@ -265,24 +265,24 @@ public static class TreeScene
         level.bigGearBack = ArtCatalog.GetSprite(ArtNames.TreeBigGearBack);
         level.smallGear = ArtCatalog.GetSprite(ArtNames.TreeSmallGear);
         level.smallGearBack = ArtCatalog.GetSprite(ArtNames.TreeSmallGearBack);
-        level.dateText = Label(box, "DateText", "?月?日", 44, new Vector2(300, 70), new Vector2(0, 300));
-        level.rotateTeethIntText = Label(box, "RotateTeethInt", LevelTree.TeethLabel(0), 32, new Vector2(300, 50), new Vector2(0, 220));
+        level.dateText = Label(box, "DateText", "?月?日", 40, new Vector2(240, 64), new Vector2(0, 189));
+        level.rotateTeethIntText = Label(box, "RotateTeethInt", LevelTree.TeethLabel(0), 30, new Vector2(260, 46), new Vector2(0, 115));
         // Gears sit under the top edge, so their positions read from the panel's top.
         level.necklaceGear = Gear(box, "NecklaceGear", level.bigGear, GearSize);
         level.ringGear = Gear(box, "RingGear", level.smallGear, SmallGearSize);
         level.ringGear.Transform.localRotationZ = -LevelTree.RingRest;
         level.leftArrow = Arrow(box, "LeftArrowHolder", LevelTree.LeftGearAt, GearSize);
         level.rightArrow = Arrow(box, "RightArrowHolder", LevelTree.RightGearAt, SmallGearSize);
-        var clear = LevelInterfaceBuilder.AddCloseUpButton(panel, "ClearTeethInt", LevelTree.ClearCaption, new Vector2(-280, 330), level.ClearTeethInt);
+        var clear = LevelInterfaceBuilder.AddCloseUpButton(panel, "ClearTeethInt", LevelTree.ClearCaption, new Vector2(-280, 175), level.ClearTeethInt);
         level.clearTeethInt = clear.GameObject.FindChild("Text")!.GetComponent<TextLabel>();
-        level.confirmRotation = LevelInterfaceBuilder.AddCloseUpButton(panel, "ConfirmRotation", "啟動", new Vector2(280, 240), level.ConfirmRotation).GameObject;
-        LevelInterfaceBuilder.AddCloseUpButton(panel, "ResetGear", "歸零", new Vector2(-280, 240), level.ResetGear);
+        level.confirmRotation = LevelInterfaceBuilder.AddCloseUpButton(panel, "ConfirmRotation", "啟動", new Vector2(280, 85), level.ConfirmRotation).GameObject;
+        LevelInterfaceBuilder.AddCloseUpButton(panel, "ResetGear", "歸零", new Vector2(-280, 85), level.ResetGear);
         level.woodenBoxBack = Page(box, "WoodenBoxBack", WoodenBoxSize, "");
         var back = box.FindChild("WoodenBoxBackHolder")!;
         back.SetParent(level.woodenBoxBack, worldPositionStays: false);
         level.woodenBoxBackSocketHolder = back.GetComponent<SocketHolder>();
-        level.woodenBoxNext = LevelInterfaceBuilder.AddCloseUpButton(panel, "WoodenBoxNext", "翻面", new Vector2(280, 330), level.WoodenBoxNext).GameObject;
-        level.woodenBoxPrevious = LevelInterfaceBuilder.AddCloseUpButton(panel, "WoodenBoxPrevious", "正面", new Vector2(280, 330), level.WoodenBoxPrevious).GameObject;
+        level.woodenBoxNext = LevelInterfaceBuilder.AddCloseUpButton(panel, "WoodenBoxNext", "翻面", new Vector2(280, 175), level.WoodenBoxNext).GameObject;
+        level.woodenBoxPrevious = LevelInterfaceBuilder.AddCloseUpButton(panel, "WoodenBoxPrevious", "正面", new Vector2(280, 175), level.WoodenBoxPrevious).GameObject;
         panel.otherButton.Remove(level.woodenBoxPrevious);
     }
 

@@ -18,13 +18,16 @@ public sealed class TreeRenderTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    public static TheoryData<string> Views() => new() { "cabin", "guest", "wooden", "metalback" };
+    public static TheoryData<string, double> Views() => new()
+    {
+        { "cabin", 6 }, { "guest", 6 }, { "wooden", 6 }, { "metalback", 6 }, { "deck", 6 }, { "lifeboat", 9 },
+    };
 
     [Theory]
     [MemberData(nameof(Views))]
-    public void Each_view_shows_a_picture_not_a_blank(string view)
+    public void Each_view_shows_a_picture_not_a_blank(string view, double after)
     {
-        var image = GalleryRenderTests.Render(folder, "tree-" + view, scene => Staged(scene, view), after: 6);
+        var image = GalleryRenderTests.Render(folder, "tree-" + view, scene => Staged(scene, view), after: after);
         var keep = Environment.GetEnvironmentVariable("VANTOREL_KEEP_RENDERS");
         if (!string.IsNullOrEmpty(keep))
         {
@@ -34,6 +37,28 @@ public sealed class TreeRenderTests : IDisposable
         var (colours, brightness) = Level5RenderTests.Measure(image);
         Assert.True(colours > 60, $"the {view} view looks flat ({colours} colours)");
         Assert.True(brightness > 45, $"the {view} view is nearly black ({brightness:0})");
+    }
+
+    [Fact]
+    public void The_ending_gives_way_to_the_line_that_the_preface_is_unlocked()
+    {
+        var image = GalleryRenderTests.Render(folder, "tree-ending", scene => Staged(scene, "ending"), after: 40);
+        var keep = Environment.GetEnvironmentVariable("VANTOREL_KEEP_RENDERS");
+        if (!string.IsNullOrEmpty(keep))
+        {
+            File.Copy(Path.Combine(folder, "tree-ending.png"), Path.Combine(keep, "tree-ending.png"), overwrite: true);
+        }
+        // A dark screen with light text across its upper middle, where the congratulation line stands.
+        var light = 0;
+        for (var y = 300; y < 360; y++)
+        {
+            for (var x = 520; x < 920; x++)
+            {
+                var i = (y * image.Width + x) * 4;
+                light += image.Data[i] + image.Data[i + 1] + image.Data[i + 2] > 500 ? 1 : 0;
+            }
+        }
+        Assert.True(light > 800, $"the congratulation line is not drawn ({light} light pixels)");
     }
 
     static void Staged(Scene scene, string view)
@@ -84,6 +109,18 @@ public sealed class TreeRenderTests : IDisposable
                     level.DefaultInsert(level.cardList[LevelTree.Cards.Necklace], level.woodenBoxSocketHolder!, 1);
                     level.teethInt = 25;
                     level.ConfirmRotation();
+                    break;
+                case "deck":
+                    level.ChangeStage(LevelTree.Stage.Deck);
+                    level.dp!.PlayText(LevelTree.RedTapeIn);
+                    break;
+                case "lifeboat":
+                    level.ChangeStage(LevelTree.Stage.Deck);
+                    level.dp!.PlayText(LevelTree.SeedsThrownAtShip);
+                    break;
+                case "ending":
+                    level.ChangeStage(LevelTree.Stage.Deck);
+                    level.dp!.PlayTextDelayThenShowCongraz(LevelTree.EndingText, 0, LevelTree.EndingHalts);
                     break;
                 case "metalback":
                     level.ChangeStage(LevelTree.Stage.GuestRoom);

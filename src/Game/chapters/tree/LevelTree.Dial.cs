@@ -8,6 +8,7 @@ using Vantorel.Engine.Text;
 using Vantorel.Engine.Timing;
 using Vantorel.Engine.Tweening;
 using Vantorel.Engine.Widgets;
+using Vantorel.Game.Art;
 using Vantorel.Game.Core;
 
 namespace Vantorel.Game.Chapters.Tree;
@@ -23,8 +24,8 @@ public partial class LevelTree
     public const float StepSeconds = 0.09f;
     // The ring gear's picture sits half a tooth off its neighbour's, so both read straight at rest.
     public const float RingRest = 5.919f;
-    public static readonly Vector2 LeftGearAt = new(-161, -470);
-    public static readonly Vector2 RightGearAt = new(161, -470);
+    public static readonly Vector2 LeftGearAt = new(-161, -ShipArt.GearAxleY);
+    public static readonly Vector2 RightGearAt = new(161, -ShipArt.GearAxleY);
 
     public Sprite? bigGear;
     public Sprite? smallGear;
