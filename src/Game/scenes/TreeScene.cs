@@ -140,7 +140,7 @@ public static class TreeScene
         Music = MusicList,
         MapNodes = MapNodes,
         StartSound = ArtNames.SfxStart,
-        CloseUps = new[] { NotePanel, DrawerPanel, MetalBoxPanel, WoodenBoxPanel },
+        CloseUps = new[] { NotePanel, DrawerPanel, MetalBoxPanel, WoodenBoxPanel, TreeBeakersPanel.Spec },
         EndScreen = new EndScreenSpec("樹")
         {
             Buttons = new[]
@@ -167,6 +167,7 @@ public static class TreeScene
         level.woodenPaperDrag = Panel(level, WoodenBoxPanel.Name);
         BuildMetalBox(level, level.metalBoxPaperDrag);
         BuildWoodenBox(level, level.woodenPaperDrag);
+        TreeBeakersPanel.Build(level, Panel(level, TreeBeakersPanel.Name));
     }
 
     static PaperDrag Panel(LevelTree level, string name) => level.paperDragList.First(p => p.GameObject.Name == name);

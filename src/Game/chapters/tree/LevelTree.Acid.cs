@@ -1,3 +1,5 @@
+using Vantorel.Game.Interface;
+
 namespace Vantorel.Game.Chapters.Tree;
 
 /// <summary>
@@ -17,6 +19,9 @@ public partial class LevelTree
     }
 
     public const int KitLockCheckPoint = 13;
+
+    /// <summary>The close-up of the two beakers and what they hold; a scene value.</summary>
+    public PaperDrag? beakersDrag;
 
     // What dissolving the lock uses up of the mixture.
     public const int LockHCl = 30;
@@ -85,11 +90,18 @@ public partial class LevelTree
         if (beaker == BeakerPos.Sailor)
         {
             Say(w.Capacity + status);
-            return;
         }
-        GetPreDialogue(SailorPos.InsideBathroom);
-        var taken = TakeOut(ref beaker) == Taking.LidLifted ? w.LiftedAndTakenOut : w.TakenOut;
-        SayAndPlay(preDialogue + taken + status);
+        else
+        {
+            GetPreDialogue(SailorPos.InsideBathroom);
+            var taken = TakeOut(ref beaker) == Taking.LidLifted ? w.LiftedAndTakenOut : w.TakenOut;
+            SayAndPlay(preDialogue + taken + status);
+        }
+        // A look at a beaker brings both up close, with what each holds.
+        if (beakersDrag != null && inspectingPaperDrag != beakersDrag)
+        {
+            beakersDrag.SlideDown();
+        }
     }
 
     /// <summary>Tops the beaker up with one acid; the other acid in it stays.</summary>

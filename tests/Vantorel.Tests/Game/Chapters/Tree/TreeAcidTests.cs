@@ -1,3 +1,4 @@
+using Vantorel.Game.Chapters.Tree;
 using Vantorel.Game.Core;
 using Xunit;
 using static Vantorel.Game.Chapters.Tree.LevelTree;
@@ -229,5 +230,31 @@ public sealed class TreeAcidTests
         Assert.Equal((0, 50, 0, 200), (r.bigBeakerHCl, r.bigBeakerHNO3, r.smallBeakerHCl, r.smallBeakerHNO3));
         resumed.Say(A(0, 15, 27));
         Assert.Equal(Big.Capacity + "現在大燒杯內有50毫升的濃硝酸。", resumed.Saying);
+    }
+
+    [Fact]
+    public void A_look_at_a_beaker_brings_both_up_close_with_what_each_holds()
+    {
+        using var play = InBathroom();
+        var l = play.Level;
+        play.Say(A(0, 15, 27));
+        Assert.Equal(Big.LiftedAndTakenOut + "現在大燒杯內是空的。", play.Saying);
+        play.Host.Step(1.2);
+        Assert.Same(l.beakersDrag, l.inspectingPaperDrag);
+
+        play.SayInto(A(30, 31, 27));
+        play.SayInto(A(27, 31, 28));
+        play.Host.Step(0.1);
+        var big = l.beakersDrag!.GameObject.FindChild("BigBeaker")!.GetComponent<BeakerView>()!;
+        var small = l.beakersDrag.GameObject.FindChild("SmallBeaker")!.GetComponent<BeakerView>()!;
+        Assert.Equal(BeakerView.AmountsText(0, 250), big.amounts!.text);
+        Assert.Equal(BeakerView.AmountsText(0, 200), small.amounts!.text);
+        Assert.True(small.liquid!.GameObject.ActiveSelf);
+        Assert.Equal(small.fullHeight, small.liquid.Transform.sizeDelta.Y, 3);
+        Assert.Equal(big.fullHeight * 250 / 450, big.liquid!.Transform.sizeDelta.Y, 3);
+
+        // Another look while they are up close leaves the panel as it is.
+        play.SayInto(A(0, 15, 28));
+        Assert.Same(l.beakersDrag, l.inspectingPaperDrag);
     }
 }
