@@ -16,12 +16,9 @@ public static class TreeScene
 {
     public const string Name = "tree";
 
-    static readonly string[] Verbs =
-    {
-        "播放", "偷窺", "偷開", "偷關", "檢視", "潛行至", "倒入", "放回", "躲", "給", "跳上", "望向", "移開", "開啟", "輸入", "撒",
-    };
+    static readonly string[] Verbs = { "播放", "偷窺", "偷開", "偷關", "檢視", "潛行至", "倒入", "放回", "躲", "給", "跳上", "望向", "移開", "開啟", "輸入", "撒" };
 
-    /// <summary>The cards in id order; 61 to 70 are the digits 1 to 9 and 0 on the wooden box's back.</summary>
+    /// <summary>The cards in id order, as the replies name them; 61 to 70 are the digits 1 to 9 and 0 on the wooden box's back.</summary>
     public static readonly string[] CardWordList =
     {
         "我", "鎖匠", "播放", "藍影帶", "紫影帶", "黃影帶", "紅影帶", "工作證", "偷窺", "船長室",
@@ -191,7 +188,7 @@ public static class TreeScene
         Music = MusicList,
         MapNodes = MapNodes,
         StartSound = ArtNames.SfxStart,
-        CloseUps = new[] { NotePanel, DrawerPanel, MetalBoxPanel, WoodenBoxPanel },
+        CloseUps = new[] { NotePanel, DrawerPanel, MetalBoxPanel, WoodenBoxPanel, TreeBeakersPanel.Spec },
         EndScreen = new EndScreenSpec("樹")
         {
             Buttons = new[]
@@ -224,6 +221,7 @@ public static class TreeScene
         level.woodenPaperDrag = Panel(level, WoodenBoxPanel.Name);
         BuildMetalBox(level, level.metalBoxPaperDrag);
         BuildWoodenBox(level, level.woodenPaperDrag);
+        TreeBeakersPanel.Build(level, Panel(level, TreeBeakersPanel.Name));
     }
 
     static PaperDrag Panel(LevelTree level, string name) => level.paperDragList.First(p => p.GameObject.Name == name);

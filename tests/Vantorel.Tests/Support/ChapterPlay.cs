@@ -113,8 +113,16 @@ internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
     {
         var before = Record.Sounds.Count;
         Begin(answer);
-        Settle();
-        TapThroughExchanges();
+        // A reply may begin typing only after the first wait has looked, and its end may lead into an exchange.
+        for (var round = 0; round < 10; round++)
+        {
+            Settle();
+            TapThroughExchanges();
+            if (!Dp.IsTyping && !InExchange)
+            {
+                break;
+            }
+        }
         Host.RunUntilOrFail(() => !Level.sfxPlaying, 30);
         SaidSounds = Record.Sounds.Skip(before).ToList();
     }
@@ -277,7 +285,14 @@ internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
             {
                 break;
             }
-            Host.Tap(waiting.OrderBy(c => c.GameObject.GetSiblingIndex()).Last().GameObject);
+            var top = waiting.OrderBy(c => c.GameObject.GetSiblingIndex()).Last().GameObject;
+            // A card under an open panel cannot be tapped: the tap would land on what covers it.
+            var hit = Vantorel.Engine.Input.EventSystem.current.Raycast(top.Transform.WorldRect.center);
+            if (hit != top && hit?.IsChildOf(top) != true)
+            {
+                break;
+            }
+            Host.Tap(top);
             Host.Step(1.2);
         }
     }

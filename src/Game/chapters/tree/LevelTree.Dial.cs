@@ -101,13 +101,46 @@ public partial class LevelTree
         }
         if (woodenBox == WoodenBox.Open)
         {
-            dp?.PlayText(WoodenBoxAlreadyOpen);
+            if (RedTapeLeftInBox)
+            {
+                GiveRedTape();
+            }
+            else
+            {
+                dp?.PlayText(WoodenBoxAlreadyOpen);
+            }
             return;
         }
-        dp?.PlayTextAndNewCard(WoodenBoxOpens, new[] { Cards.RedTape });
+        GiveRedTape();
         CheckPointUnlock(CheckPoints.DateDial);
         woodenBox = WoodenBox.Open;
         PlaySFX(new List<int> { Sfx.Unlock, Sfx.BoxOpens });
+    }
+
+    /// <summary>An open box whose tape never reached the hand (its text was cut off) still holds it.</summary>
+    bool RedTapeLeftInBox => tape == Tape.Yellow && !isGettingCard && !CardAppeared(Cards.RedTape);
+
+    /// <summary>
+    /// A gear moved while the box's words are typing would type over them and lose the tape they give: the gears
+    /// stay put until the tape has come.
+    /// </summary>
+    void GiveRedTape()
+    {
+        dp?.PlayTextAndNewCard(WoodenBoxOpens, new[] { Cards.RedTape });
+        SetGearSockets(false);
+        StartCoroutine(FreeGearsAfterGrant());
+    }
+
+    IEnumerator FreeGearsAfterGrant()
+    {
+        while (isGettingCard)
+        {
+            yield return null;
+        }
+        if (!gearIsRunning && inspectingPaperDrag == woodenPaperDrag)
+        {
+            SetGearSockets(true);
+        }
     }
 
     public void WoodenBoxGetDialogueWithSocketID(int socket, Vector2Int ans)

@@ -13,6 +13,8 @@ public partial class LevelTree
         var table = new Dictionary<string, Action>();
         AddTapeRows(table);
         AddCarriedRows(table);
+        AddCabinRows(table);
+        AddAcidRows(table);
         AddSceneRows(table);
         return table;
     }

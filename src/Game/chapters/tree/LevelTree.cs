@@ -209,6 +209,7 @@ public partial class LevelTree : ILevel
             NewGame();
         }
         captainCleanerDialogue = PlayCleanerDialogue;
+        WireConversations();
         congraz = Congraz;
     }
 

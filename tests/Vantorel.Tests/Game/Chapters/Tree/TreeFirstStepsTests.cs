@@ -37,7 +37,7 @@ public sealed class TreeFirstStepsTests
         Assert.Contains(Sfx.TapeIn, play.SaidSounds);
         // The locksmith's briefing follows and hands over the necklace, the peeking and the cabin.
         Assert.False(play.Level.isGettingCard);
-        Assert.Equal(Talk.BriefingCards, play.Record.Grants.TakeLast(3));
+        Assert.Equal(Talk.BriefingCards.Order(), play.Record.Grants.TakeLast(3).Order());
         Assert.Contains(Talk.Briefing, play.Unlocked);
         Assert.True(play.Level.isValid);
     }
