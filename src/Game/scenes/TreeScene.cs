@@ -153,7 +153,8 @@ public static class TreeScene
 
     static CloseUpSpec DrawerPanel => new("DrawerLock", DrawerSize)
     {
-        Sockets = Enumerable.Range(0, 4).Select(i => new CloseUpSocketSpec(WordType.All, new Vector2(-255 + 170 * i, -40))).ToArray(),
+        // Four places, read left to right and top to bottom; a card's socket is wider than a quarter of the lock.
+        Sockets = Enumerable.Range(0, 4).Select(i => new CloseUpSocketSpec(WordType.All, new Vector2(-125 + 250 * (i % 2), 10 - 110 * (i / 2)))).ToArray(),
     };
 
     static CloseUpSpec MetalBoxPanel => new("MetalBox", MetalBoxSize)

@@ -113,17 +113,18 @@ internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
     {
         var before = Record.Sounds.Count;
         Begin(answer);
-        // A reply may begin typing only after the first wait has looked, and its end may lead into an exchange.
+        // A reply may begin typing only after the first wait has looked, and its end, or the end of its sounds, may
+        // lead into an exchange.
         for (var round = 0; round < 10; round++)
         {
             Settle();
             TapThroughExchanges();
+            Host.RunUntilOrFail(() => !Level.sfxPlaying, 30);
             if (!Dp.IsTyping && !InExchange)
             {
                 break;
             }
         }
-        Host.RunUntilOrFail(() => !Level.sfxPlaying, 30);
         SaidSounds = Record.Sounds.Skip(before).ToList();
     }
 

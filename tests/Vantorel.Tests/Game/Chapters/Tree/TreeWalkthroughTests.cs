@@ -122,7 +122,7 @@ public sealed partial class TreeWalkthroughTests
 
     [Theory]
     [InlineData(new int[0])]
-    [InlineData(new[] { 6, 12, 20, 40 })]
+    [InlineData(new[] { 5, 13, 22, 31, 40, 52, 60, 70 })]
     public void From_a_new_game_to_the_lifeboat_the_preface_is_unlocked(int[] resumeAfter)
     {
         var play = new TreePlay();
@@ -163,6 +163,7 @@ public sealed partial class TreeWalkthroughTests
                 }
             }
 
+            Assert.True(resumes.Count == 0, $"no resume after steps {string.Join(",", resumes)}");
             var level = play.Level;
             Assert.True(level.GameCompleted);
             Assert.Equal(UnlocksLevel, level.unlocking_level_num);
