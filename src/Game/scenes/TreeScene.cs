@@ -133,13 +133,18 @@ public static class TreeScene
         {
             var (text, hint) = CheckPointTexts[i];
             var next = i + 1 < count ? new[] { i + 1 } : Array.Empty<int>();
-            nodes[i] = new MapNodeSpec(i.ToString(), text, At(i % 6, i / 6), next, Unlocked: i == 0, IsEnding: i == count - 1, Hint: hint);
+            var (row, column) = (i / MapColumns, i % MapColumns);
+            // The path winds: every other row runs back, so each arrow is short.
+            var at = At(row % 2 == 0 ? column : MapColumns - 1 - column, row);
+            nodes[i] = new MapNodeSpec(i.ToString(), text, at, next, Unlocked: i == 0, IsEnding: i == count - 1, Hint: hint);
         }
         return nodes;
     }
 
-    // A node is 240 x 64: six columns 180 apart, eight rows 82 apart, in the map's window.
-    static Vector2 At(int column, int row) => new(-450 + 180 * column, 300 - 82 * row);
+    // Five columns 300 apart and ten rows 88 apart, in a layout space shrunk by MapScale to the map's window, clear of its close button.
+    const int MapColumns = 5;
+    const float MapScale = 0.7f;
+    static Vector2 At(int column, int row) => new(-610 + 300 * column, 395 - 88 * row);
 
     // The wooden box's face: the gears on its lower half, the date window above them, the motor's buttons beside
     // the window; the whole box ends above the narration box, which would cover the gears.
@@ -188,6 +193,7 @@ public static class TreeScene
         Sounds = Sounds,
         Music = MusicList,
         MapNodes = MapNodes,
+        MapScale = MapScale,
         StartSound = ArtNames.SfxStart,
         CloseUps = new[] { NotePanel, DrawerPanel, MetalBoxPanel, WoodenBoxPanel, TreeBeakersPanel.Spec },
         EndScreen = new EndScreenSpec("樹")

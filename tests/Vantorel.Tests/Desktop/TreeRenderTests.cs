@@ -20,7 +20,7 @@ public sealed class TreeRenderTests : IDisposable
 
     public static TheoryData<string, double> Views() => new()
     {
-        { "cabin", 6 }, { "guest", 6 }, { "wooden", 6 }, { "metalback", 6 }, { "deck", 6 }, { "lifeboat", 9 },
+        { "cabin", 6 }, { "guest", 6 }, { "wooden", 6 }, { "metalback", 6 }, { "deck", 6 }, { "lifeboat", 9 }, { "map", 6 },
     };
 
     [Theory]
@@ -121,6 +121,14 @@ public sealed class TreeRenderTests : IDisposable
                 case "ending":
                     level.ChangeStage(LevelTree.Stage.Deck);
                     level.dp!.PlayTextDelayThenShowCongraz(LevelTree.EndingText, 0, LevelTree.EndingHalts);
+                    break;
+                case "map":
+                    // Most of the way: the cabin, the guest rooms and the wooden box are behind the player.
+                    for (var node = 1; node <= 40; node++)
+                    {
+                        level.CheckPointUnlock(node);
+                    }
+                    level.OpenMap();
                     break;
                 case "metalback":
                     level.ChangeStage(LevelTree.Stage.GuestRoom);
