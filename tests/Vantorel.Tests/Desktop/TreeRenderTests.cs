@@ -27,12 +27,7 @@ public sealed class TreeRenderTests : IDisposable
     [MemberData(nameof(Views))]
     public void Each_view_shows_a_picture_not_a_blank(string view, double after)
     {
-        var image = GalleryRenderTests.Render(folder, "tree-" + view, scene => Staged(scene, view), after: after);
-        var keep = Environment.GetEnvironmentVariable("VANTOREL_KEEP_RENDERS");
-        if (!string.IsNullOrEmpty(keep))
-        {
-            File.Copy(Path.Combine(folder, "tree-" + view + ".png"), Path.Combine(keep, "tree-" + view + ".png"), overwrite: true);
-        }
+        var image = Rendered(view, after);
         // The same middle of the stage as chapter five's pictures are measured in.
         var (colours, brightness) = Level5RenderTests.Measure(image);
         Assert.True(colours > 60, $"the {view} view looks flat ({colours} colours)");
@@ -42,12 +37,7 @@ public sealed class TreeRenderTests : IDisposable
     [Fact]
     public void The_ending_gives_way_to_the_line_that_the_preface_is_unlocked()
     {
-        var image = GalleryRenderTests.Render(folder, "tree-ending", scene => Staged(scene, "ending"), after: 40);
-        var keep = Environment.GetEnvironmentVariable("VANTOREL_KEEP_RENDERS");
-        if (!string.IsNullOrEmpty(keep))
-        {
-            File.Copy(Path.Combine(folder, "tree-ending.png"), Path.Combine(keep, "tree-ending.png"), overwrite: true);
-        }
+        var image = Rendered("ending", 40);
         // A dark screen with light text across its upper middle, where the congratulation line stands.
         var light = 0;
         for (var y = 300; y < 360; y++)
@@ -61,6 +51,18 @@ public sealed class TreeRenderTests : IDisposable
         Assert.True(light > 800, $"the congratulation line is not drawn ({light} light pixels)");
     }
 
+    /// <summary>Renders a view, and keeps a copy where VANTOREL_KEEP_RENDERS says, to be looked at.</summary>
+    StbImageSharp.ImageResult Rendered(string view, double after)
+    {
+        var image = GalleryRenderTests.Render(folder, "tree-" + view, scene => Staged(scene, view), after: after);
+        var keep = Environment.GetEnvironmentVariable("VANTOREL_KEEP_RENDERS");
+        if (!string.IsNullOrEmpty(keep))
+        {
+            File.Copy(Path.Combine(folder, "tree-" + view + ".png"), Path.Combine(keep, "tree-" + view + ".png"), overwrite: true);
+        }
+        return image;
+    }
+
     static void Staged(Scene scene, string view)
     {
         Menu.sf = RecordDefaults.BootstrapSettings();
@@ -69,6 +71,15 @@ public sealed class TreeRenderTests : IDisposable
         TreeScene.Build(scene);
         new GameObject("Stager").AddComponent<Stager>().view = view;
     }
+
+    /// <summary>Views that are a room and what the narration says there.</summary>
+    static readonly Dictionary<string, (int Stage, string Said)> Places = new()
+    {
+        ["cabin"] = (LevelTree.Stage.Cabin, LevelTree.BlueTapeIn),
+        ["guest"] = (LevelTree.Stage.GuestRoom, LevelTree.PurpleTapeIn),
+        ["deck"] = (LevelTree.Stage.Deck, LevelTree.RedTapeIn),
+        ["lifeboat"] = (LevelTree.Stage.Deck, LevelTree.SeedsThrownAtShip),
+    };
 
     sealed class Stager : Behaviour
     {
@@ -91,16 +102,13 @@ public sealed class TreeRenderTests : IDisposable
                 level.cardList[id].alreadyCollect = true;
             }
             level.NewCard(cards);
+            if (Places.TryGetValue(view, out var place))
+            {
+                level.ChangeStage(place.Stage);
+                level.dp!.PlayText(place.Said);
+            }
             switch (view)
             {
-                case "cabin":
-                    level.ChangeStage(LevelTree.Stage.Cabin);
-                    level.dp!.PlayText(LevelTree.BlueTapeIn);
-                    break;
-                case "guest":
-                    level.ChangeStage(LevelTree.Stage.GuestRoom);
-                    level.dp!.PlayText(LevelTree.PurpleTapeIn);
-                    break;
                 case "wooden":
                     level.ChangeStage(LevelTree.Stage.GuestRoom);
                     level.woodenPaperDrag!.SlideDown();
@@ -109,14 +117,6 @@ public sealed class TreeRenderTests : IDisposable
                     level.DefaultInsert(level.cardList[LevelTree.Cards.Necklace], level.woodenBoxSocketHolder!, 1);
                     level.teethInt = 25;
                     level.ConfirmRotation();
-                    break;
-                case "deck":
-                    level.ChangeStage(LevelTree.Stage.Deck);
-                    level.dp!.PlayText(LevelTree.RedTapeIn);
-                    break;
-                case "lifeboat":
-                    level.ChangeStage(LevelTree.Stage.Deck);
-                    level.dp!.PlayText(LevelTree.SeedsThrownAtShip);
                     break;
                 case "ending":
                     level.ChangeStage(LevelTree.Stage.Deck);

@@ -74,29 +74,21 @@ public sealed class TreeGuestRoomTests
     }
 
     [Theory]
-    [InlineData(MetalBox.Locked, MetalBoxLocked)]
-    [InlineData(MetalBox.Unlocked, MetalBoxOpened)]
-    public void Looking_at_the_metal_box_brings_its_panel(MetalBox state, string said)
+    [InlineData(Tape.Purple, Rooms.MetalBoxCard, false, MetalBoxLocked)]
+    [InlineData(Tape.Purple, Rooms.MetalBoxCard, true, MetalBoxOpened)]
+    [InlineData(Tape.Yellow, Cards.WoodenBox, false, WoodenBoxLockedLook)]
+    [InlineData(Tape.Yellow, Cards.WoodenBox, true, WoodenBoxOpenLook)]
+    public void Looking_at_a_box_says_whether_it_is_open_and_brings_its_panel(Tape tape, int box, bool open, string said)
     {
         using var play = new TreePlay();
         play.GrantAll();
-        (play.Level.tape, play.Level.metalBox) = (Tape.Purple, state);
-        play.Say(A(0, 15, Rooms.MetalBoxCard));
+        var level = play.Level;
+        level.tape = tape;
+        level.metalBox = open ? MetalBox.Unlocked : MetalBox.Locked;
+        level.woodenBox = open ? WoodenBox.Open : WoodenBox.Locked;
+        play.Say(A(0, 15, box));
         Assert.Equal(said, play.Saying);
-        Assert.Same(play.Level.metalBoxPaperDrag, play.Level.inspectingPaperDrag);
-    }
-
-    [Theory]
-    [InlineData(WoodenBox.Locked, WoodenBoxLockedLook)]
-    [InlineData(WoodenBox.Open, WoodenBoxOpenLook)]
-    public void Looking_at_the_wooden_box_brings_its_panel(WoodenBox state, string said)
-    {
-        using var play = new TreePlay();
-        play.GrantAll();
-        (play.Level.tape, play.Level.woodenBox) = (Tape.Yellow, state);
-        play.Say(A(0, 15, Cards.WoodenBox));
-        Assert.Equal(said, play.Saying);
-        Assert.Same(play.Level.woodenPaperDrag, play.Level.inspectingPaperDrag);
+        Assert.Same(box == Cards.WoodenBox ? level.woodenPaperDrag : level.metalBoxPaperDrag, level.inspectingPaperDrag);
     }
 
     [Theory]

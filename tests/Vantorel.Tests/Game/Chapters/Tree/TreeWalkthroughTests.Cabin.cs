@@ -5,8 +5,6 @@ namespace Vantorel.Tests.Game.Chapters.Tree;
 
 public sealed partial class TreeWalkthroughTests
 {
-    static int DrawerHolder(TreePlay p) => p.HolderIndex(p.Level.drawerSocketHolder!);
-
     /// <summary>
     /// The blue tape: in at the door; the table, the note, the wardrobe, the bathroom; aqua regia mixed from the two
     /// bottles dissolves the kit's lock; the cleaner comes, everything goes back and the sailor hides; the pills, the
@@ -55,18 +53,8 @@ public sealed partial class TreeWalkthroughTests
         S(A(0, 15, 10), new[] { 38 }, CabinCheckPoints.SmallNote),
         S(A(0, 15, 38)),
         S(A(0, 15, 21), canResume: false),
-        D("the drawer's code", p =>
-        {
-            for (var i = 0; i < Cards.DrawerCode.Length; i++)
-            {
-                p.Insert(Cards.DrawerCode[i], DrawerHolder(p), i);
-            }
-        }, checkPoint: CheckPoints.Drawer),
-        D("the code's cards taken back", p =>
-        {
-            Empty(p, p.Level.drawerSocketHolder!);
-            Close(p);
-        }),
+        D("the drawer's code", p => Code(p, p.Level.drawerSocketHolder!, Cards.DrawerCode, new[] { 0, 1, 2, 3 }), checkPoint: CheckPoints.Drawer),
+        D("the code's cards taken back", p => EmptyAndClose(p, p.Level.drawerSocketHolder!)),
         S(A(0, 12, 21), new[] { Cards.RedBox }, CabinCheckPoints.RedBox),
         S(A(0, 12, 13), Talk.AgentCards, Talk.Interrogation),
         S(A(Cards.WorkId, 42, 40)),

@@ -25,10 +25,17 @@ public sealed partial class TreeWalkthroughTests
 
     static int GearHolder(TreePlay p) => p.HolderIndex(p.Level.woodenBoxSocketHolder!);
 
-    static int MetalHolder(TreePlay p) => p.HolderIndex(p.Level.metalBoxSocketHolder!);
+    /// <summary>Drags a code's cards one by one into the sockets of a device's holder.</summary>
+    static void Code(TreePlay p, Vantorel.Game.Core.SocketHolder holder, int[] cards, int[] sockets)
+    {
+        for (var i = 0; i < cards.Length; i++)
+        {
+            p.Insert(cards[i], p.HolderIndex(holder), sockets[i]);
+        }
+    }
 
-    /// <summary>Takes every card a device holds back into the hand, one tap each.</summary>
-    static void Empty(TreePlay p, Vantorel.Game.Core.SocketHolder holder)
+    /// <summary>Takes every card a device holds back into the hand, one tap each, and leaves its panel.</summary>
+    static void EmptyAndClose(TreePlay p, Vantorel.Game.Core.SocketHolder holder)
     {
         foreach (var card in p.Level.cardList.Where(c => c.inserted_socket_holder == holder).ToList())
         {
@@ -36,6 +43,7 @@ public sealed partial class TreeWalkthroughTests
             p.Host.Step(1.2);
         }
         p.Settle();
+        Close(p);
     }
 
     static void Close(TreePlay p)
@@ -66,18 +74,8 @@ public sealed partial class TreeWalkthroughTests
         S(A(0, Cards.Play, Rooms.Record), Talk.RecordCards),
         S(A(0, Rooms.LookAt, Cards.Window), new[] { Rooms.MetalBoxCard }, Talk.Sunset),
         S(A(0, 15, Rooms.MetalBoxCard), canResume: false),
-        D("the metal box's code", p =>
-        {
-            for (var i = 0; i < Cards.MetalBoxCode.Length; i++)
-            {
-                p.Insert(Cards.MetalBoxCode[i], MetalHolder(p), Cards.MetalBoxCodeSockets[i]);
-            }
-        }, checkPoint: CheckPoints.MetalBox),
-        D("the cards and the yellow tape taken out of the box", p =>
-        {
-            Empty(p, p.Level.metalBoxSocketHolder!);
-            Close(p);
-        }),
+        D("the metal box's code", p => Code(p, p.Level.metalBoxSocketHolder!, Cards.MetalBoxCode, Cards.MetalBoxCodeSockets), checkPoint: CheckPoints.MetalBox),
+        D("the cards and the yellow tape taken out of the box", p => EmptyAndClose(p, p.Level.metalBoxSocketHolder!)),
         S(A(1, 2, 5), new[] { Rooms.GuestRoom, Cards.Necklace }, CheckPoints.YellowTape, YellowTapeDeletions),
         S(A(0, 15, Rooms.GuestRoom), new[] { Rooms.Bed, Rooms.BigWardrobe }, Rooms.RoomCp),
         S(A(0, Cards.OpenVerb, Rooms.BigWardrobe), new[] { Rooms.Clothes }, Rooms.BigWardrobeCp),
