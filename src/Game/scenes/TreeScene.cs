@@ -106,16 +106,18 @@ public static class TreeScene
     const float GearSize = 260f;
     const float SmallGearSize = 150f;
 
+    // A socket is 240 x 90 and a card held over two sockets fits either when they stand closer than about 185 x 85:
+    // the devices' sockets keep wider apart, so a card goes where it is dropped.
     static CloseUpSocketSpec Noun(float x, float y) => new(WordType.Noun, new Vector2(x, y));
 
     static CloseUpSpec DrawerPanel => new("DrawerLock", DrawerSize)
     {
-        Sockets = Enumerable.Range(0, 4).Select(i => new CloseUpSocketSpec(WordType.All, new Vector2(-255 + 170 * i, -40))).ToArray(),
+        Sockets = Enumerable.Range(0, 4).Select(i => new CloseUpSocketSpec(WordType.All, new Vector2(i % 2 == 0 ? -140 : 140, i < 2 ? 20 : -95))).ToArray(),
     };
 
     static CloseUpSpec MetalBoxPanel => new("MetalBox", MetalBoxSize)
     {
-        Sockets = new[] { Noun(-255, 80), Noun(-85, 80), Noun(85, 80), Noun(255, 80), Noun(-170, -60), Noun(0, -60), Noun(170, -60) },
+        Sockets = new[] { Noun(-250, 140), Noun(0, 140), Noun(250, 140), Noun(-250, 30), Noun(0, 30), Noun(250, 30), Noun(0, -80) },
         IgnoreOnOpen = new[] { LevelTree.MetalBoxHiddenSocket },
     };
 
@@ -130,10 +132,14 @@ public static class TreeScene
 
     static CloseUpSpec NotePanel => new("NotePaper", new Vector2(620, 420));
 
+    // Fifteen places on the stage, clear of the narration box under it; the cards of one grant never share one.
+    static readonly StageCardGrid CardsOnStage = new(new Vector2(-360, 140), new Vector2(180, 120), Columns: 5);
+    const int StagePlaces = 15;
+
     public static ChapterSceneSpec Spec { get; } = new(LevelTree.LevelNum)
     {
         Cards = Cards,
-        CardsOnStage = new StageCardGrid(new Vector2(-250, 140), new Vector2(250, 120), Columns: 3),
+        CardsOnStage = CardsOnStage,
         DarkPicture = ArtNames.TreeDark,
         StagePictures = StagePictures,
         Sounds = Sounds,
@@ -153,6 +159,11 @@ public static class TreeScene
     public static void Build(Scene scene)
     {
         var level = LevelInterfaceBuilder.Build<LevelTree>(Spec);
+        for (var k = 0; k < level.card_holder!.ChildCount; k++)
+        {
+            var at = CardsOnStage.At(k % StagePlaces);
+            level.card_holder.GetChild(k).GetComponent<Card>()!.start_pos_ch = new Vector3(at.X, at.Y, 0);
+        }
         level.agent1Avatar = ArtCatalog.GetSprite(ArtNames.PortraitMe);
         level.agent2Avatar = level.agent1Avatar;
         level.agent3Avatar = level.agent1Avatar;
