@@ -8,20 +8,20 @@ using Xunit;
 
 namespace Vantorel.Tests.Desktop;
 
-/// <summary>The beakers' close-up as a player sees it, one nearly full of nitric acid and one of aqua regia.</summary>
+/// <summary>The cabin's close-ups as a player sees them: the beakers with their acids, the drawer's and the metal box's code locks filled in.</summary>
 [Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
-public sealed class TreeBeakersRenderTests : IDisposable
+public sealed class TreeCabinRenderTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-beakers-" + Guid.NewGuid().ToString("N"));
 
-    public TreeBeakersRenderTests() => Directory.CreateDirectory(folder);
+    public TreeCabinRenderTests() => Directory.CreateDirectory(folder);
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
     public void The_beakers_show_their_liquids_in_their_colours()
     {
-        var image = GalleryRenderTests.Render(folder, "tree-beakers", Staged, after: 6);
+        var image = GalleryRenderTests.Render(folder, "tree-beakers", scene => Staged(scene, "beakers"), after: 6);
         var (colours, brightness) = Level5RenderTests.Measure(image);
         Assert.True(colours > 60, $"the beakers look flat ({colours} colours)");
         Assert.True(brightness > 45, $"the beakers are nearly black ({brightness:0})");
@@ -46,17 +46,30 @@ public sealed class TreeBeakersRenderTests : IDisposable
         return false;
     }
 
-    static void Staged(Scene scene)
+    [Theory]
+    [InlineData("drawer")]
+    [InlineData("metalbox")]
+    public void A_code_lock_shows_each_card_in_its_own_socket(string view)
+    {
+        var image = GalleryRenderTests.Render(folder, "tree-" + view, scene => Staged(scene, view), after: 6);
+        var (colours, brightness) = Level5RenderTests.Measure(image);
+        Assert.True(colours > 60, $"the {view} looks flat ({colours} colours)");
+        Assert.True(brightness > 45, $"the {view} is nearly black ({brightness:0})");
+    }
+
+    static void Staged(Scene scene, string view)
     {
         Menu.sf = RecordDefaults.BootstrapSettings();
         Menu.sf.SkipStartingAnimation = true;
         Menu.up = RecordDefaults.NewUnlockProgress();
         TreeScene.Build(scene);
-        new GameObject("Stager").AddComponent<Stager>();
+        new GameObject("Stager").AddComponent<Stager>().view = view;
     }
 
     sealed class Stager : Behaviour
     {
+        public string view = "";
+
         protected internal override void Start()
         {
             GameObject.Find("Level")!.GetComponent<LevelTree>()!.startYouMeDialogue = null;
@@ -68,9 +81,31 @@ public sealed class TreeBeakersRenderTests : IDisposable
             yield return new Vantorel.Engine.Timing.WaitForSeconds(3f);
             var level = GameObject.Find("Level")!.GetComponent<LevelTree>()!;
             level.ChangeStage(LevelTree.Stage.Cabin);
-            (level.bigBeakerHCl, level.bigBeakerHNO3, level.smallBeakerHCl, level.smallBeakerHNO3) = (0, 400, 150, 50);
-            level.beakersDrag!.SlideDown();
-            level.dp!.PlayText(LevelTree.Small.FillInHand(LevelTree.HCl) + LevelTree.AquaRegiaHint);
+            switch (view)
+            {
+                case "beakers":
+                    (level.bigBeakerHCl, level.bigBeakerHNO3, level.smallBeakerHCl, level.smallBeakerHNO3) = (0, 400, 150, 50);
+                    level.beakersDrag!.SlideDown();
+                    level.dp!.PlayText(LevelTree.Small.FillInHand(LevelTree.HCl) + LevelTree.AquaRegiaHint);
+                    break;
+                case "drawer":
+                    level.drawerPaperDrag!.SlideDown();
+                    yield return new Vantorel.Engine.Timing.WaitForSeconds(1.2f);
+                    for (var i = 0; i < 3; i++)
+                    {
+                        level.DefaultInsert(level.cardList[LevelTree.Cards.DrawerCode[i]], level.drawerSocketHolder!, i);
+                    }
+                    level.dp!.PlayText(LevelTree.DrawerCodeLock);
+                    break;
+                case "metalbox":
+                    level.ChangeStage(LevelTree.Stage.GuestRoom);
+                    level.metalBoxPaperDrag!.SlideDown();
+                    yield return new Vantorel.Engine.Timing.WaitForSeconds(1.2f);
+                    level.DefaultInsert(level.cardList[LevelTree.Cards.MetalBoxCode[0]], level.metalBoxSocketHolder!, 0);
+                    level.DefaultInsert(level.cardList[LevelTree.Cards.MetalBoxCode[1]], level.metalBoxSocketHolder!, 1);
+                    level.DefaultInsert(level.cardList[LevelTree.Cards.MetalBoxCode[5]], level.metalBoxSocketHolder!, 6);
+                    break;
+            }
         }
     }
 }
