@@ -117,7 +117,7 @@ public static class TreeScene
 
     static CloseUpSpec MetalBoxPanel => new("MetalBox", MetalBoxSize)
     {
-        Sockets = new[] { Noun(-250, 140), Noun(0, 140), Noun(250, 140), Noun(-250, 30), Noun(0, 30), Noun(250, 30), Noun(0, -80) },
+        Sockets = new[] { Noun(-235, 140), Noun(0, 140), Noun(235, 140), Noun(-235, 30), Noun(0, 30), Noun(235, 30), Noun(0, -80) },
         IgnoreOnOpen = new[] { LevelTree.MetalBoxHiddenSocket },
     };
 
