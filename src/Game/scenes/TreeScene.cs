@@ -84,6 +84,10 @@ public static class TreeScene
             [40] = ("紅影帶", "請鎖匠播放紅影帶。"),
             [41] = ("紅盒子", "檢視紅盒子。"),
         };
+        foreach (var (id, words) in TreeCabinMap.Texts)
+        {
+            texts[id] = words;
+        }
         const int count = 42;
         var nodes = new MapNodeSpec[count];
         for (var i = 0; i < count; i++)
@@ -173,6 +177,7 @@ public static class TreeScene
         level.redCoatAvatar = level.locksmithAvatar;
         level.cleanerAvatar = level.locksmithAvatar;
         level.notepaperDrag = Panel(level, NotePanel.Name);
+        Label(level.notepaperDrag.GameObject, "NoteFace", LevelTree.NoteFace, 34, new Vector2(520, 300), Vector2.Zero);
         level.drawerPaperDrag = Panel(level, DrawerPanel.Name);
         level.metalBoxPaperDrag = Panel(level, MetalBoxPanel.Name);
         level.woodenPaperDrag = Panel(level, WoodenBoxPanel.Name);

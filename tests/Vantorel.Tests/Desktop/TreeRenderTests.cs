@@ -8,7 +8,7 @@ using Xunit;
 
 namespace Vantorel.Tests.Desktop;
 
-/// <summary>The tree chapter as a player sees it: the cabin, a guest room, the wooden box's dial, the metal box's back and its code lock, the drawer's lock and the beakers.</summary>
+/// <summary>The tree chapter as a player sees it: the cabin, a guest room, the wooden box's dial, the metal box's back and its code lock, the drawer's lock, the beakers and the note paper.</summary>
 [Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
 public sealed class TreeRenderTests : IDisposable
 {
@@ -18,7 +18,7 @@ public sealed class TreeRenderTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    public static TheoryData<string> Views() => new() { "cabin", "guest", "wooden", "metalback", "metalbox", "drawer", "beakers" };
+    public static TheoryData<string> Views() => new() { "cabin", "guest", "wooden", "metalback", "metalbox", "drawer", "beakers", "note" };
 
     [Theory]
     [MemberData(nameof(Views))]
@@ -134,6 +134,11 @@ public sealed class TreeRenderTests : IDisposable
                         level.DefaultInsert(level.cardList[LevelTree.Cards.DrawerCode[i]], level.drawerSocketHolder!, i);
                     }
                     level.dp!.PlayText(LevelTree.DrawerCodeLock);
+                    break;
+                case "note":
+                    level.ChangeStage(LevelTree.Stage.Cabin);
+                    level.notepaperDrag!.SlideDown();
+                    level.dp!.PlayText(LevelTree.NoteTaken + LevelTree.NoteAcid);
                     break;
                 case "beakers":
                     level.ChangeStage(LevelTree.Stage.Cabin);
