@@ -127,11 +127,16 @@ public static class TreeScene
 
     static MapNodeSpec[] BuildMap()
     {
-        var count = CheckPointTexts.Length;
+        var texts = CheckPointTexts.ToArray();
+        foreach (var (id, words) in TreeCabinMap.Texts)
+        {
+            texts[id] = words;
+        }
+        var count = texts.Length;
         var nodes = new MapNodeSpec[count];
         for (var i = 0; i < count; i++)
         {
-            var (text, hint) = CheckPointTexts[i];
+            var (text, hint) = texts[i];
             var next = i + 1 < count ? new[] { i + 1 } : Array.Empty<int>();
             var (row, column) = (i / MapColumns, i % MapColumns);
             // The path winds: every other row runs back, so each arrow is short.
@@ -154,6 +159,8 @@ public static class TreeScene
     const float GearSize = 260f;
     const float SmallGearSize = 150f;
 
+    // A socket is 240 x 90 and a card held over two sockets fits either when they stand closer than about 185 x 85:
+    // the devices' sockets keep wider apart, so a card goes where it is dropped.
     static CloseUpSocketSpec Noun(float x, float y) => new(WordType.Noun, new Vector2(x, y));
 
     static CloseUpSpec DrawerPanel => new("DrawerLock", DrawerSize)
@@ -165,7 +172,7 @@ public static class TreeScene
     static CloseUpSpec MetalBoxPanel => new("MetalBox", MetalBoxSize)
     {
         // A grid of nine places, seven of them sockets; the code mixes nouns and a verb.
-        Sockets = Enumerable.Range(0, 7).Select(i => new CloseUpSocketSpec(WordType.All, new Vector2(i == 6 ? 0 : -250 + 250 * (i % 3), 120 - 110 * (i / 3)))).ToArray(),
+        Sockets = Enumerable.Range(0, 7).Select(i => new CloseUpSocketSpec(WordType.All, new Vector2(i == 6 ? 0 : -245 + 245 * (i % 3), 120 - 110 * (i / 3)))).ToArray(),
         IgnoreOnOpen = new[] { LevelTree.MetalBoxHiddenSocket },
     };
 
@@ -223,6 +230,7 @@ public static class TreeScene
         level.redCoatAvatar = level.locksmithAvatar;
         level.cleanerAvatar = level.locksmithAvatar;
         level.notepaperDrag = Panel(level, NotePanel.Name);
+        Label(level.notepaperDrag.GameObject, "NoteFace", LevelTree.NoteFace, 34, new Vector2(520, 300), Vector2.Zero);
         level.drawerPaperDrag = Panel(level, DrawerPanel.Name);
         level.metalBoxPaperDrag = Panel(level, MetalBoxPanel.Name);
         level.woodenPaperDrag = Panel(level, WoodenBoxPanel.Name);

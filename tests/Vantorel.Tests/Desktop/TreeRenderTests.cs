@@ -8,7 +8,7 @@ using Xunit;
 
 namespace Vantorel.Tests.Desktop;
 
-/// <summary>The tree chapter as a player sees it: the cabin, a guest room, the wooden box's dial and the metal box's back.</summary>
+/// <summary>The tree chapter as a player sees it: the cabin, a guest room, the wooden box's dial, the metal box's back and its code lock, the drawer's lock, the beakers and the note paper.</summary>
 [Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
 public sealed class TreeRenderTests : IDisposable
 {
@@ -20,7 +20,8 @@ public sealed class TreeRenderTests : IDisposable
 
     public static TheoryData<string, double> Views() => new()
     {
-        { "cabin", 6 }, { "guest", 6 }, { "wooden", 6 }, { "metalback", 6 }, { "deck", 6 }, { "lifeboat", 9 }, { "map", 6 },
+        { "cabin", 6 }, { "guest", 6 }, { "wooden", 6 }, { "metalback", 6 }, { "metalbox", 6 }, { "drawer", 6 }, { "beakers", 6 },
+        { "note", 6 }, { "deck", 6 }, { "lifeboat", 9 }, { "map", 6 },
     };
 
     [Theory]
@@ -61,6 +62,30 @@ public sealed class TreeRenderTests : IDisposable
             File.Copy(Path.Combine(folder, "tree-" + view + ".png"), Path.Combine(keep, "tree-" + view + ".png"), overwrite: true);
         }
         return image;
+    }
+
+    [Fact]
+    public void The_beakers_show_their_liquids_in_their_colours()
+    {
+        var image = GalleryRenderTests.Render(folder, "tree-beakers-liquids", scene => Staged(scene, "beakers"), after: 6);
+        // Inside each beaker, near its foot, the liquid's own colour shows; the panel hangs over the stage's middle.
+        Assert.True(Near(image, 384, 400, BeakerView.HNO3Colour), "the big beaker's nitric acid does not show");
+        Assert.True(Near(image, 722, 400, BeakerView.HClColour), "the small beaker's mixture does not show");
+    }
+
+    /// <summary>Whether a pixel a little above or below (<paramref name="x"/>, <paramref name="y"/>) is near the liquid's colour.</summary>
+    static bool Near(StbImageSharp.ImageResult image, int x, int y, Vantorel.Engine.Graphics.ColorF colour)
+    {
+        for (var dy = -20; dy <= 20; dy += 4)
+        {
+            var i = ((y + dy) * image.Width + x) * 4;
+            var (r, g, b) = (image.Data[i] / 255f, image.Data[i + 1] / 255f, image.Data[i + 2] / 255f);
+            if (MathF.Abs(r - colour.r) + MathF.Abs(g - colour.g) + MathF.Abs(b - colour.b) < 0.35f)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     static void Staged(Scene scene, string view)
@@ -135,6 +160,37 @@ public sealed class TreeRenderTests : IDisposable
                     level.metalBoxPaperDrag!.SlideDown();
                     yield return new Vantorel.Engine.Timing.WaitForSeconds(1.2f);
                     level.MetalBoxNext();
+                    break;
+                case "metalbox":
+                    // The locked box with part of its code: the tape in it stays unseen.
+                    level.ChangeStage(LevelTree.Stage.GuestRoom);
+                    level.metalBoxPaperDrag!.SlideDown();
+                    yield return new Vantorel.Engine.Timing.WaitForSeconds(1.2f);
+                    foreach (var i in new[] { 0, 1, 5 })
+                    {
+                        level.DefaultInsert(level.cardList[LevelTree.Cards.MetalBoxCode[i]], level.metalBoxSocketHolder!, LevelTree.Cards.MetalBoxCodeSockets[i]);
+                    }
+                    break;
+                case "drawer":
+                    level.ChangeStage(LevelTree.Stage.Cabin);
+                    level.drawerPaperDrag!.SlideDown();
+                    yield return new Vantorel.Engine.Timing.WaitForSeconds(1.2f);
+                    for (var i = 0; i < 3; i++)
+                    {
+                        level.DefaultInsert(level.cardList[LevelTree.Cards.DrawerCode[i]], level.drawerSocketHolder!, i);
+                    }
+                    level.dp!.PlayText(LevelTree.DrawerCodeLock);
+                    break;
+                case "note":
+                    level.ChangeStage(LevelTree.Stage.Cabin);
+                    level.notepaperDrag!.SlideDown();
+                    level.dp!.PlayText(LevelTree.NoteTaken + LevelTree.NoteAcid);
+                    break;
+                case "beakers":
+                    level.ChangeStage(LevelTree.Stage.Cabin);
+                    (level.bigBeakerHCl, level.bigBeakerHNO3, level.smallBeakerHCl, level.smallBeakerHNO3) = (0, 400, 150, 50);
+                    level.beakersDrag!.SlideDown();
+                    level.dp!.PlayText(LevelTree.Small.FillInHand(LevelTree.HCl) + LevelTree.AquaRegiaHint);
                     break;
             }
         }

@@ -38,8 +38,9 @@ public partial class LevelTree
 
     static string Hint(int hcl, int hno3) => IsAquaRegia(hcl, hno3) ? AquaRegiaHint : "";
 
-    void AddAcidRows(Dictionary<string, Action> t)
+    void AddAcidRows(Dictionary<string, Action> table)
     {
+        var t = new Dictionary<string, Action>();
         t[A(0, 15, 27)] = () => InspectBeaker(Big, ref bigBeaker, GetBigBeakerStatus());
         t[A(0, 15, 28)] = () => InspectBeaker(Small, ref smallBeaker, GetSmallBeakerStatus());
         t[A(0, 15, 29)] = () => InBathroom(HClBottle);
@@ -60,6 +61,7 @@ public partial class LevelTree
         t[A(28, 33, 25)] = () => PutBeakerBack(Small, ref smallBeaker);
         t[A(27, 31, 36)] = () => IntoLock(Big, ref bigBeaker, ref bigBeakerHCl, ref bigBeakerHNO3);
         t[A(28, 31, 36)] = () => IntoLock(Small, ref smallBeaker, ref smallBeakerHCl, ref smallBeakerHNO3);
+        Merge(table, t);
     }
 
     void InBathroom(string text)

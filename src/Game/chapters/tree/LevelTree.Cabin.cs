@@ -85,14 +85,28 @@ public partial class LevelTree
         PlaySFX(sfx.ToList());
     }
 
-    void AddCabinRows(Dictionary<string, Action> t)
+    void AddCabinRows(Dictionary<string, Action> table)
     {
+        var t = new Dictionary<string, Action>();
         AddDoorRows(t);
         AddTableRows(t);
         AddDrawerRows(t);
         AddWardrobeRows(t);
         AddBathroomRows(t);
         AddRedBoxRows(t);
+        Merge(table, t);
+    }
+
+    /// <summary>Adds a scene's rows to the chapter's; one answer string has one rule, so a second is a fault of the tables.</summary>
+    static void Merge(Dictionary<string, Action> table, Dictionary<string, Action> rows)
+    {
+        foreach (var (answer, rule) in rows)
+        {
+            if (!table.TryAdd(answer, rule))
+            {
+                throw new InvalidOperationException($"The tree chapter has two rules for the answer {answer}.");
+            }
+        }
     }
 
     void AddDoorRows(Dictionary<string, Action> t)

@@ -28,6 +28,8 @@ public partial class LevelTree
     public const string WhereAtTable = "我要潛行至桌子的哪裡？";
     public const string NoteInHand = "筆記紙上寫著，怎麼調配某種溶液。";
     public const string NoteTaken = "桌上有一張正面朝下的筆記紙，我把它拿起來，看了正面。";
+    /// <summary>What the note paper's front reads, on its close-up.</summary>
+    public const string NoteFace = "王水\n\n濃鹽酸三份，濃硝酸一份，\n倒入同一個容器中。\n\n它能溶解黃金。";
     public const string NoteAcid = "上面寫著，把一些強酸「倒入」容器裡，就能調出王水。";
     public const string NoteBack = "我將筆記紙放回桌子上，正面朝下。";
     public const string NoteAlreadyBack = "筆記紙已經放在桌子上了。";
