@@ -162,6 +162,8 @@ public sealed partial class TreeWalkthroughTests
             }
 
             Assert.True(resumes.Count == 0, $"no resume after steps {string.Join(",", resumes)}");
+            // Every checkpoint of the map was passed on the way.
+            Assert.Equal(Enumerable.Range(0, play.Level.mapContent!.cpList.Count), play.Unlocked.Order());
             var level = play.Level;
             Assert.True(level.GameCompleted);
             Assert.Equal(UnlocksLevel, level.unlocking_level_num);
