@@ -67,6 +67,19 @@ public static class TreeScene
         s[LevelTree.Rooms.EndingSounds[2]] = ArtNames.Sfx5Ending;
         s[LevelTree.Rooms.RingFalls] = ArtNames.Sfx5CoinDrop;
         s[LevelTree.Rooms.BigWardrobeMoves] = ArtNames.SfxRoomDrag;
+        // The cabin: its door, the note, the drawer, the acids, the kit, the pills, the beakers, the captain's fall.
+        s[LevelTree.CabinSfx.CabinDoorOpen] = ArtNames.SfxPrefaceDoor;
+        s[LevelTree.CabinSfx.CabinDoorClose] = ArtNames.SfxLevel3OfficeDoor;
+        s[LevelTree.CabinSfx.NotePaper] = ArtNames.Sfx5Paper;
+        s[LevelTree.CabinSfx.DrawerOpen] = ArtNames.SfxRoomDrawerOpen;
+        s[LevelTree.CabinSfx.DrawerClose] = ArtNames.SfxPrefaceDrawer;
+        s[LevelTree.AcidSfx.Pour] = ArtNames.SfxLevel3Pour;
+        s[LevelTree.AcidSfx.LockDissolves] = ArtNames.Sfx5Fire;
+        s[LevelTree.CabinSfx.KitOpen] = ArtNames.SfxLevel3SafeOpens;
+        s[LevelTree.CabinSfx.KitClose] = ArtNames.SfxLevel3SafeSlot;
+        s[LevelTree.CabinSfx.Pills] = ArtNames.SfxLevel3OilDrips;
+        s[LevelTree.AcidSfx.BeakerBack] = ArtNames.Sfx5Water;
+        s[LevelTree.CabinSfx.CaptainFalls] = ArtNames.SfxRoomFall;
         return s;
     }
 

@@ -53,6 +53,7 @@ public partial class LevelTree
         public const int KitOpen = 15;
         public const int KitClose = 16;
         public const int Pills = 17;
+        public const int CaptainFalls = 20;
     }
 
     static class CabinMusic
