@@ -120,7 +120,7 @@ public sealed partial class TreeWalkthroughTests
 
     [Theory]
     [InlineData(new int[0])]
-    [InlineData(new[] { 5, 13, 22, 31, 40, 52, 60, 70 })]
+    [InlineData(new[] { 5, 13, 22, 31, 40, 42, 43, 44, 52, 60, 70, 78 })]
     public void From_a_new_game_to_the_lifeboat_the_preface_is_unlocked(int[] resumeAfter)
     {
         var play = new TreePlay();
