@@ -152,6 +152,7 @@ public static class ArtCatalog
     {
         SpriteMakers.AddAll(Level3Art.Makers);
         SpriteMakers.AddAll(ShipArt.Makers);
+        SpriteMakers.AddAll(BeakerArt.Makers);
         SpriteMakers.AddAll(Level2Art.Makers);
         SpriteMakers.AddAll(LastArt.Makers);
         SoundMakers.AddAll(Level3SoundArt.Makers);

@@ -15,5 +15,5 @@ public static partial class ArtNames
 
     /// <summary>Whole pictures, drawn to their edges or as free shapes: none is nine-sliced.</summary>
     public static readonly IReadOnlyList<string> TreePictures =
-        [TreeDark, TreeCabin, TreeGuestRoom, TreeDeck, TreeWoodenBox, TreeBigGear, TreeBigGearBack, TreeSmallGear, TreeSmallGearBack];
+        [TreeDark, TreeCabin, TreeGuestRoom, TreeDeck, TreeWoodenBox, TreeBigGear, TreeBigGearBack, TreeSmallGear, TreeSmallGearBack, TreeBigBeaker, TreeSmallBeaker];
 }

@@ -100,16 +100,18 @@ internal static class RoomKit
         var m = c.NewMask();
         x0 = Math.Max(0, x0);
         y0 = Math.Max(0, y0);
-        x1 = Math.Min(W, x1);
-        y1 = Math.Min(H, y1);
+        // Clipped to the canvas at hand, which need not be a room's size (a box's face).
+        x1 = Math.Min(c.Width, x1);
+        y1 = Math.Min(c.Height, y1);
         var (bx, by) = (x0, y0);
         var bw = x1 - x0;
+        var stride = c.Width;
         ArtParallel.Rows(bw, Math.Max(0, y1 - y0), row =>
         {
             var y = by + row;
             for (var x = bx; x < bx + bw; x++)
             {
-                var i = y * W + x;
+                var i = y * stride + x;
                 if (inside.Values[i] <= 0f)
                 {
                     continue;

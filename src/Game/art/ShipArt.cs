@@ -177,7 +177,9 @@ internal static class ShipArt
         return Finish(c, name, vignette: 0.55f, lightFromLeft: 0f);
     }
 
-    public const int BoxW = 760, BoxH = 820;
+    public const int BoxW = 760, BoxH = 510;
+    // The gears' axles, from the box's top: the whole face stays above the narration.
+    public const float GearAxleY = 325f;
 
     /// <summary>The wooden box's lid: a brass date window near the top and two wells for the gears.</summary>
     public static Sprite WoodenBoxFace(string name)
@@ -187,19 +189,19 @@ internal static class ShipArt
         c.Fill(lid, Paint.Vertical(0f, WoodLight, BoxH, WoodDeep));
         WoodGrain(c, lid, 0, 0, BoxW, BoxH, vertical: false, Palette.Ink, 0.09f, 10f, Seed(name, 1));
         Ink(c, lid, 3f, 0.9f, Seed(name, 2));
-        var frame = Shapes.RoundedRect(220f, 50f, 320f, 190f, 12f);
-        c.Fill(frame, Paint.Vertical(50f, BrassLight, 240f, BrassDeep));
-        c.Fill(Shapes.RoundedRect(236f, 66f, 288f, 88f, 8f), ColorF.FromHex("#F4ECD6"));
+        var frame = Shapes.RoundedRect(240f, 16f, 280f, 164f, 12f);
+        c.Fill(frame, Paint.Vertical(16f, BrassLight, 180f, BrassDeep));
+        c.Fill(Shapes.RoundedRect(254f, 30f, 252f, 72f, 8f), ColorF.FromHex("#F4ECD6"));
         Ink(c, frame, 1.8f, 0.85f, Seed(name, 3));
         foreach (var cx in new[] { BoxW / 2f - 161f, BoxW / 2f + 161f })
         {
-            var well = Shapes.Circle(cx, 470f, 140f);
+            var well = Shapes.Circle(cx, GearAxleY, 140f);
             c.InnerShadow(well, 4f, 6f, 12f, Palette.Shadow);
             c.Fill(well, HullDeep, 0.6f);
             Ink(c, well, 1.6f, 0.8f, Seed(name, (uint)cx));
-            c.Fill(Shapes.Circle(cx, 470f, 10f), Brass);
+            c.Fill(Shapes.Circle(cx, GearAxleY, 10f), Brass);
         }
-        c.Fill(Shapes.Line(BoxW / 2f - 161f, 470f, BoxW / 2f + 161f, 470f, 6f), Brass, 0.7f);
+        c.Fill(Shapes.Line(BoxW / 2f - 161f, GearAxleY, BoxW / 2f + 161f, GearAxleY, 6f), Brass, 0.7f);
         return c.ToSprite(name);
     }
 

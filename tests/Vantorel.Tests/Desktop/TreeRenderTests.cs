@@ -8,7 +8,7 @@ using Xunit;
 
 namespace Vantorel.Tests.Desktop;
 
-/// <summary>The tree chapter as a player sees it: the cabin, a guest room, the wooden box's dial and the metal box's back.</summary>
+/// <summary>The tree chapter as a player sees it: the cabin, a guest room, the wooden box's dial, the metal box's back and its code lock, the drawer's lock, the beakers and the note paper.</summary>
 [Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
 public sealed class TreeRenderTests : IDisposable
 {
@@ -18,22 +18,74 @@ public sealed class TreeRenderTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    public static TheoryData<string> Views() => new() { "cabin", "guest", "wooden", "metalback" };
+    public static TheoryData<string, double> Views() => new()
+    {
+        { "cabin", 6 }, { "guest", 6 }, { "wooden", 6 }, { "metalback", 6 }, { "metalbox", 6 }, { "drawer", 6 }, { "beakers", 6 },
+        { "note", 6 }, { "deck", 6 }, { "lifeboat", 9 }, { "map", 6 },
+    };
 
     [Theory]
     [MemberData(nameof(Views))]
-    public void Each_view_shows_a_picture_not_a_blank(string view)
+    public void Each_view_shows_a_picture_not_a_blank(string view, double after)
     {
-        var image = GalleryRenderTests.Render(folder, "tree-" + view, scene => Staged(scene, view), after: 6);
+        var image = Rendered(view, after);
+        // The same middle of the stage as chapter five's pictures are measured in.
+        var (colours, brightness) = Level5RenderTests.Measure(image);
+        Assert.True(colours > 60, $"the {view} view looks flat ({colours} colours)");
+        Assert.True(brightness > 45, $"the {view} view is nearly black ({brightness:0})");
+    }
+
+    [Fact]
+    public void The_ending_gives_way_to_the_line_that_the_preface_is_unlocked()
+    {
+        var image = Rendered("ending", 40);
+        // A dark screen with light text across its upper middle, where the congratulation line stands.
+        var light = 0;
+        for (var y = 300; y < 360; y++)
+        {
+            for (var x = 520; x < 920; x++)
+            {
+                var i = (y * image.Width + x) * 4;
+                light += image.Data[i] + image.Data[i + 1] + image.Data[i + 2] > 500 ? 1 : 0;
+            }
+        }
+        Assert.True(light > 800, $"the congratulation line is not drawn ({light} light pixels)");
+    }
+
+    /// <summary>Renders a view, and keeps a copy where VANTOREL_KEEP_RENDERS says, to be looked at.</summary>
+    StbImageSharp.ImageResult Rendered(string view, double after)
+    {
+        var image = GalleryRenderTests.Render(folder, "tree-" + view, scene => Staged(scene, view), after: after);
         var keep = Environment.GetEnvironmentVariable("VANTOREL_KEEP_RENDERS");
         if (!string.IsNullOrEmpty(keep))
         {
             File.Copy(Path.Combine(folder, "tree-" + view + ".png"), Path.Combine(keep, "tree-" + view + ".png"), overwrite: true);
         }
-        // The same middle of the stage as chapter five's pictures are measured in.
-        var (colours, brightness) = Level5RenderTests.Measure(image);
-        Assert.True(colours > 60, $"the {view} view looks flat ({colours} colours)");
-        Assert.True(brightness > 45, $"the {view} view is nearly black ({brightness:0})");
+        return image;
+    }
+
+    [Fact]
+    public void The_beakers_show_their_liquids_in_their_colours()
+    {
+        var image = GalleryRenderTests.Render(folder, "tree-beakers-liquids", scene => Staged(scene, "beakers"), after: 6);
+        // Inside each beaker, near its foot, the liquid's own colour shows; the panel hangs over the stage's middle.
+        Assert.True(Near(image, 384, 400, BeakerView.HNO3Colour), "the big beaker's nitric acid does not show");
+        Assert.True(Near(image, 722, 400, BeakerView.HClColour), "the small beaker's mixture does not show");
+    }
+
+    /// <summary>Whether a pixel a little above or below (<paramref name="x"/>, <paramref name="y"/>) is near the liquid's colour.</summary>
+    static bool Near(StbImageSharp.ImageResult image, int x, int y, Vantorel.Engine.Graphics.ColorF colour)
+    {
+        for (var dy = -20; dy <= 20; dy += 4)
+        {
+            var i = ((y + dy) * image.Width + x) * 4;
+            var (r, g, b) = (image.Data[i] / 255f, image.Data[i + 1] / 255f, image.Data[i + 2] / 255f);
+            if (MathF.Abs(r - colour.r) + MathF.Abs(g - colour.g) + MathF.Abs(b - colour.b) < 0.35f)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     static void Staged(Scene scene, string view)
@@ -44,6 +96,15 @@ public sealed class TreeRenderTests : IDisposable
         TreeScene.Build(scene);
         new GameObject("Stager").AddComponent<Stager>().view = view;
     }
+
+    /// <summary>Views that are a room and what the narration says there.</summary>
+    static readonly Dictionary<string, (int Stage, string Said)> Places = new()
+    {
+        ["cabin"] = (LevelTree.Stage.Cabin, LevelTree.BlueTapeIn),
+        ["guest"] = (LevelTree.Stage.GuestRoom, LevelTree.PurpleTapeIn),
+        ["deck"] = (LevelTree.Stage.Deck, LevelTree.RedTapeIn),
+        ["lifeboat"] = (LevelTree.Stage.Deck, LevelTree.SeedsThrownAtShip),
+    };
 
     sealed class Stager : Behaviour
     {
@@ -66,16 +127,13 @@ public sealed class TreeRenderTests : IDisposable
                 level.cardList[id].alreadyCollect = true;
             }
             level.NewCard(cards);
+            if (Places.TryGetValue(view, out var place))
+            {
+                level.ChangeStage(place.Stage);
+                level.dp!.PlayText(place.Said);
+            }
             switch (view)
             {
-                case "cabin":
-                    level.ChangeStage(LevelTree.Stage.Cabin);
-                    level.dp!.PlayText(LevelTree.BlueTapeIn);
-                    break;
-                case "guest":
-                    level.ChangeStage(LevelTree.Stage.GuestRoom);
-                    level.dp!.PlayText(LevelTree.PurpleTapeIn);
-                    break;
                 case "wooden":
                     level.ChangeStage(LevelTree.Stage.GuestRoom);
                     level.woodenPaperDrag!.SlideDown();
@@ -85,11 +143,54 @@ public sealed class TreeRenderTests : IDisposable
                     level.teethInt = 25;
                     level.ConfirmRotation();
                     break;
+                case "ending":
+                    level.ChangeStage(LevelTree.Stage.Deck);
+                    level.dp!.PlayTextDelayThenShowCongraz(LevelTree.EndingText, 0, LevelTree.EndingHalts);
+                    break;
+                case "map":
+                    // Most of the way: the cabin, the guest rooms and the wooden box are behind the player.
+                    for (var node = 1; node <= 40; node++)
+                    {
+                        level.CheckPointUnlock(node);
+                    }
+                    level.OpenMap();
+                    break;
                 case "metalback":
                     level.ChangeStage(LevelTree.Stage.GuestRoom);
                     level.metalBoxPaperDrag!.SlideDown();
                     yield return new Vantorel.Engine.Timing.WaitForSeconds(1.2f);
                     level.MetalBoxNext();
+                    break;
+                case "metalbox":
+                    // The locked box with part of its code: the tape in it stays unseen.
+                    level.ChangeStage(LevelTree.Stage.GuestRoom);
+                    level.metalBoxPaperDrag!.SlideDown();
+                    yield return new Vantorel.Engine.Timing.WaitForSeconds(1.2f);
+                    foreach (var i in new[] { 0, 1, 5 })
+                    {
+                        level.DefaultInsert(level.cardList[LevelTree.Cards.MetalBoxCode[i]], level.metalBoxSocketHolder!, LevelTree.Cards.MetalBoxCodeSockets[i]);
+                    }
+                    break;
+                case "drawer":
+                    level.ChangeStage(LevelTree.Stage.Cabin);
+                    level.drawerPaperDrag!.SlideDown();
+                    yield return new Vantorel.Engine.Timing.WaitForSeconds(1.2f);
+                    for (var i = 0; i < 3; i++)
+                    {
+                        level.DefaultInsert(level.cardList[LevelTree.Cards.DrawerCode[i]], level.drawerSocketHolder!, i);
+                    }
+                    level.dp!.PlayText(LevelTree.DrawerCodeLock);
+                    break;
+                case "note":
+                    level.ChangeStage(LevelTree.Stage.Cabin);
+                    level.notepaperDrag!.SlideDown();
+                    level.dp!.PlayText(LevelTree.NoteTaken + LevelTree.NoteAcid);
+                    break;
+                case "beakers":
+                    level.ChangeStage(LevelTree.Stage.Cabin);
+                    (level.bigBeakerHCl, level.bigBeakerHNO3, level.smallBeakerHCl, level.smallBeakerHNO3) = (0, 400, 150, 50);
+                    level.beakersDrag!.SlideDown();
+                    level.dp!.PlayText(LevelTree.Small.FillInHand(LevelTree.HCl) + LevelTree.AquaRegiaHint);
                     break;
             }
         }

@@ -113,9 +113,18 @@ internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
     {
         var before = Record.Sounds.Count;
         Begin(answer);
-        Settle();
-        TapThroughExchanges();
-        Host.RunUntilOrFail(() => !Level.sfxPlaying, 30);
+        // A reply may begin typing only after the first wait has looked, and its end, or the end of its sounds, may
+        // lead into an exchange.
+        for (var round = 0; round < 10; round++)
+        {
+            Settle();
+            TapThroughExchanges();
+            Host.RunUntilOrFail(() => !Level.sfxPlaying, 30);
+            if (!Dp.IsTyping && !InExchange)
+            {
+                break;
+            }
+        }
         SaidSounds = Record.Sounds.Skip(before).ToList();
     }
 
@@ -265,7 +274,8 @@ internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
     /// <summary>Waits as a player would: until the text is typed to its end, then taps each new card into the inventory.</summary>
     public void Settle()
     {
-        Host.RunUntilOrFail(() => !Dp.IsTyping && !Level.isGettingCard, 90);
+        // A grant that waits on an exchange waits on the player's taps: the exchange is where to go on.
+        Host.RunUntilOrFail(() => !Dp.IsTyping && (!Level.isGettingCard || InExchange), 90);
         Host.Step(1.5);
         // New cards wait where they appeared, stacked; a tap lands on the top one and sends it to the inventory.
         for (var guard = 0; guard < 16; guard++)
@@ -276,7 +286,14 @@ internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
             {
                 break;
             }
-            Host.Tap(waiting.OrderBy(c => c.GameObject.GetSiblingIndex()).Last().GameObject);
+            var top = waiting.OrderBy(c => c.GameObject.GetSiblingIndex()).Last().GameObject;
+            // A card under an open panel cannot be tapped: the tap would land on what covers it.
+            var hit = Vantorel.Engine.Input.EventSystem.current.Raycast(top.Transform.WorldRect.center);
+            if (hit != top && hit?.IsChildOf(top) != true)
+            {
+                break;
+            }
+            Host.Tap(top);
             Host.Step(1.2);
         }
     }

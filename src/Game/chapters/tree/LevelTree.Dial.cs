@@ -8,6 +8,7 @@ using Vantorel.Engine.Text;
 using Vantorel.Engine.Timing;
 using Vantorel.Engine.Tweening;
 using Vantorel.Engine.Widgets;
+using Vantorel.Game.Art;
 using Vantorel.Game.Core;
 
 namespace Vantorel.Game.Chapters.Tree;
@@ -23,8 +24,8 @@ public partial class LevelTree
     public const float StepSeconds = 0.09f;
     // The ring gear's picture sits half a tooth off its neighbour's, so both read straight at rest.
     public const float RingRest = 5.919f;
-    public static readonly Vector2 LeftGearAt = new(-161, -470);
-    public static readonly Vector2 RightGearAt = new(161, -470);
+    public static readonly Vector2 LeftGearAt = new(-161, -ShipArt.GearAxleY);
+    public static readonly Vector2 RightGearAt = new(161, -ShipArt.GearAxleY);
 
     public Sprite? bigGear;
     public Sprite? smallGear;
@@ -100,13 +101,46 @@ public partial class LevelTree
         }
         if (woodenBox == WoodenBox.Open)
         {
-            dp?.PlayText(WoodenBoxAlreadyOpen);
+            if (RedTapeLeftInBox)
+            {
+                GiveRedTape();
+            }
+            else
+            {
+                dp?.PlayText(WoodenBoxAlreadyOpen);
+            }
             return;
         }
-        dp?.PlayTextAndNewCard(WoodenBoxOpens, new[] { Cards.RedTape });
+        GiveRedTape();
         CheckPointUnlock(CheckPoints.DateDial);
         woodenBox = WoodenBox.Open;
         PlaySFX(new List<int> { Sfx.Unlock, Sfx.BoxOpens });
+    }
+
+    /// <summary>An open box whose tape never reached the hand (its text was cut off) still holds it.</summary>
+    bool RedTapeLeftInBox => tape == Tape.Yellow && !isGettingCard && !CardAppeared(Cards.RedTape);
+
+    /// <summary>
+    /// A gear moved while the box's words are typing would type over them and lose the tape they give: the gears
+    /// stay put until the tape has come.
+    /// </summary>
+    void GiveRedTape()
+    {
+        dp?.PlayTextAndNewCard(WoodenBoxOpens, new[] { Cards.RedTape });
+        SetGearSockets(false);
+        StartCoroutine(FreeGearsAfterGrant());
+    }
+
+    IEnumerator FreeGearsAfterGrant()
+    {
+        while (isGettingCard)
+        {
+            yield return null;
+        }
+        if (!gearIsRunning && inspectingPaperDrag == woodenPaperDrag)
+        {
+            SetGearSockets(true);
+        }
     }
 
     public void WoodenBoxGetDialogueWithSocketID(int socket, Vector2Int ans)

@@ -13,6 +13,8 @@ public partial class LevelTree
         var table = new Dictionary<string, Action>();
         AddTapeRows(table);
         AddCarriedRows(table);
+        AddCabinRows(table);
+        AddAcidRows(table);
         AddSceneRows(table);
         return table;
     }
@@ -104,7 +106,7 @@ public partial class LevelTree
         if (sailor == SailorPos.InsideWardrobe && wardrobeDoor == WardrobeDoorState.Open)
         {
             dp?.PlayText(CloseWardrobeAndHide);
-            PlaySFX(Sfx.WardrobeClose, () => captainCleanerDialogue?.Invoke());
+            PlaySFXThen(new List<int> { Sfx.WardrobeClose }, () => captainCleanerDialogue?.Invoke());
             wardrobeDoor = WardrobeDoorState.Closed;
         }
         else if (sailor == SailorPos.InsideWardrobe)
@@ -117,7 +119,7 @@ public partial class LevelTree
             dp?.PlayText(preDialogue + "我將衣櫃的門關上，就躲在衣櫃裡吧。");
             sfx.Add(Sfx.WardrobeClose);
             wardrobeDoor = WardrobeDoorState.Closed;
-            PlaySFX(sfx.ToList(), () => captainCleanerDialogue?.Invoke());
+            PlaySFXThen(sfx.ToList(), () => captainCleanerDialogue?.Invoke());
         }
         CheckPointUnlock(CheckPoints.Hidden);
     }

@@ -109,7 +109,12 @@ public partial class LevelTree
     public void PutBackReply(string reply)
     {
         var allBack = CheckIfAllBack();
-        var text = reply + checkAllBackResult;
+        TypePutBack(reply + checkAllBackResult, allBack);
+    }
+
+    /// <summary>Types a put-back reply whose check has already run, then plays the rule's sounds.</summary>
+    void TypePutBack(string text, bool allBack)
+    {
         if (allBack && !CardAppeared(Cards.Hide))
         {
             dp?.PlayTextAndNewCard(text, new[] { Cards.Hide });

@@ -25,10 +25,6 @@ public partial class LevelTree
         public const int Count = 5;
     }
 
-    /// <summary>The conversations that follow a tape's first words; until they come, the tape's words end the wait themselves.</summary>
-    public Action? blueTapeBriefing;
-    public Action? guestRoomConversation;
-
     static string A(int a, int b, int c) => $"{a},{a},{b},{b},{c},{c}";
 
     void AddTapeRows(Dictionary<string, Action> t)
@@ -38,7 +34,7 @@ public partial class LevelTree
             tape = Tape.Blue;
             ChangeStage(Stage.Cabin);
             isGettingCard = true;
-            dp?.PlayText(BlueTapeIn, () => Then(blueTapeBriefing));
+            dp?.PlayText(BlueTapeIn, PlayBlueTapeBriefing);
             DeleteCard(Cards.BlueTape);
             PlaySFX(Sfx.TapeIn);
         };
@@ -50,7 +46,7 @@ public partial class LevelTree
             ChangeStage(Stage.GuestRoom);
             DeleteCard(PurpleTapeDeletions);
             isGettingCard = true;
-            dp?.PlayText(PurpleTapeIn, () => Then(guestRoomConversation));
+            dp?.PlayText(PurpleTapeIn, PlayGuestRoomConversation);
         };
         t[A(1, 2, 5)] = () =>
         {
@@ -72,18 +68,6 @@ public partial class LevelTree
             BlendMusic(Music.Deck);
             CheckPointUnlock(CheckPoints.RedTape);
         };
-    }
-
-    void Then(Action? conversation)
-    {
-        if (conversation != null)
-        {
-            conversation();
-        }
-        else
-        {
-            isGettingCard = false;
-        }
     }
 
     void BlendMusic(int index) => BlendBGM(index < bgmList.Count ? bgmList[index] : null);

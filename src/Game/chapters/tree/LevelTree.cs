@@ -180,7 +180,7 @@ public partial class LevelTree : ILevel
         public const int CleanerSteps = 13;
         public const int CleanerLeaves = 2;
 
-        public const int Count = 32;
+        public const int Count = 33;
     }
 
     public const int MetalBoxHiddenSocket = 2;
@@ -209,6 +209,7 @@ public partial class LevelTree : ILevel
             NewGame();
         }
         captainCleanerDialogue = PlayCleanerDialogue;
+        WireConversations();
         congraz = Congraz;
     }
 
@@ -268,6 +269,10 @@ public partial class LevelTree : ILevel
         if (metalBox == MetalBox.Locked)
         {
             HideYellowTape();
+        }
+        else
+        {
+            ShowYellowTape();
         }
         GetDate();
     }
@@ -350,6 +355,11 @@ public partial class LevelTree : ILevel
         {
             image.alpha = 0;
         }
+        // Its words too: nothing of it shows until the code frees it.
+        if (card.Label is { } label)
+        {
+            label.alpha = 0;
+        }
         card.available = false;
         card.alreadyCollect = false;
         metalBoxSocketHolder.socket_list[MetalBoxHiddenSocket].available = false;
@@ -357,6 +367,41 @@ public partial class LevelTree : ILevel
         {
             metalBoxPaperDrag.setAvailableIgnoreList = new List<int> { MetalBoxHiddenSocket };
         }
+    }
+
+    /// <summary>
+    /// The yellow tape in the locked metal box keeps its place and stays out of reach and unseen, also when the
+    /// panel's first opening shows the cards in it.
+    /// </summary>
+    public override CardEntrance EntranceOf(Card card) =>
+        card.card_id == Cards.YellowTape && metalBox == MetalBox.Locked && card.inserted_socket_holder == metalBoxSocketHolder
+            ? CardEntrance.KeepsPosition | CardEntrance.StaysUnavailable | CardEntrance.NoEntrance
+            : CardEntrance.Normal;
+
+    /// <summary>
+    /// A slot saved with the box open may have put the tape back before the box's state was read, and the box's panel
+    /// starts with its tape's socket shut: the open box's tape is a card like any other.
+    /// </summary>
+    void ShowYellowTape()
+    {
+        if (metalBoxPaperDrag != null)
+        {
+            metalBoxPaperDrag.setAvailableIgnoreList = new List<int>();
+        }
+        if (cardList.Count <= Cards.YellowTape || !cardList[Cards.YellowTape].appeared)
+        {
+            return;
+        }
+        var card = cardList[Cards.YellowTape];
+        if (card.GetComponent<Image>() is { } image)
+        {
+            image.alpha = 1;
+        }
+        if (card.Label is { } label)
+        {
+            label.alpha = 1;
+        }
+        card.available = true;
     }
 
     public override void Autosave()
@@ -505,6 +550,7 @@ public partial class LevelTree : ILevel
         {
             image.DOFade(1, 1f);
         }
+        tapeCard.Label?.DOFade(1, 1f);
         tapeCard.available = true;
         if (metalBoxPaperDrag != null)
         {

@@ -72,8 +72,8 @@ public sealed class TreeDispatchTests
         var l = play.Level;
         (l.isHiding, l.cleanerIsComing, l.sailor) = (IsHiding.Yes, CleanerIsComing.Yes, SailorPos.Door);
         play.Say(A(0, 34, 22));
-        // The wardrobe's sounds play out, then the captain and the cleaner speak.
-        play.Host.RunUntilOrFail(() => play.InExchange, 20);
+        // The wardrobe's sounds play out, then the captain and the cleaner speak; the player taps through them.
+        play.Host.RunUntilOrFail(() => play.Record.Sounds.Contains(Sfx.CleanerKnock), 20);
         play.TapThroughExchanges();
         play.Settle();
         Assert.Equal(SailorPos.InsideWardrobe, l.sailor);

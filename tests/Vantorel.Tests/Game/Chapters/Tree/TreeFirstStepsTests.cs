@@ -35,8 +35,10 @@ public sealed class TreeFirstStepsTests
         Assert.Equal(Stage.Cabin, play.Level.inspecting_stage_img_id);
         Assert.DoesNotContain(Cards.BlueTape, play.Appeared);
         Assert.Contains(Sfx.TapeIn, play.SaidSounds);
-        // The briefing that follows belongs to the conversations; without it the tape's words end the wait.
+        // The locksmith's briefing follows and hands over the necklace, the peeking and the cabin.
         Assert.False(play.Level.isGettingCard);
+        Assert.Equal(Talk.BriefingCards.Order(), play.Record.Grants.TakeLast(3).Order());
+        Assert.Contains(Talk.Briefing, play.Unlocked);
         Assert.True(play.Level.isValid);
     }
 

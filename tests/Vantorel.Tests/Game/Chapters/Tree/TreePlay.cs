@@ -59,6 +59,11 @@ internal sealed class TreePlay : ChapterPlay<LevelTree>
     public void FreeYellowTape()
     {
         Level.metalBox = LevelTree.MetalBox.Unlocked;
+        // The code shows the tape it frees.
+        var tape = Level.cardList[LevelTree.Cards.YellowTape];
+        tape.GetComponent<Vantorel.Engine.Widgets.Image>()!.alpha = 1;
+        tape.Label!.alpha = 1;
+        tape.available = true;
         var metal = Level.metalBoxPaperDrag!;
         metal.setAvailableIgnoreList = new List<int>();
         Open(metal);

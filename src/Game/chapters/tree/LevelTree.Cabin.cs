@@ -1,0 +1,467 @@
+namespace Vantorel.Game.Chapters.Tree;
+
+/// <summary>The blue tape's captain's cabin: its door, the captain, the table, the drawer, the window, the wardrobe and the bathroom.</summary>
+public partial class LevelTree
+{
+    /// <summary>The conversations the cabin's sentences lead to; until they come, the sentence's words end the wait themselves.</summary>
+    public Action? agentInterrogation;
+    public Action? windowExchange;
+    public Action? moneyHandOver;
+    public Action? captainWakingExchange;
+    public Action? captainWindowExchange;
+    public Action? coffeeFromWindowExchange;
+    public Action? coffeeFromCupExchange;
+
+    public static class CabinCards
+    {
+        public const int CabinDoor = 13;
+        public const int SleepingPills = 37;
+        public const int SmallNote = 38;
+        public const int Agent = 40;
+        public const int FirstAidKit = 35;
+    }
+
+    public static class CabinCheckPoints
+    {
+        public const int Peek = 2;
+        public const int Inside = 3;
+        public const int LookAbout = 4;
+        public const int Wardrobe = 5;
+        public const int KitLock = 6;
+        public const int Bathroom = 7;
+        public const int Acids = 8;
+        public const int Lid = 9;
+        public const int Beakers = 10;
+        public const int Table = 11;
+        public const int NotePaper = 12;
+        public const int CleanerComing = 14;
+        public const int Pills = 17;
+        public const int PillsIn = 18;
+        public const int CaptainFalls = 19;
+        public const int SmallNote = 20;
+        public const int RedBox = 22;
+        public const int PurpleTape = 26;
+    }
+
+    public static class CabinSfx
+    {
+        public const int CabinDoorOpen = 1;
+        public const int CabinDoorClose = 2;
+        public const int NotePaper = 7;
+        public const int DrawerOpen = 9;
+        public const int DrawerClose = 10;
+        public const int KitOpen = 15;
+        public const int KitClose = 16;
+        public const int Pills = 17;
+        public const int CaptainFalls = 20;
+    }
+
+    static class CabinMusic
+    {
+        public const int Cleaner = 1;
+        public const int RedCoat = 2;
+    }
+
+    void Follow(Action? conversation)
+    {
+        if (conversation != null)
+        {
+            conversation();
+            return;
+        }
+        isGettingCard = false;
+        isTransiting = false;
+    }
+
+    /// <summary>Types <paramref name="text"/>, granting <paramref name="cards"/> and the checkpoint the first time, then plays the rule's sounds.</summary>
+    void Find(string text, int[] cards, int checkPoint)
+    {
+        dp?.PlayTextAndNewCard(text, cards);
+        CheckPointUnlock(checkPoint);
+    }
+
+    void SayAndPlay(string text)
+    {
+        Say(text);
+        PlaySFX(sfx.ToList());
+    }
+
+    void AddCabinRows(Dictionary<string, Action> table)
+    {
+        var t = new Dictionary<string, Action>();
+        AddDoorRows(t);
+        AddTableRows(t);
+        AddDrawerRows(t);
+        AddWardrobeRows(t);
+        AddBathroomRows(t);
+        AddRedBoxRows(t);
+        Merge(table, t);
+    }
+
+    /// <summary>Adds a scene's rows to the chapter's; one answer string has one rule, so a second is a fault of the tables.</summary>
+    static void Merge(Dictionary<string, Action> table, Dictionary<string, Action> rows)
+    {
+        foreach (var (answer, rule) in rows)
+        {
+            if (!table.TryAdd(answer, rule))
+            {
+                throw new InvalidOperationException($"The tree chapter has two rules for the answer {answer}.");
+            }
+        }
+    }
+
+    void AddDoorRows(Dictionary<string, Action> t)
+    {
+        t[A(0, 8, 9)] = () =>
+        {
+            if (!CardAppeared(12))
+            {
+                Find(PeekFirst, new[] { 12, CabinCards.CabinDoor }, CabinCheckPoints.Peek);
+            }
+            else
+            {
+                Say(PeekAgain);
+            }
+        };
+        t[A(0, 12, 13)] = OpenCabinDoor;
+        t[A(0, 14, 13)] = () =>
+        {
+            if (door != DoorState.Open)
+            {
+                AlreadyDoneReply(DoorAlreadyClosed);
+                return;
+            }
+            GetPreDialogue(SailorPos.Door);
+            door = DoorState.Closed;
+            sfx.Add(CabinSfx.CabinDoorClose);
+            PutBackReply(preDialogue + DoorClosing);
+        };
+        t[A(0, 15, 9)] = () =>
+        {
+            GetPreDialogue(SailorPos.Door);
+            if (!CardAppeared(Cards.Window))
+            {
+                Find(preDialogue + CabinFirst, new[] { Cards.Window, 18, Cards.Wardrobe, 23, Cards.Captain }, CabinCheckPoints.LookAbout);
+                PlaySFX(sfx.ToList());
+            }
+            else
+            {
+                SayAndPlay(preDialogue + CabinAgain);
+            }
+        };
+        t[A(0, 15, 13)] = () =>
+        {
+            GetPreDialogue(SailorPos.Door);
+            SayAndPlay(preDialogue + (door == DoorState.Open ? DoorLookOpen : DoorLookClosed));
+        };
+        t[A(0, 16, 13)] = () =>
+        {
+            if (captain == CaptainState.Walking)
+            {
+                Say(NoCreepToDoor);
+                return;
+            }
+            GetPreDialogue(SailorPos.Door);
+            SayAndPlay(preDialogue + AtTheDoor);
+        };
+        t[A(0, 15, 10)] = () =>
+        {
+            GetPreDialogue(SailorPos.Drawer);
+            if (captain == CaptainState.Sleeping)
+            {
+                Say(preDialogue + CaptainAsleep);
+            }
+            else if (!CardAppeared(CabinCards.SmallNote))
+            {
+                Find(preDialogue + CaptainFallenFirst, new[] { CabinCards.SmallNote }, CabinCheckPoints.SmallNote);
+            }
+            else
+            {
+                Say(preDialogue + CaptainFallen);
+            }
+            PlaySFX(sfx.ToList());
+        };
+    }
+
+    void OpenCabinDoor()
+    {
+        if (door == DoorState.Open)
+        {
+            Say(DoorAlreadyOpen);
+        }
+        else if (!CardAppeared(Cards.Creep))
+        {
+            Find(DoorFirst, new[] { Cards.Creep, Cards.Inspect, 14 }, CabinCheckPoints.Inside);
+            PlaySFX(new List<int> { CabinSfx.CabinDoorOpen, Sfx.Creep });
+            sailor = SailorPos.Door;
+            door = DoorState.Open;
+        }
+        else if (!CardAppeared(Cards.RedBox))
+        {
+            Say(TreasureNotFound);
+        }
+        else if (CardAppeared(CabinCards.Agent) || isInterrogating == IsInterrogating.Over)
+        {
+            GetPreDialogue(SailorPos.Door);
+            Say(preDialogue + DoorOpensQuietly);
+            sfx.Add(CabinSfx.CabinDoorOpen);
+            door = DoorState.Open;
+            PlaySFX(sfx.ToList());
+        }
+        else
+        {
+            GetPreDialogue(SailorPos.Door);
+            BlendBGM(null);
+            isGettingCard = true;
+            isInterrogating = IsInterrogating.IDCard;
+            dp?.PlayText(preDialogue + AgentAtDoor, () => Follow(agentInterrogation));
+            sfx.Add(CabinSfx.CabinDoorOpen);
+            door = DoorState.Open;
+            PlaySFX(sfx.ToList());
+        }
+    }
+
+    void AddTableRows(Dictionary<string, Action> t)
+    {
+        t[A(0, 15, 18)] = () =>
+        {
+            GetPreDialogue(SailorPos.Window);
+            if (!CardAppeared(19))
+            {
+                Find(preDialogue + TableFirst, new[] { 19, Cards.Coffee, Cards.Drawer }, CabinCheckPoints.Table);
+            }
+            else
+            {
+                Say(preDialogue + TableAgain);
+            }
+            PlaySFX(sfx.ToList());
+        };
+        t[A(0, 16, 18)] = () => Say(WhereAtTable);
+        t[A(0, 15, 19)] = InspectNotePaper;
+        t[A(19, 33, 18)] = () =>
+        {
+            if (notepaper != NotePaper.Sailor)
+            {
+                AlreadyDoneReply(NoteAlreadyBack);
+                return;
+            }
+            GetPreDialogue(SailorPos.Window);
+            notepaper = NotePaper.Table;
+            sfx.Add(CabinSfx.NotePaper);
+            PutBackReply(preDialogue + NoteBack);
+        };
+        t[A(0, 15, 20)] = () =>
+        {
+            GetPreDialogue(SailorPos.Window);
+            SayAndPlay(preDialogue + coffee switch
+            {
+                CoffeeState.Filled => CupFilled,
+                CoffeeState.Poisoned => CupPoisoned,
+                CoffeeState.Half => CupHalf,
+                _ => CupEmpty,
+            });
+        };
+        t[A(0, 16, 20)] = CreepToCup;
+        t[A(37, 31, 20)] = () =>
+        {
+            if (coffee != CoffeeState.Filled)
+            {
+                Say(PillsAlreadyIn);
+                return;
+            }
+            GetPreDialogue(SailorPos.Window);
+            dp?.PlayText(preDialogue + PillsIn, () => Follow(captainWakingExchange));
+            sfx.Add(CabinSfx.Pills);
+            PlaySFX(sfx.ToList());
+            coffee = CoffeeState.Poisoned;
+            CheckPointUnlock(CabinCheckPoints.PillsIn);
+            captain = CaptainState.Walking;
+        };
+        t[A(0, 15, 37)] = () => Say(PillJar);
+        t[A(37, 33, 35)] = () => Say(PillsKeep);
+        t[A(0, 16, 21)] = () =>
+        {
+            if (captain == CaptainState.Walking && captainPos == CaptainPos.Chair)
+            {
+                GetPreDialogue(SailorPos.Drawer);
+                dp?.PlayText(preDialogue + CaptainToWindow, () => Follow(captainWindowExchange));
+                PlaySFX(sfx.ToList());
+                captainPos = CaptainPos.Window;
+            }
+            else if (sailor == SailorPos.Drawer)
+            {
+                Say(AtDrawerAlready);
+            }
+            else
+            {
+                GetPreDialogue(SailorPos.Drawer);
+                SayAndPlay(preDialogue);
+            }
+        };
+        t[A(0, 16, 17)] = () =>
+        {
+            if (captain == CaptainState.Walking && captainPos == CaptainPos.Window)
+            {
+                GetPreDialogue(SailorPos.Window);
+                isTransiting = true;
+                dp?.PlayText(preDialogue + CaptainBackToChair, () => Follow(coffeeFromWindowExchange));
+                PlaySFX(sfx.ToList());
+            }
+            else if (sailor == SailorPos.Window)
+            {
+                Say(AtWindowAlready);
+            }
+            else
+            {
+                GetPreDialogue(SailorPos.Window);
+                SayAndPlay(preDialogue);
+            }
+        };
+    }
+
+    void InspectNotePaper()
+    {
+        if (notepaper == NotePaper.Sailor)
+        {
+            Say(NoteInHand);
+        }
+        else
+        {
+            GetPreDialogue(SailorPos.Window);
+            if (!CardAppeared(Cards.PourInto))
+            {
+                Find(preDialogue + NoteTaken + NoteAcid, new[] { Cards.PourInto }, CabinCheckPoints.NotePaper);
+            }
+            else
+            {
+                Say(preDialogue + NoteTaken);
+            }
+            notepaper = NotePaper.Sailor;
+        }
+        if (notepaperDrag != null && inspectingPaperDrag != notepaperDrag)
+        {
+            sfx.Add(CabinSfx.NotePaper);
+            notepaperDrag.SlideDown();
+        }
+        PlaySFX(sfx.ToList());
+    }
+
+    void CreepToCup()
+    {
+        if (sailor == SailorPos.Window)
+        {
+            Say(AtCupAlready);
+        }
+        else if (captain == CaptainState.Walking && captainPos == CaptainPos.Window)
+        {
+            GetPreDialogue(SailorPos.Window);
+            coffee = CoffeeState.Half;
+            captain = CaptainState.Poisoned;
+            captainPos = CaptainPos.Chair;
+            CheckPointUnlock(CabinCheckPoints.CaptainFalls);
+            dp?.PlayText(preDialogue + CupBeside + CaptainBackToChair, () => Follow(coffeeFromCupExchange));
+            PlaySFX(sfx.ToList());
+        }
+        else
+        {
+            GetPreDialogue(SailorPos.Window);
+            SayAndPlay(preDialogue + CupBeside);
+        }
+    }
+
+    /// <summary>
+    /// The narration of a way that does not go through <see cref="GetPreDialogue"/>: from a closed bathroom or
+    /// wardrobe the door is pushed open first. Sounds go into <see cref="sfx"/>; null texts take the ordinary way.
+    /// </summary>
+    string WayFromClosedRoom(string fromBathroom, string fromWardrobe, string otherwise, int[] closedSounds, int[] otherSounds)
+    {
+        if (sailor == SailorPos.InsideBathroom && bathroomDoor == BathroomDoorState.Closed)
+        {
+            bathroomDoor = BathroomDoorState.Open;
+            sfx.AddRange(closedSounds);
+            return fromBathroom;
+        }
+        if (sailor == SailorPos.InsideWardrobe && wardrobeDoor == WardrobeDoorState.Closed)
+        {
+            wardrobeDoor = WardrobeDoorState.Open;
+            sfx.AddRange(closedSounds);
+            return fromWardrobe;
+        }
+        sfx.AddRange(otherSounds);
+        return otherwise;
+    }
+
+    void AddDrawerRows(Dictionary<string, Action> t)
+    {
+        t[A(0, 15, 21)] = () =>
+        {
+            GetPreDialogue(SailorPos.Drawer);
+            if (captain == CaptainState.Poisoned)
+            {
+                Say(preDialogue + (drawer == DrawerState.Locked ? DrawerCodeLock : DrawerUnlocked));
+                drawerPaperDrag?.SlideDown();
+            }
+            else
+            {
+                Say(preDialogue + DrawerBehindCaptain);
+            }
+            PlaySFX(sfx.ToList());
+        };
+        t[A(0, 12, 21)] = OpenDrawer;
+        t[A(0, 14, 21)] = () =>
+        {
+            if (drawer != DrawerState.Open)
+            {
+                Say(DrawerAlreadyClosed);
+                return;
+            }
+            preDialogue = "";
+            var way = sailor == SailorPos.Drawer
+                ? DrawerBeside
+                : WayFromClosedRoom(DrawerCloseFromBathroom, DrawerCloseFromWardrobe, DrawerCloseWay, new[] { Sfx.DoorOpen, Sfx.Creep }, new[] { Sfx.Creep });
+            sfx.Add(CabinSfx.DrawerClose);
+            Say(way + DrawerClosing);
+            sailor = SailorPos.Drawer;
+            drawer = DrawerState.UnlockedButClosed;
+            PlaySFX(sfx.ToList());
+        };
+        t[A(0, 15, 38)] = () => Say(SmallNote);
+    }
+
+    void OpenDrawer()
+    {
+        if (captain != CaptainState.Poisoned)
+        {
+            Say(DrawerBlocked);
+            return;
+        }
+        preDialogue = "";
+        sfx = new List<int>();
+        var way = sailor == SailorPos.Drawer
+            ? DrawerBeside
+            : WayFromClosedRoom(DrawerFromBathroom, DrawerFromWardrobe, DrawerPull, new[] { Sfx.DoorOpen, Sfx.Creep }, new[] { Sfx.Creep });
+        switch (drawer)
+        {
+            case DrawerState.UnlockedButClosed:
+                if (!CardAppeared(Cards.RedBox))
+                {
+                    Find(way + RedBoxFound, new[] { Cards.RedBox }, CabinCheckPoints.RedBox);
+                }
+                else
+                {
+                    Say(way + DrawerOnlyRedBox);
+                }
+                drawer = DrawerState.Open;
+                sfx.Add(CabinSfx.DrawerOpen);
+                break;
+            case DrawerState.Locked:
+                Say(way + DrawerLocked);
+                break;
+            default:
+                Say(way + DrawerAlreadyOpen);
+                break;
+        }
+        PlaySFX(sfx.ToList());
+        sailor = SailorPos.Drawer;
+    }
+}
