@@ -66,17 +66,17 @@ public partial class Level3 : IRuleEffects
     /// The sentences Me answers from the front, by exact answer string. Only the entries the first steps need are here;
     /// the inspections and actions of the other rooms join this table.
     /// </summary>
-    public static readonly RuleTable<Level3> FrontRules = new(new Rule<Level3>[]
+    public static readonly RuleTable<Level3> FrontRules = new(EndingRows().Concat(new Rule<Level3>[]
     {
         new(Answers.InspectCell, NotAppeared(Level3Cards.Bed), Reply.Fixed(TextCell))
         {
             Grants = new[] { Level3Cards.Bed, Level3Cards.CabinetLeft }, CheckPoint = 2, Stage = 6, Handler = WithCellHalts,
         },
         new(Answers.InspectCell, Always, Reply.Fixed(TextCellAgain)) { Stage = 6 },
-    });
+    }));
 
     /// <summary>The sentences You answers from the back, by exact back answer string; the other entries join it later.</summary>
-    public static readonly RuleTable<Level3> BackRules = new(new Rule<Level3>[]
+    public static readonly RuleTable<Level3> BackRules = new(BackInspectionRows().Concat(BackActionRows()).Concat(new Rule<Level3>[]
     {
         new(Answers.YouInspectMap, Always, Reply.Fixed(TextDiaryFromBehind)) { Handler = ByMapSeen },
         new(Answers.YouOpenMap, NotAppeared(Level3Cards.Cell), Reply.Fixed(TextMapFromBehind))
@@ -85,7 +85,7 @@ public partial class Level3 : IRuleEffects
             Handler = ByMapOpened,
         },
         new(Answers.YouOpenMap, Always, Reply.None) { Handler = ByMapOpened },
-    });
+    }));
 
     /// <summary>
     /// A table as the invariants read it. The two tables grant each other's cards, so each starts its walk holding
