@@ -102,8 +102,11 @@ public partial class Level3 : IRuleEffects
     /// <summary>The front table as the invariants read it: its ids are the cards themselves, verbs as the reader rewrites them.</summary>
     public static RuleBook<Level3> FrontBook => BookOf("chapter three, front", FrontRules, BackRules, FrontCardOf);
 
-    /// <summary>The back table as the invariants read it: each id stands for the card whose back shows it.</summary>
-    public static RuleBook<Level3> BackBook => BookOf("chapter three, back", BackRules, FrontRules, BackCardOf);
+    /// <summary>
+    /// The back table as a book: each id stands for the card whose back shows it. The invariants' walk does not take it:
+    /// most of its rows wait on what the front, the shared rules and the devices do, which no walk of this table reaches.
+    /// </summary>
+    internal static RuleBook<Level3> BackBook => BookOf("chapter three, back", BackRules, FrontRules, BackCardOf);
 
     /// <summary>The start card whose front the reader writes with <paramref name="id"/> (a whole verb for its halves), else the card itself.</summary>
     public static int FrontCardOf(int id)

@@ -75,6 +75,46 @@ internal sealed class Level3Bench : IDisposable
         Host.Step(0.1);
     }
 
+    /// <summary>
+    /// Lays the sentence whose back reads <paramref name="back"/>: each socket takes the card whose back shows that
+    /// socket's part (socket 0 the last pair, socket 2 the first), and checks that the back reads so.
+    /// </summary>
+    public void SayBack(string back)
+    {
+        var ids = back.Split(',').Select(int.Parse).ToArray();
+        int CardFor(int left, int right) => Level3.BackCardOf(left != -1 ? left : right);
+        Say(N(CardFor(ids[4], ids[5])), N(CardFor(ids[2], ids[3])), N(CardFor(ids[0], ids[1])));
+        if (Level.ans_back_s != back)
+        {
+            throw new InvalidOperationException($"The sentence laid for \"{back}\" reads \"{Level.ans_back_s}\" from the back.");
+        }
+    }
+
+    static string N(int id) => id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Taps through the running exchange and returns its lines as "me:" or "you:" and the text.</summary>
+    public List<string> Listen()
+    {
+        var lines = new List<string>();
+        var tapArea = Panel.in_conversation!.FindChild("TapArea")!;
+        for (var guard = 0; guard < 40 && Panel.in_conversation!.ActiveSelf && Panel.you_me_curtain!.ActiveSelf; guard++)
+        {
+            Host.RunUntilOrFail(() => !DPYouMe.dp_is_moving, 10);
+            Host.Step(0.5);
+            if (Panel.s is { } script && Panel.i < script.txt.Length)
+            {
+                var line = (script.isMe[Panel.i] ? "me:" : "you:") + script.txt[Panel.i];
+                if (lines.Count == 0 || lines[^1] != line)
+                {
+                    lines.Add(line);
+                }
+            }
+            Host.Tap(tapArea);
+            Host.Step(0.3);
+        }
+        return lines;
+    }
+
     /// <summary>The sound-list indexes started after the first <paramref name="before"/> clips, in order.</summary>
     public List<int> SoundsSince(int before) =>
         Played.Started.Skip(before).Select(clip => Level.sfxList.FindIndex(s => s.clip == clip)).Where(i => i >= 0).ToList();
