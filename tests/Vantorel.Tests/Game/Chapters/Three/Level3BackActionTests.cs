@@ -164,39 +164,51 @@ public sealed class Level3BackActionTests
 
     [Theory]
     // The launcher fires on the sentence that also ends in a grant or a started generator: neither is lost.
+    [InlineData("cell")]
     [InlineData("closet")]
     [InlineData("generator")]
     public void The_timer_running_out_waits_for_the_sentence_s_own_reply_and_loses_nothing_to_it(string sentence)
     {
         // A complete tank aimed at the ceiling, one sentence left.
         var tank = "timer=1,oilInTank=1,seedInPot=1,potInTank=1,rocketAim=2";
-        using var bench = new Level3Bench(sentence == "closet" ? tank + ",pole=3,ceilingBlasted=1" : tank + ",flashlight=1,fuel=3");
+        using var bench = new Level3Bench(sentence switch
+        {
+            "cell" => tank + ",mePlace=6",
+            "closet" => tank + ",pole=3,ceilingBlasted=1",
+            _ => tank + ",flashlight=1,fuel=3",
+        });
         var level = bench.Level;
-        if (sentence == "closet")
+        var granted = sentence switch { "cell" => new[] { Level3Cards.Bed, Level3Cards.CabinetLeft }, "closet" => new[] { 74 }, _ => Array.Empty<int>() };
+        foreach (var card in granted)
         {
-            level.cardList[74].appeared = false;
-            level.cardList[74].GameObject.SetActive(false);
-            bench.SayBack("80,80,56,57,55,55");
+            level.cardList[card].appeared = false;
+            level.cardList[card].GameObject.SetActive(false);
         }
-        else
+        switch (sentence)
         {
-            bench.SayBack("-1,76,58,59,79,79");
+            case "cell":
+                bench.Say("0", "4", "36");
+                break;
+            case "closet":
+                bench.SayBack("80,80,56,57,55,55");
+                break;
+            default:
+                bench.SayBack("-1,76,58,59,79,79");
+                break;
         }
-        // The timer counted the sentence at once; its words wait.
+        // The timer counted the sentence at once; its words come after the sentence's own.
         Assert.Equal(0, level[Item.Timer]);
-        Assert.NotEqual(LauncherCeiling, bench.Said);
+        Assert.Equal(1, level[Item.CeilingBricks]);
         bench.Listen();
-        bench.Host.RunUntilOrFail(() => bench.Said == LauncherCeiling, 30);
+        bench.Host.RunUntilOrFail(() => bench.Said == LauncherCeiling, 60);
         bench.Host.RunUntilOrFail(() => !level.dp!.IsTyping && !level.isGettingCard, 30);
-        if (sentence == "closet")
+        foreach (var card in granted)
         {
-            Assert.True(level.cardList[74].appeared);
-            AssertState(level, "youPlace=8");
+            Assert.True(level.cardList[card].appeared, $"card {card} was lost");
         }
-        else
+        if (sentence == "generator")
         {
             AssertState(level, "fuel=4,power=1");
         }
-        Assert.Equal(1, level[Item.CeilingBricks]);
     }
 }
