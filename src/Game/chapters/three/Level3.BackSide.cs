@@ -1,4 +1,3 @@
-using Microsoft.Xna.Framework;
 using Vantorel.Game.Core;
 using Vantorel.Game.Core.Rules;
 
@@ -7,30 +6,23 @@ namespace Vantorel.Game.Chapters.Three;
 /// <summary>You's side of the sentence: the safe from the back and everything You inspects.</summary>
 public partial class Level3
 {
-    // Sound indexes of You's side.
-    const int SfxOilGunTurn = 7, SfxPoleSet = 19, SfxPoleFalls = 20, SfxToiletEnd = 31, SfxCleanerWorks = 32, SfxCleanerNothing = 33,
-        SfxSafePushed = 34, SfxCrawl = 41, SfxNeedle = 47, SfxSeeds = 52, SfxOilDrips = 54;
+    public static partial class Sfx
+    {
+        public const int OilGunTurn = 7;
+        public const int PoleFalls = 20;
+        public const int CleanerWorks = 32;
+        public const int CleanerNothing = 33;
+        public const int Seeds = 52;
+        public const int OilDrips = 54;
+    }
 
     const float SeedSoundDelay = 0.5f;
     const float StepSoundDelay = 1f;
 
     // ---- row builders: one line of You's, an exchange, a script ---------------------------------------------------
 
-    static Condition<Level3> When(params Constraint<Level3>[] constraints) => Condition<Level3>.Of(constraints);
-
-    static Constraint<Level3> Is(int item, int value) => ItemState[item].Is(value);
-
-    static Constraint<Level3> Not(int item, int value) => ItemState[item].IsNot(value);
-
-    static Constraint<Level3> Fresh(int card) => new Constraint<Level3>.CardNotAppeared(card);
-
-    static Constraint<Level3> Test(string name, Func<Level3, bool> holds) => new Constraint<Level3>.Test(name, holds);
-
     /// <summary>You can walk from where You stands to <paramref name="place"/>.</summary>
     static Constraint<Level3> YouReaches(int place) => Test($"You reaches {place}", l => l.CheckIfCanGoTo(l[Item.YouPlace], place));
-
-    static Change<Level3> Sets(params (int Item, int Value)[] writes) =>
-        Change<Level3>.Of(writes.Select(w => (ItemState[w.Item], w.Value)).ToArray());
 
     /// <summary>A row You answers with one line; <paramref name="then"/> runs when the player taps past it.</summary>
     static Rule<Level3> You(string answer, Condition<Level3> when, Func<Level3, string> line, int sound = -1, Action<Level3>? then = null,
@@ -91,22 +83,6 @@ public partial class Level3
             dp.PlayTextAndNewCard(text, cards);
         }
         CheckPointOnce(checkPoint);
-    }
-
-    void CheckPointOnce(int node)
-    {
-        if (!IsUnlocked(node))
-        {
-            CheckPointUnlock(node);
-        }
-    }
-
-    void StartAt(int card, float x, float y)
-    {
-        if (card >= 0 && card < cardList.Count)
-        {
-            cardList[card].start_pos_ch = new Vector3(x, y, 0);
-        }
     }
 
     // ---- You and the safe ------------------------------------------------------------------------------------------
@@ -243,16 +219,16 @@ public partial class Level3
         return new[]
         {
             You(YouLooks(Level3Cards.Door), always, YouDoor),
-            You(YouLooks(Level3Cards.Key), When(Not(Item.KeyTied, 0)), YouKeyTied),
+            You(YouLooks(Level3Cards.Key), When(IsNot(Item.KeyTied, 0)), YouKeyTied),
             You(YouLooks(Level3Cards.Key), always, YouKey),
             You(YouLooks(Level3Cards.IronWall), always, YouIronWall),
             You(YouLooks(Level3Cards.Attic), always, YouAttic),
             Script(YouLooks(Level3Cards.Unknown), always, 9),
-            You(YouLooks(28), When(Not(Item.SeedInPot, 0)), YouPotSown),
+            You(YouLooks(28), When(IsNot(Item.SeedInPot, 0)), YouPotSown),
             You(YouLooks(28), always, YouPot),
             You(YouLooks(29), always, YouSeeds),
             You(YouLooks(30), When(Is(Item.Flashlight, 0)), YouWantsFlashlight),
-            You(YouLooks(30), When(Not(Item.SeedInFlashlight, 0)), YouFlashlightSown),
+            You(YouLooks(30), When(IsNot(Item.SeedInFlashlight, 0)), YouFlashlightSown),
             You(YouLooks(30), always, YouFlashlight),
             You(YouLooks(Level3Cards.Cell), When(Fresh(Level3Cards.Bed)), YouCellComeSee),
             You(YouLooks(Level3Cards.Cell), always, YouCell),
@@ -263,19 +239,19 @@ public partial class Level3
             You(YouLooks(Level3Cards.ControlRoom), When(Is(Item.Power, 0)), YouControlNoPower),
             You(YouLooks(Level3Cards.ControlRoom), When(Fresh(49)), YouControlComputer),
             You(YouLooks(Level3Cards.ControlRoom), always, YouControlOnlyComputer),
-            You(YouLooks(41), When(Not(Item.KeyTied, 0)), YouWireTied),
+            You(YouLooks(41), When(IsNot(Item.KeyTied, 0)), YouWireTied),
             You(YouLooks(41), always, YouWire),
             You(YouLooks(Level3Cards.Bed), always, YouBed),
             You(YouLooks(46), always, YouStationery),
             You(YouLooks(Level3Cards.Needle), always, YouNeedle),
-            You(YouLooks(SafeCard), When(Not(Item.SafeOpen, 0), Fresh(69)), YouSafeFullOfRockets, then: RocketHandedOver,
-                also: l => l.StartAt(69, -64.5f, 67.8f)) with { Stage = 10, Grants = new[] { 69 } },
-            You(YouLooks(SafeCard), When(Not(Item.SafeOpen, 0)), YouSafeRockets) with { Stage = 10 },
+            You(YouLooks(SafeCard), When(IsNot(Item.SafeOpen, 0), Fresh(69)), YouSafeFullOfRockets, then: RocketHandedOver,
+                also: l => l.ShowGrantAt(69, -64.5f, 67.8f)) with { Stage = 10, Grants = new[] { 69 } },
+            You(YouLooks(SafeCard), When(IsNot(Item.SafeOpen, 0)), YouSafeRockets) with { Stage = 10 },
             You(YouLooks(SafeCard), always, YouSafe) with { Stage = 9 },
             Exchange(YouLooks(50), always, new[] { YouSays(YouShredderBack), MeSays(MeLookAtFront), YouSays(YouLikeThis) }, l => l.shredder?.SlideDown()),
             Exchange(YouLooks(51), always, new[] { YouSays(YouSewingBack), MeSays(MeLookAtFront), YouSays(YouLikeThis) }, l => l.sewingMachine?.SlideDown()),
-            Exchange(YouLooks(52), When(Not(Item.VaseFull, 0), Fresh(55)), new[] { YouSays(YouVaseCardUp), MeSays(MeWhyMeCome, shy: true) }) with { Stage = 15 },
-            You(YouLooks(52), When(Not(Item.VaseFull, 0)), YouVaseFull) with { Stage = 15 },
+            Exchange(YouLooks(52), When(IsNot(Item.VaseFull, 0), Fresh(55)), new[] { YouSays(YouVaseCardUp), MeSays(MeWhyMeCome, shy: true) }) with { Stage = 15 },
+            You(YouLooks(52), When(IsNot(Item.VaseFull, 0)), YouVaseFull) with { Stage = 15 },
             Exchange(YouLooks(52), always, new[] { YouSays(YouVase), MeSays(MeWhyMe, shy: true) }) with { Stage = 14 },
             You(YouLooks(53), always, YouPipe) with { Stage = 12 },
             You(YouLooks(55), always, YouPole) with { Stage = 0 },
@@ -283,7 +259,7 @@ public partial class Level3
             {
                 for (var i = 0; i < StatueStartsFromBehind.Length; i++)
                 {
-                    l.StartAt(61 + i, StatueStartsFromBehind[i][0], StatueStartsFromBehind[i][1]);
+                    l.ShowGrantAt(61 + i, StatueStartsFromBehind[i][0], StatueStartsFromBehind[i][1]);
                 }
             }) with { Grants = new[] { 61, 62, 63, 64, 65, 66 } },
             You(YouLooks(60), always, YouStorage),
@@ -299,7 +275,7 @@ public partial class Level3
             Exchange(YouLooks(75), When(Is(Item.YouPlace, Place.Closet)), new[] { YouSays(YouCleaner), MeSays(MeWhyCleanWall, shy: true) }),
             You(YouLooks(75), always, YouToClosetFirst),
             Script(YouLooks(Level3Cards.Generator), When(Is(Item.Flashlight, 0)), 5),
-            Script(YouLooks(Level3Cards.Generator), When(Not(Item.Power, 0)), 15),
+            Script(YouLooks(Level3Cards.Generator), When(IsNot(Item.Power, 0)), 15),
             Script(YouLooks(Level3Cards.Generator), always, 6),
         };
     }

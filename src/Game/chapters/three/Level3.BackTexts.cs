@@ -158,11 +158,4 @@ public partial class Level3
     public const string YouSpraysNothing = "我噴了清潔劑，什麼也沒發生。也許要先轉向某個地方？";
     public const string YouSpraysWall = "我往鐵壁噴清潔劑，密碼格一格一格掉了下來，原來只是畫上去的。";
     public const string MeNoticedYou = "我早就注意到你了。你不會知道，我為什麼要畫這些。";
-
-    /// <summary>The ending: Me climbs into the toilet; the typing halts after each of its seven marks.</summary>
-    public const string EndText = "我爬過窗戶，進到廁所。牆上有一面鏡子，鏡子裡還映著另一個身影。我回頭，後腦突然被人一擊，我倒下了。";
-
-    public static readonly int[] EndHalts = { 6, 11, 19, 31, 35, 44, 49 };
-
-    public const string Congraz = "（第參獄完，第伍獄已解鎖）";
 }

@@ -192,7 +192,7 @@ public partial class Level3
     public const string SafeFullDoubtingNote = "個插槽。保險櫃的四個插槽都已經放滿，但是沒有反應。人類送的紙條能相信嗎？";
 
     /// <summary>Indexes of the chapter's sound list, by the moment each accompanies.</summary>
-    public static class Sfx
+    public static partial class Sfx
     {
         public const int Walk = 8;
         public const int YouWalk = 9;

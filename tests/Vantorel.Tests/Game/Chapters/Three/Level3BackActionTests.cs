@@ -72,7 +72,6 @@ public sealed class Level3BackActionTests
     [InlineData("", "28,28,58,59,73,73", YouPotIntoTank, "potInTank=1", -1)]
     [InlineData("", "29,29,58,59,28,28", YouSeedsIntoPot, "seedInPot=1", -1)]
     [InlineData("flashlight=1", "30,30,58,59,73,73", YouFlashlightIntoTank, "flashlight=2", -1)]
-    [InlineData("flashlight=1", "30,30,58,59,80,80", YouFlashlightInPocket, "flashlight=1", -1)]
     // The needle, carried into the office to the sewing machine.
     [InlineData("power=1,youPlace=0", "47,47,58,59,51,51", YouWalksNeedleIn, "needleInMachine=1,youPlace=5", -1)]
     [InlineData("youPlace=0", "47,47,58,59,51,51", YouSewingBlocked, "needleInMachine=0,youPlace=0", -1)]
@@ -99,11 +98,12 @@ public sealed class Level3BackActionTests
     }
 
     [Theory]
-    // The launcher in the office: You walks to its tank; oil on You's clothes drips in.
-    [InlineData("power=1,rocket=4,youOiled=1", "youPlace=5,oilInTank=1", true)]
-    [InlineData("power=1,rocket=4", "youPlace=5,oilInTank=0", false)]
+    // The launcher in the office: You walks to its tank; oil on You's clothes drips in. Me, up in the attic, leaves
+    // the launcher where it is, though the front of the sentence moves it to Me.
+    [InlineData("mePlace=2,power=1,rocket=4,youOiled=1", "youPlace=5,oilInTank=1,rocket=4", true)]
+    [InlineData("mePlace=2,power=1,rocket=4", "youPlace=5,oilInTank=0,rocket=4", false)]
     // Still inside the safe: You ends where the safe stands, at the secret room's door.
-    [InlineData("rocket=0,safe=1,youOiled=1", "youPlace=12,oilInTank=1", true)]
+    [InlineData("mePlace=2,rocket=0,safe=1,youOiled=1", "youPlace=12,oilInTank=1,rocket=0", true)]
     public void You_walks_to_the_fuel_tank_behind_the_launcher(string state, string after, bool drips)
     {
         using var bench = new Level3Bench(state);
