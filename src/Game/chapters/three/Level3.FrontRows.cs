@@ -134,6 +134,8 @@ public partial class Level3
 
     public static partial class Sfx
     {
+        public const int NeedleOut = 10;
+        public const int Slide = 12;
         public const int PoleSet = 19;
         public const int KeyDrops = 24;
         public const int Pocket = 26;

@@ -37,9 +37,6 @@ public partial class Level3
 
     bool Resuming => GameSession.Current.Resuming && GameSession.Current.LoadedSlot != null;
 
-    /// <summary>The needle stays where the stationery case holds it until it is pulled out.</summary>
-    public override CardEntrance EntranceOf(Card card) => card.card_id == Level3Cards.Needle ? CardEntrance.KeepsPosition : CardEntrance.Normal;
-
     public override void Initialization()
     {
         var resuming = Resuming;
@@ -49,6 +46,7 @@ public partial class Level3
             ReturnMachineCards(Menu.gp!);
         }
         dictionary_tab_list?.GetComponent<Dictionary>()?.GetRadicalNumbers();
+        SetUpStationeryCase(resuming && Menu.gp!.card_id?.Contains(Level3Cards.Needle) == true);
         if (resuming)
         {
             ShowResumedPanels(Menu.gp!);
