@@ -45,11 +45,16 @@ internal static class Level3StationeryArt
             // Neighbouring cells of one piece join into one body.
             if (cells.Contains((column + 1, row)))
             {
-                shapes.Add(Shapes.RoundedRect(x + Cell / 2f, y + Inset, Cell, CellHigh - 2 * Inset, 0f));
+                shapes.Add(Shapes.RoundedRect(x + Cell / 2f, y + Inset, Cell, CellHigh - 2 * Inset, 1f));
             }
             if (cells.Contains((column, row + 1)))
             {
-                shapes.Add(Shapes.RoundedRect(x + Inset, y + CellHigh / 2f, Cell - 2 * Inset, CellHigh, 0f));
+                shapes.Add(Shapes.RoundedRect(x + Inset, y + CellHigh / 2f, Cell - 2 * Inset, CellHigh, 1f));
+            }
+            // Four cells meeting at a corner: fill the gap the two bridges leave between them.
+            if (cells.Contains((column + 1, row)) && cells.Contains((column, row + 1)) && cells.Contains((column + 1, row + 1)))
+            {
+                shapes.Add(Shapes.RoundedRect(x + Cell / 2f, y + CellHigh / 2f, Cell, CellHigh, 1f));
             }
         }
         var body = Shapes.Union(shapes.ToArray());

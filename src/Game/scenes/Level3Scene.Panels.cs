@@ -35,13 +35,15 @@ public static partial class Level3Scene
     public const string NoteText = "四　五　二　一";
     public const string RocketManualText = "火箭筒使用說明\n\n燃料箱：石油，加上種了種子的植物。\n計時器：開啟之後，過了三句就會發射。";
 
-    // The stationery case: the grid's cells are 90 × 75, its centre left of the panel's so the slot fits on the right.
-    static readonly Vector2 StationerySize = new(1000, 720);
-    static readonly Vector2 StationeryGridAt = new(-135, 30);
+    // The stationery case: the grid's cells are 90 × 75, drawn smaller so the case clears the narration box; its centre
+    // stands left of the panel's so the slot fits on the right, and the two buttons stand above the slot.
+    static readonly Vector2 StationerySize = new(780, 470);
+    const float StationeryGridScale = 0.78f;
+    static readonly Vector2 StationeryGridAt = new(-105, 0);
     static readonly Vector2 TrayAt = new(135, 0);
     static readonly Vector2 TraySize = new(924, 549);
-    static readonly Vector2 ResetAt = new(-120, -310);
-    static readonly Vector2 SkipAt = new(120, -310);
+    static readonly Vector2 ResetAt = new(246, 120);
+    static readonly Vector2 SkipAt = new(246, 40);
     const float PieceWordSize = 22f;
 
     /// <summary>What each piece of the case is, by its number on the grid.</summary>
@@ -96,6 +98,7 @@ public static partial class Level3Scene
         var panel = LevelInterfaceBuilder.AddCloseUp(level, new CloseUpSpec(StationeryPanel, StationerySize));
         var grid = new GameObject("Grid", panel.GameObject);
         grid.Transform.anchoredPosition = StationeryGridAt;
+        grid.Transform.localScale = new Vector3(StationeryGridScale, StationeryGridScale, 1);
         var tray = new GameObject("Tray", grid);
         tray.Transform.sizeDelta = TraySize;
         tray.Transform.anchoredPosition = TrayAt;

@@ -97,6 +97,26 @@ public sealed class Level3RenderTests : IDisposable
         Assert.True(Level1RenderTests.Colours(image, 470, 700, 300, 600) > 20, "no halves in the front outlet");
     }
 
+    [Fact]
+    public void The_stationery_case_half_solved_shows_its_pieces_on_the_tray_and_the_needle_on_its_way_out()
+    {
+        var image = GalleryRenderTests.Render(folder, "level3-stationery", scene => Stage(scene, level =>
+        {
+            level.itemState[Level3.Item.MePlace] = Level3.Place.Cell;
+            level.stationery_case!.SlideDown();
+            // The first moves of a solve: the needle has gone right and down once the way was cleared.
+            foreach (var (piece, dx, dy) in new[] { (2, 0, -1), (3, 0, -1), (5, 1, 0), (4, 1, 0), (6, 0, -1), (7, -1, 0), (7, 0, -1), (8, -1, 0), (8, -1, 0), (8, -1, 0), (5, 0, 1) })
+            {
+                level.stationeryGrid.Step(piece, dx, dy);
+            }
+            foreach (var p in level.piece)
+            {
+                p.Transform.anchoredPosition = p.CellPosition();
+            }
+        }, Level3Cards.Start.Concat(new[] { 36, 42, 46 })), after: 7);
+        Assert.True(Level1RenderTests.Colours(image, 300, 1140, 150, 650) > 40, "the case looks empty");
+    }
+
     /// <summary>Puts the three cards into the input line at once, as taps would.</summary>
     static void SayNow(Level3 level, int a, int b, int c)
     {

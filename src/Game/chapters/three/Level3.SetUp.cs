@@ -55,7 +55,12 @@ public partial class Level3
         {
             for (var i = 0; i < DefaultPadlockCards.Length && i < lockHolder.socket_list.Count; i++)
             {
+                // The lock's cells open only with its panel; the painted numbers are there before anyone looks.
+                var socket = lockHolder.socket_list[i];
+                var open = socket.available;
+                socket.available = true;
                 DefaultInsert(cardList[DefaultPadlockCards[i]], lockHolder, i);
+                socket.available = open;
             }
         }
         first_sentence_made = resuming;

@@ -42,9 +42,12 @@ public sealed class StationeryPiece : Behaviour, IBeginDragHandler, IDragHandler
 
     StationeryGrid? Grid => level3?.stationeryGrid;
 
-    // Pointer pixels to panel units, as the panel is laid out for 1440 × 900.
-    static float xScale => 1440f / Screen.width;
-    static float yScale => 900f / Screen.height;
+    // Pointer pixels to panel units, as the panel is laid out for 1440 × 900, and to the grid's own units when the grid
+    // is drawn smaller than the panel.
+    float xScale => 1440f / Screen.width / GridScale;
+    float yScale => 900f / Screen.height / GridScale;
+
+    float GridScale => GameObject.Parent?.Transform.localScale.X is > 0 and var s ? s : 1f;
 
     protected override void Start()
     {

@@ -1,3 +1,5 @@
+using Vantorel.Game.Chapters.Three;
+using Vantorel.Game.Scenes;
 using Xunit;
 using static Vantorel.Game.Chapters.Three.Level3;
 
@@ -136,6 +138,55 @@ public sealed class Level3FrontInspectionTests
         Assert.Equal(reply, bench.Said);
         Assert.Equal(Cards(fresh), Pending(bench));
         Assert.Equal(stage, bench.Level.inspecting_stage_img_id);
+    }
+
+    [Theory]
+    [InlineData("13", "youPlace=1", Level3Scene.PadlockPanel)]
+    [InlineData("37", "mePlace=11", Level3Scene.SignPanel)]
+    [InlineData("45", "", Level3Scene.DictionaryManualPanel)]
+    [InlineData("46", "mePlace=6", Level3Scene.StationeryPanel)]
+    [InlineData("49", "mePlace=1,power=1,keyTied=1", Level3Scene.ComputerPanel)]
+    [InlineData("50", "mePlace=5,power=1", Level3Scene.ShredderPanel)]
+    [InlineData("51", "mePlace=5,power=1", Level3Scene.SewingPanel)]
+    [InlineData("68", "", Level3Scene.NotePanel)]
+    [InlineData("69", "mePlace=4,rocket=1", Level3Scene.RocketManualPanel)]
+    public void Looking_at_a_device_or_a_paper_opens_its_panel(string thing, string state, string panel)
+    {
+        using var bench = new Level3Bench(state);
+        bench.Say("0", "4", thing);
+        bench.Host.Step(1.5);
+        Assert.Equal(panel, bench.Level.inspectingPaperDrag?.GameObject.Name);
+    }
+
+    [Fact]
+    public void The_dictionary_brings_out_the_radical_tab()
+    {
+        using var bench = new Level3Bench();
+        var radical = bench.Level.dictionary_tab_list!.GetComponent<Vantorel.Game.Core.Dictionary>()!.radical!;
+        radical.SetActive(false);
+        bench.Say("0", "4", "45");
+        Assert.True(radical.ActiveSelf);
+    }
+
+    [Fact]
+    public void Looking_at_the_computer_while_its_back_turns_the_oil_gun_leaves_the_panel_to_You()
+    {
+        // Turn-toward sewn onto the back of the inspecting verb; the computer's back is the oil gun, Me's is You.
+        using var bench = new Level3Bench("mePlace=1,power=1,keyTied=1", backOf: id => id == Level3Cards.Inspect ? Level3Cards.TurnVerb : Level3Cards.BackOf(id));
+        bench.Say("0", "4", "49");
+        Assert.Equal(OilGunTurnedFromBehind, bench.Level.ans_back_s);
+        Assert.Equal(LookComputer, bench.Said);
+        bench.Host.Step(1.5);
+        Assert.NotEqual(bench.Level.computer, bench.Level.inspectingPaperDrag);
+    }
+
+    [Fact]
+    public void A_new_game_s_painted_lock_holds_its_eight_number_cards_behind_its_title()
+    {
+        using var play = new Level3Play();
+        var holder = play.Level.padlock!.GetComponent<Vantorel.Game.Core.SocketHolder>()!;
+        Assert.Equal(DefaultPadlockCards, holder.socket_list.Select(s => Level3.GetCardIDFromAns(s.ans)));
+        Assert.Equal(holder.socket_list.Select(s => s.GameObject), Enumerable.Range(1, 8).Select(i => play.Level.padlock.GameObject.GetChild(i)));
     }
 
     [Fact]
