@@ -255,6 +255,7 @@ public sealed class Level3WalkthroughTests
                 }
             }
 
+            Assert.Equal(resuming ? ResumePoints.Length : 0, slot);
             play.Say(EndSentence);
             var level = play.Level;
             Assert.True(level.gameCompleted);
