@@ -118,7 +118,7 @@ public sealed class Level3RenderTests : IDisposable
     }
 
     /// <summary>Puts the three cards into the input line at once, as taps would.</summary>
-    static void SayNow(Level3 level, int a, int b, int c)
+    internal static void SayNow(Level3 level, int a, int b, int c)
     {
         var socket = level.insert!.GameObject;
         level.cardList[a].InsertToSocket(socket, 0);
@@ -127,7 +127,7 @@ public sealed class Level3RenderTests : IDisposable
     }
 
     /// <summary>Resumes a slot holding <paramref name="cards"/> (the start cards unless told), so the interface is up with no opening exchange.</summary>
-    static void Stage(Scene scene, Action<Level3> act, IEnumerable<int>? cards = null)
+    internal static void Stage(Scene scene, Action<Level3> act, IEnumerable<int>? cards = null)
     {
         Menu.sf = RecordDefaults.BootstrapSettings();
         Menu.up = RecordDefaults.NewUnlockProgress();

@@ -336,7 +336,7 @@ public partial class Level3
         }
         if (l.timerText is { } label)
         {
-            label.text = TimerLeft(3);
+            label.text = TimerStarted;
             label.GameObject.SetActive(true);
             Tweens.Kill(label);
             label.DOFade(1, 1f);

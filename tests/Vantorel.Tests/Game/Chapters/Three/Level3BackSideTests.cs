@@ -211,4 +211,20 @@ public sealed class Level3BackSideTests
         Assert.Equal(2, bench.Level[Item.Timer]);
         Assert.Same(bench.Level.computer, bench.Level.inspectingPaperDrag);
     }
+
+    [Fact]
+    public void The_timer_s_label_counts_three_two_one_and_time_is_up()
+    {
+        using var bench = new Level3Bench("safeOpen=1");
+        var label = bench.Level.timerText!;
+        bench.Say("0", "5", "72");
+        Assert.Equal("計時器：剩餘三句", label.text);
+        Assert.True(label.GameObject.ActiveSelf);
+        bench.Say(Unknown0, Unknown1, Unknown2);
+        Assert.Equal("計時器：剩餘兩句", label.text);
+        bench.Say(Unknown0, Unknown1, Unknown2);
+        Assert.Equal("計時器：剩餘一句", label.text);
+        bench.Say(Unknown0, Unknown1, Unknown2);
+        Assert.Equal(TimerUp, label.text);
+    }
 }
