@@ -187,7 +187,7 @@ public sealed class Level3FrontActionTests
         Assert.Equal(meSays == "" ? said : meSays, bench.Said);
         Assert.Equal(youSays == null ? Array.Empty<string>() : new[] { youSays }, bench.YouSaid);
         AssertState(bench, "timer=3,flashlight=1,youOiled=0,potInTank=0,oilInTank=0,rocketAim=0,oilGunTurned=0");
-        Assert.Equal(TimerLeft(3), bench.Level.timerText!.text);
+        Assert.Equal("計時器：剩餘三句", bench.Level.timerText!.text);
         Assert.True(bench.Level.timerText.GameObject.ActiveSelf);
         // The sentence that reset the timer is not counted off it.
         Assert.False(bench.Level.timerResetted);
