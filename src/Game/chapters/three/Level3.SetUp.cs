@@ -225,22 +225,7 @@ public partial class Level3
     }
 
     /// <summary>One line of You's, with the sound that starts with it.</summary>
-    public void YouLine(string text, int sound = -1, Action? then = null)
-    {
-        var script = ToScript(new[] { YouSays(text, sound: sound) });
-        if (dp_you_me == null)
-        {
-            then?.Invoke();
-        }
-        else if (then == null)
-        {
-            dp_you_me.YouMeDialogue(script);
-        }
-        else
-        {
-            dp_you_me.YouMeDialogue(script, then);
-        }
-    }
+    public void YouLine(string text, int sound = -1, Action? then = null) => PlayLines(new[] { YouSays(text, sound: sound) }, then);
 
     /// <summary>Me's narration, from the end callback of another text: it must not cut that text's own ending.</summary>
     public void Narrate(string text)

@@ -10,14 +10,7 @@ public sealed class Level3BackSideTests
 {
     static string Lines(IEnumerable<string> lines) => string.Join("|", lines);
 
-    internal static void AssertState(Level3 level, string state)
-    {
-        foreach (var part in state.Split(',', StringSplitOptions.RemoveEmptyEntries))
-        {
-            var (name, value) = (part[..part.IndexOf('=')], int.Parse(part[(part.IndexOf('=') + 1)..]));
-            Assert.True(value == ItemState[name].Get(level), $"{name} is {ItemState[name].Get(level)}, not {value}");
-        }
-    }
+    internal static void AssertState(Level3 level, string state) => Level3WorldTests.AssertState(level, state);
 
     public static TheoryData<string, string, string, int> Inspections() => new()
     {

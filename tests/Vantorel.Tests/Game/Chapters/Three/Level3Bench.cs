@@ -93,27 +93,7 @@ internal sealed class Level3Bench : IDisposable
     static string N(int id) => id.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Taps through the running exchange and returns its lines as "me:" or "you:" and the text.</summary>
-    public List<string> Listen()
-    {
-        var lines = new List<string>();
-        var tapArea = Panel.in_conversation!.FindChild("TapArea")!;
-        for (var guard = 0; guard < 40 && Panel.in_conversation!.ActiveSelf && Panel.you_me_curtain!.ActiveSelf; guard++)
-        {
-            Host.RunUntilOrFail(() => !DPYouMe.dp_is_moving, 10);
-            Host.Step(0.5);
-            if (Panel.s is { } script && Panel.i < script.txt.Length)
-            {
-                var line = (script.isMe[Panel.i] ? "me:" : "you:") + script.txt[Panel.i];
-                if (lines.Count == 0 || lines[^1] != line)
-                {
-                    lines.Add(line);
-                }
-            }
-            Host.Tap(tapArea);
-            Host.Step(0.3);
-        }
-        return lines;
-    }
+    public List<string> Listen() => Level3Play.ListenTo(Host, Panel);
 
     /// <summary>The sound-list indexes started after the first <paramref name="before"/> clips, in order.</summary>
     public List<int> SoundsSince(int before) =>
