@@ -88,6 +88,39 @@ public sealed class Level3BackActionTests
         Assert.True(bench.Level.isValid);
     }
 
+    [Theory]
+    // You's climb: where the pole is set decides first, then where You stands, then the bricks and the card.
+    [InlineData("pole=0,youPlace=12", "", YouPoleNowhere, "youPlace=12")]
+    [InlineData("pole=1,youPlace=2", "", YouInAttic, "youPlace=2")]
+    [InlineData("pole=2,youPlace=3", "", YouInStorage, "youPlace=3")]
+    [InlineData("pole=2,youPlace=2", "", YouClimbsToStorage, "youPlace=3")]
+    [InlineData("pole=2,youPlace=12", "", YouToAtticFirst, "youPlace=12")]
+    [InlineData("pole=3,youPlace=8,ceilingBlasted=1", "", YouInCloset, "youPlace=8")]
+    [InlineData("pole=3,youPlace=12,ceilingBlasted=1", "", YouToIronWallFirst, "youPlace=12")]
+    [InlineData("pole=3,ceilingBlasted=1", "74", YouFindsCloset, "youPlace=8")]
+    [InlineData("pole=3,ceilingBlasted=1", "", YouClimbsToCloset, "youPlace=8")]
+    // You's crawl under the bed: reached or not, then whether the tie is still there, then where You stands.
+    [InlineData("youPlace=6", "84", YouFindsTie, "youPlace=6")]
+    [InlineData("", "84", YouWalksFindsTie, "youPlace=6")]
+    [InlineData("youPlace=6", "", YouBedTieAgain, "youPlace=6")]
+    [InlineData("", "", YouWalksBedTieAgain, "youPlace=6")]
+    [InlineData("youPlace=2", "84", YouBedBlocked, "youPlace=2")]
+    public void You_climbs_and_crawls_by_the_first_guard_that_holds(string state, string fresh, string said, string after)
+    {
+        using var bench = Level3FrontInspectionTests.BenchWith(state, fresh);
+        if (said is YouBedBlocked || said.Contains("床", StringComparison.Ordinal))
+        {
+            // 爬入 read from the back takes a verb with 爬 and 入 sewn behind it: the pairs are laid as they stand.
+            bench.Lay("42,42,4,4,0,0", "80,80,56,59,42,42");
+        }
+        else
+        {
+            bench.SayBack("80,80,56,57,55,55");
+        }
+        Assert.Equal(new[] { said }, bench.YouSaid);
+        AssertState(bench.Level, after);
+    }
+
     [Fact]
     public void You_does_not_take_the_pole_away_while_Me_is_up_in_the_storage_room()
     {

@@ -90,6 +90,28 @@ internal sealed class Level3Bench : IDisposable
         }
     }
 
+    /// <summary>
+    /// Lays the pairs of <paramref name="front"/> and <paramref name="back"/> into the input line as they stand, for a
+    /// sentence only a sewn card can make, and judges it.
+    /// </summary>
+    public void Lay(string front, string back)
+    {
+        var f = front.Split(',').Select(int.Parse).ToArray();
+        var b = back.Split(',').Select(int.Parse).ToArray();
+        var sockets = Level.insert!.socket_list;
+        var before = Panel.s;
+        for (var i = 0; i < 3; i++)
+        {
+            sockets[i].ans = new Vector2Int(f[2 * i], f[2 * i + 1]);
+            // The back reads from the end: socket 0's back is the back string's last pair.
+            sockets[i].ans_back = new Vector2Int(b[4 - 2 * i], b[5 - 2 * i]);
+        }
+        Level.SentenceComplete();
+        var script = Panel.s;
+        YouSaid = script != null && !ReferenceEquals(script, before) ? script.txt.Where((_, i) => !script.isMe[i]).ToList() : Array.Empty<string>();
+        Host.Step(0.1);
+    }
+
     static string N(int id) => id.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Taps through the running exchange and returns its lines as "me:" or "you:" and the text.</summary>
