@@ -16,6 +16,11 @@ public partial class Level3
     /// </summary>
     void TickSays(string text)
     {
+        // The end text has the last word.
+        if (gameCompleted)
+        {
+            return;
+        }
         if (!ReplyStillRunning)
         {
             dp?.PlayText(text);
