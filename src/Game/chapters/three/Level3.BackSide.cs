@@ -79,7 +79,7 @@ public partial class Level3
         }
         else
         {
-            dp.isDP = true;
+            // A text with cards never drops another's: no chain flag, which this way of typing would leave set.
             dp.PlayTextAndNewCard(text, cards);
         }
         CheckPointOnce(checkPoint);
