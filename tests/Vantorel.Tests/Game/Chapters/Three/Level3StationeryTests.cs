@@ -107,6 +107,30 @@ public sealed class Level3StationeryTests
         Assert.Equal(cell, level.piece[piece].Transform.anchoredPosition);
     }
 
+    [Theory]
+    // The scissors' empty upper-left corner lets the press through; their blade takes it.
+    [InlineData(0, 0, false)]
+    [InlineData(1, 0, true)]
+    public void A_piece_is_taken_only_where_its_picture_is_drawn(int column, int row, bool moves)
+    {
+        using var play = OpenCase();
+        var level = play.Level;
+        const int scissors = 8;
+        var rect = level.piece[scissors].Transform.WorldRect;
+        var scale = rect.width / level.piece[scissors].Transform.sizeDelta.X;
+        var from = new Vector2(rect.x + (column + 0.5f) * StationeryPiece.width_unit * scale, rect.y + rect.height - (row + 0.5f) * StationeryPiece.height_unit * scale);
+        var to = from - new Vector2(StationeryPiece.width_unit * scale, 0);
+        play.Host.PointerDown(from);
+        for (var i = 1; i <= 8; i++)
+        {
+            play.Host.PointerMove(Vector2.Lerp(from, to, i / 8f));
+        }
+        play.Host.PointerUp(to);
+        play.Host.Step(1);
+
+        Assert.Equal(moves ? (2, 4, 3, 3) : (3, 4, 3, 3), level.stationeryGrid.Bounds(scissors));
+    }
+
     [Fact]
     public void Reset_puts_every_piece_back_with_its_sound_and_does_nothing_when_all_stand_there()
     {
