@@ -26,7 +26,7 @@ public sealed class Level3StationeryTests
     }
 
     /// <summary>The centre of the piece's first mask cell on the screen.</summary>
-    static Vector2 FirstCell(Level3Play play, int piece)
+    internal static Vector2 FirstCell(Level3Play play, int piece)
     {
         var rect = play.Level.piece[piece].Transform.WorldRect;
         var scale = rect.width / play.Level.piece[piece].Transform.sizeDelta.X;
@@ -37,7 +37,7 @@ public sealed class Level3StationeryTests
     }
 
     /// <summary>Drags the piece one cell that way with the pointer, in several small moves, and lets go.</summary>
-    static void Slide(Level3Play play, int piece, char way)
+    internal static void Slide(Level3Play play, int piece, char way)
     {
         var (dx, dy) = way switch { 'L' => (-1, 0), 'R' => (1, 0), 'U' => (0, -1), _ => (0, 1) };
         var from = FirstCell(play, piece);
@@ -52,7 +52,7 @@ public sealed class Level3StationeryTests
         play.Host.Step(1);
     }
 
-    static readonly (int Piece, char Way)[] Solution =
+    internal static readonly (int Piece, char Way)[] Solution =
     {
         (2, 'U'), (3, 'U'), (5, 'R'), (4, 'R'), (6, 'U'), (7, 'L'), (7, 'U'), (8, 'L'), (8, 'L'), (8, 'L'),
         (5, 'D'), (5, 'D'), (5, 'D'), (5, 'R'), (5, 'R'), (5, 'R'), (5, 'R'),
