@@ -20,10 +20,11 @@ public static partial class Level3Scene
     public const string ResetButton = "Reset";
     public const string SkipButton = "Skip";
 
-    // The painted lock: eight cells in two rows of four, its title above them.
-    static readonly Vector2 PadlockSize = new(760, 420);
-    static readonly Vector2[] PadlockCells = Enumerable.Range(0, 8).Select(i => new Vector2(-255 + i % 4 * 170, 40 - i / 4 * 150)).ToArray();
-    static readonly Vector2 PadlockTitleAt = new(0, 160);
+    // The painted lock: eight cells in four rows of two, read row by row, its title above them; narrow enough to
+    // stay over the stage and short enough to clear the narration box.
+    static readonly Vector2 PadlockSize = new(620, 500);
+    static readonly Vector2[] PadlockCells = Enumerable.Range(0, 8).Select(i => new Vector2(-150 + i % 2 * 300, 140 - i / 2 * 100)).ToArray();
+    static readonly Vector2 PadlockTitleAt = new(0, 205);
 
     static readonly Vector2 PaperSize = new(640, 380);
     static readonly Vector2 PaperTextBox = new(540, 280);

@@ -117,6 +117,29 @@ public sealed class Level3RenderTests : IDisposable
         Assert.True(Level1RenderTests.Colours(image, 300, 1140, 150, 650) > 40, "the case looks empty");
     }
 
+    [Fact]
+    public void The_lock_painted_on_the_lowered_wall_shows_its_eight_numbers()
+    {
+        var image = GalleryRenderTests.Render(folder, "level3-padlock", scene => Stage(scene, level =>
+        {
+            level.itemState[Level3.Item.YouPlace] = Level3.Place.ControlRoom;
+            level.padlock!.SlideDown();
+            var holder = level.padlock.GameObject;
+            foreach (var (card, socket) in Level3.DefaultPadlockCards.Select((c, i) => (c, i)))
+            {
+                level.cardList[card].InsertToSocket(holder, socket);
+            }
+        }, Level3Cards.Start.Concat(Level3.DefaultPadlockCards)), after: 7);
+        Assert.True(Level1RenderTests.Colours(image, 300, 1140, 150, 500) > 40, "the lock panel looks empty");
+    }
+
+    [Fact]
+    public void The_rocket_launcher_s_manual_is_a_paper_with_its_lines()
+    {
+        var image = GalleryRenderTests.Render(folder, "level3-manual", scene => Stage(scene, level => level.rocketManual!.SlideDown()), after: 6);
+        Assert.True(Level1RenderTests.Colours(image, 420, 1020, 150, 450) > 6, "the manual shows no lines");
+    }
+
     /// <summary>Puts the three cards into the input line at once, as taps would.</summary>
     internal static void SayNow(Level3 level, int a, int b, int c)
     {

@@ -94,7 +94,8 @@ public partial class Level3
     public static readonly int[] EndingHalts = { 6, 11, 19, 31, 35, 44, 49 };
 
     /// <summary>Finding the storage room halts at the end of the climb and on each mark of the ellipsis after it.</summary>
-    public static readonly int[] StorageHalts = { 19, 20, 21 };
+    // A property: a row takes it while the statics are set up, maybe before this part's.
+    public static int[] StorageHalts => new[] { 19, 20, 21 };
 
     public const string EndingCongraz = "（第參獄完，第伍獄已解鎖）";
 

@@ -18,7 +18,8 @@ public partial class Level3
     const float ThenSeconds = 1f;
 
     /// <summary>The sentence that ends the chapter: Me moves to the toilet.</summary>
-    public static readonly string Ending = Key(Level3Cards.Me, Level3Cards.MoveTo, 38);
+    // A property: the rows are built while the statics are set up, maybe before this part's.
+    public static string Ending => Key(Level3Cards.Me, Level3Cards.MoveTo, 38);
 
     static Constraint<Level3> SafeAt(int place) => Test($"the safe at {place}", l => l.CardIDToPlaceID(48) == place);
 

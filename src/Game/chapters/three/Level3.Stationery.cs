@@ -20,9 +20,6 @@ public partial class Level3
 
     const float ResetSeconds = 0.2f;
 
-    // Where the freed needle card first shows on the stage, under the case's slot.
-    const float NeedleShowsX = 180f, NeedleShowsY = -120f;
-
     /// <summary>The case as a start finds it: the pieces on their start cells, and no needle once it was taken.</summary>
     void SetUpStationeryCase(bool needleTaken)
     {
@@ -95,7 +92,8 @@ public partial class Level3
         dp?.PlayText(text);
         if (Level3Cards.Needle < cardList.Count && !cardList[Level3Cards.Needle].appeared)
         {
-            ShowGrantAt(Level3Cards.Needle, NeedleShowsX, NeedleShowsY);
+            // The case's panel covers the stage, so the needle goes straight into the inventory rather than wait there.
+            cardList[Level3Cards.Needle].autoCollect = true;
             NewCard(Level3Cards.Needle);
         }
     }

@@ -63,4 +63,33 @@ public sealed class Level3FrontEndingTests
         bench.Host.Step(1);
         Assert.StartsWith(EndingText[..3], label.text);
     }
+
+    public static TheoryData<string, int[]> TextsWithHalts => new()
+    {
+        { EndingText, EndingHalts },
+        { DoFoundStorage, StorageHalts },
+    };
+
+    [Theory]
+    [MemberData(nameof(TextsWithHalts))]
+    public void Every_halt_falls_at_the_end_of_a_clause(string text, int[] halts)
+    {
+        Assert.True(halts[^1] <= text.Length);
+        foreach (var halt in halts)
+        {
+            Assert.True("，。？！…".Contains(text[halt - 1]), $"halt {halt} falls after '{text[halt - 1]}' in {text}");
+        }
+    }
+
+    [Fact]
+    public void Finding_the_storage_room_pauses_where_the_climb_ends()
+    {
+        using var bench = BenchWith("pole=2,mePlace=2", "60");
+        bench.Say("0", "8", "55");
+        var label = bench.Level.dp!.mDialogueText!;
+        // Unhalted, 27 units would be typed by now; the typing waits after the nineteenth.
+        bench.Host.Step(2.1);
+        Assert.Equal(DoFoundStorage[..19], label.text);
+        bench.Host.RunUntilOrFail(() => bench.Level.cardList[60].appeared, 20);
+    }
 }

@@ -26,7 +26,7 @@ public sealed class Level3StationeryTests
     }
 
     /// <summary>The centre of the piece's first mask cell on the screen.</summary>
-    static Vector2 FirstCell(Level3Play play, int piece)
+    internal static Vector2 FirstCell(Level3Play play, int piece)
     {
         var rect = play.Level.piece[piece].Transform.WorldRect;
         var scale = rect.width / play.Level.piece[piece].Transform.sizeDelta.X;
@@ -37,7 +37,7 @@ public sealed class Level3StationeryTests
     }
 
     /// <summary>Drags the piece one cell that way with the pointer, in several small moves, and lets go.</summary>
-    static void Slide(Level3Play play, int piece, char way)
+    internal static void Slide(Level3Play play, int piece, char way)
     {
         var (dx, dy) = way switch { 'L' => (-1, 0), 'R' => (1, 0), 'U' => (0, -1), _ => (0, 1) };
         var from = FirstCell(play, piece);
@@ -52,7 +52,7 @@ public sealed class Level3StationeryTests
         play.Host.Step(1);
     }
 
-    static readonly (int Piece, char Way)[] Solution =
+    internal static readonly (int Piece, char Way)[] Solution =
     {
         (2, 'U'), (3, 'U'), (5, 'R'), (4, 'R'), (6, 'U'), (7, 'L'), (7, 'U'), (8, 'L'), (8, 'L'), (8, 'L'),
         (5, 'D'), (5, 'D'), (5, 'D'), (5, 'R'), (5, 'R'), (5, 'R'), (5, 'R'),
@@ -105,6 +105,30 @@ public sealed class Level3StationeryTests
 
         Assert.True(level.stationeryGrid.IsInitial);
         Assert.Equal(cell, level.piece[piece].Transform.anchoredPosition);
+    }
+
+    [Theory]
+    // The scissors' empty upper-left corner lets the press through; their blade takes it.
+    [InlineData(0, 0, false)]
+    [InlineData(1, 0, true)]
+    public void A_piece_is_taken_only_where_its_picture_is_drawn(int column, int row, bool moves)
+    {
+        using var play = OpenCase();
+        var level = play.Level;
+        const int scissors = 8;
+        var rect = level.piece[scissors].Transform.WorldRect;
+        var scale = rect.width / level.piece[scissors].Transform.sizeDelta.X;
+        var from = new Vector2(rect.x + (column + 0.5f) * StationeryPiece.width_unit * scale, rect.y + rect.height - (row + 0.5f) * StationeryPiece.height_unit * scale);
+        var to = from - new Vector2(StationeryPiece.width_unit * scale, 0);
+        play.Host.PointerDown(from);
+        for (var i = 1; i <= 8; i++)
+        {
+            play.Host.PointerMove(Vector2.Lerp(from, to, i / 8f));
+        }
+        play.Host.PointerUp(to);
+        play.Host.Step(1);
+
+        Assert.Equal(moves ? (2, 4, 3, 3) : (3, 4, 3, 3), level.stationeryGrid.Bounds(scissors));
     }
 
     [Fact]
