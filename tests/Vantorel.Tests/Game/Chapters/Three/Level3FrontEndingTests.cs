@@ -68,6 +68,8 @@ public sealed class Level3FrontEndingTests
     {
         { EndingText, EndingHalts },
         { DoFoundStorage, StorageHalts },
+        { StartText, StartHalts },
+        { CellFirstLook, CellHalts },
     };
 
     [Theory]
