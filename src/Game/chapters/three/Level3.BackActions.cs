@@ -5,7 +5,10 @@ namespace Vantorel.Game.Chapters.Three;
 /// <summary>What You does from the back: feeds the generator, fills the fuel tank, pushes the safe, climbs, crawls and turns.</summary>
 public partial class Level3
 {
-    /// <summary>The four fuel cards as the back reads them: the card that burns, its script, its checkpoint.</summary>
+    /// <summary>
+    /// The four fuel cards as the back reads them: the card that burns, its script, its checkpoint. A property, not a
+    /// field: the rows are built while the tables are, before another file's static fields may be set.
+    /// </summary>
     public static (string Answer, int Card, int Script, int CheckPoint)[] FuelCards => new[]
     {
         ("32,32,58,59,79,79", Level3Cards.TableCard, 10, 8),
@@ -14,7 +17,6 @@ public partial class Level3
         ("-1,76,58,59,79,79", Level3Cards.BulbLeft, 13, 9),
     };
 
-    // Rows are built while the tables are, so nothing here may wait on another file's static fields.
     const int FuelTank = 73, Cleaner = 75, Shredder = 50, SewingMachine = 51;
 
     /// <summary>Where You stands after moving to the fuel tank, by the launcher's position code (0: still in the safe).</summary>
