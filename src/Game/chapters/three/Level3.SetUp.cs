@@ -70,7 +70,7 @@ public partial class Level3
         start_dialog_halt = StartHalts;
         if (resuming)
         {
-            SaveGameLaunch();
+            WithPanelSocketsOpen(SaveGameLaunch);
             PadItemState();
             foreach (var card in cardList)
             {

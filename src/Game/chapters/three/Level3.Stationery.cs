@@ -127,4 +127,24 @@ public partial class Level3
             }
         }
     }
+
+    /// <summary>
+    /// Runs <paramref name="restore"/> with every panel's sockets open: a panel's sockets open only while it is shown,
+    /// and a resumed card that sat on the lock or the computer belongs back there, not in the inventory.
+    /// </summary>
+    void WithPanelSocketsOpen(Action restore)
+    {
+        var sockets = paperDragList.Where(p => p != null).Select(p => p.GetComponent<SocketHolder>()).Where(h => h != null)
+            .SelectMany(h => h!.socket_list).Where(s => s != null).ToList();
+        var was = sockets.Select(s => s.available).ToList();
+        foreach (var socket in sockets)
+        {
+            socket.available = true;
+        }
+        restore();
+        for (var i = 0; i < sockets.Count; i++)
+        {
+            sockets[i].available = was[i];
+        }
+    }
 }

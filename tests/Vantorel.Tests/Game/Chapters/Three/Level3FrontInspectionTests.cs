@@ -190,6 +190,22 @@ public sealed class Level3FrontInspectionTests
     }
 
     [Fact]
+    public void The_painted_lock_s_numbers_are_still_on_it_after_a_save_and_resume()
+    {
+        Vantorel.Game.Core.GameProgress slot;
+        using (var play = new Level3Play())
+        {
+            slot = play.Level.CaptureProgress();
+        }
+        using var resumed = new Level3Play(slot);
+        var holder = resumed.Level.padlock!.GetComponent<Vantorel.Game.Core.SocketHolder>()!;
+        Assert.Equal(DefaultPadlockCards, holder.socket_list.Select(s => Level3.GetCardIDFromAns(s.ans)));
+        Assert.All(DefaultPadlockCards, card => Assert.Same(holder, resumed.Level.cardList[card].inserted_socket_holder));
+        // Closed again until the lock is looked at.
+        Assert.All(holder.socket_list, s => Assert.False(s.available));
+    }
+
+    [Fact]
     public void Looking_at_the_lowered_wall_marks_the_map_only_the_first_time()
     {
         using var bench = new Level3Bench("youPlace=1");
