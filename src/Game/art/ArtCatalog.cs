@@ -151,6 +151,7 @@ public static class ArtCatalog
     static ArtCatalog()
     {
         SpriteMakers.AddAll(Level3Art.Makers);
+        SpriteMakers.AddAll(Level3StationeryArt.Makers);
         SpriteMakers.AddAll(ShipArt.Makers);
         SpriteMakers.AddAll(BeakerArt.Makers);
         SpriteMakers.AddAll(Level2Art.Makers);

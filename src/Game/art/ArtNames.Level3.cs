@@ -81,6 +81,24 @@ public static partial class ArtNames
     public const string SfxLevel3OilDrips = "sfx_level3_oil_drips";
     public const string SfxLevel3MapUnrolled = "sfx_level3_map_unrolled";
 
+    public const string Level3StationeryTray = "level3_stationery_tray";
+    public const string Level3StationeryPiece0 = "level3_stationery_piece_0";
+    public const string Level3StationeryPiece1 = "level3_stationery_piece_1";
+    public const string Level3StationeryPiece2 = "level3_stationery_piece_2";
+    public const string Level3StationeryPiece3 = "level3_stationery_piece_3";
+    public const string Level3StationeryPiece4 = "level3_stationery_piece_4";
+    public const string Level3StationeryPiece5 = "level3_stationery_piece_5";
+    public const string Level3StationeryPiece6 = "level3_stationery_piece_6";
+    public const string Level3StationeryPiece7 = "level3_stationery_piece_7";
+    public const string Level3StationeryPiece8 = "level3_stationery_piece_8";
+
+    /// <summary>The stationery case's pieces, by their number on its grid.</summary>
+    public static readonly IReadOnlyList<string> Level3StationeryPieces =
+    [
+        Level3StationeryPiece0, Level3StationeryPiece1, Level3StationeryPiece2, Level3StationeryPiece3, Level3StationeryPiece4,
+        Level3StationeryPiece5, Level3StationeryPiece6, Level3StationeryPiece7, Level3StationeryPiece8,
+    ];
+
     /// <summary>Chapter three's sound list, index = the number its rules play.</summary>
     public static readonly IReadOnlyList<string> Level3Sounds =
     [

@@ -48,7 +48,11 @@ public sealed record ChapterSceneSpec(int LevelNum)
 }
 
 /// <summary>One card: its word, kind and shape.</summary>
-public sealed record CardSpec(string Word, WordType Type, CardShape Shape = CardShape.Full);
+public sealed record CardSpec(string Word, WordType Type, CardShape Shape = CardShape.Full)
+{
+    /// <summary>Makes the card's behaviour when the card is a kind of its own; a plain card otherwise.</summary>
+    public Func<Card>? Make { get; init; }
+}
 
 /// <summary>
 /// A grid over the stage, filled left to right and top down, where granted cards wait; in the stage pictures' own

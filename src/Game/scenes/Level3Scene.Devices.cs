@@ -35,7 +35,8 @@ public static partial class Level3Scene
     static readonly ColorF SmokeColour = ColorF.FromHex("#B8B8B8");
 
     static readonly Vector2 TimerLabelSize = new(360, 44);
-    static readonly Vector2 TimerLabelAt = new(0, 330);
+    // Along the stage picture's top edge, inside it: the picture is 560 high.
+    static readonly Vector2 TimerLabelAt = new(0, 225);
     const float TimerWordSize = 28f;
     static readonly ColorF TimerColour = ColorF.FromHex("#E24A3B");
 

@@ -97,7 +97,7 @@ public static partial class Level3Scene
     /// <summary>The whole floor as the shared builder takes it.</summary>
     public static ChapterSceneSpec Spec { get; } = new(Level3.LevelNum)
     {
-        Cards = Level3Cards.Table.Select(c => new CardSpec(c.Word, c.Type, c.Shape)).ToArray(),
+        Cards = Level3Cards.Table.Select(c => new CardSpec(c.Word, c.Type, c.Shape) { Make = c.Id == Level3Cards.Needle ? () => new CardNeedle() : null }).ToArray(),
         CardsOnStage = CardsOnStage,
         DarkPicture = ArtNames.Level3StageDark,
         StagePictures = ArtNames.Level3Stages,
@@ -130,6 +130,7 @@ public static partial class Level3Scene
             face.Show(back >= 0 ? Level3Cards.Table[back].Word : null);
         }
         BuildDevices(level);
+        BuildPanels(level);
         FitMap(level);
     }
 

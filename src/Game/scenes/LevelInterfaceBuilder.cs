@@ -166,7 +166,7 @@ public static partial class LevelInterfaceBuilder
     {
         for (var k = 0; k < spec.Cards.Count; k++)
         {
-            var card = AddCard(level, spec.Cards[k].Word, spec.Cards[k].Type, spec.Cards[k].Shape);
+            var card = AddCard(level, spec.Cards[k].Word, spec.Cards[k].Type, spec.Cards[k].Shape, spec.Cards[k].Make);
             if (spec.CardsOnStage is { } grid)
             {
                 // A card the story hands over lies on the stage until the player taps it into the inventory.
@@ -227,13 +227,13 @@ public static partial class LevelInterfaceBuilder
         level.congrazGroup?.FindChild(name)?.GetChild(0).GetComponent<TextLabel>();
 
     /// <summary>Adds a card under the chapter's card holder; its id is its place among the holder's children.</summary>
-    public static Card AddCard(ILevel level, string word, WordType type, CardShape shape = CardShape.Full)
+    public static Card AddCard(ILevel level, string word, WordType type, CardShape shape = CardShape.Full, Func<Card>? make = null)
     {
         var holder = level.card_holder ?? throw new InvalidOperationException($"Build the interface with {nameof(Build)} before adding cards.");
         var id = holder.ChildCount;
         var cardObject = new GameObject("Card" + id, holder);
         DressCard(cardObject, word, type, shape);
-        var card = cardObject.AddComponent<Card>();
+        var card = make == null ? cardObject.AddComponent<Card>() : cardObject.AddComponent(make());
         card.card_id = id;
         card.type = type;
         card.shape = shape;

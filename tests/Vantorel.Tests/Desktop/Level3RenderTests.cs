@@ -97,8 +97,51 @@ public sealed class Level3RenderTests : IDisposable
         Assert.True(Level1RenderTests.Colours(image, 470, 700, 300, 600) > 20, "no halves in the front outlet");
     }
 
+    [Fact]
+    public void The_stationery_case_half_solved_shows_its_pieces_on_the_tray_and_the_needle_on_its_way_out()
+    {
+        var image = GalleryRenderTests.Render(folder, "level3-stationery", scene => Stage(scene, level =>
+        {
+            level.itemState[Level3.Item.MePlace] = Level3.Place.Cell;
+            level.stationery_case!.SlideDown();
+            // The first moves of a solve: the needle has gone right and down once the way was cleared.
+            foreach (var (piece, dx, dy) in new[] { (2, 0, -1), (3, 0, -1), (5, 1, 0), (4, 1, 0), (6, 0, -1), (7, -1, 0), (7, 0, -1), (8, -1, 0), (8, -1, 0), (8, -1, 0), (5, 0, 1) })
+            {
+                level.stationeryGrid.Step(piece, dx, dy);
+            }
+            foreach (var p in level.piece)
+            {
+                p.Transform.anchoredPosition = p.CellPosition();
+            }
+        }, Level3Cards.Start.Concat(new[] { 36, 42, 46 })), after: 7);
+        Assert.True(Level1RenderTests.Colours(image, 300, 1140, 150, 650) > 40, "the case looks empty");
+    }
+
+    [Fact]
+    public void The_lock_painted_on_the_lowered_wall_shows_its_eight_numbers()
+    {
+        var image = GalleryRenderTests.Render(folder, "level3-padlock", scene => Stage(scene, level =>
+        {
+            level.itemState[Level3.Item.YouPlace] = Level3.Place.ControlRoom;
+            level.padlock!.SlideDown();
+            var holder = level.padlock.GameObject;
+            foreach (var (card, socket) in Level3.DefaultPadlockCards.Select((c, i) => (c, i)))
+            {
+                level.cardList[card].InsertToSocket(holder, socket);
+            }
+        }, Level3Cards.Start.Concat(Level3.DefaultPadlockCards)), after: 7);
+        Assert.True(Level1RenderTests.Colours(image, 300, 1140, 150, 500) > 40, "the lock panel looks empty");
+    }
+
+    [Fact]
+    public void The_rocket_launcher_s_manual_is_a_paper_with_its_lines()
+    {
+        var image = GalleryRenderTests.Render(folder, "level3-manual", scene => Stage(scene, level => level.rocketManual!.SlideDown()), after: 6);
+        Assert.True(Level1RenderTests.Colours(image, 420, 1020, 150, 450) > 6, "the manual shows no lines");
+    }
+
     /// <summary>Puts the three cards into the input line at once, as taps would.</summary>
-    static void SayNow(Level3 level, int a, int b, int c)
+    internal static void SayNow(Level3 level, int a, int b, int c)
     {
         var socket = level.insert!.GameObject;
         level.cardList[a].InsertToSocket(socket, 0);
@@ -107,7 +150,7 @@ public sealed class Level3RenderTests : IDisposable
     }
 
     /// <summary>Resumes a slot holding <paramref name="cards"/> (the start cards unless told), so the interface is up with no opening exchange.</summary>
-    static void Stage(Scene scene, Action<Level3> act, IEnumerable<int>? cards = null)
+    internal static void Stage(Scene scene, Action<Level3> act, IEnumerable<int>? cards = null)
     {
         Menu.sf = RecordDefaults.BootstrapSettings();
         Menu.up = RecordDefaults.NewUnlockProgress();

@@ -214,7 +214,7 @@ public partial class Level3
         this[Item.Timer] = 0;
         if (!TankComplete)
         {
-            dp?.PlayText(LauncherTankIncomplete);
+            TickSays(LauncherTankIncomplete);
             return;
         }
         switch (this[Item.RocketAim])
@@ -226,7 +226,7 @@ public partial class Level3
                 Blast(LauncherCeiling, CeilingDebrisDelay, Item.CeilingBricks, 30);
                 break;
             default:
-                dp?.PlayText(LauncherNothing);
+                TickSays(LauncherNothing);
                 SoundNow(Sfx.Launch);
                 break;
         }
@@ -238,7 +238,7 @@ public partial class Level3
 
     void Blast(string text, float debrisDelay, int item, int checkPoint)
     {
-        dp?.PlayText(text);
+        TickSays(text);
         SoundNow(Sfx.Launch);
         SoundLater(Sfx.Debris, debrisDelay);
         this[item] = 1;

@@ -102,26 +102,7 @@ public partial class Level3
         {
             YouLine(route.Text, route.LineSound);
         }
-        var sequence = new List<int>();
-        foreach (var cue in route.Cues)
-        {
-            if (cue.InSequence)
-            {
-                sequence.Add(cue.Sound);
-            }
-            else if (cue.Delay > 0)
-            {
-                SoundAt(cue.Sound)?.PlayDelayed(cue.Delay);
-            }
-            else
-            {
-                PlayNow(cue.Sound);
-            }
-        }
-        if (sequence.Count > 0)
-        {
-            PlaySFX(sequence);
-        }
+        PlayCues(route.Cues);
     }
 
     void PlayNow(int sound) => SoundAt(sound)?.Play();

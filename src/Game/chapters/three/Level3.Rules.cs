@@ -37,7 +37,9 @@ public partial class Level3 : IRuleEffects
     // Fixed texts the rows answer with, by entry.
     const int TextCell = 0, TextCellAgain = 1, TextDiaryFromBehind = 2, TextMapFromBehind = 3;
 
-    static readonly string[] FixedTexts = { CellFirstLook, CellAgain, DiaryFromBehind, MapFromBehind };
+    static readonly (Rule<Level3>[] Rows, string[] Texts) MeRows = WriteMeRows(CellFirstLook, CellAgain, DiaryFromBehind, MapFromBehind);
+
+    static readonly string[] FixedTexts = MeRows.Texts;
 
     static Condition<Level3> NotAppeared(int card) => Condition<Level3>.Of(new Constraint<Level3>.CardNotAppeared(card));
 
@@ -63,8 +65,8 @@ public partial class Level3 : IRuleEffects
     };
 
     /// <summary>
-    /// The sentences Me answers from the front, by exact answer string. Only the entries the first steps need are here;
-    /// the inspections and actions of the other rooms join this table.
+    /// The sentences Me answers from the front, by exact answer string: the cell of the first steps, then every
+    /// inspection and action of the other rooms.
     /// </summary>
     public static readonly RuleTable<Level3> FrontRules = new(new Rule<Level3>[]
     {
@@ -73,10 +75,10 @@ public partial class Level3 : IRuleEffects
             Grants = new[] { Level3Cards.Bed, Level3Cards.CabinetLeft }, CheckPoint = 2, Stage = 6, Handler = WithCellHalts,
         },
         new(Answers.InspectCell, Always, Reply.Fixed(TextCellAgain)) { Stage = 6 },
-    });
+    }.Concat(MeRows.Rows));
 
-    /// <summary>The sentences You answers from the back, by exact back answer string; the other entries join it later.</summary>
-    public static readonly RuleTable<Level3> BackRules = new(new Rule<Level3>[]
+    /// <summary>The sentences You answers from the back, by exact back answer string: what You inspects and does, and the map.</summary>
+    public static readonly RuleTable<Level3> BackRules = new(BackInspectionRows().Concat(BackActionRows()).Concat(new Rule<Level3>[]
     {
         new(Answers.YouInspectMap, Always, Reply.Fixed(TextDiaryFromBehind)) { Handler = ByMapSeen },
         new(Answers.YouOpenMap, NotAppeared(Level3Cards.Cell), Reply.Fixed(TextMapFromBehind))
@@ -85,25 +87,28 @@ public partial class Level3 : IRuleEffects
             Handler = ByMapOpened,
         },
         new(Answers.YouOpenMap, Always, Reply.None) { Handler = ByMapOpened },
-    });
+    }));
 
     /// <summary>
-    /// A table as the invariants read it. The two tables grant each other's cards, so each starts its walk holding
-    /// what the other grants as well as the start cards.
+    /// A table as the invariants read it. Devices, the shared rules and the other table grant cards and move the state
+    /// too, so a row may use every card that comes into play, and the walk from a new game is left to the chapter's
+    /// own tests.
     /// </summary>
-    static RuleBook<Level3> BookOf(string name, RuleTable<Level3> table, RuleTable<Level3> other, Func<int, int> cardOf) => new(
-        name, table, ItemState, Level3Cards.Start.Concat(other.SelectMany(r => r.Grants)).Distinct().ToArray(),
+    static RuleBook<Level3> BookOf(string name, RuleTable<Level3> table, Func<int, int> cardOf) => new(
+        name, table, ItemState, Level3Cards.Table.Where(c => c.Source != CardSource.Never).Select(c => c.Id).ToArray(),
         new Dictionary<string, IReplySource> { ["Chinese"] = new ReplyBook(Array.Empty<IReadOnlyList<string>>(), FixedTexts) },
         () => new Level3())
     {
-        AnswerCards = answer => RuleBook<Level3>.CardsOf(answer).Select(cardOf).Distinct().ToArray(),
+        // -1 is the empty side of a socket that holds a half card, not a card.
+        AnswerCards = answer => RuleBook<Level3>.CardsOf(answer).Where(id => id >= 0).Select(cardOf).Distinct().ToArray(),
+        WalkFromNewGame = false,
     };
 
     /// <summary>The front table as the invariants read it: its ids are the cards themselves, verbs as the reader rewrites them.</summary>
-    public static RuleBook<Level3> FrontBook => BookOf("chapter three, front", FrontRules, BackRules, FrontCardOf);
+    public static RuleBook<Level3> FrontBook => BookOf("chapter three, front", FrontRules, FrontCardOf);
 
     /// <summary>The back table as the invariants read it: each id stands for the card whose back shows it.</summary>
-    public static RuleBook<Level3> BackBook => BookOf("chapter three, back", BackRules, FrontRules, BackCardOf);
+    public static RuleBook<Level3> BackBook => BookOf("chapter three, back", BackRules, BackCardOf);
 
     /// <summary>The start card whose front the reader writes with <paramref name="id"/> (a whole verb for its halves), else the card itself.</summary>
     public static int FrontCardOf(int id)

@@ -101,6 +101,7 @@ public partial class Level3
             meDialogueGot = RunTable(FrontRules, ans_s);
         }
         // You's two safe rules come before the back table with the safe itself.
+        youDialogueGot = youDialogueGot || YouSafeRules();
         if (!youDialogueGot)
         {
             youDialogueGot = RunTable(BackRules, ans_back_s);

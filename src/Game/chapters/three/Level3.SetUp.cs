@@ -37,9 +37,6 @@ public partial class Level3
 
     bool Resuming => GameSession.Current.Resuming && GameSession.Current.LoadedSlot != null;
 
-    /// <summary>The needle stays where the stationery case holds it until it is pulled out.</summary>
-    public override CardEntrance EntranceOf(Card card) => card.card_id == Level3Cards.Needle ? CardEntrance.KeepsPosition : CardEntrance.Normal;
-
     public override void Initialization()
     {
         var resuming = Resuming;
@@ -49,6 +46,7 @@ public partial class Level3
             ReturnMachineCards(Menu.gp!);
         }
         dictionary_tab_list?.GetComponent<Dictionary>()?.GetRadicalNumbers();
+        SetUpStationeryCase(resuming && Menu.gp!.card_id?.Contains(Level3Cards.Needle) == true);
         if (resuming)
         {
             ShowResumedPanels(Menu.gp!);
@@ -57,7 +55,12 @@ public partial class Level3
         {
             for (var i = 0; i < DefaultPadlockCards.Length && i < lockHolder.socket_list.Count; i++)
             {
+                // The lock's cells open only with its panel; the painted numbers are there before anyone looks.
+                var socket = lockHolder.socket_list[i];
+                var open = socket.available;
+                socket.available = true;
                 DefaultInsert(cardList[DefaultPadlockCards[i]], lockHolder, i);
+                socket.available = open;
             }
         }
         first_sentence_made = resuming;
@@ -67,7 +70,7 @@ public partial class Level3
         start_dialog_halt = StartHalts;
         if (resuming)
         {
-            SaveGameLaunch();
+            WithPanelSocketsOpen(SaveGameLaunch);
             PadItemState();
             foreach (var card in cardList)
             {
@@ -222,22 +225,7 @@ public partial class Level3
     }
 
     /// <summary>One line of You's, with the sound that starts with it.</summary>
-    public void YouLine(string text, int sound = -1, Action? then = null)
-    {
-        var script = ToScript(new[] { YouSays(text, sound: sound) });
-        if (dp_you_me == null)
-        {
-            then?.Invoke();
-        }
-        else if (then == null)
-        {
-            dp_you_me.YouMeDialogue(script);
-        }
-        else
-        {
-            dp_you_me.YouMeDialogue(script, then);
-        }
-    }
+    public void YouLine(string text, int sound = -1, Action? then = null) => PlayLines(new[] { YouSays(text, sound: sound) }, then);
 
     /// <summary>Me's narration, from the end callback of another text: it must not cut that text's own ending.</summary>
     public void Narrate(string text)

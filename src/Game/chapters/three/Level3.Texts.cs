@@ -180,6 +180,7 @@ public partial class Level3
     public const string HumanAnswer = "人類雕像：『恭喜答對！這張紙條送你。』";
     public const string HumanDropsNote = "人類雕像鬆開了手，一張紙條落在地上。";
     public const string TimerUp = "計時器：時間到！";
+    public const string TimerStarted = "計時器：剩餘三句";
     public const string LauncherTankIncomplete = "計時器響了，火箭筒卻沒有反應。燃料箱裡的東西，好像還不齊。";
     public const string LauncherWindow = "火箭筒轟地一聲，窗外的磚牆被炸開，留下一個大洞。";
     public const string LauncherCeiling = "火箭筒轟地一聲，鐵壁上方那個方洞裡的磚塊，被炸開了。";
@@ -192,7 +193,7 @@ public partial class Level3
     public const string SafeFullDoubtingNote = "個插槽。保險櫃的四個插槽都已經放滿，但是沒有反應。人類送的紙條能相信嗎？";
 
     /// <summary>Indexes of the chapter's sound list, by the moment each accompanies.</summary>
-    public static class Sfx
+    public static partial class Sfx
     {
         public const int Walk = 8;
         public const int YouWalk = 9;

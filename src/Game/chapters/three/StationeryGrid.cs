@@ -80,6 +80,14 @@ public sealed class StationeryGrid
         return true;
     }
 
+    /// <summary>The first cell of the piece's mask (its upper left) and the mask's width and height in cells.</summary>
+    public (int Column, int Row, int Width, int Height) Bounds(int piece)
+    {
+        var cells = CellsOf(piece).ToList();
+        var (left, top) = (cells.Min(c => c.Column), cells.Min(c => c.Row));
+        return (left, top, cells.Max(c => c.Column) - left + 1, cells.Max(c => c.Row) - top + 1);
+    }
+
     public bool NeedleOut => CellsOf(Needle).Min(p => p.Column) == ExitColumn;
 
     /// <summary>The needle pulled out (or taken straight out): its cells, the exit slot's among them, are free.</summary>

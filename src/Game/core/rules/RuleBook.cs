@@ -15,6 +15,13 @@ public sealed record RuleBook<TState>(
     /// <summary>The card ids a sentence with this answer string is built from; by default every number in it.</summary>
     public Func<string, IReadOnlyList<int>> AnswerCards { get; init; } = CardsOf;
 
+    /// <summary>
+    /// Whether the invariants walk the table from a new game. A chapter whose devices and shared rules also move the
+    /// state its rows read never reaches most rows through its table alone; it turns the walk off and tests its rows
+    /// in its own tables.
+    /// </summary>
+    public bool WalkFromNewGame { get; init; } = true;
+
     /// <summary>The distinct numbers of a comma-separated answer string ("0,0,3,3,2,2" is built from cards 0, 3 and 2).</summary>
     public static IReadOnlyList<int> CardsOf(string answer) =>
         answer.Split(',').Select(part => int.Parse(part, System.Globalization.CultureInfo.InvariantCulture)).Distinct().ToArray();

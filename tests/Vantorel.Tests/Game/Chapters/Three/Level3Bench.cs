@@ -75,6 +75,48 @@ internal sealed class Level3Bench : IDisposable
         Host.Step(0.1);
     }
 
+    /// <summary>
+    /// Lays the sentence whose back reads <paramref name="back"/>: each socket takes the card whose back shows that
+    /// socket's part (socket 0 the last pair, socket 2 the first), and checks that the back reads so.
+    /// </summary>
+    public void SayBack(string back)
+    {
+        var ids = back.Split(',').Select(int.Parse).ToArray();
+        int CardFor(int left, int right) => Level3.BackCardOf(left != -1 ? left : right);
+        Say(N(CardFor(ids[4], ids[5])), N(CardFor(ids[2], ids[3])), N(CardFor(ids[0], ids[1])));
+        if (Level.ans_back_s != back)
+        {
+            throw new InvalidOperationException($"The sentence laid for \"{back}\" reads \"{Level.ans_back_s}\" from the back.");
+        }
+    }
+
+    /// <summary>
+    /// Lays the pairs of <paramref name="front"/> and <paramref name="back"/> into the input line as they stand, for a
+    /// sentence only a sewn card can make, and judges it.
+    /// </summary>
+    public void Lay(string front, string back)
+    {
+        var f = front.Split(',').Select(int.Parse).ToArray();
+        var b = back.Split(',').Select(int.Parse).ToArray();
+        var sockets = Level.insert!.socket_list;
+        var before = Panel.s;
+        for (var i = 0; i < 3; i++)
+        {
+            sockets[i].ans = new Vector2Int(f[2 * i], f[2 * i + 1]);
+            // The back reads from the end: socket 0's back is the back string's last pair.
+            sockets[i].ans_back = new Vector2Int(b[4 - 2 * i], b[5 - 2 * i]);
+        }
+        Level.SentenceComplete();
+        var script = Panel.s;
+        YouSaid = script != null && !ReferenceEquals(script, before) ? script.txt.Where((_, i) => !script.isMe[i]).ToList() : Array.Empty<string>();
+        Host.Step(0.1);
+    }
+
+    static string N(int id) => id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Taps through the running exchange and returns its lines as "me:" or "you:" and the text.</summary>
+    public List<string> Listen() => Level3Play.ListenTo(Host, Panel);
+
     /// <summary>The sound-list indexes started after the first <paramref name="before"/> clips, in order.</summary>
     public List<int> SoundsSince(int before) =>
         Played.Started.Skip(before).Select(clip => Level.sfxList.FindIndex(s => s.clip == clip)).Where(i => i >= 0).ToList();

@@ -46,24 +46,31 @@ internal sealed class Level3Play : IDisposable
     /// <summary>Taps through the running exchange, line by line, and returns its lines as "me:" or "you:" and the text.</summary>
     public List<string> Listen()
     {
+        var lines = ListenTo(Host, Panel);
+        Host.RunUntilOrFail(() => !Panel.in_conversation!.ActiveSelf, 10);
+        return lines;
+    }
+
+    /// <summary>Taps through the exchange <paramref name="panel"/> is playing and returns its lines, "me:" or "you:" and the text.</summary>
+    public static List<string> ListenTo(HeadlessHost host, DPYouMe panel)
+    {
         var lines = new List<string>();
-        var tapArea = Panel.in_conversation!.FindChild("TapArea")!;
-        for (var guard = 0; guard < 40 && Talking; guard++)
+        var tapArea = panel.in_conversation!.FindChild("TapArea")!;
+        for (var guard = 0; guard < 40 && panel.in_conversation.ActiveSelf && panel.you_me_curtain!.ActiveSelf; guard++)
         {
-            Host.RunUntilOrFail(() => !DPYouMe.dp_is_moving, 10);
-            Host.Step(0.5);
-            if (Panel.s is { } script && Panel.i < script.txt.Length)
+            host.RunUntilOrFail(() => !DPYouMe.dp_is_moving, 10);
+            host.Step(0.5);
+            if (panel.s is { } script && panel.i < script.txt.Length)
             {
-                var line = (script.isMe[Panel.i] ? "me:" : "you:") + script.txt[Panel.i];
+                var line = (script.isMe[panel.i] ? "me:" : "you:") + script.txt[panel.i];
                 if (lines.Count == 0 || lines[^1] != line)
                 {
                     lines.Add(line);
                 }
             }
-            Host.Tap(tapArea);
-            Host.Step(0.3);
+            host.Tap(tapArea);
+            host.Step(0.3);
         }
-        Host.RunUntilOrFail(() => !Panel.in_conversation!.ActiveSelf, 10);
         return lines;
     }
 

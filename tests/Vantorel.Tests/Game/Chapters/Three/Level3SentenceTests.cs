@@ -231,7 +231,7 @@ public sealed class Level3SentenceTests
     {
         using var bench = new Level3Bench(state);
         bench.Level.removeAnsGetDialogue = afterRemoval;
-        bench.Say("0", "4", "13");
+        bench.Say("0", "5", "13");
         Assert.Equal(you, bench.YouSaid);
         Assert.False(bench.Level.isValid);
         Assert.False(bench.Level.removeAnsGetDialogue);

@@ -45,14 +45,7 @@ public class Level3StatueSafeTests
         Assert.Equal(1, bench.Level[Level3.Item.Riddles]);
     }
 
-    static void AssertState(Level3 level, string state)
-    {
-        foreach (var part in state.Split(',', StringSplitOptions.RemoveEmptyEntries))
-        {
-            var (name, value) = (part[..part.IndexOf('=')], int.Parse(part[(part.IndexOf('=') + 1)..]));
-            Assert.True(value == Level3.ItemState[name].Get(level), $"{name} is {Level3.ItemState[name].Get(level)}, not {value}");
-        }
-    }
+    static void AssertState(Level3 level, string state) => Level3WorldTests.AssertState(level, state);
 
     // The safe stands shut in the restaurant (place 7) in a new game.
     [Theory]

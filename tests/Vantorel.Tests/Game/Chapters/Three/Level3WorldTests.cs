@@ -17,6 +17,16 @@ public sealed class Level3WorldTests
         return level;
     }
 
+    /// <summary>Asserts the named item-state fields of <paramref name="level"/>: "power=1,mePlace=5".</summary>
+    internal static void AssertState(Level3 level, string state)
+    {
+        foreach (var part in state.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var (name, value) = (part[..part.IndexOf('=')], int.Parse(part[(part.IndexOf('=') + 1)..]));
+            Assert.True(value == ItemState[name].Get(level), $"{name} is {ItemState[name].Get(level)}, not {value}");
+        }
+    }
+
     /// <summary>Sets the named item-state fields of <paramref name="level"/>: "power=1,mePlace=5".</summary>
     internal static void Apply(Level3 level, string state)
     {

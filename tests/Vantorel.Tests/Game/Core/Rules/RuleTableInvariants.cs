@@ -24,7 +24,10 @@ internal static class RuleTableInvariants
         CheckCards(book, report);
         CheckReplies(book, report);
         CheckValues(book, report);
-        Walk(book, rowIndex, report);
+        if (book.WalkFromNewGame)
+        {
+            Walk(book, rowIndex, report);
+        }
         return report;
     }
 

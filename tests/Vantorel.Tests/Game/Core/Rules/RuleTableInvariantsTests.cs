@@ -87,4 +87,19 @@ public sealed class RuleTableInvariantsTests
         rows[5] = rows[5] with { Reply = Reply.None, Handler = (_, _, _) => { } };
         Assert.True(RuleTableInvariants.Check(Book(rows)).Passed);
     }
+
+    [Fact]
+    public void A_book_that_leaves_the_walk_to_its_chapter_still_has_its_rows_read()
+    {
+        var rows = CleanRows();
+        rows.Insert(5, new(ScrewBulb, When(BulbField.Is((int)Bulb.Broken)), new(1, 2)));
+        rows.Add(new("9,9,1,1,2,2", Condition<Lamp>.Always, new(0, 0)));
+
+        var report = RuleTableInvariants.Check(Book(rows) with { WalkFromNewGame = false });
+
+        // The dead row goes unseen without the walk; the card nobody grants does not.
+        Assert.Empty(report.DeadRows);
+        Assert.Equal(0, report.StatesVisited);
+        Assert.Single(report.UnobtainableCards);
+    }
 }

@@ -1,0 +1,247 @@
+using Vantorel.Game.Chapters.Three;
+using Vantorel.Tests.Support;
+using Xunit;
+using static Vantorel.Game.Chapters.Three.Level3;
+
+namespace Vantorel.Tests.Game.Chapters.Three;
+
+/// <summary>What You does from the back: the generator's fuel, the fuel tank, the safe and the pole moved, climbing, crawling, turning.</summary>
+public sealed class Level3BackActionTests
+{
+    static void AssertState(Level3 level, string state) => Level3BackSideTests.AssertState(level, state);
+
+    [Theory]
+    // In the dark behind the office nothing goes in; the cabinet's half waits while the dictionary is inside.
+    [InlineData("youPlace=13", "32,32,58,59,79,79", "you:" + YouNoLightForTable + "|me:" + MeFlashlightCeiling, "fuel=0", -1)]
+    [InlineData("youPlace=13", "-1,78,58,59,79,79", "you:" + YouHaveFlashlight + "|me:" + MeWhereFlashlight, "fuel=0", -1)]
+    [InlineData("flashlight=1,fuel=1", "-1,85,58,59,79,79", "you:" + YouCabinetNotEmpty + "|me:" + MeDontBurnYet, "fuel=1", -1)]
+    [InlineData("flashlight=1", "32,32,58,59,79,79", "", "fuel=1,power=0", 6)]
+    [InlineData("flashlight=1,fuel=2", "-1,78,58,59,79,79", "", "fuel=3,power=0", 35)]
+    // The fourth card starts the generator once the player taps past its exchange.
+    [InlineData("flashlight=1,fuel=3", "-1,76,58,59,79,79", "", "fuel=4,power=1", 33)]
+    public void Fuel_goes_into_the_generator_once_You_has_light_and_the_cabinet_is_empty(string state, string back, string lines, string after, int burnt)
+    {
+        using var bench = new Level3Bench(state);
+        if (back.StartsWith("-1,85", StringComparison.Ordinal))
+        {
+            bench.Level.cardList[45].appeared = false;
+        }
+        bench.SayBack(back);
+        var heard = string.Join("|", bench.Listen());
+        if (lines.Length > 0)
+        {
+            Assert.Equal(lines, heard);
+        }
+        AssertState(bench.Level, after);
+        if (burnt >= 0)
+        {
+            Assert.False(bench.Level.cardList[burnt].available);
+            var (_, _, _, checkPoint) = FuelCards.Single(f => f.Answer == back);
+            Assert.True(bench.Unlocked(checkPoint));
+        }
+    }
+
+    [Theory]
+    // The safe pushed to the secret room's door from the secret room's side, and back to the restaurant.
+    [InlineData("youPlace=4,safe=3", "48,48,3,3,2,2", YouPushesSafeToDoor, "safe=1,youPlace=12", 34)]
+    [InlineData("youPlace=12,safe=1", "48,48,3,3,2,2", YouSafeAtDoor, "safe=1,youPlace=12", -1)]
+    [InlineData("youPlace=0", "48,48,3,3,2,2", "我到不了位在餐廳的保險櫃旁。", "safe=0,youPlace=0", -1)]
+    [InlineData("youPlace=12,safe=1,power=1,restaurantOpen=1", "48,48,3,3,37,37", YouPushesSafeBack, "safe=0,youPlace=7", 34)]
+    [InlineData("youPlace=12,safe=1", "48,48,3,3,37,37", "我能走到密室門前的保險櫃旁，但是沒辦法把它推到餐廳。", "safe=1,youPlace=12", -1)]
+    // The pole, moved from where it is set: out of the attic's ceiling to the door, or it will not go.
+    [InlineData("pole=2,youPlace=2", "55,55,3,3,2,2", YouSetsPoleAtDoor, "pole=1,youPlace=2", 19)]
+    [InlineData("pole=3", "55,55,3,3,2,2", YouPoleTooHigh, "pole=3", 20)]
+    [InlineData("pole=0", "55,55,3,3,2,2", YouCannotReachPoleInRestaurant, "pole=0", -1)]
+    [InlineData("pole=0,power=1,restaurantOpen=1", "55,55,3,3,2,2", YouPoleTooLong, "pole=0", 20)]
+    [InlineData("pole=2,youPlace=12", "55,55,3,3,2,2", YouCannotReachAttic, "pole=2,youPlace=12", -1)]
+    // You climbs the pole from the secret room's door, not from inside the room.
+    [InlineData("pole=1,youPlace=12", "80,80,56,57,55,55", YouClimbsToAttic, "youPlace=2", -1)]
+    [InlineData("pole=1,youPlace=4", "80,80,56,57,55,55", YouToSecretRoomDoorFirst, "youPlace=4", -1)]
+    [InlineData("pole=3,ceilingBlasted=0", "80,80,56,57,55,55", YouHoleBricked, "youPlace=0", -1)]
+    // The oil gun turns where You stands with the computer, which starts in the control room.
+    [InlineData("youPlace=1", "70,70,67,67,80,80", YouTurnsOilGun, "oilGunTurned=1", 7)]
+    [InlineData("youPlace=0", "70,70,67,67,80,80", YouCannotTurnOilGun, "oilGunTurned=0", -1)]
+    [InlineData("youPlace=12,computer=1", "70,70,67,67,80,80", YouTurnsOilGun, "oilGunTurned=1", 7)]
+    // The cleaner turns to the iron wall only while Me, in the control room, has it down.
+    [InlineData("mePlace=1", "75,75,67,67,13,13", YouTurnsCleaner, "cleanerTurned=1", -1)]
+    [InlineData("", "75,75,67,67,13,13", YouWallNotDown, "cleanerTurned=0", -1)]
+    [InlineData("youPlace=8,mePlace=1", "75,75,67,67,13,13", YouToIronWallFirst, "cleanerTurned=0", -1)]
+    [InlineData("", "80,80,5,5,75,75", YouSpraysNothing, "lockWashed=0", 33)]
+    [InlineData("cleanerTurned=1", "80,80,5,5,75,75", YouSpraysWall, "lockWashed=1", 32)]
+    // What goes into the fuel tank and the pot, from anywhere.
+    [InlineData("", "28,28,58,59,73,73", YouPotIntoTank, "potInTank=1", -1)]
+    [InlineData("", "29,29,58,59,28,28", YouSeedsIntoPot, "seedInPot=1", -1)]
+    [InlineData("flashlight=1", "30,30,58,59,73,73", YouFlashlightIntoTank, "flashlight=2", -1)]
+    // The needle, carried into the office to the sewing machine.
+    [InlineData("power=1,youPlace=0", "47,47,58,59,51,51", YouWalksNeedleIn, "needleInMachine=1,youPlace=5", -1)]
+    [InlineData("youPlace=0", "47,47,58,59,51,51", YouSewingBlocked, "needleInMachine=0,youPlace=0", -1)]
+    [InlineData("power=1,keyTied=1,youPlace=1", "80,80,3,3,50,50", YouToShredder + YouLeftControlRoom, "youPlace=5", 9)]
+    [InlineData("power=1", "80,80,3,3,51,51", YouToSewingMachine, "youPlace=5", -1)]
+    [InlineData("", "80,80,3,3,42,42", YouToBed, "youPlace=6", -1)]
+    public void You_acts_from_the_back_where_You_can_reach(string state, string back, string said, string after, int lineSound)
+    {
+        using var bench = new Level3Bench(state);
+        bench.SayBack(back);
+        Assert.Equal(new[] { said }, bench.YouSaid);
+        Assert.Equal(lineSound, bench.YouLineSound);
+        AssertState(bench.Level, after);
+        Assert.True(bench.Level.isValid);
+    }
+
+    [Theory]
+    // You's climb: where the pole is set decides first, then where You stands, then the bricks and the card.
+    [InlineData("pole=0,youPlace=12", "", YouPoleNowhere, "youPlace=12")]
+    [InlineData("pole=1,youPlace=2", "", YouInAttic, "youPlace=2")]
+    [InlineData("pole=2,youPlace=3", "", YouInStorage, "youPlace=3")]
+    [InlineData("pole=2,youPlace=2", "", YouClimbsToStorage, "youPlace=3")]
+    [InlineData("pole=2,youPlace=12", "", YouToAtticFirst, "youPlace=12")]
+    [InlineData("pole=3,youPlace=8,ceilingBlasted=1", "", YouInCloset, "youPlace=8")]
+    [InlineData("pole=3,youPlace=12,ceilingBlasted=1", "", YouToIronWallFirst, "youPlace=12")]
+    [InlineData("pole=3,ceilingBlasted=1", "74", YouFindsCloset, "youPlace=8")]
+    [InlineData("pole=3,ceilingBlasted=1", "", YouClimbsToCloset, "youPlace=8")]
+    // You's crawl under the bed: reached or not, then whether the tie is still there, then where You stands.
+    [InlineData("youPlace=6", "84", YouFindsTie, "youPlace=6")]
+    [InlineData("", "84", YouWalksFindsTie, "youPlace=6")]
+    [InlineData("youPlace=6", "", YouBedTieAgain, "youPlace=6")]
+    [InlineData("", "", YouWalksBedTieAgain, "youPlace=6")]
+    [InlineData("youPlace=2", "84", YouBedBlocked, "youPlace=2")]
+    public void You_climbs_and_crawls_by_the_first_guard_that_holds(string state, string fresh, string said, string after)
+    {
+        using var bench = Level3FrontInspectionTests.BenchWith(state, fresh);
+        if (said is YouBedBlocked || said.Contains("床", StringComparison.Ordinal))
+        {
+            // 爬入 read from the back takes a verb with 爬 and 入 sewn behind it: the pairs are laid as they stand.
+            bench.Lay("42,42,4,4,0,0", "80,80,56,59,42,42");
+        }
+        else
+        {
+            bench.SayBack("80,80,56,57,55,55");
+        }
+        Assert.Equal(new[] { said }, bench.YouSaid);
+        AssertState(bench.Level, after);
+    }
+
+    [Fact]
+    public void You_does_not_take_the_pole_away_while_Me_is_up_in_the_storage_room()
+    {
+        using var bench = new Level3Bench("pole=2,youPlace=2,mePlace=3");
+        bench.SayBack("55,55,3,3,2,2");
+        Assert.Equal(new[] { "you:" + YouMovesPoleShy, "me:" + MeStranded, "you:" + YouHurryDown }, bench.Listen());
+        AssertState(bench.Level, "pole=2,youPlace=2,mePlace=3");
+    }
+
+    [Theory]
+    // The launcher in the office: You walks to its tank; oil on You's clothes drips in. Me, up in the attic, leaves
+    // the launcher where it is, though the front of the sentence moves it to Me.
+    [InlineData("mePlace=2,power=1,rocket=4,youOiled=1", "youPlace=5,oilInTank=1,rocket=4", true)]
+    [InlineData("mePlace=2,power=1,rocket=4", "youPlace=5,oilInTank=0,rocket=4", false)]
+    // Still inside the safe: You ends where the safe stands, at the secret room's door.
+    [InlineData("mePlace=2,rocket=0,safe=1,youOiled=1", "youPlace=12,oilInTank=1,rocket=0", true)]
+    public void You_walks_to_the_fuel_tank_behind_the_launcher(string state, string after, bool drips)
+    {
+        using var bench = new Level3Bench(state);
+        var heard = bench.Played.Started.Count;
+        bench.SayBack("80,80,3,3,73,73");
+        AssertState(bench.Level, after);
+        Assert.Equal(drips, bench.YouSaid.Single().EndsWith(OilDripsIntoTank, StringComparison.Ordinal));
+        Assert.Equal(drips, bench.SoundsSince(heard).Contains(54));
+    }
+
+    [Fact]
+    public void You_cannot_walk_to_a_tank_beyond_closed_doors()
+    {
+        using var bench = new Level3Bench("rocket=4");
+        bench.SayBack("80,80,3,3,73,73");
+        Assert.Equal(new[] { YouCannotReachTank("辦公室") }, bench.YouSaid);
+        AssertState(bench.Level, "youPlace=0");
+    }
+
+    [Fact]
+    public void Both_sentences_at_the_computer_open_its_panel_when_the_player_taps_past_You_s_line()
+    {
+        // 我 + 轉向 + 電腦 reads 我 + 檢視 + 電腦 on a sewn verb: here the two strings are laid as they come.
+        using var bench = new Level3Bench("mePlace=1,youPlace=1");
+        var level = bench.Level;
+        var sockets = level.insert!.socket_list;
+        sockets[0].ans = Vantorel.Game.Core.Vector2Int.Whole(0);
+        sockets[0].ans_back = Vantorel.Game.Core.Vector2Int.Whole(80);
+        sockets[1].ans = Vantorel.Game.Core.Vector2Int.Whole(4);
+        sockets[1].ans_back = Vantorel.Game.Core.Vector2Int.Whole(67);
+        sockets[2].ans = Vantorel.Game.Core.Vector2Int.Whole(49);
+        sockets[2].ans_back = Vantorel.Game.Core.Vector2Int.Whole(70);
+        level.SentenceComplete();
+        Assert.Equal("70,70,67,67,80,80", level.ans_back_s);
+        Assert.Equal(1, level[Item.OilGunTurned]);
+        bench.Host.Step(0.1);
+        Assert.Null(level.inspectingPaperDrag);
+        bench.Listen();
+        bench.Host.Step(1.5);
+        Assert.Same(level.computer, level.inspectingPaperDrag);
+    }
+
+    // ---- grants and the state that goes with them ---------------------------------------------------------------
+
+    [Fact]
+    public void You_finding_the_storage_room_above_the_attic_gives_Me_its_card()
+    {
+        using var bench = new Level3Bench("pole=2,youPlace=2");
+        bench.Level.cardList[60].appeared = false;
+        bench.Level.cardList[60].GameObject.SetActive(false);
+        bench.SayBack("80,80,56,57,55,55");
+        Assert.Equal(new[] { "you:" + YouFindsStorage }, bench.Listen());
+        bench.Host.RunUntilOrFail(() => !bench.Level.isGettingCard, 30);
+        Assert.True(bench.Level.cardList[60].appeared);
+        Assert.Equal(MeNotesStorage, bench.Said);
+        AssertState(bench.Level, "youPlace=3");
+    }
+
+    [Theory]
+    // The launcher fires on the sentence that also ends in a grant or a started generator: neither is lost.
+    [InlineData("cell")]
+    [InlineData("closet")]
+    [InlineData("generator")]
+    public void The_timer_running_out_waits_for_the_sentence_s_own_reply_and_loses_nothing_to_it(string sentence)
+    {
+        // A complete tank aimed at the ceiling, one sentence left.
+        var tank = "timer=1,oilInTank=1,seedInPot=1,potInTank=1,rocketAim=2";
+        using var bench = new Level3Bench(sentence switch
+        {
+            "cell" => tank + ",mePlace=6",
+            "closet" => tank + ",pole=3,ceilingBlasted=1",
+            _ => tank + ",flashlight=1,fuel=3",
+        });
+        var level = bench.Level;
+        var granted = sentence switch { "cell" => new[] { Level3Cards.Bed, Level3Cards.CabinetLeft }, "closet" => new[] { 74 }, _ => Array.Empty<int>() };
+        foreach (var card in granted)
+        {
+            level.cardList[card].appeared = false;
+            level.cardList[card].GameObject.SetActive(false);
+        }
+        switch (sentence)
+        {
+            case "cell":
+                bench.Say("0", "4", "36");
+                break;
+            case "closet":
+                bench.SayBack("80,80,56,57,55,55");
+                break;
+            default:
+                bench.SayBack("-1,76,58,59,79,79");
+                break;
+        }
+        // The timer counted the sentence at once; its words come after the sentence's own.
+        Assert.Equal(0, level[Item.Timer]);
+        Assert.Equal(1, level[Item.CeilingBricks]);
+        bench.Listen();
+        bench.Host.RunUntilOrFail(() => bench.Said == LauncherCeiling, 60);
+        bench.Host.RunUntilOrFail(() => !level.dp!.IsTyping && !level.isGettingCard, 30);
+        foreach (var card in granted)
+        {
+            Assert.True(level.cardList[card].appeared, $"card {card} was lost");
+        }
+        if (sentence == "generator")
+        {
+            AssertState(level, "fuel=4,power=1");
+        }
+    }
+}

@@ -1,0 +1,239 @@
+using Vantorel.Tests.Support;
+using Xunit;
+using static Vantorel.Game.Chapters.Three.Level3;
+using static Vantorel.Tests.Game.Chapters.Three.Level3FrontInspectionTests;
+
+namespace Vantorel.Tests.Game.Chapters.Three;
+
+/// <summary>What Me does from the front: the reply, what the state holds after it and the sounds, where guards overlap.</summary>
+public sealed class Level3FrontActionTests
+{
+    static void AssertState(Level3Bench bench, string expected)
+    {
+        foreach (var part in expected.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var (name, value) = (part[..part.IndexOf('=')], int.Parse(part[(part.IndexOf('=') + 1)..]));
+            Assert.True(value == ItemState[name].Get(bench.Level), $"{name} is {ItemState[name].Get(bench.Level)}, not {value}");
+        }
+    }
+
+    public static TheoryData<string, string, string, string, string, string> Actions() => new()
+    {
+        // sockets "s0|s1|s2", state before, cards not yet in play, reply, state after, cards granted
+        { "0|3|42", "", "", DoMoveToBed, "mePlace=6", "" },
+        { "0|3|42", "mePlace=2,pole=2", "", DoBedBlocked, "mePlace=2", "" },
+        // Going to the secret room's door puts Me there.
+        { "0|3|2", "mePlace=6", "", DoMoveToDoor, "mePlace=12", "" },
+        { "0|3|2", "mePlace=7,power=1,restaurantOpen=1,youPlace=1", "", DoDoorBlocked, "mePlace=7", "" },
+
+        { "0|3|50", "mePlace=1,power=1,keyTied=1", "", DoMoveToShredder + DoWallRises, "mePlace=5", "" },
+        { "0|3|51", "mePlace=6,power=1", "", DoMoveToSewingMachine, "mePlace=5", "" },
+        { "0|3|51", "mePlace=6", "", DoMachineBlocked, "mePlace=6", "" },
+
+        // The pole climbs, by where the pole stands and where Me is.
+        { "0|8|55", "mePlace=4", "", DoPoleNotSet, "mePlace=4", "" },
+        { "0|8|55", "mePlace=4,pole=1", "", DoClimbAttic, "mePlace=2", "" },
+        { "0|8|55", "mePlace=2,pole=1", "", DoAlreadyAttic, "mePlace=2", "" },
+        { "0|8|55", "mePlace=0,pole=1", "", DoSecretRoomFirst, "mePlace=0", "" },
+        { "0|8|55", "mePlace=2,pole=2", "60", DoFoundStorage, "mePlace=3", "60" },
+        { "0|8|55", "mePlace=2,pole=2", "", DoClimbStorage, "mePlace=3", "" },
+        { "0|8|55", "mePlace=4,pole=2", "", DoAtticFirst, "mePlace=4", "" },
+        { "0|8|55", "mePlace=0,pole=3,ceilingBlasted=1", "74", DoFoundCloset, "mePlace=8", "74" },
+        { "0|8|55", "mePlace=4,pole=3,ceilingBlasted=1", "", DoIronWallFirst, "mePlace=4", "" },
+        { "0|8|55", "mePlace=0,pole=3", "", DoHoleSealed, "mePlace=0", "" },
+
+        // Torn halves carry no back: You reads nothing and Me cannot climb.
+        { "0|56+57|11", "", "", DoNotSpider, "flashlight=0", "" },
+
+        // Crawling under the bed, from the cell or on the way to it.
+        { "0|56+59|42", "mePlace=0", "84", DoCrawlBedMoveFind, "mePlace=6", "84" },
+        { "0|56+59|42", "mePlace=6", "84", DoCrawlBedFind, "mePlace=6", "84" },
+        { "0|56+59|42", "mePlace=0", "", DoCrawlBedMoveAgain, "mePlace=6", "" },
+        { "0|56+59|42", "mePlace=2,pole=2", "84", DoBedBlocked, "mePlace=2", "" },
+
+        // The sink: never from upstairs, never across the lowered wall; otherwise Me ends up at the sink.
+        { "0|56+59|71", "mePlace=2,power=1,restaurantOpen=1", "53", DoNotGroundFloor, "mePlace=2", "" },
+        { "0|56+59|71", "mePlace=3,power=1,restaurantOpen=1", "53", DoNotGroundFloor, "mePlace=3", "" },
+        { "0|56+59|71", "mePlace=4,youPlace=1,power=1,restaurantOpen=1,keyTied=1", "53", DoSinkBeyondWall, "mePlace=4", "" },
+        { "0|56+59|71", "mePlace=0,youPlace=1,power=1,restaurantOpen=1,keyTied=1", "53", DoSinkBeyondWall, "mePlace=0", "" },
+        { "0|56+59|71", "mePlace=12,youPlace=1,power=1,restaurantOpen=1,keyTied=1", "53", DoSinkBeyondWall, "mePlace=12", "" },
+        { "0|56+59|71", "mePlace=6,power=1,restaurantOpen=1", "53", DoCrawlSinkFind, "mePlace=7", "53" },
+        { "0|56+59|71", "mePlace=7,power=1,restaurantOpen=1", "", DoCrawlSinkAgain, "mePlace=7", "" },
+
+        { "9|3|53", "youPlace=1", "", DoDrawerWallDown, "drawerUnderPipe=0", "" },
+        { "9|3|53", "", "", DoDrawerUnder, "drawerUnderPipe=1", "" },
+        { "9|3|53", "drawerUnderPipe=1", "", DoDrawerAlreadyUnder, "drawerUnderPipe=1", "" },
+
+        { "12|3|0", "keyTied=1,mePlace=9", "", DoKeyLeaveTied, "keyTied=1", "" },
+        { "12|3|0", "", "", DoKeyToFeet, "keyTied=0", "" },
+        { "12|3|41", "", "", DoKeyToWire, "keyTied=0", "" },
+
+        // Untying the key: only without power, and only from where the wire can be reached.
+        { "12|58+59|0", "", "", DoKeyAlreadyPocket, "keyTied=0", "" },
+        { "12|58+59|0", "keyTied=1", "", DoUntieKey, "keyTied=0", "" },
+        { "12|58+59|0", "keyTied=1,power=1", "", DoKeyKeepsPower, "keyTied=1", "" },
+        { "12|58+59|0", "keyTied=1,mePlace=2,pole=2", "", DoControlDoorOutOfReach, "keyTied=1", "" },
+        { "12|58+59|41", "", "", DoKeyIntoWire, "keyTied=0", "" },
+        { "12|86|41", "", "", DoKeyOntoWire, "keyTied=0", "" },
+        { "12|86|41", "keyTied=1", "", DoKeyAlreadyTied, "keyTied=1", "" },
+
+        { "41|84|12", "keyTied=1", "", DoWireAlreadyTied, "keyTied=1", "" },
+        { "41|84|12", "mePlace=2,pole=2", "", DoControlDoorOutOfReach, "keyTied=0,mePlace=2", "" },
+        { "41|84|12", "power=1", "", DoMoveTieOpens, "keyTied=1,mePlace=9", "" },
+        { "41|84|12", "power=1,mePlace=9", "", DoTieOpens, "keyTied=1,mePlace=9", "" },
+        { "41|84|12", "", "", DoMoveTieNoPower, "keyTied=1,mePlace=9", "" },
+        { "41|84|12", "mePlace=9", "", DoTieNoPower, "keyTied=1,mePlace=9", "" },
+
+        { "47|58+59|51", "needleInMachine=1", "", DoNeedleAlready, "needleInMachine=1", "" },
+        { "47|58+59|51", "", "", DoSewingBlocked, "needleInMachine=0", "" },
+        { "47|58+59|51", "power=1,mePlace=5", "", DoNeedleIn, "needleInMachine=1,mePlace=5", "" },
+        { "47|58+59|51", "power=1,mePlace=6", "", DoMoveNeedleIn, "needleInMachine=1,mePlace=5", "" },
+
+        { "54|58+59|52", "", "55", DoPourWater, "vaseFull=1", "55" },
+        { "54|58+59|52", "vaseFull=1", "", DoVaseAlreadyFull, "vaseFull=1", "" },
+
+        { "48|3|1", "safe=3,mePlace=4", "", DoSafeAlreadyRoom, "safe=3", "" },
+        { "48|3|1", "safe=1,mePlace=4", "", DoSafePushedRoom, "safe=3,mePlace=4", "" },
+        { "48|3|37", "safe=3,mePlace=0,power=1,restaurantOpen=1", "", DoSafePushedRestaurant, "safe=0,mePlace=7", "" },
+        { "48|3|37", "mePlace=7,power=1,restaurantOpen=1", "", DoSafeAlreadyRestaurant, "safe=0,mePlace=7", "" },
+
+        // The pole goes into the hole over where Me stands; the secret room's doorway is under the room's hole.
+        { "55|3|11", "mePlace=4", "", DoPoleSecretRoom, "pole=1", "" },
+        { "55|3|11", "mePlace=12", "", DoPoleSecretRoom, "pole=1", "" },
+        { "55|3|11", "mePlace=2,pole=1", "", DoPoleAttic, "pole=2", "" },
+        { "55|3|11", "mePlace=0", "", DoPoleIronWall, "pole=3", "" },
+        { "55|3|11", "mePlace=6", "", DoPoleNowhere, "pole=0", "" },
+
+        { "61|3|0", "mePlace=3,angelPedestal=2,pole=2", "", DoStatueBeside, "angelPedestal=0", "" },
+        { "62|3|0", "mePlace=3,humanPedestal=2,riddles=1,pole=2", "", DoStatueFixed, "humanPedestal=2", "" },
+        { "63|3|0", "mePlace=4,devilPedestal=1", "", DoStorageFirst, "devilPedestal=1", "" },
+
+        // A launcher carried to a place it cannot stand at is not said to be moved.
+        { "69|3|0", "mePlace=2,pole=1,rocket=1", "", DoRocketNoSpot, "rocket=1", "" },
+
+        // Turned toward a ceiling away from the iron wall, it no longer aims at the window either.
+        { "69|67|11", "mePlace=0,rocket=2", "", DoTurnCeiling, "rocketAim=2", "" },
+        { "69|67|11", "mePlace=4,rocket=1,rocketAim=1", "", DoTurnCeiling, "rocketAim=0", "" },
+        { "69|67|11", "mePlace=6,rocket=1,rocketAim=1", "", DoRocketFirst, "rocketAim=1", "" },
+        { "69|67|7", "mePlace=4,rocket=2", "", DoRocketNotInRoom, "rocketAim=0", "" },
+        { "69|67|7", "mePlace=4,rocket=1", "", DoTurnWindow, "rocketAim=1,mePlace=4", "" },
+        { "69|67|7", "mePlace=6,rocket=1", "", DoMoveTurnWindow, "rocketAim=1,mePlace=4", "" },
+        { "69|67|7", "mePlace=2,pole=2,rocket=1", "", DoRocketOutOfReach, "rocketAim=0,mePlace=2", "" },
+
+        { "0|5|39", "", "", DoControlDoorNoPower, "", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Actions))]
+    public void Me_acts_and_the_state_follows_what_Me_says(string sockets, string before, string fresh, string reply, string after, string grants)
+    {
+        using var bench = BenchWith(before, fresh);
+        var s = sockets.Split('|');
+
+        bench.Say(s[0], s[1], s[2]);
+
+        Assert.Equal(reply, bench.Said);
+        AssertState(bench, after);
+        Assert.Equal(Cards(grants), Pending(bench));
+        Assert.True(bench.Level.meDialogueGot);
+    }
+
+    public static TheoryData<string, string, string> Worded() => new()
+    {
+        { "48|3|1", "mePlace=2,pole=1", "我在閣樓，走不到餐廳的保險櫃那裡。" },
+        { "48|3|37", "safe=2,mePlace=0", "我走得到鐵壁的前面的保險櫃，但是沒辦法把它推到餐廳。" },
+        { "69|3|0", "mePlace=6,rocket=1", "我把密室的火箭筒，移到了我身旁。我現在在牢房。" },
+        { "69|3|0", "mePlace=2,pole=2,rocket=5", "我在閣樓，走不到牢房的火箭筒那裡。" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Worded))]
+    public void Replies_that_name_places_name_where_Me_and_the_thing_are(string sockets, string before, string reply)
+    {
+        using var bench = new Level3Bench(before);
+        var s = sockets.Split('|');
+        bench.Say(s[0], s[1], s[2]);
+        Assert.Equal(reply, bench.Said);
+    }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 3)]
+    [InlineData(4, 1)]
+    [InlineData(5, 4)]
+    [InlineData(6, 5)]
+    [InlineData(12, 1)]
+    public void The_launcher_brought_to_Me_is_then_where_Me_is(int me, int code)
+    {
+        using var bench = new Level3Bench($"mePlace={me},rocket=6,power=1,keyTied=1,restaurantOpen=1");
+        bench.Say("69", "3", "0");
+        Assert.Equal(code, bench.Level[Item.Rocket]);
+        Assert.Equal(bench.Level[Item.MePlace] == 12 ? 4 : me, bench.Level.CardIDToPlaceID(69));
+    }
+
+    [Theory]
+    // Nothing to undo: one line of Me's, no exchange.
+    [InlineData("timer=2", DoTimerReset, null)]
+    // Only the aim: Me's longer line and You's line of time flowing back.
+    [InlineData("rocketAim=1", DoTimerResetAimBack, YouTimeBackwards)]
+    [InlineData("youOiled=1,potInTank=1,oilGunTurned=1", "", YouClothesDry + YouTankEmptied + YouOilGunBack + YouTimeBackwards)]
+    [InlineData("flashlight=2,oilInTank=1", "", YouTankEmptied + YouTimeBackwards)]
+    public void Resetting_the_timer_starts_it_at_three_and_undoes_the_fuel(string before, string meSays, string? youSays)
+    {
+        using var bench = new Level3Bench(before);
+        var said = bench.Said;
+        bench.Say("0", "5", "72");
+
+        Assert.Equal(meSays == "" ? said : meSays, bench.Said);
+        Assert.Equal(youSays == null ? Array.Empty<string>() : new[] { youSays }, bench.YouSaid);
+        AssertState(bench, "timer=3,flashlight=1,youOiled=0,potInTank=0,oilInTank=0,rocketAim=0,oilGunTurned=0");
+        Assert.Equal("計時器：剩餘三句", bench.Level.timerText!.text);
+        Assert.True(bench.Level.timerText.GameObject.ActiveSelf);
+        // The sentence that reset the timer is not counted off it.
+        Assert.False(bench.Level.timerResetted);
+        bench.Say("0", "4", "12");
+        Assert.Equal(2, bench.Level[Item.Timer]);
+    }
+
+    [Fact]
+    public void Resetting_the_timer_closes_the_open_computer()
+    {
+        using var bench = new Level3Bench("mePlace=1,power=1,keyTied=1");
+        bench.Say("0", "4", "49");
+        bench.Host.Step(1.5);
+        Assert.Same(bench.Level.computer, bench.Level.inspectingPaperDrag);
+        bench.Say("0", "5", "72");
+        bench.Host.Step(1.5);
+        Assert.Null(bench.Level.inspectingPaperDrag);
+    }
+
+    [Fact]
+    public void Climbing_to_the_ceiling_whose_back_puts_the_flashlight_into_You_is_answered_by_both()
+    {
+        using var bench = new Level3Bench();
+        bench.Say("0", "8", "11");
+        Assert.Equal(FlashlightToYouFromBehind, bench.Level.ans_back_s);
+        Assert.Equal(bench.Level.dialogue[7].txt, bench.Panel.s!.txt);
+        Assert.Equal(1, bench.Level[Item.Flashlight]);
+        Assert.True(bench.Level.youDialogueGot);
+        Assert.True(bench.Level.isValid);
+    }
+
+    [Fact]
+    public void Moving_to_the_launcher_brings_You_s_answer_about_the_tank()
+    {
+        using var bench = new Level3Bench("rocket=1");
+        bench.Say("0", "3", "69");
+        Assert.Equal(DoMoveToRocket, bench.Said);
+        bench.Host.RunUntilOrFail(() => bench.Panel.s?.txt.Contains(DoTankStays) == true, 20);
+    }
+
+    [Fact]
+    public void Moving_the_pole_while_You_is_up_in_the_closet_is_talked_out_of()
+    {
+        using var bench = new Level3Bench("youPlace=8,pole=3,mePlace=0");
+        bench.Say("55", "3", "11");
+        Assert.Equal(new[] { YouPoleStrands }, bench.YouSaid);
+        Assert.Equal(3, bench.Level[Item.Pole]);
+    }
+}
