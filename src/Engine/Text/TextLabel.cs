@@ -274,6 +274,32 @@ public class TextLabel : Graphic, Tweening.ITextTarget
         }
     }
 
+    /// <summary>
+    /// Asks the font for the boxes of every character the label holds now, so its first layout finds them known. Only
+    /// the font's caches change; any thread may do it.
+    /// </summary>
+    public void LearnGlyphs()
+    {
+        if (FontLibrary.Get(m_fontSize) is not { } font)
+        {
+            return;
+        }
+        var metrics = GlyphMetricsCache.For(font);
+        var chars = m_text;
+        for (var i = 0; i < chars.Length; i++)
+        {
+            if (char.IsHighSurrogate(chars[i]) && i + 1 < chars.Length && char.IsLowSurrogate(chars[i + 1]))
+            {
+                metrics.Get(char.ConvertToUtf32(chars[i], chars[i + 1]));
+                i++;
+            }
+            else if (!char.IsSurrogate(chars[i]))
+            {
+                metrics.Get(chars[i]);
+            }
+        }
+    }
+
     void EnsureLayout()
     {
         if (dirty || !IsAttached)

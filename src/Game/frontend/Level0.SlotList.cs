@@ -98,12 +98,18 @@ public partial class Level0
             Log.Error($"The slot files in {folder} could not be listed: {e.Message}");
             return unnumbered;
         }
-        var ordered = files
-            .Where(f => !string.Equals(Path.GetFileName(f), RecordFiles.LegacySaveFileName, StringComparison.Ordinal))
+        // Plain loops and a sort of objects: the menu's first frame does this, and sorting tuples would first compile.
+        var ordered = new List<SlotFile>(files.Length);
+        foreach (var f in files)
+        {
             // ".json" as the pattern's end also lets the platform match "data1.jsonx" on some systems.
-            .Where(f => f.EndsWith(RecordFiles.SlotFileSuffix, StringComparison.Ordinal))
-            .Select(f => (Path: f, Numbered: RecordFiles.TryParseSlotNumber(f, out var k), Number: k))
-            .OrderBy(f => f.Numbered ? 0 : 1).ThenBy(f => f.Number).ThenBy(f => f.Path, StringComparer.Ordinal);
+            if (!string.Equals(Path.GetFileName(f), RecordFiles.LegacySaveFileName, StringComparison.Ordinal)
+                && f.EndsWith(RecordFiles.SlotFileSuffix, StringComparison.Ordinal))
+            {
+                ordered.Add(new SlotFile(f, RecordFiles.TryParseSlotNumber(f, out var k), k));
+            }
+        }
+        ordered.Sort(SlotFile.Compare);
         foreach (var file in ordered)
         {
             var record = ReadSlot(file.Path);
@@ -284,9 +290,15 @@ public partial class Level0
     /// </summary>
     public IEnumerator FlipLevelCards()
     {
-        var unlocked = (Menu.up?.unlocked_levels ?? new List<int>())
-            .Select(saveId => TryCardOfSave(saveId, out var cardId) ? cardId : (int?)null)
-            .Where(id => id != null).Select(id => id!.Value).OrderBy(id => id).ToList();
+        var unlocked = new List<int>();
+        foreach (var saveId in Menu.up?.unlocked_levels ?? new List<int>())
+        {
+            if (TryCardOfSave(saveId, out var cardId))
+            {
+                unlocked.Add(cardId);
+            }
+        }
+        unlocked.Sort();
         foreach (var id in unlocked)
         {
             if (id != ChapterOneCard && AnimatorOf(id) is { } animator && !animator.GetBool(UnlockedParameter))
@@ -306,6 +318,20 @@ public partial class Level0
                 animator.SetBool(UnlockedParameter, false);
                 yield return new WaitForSeconds(FlipPauseSeconds);
             }
+        }
+    }
+
+    /// <summary>A slot file found in a folder: numbered ones first, by number, then by name.</summary>
+    sealed record SlotFile(string Path, bool Numbered, int Number)
+    {
+        public static int Compare(SlotFile a, SlotFile b)
+        {
+            if (a.Numbered != b.Numbered)
+            {
+                return a.Numbered ? -1 : 1;
+            }
+            var byNumber = a.Number.CompareTo(b.Number);
+            return byNumber != 0 ? byNumber : string.CompareOrdinal(a.Path, b.Path);
         }
     }
 

@@ -2,6 +2,7 @@ using System.Runtime.ExceptionServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Vantorel.Engine.Platform;
+using Vantorel.Engine.Scenes;
 using Vantorel.Engine.Text;
 
 namespace Vantorel.Engine.Hosts.Desktop;
@@ -116,10 +117,25 @@ public sealed partial class DesktopHost
                 return;
             }
             MarkPhase("font ready");
+            // The main thread is still readying the drawing: the start scene's characters are measured meanwhile.
+            LearnGlyphs(made.Scenes.ActiveScene);
+            LearnGlyphs(made.Scenes.KeptScene);
+            MarkPhase("glyphs learned");
         }
         catch (Exception e)
         {
             preparingFault = ExceptionDispatchInfo.Capture(e);
+        }
+    }
+
+    static void LearnGlyphs(Scene scene)
+    {
+        foreach (var root in scene.RootObjects)
+        {
+            foreach (var label in root.GetComponentsInChildren<TextLabel>(includeInactive: true))
+            {
+                label.LearnGlyphs();
+            }
         }
     }
 

@@ -73,6 +73,17 @@ public sealed class SlotListTests
         Assert.True(File.Exists(menu.PathOf("SettingFile.json")) && !Directory.Exists(menu.PathOf("SettingFile.json")));
     }
 
+    [Fact]
+    public void Slots_are_read_by_number_not_by_name_and_strays_take_free_numbers_in_name_order()
+    {
+        using var menu = new MenuPlay(("data10.json", Slot(1, "ten")), ("dataB.json", Slot(1, "b")), ("data2.json", Slot(1, "two")), ("dataA.json", Slot(1, "a")));
+
+        Assert.Equal(new[] { -2, -10 }, Menu.gpOfflineList!.Keys.ToArray());
+        Assert.Equal((-20f, -370f), (RowY(-2), RowY(-10)));
+        Assert.Equal(Slot(1, "a"), File.ReadAllText(menu.PathOf("data1.json")));
+        Assert.Equal(Slot(1, "b"), File.ReadAllText(menu.PathOf("data3.json")));
+    }
+
     [Theory]
     [InlineData("data-1.json")]
     [InlineData("data1x.json")]
