@@ -10,18 +10,12 @@ namespace Vantorel.Tests.Desktop;
 
 /// <summary>The registration step with a status line, and chapter one's leaderboard with three rows, as the player sees them.</summary>
 [Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
-public sealed class AccountWindowRenderTests : IDisposable
+public sealed class AccountWindowRenderTests() : RenderFolderTest("account")
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-account-" + Guid.NewGuid().ToString("N"));
-
-    public AccountWindowRenderTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     [Fact]
     public void The_register_step_shows_its_three_fields_and_the_status_line()
     {
-        var image = GalleryRenderTests.Render(folder, "menu-register-step", scene =>
+        var image = GalleryRenderTests.Render(Folder, "menu-register-step", scene =>
         {
             MenuScene.Build(scene);
             new GameObject("Stager").AddComponent<Stager>().Stage = view =>
@@ -45,7 +39,7 @@ public sealed class AccountWindowRenderTests : IDisposable
     [Fact]
     public void Chapter_ones_leaderboard_shows_three_rows_fastest_first()
     {
-        var image = GalleryRenderTests.Render(folder, "menu-leaderboard", scene =>
+        var image = GalleryRenderTests.Render(Folder, "menu-leaderboard", scene =>
         {
             MenuScene.Build(scene);
             new GameObject("Stager").AddComponent<Stager>().Stage = view =>
@@ -77,7 +71,7 @@ public sealed class AccountWindowRenderTests : IDisposable
     [Fact]
     public void The_recovery_panel_covers_the_login_step_with_its_field_and_status_line()
     {
-        var image = GalleryRenderTests.Render(folder, "menu-recovery-panel", scene =>
+        var image = GalleryRenderTests.Render(Folder, "menu-recovery-panel", scene =>
         {
             MenuScene.Build(scene);
             new GameObject("Stager").AddComponent<Stager>().Stage = view =>

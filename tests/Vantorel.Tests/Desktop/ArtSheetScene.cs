@@ -12,14 +12,8 @@ namespace Vantorel.Tests.Desktop;
 
 /// <summary>Every generated sprite on one screen, and a rich label with inline sprites, drawn by the desktop backend.</summary>
 [Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
-public sealed class ArtSheetScene : IDisposable
+public sealed class ArtSheetScene() : RenderFolderTest("artsheet")
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-artsheet-" + Guid.NewGuid().ToString("N"));
-
-    public ArtSheetScene() => Directory.CreateDirectory(folder);
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     static void Build(Scene scene)
     {
         var canvas = new GameObject("Sheet");
@@ -67,7 +61,7 @@ public sealed class ArtSheetScene : IDisposable
     [Fact]
     public void Every_generated_sprite_and_an_inline_sprite_label_render()
     {
-        var image = GalleryRenderTests.Render(folder, "art-sheet", Build);
+        var image = GalleryRenderTests.Render(Folder, "art-sheet", Build);
         var colours = new HashSet<int>();
         for (var p = 0; p < image.Data.Length; p += 4 * 31)
         {

@@ -4,19 +4,13 @@ using Xunit;
 
 namespace Vantorel.Tests.Desktop;
 
-public sealed class DesktopScreenshotTests : IDisposable
+public sealed class DesktopScreenshotTests() : RenderFolderTest("desktop")
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-desktop-" + Guid.NewGuid().ToString("N"));
-
-    public DesktopScreenshotTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     [Fact]
     public void The_window_renders_the_menu_to_a_png_of_its_size()
     {
-        var png = Path.Combine(folder, "menu.png");
-        var (code, _, errors) = AppProcess.Run(folder, "--screenshot", png, "--after", "0.2", "--size", "1200x750");
+        var png = Path.Combine(Folder, "menu.png");
+        var (code, _, errors) = AppProcess.Run(Folder, "--screenshot", png, "--after", "0.2", "--size", "1200x750");
 
         Assert.True(code == 0, errors);
         var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
@@ -38,7 +32,7 @@ public sealed class DesktopScreenshotTests : IDisposable
             }
         }
         Assert.True(inkInTitle > 500, $"only {inkInTitle} light pixels where the title should be");
-        var log = File.ReadAllLines(Path.Combine(folder, "vantorel.log"));
+        var log = File.ReadAllLines(Path.Combine(Folder, "vantorel.log"));
         Assert.NotEmpty(log);
         Assert.All(log, line => DateTime.ParseExact(line[..Vantorel.Engine.Platform.Log.TimeFormat.Length], Vantorel.Engine.Platform.Log.TimeFormat, System.Globalization.CultureInfo.InvariantCulture));
     }
@@ -49,14 +43,14 @@ public sealed class DesktopScreenshotTests : IDisposable
     [InlineData("alsa", "no-such-card")]
     public void Without_a_sound_device_the_game_runs_silent_and_says_so_once_in_its_log_only(string drivers, string? alsaCard)
     {
-        var png = Path.Combine(folder, "silent.png");
+        var png = Path.Combine(Folder, "silent.png");
         var environment = new Dictionary<string, string?> { ["ALSOFT_DRIVERS"] = drivers, ["ALSA_CARD"] = alsaCard };
-        var (code, _, errors) = AppProcess.RunIn(folder, environment, "--scene", "level1", "--screenshot", png, "--after", "1");
+        var (code, _, errors) = AppProcess.RunIn(Folder, environment, "--scene", "level1", "--screenshot", png, "--after", "1");
 
         Assert.True(code == 0, errors);
         Assert.True(File.Exists(png));
         Assert.Equal("", errors);
-        var log = File.ReadAllLines(Path.Combine(folder, "vantorel.log"));
+        var log = File.ReadAllLines(Path.Combine(Folder, "vantorel.log"));
         Assert.Single(log, line => line.Contains("No sound device: running silent."));
         // A desktop player has no console to look at.
         Assert.DoesNotContain(log, line => line.Contains("console", StringComparison.OrdinalIgnoreCase));
@@ -67,16 +61,16 @@ public sealed class DesktopScreenshotTests : IDisposable
     {
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null };
         // The last run's log, which the player may be about to read, stays as it was.
-        var lastLog = Path.Combine(folder, Vantorel.Engine.Platform.Log.FileName);
-        Directory.CreateDirectory(folder);
+        var lastLog = Path.Combine(Folder, Vantorel.Engine.Platform.Log.FileName);
+        Directory.CreateDirectory(Folder);
         File.WriteAllText(lastLog, "the last run\n");
-        var (code, output, errors) = AppProcess.RunIn(folder, environment, "--scene", "level1");
+        var (code, output, errors) = AppProcess.RunIn(Folder, environment, "--scene", "level1");
 
         Assert.Equal(3, code);
         Assert.Equal("", output);
         Assert.Equal("No display was found: the game needs a graphical desktop to open its window (on Linux, DISPLAY or WAYLAND_DISPLAY names the display).", errors.Trim());
         Assert.Equal("the last run\n", File.ReadAllText(lastLog));
-        Assert.False(File.Exists(Path.Combine(folder, Vantorel.Engine.Platform.Log.PreviousFileName)));
+        Assert.False(File.Exists(Path.Combine(Folder, Vantorel.Engine.Platform.Log.PreviousFileName)));
     }
 
     [Theory]
@@ -87,7 +81,7 @@ public sealed class DesktopScreenshotTests : IDisposable
     [InlineData(new[] { "--font", "/no/such/fonts.ttc#2" }, "there is no font file \"/no/such/fonts.ttc#2\"")]
     public void Bad_arguments_exit_with_a_message_and_a_non_zero_code(string[] args, string message)
     {
-        var (code, _, errors) = AppProcess.Run(folder, args);
+        var (code, _, errors) = AppProcess.Run(Folder, args);
         Assert.NotEqual(0, code);
         Assert.Contains(message, errors);
     }

@@ -8,14 +8,8 @@ namespace Vantorel.Tests.Desktop;
 
 /// <summary>Renders test-only scenes through the real desktop backend, in this process.</summary>
 [Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
-public sealed class GalleryRenderTests : IDisposable
+public sealed class GalleryRenderTests() : RenderFolderTest("gallery")
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-gallery-" + Guid.NewGuid().ToString("N"));
-
-    public GalleryRenderTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     /// <summary>
     /// Runs the desktop host on one scene and returns the PNG of the frame at <paramref name="after"/> seconds;
     /// <paramref name="moreScenes"/> registers the scenes it may load after it.
@@ -46,7 +40,7 @@ public sealed class GalleryRenderTests : IDisposable
     [Fact]
     public void The_widget_gallery_draws_every_widget()
     {
-        var image = Render(folder, WidgetGallery.SceneName, WidgetGallery.Build);
+        var image = Render(Folder, WidgetGallery.SceneName, WidgetGallery.Build);
         Assert.Equal(1440, image.Width);
         Assert.Equal(900, image.Height);
         var colours = new HashSet<int>();

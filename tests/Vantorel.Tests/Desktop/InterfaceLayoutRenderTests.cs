@@ -14,14 +14,8 @@ namespace Vantorel.Tests.Desktop;
 
 /// <summary>Chapter one mid-chapter at common screen sizes, nine cards in the inventory, as the window draws it.</summary>
 [Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
-public sealed class InterfaceLayoutRenderTests : IDisposable
+public sealed class InterfaceLayoutRenderTests() : RenderFolderTest("layout")
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-layout-" + Guid.NewGuid().ToString("N"));
-
-    public InterfaceLayoutRenderTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     [Theory]
     [InlineData(1920, 1080, true)]
     [InlineData(1366, 768, true)]
@@ -30,7 +24,7 @@ public sealed class InterfaceLayoutRenderTests : IDisposable
     public void Mid_chapter_every_panel_shows_and_the_inventory_keeps_its_cards_on_its_sheet(int width, int height, bool chinese)
     {
         var name = $"level1-layout-{width}x{height}-{(chinese ? "zh" : "en")}";
-        var image = GalleryRenderTests.Render(folder, name, scene => Build(scene, chinese), after: 4.5, width, height);
+        var image = GalleryRenderTests.Render(Folder, name, scene => Build(scene, chinese), after: 4.5, width, height);
         Assert.Equal(width, image.Width);
         Assert.Equal(height, image.Height);
 

@@ -10,14 +10,8 @@ namespace Vantorel.Tests.Desktop;
 
 /// <summary>The last scenes as a player sees them: chapter six's machine at work and its beach, the credits' comment storm, the epilogue.</summary>
 [Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
-public sealed class LastScenesRenderTests : IDisposable
+public sealed class LastScenesRenderTests() : RenderFolderTest("last")
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-last-" + Guid.NewGuid().ToString("N"));
-
-    public LastScenesRenderTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     public static TheoryData<string> Views() => new() { "library", "machine", "beach", "storm", "epilogue" };
 
     [Theory]
@@ -25,7 +19,7 @@ public sealed class LastScenesRenderTests : IDisposable
     public void Each_view_shows_its_picture_and_what_happens_on_it(string view)
     {
         var after = view == "storm" ? 15 : 6;
-        var image = GalleryRenderTests.Render(folder, "last-" + view, scene => Staged(scene, view), after);
+        var image = GalleryRenderTests.Render(Folder, "last-" + view, scene => Staged(scene, view), after);
         var (colours, _) = Level5RenderTests.Measure(image);
         Assert.True(colours > 40, $"the {view} view looks flat ({colours} colours)");
     }

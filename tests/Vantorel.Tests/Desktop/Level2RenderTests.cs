@@ -11,21 +11,15 @@ namespace Vantorel.Tests.Desktop;
 
 /// <summary>Chapter two as a player sees it: the corridor, the lit attic, the diary open on its holed page, the lock.</summary>
 [Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
-public sealed class Level2RenderTests : IDisposable
+public sealed class Level2RenderTests() : RenderFolderTest("level2")
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-level2-" + Guid.NewGuid().ToString("N"));
-
-    public Level2RenderTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     public static TheoryData<string> Views() => new() { "corridor", "attic", "diary", "lock" };
 
     [Theory]
     [MemberData(nameof(Views))]
     public void Each_view_shows_its_picture_or_panel_over_the_stage(string view)
     {
-        var image = GalleryRenderTests.Render(folder, "level2-" + view, scene => Staged(scene, view), after: 7);
+        var image = GalleryRenderTests.Render(Folder, "level2-" + view, scene => Staged(scene, view), after: 7);
         var (colours, brightness) = Level5RenderTests.Measure(image);
         if (view == "corridor")
         {
@@ -43,7 +37,7 @@ public sealed class Level2RenderTests : IDisposable
     [MemberData(nameof(ScreenSizes))]
     public void The_open_diary_fits_over_the_narration_box_on_other_screens(int width, int height)
     {
-        var image = GalleryRenderTests.Render(folder, $"level2-diary-{width}x{height}", scene => Staged(scene, "diary"), after: 7, width: width, height: height);
+        var image = GalleryRenderTests.Render(Folder, $"level2-diary-{width}x{height}", scene => Staged(scene, "diary"), after: 7, width: width, height: height);
         Assert.Equal(width, image.Width);
         var (colours, _) = Level5RenderTests.Measure(image);
         Assert.True(colours > 40, $"the diary looks flat ({colours} colours)");

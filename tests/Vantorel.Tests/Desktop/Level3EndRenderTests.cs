@@ -7,18 +7,12 @@ namespace Vantorel.Tests.Desktop;
 
 /// <summary>The end of chapter three as a player sees it: the restaurant opened, the rocket launcher, the end screen.</summary>
 [Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
-public sealed class Level3EndRenderTests : IDisposable
+public sealed class Level3EndRenderTests() : RenderFolderTest("level3-end")
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-level3-end-" + Guid.NewGuid().ToString("N"));
-
-    public Level3EndRenderTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     [Fact]
     public void Inspecting_the_open_restaurant_shows_the_restaurant_with_its_vase_safe_and_sink()
     {
-        var image = GalleryRenderTests.Render(folder, "level3-restaurant", scene => Stage(scene, level =>
+        var image = GalleryRenderTests.Render(Folder, "level3-restaurant", scene => Stage(scene, level =>
         {
             level.itemState[Level3.Item.Power] = 1;
             level.itemState[Level3.Item.RestaurantOpen] = 1;
@@ -31,7 +25,7 @@ public sealed class Level3EndRenderTests : IDisposable
     [Fact]
     public void The_rocket_launcher_with_its_timer_started_counts_three_sentences()
     {
-        var image = GalleryRenderTests.Render(folder, "level3-rocket", scene => Stage(scene, level =>
+        var image = GalleryRenderTests.Render(Folder, "level3-rocket", scene => Stage(scene, level =>
         {
             // The launcher out of the safe in the secret room, the timer just started, its picture on the stage.
             level.itemState[Level3.Item.SafeOpen] = 1;
@@ -46,7 +40,7 @@ public sealed class Level3EndRenderTests : IDisposable
     [Fact]
     public void Into_the_toilet_the_chapter_ends_on_its_end_screen_with_chapter_five_opened()
     {
-        var image = GalleryRenderTests.Render(folder, "level3-ending", scene => Stage(scene, level =>
+        var image = GalleryRenderTests.Render(Folder, "level3-ending", scene => Stage(scene, level =>
         {
             // The long quiet before the end text is skipped, as the skip-opening setting does.
             Menu.sf.SkipStartingAnimation = true;

@@ -11,18 +11,12 @@ namespace Vantorel.Tests.Desktop;
 
 /// <summary>Chapter three as a player sees it: the cell on the stage, cards showing their backs, two halves in one socket.</summary>
 [Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
-public sealed class Level3RenderTests : IDisposable
+public sealed class Level3RenderTests() : RenderFolderTest("level3")
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-level3-" + Guid.NewGuid().ToString("N"));
-
-    public Level3RenderTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     [Fact]
     public void Inspecting_the_cell_shows_the_cell_and_hands_over_its_bed_and_cabinet_half()
     {
-        var image = GalleryRenderTests.Render(folder, "level3-cell", scene => Stage(scene, level =>
+        var image = GalleryRenderTests.Render(Folder, "level3-cell", scene => Stage(scene, level =>
         {
             level.itemState[Level3.Item.MePlace] = Level3.Place.Cell;
             SayNow(level, 0, 4, Level3Cards.Cell);
@@ -33,7 +27,7 @@ public sealed class Level3RenderTests : IDisposable
     [Fact]
     public void Every_card_in_the_inventory_shows_the_word_on_its_back_under_it()
     {
-        var image = GalleryRenderTests.Render(folder, "level3-backs", scene => Stage(scene, _ => { }), after: 5);
+        var image = GalleryRenderTests.Render(Folder, "level3-backs", scene => Stage(scene, _ => { }), after: 5);
         // The strip under the first card reads 你 in light ink on a dark band, between it and the card below.
         Assert.True(Level1RenderTests.Colours(image, 1170, 1280, 115, 130) > 6, "no back strip under the first card");
     }
@@ -41,7 +35,7 @@ public sealed class Level3RenderTests : IDisposable
     [Fact]
     public void Two_half_cards_share_one_socket_side_by_side()
     {
-        var image = GalleryRenderTests.Render(folder, "level3-halves", scene => Stage(scene, level =>
+        var image = GalleryRenderTests.Render(Folder, "level3-halves", scene => Stage(scene, level =>
         {
             var socket = level.insert!.GameObject;
             level.cardList[Level3Cards.BulbLeft].InsertToSocket(socket, 2);
@@ -55,7 +49,7 @@ public sealed class Level3RenderTests : IDisposable
     [Fact]
     public void The_story_map_shows_its_checkpoints_with_the_first_rooms_reached()
     {
-        var image = GalleryRenderTests.Render(folder, "level3-map", scene => Stage(scene, level =>
+        var image = GalleryRenderTests.Render(Folder, "level3-map", scene => Stage(scene, level =>
         {
             level.CheckPointUnlock(1);
             level.CheckPointUnlock(2);
@@ -67,7 +61,7 @@ public sealed class Level3RenderTests : IDisposable
     [Fact]
     public void The_restaurant_sign_panel_shows_its_clock_sockets_and_the_door_open_askew()
     {
-        var image = GalleryRenderTests.Render(folder, "level3-sign", scene => Stage(scene, level =>
+        var image = GalleryRenderTests.Render(Folder, "level3-sign", scene => Stage(scene, level =>
         {
             level.itemState[Level3.Item.Power] = 1;
             level.restaurant_sign!.SlideDown();
@@ -84,7 +78,7 @@ public sealed class Level3RenderTests : IDisposable
     [Fact]
     public void The_shredder_tears_a_whole_verb_into_its_two_halves()
     {
-        var image = GalleryRenderTests.Render(folder, "level3-shredder", scene => Stage(scene, level =>
+        var image = GalleryRenderTests.Render(Folder, "level3-shredder", scene => Stage(scene, level =>
         {
             level.itemState[Level3.Item.MePlace] = Level3.Place.Office;
             level.shredder!.SlideDown();
@@ -100,7 +94,7 @@ public sealed class Level3RenderTests : IDisposable
     [Fact]
     public void The_stationery_case_half_solved_shows_its_pieces_on_the_tray_and_the_needle_on_its_way_out()
     {
-        var image = GalleryRenderTests.Render(folder, "level3-stationery", scene => Stage(scene, level =>
+        var image = GalleryRenderTests.Render(Folder, "level3-stationery", scene => Stage(scene, level =>
         {
             level.itemState[Level3.Item.MePlace] = Level3.Place.Cell;
             level.stationery_case!.SlideDown();
@@ -120,7 +114,7 @@ public sealed class Level3RenderTests : IDisposable
     [Fact]
     public void The_lock_painted_on_the_lowered_wall_shows_its_eight_numbers()
     {
-        var image = GalleryRenderTests.Render(folder, "level3-padlock", scene => Stage(scene, level =>
+        var image = GalleryRenderTests.Render(Folder, "level3-padlock", scene => Stage(scene, level =>
         {
             level.itemState[Level3.Item.YouPlace] = Level3.Place.ControlRoom;
             level.padlock!.SlideDown();
@@ -136,7 +130,7 @@ public sealed class Level3RenderTests : IDisposable
     [Fact]
     public void The_rocket_launcher_s_manual_is_a_paper_with_its_lines()
     {
-        var image = GalleryRenderTests.Render(folder, "level3-manual", scene => Stage(scene, level => level.rocketManual!.SlideDown()), after: 6);
+        var image = GalleryRenderTests.Render(Folder, "level3-manual", scene => Stage(scene, level => level.rocketManual!.SlideDown()), after: 6);
         Assert.True(Level1RenderTests.Colours(image, 420, 1020, 150, 450) > 6, "the manual shows no lines");
     }
 

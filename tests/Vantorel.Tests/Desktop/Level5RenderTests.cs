@@ -11,14 +11,8 @@ namespace Vantorel.Tests.Desktop;
 
 /// <summary>Chapter five as a player sees it: the toilet on both sides of the mirror, the dark, and the statues.</summary>
 [Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
-public sealed class Level5RenderTests : IDisposable
+public sealed class Level5RenderTests() : RenderFolderTest("level5")
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-level5-" + Guid.NewGuid().ToString("N"));
-
-    public Level5RenderTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     // The stage's middle, in screen pixels at 1440 x 900, clear of the narration and the inventory.
     const int X0 = 260, X1 = 1000, Y0 = 120, Y1 = 520;
 
@@ -28,7 +22,7 @@ public sealed class Level5RenderTests : IDisposable
     [MemberData(nameof(Views))]
     public void Each_place_shows_its_own_picture_under_the_interface(string view)
     {
-        var image = GalleryRenderTests.Render(folder, "level5-" + view, scene => Staged(scene, view), after: 6);
+        var image = GalleryRenderTests.Render(Folder, "level5-" + view, scene => Staged(scene, view), after: 6);
         var (colours, brightness) = Measure(image);
         if (view == "dark")
         {

@@ -8,18 +8,12 @@ namespace Vantorel.Tests.Desktop;
 
 /// <summary>The login step as the player sees it: both fields, the remember-me switch and the step buttons inside the window.</summary>
 [Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
-public sealed class LoginWindowRenderTests : IDisposable
+public sealed class LoginWindowRenderTests() : RenderFolderTest("login")
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-login-" + Guid.NewGuid().ToString("N"));
-
-    public LoginWindowRenderTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     [Fact]
     public void The_login_step_shows_its_fields_and_buttons_in_the_window()
     {
-        var image = GalleryRenderTests.Render(folder, "menu-login-step", scene =>
+        var image = GalleryRenderTests.Render(Folder, "menu-login-step", scene =>
         {
             MenuScene.Build(scene);
             new GameObject("Stager").AddComponent<LoginStager>();

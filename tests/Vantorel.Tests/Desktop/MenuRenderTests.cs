@@ -9,14 +9,8 @@ namespace Vantorel.Tests.Desktop;
 
 /// <summary>The menu as a new player sees it: the first start, chapter two open, and the slot list holding three slots.</summary>
 [Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
-public sealed class MenuRenderTests : IDisposable
+public sealed class MenuRenderTests() : RenderFolderTest("menu")
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-menu-" + Guid.NewGuid().ToString("N"));
-
-    public MenuRenderTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     // Where the first row of the grid's cards stands on a 1440 x 900 frame, in pixels from the top left: chapters 1, 2, 3.
     const int GridRowY = 82;
     static readonly int[] GridColumnX = { 1026, 1172, 1318 };
@@ -24,7 +18,7 @@ public sealed class MenuRenderTests : IDisposable
     [Fact]
     public void On_a_first_start_only_chapter_one_is_open_and_the_title_and_cards_show()
     {
-        var image = GalleryRenderTests.Render(folder, "menu-first-start", MenuScene.Build, after: 3);
+        var image = GalleryRenderTests.Render(Folder, "menu-first-start", MenuScene.Build, after: 3);
         Assert.True(Colours(image, 300, 650, 60, 130) > 8, "the title is not drawn");
         Assert.True(Brightness(image, GridColumnX[0], GridRowY) > Brightness(image, GridColumnX[1], GridRowY) + 60, "chapter one's card looks as closed as chapter two's");
         Assert.True(Colours(image, 980, 1400, 40, 860) > 40, "the card grid looks empty");
@@ -33,8 +27,8 @@ public sealed class MenuRenderTests : IDisposable
     [Fact]
     public void With_chapter_two_unlocked_its_card_is_open_and_chapter_three_s_closed()
     {
-        File.WriteAllText(Path.Combine(folder, "UnlockProgress.json"), "{\"unlocked_levels\":[1,2]}");
-        var image = GalleryRenderTests.Render(folder, "menu-chapter-two", MenuScene.Build, after: 3);
+        File.WriteAllText(Path.Combine(Folder, "UnlockProgress.json"), "{\"unlocked_levels\":[1,2]}");
+        var image = GalleryRenderTests.Render(Folder, "menu-chapter-two", MenuScene.Build, after: 3);
         var two = Brightness(image, GridColumnX[1], GridRowY);
         Assert.True(two > Brightness(image, GridColumnX[2], GridRowY) + 60, "chapter two's card looks closed");
         Assert.True(Math.Abs(two - Brightness(image, GridColumnX[0], GridRowY)) < 20, "chapter two's card does not look like chapter one's");
@@ -46,9 +40,9 @@ public sealed class MenuRenderTests : IDisposable
         for (var k = 1; k <= 3; k++)
         {
             var slot = new GameProgress { saveTime = new DateTime(2026, 12, k, 20, 15, 0, DateTimeKind.Utc), save_level = 1, description = "窗戶打開了" + k };
-            File.WriteAllText(Path.Combine(folder, RecordFiles.SlotFileName(k)), RecordJson.Write(slot));
+            File.WriteAllText(Path.Combine(Folder, RecordFiles.SlotFileName(k)), RecordJson.Write(slot));
         }
-        var image = GalleryRenderTests.Render(folder, "menu-slot-list", scene =>
+        var image = GalleryRenderTests.Render(Folder, "menu-slot-list", scene =>
         {
             MenuScene.Build(scene);
             new GameObject("Stager").AddComponent<CardStager>();
@@ -63,7 +57,7 @@ public sealed class MenuRenderTests : IDisposable
     [Fact]
     public void Chapter_one_in_the_holder_shows_its_title_and_description_with_both_editions_offered()
     {
-        var image = GalleryRenderTests.Render(folder, "menu-chapter-one", scene =>
+        var image = GalleryRenderTests.Render(Folder, "menu-chapter-one", scene =>
         {
             MenuScene.Build(scene);
             new GameObject("Stager").AddComponent<CardStager>().card = Level0.ChapterOneCard;

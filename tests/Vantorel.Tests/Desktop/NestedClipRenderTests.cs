@@ -9,14 +9,8 @@ namespace Vantorel.Tests.Desktop;
 
 /// <summary>Clips nested in clips, drawn by the window's backend: the inner one can never show more than the outer.</summary>
 [Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
-public sealed class NestedClipRenderTests : IDisposable
+public sealed class NestedClipRenderTests() : RenderFolderTest("clips")
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-clips-" + Guid.NewGuid().ToString("N"));
-
-    public NestedClipRenderTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     static readonly ColorF Red = new(1, 0, 0, 1);
     static readonly ColorF Green = new(0, 1, 0, 1);
     static readonly ColorF Blue = new(0, 0, 1, 1);
@@ -52,7 +46,7 @@ public sealed class NestedClipRenderTests : IDisposable
     [Fact]
     public void A_clip_inside_a_clip_draws_only_where_both_allow()
     {
-        var image = GalleryRenderTests.Render(folder, "nested-clips", Build);
+        var image = GalleryRenderTests.Render(Folder, "nested-clips", Build);
         var wrong = new List<string>();
         foreach (var (x, y, expected) in Expected)
         {

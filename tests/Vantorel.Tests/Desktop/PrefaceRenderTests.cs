@@ -11,21 +11,15 @@ namespace Vantorel.Tests.Desktop;
 
 /// <summary>The preface as a player sees it: the island at night, the intercom's question, and a card caught mid-turn.</summary>
 [Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
-public sealed class PrefaceRenderTests : IDisposable
+public sealed class PrefaceRenderTests() : RenderFolderTest("preface")
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-preface-" + Guid.NewGuid().ToString("N"));
-
-    public PrefaceRenderTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     public static TheoryData<string> Views() => new() { "island", "intercom", "turning" };
 
     [Theory]
     [MemberData(nameof(Views))]
     public void The_island_stays_dark_under_the_rain_with_its_texts_on_top(string view)
     {
-        var image = GalleryRenderTests.Render(folder, "preface-" + view, scene => Staged(scene, view), after: 6);
+        var image = GalleryRenderTests.Render(Folder, "preface-" + view, scene => Staged(scene, view), after: 6);
         var (colours, brightness) = Level5RenderTests.Measure(image);
         Assert.True(brightness < 60, $"the night is too bright ({brightness:0})");
         Assert.True(colours > 30, $"the island looks flat ({colours} colours)");

@@ -6,14 +6,8 @@ namespace Vantorel.Tests.Desktop;
 
 /// <summary>A screenshot run in a window plays on game time alone, so its picture does not depend on the machine's speed.</summary>
 [Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
-public sealed class ScreenshotClockTests : IDisposable
+public sealed class ScreenshotClockTests() : RenderFolderTest("shotclock")
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-shotclock-" + Guid.NewGuid().ToString("N"));
-
-    public ScreenshotClockTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     sealed class FrameLog : Behaviour
     {
         public List<(double Delta, double Now)> frames = new();
@@ -25,7 +19,7 @@ public sealed class ScreenshotClockTests : IDisposable
     public void Every_frame_advances_a_sixtieth_of_a_second_and_the_shot_is_taken_at_its_game_time()
     {
         FrameLog? log = null;
-        GalleryRenderTests.Render(folder, "shot-clock", _ => log = new GameObject("FrameLog").AddComponent<FrameLog>(), after: 0.5);
+        GalleryRenderTests.Render(Folder, "shot-clock", _ => log = new GameObject("FrameLog").AddComponent<FrameLog>(), after: 0.5);
 
         Assert.NotNull(log);
         var frames = log.frames;

@@ -8,14 +8,8 @@ namespace Vantorel.Tests.Desktop;
 
 /// <summary>The start scene is built while the window opens: for the window's size, in the host's own run and log.</summary>
 [Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
-public sealed class StartSceneTests : IDisposable
+public sealed class StartSceneTests() : RenderFolderTest("start")
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-start-" + Guid.NewGuid().ToString("N"));
-
-    public StartSceneTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     sealed record Seen((int Width, int Height) BuiltFor, (int Width, int Height) Window, bool BuiltInThisRun, int ExitCode, string? Failure);
 
     Seen Run(bool rememberSize, string? startScene = null, Action<LogEntry>? listener = null)
@@ -39,12 +33,12 @@ public sealed class StartSceneTests : IDisposable
             }
             using var host = new DesktopHost(new DesktopOptions
             {
-                DataFolder = folder, Scenes = registry, Width = 1440, Height = 900, StartScene = startScene, RememberWindowSize = rememberSize,
-                ScreenshotPath = Path.Combine(folder, "start.png"), ScreenshotAfter = 0.05,
+                DataFolder = Folder, Scenes = registry, Width = 1440, Height = 900, StartScene = startScene, RememberWindowSize = rememberSize,
+                ScreenshotPath = Path.Combine(Folder, "start.png"), ScreenshotAfter = 0.05,
             });
             DesktopThread.Retire(host);
             host.Run();
-            seen = new Seen(builtFor, (host.ScreenWidth, host.ScreenHeight), builtIn != null && builtIn.DataPath == Path.GetFullPath(folder), host.ExitCode, host.FailureMessage);
+            seen = new Seen(builtFor, (host.ScreenWidth, host.ScreenHeight), builtIn != null && builtIn.DataPath == Path.GetFullPath(Folder), host.ExitCode, host.FailureMessage);
             if (listener != null)
             {
                 Log.MessageLogged -= listener;
@@ -56,7 +50,7 @@ public sealed class StartSceneTests : IDisposable
     [Fact]
     public void A_remembered_window_size_is_the_size_the_start_scene_is_built_for()
     {
-        var preferences = new Preferences(folder);
+        var preferences = new Preferences(Folder);
         preferences.SetInt(WindowSize.WidthKey, 800);
         preferences.SetInt(WindowSize.HeightKey, 600);
 
@@ -83,7 +77,7 @@ public sealed class StartSceneTests : IDisposable
         Assert.True(seen.ExitCode == 0, seen.Failure);
         Assert.True(seen.BuiltInThisRun, "the start scene was built outside the host's run");
         Assert.Equal((1440, 900), seen.BuiltFor);
-        Assert.Contains("start scene built", File.ReadAllText(Path.Combine(folder, Log.FileName)));
+        Assert.Contains("start scene built", File.ReadAllText(Path.Combine(Folder, Log.FileName)));
         lock (heard)
         {
             Assert.Contains("start scene built", heard);

@@ -9,18 +9,12 @@ namespace Vantorel.Tests.Desktop;
 
 /// <summary>Chapter one's story map as the layout tool placed it: the arrows drawn between the boxes, each with its head.</summary>
 [Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
-public sealed class StoryMapRenderTests : IDisposable
+public sealed class StoryMapRenderTests() : RenderFolderTest("map")
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-map-" + Guid.NewGuid().ToString("N"));
-
-    public StoryMapRenderTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     [Fact]
     public void Chapter_one_map_draws_every_stored_arrow_between_its_boxes()
     {
-        var image = GalleryRenderTests.Render(folder, "level1-map", scene =>
+        var image = GalleryRenderTests.Render(Folder, "level1-map", scene =>
         {
             Menu.sf = RecordDefaults.BootstrapSettings();
             Menu.sf.SkipStartingAnimation = true;

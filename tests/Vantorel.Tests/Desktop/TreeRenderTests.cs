@@ -10,14 +10,8 @@ namespace Vantorel.Tests.Desktop;
 
 /// <summary>The tree chapter as a player sees it: the cabin, a guest room, the wooden box's dial, the metal box's back and its code lock, the drawer's lock, the beakers and the note paper.</summary>
 [Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
-public sealed class TreeRenderTests : IDisposable
+public sealed class TreeRenderTests() : RenderFolderTest("tree")
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-tree-" + Guid.NewGuid().ToString("N"));
-
-    public TreeRenderTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     public static TheoryData<string, double> Views() => new()
     {
         { "cabin", 6 }, { "guest", 6 }, { "wooden", 6 }, { "metalback", 6 }, { "metalbox", 6 }, { "drawer", 6 }, { "beakers", 6 },
@@ -55,11 +49,11 @@ public sealed class TreeRenderTests : IDisposable
     /// <summary>Renders a view, and keeps a copy where VANTOREL_KEEP_RENDERS says, to be looked at.</summary>
     StbImageSharp.ImageResult Rendered(string view, double after)
     {
-        var image = GalleryRenderTests.Render(folder, "tree-" + view, scene => Staged(scene, view), after: after);
+        var image = GalleryRenderTests.Render(Folder, "tree-" + view, scene => Staged(scene, view), after: after);
         var keep = Environment.GetEnvironmentVariable("VANTOREL_KEEP_RENDERS");
         if (!string.IsNullOrEmpty(keep))
         {
-            File.Copy(Path.Combine(folder, "tree-" + view + ".png"), Path.Combine(keep, "tree-" + view + ".png"), overwrite: true);
+            File.Copy(Path.Combine(Folder, "tree-" + view + ".png"), Path.Combine(keep, "tree-" + view + ".png"), overwrite: true);
         }
         return image;
     }
@@ -67,10 +61,10 @@ public sealed class TreeRenderTests : IDisposable
     [Fact]
     public void The_beakers_show_their_liquids_in_their_colours()
     {
-        var image = GalleryRenderTests.Render(folder, "tree-beakers-liquids", scene => Staged(scene, "beakers"), after: 6);
-        // Inside each beaker, near its foot, the liquid's own colour shows; the panel hangs over the stage's middle.
-        Assert.True(Near(image, 384, 400, BeakerView.HNO3Colour), "the big beaker's nitric acid does not show");
-        Assert.True(Near(image, 722, 400, BeakerView.HClColour), "the small beaker's mixture does not show");
+        var image = GalleryRenderTests.Render(Folder, "tree-beakers-liquids", scene => Staged(scene, "beakers"), after: 6);
+        // Inside each beaker, in its lower half, the liquid's own colour shows; the panel hangs over the stage's middle.
+        Assert.True(Near(image, 384, 320, BeakerView.HNO3Colour), "the big beaker's nitric acid does not show");
+        Assert.True(Near(image, 722, 320, BeakerView.HClColour), "the small beaker's mixture does not show");
     }
 
     /// <summary>Whether a pixel a little above or below (<paramref name="x"/>, <paramref name="y"/>) is near the liquid's colour.</summary>
