@@ -143,7 +143,8 @@ public partial class Level0
                 RecordFiles.SetAside(path, $"its chapter {old?.save_level} is no chapter of the game");
                 return null;
             }
-            record = Converted(old);
+            // In memory only: the file keeps its layout until it is saved again.
+            record = SlotFiles.Convert(old);
         }
         if (record.sentenceCards == null)
         {
@@ -152,26 +153,6 @@ public partial class Level0
         }
         return record;
     }
-
-    /// <summary>A slot of the earlier layout as a current one; it lives in memory only, the file keeps its layout until saved again.</summary>
-    public static GameProgress Converted(GameProgressOld2 old) => new()
-    {
-        saveTime = WallClock.Now,
-        description = old.description,
-        save_level = old.save_level,
-        card_id = old.card_id,
-        card_back_id = old.card_back_id,
-        socket_holder_id = old.socket_holder_id,
-        socket_id = old.socket_id,
-        _movable_item_state = old._movable_item_state,
-        dictionaryOpen = old.dictionaryOpen,
-        totalPlayTime = 0,
-        totalSentenceCount = 0,
-        unlockedCheckPoint = new List<int>(),
-        sentenceCards = new List<List<int>>(),
-        sentenceSocket = new List<List<int>>(),
-        bgmId = -1,
-    };
 
     /// <summary>Moves a slot file to "data" + k + ".json" for the smallest k from 1 up that is neither taken nor an existing file.</summary>
     static void MoveToFreeNumber(string path, string folder, Func<int, bool> taken)
