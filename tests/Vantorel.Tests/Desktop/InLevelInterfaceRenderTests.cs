@@ -3,8 +3,6 @@ using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Scenes;
 using Vantorel.Game.Chapters.Opening;
-using Vantorel.Game.Core;
-using Vantorel.Game.Frontend;
 using Vantorel.Game.Interface;
 using Vantorel.Game.Scenes;
 using Xunit;
@@ -77,9 +75,7 @@ public sealed class InLevelInterfaceRenderTests : IDisposable
 
     static void Build(Scene scene, Shown shown)
     {
-        Menu.sf = RecordDefaults.BootstrapSettings();
-        Menu.sf.SkipStartingAnimation = true;
-        Menu.up = RecordDefaults.NewUnlockProgress();
+        RenderFolderTest.AsNewPlayer();
         Level1.isChinese = true;
         if (shown == Shown.Log)
         {

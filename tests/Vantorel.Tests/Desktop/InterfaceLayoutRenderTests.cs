@@ -4,8 +4,6 @@ using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Scenes;
 using Vantorel.Game.Chapters.Opening;
-using Vantorel.Game.Core;
-using Vantorel.Game.Frontend;
 using Vantorel.Game.Interface;
 using Vantorel.Game.Scenes;
 using Xunit;
@@ -45,9 +43,7 @@ public sealed class InterfaceLayoutRenderTests() : RenderFolderTest("layout")
     /// <summary>Chapter one past its opening, the stage showing the table, nine cards in the inventory and one in a socket.</summary>
     static void Build(Scene scene, bool chinese)
     {
-        Menu.sf = RecordDefaults.BootstrapSettings();
-        Menu.sf.SkipStartingAnimation = true;
-        Menu.up = RecordDefaults.NewUnlockProgress();
+        RenderFolderTest.AsNewPlayer();
         Level1.isChinese = chinese;
         Level1Scene.Build(scene);
         new GameObject("Stager").AddComponent<Stager>();

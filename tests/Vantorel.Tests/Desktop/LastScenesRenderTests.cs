@@ -2,7 +2,6 @@ using Vantorel.Engine.Objects;
 using Vantorel.Engine.Scenes;
 using Vantorel.Game.Chapters.Last;
 using Vantorel.Game.Core;
-using Vantorel.Game.Frontend;
 using Vantorel.Game.Scenes;
 using Xunit;
 
@@ -26,9 +25,7 @@ public sealed class LastScenesRenderTests() : RenderFolderTest("last")
 
     static void Staged(Scene scene, string view)
     {
-        Menu.sf = RecordDefaults.BootstrapSettings();
-        Menu.sf.SkipStartingAnimation = true;
-        Menu.up = RecordDefaults.NewUnlockProgress();
+        RenderFolderTest.AsNewPlayer();
         switch (view)
         {
             case "storm": CreditScene.Build(scene); break;
@@ -38,13 +35,9 @@ public sealed class LastScenesRenderTests() : RenderFolderTest("last")
         new GameObject("Stager").AddComponent<Stager>().view = view;
     }
 
-    sealed class Stager : Behaviour
+    sealed class Stager : ViewStager
     {
-        public string view = "";
-
-        protected internal override void Start() => StartCoroutine(Later());
-
-        System.Collections.IEnumerator Later()
+        protected override System.Collections.IEnumerator Later()
         {
             yield return new Vantorel.Engine.Timing.WaitForSeconds(2.5f);
             switch (view)

@@ -5,7 +5,6 @@ using Vantorel.Engine.Scenes;
 using Vantorel.Engine.Timing;
 using Vantorel.Game.Chapters.Opening;
 using Vantorel.Game.Core;
-using Vantorel.Game.Frontend;
 using Vantorel.Game.Scenes;
 using Xunit;
 
@@ -52,9 +51,7 @@ public sealed class LeavingRenderTests : IDisposable
 
     static void Build(Scene scene, Shown shown)
     {
-        Menu.sf = RecordDefaults.BootstrapSettings();
-        Menu.sf.SkipStartingAnimation = true;
-        Menu.up = RecordDefaults.NewUnlockProgress();
+        RenderFolderTest.AsNewPlayer();
         Level1.isChinese = true;
         ILevel.selectedSaveFileId = -1;
         ILevel.selectedSaveFilePath = RecordFiles.GetPath(RecordFiles.SlotFileName(1));

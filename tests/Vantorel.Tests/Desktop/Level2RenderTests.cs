@@ -1,8 +1,6 @@
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Scenes;
 using Vantorel.Game.Chapters.Opening;
-using Vantorel.Game.Core;
-using Vantorel.Game.Frontend;
 using Vantorel.Game.Scenes;
 using Xunit;
 using static Vantorel.Game.Chapters.Opening.Level2;
@@ -45,20 +43,14 @@ public sealed class Level2RenderTests() : RenderFolderTest("level2")
 
     static void Staged(Scene scene, string view)
     {
-        Menu.sf = RecordDefaults.BootstrapSettings();
-        Menu.sf.SkipStartingAnimation = true;
-        Menu.up = RecordDefaults.NewUnlockProgress();
+        RenderFolderTest.AsNewPlayer();
         Level2Scene.Build(scene);
         new GameObject("Stager").AddComponent<Stager>().view = view;
     }
 
-    sealed class Stager : Behaviour
+    sealed class Stager : ViewStager
     {
-        public string view = "";
-
-        protected internal override void Start() => StartCoroutine(Later());
-
-        System.Collections.IEnumerator Later()
+        protected override System.Collections.IEnumerator Later()
         {
             yield return new Vantorel.Engine.Timing.WaitForSeconds(3f);
             var level = GameObject.Find("Level")!.GetComponent<Level2>()!;

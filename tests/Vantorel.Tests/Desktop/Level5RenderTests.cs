@@ -1,8 +1,6 @@
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Scenes;
 using Vantorel.Game.Chapters.Later;
-using Vantorel.Game.Core;
-using Vantorel.Game.Frontend;
 using Vantorel.Game.Scenes;
 using Xunit;
 using static Vantorel.Game.Chapters.Later.Level5;
@@ -56,21 +54,15 @@ public sealed class Level5RenderTests() : RenderFolderTest("level5")
 
     static void Staged(Scene scene, string view)
     {
-        Menu.sf = RecordDefaults.BootstrapSettings();
-        Menu.sf.SkipStartingAnimation = true;
-        Menu.up = RecordDefaults.NewUnlockProgress();
+        RenderFolderTest.AsNewPlayer();
         Level5Scene.Build(scene);
         new GameObject("Stager").AddComponent<Stager>().view = view;
     }
 
     /// <summary>Puts the chapter where the view needs it once the interface is up.</summary>
-    sealed class Stager : Behaviour
+    sealed class Stager : ViewStager
     {
-        public string view = "";
-
-        protected internal override void Start() => StartCoroutine(Later());
-
-        System.Collections.IEnumerator Later()
+        protected override System.Collections.IEnumerator Later()
         {
             yield return new Vantorel.Engine.Timing.WaitForSeconds(3f);
             var level = GameObject.Find("Level")!.GetComponent<Level5>()!;

@@ -1,8 +1,6 @@
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Scenes;
 using Vantorel.Game.Chapters.Preface;
-using Vantorel.Game.Core;
-using Vantorel.Game.Frontend;
 using Vantorel.Game.Scenes;
 using Xunit;
 using static Vantorel.Game.Chapters.Preface.Level_preface;
@@ -27,21 +25,15 @@ public sealed class PrefaceRenderTests() : RenderFolderTest("preface")
 
     static void Staged(Scene scene, string view)
     {
-        Menu.sf = RecordDefaults.BootstrapSettings();
-        Menu.sf.SkipStartingAnimation = true;
-        Menu.up = RecordDefaults.NewUnlockProgress();
+        RenderFolderTest.AsNewPlayer();
         PrefaceScene.Build(scene);
         new GameObject("Stager").AddComponent<Stager>().view = view;
     }
 
     /// <summary>Puts the chapter where the view needs it once the interface is up.</summary>
-    sealed class Stager : Behaviour
+    sealed class Stager : ViewStager
     {
-        public string view = "";
-
-        protected internal override void Start() => StartCoroutine(Later());
-
-        System.Collections.IEnumerator Later()
+        protected override System.Collections.IEnumerator Later()
         {
             yield return new Vantorel.Engine.Timing.WaitForSeconds(3f);
             var level = GameObject.Find("Level")!.GetComponent<Level_preface>()!;

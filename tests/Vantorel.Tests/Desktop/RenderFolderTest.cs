@@ -1,3 +1,6 @@
+using Vantorel.Game.Core;
+using Vantorel.Game.Frontend;
+
 namespace Vantorel.Tests.Desktop;
 
 /// <summary>A folder of the test's own for its pictures and records, made before it and gone after it.</summary>
@@ -10,6 +13,14 @@ public abstract class RenderFolderTest : IDisposable
     }
 
     protected string Folder { get; }
+
+    /// <summary>The records of a new player who skips the opening, for a chapter built straight away.</summary>
+    internal static void AsNewPlayer()
+    {
+        Menu.sf = RecordDefaults.BootstrapSettings();
+        Menu.sf.SkipStartingAnimation = true;
+        Menu.up = RecordDefaults.NewUnlockProgress();
+    }
 
     public void Dispose()
     {

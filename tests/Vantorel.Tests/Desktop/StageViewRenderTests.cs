@@ -4,7 +4,6 @@ using Vantorel.Engine.Objects;
 using Vantorel.Engine.Scenes;
 using Vantorel.Game.Chapters.Opening;
 using Vantorel.Game.Core;
-using Vantorel.Game.Frontend;
 using Vantorel.Game.Interface;
 using Vantorel.Game.Scenes;
 using Xunit;
@@ -69,9 +68,7 @@ public sealed class StageViewRenderTests : IDisposable
 
     static void Build(Scene scene, Shown shown)
     {
-        Menu.sf = RecordDefaults.BootstrapSettings();
-        Menu.sf.SkipStartingAnimation = true;
-        Menu.up = RecordDefaults.NewUnlockProgress();
+        RenderFolderTest.AsNewPlayer();
         Level1.isChinese = true;
         Level1Scene.Build(scene);
         var level = GameObject.Find("Level")!.GetComponent<Level1>()!;

@@ -1,8 +1,6 @@
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Scenes;
 using Vantorel.Game.Chapters.Tree;
-using Vantorel.Game.Core;
-using Vantorel.Game.Frontend;
 using Vantorel.Game.Scenes;
 using Xunit;
 
@@ -84,9 +82,7 @@ public sealed class TreeRenderTests() : RenderFolderTest("tree")
 
     static void Staged(Scene scene, string view)
     {
-        Menu.sf = RecordDefaults.BootstrapSettings();
-        Menu.sf.SkipStartingAnimation = true;
-        Menu.up = RecordDefaults.NewUnlockProgress();
+        RenderFolderTest.AsNewPlayer();
         TreeScene.Build(scene);
         new GameObject("Stager").AddComponent<Stager>().view = view;
     }
