@@ -42,18 +42,55 @@ public sealed class BackendStore
         var connection = new SqliteConnection(connectionString);
         connection.Open();
         using var command = connection.CreateCommand();
-        // NORMAL under a write-ahead log keeps every commit atomic and durable up to the last checkpoint. Commits
-        // never checkpoint themselves: a checkpoint syncs the disk, and the writer that drew it kept a crowd waiting.
+        // NORMAL under a write-ahead log keeps every commit atomic and durable up to the last checkpoint. A commit does
+        // not checkpoint on its own: a checkpoint syncs the disk, and the writer that drew it kept a crowd waiting.
         command.CommandText = "PRAGMA synchronous=NORMAL; PRAGMA wal_autocheckpoint=0;";
         command.ExecuteNonQuery();
         return connection;
     }
 
-    /// <summary>Commits between two checkpoints, about what SQLite's own default of 1000 log pages holds.</summary>
-    const int CommitsPerCheckpoint = 200;
+    /// <summary>Commits between two checkpoints beside the writers.</summary>
+    const int CommitsPerCheckpoint = 100;
+
+    /// <summary>Frames in the log (about 8 MB) past which the writer copies the rest back itself.</summary>
+    const long FramesBeforeFullCheckpoint = 2000;
 
     int commitsSinceCheckpoint;
     int checkpointing;
+    /// <summary>The log's length in frames when a checkpoint last looked.</summary>
+    long logFrames;
+
+    /// <summary>
+    /// The log starts again from its beginning only after a checkpoint has copied all of it, which one beside a steady
+    /// stream of commits may never do: once the log is long, the writer copies the rest itself between two commits, so
+    /// the log stays bounded however busy the store is.
+    /// </summary>
+    void AfterCommit(SqliteConnection connection)
+    {
+        if (Volatile.Read(ref logFrames) < FramesBeforeFullCheckpoint)
+        {
+            CountCommit();
+            return;
+        }
+        try
+        {
+            var (busy, log, copied) = Checkpoint(connection);
+            Volatile.Write(ref logFrames, busy == 0 && log == copied ? 0 : log);
+        }
+        catch (SqliteException)
+        {
+            // The commit stands; the next one tries again.
+        }
+    }
+
+    /// <summary>A passive checkpoint: (busy, frames in the log, frames copied). It takes no lock writers or readers wait for.</summary>
+    static (long Busy, long Log, long Copied) Checkpoint(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA wal_checkpoint(PASSIVE);";
+        using var reader = command.ExecuteReader();
+        return reader.Read() ? (reader.GetInt64(0), reader.GetInt64(1), reader.GetInt64(2)) : (1, 0, 0);
+    }
 
     /// <summary>The log is copied back into the database beside the writers, on a thread of its own.</summary>
     void CountCommit()
@@ -70,10 +107,7 @@ public sealed class BackendStore
             {
                 using var connection = new SqliteConnection(connectionString);
                 connection.Open();
-                using var command = connection.CreateCommand();
-                // PASSIVE takes no lock that writers or readers wait for; what it cannot copy now the next one does.
-                command.CommandText = "PRAGMA wal_checkpoint(PASSIVE);";
-                command.ExecuteNonQuery();
+                Volatile.Write(ref logFrames, Checkpoint(connection).Log);
             }
             catch (SqliteException)
             {
@@ -195,7 +229,7 @@ public sealed class BackendStore
                 }
             }
             transaction.Commit();
-            CountCommit();
+            AfterCommit(connection);
         }
         catch (Exception e)
         {

@@ -102,8 +102,8 @@ public sealed class BackendStoreTests : IDisposable
     {
         var store = new BackendStore(DatabasePath, new[] { StepOne, StepTwo });
         var text = new string('x', 4000);
-        // One commit each: about 8 MB of log if nothing ever copied it back into the database.
-        for (var n = 0; n < 2000; n++)
+        // One commit each, one straight after the other: about 50 MB of log if it were never copied back whole.
+        for (var n = 0; n < 4000; n++)
         {
             await store.WriteAsync((c, t) =>
             {
@@ -115,8 +115,8 @@ public sealed class BackendStoreTests : IDisposable
                 return command.ExecuteNonQuery();
             });
         }
-        Assert.InRange(new FileInfo(DatabasePath + "-wal").Length, 1, 4_000_000);
-        Assert.Equal(2000L, Execute("SELECT COUNT(*) FROM a"));
+        Assert.InRange(new FileInfo(DatabasePath + "-wal").Length, 1, 20_000_000);
+        Assert.Equal(4000L, Execute("SELECT COUNT(*) FROM a"));
     }
 
     object? Execute(string sql)
