@@ -26,7 +26,6 @@ public static class Launcher
     public static int Run(string[] args)
     {
         var mainAt = (DateTime.UtcNow - System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
-        StartupWarmUp.Start();
         if (!TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine(error);
@@ -38,6 +37,7 @@ public static class Launcher
             Console.WriteLine(Usage);
             return 0;
         }
+        StartupWarmUp.Start();
         var registry = GameScenes.CreateRegistry();
         if (options.StartScene != null && !registry.Contains(options.StartScene))
         {
@@ -62,8 +62,6 @@ public static class Launcher
             return 4;
         }
         using var heldFolder = folderLock;
-        // The font is the slowest part of start-up; read it while the window opens.
-        Vantorel.Engine.Text.FontLibrary.Preload(options.FontPath);
         using var host = new DesktopHost(new DesktopOptions
         {
             Width = options.Width,
@@ -78,6 +76,7 @@ public static class Launcher
             // A size given on the command line, a frame written to a file and a timing run open at exactly their size.
             RememberWindowSize = !options.SizeGiven && options.ScreenshotPath == null && !options.ExitAfterFirstFrame,
             Scenes = registry,
+            FolderLock = folderLock,
         });
         try
         {

@@ -6,8 +6,9 @@ namespace Vantorel.App;
 
 /// <summary>
 /// Pays, on a spare thread while the window opens, the one-time costs that the start scene's thread would otherwise
-/// meet in its first log line (the local time zone, read from the system's zone files, and the log's secret filters),
-/// in the menu's records and in its backend client (its assemblies). Nothing is written or kept but caches of types.
+/// meet: the art catalogue's tables, its first log line (the local time zone, read from the system's zone files, and
+/// the log's secret filters), the menu's records and its backend client (its assemblies). Nothing is written here but
+/// what the art catalogue does whenever it starts (it clears the art kept for older builds).
 /// </summary>
 static class StartupWarmUp
 {
@@ -20,6 +21,8 @@ static class StartupWarmUp
     {
         try
         {
+            // The art catalogue's tables of every picture and sound maker, which the menu's first card asks for.
+            RuntimeHelpers.RunClassConstructor(typeof(Vantorel.Game.Art.ArtCatalog).TypeHandle);
             _ = TimeZoneInfo.Local;
             _ = WallClock.Now.ToString(Log.TimeFormat, System.Globalization.CultureInfo.InvariantCulture);
             _ = LogRedaction.Redact("warm-up password=none https://user:none@localhost Bearer none");

@@ -33,21 +33,57 @@ public sealed class KeyedAnimation
 
     public bool loop { get; }
 
-    public KeyedAnimation AnchoredPosition(string path, params (float Time, Vector2 Value)[] keys) =>
-        Add(path, Property.AnchoredPosition, keys.Select(k => (k.Time, new Vector3(k.Value, 0))));
-
-    public KeyedAnimation Scale(string path, params (float Time, Vector3 Value)[] keys) =>
-        Add(path, Property.Scale, keys.Select(k => (k.Time, k.Value)));
-
-    public KeyedAnimation Alpha(string path, params (float Time, float Value)[] keys) =>
-        Add(path, Property.Alpha, keys.Select(k => (k.Time, new Vector3(k.Value, 0, 0))));
-
-    KeyedAnimation Add(string path, Property property, IEnumerable<(float Time, Vector3 Value)> keys)
+    public KeyedAnimation AnchoredPosition(string path, params (float Time, Vector2 Value)[] keys)
     {
-        var sorted = keys.OrderBy(k => k.Time).ToArray();
-        if (sorted.Length > 0)
+        var widened = new (float, Vector3)[keys.Length];
+        for (var i = 0; i < keys.Length; i++)
         {
-            tracks.Add(new Track(path ?? "", property, sorted.Select(k => k.Time).ToArray(), sorted.Select(k => k.Value).ToArray()));
+            widened[i] = (keys[i].Time, new Vector3(keys[i].Value, 0));
+        }
+        return Add(path, Property.AnchoredPosition, widened);
+    }
+
+    public KeyedAnimation Scale(string path, params (float Time, Vector3 Value)[] keys) => Add(path, Property.Scale, keys);
+
+    public KeyedAnimation Alpha(string path, params (float Time, float Value)[] keys)
+    {
+        var widened = new (float, Vector3)[keys.Length];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            widened[i] = (keys[i].Time, new Vector3(keys[i].Value, 0, 0));
+        }
+        return Add(path, Property.Alpha, widened);
+    }
+
+    /// <summary>
+    /// Orders the keys by time; keys at the same time keep the order they were given in. Plain loops rather than LINQ
+    /// over tuples: scenes build their animations while the game starts, and LINQ's code for each tuple type would be
+    /// compiled then.
+    /// </summary>
+    KeyedAnimation Add(string path, Property property, (float Time, Vector3 Value)[] keys)
+    {
+        var times = new float[keys.Length];
+        var values = new Vector3[keys.Length];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            (times[i], values[i]) = keys[i];
+        }
+        for (var i = 1; i < times.Length; i++)
+        {
+            var time = times[i];
+            var value = values[i];
+            var j = i - 1;
+            for (; j >= 0 && times[j] > time; j--)
+            {
+                times[j + 1] = times[j];
+                values[j + 1] = values[j];
+            }
+            times[j + 1] = time;
+            values[j + 1] = value;
+        }
+        if (times.Length > 0)
+        {
+            tracks.Add(new Track(path ?? "", property, times, values));
         }
         return this;
     }

@@ -10,16 +10,15 @@ public sealed class DataFolderLock : IDisposable
     public const string FileName = "vantorel.lock";
 
     readonly FileStream stream;
+    readonly string folder;
 
-    DataFolderLock(FileStream stream)
+    DataFolderLock(FileStream stream, string folder)
     {
         this.stream = stream;
+        this.folder = folder;
     }
 
-    /// <summary>
-    /// Takes the folder's lock, or returns null when another process holds it (nothing in the folder is changed then).
-    /// Once it is held, temporary files that interrupted writes left behind are stale and are removed.
-    /// </summary>
+    /// <summary>Takes the folder's lock, or returns null when another process holds it (nothing in the folder is changed then).</summary>
     public static DataFolderLock? TryAcquire(string folder)
     {
         folder = Path.GetFullPath(folder);
@@ -33,9 +32,14 @@ public sealed class DataFolderLock : IDisposable
         {
             return null;
         }
-        SafeFile.RemoveStaleTemporaries(folder);
-        return new DataFolderLock(stream);
+        return new DataFolderLock(stream, folder);
     }
+
+    /// <summary>
+    /// Removes the temporary files that interrupted writes left behind, stale now that the folder is held; run it before
+    /// anything in the folder is written.
+    /// </summary>
+    public int RemoveStaleTemporaries() => SafeFile.RemoveStaleTemporaries(folder);
 
     public void Dispose() => stream.Dispose();
 }

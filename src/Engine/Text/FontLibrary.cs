@@ -15,6 +15,8 @@ public static class FontLibrary
     /// <summary>The font file the run asked for, so a glyph wanted before the face is ready waits for that face.</summary>
     static string? requestedPath;
     static readonly Dictionary<int, SpriteFontBase> BySize = new();
+    /// <summary>The face in use, whose glyphs may be rasterised ahead of their first draw.</summary>
+    static RasterisedAhead? ahead;
 
     /// <summary>
     /// Held around every call into the font library's glyph caches: they are not safe for two threads at once, and hosts
@@ -106,6 +108,7 @@ public static class FontLibrary
 
     static FontSystem NewSystem(byte[] face)
     {
+        var loader = new RasterisedAhead.Loader();
         var fs = new FontSystem(new FontSystemSettings
         {
             FontResolutionFactor = 1f,
@@ -113,9 +116,27 @@ public static class FontLibrary
             KernelHeight = 0,
             TextureWidth = 1024,
             TextureHeight = 1024,
+            FontLoader = loader,
         });
         fs.AddFont(face);
+        ahead = loader.Latest;
         return fs;
+    }
+
+    /// <summary>
+    /// Rasterises the glyph of <paramref name="codepoint"/> in <paramref name="font"/> now, on this thread, so that its
+    /// first draw only copies it. Any thread may ask; drawing stays correct whether or not it did.
+    /// </summary>
+    public static void RasteriseAhead(SpriteFontBase font, int codepoint)
+    {
+        if (font is not DynamicSpriteFont dynamic || codepoint < 0x21 || codepoint == 0x7F)
+        {
+            return;
+        }
+        lock (Gate)
+        {
+            ahead?.Prepare(codepoint, dynamic.FontSize * system!.FontResolutionFactor);
+        }
     }
 
     /// <summary>The font at a pixel size (rounded to whole pixels), or null when no font is loaded.</summary>

@@ -285,17 +285,40 @@ public class TextLabel : Graphic, Tweening.ITextTarget
             return;
         }
         var metrics = GlyphMetricsCache.For(font);
-        var chars = m_text;
+        foreach (var codepoint in CodepointsOf(m_text))
+        {
+            metrics.Get(codepoint);
+        }
+    }
+
+    /// <summary>
+    /// Has the glyphs of a label that shows now rasterised on this thread, so the first frame that draws them only
+    /// copies them (see <see cref="FontLibrary.RasteriseAhead"/>). Any thread may do it.
+    /// </summary>
+    public void RasteriseAhead()
+    {
+        if (!GameObject.ActiveInHierarchy || m_maxVisibleCharacters == 0 || FontLibrary.Get(m_fontSize) is not { } font)
+        {
+            return;
+        }
+        foreach (var codepoint in CodepointsOf(m_text))
+        {
+            FontLibrary.RasteriseAhead(font, codepoint);
+        }
+    }
+
+    static IEnumerable<int> CodepointsOf(string chars)
+    {
         for (var i = 0; i < chars.Length; i++)
         {
             if (char.IsHighSurrogate(chars[i]) && i + 1 < chars.Length && char.IsLowSurrogate(chars[i + 1]))
             {
-                metrics.Get(char.ConvertToUtf32(chars[i], chars[i + 1]));
+                yield return char.ConvertToUtf32(chars[i], chars[i + 1]);
                 i++;
             }
             else if (!char.IsSurrogate(chars[i]))
             {
-                metrics.Get(chars[i]);
+                yield return chars[i];
             }
         }
     }

@@ -1,6 +1,7 @@
 using System.Runtime.ExceptionServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Platform;
 using Vantorel.Engine.Scenes;
 using Vantorel.Engine.Text;
@@ -28,7 +29,6 @@ public sealed partial class DesktopHost
     static StartSeat BeforeWindow(DesktopOptions options)
     {
         var seat = new StartSeat(SinceProcessStart().TotalMilliseconds);
-        PinGraphicsLibraries();
         DesktopDisplay.BeforeWindow();
         seat.Thread = new Thread(() => Prepare(options, seat), PreparingStackBytes) { IsBackground = true, Name = "start scene" };
         seat.Thread.Start();
@@ -56,8 +56,11 @@ public sealed partial class DesktopHost
     static void Prepare(DesktopOptions options, StartSeat seat)
     {
         EngineRuntime? made = null;
+        // The face is the slowest part of the start: it is read while the window opens.
+        FontLibrary.Preload(options.FontPath);
         try
         {
+            options.FolderLock?.RemoveStaleTemporaries();
             var data = options.DataFolder ?? DataFolder.Resolve();
             // The log file waits for the host: a run that finds no screen leaves the last run's log as it was.
             made = EngineRuntime.Begin(seat, options.Scenes, Path.GetFullPath(data), Environment.TickCount, openLog: false);
@@ -67,6 +70,8 @@ public sealed partial class DesktopHost
         {
             seat.Fault = ExceptionDispatchInfo.Capture(e);
         }
+        // While the window library starts, off the main thread.
+        PinGraphicsLibraries();
         var (host, area) = seat.WaitForHost();
         if (host == null)
         {
@@ -121,6 +126,12 @@ public sealed partial class DesktopHost
             LearnGlyphs(made.Scenes.ActiveScene);
             LearnGlyphs(made.Scenes.KeptScene);
             MarkPhase("glyphs learned");
+            // And what the first frame shows is rasterised, so that frame only copies it into the atlas.
+            RasteriseAhead(made.Scenes.ActiveScene);
+            RasteriseAhead(made.Scenes.KeptScene);
+            MarkPhase("glyphs rasterised");
+            CompileFrameCode();
+            MarkPhase("frame code compiled");
         }
         catch (Exception e)
         {
@@ -128,16 +139,71 @@ public sealed partial class DesktopHost
         }
     }
 
-    static void LearnGlyphs(Scene scene)
+    static void LearnGlyphs(Scene scene) => EachLabel(scene, includeInactive: true, label => label.LearnGlyphs());
+
+    static void RasteriseAhead(Scene scene) => EachLabel(scene, includeInactive: false, label => label.RasteriseAhead());
+
+    static void EachLabel(Scene scene, bool includeInactive, Action<TextLabel> act)
     {
         foreach (var root in scene.RootObjects)
         {
-            foreach (var label in root.GetComponentsInChildren<TextLabel>(includeInactive: true))
+            foreach (var label in root.GetComponentsInChildren<TextLabel>(includeInactive))
             {
-                label.LearnGlyphs();
+                act(label);
             }
         }
     }
+
+    /// <summary>
+    /// Has the collection code that the first frame runs on the main thread compiled here instead, while that thread
+    /// still readies the drawing: collections of the frame's own value types cannot be compiled ahead of time, and the
+    /// main thread would otherwise stop to compile each of their methods when it first calls it. Only the types count
+    /// here, not these throwaway collections.
+    /// </summary>
+    static void CompileFrameCode()
+    {
+        var clips = new Stack<Rectangle>();
+        var alphas = new Stack<float>();
+        for (var i = 0; i < 5; i++)
+        {
+            clips.Push(default);
+            alphas.Push(1f);
+        }
+        _ = clips.Count + alphas.Count;
+        clips.Pop();
+        alphas.Pop();
+        clips.Clear();
+        alphas.Clear();
+        var changes = new List<SdlPointer.ButtonChange> { default };
+        changes.AddRange(changes);
+        foreach (var _ in changes)
+        {
+        }
+        _ = changes.Count;
+        changes.Clear();
+        var pointer = new List<(Vector2, bool)> { default };
+        foreach (var _ in pointer)
+        {
+        }
+        _ = pointer.Count;
+        pointer.Clear();
+        var colours = new List<ColorF> { default };
+        colours.Clear();
+        var textures = new Dictionary<Sprite, (Texture2D, int)>(ReferenceEqualityComparer.Instance);
+        var sprite = new Sprite("", 1, 1, new Color[1]);
+        textures.TryGetValue(sprite, out _);
+        textures[sprite] = default;
+        var list = new DrawList();
+        list.Clear(new Point(1, 1));
+        _ = list.Items.Length;
+        var items = new DrawList.Item[1];
+        Array.Resize(ref items, 2);
+        _ = System.Runtime.InteropServices.MemoryMarshal.Cast<Color, uint>(new Color[1].AsSpan()).Length;
+        _ = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(new byte[4].AsSpan()).Length;
+    }
+
+    /// <summary>One step of the start and when it ended, in milliseconds from process start.</summary>
+    public sealed record StartupPhase(string Phase, double Ms);
 
     static string NoFontMessage => "No font with Traditional Chinese characters was found. " + FontLocator.InstallHint;
 
@@ -205,13 +271,13 @@ public sealed partial class DesktopHost
         /// <summary>A fault in making the runtime, rethrown on the main thread.</summary>
         public ExceptionDispatchInfo? Fault;
 
-        public List<(string Phase, double Ms)> Phases { get; } = new() { ("host created", createdAtMs) };
+        public List<StartupPhase> Phases { get; } = new() { new("host created", createdAtMs) };
 
         public void Mark(string phase)
         {
             lock (Phases)
             {
-                Phases.Add((phase, SinceProcessStart().TotalMilliseconds));
+                Phases.Add(new(phase, SinceProcessStart().TotalMilliseconds));
             }
         }
 

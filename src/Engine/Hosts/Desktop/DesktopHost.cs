@@ -64,18 +64,27 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
     const double ScreenshotFrameSeconds = 1.0 / 60.0;
 
     static bool pinned;
+    static readonly object PinGate = new();
 
     /// <summary>
     /// MonoGame looks GL entry points up once per process, but SDL unloads the GL library when a window closes; keeping
-    /// our own reference lets a second window in the same process (tests, benchmarks) find them still there.
+    /// our own reference lets a second window in the same process (tests, benchmarks) find them still there. Done on
+    /// the start thread, and again (a no-op by then) before the window closes.
     /// </summary>
     static void PinGraphicsLibraries()
     {
-        if (pinned || !OperatingSystem.IsLinux())
+        lock (PinGate)
         {
-            return;
+            if (!pinned && OperatingSystem.IsLinux())
+            {
+                pinned = true;
+                Pin();
+            }
         }
-        pinned = true;
+    }
+
+    static void Pin()
+    {
         foreach (var name in new[] { "libGLdispatch.so.0", "libGLX.so.0", "libGL.so.1", "libEGL.so.1", "libOpenGL.so.0" })
         {
             System.Runtime.InteropServices.NativeLibrary.TryLoad(name, out _);
@@ -103,7 +112,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
     public DrawList LastFrame => onScreen;
 
     /// <summary>Milliseconds from process start at which each step of start-up ended, in order, for start-up timing.</summary>
-    public IReadOnlyList<(string Phase, double Ms)> StartupPhases => seat.Phases;
+    public IReadOnlyList<StartupPhase> StartupPhases => seat.Phases;
 
     void MarkPhase(string phase)
     {
@@ -115,9 +124,9 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         lock (seat.Phases)
         {
             // A plain loop: a lambda here would allocate on every frame.
-            foreach (var (seen, _) in seat.Phases)
+            foreach (var seen in seat.Phases)
             {
-                if (seen == phase)
+                if (seen.Phase == phase)
                 {
                     return;
                 }
@@ -517,6 +526,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
             // The glyph atlas lives on this window's device; a later window in the process rasterises anew.
             FontLibrary.ResetGlyphAtlas();
         }
+        PinGraphicsLibraries();
         base.Dispose(disposing);
     }
 }

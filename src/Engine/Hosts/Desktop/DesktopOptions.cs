@@ -41,4 +41,10 @@ public sealed class DesktopOptions
     public bool AllowNoDisplay { get; init; }
 
     public SceneRegistry? Scenes { get; init; }
+
+    /// <summary>
+    /// The data folder's lock, when whoever starts the host holds it: the start removes the temporary files of
+    /// interrupted writes before anything in the folder is written.
+    /// </summary>
+    public Platform.DataFolderLock? FolderLock { get; init; }
 }

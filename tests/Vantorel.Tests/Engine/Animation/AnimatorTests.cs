@@ -105,6 +105,21 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(0f, image.alpha);
     }
 
+    [Theory]
+    [InlineData(0.25, 25f)]
+    [InlineData(0.75, 100f)]
+    [InlineData(1.5, -1f)]
+    public void KeysGivenOutOfOrderPlayInTimeOrder(double at, float expectedX)
+    {
+        var animator = new GameObject("swing").AddComponent<Animator>();
+        animator.AddState("sway", new KeyedAnimation(2f)
+            .AnchoredPosition("", (1f, new Vector2(0, 0)), (0f, Vector2.Zero), (0.5f, new Vector2(50, 0)), (0.75f, new Vector2(100, 0)), (1f, new Vector2(-1, 0))));
+        host.RunFrames(1);
+        host.Step(at);
+        // Of the two keys at 1 s, the one given last is the one that holds after it.
+        Assert.Equal(expectedX, animator.Transform.anchoredPosition.X, 0);
+    }
+
     [Fact]
     public void UnknownParameterIsLoggedOnceAndAFailingHookDoesNotStopTheFrame()
     {

@@ -27,7 +27,7 @@ public sealed class DataFolderLockTests : IDisposable
     }
 
     [Fact]
-    public void Taking_a_folder_removes_the_temporary_files_of_interrupted_writes_and_nothing_else()
+    public void The_holder_removes_the_temporary_files_of_interrupted_writes_and_nothing_else()
     {
         var folder = Path.Combine(root, "data");
         Directory.CreateDirectory(Path.Combine(folder, "abc"));
@@ -38,7 +38,8 @@ public sealed class DataFolderLockTests : IDisposable
             File.WriteAllText(Path.Combine(folder, name), "x");
         }
 
-        using var held = DataFolderLock.TryAcquire(folder);
+        using var held = DataFolderLock.TryAcquire(folder)!;
+        held.RemoveStaleTemporaries();
 
         Assert.All(stale, name => Assert.False(File.Exists(Path.Combine(folder, name)), name));
         Assert.All(kept, name => Assert.True(File.Exists(Path.Combine(folder, name)), name));
