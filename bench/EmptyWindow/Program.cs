@@ -4,20 +4,23 @@ using Microsoft.Xna.Framework;
 
 // The baseline for start-up timing: a bare MonoGame window of the game's size that quits after its first frame, or,
 // with --seconds N, keeps clearing and presenting for N seconds and reports its process CPU over the last ten of them.
-var mainAt = EmptyGame.SinceStart();
+// Like the game, only the clock is read while it starts: the process's start time (which loads the time zone) is asked
+// for once the window has quit.
+var mainAt = DateTime.UtcNow;
 var seconds = args.Length == 2 && args[0] == "--seconds" ? double.Parse(args[1], CultureInfo.InvariantCulture) : 0;
 using var game = new EmptyGame(seconds);
 game.Run();
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"phase main ms: {mainAt:F1}"));
-foreach (var (phase, ms) in game.Phases)
+var processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"phase main ms: {(mainAt - processStart).TotalMilliseconds:F1}"));
+foreach (var (phase, at) in game.Phases)
 {
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"phase {phase} ms: {ms:F1}"));
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"phase {phase} ms: {(at - processStart).TotalMilliseconds:F1}"));
 }
 if (seconds > 0)
 {
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"idle cpu ms: {game.IdleCpuMs:F1}"));
 }
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame ms: {game.FirstFrameMs:F1}"));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame ms: {(game.FirstFrameAt - processStart).TotalMilliseconds:F1}"));
 
 sealed class EmptyGame : Game
 {
@@ -26,39 +29,39 @@ sealed class EmptyGame : Game
     readonly Stopwatch clock = new();
     TimeSpan cpuAtStart;
 
-    public double FirstFrameMs { get; private set; }
+    public DateTime FirstFrameAt { get; private set; }
+
+    bool Presented => FirstFrameAt != default;
 
     public double IdleCpuMs { get; private set; }
 
-    public List<(string, double)> Phases { get; } = new();
-
-    public static double SinceStart() => (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
+    public List<(string, DateTime)> Phases { get; } = new();
 
     public EmptyGame(double seconds)
     {
-        Phases.Add(("host created", SinceStart()));
+        Phases.Add(("host created", DateTime.UtcNow));
         this.seconds = seconds;
         graphics = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = 1440, PreferredBackBufferHeight = 900, SynchronizeWithVerticalRetrace = false };
     }
 
     protected override void Initialize()
     {
-        Phases.Add(("window open", SinceStart()));
+        Phases.Add(("window open", DateTime.UtcNow));
         base.Initialize();
     }
 
     protected override void LoadContent()
     {
-        Phases.Add(("content loaded", SinceStart()));
+        Phases.Add(("content loaded", DateTime.UtcNow));
         base.LoadContent();
     }
 
     protected override void Update(GameTime gameTime)
     {
         base.Update(gameTime);
-        if (FirstFrameMs == 0 && Phases.Count < 4)
+        if (!Presented && Phases.Count < 4)
         {
-            Phases.Add(("first update", SinceStart()));
+            Phases.Add(("first update", DateTime.UtcNow));
         }
     }
 
@@ -66,19 +69,19 @@ sealed class EmptyGame : Game
     {
         GraphicsDevice.Clear(Color.Black);
         base.Draw(gameTime);
-        if (FirstFrameMs == 0)
+        if (!Presented)
         {
-            Phases.Add(("first draw", SinceStart()));
+            Phases.Add(("first draw", DateTime.UtcNow));
         }
     }
 
     protected override void EndDraw()
     {
         base.EndDraw();
-        if (FirstFrameMs == 0)
+        if (!Presented)
         {
-            FirstFrameMs = SinceStart();
-            Phases.Add(("first present", FirstFrameMs));
+            FirstFrameAt = DateTime.UtcNow;
+            Phases.Add(("first present", FirstFrameAt));
             clock.Start();
             if (seconds <= 0)
             {

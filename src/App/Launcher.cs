@@ -25,7 +25,8 @@ public static class Launcher
 
     public static int Run(string[] args)
     {
-        var mainAt = (DateTime.UtcNow - System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
+        // Only the clock now: the process's start time is asked for when the timings are printed (see DesktopHost.ProcessStart).
+        var mainAt = DateTime.UtcNow;
         if (!TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine(error);
@@ -93,7 +94,7 @@ public static class Launcher
         }
         if (options.ExitAfterFirstFrame)
         {
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"phase main ms: {mainAt:F1}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"phase main ms: {(mainAt - DesktopHost.ProcessStart).TotalMilliseconds:F1}"));
             foreach (var (phase, ms) in host.StartupPhases)
             {
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"phase {phase} ms: {ms:F1}"));

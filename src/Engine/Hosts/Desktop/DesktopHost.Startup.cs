@@ -28,7 +28,7 @@ public sealed partial class DesktopHost
     /// </summary>
     static StartSeat BeforeWindow(DesktopOptions options)
     {
-        var seat = new StartSeat(SinceProcessStart().TotalMilliseconds);
+        var seat = new StartSeat(DateTime.UtcNow);
         DesktopDisplay.BeforeWindow();
         seat.Thread = new Thread(() => Prepare(options, seat), PreparingStackBytes) { IsBackground = true, Name = "start scene" };
         seat.Thread.Start();
@@ -205,6 +205,9 @@ public sealed partial class DesktopHost
     /// <summary>One step of the start and when it ended, in milliseconds from process start.</summary>
     public sealed record StartupPhase(string Phase, double Ms);
 
+    /// <summary>One step of the start and the clock when it ended.</summary>
+    sealed record PhaseMark(string Phase, DateTime At);
+
     static string NoFontMessage => "No font with Traditional Chinese characters was found. " + FontLocator.InstallHint;
 
     /// <summary>Without a screen only the runs that end on their own (a frame to a file, start-up timing) make sense.</summary>
@@ -260,7 +263,7 @@ public sealed partial class DesktopHost
     /// seat, which passes every call on to the host once the host has taken it. Also keeps the start-up's timings,
     /// which begin before the host.
     /// </summary>
-    sealed class StartSeat(double createdAtMs) : IHostPlatform
+    sealed class StartSeat(DateTime createdAt) : IHostPlatform
     {
         readonly ManualResetEventSlim taken = new();
         DesktopHost? host;
@@ -271,13 +274,13 @@ public sealed partial class DesktopHost
         /// <summary>A fault in making the runtime, rethrown on the main thread.</summary>
         public ExceptionDispatchInfo? Fault;
 
-        public List<StartupPhase> Phases { get; } = new() { new("host created", createdAtMs) };
+        public List<PhaseMark> Phases { get; } = new() { new("host created", createdAt) };
 
         public void Mark(string phase)
         {
             lock (Phases)
             {
-                Phases.Add(new(phase, SinceProcessStart().TotalMilliseconds));
+                Phases.Add(new(phase, DateTime.UtcNow));
             }
         }
 

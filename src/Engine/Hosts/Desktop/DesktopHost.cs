@@ -97,7 +97,9 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
     public string? FailureMessage { get; private set; }
 
     /// <summary>Seconds from process start to the first presented frame.</summary>
-    public double FirstFrameSeconds { get; private set; }
+    public double FirstFrameSeconds => firstPresentAt is { } at ? (at - ProcessStart).TotalSeconds : 0;
+
+    DateTime? firstPresentAt;
 
     /// <summary>
     /// When true (the default), a frame that would draw exactly what is on screen is not drawn. Benchmarks that time
@@ -112,7 +114,21 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
     public DrawList LastFrame => onScreen;
 
     /// <summary>Milliseconds from process start at which each step of start-up ended, in order, for start-up timing.</summary>
-    public IReadOnlyList<StartupPhase> StartupPhases => seat.Phases;
+    public IReadOnlyList<StartupPhase> StartupPhases
+    {
+        get
+        {
+            lock (seat.Phases)
+            {
+                var phases = new List<StartupPhase>(seat.Phases.Count);
+                foreach (var mark in seat.Phases)
+                {
+                    phases.Add(new StartupPhase(mark.Phase, (mark.At - ProcessStart).TotalMilliseconds));
+                }
+                return phases;
+            }
+        }
+    }
 
     void MarkPhase(string phase)
     {
@@ -135,10 +151,13 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         }
     }
 
-    // Read once: asking the system for the process's start time on every step would itself slow the start.
-    static readonly DateTime ProcessStarted = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+    static DateTime? processStart;
 
-    static TimeSpan SinceProcessStart() => DateTime.UtcNow - ProcessStarted;
+    /// <summary>
+    /// Asked only when the timings are read: the first question costs the start as much as a tenth of its time (the
+    /// process's start time comes as local time, which loads the time zone), so the steps only note the clock.
+    /// </summary>
+    public static DateTime ProcessStart => processStart ??= Process.GetCurrentProcess().StartTime.ToUniversalTime();
 
     // While the start scene is built, the device is still being made on the main thread.
     public int ScreenWidth => plannedSize?.Width ?? GraphicsDevice?.PresentationParameters.BackBufferWidth ?? options.Width;
@@ -201,7 +220,10 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
     /// <summary>The window's size before it went full screen.</summary>
     (int Width, int Height)? windowedSize;
 
-    public string DeviceUniqueIdentifier { get; } = SystemInfo.MachineHash();
+    // Made when first asked: hashing starts the system's crypto library, which the window's start need not wait for.
+    readonly Lazy<string> deviceId = new(SystemInfo.MachineHash);
+
+    public string DeviceUniqueIdentifier => deviceId.Value;
 
     protected override void Initialize()
     {
@@ -437,7 +459,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         {
             MarkPhase("first present");
             firstFramePresented = true;
-            FirstFrameSeconds = SinceProcessStart().TotalSeconds;
+            firstPresentAt = DateTime.UtcNow;
             // Opening the sound device takes a while; sources already playing move over to it without a break.
             Audio.AudioSystem.UseDevice();
             if (options.ExitAfterFirstFrame)
