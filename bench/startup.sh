@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Start to first presented frame, against a bare MonoGame window, several runs each, medians: the main menu, the scene
 # the game opens in (with each step of its start-up), and chapter one started with --scene level1, with its art cached
-# from an earlier run and with an empty cache. Ratios last.
+# from an earlier run and with an empty cache. Also the same bare window drawing one white quad through a sprite batch:
+# the least a first frame that shows anything drawn costs on this machine. Ratios last.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 source scripts/setup.sh
@@ -18,6 +19,7 @@ scripts/publish.sh bench/EmptyWindow/EmptyWindow.csproj bench/out/empty >/dev/nu
 app=(dotnet bench/out/game/Vantorel.dll --exit-after-first-frame --data "$work/data")
 chapter=("${app[@]}" --scene level1)
 base=(dotnet bench/out/empty/EmptyWindow.dll)
+sprite=("${base[@]}" --sprite)
 
 median() { sort -n | awk '{a[NR]=$1} END {print (NR%2 ? a[(NR+1)/2] : (a[NR/2]+a[NR/2+1])/2)}'; }
 # A program's "name ms: value" lines, appended to a file per name.
@@ -43,6 +45,7 @@ collect warm "${chapter[@]}"
 for _ in $(seq "$runs"); do
   collect game "${app[@]}"
   collect empty "${base[@]}"
+  collect sprite "${sprite[@]}"
   collect chapter "${chapter[@]}"
 done
 # A first start: nothing cached, every picture the opening shows is made before it shows.
@@ -66,7 +69,10 @@ base_ms=$(med empty.first_frame_ms)
 chapter_ms=$(med chapter.first_frame_ms)
 echo "menu start ms: $game_ms"
 echo "empty window start ms: $base_ms"
+sprite_ms=$(med sprite.first_frame_ms)
+echo "one-sprite window start ms: $sprite_ms"
 echo "chapter start ms: $chapter_ms"
 echo "chapter cold start ms: $(med cold.first_frame_ms)"
+awk -v a="$sprite_ms" -v b="$base_ms" 'BEGIN { printf "one-sprite window ratio: %.2f\n", a / b }'
 awk -v a="$game_ms" -v b="$base_ms" 'BEGIN { printf "startup ratio: %.2f\n", a / b }'
 awk -v a="$chapter_ms" -v b="$base_ms" 'BEGIN { printf "chapter start ratio: %.2f\n", a / b }'
