@@ -38,7 +38,6 @@ public static class Launcher
             Console.WriteLine(Usage);
             return 0;
         }
-        StartupWarmUp.Start();
         var registry = GameScenes.CreateRegistry();
         if (options.StartScene != null && !registry.Contains(options.StartScene))
         {
@@ -78,6 +77,7 @@ public static class Launcher
             RememberWindowSize = !options.SizeGiven && options.ScreenshotPath == null && !options.ExitAfterFirstFrame,
             Scenes = registry,
             FolderLock = folderLock,
+            SpareWork = StartupWarmUp.WarmUp,
         });
         try
         {

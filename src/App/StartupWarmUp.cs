@@ -5,19 +5,14 @@ using Vantorel.Game.Core;
 namespace Vantorel.App;
 
 /// <summary>
-/// Pays, on a spare thread while the window opens, the one-time costs that the start scene's thread would otherwise
+/// Pays, on a spare thread while the window's device is made, the one-time costs that the start scene's thread would otherwise
 /// meet: the art catalogue's tables, its first log line (the local time zone, read from the system's zone files, and
 /// the log's secret filters), the menu's records and its backend client (its assemblies). Nothing is written here but
 /// what the art catalogue does whenever it starts (it clears the art kept for older builds).
 /// </summary>
 static class StartupWarmUp
 {
-    public static void Start()
-    {
-        new Thread(WarmUp) { IsBackground = true, Name = "warm-up" }.Start();
-    }
-
-    static void WarmUp()
+    public static void WarmUp()
     {
         try
         {

@@ -78,6 +78,10 @@ public sealed partial class DesktopHost
             made?.End();
             return;
         }
+        if (options.SpareWork is { } spare)
+        {
+            new Thread(() => spare()) { IsBackground = true, Name = "spare work" }.Start();
+        }
         if (made != null)
         {
             host.Prepare(made, area);

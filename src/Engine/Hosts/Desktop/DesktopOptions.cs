@@ -47,4 +47,10 @@ public sealed class DesktopOptions
     /// interrupted writes before anything in the folder is written.
     /// </summary>
     public Platform.DataFolderLock? FolderLock { get; init; }
+
+    /// <summary>
+    /// One-time costs the start scene would otherwise meet, paid on a thread of their own once the window library has
+    /// started (begun earlier, they slow the library's own start). It must not throw.
+    /// </summary>
+    public Action? SpareWork { get; init; }
 }
