@@ -7,9 +7,10 @@ namespace Vantorel.Online.Store;
 /// (write-ahead log); writers in this process go through one queue, so none waits in SQLite's sleeping busy handler,
 /// and writers of other processes on the same file are waited for by the busy timeout.
 /// </summary>
-public sealed class BackendStore
+public sealed class BackendStore : IDisposable
 {
     readonly string connectionString;
+    readonly string writerConnectionString;
 
     public BackendStore(string path, IReadOnlyList<Migration>? migrations = null)
     {
@@ -23,6 +24,7 @@ public sealed class BackendStore
             ForeignKeys = true,
             DefaultTimeout = 30,
         }.ToString();
+        writerConnectionString = new SqliteConnectionStringBuilder(connectionString) { Pooling = false }.ToString();
         using var connection = Open();
         using (var wal = connection.CreateCommand())
         {
@@ -40,13 +42,18 @@ public sealed class BackendStore
     public SqliteConnection Open()
     {
         var connection = new SqliteConnection(connectionString);
+        Prepare(connection);
+        return connection;
+    }
+
+    static void Prepare(SqliteConnection connection)
+    {
         connection.Open();
         using var command = connection.CreateCommand();
         // NORMAL under a write-ahead log keeps every commit atomic and durable up to the last checkpoint. A commit does
         // not checkpoint on its own: a checkpoint syncs the disk, and the writer that drew it kept a crowd waiting.
         command.CommandText = "PRAGMA synchronous=NORMAL; PRAGMA wal_autocheckpoint=0;";
         command.ExecuteNonQuery();
-        return connection;
     }
 
     /// <summary>Commits between two checkpoints beside the writers.</summary>
@@ -155,6 +162,10 @@ public sealed class BackendStore
             lock (queue)
             {
                 draining = queue.Count > 0;
+                if (!draining)
+                {
+                    Idle();
+                }
             }
             if (draining)
             {
@@ -169,6 +180,13 @@ public sealed class BackendStore
 
     readonly Queue<IWriteJob> queue = new();
     bool draining;
+    bool disposed;
+
+    /// <summary>
+    /// The writer's own connection, touched only by the one draining. It stays open between writes, so its statements
+    /// stay prepared and its page cache warm: the queue's commits are the only ones that change the file under it.
+    /// </summary>
+    WriterConnection? writer;
 
     void Drain()
     {
@@ -186,6 +204,7 @@ public sealed class BackendStore
             if (queue.Count == 0)
             {
                 draining = false;
+                Idle();
                 return false;
             }
             while (batch.Count < MaxWritesPerCommit && queue.TryDequeue(out var next))
@@ -197,11 +216,64 @@ public sealed class BackendStore
         return true;
     }
 
+    /// <summary>Under the queue's lock, as the last drainer leaves.</summary>
+    void Idle()
+    {
+        if (disposed)
+        {
+            CloseWriter();
+        }
+    }
+
+    void CloseWriter()
+    {
+        writer?.Dispose();
+        writer = null;
+    }
+
+    WriterConnection Writer()
+    {
+        if (writer == null)
+        {
+            var connection = new WriterConnection(writerConnectionString);
+            try
+            {
+                Prepare(connection);
+            }
+            catch
+            {
+                connection.Dispose();
+                throw;
+            }
+            writer = connection;
+        }
+        return writer;
+    }
+
+    /// <summary>Closes the writer's connection once the writes under way are done; a later write opens it again.</summary>
+    public void Dispose()
+    {
+        lock (queue)
+        {
+            disposed = true;
+            if (!draining)
+            {
+                CloseWriter();
+            }
+        }
+    }
+
+    static void Run(WriterConnection connection, SqliteTransaction transaction, string sql)
+    {
+        using var command = connection.Command(transaction, sql);
+        command.ExecuteNonQuery();
+    }
+
     void Commit(List<IWriteJob> batch)
     {
         try
         {
-            using var connection = Open();
+            var connection = Writer();
             using var transaction = connection.BeginTransaction(deferred: false);
             // A write alone needs no savepoint: when it throws, the whole transaction is rolled back.
             var alone = batch.Count == 1;
@@ -217,22 +289,20 @@ public sealed class BackendStore
                     }
                     continue;
                 }
-                transaction.Save("w");
-                if (job.Run(connection, transaction))
+                Run(connection, transaction, "SAVEPOINT w");
+                if (!job.Run(connection, transaction))
                 {
-                    transaction.Release("w");
+                    Run(connection, transaction, "ROLLBACK TO w");
                 }
-                else
-                {
-                    transaction.Rollback("w");
-                    transaction.Release("w");
-                }
+                Run(connection, transaction, "RELEASE w");
             }
             transaction.Commit();
             AfterCommit(connection);
         }
         catch (Exception e)
         {
+            // The next batch starts on a fresh connection, whatever state this failure left the old one in.
+            CloseWriter();
             // Nothing of the batch was stored: every write in it fails, also those that had run without fault.
             foreach (var job in batch)
             {

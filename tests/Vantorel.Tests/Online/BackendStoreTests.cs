@@ -119,6 +119,83 @@ public sealed class BackendStoreTests : IDisposable
         Assert.Equal(4000L, Execute("SELECT COUNT(*) FROM a"));
     }
 
+    [Fact]
+    public async Task A_kept_statement_forgets_the_values_of_the_write_before()
+    {
+        var store = new BackendStore(DatabasePath, new[] { StepOne, StepTwo });
+        const string insert = "INSERT INTO a(x, y) VALUES ($x, $y)";
+        await store.WriteAsync((c, t) => Insert(c, t, insert, ("$x", 1), ("$y", "one")));
+        // The same text again, one value short: refused, never stored with the last write's value.
+        await Assert.ThrowsAsync<InvalidOperationException>(() => store.WriteAsync((c, t) => Insert(c, t, insert, ("$x", 2))));
+        await store.WriteAsync((c, t) => Insert(c, t, insert, ("$x", 3), ("$y", "three")));
+        Assert.Equal("1:one,3:three", Execute("SELECT group_concat(x || ':' || y) FROM (SELECT x, y FROM a ORDER BY x)"));
+    }
+
+    [Fact]
+    public async Task A_write_that_throws_with_its_reader_open_leaves_the_statement_usable()
+    {
+        var store = new BackendStore(DatabasePath, new[] { StepOne });
+        Execute("INSERT INTO a(x) VALUES (1)");
+        Execute("INSERT INTO a(x) VALUES (2)");
+        const string select = "SELECT x FROM a ORDER BY x";
+        await Assert.ThrowsAsync<InvalidOperationException>(() => store.WriteAsync<long>((c, t) =>
+        {
+            using var command = Command(c, t, select);
+            using var reader = command.ExecuteReader();
+            reader.Read();
+            throw new InvalidOperationException("refused");
+        }));
+        var all = await store.WriteAsync((c, t) =>
+        {
+            using var command = Command(c, t, select);
+            using var reader = command.ExecuteReader();
+            var seen = new List<long>();
+            while (reader.Read())
+            {
+                seen.Add(reader.GetInt64(0));
+            }
+            return seen;
+        });
+        Assert.Equal(new long[] { 1, 2 }, all);
+    }
+
+    [Fact]
+    public async Task A_closed_store_lets_go_of_its_file()
+    {
+        var store = new BackendStore(DatabasePath, new[] { StepOne });
+        await store.WriteAsync((c, t) => Insert(c, t, "INSERT INTO a(x) VALUES ($x)", ("$x", 1)));
+        // Leaving the write-ahead log needs the file to itself: refused while the writer keeps its connection.
+        SqliteConnection.ClearAllPools();
+        Assert.Equal(5, Assert.Throws<SqliteException>(LeaveLog).SqliteErrorCode);
+        store.Dispose();
+        SqliteConnection.ClearAllPools();
+        Assert.Equal("delete", LeaveLog());
+        Assert.Equal(1L, Execute("SELECT COUNT(*) FROM a"));
+    }
+
+    object? LeaveLog()
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DatabasePath, Pooling = false, DefaultTimeout = 1 }.ToString());
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA journal_mode=DELETE";
+        return command.ExecuteScalar();
+    }
+
+    /// <summary>Through the writer's kept statements, as the service's writes go.</summary>
+    static SqliteCommand Command(SqliteConnection c, SqliteTransaction t, string sql) =>
+        Assert.IsType<WriterConnection>(c).Command(t, sql);
+
+    static int Insert(SqliteConnection c, SqliteTransaction t, string sql, params (string Name, object Value)[] values)
+    {
+        using var command = Command(c, t, sql);
+        foreach (var (name, value) in values)
+        {
+            command.Parameters.AddWithValue(name, value);
+        }
+        return command.ExecuteNonQuery();
+    }
+
     object? Execute(string sql)
     {
         using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DatabasePath, Pooling = false }.ToString());
