@@ -56,7 +56,7 @@ public sealed class BackendStore : IDisposable
         command.ExecuteNonQuery();
     }
 
-    /// <summary>Commits between two checkpoints beside the writers.</summary>
+    /// <summary>Commits after which the checkpoints beside the writers start.</summary>
     const int CommitsPerCheckpoint = 100;
 
     /// <summary>Frames in the log (about 8 MB) past which the writer copies the rest back itself.</summary>
@@ -99,7 +99,11 @@ public sealed class BackendStore : IDisposable
         return reader.Read() ? (reader.GetInt64(0), reader.GetInt64(1), reader.GetInt64(2)) : (1, 0, 0);
     }
 
-    /// <summary>The log is copied back into the database beside the writers, on a thread of its own.</summary>
+    /// <summary>
+    /// The log is copied back into the database beside the writers, on a thread of its own, one checkpoint after
+    /// another for as long as commits keep coming. Each one syncs the little the log grew meanwhile, so what is left
+    /// for the writer's own checkpoint is small, and so is the sync it waits for.
+    /// </summary>
     void CountCommit()
     {
         if (Interlocked.Increment(ref commitsSinceCheckpoint) < CommitsPerCheckpoint
@@ -107,24 +111,32 @@ public sealed class BackendStore : IDisposable
         {
             return;
         }
-        Interlocked.Exchange(ref commitsSinceCheckpoint, 0);
-        _ = Task.Run(() =>
+        _ = Task.Run(CheckpointWhileCommitting);
+    }
+
+    void CheckpointWhileCommitting()
+    {
+        try
         {
-            try
+            using var connection = new SqliteConnection(connectionString);
+            connection.Open();
+            do
             {
-                using var connection = new SqliteConnection(connectionString);
-                connection.Open();
+                Interlocked.Exchange(ref commitsSinceCheckpoint, 0);
                 Volatile.Write(ref logFrames, Checkpoint(connection).Log);
             }
-            catch (SqliteException)
-            {
-                // A checkpoint left undone loses nothing: the commits are in the log, and the next one tries again.
-            }
-            finally
-            {
-                Volatile.Write(ref checkpointing, 0);
-            }
-        });
+            // Once the log is long, the writer finishes the copy between two commits; a checkpoint here would only
+            // keep its own away (one checkpoint at a time).
+            while (Volatile.Read(ref commitsSinceCheckpoint) > 0 && Volatile.Read(ref logFrames) < FramesBeforeFullCheckpoint);
+        }
+        catch (SqliteException)
+        {
+            // A checkpoint left undone loses nothing: the commits are in the log, and the next one tries again.
+        }
+        finally
+        {
+            Volatile.Write(ref checkpointing, 0);
+        }
     }
 
     public T Read<T>(Func<SqliteConnection, T> read)
