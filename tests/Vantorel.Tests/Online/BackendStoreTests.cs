@@ -33,6 +33,20 @@ public sealed class BackendStoreTests : IDisposable
     }
 
     [Fact]
+    public void User_data_kept_before_the_row_id_step_survives_it_and_stays_one_row_per_key()
+    {
+        new BackendStore(DatabasePath, Migrations.All.Take(2).ToArray());
+        Execute("INSERT INTO accounts(id, player_id, created_at) VALUES (1, 'p1', 0), (2, 'p2', 0)");
+        var slot = new string('門', 600);
+        Execute($"INSERT INTO user_data(account_id, key, value, updated_at) VALUES (1, '1', '{slot}', 5), (1, '2', 'b', 6), (2, '1', 'c', 7)");
+        new BackendStore(DatabasePath);
+        Assert.Equal($"1/1/{slot}/5,1/2/b/6,2/1/c/7",
+            Execute("SELECT group_concat(account_id || '/' || key || '/' || value || '/' || updated_at) FROM (SELECT * FROM user_data ORDER BY account_id, key)"));
+        Assert.Throws<SqliteException>(() => Execute("INSERT INTO user_data(account_id, key, value, updated_at) VALUES (1, '2', 'again', 8)"));
+        Assert.Equal("accounts:CASCADE", Execute("SELECT \"table\" || ':' || on_delete FROM pragma_foreign_key_list('user_data')"));
+    }
+
+    [Fact]
     public void A_database_newer_than_the_build_is_refused_and_left_alone()
     {
         new BackendStore(DatabasePath, new[] { StepOne, StepTwo });
