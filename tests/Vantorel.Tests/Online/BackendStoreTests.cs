@@ -1,5 +1,8 @@
 using Microsoft.Data.Sqlite;
+using Vantorel.Online.Client;
+using Vantorel.Online.Contract;
 using Vantorel.Online.Store;
+using Vantorel.Server;
 using Xunit;
 
 namespace Vantorel.Tests.Online;
@@ -185,6 +188,28 @@ public sealed class BackendStoreTests : IDisposable
         SqliteConnection.ClearAllPools();
         Assert.Equal("delete", LeaveLog());
         Assert.Equal(1L, Execute("SELECT COUNT(*) FROM a"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_door_that_opened_its_store_closes_it(bool server)
+    {
+        var login = BackendJson.Write(new LoginWithCustomIDRequest { CustomId = "door", CreateAccount = true });
+        if (server)
+        {
+            await using var running = await BackendServer.Start(new ServerOptions { DatabasePath = DatabasePath, Port = 0, ConsoleLog = false });
+            using var door = new HttpDoor(running.Address);
+            Assert.True((await door.Send(BackendCalls.LoginWithCustomID, login, null)).IsSuccess);
+        }
+        else
+        {
+            using var door = EmbeddedDoor.Open(DatabasePath);
+            Assert.True((await door.Send(BackendCalls.LoginWithCustomID, login, null)).IsSuccess);
+        }
+        SqliteConnection.ClearAllPools();
+        Assert.Equal("delete", LeaveLog());
+        Assert.Equal(1L, Execute("SELECT COUNT(*) FROM accounts"));
     }
 
     object? LeaveLog()
