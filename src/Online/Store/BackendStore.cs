@@ -275,6 +275,7 @@ public sealed class BackendStore : IDisposable
         }
     }
 
+    /// <summary>A savepoint step through a kept statement (the transaction's own prepares its statement each time).</summary>
     static void Run(WriterConnection connection, SqliteTransaction transaction, string sql)
     {
         using var command = connection.Command(transaction, sql);
