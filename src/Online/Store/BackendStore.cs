@@ -196,7 +196,7 @@ public sealed class BackendStore : IDisposable
 
     /// <summary>
     /// The writer's own connection, touched only by the one draining. It stays open between writes, so its statements
-    /// stay prepared and its page cache warm: the queue's commits are the only ones that change the file under it.
+    /// stay prepared and its page cache stays warm across the queue's own commits.
     /// </summary>
     WriterConnection? writer;
 
