@@ -22,7 +22,7 @@ public sealed class BackendStore : IDisposable
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = true,
             ForeignKeys = true,
-            DefaultTimeout = 30,
+            DefaultTimeout = BusyTimeoutSeconds,
         }.ToString();
         writerConnectionString = new SqliteConnectionStringBuilder(connectionString) { Pooling = false }.ToString();
         using var connection = Open();
@@ -35,6 +35,9 @@ public sealed class BackendStore : IDisposable
     }
 
     public string Path { get; }
+
+    const int BusyTimeoutSeconds = 30;
+    const int BusyTimeoutMs = BusyTimeoutSeconds * 1000;
 
     /// <summary>The number of the last schema step the database has taken.</summary>
     public int SchemaVersion { get; }
@@ -52,7 +55,9 @@ public sealed class BackendStore : IDisposable
         using var command = connection.CreateCommand();
         // NORMAL under a write-ahead log keeps every commit atomic and durable up to the last checkpoint. A commit does
         // not checkpoint on its own: a checkpoint syncs the disk, and the writer that drew it kept a crowd waiting.
-        command.CommandText = "PRAGMA synchronous=NORMAL; PRAGMA wal_autocheckpoint=0;";
+        // A lock held for a moment (a checkpoint's, another process's) is waited for by SQLite itself, which looks
+        // again within a millisecond or two; the driver alone would look again only after 150 ms, with a crowd waiting.
+        command.CommandText = $"PRAGMA synchronous=NORMAL; PRAGMA wal_autocheckpoint=0; PRAGMA busy_timeout={BusyTimeoutMs};";
         command.ExecuteNonQuery();
     }
 
