@@ -27,10 +27,12 @@ public sealed class BackendServer : IAsyncDisposable
     public const string HealthPath = "/health";
 
     readonly WebApplication app;
+    readonly BackendStore store;
 
-    BackendServer(WebApplication app, Uri address)
+    BackendServer(WebApplication app, BackendStore store, Uri address)
     {
         this.app = app;
+        this.store = store;
         Address = address;
     }
 
@@ -60,7 +62,8 @@ public sealed class BackendServer : IAsyncDisposable
         });
         var app = builder.Build();
         var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Vantorel.Backend");
-        var service = new BackendService(new BackendStore(options.DatabasePath), options.Service);
+        var store = new BackendStore(options.DatabasePath);
+        var service = new BackendService(store, options.Service);
         var dispatcher = new BackendDispatcher(service, message => log.LogError("{Message}", message));
 
         app.MapMethods(HealthPath, new[] { HttpMethods.Get, HttpMethods.Post }, () => Results.Text("{}", "application/json"));
@@ -70,7 +73,7 @@ public sealed class BackendServer : IAsyncDisposable
 
         await app.StartAsync().ConfigureAwait(false);
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new BackendServer(app, new Uri(bound.EndsWith('/') ? bound : bound + "/"));
+        return new BackendServer(app, store, new Uri(bound.EndsWith('/') ? bound : bound + "/"));
     }
 
     static async Task Handle(HttpContext http, string call, BackendDispatcher dispatcher)
@@ -107,5 +110,6 @@ public sealed class BackendServer : IAsyncDisposable
     {
         await app.StopAsync().ConfigureAwait(false);
         await app.DisposeAsync().ConfigureAwait(false);
+        store.Dispose();
     }
 }

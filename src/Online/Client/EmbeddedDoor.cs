@@ -9,6 +9,8 @@ public sealed class EmbeddedDoor : IBackendDoor
 {
     readonly Task<BackendDispatcher> dispatcher;
     readonly string databasePath;
+    /// <summary>Whether this door opened the store, and so closes it.</summary>
+    readonly bool ownsStore;
 
     public EmbeddedDoor(BackendDispatcher dispatcher)
     {
@@ -19,6 +21,7 @@ public sealed class EmbeddedDoor : IBackendDoor
     EmbeddedDoor(string databasePath, BackendServiceOptions? options)
     {
         this.databasePath = Path.GetFullPath(databasePath);
+        ownsStore = true;
         // Opening the database (and taking its schema steps) is left to a worker: the menu is built meanwhile, and
         // the first call waits for it.
         dispatcher = Task.Run(() => new BackendDispatcher(new BackendService(new BackendStore(databasePath), options)));
@@ -58,6 +61,11 @@ public sealed class EmbeddedDoor : IBackendDoor
         }
         catch (AggregateException)
         {
+            return;
+        }
+        if (ownsStore)
+        {
+            dispatcher.Result.Service.Store.Dispose();
         }
     }
 }

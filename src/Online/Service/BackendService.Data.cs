@@ -61,10 +61,7 @@ public sealed partial class BackendService
                 Execute(c, t, "DELETE FROM user_data WHERE account_id = $a AND key = $k", ("$a", me.Id), ("$k", key));
             }
             // Checked after the writes, inside the transaction: a refusal rolls all of them back.
-            using var command = c.CreateCommand();
-            command.Transaction = t;
-            command.CommandText = "SELECT COUNT(*), COALESCE(SUM(length(CAST(value AS BLOB))), 0) FROM user_data WHERE account_id = $a";
-            command.Parameters.AddWithValue("$a", me.Id);
+            using var command = Command(c, t, "SELECT COUNT(*), COALESCE(SUM(length(CAST(value AS BLOB))), 0) FROM user_data WHERE account_id = $a", ("$a", me.Id));
             using var reader = command.ExecuteReader();
             reader.Read();
             if (reader.GetInt64(0) > BackendLimits.MaxKeysPerAccount)

@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Vantorel.Online.Contract;
+using Vantorel.Online.Store;
 
 namespace Vantorel.Online.Service;
 
@@ -20,11 +21,19 @@ public sealed partial class BackendService
 
     static bool Exists(SqliteConnection c, SqliteTransaction t, string sql, string value) => Scalar(c, t, sql, ("$v", value)) != null;
 
-    static SqliteCommand Command(SqliteConnection c, SqliteTransaction? t, string sql, (string Name, object? Value)[] parameters)
+    static SqliteCommand Command(SqliteConnection c, SqliteTransaction? t, string sql, params (string Name, object? Value)[] parameters)
     {
-        var command = c.CreateCommand();
-        command.Transaction = t;
-        command.CommandText = sql;
+        SqliteCommand command;
+        if (c is WriterConnection writer)
+        {
+            command = writer.Command(t, sql);
+        }
+        else
+        {
+            command = c.CreateCommand();
+            command.Transaction = t;
+            command.CommandText = sql;
+        }
         foreach (var (name, value) in parameters)
         {
             command.Parameters.AddWithValue(name, value ?? DBNull.Value);

@@ -7,9 +7,10 @@ namespace Vantorel.Online.Store;
 /// (write-ahead log); writers in this process go through one queue, so none waits in SQLite's sleeping busy handler,
 /// and writers of other processes on the same file are waited for by the busy timeout.
 /// </summary>
-public sealed class BackendStore
+public sealed class BackendStore : IDisposable
 {
     readonly string connectionString;
+    readonly string writerConnectionString;
 
     public BackendStore(string path, IReadOnlyList<Migration>? migrations = null)
     {
@@ -21,8 +22,9 @@ public sealed class BackendStore
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = true,
             ForeignKeys = true,
-            DefaultTimeout = 30,
+            DefaultTimeout = BusyTimeoutSeconds,
         }.ToString();
+        writerConnectionString = new SqliteConnectionStringBuilder(connectionString) { Pooling = false }.ToString();
         using var connection = Open();
         using (var wal = connection.CreateCommand())
         {
@@ -34,22 +36,32 @@ public sealed class BackendStore
 
     public string Path { get; }
 
+    const int BusyTimeoutSeconds = 30;
+    const int BusyTimeoutMs = BusyTimeoutSeconds * 1000;
+
     /// <summary>The number of the last schema step the database has taken.</summary>
     public int SchemaVersion { get; }
 
     public SqliteConnection Open()
     {
         var connection = new SqliteConnection(connectionString);
+        Prepare(connection);
+        return connection;
+    }
+
+    static void Prepare(SqliteConnection connection)
+    {
         connection.Open();
         using var command = connection.CreateCommand();
         // NORMAL under a write-ahead log keeps every commit atomic and durable up to the last checkpoint. A commit does
         // not checkpoint on its own: a checkpoint syncs the disk, and the writer that drew it kept a crowd waiting.
-        command.CommandText = "PRAGMA synchronous=NORMAL; PRAGMA wal_autocheckpoint=0;";
+        // A lock held for a moment (a checkpoint's, another process's) is waited for by SQLite itself, which looks
+        // again within a millisecond or two; the driver alone would look again only after 150 ms, with a crowd waiting.
+        command.CommandText = $"PRAGMA synchronous=NORMAL; PRAGMA wal_autocheckpoint=0; PRAGMA busy_timeout={BusyTimeoutMs};";
         command.ExecuteNonQuery();
-        return connection;
     }
 
-    /// <summary>Commits between two checkpoints beside the writers.</summary>
+    /// <summary>Commits after which the checkpoints beside the writers start.</summary>
     const int CommitsPerCheckpoint = 100;
 
     /// <summary>Frames in the log (about 8 MB) past which the writer copies the rest back itself.</summary>
@@ -92,7 +104,11 @@ public sealed class BackendStore
         return reader.Read() ? (reader.GetInt64(0), reader.GetInt64(1), reader.GetInt64(2)) : (1, 0, 0);
     }
 
-    /// <summary>The log is copied back into the database beside the writers, on a thread of its own.</summary>
+    /// <summary>
+    /// The log is copied back into the database beside the writers, on a thread of its own, one checkpoint after
+    /// another for as long as commits keep coming. Each one syncs the little the log grew meanwhile, so what is left
+    /// for the writer's own checkpoint is small, and so is the sync it waits for.
+    /// </summary>
     void CountCommit()
     {
         if (Interlocked.Increment(ref commitsSinceCheckpoint) < CommitsPerCheckpoint
@@ -100,24 +116,32 @@ public sealed class BackendStore
         {
             return;
         }
-        Interlocked.Exchange(ref commitsSinceCheckpoint, 0);
-        _ = Task.Run(() =>
+        _ = Task.Run(CheckpointWhileCommitting);
+    }
+
+    void CheckpointWhileCommitting()
+    {
+        try
         {
-            try
+            using var connection = new SqliteConnection(connectionString);
+            connection.Open();
+            do
             {
-                using var connection = new SqliteConnection(connectionString);
-                connection.Open();
+                Interlocked.Exchange(ref commitsSinceCheckpoint, 0);
                 Volatile.Write(ref logFrames, Checkpoint(connection).Log);
             }
-            catch (SqliteException)
-            {
-                // A checkpoint left undone loses nothing: the commits are in the log, and the next one tries again.
-            }
-            finally
-            {
-                Volatile.Write(ref checkpointing, 0);
-            }
-        });
+            // Once the log is long, the writer finishes the copy between two commits; a checkpoint here would only
+            // keep its own away (one checkpoint at a time).
+            while (Volatile.Read(ref commitsSinceCheckpoint) > 0 && Volatile.Read(ref logFrames) < FramesBeforeFullCheckpoint);
+        }
+        catch (SqliteException)
+        {
+            // A checkpoint left undone loses nothing: the commits are in the log, and the next one tries again.
+        }
+        finally
+        {
+            Volatile.Write(ref checkpointing, 0);
+        }
     }
 
     public T Read<T>(Func<SqliteConnection, T> read)
@@ -155,6 +179,10 @@ public sealed class BackendStore
             lock (queue)
             {
                 draining = queue.Count > 0;
+                if (!draining)
+                {
+                    Idle();
+                }
             }
             if (draining)
             {
@@ -169,6 +197,13 @@ public sealed class BackendStore
 
     readonly Queue<IWriteJob> queue = new();
     bool draining;
+    bool disposed;
+
+    /// <summary>
+    /// The writer's own connection, touched only by the one draining. It stays open between writes, so its statements
+    /// stay prepared and its page cache stays warm across the queue's own commits.
+    /// </summary>
+    WriterConnection? writer;
 
     void Drain()
     {
@@ -186,6 +221,7 @@ public sealed class BackendStore
             if (queue.Count == 0)
             {
                 draining = false;
+                Idle();
                 return false;
             }
             while (batch.Count < MaxWritesPerCommit && queue.TryDequeue(out var next))
@@ -197,11 +233,65 @@ public sealed class BackendStore
         return true;
     }
 
+    /// <summary>Under the queue's lock, as the last drainer leaves.</summary>
+    void Idle()
+    {
+        if (disposed)
+        {
+            CloseWriter();
+        }
+    }
+
+    void CloseWriter()
+    {
+        writer?.Dispose();
+        writer = null;
+    }
+
+    WriterConnection Writer()
+    {
+        if (writer == null)
+        {
+            var connection = new WriterConnection(writerConnectionString);
+            try
+            {
+                Prepare(connection);
+            }
+            catch
+            {
+                connection.Dispose();
+                throw;
+            }
+            writer = connection;
+        }
+        return writer;
+    }
+
+    /// <summary>Closes the writer's connection once the writes under way are done; a later write opens it again.</summary>
+    public void Dispose()
+    {
+        lock (queue)
+        {
+            disposed = true;
+            if (!draining)
+            {
+                CloseWriter();
+            }
+        }
+    }
+
+    /// <summary>A savepoint step through a kept statement (the transaction's own prepares its statement each time).</summary>
+    static void Run(WriterConnection connection, SqliteTransaction transaction, string sql)
+    {
+        using var command = connection.Command(transaction, sql);
+        command.ExecuteNonQuery();
+    }
+
     void Commit(List<IWriteJob> batch)
     {
         try
         {
-            using var connection = Open();
+            var connection = Writer();
             using var transaction = connection.BeginTransaction(deferred: false);
             // A write alone needs no savepoint: when it throws, the whole transaction is rolled back.
             var alone = batch.Count == 1;
@@ -217,22 +307,20 @@ public sealed class BackendStore
                     }
                     continue;
                 }
-                transaction.Save("w");
-                if (job.Run(connection, transaction))
+                Run(connection, transaction, "SAVEPOINT w");
+                if (!job.Run(connection, transaction))
                 {
-                    transaction.Release("w");
+                    Run(connection, transaction, "ROLLBACK TO w");
                 }
-                else
-                {
-                    transaction.Rollback("w");
-                    transaction.Release("w");
-                }
+                Run(connection, transaction, "RELEASE w");
             }
             transaction.Commit();
             AfterCommit(connection);
         }
         catch (Exception e)
         {
+            // The next batch starts on a fresh connection, whatever state this failure left the old one in.
+            CloseWriter();
             // Nothing of the batch was stored: every write in it fails, also those that had run without fault.
             foreach (var job in batch)
             {

@@ -78,5 +78,19 @@ public static class Migrations
             );
             CREATE INDEX mail_sends_key ON mail_sends(key, sent_at);
             """),
+        // User data as a table with row ids: a slot's value (a kilobyte or more) spilled out of the key's tree into a page
+        // of its own, so every write changed two pages; beside its row id it stays in one.
+        new Migration(3, """
+            CREATE TABLE user_data_rows (
+                account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+                key TEXT NOT NULL,
+                value TEXT NOT NULL,
+                updated_at INTEGER NOT NULL,
+                PRIMARY KEY (account_id, key)
+            );
+            INSERT INTO user_data_rows(account_id, key, value, updated_at) SELECT account_id, key, value, updated_at FROM user_data;
+            DROP TABLE user_data;
+            ALTER TABLE user_data_rows RENAME TO user_data;
+            """),
     };
 }

@@ -1,5 +1,8 @@
 using Microsoft.Data.Sqlite;
+using Vantorel.Online.Client;
+using Vantorel.Online.Contract;
 using Vantorel.Online.Store;
+using Vantorel.Server;
 using Xunit;
 
 namespace Vantorel.Tests.Online;
@@ -30,6 +33,20 @@ public sealed class BackendStoreTests : IDisposable
         Assert.Equal(2, store.SchemaVersion);
         Assert.Equal(7L, Execute("SELECT x FROM a WHERE y IS NULL"));
         Assert.Equal(0L, Execute("SELECT COUNT(*) FROM b"));
+    }
+
+    [Fact]
+    public void User_data_kept_before_the_row_id_step_survives_it_and_stays_one_row_per_key()
+    {
+        new BackendStore(DatabasePath, Migrations.All.Take(2).ToArray());
+        Execute("INSERT INTO accounts(id, player_id, created_at) VALUES (1, 'p1', 0), (2, 'p2', 0)");
+        var slot = new string('門', 600);
+        Execute($"INSERT INTO user_data(account_id, key, value, updated_at) VALUES (1, '1', '{slot}', 5), (1, '2', 'b', 6), (2, '1', 'c', 7)");
+        new BackendStore(DatabasePath);
+        Assert.Equal($"1/1/{slot}/5,1/2/b/6,2/1/c/7",
+            Execute("SELECT group_concat(account_id || '/' || key || '/' || value || '/' || updated_at) FROM (SELECT * FROM user_data ORDER BY account_id, key)"));
+        Assert.Throws<SqliteException>(() => Execute("INSERT INTO user_data(account_id, key, value, updated_at) VALUES (1, '2', 'again', 8)"));
+        Assert.Equal("accounts:CASCADE", Execute("SELECT \"table\" || ':' || on_delete FROM pragma_foreign_key_list('user_data')"));
     }
 
     [Fact]
@@ -117,6 +134,105 @@ public sealed class BackendStoreTests : IDisposable
         }
         Assert.InRange(new FileInfo(DatabasePath + "-wal").Length, 1, 20_000_000);
         Assert.Equal(4000L, Execute("SELECT COUNT(*) FROM a"));
+    }
+
+    [Fact]
+    public async Task A_kept_statement_forgets_the_values_of_the_write_before()
+    {
+        var store = new BackendStore(DatabasePath, new[] { StepOne, StepTwo });
+        const string insert = "INSERT INTO a(x, y) VALUES ($x, $y)";
+        await store.WriteAsync((c, t) => Insert(c, t, insert, ("$x", 1), ("$y", "one")));
+        // The same text again, one value short: refused, never stored with the last write's value.
+        await Assert.ThrowsAsync<InvalidOperationException>(() => store.WriteAsync((c, t) => Insert(c, t, insert, ("$x", 2))));
+        await store.WriteAsync((c, t) => Insert(c, t, insert, ("$x", 3), ("$y", "three")));
+        Assert.Equal("1:one,3:three", Execute("SELECT group_concat(x || ':' || y) FROM (SELECT x, y FROM a ORDER BY x)"));
+    }
+
+    [Fact]
+    public async Task A_write_that_throws_with_its_reader_open_leaves_the_statement_usable()
+    {
+        var store = new BackendStore(DatabasePath, new[] { StepOne });
+        Execute("INSERT INTO a(x) VALUES (1)");
+        Execute("INSERT INTO a(x) VALUES (2)");
+        const string select = "SELECT x FROM a ORDER BY x";
+        await Assert.ThrowsAsync<InvalidOperationException>(() => store.WriteAsync<long>((c, t) =>
+        {
+            using var command = Command(c, t, select);
+            using var reader = command.ExecuteReader();
+            reader.Read();
+            throw new InvalidOperationException("refused");
+        }));
+        var all = await store.WriteAsync((c, t) =>
+        {
+            using var command = Command(c, t, select);
+            using var reader = command.ExecuteReader();
+            var seen = new List<long>();
+            while (reader.Read())
+            {
+                seen.Add(reader.GetInt64(0));
+            }
+            return seen;
+        });
+        Assert.Equal(new long[] { 1, 2 }, all);
+    }
+
+    [Fact]
+    public async Task A_closed_store_lets_go_of_its_file()
+    {
+        var store = new BackendStore(DatabasePath, new[] { StepOne });
+        await store.WriteAsync((c, t) => Insert(c, t, "INSERT INTO a(x) VALUES ($x)", ("$x", 1)));
+        // Leaving the write-ahead log needs the file to itself: refused while the writer keeps its connection.
+        SqliteConnection.ClearAllPools();
+        Assert.Equal(5, Assert.Throws<SqliteException>(LeaveLog).SqliteErrorCode);
+        store.Dispose();
+        SqliteConnection.ClearAllPools();
+        Assert.Equal("delete", LeaveLog());
+        Assert.Equal(1L, Execute("SELECT COUNT(*) FROM a"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_door_that_opened_its_store_closes_it(bool server)
+    {
+        var login = BackendJson.Write(new LoginWithCustomIDRequest { CustomId = "door", CreateAccount = true });
+        if (server)
+        {
+            await using var running = await BackendServer.Start(new ServerOptions { DatabasePath = DatabasePath, Port = 0, ConsoleLog = false });
+            using var door = new HttpDoor(running.Address);
+            Assert.True((await door.Send(BackendCalls.LoginWithCustomID, login, null)).IsSuccess);
+        }
+        else
+        {
+            using var door = EmbeddedDoor.Open(DatabasePath);
+            Assert.True((await door.Send(BackendCalls.LoginWithCustomID, login, null)).IsSuccess);
+        }
+        SqliteConnection.ClearAllPools();
+        Assert.Equal("delete", LeaveLog());
+        Assert.Equal(1L, Execute("SELECT COUNT(*) FROM accounts"));
+    }
+
+    object? LeaveLog()
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DatabasePath, Pooling = false, DefaultTimeout = 1 }.ToString());
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA journal_mode=DELETE";
+        return command.ExecuteScalar();
+    }
+
+    /// <summary>Through the writer's kept statements, as the service's writes go.</summary>
+    static SqliteCommand Command(SqliteConnection c, SqliteTransaction t, string sql) =>
+        Assert.IsType<WriterConnection>(c).Command(t, sql);
+
+    static int Insert(SqliteConnection c, SqliteTransaction t, string sql, params (string Name, object Value)[] values)
+    {
+        using var command = Command(c, t, sql);
+        foreach (var (name, value) in values)
+        {
+            command.Parameters.AddWithValue(name, value);
+        }
+        return command.ExecuteNonQuery();
     }
 
     object? Execute(string sql)
