@@ -24,8 +24,7 @@ internal static class Level2Art
     static readonly ColorF Night = ColorF.FromHex("#1E2027");
 
     public static IEnumerable<KeyValuePair<string, Func<string, Sprite>>> Makers =>
-        ArtNames.Level2Stages.Select((name, i) => new KeyValuePair<string, Func<string, Sprite>>(name, n => Stage(n, i)))
-            .Append(new KeyValuePair<string, Func<string, Sprite>>(ArtNames.Level2StageDark, Dark));
+        MakerTables.Indexed<Sprite>(ArtNames.Level2Stages, Stage).And(ArtNames.Level2StageDark, Dark);
 
     static uint Seed(string name, uint k) => CardArt.ArtSeed(name) + k * 7919u;
 

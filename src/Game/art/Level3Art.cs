@@ -27,8 +27,7 @@ internal static class Level3Art
     static readonly ColorF Porcelain = ColorF.FromHex("#F2EEE6");
 
     public static IEnumerable<KeyValuePair<string, Func<string, Sprite>>> Makers =>
-        ArtNames.Level3Stages.Select((name, i) => new KeyValuePair<string, Func<string, Sprite>>(name, n => Stage(n, i)))
-            .Append(new KeyValuePair<string, Func<string, Sprite>>(ArtNames.Level3StageDark, Dark));
+        MakerTables.Indexed<Sprite>(ArtNames.Level3Stages, Stage).And(ArtNames.Level3StageDark, Dark);
 
     public static Sprite Stage(string name, int index) => index switch
     {

@@ -67,7 +67,7 @@ internal static class Level3SoundArt
     };
 
     public static IEnumerable<KeyValuePair<string, Func<string, AudioClip>>> Makers =>
-        ArtNames.Level3Sounds.Select((name, i) => new KeyValuePair<string, Func<string, AudioClip>>(name, n => Make(n, Recipes[i])));
+        MakerTables.Indexed(ArtNames.Level3Sounds, (n, i) => Make(n, Recipes[i]));
 
     static float N(int midi) => Synth.Note(midi);
 

@@ -25,8 +25,7 @@ internal static class Level3StationeryArt
     const float Border = 14f;
 
     public static IEnumerable<KeyValuePair<string, Func<string, Sprite>>> Makers =>
-        ArtNames.Level3StationeryPieces.Select((name, k) => new KeyValuePair<string, Func<string, Sprite>>(name, n => Piece(n, k)))
-            .Append(new KeyValuePair<string, Func<string, Sprite>>(ArtNames.Level3StationeryTray, TrayPicture));
+        MakerTables.Indexed<Sprite>(ArtNames.Level3StationeryPieces, Piece).And(ArtNames.Level3StationeryTray, TrayPicture);
 
     static Sprite Piece(string name, int piece)
     {

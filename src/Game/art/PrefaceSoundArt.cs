@@ -33,19 +33,15 @@ internal static class PrefaceSoundArt
     };
 
     public static IEnumerable<KeyValuePair<string, Func<string, AudioClip>>> Makers =>
-        ArtNames.PrefaceSounds.Select((name, i) => (name, i)).Where(p => p.name != ArtNames.SfxSelect)
-            .Select(p => new KeyValuePair<string, Func<string, AudioClip>>(p.name, n => Make(n, Recipes[p.i])))
-            .Concat(new[]
-            {
-                Loop(ArtNames.PrefaceRainUmbrella, 900f, 5200f, 0.5f, 0.6f),
-                Loop(ArtNames.PrefaceRainDirectly, 300f, 7000f, 0.7f, 0f),
-                Loop(ArtNames.PrefaceBeach, 80f, 700f, 0.6f, 0f),
-                Loop(ArtNames.PrefaceTunnel, 60f, 300f, 0.4f, 0f),
-                Loop(ArtNames.PrefaceDripping, 150f, 900f, 0.25f, 0.9f),
-            });
+        MakerTables.Indexed(ArtNames.PrefaceSounds, (n, i) => Make(n, Recipes[i]), skip: ArtNames.SfxSelect)
+            .And(ArtNames.PrefaceRainUmbrella, Loop(900f, 5200f, 0.5f, 0.6f))
+            .And(ArtNames.PrefaceRainDirectly, Loop(300f, 7000f, 0.7f, 0f))
+            .And(ArtNames.PrefaceBeach, Loop(80f, 700f, 0.6f, 0f))
+            .And(ArtNames.PrefaceTunnel, Loop(60f, 300f, 0.4f, 0f))
+            .And(ArtNames.PrefaceDripping, Loop(150f, 900f, 0.25f, 0.9f));
 
-    static KeyValuePair<string, Func<string, AudioClip>> Loop(string name, float low, float high, float level, float taps) =>
-        new(name, n =>
+    static Func<string, AudioClip> Loop(float low, float high, float level, float taps) =>
+        n =>
         {
             var s = new Synth(4f, loop: true);
             var rng = ArtRandom.ForName(n);
@@ -55,7 +51,7 @@ internal static class PrefaceSoundArt
                 s.Tone(k * 0.33f, 0.08f, 900f + k * 37f, 0.2f * taps, Wave.Sine, attack: 0.002f, release: 0.06f, decay: 40f);
             }
             return s.ToClip(n, 0.5f);
-        });
+        };
 
     static AudioClip Make(string name, Kind kind)
     {
