@@ -45,40 +45,75 @@ public static class Launcher
             return 2;
         }
         var dataFolder = Path.GetFullPath(options.DataFolder ?? DataFolder.Resolve());
-        DataFolderLock? folderLock;
+        // The lock file is the process's first file, whose opening costs a few milliseconds: it is taken beside the
+        // window library's start. The start reads nothing in the folder before it is held, and the window is shown
+        // only then.
+        var taking = TakeFolder(dataFolder);
+        DataFolderLock? heldFolder = null;
         try
         {
-            folderLock = DataFolderLock.TryAcquire(dataFolder);
+            using var host = new DesktopHost(new DesktopOptions
+            {
+                Width = options.Width,
+                Height = options.Height,
+                DataFolder = dataFolder,
+                FontPath = options.FontPath,
+                StartScene = options.StartScene,
+                ScreenshotPath = options.ScreenshotPath,
+                ScreenshotAfter = options.ScreenshotAfter,
+                FullScreen = options.FullScreen || StoredFullScreen(dataFolder, options),
+                ExitAfterFirstFrame = options.ExitAfterFirstFrame,
+                // A size given on the command line, a frame written to a file and a timing run open at exactly their size.
+                RememberWindowSize = !options.SizeGiven && options.ScreenshotPath == null && !options.ExitAfterFirstFrame,
+                Scenes = registry,
+                FolderLock = taking.ContinueWith(t => t.IsCompletedSuccessfully ? t.Result.Lock : null, TaskContinuationOptions.ExecuteSynchronously),
+                SpareWork = StartupWarmUp.WarmUp,
+            });
+            var taken = taking.Result;
+            heldFolder = taken.Lock;
+            if (taken.Refusal != null)
+            {
+                // Nothing has been written yet, not even the log: the running game's files stay as it left them.
+                Console.Error.WriteLine(taken.Refusal);
+                return 4;
+            }
+            return RunHost(host, options, mainAt);
         }
-        catch (Exception e) when (e is UnauthorizedAccessException or IOException)
+        finally
         {
-            Console.Error.WriteLine($"The data folder {dataFolder} cannot be used: {e.Message}");
-            return 4;
+            // Only once the host has ended and written its last files.
+            heldFolder?.Dispose();
         }
-        if (folderLock == null)
+    }
+
+    sealed record FolderTaken(DataFolderLock? Lock, string? Refusal);
+
+    static Task<FolderTaken> TakeFolder(string dataFolder)
+    {
+        var taken = new TaskCompletionSource<FolderTaken>(TaskCreationOptions.RunContinuationsAsynchronously);
+        new Thread(() =>
         {
-            // Nothing has been written yet, not even the log: the running game's files stay as it left them.
-            Console.Error.WriteLine($"Vantorel is already running with the data folder {dataFolder}; close it before starting the game again.");
-            return 4;
-        }
-        using var heldFolder = folderLock;
-        using var host = new DesktopHost(new DesktopOptions
-        {
-            Width = options.Width,
-            Height = options.Height,
-            DataFolder = dataFolder,
-            FontPath = options.FontPath,
-            StartScene = options.StartScene,
-            ScreenshotPath = options.ScreenshotPath,
-            ScreenshotAfter = options.ScreenshotAfter,
-            FullScreen = options.FullScreen || StoredFullScreen(dataFolder, options),
-            ExitAfterFirstFrame = options.ExitAfterFirstFrame,
-            // A size given on the command line, a frame written to a file and a timing run open at exactly their size.
-            RememberWindowSize = !options.SizeGiven && options.ScreenshotPath == null && !options.ExitAfterFirstFrame,
-            Scenes = registry,
-            FolderLock = folderLock,
-            SpareWork = StartupWarmUp.WarmUp,
-        });
+            try
+            {
+                taken.SetResult(DataFolderLock.TryAcquire(dataFolder) is { } held
+                    ? new FolderTaken(held, null)
+                    : new FolderTaken(null, $"Vantorel is already running with the data folder {dataFolder}; close it before starting the game again."));
+            }
+            catch (Exception e) when (e is UnauthorizedAccessException or IOException)
+            {
+                taken.SetResult(new FolderTaken(null, $"The data folder {dataFolder} cannot be used: {e.Message}"));
+            }
+            catch (Exception e)
+            {
+                // Thrown again where the launcher waits for the lock.
+                taken.SetException(e);
+            }
+        }) { IsBackground = true, Name = "folder lock" }.Start();
+        return taken.Task;
+    }
+
+    static int RunHost(DesktopHost host, Parsed options, DateTime mainAt)
+    {
         try
         {
             host.Run();

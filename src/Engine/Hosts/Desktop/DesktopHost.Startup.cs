@@ -56,11 +56,19 @@ public sealed partial class DesktopHost
     static void Prepare(DesktopOptions options, StartSeat seat)
     {
         EngineRuntime? made = null;
+        if (options.FolderLock is { } taking)
+        {
+            if (taking.Result is not { } held)
+            {
+                seat.Refused = true;
+                return;
+            }
+            held.RemoveStaleTemporaries();
+        }
         // The face is the slowest part of the start: it is read while the window opens.
         FontLibrary.Preload(options.FontPath);
         try
         {
-            options.FolderLock?.RemoveStaleTemporaries();
             var data = options.DataFolder ?? DataFolder.Resolve();
             // The log file waits for the host: a run that finds no screen leaves the last run's log as it was.
             made = EngineRuntime.Begin(seat, options.Scenes, Path.GetFullPath(data), Environment.TickCount, openLog: false);
@@ -229,6 +237,11 @@ public sealed partial class DesktopHost
         plannedSize = null;
         MarkPhase("start scene joined");
         runtime?.MakeCurrent();
+        if (seat.Refused)
+        {
+            Fail(4, "The data folder is in use by another process.");
+            return false;
+        }
         seat.Fault?.Throw();
         preparingFault?.Throw();
         if (preparingFailure is { } failure)
@@ -277,6 +290,9 @@ public sealed partial class DesktopHost
 
         /// <summary>A fault in making the runtime, rethrown on the main thread.</summary>
         public ExceptionDispatchInfo? Fault;
+
+        /// <summary>The data folder was not ours to use: nothing was made.</summary>
+        public volatile bool Refused;
 
         public List<PhaseMark> Phases { get; } = new() { new("host created", createdAt) };
 

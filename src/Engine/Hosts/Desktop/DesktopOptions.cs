@@ -43,10 +43,11 @@ public sealed class DesktopOptions
     public SceneRegistry? Scenes { get; init; }
 
     /// <summary>
-    /// The data folder's lock, when whoever starts the host holds it: the start removes the temporary files of
-    /// interrupted writes before anything in the folder is written.
+    /// The data folder's lock as whoever starts the host takes it. The start waits for it before it reads or writes
+    /// anything in the folder, then removes the temporary files of interrupted writes; refused (null), the start does
+    /// nothing, and the host must not be run.
     /// </summary>
-    public Platform.DataFolderLock? FolderLock { get; init; }
+    public Task<Platform.DataFolderLock?>? FolderLock { get; init; }
 
     /// <summary>
     /// One-time costs the start scene would otherwise meet, paid on a thread of their own once the window library has
