@@ -46,8 +46,8 @@ public static class Launcher
         }
         var dataFolder = Path.GetFullPath(options.DataFolder ?? DataFolder.Resolve());
         // The lock file is the process's first file, whose opening costs a few milliseconds: it is taken beside the
-        // window library's start. The start reads nothing in the folder before it is held, and the window is shown
-        // only then.
+        // window library's start. The start thread touches nothing in the folder before it is held, and the window is
+        // shown only then.
         var taking = TakeFolder(dataFolder);
         DataFolderLock? heldFolder = null;
         try
