@@ -45,10 +45,10 @@ public static class Launcher
             return 2;
         }
         var dataFolder = Path.GetFullPath(options.DataFolder ?? DataFolder.Resolve());
-        // The lock file is the process's first file, whose opening costs a few milliseconds: it is taken beside the
-        // window library's start. The start thread touches nothing in the folder before it is held, and the window is
-        // shown only then.
-        var taking = TakeFolder(dataFolder);
+        // The lock file is the process's first file, whose opening costs a few milliseconds: the start thread takes it
+        // beside the window library's start, and touches nothing in the folder before it is held. The window is shown
+        // only then.
+        var taking = new TaskCompletionSource<FolderTaken>(TaskCreationOptions.RunContinuationsAsynchronously);
         DataFolderLock? heldFolder = null;
         try
         {
@@ -66,10 +66,10 @@ public static class Launcher
                 // A size given on the command line, a frame written to a file and a timing run open at exactly their size.
                 RememberWindowSize = !options.SizeGiven && options.ScreenshotPath == null && !options.ExitAfterFirstFrame,
                 Scenes = registry,
-                FolderLock = taking.ContinueWith(t => t.IsCompletedSuccessfully ? t.Result.Lock : null, TaskContinuationOptions.ExecuteSynchronously),
+                FolderLock = () => TakeFolder(dataFolder, taking),
                 SpareWork = StartupWarmUp.WarmUp,
             });
-            var taken = taking.Result;
+            var taken = taking.Task.Result;
             heldFolder = taken.Lock;
             if (taken.Refusal != null)
             {
@@ -88,28 +88,27 @@ public static class Launcher
 
     sealed record FolderTaken(DataFolderLock? Lock, string? Refusal);
 
-    static Task<FolderTaken> TakeFolder(string dataFolder)
+    /// <summary>Takes the folder's lock and tells the launcher what came of it; the host gets the lock, or null.</summary>
+    static DataFolderLock? TakeFolder(string dataFolder, TaskCompletionSource<FolderTaken> taken)
     {
-        var taken = new TaskCompletionSource<FolderTaken>(TaskCreationOptions.RunContinuationsAsynchronously);
-        new Thread(() =>
+        try
         {
-            try
-            {
-                taken.SetResult(DataFolderLock.TryAcquire(dataFolder) is { } held
-                    ? new FolderTaken(held, null)
-                    : new FolderTaken(null, $"Vantorel is already running with the data folder {dataFolder}; close it before starting the game again."));
-            }
-            catch (Exception e) when (e is UnauthorizedAccessException or IOException)
-            {
-                taken.SetResult(new FolderTaken(null, $"The data folder {dataFolder} cannot be used: {e.Message}"));
-            }
-            catch (Exception e)
-            {
-                // Thrown again where the launcher waits for the lock.
-                taken.SetException(e);
-            }
-        }) { IsBackground = true, Name = "folder lock" }.Start();
-        return taken.Task;
+            var result = DataFolderLock.TryAcquire(dataFolder) is { } held
+                ? new FolderTaken(held, null)
+                : new FolderTaken(null, $"Vantorel is already running with the data folder {dataFolder}; close it before starting the game again.");
+            taken.SetResult(result);
+            return result.Lock;
+        }
+        catch (Exception e) when (e is UnauthorizedAccessException or IOException)
+        {
+            taken.SetResult(new FolderTaken(null, $"The data folder {dataFolder} cannot be used: {e.Message}"));
+        }
+        catch (Exception e)
+        {
+            // Thrown again where the launcher waits for the lock.
+            taken.SetException(e);
+        }
+        return null;
     }
 
     static int RunHost(DesktopHost host, Parsed options, DateTime mainAt)

@@ -1,4 +1,6 @@
 using Vantorel.Engine.Hosts;
+using Vantorel.Engine.Objects;
+using Vantorel.Engine.Timing;
 using Vantorel.Engine.Hosts.Desktop;
 using Vantorel.Engine.Platform;
 using Vantorel.Engine.Scenes;
@@ -82,6 +84,36 @@ public sealed class StartSceneTests() : RenderFolderTest("start")
         {
             Assert.Contains("start scene built", heard);
         }
+    }
+
+    sealed class FirstFrames : Behaviour
+    {
+        public readonly List<(int Starts, double Delta, int Width, int Height)> Updates = new();
+        int starts;
+
+        protected internal override void Start() => starts++;
+
+        protected internal override void Update() => Updates.Add((starts, Time.deltaTime, Screen.width, Screen.height));
+    }
+
+    [Fact]
+    public void The_first_frame_shown_has_run_one_update_that_passed_no_time_at_the_windows_size()
+    {
+        FirstFrames? frames = null;
+        var registry = new SceneRegistry();
+        registry.Register("start", _ => frames = new GameObject("frames").AddComponent<FirstFrames>());
+        var exitCode = -1;
+        DesktopThread.Run(() =>
+        {
+            using var host = new DesktopHost(new DesktopOptions { DataFolder = Folder, Scenes = registry, Width = 1024, Height = 768, ExitAfterFirstFrame = true });
+            DesktopThread.Retire(host);
+            host.Run();
+            exitCode = host.ExitCode;
+        });
+
+        Assert.Equal(0, exitCode);
+        Assert.NotNull(frames);
+        Assert.Equal([(1, 0.0, 1024, 768)], frames.Updates);
     }
 
     [Fact]

@@ -56,9 +56,9 @@ public sealed partial class DesktopHost
     static void Prepare(DesktopOptions options, StartSeat seat)
     {
         EngineRuntime? made = null;
-        if (options.FolderLock is { } taking)
+        if (options.FolderLock is { } take)
         {
-            if (taking.Result is not { } held)
+            if (take() is not { } held)
             {
                 seat.Refused = true;
                 return;
@@ -86,10 +86,13 @@ public sealed partial class DesktopHost
             made?.End();
             return;
         }
-        if (options.SpareWork is { } spare)
+        var spare = options.SpareWork;
+        new Thread(() =>
         {
-            new Thread(() => spare()) { IsBackground = true, Name = "spare work" }.Start();
-        }
+            spare?.Invoke();
+            CompileFrameCode();
+            host.MarkPhase("frame code compiled");
+        }) { IsBackground = true, Name = "spare work" }.Start();
         if (made != null)
         {
             host.Prepare(made, area);
@@ -134,6 +137,7 @@ public sealed partial class DesktopHost
                 return;
             }
             MarkPhase("font ready");
+            RunFirstFrameAhead(made);
             // The main thread is still readying the drawing: the start scene's characters are measured meanwhile.
             LearnGlyphs(made.Scenes.ActiveScene);
             LearnGlyphs(made.Scenes.KeptScene);
@@ -142,14 +146,32 @@ public sealed partial class DesktopHost
             RasteriseAhead(made.Scenes.ActiveScene);
             RasteriseAhead(made.Scenes.KeptScene);
             MarkPhase("glyphs rasterised");
-            CompileFrameCode();
-            MarkPhase("frame code compiled");
         }
         catch (Exception e)
         {
             preparingFault = ExceptionDispatchInfo.Capture(e);
         }
     }
+
+    /// <summary>
+    /// The first frame's update, run here while the main thread readies the drawing: that thread's first update then
+    /// only draws it. It is the frame MonoGame runs before its loop, which passes no time (a screenshot run's frames
+    /// each pass one fixed step), and no input has come yet. A full-screen start lays out for the display's size,
+    /// which only the open window knows, so it runs its first frame there as before.
+    /// </summary>
+    void RunFirstFrameAhead(EngineRuntime made)
+    {
+        if (options.FullScreen || plannedSize is not { } size)
+        {
+            return;
+        }
+        made.RunFrame(options.ScreenshotPath != null ? ScreenshotFrameSeconds : 0);
+        firstFrameAhead = size;
+        MarkPhase("first update");
+    }
+
+    /// <summary>The screen size the start thread's first frame was laid out for; null once the main thread runs its frames.</summary>
+    (int Width, int Height)? firstFrameAhead;
 
     static void LearnGlyphs(Scene scene) => EachLabel(scene, includeInactive: true, label => label.LearnGlyphs());
 
@@ -167,10 +189,10 @@ public sealed partial class DesktopHost
     }
 
     /// <summary>
-    /// Has the collection code that the first frame runs on the main thread compiled here instead, while that thread
-    /// still readies the drawing: collections of the frame's own value types cannot be compiled ahead of time, and the
-    /// main thread would otherwise stop to compile each of their methods when it first calls it. Only the types count
-    /// here, not these throwaway collections.
+    /// Has the collection code that the first frame runs on the main thread compiled on the spare thread instead, while
+    /// the main thread still readies the drawing: collections of the frame's own value types cannot be compiled ahead
+    /// of time, and the main thread would otherwise stop to compile each of their methods when it first calls it. Only
+    /// the types count here, not these throwaway collections.
     /// </summary>
     static void CompileFrameCode()
     {
@@ -248,6 +270,11 @@ public sealed partial class DesktopHost
         {
             Fail(failure.Code, failure.Message);
             return false;
+        }
+        if (fullScreenAsked is { } asked)
+        {
+            fullScreenAsked = null;
+            FullScreen = asked;
         }
         return runtime != null;
     }

@@ -173,6 +173,12 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         get => graphics.IsFullScreen;
         set
         {
+            if (preparing != null && Environment.CurrentManagedThreadId != windowThread)
+            {
+                // A start script asked while the start thread ran the first frame: the window's thread switches once it takes over.
+                fullScreenAsked = value;
+                return;
+            }
             if (graphics.IsFullScreen == value)
             {
                 return;
@@ -216,6 +222,12 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
             Window.Position = display.Location;
         }
     }
+
+    /// <summary>The thread the window and its device belong to.</summary>
+    readonly int windowThread = Environment.CurrentManagedThreadId;
+
+    /// <summary>Full screen as asked for off the window's thread, not yet applied.</summary>
+    bool? fullScreenAsked;
 
     /// <summary>The window's size before it went full screen.</summary>
     (int Width, int Height)? windowedSize;
@@ -267,10 +279,15 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
             return;
         }
         ApplyFrameRate();
-        KeepWindowSize(now: false);
-        ReadPointer();
-        runtime.Input.CompositionText = SdlComposition.Text;
-        runtime.RunFrame(options.ScreenshotPath != null ? ScreenshotFrameSeconds : gameTime.ElapsedGameTime.TotalSeconds);
+        // The start thread ran the first frame's update for the size the window now has: this frame only draws it.
+        if (firstFrameAhead != (ScreenWidth, ScreenHeight))
+        {
+            KeepWindowSize(now: false);
+            ReadPointer();
+            runtime.Input.CompositionText = SdlComposition.Text;
+            runtime.RunFrame(options.ScreenshotPath != null ? ScreenshotFrameSeconds : gameTime.ElapsedGameTime.TotalSeconds);
+        }
+        firstFrameAhead = null;
         MarkPhase("first update");
         if (runtime.QuitRequested)
         {

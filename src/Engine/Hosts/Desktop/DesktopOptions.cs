@@ -43,15 +43,16 @@ public sealed class DesktopOptions
     public SceneRegistry? Scenes { get; init; }
 
     /// <summary>
-    /// The data folder's lock as whoever starts the host takes it. The start waits for it before it reads or writes
-    /// anything in the folder, then removes the temporary files of interrupted writes; refused (null), the start does
-    /// nothing, and the host must not be run.
+    /// Takes the data folder's lock: the start thread's first step, beside the window library's start, before it reads
+    /// or writes anything in the folder; then the temporary files of interrupted writes are removed. Refused (null), the
+    /// start does nothing, and the host must not be run. It must not throw.
     /// </summary>
-    public Task<Platform.DataFolderLock?>? FolderLock { get; init; }
+    public Func<Platform.DataFolderLock?>? FolderLock { get; init; }
 
     /// <summary>
     /// One-time costs the start scene would otherwise meet, paid on a thread of their own once the window library has
-    /// started (begun earlier, they slow the library's own start). It must not throw.
+    /// started (begun earlier, they slow the library's own start), before the host's own code for the first frame is
+    /// compiled there. It must not throw.
     /// </summary>
     public Action? SpareWork { get; init; }
 }
