@@ -11,7 +11,8 @@ public static class FontLibrary
 {
     static readonly object Gate = new();
     static FontSystem? system;
-    static byte[]? faceBytes;
+    /// <summary>The face in use, mapped for the rest of the process: every font system made from it reads it.</summary>
+    static MappedFace? face;
     /// <summary>The font file the run asked for, so a glyph wanted before the face is ready waits for that face.</summary>
     static string? requestedPath;
     static readonly Dictionary<int, SpriteFontBase> BySize = new();
@@ -64,11 +65,20 @@ public static class FontLibrary
             try
             {
                 var started = WallClock.UtcNow;
-                var bytes = FontLocator.LoadFace(found.Value.Path, found.Value.Face, Platform.CacheFolder.Resolve());
-                system = NewSystem(bytes);
+                var mapped = MappedFace.Open(found.Value.Path, found.Value.Face);
+                try
+                {
+                    system = NewSystem(mapped);
+                }
+                catch
+                {
+                    mapped.Dispose();
+                    throw;
+                }
                 LoadMilliseconds = (WallClock.UtcNow - started).TotalMilliseconds;
-                faceBytes = bytes;
+                face = mapped;
                 LoadedPath = found.Value.Path;
+                FontLocator.RemoveOldFaceCopies(Platform.CacheFolder.Resolve());
                 return true;
             }
             catch (Exception e)
@@ -88,7 +98,7 @@ public static class FontLibrary
     {
         lock (Gate)
         {
-            if (system == null || faceBytes == null)
+            if (system == null || face == null)
             {
                 return;
             }
@@ -101,14 +111,14 @@ public static class FontLibrary
                 atlas.Texture?.Dispose();
             }
             system.Dispose();
-            system = NewSystem(faceBytes);
+            system = NewSystem(face);
             BySize.Clear();
         }
     }
 
-    static FontSystem NewSystem(byte[] face)
+    static FontSystem NewSystem(MappedFace face)
     {
-        var loader = new RasterisedAhead.Loader();
+        var loader = new RasterisedAhead.Loader(face);
         var fs = new FontSystem(new FontSystemSettings
         {
             FontResolutionFactor = 1f,
@@ -118,7 +128,7 @@ public static class FontLibrary
             TextureHeight = 1024,
             FontLoader = loader,
         });
-        fs.AddFont(face);
+        fs.AddFont(RasterisedAhead.Loader.Marker);
         ahead = loader.Latest;
         return fs;
     }

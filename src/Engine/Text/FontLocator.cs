@@ -68,7 +68,7 @@ public static class FontLocator
         return (value, 0);
     }
 
-    /// <summary>The bytes of one face, ready for the glyph rasteriser.</summary>
+    /// <summary>The bytes of one face as a font file of its own.</summary>
     public static byte[] LoadFace(string path, int face)
     {
         var data = File.ReadAllBytes(path);
@@ -76,38 +76,29 @@ public static class FontLocator
     }
 
     /// <summary>
-    /// Like <see cref="LoadFace(string, int)"/>, but a face copied out of a collection is kept in <paramref name="cacheFolder"/>, so
-    /// later starts read the one face instead of the whole collection. Keyed by the collection's path, size and time.
+    /// Removes the copies of faces that earlier versions of the game kept in the cache folder (16 MB or more each): the
+    /// face is now read where it lies. Run off the main thread; what cannot be removed stays.
     /// </summary>
-    public static byte[] LoadFace(string path, int face, string cacheFolder)
+    public static void RemoveOldFaceCopies(string cacheFolder)
     {
-        var info = new FileInfo(path);
-        if (!path.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase))
-        {
-            return LoadFace(path, face);
-        }
-        var key = $"{Path.GetFullPath(path)}|{info.Length}|{info.LastWriteTimeUtc.Ticks}|{face}";
-        var name = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(key)))[..24];
-        var cached = Path.Combine(cacheFolder, "fonts", name + ".otf");
+        var folder = Path.Combine(cacheFolder, "fonts");
         try
         {
-            if (File.Exists(cached))
+            if (!Directory.Exists(folder))
             {
-                return File.ReadAllBytes(cached);
+                return;
+            }
+            foreach (var copy in Directory.EnumerateFiles(folder, "*.otf"))
+            {
+                File.Delete(copy);
+            }
+            if (!Directory.EnumerateFileSystemEntries(folder).Any())
+            {
+                Directory.Delete(folder);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
         }
-        var bytes = LoadFace(path, face);
-        try
-        {
-            Platform.SafeFile.WriteAllBytes(cached, bytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Not kept: the next start copies the face out again.
-        }
-        return bytes;
     }
 }

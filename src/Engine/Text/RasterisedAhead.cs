@@ -1,5 +1,4 @@
 using FontStashSharp.Interfaces;
-using FontStashSharp.Rasterizers.StbTrueTypeSharp;
 
 namespace Vantorel.Engine.Text;
 
@@ -98,16 +97,20 @@ internal sealed class RasterisedAhead : IFontSource
 
     public int GetGlyphKernAdvance(int previousGlyphId, int glyphId, float fontSize) => face.GetGlyphKernAdvance(previousGlyphId, glyphId, fontSize);
 
-    /// <summary>Reads faces as FontStashSharp's own loader does, each wrapped; the last one read is <see cref="Latest"/>.</summary>
-    public sealed class Loader : IFontLoader
+    /// <summary>
+    /// Gives FontStashSharp the mapped face, wrapped; the last one given is <see cref="Latest"/>. The bytes FontStashSharp
+    /// passes along are not read: the face is where the file lies.
+    /// </summary>
+    public sealed class Loader(MappedFace face) : IFontLoader
     {
-        readonly StbTrueTypeSharpLoader reader = new(new StbTrueTypeSharpSettings());
+        /// <summary>What to hand FontStashSharp's AddFont in place of the face's bytes.</summary>
+        public static byte[] Marker { get; } = [];
 
         public RasterisedAhead? Latest { get; private set; }
 
         public IFontSource Load(byte[] data)
         {
-            var source = new RasterisedAhead(reader.Load(data));
+            var source = new RasterisedAhead(new FaceSource(face));
             Latest = source;
             return source;
         }

@@ -7,13 +7,46 @@ namespace Vantorel.Tests.Engine.Text;
 /// <summary>A glyph rasterised ahead on another thread reaches the atlas exactly as one rasterised when it is drawn.</summary>
 public sealed class RasterisedAheadTests
 {
-    static readonly byte[] Face = LoadFace();
-
-    static byte[] LoadFace()
+    // The face the game reads in place gives what FontStashSharp's own source gives from the face's bytes.
+    [Theory]
+    [InlineData('門', 24f)]
+    [InlineData('語', 72f)]
+    [InlineData('g', 31f)]
+    [InlineData('。', 17.5f)]
+    [InlineData('W', 9f)]
+    public void The_mapped_face_measures_and_draws_as_the_face_read_into_memory(char codepoint, float size)
     {
-        var found = FontLocator.Locate() ?? throw new InvalidOperationException("These tests need the game's font.");
-        return FontLocator.LoadFace(found.Path, found.Face);
+        var plain = Plain();
+        var mapped = new RasterisedAhead.Loader(Mapped).Load(RasterisedAhead.Loader.Marker);
+
+        Assert.Equal(plain.GetGlyphId(codepoint), mapped.GetGlyphId(codepoint));
+        plain.GetMetricsForSize(size, out var ascent, out var descent, out var lineHeight);
+        mapped.GetMetricsForSize(size, out var mappedAscent, out var mappedDescent, out var mappedLineHeight);
+        Assert.Equal((ascent, descent, lineHeight), (mappedAscent, mappedDescent, mappedLineHeight));
+        var glyph = plain.GetGlyphId(codepoint)!.Value;
+        plain.GetGlyphMetrics(glyph, size, out var advance, out var x0, out var y0, out var x1, out var y1);
+        mapped.GetGlyphMetrics(glyph, size, out var mappedAdvance, out var mx0, out var my0, out var mx1, out var my1);
+        Assert.Equal((advance, x0, y0, x1, y1), (mappedAdvance, mx0, my0, mx1, my1));
+        var before = plain.GetGlyphId('A')!.Value;
+        Assert.Equal(plain.GetGlyphKernAdvance(before, glyph, size), mapped.GetGlyphKernAdvance(before, glyph, size));
+        Assert.Equal(Rasterise(plain, codepoint, size, 1, 3), Rasterise(mapped, codepoint, size, 1, 3));
     }
+
+    [Fact]
+    public void A_character_the_face_lacks_has_no_glyph_in_either()
+    {
+        Assert.Null(Plain().GetGlyphId(0xF8FF));
+        Assert.Null(new RasterisedAhead.Loader(Mapped).Load(RasterisedAhead.Loader.Marker).GetGlyphId(0xF8FF));
+    }
+
+    static readonly (string Path, int Face) Found = FontLocator.Locate() ?? throw new InvalidOperationException("These tests need the game's font.");
+
+    /// <summary>FontStashSharp's own reading of the face, from its bytes: what the game drew with before it mapped the file.</summary>
+    static readonly byte[] Face = FontLocator.LoadFace(Found.Path, Found.Face);
+
+    static readonly MappedFace Mapped = MappedFace.Open(Found.Path, Found.Face);
+
+    static FontStashSharp.Interfaces.IFontSource Plain() => new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings()).Load(Face);
 
     /// <summary>The bitmap the face itself gives, written at an offset into a wider buffer, as the atlas asks.</summary>
     static byte[] Rasterise(FontStashSharp.Interfaces.IFontSource source, int codepoint, float size, int pad, int extraStride, int? askWidth = null)
@@ -36,9 +69,9 @@ public sealed class RasterisedAheadTests
     [InlineData('語', 72f, 2, 5)]
     public void A_glyph_made_ahead_fills_the_atlas_as_one_made_on_the_spot(char codepoint, float size, int pad, int extraStride)
     {
-        var plain = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings()).Load(Face);
-        var ahead = new RasterisedAhead.Loader();
-        var source = ahead.Load(Face);
+        var plain = Plain();
+        var ahead = new RasterisedAhead.Loader(Mapped);
+        var source = ahead.Load(RasterisedAhead.Loader.Marker);
 
         ahead.Latest!.Prepare(codepoint, size);
 
@@ -53,9 +86,9 @@ public sealed class RasterisedAheadTests
     [InlineData(600f)]
     public void Sizes_that_are_not_made_ahead_are_rasterised_when_drawn(float size)
     {
-        var plain = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings()).Load(Face);
-        var ahead = new RasterisedAhead.Loader();
-        var source = ahead.Load(Face);
+        var plain = Plain();
+        var ahead = new RasterisedAhead.Loader(Mapped);
+        var source = ahead.Load(RasterisedAhead.Loader.Marker);
 
         ahead.Latest!.Prepare('門', size);
 
@@ -65,9 +98,9 @@ public sealed class RasterisedAheadTests
     [Fact]
     public void A_request_of_another_shape_than_the_one_made_ahead_is_rasterised_as_asked()
     {
-        var plain = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings()).Load(Face);
-        var ahead = new RasterisedAhead.Loader();
-        var source = ahead.Load(Face);
+        var plain = Plain();
+        var ahead = new RasterisedAhead.Loader(Mapped);
+        var source = ahead.Load(RasterisedAhead.Loader.Marker);
 
         ahead.Latest!.Prepare('門', 24f);
 
@@ -77,8 +110,8 @@ public sealed class RasterisedAheadTests
     [Fact]
     public void Characters_the_face_lacks_or_that_draw_nothing_are_not_made_ahead()
     {
-        var ahead = new RasterisedAhead.Loader();
-        ahead.Load(Face);
+        var ahead = new RasterisedAhead.Loader(Mapped);
+        ahead.Load(RasterisedAhead.Loader.Marker);
 
         // Neither throws: a space has no bitmap, a private-use point no glyph.
         ahead.Latest!.Prepare(' ', 24f);

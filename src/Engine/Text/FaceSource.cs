@@ -1,0 +1,98 @@
+using FontStashSharp.Interfaces;
+using StbTrueTypeSharp;
+
+namespace Vantorel.Engine.Text;
+
+/// <summary>
+/// A mapped face as FontStashSharp's glyph cache reads it, through the same rasteriser and the same sizes and rounding
+/// as FontStashSharp's own StbTrueType source, so text looks exactly as it did when the face was copied into memory.
+/// It does not own the mapping: a glyph atlas made anew reads the same face.
+/// </summary>
+internal sealed unsafe class FaceSource : IFontSource
+{
+    readonly MappedFace face;
+    StbTrueType.stbtt_fontinfo? font;
+    readonly int ascent, descent, lineHeight;
+    readonly Dictionary<int, int> kernings = new();
+
+    public FaceSource(MappedFace face)
+    {
+        this.face = face;
+        var info = new StbTrueType.stbtt_fontinfo();
+        if (StbTrueType.stbtt_InitFont(info, face.Data, face.Offset) == 0)
+        {
+            throw new InvalidDataException("The glyph rasteriser cannot read this face.");
+        }
+        font = info;
+        int fontAscent, fontDescent, lineGap;
+        StbTrueType.stbtt_GetFontVMetrics(info, &fontAscent, &fontDescent, &lineGap);
+        ascent = fontAscent;
+        descent = fontDescent;
+        lineHeight = fontAscent - fontDescent + lineGap;
+    }
+
+    StbTrueType.stbtt_fontinfo Font => font ?? throw new ObjectDisposedException(nameof(FaceSource), face.Path);
+
+    float Scale(float size) => StbTrueType.stbtt_ScaleForPixelHeight(Font, size);
+
+    public void GetMetricsForSize(float fontSize, out int ascent, out int descent, out int lineHeight)
+    {
+        var scale = Scale(fontSize);
+        ascent = (int)(this.ascent * scale + 0.5f);
+        descent = (int)(this.descent * scale - 0.5f);
+        lineHeight = (int)(this.lineHeight * scale + 0.5f);
+    }
+
+    public int? GetGlyphId(int codepoint)
+    {
+        var glyph = StbTrueType.stbtt_FindGlyphIndex(Font, codepoint);
+        return glyph == 0 ? null : glyph;
+    }
+
+    public void GetGlyphMetrics(int glyphId, float fontSize, out int advance, out int x0, out int y0, out int x1, out int y1)
+    {
+        var scale = Scale(fontSize);
+        int advanceWidth, leftBearing;
+        StbTrueType.stbtt_GetGlyphHMetrics(Font, glyphId, &advanceWidth, &leftBearing);
+        advance = (int)(advanceWidth * scale + 0.5f);
+        int left, top, right, bottom;
+        StbTrueType.stbtt_GetGlyphBitmapBox(Font, glyphId, scale, scale, &left, &top, &right, &bottom);
+        x0 = left;
+        y0 = top;
+        x1 = right;
+        y1 = bottom;
+    }
+
+    public void RasterizeGlyphBitmap(int glyphId, float fontSize, byte[] buffer, int startIndex, int outWidth, int outHeight, int outStride)
+    {
+        if (outWidth <= 0 || outHeight <= 0)
+        {
+            return;
+        }
+        // The rasteriser writes through a pointer: the whole bitmap must fit in the buffer.
+        if (startIndex < 0 || (long)startIndex + (long)(outHeight - 1) * outStride + outWidth > buffer.Length)
+        {
+            throw new ArgumentOutOfRangeException(nameof(buffer), "The glyph's bitmap does not fit in the buffer.");
+        }
+        var scale = Scale(fontSize);
+        fixed (byte* output = &buffer[startIndex])
+        {
+            StbTrueType.stbtt_MakeGlyphBitmap(Font, output, outWidth, outHeight, outStride, scale, scale, glyphId);
+        }
+    }
+
+    public int GetGlyphKernAdvance(int previousGlyphId, int glyphId, float fontSize)
+    {
+        var scale = Scale(fontSize);
+        // The same key FontStashSharp's source uses, so pairs cached alike.
+        var key = ((previousGlyphId << 16) | (previousGlyphId >> 16)) ^ glyphId;
+        if (!kernings.TryGetValue(key, out var kern))
+        {
+            kern = StbTrueType.stbtt_GetGlyphKernAdvance(Font, previousGlyphId, glyphId);
+            kernings[key] = kern;
+        }
+        return (int)(kern * scale);
+    }
+
+    public void Dispose() => font = null;
+}
