@@ -51,6 +51,28 @@ internal sealed unsafe class FaceSource : IFontSource
 
     public void GetGlyphMetrics(int glyphId, float fontSize, out int advance, out int x0, out int y0, out int x1, out int y1)
     {
+        // A glyph's box is learned by running its whole outline (this face's outlines carry no boxes), as costly as
+        // drawing it: the layout asks first, the atlas asks again when the glyph is first drawn.
+        var key = ((long)BitConverter.SingleToInt32Bits(fontSize) << 32) | (uint)glyphId;
+        lock (boxes)
+        {
+            if (boxes.TryGetValue(key, out var known))
+            {
+                (advance, x0, y0, x1, y1) = known;
+                return;
+            }
+        }
+        Measure(glyphId, fontSize, out advance, out x0, out y0, out x1, out y1);
+        lock (boxes)
+        {
+            boxes[key] = (advance, x0, y0, x1, y1);
+        }
+    }
+
+    readonly Dictionary<long, (int Advance, int X0, int Y0, int X1, int Y1)> boxes = new();
+
+    void Measure(int glyphId, float fontSize, out int advance, out int x0, out int y0, out int x1, out int y1)
+    {
         var scale = Scale(fontSize);
         int advanceWidth, leftBearing;
         StbTrueType.stbtt_GetGlyphHMetrics(Font, glyphId, &advanceWidth, &leftBearing);

@@ -149,6 +149,42 @@ public static class FontLibrary
         }
     }
 
+    /// <summary>
+    /// The coverage bitmap (one byte a pixel, rows of <c>Width</c>) of <paramref name="codepoint"/> in
+    /// <paramref name="font"/>, as FontStashSharp's glyph cache would make it: a character the face lacks stands as the
+    /// font system's default character. Null when it draws nothing (a space, or nothing to stand in).
+    /// </summary>
+    public static (int Width, int Height, byte[] Coverage)? GlyphBitmap(SpriteFontBase font, int codepoint)
+    {
+        if (font is not DynamicSpriteFont dynamic)
+        {
+            return null;
+        }
+        lock (Gate)
+        {
+            if (system == null || ahead == null)
+            {
+                return null;
+            }
+            var size = dynamic.FontSize * system.FontResolutionFactor;
+            var glyph = ahead.GetGlyphId(codepoint) ?? (system.DefaultCharacter is { } fallback ? ahead.GetGlyphId(fallback) : null);
+            if (glyph is not { } id)
+            {
+                return null;
+            }
+            ahead.GetGlyphMetrics(id, size, out _, out var x0, out var y0, out var x1, out var y1);
+            var width = x1 - x0;
+            var height = y1 - y0;
+            if (width <= 0 || height <= 0)
+            {
+                return null;
+            }
+            var coverage = new byte[width * height];
+            ahead.RasterizeGlyphBitmap(id, size, coverage, 0, width, height, width);
+            return (width, height, coverage);
+        }
+    }
+
     /// <summary>The font at a pixel size (rounded to whole pixels), or null when no font is loaded.</summary>
     public static SpriteFontBase? Get(float size)
     {

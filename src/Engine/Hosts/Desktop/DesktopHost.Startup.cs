@@ -227,6 +227,9 @@ public sealed partial class DesktopHost
         var sprite = new Sprite("", 1, 1, new Color[1]);
         textures.TryGetValue(sprite, out _);
         textures[sprite] = default;
+        var glyphs = new Dictionary<long, (Texture2D, Rectangle)?>();
+        glyphs.TryGetValue(0, out _);
+        glyphs[0] = null;
         var list = new DrawList();
         list.Clear(new Point(1, 1));
         _ = list.Items.Length;

@@ -9,7 +9,8 @@ namespace Vantorel.Engine.Hosts.Desktop;
 
 /// <summary>
 /// Turns the tree's quads and text into SpriteBatch calls, recorded into a <see cref="DrawList"/>; a clip change becomes a
-/// new scissor rectangle. Textures and glyphs are made while recording, so replaying only draws.
+/// new scissor rectangle. Textures are made and glyphs placed while recording; replaying sends the frame's new glyphs in
+/// one upload, then only draws.
 /// </summary>
 internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
 {
@@ -22,8 +23,7 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     readonly Dictionary<Sprite, (Texture2D Texture, int Version)> textures = new(ReferenceEqualityComparer.Instance);
     /// <summary>The clips that the current one is nested in, innermost on top.</summary>
     readonly Stack<Rectangle> clips = new();
-    readonly Dictionary<int, string> glyphText = new();
-    readonly GlyphRecorder recorder;
+    readonly GlyphAtlas glyphs;
     readonly TextRecorder textRecorder;
     DrawList list = new();
     Rectangle scissor;
@@ -35,7 +35,7 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         batch = new SpriteBatch(device);
         white = new Texture2D(device, 1, 1);
         Upload(white, new byte[] { 255, 255, 255, 255 });
-        recorder = new GlyphRecorder(device);
+        glyphs = new GlyphAtlas(device);
         textRecorder = new TextRecorder(device);
     }
 
@@ -65,8 +65,12 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         warm.Replay(device, batch, scissorState);
     }
 
-    /// <summary>Draws a recorded frame onto the current target.</summary>
-    public void Replay(DrawList frame) => frame.Replay(device, batch, scissorState);
+    /// <summary>Draws a recorded frame onto the current target, once the glyphs it placed are on their textures.</summary>
+    public void Replay(DrawList frame)
+    {
+        glyphs.Upload();
+        frame.Replay(device, batch, scissorState);
+    }
 
     public void DrawQuad(Sprite? sprite, in Matrix localToScreen, RectF localRect, RectF uv, Color premultiplied)
     {
@@ -122,14 +126,11 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
 
     public void DrawGlyph(SpriteFontBase font, int codepoint, Vector2 bottomLeft, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Color premultiplied)
     {
-        if (!Rasterise(font, codepoint) || recorder.Texture is not { } tex)
+        if (glyphs.Find(font, codepoint) is not { } found)
         {
             return;
         }
-        var u0 = recorder.TopLeft.TextureCoordinate;
-        var u1 = recorder.BottomRight.TextureCoordinate;
-        var source = new Rectangle((int)MathF.Round(u0.X * tex.Width), (int)MathF.Round(u0.Y * tex.Height),
-            Math.Max(1, (int)MathF.Round((u1.X - u0.X) * tex.Width)), Math.Max(1, (int)MathF.Round((u1.Y - u0.Y) * tex.Height)));
+        var (tex, source) = found;
         var tl = new Vector2(topLeft.X, targetHeight - topLeft.Y);
         var tr = new Vector2(topRight.X, targetHeight - topRight.Y);
         var bl = new Vector2(bottomLeft.X, targetHeight - bottomLeft.Y);
@@ -144,24 +145,7 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         list.AddQuad(tex, tl, source, premultiplied, MathF.Atan2(across.Y, across.X), scale);
     }
 
-    public void PrepareGlyph(SpriteFontBase font, int codepoint) => Rasterise(font, codepoint);
-
-    /// <summary>Has the glyph rasterised into the font's atlas and caught in <see cref="recorder"/>; false when it draws nothing.</summary>
-    bool Rasterise(SpriteFontBase font, int codepoint)
-    {
-        // FontStashSharp keeps its atlas to itself: draw the glyph into a recorder to learn its texture region.
-        if (!glyphText.TryGetValue(codepoint, out var text))
-        {
-            text = char.ConvertFromUtf32(codepoint);
-            glyphText[codepoint] = text;
-        }
-        recorder.Reset();
-        lock (FontLibrary.Sync)
-        {
-            font.DrawText(recorder, text, Vector2.Zero, Color.White);
-        }
-        return recorder.Texture != null;
-    }
+    public void PrepareGlyph(SpriteFontBase font, int codepoint) => glyphs.Find(font, codepoint);
 
     public void PushClip(RectF screenRect)
     {
@@ -236,6 +220,7 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
             texture.Dispose();
         }
         textures.Clear();
+        glyphs.Dispose();
         white.Dispose();
         batch.Dispose();
         scissorState.Dispose();
@@ -251,26 +236,6 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         public void Draw(Texture2D texture, Vector2 pos, Rectangle? src, Color color, float rotation, Vector2 scale, float depth)
         {
             Target?.AddQuad(texture, pos, src ?? texture.Bounds, color, rotation, scale);
-        }
-    }
-
-    /// <summary>Catches the one quad FontStashSharp draws for a glyph.</summary>
-    sealed class GlyphRecorder(GraphicsDevice device) : FontStashSharp.Interfaces.IFontStashRenderer2
-    {
-        public GraphicsDevice GraphicsDevice { get; } = device;
-
-        public Texture2D? Texture { get; private set; }
-
-        public VertexPositionColorTexture TopLeft;
-        public VertexPositionColorTexture BottomRight;
-
-        public void Reset() => Texture = null;
-
-        public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight, ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
-        {
-            Texture = texture;
-            TopLeft = topLeft;
-            BottomRight = bottomRight;
         }
     }
 }

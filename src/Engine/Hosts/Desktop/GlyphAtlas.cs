@@ -1,0 +1,66 @@
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Vantorel.Engine.Text;
+
+namespace Vantorel.Engine.Hosts.Desktop;
+
+/// <summary>
+/// The glyphs a window draws, on textures of its own device. FontStashSharp's atlas sends each new glyph to its texture
+/// on its own, and MonoGame waits for the graphics driver to finish after every such upload (twice a glyph), so a screen
+/// of new text stalled once per character. Here a frame's new glyphs go in one upload per page, just before the frame is
+/// drawn. The pixels are the ones FontStashSharp's atlas held: the same bitmaps, white, premultiplied, with clear edges.
+/// </summary>
+internal sealed class GlyphAtlas(GraphicsDevice device) : IDisposable
+{
+    readonly GlyphPages pages = new();
+    readonly List<Texture2D> textures = new();
+    /// <summary>By size and character; null for a character that draws nothing.</summary>
+    readonly Dictionary<long, (Texture2D Texture, Rectangle Source)?> placed = new();
+    byte[] upload = [];
+
+    /// <summary>Where <paramref name="codepoint"/> of <paramref name="font"/> is, placing it on first use; null when it draws nothing.</summary>
+    public (Texture2D Texture, Rectangle Source)? Find(SpriteFontBase font, int codepoint)
+    {
+        var key = ((long)BitConverter.SingleToInt32Bits(font.FontSize) << 32) | (uint)codepoint;
+        if (placed.TryGetValue(key, out var found))
+        {
+            return found;
+        }
+        found = null;
+        if (FontLibrary.GlyphBitmap(font, codepoint) is { } bitmap && pages.Place(bitmap.Width, bitmap.Height, bitmap.Coverage) is { } at)
+        {
+            while (textures.Count < pages.Count)
+            {
+                var side = pages.SideOf(textures.Count);
+                textures.Add(new Texture2D(device, side, side));
+            }
+            found = (textures[at.Page], at.Box);
+        }
+        placed[key] = found;
+        return found;
+    }
+
+    /// <summary>Sends what changed on each page to its texture: one upload a page, before anything samples it.</summary>
+    public void Upload()
+    {
+        for (var i = 0; i < textures.Count; i++)
+        {
+            var box = pages.TakeChanged(i, ref upload);
+            if (!box.IsEmpty)
+            {
+                textures[i].SetData(0, box, upload, 0, box.Width * box.Height * 4);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in textures)
+        {
+            texture.Dispose();
+        }
+        textures.Clear();
+        placed.Clear();
+    }
+}

@@ -1,0 +1,132 @@
+using Microsoft.Xna.Framework;
+using Vantorel.Engine.Hosts.Desktop;
+using Xunit;
+
+namespace Vantorel.Tests.Engine.Hosts.Desktop;
+
+/// <summary>Glyphs are packed for one upload a frame: each exactly as given, never touching another, the changed box sent once.</summary>
+public sealed class GlyphPagesTests
+{
+    static byte[] Bitmap(int width, int height, int seed)
+    {
+        var coverage = new byte[width * height];
+        for (var i = 0; i < coverage.Length; i++)
+        {
+            coverage[i] = (byte)(1 + (i * 37 + seed * 11) % 255);
+        }
+        return coverage;
+    }
+
+    /// <summary>The page as its texture would hold it after every upload so far (alpha only; the upload repeats it in all four channels).</summary>
+    sealed class Texture(int side)
+    {
+        public readonly int Side = side;
+        public readonly byte[] Alpha = new byte[side * side];
+        byte[] buffer = [];
+
+        public Rectangle Take(GlyphPages pages, int page)
+        {
+            Assert.Equal(Side, pages.SideOf(page));
+            var box = pages.TakeChanged(page, ref buffer);
+            for (var y = 0; y < box.Height; y++)
+            {
+                for (var x = 0; x < box.Width; x++)
+                {
+                    var at = (y * box.Width + x) * 4;
+                    Assert.True(buffer[at] == buffer[at + 1] && buffer[at] == buffer[at + 2] && buffer[at] == buffer[at + 3], "premultiplied white");
+                    Alpha[(box.Y + y) * Side + box.X + x] = buffer[at + 3];
+                }
+            }
+            return box;
+        }
+    }
+
+    [Fact]
+    public void Every_glyph_arrives_as_given_with_clear_pixels_all_round_across_uploads()
+    {
+        var pages = new GlyphPages();
+        var texture = new Texture(GlyphPages.FirstSide);
+        var placed = new List<(Rectangle Box, byte[] Coverage)>();
+        var random = new Random(4);
+        for (var frame = 0; frame < 6; frame++)
+        {
+            for (var i = 0; i < 20; i++)
+            {
+                var (width, height) = (random.Next(1, 40), random.Next(1, 40));
+                var coverage = Bitmap(width, height, placed.Count);
+                var at = pages.Place(width, height, coverage);
+                Assert.NotNull(at);
+                Assert.Equal(0, at.Value.Page);
+                placed.Add((at.Value.Box, coverage));
+            }
+            texture.Take(pages, 0);
+        }
+
+        var side = GlyphPages.FirstSide;
+        var owner = new int[side * side];
+        for (var g = 0; g < placed.Count; g++)
+        {
+            var (box, coverage) = placed[g];
+            var cell = box;
+            cell.Inflate(GlyphPages.Padding, GlyphPages.Padding);
+            for (var y = cell.Top; y < cell.Bottom; y++)
+            {
+                for (var x = cell.Left; x < cell.Right; x++)
+                {
+                    Assert.True(owner[y * side + x] == 0, $"glyph {g} overlaps glyph {owner[y * side + x] - 1}");
+                    owner[y * side + x] = g + 1;
+                    var inside = box.Contains(x, y);
+                    var expected = inside ? coverage[(y - box.Y) * box.Width + x - box.X] : 0;
+                    Assert.Equal(expected, texture.Alpha[y * side + x]);
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void Only_what_changed_is_sent_and_nothing_twice()
+    {
+        var pages = new GlyphPages();
+        var texture = new Texture(GlyphPages.FirstSide);
+        var first = pages.Place(10, 12, Bitmap(10, 12, 1))!.Value.Box;
+        var second = pages.Place(8, 8, Bitmap(8, 8, 2))!.Value.Box;
+
+        var sent = texture.Take(pages, 0);
+
+        Assert.True(sent.Contains(first) && sent.Contains(second));
+        Assert.True(texture.Take(pages, 0).IsEmpty);
+        var third = pages.Place(5, 5, Bitmap(5, 5, 3))!.Value.Box;
+        var next = texture.Take(pages, 0);
+        Assert.True(next.Contains(third));
+        Assert.False(next.Intersects(first), "a glyph already sent is not sent again");
+    }
+
+    [Fact]
+    public void The_first_page_is_small_a_full_page_starts_a_larger_one_and_a_glyph_larger_than_a_page_is_not_placed()
+    {
+        var pages = new GlyphPages();
+        var quarter = GlyphPages.FirstSide / 2 - 2 * GlyphPages.Padding;
+        for (var i = 0; i < 4; i++)
+        {
+            Assert.Equal(0, pages.Place(quarter, quarter, Bitmap(quarter, quarter, i))!.Value.Page);
+        }
+
+        Assert.Equal(1, pages.Place(quarter, quarter, Bitmap(quarter, quarter, 5))!.Value.Page);
+        Assert.Equal((GlyphPages.FirstSide, GlyphPages.Side), (pages.SideOf(0), pages.SideOf(1)));
+        // Too wide for the small page but not for a large one: it goes on a large page.
+        var wide = GlyphPages.FirstSide + 10;
+        Assert.Equal(1, pages.Place(wide, 4, Bitmap(wide, 4, 6))!.Value.Page);
+        Assert.Null(pages.Place(GlyphPages.Side, 4, Bitmap(GlyphPages.Side, 4, 7)));
+        Assert.Null(pages.Place(0, 4, []));
+    }
+
+    [Fact]
+    public void A_first_glyph_too_large_for_the_small_page_starts_on_a_large_one()
+    {
+        var pages = new GlyphPages();
+        var wide = GlyphPages.FirstSide;
+
+        Assert.Equal(0, pages.Place(wide, 8, Bitmap(wide, 8, 1))!.Value.Page);
+        Assert.Equal(GlyphPages.Side, pages.SideOf(0));
+    }
+}
