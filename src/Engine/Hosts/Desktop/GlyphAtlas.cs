@@ -17,7 +17,6 @@ internal sealed class GlyphAtlas(GraphicsDevice device) : IDisposable
     readonly List<Texture2D> textures = new();
     /// <summary>By size and character; null for a character that draws nothing.</summary>
     readonly Dictionary<long, (Texture2D Texture, Rectangle Source)?> placed = new();
-    byte[] upload = [];
 
     /// <summary>Where <paramref name="codepoint"/> of <paramref name="font"/> is, placing it on first use; null when it draws nothing.</summary>
     public (Texture2D Texture, Rectangle Source)? Find(SpriteFontBase font, int codepoint)
@@ -46,10 +45,10 @@ internal sealed class GlyphAtlas(GraphicsDevice device) : IDisposable
     {
         for (var i = 0; i < textures.Count; i++)
         {
-            var box = pages.TakeChanged(i, ref upload);
-            if (!box.IsEmpty)
+            var (rows, pixels, start) = pages.TakeChanged(i);
+            if (rows.Height > 0)
             {
-                textures[i].SetData(0, box, upload, 0, box.Width * box.Height * 4);
+                textures[i].SetData(0, rows, pixels, start, rows.Width * rows.Height * 4);
             }
         }
     }

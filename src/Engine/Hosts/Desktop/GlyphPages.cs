@@ -4,8 +4,8 @@ namespace Vantorel.Engine.Hosts.Desktop;
 
 /// <summary>
 /// Where the glyphs of a window's text go, before any texture: square pages of coverage filled shelf by shelf, each
-/// glyph with two clear pixels all round (so smooth sampling at its edge reads nothing of a neighbour), and on each page
-/// the box that changed since it was last sent to its texture. The first page is small: a first screen's glyphs fit on
+/// glyph with two clear pixels all round (so smooth sampling at its edge reads nothing of a neighbour), held as the
+/// texture holds it, and on each page the rows that changed since they were last sent. The first page is small: a first screen's glyphs fit on
 /// it, and making a texture costs by its size (a quarter of the first frame's drawing on software GL at full size).
 /// </summary>
 internal sealed class GlyphPages
@@ -20,9 +20,11 @@ internal sealed class GlyphPages
     sealed class Page(int side)
     {
         public readonly int Side = side;
-        public readonly byte[] Coverage = new byte[side * side];
+        /// <summary>As the texture holds it: premultiplied white, each pixel's coverage in all four channels, as FontStashSharp colours its glyphs.</summary>
+        public readonly byte[] Pixels = new byte[side * side * 4];
         public int ShelfY, ShelfHeight, X;
-        public Rectangle Changed;
+        /// <summary>The changed rows, from <c>ChangedTop</c> to <c>ChangedBottom</c> (excluded); none when equal.</summary>
+        public int ChangedTop, ChangedBottom;
     }
 
     readonly List<Page> pages = new();
@@ -64,9 +66,25 @@ internal sealed class GlyphPages
         var box = new Rectangle(cell.X + Padding, cell.Y + Padding, width, height);
         for (var row = 0; row < height; row++)
         {
-            Array.Copy(coverage, row * width, page.Coverage, (box.Y + row) * page.Side + box.X, width);
+            var to = ((box.Y + row) * page.Side + box.X) * 4;
+            for (var x = 0; x < width; x++)
+            {
+                var c = coverage[row * width + x];
+                page.Pixels[to] = c;
+                page.Pixels[to + 1] = c;
+                page.Pixels[to + 2] = c;
+                page.Pixels[to + 3] = c;
+                to += 4;
+            }
         }
-        page.Changed = page.Changed.IsEmpty ? cell : Rectangle.Union(page.Changed, cell);
+        if (page.ChangedTop == page.ChangedBottom)
+        {
+            (page.ChangedTop, page.ChangedBottom) = (cell.Top, cell.Bottom);
+        }
+        else
+        {
+            (page.ChangedTop, page.ChangedBottom) = (Math.Min(page.ChangedTop, cell.Top), Math.Max(page.ChangedBottom, cell.Bottom));
+        }
         return (index, box);
     }
 
@@ -76,38 +94,15 @@ internal sealed class GlyphPages
             : page.ShelfY + page.ShelfHeight + cellHeight <= page.Side);
 
     /// <summary>
-    /// The box of page <paramref name="index"/> changed since the last call, as premultiplied white (each pixel's
-    /// coverage in all four channels, as FontStashSharp colours its glyphs) in <paramref name="buffer"/>, which grows
-    /// when it must; empty when nothing changed.
+    /// The rows of page <paramref name="index"/> changed since the last call, whole (so they lie in one run of its
+    /// pixels, which go to the texture without a copy): the rectangle, and where its pixels start. Empty when nothing
+    /// changed.
     /// </summary>
-    public Rectangle TakeChanged(int index, ref byte[] buffer)
+    public (Rectangle Rows, byte[] Pixels, int Start) TakeChanged(int index)
     {
         var page = pages[index];
-        var box = page.Changed;
-        page.Changed = Rectangle.Empty;
-        if (box.IsEmpty)
-        {
-            return box;
-        }
-        var length = box.Width * box.Height * 4;
-        if (buffer.Length < length)
-        {
-            buffer = new byte[length];
-        }
-        var at = 0;
-        for (var y = box.Top; y < box.Bottom; y++)
-        {
-            var from = y * page.Side + box.X;
-            for (var x = 0; x < box.Width; x++)
-            {
-                var c = page.Coverage[from + x];
-                buffer[at] = c;
-                buffer[at + 1] = c;
-                buffer[at + 2] = c;
-                buffer[at + 3] = c;
-                at += 4;
-            }
-        }
-        return box;
+        var rows = new Rectangle(0, page.ChangedTop, page.Side, page.ChangedBottom - page.ChangedTop);
+        page.ChangedTop = page.ChangedBottom = 0;
+        return (rows, page.Pixels, rows.Y * page.Side * 4);
     }
 }

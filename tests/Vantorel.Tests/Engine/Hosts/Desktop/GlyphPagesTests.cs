@@ -22,22 +22,22 @@ public sealed class GlyphPagesTests
     {
         public readonly int Side = side;
         public readonly byte[] Alpha = new byte[side * side];
-        byte[] buffer = [];
 
         public Rectangle Take(GlyphPages pages, int page)
         {
             Assert.Equal(Side, pages.SideOf(page));
-            var box = pages.TakeChanged(page, ref buffer);
-            for (var y = 0; y < box.Height; y++)
+            var (rows, pixels, start) = pages.TakeChanged(page);
+            Assert.Equal((0, Side), (rows.X, rows.Width));
+            for (var y = 0; y < rows.Height; y++)
             {
-                for (var x = 0; x < box.Width; x++)
+                for (var x = 0; x < rows.Width; x++)
                 {
-                    var at = (y * box.Width + x) * 4;
-                    Assert.True(buffer[at] == buffer[at + 1] && buffer[at] == buffer[at + 2] && buffer[at] == buffer[at + 3], "premultiplied white");
-                    Alpha[(box.Y + y) * Side + box.X + x] = buffer[at + 3];
+                    var at = start + (y * rows.Width + x) * 4;
+                    Assert.True(pixels[at] == pixels[at + 1] && pixels[at] == pixels[at + 2] && pixels[at] == pixels[at + 3], "premultiplied white");
+                    Alpha[(rows.Y + y) * Side + x] = pixels[at + 3];
                 }
             }
-            return box;
+            return rows;
         }
     }
 
@@ -94,11 +94,13 @@ public sealed class GlyphPagesTests
         var sent = texture.Take(pages, 0);
 
         Assert.True(sent.Contains(first) && sent.Contains(second));
-        Assert.True(texture.Take(pages, 0).IsEmpty);
-        var third = pages.Place(5, 5, Bitmap(5, 5, 3))!.Value.Box;
+        Assert.Equal(0, texture.Take(pages, 0).Height);
+        // A glyph on a later shelf: only its rows go.
+        var wide = GlyphPages.FirstSide - 2 * GlyphPages.Padding;
+        var third = pages.Place(wide, 6, Bitmap(wide, 6, 3))!.Value.Box;
         var next = texture.Take(pages, 0);
         Assert.True(next.Contains(third));
-        Assert.False(next.Intersects(first), "a glyph already sent is not sent again");
+        Assert.False(next.Intersects(first), "rows already sent are not sent again");
     }
 
     [Fact]
