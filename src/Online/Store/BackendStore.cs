@@ -67,6 +67,12 @@ public sealed class BackendStore : IDisposable
     /// <summary>Frames in the log (about 8 MB) past which the writer copies the rest back itself.</summary>
     const long FramesBeforeFullCheckpoint = 2000;
 
+    /// <summary>
+    /// Commits after which the writer looks at the log itself when no checkpoint has: the one beside the writers waits
+    /// for a pool thread, which a busy machine may not give it for a while, and the log grows meanwhile.
+    /// </summary>
+    const int CommitsUnlooked = 500;
+
     int commitsSinceCheckpoint;
     int checkpointing;
     /// <summary>The log's length in frames when a checkpoint last looked.</summary>
@@ -79,7 +85,7 @@ public sealed class BackendStore : IDisposable
     /// </summary>
     void AfterCommit(SqliteConnection connection)
     {
-        if (Volatile.Read(ref logFrames) < FramesBeforeFullCheckpoint)
+        if (Volatile.Read(ref logFrames) < FramesBeforeFullCheckpoint && Volatile.Read(ref commitsSinceCheckpoint) < CommitsUnlooked)
         {
             CountCommit();
             return;
@@ -87,6 +93,7 @@ public sealed class BackendStore : IDisposable
         try
         {
             var (busy, log, copied) = Checkpoint(connection);
+            Interlocked.Exchange(ref commitsSinceCheckpoint, 0);
             Volatile.Write(ref logFrames, busy == 0 && log == copied ? 0 : log);
         }
         catch (SqliteException)
