@@ -77,7 +77,7 @@ public static class FontLocator
 
     /// <summary>
     /// Removes the copies of faces that earlier versions of the game kept in the cache folder (16 MB or more each): the
-    /// face is now read where it lies. Run off the main thread; what cannot be removed stays.
+    /// face is now read where it lies. With nothing to remove it only looks for the folder; what cannot be removed stays.
     /// </summary>
     public static void RemoveOldFaceCopies(string cacheFolder)
     {
