@@ -70,7 +70,11 @@ public static class TtcReader
             throw new ArgumentOutOfRangeException(nameof(face), face, $"The collection holds faces 0 to {count - 1}.");
         }
         var span = data.AsSpan();
-        var offset = (int)BinaryPrimitives.ReadUInt32BigEndian(span[(12 + 4 * face)..]);
+        var offset = FaceOffset(span, face);
+        if (!HasWholeDirectory(span, offset))
+        {
+            throw new InvalidDataException("A table of the font collection lies outside the file.");
+        }
         var numTables = BinaryPrimitives.ReadUInt16BigEndian(span[(offset + 4)..]);
         var headerSize = 12 + 16 * numTables;
         var tables = new (uint Tag, uint Checksum, int Offset, int Length)[numTables];
@@ -80,10 +84,6 @@ public static class TtcReader
             var rec = span[(offset + 12 + 16 * i)..];
             tables[i] = (BinaryPrimitives.ReadUInt32BigEndian(rec), BinaryPrimitives.ReadUInt32BigEndian(rec[4..]),
                 (int)BinaryPrimitives.ReadUInt32BigEndian(rec[8..]), (int)BinaryPrimitives.ReadUInt32BigEndian(rec[12..]));
-            if (tables[i].Offset < 0 || tables[i].Length < 0 || (long)tables[i].Offset + tables[i].Length > data.Length)
-            {
-                throw new InvalidDataException("A table of the font collection lies outside the file.");
-            }
             total += (tables[i].Length + 3) & ~3;
         }
         var output = new byte[total];
