@@ -72,26 +72,29 @@ public sealed class ArtCache
 
     public Sprite? ReadSprite(string name)
     {
-        var bytes = Read(PathOf(name, ".sprite"));
-        if (bytes == null || bytes.Length < SpriteHeader || BinaryPrimitives.ReadUInt32LittleEndian(bytes) != SpriteMagic)
+        Color[]? pixels = null;
+        int width = 0, height = 0;
+        var border = Vector4.Zero;
+        var read = ReadInto(PathOf(name, ".sprite"), SpriteHeader, (ReadOnlySpan<byte> header, out Span<byte> body) =>
         {
-            return null;
-        }
-        var span = bytes.AsSpan();
-        var width = BinaryPrimitives.ReadInt32LittleEndian(span[4..]);
-        var height = BinaryPrimitives.ReadInt32LittleEndian(span[8..]);
-        var border = new Vector4(BinaryPrimitives.ReadSingleLittleEndian(span[12..]), BinaryPrimitives.ReadSingleLittleEndian(span[16..]),
-            BinaryPrimitives.ReadSingleLittleEndian(span[20..]), BinaryPrimitives.ReadSingleLittleEndian(span[24..]));
-        if (width <= 0 || height <= 0 || (long)width * height > int.MaxValue / 4)
-        {
-            return null;
-        }
-        var pixels = new Color[width * height];
-        if (!Unpack(bytes, SpriteHeader, MemoryMarshal.AsBytes(pixels.AsSpan())))
-        {
-            return null;
-        }
-        return new Sprite(name, width, height, pixels, border);
+            body = default;
+            if (BinaryPrimitives.ReadUInt32LittleEndian(header) != SpriteMagic)
+            {
+                return false;
+            }
+            width = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
+            height = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
+            border = new Vector4(BinaryPrimitives.ReadSingleLittleEndian(header[12..]), BinaryPrimitives.ReadSingleLittleEndian(header[16..]),
+                BinaryPrimitives.ReadSingleLittleEndian(header[20..]), BinaryPrimitives.ReadSingleLittleEndian(header[24..]));
+            if (width <= 0 || height <= 0 || (long)width * height > int.MaxValue / 4)
+            {
+                return false;
+            }
+            pixels = new Color[width * height];
+            body = MemoryMarshal.AsBytes(pixels.AsSpan());
+            return true;
+        });
+        return read && pixels != null ? new Sprite(name, width, height, pixels, border) : null;
     }
 
     public void WriteSprite(Sprite sprite)
@@ -110,20 +113,26 @@ public sealed class ArtCache
 
     public AudioClip? ReadSound(string name)
     {
-        var bytes = Read(PathOf(name, ".sound"));
-        if (bytes == null || bytes.Length < SoundHeader || BinaryPrimitives.ReadUInt32LittleEndian(bytes) != SoundMagic)
+        float[]? samples = null;
+        var rate = 0;
+        var read = ReadInto(PathOf(name, ".sound"), SoundHeader, (ReadOnlySpan<byte> header, out Span<byte> body) =>
         {
-            return null;
-        }
-        var span = bytes.AsSpan();
-        var rate = BinaryPrimitives.ReadInt32LittleEndian(span[4..]);
-        var count = BinaryPrimitives.ReadInt32LittleEndian(span[8..]);
-        if (rate <= 0 || count < 0 || count > int.MaxValue / 4)
-        {
-            return null;
-        }
-        var samples = new float[count];
-        return Unpack(bytes, SoundHeader, MemoryMarshal.AsBytes(samples.AsSpan())) ? new AudioClip(name, samples, rate) : null;
+            body = default;
+            if (BinaryPrimitives.ReadUInt32LittleEndian(header) != SoundMagic)
+            {
+                return false;
+            }
+            rate = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
+            var count = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
+            if (rate <= 0 || count < 0 || count > int.MaxValue / 4)
+            {
+                return false;
+            }
+            samples = new float[count];
+            body = MemoryMarshal.AsBytes(samples.AsSpan());
+            return true;
+        });
+        return read && samples != null ? new AudioClip(name, samples, rate) : null;
     }
 
     public void WriteSound(AudioClip clip)
@@ -147,32 +156,41 @@ public sealed class ArtCache
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(name)))[..32];
     }
 
-    static byte[]? Read(string path)
-    {
-        try
-        {
-            return File.Exists(path) ? File.ReadAllBytes(path) : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
+    /// <summary>Given a file's header, says where its body goes; false when the header is not what it expects.</summary>
+    delegate bool BodyOf(ReadOnlySpan<byte> header, out Span<byte> body);
 
-    /// <summary>Fills <paramref name="target"/> from the file's body; false when the body is shorter or longer than the header says.</summary>
-    static bool Unpack(byte[] file, int offset, Span<byte> target)
+    /// <summary>
+    /// Reads a file's body straight into the array its header asks for: the pixels and samples of the opening are
+    /// megabytes, and a copy of each file on the way doubled what the start allocated in the large-object heap (each
+    /// time that outgrows its budget, the collector stops every thread). False when the file is missing, is not what
+    /// <paramref name="bodyOf"/> expects, or its body is shorter or longer than the header says.
+    /// </summary>
+    static bool ReadInto(string path, int headerSize, BodyOf bodyOf)
     {
         try
         {
-            if (file.Length - offset != target.Length)
+            if (!File.Exists(path))
             {
                 return false;
             }
-            file.AsSpan(offset).CopyTo(target);
+            // No buffer of its own: the body is read into the array in one go.
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            Span<byte> header = stackalloc byte[headerSize];
+            if (file.Length < headerSize)
+            {
+                return false;
+            }
+            file.ReadExactly(header);
+            if (!bodyOf(header, out var body) || file.Length - headerSize != body.Length)
+            {
+                return false;
+            }
+            file.ReadExactly(body);
             return true;
         }
-        catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Among them a file cut short while it was read (EndOfStreamException).
             return false;
         }
     }

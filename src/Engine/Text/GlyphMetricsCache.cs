@@ -38,6 +38,15 @@ internal sealed class GlyphMetricsCache
         }
     }
 
+    /// <summary>Whether <paramref name="codepoint"/> has been measured already.</summary>
+    public bool Knows(int codepoint)
+    {
+        lock (FontLibrary.Sync)
+        {
+            return metrics.ContainsKey(codepoint);
+        }
+    }
+
     GlyphMetrics GetLocked(int codepoint)
     {
         if (metrics.TryGetValue(codepoint, out var m))

@@ -278,14 +278,27 @@ public class TextLabel : Graphic, Tweening.ITextTarget
     /// Asks the font for the boxes of every character the label holds now, so its first layout finds them known. Only
     /// the font's caches change; any thread may do it.
     /// </summary>
-    public void LearnGlyphs()
+    public void LearnGlyphs() => Learn(m_fontSize, m_text);
+
+    /// <summary>
+    /// <see cref="LearnGlyphs"/> for the label's text and size as they are now, to run later on any thread: it reads
+    /// nothing of the label then.
+    /// </summary>
+    public Action LearnGlyphsLater()
     {
-        if (FontLibrary.Get(m_fontSize) is not { } font)
+        var size = m_fontSize;
+        var text = m_text;
+        return () => Learn(size, text);
+    }
+
+    static void Learn(float fontSize, string text)
+    {
+        if (FontLibrary.Get(fontSize) is not { } font)
         {
             return;
         }
         var metrics = GlyphMetricsCache.For(font);
-        foreach (var codepoint in CodepointsOf(m_text))
+        foreach (var codepoint in CodepointsOf(text))
         {
             metrics.Get(codepoint);
         }

@@ -4,6 +4,7 @@ using Vantorel.Engine.Timing;
 using Vantorel.Engine.Hosts.Desktop;
 using Vantorel.Engine.Platform;
 using Vantorel.Engine.Scenes;
+using Vantorel.Engine.Text;
 using Xunit;
 
 namespace Vantorel.Tests.Desktop;
@@ -114,6 +115,63 @@ public sealed class StartSceneTests() : RenderFolderTest("start")
         Assert.Equal(0, exitCode);
         Assert.NotNull(frames);
         Assert.Equal([(1, 0.0, 1024, 768)], frames.Updates);
+    }
+
+    /// <summary>Once a frame after the first has begun, waits a while for the hidden label's characters to be measured.</summary>
+    sealed class HiddenGlyphsWatch : Behaviour
+    {
+        public float Size;
+        public bool? ShownKnown, HiddenKnown;
+        int frames;
+
+        protected internal override void Update()
+        {
+            if (++frames != 2)
+            {
+                return;
+            }
+            var cache = GlyphMetricsCache.For(FontLibrary.Get(Size)!);
+            ShownKnown = cache.Knows('顯') && cache.Knows('示');
+            // Measured on a thread of their own once the first frame is shown: waited for, within a generous bound.
+            HiddenKnown = SpinWait.SpinUntil(() => cache.Knows('隱') && cache.Knows('藏'), TimeSpan.FromSeconds(10));
+        }
+    }
+
+    [Fact]
+    public void The_characters_of_hidden_labels_are_measured_once_the_first_frame_is_shown()
+    {
+        HiddenGlyphsWatch? watch = null;
+        var registry = new SceneRegistry();
+        registry.Register("start", _ =>
+        {
+            // A size no other test lays text in, so nothing measured these characters before.
+            const float size = 89;
+            var shown = new GameObject("shown").AddComponent<TextLabel>();
+            shown.fontSize = size;
+            shown.text = "顯示";
+            var hidden = new GameObject("hidden");
+            var label = hidden.AddComponent<TextLabel>();
+            label.fontSize = size;
+            label.text = "隱藏";
+            hidden.SetActive(false);
+            watch = new GameObject("watch").AddComponent<HiddenGlyphsWatch>();
+            watch.Size = size;
+        });
+        var exitCode = -1;
+        DesktopThread.Run(() =>
+        {
+            using var host = new DesktopHost(new DesktopOptions
+            {
+                DataFolder = Folder, Scenes = registry, Width = 1024, Height = 768, ScreenshotPath = Path.Combine(Folder, "hidden.png"), ScreenshotAfter = 0.1,
+            });
+            DesktopThread.Retire(host);
+            host.Run();
+            exitCode = host.ExitCode;
+        });
+
+        Assert.Equal(0, exitCode);
+        Assert.True(watch?.ShownKnown, "the shown label's characters were not measured by the first frame");
+        Assert.True(watch.HiddenKnown, "the hidden label's characters were never measured");
     }
 
     [Fact]

@@ -89,6 +89,8 @@ public sealed partial class DesktopHost
         var spare = options.SpareWork;
         new Thread(() =>
         {
+            // First: the window's thread fills its first texture a few milliseconds after the window opens.
+            UploadCode.Compile();
             spare?.Invoke();
             CompileFrameCode();
             host.MarkPhase("frame code compiled");
@@ -138,9 +140,17 @@ public sealed partial class DesktopHost
             }
             MarkPhase("font ready");
             RunFirstFrameAhead(made);
-            // The main thread is still readying the drawing: the start scene's characters are measured meanwhile.
-            LearnGlyphs(made.Scenes.ActiveScene);
-            LearnGlyphs(made.Scenes.KeptScene);
+            // The main thread is still readying the drawing: the characters the first frame lays out are measured
+            // meanwhile. Those of hidden labels and of the kept scene wait until the frame is shown.
+            EachLabel(made.Scenes.ActiveScene, includeInactive: false, label => label.LearnGlyphs());
+            EachLabel(made.Scenes.ActiveScene, includeInactive: true, label =>
+            {
+                if (!label.GameObject.ActiveInHierarchy)
+                {
+                    glyphsLater.Add(label.LearnGlyphsLater());
+                }
+            });
+            EachLabel(made.Scenes.KeptScene, includeInactive: true, label => glyphsLater.Add(label.LearnGlyphsLater()));
             MarkPhase("glyphs learned");
             // And what the first frame shows is rasterised, so that frame only copies it into the atlas.
             RasteriseAhead(made.Scenes.ActiveScene);
@@ -173,7 +183,37 @@ public sealed partial class DesktopHost
     /// <summary>The screen size the start thread's first frame was laid out for; null once the main thread runs its frames.</summary>
     (int Width, int Height)? firstFrameAhead;
 
-    static void LearnGlyphs(Scene scene) => EachLabel(scene, includeInactive: true, label => label.LearnGlyphs());
+    /// <summary>The glyphs of the start scene that its first frame does not lay out, measured once that frame is shown.</summary>
+    readonly List<Action> glyphsLater = new();
+
+    /// <summary>
+    /// Measures, on a thread of their own, the characters of the start scene that its first frame did not lay out, so a
+    /// panel that opens later finds them known. Each is the label's text as the start scene was built: the labels are
+    /// not read there.
+    /// </summary>
+    void LearnRemainingGlyphs()
+    {
+        if (glyphsLater.Count == 0)
+        {
+            return;
+        }
+        var learn = glyphsLater.ToArray();
+        glyphsLater.Clear();
+        new Thread(() =>
+        {
+            try
+            {
+                foreach (var one in learn)
+                {
+                    one();
+                }
+            }
+            catch (Exception)
+            {
+                // Only a head start: a character not measured here is measured when it is first laid out.
+            }
+        }) { IsBackground = true, Name = "start glyphs" }.Start();
+    }
 
     static void RasteriseAhead(Scene scene) => EachLabel(scene, includeInactive: false, label => label.RasteriseAhead());
 
@@ -229,7 +269,16 @@ public sealed partial class DesktopHost
         textures[sprite] = default;
         var glyphs = new Dictionary<long, (Texture2D, Rectangle)?>();
         glyphs.TryGetValue(0, out _);
-        glyphs[0] = null;
+        // Enough characters that the table grows, as the first frame's does.
+        for (var i = 0; i < 20; i++)
+        {
+            glyphs[i] = null;
+        }
+        glyphs.Clear();
+        (int Page, Rectangle Box)? placed = (0, default);
+        _ = placed.HasValue ? placed.Value.Box : default;
+        var changed = (Rows: default(Rectangle), Pixels: Array.Empty<byte>(), Start: 0);
+        _ = changed.Start + changed.Pixels.Length;
         var list = new DrawList();
         list.Clear(new Point(1, 1));
         _ = list.Items.Length;

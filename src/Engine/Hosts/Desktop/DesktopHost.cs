@@ -479,6 +479,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
             firstPresentAt = DateTime.UtcNow;
             // Opening the sound device takes a while; sources already playing move over to it without a break.
             Audio.AudioSystem.UseDevice();
+            LearnRemainingGlyphs();
             if (options.ExitAfterFirstFrame)
             {
                 Exit();

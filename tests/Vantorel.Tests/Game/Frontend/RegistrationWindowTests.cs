@@ -64,8 +64,12 @@ public sealed class RegistrationWindowTests
             Fill(view, email, nickname, Password);
             menu.Tap(view.next!.GameObject);
             Assert.Same(view.verifyEmailWindow, view.CurrentWindow);
-            // Told only once the mail went out.
-            Assert.Equal("", view.statusText!.text);
+            // Told only once the mail went out: the tap's own frames may already have heard back from the backend.
+            if (view.statusText!.text != "")
+            {
+                Assert.Equal(LoginWindowView.CodeSentText, view.statusText.text);
+                Assert.NotNull(MailedCodes.For(email));
+            }
             menu.Settle(client);
             Assert.Equal(LoginWindowView.CodeSentText, view.statusText.text);
             var first = MailedCodes.For(email)!;
