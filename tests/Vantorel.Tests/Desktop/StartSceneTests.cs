@@ -174,6 +174,53 @@ public sealed class StartSceneTests() : RenderFolderTest("start")
         Assert.True(watch.HiddenKnown, "the hidden label's characters were never measured");
     }
 
+    sealed class CollectionsSeen : Behaviour
+    {
+        public int AtFirstUpdate = -1;
+
+        protected internal override void Update()
+        {
+            if (AtFirstUpdate < 0)
+            {
+                AtFirstUpdate = GC.CollectionCount(2);
+            }
+        }
+    }
+
+    [Fact]
+    public void No_full_collection_stops_the_start_and_the_collector_runs_again_once_the_first_frame_is_shown()
+    {
+        var atBuild = -1;
+        CollectionsSeen? seen = null;
+        var kept = new List<byte[]>();
+        var registry = new SceneRegistry();
+        registry.Register("start", _ =>
+        {
+            atBuild = GC.CollectionCount(2);
+            // As the opening's pictures and sounds do: megabytes in the large-object heap, far past its first budget.
+            for (var i = 0; i < 32; i++)
+            {
+                kept.Add(new byte[1 << 20]);
+            }
+            seen = new GameObject("collections").AddComponent<CollectionsSeen>();
+        });
+        var exitCode = -1;
+        var heldAfter = true;
+        DesktopThread.Run(() =>
+        {
+            using var host = new DesktopHost(new DesktopOptions { DataFolder = Folder, Scenes = registry, Width = 1024, Height = 768, ExitAfterFirstFrame = true });
+            DesktopThread.Retire(host);
+            host.Run();
+            exitCode = host.ExitCode;
+            heldAfter = System.Runtime.GCSettings.LatencyMode == System.Runtime.GCLatencyMode.NoGCRegion;
+        });
+
+        Assert.Equal(0, exitCode);
+        Assert.Equal(32, kept.Count);
+        Assert.Equal(atBuild, seen?.AtFirstUpdate);
+        Assert.False(heldAfter, "the collector was still held off after the first frame");
+    }
+
     [Fact]
     public void An_unknown_start_scene_ends_the_run_with_a_message_and_builds_nothing()
     {

@@ -55,6 +55,8 @@ public sealed partial class DesktopHost
 
     static void Prepare(DesktopOptions options, StartSeat seat)
     {
+        // Here rather than on the main thread, which is in the window library meanwhile and keeps going.
+        CollectionHold.Begin();
         EngineRuntime? made = null;
         if (options.FolderLock is { } take)
         {

@@ -479,6 +479,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
             firstPresentAt = DateTime.UtcNow;
             // Opening the sound device takes a while; sources already playing move over to it without a break.
             Audio.AudioSystem.UseDevice();
+            CollectionHold.End();
             LearnRemainingGlyphs();
             if (options.ExitAfterFirstFrame)
             {
@@ -489,7 +490,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
 
     void DrawScene()
     {
-        GraphicsDevice.Clear(new Color(24, 23, 28));
+        GraphicsDevice.Clear(MonoGameRenderBackend.Background);
         backend!.Replay(recorded);
     }
 
@@ -559,6 +560,8 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         {
             // Also when the loop ended by an exception and never reached OnExiting, or never ran.
             preparing?.Join();
+            // A start that ended before its first frame.
+            CollectionHold.End();
             runtime?.End();
             runtime = null;
             backend?.Dispose();

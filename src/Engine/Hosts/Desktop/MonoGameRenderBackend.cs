@@ -18,6 +18,9 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     readonly RasterizerState scissorState = new() { ScissorTestEnable = true, CullMode = CullMode.None };
 
     readonly GraphicsDevice device;
+
+    /// <summary>What every frame is drawn on.</summary>
+    public static readonly Color Background = new(24, 23, 28);
     readonly SpriteBatch batch;
     readonly Texture2D white;
     readonly Dictionary<Sprite, (Texture2D Texture, int Version)> textures = new(ReferenceEqualityComparer.Instance);
@@ -32,6 +35,10 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     public MonoGameRenderBackend(GraphicsDevice device)
     {
         this.device = device;
+        // The driver's first wait for its drawing threads (the first upload waits) is slow on software GL: they are
+        // given a clear to do now, without waiting, while the sprite batch and its shader are made.
+        device.Clear(Background);
+        SdlLibrary.FlushGl();
         batch = new SpriteBatch(device);
         white = new Texture2D(device, 1, 1);
         Upload(white, new byte[] { 255, 255, 255, 255 });

@@ -47,6 +47,31 @@ internal static unsafe class SdlLibrary
         return name == null ? null : Marshal.PtrToStringUTF8((IntPtr)name);
     }
 
+    /// <summary>
+    /// Sends the current GL context's queued commands to the driver without waiting for them; false when SDL or GL
+    /// cannot say where its flush is.
+    /// </summary>
+    public static bool FlushGl()
+    {
+        var procAddress = Export("SDL_GL_GetProcAddress");
+        if (procAddress == IntPtr.Zero)
+        {
+            return false;
+        }
+        var name = Utf8("glFlush");
+        IntPtr flush;
+        fixed (byte* n = name)
+        {
+            flush = ((delegate* unmanaged[Cdecl]<byte*, IntPtr>)procAddress)(n);
+        }
+        if (flush == IntPtr.Zero)
+        {
+            return false;
+        }
+        ((delegate* unmanaged<void>)flush)();
+        return true;
+    }
+
     /// <summary>The usable part (less panels and docks) of the display a window is on, in desktop pixels; empty when unknown.</summary>
     public static Microsoft.Xna.Framework.Rectangle UsableArea(IntPtr window) => DisplayRect(window, "SDL_GetDisplayUsableBounds");
 
