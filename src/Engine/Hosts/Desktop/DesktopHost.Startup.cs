@@ -93,6 +93,7 @@ public sealed partial class DesktopHost
         {
             // First: the window's thread fills its first texture a few milliseconds after the window opens.
             UploadCode.Compile();
+            CompileTextCode();
             spare?.Invoke();
             CompileFrameCode();
             host.MarkPhase("frame code compiled");
@@ -158,6 +159,12 @@ public sealed partial class DesktopHost
             RasteriseAhead(made.Scenes.ActiveScene);
             RasteriseAhead(made.Scenes.KeptScene);
             MarkPhase("glyphs rasterised");
+            if (firstFrameAhead != null)
+            {
+                // Its labels laid out for the size the frame ran at, so recording it only draws them.
+                EachLabel(made.Scenes.ActiveScene, includeInactive: false, label => _ = label.textInfo);
+                MarkPhase("text laid out");
+            }
         }
         catch (Exception e)
         {
@@ -288,6 +295,39 @@ public sealed partial class DesktopHost
         Array.Resize(ref items, 2);
         _ = System.Runtime.InteropServices.MemoryMarshal.Cast<Color, uint>(new Color[1].AsSpan()).Length;
         _ = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(new byte[4].AsSpan()).Length;
+    }
+
+    /// <summary>A size no label uses: the glyphs measured at it to compile the measuring are never drawn.</summary>
+    const float TextCodeSize = 7;
+
+    /// <summary>
+    /// Has the measuring of text compiled on the spare thread, before the start thread measures the first screen's
+    /// characters: its tables are of the text's own value types (a glyph's box, the font library's glyph records), which
+    /// no ready-to-run image holds, and compiling their methods one by one took most of that step. The measuring is
+    /// real, of characters enough that every table grows, at a size no label uses.
+    /// </summary>
+    static void CompileTextCode()
+    {
+        try
+        {
+            if (FontLibrary.Get(TextCodeSize) is not { } font)
+            {
+                return;
+            }
+            var metrics = GlyphMetricsCache.For(font);
+            foreach (var character in "一二三四五六七八九十甲乙丙丁戊己庚辛壬癸")
+            {
+                metrics.Get(character);
+            }
+            lock (FontLibrary.Sync)
+            {
+                _ = font.GetGlyphs("天地玄黃宇宙洪荒日月", Vector2.Zero).Count;
+            }
+        }
+        catch (Exception)
+        {
+            // Only a head start: compiled where first called instead.
+        }
     }
 
     /// <summary>One step of the start and when it ended, in milliseconds from process start.</summary>
