@@ -91,13 +91,18 @@ public sealed partial class DesktopHost
         var spare = options.SpareWork;
         new Thread(() =>
         {
-            // First: the window's thread fills its first texture a few milliseconds after the window opens.
-            UploadCode.Compile();
-            CompileTextCode();
             spare?.Invoke();
             CompileFrameCode();
             host.MarkPhase("frame code compiled");
         }) { IsBackground = true, Name = "spare work" }.Start();
+        // Beside it, as what they prepare is wanted sooner: the window's thread fills its first texture a few
+        // milliseconds after the window opens, and this thread measures the first screen's text.
+        new Thread(() =>
+        {
+            UploadCode.Compile();
+            CompileTextCode();
+            host.MarkPhase("drawing and text code compiled");
+        }) { IsBackground = true, Name = "spare work 2" }.Start();
         if (made != null)
         {
             host.Prepare(made, area);
