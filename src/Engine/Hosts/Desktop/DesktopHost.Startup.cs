@@ -102,7 +102,7 @@ public sealed partial class DesktopHost
             UploadCode.Compile();
             CompileTextCode();
             host.MarkPhase("drawing and text code compiled");
-        }) { IsBackground = true, Name = "spare work 2" }.Start();
+        }) { IsBackground = true, Name = "upload and text code" }.Start();
         if (made != null)
         {
             host.Prepare(made, area);
@@ -306,7 +306,7 @@ public sealed partial class DesktopHost
     const float TextCodeSize = 7;
 
     /// <summary>
-    /// Has the measuring of text compiled on the spare thread, before the start thread measures the first screen's
+    /// Has the measuring of text compiled on a spare thread, before the start thread measures the first screen's
     /// characters: its tables are of the text's own value types (a glyph's box, the font library's glyph records), which
     /// no ready-to-run image holds, and compiling their methods one by one took most of that step. The measuring is
     /// real, of characters enough that every table grows, at a size no label uses.
@@ -315,7 +315,8 @@ public sealed partial class DesktopHost
     {
         try
         {
-            if (FontLibrary.Get(TextCodeSize) is not { } font)
+            // Only once the face is loaded: a start without one reports that itself, from its own thread.
+            if (!FontLibrary.IsLoaded || FontLibrary.Get(TextCodeSize) is not { } font)
             {
                 return;
             }

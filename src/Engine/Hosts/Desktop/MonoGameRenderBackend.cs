@@ -17,10 +17,10 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     // A state object belongs to one device, so each backend keeps its own.
     readonly RasterizerState scissorState = new() { ScissorTestEnable = true, CullMode = CullMode.None };
 
-    readonly GraphicsDevice device;
-
     /// <summary>What every frame is drawn on.</summary>
     public static readonly Color Background = new(24, 23, 28);
+
+    readonly GraphicsDevice device;
     readonly SpriteBatch batch;
     readonly Texture2D white;
     readonly Dictionary<Sprite, (Texture2D Texture, int Version)> textures = new(ReferenceEqualityComparer.Instance);
