@@ -75,7 +75,7 @@ public sealed class ArtCache
         Color[]? pixels = null;
         int width = 0, height = 0;
         var border = Vector4.Zero;
-        var read = ReadInto(PathOf(name, ".sprite"), SpriteHeader, (ReadOnlySpan<byte> header, out Span<byte> body) =>
+        var read = ReadInto(PathOf(name, ".sprite"), SpriteHeader, (ReadOnlySpan<byte> header, long bodyLength, out Span<byte> body) =>
         {
             body = default;
             if (BinaryPrimitives.ReadUInt32LittleEndian(header) != SpriteMagic)
@@ -86,7 +86,8 @@ public sealed class ArtCache
             height = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
             border = new Vector4(BinaryPrimitives.ReadSingleLittleEndian(header[12..]), BinaryPrimitives.ReadSingleLittleEndian(header[16..]),
                 BinaryPrimitives.ReadSingleLittleEndian(header[20..]), BinaryPrimitives.ReadSingleLittleEndian(header[24..]));
-            if (width <= 0 || height <= 0 || (long)width * height > int.MaxValue / 4)
+            // Checked against the file before anything is allocated: a damaged header cannot ask for gigabytes.
+            if (width <= 0 || height <= 0 || (long)width * height > int.MaxValue / 4 || (long)width * height * 4 != bodyLength)
             {
                 return false;
             }
@@ -115,7 +116,7 @@ public sealed class ArtCache
     {
         float[]? samples = null;
         var rate = 0;
-        var read = ReadInto(PathOf(name, ".sound"), SoundHeader, (ReadOnlySpan<byte> header, out Span<byte> body) =>
+        var read = ReadInto(PathOf(name, ".sound"), SoundHeader, (ReadOnlySpan<byte> header, long bodyLength, out Span<byte> body) =>
         {
             body = default;
             if (BinaryPrimitives.ReadUInt32LittleEndian(header) != SoundMagic)
@@ -124,7 +125,7 @@ public sealed class ArtCache
             }
             rate = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
             var count = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
-            if (rate <= 0 || count < 0 || count > int.MaxValue / 4)
+            if (rate <= 0 || count < 0 || count > int.MaxValue / 4 || (long)count * 4 != bodyLength)
             {
                 return false;
             }
@@ -156,8 +157,11 @@ public sealed class ArtCache
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(name)))[..32];
     }
 
-    /// <summary>Given a file's header, says where its body goes; false when the header is not what it expects.</summary>
-    delegate bool BodyOf(ReadOnlySpan<byte> header, out Span<byte> body);
+    /// <summary>
+    /// Given a file's header and the length of the rest of the file, says where its body goes; false when the header is
+    /// not what it expects or does not fit that length.
+    /// </summary>
+    delegate bool BodyOf(ReadOnlySpan<byte> header, long bodyLength, out Span<byte> body);
 
     /// <summary>
     /// Reads a file's body straight into the array its header asks for: the pixels and samples of the opening are
@@ -181,7 +185,8 @@ public sealed class ArtCache
                 return false;
             }
             file.ReadExactly(header);
-            if (!bodyOf(header, out var body) || file.Length - headerSize != body.Length)
+            var bodyLength = file.Length - headerSize;
+            if (!bodyOf(header, bodyLength, out var body) || bodyLength != body.Length)
             {
                 return false;
             }

@@ -53,6 +53,7 @@ public sealed class ArtCacheTests : IDisposable
     [InlineData("cut short")]
     [InlineData("too long")]
     [InlineData("not ours")]
+    [InlineData("a size past the file")]
     public void A_file_that_cannot_be_read_counts_as_not_cached(string damage)
     {
         var cache = new ArtCache(folder);
@@ -73,9 +74,18 @@ public sealed class ArtCacheTests : IDisposable
             case "not ours":
                 File.WriteAllBytes(path, "{ \"some\": \"json\" }"u8.ToArray());
                 break;
+            case "a size past the file":
+                // A damaged header asking for 1.6 GB of pixels: refused before anything that size is allocated.
+                System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(4), 20_000);
+                System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(8), 20_000);
+                File.WriteAllBytes(path, bytes);
+                break;
         }
 
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         Assert.Null(cache.ReadSprite("panel"));
+        // Refused before anything the size of the damaged header's claim was allocated.
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, 0, 1 << 20);
     }
 
     [Fact]
