@@ -62,14 +62,11 @@ public sealed class RegistrationWindowTests
         {
             var view = OpenRegister(menu);
             Fill(view, email, nickname, Password);
-            menu.Tap(view.next!.GameObject);
+            // Only the tap's own frames: a further step may already hear back from the backend, in this process.
+            menu.Host.Tap(view.next!.GameObject);
             Assert.Same(view.verifyEmailWindow, view.CurrentWindow);
-            // Told only once the mail went out: the tap's own frames may already have heard back from the backend.
-            if (view.statusText!.text != "")
-            {
-                Assert.Equal(LoginWindowView.CodeSentText, view.statusText.text);
-                Assert.NotNull(MailedCodes.For(email));
-            }
+            // Told only once the mail went out.
+            Assert.Equal("", view.statusText!.text);
             menu.Settle(client);
             Assert.Equal(LoginWindowView.CodeSentText, view.statusText.text);
             var first = MailedCodes.For(email)!;
@@ -80,7 +77,7 @@ public sealed class RegistrationWindowTests
             foreach (var wrong in new[] { first == second ? "ZZZZZ" : first, second.ToLowerInvariant() == second ? "00000" : second.ToLowerInvariant() })
             {
                 view.verificationCodeInputField!.text = wrong;
-                menu.Tap(view.next.GameObject);
+                menu.Host.Tap(view.next.GameObject);
                 Assert.Equal(LoginWindowView.VerifyingText, view.statusText.text);
                 menu.Settle(client);
                 Assert.Equal(LoginWindowView.WrongCodeText, view.statusText.text);
