@@ -150,10 +150,13 @@ public sealed partial class DesktopHost
             RunFirstFrameAhead(made);
             // The main thread is still readying the drawing: the characters the first frame lays out are measured
             // meanwhile. Those of hidden labels and of the kept scene wait until the frame is shown.
-            EachLabel(made.Scenes.ActiveScene, includeInactive: false, label => label.LearnGlyphs());
             EachLabel(made.Scenes.ActiveScene, includeInactive: true, label =>
             {
-                if (!label.GameObject.ActiveInHierarchy)
+                if (label.GameObject.ActiveInHierarchy)
+                {
+                    label.LearnGlyphs();
+                }
+                else
                 {
                     glyphsLater.Add(label.LearnGlyphsLater());
                 }
