@@ -568,6 +568,9 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
             backend = null;
             // The glyph atlas lives on this window's device; a later window in the process rasterises anew.
             FontLibrary.ResetGlyphAtlas();
+            // The device goes first so that its context is deleted before SDL quits (see GlContextQueue).
+            graphics.Dispose();
+            GlContextQueue.DeleteNow();
         }
         PinGraphicsLibraries();
         base.Dispose(disposing);
