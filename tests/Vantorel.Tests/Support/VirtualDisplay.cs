@@ -46,7 +46,9 @@ internal sealed class VirtualDisplay : IDisposable
     public static VirtualDisplay Start(int width, int height)
     {
         var info = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" })
+        // -noreset: by default the server resets each time its last client leaves, and a tool that connects during the
+        // reset is refused ("Can't open display"); on a busy machine the reset is slow enough to be hit.
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset" })
         {
             info.ArgumentList.Add(a);
         }
