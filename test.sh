@@ -1,14 +1,53 @@
 #!/usr/bin/env bash
-# Sets up what is missing and runs the whole test suite.
-set -euo pipefail
+# Sets up what is missing, builds once and runs the whole test suite: the tests that need no window in one process,
+# the window tests in a few processes beside it, and a short run of every benchmark script so none of them rots.
+# A failing part never stops the others. Ends with the ten slowest tests and one total line.
+# Extra arguments go to every `dotnet test` (for example --filter "FullyQualifiedName~Level1").
+set -uo pipefail
 cd "$(dirname "$0")"
 source scripts/setup.sh
-vantorel_setup
+vantorel_setup || exit 1
 vantorel_setup_window_tools
 # OpenAL must know before start-up that there may be no sound device.
 export ALSOFT_DRIVERS=null
-dotnet build Vantorel.sln -c Release -nologo -v quiet -clp:ErrorsOnly
+dotnet build Vantorel.sln -c Release -nologo -v quiet -clp:ErrorsOnly || exit 1
+
 tests=tests/Vantorel.Tests/Vantorel.Tests.csproj
-dotnet test "$tests" -c Release --no-build -nologo --filter "Category!=Desktop window" "$@"
-# The tests that open a window inside the test process run after the rest, each in a process of its own.
-scripts/window-tests.sh "$tests" "$@"
+results=$PWD/TestResults/run
+rm -rf "$results"
+mkdir -p "$results"
+
+echo "Running the tests (window tests beside the rest) and the benchmark scripts' smoke runs ..."
+dotnet test "$tests" -c Release --no-build -nologo --filter "Category!=Desktop window" \
+  --logger "trx;LogFileName=$results/main.trx" "$@" > "$results/main.log" 2>&1 &
+main=$!
+scripts/window-tests.sh "$tests" "$results" "$@" &
+window=$!
+if [ $# -eq 0 ]; then
+  scripts/bench-smoke.sh "$results/bench" &
+  bench=$!
+fi
+
+status=0
+# What a part printed is shown when it failed; a passing part's one line is enough.
+report() {
+  local name=$1 part_status=$2 log
+  shift 2
+  if [ "$part_status" -eq 0 ]; then
+    echo "$name: passed"
+    return
+  fi
+  status=1
+  echo "$name: FAILED"
+  for log in "$@"; do
+    [ -f "$log" ] && sed 's/^/  /' "$log"
+  done
+}
+wait $main; report "Tests without a window" $? "$results/main.log"
+wait $window; report "Window tests" $? "$results"/window-*.log
+if [ -n "${bench:-}" ]; then
+  wait "$bench"; report "Benchmark smoke runs" $? "$results"/bench/*.log
+fi
+
+dotnet tools/TestReport/bin/Release/net10.0/TestReport.dll "$results" || status=1
+exit $status

@@ -1,47 +1,54 @@
 #!/usr/bin/env bash
-# Runs the tests that open the desktop window inside the test process, each in a process of its own: windows opened one
-# after another in one process now and then leave a later one reading back an unfilled frame.
-# Usage: scripts/window-tests.sh TESTS_PROJECT [dotnet test options...]
-set -euo pipefail
+# Runs the tests that open the desktop window inside the test process. A process has one window thread, so its window
+# tests run one after another; the classes are dealt out to a few processes that run side by side, each writing its
+# results to RESULTS/window-N.trx and its output to RESULTS/window-N.log.
+# Usage: scripts/window-tests.sh TESTS_PROJECT RESULTS [dotnet test options...]
+set -uo pipefail
 tests=$1
-shift
-classes=$(grep -l "Collection(DesktopWindowCollection.Name" tests/Vantorel.Tests/Desktop/*.cs | xargs -n1 basename | sed 's/\.cs$//')
-pattern="^Vantorel\.Tests\.Desktop\.($(echo "$classes" | paste -sd'|'))\."
-names=$(dotnet test "$tests" -c Release --no-build -nologo --list-tests 2>/dev/null | sed 's/^ *//' | grep -E "$pattern" || true)
-# One case: its process's output when it failed or was not found, else its summary line.
-run_one() {
-  local tests=$1 name=${!#}
-  set -- "${@:2:$#-2}"
-  local method=${name%%(*} filter
-  if [ "$method" != "$name" ]; then
-    # A case of a table: its method and its arguments pick it out.
-    local args=${name#*(}
-    args=${args%)}
-    # A string argument's quotes must reach the filter escaped, or the filter matches every case.
-    args=${args//\"/\\\"}
-    filter="FullyQualifiedName=$method&DisplayName~$args"
-  else
-    filter="FullyQualifiedName=$method"
-  fi
-  local status=0 out
-  out=$(dotnet test "$tests" -c Release --no-build -nologo --filter "$filter" "$@" 2>&1) || status=$?
-  if [ "$status" -ne 0 ] || ! grep -q "Passed!" <<< "$out"; then
-    echo "$out"
-    return 1
-  fi
-  grep "Passed!" <<< "$out"
-}
-export -f run_one
-# With no display each process draws offscreen into a window of its own, with a cache folder of its own, so a few run
-# side by side. On a desktop their windows would overlap on one screen and hide each other's pixels: one at a time.
+results=$2
+shift 2
+mkdir -p "$results"
+
+# With no display each process draws offscreen into a window of its own, so a few run side by side. On a desktop their
+# windows would overlap on one screen and hide each other's pixels: one process then.
 if [ -n "${DISPLAY:-}${WAYLAND_DISPLAY:-}" ]; then
   default_jobs=1
 else
-  default_jobs=$(( $(nproc) >= 8 ? 4 : ($(nproc) + 1) / 2 ))
+  default_jobs=$(( $(nproc) >= 12 ? 5 : ($(nproc) + 1) / 2 ))
 fi
 jobs=${VANTOREL_WINDOW_JOBS:-$default_jobs}
+
+# Each class with its rough number of cases (a table from member data counts as six), heaviest first.
+weighed=$(for file in $(grep -l "Collection(DesktopWindowCollection.Name" tests/Vantorel.Tests/Desktop/*.cs); do
+  cases=$(( $(grep -cE '\[(Fact|InlineData)' "$file") + 6 * $(grep -c 'MemberData' "$file") ))
+  echo "$(( cases > 0 ? cases : 1 )) $(basename "$file" .cs)"
+done | sort -rn)
+if [ -z "$weighed" ]; then
+  echo "No window test classes were found." >&2
+  exit 1
+fi
+
+# Dealt out heaviest first, each to the lightest process so far.
+declare -a load filters
+for ((j = 0; j < jobs; j++)); do load[j]=0; filters[j]=""; done
+while read -r cases class; do
+  lightest=0
+  for ((j = 1; j < jobs; j++)); do
+    (( load[j] < load[lightest] )) && lightest=$j
+  done
+  load[lightest]=$(( load[lightest] + cases ))
+  filters[lightest]+="${filters[lightest]:+|}FullyQualifiedName~Vantorel.Tests.Desktop.$class."
+done <<< "$weighed"
+
+pids=()
+for ((j = 0; j < jobs; j++)); do
+  [ -n "${filters[j]}" ] || continue
+  dotnet test "$tests" -c Release --no-build -nologo --filter "${filters[j]}" \
+    --logger "trx;LogFileName=$(realpath "$results")/window-$j.trx" "$@" > "$results/window-$j.log" 2>&1 &
+  pids+=($!)
+done
 status=0
-grep -v '^$' <<< "$names" | xargs -d '\n' -n 1 -P "$jobs" bash -c 'run_one "$@"' _ "$tests" "$@" || status=$?
-# Also no case found at all is a failure: the listing broke.
-[ -n "$names" ] || status=1
-exit $(( status == 0 ? 0 : 1 ))
+for pid in "${pids[@]}"; do
+  wait "$pid" || status=1
+done
+exit $status
