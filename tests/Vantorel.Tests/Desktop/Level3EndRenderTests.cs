@@ -43,7 +43,7 @@ public sealed class Level3EndRenderTests() : RenderFolderTest("level3-end")
         var image = GalleryRenderTests.Render(Folder, "level3-ending", scene => Stage(scene, level =>
         {
             // The long quiet before the end text is skipped, as the skip-opening setting does.
-            Menu.sf.SkipStartingAnimation = true;
+            Menu.sf!.SkipStartingAnimation = true;
             level.itemState[Level3.Item.WindowBlasted] = 1;
             SayNow(level, 0, 3, 38);
         }, Level3Cards.Start.Append(38)), after: 18);

@@ -170,7 +170,8 @@ public sealed class StartSceneTests() : RenderFolderTest("start")
         });
 
         Assert.Equal(0, exitCode);
-        Assert.True(watch?.ShownKnown, "the shown label's characters were not measured by the first frame");
+        Assert.NotNull(watch);
+        Assert.True(watch.ShownKnown, "the shown label's characters were not measured by the first frame");
         Assert.True(watch.HiddenKnown, "the hidden label's characters were never measured");
     }
 

@@ -23,6 +23,8 @@ internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
     /// <param name="skipOpening">Returns as soon as the scene has started, without waiting for the opening.</param>
     /// <param name="settings">Changes the first-run settings before the scene loads.</param>
     /// <param name="resumed">When given, the scene resumes this slot.</param>
+    /// <param name="width">The screen's width in pixels.</param>
+    /// <param name="height">The screen's height in pixels.</param>
     /// <param name="dataFolder">Runs on the host's data folder before the scene loads (to lay slot files there, say).</param>
     public ChapterPlay(string scene, Action? before = null, bool skipOpening = false, Action<SettingFile>? settings = null, GameProgress? resumed = null,
         int width = 1440, int height = 900, Action<string>? dataFolder = null)

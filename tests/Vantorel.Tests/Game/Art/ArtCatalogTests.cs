@@ -155,7 +155,7 @@ public class ArtCatalogTests
         Assert.False(ArtCatalog.HasSprite("card_nuon"));
         Assert.Equal("card_nuon", first.Name);
         Assert.Same(first, second);
-        Assert.All(first.Pixels, p => Assert.Equal(255, p.A));
+        AssertOpaque(first);
         Assert.True(first.Pixels.Distinct().Count() >= 2);
         Assert.Single(errors.Messages);
         Assert.Contains("card_nuon", errors.Messages[0]);
@@ -184,19 +184,44 @@ public class ArtCatalogTests
         {
             Assert.Equal((900, 560), (p.Width, p.Height));
             Assert.False(p.HasBorder, $"{p.Name} is a picture, not a nine-sliced panel");
-            Assert.All(p.Pixels, px => Assert.Equal(255, px.A));
+            AssertOpaque(p);
         }
+        var lumas = pictures.Select(Lumas).ToList();
         for (var i = 0; i < pictures.Count; i++)
         {
             for (var j = i + 1; j < pictures.Count; j++)
             {
-                var changed = pictures[i].Pixels.Zip(pictures[j].Pixels).Count(p => Math.Abs(Luma(p.First) - Luma(p.Second)) > 24);
-                Assert.True(changed > pictures[i].Pixels.Length / 10, $"{pictures[i].Name} and {pictures[j].Name} differ in only {changed} pixels");
+                var changed = Differing(lumas[i], lumas[j]);
+                Assert.True(changed > lumas[i].Length / 10, $"{pictures[i].Name} and {pictures[j].Name} differ in only {changed} pixels");
             }
         }
-        var dark = pictures[0].Pixels.Average(Luma);
+        var dark = lumas[0].Average();
         Assert.True(dark < 40, $"the dark room's mean brightness is {dark:0}");
         return dark;
+    }
+
+    /// <summary>One assertion for the whole picture, naming the first pixel that lets the stage show through.</summary>
+    internal static void AssertOpaque(Sprite p)
+    {
+        var i = Array.FindIndex(p.Pixels, px => px.A != 255);
+        Assert.True(i < 0, i < 0 ? "" : $"{p.Name} is not opaque at ({i % p.Width}, {i / p.Width}): alpha {p.Pixels[i].A}");
+    }
+
+    /// <summary>Every pixel's brightness, worked out once per picture for the comparisons that follow.</summary>
+    internal static float[] Lumas(Sprite p) => Array.ConvertAll(p.Pixels, Luma);
+
+    /// <summary>How many pixels of two pictures of one size differ clearly in brightness.</summary>
+    internal static int Differing(float[] a, float[] b)
+    {
+        var n = 0;
+        for (var i = 0; i < a.Length; i++)
+        {
+            if (Math.Abs(a[i] - b[i]) > 24)
+            {
+                n++;
+            }
+        }
+        return n;
     }
 
     internal static float Luma(Microsoft.Xna.Framework.Color c) => c.R * 0.3f + c.G * 0.59f + c.B * 0.11f;

@@ -8,8 +8,6 @@ public sealed class MirrorArtTests
 {
     static float Luma(Microsoft.Xna.Framework.Color c) => c.R * 0.3f + c.G * 0.59f + c.B * 0.11f;
 
-    static int Changed(string a, string b) =>
-        ArtCatalog.GetSprite(a).Pixels.Zip(ArtCatalog.GetSprite(b).Pixels).Count(p => Math.Abs(Luma(p.First) - Luma(p.Second)) > 24);
 
     static readonly string[] DarkOnes = { ArtNames.Level5Dark, ArtNames.Level5ToiletDark, ArtNames.Level5RoofDark };
 
@@ -20,14 +18,15 @@ public sealed class MirrorArtTests
         {
             var p = ArtCatalog.GetSprite(name);
             Assert.Equal((900, 560), (p.Width, p.Height));
-            Assert.All(p.Pixels, px => Assert.Equal(255, px.A));
+            ArtCatalogTests.AssertOpaque(p);
         }
         var lit = ArtNames.Level5Stages.Except(DarkOnes).ToArray();
+        var lumas = lit.Select(n => ArtCatalogTests.Lumas(ArtCatalog.GetSprite(n))).ToArray();
         for (var i = 0; i < lit.Length; i++)
         {
             for (var j = i + 1; j < lit.Length; j++)
             {
-                var changed = Changed(lit[i], lit[j]);
+                var changed = ArtCatalogTests.Differing(lumas[i], lumas[j]);
                 Assert.True(changed > 900 * 560 / 10, $"{lit[i]} and {lit[j]} differ in only {changed} pixels");
             }
         }

@@ -18,6 +18,9 @@ public sealed class SaveSlotWindowTests
     {
         public readonly Level1Play Play;
 
+        /// <param name="files">The slot files to lay down first, by slot number ("2!" a damaged one), separated by spaces.</param>
+        /// <param name="chinese">Plays the Chinese edition; else the English one.</param>
+        /// <param name="opening">Waits for the chapter's opening instead of skipping it.</param>
         /// <param name="account">Logs in as this account, whose folder holds these slot files, before the chapter starts.</param>
         public SlotWindow(string files = "", bool chinese = true, bool opening = false, (string Name, string Files)? account = null)
         {

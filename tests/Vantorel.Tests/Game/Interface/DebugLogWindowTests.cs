@@ -104,7 +104,9 @@ public sealed class DebugLogWindowTests : IDisposable
     {
         var console = Start(wanted: true);
         console.Clear();
-        Task.Run(() => Log.Warning("from a worker")).Wait();
+        var worker = new Thread(() => Log.Warning("from a worker"));
+        worker.Start();
+        worker.Join();
         Assert.DoesNotContain(console.logs, l => l.message == "from a worker");
         host.RunFrames(1);
         Assert.Contains(console.logs, l => l.message == "from a worker" && l.type == LogLevel.Warning);

@@ -44,7 +44,7 @@ public sealed class LeavingChapterTests : IDisposable
     }
 
     static int? SavedState(string path) =>
-        File.Exists(path) && RecordFiles.TryReadSlot(path, out var record, out _) ? record!._movable_item_state[0] : null;
+        File.Exists(path) && RecordFiles.TryReadSlot(path, out var record, out _) ? record!._movable_item_state![0] : null;
 
     AudioSource Music(ILevel chapter) => chapter.bgmHolder!.GetChild(chapter.bgmHolder.ChildCount - 1).GetComponent<AudioSource>()!;
 

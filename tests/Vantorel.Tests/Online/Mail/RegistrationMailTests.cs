@@ -24,7 +24,7 @@ public sealed class RegistrationMailTests
         Assert.Equal(LoopbackSmtp.User, mail.From.Mailboxes.Single().Address);
         Assert.Equal(email, mail.To.Mailboxes.Single().Address);
         Assert.Equal("《Vantorel》註冊驗證碼", mail.Subject);
-        var body = mail.TextBody.ReplaceLineEndings("\n");
+        var body = mail.TextBody!.ReplaceLineEndings("\n");
         Assert.Matches("^星之旅人好！\n你申請註冊《Vantorel》的雲端存檔帳號，這是你的驗證碼：[A-Z0-9]{5}$", body);
         var code = body[^5..];
         Assert.Equal("ok", (await c.RegisterWithCode(email, "星之旅人", code)).Describe);
@@ -43,7 +43,7 @@ public sealed class RegistrationMailTests
 
         await c.SendCode(email, name);
         await c.SendCode(email, name);
-        var codes = smtp.Received.Select(m => m.TextBody.TrimEnd()[^5..]).ToList();
+        var codes = smtp.Received.Select(m => m.TextBody!.TrimEnd()[^5..]).ToList();
         Assert.Equal(2, codes.Count);
         if (codes[0] != codes[1])
         {

@@ -38,20 +38,20 @@ public sealed class Level1SavingTests
         var level = play.Level;
         var path = SelectSlot(play);
         Confirm(play);
-        Assert.Equal(level.me, OnDisk(path)._movable_item_state[2]);
+        Assert.Equal(level.me, OnDisk(path)._movable_item_state![2]);
 
         level.me = (int)Me.Door;
         Confirm(play);
         Assert.True(level.isDirty);
         Assert.True(level.saveConfirmClicked);
-        Assert.NotEqual((int)Me.Door, OnDisk(path)._movable_item_state[2]);
+        Assert.NotEqual((int)Me.Door, OnDisk(path)._movable_item_state![2]);
 
         // The end of the pause writes nothing by itself; the next caller (a stage change) does.
         play.Host.Step(4.1);
         Assert.True(level.canSave);
-        Assert.NotEqual((int)Me.Door, OnDisk(path)._movable_item_state[2]);
+        Assert.NotEqual((int)Me.Door, OnDisk(path)._movable_item_state![2]);
         level.ChangeStage(1);
-        Assert.Equal((int)Me.Door, OnDisk(path)._movable_item_state[2]);
+        Assert.Equal((int)Me.Door, OnDisk(path)._movable_item_state![2]);
         Assert.False(level.saveConfirmClicked);
         Assert.False(level.isDirty);
     }
@@ -94,7 +94,7 @@ public sealed class Level1SavingTests
 
         Assert.Equal(text, RecordJson.Write(saved));
         Assert.Equal(new[] { 0, 1 }, saved.unlockedCheckPoint);
-        Assert.Single(saved.sentenceCards);
+        Assert.Single(saved.sentenceCards!);
     }
 
     [Fact]
@@ -198,7 +198,7 @@ public sealed class Level1SavingTests
             Confirm(play);
             saved = Menu.gpOfflineList![Slot];
         }
-        Assert.Contains(0, saved.socket_holder_id);
+        Assert.Contains(0, saved.socket_holder_id!);
 
         using var resumed = new Level1Play(chinese: true, resumed: saved);
         var card = resumed.Level.cardList[Cards.I];

@@ -50,14 +50,14 @@ public sealed class Level3FrontEndingTests
         bench.Host.Step(20);
         Assert.DoesNotContain("廁所", label.text);
         bench.Host.RunUntilOrFail(() => label.text == EndingText, 40);
-        bench.Host.RunUntilOrFail(() => Menu.up!.unlocked_levels.Contains(5), 30);
+        bench.Host.RunUntilOrFail(() => Menu.up!.unlocked_levels!.Contains(5), 30);
     }
 
     [Fact]
     public void With_the_opening_skipped_the_ending_is_typed_at_once()
     {
         using var bench = new Level3Bench("mePlace=4,windowBlasted=1");
-        Menu.sf.SkipStartingAnimation = true;
+        Menu.sf!.SkipStartingAnimation = true;
         var label = bench.Level.dp!.mDialogueText!;
         bench.Say("0", "3", "38");
         bench.Host.Step(1);

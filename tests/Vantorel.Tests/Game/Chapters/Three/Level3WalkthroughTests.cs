@@ -261,7 +261,7 @@ public sealed class Level3WalkthroughTests
             Assert.True(level.gameCompleted);
             Assert.Contains(35, play.Unlocked);
             play.Host.RunUntilOrFail(() => level.dp!.mDialogueText!.text == EndingText, 60);
-            play.Host.RunUntilOrFail(() => Menu.up!.unlocked_levels.Contains(UnlocksLevel), 60);
+            play.Host.RunUntilOrFail(() => Menu.up!.unlocked_levels!.Contains(UnlocksLevel), 60);
             Assert.Equal(EndingCongraz, level.congraz);
             Assert.Contains(UnlocksLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), File.ReadAllText(RecordFiles.UnlockProgressPath()));
         }

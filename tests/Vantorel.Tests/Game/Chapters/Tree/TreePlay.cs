@@ -8,6 +8,7 @@ namespace Vantorel.Tests.Game.Chapters.Tree;
 /// <summary>The tree chapter on the headless host, with its opening skipped unless asked for.</summary>
 internal sealed class TreePlay : ChapterPlay<LevelTree>
 {
+    /// <param name="resumed">When given, the chapter resumes this slot.</param>
     /// <param name="stopAtExchange">Returns when the opening exchange is on screen, before its lines are tapped through.</param>
     public TreePlay(GameProgress? resumed = null, bool stopAtExchange = false)
         : base(TreeScene.Name, resumed: resumed, skipOpening: true)

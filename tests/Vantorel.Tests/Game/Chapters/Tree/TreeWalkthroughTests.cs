@@ -170,7 +170,7 @@ public sealed partial class TreeWalkthroughTests
             Assert.Equal(EndingText, play.Saying);
             play.Host.RunUntilOrFail(() => play.UnlockRecord.Contains(UnlocksLevel), 120);
             Assert.Equal(Congraz, level.congraz);
-            Assert.Contains(UnlocksLevel, Menu.up!.unlocked_levels);
+            Assert.Contains(UnlocksLevel, Menu.up!.unlocked_levels!);
         }
         finally
         {
