@@ -1,0 +1,63 @@
+using Microsoft.Xna.Framework;
+using Vantorel.Tests.Support;
+using Xunit;
+
+namespace Vantorel.Tests.Desktop;
+
+/// <summary>The window's size and full screen on a small real screen.</summary>
+public sealed class RealWindowSizeTests : RealWindowTest
+{
+    [RealWindowFact]
+    public void The_window_opens_to_fit_a_small_screen_and_reopens_at_the_size_the_player_gave_it()
+    {
+        using var display = VirtualDisplay.Start(1366, 768);
+        using (var game = StartGame(display))
+        {
+            var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Vantorel$").Split('\n')[0].Trim();
+            var opened = Geometry(display, window);
+            // 1440 × 900 shrunk to the screen less a window frame's room, 16:10 still.
+            Assert.Equal((1152, 720), (opened.Width, opened.Height));
+            Assert.True(opened.X >= 0 && opened.Y >= 0 && opened.Right <= 1366 && opened.Bottom <= 768, $"the window at {opened} leaves the screen");
+
+            display.Xdotool("windowsize", window, "1000", "640");
+            var deadline = DateTime.UtcNow + Patience;
+            while (Vantorel.Engine.Hosts.Desktop.WindowSize.Remembered(new Vantorel.Engine.Platform.Preferences(folder), (0, 0)) != (1000, 640))
+            {
+                Assert.True(DateTime.UtcNow < deadline, "the size the window was given is not kept in the preferences");
+                Thread.Sleep(100);
+            }
+        }
+        using (StartGame(display))
+        {
+            var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Vantorel$").Split('\n')[0].Trim();
+            var reopened = Geometry(display, window);
+            Assert.Equal((1000, 640), (reopened.Width, reopened.Height));
+        }
+    }
+
+    [RealWindowFact]
+    public void A_stored_full_screen_choice_covers_the_screen_and_the_settings_toggle_gives_the_window_back()
+    {
+        File.WriteAllText(Path.Combine(folder, "SettingFile.json"), "{\"cardSize\":1,\"BGMVolume\":1,\"SFXVolume\":1,\"eyeOpen\":true,"
+            + "\"inventoryIsLeft\":false,\"VerticalDrag\":true,\"SkipStartingAnimation\":true,\"WindowedMode\":false}");
+        using var display = VirtualDisplay.Start(1366, 768);
+        using var game = StartGame(display, "--scene", "level1");
+        var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Vantorel$").Split('\n')[0].Trim();
+        Assert.Equal(new Rectangle(0, 0, 1366, 768), AfterSettling(display, window, r => r.Width == 1366));
+
+        // Past the opening: the side menu, its settings item, the panel's windowed-mode toggle (canvas 1440 wide).
+        var unit = 1366 / 1440f;
+        var canvasCentre = new Vector2(683, 384);
+        WaitUntil(() => display.Screenshot().Count(80, 30, 110, 64, p => p.R + p.G + p.B > 300) > 20, "the menu button never showed");
+        Click(display, window, new Vector2(100, 50) * unit);
+        Thread.Sleep(600);
+        Click(display, window, new Vector2(225 + 125 * 6, 50) * unit);
+        Thread.Sleep(300);
+        Keep(display.Screenshot(), "full-screen-settings");
+        Click(display, window, canvasCentre + new Vector2(-20, 152) * unit);
+
+        var windowed = AfterSettling(display, window, r => r.Width < 1366);
+        Assert.True(windowed.Width < 1366 && windowed.Height < 768, $"the toggle left the game at {windowed}");
+        Assert.True(windowed.X >= 0 && windowed.Y >= 0 && windowed.Right <= 1366 && windowed.Bottom <= 768, $"the window at {windowed} leaves the screen");
+    }
+}
