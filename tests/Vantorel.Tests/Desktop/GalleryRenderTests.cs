@@ -22,7 +22,11 @@ public sealed class GalleryRenderTests() : RenderFolderTest("gallery")
         var png = Path.Combine(folder, name + ".png");
         DesktopThread.Run(() =>
         {
-            using var host = new DesktopHost(new DesktopOptions { DataFolder = folder, Scenes = registry, ScreenshotPath = png, ScreenshotAfter = after, Width = width, Height = height });
+            using var host = new DesktopHost(new DesktopOptions
+            {
+                DataFolder = folder, Scenes = registry, ScreenshotPath = png, ScreenshotAfter = after, Width = width, Height = height,
+                DrawOnlyTheScreenshot = true,
+            });
             DesktopThread.Retire(host);
             host.Run();
             Assert.True(host.ExitCode == 0, host.FailureMessage);

@@ -21,7 +21,7 @@ public sealed class IdleFrameTests : IDisposable
         }
     }
 
-    int PresentsOver(Action<Scene> build, double seconds)
+    int PresentsOver(Action<Scene> build, double seconds, bool onlyTheScreenshot = false)
     {
         var registry = new SceneRegistry();
         registry.Register("idle", build);
@@ -31,7 +31,7 @@ public sealed class IdleFrameTests : IDisposable
             using var host = new DesktopHost(new DesktopOptions
             {
                 DataFolder = folder, Scenes = registry, Width = 1440, Height = 900,
-                ScreenshotPath = Path.Combine(folder, "idle.png"), ScreenshotAfter = seconds,
+                ScreenshotPath = Path.Combine(folder, "idle.png"), ScreenshotAfter = seconds, DrawOnlyTheScreenshot = onlyTheScreenshot,
             });
             DesktopThread.Retire(host);
             host.Run();
@@ -60,6 +60,12 @@ public sealed class IdleFrameTests : IDisposable
     public void A_screen_where_something_moves_is_drawn_every_frame()
     {
         Assert.True(PresentsOver(Moving, 1.5) > 20);
+    }
+
+    [Fact]
+    public void A_run_for_its_screenshot_alone_draws_its_first_frame_and_the_shot_even_while_something_moves()
+    {
+        Assert.Equal(2, PresentsOver(Moving, 1.5, onlyTheScreenshot: true));
     }
 
     sealed class Drift : Behaviour

@@ -331,9 +331,15 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
     }
 
     /// <summary>Whether this frame must be drawn: something on screen changed, or the window may have lost its pixels.</summary>
-    bool MustDraw() =>
-        !SkipUnchangedFrames || !firstFramePresented || redraw || pendingCapture != null || ScreenshotDue || !recorded.SameAs(onScreen) ||
-        sincePresent.Elapsed.TotalSeconds >= RefreshSeconds;
+    bool MustDraw()
+    {
+        if (options.ScreenshotPath != null && options.DrawOnlyTheScreenshot && firstFramePresented)
+        {
+            return pendingCapture != null || ScreenshotDue;
+        }
+        return !SkipUnchangedFrames || !firstFramePresented || redraw || pendingCapture != null || ScreenshotDue || !recorded.SameAs(onScreen) ||
+            sincePresent.Elapsed.TotalSeconds >= RefreshSeconds;
+    }
 
     /// <summary>Even an unchanged screen is drawn this often, in case the window system dropped its pixels.</summary>
     const double RefreshSeconds = 1.0;

@@ -26,6 +26,12 @@ public sealed class DesktopOptions
 
     public double ScreenshotAfter { get; init; } = 1.0;
 
+    /// <summary>
+    /// With <see cref="ScreenshotPath"/>: the frames between the first and the screenshot are run but not drawn, for
+    /// checks that look only at the PNG (on a software renderer the drawing is most of such a run's cost).
+    /// </summary>
+    public bool DrawOnlyTheScreenshot { get; init; }
+
     public bool FullScreen { get; init; }
 
     /// <summary>
