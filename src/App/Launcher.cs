@@ -61,6 +61,8 @@ public static class Launcher
                 StartScene = options.StartScene,
                 ScreenshotPath = options.ScreenshotPath,
                 ScreenshotAfter = options.ScreenshotAfter,
+                // A screenshot run is for its picture: the frames on the way to it are run, not drawn.
+                DrawOnlyTheScreenshot = true,
                 FullScreen = options.FullScreen || StoredFullScreen(dataFolder, options),
                 ExitAfterFirstFrame = options.ExitAfterFirstFrame,
                 // A size given on the command line, a frame written to a file and a timing run open at exactly their size.

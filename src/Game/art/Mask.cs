@@ -7,7 +7,7 @@ internal sealed class Mask
     {
         Width = width;
         Height = height;
-        Values = new float[width * height];
+        Values = FreshBuffer.Floats(width * height);
     }
 
     public int Width { get; }

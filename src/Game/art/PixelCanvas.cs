@@ -15,10 +15,10 @@ internal sealed class PixelCanvas
     {
         Width = width;
         Height = height;
-        r = new float[width * height];
-        g = new float[width * height];
-        b = new float[width * height];
-        a = new float[width * height];
+        r = FreshBuffer.Floats(width * height);
+        g = FreshBuffer.Floats(width * height);
+        b = FreshBuffer.Floats(width * height);
+        a = FreshBuffer.Floats(width * height);
     }
 
     public int Width { get; }

@@ -20,7 +20,7 @@ internal sealed class Synth
 
     public Synth(float seconds, bool loop)
     {
-        Samples = new float[Math.Max(1, (int)MathF.Round(seconds * Rate))];
+        Samples = FreshBuffer.Floats(Math.Max(1, (int)MathF.Round(seconds * Rate)));
         Loop = loop;
     }
 
