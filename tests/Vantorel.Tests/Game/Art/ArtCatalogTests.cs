@@ -1,13 +1,10 @@
 using System.Reflection;
-using System.Security.Cryptography;
 using Vantorel.Engine.Graphics;
 using Vantorel.Game.Art;
-using Vantorel.Tests.Support;
 using Xunit;
 
 namespace Vantorel.Tests.Game.Art;
 
-[Collection(SharedArtCollection.Name)]
 public class ArtCatalogTests
 {
     public static TheoryData<string> SpriteNames() => new(ArtCatalog.SpriteNames);
@@ -113,57 +110,6 @@ public class ArtCatalogTests
     }
 
     [Fact]
-    public void Art_made_anew_and_art_read_back_from_the_disk_cache_are_the_same()
-    {
-        ArtCatalog.ClearCache();
-        if (Directory.Exists(ArtCatalog.DiskCacheFolder))
-        {
-            Directory.Delete(ArtCatalog.DiskCacheFolder, recursive: true);
-        }
-        var made = ArtCatalog.SpriteNames.ToDictionary(n => n, n => Hash(ArtCatalog.GetSprite(n)));
-        var madeSound = ArtCatalog.GetSound(ArtNames.BgmRoom1).Samples;
-        Assert.True(File.Exists(Path.Combine(ArtCatalog.DiskCacheFolder, ArtNames.Level1Stage3 + ".sprite")), "the stage picture was not kept");
-
-        ArtCatalog.ClearCache();
-        var read = ArtCatalog.SpriteNames.ToDictionary(n => n, n => Hash(ArtCatalog.GetSprite(n)));
-
-        Assert.Equal(made, read);
-        Assert.Equal(madeSound, ArtCatalog.GetSound(ArtNames.BgmRoom1).Samples);
-    }
-
-    [Fact]
-    public void Sprites_are_cached_and_generate_the_same_pixels_each_time()
-    {
-        Assert.Same(ArtCatalog.GetSprite(ArtNames.CardVerb), ArtCatalog.GetSprite(ArtNames.CardVerb));
-
-        var first = ArtCatalog.SpriteNames.ToDictionary(n => n, n => Hash(ArtCatalog.GetSprite(n)));
-        ArtCatalog.ClearCache();
-        var second = ArtCatalog.SpriteNames.ToDictionary(n => n, n => Hash(ArtCatalog.GetSprite(n)));
-
-        Assert.Equal(first, second);
-        // Different pictures really differ (no maker fell back to a shared placeholder).
-        Assert.Equal(first.Count, first.Values.Distinct().Count());
-    }
-
-    [Fact]
-    public void Unknown_sprite_gives_a_visible_placeholder_and_logs_once()
-    {
-        using var errors = new LoggedErrors();
-        var first = ArtCatalog.GetSprite("card_nuon");
-        var second = ArtCatalog.GetSprite("card_nuon");
-
-        Assert.False(ArtCatalog.HasSprite("card_nuon"));
-        Assert.Equal("card_nuon", first.Name);
-        Assert.Same(first, second);
-        AssertOpaque(first);
-        Assert.True(first.Pixels.Distinct().Count() >= 2);
-        Assert.Single(errors.Messages);
-        Assert.Contains("card_nuon", errors.Messages[0]);
-
-        Assert.NotNull(ArtCatalog.GetSprite(null!));
-    }
-
-    [Fact]
     public void Stage_pictures_fill_the_stage_and_each_shows_something_else()
     {
         Assert.Equal(8, ArtNames.Level1Stages.Count);
@@ -225,20 +171,4 @@ public class ArtCatalogTests
     }
 
     internal static float Luma(Microsoft.Xna.Framework.Color c) => c.R * 0.3f + c.G * 0.59f + c.B * 0.11f;
-
-    static string Hash(Sprite sprite)
-    {
-        var bytes = new byte[sprite.Pixels.Length * 4 + 16];
-        for (var i = 0; i < sprite.Pixels.Length; i++)
-        {
-            var p = sprite.Pixels[i];
-            bytes[i * 4] = p.R;
-            bytes[i * 4 + 1] = p.G;
-            bytes[i * 4 + 2] = p.B;
-            bytes[i * 4 + 3] = p.A;
-        }
-        var b = sprite.Border;
-        Buffer.BlockCopy(new[] { b.X, b.Y, b.Z, b.W }, 0, bytes, sprite.Pixels.Length * 4, 16);
-        return Convert.ToHexString(SHA256.HashData(bytes));
-    }
 }

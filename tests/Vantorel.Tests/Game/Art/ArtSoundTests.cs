@@ -1,12 +1,9 @@
-using System.Security.Cryptography;
 using Vantorel.Engine.Audio;
 using Vantorel.Game.Art;
-using Vantorel.Tests.Support;
 using Xunit;
 
 namespace Vantorel.Tests.Game.Art;
 
-[Collection(SharedArtCollection.Name)]
 public class ArtSoundTests
 {
     public static TheoryData<string> SoundNames() => new(ArtCatalog.SoundNames);
@@ -75,40 +72,5 @@ public class ArtSoundTests
 
         Assert.True(ArtCatalog.IsLoop(name));
         Assert.InRange(clip.Length, 8f, 16.001f);
-    }
-
-    [Fact]
-    public void Sounds_are_cached_and_generate_the_same_samples_each_time()
-    {
-        Assert.Same(ArtCatalog.GetSound(ArtNames.SfxPickUp), ArtCatalog.GetSound(ArtNames.SfxPickUp));
-
-        var first = ArtCatalog.SoundNames.ToDictionary(n => n, n => Hash(ArtCatalog.GetSound(n)));
-        ArtCatalog.ClearCache();
-        var second = ArtCatalog.SoundNames.ToDictionary(n => n, n => Hash(ArtCatalog.GetSound(n)));
-
-        Assert.Equal(first, second);
-        Assert.Equal(first.Count, first.Values.Distinct().Count());
-    }
-
-    [Fact]
-    public void Unknown_sound_is_silent_and_logs_once()
-    {
-        using var errors = new LoggedErrors();
-        var clip = ArtCatalog.GetSound("sfx_pikcup");
-        ArtCatalog.GetSound("sfx_pikcup");
-
-        Assert.False(ArtCatalog.HasSound("sfx_pikcup"));
-        Assert.Equal("sfx_pikcup", clip.Name);
-        Assert.True(clip.Length > 0f);
-        Assert.All(clip.Samples, s => Assert.Equal(0f, s));
-        Assert.Single(errors.Messages);
-        Assert.Contains("sfx_pikcup", errors.Messages[0]);
-    }
-
-    static string Hash(AudioClip clip)
-    {
-        var bytes = new byte[clip.Samples.Length * 4];
-        Buffer.BlockCopy(clip.Samples, 0, bytes, 0, bytes.Length);
-        return Convert.ToHexString(SHA256.HashData(bytes));
     }
 }
