@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Vantorel.Engine.Hosts;
 using Vantorel.Game.Core;
 
 // Writes a large slot (200 cards, a 500-row history) to a file and reads it back, as a save and the slot list do.
@@ -11,6 +12,8 @@ Directory.CreateDirectory(folder);
 var path = Path.Combine(folder, RecordFiles.SlotFileName(1));
 try
 {
+    // The record files live in the running host's data folder: here the temporary one, never the player's.
+    using var host = HeadlessHost.Start(new HeadlessOptions { DataFolder = folder });
     var slot = BigSlot();
     var text = RecordJson.Write(slot);
     Console.WriteLine($"slot text: {text.Length} chars");
