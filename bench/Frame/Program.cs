@@ -91,13 +91,14 @@ int CountObjects()
 double DesktopFrameCpu()
 {
     var shot = Path.Combine(Path.GetTempPath(), "vantorel-bench-frame.png");
+    var data = Path.Combine(Path.GetTempPath(), "vantorel-bench-frame-" + Environment.ProcessId);
     TimeSpan Run(double seconds)
     {
         var before = Process.GetCurrentProcess().TotalProcessorTime;
         using var desktop = new Vantorel.Engine.Hosts.Desktop.DesktopHost(new Vantorel.Engine.Hosts.Desktop.DesktopOptions
         {
             Scenes = registry, Width = 2400, Height = 1080, ScreenshotPath = shot, ScreenshotAfter = seconds,
-            DataFolder = Path.Combine(Path.GetTempPath(), "vantorel-bench-frame"),
+            DataFolder = data,
         });
         desktop.Run();
         return Process.GetCurrentProcess().TotalProcessorTime - before;
@@ -117,6 +118,10 @@ double DesktopFrameCpu()
     finally
     {
         File.Delete(shot);
+        if (Directory.Exists(data))
+        {
+            Directory.Delete(data, recursive: true);
+        }
     }
 }
 

@@ -26,10 +26,15 @@ registry.Register("bench-level1", scene =>
     new GameObject("BenchDriver").AddComponent<Driver>().measure = driver;
 });
 Vantorel.Engine.Text.FontLibrary.Preload();
-using (var host = new DesktopHost(new DesktopOptions { Scenes = registry, StartScene = "bench-level1", AllowNoDisplay = true, DataFolder = Path.Combine(Path.GetTempPath(), "vantorel-bench-scene-" + Environment.ProcessId) }))
+var data = Path.Combine(Path.GetTempPath(), "vantorel-bench-scene-" + Environment.ProcessId);
+using (var host = new DesktopHost(new DesktopOptions { Scenes = registry, StartScene = "bench-level1", AllowNoDisplay = true, DataFolder = data }))
 {
     driver.Host = host;
     host.Run();
+}
+if (Directory.Exists(data))
+{
+    Directory.Delete(data, recursive: true);
 }
 if (driver.Frame == null)
 {
