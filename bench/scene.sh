@@ -12,8 +12,13 @@ export XDG_CACHE_HOME="$work/cache"
 dotnet build bench/Scene/Scene.csproj -c Release -nologo -v quiet -clp:ErrorsOnly >/dev/null
 scripts/publish.sh bench/EmptyWindow/EmptyWindow.csproj bench/out/empty >/dev/null
 out=$(dotnet bench/Scene/bin/Release/net10.0/Scene.dll 2>/dev/null)
-# The empty window runs twelve seconds and reports its CPU over the last ten, like the chapter's idle window.
-empty=$(dotnet bench/out/empty/EmptyWindow.dll --seconds 12 2>/dev/null | sed -n 's/^idle cpu ms: //p')
+# The empty window runs twelve seconds and reports its CPU over the last ten, like the chapter's idle window; in smoke
+# mode both idle for one second.
+empty_seconds=12
+if [ "${VANTOREL_BENCH_SMOKE:-}" = 1 ]; then
+  empty_seconds=1
+fi
+empty=$(dotnet bench/out/empty/EmptyWindow.dll --seconds "$empty_seconds" 2>/dev/null | sed -n 's/^idle cpu ms: //p')
 echo "$out"
 echo "empty window idle cpu ms: $empty"
 idle=$(echo "$out" | sed -n 's/^idle cpu ms: //p')

@@ -9,6 +9,16 @@ source scripts/setup.sh
 vantorel_setup
 export ALSOFT_DRIVERS=null
 runs=${RUNS:-9}
+cold_runs=3
+warm_tries=5
+warm_after=15
+if [ "${VANTOREL_BENCH_SMOKE:-}" = 1 ]; then
+  # Every step once and short: only whether it all still runs and prints.
+  runs=${RUNS:-1}
+  cold_runs=1
+  warm_tries=1
+  warm_after=1
+fi
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 # Never the user's own cache: the art made here stays in the temporary folder.
@@ -36,10 +46,10 @@ collect warm "${app[@]}"
 collect warm "${base[@]}"
 kept() { find "$XDG_CACHE_HOME" -type f 2>/dev/null | wc -l; }
 before=-1
-for _ in 1 2 3 4 5; do
+for _ in $(seq "$warm_tries"); do
   [ "$(kept)" -eq "$before" ] && break
   before=$(kept)
-  dotnet bench/out/game/Vantorel.dll --scene level1 --screenshot "$work/warm.png" --after 15 --data "$work/data" >/dev/null 2>&1
+  dotnet bench/out/game/Vantorel.dll --scene level1 --screenshot "$work/warm.png" --after "$warm_after" --data "$work/data" >/dev/null 2>&1
 done
 collect warm "${chapter[@]}"
 for _ in $(seq "$runs"); do
@@ -49,7 +59,7 @@ for _ in $(seq "$runs"); do
   collect chapter "${chapter[@]}"
 done
 # A first start: nothing cached, every picture the opening shows is made before it shows.
-for _ in $(seq 3); do
+for _ in $(seq "$cold_runs"); do
   rm -rf "$XDG_CACHE_HOME"
   collect cold "${chapter[@]}"
 done

@@ -4,6 +4,10 @@ set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 dotnet build "$here/Typing/Typing.csproj" -c Release -v quiet -nologo >/dev/null
 runs=5
+if [ "${VANTOREL_BENCH_SMOKE:-}" = 1 ]; then
+  # One run: only whether it still runs and prints.
+  runs=1
+fi
 cpu=()
 alloc=()
 for i in $(seq "$runs"); do

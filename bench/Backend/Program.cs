@@ -1,16 +1,18 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using Vantorel.Bench;
 using Vantorel.Online.Client;
 using Vantorel.Online.Contract;
 
 // 200 game clients on loopback against the backend server (its own process, as players would reach it), each reading
 // and writing its user data as fast as answers come, for a bounded time. Then, on the same server in the same run,
 // one client times updates against the server's empty endpoint, side by side, for the backend's own overhead.
-var Clients = int.TryParse(Environment.GetEnvironmentVariable("BENCH_CLIENTS"), out var c) ? c : 200;
-const int Runs = 3;
-var loadTime = TimeSpan.FromSeconds(5);
-const int Pairs = 1000;
+var Clients = int.TryParse(Environment.GetEnvironmentVariable("BENCH_CLIENTS"), out var c) ? c : Smoke.Pick(200, 4);
+var Runs = Smoke.Pick(3, 1);
+var loadTime = Smoke.Pick(TimeSpan.FromSeconds(5), TimeSpan.FromSeconds(1));
+var warmUpTime = Smoke.Pick(TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(0.3));
+var Pairs = Smoke.Pick(1000, 10);
 
 var serverDll = args.Length > 0 ? args[0] : throw new ArgumentException("Usage: Vantorel.Bench.Backend PATH/Vantorel.Server.dll");
 var folder = Path.Combine(Path.GetTempPath(), "vantorel-bench-backend-" + Guid.NewGuid().ToString("N")[..8]);
@@ -43,7 +45,7 @@ try
     for (var run = -1; run < Runs; run++)
     {
         // Run -1 warms up the JIT, the connections and the database; it is not counted.
-        var duration = run < 0 ? TimeSpan.FromSeconds(2) : loadTime;
+        var duration = run < 0 ? warmUpTime : loadTime;
         var latencies = new List<double>[Clients];
         var failures = 0;
         var clock = Stopwatch.StartNew();

@@ -8,8 +8,9 @@ using Vantorel.Game.Scenes;
 
 // One steady headless frame of a chapter with 150 cards in the inventory while one card follows the pointer.
 const int Cards = 150;
-const int Runs = 7;
-const int FramesPerRun = 500;
+var Runs = Smoke.Pick(7, 1);
+var FramesPerRun = Smoke.Pick(500, 5);
+var WarmFrames = Smoke.Pick(300, 5);
 
 var registry = new SceneRegistry();
 registry.Register("bench", _ =>
@@ -44,7 +45,7 @@ void Frame()
     host.PointerMove(new Vector2(600 + 200 * MathF.Cos(a), 450 + 150 * MathF.Sin(a)));
 }
 
-for (var i = 0; i < 300; i++)
+for (var i = 0; i < WarmFrames; i++)
 {
     Frame();
 }

@@ -14,8 +14,11 @@ using Vantorel.Game.Scenes;
 
 // One steady frame of an interface with 300 objects: the headless frame (input, updates, late updates) plus a draw pass
 // into a backend that does nothing, so the figures are the engine's own cost.
-const int Runs = 7;
-const int FramesPerRun = 500;
+var Runs = Smoke.Pick(7, 1);
+var FramesPerRun = Smoke.Pick(500, 5);
+var WarmFrames = Smoke.Pick(300, 5);
+// The desktop runs: one to warm up, then a short and a long one whose difference is the steady part.
+var (warmSeconds, shortSeconds, longSeconds) = Smoke.On ? (0.2, 0.5, 1.0) : (0.5, 1.0, 5.0);
 
 var registry = new SceneRegistry();
 registry.Register("bench", Build);
@@ -34,7 +37,7 @@ void Frame()
     if (mode != "step") renderer.Render(host.Runtime);
 }
 
-for (var i = 0; i < 300; i++)
+for (var i = 0; i < WarmFrames; i++)
 {
     Frame();
 }
@@ -62,7 +65,7 @@ void ChapterFrame()
     chapterHost.RunFrames(1);
     chapterRenderer.Render(chapterHost.Runtime);
 }
-for (var i = 0; i < 300; i++)
+for (var i = 0; i < WarmFrames; i++)
 {
     ChapterFrame();
 }
@@ -91,23 +94,24 @@ int CountObjects()
 double DesktopFrameCpu()
 {
     var shot = Path.Combine(Path.GetTempPath(), "vantorel-bench-frame.png");
+    var data = Path.Combine(Path.GetTempPath(), "vantorel-bench-frame-" + Environment.ProcessId);
     TimeSpan Run(double seconds)
     {
         var before = Process.GetCurrentProcess().TotalProcessorTime;
         using var desktop = new Vantorel.Engine.Hosts.Desktop.DesktopHost(new Vantorel.Engine.Hosts.Desktop.DesktopOptions
         {
             Scenes = registry, Width = 2400, Height = 1080, ScreenshotPath = shot, ScreenshotAfter = seconds,
-            DataFolder = Path.Combine(Path.GetTempPath(), "vantorel-bench-frame"),
+            DataFolder = data,
         });
         desktop.Run();
         return Process.GetCurrentProcess().TotalProcessorTime - before;
     }
     try
     {
-        Run(0.5);
-        var shortRun = Run(1);
-        var longRun = Run(5);
-        return (longRun - shortRun).TotalMilliseconds / (4 * 60);
+        Run(warmSeconds);
+        var shortRun = Run(shortSeconds);
+        var longRun = Run(longSeconds);
+        return (longRun - shortRun).TotalMilliseconds / ((longSeconds - shortSeconds) * 60);
     }
     catch (Exception e)
     {
@@ -117,6 +121,10 @@ double DesktopFrameCpu()
     finally
     {
         File.Delete(shot);
+        if (Directory.Exists(data))
+        {
+            Directory.Delete(data, recursive: true);
+        }
     }
 }
 

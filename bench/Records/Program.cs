@@ -1,22 +1,27 @@
 using System.Diagnostics;
 using System.Globalization;
+using Vantorel.Bench;
+using Vantorel.Engine.Hosts;
 using Vantorel.Game.Core;
 
 // Writes a large slot (200 cards, a 500-row history) to a file and reads it back, as a save and the slot list do.
-const int Runs = 7;
-const int Iterations = 200;
+var Runs = Smoke.Pick(7, 1);
+var Iterations = Smoke.Pick(200, 3);
+var WarmUps = Smoke.Pick(50, 1);
 
 var folder = Path.Combine(Path.GetTempPath(), "vantorel-bench-records-" + Guid.NewGuid().ToString("N")[..8]);
 Directory.CreateDirectory(folder);
 var path = Path.Combine(folder, RecordFiles.SlotFileName(1));
 try
 {
+    // The record files live in the running host's data folder: here the temporary one, never the player's.
+    using var host = HeadlessHost.Start(new HeadlessOptions { DataFolder = folder });
     var slot = BigSlot();
     var text = RecordJson.Write(slot);
     Console.WriteLine($"slot text: {text.Length} chars");
 
     // Warm up the JIT and the file system before timing anything.
-    for (var i = 0; i < 50; i++)
+    for (var i = 0; i < WarmUps; i++)
     {
         RecordFiles.Write(path, slot);
         RecordFiles.TryReadSlot(path, out _, out _);

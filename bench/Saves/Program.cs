@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Vantorel.Bench;
 using Vantorel.Engine.Hosts;
 using Vantorel.Game.Chapters.Opening;
 using Vantorel.Game.Core;
@@ -8,10 +9,10 @@ using Vantorel.Game.Scenes;
 // Chapter one on the headless host: writing a full slot (every card, the whole shortest play in the history, every
 // checkpoint) from the running chapter, and loading the chapter from that slot against starting it new, the two loads
 // taking turns in one run.
-const int WriteRuns = 7;
-const int WritesPerRun = 50;
-const int LoadRuns = 41;
-const int WarmUpLoads = 3;
+var WriteRuns = Smoke.Pick(7, 1);
+var WritesPerRun = Smoke.Pick(50, 2);
+var LoadRuns = Smoke.Pick(41, 1);
+var WarmUpLoads = Smoke.Pick(3, 1);
 
 using var host = HeadlessHost.Start(new HeadlessOptions { Scenes = GameScenes.CreateRegistry() });
 var full = FullSlot();

@@ -2,9 +2,11 @@ using System.Diagnostics;
 using System.Globalization;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Vantorel.Bench;
 using Vantorel.Engine.Hosts.Desktop;
 using Vantorel.Engine.Objects;
 using Vantorel.Game.Chapters.Opening;
+using Vantorel.Game.Core;
 using Vantorel.Game.Interface;
 using Vantorel.Game.Scenes;
 using Console = System.Console;
@@ -13,30 +15,36 @@ using XnaGame = Microsoft.Xna.Framework.Game;
 // Chapter one on the desktop host: through its opening into mid-chapter (stage picture shown, cards in the inventory,
 // a text typing), where a steady window of frames is timed; then the same frame's draw list, with copies of its
 // textures and glyph pages, is replayed through a bare MonoGame SpriteBatch for as long; then the chapter sits idle.
-const double SteadySeconds = 4;
-const double IdleSeconds = 10;
-
 var registry = GameScenes.CreateRegistry();
 var driver = new Measure();
 registry.Register("bench-level1", scene =>
 {
     // The run's session exists once the host does: the chapter plays in Chinese, as the menu would start it.
     Level1.isChinese = true;
+    if (Steps.SkipOpening)
+    {
+        (GameSession.Current.Settings ??= RecordDefaults.BootstrapSettings()).SkipStartingAnimation = true;
+    }
     Level1Scene.Build(scene);
     new GameObject("BenchDriver").AddComponent<Driver>().measure = driver;
 });
 Vantorel.Engine.Text.FontLibrary.Preload();
-using (var host = new DesktopHost(new DesktopOptions { Scenes = registry, StartScene = "bench-level1", AllowNoDisplay = true, DataFolder = Path.Combine(Path.GetTempPath(), "vantorel-bench-scene-" + Environment.ProcessId) }))
+var data = Path.Combine(Path.GetTempPath(), "vantorel-bench-scene-" + Environment.ProcessId);
+using (var host = new DesktopHost(new DesktopOptions { Scenes = registry, StartScene = "bench-level1", AllowNoDisplay = true, DataFolder = data }))
 {
     driver.Host = host;
     host.Run();
+}
+if (Directory.Exists(data))
+{
+    Directory.Delete(data, recursive: true);
 }
 if (driver.Frame == null)
 {
     Console.Error.WriteLine("The chapter never reached its steady frame.");
     return 1;
 }
-var replay = new BareReplay(driver.Frame, SteadySeconds);
+var replay = new BareReplay(driver.Frame, Steps.Steady);
 replay.Run();
 replay.Dispose();
 
@@ -54,6 +62,40 @@ return 0;
 static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
 static TimeSpan Cpu() => Process.GetCurrentProcess().TotalProcessorTime;
+
+/// <summary>How the run goes: each step's length in seconds, and what smoke mode cuts short.</summary>
+static class Steps
+{
+    /// <summary>
+    /// The opening plays a quarter of a minute before anything is timed; in smoke mode the player's own skip brings the
+    /// chapter at once.
+    /// </summary>
+    public static readonly bool SkipOpening = Smoke.On;
+
+    /// <summary>
+    /// The text typed: the longest reply, so one text types through the whole timed window; in smoke mode the shortest,
+    /// whose end, waited for after the window, comes soon.
+    /// </summary>
+    public static readonly bool ShortestReply = Smoke.On;
+
+    /// <summary>From the stage change to the first text.</summary>
+    public static readonly double Staged = Smoke.Pick(2, 0.2);
+
+    /// <summary>From the first text to the timed window.</summary>
+    public static readonly double Typing = Smoke.Pick(0.5, 0.1);
+
+    /// <summary>The timed window of steady frames, the scene's and the replay's.</summary>
+    public static readonly double Steady = Smoke.Pick(4, 0.5);
+
+    /// <summary>The replay's frames before its timed window.</summary>
+    public static readonly double ReplaySettle = Smoke.Pick(1, 0.2);
+
+    /// <summary>From the last text's end to the idle window.</summary>
+    public static readonly double Settle = Smoke.Pick(3, 0.3);
+
+    /// <summary>The idle window; scene.sh gives the empty window as long.</summary>
+    public static readonly double Idle = Smoke.Pick(10, 1);
+}
 
 /// <summary>What the driver measured, and the frame it captured.</summary>
 sealed class Measure
@@ -102,11 +144,11 @@ sealed class Driver : Behaviour
                 level.ChangeStage(2);
                 Next();
                 break;
-            case 1 when Now - stepStarted > 2:
+            case 1 when Now - stepStarted > Steps.Staged:
                 Type();
                 Next();
                 break;
-            case 2 when Now - stepStarted > 0.5:
+            case 2 when Now - stepStarted > Steps.Typing:
                 // Every frame drawn, unchanged or not: the whole drawing path is timed.
                 host.SkipUnchangedFrames = false;
                 cpuAt = Cpu();
@@ -119,7 +161,7 @@ sealed class Driver : Behaviour
                 {
                     Type();
                 }
-                if (Now - stepStarted >= 4)
+                if (Now - stepStarted >= Steps.Steady)
                 {
                     // Allocation first: reading the process's CPU makes an object.
                     measure.SteadyAllocBytes = GC.GetAllocatedBytesForCurrentThread() - allocAt;
@@ -130,7 +172,7 @@ sealed class Driver : Behaviour
                     Next();
                 }
                 break;
-            case 4 when !level!.dp!.IsTyping && Now - stepStarted > 3:
+            case 4 when !level!.dp!.IsTyping && Now - stepStarted > Steps.Settle:
                 // Everything has settled: nothing moves on screen from here.
                 cpuAt = Cpu();
                 presentsAt = host.FramesPresented;
@@ -139,7 +181,7 @@ sealed class Driver : Behaviour
                 break;
             case 5:
                 updates++;
-                if (Now - stepStarted >= 10)
+                if (Now - stepStarted >= Steps.Idle)
                 {
                     measure.IdleCpuMs = (Cpu() - cpuAt).TotalMilliseconds;
                     measure.IdleFramesDrawn = host.FramesPresented - presentsAt;
@@ -151,8 +193,11 @@ sealed class Driver : Behaviour
         }
     }
 
-    // The longest reply, so one text types through the whole timed window.
-    void Type() => level!.dp!.PlayText(Level1.ChineseReplies.SelectMany(r => r).MaxBy(r => r.Length)!);
+    void Type()
+    {
+        var replies = Level1.ChineseReplies.SelectMany(r => r);
+        level!.dp!.PlayText((Steps.ShortestReply ? replies.MinBy(r => r.Length) : replies.MaxBy(r => r.Length))!);
+    }
 
     void Next()
     {
@@ -252,10 +297,10 @@ sealed class BareReplay : XnaGame
         base.EndDraw();
         if (!clock.IsRunning)
         {
-            // A second to settle, as the scene had, then the timed window.
+            // A while to settle, as the scene had, then the timed window.
             clock.Start();
         }
-        else if (cpuAt == TimeSpan.Zero && clock.Elapsed.TotalSeconds >= 1)
+        else if (cpuAt == TimeSpan.Zero && clock.Elapsed.TotalSeconds >= Steps.ReplaySettle)
         {
             cpuAt = Process.GetCurrentProcess().TotalProcessorTime;
             Frames = 0;
@@ -263,7 +308,7 @@ sealed class BareReplay : XnaGame
         else if (cpuAt != TimeSpan.Zero)
         {
             Frames++;
-            if (clock.Elapsed.TotalSeconds >= 1 + seconds)
+            if (clock.Elapsed.TotalSeconds >= Steps.ReplaySettle + seconds)
             {
                 CpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuAt).TotalMilliseconds;
                 Exit();

@@ -10,7 +10,7 @@ using Vantorel.Engine.Text;
 
 // Types a 2,000-character paragraph into a label one character per frame, as the narration box does, and measures the
 // label's share of each frame: raising the visible count and drawing (into a backend that discards the quads).
-const int Length = 2000;
+var Length = Smoke.Pick(2000, 100);
 var paragraph = BuildParagraph(Length);
 
 using var host = HeadlessHost.Start(new HeadlessOptions { Scenes = new SceneRegistry() });
@@ -23,11 +23,11 @@ label.ForceMeshUpdate();
 var context = new RenderContext(new NullBackend());
 
 // Warm-up pass: glyph metrics are cached and the JIT has settled.
-Type(label, context, host, null);
+Type(label, context, host, Length, null);
 
 var frameMs = new List<double>(Length + 1);
 var allocated = GC.GetAllocatedBytesForCurrentThread();
-Type(label, context, host, frameMs);
+Type(label, context, host, Length, frameMs);
 var perFrameAlloc = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frameMs.Count;
 frameMs.Sort();
 var mean = frameMs.Average();
@@ -36,9 +36,9 @@ Console.WriteLine($"typing cpu ms median: {frameMs[frameMs.Count / 2]:0.0000} ms
 Console.WriteLine($"typing cpu ms: {mean:0.0000}");
 Console.WriteLine($"typing alloc bytes: {perFrameAlloc:0}");
 
-static void Type(TextLabel label, RenderContext context, HeadlessHost host, List<double>? frameMs)
+static void Type(TextLabel label, RenderContext context, HeadlessHost host, int length, List<double>? frameMs)
 {
-    for (var shown = 0; shown <= Length; shown++)
+    for (var shown = 0; shown <= length; shown++)
     {
         host.RunFrames(1);
         var start = Stopwatch.GetTimestamp();
