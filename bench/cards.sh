@@ -3,5 +3,5 @@
 # allocated per frame, medians of several runs.
 set -e
 cd "$(dirname "$0")/Cards"
-dotnet build -c Release -v q -nologo >/dev/null
+[ "${VANTOREL_BENCH_BUILT:-}" = 1 ] || dotnet build -c Release -v q -nologo >/dev/null
 ALSOFT_DRIVERS=null dotnet bin/Release/net10.0/Cards.dll

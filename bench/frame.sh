@@ -3,5 +3,5 @@
 # CPU milliseconds and bytes allocated, medians of several runs.
 set -e
 cd "$(dirname "$0")/Frame"
-dotnet build -c Release -v q -nologo >/dev/null
+[ "${VANTOREL_BENCH_BUILT:-}" = 1 ] || dotnet build -c Release -v q -nologo >/dev/null
 dotnet bin/Release/net10.0/Frame.dll

@@ -8,5 +8,5 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 # Never the user's own folders: the slots and the art made here stay in the temporary one.
 export XDG_CACHE_HOME="$work/cache"
-dotnet build bench/Saves/Saves.csproj -c Release -nologo -v quiet -clp:ErrorsOnly >/dev/null
+[ "${VANTOREL_BENCH_BUILT:-}" = 1 ] || dotnet build bench/Saves/Saves.csproj -c Release -nologo -v quiet -clp:ErrorsOnly >/dev/null
 exec dotnet bench/Saves/bin/Release/net10.0/Vantorel.Bench.Saves.dll

@@ -9,7 +9,7 @@ export ALSOFT_DRIVERS=null
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 export XDG_CACHE_HOME="$work/cache"
-dotnet build bench/Scene/Scene.csproj -c Release -nologo -v quiet -clp:ErrorsOnly >/dev/null
+[ "${VANTOREL_BENCH_BUILT:-}" = 1 ] || dotnet build bench/Scene/Scene.csproj -c Release -nologo -v quiet -clp:ErrorsOnly >/dev/null
 scripts/publish.sh bench/EmptyWindow/EmptyWindow.csproj bench/out/empty >/dev/null
 out=$(dotnet bench/Scene/bin/Release/net10.0/Scene.dll 2>/dev/null)
 # The empty window runs twelve seconds and reports its CPU over the last ten, like the chapter's idle window; in smoke

@@ -2,7 +2,7 @@
 # Typing a long paragraph through the rich-text label: CPU and allocation per frame once glyphs are cached.
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
-dotnet build "$here/Typing/Typing.csproj" -c Release -v quiet -nologo >/dev/null
+[ "${VANTOREL_BENCH_BUILT:-}" = 1 ] || dotnet build "$here/Typing/Typing.csproj" -c Release -v quiet -nologo >/dev/null
 runs=5
 if [ "${VANTOREL_BENCH_SMOKE:-}" = 1 ]; then
   # One run: only whether it still runs and prints.

@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Runs every bench/*.sh once in smoke mode (VANTOREL_BENCH_SMOKE=1: every step, the fewest iterations), to show each
 # still builds, runs and prints its figures. Each one's output goes to OUTFOLDER/NAME.log.
-# Usage: scripts/bench-smoke.sh OUTFOLDER   (after dotnet build Vantorel.sln -c Release)
+# Usage: scripts/bench-smoke.sh OUTFOLDER   (after dotnet build Vantorel.sln -c Release, which builds the benches too)
 set -uo pipefail
 if [ $# -ne 1 ]; then
   echo "Usage: $0 OUTFOLDER" >&2
@@ -22,26 +22,49 @@ export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPE
 figure='^[a-z][^:]*: -?[0-9][0-9.]*'
 broken='^[a-z][^:]*: (-?nan|-?inf|-?infinity|-?∞)( |$)'
 
-failed=0
-report=()
 started=$(date +%s.%N)
-# One after another: the benches build the same projects, and two builds of one project at once break each other.
-for script in bench/*.sh; do
+# One bench: its output to its log, and a line saying whether it ran and printed figures.
+run_one() {
+  local script=$1 name log rc begin seconds
   name=$(basename "$script" .sh)
   log="$out/$name.log"
-  echo "bench $name ..." >&2
   begin=$(date +%s.%N)
   "$script" >"$log" 2>&1 </dev/null
   rc=$?
   seconds=$(awk -v a="$begin" -v b="$(date +%s.%N)" 'BEGIN { printf "%.1f", b - a }')
   if [ "$rc" -eq 0 ] && grep -Eq "$figure" "$log" && ! grep -Eiq "$broken" "$log"; then
-    report+=("bench $name: ok ($seconds s)")
+    echo "bench $name: ok ($seconds s)" >"$out/$name.result"
   else
-    report+=("bench $name: FAILED (see ${1%/}/$name.log)")
     [ "$rc" -eq 0 ] || echo "(bench-smoke: $script exited with status $rc)" >>"$log"
+    echo "bench $name: FAILED (see ${log})" >"$out/$name.result"
+  fi
+}
+
+# The caller built every bench with the solution, so the scripts skip their own builds and run side by side; the two
+# that publish the empty window into one folder run one after the other.
+export VANTOREL_BENCH_BUILT=1
+pids=()
+for script in bench/*.sh; do
+  case $(basename "$script") in
+    startup.sh|scene.sh) continue ;;
+  esac
+  run_one "$script" &
+  pids+=($!)
+done
+{ run_one bench/startup.sh; run_one bench/scene.sh; } &
+pids+=($!)
+wait "${pids[@]}"
+
+failed=0
+for script in bench/*.sh; do
+  result="$out/$(basename "$script" .sh).result"
+  if [ -f "$result" ]; then
+    cat "$result"
+    grep -q ': ok ' "$result" || failed=1
+  else
+    echo "bench $(basename "$script" .sh): FAILED (no result)"
     failed=1
   fi
 done
-printf '%s\n' "${report[@]}"
 awk -v a="$started" -v b="$(date +%s.%N)" 'BEGIN { printf "bench smoke total: %.1f s\n", b - a }'
 exit "$failed"
