@@ -24,7 +24,7 @@ main=$!
 scripts/window-tests.sh "$tests" "$results" "$@" &
 window=$!
 if [ $# -eq 0 ]; then
-  scripts/bench-smoke.sh "$results/bench" &
+  scripts/bench-smoke.sh "$results/bench" > "$results/bench.log" 2>&1 &
   bench=$!
 fi
 
@@ -47,6 +47,7 @@ wait $main; report "Tests without a window" $? "$results/main.log"
 wait $window; report "Window tests" $? "$results"/window-*.log
 if [ -n "${bench:-}" ]; then
   wait "$bench"; report "Benchmark smoke runs" $? "$results"/bench/*.log
+  sed 's/^/  /' "$results/bench.log"
 fi
 
 dotnet tools/TestReport/bin/Release/net10.0/TestReport.dll "$results" || status=1
