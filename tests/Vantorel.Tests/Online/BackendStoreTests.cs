@@ -14,8 +14,8 @@ public sealed class BackendStoreTests : IDisposable
 
     string DatabasePath => Path.Combine(folder, "backend.sqlite");
 
-    static readonly Migration StepOne = new(1, "CREATE TABLE a (x INTEGER);");
-    static readonly Migration StepTwo = new(2, "ALTER TABLE a ADD COLUMN y TEXT; CREATE TABLE b (z INTEGER);");
+    internal static readonly Migration StepOne = new(1, "CREATE TABLE a (x INTEGER);");
+    internal static readonly Migration StepTwo = new(2, "ALTER TABLE a ADD COLUMN y TEXT; CREATE TABLE b (z INTEGER);");
 
     [Fact]
     public void A_new_database_takes_every_step()
@@ -112,28 +112,6 @@ public sealed class BackendStoreTests : IDisposable
         }));
         Assert.Equal(0L, Execute("SELECT COUNT(*) FROM a"));
         Assert.Equal(5, await store.WriteAsync((c, t) => 5));
-    }
-
-    [Fact]
-    public async Task The_log_is_copied_back_while_writers_go_on_so_it_stays_small()
-    {
-        var store = new BackendStore(DatabasePath, new[] { StepOne, StepTwo });
-        var text = new string('x', 4000);
-        // One commit each, one straight after the other: about 50 MB of log if it were never copied back whole.
-        for (var n = 0; n < 4000; n++)
-        {
-            await store.WriteAsync((c, t) =>
-            {
-                using var command = c.CreateCommand();
-                command.Transaction = t;
-                command.CommandText = "INSERT INTO a(x, y) VALUES ($x, $y)";
-                command.Parameters.AddWithValue("$x", n);
-                command.Parameters.AddWithValue("$y", text);
-                return command.ExecuteNonQuery();
-            });
-        }
-        Assert.InRange(new FileInfo(DatabasePath + "-wal").Length, 1, 20_000_000);
-        Assert.Equal(4000L, Execute("SELECT COUNT(*) FROM a"));
     }
 
     [Fact]
