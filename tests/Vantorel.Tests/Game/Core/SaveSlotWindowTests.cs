@@ -324,6 +324,24 @@ public sealed class SaveSlotWindowTests
     }
 
     [Fact]
+    public void A_new_slot_whose_file_cannot_be_written_leaves_no_row_and_the_next_new_slot_takes_its_number()
+    {
+        using var window = new SlotWindow("");
+        // A folder stands where the new slot's file would go, so its write fails.
+        var blocked = Path.Combine(window.Play.Host.DataFolder, "data1.json");
+        Directory.CreateDirectory(blocked);
+        window.Run("new");
+        Assert.Equal("", window.Shown);
+        Assert.Equal("", ILevel.selectedSaveFilePath);
+
+        Directory.Delete(blocked);
+        window.Run("wait");
+        window.Run("new");
+        Assert.Equal("-1", window.Shown);
+        Assert.True(File.Exists(blocked));
+    }
+
+    [Fact]
     public void A_description_takes_a_thousand_characters_and_keeps_what_was_typed_up_to_them()
     {
         using var window = new SlotWindow("1");
