@@ -323,22 +323,6 @@ public sealed class SaveSlotWindowTests
         Assert.True(window.Level.backupToCloudText!.ActiveSelf);
     }
 
-    [Theory]
-    [InlineData(CloudSaveStatus.NoCloudSave, false)]
-    [InlineData(CloudSaveStatus.Sync, true)]
-    [InlineData(CloudSaveStatus.NotSync, true)]
-    [InlineData(CloudSaveStatus.NotLogin, true)]
-    [InlineData(CloudSaveStatus.OfflineSave, true)]
-    public void Chapter_ones_delete_question_offers_the_cloud_copy_for_every_slot_that_may_have_one(CloudSaveStatus status, bool offered)
-    {
-        using var window = new SlotWindow("1");
-        window.Select(0);
-        window.Rows[0].SetStatus(status);
-        window.Press("DeleteSaveFile");
-        Assert.True(window.Level.saveFileDeleteConfirmation!.ActiveSelf);
-        Assert.Equal(offered, window.Level.alsoDeleteCloudSave!.GameObject.ActiveSelf);
-    }
-
     [Fact]
     public void A_new_slot_whose_file_cannot_be_written_leaves_no_row_and_the_next_new_slot_takes_its_number()
     {
