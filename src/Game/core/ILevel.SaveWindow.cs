@@ -245,7 +245,7 @@ public abstract partial class ILevel
     /// Stores <paramref name="text"/> as the description of <paramref name="row"/>'s slot (the row whose field was
     /// edited, even when another is selected by the time the edit ends) and marks a synced slot not synced.
     /// </summary>
-    void SaveDescriptionOf(SaveFileAttributes row, string text)
+    protected void SaveDescriptionOf(SaveFileAttributes row, string text)
     {
         var id = row.saveFileId;
         var records = id > 0 ? GameSession.Current.AccountSlots : GameSession.Current.OfflineSlots;
