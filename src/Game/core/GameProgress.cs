@@ -3,6 +3,9 @@ namespace Vantorel.Game.Core;
 /// <summary>One save slot. Field names and their order are the keys of the slot's JSON text; do not rename or reorder.</summary>
 public class GameProgress
 {
+    /// <summary>The most characters a slot's description keeps, where it is typed and where it is read.</summary>
+    public const int DescriptionLimit = 1000;
+
     public DateTime saveTime;
     public string? description;
     public int save_level;

@@ -123,10 +123,20 @@ public abstract partial class ILevel
         fade.OnComplete(then);
     }
 
+    /// <summary>
+    /// The end screen counts the whole play: the sentences of the slot resumed from join this scene's, once, so a save
+    /// after the end screen holds the same count.
+    /// </summary>
+    protected void TakeInPreviousSentences()
+    {
+        totalSentenceCount += previousTotalSentenceCount;
+        previousTotalSentenceCount = 0;
+    }
+
     void StatisticsStep()
     {
         ending_bass?.Play();
-        totalSentenceCount += previousTotalSentenceCount;
+        TakeInPreviousSentences();
         var text = "總有效造句數：" + totalSentenceCount.ToString(CultureInfo.InvariantCulture) + "句\n總通關時數：" + GetElapsedTime(totalTime);
         TypeStatistics(text);
         ShowCongrazTexts();

@@ -154,6 +154,7 @@ public abstract partial class ILevel
         }
         noSaveFileText?.GameObject.SetActive(false);
         var k = saveFileListContent.ChildCount;
+        var (rowBefore, idBefore, pathBefore) = (currentSelectedSaveFileNum, selectedSaveFileId, selectedSaveFilePath);
         var rowObject = MakeSlotRow(k);
         var row = rowObject.GetComponent<SaveFileAttributes>()!;
         SetLabel(row.time, SlotTexts.TimeLine(WallClock.Now));
@@ -175,6 +176,12 @@ public abstract partial class ILevel
         saveFileAttributesList[id] = row;
 
         Autosave();
+        if (!IsMenuScene && !SlotRecordKept(id))
+        {
+            // Nothing was written (the failure is shown and logged): no row stands for a file that is not there.
+            RemoveUnwrittenRow(rowObject, id, rowBefore, idBefore, pathBefore);
+            return;
+        }
         if (saveFileList?.GetComponent<MyScrollRect>() is { } scroll)
         {
             scroll.verticalNormalizedPosition = 0;
@@ -183,6 +190,23 @@ public abstract partial class ILevel
         {
             SaveFileCancel();
         }
+    }
+
+    static bool SlotRecordKept(int id) =>
+        (id > 0 ? GameSession.Current.AccountSlots : GameSession.Current.OfflineSlots)?.ContainsKey(id) == true;
+
+    /// <summary>Takes back a new slot's row whose file was never written, and the selection it took, with the pending save.</summary>
+    void RemoveUnwrittenRow(GameObject rowObject, int id, int rowBefore, int idBefore, string pathBefore)
+    {
+        saveConfirmClicked = false;
+        saveFileAttributesListLevel.Remove(id);
+        saveFileAttributesList.Remove(id);
+        GameObject.Destroy(rowObject);
+        (currentSelectedSaveFileNum, selectedSaveFileId, selectedSaveFilePath) = (rowBefore, idBefore, pathBefore);
+        SlotRowAt(currentSelectedSaveFileNum)?.outline?.SetActive(true);
+        var rows = saveFileListContent!.ChildCount;
+        SetSlotListHeight(rows);
+        noSaveFileText?.GameObject.SetActive(rows == 0);
     }
 
     /// <summary>
@@ -221,7 +245,7 @@ public abstract partial class ILevel
     /// Stores <paramref name="text"/> as the description of <paramref name="row"/>'s slot (the row whose field was
     /// edited, even when another is selected by the time the edit ends) and marks a synced slot not synced.
     /// </summary>
-    void SaveDescriptionOf(SaveFileAttributes row, string text)
+    protected void SaveDescriptionOf(SaveFileAttributes row, string text)
     {
         var id = row.saveFileId;
         var records = id > 0 ? GameSession.Current.AccountSlots : GameSession.Current.OfflineSlots;

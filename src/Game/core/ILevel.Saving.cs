@@ -83,7 +83,8 @@ public abstract partial class ILevel
         {
             saveTime = WallClock.Now,
             save_level = level_num,
-            totalSentenceCount = totalSentenceCount,
+            // The whole play's count: the slot resumed from holds the sentences made before this scene.
+            totalSentenceCount = totalSentenceCount + previousTotalSentenceCount,
             bgmId = currentBGM == null ? -1 : bgmList.IndexOf(currentBGM),
             totalPlayTime = gameCompleted ? totalTime : Time.timeSinceLevelLoad + previousPlayTime,
             dictionaryOpen = GameSession.Current.LoadedSlot?.dictionaryOpen ?? RadicalTabShown(),

@@ -63,6 +63,9 @@ public static class RecordFiles
         }
     }
 
+    /// <summary>No record the game writes comes near this size.</summary>
+    public const long MaxRecordBytes = 16 * 1024 * 1024;
+
     /// <summary>
     /// The whole text of a record file. False when it is missing, cannot be read (<paramref name="failure"/> says
     /// why), or is not a regular file: a pipe or a device, which would never finish reading, is refused and logged here.
@@ -80,6 +83,13 @@ public static class RecordFiles
             if (!SafeFile.IsRegularFile(path))
             {
                 Log.Error($"Refused a record path: {path} is not a regular file, so it is not read.");
+                return false;
+            }
+            var length = new FileInfo(path).Length;
+            if (length > MaxRecordBytes)
+            {
+                // Read whole, such a file would fill memory and take every other record down with it.
+                SetAside(path, $"at {length} bytes it is larger than any record, so it was not read");
                 return false;
             }
             text = SafeFile.ReadAllText(path);
@@ -331,14 +341,28 @@ public static class RecordFiles
         }
         if (RecordJson.TryRead(text, out record))
         {
+            record.description = CappedDescription(record.description);
             return true;
         }
         if (RecordJson.TryRead(text, out oldRecord))
         {
+            oldRecord.description = CappedDescription(oldRecord.description);
             return true;
         }
         SetAside(path, "it is not a save slot of any known layout");
         return false;
+    }
+
+    /// <summary>A description as the slot lists show it: a longer one, typed elsewhere, keeps its first characters.</summary>
+    static string? CappedDescription(string? description)
+    {
+        if (description is not { Length: > GameProgress.DescriptionLimit })
+        {
+            return description;
+        }
+        // Never half of a character that takes two.
+        var cut = char.IsHighSurrogate(description[GameProgress.DescriptionLimit - 1]) ? GameProgress.DescriptionLimit - 1 : GameProgress.DescriptionLimit;
+        return description[..cut];
     }
 
     /// <summary>Keeps a file the game cannot use under NAME.bad instead of deleting it, and logs why.</summary>

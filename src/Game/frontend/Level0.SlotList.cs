@@ -7,6 +7,7 @@ using Vantorel.Engine.Platform;
 using Vantorel.Engine.Timing;
 using Vantorel.Engine.Widgets;
 using Vantorel.Game.Core;
+using Vantorel.Game.Interface;
 
 namespace Vantorel.Game.Frontend;
 
@@ -220,6 +221,14 @@ public partial class Level0
         if (rowObject.ChildCount > 1)
         {
             var description = rowObject.GetChild(1);
+            // An edit that ends while the list is being dragged belongs to the drag.
+            description.GetComponent<InputField>()?.onEndEdit.AddListener(text =>
+            {
+                if (MyInputField.saveFileList?.isDragging != true)
+                {
+                    SaveDescriptionOf(row, text);
+                }
+            });
             if (description.GetComponent<SaveFileInputFieldSelected>() is { } selected)
             {
                 selected.level = this;

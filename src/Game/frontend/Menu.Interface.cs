@@ -319,6 +319,7 @@ public partial class Menu
             return;
         }
         save_game_launched = false;
+        ForgetSelectedSlot();
         if (k == ChapterOneCardId)
         {
             Level1.isChinese = true;
@@ -326,11 +327,23 @@ public partial class Menu
         EnterScene(row.sceneName);
     }
 
+    /// <summary>
+    /// A chapter started by its card has no slot yet: the slot selected in an earlier play belongs to that play, so a
+    /// save here asks for a slot of its own instead of writing over it.
+    /// </summary>
+    static void ForgetSelectedSlot()
+    {
+        ILevel.currentSelectedSaveFileNum = -1;
+        ILevel.selectedSaveFileId = 0;
+        ILevel.selectedSaveFilePath = "";
+    }
+
     /// <summary>Chapter one in its English edition, afresh.</summary>
     public void PlayEnglishVersionLevel1()
     {
         Level1.isChinese = false;
         save_game_launched = false;
+        ForgetSelectedSlot();
         EnterScene(Level0.levelList[ChapterOneCardId].sceneName);
     }
 

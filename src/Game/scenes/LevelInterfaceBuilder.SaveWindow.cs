@@ -254,6 +254,7 @@ public static partial class LevelInterfaceBuilder
         descriptionText.raycastTarget = false;
         var descriptionField = description.AddComponent<MyInputField>();
         descriptionField.textComponent = descriptionText;
+        descriptionField.characterLimit = GameProgress.DescriptionLimit;
         description.AddComponent<SaveFileInputFieldSelected>();
         description.AddComponent<InputFieldBopomofoFix>();
 

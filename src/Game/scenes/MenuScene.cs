@@ -429,6 +429,7 @@ public static partial class MenuScene
         descriptionText.color = Ink;
         var field = description.AddComponent<MyInputField>();
         field.textComponent = descriptionText;
+        field.characterLimit = GameProgress.DescriptionLimit;
         description.AddComponent<SaveFileInputFieldSelected>();
         var attributes = row.AddComponent<SaveFileAttributes>();
         attributes.title = AddText(row, "Title", "", 64, Ink, new Vector2(680, 80), new Vector2(-340, 110));

@@ -27,7 +27,7 @@ public partial class Level1
     void ShowStatistics()
     {
         ending_bass?.Play();
-        totalSentenceCount += previousTotalSentenceCount;
+        TakeInPreviousSentences();
         var text = StatisticsText(!English, totalSentenceCount, totalTime);
         if (English)
         {

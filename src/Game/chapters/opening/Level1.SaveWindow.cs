@@ -38,6 +38,9 @@ public partial class Level1
     public override string SavedLevelLine(int saveLevel) =>
         saveLevel == LevelNum ? (English ? EnglishSavedLevel : ChineseSavedLevel) : base.SavedLevelLine(saveLevel);
 
+    /// <summary>Chapter one offers to delete the cloud copy of every slot but one that never had a cloud copy.</summary>
+    protected override bool OffersCloudDelete(CloudSaveStatus status) => status != CloudSaveStatus.NoCloudSave;
+
     /// <summary>The saved message names the slot by its id, as the questions do.</summary>
     protected override int SavedMessageNumber => selectedSaveFileId;
 }

@@ -324,6 +324,35 @@ public sealed class SaveSlotWindowTests
     }
 
     [Fact]
+    public void A_new_slot_whose_file_cannot_be_written_leaves_no_row_and_the_next_new_slot_takes_its_number()
+    {
+        using var window = new SlotWindow("");
+        // A folder stands where the new slot's file would go, so its write fails.
+        var blocked = Path.Combine(window.Play.Host.DataFolder, "data1.json");
+        Directory.CreateDirectory(blocked);
+        window.Run("new");
+        Assert.Equal("", window.Shown);
+        Assert.Equal("", ILevel.selectedSaveFilePath);
+
+        Directory.Delete(blocked);
+        window.Run("wait");
+        window.Run("new");
+        Assert.Equal("-1", window.Shown);
+        Assert.True(File.Exists(blocked));
+    }
+
+    [Fact]
+    public void A_description_takes_a_thousand_characters_and_keeps_what_was_typed_up_to_them()
+    {
+        using var window = new SlotWindow("1");
+        // The slot's own description is "slot 1": six characters, then as many as the player types.
+        window.Describe(0, new string('窗', 1200));
+        var kept = "slot 1" + new string('窗', 994);
+        Assert.Equal(kept, window.Rows[0].inputField!.text);
+        Assert.Equal(kept, window.Slot(1).description);
+    }
+
+    [Fact]
     public void Text_still_being_composed_when_the_description_loses_focus_is_kept_and_stored()
     {
         using var window = new SlotWindow("1");

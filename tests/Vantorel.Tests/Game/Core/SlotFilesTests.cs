@@ -56,6 +56,27 @@ public sealed class SlotFilesTests : IDisposable
         Assert.Equal(Old, File.ReadAllText(Path.Combine(Data, "data4.json")));
     }
 
+    [Fact]
+    public void A_slot_file_larger_than_any_record_is_set_aside_unread_and_the_others_still_list()
+    {
+        // A whole slot record, only padded by its description past any size the game writes.
+        Lay("data1.json", Slot(new string('長', 16 * 1024 * 1024 / 3 + 1)));
+        Lay("data2.json", Slot("kept"));
+        Assert.Equal("-1! -2=kept", Listed(SlotFiles.ReadOffline()));
+        Assert.Equal("data1.json.bad data2.json", OnDisk);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(1000, 1000)]
+    [InlineData(5000, 1000)]
+    public void A_description_reads_back_up_to_its_thousandth_character(int written, int read)
+    {
+        var description = new string('窗', written);
+        Lay("data1.json", Slot(description));
+        Assert.Equal(description[..read], Assert.Single(SlotFiles.ReadOffline()).Record!.description);
+    }
+
     [Theory]
     [InlineData("abc", "1=data1.json")]
     [InlineData("..", "")]

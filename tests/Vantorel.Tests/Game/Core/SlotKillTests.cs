@@ -51,7 +51,8 @@ public sealed class SlotKillTests
             Assert.True(RecordFiles.TryReadSlot(SlotWriter.SlotFile, out var slot, out _), "the slot does not read");
             // The writer may have run ahead of what was read from its output; never behind it.
             Assert.True(slot!.totalSentenceCount >= last, $"slot {slot.totalSentenceCount}, last reported {last}");
-            Assert.Equal(SlotWriter.Record(slot.totalSentenceCount).description, slot.description);
+            // Whole to the last character: the file is exactly one record's text (a read keeps only the start of a long description).
+            Assert.Equal(RecordJson.Write(SlotWriter.Record(slot.totalSentenceCount)), File.ReadAllText(RecordFiles.GetPath(SlotWriter.SlotFile)));
             Assert.Empty(Directory.GetFiles(folder, "*.bad"));
         }
         finally

@@ -69,6 +69,31 @@ public sealed class ChapterEntryTests
         Assert.False(Menu.save_game_launched);
     }
 
+    [Theory]
+    [InlineData(2, new[] { 1, 2 })]
+    [InlineData(1, new[] { 1 })]
+    public void A_chapter_started_afresh_has_no_slot_so_leaving_it_with_a_save_never_writes_the_slot_of_an_earlier_play(int card, int[] unlocked)
+    {
+        var slot = RecordJson.Write(new GameProgress { save_level = 1, description = "chapter one's", card_id = new List<int> { 0 } });
+        using var menu = new MenuPlay([.. Unlocks(unlocked), ("data1.json", slot)]);
+        // Chapter one was played on slot 1 and left for the menu: that slot is still the one selected.
+        ILevel.selectedSaveFileId = -1;
+        ILevel.selectedSaveFilePath = RecordFiles.GetPath("data1.json");
+        menu.SettleCards();
+        menu.Put(card);
+        menu.Menu.btn_level_Start();
+        menu.Host.RunUntilOrFail(() => Active != GameScenes.Menu, 10);
+        var chapter = menu.Host.FindComponent<ILevel>()!;
+        menu.Host.Step(5);
+
+        // Leaving with a save: the question's yes.
+        menu.Host.FindComponent<Vantorel.Game.Interface.ButtonLogic>()!.askForSaveConfirm();
+        menu.Host.RunFrames(5);
+
+        Assert.Equal(slot, File.ReadAllText(RecordFiles.GetPath("data1.json")));
+        Assert.True(chapter.saveFileList!.ActiveSelf, "the save window did not open for a slot to be chosen");
+    }
+
     [Fact]
     public void Without_a_selected_slot_the_slot_card_enters_nothing_and_flashes_the_hint()
     {

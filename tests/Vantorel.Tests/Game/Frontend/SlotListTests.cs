@@ -47,6 +47,26 @@ public sealed class SlotListTests
     }
 
     [Fact]
+    public void A_description_edited_in_the_menu_s_list_is_kept_in_its_slot_file()
+    {
+        using var menu = new MenuPlay(("data1.json", Slot(1, "the door")));
+        menu.SettleCards();
+        menu.Put(Level0.SlotCard);
+        menu.Host.Step(MenuPlay.FadeSeconds);
+        var row = ILevel.saveFileAttributesList[-1];
+        menu.Host.Tap(row.GameObject.GetChild(1));
+        menu.Host.Type(" and the key");
+        // The edit ends when the player taps elsewhere.
+        menu.Host.Tap(row.title!.GameObject);
+        menu.Host.RunFrames(2);
+
+        Assert.Equal("the door and the key", row.inputField!.text);
+        Assert.Equal("the door and the key", Menu.gpOfflineList![-1].description);
+        Assert.True(RecordFiles.TryReadSlot(RecordFiles.GetPath("data1.json"), out var stored, out _));
+        Assert.Equal("the door and the key", stored!.description);
+    }
+
+    [Fact]
     public void An_account_s_slots_come_first_then_the_offline_ones()
     {
         using var menu = new MenuPlay(("abc/data2.json", Slot(1)), ("data1.json", Slot(1)));

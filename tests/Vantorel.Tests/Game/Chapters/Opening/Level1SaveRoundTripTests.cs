@@ -1,5 +1,6 @@
 using Vantorel.Game.Chapters.Opening;
 using Vantorel.Game.Core;
+using Vantorel.Tests.Support;
 using Xunit;
 using static Vantorel.Tests.Game.Chapters.Opening.Level1WalkthroughTests;
 
@@ -37,6 +38,28 @@ public sealed class Level1SaveRoundTripTests
         {
             Assert.True(expected.HistoryCards[i].SequenceEqual(now.HistoryCards[i]), $"{where}: history entry {i + 1} cards");
             Assert.True(expected.HistorySockets[i].SequenceEqual(now.HistorySockets[i]), $"{where}: history entry {i + 1} sockets");
+        }
+    }
+
+    [Fact]
+    public void A_play_saved_and_resumed_after_every_sentence_counts_all_its_sentences_and_its_whole_time()
+    {
+        GameProgress? slot = null;
+        for (var n = 0; n < ShortestPlay.Length; n++)
+        {
+            using var play = new Level1Play(chinese: true, resumed: slot);
+            play.Host.Step(2);
+            play.Say(ShortestPlay[n].Answer);
+            if (n == ShortestPlay.Length - 1)
+            {
+                play.Host.RunUntilOrFail(() => play.Level.statistics!.text.Contains('秒'), 120);
+                Assert.StartsWith("總有效造句數：15句\n", play.Level.statistics!.text);
+                break;
+            }
+            var before = slot?.totalPlayTime ?? 0;
+            slot = play.SaveToSlot(1);
+            Assert.Equal(n + 1, slot.totalSentenceCount);
+            Assert.True(slot.totalPlayTime > before + 2, $"after sentence {n + 1} the slot holds {slot.totalPlayTime} s of play, its last {before} s");
         }
     }
 

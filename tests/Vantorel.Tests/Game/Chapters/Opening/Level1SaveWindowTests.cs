@@ -63,9 +63,9 @@ public sealed class Level1SaveWindowTests
     [InlineData(CloudSaveStatus.Sync, true)]
     [InlineData(CloudSaveStatus.NotSync, true)]
     [InlineData(CloudSaveStatus.NoCloudSave, false)]
-    [InlineData(CloudSaveStatus.OfflineSave, false)]
-    [InlineData(CloudSaveStatus.NotLogin, false)]
-    public void The_delete_question_offers_the_cloud_copy_only_for_a_slot_that_has_one(CloudSaveStatus status, bool offered)
+    [InlineData(CloudSaveStatus.OfflineSave, true)]
+    [InlineData(CloudSaveStatus.NotLogin, true)]
+    public void The_delete_question_offers_the_cloud_copy_for_every_slot_but_one_that_never_had_one(CloudSaveStatus status, bool offered)
     {
         using var window = new SaveSlotWindowTests.SlotWindow("1", chinese: false);
         window.Rows[0].SetStatus(status);
