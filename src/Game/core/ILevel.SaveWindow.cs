@@ -81,6 +81,7 @@ public abstract partial class ILevel
     /// <summary>Hides the save window; in a chapter no window is open any more.</summary>
     public void SaveFileCancel()
     {
+        leaveAfterSave = false;
         saveFileList?.SetActive(false);
         if (!IsMenuScene && buttonLogic != null && buttonLogic.currentWindow == saveFileList)
         {

@@ -52,6 +52,7 @@ public abstract partial class ILevel
         UpdateCloudStatus(slotId, save);
         isDirty = false;
         saveConfirmClicked = false;
+        LeaveIfTheSaveWasToLeave();
     }
 
     /// <summary>The pause after a write: the save caption hides for four seconds, then saving is possible again.</summary>

@@ -80,6 +80,16 @@ public partial class ButtonLogic
         leaving = StartCoroutine(DisplayLoadingMenuScreen());
     }
 
+    /// <summary>The slot that "save and leave" sent the player to choose is written: the leave follows.</summary>
+    public void LeaveAfterSaving()
+    {
+        if (level == null || leaving is { IsRunning: true })
+        {
+            return;
+        }
+        leaving = StartCoroutine(DisplayLoadingMenuScreen());
+    }
+
     /// <summary>The leaving question's cancel: the player stays in the chapter.</summary>
     public void AskForSaveCancel() => askForSavePopup?.SetActive(false);
 

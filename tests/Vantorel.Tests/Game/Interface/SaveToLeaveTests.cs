@@ -1,0 +1,46 @@
+using Vantorel.Game.Core;
+using Vantorel.Game.Interface;
+using Vantorel.Game.Scenes;
+using Vantorel.Tests.Game.Chapters.Opening;
+using Vantorel.Tests.Support;
+using Xunit;
+
+namespace Vantorel.Tests.Game.Interface;
+
+/// <summary>"Save and leave" with no slot chosen: the save window opens, and the save made there is followed by the leave.</summary>
+public sealed class SaveToLeaveTests
+{
+    [Fact]
+    public void A_new_slot_made_to_leave_is_written_and_then_the_menu_loads()
+    {
+        using var play = new Level1Play(chinese: true);
+        var buttons = play.Host.FindComponent<ButtonLogic>()!;
+        buttons.askForSaveConfirm();
+        play.Host.RunFrames(2);
+        var window = play.Level.saveFileList!;
+        Assert.True(window.ActiveSelf, "the save window did not open for a slot to be chosen");
+
+        play.Host.Tap(window.FindChild("NewSaveFile")!);
+        play.Host.RunUntilOrFail(() => play.Host.ActiveScene.Name == GameScenes.Menu, 10);
+        Assert.True(RecordFiles.TryReadSlot(RecordFiles.GetPath("data1.json"), out var slot, out _));
+        Assert.Equal(1, slot!.save_level);
+    }
+
+    [Fact]
+    public void A_save_window_closed_instead_keeps_the_player_in_the_chapter_even_through_a_later_save()
+    {
+        using var play = new Level1Play(chinese: true);
+        var buttons = play.Host.FindComponent<ButtonLogic>()!;
+        buttons.askForSaveConfirm();
+        play.Host.RunFrames(2);
+        play.Level.SaveFileCancel();
+        play.Host.Step(1);
+
+        play.Level.SaveClicked();
+        play.Host.RunFrames(1);
+        play.Host.Tap(play.Level.saveFileList!.FindChild("NewSaveFile")!);
+        play.Host.Step(3);
+        Assert.Equal(Level1Scene.Name, play.Host.ActiveScene.Name);
+        Assert.True(File.Exists(RecordFiles.GetPath("data1.json")));
+    }
+}
