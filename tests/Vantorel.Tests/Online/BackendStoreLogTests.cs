@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Vantorel.Online.Store;
 using Vantorel.Tests.Support;
 using Xunit;
@@ -12,9 +11,9 @@ namespace Vantorel.Tests.Online;
 [Collection(AloneCollection.Name)]
 public sealed class BackendStoreLogTests : IDisposable
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-store-log-" + Guid.NewGuid().ToString("N")[..12]);
+    readonly StoreFolder database = new();
 
-    string DatabasePath => Path.Combine(folder, "backend.sqlite");
+    string DatabasePath => database.DatabasePath;
 
     [Fact]
     public async Task The_log_is_copied_back_while_writers_go_on_so_it_stays_small()
@@ -38,24 +37,7 @@ public sealed class BackendStoreLogTests : IDisposable
         Assert.Equal(4000L, Execute("SELECT COUNT(*) FROM a"));
     }
 
-    object? Execute(string sql)
-    {
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DatabasePath, Pooling = false }.ToString());
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
-    }
+    object? Execute(string sql) => database.Execute(sql);
 
-    public void Dispose()
-    {
-        SqliteConnection.ClearAllPools();
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => database.Dispose();
 }

@@ -10,9 +10,9 @@ namespace Vantorel.Tests.Online;
 /// <summary>The store's numbered schema steps.</summary>
 public sealed class BackendStoreTests : IDisposable
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-store-" + Guid.NewGuid().ToString("N")[..12]);
+    readonly StoreFolder database = new();
 
-    string DatabasePath => Path.Combine(folder, "backend.sqlite");
+    string DatabasePath => database.DatabasePath;
 
     internal static readonly Migration StepOne = new(1, "CREATE TABLE a (x INTEGER);");
     internal static readonly Migration StepTwo = new(2, "ALTER TABLE a ADD COLUMN y TEXT; CREATE TABLE b (z INTEGER);");
@@ -213,24 +213,7 @@ public sealed class BackendStoreTests : IDisposable
         return command.ExecuteNonQuery();
     }
 
-    object? Execute(string sql)
-    {
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DatabasePath, Pooling = false }.ToString());
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
-    }
+    object? Execute(string sql) => database.Execute(sql);
 
-    public void Dispose()
-    {
-        SqliteConnection.ClearAllPools();
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => database.Dispose();
 }
