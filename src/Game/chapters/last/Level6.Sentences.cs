@@ -80,12 +80,9 @@ public partial class Level6 : IRuleEffects
         Change<Level6>? change = null, Action<Level6>? then = null)
     {
         var first = when.Constraints.Append(NotYet(decidedBy)).ToArray();
-        yield return new(answer, When(first), T(text))
-        {
-            Grants = grants,
-            Change = change ?? Change<Level6>.None,
-            Handler = then == null ? null : AndThen(Speaks, then),
-        };
+        var granting = new Rule<Level6>(answer, When(first), T(text)) { Grants = grants, Change = change ?? Change<Level6>.None };
+        // Without a follow-up the row says its reply: it gets no handler at all.
+        yield return then == null ? granting : granting with { Handler = AndThen(Speaks, then) };
         yield return new(answer, when, T(text)) { Change = change ?? Change<Level6>.None, Handler = then == null ? ByPlain : AndThen(ByPlain, then) };
     }
 

@@ -90,7 +90,8 @@ public partial class Level2 : IRuleEffects
         l.Speak(text, rule.Grants);
     };
 
-    static readonly RuleHandler<Level2> ByBreakingRod = (l, rule, text) =>
+    // Handlers are methods, not fields: the table is built in another file's initialiser, which may run first.
+    static void ByBreakingRod(Level2 l, Rule<Level2> rule, string text)
     {
         if (!l.rod_is_broken)
         {
@@ -98,16 +99,22 @@ public partial class Level2 : IRuleEffects
         }
         l.rod_is_broken = true;
         l.Speak(text, rule.Grants);
-    };
+    }
 
-    static readonly RuleHandler<Level2> ByMendedBulb = (l, rule, text) =>
+    static void ByMendedBulb(Level2 l, Rule<Level2> rule, string text)
     {
         l.Speak(text, rule.Grants);
-        if (Stage.Flashlight < l.stage_img.Count && l.stage_img[Stage.Flashlight] is { } picture && l.comment != null)
+        l.CaptionTheMendedBulb();
+    }
+
+    /// <summary>The flashlight's picture tells of the mended bulb: after the sentence, and in a slot resumed after it.</summary>
+    void CaptionTheMendedBulb()
+    {
+        if (Stage.Flashlight < stage_img.Count && stage_img[Stage.Flashlight] is { } picture && comment != null)
         {
-            l.comment[picture] = new List<string>(MendedBulbCaption);
+            comment[picture] = new List<string>(MendedBulbCaption);
         }
-    };
+    }
 
     /// <summary>The lock's reading: the right id of each of its eight sockets, -1 where empty.</summary>
     public static LockResult JudgeLock(IReadOnlyList<int> sockets)

@@ -195,6 +195,10 @@ public partial class Level2 : ILevel
             }
         }
         comment = Captions();
+        if (Menu.save_game_launched && Item.Bulb < itemState.Count && itemState[Item.Bulb] == 0)
+        {
+            CaptionTheMendedBulb();
+        }
     }
 
     /// <summary>The lock's cards are never restored into it: the slot sends them back to the inventory.</summary>

@@ -23,7 +23,18 @@ public sealed record Rule<TState>(string Answer, Condition<TState> When, Reply R
     /// <summary>Sounds played in order after the reply starts.</summary>
     public IReadOnlyList<int> Sounds { get; init; } = Array.Empty<int>();
 
-    public RuleHandler<TState>? Handler { get; init; }
+    /// <summary>
+    /// What speaks the row instead of its reply; a row without one says its reply. A row given a null handler is
+    /// refused as it is made: a handler field read before its own initialiser ran would otherwise leave the row
+    /// silently doing nothing.
+    /// </summary>
+    public RuleHandler<TState>? Handler
+    {
+        get => handler;
+        init => handler = value ?? throw new ArgumentNullException(nameof(Handler), $"The row for \"{Answer}\" was given no handler: it was read before it was set.");
+    }
+
+    readonly RuleHandler<TState>? handler;
 
     public override string ToString() => $"\"{Answer}\" when {When} → {Reply}";
 }

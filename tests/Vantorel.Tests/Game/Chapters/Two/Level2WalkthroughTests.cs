@@ -34,6 +34,11 @@ public sealed class Level2WalkthroughTests
         Say(Answers.ClimbRod, new[] { (Item.Me, Me.OnRod) }),
         Say(Answers.ClimbCeiling, new[] { (Item.Table, Table.KnockedOver), (Item.Rod, Rod.Broken), (Item.Me, Me.Attic) },
             new[] { Cards.Attic, Cards.RodLeft, Cards.RodRight }, 1),
+        Device("the rod broke in two", p =>
+        {
+            Assert.True(p.Level.rod_is_broken);
+            Assert.False(p.Level.cardList[Cards.RodCard].appeared, "the whole rod is still in the inventory beside its halves");
+        }),
         Say(Answers.Look(Cards.Attic), Nothing, new[] { Cards.Diary }, 2),
         Device("open the diary", p => p.OpenDiary()),
         Device("door through the hole", p => p.FlipForward(Cards.Door), new[] { Cards.Four }),
@@ -56,6 +61,8 @@ public sealed class Level2WalkthroughTests
         Say(Answers.Look(Cards.Pot), Nothing, new[] { Cards.BulbRight }, 5),
         Say(Answers.SwitchOn, new[] { (Item.Bulb, -1) }, new[] { Cards.BulbLeft }, 6),
         Say(Answers.BulbIntoFlashlight, new[] { (Item.Bulb, 0) }, null, 7),
+        Device("the flashlight's caption tells of the mended bulb", p =>
+            Assert.Equal(MendedBulbCaption, p.Level.comment![p.Level.stage_img[Stage.Flashlight]!])),
         Say(Answers.SwitchOn, new[] { (Item.Flashlight, 0) }),
         Say(Answers.Look(Cards.Ceiling), Nothing, new[] { Cards.Five }, 8),
         Say(Answers.Look(Cards.Floor), Nothing, new[] { Cards.Six }, 9),
