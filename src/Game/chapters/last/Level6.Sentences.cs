@@ -50,7 +50,7 @@ public partial class Level6 : IRuleEffects
     }
 
     /// <summary>The text again, once its cards are held: the brackets that named them go.</summary>
-    static readonly RuleHandler<Level6> ByPlain = (l, rule, text) => l.SpeakReply(Plain(text), rule.Grants);
+    static void ByPlain(Level6 l, Rule<Level6> rule, string text) => l.SpeakReply(Plain(text), rule.Grants);
 
     static RuleHandler<Level6> AndThen(RuleHandler<Level6> speak, Action<Level6> then) => (l, rule, text) =>
     {
@@ -58,12 +58,12 @@ public partial class Level6 : IRuleEffects
         then(l);
     };
 
-    static readonly RuleHandler<Level6> Speaks = (l, rule, text) => l.SpeakReply(text, rule.Grants);
+    static void Speaks(Level6 l, Rule<Level6> rule, string text) => l.SpeakReply(text, rule.Grants);
 
-    static readonly RuleHandler<Level6> ByFisherman = (l, rule, text) => l.Fisherman(text, null);
+    static void ByFisherman(Level6 l, Rule<Level6> rule, string text) => l.Fisherman(text, null);
 
     /// <summary>The fisherman asks for a basket; past his line the player wonders how to give him one, and learns the verb.</summary>
-    static readonly RuleHandler<Level6> ByBasketWanted = (l, rule, text) => l.Fisherman(text, () =>
+    static void ByBasketWanted(Level6 l, Rule<Level6> rule, string text) => l.Fisherman(text, () =>
     {
         if (l.CardAppeared(Cards.Give))
         {

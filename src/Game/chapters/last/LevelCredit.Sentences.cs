@@ -35,19 +35,19 @@ public partial class LevelCredit : IRuleEffects
 
     static readonly Condition<LevelCredit> Always = Condition<LevelCredit>.Always;
 
-    static readonly RuleHandler<LevelCredit> ByStorm = (l, rule, text) =>
+    static void ByStorm(LevelCredit l, Rule<LevelCredit> rule, string text)
     {
         l.SpeakReply(text, rule.Grants);
         l.ShootBullets();
-    };
+    }
 
-    static readonly RuleHandler<LevelCredit> BySurprise = (l, rule, text) =>
+    static void BySurprise(LevelCredit l, Rule<LevelCredit> rule, string text)
     {
         l.SpeakReply(text, rule.Grants);
         l.Surprise();
-    };
+    }
 
-    static readonly RuleHandler<LevelCredit> ByLiverHalt = (l, rule, text) => l.dp?.PlayTextAndNewCardWithHalt(text, null, LiverHalts);
+    static void ByLiverHalt(LevelCredit l, Rule<LevelCredit> rule, string text) => l.dp?.PlayTextAndNewCardWithHalt(text, null, LiverHalts);
 
     /// <summary>The seven sentences; a card is granted with its text once, and the same text answers after.</summary>
     public static readonly RuleTable<LevelCredit> Rules = new(new Rule<LevelCredit>[]

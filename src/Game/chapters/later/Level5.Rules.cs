@@ -155,21 +155,21 @@ public partial class Level5
     /// <summary>Flips a two-sided thing that this side sees as 1.</summary>
     static int FlippedFromSeen1(int side) => side;
 
-    public static readonly RuleHandler<Level5> ByStepDown = (l, rule, text) => l.Speak(StepDownPrefix + text, rule.Grants);
+    public static void ByStepDown(Level5 l, Rule<Level5> rule, string text) => l.Speak(StepDownPrefix + text, rule.Grants);
 
-    public static readonly RuleHandler<Level5> ByFirstLook = (l, rule, text) => l.dp?.PlayTextAndNewCardWithHalt(text, rule.Grants.ToArray(), FirstLookHalts);
+    public static void ByFirstLook(Level5 l, Rule<Level5> rule, string text) => l.dp?.PlayTextAndNewCardWithHalt(text, rule.Grants.ToArray(), FirstLookHalts);
 
     /// <summary>The roof seen on the mirror side for the first time: the noise from below follows the text, however it ends.</summary>
-    public static readonly RuleHandler<Level5> ByNoise = (l, rule, text) => l.SpeakThen(text, l.NoiseBelowRoof);
+    public static void ByNoise(Level5 l, Rule<Level5> rule, string text) => l.SpeakThen(text, l.NoiseBelowRoof);
 
     /// <summary>Leaving the mirror side in the secret room: the mirror in the toilet breaks a second after.</summary>
-    public static readonly RuleHandler<Level5> ByBreakingMirror = (l, rule, text) =>
+    public static void ByBreakingMirror(Level5 l, Rule<Level5> rule, string text)
     {
         l.Speak(text, rule.Grants);
         l.PlayDelayed(Sfx.MirrorBreaks, MirrorBreakDelay);
-    };
+    }
 
-    public static readonly RuleHandler<Level5> ByEnding = (l, rule, text) => l.Ending(text);
+    public static void ByEnding(Level5 l, Rule<Level5> rule, string text) => l.Ending(text);
 
     const float MirrorBreakDelay = 1f;
 

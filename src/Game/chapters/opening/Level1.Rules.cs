@@ -133,17 +133,17 @@ public partial class Level1 : IRuleEffects
     static int[] Snd(params int[] ids) => ids;
 
     /// <summary>Walks or climbs to where the row's change puts the player, with the sounds of that move, then speaks.</summary>
-    public static readonly RuleHandler<Level1> ByMove = (l, rule, text) =>
+    public static void ByMove(Level1 l, Rule<Level1> rule, string text)
     {
         l.SetMeState(rule.Change.ValueOf(MeField) ?? l.me);
         l.Speak(text, rule.Grants);
-    };
+    }
 
     /// <summary>The key turns: the end text and the end screen instead of a plain reply.</summary>
-    public static readonly RuleHandler<Level1> ByEnding = (l, rule, text) => l.Ending(text);
+    public static void ByEnding(Level1 l, Rule<Level1> rule, string text) => l.Ending(text);
 
     /// <summary>The handlers the room's rows use.</summary>
-    public static readonly IReadOnlyList<RuleHandler<Level1>> Handlers = new[] { ByMove, ByEnding };
+    public static readonly IReadOnlyList<RuleHandler<Level1>> Handlers = new RuleHandler<Level1>[] { ByMove, ByEnding };
 
     /// <summary>Every sentence the room knows, each answer's rows in the order their conditions are tried.</summary>
     public static readonly RuleTable<Level1> Rules = new(BuildRules());

@@ -46,14 +46,14 @@ public partial class Level3 : IRuleEffects
     static readonly Condition<Level3> Always = Condition<Level3>.Always;
 
     /// <summary>Types the reply with its halts; the row's cards come when it is typed.</summary>
-    static readonly RuleHandler<Level3> WithCellHalts = (l, rule, text) => l.dp?.PlayTextAndNewCardWithHalt(text, rule.Grants.ToArray(), CellHalts);
+    static void WithCellHalts(Level3 l, Rule<Level3> rule, string text) => l.dp?.PlayTextAndNewCardWithHalt(text, rule.Grants.ToArray(), CellHalts);
 
     /// <summary>The diary read from the back is a rolled-up map: Me wonders, You explains, Me wonders again.</summary>
-    static readonly RuleHandler<Level3> ByMapSeen = (l, rule, text) =>
+    static void ByMapSeen(Level3 l, Rule<Level3> rule, string text) =>
         l.dp?.PlayText(text, () => l.PlayScript(1, () => l.Narrate(AfterBackSeen)));
 
     /// <summary>You unrolls the map; the first time, Me notes its rooms and receives them as cards.</summary>
-    static readonly RuleHandler<Level3> ByMapOpened = (l, rule, text) =>
+    static void ByMapOpened(Level3 l, Rule<Level3> rule, string text)
     {
         var grants = rule.Grants.ToArray();
         if (grants.Length == 0)
@@ -62,7 +62,7 @@ public partial class Level3 : IRuleEffects
             return;
         }
         l.dp?.PlayText(text, () => l.PlayScript(2, () => l.dp?.PlayTextAndNewCard(MapPlacesNoted, grants)));
-    };
+    }
 
     /// <summary>
     /// The sentences Me answers from the front, by exact answer string: the cell of the first steps, then every
