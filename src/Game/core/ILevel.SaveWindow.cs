@@ -246,7 +246,7 @@ public abstract partial class ILevel
     /// Stores <paramref name="text"/> as the description of <paramref name="row"/>'s slot (the row whose field was
     /// edited, even when another is selected by the time the edit ends) and marks a synced slot not synced.
     /// </summary>
-    protected void SaveDescriptionOf(SaveFileAttributes row, string text)
+    void SaveDescriptionOf(SaveFileAttributes row, string text)
     {
         var id = row.saveFileId;
         var records = id > 0 ? GameSession.Current.AccountSlots : GameSession.Current.OfflineSlots;
@@ -456,13 +456,7 @@ public abstract partial class ILevel
         if (rowObject.ChildCount > 1)
         {
             var description = rowObject.GetChild(1);
-            description.GetComponent<InputField>()?.onEndEdit.AddListener(text =>
-            {
-                if (!Dragging())
-                {
-                    SaveDescriptionOf(row, text);
-                }
-            });
+            StoreDescriptionWhenEdited(description, row);
             if (description.GetComponent<SaveFileInputFieldSelected>() is { } selected)
             {
                 selected.level = this;
@@ -470,6 +464,19 @@ public abstract partial class ILevel
         }
         return rowObject;
     }
+
+    /// <summary>
+    /// The description field of <paramref name="row"/> stores its text when an edit ends, in a chapter's save window and
+    /// in the menu's slot list alike; an edit that ends while the list is being dragged belongs to the drag.
+    /// </summary>
+    protected void StoreDescriptionWhenEdited(GameObject description, SaveFileAttributes row) =>
+        description.GetComponent<InputField>()?.onEndEdit.AddListener(text =>
+        {
+            if (MyInputField.saveFileList?.isDragging != true)
+            {
+                SaveDescriptionOf(row, text);
+            }
+        });
 
     static void SetChildText(GameObject parent, int child, string text)
     {

@@ -7,7 +7,6 @@ using Vantorel.Engine.Platform;
 using Vantorel.Engine.Timing;
 using Vantorel.Engine.Widgets;
 using Vantorel.Game.Core;
-using Vantorel.Game.Interface;
 
 namespace Vantorel.Game.Frontend;
 
@@ -221,14 +220,7 @@ public partial class Level0
         if (rowObject.ChildCount > 1)
         {
             var description = rowObject.GetChild(1);
-            // An edit that ends while the list is being dragged belongs to the drag.
-            description.GetComponent<InputField>()?.onEndEdit.AddListener(text =>
-            {
-                if (MyInputField.saveFileList?.isDragging != true)
-                {
-                    SaveDescriptionOf(row, text);
-                }
-            });
+            StoreDescriptionWhenEdited(description, row);
             if (description.GetComponent<SaveFileInputFieldSelected>() is { } selected)
             {
                 selected.level = this;

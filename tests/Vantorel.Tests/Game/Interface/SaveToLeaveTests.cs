@@ -10,13 +10,19 @@ namespace Vantorel.Tests.Game.Interface;
 /// <summary>"Save and leave" with no slot chosen: the save window opens, and the save made there is followed by the leave.</summary>
 public sealed class SaveToLeaveTests
 {
+    /// <summary>Chapter one with no slot chosen, after the leaving question's yes.</summary>
+    static Level1Play AskedToSaveAndLeave()
+    {
+        var play = new Level1Play(chinese: true);
+        play.Host.FindComponent<ButtonLogic>()!.askForSaveConfirm();
+        play.Host.RunFrames(2);
+        return play;
+    }
+
     [Fact]
     public void A_new_slot_made_to_leave_is_written_and_then_the_menu_loads()
     {
-        using var play = new Level1Play(chinese: true);
-        var buttons = play.Host.FindComponent<ButtonLogic>()!;
-        buttons.askForSaveConfirm();
-        play.Host.RunFrames(2);
+        using var play = AskedToSaveAndLeave();
         var window = play.Level.saveFileList!;
         Assert.True(window.ActiveSelf, "the save window did not open for a slot to be chosen");
 
@@ -29,10 +35,7 @@ public sealed class SaveToLeaveTests
     [Fact]
     public void A_save_window_closed_instead_keeps_the_player_in_the_chapter_even_through_a_later_save()
     {
-        using var play = new Level1Play(chinese: true);
-        var buttons = play.Host.FindComponent<ButtonLogic>()!;
-        buttons.askForSaveConfirm();
-        play.Host.RunFrames(2);
+        using var play = AskedToSaveAndLeave();
         play.Level.SaveFileCancel();
         play.Host.Step(1);
 
