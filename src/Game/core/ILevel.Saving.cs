@@ -28,6 +28,13 @@ public abstract partial class ILevel
             isDirty = true;
             return;
         }
+        if (NotAtRestBecause() is { } busy)
+        {
+            // Written once the chapter settles: a slot written mid-change would keep the change without what completes it.
+            Log.Info($"The save waits until the chapter is at rest: {busy}.");
+            isDirty = true;
+            return;
+        }
         var path = selectedSaveFilePath;
         if (string.IsNullOrEmpty(path))
         {

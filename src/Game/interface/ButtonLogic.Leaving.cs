@@ -69,12 +69,31 @@ public partial class ButtonLogic
             ShowMessage(level.LeavingText.NoSlot);
             return;
         }
-        level.saveConfirmClicked = true;
-        var written = level.canSave;
-        level.Autosave();
-        if (written && level.saveConfirmClicked)
+        if (!level.AtRest)
         {
-            ShowMessage(level.LeavingText.SaveFailed);
+            // The player plays on (an exchange waits on taps) and the save follows as soon as the chapter settles.
+            ShowMessage(level.LeavingText.WaitingForRest);
+            leaving = StartCoroutine(SaveAndLeaveAtRest(level));
+            return;
+        }
+        SaveAndLeave(level);
+    }
+
+    IEnumerator SaveAndLeaveAtRest(Core.ILevel chapter)
+    {
+        yield return new WaitUntil(() => chapter.AtRest);
+        SaveAndLeave(chapter);
+    }
+
+    void SaveAndLeave(Core.ILevel chapter)
+    {
+        chapter.saveConfirmClicked = true;
+        var written = chapter.canSave;
+        chapter.Autosave();
+        if (written && chapter.saveConfirmClicked)
+        {
+            ShowMessage(chapter.LeavingText.SaveFailed);
+            leaving = null;
             return;
         }
         leaving = StartCoroutine(DisplayLoadingMenuScreen());
@@ -108,7 +127,7 @@ public partial class ButtonLogic
         if (chapter.saveConfirmClicked)
         {
             // Asked during the pause after the previous save: it is written when the pause ends, and only then do we go.
-            yield return new WaitUntil(() => chapter.canSave);
+            yield return new WaitUntil(() => chapter.canSave && chapter.AtRest);
             chapter.Autosave();
             if (chapter.saveConfirmClicked)
             {

@@ -45,6 +45,7 @@ public class DialoguePlayer : Behaviour
 
     Routine? haltTyper;
     int typerGeneration;
+    readonly List<Routine> waits = new();
 
 
     /// <summary>The text most recently asked for.</summary>
@@ -52,6 +53,23 @@ public class DialoguePlayer : Behaviour
 
     /// <summary>A text is typing: the typewriter tween is active or the halt typer has not reached the end.</summary>
     public bool IsTyping => (a != null && a.IsActive) || (haltTyper != null && haltTyper.IsRunning);
+
+    /// <summary>
+    /// Something this box started is still to happen: a text types whose end calls back or grants, or a wait runs
+    /// before a text, a grant, a picture or the chapter's completion.
+    /// </summary>
+    public string? Pending
+    {
+        get
+        {
+            if (IsTyping && (endAction != null || newCardID != null || text_finished_action != null))
+            {
+                return "a text types whose end has effects";
+            }
+            waits.RemoveAll(w => !w.IsRunning);
+            return waits.Count > 0 ? "the narration waits before what follows" : null;
+        }
+    }
 
     protected override void Start()
     {
@@ -536,6 +554,11 @@ public class DialoguePlayer : Behaviour
         CheckHalts(s, halt);
         var generation = ++typerGeneration;
         var routine = Run(TypeTextWithHalt(halt, generation));
+        // Typing is pending only when its end has effects, which the end callbacks and the grant say.
+        if (routine != null)
+        {
+            waits.Remove(routine);
+        }
         if (generation == typerGeneration)
         {
             haltTyper = routine;
@@ -637,7 +660,12 @@ public class DialoguePlayer : Behaviour
             Log.ErrorOnce("DialoguePlayer.inactive", $"The narration box {GameObject.Name} is inactive and has no chapter to wait on; a wait was skipped.");
             return null;
         }
-        return owner.StartCoroutine(routine);
+        var started = owner.StartCoroutine(routine);
+        if (started != null)
+        {
+            waits.Add(started);
+        }
+        return started;
     }
 
     // A stored end callback runs at most once, whichever road runs it, and is then forgotten.

@@ -1,5 +1,6 @@
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Text;
+using Vantorel.Engine.Widgets;
 using Vantorel.Game.Core;
 
 namespace Vantorel.Game.Interface;
@@ -21,6 +22,17 @@ public class SaveWindowView : Behaviour
     public TextLabel? deleteNo;
     public TextLabel? alsoDeleteCloud;
 
+    /// <summary>The chapter whose rest decides whether a slot can be written now.</summary>
+    public ILevel? level;
+
+    /// <summary>The controls that write a slot: unavailable while the chapter is not at rest.</summary>
+    public List<Button> writers = new();
+
+    /// <summary>The line that says why they are unavailable.</summary>
+    public TextLabel? restHint;
+
+    const float UnavailableAlpha = 0.45f;
+
     public void Apply(SlotWindowTexts texts)
     {
         Set(title, texts.Title);
@@ -36,6 +48,24 @@ public class SaveWindowView : Behaviour
         Set(deleteYes, texts.Yes);
         Set(deleteNo, texts.No);
         Set(alsoDeleteCloud, texts.AlsoDeleteCloud);
+        Set(restHint, texts.NotAtRest);
+    }
+
+    // Every frame the window is open: the buttons come back by themselves once the chapter is at rest.
+    protected override void Update() => ShowRest();
+
+    public void ShowRest()
+    {
+        var busy = level != null && !level.AtRest;
+        foreach (var button in writers)
+        {
+            button.interactable = !busy;
+            if (button.GetComponent<Image>() is { } face)
+            {
+                face.alpha = busy ? UnavailableAlpha : 1f;
+            }
+        }
+        restHint?.GameObject.SetActive(busy);
     }
 
     static void Set(TextLabel? label, string text)

@@ -87,6 +87,9 @@ public static partial class LevelInterfaceBuilder
         view.selectFirst = WindowText(window, "SelectFirstHint", 28, new Vector2(680, 40), new Vector2(0, SaveHintY));                  // 4
         view.selectFirst.color = SaveHintColour;
         view.selectFirst.GameObject.SetActive(false);
+        view.restHint = WindowText(window, "RestHint", 24, new Vector2(680, 40), new Vector2(0, SaveHintY));
+        view.restHint.color = SaveHintColour;
+        view.restHint.GameObject.SetActive(false);
 
         var cloudToggle = SaveToggle(window, "ToggleCloudSave", new Vector2(SaveToggleX, SaveCloudRowY));
         view.cloudToggle = WindowText(cloudToggle.GameObject, "Label", SaveFontSize, new Vector2(300, 40), new Vector2(170, 0));
@@ -100,6 +103,8 @@ public static partial class LevelInterfaceBuilder
         view.newSlot = newLabel;
         view.overwrite = overwriteLabel;
         view.delete = deleteLabel;
+        view.writers.Add(newSlot);
+        view.writers.Add(overwrite);
         var close = new GameObject("Close", window);
         close.Transform.sizeDelta = SaveCloseSize;
         close.Transform.anchoredPosition = SaveCloseAt;
@@ -114,6 +119,7 @@ public static partial class LevelInterfaceBuilder
         var (overwriteNo, noLabel) = SaveButton(savePopup, "No", new Vector2(130, SaveQuestionButtonY), SaveButtonSize);
         view.overwriteYes = yesLabel;
         view.overwriteNo = noLabel;
+        view.writers.Add(overwriteYes);
 
         var deleteQuestion = QuestionBox(window, "SaveFileDeleteConfirmation");
         QuestionText(deleteQuestion);                                                                                                 // 0
@@ -154,6 +160,7 @@ public static partial class LevelInterfaceBuilder
         level.saveFileDeleteConfirmation = parts.DeleteQuestion;
         level.progressSavedMessage = parts.SavedMessage;
         level.saveGameText = parts.SaveCaption;
+        parts.View.level = level;
 
         parts.BackupButton.onClick.AddListener(level.BackupToCloud);
         parts.NewSlot.onClick.AddListener(level.NewSaveFileClicked);

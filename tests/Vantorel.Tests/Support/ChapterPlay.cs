@@ -159,6 +159,7 @@ internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
     /// </summary>
     public GameProgress SaveToSlot(int slot)
     {
+        WaitForRest();
         if (!Level.canSave)
         {
             Host.Step(4.5);
@@ -176,6 +177,12 @@ internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
             throw new Xunit.Sdk.XunitException($"Slot {slot} could not be read back as a slot record.");
         }
         return record;
+    }
+
+    /// <summary>Waits, as a player waits for the save buttons, until the chapter is at rest.</summary>
+    public void WaitForRest()
+    {
+        Host.RunUntilOrFail(() => Level.AtRest, 60, $"the chapter at rest (it waits on: {Level.NotAtRestBecause()})");
     }
 
     /// <summary>Takes every card out of the input line, as a player taps each back into the inventory.</summary>

@@ -24,6 +24,7 @@ public partial class Level1
         NoSlot = "(No Save File)",
         Damaged = "This save file is damaged and cannot be read.",
         SaveFailed = "Saving failed; the previous progress is kept.",
+        NotAtRest = "Something is still under way; you can save once it settles.",
         SlotTitle = "Save#",
         SaveTime = "Save Time:",
         SavedLevel = "Saved Level:",

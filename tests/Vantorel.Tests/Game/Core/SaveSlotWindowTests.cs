@@ -35,6 +35,8 @@ public sealed class SaveSlotWindowTests
                     LayFiles(Path.Combine(folder, name), accountFiles);
                 }
             });
+            // The save buttons wait for the chapter to settle, as the player does.
+            Play.WaitForRest();
             Play.Level.SaveClicked();
             Play.Host.RunFrames(1);
         }

@@ -45,7 +45,7 @@ public sealed class Level1CloudSaveTests
     [InlineData(false, CloudSaveStatus.NotSync)]
     public void The_answer_marks_the_slot_it_was_sent_for_and_only_a_success_marks_it_synced(bool succeeds, CloudSaveStatus after)
     {
-        using var play = new Level1Play(chinese: true, skipOpening: true);
+        using var play = new Level1Play(chinese: true);
         var level = play.Level;
         var backend = (HeldUpdates)(object)EngineRuntime.Current.Service<IGameBackend>(_ => DispatchProxy.Create<IGameBackend, HeldUpdates>());
         GameSession.Current.LoggedIn = true;

@@ -174,7 +174,7 @@ public sealed class Level1SavingTests
     [Fact]
     public void A_completed_chapter_saves_its_fixed_total_time()
     {
-        using var play = new Level1Play(chinese: true, skipOpening: true);
+        using var play = new Level1Play(chinese: true);
         var level = play.Level;
         SelectSlot(play);
         play.Host.Step(3);
