@@ -17,6 +17,7 @@ public sealed class HeadlessHost : IHostPlatform, IDisposable
     readonly List<string> openedUrls = new();
     readonly double frameSeconds;
     bool disposed;
+    bool inBetweenFrames;
 
     HeadlessHost(HeadlessOptions options)
     {
@@ -41,6 +42,12 @@ public sealed class HeadlessHost : IHostPlatform, IDisposable
     public static HeadlessHost Start(HeadlessOptions? options = null) => new(options ?? new HeadlessOptions());
 
     public EngineRuntime Runtime => runtime;
+
+    /// <summary>
+    /// Runs before every frame the host runs, so a driver can look at the scene between frames and act (tap, say);
+    /// frames it runs itself do not call it again.
+    /// </summary>
+    public Action? BetweenFrames { get; set; }
 
     public string DataFolder => runtime.DataPath;
 
@@ -89,16 +96,33 @@ public sealed class HeadlessHost : IHostPlatform, IDisposable
         while (left > 1e-9)
         {
             var dt = Math.Min(frameSeconds, left);
-            runtime.RunFrame(dt);
+            Frame(dt);
             left -= dt;
         }
+    }
+
+    void Frame(double seconds)
+    {
+        if (BetweenFrames is { } look && !inBetweenFrames)
+        {
+            inBetweenFrames = true;
+            try
+            {
+                look();
+            }
+            finally
+            {
+                inBetweenFrames = false;
+            }
+        }
+        runtime.RunFrame(seconds);
     }
 
     public void RunFrames(int frames)
     {
         for (var i = 0; i < frames; i++)
         {
-            runtime.RunFrame(frameSeconds);
+            Frame(frameSeconds);
         }
     }
 
@@ -113,7 +137,7 @@ public sealed class HeadlessHost : IHostPlatform, IDisposable
             {
                 return false;
             }
-            runtime.RunFrame(frameSeconds);
+            Frame(frameSeconds);
         }
         return true;
     }

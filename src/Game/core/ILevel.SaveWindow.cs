@@ -63,6 +63,9 @@ public abstract partial class ILevel
         {
             buttons?.CloseCurrentWindow();
             saveFileList.SetActive(true);
+            // Over whatever the scene raised since (a magnified stage, a panel), under the side menu's row.
+            saveFileList.SetAsLastSibling();
+            buttons?.RaiseSideMenu();
             if (buttons != null)
             {
                 buttons.currentWindow = saveFileList;
@@ -115,6 +118,10 @@ public abstract partial class ILevel
     /// <summary>The overwrite button: asks before the selected slot is written over, or reminds the player to select one.</summary>
     public virtual void SaveFileClicked()
     {
+        if (!AtRest)
+        {
+            return;
+        }
         if (currentSelectedSaveFileNum == -1)
         {
             FlashSelectFirstHint();
@@ -131,6 +138,11 @@ public abstract partial class ILevel
     /// <summary>The overwrite question's yes: the slot is written (or the request waits out the pause), the window closes.</summary>
     public void BtnSaveConfirm()
     {
+        if (!AtRest)
+        {
+            // The question stays: its yes comes back once the chapter settles.
+            return;
+        }
         saveConfirmClicked = true;
         Autosave();
         // Only a save that is on disk spares the leaving question: a request still pending or failed is no save yet.
@@ -149,7 +161,7 @@ public abstract partial class ILevel
     /// <summary>The new-slot button: a row for a new slot, selected, and the slot written at once (not within the pause after a write).</summary>
     public virtual void NewSaveFileClicked()
     {
-        if (!canSave || saveFilePrefab == null || saveFileListContent == null)
+        if (!canSave || !AtRest || saveFilePrefab == null || saveFileListContent == null)
         {
             return;
         }

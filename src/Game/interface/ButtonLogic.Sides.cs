@@ -78,6 +78,17 @@ public partial class ButtonLogic
     }
 
     // A window that changes width moves what stands against the far edge; a running switch is left to end first.
+    /// <summary>Draws the backdrop, the items and then the menu button over everything else on the canvas.</summary>
+    public void RaiseSideMenu()
+    {
+        menuBack?.SetAsLastSibling();
+        foreach (var item in menuList)
+        {
+            item.GameObject.SetAsLastSibling();
+        }
+        menuIcon?.SetAsLastSibling();
+    }
+
     protected override void Update()
     {
         if (rootCanvas == null || isMenuSwitching)

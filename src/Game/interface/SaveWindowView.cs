@@ -51,7 +51,9 @@ public class SaveWindowView : Behaviour
         Set(restHint, texts.NotAtRest);
     }
 
-    // Every frame the window is open: the buttons come back by themselves once the chapter is at rest.
+    // As the window opens and every frame it stays open: the buttons come back by themselves once the chapter is at rest.
+    protected override void OnEnable() => ShowRest();
+
     protected override void Update() => ShowRest();
 
     public void ShowRest()

@@ -56,18 +56,7 @@ public static partial class LevelInterfaceBuilder
             buttons.menuList.Add(image);
         }
         buttons.eyeIcon = buttons.menuList[(int)MenuItem.Eye];
-        RaiseSideMenu(buttons);
-    }
-
-    /// <summary>Draws the backdrop, the items and then the menu button over everything built so far.</summary>
-    static void RaiseSideMenu(ButtonLogic buttons)
-    {
-        buttons.menuBack?.SetAsLastSibling();
-        foreach (var item in buttons.menuList)
-        {
-            item.GameObject.SetAsLastSibling();
-        }
-        buttons.menuIcon?.SetAsLastSibling();
+        buttons.RaiseSideMenu();
     }
 
     static string MenuItemIcon(MenuItem item) => item switch

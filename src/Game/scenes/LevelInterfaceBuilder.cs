@@ -154,7 +154,7 @@ public static partial class LevelInterfaceBuilder
         BuildWindowButtons(level, talk, layout);
         // The settings panel dims everything under it but the side menu, whose items stay in reach while it is open.
         talk.Buttons.settingMenu?.SetAsLastSibling();
-        RaiseSideMenu(talk.Buttons);
+        talk.Buttons.RaiseSideMenu();
         BuildLeaving(level, talk.Buttons);
         layout.Apply();
         BuildDebugLog();

@@ -33,7 +33,7 @@ public sealed class PrefaceWalkthroughTests
     static (int, int)[] T(params (int, int)[] turns) => turns;
 
     /// <summary>The way to the phone, up to and including the third description; both endings begin with it.</summary>
-    static readonly Step[] ToThePhone =
+    internal static readonly Step[] ToThePhone =
     {
         Look(Cards.Island, new[] { Cards.Tunnel }, 1),
         Look(Cards.Tunnel, new[] { Cards.Entrance, Cards.Exit }, 2),
@@ -66,10 +66,10 @@ public sealed class PrefaceWalkthroughTests
             new[] { Cards.Phone, Cards.Dial }, 17),
     };
 
-    static readonly Step Dial = new(Answers.DialPhone, Nothing, None, 23);
+    internal static readonly Step Dial = new(Answers.DialPhone, Nothing, None, 23);
 
     /// <summary>After the phone: the intercom reset, the gear, the resin and the red key, the monitor's readings, the flood, the lifeboat and its tape.</summary>
-    static readonly Step[] ToTheTape =
+    internal static readonly Step[] ToTheTape =
     {
         Go(Cards.Exit, Place.Exit, new[] { 11, 8, 20 }, T((15, 34), (16, 39), (18, 35), (37, 26), (40, 27), (41, 29), (43, 44))),
         Look(Cards.Tunnel, new[] { Cards.Gear }, 9),

@@ -14,7 +14,7 @@ namespace Vantorel.Tests.Game.Chapters.Three;
 public sealed class Level3WalkthroughTests
 {
     /// <summary>One step of the way: what the player does, then what must hold.</summary>
-    sealed record Step(string Name, Action<Level3Walk> Do, Action<Level3Walk>? Check = null);
+    internal sealed record Step(string Name, Action<Level3Walk> Do, Action<Level3Walk>? Check = null);
 
     static Step Say(string answer, Action<Level3Walk>? check = null) => new(answer, p => p.Say(answer), check);
 
@@ -54,7 +54,7 @@ public sealed class Level3WalkthroughTests
     const string GunTurned = "oil pumped onto You";
     const string TankFilled = "69,69,3,3,0,0";
 
-    static readonly string[] ResumePoints = { MapOpened, GeneratorRuns, NumbersTaken, SafeOpened, RiddleSolved, GunTurned, TankFilled };
+    internal static readonly string[] ResumePoints = { MapOpened, GeneratorRuns, NumbersTaken, SafeOpened, RiddleSolved, GunTurned, TankFilled };
 
     /// <summary>Slides that free the needle: the pieces out of its row, then the needle out through the slot.</summary>
     static readonly (int Piece, char Way)[] StationerySolution =
@@ -63,7 +63,7 @@ public sealed class Level3WalkthroughTests
         (5, 'D'), (5, 'D'), (5, 'D'), (5, 'R'), (5, 'R'), (5, 'R'), (5, 'R'),
     };
 
-    static Step[] Way() => new[]
+    internal static Step[] Way() => new[]
     {
         // The first instruction read from the back is the map, which You opens.
         Say(FirstSentence, Holds("mePlace=0,youPlace=0")),
@@ -271,5 +271,5 @@ public sealed class Level3WalkthroughTests
         }
     }
 
-    static string EndSentence => "0,0,3,3,38,38";
+    internal static string EndSentence => "0,0,3,3,38,38";
 }

@@ -1,0 +1,238 @@
+using Vantorel.Engine.Widgets;
+using Xunit;
+using Vantorel.Game.Core;
+
+namespace Vantorel.Tests.Support;
+
+/// <summary>One move of a road through a chapter; <paramref name="CanResume"/> false where it leaves a panel open.</summary>
+internal sealed record RoadStep<TPlay>(string Label, Action<TPlay> Do, bool CanResume = true);
+
+/// <summary>The kinds of moment a player can save at while a move plays out.</summary>
+internal enum Moment { AfterSentence, Typing, Exchange, Sound, GrantPending, CardWaiting }
+
+/// <summary>What the road's save attempts came to.</summary>
+internal sealed record MomentReport(int Tried, int Refused, int Written, IReadOnlyList<string> Unfinishable)
+{
+    public override string ToString() => $"{Tried} moments tried, {Refused} refused, {Written} slots written";
+}
+
+/// <summary>
+/// Plays a chapter's road as a player does and, between frames of every move, saves by taps at the first frame of each
+/// kind of moment (the frame after a sentence, a text typing, an exchange, a sound, a pending grant, a card waiting on
+/// the stage): the side menu's save item, then the window's new-slot button. After every move the play is saved and,
+/// where the move allows, resumed in a fresh scene that plays on, so each of those slots is shown to reach the ending.
+/// A slot written at a moment must hold what one of those slots holds, or it is reported as one that may not finish.
+/// </summary>
+internal static class MomentSaves
+{
+    const int FirstRoadSlot = 500;
+
+    public static MomentReport Walk<TPlay, TLevel>(TPlay play, IReadOnlyList<RoadStep<TPlay>> road, Func<GameProgress, TPlay> resume, Action<TPlay> ending)
+        where TPlay : ChapterPlay<TLevel>
+        where TLevel : ILevel
+    {
+        var proven = new HashSet<string> { Key(play.Level, play.Level.CaptureProgress()) };
+        var written = new List<(int Step, string Where, GameProgress Record, string Key)>();
+        var atRest = new HashSet<string>();
+        var tried = 0;
+        try
+        {
+            for (var n = 0; n < road.Count; n++)
+            {
+                var step = road[n];
+                var probe = new Probe<TLevel>(play, $"step {n + 1} ({step.Label})");
+                play.Host.BetweenFrames = probe.Look;
+                try
+                {
+                    step.Do(play);
+                }
+                catch (Xunit.Sdk.XunitException e)
+                {
+                    throw new Xunit.Sdk.XunitException($"{probe.Where}, with saves tried at {string.Join(", ", probe.Seen)}: {e.Message}");
+                }
+                finally
+                {
+                    play.Host.BetweenFrames = null;
+                }
+                // The same taps at rest write a slot: the refusals above are the chapter's, not the taps'.
+                play.WaitForRest();
+                Assert.True(probe.TrySave(play.Level, "rest"), $"{probe.Where}: saving by taps at rest wrote nothing ({probe.LastTap})");
+                var restKey = Key(play.Level, probe.Written[^1].Record);
+                probe.Written.RemoveAt(probe.Written.Count - 1);
+                tried += probe.Tried - 1;
+                var at = n;
+                written.AddRange(probe.Written.Select(w => (at, w.Where, w.Record, Key(play.Level, w.Record))));
+
+                if (n == road.Count - 1)
+                {
+                    break;
+                }
+                var slot = play.SaveToSlot(FirstRoadSlot + n);
+                if (step.CanResume)
+                {
+                    play.Dispose();
+                    play = resume(slot);
+                    proven.Add(Key(play.Level, slot));
+                }
+                else
+                {
+                    // Where the road cannot resume (a panel it works in is open), what the chapter holds at rest is
+                    // what a player who saved there holds; a slot from mid-move must hold that or a resumed one.
+                    atRest.Add(restKey);
+                }
+            }
+            ending(play);
+        }
+        finally
+        {
+            play.Dispose();
+        }
+
+        // A slot that holds what no resumed slot held is played on from where it was written: the moves after its
+        // own, or, if those cannot be made, its own move again.
+        var unfinishable = new List<string>();
+        foreach (var group in written.Where(w => !proven.Contains(w.Key) && !atRest.Contains(w.Key)).GroupBy(w => w.Key))
+        {
+            var (n, where, record, key) = group.First();
+            if (!Finishes(record, road, n + 1, resume, ending) && !Finishes(record, road, n, resume, ending))
+            {
+                unfinishable.Add($"{where}: {key}");
+            }
+        }
+        return new MomentReport(tried, tried - written.Count, written.Count, unfinishable);
+    }
+
+    static bool Finishes<TPlay>(GameProgress record, IReadOnlyList<RoadStep<TPlay>> road, int from, Func<GameProgress, TPlay> resume, Action<TPlay> ending)
+        where TPlay : IDisposable
+    {
+        try
+        {
+            using var play = resume(record);
+            for (var n = from; n < road.Count; n++)
+            {
+                road[n].Do(play);
+            }
+            ending(play);
+            return true;
+        }
+        catch (Exception e) when (e is Xunit.Sdk.XunitException or InvalidOperationException or ArgumentException or NullReferenceException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// What decides how a slot plays on: its item state, each card with its back and where it sits, the checkpoints.
+    /// A card in the input line counts as in the hand, where a resume puts it.
+    /// </summary>
+    static string Key(ILevel level, GameProgress g)
+    {
+        var input = level.insert == null ? -2 : level.socket_holder_list.IndexOf(level.insert);
+        var cards = new List<string>();
+        for (var i = 0; i < (g.card_id?.Count ?? 0); i++)
+        {
+            var holder = g.socket_holder_id![i];
+            var inHand = holder == -1 || holder == input;
+            cards.Add(inHand ? $"{g.card_id![i]}/{g.card_back_id![i]}" : $"{g.card_id![i]}/{g.card_back_id![i]}@{holder}.{g.socket_id![i]}");
+        }
+        cards.Sort(StringComparer.Ordinal);
+        return $"state {string.Join(",", g._movable_item_state ?? new List<int>())} cards {string.Join(" ", cards)} checkpoints {string.Join(",", (g.unlockedCheckPoint ?? new List<int>()).Order())}";
+    }
+
+    sealed class Probe<TLevel>(ChapterPlay<TLevel> play, string where) where TLevel : ILevel
+    {
+        public string Where => where;
+
+        readonly HashSet<Moment> seen = new();
+
+        public IEnumerable<Moment> Seen => seen;
+        int sentences = play.Level.totalSentenceCount;
+
+        public int Tried { get; private set; }
+
+        public string LastTap { get; private set; } = "";
+
+        public List<(string Where, GameProgress Record)> Written { get; } = new();
+
+        public void Look()
+        {
+            if (play.Host.Runtime.Input.PointerPressed)
+            {
+                // Mid-drag the pointer is busy: the player taps nothing else until the card or piece is let go.
+                return;
+            }
+            var level = play.Level;
+            var now = new List<Moment>();
+            if (level.totalSentenceCount != sentences)
+            {
+                sentences = level.totalSentenceCount;
+                now.Add(Moment.AfterSentence);
+            }
+            if (level.dp?.IsTyping == true)
+            {
+                now.Add(Moment.Typing);
+            }
+            if (play.InExchange)
+            {
+                now.Add(Moment.Exchange);
+            }
+            if (level.sfxPlaying || level.sfxList.Any(s => s != null && s.isPlaying))
+            {
+                now.Add(Moment.Sound);
+            }
+            if (level.isGettingCard || level.dp?.newCardID != null)
+            {
+                now.Add(Moment.GrantPending);
+            }
+            if (level.cardList.Any(c => c.appeared && !c.autoCollect && c.inserted_socket_holder == null && !Card.collected_card.Contains(c)))
+            {
+                now.Add(Moment.CardWaiting);
+            }
+            foreach (var moment in now)
+            {
+                // The after-sentence moment comes once a sentence; the others once a move.
+                if (moment == Moment.AfterSentence || seen.Add(moment))
+                {
+                    TrySave(level, moment.ToString());
+                }
+            }
+        }
+
+        /// <summary>Saves by taps; true when a slot was written.</summary>
+        public bool TrySave(ILevel level, string moment)
+        {
+            Tried++;
+            // Each moment is tried as if it were the first save of the play: the pause after a write does not hide it.
+            level.canSave = true;
+            var before = RecordIds();
+            if (level.saveFileList is not { ActiveSelf: true })
+            {
+                level.buttonLogic!.menuList[SaveItem].GetComponent<Button>()!.onClick.Invoke();
+            }
+            var newSlot = level.saveFileList!.FindChild("NewSaveFile")!;
+            var hit = Vantorel.Engine.Input.EventSystem.current.Raycast(newSlot.Transform.WorldRect.center);
+            LastTap = $"the tap met {hit?.Name ?? "nothing"}; rest: {level.NotAtRestBecause() ?? "yes"}; can save {level.canSave}";
+            // A tap that would land on something else (a panel over the window) is no save, and must not disturb the play.
+            if (hit == newSlot || hit?.IsChildOf(newSlot) == true)
+            {
+                play.Host.QuickTap(newSlot);
+            }
+            if (level.saveFileList.ActiveSelf)
+            {
+                level.SaveFileCancel();
+            }
+            var added = RecordIds().Except(before).ToList();
+            LastTap += $"; records before {string.Join(",", before)} after {string.Join(",", RecordIds())}; selected {ILevel.selectedSaveFileId}";
+            foreach (var id in added)
+            {
+                Written.Add(($"{where} at {moment}", GameSession.Current.OfflineSlots![id]));
+            }
+            return added.Count > 0;
+        }
+
+        static HashSet<int> RecordIds() => GameSession.Current.OfflineSlots?.Keys.ToHashSet() ?? new HashSet<int>();
+    }
+
+    /// <summary>The save item's place in the side menu's row.</summary>
+    const int SaveItem = 5;
+}
