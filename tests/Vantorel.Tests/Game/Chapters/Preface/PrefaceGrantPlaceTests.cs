@@ -1,3 +1,4 @@
+using Vantorel.Engine.Layout;
 using Vantorel.Tests.Support;
 using Xunit;
 using static Vantorel.Game.Chapters.Preface.Level_preface;
@@ -13,19 +14,48 @@ public sealed class PrefaceGrantPlaceTests
     [InlineData(1366, 768)]
     [InlineData(1024, 768)]
     [InlineData(2560, 1080)]
-    public void The_first_card_waits_on_the_stage_inside_the_screen(int width, int height)
+    public void Granted_cards_wait_on_the_stage_inside_the_screen_and_above_the_narration(int width, int height)
     {
         using var play = new PrefacePlay(skipOpening: true, width: width, height: height);
         var island = play.Level.cardList[Cards.Island];
         play.Host.RunUntilOrFail(() => island.appeared, 60);
         play.Host.Step(2);
         Assert.False(island.autoCollect);
+        var hit = Vantorel.Engine.Input.EventSystem.current.Raycast(island.Transform.WorldRect.center);
+        Assert.True(hit == island.GameObject || hit?.IsChildOf(island.GameObject) == true, $"the first card at {island.Transform.WorldRect} is covered by {hit?.Name}");
 
-        var card = island.Transform.WorldRect;
+        // Every other card of the chapter, handed over at once, waits in one of the same places.
+        play.Level.NewCard(play.Level.cardList.Where(c => !c.appeared).Select(c => c.card_id).ToArray());
+        play.Host.Step(2);
+        var screen = new RectF(0, 0, width, height);
         var stage = play.Level.stage!.Transform.WorldRect;
-        Assert.True(card.xMin >= 0 && card.yMin >= 0 && card.xMax <= width && card.yMax <= height, $"the card at {card} leaves the {width} x {height} screen");
-        Assert.True(card.xMin >= stage.xMin && card.yMin >= stage.yMin && card.xMax <= stage.xMax && card.yMax <= stage.yMax, $"the card at {card} is off the stage at {stage}");
-        var hit = Vantorel.Engine.Input.EventSystem.current.Raycast(card.center);
-        Assert.True(hit == island.GameObject || hit?.IsChildOf(island.GameObject) == true, $"the card at {card} is covered by {hit?.Name}");
+        var narration = play.Host.Find("Narration")!.Transform.WorldRect;
+        foreach (var card in play.Level.cardList.Where(c => c.appeared && !c.autoCollect))
+        {
+            var at = card.Transform.WorldRect;
+            Assert.True(Inside(at, screen), $"card {card.card_id} at {at} leaves the {width} x {height} screen");
+            Assert.True(Inside(at, stage), $"card {card.card_id} at {at} is off the stage at {stage}");
+            Assert.True(at.yMin >= narration.yMax, $"card {card.card_id} reaches down to {at.yMin}, the narration's top is {narration.yMax}");
+        }
     }
+
+    [Theory]
+    [InlineData(new[] { Cards.Entrance, Cards.Exit })]
+    [InlineData(new[] { Cards.Disk, Cards.Eye, Cards.QuestionMark, Cards.Lid })]
+    [InlineData(new[] { Cards.MoveTo, Cards.Untie })]
+    public void The_cards_of_one_grant_wait_apart_where_a_tap_finds_each(int[] grant)
+    {
+        using var play = new PrefacePlay();
+        play.Level.NewCard(grant);
+        play.Host.Step(1.5);
+        foreach (var id in grant)
+        {
+            var card = play.Level.cardList[id];
+            var hit = Vantorel.Engine.Input.EventSystem.current.Raycast(card.Transform.WorldRect.center);
+            Assert.True(hit == card.GameObject || hit?.IsChildOf(card.GameObject) == true, $"card {id} at {card.Transform.WorldRect} is covered by {hit?.Name}");
+        }
+    }
+
+    static bool Inside(RectF inner, RectF outer) =>
+        inner.xMin >= outer.xMin && inner.yMin >= outer.yMin && inner.xMax <= outer.xMax && inner.yMax <= outer.yMax;
 }
