@@ -21,8 +21,7 @@ public sealed class PrefaceGrantPlaceTests
         play.Host.RunUntilOrFail(() => island.appeared, 60);
         play.Host.Step(2);
         Assert.False(island.autoCollect);
-        var hit = Vantorel.Engine.Input.EventSystem.current.Raycast(island.Transform.WorldRect.center);
-        Assert.True(hit == island.GameObject || hit?.IsChildOf(island.GameObject) == true, $"the first card at {island.Transform.WorldRect} is covered by {hit?.Name}");
+        play.AssertTappable(new[] { Cards.Island });
 
         // Every other card of the chapter, handed over at once, waits in one of the same places.
         play.Level.NewCard(play.Level.cardList.Where(c => !c.appeared).Select(c => c.card_id).ToArray());
@@ -48,12 +47,7 @@ public sealed class PrefaceGrantPlaceTests
         using var play = new PrefacePlay();
         play.Level.NewCard(grant);
         play.Host.Step(1.5);
-        foreach (var id in grant)
-        {
-            var card = play.Level.cardList[id];
-            var hit = Vantorel.Engine.Input.EventSystem.current.Raycast(card.Transform.WorldRect.center);
-            Assert.True(hit == card.GameObject || hit?.IsChildOf(card.GameObject) == true, $"card {id} at {card.Transform.WorldRect} is covered by {hit?.Name}");
-        }
+        play.AssertTappable(grant);
     }
 
     static bool Inside(RectF inner, RectF outer) =>
