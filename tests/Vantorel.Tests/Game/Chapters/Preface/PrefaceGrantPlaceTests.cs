@@ -14,6 +14,8 @@ public sealed class PrefaceGrantPlaceTests
     [InlineData(1366, 768)]
     [InlineData(1024, 768)]
     [InlineData(2560, 1080)]
+    [InlineData(1280, 1024)]
+    [InlineData(800, 600)]
     public void Granted_cards_wait_on_the_stage_inside_the_screen_and_above_the_narration(int width, int height)
     {
         using var play = new PrefacePlay(skipOpening: true, width: width, height: height);
