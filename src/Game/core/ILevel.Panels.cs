@@ -10,4 +10,10 @@ public abstract partial class ILevel
     /// or null to let it close. A chapter whose devices must be emptied or stopped first overrides it.
     /// </summary>
     public virtual string? PanelCloseRefusal(PaperDrag panel) => null;
+
+    /// <summary>
+    /// Whether the sockets on <paramref name="panel"/>'s own object stay unavailable when it is opened, because the
+    /// device's own state holds them (a machine turning the cards in them). A chapter with such a device overrides it.
+    /// </summary>
+    public virtual bool PanelSocketsHeld(PaperDrag panel) => false;
 }

@@ -13,7 +13,8 @@ namespace Vantorel.Game.Interface;
 /// A close-up panel: a picture of something examined closely (a page, a diary, a lock, a machine) that slides down
 /// from the top of the interface over the stage, one at a time. It may carry socket holders, so that it works as a
 /// device: a holder on the panel's own object (its sockets open the moment the panel is asked for, except those in
-/// <see cref="setAvailableIgnoreList"/>) and the holders of <see cref="SHList"/> (open while the panel is inspected).
+/// <see cref="setAvailableIgnoreList"/> and those the chapter's <see cref="ILevel.PanelSocketsHeld"/> holds) and the
+/// holders of <see cref="SHList"/> (open while the panel is inspected).
 /// </summary>
 /// <remarks>
 /// <para>Using one from a chapter: build it with <c>LevelInterfaceBuilder.AddCloseUp</c> (or list it in the scene
@@ -133,9 +134,11 @@ public partial class PaperDrag : Behaviour, IBeginDragHandler, IDragHandler, IEn
         }
         if (GetComponent<SocketHolder>() is { } own)
         {
+            // The device decides: a machine still turning keeps what it holds.
+            var held = chapter.PanelSocketsHeld(this);
             for (var j = 0; j < own.socket_list.Count; j++)
             {
-                own.socket_list[j].available = setAvailableIgnoreList == null || !setAvailableIgnoreList.Contains(j);
+                own.socket_list[j].available = !held && (setAvailableIgnoreList == null || !setAvailableIgnoreList.Contains(j));
             }
         }
     }

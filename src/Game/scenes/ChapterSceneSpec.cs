@@ -56,11 +56,16 @@ public sealed record CardSpec(string Word, WordType Type, CardShape Shape = Card
 
 /// <summary>
 /// A grid over the stage, filled left to right and top down, where granted cards wait; in the stage pictures' own
-/// 900 x 560 units with the origin at the picture's centre, so it shrinks with the stage.
+/// 900 x 560 units with the origin at the picture's centre, so it shrinks with the stage. With <c>Places</c> set, the
+/// grid holds that many places and card k takes place k modulo it.
 /// </summary>
-public sealed record StageCardGrid(Vector2 TopLeft, Vector2 Pitch, int Columns)
+public sealed record StageCardGrid(Vector2 TopLeft, Vector2 Pitch, int Columns, int Places = 0)
 {
-    public Vector2 At(int k) => new(TopLeft.X + k % Columns * Pitch.X, TopLeft.Y - k / Columns * Pitch.Y);
+    public Vector2 At(int k)
+    {
+        var place = Places > 0 ? k % Places : k;
+        return new(TopLeft.X + place % Columns * Pitch.X, TopLeft.Y - place / Columns * Pitch.Y);
+    }
 }
 
 /// <summary>The end screen: the chapter's line and the buttons under the statistics.</summary>

@@ -63,13 +63,14 @@ public static partial class LevelInterfaceBuilder
     }
 
     /// <summary>
-    /// The layer the close-up panels hang in, right above the stage and the cards on it, and the close button. Panels
-    /// added later with <see cref="AddCloseUp"/> go under it.
+    /// The layer the close-up panels hang in, right above the stage and under the cards waiting on it, and the close
+    /// button. Panels added later with <see cref="AddCloseUp"/> go under it.
     /// </summary>
     static GameObject BuildCloseUpLayer(ILevel level, GameObject canvas, GameObject stageObject, GameObject stageCards)
     {
         var layer = new GameObject("CloseUps", canvas);
-        layer.SetSiblingIndex(stageCards.GetSiblingIndex() + 1);
+        // Over the stage, under the cards waiting on it: a card handed over while a panel is open shows over the panel.
+        layer.SetSiblingIndex(stageCards.GetSiblingIndex());
         layer.Transform.anchorMin = new Vector2(0, 1);
         layer.Transform.anchorMax = new Vector2(1, 1);
         layer.Transform.pivot = new Vector2(0.5f, 1);

@@ -47,7 +47,8 @@ public static partial class LevelInterfaceBuilder
         stageObject.AddComponent<StageFitter>();
         layout.stage = stageObject.Transform;
 
-        // Cards the story hands over wait here, over the stage, in the stage pictures' own 900 x 560 units.
+        // Cards the story hands over wait here, over the stage and its close-up panels, in the stage pictures' own
+        // 900 x 560 units.
         var stageCards = new GameObject("StageCards", canvas);
         layout.stageCards = stageCards.Transform;
 

@@ -47,9 +47,13 @@ public static class PrefaceScene
     // A node is 240 x 64: columns 220 apart and rows 78 apart fit nine rows into the map's window.
     static Vector2 At(int column, int row) => new(-440 + 220 * column, 320 - 78 * row);
 
+    // A grant waits on the stage's fourteen places, clear of the narration; the cards of one grant never share one.
+    static readonly StageCardGrid CardsOnStage = new(new Vector2(-240, 200), new Vector2(240, 100), Columns: 3, Places: 14);
+
     public static ChapterSceneSpec Spec { get; } = new(Level_preface.LevelNum)
     {
         Cards = Level_preface.Words.Select(c => new CardSpec(c.Word, c.Type)).ToArray(),
+        CardsOnStage = CardsOnStage,
         DarkPicture = ArtNames.PrefaceDark,
         StagePictures = Array.Empty<string>(),
         Sounds = ArtNames.PrefaceSounds,

@@ -296,14 +296,37 @@ internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
                 break;
             }
             var top = waiting.OrderBy(c => c.GameObject.GetSiblingIndex()).Last().GameObject;
-            // A card under an open panel cannot be tapped: the tap would land on what covers it.
-            var hit = Vantorel.Engine.Input.EventSystem.current.Raycast(top.Transform.WorldRect.center);
-            if (hit != top && hit?.IsChildOf(top) != true)
+            // A waiting card shows over an open panel; only an exchange on screen covers it, until it is tapped through.
+            if (Covering(top) is { } cover)
             {
-                break;
+                if (InExchange)
+                {
+                    break;
+                }
+                throw new Xunit.Sdk.XunitException(cover);
             }
             Host.Tap(top);
             Host.Step(1.2);
+        }
+    }
+
+    /// <summary>Null when a tap at the centre of <paramref name="target"/> lands on it; else what covers it, said.</summary>
+    public static string? Covering(GameObject target)
+    {
+        var at = target.Transform.WorldRect;
+        var hit = Vantorel.Engine.Input.EventSystem.current.Raycast(at.center);
+        return hit == target || hit?.IsChildOf(target) == true ? null : $"{target.Name} at {at} is covered by {hit?.Name ?? "nothing"}";
+    }
+
+    /// <summary>Fails unless a tap at the centre of each card of <paramref name="ids"/> lands on that card.</summary>
+    public void AssertTappable(IEnumerable<int> ids)
+    {
+        foreach (var id in ids)
+        {
+            if (Covering(Level.cardList[id].GameObject) is { } cover)
+            {
+                throw new Xunit.Sdk.XunitException(cover);
+            }
         }
     }
 

@@ -372,6 +372,8 @@ public partial class Level_preface
     void Ending()
     {
         GameCompleted = true;
+        // A fade still running would set its clip and play it after the end.
+        StopBlend();
         ambience?.Stop();
         if (rain != null)
         {

@@ -137,14 +137,20 @@ public partial class Level_preface
             return;
         }
         targetAudio = target;
-        if (blendingAmbience != null)
-        {
-            StopCoroutine(blendingAmbience);
-        }
+        StopBlend();
         blendingAmbience = StartCoroutine(BlendAmbience());
         if (indoors)
         {
             rain.Stop();
+        }
+    }
+
+    void StopBlend()
+    {
+        if (blendingAmbience != null)
+        {
+            StopCoroutine(blendingAmbience);
+            blendingAmbience = null;
         }
     }
 

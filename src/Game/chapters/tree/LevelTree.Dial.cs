@@ -10,6 +10,7 @@ using Vantorel.Engine.Tweening;
 using Vantorel.Engine.Widgets;
 using Vantorel.Game.Art;
 using Vantorel.Game.Core;
+using Vantorel.Game.Interface;
 
 namespace Vantorel.Game.Chapters.Tree;
 
@@ -127,6 +128,7 @@ public partial class LevelTree
     void GiveRedTape()
     {
         dp?.PlayTextAndNewCard(WoodenBoxOpens, new[] { Cards.RedTape });
+        tapeComing = true;
         SetGearSockets(false);
         StartCoroutine(FreeGearsAfterGrant());
     }
@@ -137,7 +139,22 @@ public partial class LevelTree
         {
             yield return null;
         }
-        if (!gearIsRunning && inspectingPaperDrag == woodenPaperDrag)
+        tapeComing = false;
+        FreeGears();
+    }
+
+    // The box's tape is on its way: its words type and the gears wait.
+    bool tapeComing;
+
+    /// <summary>The gears stay in their sockets while the motor turns them and while the box's tape comes.</summary>
+    bool GearsHeld => gearIsRunning || tapeComing;
+
+    public override bool PanelSocketsHeld(PaperDrag panel) => panel == woodenPaperDrag && GearsHeld;
+
+    /// <summary>The gears come free once nothing holds them, in the box's open panel; a closed box frees them when opened.</summary>
+    void FreeGears()
+    {
+        if (!GearsHeld && inspectingPaperDrag == woodenPaperDrag)
         {
             SetGearSockets(true);
         }
@@ -345,7 +362,7 @@ public partial class LevelTree
         Sound(Sfx.MotorStop)?.Play();
         confirmRotation?.SetActive(true);
         gearIsRunning = false;
-        SetGearSockets(true);
+        FreeGears();
     }
 
     void SetGearSockets(bool available)

@@ -60,4 +60,29 @@ public sealed class PrefaceAmbienceTests
         level.UpdateAmbience();
         Assert.Null(level.targetAudio);
     }
+
+    [Fact]
+    public void The_ending_stops_a_cross_fade_still_running_and_the_ambience_stays_silent()
+    {
+        using var play = new PrefacePlay();
+        var level = play.Level;
+        play.Say(Answers.Look(Cards.Island));
+        level.UpdateAmbience();
+        play.Host.Step(2.5);
+        Assert.Same(level.beachAmbience, level.ambience!.clip);
+
+        // Into the tunnel and straight back to the phone: the fade to the tunnel is still lowering the beach.
+        play.Set((Item.Place, Place.Centre));
+        level.UpdateAmbience();
+        play.Host.Step(0.3);
+        Assert.NotNull(level.blendingAmbience);
+        play.Set((Item.Place, Place.Base));
+        level.ans_s = Answers.DialPhone;
+        level.InsertGetDialogue();
+        Assert.True(level.GameCompleted);
+
+        play.Host.Step(4);
+        Assert.False(level.ambience.isPlaying);
+        Assert.Same(level.beachAmbience, level.ambience.clip);
+    }
 }

@@ -8,8 +8,8 @@ namespace Vantorel.Tests.Game.Chapters.Preface;
 /// <summary>The preface on the general play driver.</summary>
 internal sealed class PrefacePlay : ChapterPlay<Level_preface>
 {
-    public PrefacePlay(bool skipOpening = false, GameProgress? resumed = null)
-        : base(PrefaceScene.Name, skipOpening: skipOpening, resumed: resumed)
+    public PrefacePlay(bool skipOpening = false, GameProgress? resumed = null, int width = 1440, int height = 900)
+        : base(PrefaceScene.Name, skipOpening: skipOpening, resumed: resumed, width: width, height: height)
     {
     }
 

@@ -182,6 +182,56 @@ public sealed class TreeDialTests
     }
 
     [Fact]
+    public void Turning_gears_stay_in_their_sockets_when_the_box_is_closed_and_opened_again()
+    {
+        using var play = new TreePlay();
+        Gears(play, Cards.Necklace, Cards.RingGear);
+        var holder = play.Level.woodenBoxSocketHolder!;
+        var panel = play.Level.woodenPaperDrag!;
+        play.Level.teethInt = 99;
+        play.Level.ConfirmRotation();
+        play.Level.QuitPaperDrag();
+        play.Host.Step(1.2);
+        play.Open(panel);
+
+        Assert.True(play.Level.gearIsRunning);
+        Assert.All(holder.socket_list, s => Assert.False(s.available));
+        play.Host.Tap(play.Level.cardList[Cards.Necklace].GameObject);
+        play.Host.Step(0.5);
+        Assert.Equal(Cards.Necklace, holder.socket_list[0].ans.x);
+
+        // The motor stops behind the closed box: the gears come free when it is opened.
+        play.Level.QuitPaperDrag();
+        play.Host.RunUntilOrFail(() => !play.Level.gearIsRunning, 30);
+        Assert.Equal(99, play.Level.totalTeethInt);
+        play.Open(panel);
+        Assert.All(holder.socket_list, s => Assert.True(s.available));
+    }
+
+    [Fact]
+    public void Gears_held_while_the_boxs_tape_comes_stay_held_when_the_box_is_opened_again()
+    {
+        using var play = new TreePlay();
+        Gears(play, Cards.RingGear, Cards.Necklace);
+        var holder = play.Level.woodenBoxSocketHolder!;
+        play.Level.totalTeethInt = 122;
+        play.Level.teethInt = 1;
+        play.Level.ConfirmRotation();
+        play.Host.RunUntilOrFail(() => play.Level.woodenBox == WoodenBox.Open, 5);
+        Assert.True(play.Level.isGettingCard);
+
+        play.Level.QuitPaperDrag();
+        play.Host.Step(1.2);
+        play.Level.woodenPaperDrag!.SlideDown();
+        play.Host.Step(1.2);
+        Assert.True(play.Level.isGettingCard);
+        Assert.All(holder.socket_list, s => Assert.False(s.available));
+        play.Settle();
+        Assert.Contains(Cards.RedTape, play.Appeared);
+        Assert.All(holder.socket_list, s => Assert.True(s.available));
+    }
+
+    [Fact]
     public void The_motor_refuses_one_gear_and_a_zero_count()
     {
         using var play = new TreePlay();

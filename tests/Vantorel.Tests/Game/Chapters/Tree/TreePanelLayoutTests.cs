@@ -44,12 +44,27 @@ public sealed class TreePanelLayoutTests
         play.Level.NewCard(grant);
         play.Host.Step(1.5);
         var narration = play.Host.Find("Narration")!.Transform.WorldRect;
+        play.AssertTappable(grant);
         foreach (var id in grant)
         {
             var card = play.Level.cardList[id];
-            var hit = Vantorel.Engine.Input.EventSystem.current.Raycast(card.Transform.WorldRect.center);
-            Assert.True(hit == card.GameObject || hit?.IsChildOf(card.GameObject) == true, $"card {id} at {card.Transform.WorldRect} is covered by {hit?.Name}");
             Assert.True(card.Transform.WorldRect.yMin >= narration.yMax, $"card {id} lies down at {card.Transform.WorldRect.yMin}");
         }
+    }
+
+    [Theory]
+    [InlineData("DrawerLock", new[] { 17, 18, 22, 23, 10 })]
+    [InlineData("MetalBox", new[] { 32, 45, 56 })]
+    [InlineData("WoodenBox", new[] { 6 })]
+    [InlineData("NotePaper", new[] { 50, 41 })]
+    public void A_card_granted_while_a_panel_is_open_waits_where_a_tap_finds_it(string name, int[] grant)
+    {
+        using var play = new TreePlay();
+        play.Open(play.Level.paperDragList.First(p => p.GameObject.Name == name));
+        play.Level.NewCard(grant);
+        play.Host.Step(1.5);
+        play.AssertTappable(grant);
+        play.Settle();
+        Assert.All(grant, id => Assert.True(play.Level.cardList[id].autoCollect, $"card {id} still waits"));
     }
 }
