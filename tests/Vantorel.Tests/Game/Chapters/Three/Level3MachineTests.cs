@@ -190,13 +190,8 @@ public class Level3MachineTests
         var sewnBack = new Vector2Int(25, 17);
         using (var play = new Level3Walk(slot))
         {
-            var sewing = play.Level.sewingMachine!;
             play.Say("0,0,4,4,51,51");
-            play.Put(16, sewing, 0);
-            play.Put(25, sewing, 1);
-            play.Put(17, sewing, 1);
-            play.Run(sewing, "Start");
-            play.TakeOut(16);
+            play.Sew(16, 25, 17);
             play.Close();
             Assert.Equal(sewnBack, play.Level.cardList[16].ans_back);
             slot = play.SaveToSlot(1);
