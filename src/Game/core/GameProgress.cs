@@ -21,4 +21,12 @@ public class GameProgress
     public List<List<int>>? sentenceCards;
     public List<List<int>>? sentenceSocket;
     public int bgmId;
+
+    /// <summary>
+    /// For each card of <see cref="card_id"/>, the two ids of its back when that back is two halves sewn side by side,
+    /// which <see cref="card_back_id"/> alone cannot tell; an empty entry otherwise. Null, and left out of the text,
+    /// when no card has such a back; slots written before it was kept read their backs from <see cref="card_back_id"/> alone.
+    /// </summary>
+    [WrittenWhenSet]
+    public List<List<int>>? card_back_halves;
 }

@@ -81,7 +81,8 @@ public abstract partial class ILevel
                 continue;
             }
             c.card_back_id = backs[i];
-            c.ans_back = backs[i] == -1 ? Vector2Int.Empty : CardWithId(backs[i])?.ans ?? Vector2Int.Empty;
+            c.ans_back = SewnHalves(g.card_back_halves, i)
+                         ?? (backs[i] == -1 ? Vector2Int.Empty : CardWithId(backs[i])?.ans ?? Vector2Int.Empty);
             var holder = holders[i];
             var socket = sockets[i];
             if (holder != -1 && holder != inputHolder && PlaceOf(holder, socket) is { } place)
@@ -102,6 +103,10 @@ public abstract partial class ILevel
         }
         inventory_card_id = inventory;
     }
+
+    /// <summary>The two halves the slot kept for card <paramref name="i"/>'s back, or null to read it from its back id.</summary>
+    static Vector2Int? SewnHalves(List<List<int>>? halves, int i) =>
+        halves != null && i < halves.Count && halves[i] is { Count: 2 } pair ? new Vector2Int(pair[0], pair[1]) : null;
 
     (SocketHolder Holder, Socket Socket)? PlaceOf(int holder, int socket)
     {

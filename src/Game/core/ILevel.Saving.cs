@@ -106,10 +106,12 @@ public abstract partial class ILevel
             sentenceCards = new List<List<int>>(),
             sentenceSocket = new List<List<int>>(),
         };
+        var halves = new List<List<int>>();
         foreach (var card in cardList.Where(c => c.appeared))
         {
             save.card_id.Add(card.card_id);
             save.card_back_id.Add(card.card_back_id);
+            halves.Add(IsTwoHalves(card.ans_back) ? new List<int> { card.ans_back.x, card.ans_back.y } : new List<int>());
             save.socket_holder_id.Add(card.inserted_socket_holder == null ? -1 : socket_holder_list.IndexOf(card.inserted_socket_holder));
             save.socket_id.Add(card.inserted_socket_id);
         }
@@ -118,8 +120,12 @@ public abstract partial class ILevel
             save.sentenceCards.Add(entry.cardList.Select(c => c.card_id).ToList());
             save.sentenceSocket.Add(entry.socketId.ToList());
         }
+        save.card_back_halves = halves.Any(h => h.Count > 0) ? halves : null;
         return save;
     }
+
+    /// <summary>A back of two different cards side by side, as a sewing machine stitches two halves onto a card.</summary>
+    static bool IsTwoHalves(Vector2Int back) => back.x != -1 && back.y != -1 && back.x != back.y;
 
     bool RadicalTabShown() => dictionary_tab_list?.GetComponent<Dictionary>()?.radical is { } tab && tab.ActiveInHierarchy;
 

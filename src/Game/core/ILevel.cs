@@ -78,6 +78,9 @@ public abstract partial class ILevel : Behaviour
     // Stage and close-up panels
     public List<PaperDrag> paperDragList = new();
     public PaperDrag? inspectingPaperDrag;
+
+    /// <summary>The slide of the inspected panel up and away, while it runs.</summary>
+    Tween? mPanelClosing;
     public GameObject? paperDragQuit;
     public bool changeStageStartUpDontSave;
     public Image? stage;
@@ -198,6 +201,11 @@ public abstract partial class ILevel : Behaviour
     /// </summary>
     public virtual void QuitPaperDrag()
     {
+        // Asked again while it is on its way up (a walk away and the end of the same sentence): let it slide.
+        if (mPanelClosing is { IsActive: true } closing && inspectingPaperDrag is { } inspected && closing.Target == (inspected.rect ?? inspected.Transform))
+        {
+            return;
+        }
         PaperDrag.FinishSlides(this);
         var panel = inspectingPaperDrag;
         if (panel == null)
@@ -221,7 +229,7 @@ public abstract partial class ILevel : Behaviour
         var rect = panel.rect ?? panel.Transform;
         // A slide still running (the panel coming down) would fight this one.
         Tweens.Kill(rect);
-        rect.DOAnchorPosY(0, PanelSlideSeconds).SetEase(Tweens.DefaultEase).OnComplete(HideInspectedPanel);
+        mPanelClosing = rect.DOAnchorPosY(0, PanelSlideSeconds).SetEase(Tweens.DefaultEase).OnComplete(HideInspectedPanel);
         paperDragQuit?.SetActive(false);
         foreach (var button in panel.otherButton)
         {

@@ -109,6 +109,11 @@ public static class RecordJson
         var first = true;
         foreach (var slot in layout.Slots)
         {
+            var value = slot.Field.GetValue(record);
+            if (slot.Optional && value == null)
+            {
+                continue;
+            }
             if (!first)
             {
                 text.Append(',');
@@ -116,7 +121,6 @@ public static class RecordJson
             first = false;
             WriteString(text, slot.Name);
             text.Append(':');
-            var value = slot.Field.GetValue(record);
             switch (slot.Kind)
             {
                 case RecordLayout.Kind.Int:

@@ -20,7 +20,8 @@ internal sealed class RecordLayout
         IntListList,
     }
 
-    internal readonly record struct Slot(string Name, Kind Kind, FieldInfo Field);
+    /// <summary>One field: its key, its kind, the field itself, and whether its key is left out of the text while it is null.</summary>
+    internal readonly record struct Slot(string Name, Kind Kind, FieldInfo Field, bool Optional);
 
     static readonly ConcurrentDictionary<Type, RecordLayout> Cache = new();
 
@@ -34,7 +35,7 @@ internal sealed class RecordLayout
         Slots = new Slot[fields.Length];
         for (var i = 0; i < fields.Length; i++)
         {
-            var slot = new Slot(fields[i].Name, KindOf(type, fields[i]), fields[i]);
+            var slot = new Slot(fields[i].Name, KindOf(type, fields[i]), fields[i], fields[i].IsDefined(typeof(WrittenWhenSetAttribute)));
             Slots[i] = slot;
             byName[slot.Name] = slot;
         }
@@ -84,4 +85,13 @@ internal sealed class RecordLayout
         }
         throw new NotSupportedException($"Field {owner.Name}.{field.Name} has type {t.Name}, which a stored record cannot hold.");
     }
+}
+
+/// <summary>
+/// Marks a record field added after its format was settled: while it is null its key is not written, so a record
+/// that does not use it keeps the text it always had.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class WrittenWhenSetAttribute : Attribute
+{
 }

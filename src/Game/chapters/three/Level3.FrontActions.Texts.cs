@@ -63,7 +63,6 @@ public partial class Level3
     public const string DoStatueBeside = "我把雕像移到了我的旁邊。";
     public const string DoStatueFixed = "雕像已經被固定在基座上，移不動了。";
     public const string DoStorageFirst = "我得先移動到倉庫才行。";
-    public const string DoRocketNoSpot = "火箭筒太重了，沒辦法搬到這裡來。";
     public const string DoKeyAlreadyPocket = "鑰匙已經在我的口袋裡了。";
     public const string DoUntieKey = "我把鑰匙從電線上解下來，收進口袋。";
     public const string DoKeyKeepsPower = "鑰匙讓控制室的門有電，還是別動它吧。";

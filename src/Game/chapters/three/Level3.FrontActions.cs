@@ -38,8 +38,8 @@ public partial class Level3
         var always = When();
         var rows = new List<Rule<Level3>>
         {
-            // Me goes to stand at the secret room's door, so the state says so too.
-            say.Row(Key(0, Move, 2), When(Reach(Place.SecretRoom)), DoMoveToDoor) with { Change = Set((Item.MePlace, Place.SecretRoomDoor)) },
+            // Said, not done: Me stays where Me was.
+            say.Row(Key(0, Move, 2), When(Reach(Place.SecretRoom)), DoMoveToDoor),
             say.Row(Key(0, Move, 2), always, DoDoorBlocked),
 
             say.Row(Key(0, Move, 42), When(Reach(Place.Cell)), DoMoveToBed) with { Change = Set((Item.MePlace, Place.Cell)) },
@@ -60,16 +60,12 @@ public partial class Level3
             say.Row(Do(0, VerbClimbUp, 11), always, DoNotSpider),
 
             say.Row(Do(0, VerbCrawlInto, 71), When(MeAt(Place.Attic, Place.Storage)), DoNotGroundFloor),
-            // With the wall down the restaurant is out of reach from its far side, the secret room's door among it.
-            say.Row(Do(0, VerbCrawlInto, 71), When(Test("Me cannot reach the restaurant", l => !l.CheckIfCanGoTo(l[Item.MePlace], Place.Restaurant))), DoSinkBeyondWall),
+            say.Row(Do(0, VerbCrawlInto, 71), When(Is(Item.YouPlace, Place.ControlRoom), MeAt(Place.SecretRoom, Place.IronWall)), DoSinkBeyondWall),
             say.Row(Do(0, VerbCrawlInto, 71), When(Fresh(53)), DoCrawlSinkFind) with
             {
-                Grants = new[] { 53 }, CheckPoint = 18, Stage = 12, Handler = Cued(Cue.Now(Sfx.Crawl)), Change = Set((Item.MePlace, Place.Restaurant)),
+                Grants = new[] { 53 }, CheckPoint = 18, Stage = 12, Handler = Cued(Cue.Now(Sfx.Crawl)),
             },
-            say.Row(Do(0, VerbCrawlInto, 71), always, DoCrawlSinkAgain) with
-            {
-                Stage = 12, Handler = Cued(Cue.Now(Sfx.Crawl)), Change = Set((Item.MePlace, Place.Restaurant)),
-            },
+            say.Row(Do(0, VerbCrawlInto, 71), always, DoCrawlSinkAgain) with { Stage = 12, Handler = Cued(Cue.Now(Sfx.Crawl)) },
 
             say.Row(Key(9, Move, 53), When(Is(Item.YouPlace, Place.ControlRoom), Is(Item.DrawerUnderPipe, 0)), DoDrawerWallDown),
             say.Row(Key(9, Move, 53), When(Is(Item.DrawerUnderPipe, 1)), DoDrawerAlreadyUnder) with { Stage = 4 },
@@ -96,8 +92,7 @@ public partial class Level3
             Worded(Key(48, Move, 37), always, SafeStuck(Place.Restaurant)),
 
             new(Key(55, Move, 11), When(Is(Item.YouPlace, Place.Closet)), Reply.None) { Handler = YouOnThePole },
-            // The hole above the secret room's door is over its doorway too.
-            say.Row(Key(55, Move, 11), When(MeAt(Place.SecretRoom, Place.SecretRoomDoor)), DoPoleSecretRoom) with { Sounds = new[] { Sfx.PoleSet }, Change = Set((Item.Pole, 1)) },
+            say.Row(Key(55, Move, 11), When(Is(Item.MePlace, Place.SecretRoom)), DoPoleSecretRoom) with { Sounds = new[] { Sfx.PoleSet }, Change = Set((Item.Pole, 1)) },
             say.Row(Key(55, Move, 11), When(Is(Item.MePlace, Place.Attic)), DoPoleAttic) with { Sounds = new[] { Sfx.PoleSet }, Change = Set((Item.Pole, 2)) },
             say.Row(Key(55, Move, 11), When(Is(Item.MePlace, Place.IronWall)), DoPoleIronWall) with { Sounds = new[] { Sfx.PoleSet }, Change = Set((Item.Pole, 3)) },
             say.Row(Key(55, Move, 11), always, DoPoleNowhere),
@@ -150,8 +145,8 @@ public partial class Level3
 
             say.Row(Key(69, Turn, 11), When(Test("Me away from the launcher", l => l[Item.MePlace] != l.CardIDToPlaceID(69))), DoRocketFirst),
             say.Row(Key(69, Turn, 11), When(RocketAt(Place.IronWall)), DoTurnCeiling) with { Sounds = new[] { Sfx.RocketTurn }, Change = Set((Item.RocketAim, 2)) },
-            // Turned to any other ceiling it no longer aims at the window either.
-            say.Row(Key(69, Turn, 11), always, DoTurnCeiling) with { Sounds = new[] { Sfx.RocketTurn }, Change = Set((Item.RocketAim, 0)) },
+            // Only the square hole above the iron wall is worth aiming at: elsewhere the aim stays as it was.
+            say.Row(Key(69, Turn, 11), always, DoTurnCeiling) with { Sounds = new[] { Sfx.RocketTurn } },
 
             say.Row(Key(69, Turn, 7), When(Test("the launcher away from the secret room", l => l.CardIDToPlaceID(69) != Place.SecretRoom)), DoRocketNotInRoom),
             say.Row(Key(69, Turn, 7), When(Test("Me cannot reach the secret room", l => !l.CheckIfCanGoTo(l[Item.MePlace], Place.SecretRoom))), DoRocketOutOfReach),
@@ -193,7 +188,7 @@ public partial class Level3
             say.Row(climb, When(Is(Item.Pole, 0)), DoPoleNotSet),
 
             say.Row(climb, When(Is(Item.Pole, 1), Is(Item.MePlace, Place.Attic)), DoAlreadyAttic),
-            say.Row(climb, When(Is(Item.Pole, 1), MeAt(Place.SecretRoom, Place.SecretRoomDoor)), DoClimbAttic) with { Sounds = sound, Change = Set((Item.MePlace, Place.Attic)) },
+            say.Row(climb, When(Is(Item.Pole, 1), Is(Item.MePlace, Place.SecretRoom)), DoClimbAttic) with { Sounds = sound, Change = Set((Item.MePlace, Place.Attic)) },
             say.Row(climb, When(Is(Item.Pole, 1)), DoSecretRoomFirst),
 
             say.Row(climb, When(Is(Item.Pole, 2), Is(Item.MePlace, Place.Storage)), DoAlreadyStorage),
@@ -257,7 +252,7 @@ public partial class Level3
         }
     }
 
-    /// <summary>Me brings the launcher along; a place it has no standing spot at takes it in words only, so it stays.</summary>
+    /// <summary>Me brings the launcher along; a place without a position of its own takes it in words only, so it stays.</summary>
     static IEnumerable<Rule<Level3>> RocketMoves(Lines say)
     {
         var bring = Key(69, Move, 0);
@@ -268,13 +263,12 @@ public partial class Level3
                 Sounds = new[] { Sfx.Carry }, Change = Set((Item.Rocket, code)),
             };
         }
-        yield return say.Row(bring, When(MeReachesRocket), DoRocketNoSpot);
+        yield return Worded(bring, When(MeReachesRocket), RocketBrought) with { Sounds = new[] { Sfx.Carry } };
         yield return Worded(bring, When(), RocketOutOfReach);
     }
 
-    /// <summary>Places Me can set the launcher down at, with its position code; the secret room's door is the room.</summary>
-    static IEnumerable<(int Place, int Code)> RocketSpots() =>
-        new[] { (0, 2), (1, 3), (4, 1), (5, 4), (6, 5), (7, 6), (Place.SecretRoomDoor, 1) };
+    /// <summary>Places Me can set the launcher down at, with its position code.</summary>
+    static IEnumerable<(int Place, int Code)> RocketSpots() => new[] { (0, 2), (1, 3), (4, 1), (5, 4), (6, 5), (7, 6) };
 
     // ---- the handlers of the rows above ------------------------------------------------------
 

@@ -40,7 +40,7 @@ public partial class Level3
             say.Row(Look(9), When(IsNot(Item.DrawerWater, 0)), LookDrawerFull),
             say.Row(Look(9), always, LookDrawerEmpty),
 
-            say.Row(Look(11), When(MeAt(Place.SecretRoom, Place.SecretRoomDoor)), LookCeilingSecretRoom),
+            say.Row(Look(11), When(Is(Item.MePlace, Place.SecretRoom)), LookCeilingSecretRoom),
             say.Row(Look(11), When(Is(Item.MePlace, Place.Attic)), LookCeilingAttic),
             say.Row(Look(11), When(Is(Item.MePlace, Place.IronWall), Is(Item.CeilingBricks, 0)), LookCeilingSealed),
             say.Row(Look(11), When(Is(Item.MePlace, Place.IronWall)), LookCeilingBlasted),

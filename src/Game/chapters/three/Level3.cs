@@ -320,8 +320,12 @@ public partial class Level3 : ILevel
     /// <summary>The card id of an answer pair: its left id, or its right id when the left is empty.</summary>
     public static int GetCardIDFromAns(Vector2Int ans) => ans.x != -1 ? ans.x : ans.y;
 
-    /// <summary>Whether the answer fits a slot of the safe: a number card, the door or the pole character.</summary>
-    public static bool CanInsertSave(Vector2Int ans) => ans.x is 16 or 25 or 18 or 19 or 2 or 20 or 21 or 22 or 23 || ans.y == 17;
+    /// <summary>
+    /// Whether the answer fits a slot of the safe: a number card, the door or the pole character, alone in its socket.
+    /// Two halves side by side are a word of their own, even when one of them is 二 or 竿.
+    /// </summary>
+    public static bool CanInsertSave(Vector2Int ans) =>
+        (ans.x is 16 or 25 or 18 or 19 or 2 or 20 or 21 or 22 or 23 || ans.y == 17) && ans == Level3Cards.Pair(GetCardIDFromAns(ans));
 
     /// <summary>A safe card's name and its slot entry in the item state; ("", 0) for any other card.</summary>
     public static (string name, int index) GetCardNameAndStateID(Vector2Int ans)

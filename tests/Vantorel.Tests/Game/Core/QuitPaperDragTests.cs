@@ -60,6 +60,31 @@ public sealed class QuitPaperDragTests
     }
 
     [Fact]
+    public void Closing_a_panel_already_on_its_way_up_again_leaves_the_slide_alone()
+    {
+        using var host = LevelScenes.Host();
+        host.LoadScene(LevelScenes.Chapter);
+        var chapter = host.FindComponent<TwoSentenceChapter>()!;
+        var panelObject = new GameObject("Panel", chapter.canvas);
+        panelObject.Transform.anchoredPosition = new Microsoft.Xna.Framework.Vector2(0, -650);
+        var panel = panelObject.AddComponent<PaperDrag>();
+        chapter.inspectingPaperDrag = panel;
+        chapter.QuitPaperDrag();
+        host.Step(0.3);
+        var seen = host.LogEntries.Count;
+
+        chapter.QuitPaperDrag();
+
+        Assert.Empty(host.LogEntries.Skip(seen));
+        Assert.True(panelObject.ActiveSelf);
+        Assert.Same(panel, chapter.inspectingPaperDrag);
+        Assert.InRange(panelObject.Transform.anchoredPosition.Y, -649, -1);
+        host.Step(0.8);
+        Assert.False(panelObject.ActiveSelf);
+        Assert.Null(chapter.inspectingPaperDrag);
+    }
+
+    [Fact]
     public void Closing_while_the_panel_still_comes_down_stops_that_slide()
     {
         using var host = LevelScenes.Host();

@@ -43,6 +43,10 @@ public class RecordJsonTests
         ["two halves share a socket"] = (
             () => Slot(Noon, "", new() { new() { 5, 6, 1, 3 } }, new() { new() { 0, 0, 1, 2 } }),
             SlotText("2020-05-01T04:00:00Z", "\"\"", "[[5,6,1,3]]", "[[0,0,1,2]]")),
+        // Kept only when some card's back is two halves side by side; every other slot reads as it always did.
+        ["a back of two halves"] = (
+            () => { var g = Slot(Noon, "", new(), new()); g.card_back_halves = new() { new(), new(), new() { 25, 17 } }; return g; },
+            SlotText("2020-05-01T04:00:00Z", "\"\"", "[]", "[]")[..^1] + ",\"card_back_halves\":[[],[],[25,17]]}"),
         ["empty history"] = (
             () => Slot(Noon, "", new(), new()),
             SlotText("2020-05-01T04:00:00Z", "\"\"", "[]", "[]")),
@@ -133,6 +137,7 @@ public class RecordJsonTests
         Assert.Null(gp.unlockedCheckPoint);
         Assert.Null(gp.sentenceCards);
         Assert.Null(gp.sentenceSocket);
+        Assert.Null(gp.card_back_halves);
         Assert.False(gp.dictionaryOpen);
         Assert.Equal(0f, gp.totalPlayTime);
     }

@@ -27,13 +27,8 @@ internal sealed class Level3Bench : IDisposable
         Host = HeadlessHost.Start(new HeadlessOptions { Scenes = GameScenes.CreateRegistry(), ScreenWidth = 1440, ScreenHeight = 900 });
         Played = PlayedSounds.Install();
         Menu.up = RecordDefaults.NewUnlockProgress();
-        var held = Level3Cards.Table.Where(c => c.Source is CardSource.Start or CardSource.Granted or CardSource.PaintedLock).Select(c => c.Id).ToList();
         Menu.save_game_launched = true;
-        Menu.gp = Level3Slots.Holding(held, slotEntries, backOf);
-        foreach (var part in slotState.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-        {
-            Menu.gp._movable_item_state![Level3.ItemState.IndexOf(Level3.ItemState[part[..part.IndexOf('=')]])] = int.Parse(part[(part.IndexOf('=') + 1)..]);
-        }
+        Menu.gp = Level3Slots.Holding(Level3Slots.InPlay, slotEntries, backOf).With(slotState);
         Host.LoadScene(Level3Scene.Name);
         Host.RunFrames(1);
         Level = Host.FindComponent<Level3>()!;

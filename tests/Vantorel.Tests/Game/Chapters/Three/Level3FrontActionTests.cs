@@ -1,3 +1,4 @@
+using Vantorel.Game.Chapters.Three;
 using Vantorel.Tests.Support;
 using Xunit;
 using static Vantorel.Game.Chapters.Three.Level3;
@@ -22,8 +23,9 @@ public sealed class Level3FrontActionTests
         // sockets "s0|s1|s2", state before, cards not yet in play, reply, state after, cards granted
         { "0|3|42", "", "", DoMoveToBed, "mePlace=6", "" },
         { "0|3|42", "mePlace=2,pole=2", "", DoBedBlocked, "mePlace=2", "" },
-        // Going to the secret room's door puts Me there.
-        { "0|3|2", "mePlace=6", "", DoMoveToDoor, "mePlace=12", "" },
+        // Me goes to the secret room's door in words only: Me stays where Me was.
+        { "0|3|2", "mePlace=6", "", DoMoveToDoor, "mePlace=6", "" },
+        { "0|3|2", "mePlace=4", "", DoMoveToDoor, "mePlace=4", "" },
         { "0|3|2", "mePlace=7,power=1,restaurantOpen=1,youPlace=1", "", DoDoorBlocked, "mePlace=7", "" },
 
         { "0|3|50", "mePlace=1,power=1,keyTied=1", "", DoMoveToShredder + DoWallRises, "mePlace=5", "" },
@@ -35,6 +37,7 @@ public sealed class Level3FrontActionTests
         { "0|8|55", "mePlace=4,pole=1", "", DoClimbAttic, "mePlace=2", "" },
         { "0|8|55", "mePlace=2,pole=1", "", DoAlreadyAttic, "mePlace=2", "" },
         { "0|8|55", "mePlace=0,pole=1", "", DoSecretRoomFirst, "mePlace=0", "" },
+        { "0|8|55", "mePlace=12,pole=1", "", DoSecretRoomFirst, "mePlace=12", "" },
         { "0|8|55", "mePlace=2,pole=2", "60", DoFoundStorage, "mePlace=3", "60" },
         { "0|8|55", "mePlace=2,pole=2", "", DoClimbStorage, "mePlace=3", "" },
         { "0|8|55", "mePlace=4,pole=2", "", DoAtticFirst, "mePlace=4", "" },
@@ -51,13 +54,16 @@ public sealed class Level3FrontActionTests
         { "0|56+59|42", "mePlace=0", "", DoCrawlBedMoveAgain, "mePlace=6", "" },
         { "0|56+59|42", "mePlace=2,pole=2", "84", DoBedBlocked, "mePlace=2", "" },
 
-        // The sink: never from upstairs, never across the lowered wall; otherwise Me ends up at the sink.
+        // The sink: never from upstairs, never from the secret room or the iron wall while the wall is down; from
+        // anywhere else Me crawls in, and stays where Me was.
         { "0|56+59|71", "mePlace=2,power=1,restaurantOpen=1", "53", DoNotGroundFloor, "mePlace=2", "" },
         { "0|56+59|71", "mePlace=3,power=1,restaurantOpen=1", "53", DoNotGroundFloor, "mePlace=3", "" },
         { "0|56+59|71", "mePlace=4,youPlace=1,power=1,restaurantOpen=1,keyTied=1", "53", DoSinkBeyondWall, "mePlace=4", "" },
         { "0|56+59|71", "mePlace=0,youPlace=1,power=1,restaurantOpen=1,keyTied=1", "53", DoSinkBeyondWall, "mePlace=0", "" },
-        { "0|56+59|71", "mePlace=12,youPlace=1,power=1,restaurantOpen=1,keyTied=1", "53", DoSinkBeyondWall, "mePlace=12", "" },
-        { "0|56+59|71", "mePlace=6,power=1,restaurantOpen=1", "53", DoCrawlSinkFind, "mePlace=7", "53" },
+        { "0|56+59|71", "mePlace=12,youPlace=1,power=1,restaurantOpen=1,keyTied=1", "53", DoCrawlSinkFind, "mePlace=12", "53" },
+        { "0|56+59|71", "mePlace=6,power=1,restaurantOpen=1", "53", DoCrawlSinkFind, "mePlace=6", "53" },
+        { "0|56+59|71", "mePlace=6", "53", DoCrawlSinkFind, "mePlace=6", "53" },
+        { "0|56+59|71", "mePlace=6", "", DoCrawlSinkAgain, "mePlace=6", "" },
         { "0|56+59|71", "mePlace=7,power=1,restaurantOpen=1", "", DoCrawlSinkAgain, "mePlace=7", "" },
 
         { "9|3|53", "youPlace=1", "", DoDrawerWallDown, "drawerUnderPipe=0", "" },
@@ -97,9 +103,9 @@ public sealed class Level3FrontActionTests
         { "48|3|37", "safe=3,mePlace=0,power=1,restaurantOpen=1", "", DoSafePushedRestaurant, "safe=0,mePlace=7", "" },
         { "48|3|37", "mePlace=7,power=1,restaurantOpen=1", "", DoSafeAlreadyRestaurant, "safe=0,mePlace=7", "" },
 
-        // The pole goes into the hole over where Me stands; the secret room's doorway is under the room's hole.
+        // The pole goes into the hole over where Me stands.
         { "55|3|11", "mePlace=4", "", DoPoleSecretRoom, "pole=1", "" },
-        { "55|3|11", "mePlace=12", "", DoPoleSecretRoom, "pole=1", "" },
+        { "55|3|11", "mePlace=12", "", DoPoleNowhere, "pole=0", "" },
         { "55|3|11", "mePlace=2,pole=1", "", DoPoleAttic, "pole=2", "" },
         { "55|3|11", "mePlace=0", "", DoPoleIronWall, "pole=3", "" },
         { "55|3|11", "mePlace=6", "", DoPoleNowhere, "pole=0", "" },
@@ -108,12 +114,10 @@ public sealed class Level3FrontActionTests
         { "62|3|0", "mePlace=3,humanPedestal=2,riddles=1,pole=2", "", DoStatueFixed, "humanPedestal=2", "" },
         { "63|3|0", "mePlace=4,devilPedestal=1", "", DoStorageFirst, "devilPedestal=1", "" },
 
-        // A launcher carried to a place it cannot stand at is not said to be moved.
-        { "69|3|0", "mePlace=2,pole=1,rocket=1", "", DoRocketNoSpot, "rocket=1", "" },
-
-        // Turned toward a ceiling away from the iron wall, it no longer aims at the window either.
+        // Turned toward a ceiling away from the iron wall, it turns in words only and keeps its aim.
         { "69|67|11", "mePlace=0,rocket=2", "", DoTurnCeiling, "rocketAim=2", "" },
-        { "69|67|11", "mePlace=4,rocket=1,rocketAim=1", "", DoTurnCeiling, "rocketAim=0", "" },
+        { "69|67|11", "mePlace=4,rocket=1,rocketAim=1", "", DoTurnCeiling, "rocketAim=1", "" },
+        { "69|67|11", "mePlace=4,rocket=1", "", DoTurnCeiling, "rocketAim=0", "" },
         { "69|67|11", "mePlace=6,rocket=1,rocketAim=1", "", DoRocketFirst, "rocketAim=1", "" },
         { "69|67|7", "mePlace=4,rocket=2", "", DoRocketNotInRoom, "rocketAim=0", "" },
         { "69|67|7", "mePlace=4,rocket=1", "", DoTurnWindow, "rocketAim=1,mePlace=4", "" },
@@ -143,6 +147,7 @@ public sealed class Level3FrontActionTests
         { "48|3|1", "mePlace=2,pole=1", "我在閣樓，走不到餐廳的保險櫃那裡。" },
         { "48|3|37", "safe=2,mePlace=0", "我走得到鐵壁的前面的保險櫃，但是沒辦法把它推到餐廳。" },
         { "69|3|0", "mePlace=6,rocket=1", "我把密室的火箭筒，移到了我身旁。我現在在牢房。" },
+        { "69|3|0", "mePlace=12,rocket=1", "我把密室的火箭筒，移到了我身旁。我現在在密室門前。" },
         { "69|3|0", "mePlace=2,pole=2,rocket=5", "我在閣樓，走不到牢房的火箭筒那裡。" },
     };
 
@@ -157,18 +162,21 @@ public sealed class Level3FrontActionTests
     }
 
     [Theory]
-    [InlineData(0, 2)]
-    [InlineData(1, 3)]
-    [InlineData(4, 1)]
-    [InlineData(5, 4)]
-    [InlineData(6, 5)]
-    [InlineData(12, 1)]
-    public void The_launcher_brought_to_Me_is_then_where_Me_is(int me, int code)
+    [InlineData(0, 2, 0)]
+    [InlineData(1, 3, 1)]
+    [InlineData(4, 1, 4)]
+    [InlineData(5, 4, 5)]
+    [InlineData(6, 5, 6)]
+    // Beside the secret room's door the launcher has no position of its own: it stays in the restaurant.
+    [InlineData(12, 6, 7)]
+    public void The_launcher_brought_to_Me_is_then_where_Me_is(int me, int code, int place)
     {
         using var bench = new Level3Bench($"mePlace={me},rocket=6,power=1,keyTied=1,restaurantOpen=1");
+        var heard = bench.Played.Started.Count;
         bench.Say("69", "3", "0");
         Assert.Equal(code, bench.Level[Item.Rocket]);
-        Assert.Equal(bench.Level[Item.MePlace] == 12 ? 4 : me, bench.Level.CardIDToPlaceID(69));
+        Assert.Equal(place, bench.Level.CardIDToPlaceID(69));
+        Assert.Equal(new[] { Sfx.Carry }, bench.SoundsSince(heard));
     }
 
     [Theory]
@@ -226,6 +234,29 @@ public sealed class Level3FrontActionTests
         bench.Say("0", "3", "69");
         Assert.Equal(DoMoveToRocket, bench.Said);
         bench.Host.RunUntilOrFail(() => bench.Panel.s?.txt.Contains(DoTankStays) == true, 20);
+    }
+
+    [Fact]
+    public void Going_to_the_secret_room_s_door_leaves_Me_in_the_secret_room_to_look_at_it()
+    {
+        // 門 is the back of 四 until the shredder parts them.
+        using var play = new Level3Walk(Level3Slots.Holding(Level3Slots.InPlay.Append(Level3Cards.Door)).With("mePlace=4"));
+        play.Say("0,0,3,3,2,2");
+        Assert.Equal("0,0,3,3,2,2", play.Level.ans_s);
+        Assert.Equal(DoMoveToDoor, play.Said);
+        Assert.Equal(Place.SecretRoom, play[Item.MePlace]);
+        play.Say("0,0,4,4,1,1");
+        Assert.Equal(LookSecretRoom, play.Said);
+    }
+
+    [Fact]
+    public void The_launcher_brought_up_to_the_attic_is_said_to_come_and_stays_below()
+    {
+        using var play = new Level3Walk(Level3Slots.Holding(Level3Slots.InPlay).With("mePlace=2,pole=1,rocket=1"));
+        play.Say("69,69,3,3,0,0");
+        Assert.Equal("我把密室的火箭筒，移到了我身旁。我現在在閣樓。", play.Said);
+        Assert.Contains(Sfx.Carry, play.SaidSounds);
+        Assert.Equal(1, play[Item.Rocket]);
     }
 
     [Fact]

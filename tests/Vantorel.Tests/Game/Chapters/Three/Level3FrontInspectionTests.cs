@@ -42,7 +42,7 @@ public sealed class Level3FrontInspectionTests
         { "9", "mePlace=4", "54", LookDrawerEmpty, "", -1, -1 },
 
         { "11", "mePlace=4", "", LookCeilingSecretRoom, "", -1, -1 },
-        { "11", "mePlace=12", "", LookCeilingSecretRoom, "", -1, -1 },
+        { "11", "mePlace=12", "", LookCeilingPlain, "", -1, -1 },
         { "11", "mePlace=2", "", LookCeilingAttic, "", -1, -1 },
         { "11", "mePlace=0", "", LookCeilingSealed, "", -1, -1 },
         { "11", "mePlace=0,ceilingBlasted=1", "", LookCeilingBlasted, "", -1, -1 },

@@ -180,6 +180,32 @@ public class Level3MachineTests
         Assert.True(sewing.socket_list[0].IsEmpty && sewing.socket_list[1].IsEmpty);
     }
 
+    // 竿 and 二 torn from each other earlier, then sewn as one back behind 一: the slot keeps both, so 二 comes out again.
+    [Fact]
+    public void A_back_sewn_from_two_halves_keeps_both_across_a_resume_and_shreds_back_into_them()
+    {
+        var torn = new[] { 16, 17, 25 };
+        var slot = Level3Slots.Holding(Level3Slots.InPlay.Append(25), backOf: id => torn.Contains(id) ? -1 : Level3Cards.BackOf(id))
+            .With("mePlace=5,power=1,needleInMachine=1");
+        var sewnBack = new Vector2Int(25, 17);
+        using (var play = new Level3Walk(slot))
+        {
+            play.Say("0,0,4,4,51,51");
+            play.Sew(16, 25, 17);
+            play.Close();
+            Assert.Equal(sewnBack, play.Level.cardList[16].ans_back);
+            slot = play.SaveToSlot(1);
+        }
+        using var resumed = new Level3Walk(slot);
+        Assert.Equal(sewnBack, resumed.Level.cardList[16].ans_back);
+        var shredder = resumed.Level.shredder!;
+        resumed.Say("0,0,4,4,50,50");
+        resumed.Put(16, shredder, 0);
+        resumed.Run(shredder, "Start");
+        Assert.Equal(new[] { 16, 17, 25 }, resumed.CardsIn(shredder).Order());
+        Assert.Equal(new Vector2Int(25, 17), shredder.GetComponent<ShredderSH>()!.socket_list[2].ans);
+    }
+
     [Fact]
     public void A_slot_saved_with_the_shredder_running_and_the_timer_set_resumes_with_both_settled()
     {

@@ -286,6 +286,29 @@ public sealed class Level3SentenceTests
         }
     }
 
+    // The walk closes the panel and the end of the sentence looks again: the second look finds it on its way up.
+    [Fact]
+    public void Walking_away_from_an_open_close_up_slides_it_up_once_without_a_complaint()
+    {
+        using var play = new Level3Walk(Level3Slots.Holding(Level3Slots.InPlay).With("mePlace=6"));
+        play.Say("0,0,4,4,46,46");
+        var level = play.Level;
+        var panel = level.stationery_case!;
+        Assert.Same(panel, level.inspectingPaperDrag);
+        var seen = play.Host.LogEntries.Count;
+
+        play.Begin("0,0,3,3,13,13", lastTapWait: 0.5);
+
+        Assert.Equal(Place.IronWall, level[Item.MePlace]);
+        Assert.Same(panel, level.inspectingPaperDrag);
+        Assert.True(panel.GameObject.ActiveSelf);
+        Assert.InRange((panel.rect ?? panel.Transform).anchoredPosition.Y, panel.ShownY + 1, -1);
+        play.Host.Step(1);
+        Assert.Null(level.inspectingPaperDrag);
+        Assert.False(panel.GameObject.ActiveSelf);
+        Assert.DoesNotContain(play.Host.LogEntries.Skip(seen), e => e.Level == LogLevel.Error);
+    }
+
     [Fact]
     public void Walking_away_from_the_painted_lock_closes_its_panel()
     {

@@ -6,6 +6,10 @@ namespace Vantorel.Tests.Game.Chapters.Three;
 /// <summary>Save slots of chapter three for tests that start mid-chapter.</summary>
 internal static class Level3Slots
 {
+    /// <summary>Every card a player can hold without a machine: the start cards, the painted lock's and every granted one.</summary>
+    public static IEnumerable<int> InPlay =>
+        Level3Cards.Table.Where(c => c.Source is CardSource.Start or CardSource.Granted or CardSource.PaintedLock).Select(c => c.Id);
+
     /// <summary>
     /// A slot holding <paramref name="cards"/> in the inventory, each with its back (the card table's unless
     /// <paramref name="backOf"/> says otherwise), and a new game's item state of <paramref name="entries"/> entries.
@@ -23,5 +27,16 @@ internal static class Level3Slots
             _movable_item_state = Enumerable.Repeat(0, entries).ToList(),
             bgmId = -1,
         };
+    }
+
+    /// <summary>The slot with the named item-state fields set: "power=1,mePlace=5".</summary>
+    public static GameProgress With(this GameProgress slot, string state)
+    {
+        foreach (var part in state.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var field = Level3.ItemState[part[..part.IndexOf('=')]];
+            slot._movable_item_state![Level3.ItemState.IndexOf(field)] = int.Parse(part[(part.IndexOf('=') + 1)..]);
+        }
+        return slot;
     }
 }

@@ -92,6 +92,32 @@ public class Level3StatueSafeTests
         Assert.Equal(new[] { 25, 27 }, bench.SoundsSince(heard));
     }
 
+    // 燈 and 二 side by side in one noun socket read as neither: the safe takes no such pair, and no slot entry or
+    // the flashlight's place is written for it, whatever slots are free.
+    [Theory]
+    [InlineData("")]
+    [InlineData("slotOne=1,slotThree=2")]
+    public void Two_halves_in_one_socket_are_no_safe_card_for_Me(string slots)
+    {
+        using var play = new Level3Walk(Level3Slots.Holding(Level3Slots.InPlay.Concat(new[] { 58, 59 })).With("mePlace=7," + slots));
+        var before = play.Level.itemState.ToArray();
+        play.Say("33,17,58,59,48,48");
+        Assert.Equal("33,17,58,59,48,48", play.Level.ans_s);
+        Assert.Equal(before, play.Level.itemState);
+    }
+
+    // From the back, 竿子 sewn with 子二 behind it reads 子二 放入 保險櫃: no safe card either.
+    [Theory]
+    [InlineData("youPlace=7")]
+    [InlineData("youPlace=7,slotOne=1,slotThree=2")]
+    public void Two_halves_in_one_socket_are_no_safe_card_for_You(string state)
+    {
+        using var bench = new Level3Bench(state);
+        var before = bench.Level.itemState.ToArray();
+        bench.Lay("48,48,8,8,25,26", "27,17,58,59,48,48");
+        Assert.Equal(before, bench.Level.itemState);
+    }
+
     [Theory]
     [InlineData("mePlace=7,slotOne=3", "16", "我將『一』這個字卡從保險櫃上的第三個插槽抽出來，並放在我的口袋裡。", "slotOne=0,mePlace=7", false)]
     // From the cell, with the restaurant open, Me walks to the safe first in the same sentence.

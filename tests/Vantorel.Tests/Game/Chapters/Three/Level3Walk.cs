@@ -46,6 +46,19 @@ internal sealed class Level3Walk : ChapterPlay<Level3>
         TapThroughExchanges();
     }
 
+    /// <summary>Sews the cards of <paramref name="back"/> onto the back of <paramref name="front"/> and takes it out of the open sewing machine.</summary>
+    public void Sew(int front, params int[] back)
+    {
+        var sewing = Level.sewingMachine!;
+        Put(front, sewing, 0);
+        foreach (var card in back)
+        {
+            Put(card, sewing, 1);
+        }
+        Run(sewing, "Start");
+        TakeOut(front);
+    }
+
     /// <summary>Drags stationery piece <paramref name="piece"/> one cell that way (L, R, U, D) with the pointer, and lets go.</summary>
     public void Slide(int piece, char way)
     {

@@ -185,16 +185,8 @@ public sealed class Level3WalkthroughTests
         Say("0,0,4,4,51,51"),
         Work("轉向 sewn behind 檢視, 放入 behind 轉向", p =>
         {
-            var sewing = p.Level.sewingMachine!;
-            p.Put(83, sewing, 0);
-            p.Put(67, sewing, 1);
-            p.Run(sewing, "Start");
-            p.TakeOut(83);
-            p.Put(82, sewing, 0);
-            p.Put(58, sewing, 1);
-            p.Put(59, sewing, 1);
-            p.Run(sewing, "Start");
-            p.TakeOut(82);
+            p.Sew(83, 67);
+            p.Sew(82, 58, 59);
             p.Close();
         }, p =>
         {

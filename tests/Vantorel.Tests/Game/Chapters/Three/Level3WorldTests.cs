@@ -163,6 +163,10 @@ public sealed class Level3WorldTests
     [InlineData(-1, 17, "二", 20, true)]
     [InlineData(3, 3, "", 0, false)]
     [InlineData(24, 24, "", 0, false)]
+    // Two halves in one socket are a word of their own, never the safe card one of them is.
+    [InlineData(33, 17, "", 0, false)]
+    [InlineData(27, 17, "", 0, false)]
+    [InlineData(25, 26, "竿", 28, false)]
     public void Safe_cards_name_themselves_and_their_slot_entry(int x, int y, string name, int index, bool fits)
     {
         var pair = new Vector2Int(x, y);
