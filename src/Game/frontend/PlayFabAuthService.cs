@@ -3,6 +3,7 @@ using Vantorel.Engine.Platform;
 using Vantorel.Game.Core;
 using Vantorel.Online;
 using Vantorel.Online.Contract;
+using Vantorel.Online.Names;
 
 namespace Vantorel.Game.Frontend;
 
@@ -30,17 +31,17 @@ public sealed class PlayFabAuthService
     /// The remembered id is a login secret, so it lives in a file of its own that only the user can read, not among the
     /// preferences; the preference key names it.
     /// </summary>
-    public const string RememberedIdFileName = "remembered-login";
+    public const string RememberedIdFileName = DataFolderFiles.RememberedLogin;
 
     /// <summary>The device's own id for the silent login, kept the same way.</summary>
-    public const string DeviceIdFileName = "device-id";
+    public const string DeviceIdFileName = DataFolderFiles.DeviceId;
 
     /// <summary>
     /// Every remembered id this computer linked and has not unlinked yet, each beside its account's player id, kept
     /// the same way: a later login replaces the remembered id, but the earlier one still opens the account until a
     /// logout here unlinks it.
     /// </summary>
-    public const string LinkedIdsFileName = "remembered-links";
+    public const string LinkedIdsFileName = DataFolderFiles.RememberedLinks;
 
     public string Email = "";
     public string Username = "";
