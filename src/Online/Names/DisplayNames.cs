@@ -1,4 +1,3 @@
-using System.Text;
 using Vantorel.Online.Service;
 
 namespace Vantorel.Online.Names;
@@ -34,9 +33,10 @@ public static class DisplayNames
 
     /// <summary>
     /// The name in normal form C, so that one name typed two ways (a letter and its accent apart or together) is one
-    /// name and one folder.
+    /// name and one folder. By the game's own tables: the shipped builds run without ICU, where the runtime's
+    /// normalisation gives its input back.
     /// </summary>
-    public static string Normalize(string? name) => (name ?? "").Normalize(NormalizationForm.FormC);
+    public static string Normalize(string? name) => CanonicalComposition.Compose(name ?? "");
 
     /// <summary>
     /// The first fault of <paramref name="name"/> as it stands (normalise first): <see cref="MinLength"/> to
