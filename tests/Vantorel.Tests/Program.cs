@@ -2,13 +2,14 @@ using Vantorel.Tests.Desktop;
 
 namespace Vantorel.Tests;
 
-/// <summary>The test assembly also runs as a program: for the real-window tests it opens a test scene in a window, for the kill test it writes slots until killed.</summary>
+/// <summary>The test assembly also runs as a program: for the real-window tests it opens a test scene in a window, for the kill test it writes slots until killed; for the name test it judges names under a shipped configuration.</summary>
 internal static class Program
 {
     static int Main(string[] args) => args switch
     {
         [WindowProbe.Argument, var dataFolder] => WindowProbe.Run(dataFolder),
         [Game.Core.SlotWriter.Argument, var dataFolder] => Game.Core.SlotWriter.Run(dataFolder),
+        [Online.NameProbe.Argument] => Online.NameProbe.Run(),
         _ => 2,
     };
 }

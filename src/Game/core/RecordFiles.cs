@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Vantorel.Engine.Platform;
+using Vantorel.Online.Names;
 
 namespace Vantorel.Game.Core;
 
@@ -11,14 +12,14 @@ namespace Vantorel.Game.Core;
 /// </summary>
 public static class RecordFiles
 {
-    public const string SettingFileName = "SettingFile.json";
-    public const string UnlockProgressFileName = "UnlockProgress.json";
+    public const string SettingFileName = DataFolderFiles.SettingFile;
+    public const string UnlockProgressFileName = DataFolderFiles.UnlockProgress;
 
     /// <summary>The single save of the oldest version, recognised by this name alone.</summary>
-    public const string LegacySaveFileName = "data.json";
+    public const string LegacySaveFileName = DataFolderFiles.LegacySave;
 
-    public const string SlotFilePrefix = "data";
-    public const string SlotFileSuffix = ".json";
+    public const string SlotFilePrefix = DataFolderFiles.SlotPrefix;
+    public const string SlotFileSuffix = DataFolderFiles.SlotSuffix;
 
     /// <summary>Matches every slot file, and the legacy single save too.</summary>
     public const string SlotFilePattern = "data*.json";
@@ -212,10 +213,10 @@ public static class RecordFiles
 
     /// <summary>
     /// The account's folder, named after its display name, inside the data folder. Null, with the reason logged,
-    /// when the name is missing or empty, or would put the folder anywhere but strictly inside the data folder
-    /// (".", "..", an absolute path, a path separator), holds characters a folder name must not (control characters,
-    /// direction marks, broken surrogate pairs), or is a name the data folder uses for its own files: the account's
-    /// files must neither leave the folder, nor land on the offline ones, nor block the game's own writes.
+    /// when the name is missing or empty, is no valid display name (<see cref="DisplayNames.Check"/>: among others no
+    /// path separator, control character or direction mark, and none of the data folder's own names), or would put
+    /// the folder anywhere but strictly inside the data folder: the account's files must neither leave the folder,
+    /// nor land on the offline ones, nor block the game's own writes.
     /// </summary>
     public static string? AccountFolder(string? displayName)
     {
@@ -223,9 +224,9 @@ public static class RecordFiles
         {
             return Refuse("the account has no display name to name its folder");
         }
-        if (WhyNotAFolderName(displayName) is { } why)
+        if (DisplayNames.Check(displayName) is var fault and not DisplayNameFault.None)
         {
-            return Refuse($"the display name \"{Printable(displayName)}\" {why}");
+            return Refuse($"the display name \"{Printable(displayName)}\" {DisplayNames.Describe(fault)}");
         }
         string root;
         string folder;
@@ -247,58 +248,6 @@ public static class RecordFiles
         return folder;
     }
 
-    /// <summary>Names of the data folder's own files; an account folder named so (or so with a suffix such as ".bad") would stand in their way.</summary>
-    static readonly string[] DataFolderNames =
-    {
-        SettingFileName, UnlockProgressFileName, Preferences.FileName, Log.FileName, Log.PreviousFileName, DataFolderLock.FileName,
-        Online.Client.BackendChoice.LocalStoreFileName, "server", Online.Mail.SmtpSettings.DefaultFileName, Online.Social.SocialConfiguration.DefaultKeyFileName,
-    };
-
-    static string? WhyNotAFolderName(string name)
-    {
-        for (var i = 0; i < name.Length; i++)
-        {
-            var c = name[i];
-            if (c == '/' || c == '\\' || c == Path.DirectorySeparatorChar || c == Path.AltDirectorySeparatorChar)
-            {
-                return "holds a path separator";
-            }
-            if (char.IsControl(c))
-            {
-                return "holds a control character";
-            }
-            if (IsDirectionMark(c))
-            {
-                return "holds a text-direction mark";
-            }
-            if (char.IsHighSurrogate(c) && i + 1 < name.Length && char.IsLowSurrogate(name[i + 1]))
-            {
-                i++;
-            }
-            else if (char.IsSurrogate(c))
-            {
-                return "holds half of a surrogate pair";
-            }
-        }
-        foreach (var own in DataFolderNames)
-        {
-            if (name.StartsWith(own, StringComparison.OrdinalIgnoreCase))
-            {
-                return "is the name of one of the data folder's own files";
-            }
-        }
-        // "data*.json" is the slot files' pattern, the legacy single save included.
-        if (name.StartsWith(SlotFilePrefix, StringComparison.OrdinalIgnoreCase)
-            && name.IndexOf(SlotFileSuffix, SlotFilePrefix.Length, StringComparison.OrdinalIgnoreCase) >= 0)
-        {
-            return "is the name of one of the data folder's own files";
-        }
-        return null;
-    }
-
-    // Marks that reorder how a name is shown: a name with them can read as another account's.
-    static bool IsDirectionMark(char c) => c is '\u061C' or '\u200E' or '\u200F' or (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069');
-
     /// <summary>The name as the log can show it: characters that could break or disguise a log line become \uXXXX.</summary>
     static string Printable(string name)
     {
@@ -310,7 +259,7 @@ public static class RecordFiles
             {
                 text.Append(c).Append(name[++i]);
             }
-            else if (char.IsControl(c) || IsDirectionMark(c) || char.IsSurrogate(c))
+            else if (char.IsControl(c) || DisplayNames.IsDirectionMark(c) || char.IsSurrogate(c))
             {
                 text.Append("\\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
             }

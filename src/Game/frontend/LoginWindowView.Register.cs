@@ -5,6 +5,7 @@ using Vantorel.Engine.Widgets;
 using Vantorel.Game.Core;
 using Vantorel.Online;
 using Vantorel.Online.Contract;
+using Vantorel.Online.Names;
 
 namespace Vantorel.Game.Frontend;
 
@@ -28,16 +29,11 @@ public partial class LoginWindowView
     public const string VerifiedText = "帳號已通過驗證。";
     public const string NotVerifiedText = "帳號尚未通過驗證，請查看驗證信。";
 
-    const int MinNickname = 3;
-    const int MaxNickname = 20;
+    const int MinNickname = DisplayNames.MinLength;
+    const int MaxNickname = DisplayNames.MaxLength;
     const int MinPassword = 6;
     const int MaxPassword = 100;
 
-    /// <summary>
-    /// The nickname names the account's folder on every computer the player logs in from, so the characters the
-    /// refusal names are refused everywhere, with whatever more this platform forbids.
-    /// </summary>
-    static readonly char[] NamedInvalidChars = { '\\', '/', ':', '*', '?', '"', '<', '>', '|' };
 
     // Scene values
     public InputField? registerDisplayname;
@@ -58,7 +54,8 @@ public partial class LoginWindowView
     public void OnRegisterButtonClicked()
     {
         var email = registerEmail?.text ?? "";
-        var nickname = registerDisplayname?.text ?? "";
+        // Judged as the backend will keep it: in normal form C.
+        var nickname = DisplayNames.Normalize(registerDisplayname?.text);
         var password = registerPassword?.text ?? "";
         var fault =
             !email.IsEmail() ? (email.Length == 0 ? NoEmailText : BadEmailText)
@@ -78,10 +75,14 @@ public partial class LoginWindowView
         SendVerificationEmail();
     }
 
+    /// <summary>
+    /// Whether the nickname can name the account's folder, by the rule the backend and the folder code use (its
+    /// length aside, which the form judges first), and holds nothing this platform forbids in a file name.
+    /// </summary>
     public bool IsFileNameValid(string text)
     {
-        invalidChar = Path.GetInvalidFileNameChars().Union(NamedInvalidChars).ToArray();
-        return text.IndexOfAny(invalidChar) < 0;
+        invalidChar = Path.GetInvalidFileNameChars().Union(DisplayNames.FileNameForbidden).ToArray();
+        return text.IndexOfAny(invalidChar) < 0 && DisplayNames.Check(text) is DisplayNameFault.None or DisplayNameFault.Length;
     }
 
     /// <summary>

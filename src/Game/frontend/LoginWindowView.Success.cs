@@ -74,10 +74,7 @@ public partial class LoginWindowView
         tryLoginWithAnotherAccount = false;
         if (_AuthService.RememberMe)
         {
-            var id = PlayFabAuthService.NewGuid();
-            _AuthService.RememberMeId = id;
-            _AuthService.AuthType = Authtypes.EmailAndPassword;
-            GameBackend.Current.LinkCustomID(new LinkCustomIDRequest { CustomId = id, ForceLink = _AuthService.ForceLink }, null, null);
+            _AuthService.LinkNewRememberedId();
         }
     }
 

@@ -3,6 +3,7 @@ using Vantorel.Engine.Platform;
 using Vantorel.Game.Core;
 using Vantorel.Online;
 using Vantorel.Online.Contract;
+using Vantorel.Online.Names;
 
 namespace Vantorel.Game.Frontend;
 
@@ -30,10 +31,17 @@ public sealed class PlayFabAuthService
     /// The remembered id is a login secret, so it lives in a file of its own that only the user can read, not among the
     /// preferences; the preference key names it.
     /// </summary>
-    public const string RememberedIdFileName = "remembered-login";
+    public const string RememberedIdFileName = DataFolderFiles.RememberedLogin;
 
     /// <summary>The device's own id for the silent login, kept the same way.</summary>
-    public const string DeviceIdFileName = "device-id";
+    public const string DeviceIdFileName = DataFolderFiles.DeviceId;
+
+    /// <summary>
+    /// Every remembered id this computer linked and has not unlinked yet, each beside its account's player id, kept
+    /// the same way: a later login replaces the remembered id, but the earlier one still opens the account until a
+    /// logout here unlinks it.
+    /// </summary>
+    public const string LinkedIdsFileName = DataFolderFiles.RememberedLinks;
 
     public string Email = "";
     public string Username = "";
@@ -218,10 +226,7 @@ public sealed class PlayFabAuthService
             if (RememberMe)
             {
                 // Linked only now that the login has succeeded; the server keeps only its hash.
-                var id = NewGuid();
-                RememberMeId = id;
-                AuthType = Authtypes.EmailAndPassword;
-                Backend.LinkCustomID(new LinkCustomIDRequest { CustomId = id, ForceLink = ForceLink }, null, null);
+                LinkNewRememberedId();
             }
             onLoginSuccess?.Invoke(result);
         }, error => onPlayFabError?.Invoke(error));
@@ -239,6 +244,24 @@ public sealed class PlayFabAuthService
         return false;
     }
 
+    /// <summary>
+    /// Stores a new remembered id and the e-mail kind, notes the id as linked from here for the logged-in account, and
+    /// links it (its outcome is not awaited).
+    /// </summary>
+    public void LinkNewRememberedId()
+    {
+        var id = NewGuid();
+        RememberMeId = id;
+        AuthType = Authtypes.EmailAndPassword;
+        if (Backend.PlayFabId is { Length: > 0 } account)
+        {
+            var linked = ReadLinkedIds();
+            linked.Add((account, id));
+            WriteLinkedIds(linked);
+        }
+        Backend.LinkCustomID(new LinkCustomIDRequest { CustomId = id, ForceLink = ForceLink }, null, null);
+    }
+
     /// <summary>Forgets the device's login: the three preferences and the remembered id's file.</summary>
     public void ClearRememberMe()
     {
@@ -250,26 +273,76 @@ public sealed class PlayFabAuthService
 
     /// <summary>
     /// Logging out ends the session on the server and forgets the remembered id, so the next start stays offline until
-    /// the player logs in again. The remember-me switch itself stays as the player set it.
+    /// the player logs in again; every id this computer linked for the account is unlinked first, while the session
+    /// still holds, so none of them opens the account any more, wherever a copy went. An id whose unlink fails stays
+    /// noted for the next logout. The remember-me switch itself stays as the player set it.
     /// </summary>
     public void LogOut(Action? done = null)
     {
-        var id = SecretFile.Read(RememberedIdPath);
+        var account = Backend.PlayFabId;
+        var current = SecretFile.Read(RememberedIdPath);
         SecretFile.Delete(RememberedIdPath);
         PlayFabId = null;
         SessionTicket = null;
         Password = "";
-        if (id.Length > 0 && Backend.IsClientLoggedIn())
+        var ids = ReadLinkedIds().Where(l => l.Account == account).Select(l => l.Id).ToList();
+        if (current.Length > 0 && !ids.Contains(current))
         {
-            // Unlinked first, while the session still holds: the id must open nothing, wherever a copy of it went.
-            Backend.UnlinkCustomID(new UnlinkCustomIDRequest { CustomId = id }, _ => EndSession(done), error =>
-            {
-                Log.Error(error.GenerateErrorReport());
-                EndSession(done);
-            });
+            ids.Add(current);
+        }
+        if (ids.Count == 0 || !Backend.IsClientLoggedIn())
+        {
+            EndSession(done);
             return;
         }
-        EndSession(done);
+        var waiting = ids.Count;
+        void Answered()
+        {
+            if (--waiting == 0)
+            {
+                EndSession(done);
+            }
+        }
+        foreach (var id in ids)
+        {
+            Log.Conceal(id);
+            Backend.UnlinkCustomID(new UnlinkCustomIDRequest { CustomId = id }, _ =>
+            {
+                WriteLinkedIds(ReadLinkedIds().Where(l => l.Id != id).ToList());
+                Answered();
+            }, error =>
+            {
+                Log.Error(error.GenerateErrorReport());
+                Answered();
+            });
+        }
+    }
+
+    static string LinkedIdsPath => Path.Combine(EngineRuntime.Current.DataPath, LinkedIdsFileName);
+
+    /// <summary>The noted (account, id) pairs, one a line as the account's player id, a tab and the id.</summary>
+    static List<(string Account, string Id)> ReadLinkedIds()
+    {
+        var linked = new List<(string, string)>();
+        foreach (var line in SecretFile.Read(LinkedIdsPath).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            if (line.Split('\t') is [{ Length: > 0 } account, { Length: > 0 } id])
+            {
+                Log.Conceal(id);
+                linked.Add((account, id));
+            }
+        }
+        return linked;
+    }
+
+    static void WriteLinkedIds(List<(string Account, string Id)> linked)
+    {
+        if (linked.Count == 0)
+        {
+            SecretFile.Delete(LinkedIdsPath);
+            return;
+        }
+        SecretFile.Write(LinkedIdsPath, string.Join('\n', linked.Select(l => l.Account + "\t" + l.Id)));
     }
 
     static void EndSession(Action? done) => Backend.Logout(_ => done?.Invoke(), error =>

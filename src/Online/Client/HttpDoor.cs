@@ -6,7 +6,10 @@ using Vantorel.Online.Service;
 
 namespace Vantorel.Online.Client;
 
-/// <summary>The backend server, reached over HTTP with JSON bodies; the session ticket travels in a header, never in the address.</summary>
+/// <summary>
+/// The backend server, reached over HTTP with JSON bodies; the session ticket travels in a header, never in the
+/// address. A redirect is never followed: it would carry the ticket and a login's password to wherever it points.
+/// </summary>
 public sealed class HttpDoor : IBackendDoor
 {
     /// <summary>The request header that carries the session ticket.</summary>
@@ -14,10 +17,10 @@ public sealed class HttpDoor : IBackendDoor
 
     readonly HttpClient http;
 
-    public HttpDoor(Uri baseAddress, HttpMessageHandler? handler = null)
+    public HttpDoor(Uri baseAddress)
     {
         BaseAddress = BackendAddress.Check(baseAddress);
-        http = new HttpClient(handler ?? new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
+        http = new HttpClient(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5), AllowAutoRedirect = false })
         {
             BaseAddress = BaseAddress,
             Timeout = TimeSpan.FromSeconds(20),
@@ -41,8 +44,12 @@ public sealed class HttpDoor : IBackendDoor
         try
         {
             using var response = await http.SendAsync(message).ConfigureAwait(false);
-            var body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
             var status = (int)response.StatusCode;
+            if (status is >= 300 and < 400)
+            {
+                return BackendDispatcher.ErrorReply(BackendErrorCode.ServiceUnavailable, $"The backend answered HTTP {status}, a redirect, which is not followed.");
+            }
+            var body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
             if (status == 200 || IsBackendError(body))
             {
                 return new BackendReply(status, body);

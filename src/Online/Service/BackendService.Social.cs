@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Microsoft.Data.Sqlite;
+using Vantorel.Online.Names;
 
 namespace Vantorel.Online.Service;
 
@@ -39,9 +40,9 @@ public sealed partial class BackendService
     static string? Usable(string raw)
     {
         var kept = new StringBuilder();
-        foreach (var ch in raw.Normalize(NormalizationForm.FormC))
+        foreach (var ch in DisplayNames.Normalize(raw))
         {
-            if (!char.IsControl(ch) && Array.IndexOf(InputRules.FileNameForbidden, ch) < 0 && !char.IsSurrogate(ch))
+            if (DisplayNames.MayHold(ch))
             {
                 kept.Append(ch);
             }

@@ -1,21 +1,12 @@
 using System.Text;
 using System.Text.RegularExpressions;
+using Vantorel.Online.Names;
 
 namespace Vantorel.Online.Service;
 
 /// <summary>Checks of what a caller sends; each refusal is a <see cref="BackendException"/> with its code and never echoes a secret.</summary>
 public static partial class InputRules
 {
-    /// <summary>Characters no file name may hold on any of the game's platforms: the display name names a folder.</summary>
-    public static readonly char[] FileNameForbidden = { '\\', '/', ':', '*', '?', '"', '<', '>', '|' };
-
-    static readonly HashSet<string> ReservedDeviceNames = new(StringComparer.OrdinalIgnoreCase)
-    {
-        "CON", "PRN", "AUX", "NUL",
-        "COM1", "COM2", "COM3", "COM4", "COM5", "COM6", "COM7", "COM8", "COM9",
-        "LPT1", "LPT2", "LPT3", "LPT4", "LPT5", "LPT6", "LPT7", "LPT8", "LPT9",
-    };
-
     [GeneratedRegex(@"^[^@\s]+@[^@\s]+\.[^@\s]+$", RegexOptions.CultureInvariant)]
     private static partial Regex EmailPattern();
 
@@ -49,34 +40,13 @@ public static partial class InputRules
         }
     }
 
-    /// <summary>
-    /// A display name, which also names the account's folder of save files: 3 to 20 UTF-16 units, no character a
-    /// file name may not hold, no control character, no surrounding space, not only dots, no reserved device name.
-    /// Returns the name in normal form C.
-    /// </summary>
+    /// <summary>A display name, which also names the account's folder of save files, in normal form C; else 1012 InvalidDisplayName.</summary>
     public static string DisplayName(string? name)
     {
-        var n = (name ?? "").Normalize(NormalizationForm.FormC);
-        string? fault = null;
-        if (n.Length < BackendLimits.MinDisplayNameLength || n.Length > BackendLimits.MaxDisplayNameLength)
+        var n = DisplayNames.Normalize(name);
+        if (DisplayNames.Check(n) is var fault and not DisplayNameFault.None)
         {
-            fault = $"must be {BackendLimits.MinDisplayNameLength} to {BackendLimits.MaxDisplayNameLength} characters long";
-        }
-        else if (n.IndexOfAny(FileNameForbidden) >= 0 || n.Any(char.IsControl))
-        {
-            fault = "may not hold \\ / : * ? \" < > | or control characters";
-        }
-        else if (n.Trim() != n || n.EndsWith('.') || n.All(c => c == '.'))
-        {
-            fault = "may not begin or end with a space or end with a dot";
-        }
-        else if (ReservedDeviceNames.Contains(n.Split('.')[0]))
-        {
-            fault = "is reserved by the system";
-        }
-        if (fault != null)
-        {
-            throw new BackendException(BackendErrorCode.InvalidDisplayName, "The display name " + fault + ".");
+            throw new BackendException(BackendErrorCode.InvalidDisplayName, "The display name " + DisplayNames.Describe(fault) + ".");
         }
         return n;
     }

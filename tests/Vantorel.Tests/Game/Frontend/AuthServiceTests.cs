@@ -225,6 +225,42 @@ public sealed class AuthServiceTests
     }
 
     [Fact]
+    public async Task Logging_out_unlinks_every_id_this_computer_linked_for_the_account_and_only_those()
+    {
+        await using var backend = await TestBackend.Start(DoorKind.Embedded);
+        var (mine, _) = await AccountMenu.NewAccount(backend);
+        var (theirs, _) = await AccountMenu.NewAccount(backend);
+        using var run = new Run(backend);
+        run.Service.RememberMe = true;
+        string LogInAndRemember(string email)
+        {
+            run.LogIn(email);
+            return run.Service.RememberMeId;
+        }
+        var first = LogInAndRemember(mine);
+        var second = LogInAndRemember(mine);
+        var other = LogInAndRemember(theirs);
+        var third = LogInAndRemember(mine);
+
+        run.Service.LogOut();
+        run.Settle();
+
+        using var probe = new DrivenClient(backend.NewDoor());
+        foreach (var id in new[] { first, second, third })
+        {
+            Assert.Equal("1001 AccountNotFound", (await probe.LoginCustom(id, create: false)).Describe);
+        }
+        // The other account's id is not this account's to drop: it still opens that account, until that one logs out here.
+        Assert.Equal("ok", (await probe.LoginCustom(other, create: false)).Describe);
+        run.Host.Runtime.MakeCurrent();
+        var again = LogInAndRemember(theirs);
+        run.Service.LogOut();
+        run.Settle();
+        Assert.Equal("1001 AccountNotFound", (await probe.LoginCustom(other, create: false)).Describe);
+        Assert.Equal("1001 AccountNotFound", (await probe.LoginCustom(again, create: false)).Describe);
+    }
+
+    [Fact]
     public async Task A_silent_login_makes_the_device_account_once_and_comes_back_to_it()
     {
         await using var backend = await TestBackend.Start(DoorKind.Embedded);
