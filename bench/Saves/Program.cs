@@ -44,6 +44,15 @@ if (level.cardList.Count(c => c.appeared) != full.card_id!.Count || level.senten
 {
     throw new InvalidOperationException("the chapter did not resume the full slot");
 }
+// A slot is written only at rest: the resumed scene settles first, as a player waits for the save buttons.
+for (var frame = 0; !level.AtRest; frame++)
+{
+    if (frame > 3600)
+    {
+        throw new InvalidOperationException($"the resumed chapter never came to rest: {level.NotAtRestBecause()}");
+    }
+    host.RunFrames(1);
+}
 ILevel.selectedSaveFileId = -1;
 ILevel.selectedSaveFilePath = RecordFiles.GetPath(RecordFiles.SlotFileName(1));
 var writes = new List<double>();
