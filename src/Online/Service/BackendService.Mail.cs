@@ -98,7 +98,11 @@ public sealed partial class BackendService
             Execute(c, t, "DELETE FROM password_resets WHERE account_id = $a", ("$a", id));
             Execute(c, t, "DELETE FROM sessions WHERE account_id = $a", ("$a", id));
             Execute(c, t, "DELETE FROM linked_ids WHERE account_id = $a AND kind = $k", ("$a", id), ("$k", CustomIdKind));
-            Execute(c, t, "DELETE FROM login_failures WHERE key = (SELECT 'email:' || email FROM accounts WHERE id = $a)", ("$a", id));
+            // Its counts at every address: the link proved the mailbox is the owner's.
+            if (StringScalar(c, t, "SELECT email FROM accounts WHERE id = $a", ("$a", id)) is { } email)
+            {
+                Execute(c, t, "DELETE FROM login_failures WHERE substr(key, 1, length($p)) = $p", ("$p", AccountKeyPrefix(email)));
+            }
             return 0;
         }).ConfigureAwait(false);
     }

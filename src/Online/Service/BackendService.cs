@@ -85,34 +85,24 @@ public sealed partial class BackendService
     {
         var email = InputRules.Email(request.Email);
         InputRules.LoginPassword(request.Password);
-        var keys = FailureKeys(email, context.ClientAddress);
+        var keys = AttemptKeys(email, context.ClientAddress);
         var now = Now;
-        var waitMs = store.Read(c => LockedFor(c, keys, now));
-        if (waitMs > 0)
-        {
-            throw new BackendException(BackendErrorCode.TooManyLoginAttempts,
-                $"Too many failed logins; try again in {Math.Ceiling(waitMs / 1000.0):F0} s.");
-        }
+        var locks = await CountAttempt(keys, now).ConfigureAwait(false);
         var account = store.Read(c => FindPasswordAccount(c, email));
         if (account == null)
         {
-            await RecordFailure(keys, now).ConfigureAwait(false);
             throw new BackendException(BackendErrorCode.AccountNotFound, "No account has this e-mail address.");
         }
         // The work factor's cost is paid outside the write lock, so slow hashes never hold up other players' writes.
         var a = account.Value;
         if (!PasswordHasher.Verify(request.Password, a.Salt, a.Iterations, a.Hash))
         {
-            await RecordFailure(keys, now).ConfigureAwait(false);
             throw new BackendException(BackendErrorCode.InvalidEmailOrPassword, "The e-mail address or the password is not right.");
         }
         (byte[] Salt, byte[] Hash)? rehash = a.Iterations < options.PasswordIterations ? PasswordHasher.Hash(request.Password, options.PasswordIterations) : null;
         var ticket = await store.WriteAsync((c, t) =>
         {
-            foreach (var key in keys)
-            {
-                Execute(c, t, "DELETE FROM login_failures WHERE key = $k", ("$k", key));
-            }
+            TakeBackAttempt(c, t, keys, locks);
             if (rehash != null)
             {
                 Execute(c, t, "UPDATE accounts SET password_hash = $h, password_salt = $s, password_iterations = $i WHERE id = $a",
