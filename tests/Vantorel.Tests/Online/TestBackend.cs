@@ -40,7 +40,8 @@ internal sealed class TestBackend : IAsyncDisposable
     public RecordingMailSender Mail { get; }
 
     public static async Task<TestBackend> Start(DoorKind kind, ManualCalendar? calendar = null, int freeLoginFailures = 1000, int iterations = TestIterations,
-        IMailSender? mailSender = null, int mailsPerClient = 100_000, byte[]? socialKey = null)
+        IMailSender? mailSender = null, int mailsPerClient = 100_000, byte[]? socialKey = null,
+        IReadOnlyList<System.Net.IPAddress>? trustedProxies = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "vantorel-backend-" + Guid.NewGuid().ToString("N")[..12]);
         Directory.CreateDirectory(folder);
@@ -68,6 +69,7 @@ internal sealed class TestBackend : IAsyncDisposable
             DatabasePath = path,
             Port = 0,
             Service = options,
+            TrustedProxies = trustedProxies ?? Array.Empty<System.Net.IPAddress>(),
             ConsoleLog = false,
             MinimumLogLevel = LogLevel.Trace,
             FrameworkLogLevel = LogLevel.Trace,
