@@ -17,7 +17,8 @@ public sealed partial class BackendService
     /// </summary>
     public async Task<EmptyResult> SendVerificationCode(CallContext context, SendVerificationCodeRequest request)
     {
-        var email = InputRules.Email(request.Email);
+        var address = InputRules.Email(request.Email);
+        var email = address.Key;
         var displayName = InputRules.DisplayName(request.DisplayName);
         var code = VerificationCodes.GetUniqueKey(VerificationCodes.Length);
         var codeHash = Secrets.Hash(code);
@@ -32,7 +33,7 @@ public sealed partial class BackendService
         }).ConfigureAwait(false);
         try
         {
-            await SendMail(VerificationCodes.Mail(request.Email.Trim(), displayName, code)).ConfigureAwait(false);
+            await SendMail(VerificationCodes.Mail(address.Address, displayName, code)).ConfigureAwait(false);
         }
         catch (BackendException)
         {

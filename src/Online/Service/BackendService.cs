@@ -83,7 +83,7 @@ public sealed partial class BackendService
 
     public async Task<LoginResult> LoginWithEmailAddress(CallContext context, LoginWithEmailAddressRequest request)
     {
-        var email = InputRules.Email(request.Email);
+        var email = InputRules.Email(request.Email).Key;
         InputRules.LoginPassword(request.Password);
         var keys = AttemptKeys(email, context.ClientAddress);
         var now = Now;
@@ -115,7 +115,7 @@ public sealed partial class BackendService
 
     public async Task<RegisterUserResult> RegisterUser(CallContext context, RegisterUserRequest request)
     {
-        var email = InputRules.Email(request.Email);
+        var email = InputRules.Email(request.Email).Key;
         InputRules.NewPassword(request.Password);
         var displayName = InputRules.DisplayName(request.DisplayName);
         string? username = null;
@@ -151,7 +151,8 @@ public sealed partial class BackendService
 
     public async Task<EmptyResult> SendAccountRecoveryEmail(CallContext context, SendAccountRecoveryEmailRequest request)
     {
-        var email = InputRules.Email(request.Email);
+        var address = InputRules.Email(request.Email);
+        var email = address.Key;
         var token = Secrets.NewToken();
         var now = Now;
         await store.WriteAsync((c, t) =>
@@ -166,7 +167,7 @@ public sealed partial class BackendService
         }).ConfigureAwait(false);
         try
         {
-            await SendMail(RecoveryMail(request.Email.Trim(), token)).ConfigureAwait(false);
+            await SendMail(RecoveryMail(address.Address, token)).ConfigureAwait(false);
         }
         catch (BackendException)
         {
