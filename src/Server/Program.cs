@@ -13,6 +13,8 @@ const string Usage = """
       --smtp FILE   the mail server's settings, a JSON file with Host, Port, User, Password (also VANTOREL_SMTP_SETTINGS;
                     each also VANTOREL_SMTP_HOST, _PORT, _USER, _PASSWORD; default smtp.json beside the database)
       --public-url URL  where players reach this server, for the recovery mail's link (also VANTOREL_SERVER_PUBLIC_URL)
+      --accounts-per-hour N  accounts one client address may make in an hour (default 20; also
+                    VANTOREL_SERVER_ACCOUNTS_PER_HOUR)
       --trusted-proxy ADDR  a proxy in front of the server whose X-Forwarded-For header names the client; may be
                     given more than once (also VANTOREL_SERVER_TRUSTED_PROXIES, addresses separated by commas)
     """;
@@ -21,6 +23,8 @@ var port = int.TryParse(Environment.GetEnvironmentVariable("VANTOREL_SERVER_PORT
 var db = Environment.GetEnvironmentVariable("VANTOREL_SERVER_DB");
 var smtpFile = Environment.GetEnvironmentVariable(SmtpSettings.FileVariable);
 var publicUrl = Environment.GetEnvironmentVariable("VANTOREL_SERVER_PUBLIC_URL");
+var accountsPerHour = int.TryParse(Environment.GetEnvironmentVariable("VANTOREL_SERVER_ACCOUNTS_PER_HOUR"), out var a) && a > 0
+    ? a : new BackendServiceOptions().MaxAccountsPerClientPerHour;
 var proxies = new List<IPAddress>();
 foreach (var named in (Environment.GetEnvironmentVariable("VANTOREL_SERVER_TRUSTED_PROXIES") ?? "").Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
 {
@@ -47,6 +51,9 @@ for (var i = 0; i < args.Length; i++)
         case "--public-url" when i + 1 < args.Length && Uri.TryCreate(args[i + 1], UriKind.Absolute, out _):
             publicUrl = args[++i];
             break;
+        case "--accounts-per-hour" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out accountsPerHour) && accountsPerHour > 0:
+            i++;
+            break;
         case "--trusted-proxy" when i + 1 < args.Length && IPAddress.TryParse(args[i + 1], out var proxy):
             proxies.Add(proxy);
             i++;
@@ -65,6 +72,7 @@ db = Path.GetFullPath(string.IsNullOrWhiteSpace(db) ? Path.Combine(DataFolder.Re
 var smtp = SmtpSettings.Load(Path.GetDirectoryName(db), name => name == SmtpSettings.FileVariable ? smtpFile : Environment.GetEnvironmentVariable(name));
 var service = new BackendServiceOptions
 {
+    MaxAccountsPerClientPerHour = accountsPerHour,
     MailSender = smtp == null ? new NoMailSender() : new SmtpMailSender(smtp),
     RecoveryLinkBase = (publicUrl ?? $"http://127.0.0.1:{(port == 0 ? ServerOptions.DefaultPort : port)}").TrimEnd('/') + RecoveryPage.Path + "#token=",
     SocialTokenVerifier = SocialConfiguration.ServerVerifier(Path.GetDirectoryName(db)!),

@@ -55,9 +55,21 @@ public sealed partial class BackendService
         return reader.Read() ? new Account(reader.GetInt64(0), reader.GetString(1)) : null;
     }
 
-    static Account InsertAccount(SqliteConnection c, SqliteTransaction t, long now, string? email, string? username, string? displayName,
+    /// <summary>Makes an account, counted against the client address that asked for it (refused past the hour's bound).</summary>
+    Account InsertAccount(SqliteConnection c, SqliteTransaction t, long now, string? client, string? email, string? username, string? displayName,
         (byte[] Salt, byte[] Hash, int Iterations)? password)
     {
+        // The embedded store has no address: it is one player's on one computer.
+        if (client != null)
+        {
+            Execute(c, t, "DELETE FROM account_creations WHERE created_at <= $s", ("$s", now - (long)TimeSpan.FromHours(1).TotalMilliseconds));
+            if (Scalar(c, t, "SELECT COUNT(*) FROM account_creations WHERE client = $c", ("$c", client)) >= options.MaxAccountsPerClientPerHour)
+            {
+                throw new BackendException(BackendErrorCode.TooManyAccounts,
+                    $"One address may make at most {options.MaxAccountsPerClientPerHour} accounts an hour; try again later.");
+            }
+            Execute(c, t, "INSERT INTO account_creations(client, created_at) VALUES ($c, $n)", ("$c", client), ("$n", now));
+        }
         // A fresh random id may, very rarely, meet one already given: draw again.
         while (true)
         {

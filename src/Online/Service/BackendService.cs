@@ -32,7 +32,7 @@ public sealed partial class BackendService
     public async Task<LoginResult> LoginWithCustomID(CallContext context, LoginWithCustomIDRequest request)
     {
         InputRules.CustomId(request.CustomId);
-        return await LoginWithLinkedId(CustomIdKind, Secrets.Hash(request.CustomId), request.CreateAccount, request.InfoRequestParameters,
+        return await LoginWithLinkedId(context, CustomIdKind, Secrets.Hash(request.CustomId), request.CreateAccount, request.InfoRequestParameters,
             "No account is linked to this custom id.").ConfigureAwait(false);
     }
 
@@ -48,12 +48,12 @@ public sealed partial class BackendService
         }
         var identity = options.SocialTokenVerifier.Verify(request.AccessToken)
             ?? throw new BackendException(BackendErrorCode.InvalidSocialToken, "The access token was not accepted by its issuer.");
-        return await LoginWithLinkedId(SocialKind, Secrets.Hash(identity.Subject), request.CreateAccount, request.InfoRequestParameters,
+        return await LoginWithLinkedId(context, SocialKind, Secrets.Hash(identity.Subject), request.CreateAccount, request.InfoRequestParameters,
             "No account is linked to this social network user.", identity.Name).ConfigureAwait(false);
     }
 
     // A social login names a new account after the name the network vouches for (made a valid, unused display name).
-    async Task<LoginResult> LoginWithLinkedId(string kind, string idHash, bool create, CombinedInfoRequestParams? info, string notFound, string? socialName = null)
+    async Task<LoginResult> LoginWithLinkedId(CallContext context, string kind, string idHash, bool create, CombinedInfoRequestParams? info, string notFound, string? socialName = null)
     {
         var now = Now;
         var (accountId, playerId, ticket, created) = await store.WriteAsync((c, t) =>
@@ -66,7 +66,7 @@ public sealed partial class BackendService
                 {
                     throw new BackendException(BackendErrorCode.AccountNotFound, notFound);
                 }
-                found = InsertAccount(c, t, now, email: null, username: null, displayName: null, password: null);
+                found = InsertAccount(c, t, now, context.ClientAddress, email: null, username: null, displayName: null, password: null);
                 if (socialName != null)
                 {
                     NameSocialAccount(c, t, found.Value, socialName);
@@ -142,7 +142,7 @@ public sealed partial class BackendService
             }
             // The code is spent with the account it made, and it proved the address is the player's.
             Execute(c, t, "DELETE FROM verification_codes WHERE email = $e", ("$e", email));
-            var made = InsertAccount(c, t, now, email, username, displayName, (password.Salt, password.Hash, options.PasswordIterations));
+            var made = InsertAccount(c, t, now, context.ClientAddress, email, username, displayName, (password.Salt, password.Hash, options.PasswordIterations));
             Execute(c, t, "UPDATE accounts SET email_verified = 1 WHERE id = $a", ("$a", made.Id));
             return made.PlayerId;
         }).ConfigureAwait(false);
@@ -199,6 +199,11 @@ public sealed partial class BackendService
             Execute(c, t, "INSERT INTO linked_ids(kind, id_hash, account_id, linked_at) VALUES ($k, $h, $a, $n) "
                 + "ON CONFLICT(kind, id_hash) DO UPDATE SET account_id = excluded.account_id, linked_at = excluded.linked_at",
                 ("$k", CustomIdKind), ("$h", hash), ("$a", me.Id), ("$n", now));
+            if (Scalar(c, t, "SELECT COUNT(*) FROM linked_ids WHERE account_id = $a", ("$a", me.Id)) > BackendLimits.MaxLinkedIdsPerAccount)
+            {
+                throw new BackendException(BackendErrorCode.TooManyLinkedIds,
+                    $"An account links at most {BackendLimits.MaxLinkedIdsPerAccount} ids; log out on a computer no longer used to free one.");
+            }
             return 0;
         }).ConfigureAwait(false);
         return new EmptyResult();
@@ -282,6 +287,11 @@ public sealed partial class BackendService
     {
         var ticket = Secrets.NewToken();
         Execute(c, t, "DELETE FROM sessions WHERE account_id = $a AND expires_at <= $n", ("$a", accountId), ("$n", now));
+        if (Scalar(c, t, "SELECT COUNT(*) FROM sessions WHERE account_id = $a", ("$a", accountId)) >= BackendLimits.MaxSessionsPerAccount)
+        {
+            throw new BackendException(BackendErrorCode.TooManySessions,
+                $"An account has at most {BackendLimits.MaxSessionsPerAccount} sessions at once; log out elsewhere or wait for one to end.");
+        }
         Execute(c, t, "INSERT INTO sessions(ticket_hash, account_id, created_at, expires_at) VALUES ($h, $a, $n, $e)",
             ("$h", Secrets.Hash(ticket)), ("$a", accountId), ("$n", now), ("$e", now + (long)options.SessionLifetime.TotalMilliseconds));
         return ticket;

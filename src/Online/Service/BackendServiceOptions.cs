@@ -29,6 +29,9 @@ public sealed class BackendServiceOptions
     /// <summary>Mails asked for from one client address within <see cref="MailWindow"/>.</summary>
     public int MaxMailsPerClient { get; init; } = 20;
 
+    /// <summary>Accounts one client address may make (by registration, custom id or social login) within an hour.</summary>
+    public int MaxAccountsPerClientPerHour { get; init; } = 20;
+
     /// <summary>Failed logins allowed for one address or account before each further one is made to wait.</summary>
     public int FreeLoginFailures { get; init; } = 5;
 

@@ -41,7 +41,7 @@ internal sealed class TestBackend : IAsyncDisposable
 
     public static async Task<TestBackend> Start(DoorKind kind, ManualCalendar? calendar = null, int freeLoginFailures = 1000, int iterations = TestIterations,
         IMailSender? mailSender = null, int mailsPerClient = 100_000, byte[]? socialKey = null,
-        IReadOnlyList<System.Net.IPAddress>? trustedProxies = null)
+        IReadOnlyList<System.Net.IPAddress>? trustedProxies = null, int accountsPerClient = 100_000)
     {
         var folder = Path.Combine(Path.GetTempPath(), "vantorel-backend-" + Guid.NewGuid().ToString("N")[..12]);
         Directory.CreateDirectory(folder);
@@ -54,6 +54,7 @@ internal sealed class TestBackend : IAsyncDisposable
             MailSender = mailSender ?? mail,
             // Every test's client comes from the loopback address.
             MaxMailsPerClient = mailsPerClient,
+            MaxAccountsPerClientPerHour = accountsPerClient,
             SocialTokenVerifier = socialKey == null ? null
                 : new Vantorel.Online.Social.LocalIdentityVerifier(socialKey, calendar == null ? () => Vantorel.Engine.Platform.WallClock.UtcNow : () => calendar.Now),
             Clock = calendar == null ? new BackendServiceOptions().Clock : () => calendar.Now,
