@@ -48,6 +48,12 @@ public sealed class BackendServiceOptions
 
     public IMailSender MailSender { get; init; } = new NoMailSender();
 
+    /// <summary>
+    /// How long a call that mails waits for the mail server before it answers: the game's client gives up after 20 s,
+    /// and a mail still under way then goes out by itself.
+    /// </summary>
+    public TimeSpan MailAnswerWait { get; init; } = TimeSpan.FromSeconds(10);
+
     /// <summary>Null: social logins are refused with SocialLoginUnavailable.</summary>
     public ISocialTokenVerifier? SocialTokenVerifier { get; init; }
 
