@@ -15,6 +15,9 @@ const string Usage = """
       --public-url URL  where players reach this server, for the recovery mail's link (also VANTOREL_SERVER_PUBLIC_URL)
       --accounts-per-hour N  accounts one client address may make in an hour (default 20; also
                     VANTOREL_SERVER_ACCOUNTS_PER_HOUR)
+      --stand-in-social  take the local social stand-in's logins although players reach the server from other
+                    machines (through a trusted proxy or a public URL elsewhere); without it only a server on this
+                    machine alone takes them (also VANTOREL_SERVER_STAND_IN_SOCIAL=1)
       --trusted-proxy ADDR  a proxy in front of the server whose X-Forwarded-For header names the client; may be
                     given more than once (also VANTOREL_SERVER_TRUSTED_PROXIES, addresses separated by commas)
     """;
@@ -25,6 +28,7 @@ var smtpFile = Environment.GetEnvironmentVariable(SmtpSettings.FileVariable);
 var publicUrl = Environment.GetEnvironmentVariable("VANTOREL_SERVER_PUBLIC_URL");
 var accountsPerHour = int.TryParse(Environment.GetEnvironmentVariable("VANTOREL_SERVER_ACCOUNTS_PER_HOUR"), out var a) && a > 0
     ? a : new BackendServiceOptions().MaxAccountsPerClientPerHour;
+var standInSocial = Environment.GetEnvironmentVariable("VANTOREL_SERVER_STAND_IN_SOCIAL") == "1";
 var proxies = new List<IPAddress>();
 foreach (var named in (Environment.GetEnvironmentVariable("VANTOREL_SERVER_TRUSTED_PROXIES") ?? "").Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
 {
@@ -58,6 +62,9 @@ for (var i = 0; i < args.Length; i++)
             proxies.Add(proxy);
             i++;
             break;
+        case "--stand-in-social":
+            standInSocial = true;
+            break;
         case "--help" or "-h":
             Console.WriteLine(Usage);
             return 0;
@@ -79,7 +86,7 @@ var service = new BackendServiceOptions
 };
 Console.WriteLine(smtp == null ? "No mail server is configured: registration codes and recovery mails are refused." : $"Mail goes through {smtp}.");
 
-await using var server = await BackendServer.Start(new ServerOptions { DatabasePath = db, Port = port, Service = service, TrustedProxies = proxies });
+await using var server = await BackendServer.Start(new ServerOptions { DatabasePath = db, Port = port, Service = service, TrustedProxies = proxies, StandInSocial = standInSocial });
 // Tools that start the server read this line to learn the port.
 Console.WriteLine($"Vantorel backend listening on {server.Address} (database {db})");
 await server.WaitForShutdown();

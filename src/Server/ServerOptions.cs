@@ -23,6 +23,12 @@ public sealed class ServerOptions
     /// </summary>
     public IReadOnlyList<IPAddress> TrustedProxies { get; init; } = Array.Empty<IPAddress>();
 
+    /// <summary>
+    /// Take the local social stand-in's logins even when players reach the server from other machines (through a
+    /// trusted proxy, or by a public address that is not this machine's); otherwise only a server on loopback does.
+    /// </summary>
+    public bool StandInSocial { get; init; }
+
     public LogLevel MinimumLogLevel { get; init; } = LogLevel.Information;
 
     /// <summary>The web framework's own messages (one per request at Information) below this level are dropped.</summary>

@@ -3,7 +3,7 @@ using Vantorel.Engine.Platform;
 namespace Vantorel.Online.Service;
 
 /// <summary>How a <see cref="BackendService"/> runs: its clock, work factor, lifetimes, back-off and plug-ins.</summary>
-public sealed class BackendServiceOptions
+public sealed record BackendServiceOptions
 {
     /// <summary>The calendar clock; tests pass a settable one.</summary>
     public Func<DateTimeOffset> Clock { get; init; } = () => WallClock.UtcNow;
