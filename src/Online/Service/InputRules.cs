@@ -15,19 +15,23 @@ public static partial class InputRules
 
     /// <summary>
     /// The address, read once by the mail library as the mail server will read it, or 1005 InvalidEmailAddress. Only a
-    /// lone mailbox spelled exactly as typed is taken: a display name, angle brackets, a comment or a list would make
-    /// the mail go to a mailbox other than the text that the limits and the code are counted under.
+    /// lone mailbox with nothing around it is taken: a display name, angle brackets, a comment or a list would make the
+    /// mail go to a mailbox other than the text that the limits and the code are counted under.
     /// </summary>
     public static MailAddress Email(string? email)
     {
         var trimmed = (email ?? "").Trim();
+        // Read in lower case, the store's key: the library then spells an internationalised domain in Unicode
+        // however it was typed, so both spellings are one key.
+        var key = trimmed.ToLowerInvariant();
         if (trimmed.Length == 0 || trimmed.Length > BackendLimits.MaxEmailLength || !EmailPattern().IsMatch(trimmed)
-            || !MailboxAddress.TryParse(AddressParser, trimmed, out var mailbox)
-            || !string.IsNullOrEmpty(mailbox.Name) || mailbox.Route.Count > 0 || mailbox.Address != trimmed)
+            || !MailboxAddress.TryParse(AddressParser, key, out var mailbox)
+            || !string.IsNullOrEmpty(mailbox.Name) || mailbox.Route.Count > 0
+            || (key != mailbox.Address && key != mailbox.GetAddress(idnEncode: true)))
         {
             throw new BackendException(BackendErrorCode.InvalidEmailAddress, "The e-mail address is not valid.");
         }
-        return new MailAddress(mailbox.Address, mailbox.Address.ToLowerInvariant());
+        return new MailAddress(trimmed, mailbox.Address);
     }
 
     /// <summary>A password offered at login: present and not absurdly long, else 1008 InvalidPassword.</summary>

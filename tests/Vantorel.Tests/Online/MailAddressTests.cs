@@ -31,12 +31,18 @@ public sealed class MailAddressTests
         Assert.Empty(b.Mail.Sent);
     }
 
-    [Fact]
-    public async Task Every_spelling_of_one_mailbox_counts_against_its_one_limit_and_its_one_code()
+    public static TheoryData<string[]> Spellings => new()
+    {
+        new[] { Victim, "Victim@Example.Test", " victim@example.test ", "VICTIM@EXAMPLE.TEST", "victim@EXAMPLE.test", "victim@example.test" },
+        new[] { "victim@bücher.example", "victim@xn--bcher-kva.example", "Victim@BÜCHER.example", "victim@XN--BCHER-KVA.example", "victim@bücher.example", "victim@xn--bcher-kva.example" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Spellings))]
+    public async Task Every_spelling_of_one_mailbox_counts_against_its_one_limit_and_its_one_code(string[] spellings)
     {
         using var b = new ServiceOnStore(new ManualCalendar());
         var name = Accounts.NewName();
-        var spellings = new[] { Victim, "Victim@Example.Test", " victim@example.test ", "VICTIM@EXAMPLE.TEST", "victim@EXAMPLE.test", "victim@example.test" };
         var answers = new List<string>();
         foreach (var spelling in spellings)
         {
@@ -45,11 +51,11 @@ public sealed class MailAddressTests
         }
         Assert.Equal(new[] { "ok", "ok", "ok", "ok", "ok", "1031 TooManyMails" }, answers);
         // Each mail goes to the address as it was typed, bare; the newest code is good under any spelling.
-        Assert.Equal(new[] { Victim, "Victim@Example.Test", Victim, "VICTIM@EXAMPLE.TEST", "victim@EXAMPLE.test" }, b.Mail.Sent.Select(m => m.To));
+        Assert.Equal(spellings.Take(5).Select(a => a.Trim()), b.Mail.Sent.Select(m => m.To));
         var code = MailedCodes.CodeIn(b.Mail.Sent.Last());
         Assert.Equal("ok", await ServiceOnStore.Describe(() => b.Service.RegisterUser(new CallContext(null, null), new RegisterUserRequest
         {
-            Email = "Victim@example.TEST", DisplayName = name, Password = Accounts.Password, VerificationCode = code,
+            Email = spellings[1], DisplayName = name, Password = Accounts.Password, VerificationCode = code,
         })));
     }
 }
