@@ -5,7 +5,7 @@ using Vantorel.Bench;
 using Vantorel.Online.Client;
 using Vantorel.Online.Contract;
 
-// 200 game clients on loopback against the backend server (its own process, as players would reach it), each reading
+// 200 game clients on loopback (one address, so its bound on new accounts is lifted) against the backend server (its own process, as players would reach it), each reading
 // and writing its user data as fast as answers come, for a bounded time. Then, on the same server in the same run,
 // one client times updates against the server's empty endpoint, side by side, for the backend's own overhead.
 var Clients = int.TryParse(Environment.GetEnvironmentVariable("BENCH_CLIENTS"), out var c) ? c : Smoke.Pick(200, 4);
@@ -16,7 +16,7 @@ var Pairs = Smoke.Pick(1000, 10);
 
 var serverDll = args.Length > 0 ? args[0] : throw new ArgumentException("Usage: Vantorel.Bench.Backend PATH/Vantorel.Server.dll");
 var folder = Path.Combine(Path.GetTempPath(), "vantorel-bench-backend-" + Guid.NewGuid().ToString("N")[..8]);
-using var server = Process.Start(new ProcessStartInfo("dotnet", new[] { serverDll, "--port", "0", "--db", Path.Combine(folder, "backend.sqlite") })
+using var server = Process.Start(new ProcessStartInfo("dotnet", new[] { serverDll, "--port", "0", "--db", Path.Combine(folder, "backend.sqlite"), "--accounts-per-hour", "1000000" })
 {
     RedirectStandardOutput = true,
     UseShellExecute = false,

@@ -37,6 +37,9 @@ public enum BackendErrorCode
     TooManyStatistics = 1045,
     UnknownCall = 1046,
     InvalidStatisticValue = 1047,
+    TooManyAccounts = 1048,
+    TooManyLinkedIds = 1049,
+    TooManySessions = 1050,
 
     InternalServerError = 1100,
     ServiceUnavailable = 1101,

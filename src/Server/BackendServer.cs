@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
@@ -12,6 +13,7 @@ using Vantorel.Online;
 using Vantorel.Online.Client;
 using Vantorel.Online.Contract;
 using Vantorel.Online.Service;
+using Vantorel.Online.Social;
 using Vantorel.Online.Store;
 
 namespace Vantorel.Server;
@@ -61,9 +63,21 @@ public sealed class BackendServer : IAsyncDisposable
             kestrel.Listen(IPAddress.Loopback, options.Port);
         });
         var app = builder.Build();
+        if (options.TrustedProxies.Count > 0)
+        {
+            // The header's last address is the one the trusted proxy saw; what a client wrote before it is not believed.
+            var forwarded = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor, ForwardLimit = 1 };
+            forwarded.KnownIPNetworks.Clear();
+            forwarded.KnownProxies.Clear();
+            foreach (var proxy in options.TrustedProxies)
+            {
+                forwarded.KnownProxies.Add(proxy);
+            }
+            app.UseForwardedHeaders(forwarded);
+        }
         var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Vantorel.Backend");
         var store = new BackendStore(options.DatabasePath);
-        var service = new BackendService(store, options.Service);
+        var service = new BackendService(store, StandInChecked(options, log));
         var dispatcher = new BackendDispatcher(service, message => log.LogError("{Message}", message));
 
         app.MapMethods(HealthPath, new[] { HttpMethods.Get, HttpMethods.Post }, () => Results.Text("{}", "application/json"));
@@ -74,6 +88,24 @@ public sealed class BackendServer : IAsyncDisposable
         await app.StartAsync().ConfigureAwait(false);
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         return new BackendServer(app, store, new Uri(bound.EndsWith('/') ? bound : bound + "/"));
+    }
+
+    /// <summary>
+    /// The service's options, without the social stand-in when players reach this server from other machines (a trusted
+    /// proxy, or recovery links to an address that is not this machine's) and its operator has not turned it on: any
+    /// holder of the stand-in's key may make tokens, so it proves little beyond one's own machine.
+    /// </summary>
+    static BackendServiceOptions StandInChecked(ServerOptions options, ILogger log)
+    {
+        var service = options.Service;
+        var fromElsewhere = options.TrustedProxies.Count > 0
+            || !(Uri.TryCreate(service.RecoveryLinkBase, UriKind.Absolute, out var link) && link.IsLoopback);
+        if (service.SocialTokenVerifier is not LocalIdentityVerifier || !fromElsewhere || options.StandInSocial)
+        {
+            return service;
+        }
+        log.LogWarning("Social logins by the local stand-in are refused: players reach this server from other machines (--stand-in-social takes them).");
+        return service with { SocialTokenVerifier = null };
     }
 
     static async Task Handle(HttpContext http, string call, BackendDispatcher dispatcher)

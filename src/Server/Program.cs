@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net;
 using Vantorel.Engine.Platform;
 using Vantorel.Online.Mail;
 using Vantorel.Online.Service;
@@ -12,12 +13,32 @@ const string Usage = """
       --smtp FILE   the mail server's settings, a JSON file with Host, Port, User, Password (also VANTOREL_SMTP_SETTINGS;
                     each also VANTOREL_SMTP_HOST, _PORT, _USER, _PASSWORD; default smtp.json beside the database)
       --public-url URL  where players reach this server, for the recovery mail's link (also VANTOREL_SERVER_PUBLIC_URL)
+      --accounts-per-hour N  accounts one client address may make in an hour (default 20; also
+                    VANTOREL_SERVER_ACCOUNTS_PER_HOUR)
+      --stand-in-social  take the local social stand-in's logins although players reach the server from other
+                    machines (through a trusted proxy or a public URL elsewhere); without it only a server on this
+                    machine alone takes them (also VANTOREL_SERVER_STAND_IN_SOCIAL=1)
+      --trusted-proxy ADDR  a proxy in front of the server whose X-Forwarded-For header names the client; may be
+                    given more than once (also VANTOREL_SERVER_TRUSTED_PROXIES, addresses separated by commas)
     """;
 
 var port = int.TryParse(Environment.GetEnvironmentVariable("VANTOREL_SERVER_PORT"), out var p) ? p : ServerOptions.DefaultPort;
 var db = Environment.GetEnvironmentVariable("VANTOREL_SERVER_DB");
 var smtpFile = Environment.GetEnvironmentVariable(SmtpSettings.FileVariable);
 var publicUrl = Environment.GetEnvironmentVariable("VANTOREL_SERVER_PUBLIC_URL");
+var accountsPerHour = int.TryParse(Environment.GetEnvironmentVariable("VANTOREL_SERVER_ACCOUNTS_PER_HOUR"), out var a) && a > 0
+    ? a : new BackendServiceOptions().MaxAccountsPerClientPerHour;
+var standInSocial = Environment.GetEnvironmentVariable("VANTOREL_SERVER_STAND_IN_SOCIAL") == "1";
+var proxies = new List<IPAddress>();
+foreach (var named in (Environment.GetEnvironmentVariable("VANTOREL_SERVER_TRUSTED_PROXIES") ?? "").Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+{
+    if (!IPAddress.TryParse(named, out var proxy))
+    {
+        Console.Error.WriteLine($"VANTOREL_SERVER_TRUSTED_PROXIES names \"{named}\", which is not an IP address.");
+        return 2;
+    }
+    proxies.Add(proxy);
+}
 for (var i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -34,6 +55,16 @@ for (var i = 0; i < args.Length; i++)
         case "--public-url" when i + 1 < args.Length && Uri.TryCreate(args[i + 1], UriKind.Absolute, out _):
             publicUrl = args[++i];
             break;
+        case "--accounts-per-hour" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out accountsPerHour) && accountsPerHour > 0:
+            i++;
+            break;
+        case "--trusted-proxy" when i + 1 < args.Length && IPAddress.TryParse(args[i + 1], out var proxy):
+            proxies.Add(proxy);
+            i++;
+            break;
+        case "--stand-in-social":
+            standInSocial = true;
+            break;
         case "--help" or "-h":
             Console.WriteLine(Usage);
             return 0;
@@ -48,13 +79,14 @@ db = Path.GetFullPath(string.IsNullOrWhiteSpace(db) ? Path.Combine(DataFolder.Re
 var smtp = SmtpSettings.Load(Path.GetDirectoryName(db), name => name == SmtpSettings.FileVariable ? smtpFile : Environment.GetEnvironmentVariable(name));
 var service = new BackendServiceOptions
 {
+    MaxAccountsPerClientPerHour = accountsPerHour,
     MailSender = smtp == null ? new NoMailSender() : new SmtpMailSender(smtp),
     RecoveryLinkBase = (publicUrl ?? $"http://127.0.0.1:{(port == 0 ? ServerOptions.DefaultPort : port)}").TrimEnd('/') + RecoveryPage.Path + "#token=",
     SocialTokenVerifier = SocialConfiguration.ServerVerifier(Path.GetDirectoryName(db)!),
 };
 Console.WriteLine(smtp == null ? "No mail server is configured: registration codes and recovery mails are refused." : $"Mail goes through {smtp}.");
 
-await using var server = await BackendServer.Start(new ServerOptions { DatabasePath = db, Port = port, Service = service });
+await using var server = await BackendServer.Start(new ServerOptions { DatabasePath = db, Port = port, Service = service, TrustedProxies = proxies, StandInSocial = standInSocial });
 // Tools that start the server read this line to learn the port.
 Console.WriteLine($"Vantorel backend listening on {server.Address} (database {db})");
 await server.WaitForShutdown();

@@ -1,3 +1,4 @@
+using System.Net;
 using Microsoft.Extensions.Logging;
 using Vantorel.Online.Service;
 
@@ -15,6 +16,18 @@ public sealed class ServerOptions
     public int Port { get; init; } = DefaultPort;
 
     public BackendServiceOptions Service { get; init; } = new();
+
+    /// <summary>
+    /// The proxies (a TLS proxy in front of the server) whose X-Forwarded-For header names the client; from any other
+    /// sender the header is ignored. Empty: every client is where its connection comes from.
+    /// </summary>
+    public IReadOnlyList<IPAddress> TrustedProxies { get; init; } = Array.Empty<IPAddress>();
+
+    /// <summary>
+    /// Take the local social stand-in's logins even when players reach the server from other machines (through a
+    /// trusted proxy, or by a public address that is not this machine's); otherwise only a server on loopback does.
+    /// </summary>
+    public bool StandInSocial { get; init; }
 
     public LogLevel MinimumLogLevel { get; init; } = LogLevel.Information;
 

@@ -4,12 +4,12 @@ using Vantorel.Online.Social;
 
 namespace Vantorel.Game.Core;
 
-/// <summary>The run's social network client: the local identity provider, logging in the system's user.</summary>
+/// <summary>The run's social network client: the local identity provider, logging in this installation under the system's user name.</summary>
 public static class SocialNetwork
 {
     public static ISocialLogin Current => EngineRuntime.Current.Service<ISocialLogin>(runtime =>
     {
         var key = GameBackend.SocialKey(runtime);
-        return new LocalIdentityProvider(key, SocialConfiguration.LocalUser(key), runtime.MainThread, () => WallClock.UtcNow);
+        return new LocalIdentityProvider(key, LocalInstallation.Of(runtime.Preferences), Environment.UserName, runtime.MainThread, () => WallClock.UtcNow);
     });
 }

@@ -49,7 +49,7 @@ public sealed class BackendDispatcher
         BackendErrorCode.NotAuthorized => 403,
         BackendErrorCode.UnknownCall => 404,
         BackendErrorCode.RequestTooLarge => 413,
-        BackendErrorCode.TooManyLoginAttempts or BackendErrorCode.TooManyMails => 429,
+        BackendErrorCode.TooManyLoginAttempts or BackendErrorCode.TooManyMails or BackendErrorCode.TooManyAccounts => 429,
         BackendErrorCode.InternalServerError => 500,
         BackendErrorCode.ServiceUnavailable => 503,
         _ => 400,

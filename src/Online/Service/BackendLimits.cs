@@ -16,6 +16,15 @@ public static class BackendLimits
     public const int MaxKeysPerAccount = 200;
     public const long MaxDataBytesPerAccount = 8L << 20;
 
+    /// <summary>Statistic names one account keeps: the game posts two a chapter.</summary>
+    public const int MaxStatisticsPerAccount = 100;
+
+    /// <summary>Remembered logins (custom ids) and social identities linked to one account.</summary>
+    public const int MaxLinkedIdsPerAccount = 100;
+
+    /// <summary>Sessions of one account alive at once: a login past them is refused until one ends.</summary>
+    public const int MaxSessionsPerAccount = 100;
+
     public const int MaxStatisticsPerUpdate = 25;
     public const int MaxStatisticNameLength = 64;
     public const int MaxLeaderboardCount = 100;

@@ -101,6 +101,11 @@ public sealed partial class BackendService
                     + $"ON CONFLICT(account_id, name) DO UPDATE SET value = excluded.value, updated_at = excluded.updated_at WHERE {better}",
                     ("$a", me.Id), ("$s", s.StatisticName), ("$v", s.Value), ("$n", now));
             }
+            // Counted after the writes, inside the transaction: a refusal rolls all of them back.
+            if (Scalar(c, t, "SELECT COUNT(*) FROM statistics WHERE account_id = $a", ("$a", me.Id)) > BackendLimits.MaxStatisticsPerAccount)
+            {
+                throw new BackendException(BackendErrorCode.TooManyStatistics, $"An account keeps at most {BackendLimits.MaxStatisticsPerAccount} statistics.");
+            }
             return 0;
         }).ConfigureAwait(false);
         return new EmptyResult();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using Vantorel.Engine.Platform;
 using Vantorel.Online.Contract;
 
 namespace Vantorel.Online.Service;
@@ -12,12 +13,13 @@ public sealed partial class BackendService
     const string MailClientKeyPrefix = "client:";
 
     /// <summary>
-    /// Issues a new code for the address, replacing any earlier one, and mails it. The answer comes only after the mail
-    /// server took the mail; a refused mail leaves no code behind.
+    /// Issues a new code for the address, replacing any earlier one, and mails it. The answer comes once the mail server
+    /// took the mail, or once the wait for it is over; a mail refused within the wait leaves no code behind.
     /// </summary>
     public async Task<EmptyResult> SendVerificationCode(CallContext context, SendVerificationCodeRequest request)
     {
-        var email = InputRules.Email(request.Email);
+        var address = InputRules.Email(request.Email);
+        var email = address.Key;
         var displayName = InputRules.DisplayName(request.DisplayName);
         var code = VerificationCodes.GetUniqueKey(VerificationCodes.Length);
         var codeHash = Secrets.Hash(code);
@@ -32,7 +34,7 @@ public sealed partial class BackendService
         }).ConfigureAwait(false);
         try
         {
-            await SendMail(VerificationCodes.Mail(request.Email.Trim(), displayName, code)).ConfigureAwait(false);
+            await SendMail(VerificationCodes.Mail(address.Address, displayName, code)).ConfigureAwait(false);
         }
         catch (BackendException)
         {
@@ -98,7 +100,11 @@ public sealed partial class BackendService
             Execute(c, t, "DELETE FROM password_resets WHERE account_id = $a", ("$a", id));
             Execute(c, t, "DELETE FROM sessions WHERE account_id = $a", ("$a", id));
             Execute(c, t, "DELETE FROM linked_ids WHERE account_id = $a AND kind = $k", ("$a", id), ("$k", CustomIdKind));
-            Execute(c, t, "DELETE FROM login_failures WHERE key = (SELECT 'email:' || email FROM accounts WHERE id = $a)", ("$a", id));
+            // Its counts at every address: the link proved the mailbox is the owner's.
+            if (StringScalar(c, t, "SELECT email FROM accounts WHERE id = $a", ("$a", id)) is { } email)
+            {
+                Execute(c, t, "DELETE FROM login_failures WHERE substr(key, 1, length($p)) = $p", ("$p", AccountKeyPrefix(email)));
+            }
             return 0;
         }).ConfigureAwait(false);
     }
@@ -132,7 +138,27 @@ public sealed partial class BackendService
         }
     }
 
+    /// <summary>
+    /// Hands the mail over and waits for the mail server at most <see cref="BackendServiceOptions.MailAnswerWait"/>: a
+    /// refusal within it is the caller's MailNotSent; a mail still under way then goes on by itself, and the player
+    /// is answered before the game's client gives up.
+    /// </summary>
     async Task SendMail(MailMessage message)
+    {
+        var sending = Hand(message);
+        try
+        {
+            await sending.WaitAsync(options.MailAnswerWait).ConfigureAwait(false);
+        }
+        catch (TimeoutException)
+        {
+            _ = sending.ContinueWith(t => Log.Error("A mail still under way when its call was answered was not sent: " + t.Exception!.InnerException!.Message),
+                CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+        }
+    }
+
+    // A sender that throws before its first wait fails its task here rather than the call.
+    async Task Hand(MailMessage message)
     {
         try
         {

@@ -19,6 +19,12 @@ public sealed partial class BackendService
         return command.ExecuteScalar() is long v ? v : null;
     }
 
+    static string? StringScalar(SqliteConnection c, SqliteTransaction? t, string sql, params (string Name, object? Value)[] parameters)
+    {
+        using var command = Command(c, t, sql, parameters);
+        return command.ExecuteScalar() as string;
+    }
+
     static bool Exists(SqliteConnection c, SqliteTransaction t, string sql, string value) => Scalar(c, t, sql, ("$v", value)) != null;
 
     static SqliteCommand Command(SqliteConnection c, SqliteTransaction? t, string sql, params (string Name, object? Value)[] parameters)
@@ -49,9 +55,21 @@ public sealed partial class BackendService
         return reader.Read() ? new Account(reader.GetInt64(0), reader.GetString(1)) : null;
     }
 
-    static Account InsertAccount(SqliteConnection c, SqliteTransaction t, long now, string? email, string? username, string? displayName,
+    /// <summary>Makes an account, counted against the client address that asked for it (refused past the hour's bound).</summary>
+    Account InsertAccount(SqliteConnection c, SqliteTransaction t, long now, string? client, string? email, string? username, string? displayName,
         (byte[] Salt, byte[] Hash, int Iterations)? password)
     {
+        // The embedded store has no address: it is one player's on one computer.
+        if (client != null)
+        {
+            Execute(c, t, "DELETE FROM account_creations WHERE created_at <= $s", ("$s", now - (long)TimeSpan.FromHours(1).TotalMilliseconds));
+            if (Scalar(c, t, "SELECT COUNT(*) FROM account_creations WHERE client = $c", ("$c", client)) >= options.MaxAccountsPerClientPerHour)
+            {
+                throw new BackendException(BackendErrorCode.TooManyAccounts,
+                    $"One address may make at most {options.MaxAccountsPerClientPerHour} accounts an hour; try again later.");
+            }
+            Execute(c, t, "INSERT INTO account_creations(client, created_at) VALUES ($c, $n)", ("$c", client), ("$n", now));
+        }
         // A fresh random id may, very rarely, meet one already given: draw again.
         while (true)
         {
@@ -132,45 +150,79 @@ public sealed partial class BackendService
         return data;
     }
 
-    // Back-off: failures are counted per e-mail address (whether or not an account has it) and per client address.
+    // Back-off: every attempt is counted before its password is judged, per account at the client's address and per
+    // client address, and a success takes its own count back. Counting the account at one address only, one client
+    // locks out itself, never the account's owner at another address.
 
     // A client address may be shared by many players (a household, a campus), so it gets ten times the free failures.
     const int ClientAddressAllowance = 10;
-    const string EmailKeyPrefix = "email:";
+    const string ClientKeyPrefix = "client:";
 
-    static string[] FailureKeys(string email, string? clientAddress) =>
-        clientAddress == null ? new[] { EmailKeyPrefix + email } : new[] { EmailKeyPrefix + email, "client:" + clientAddress };
+    /// <summary>The start of every back-off key of the account with this (normalised) address; an address holds no space.</summary>
+    static string AccountKeyPrefix(string email) => "account:" + email + " ";
 
-    long LockedFor(SqliteConnection c, string[] keys, long now)
+    readonly record struct AttemptKey(string Key, int Free, bool IsAccount);
+
+    AttemptKey[] AttemptKeys(string email, string? clientAddress)
     {
-        long wait = 0;
-        foreach (var key in keys)
-        {
-            var until = Scalar(c, null, "SELECT locked_until FROM login_failures WHERE key = $k", ("$k", key)) ?? 0;
-            wait = Math.Max(wait, until - now);
-        }
-        return wait;
+        var account = new AttemptKey(AccountKeyPrefix(email) + clientAddress, options.FreeLoginFailures, true);
+        return clientAddress == null ? new[] { account }
+            : new[] { account, new AttemptKey(ClientKeyPrefix + clientAddress, options.FreeLoginFailures * ClientAddressAllowance, false) };
     }
 
-    Task RecordFailure(string[] keys, long now) => store.WriteAsync((c, t) =>
+    /// <summary>
+    /// Counts one login attempt against each key in one write, before it is judged: while any key is locked the attempt
+    /// is refused and nothing is counted. The count of a key and the test of its lock are one statement, so attempts
+    /// sent at once (by one process or several over one database) are counted one after another. Returns the lock this
+    /// attempt put on each key (0 for none).
+    /// </summary>
+    Task<long[]> CountAttempt(AttemptKey[] keys, long now) => store.WriteAsync((c, t) =>
     {
         var forget = now - (long)options.LoginFailureMemory.TotalMilliseconds;
-        foreach (var key in keys)
+        var locks = new long[keys.Length];
+        for (var i = 0; i < keys.Length; i++)
         {
-            Execute(c, t, "DELETE FROM login_failures WHERE key = $k AND last_failure_at < $f", ("$k", key), ("$f", forget));
-            var failures = (Scalar(c, t, "SELECT failures FROM login_failures WHERE key = $k", ("$k", key)) ?? 0) + 1;
-            long lockedUntil = 0;
-            var free = key.StartsWith(EmailKeyPrefix, StringComparison.Ordinal) ? options.FreeLoginFailures : options.FreeLoginFailures * ClientAddressAllowance;
-            if (failures >= free)
+            var key = keys[i].Key;
+            var failures = Scalar(c, t, "INSERT INTO login_failures(key, failures, locked_until, last_failure_at) VALUES ($k, 1, 0, $n) "
+                + "ON CONFLICT(key) DO UPDATE SET failures = CASE WHEN login_failures.last_failure_at < $f THEN 1 ELSE login_failures.failures + 1 END, "
+                + "last_failure_at = excluded.last_failure_at WHERE login_failures.locked_until <= excluded.last_failure_at RETURNING failures",
+                ("$k", key), ("$n", now), ("$f", forget));
+            if (failures == null)
             {
-                var doublings = (int)Math.Min(failures - free, 20);
-                var ms = Math.Min(options.FirstLoginLock.TotalMilliseconds * (1L << doublings), options.MaxLoginLock.TotalMilliseconds);
-                lockedUntil = now + (long)ms;
+                // Throwing rolls back what this write counted against the keys before.
+                var waitMs = (Scalar(c, t, "SELECT locked_until FROM login_failures WHERE key = $k", ("$k", key)) ?? now) - now;
+                throw new BackendException(BackendErrorCode.TooManyLoginAttempts,
+                    $"Too many failed logins; try again in {Math.Ceiling(waitMs / 1000.0):F0} s.");
             }
-            Execute(c, t, "INSERT INTO login_failures(key, failures, locked_until, last_failure_at) VALUES ($k, $f, $l, $n) "
-                + "ON CONFLICT(key) DO UPDATE SET failures = excluded.failures, locked_until = excluded.locked_until, last_failure_at = excluded.last_failure_at",
-                ("$k", key), ("$f", failures), ("$l", lockedUntil), ("$n", now));
+            if (failures >= keys[i].Free)
+            {
+                var doublings = (int)Math.Min(failures.Value - keys[i].Free, 20);
+                var ms = Math.Min(options.FirstLoginLock.TotalMilliseconds * (1L << doublings), options.MaxLoginLock.TotalMilliseconds);
+                locks[i] = now + (long)ms;
+                Execute(c, t, "UPDATE login_failures SET locked_until = $l WHERE key = $k", ("$k", key), ("$l", locks[i]));
+            }
         }
-        return 0;
+        return locks;
     });
+
+    /// <summary>
+    /// After a right password: the account's count at this address starts again; the address's own count only loses this
+    /// attempt (and the lock it set, unless a later one replaced it), so logging in to one's own account between
+    /// guesses at others wipes nothing.
+    /// </summary>
+    static void TakeBackAttempt(SqliteConnection c, SqliteTransaction t, AttemptKey[] keys, long[] locks)
+    {
+        for (var i = 0; i < keys.Length; i++)
+        {
+            if (keys[i].IsAccount)
+            {
+                Execute(c, t, "DELETE FROM login_failures WHERE key = $k", ("$k", keys[i].Key));
+            }
+            else
+            {
+                Execute(c, t, "UPDATE login_failures SET failures = failures - 1, locked_until = CASE WHEN locked_until = $l THEN 0 ELSE locked_until END WHERE key = $k",
+                    ("$k", keys[i].Key), ("$l", locks[i]));
+            }
+        }
+    }
 }

@@ -32,7 +32,7 @@ public sealed partial class BackendService
     public async Task<LoginResult> LoginWithCustomID(CallContext context, LoginWithCustomIDRequest request)
     {
         InputRules.CustomId(request.CustomId);
-        return await LoginWithLinkedId(CustomIdKind, Secrets.Hash(request.CustomId), request.CreateAccount, request.InfoRequestParameters,
+        return await LoginWithLinkedId(context, CustomIdKind, Secrets.Hash(request.CustomId), request.CreateAccount, request.InfoRequestParameters,
             "No account is linked to this custom id.").ConfigureAwait(false);
     }
 
@@ -48,12 +48,12 @@ public sealed partial class BackendService
         }
         var identity = options.SocialTokenVerifier.Verify(request.AccessToken)
             ?? throw new BackendException(BackendErrorCode.InvalidSocialToken, "The access token was not accepted by its issuer.");
-        return await LoginWithLinkedId(SocialKind, Secrets.Hash(identity.Subject), request.CreateAccount, request.InfoRequestParameters,
+        return await LoginWithLinkedId(context, SocialKind, Secrets.Hash(identity.Subject), request.CreateAccount, request.InfoRequestParameters,
             "No account is linked to this social network user.", identity.Name).ConfigureAwait(false);
     }
 
     // A social login names a new account after the name the network vouches for (made a valid, unused display name).
-    async Task<LoginResult> LoginWithLinkedId(string kind, string idHash, bool create, CombinedInfoRequestParams? info, string notFound, string? socialName = null)
+    async Task<LoginResult> LoginWithLinkedId(CallContext context, string kind, string idHash, bool create, CombinedInfoRequestParams? info, string notFound, string? socialName = null)
     {
         var now = Now;
         var (accountId, playerId, ticket, created) = await store.WriteAsync((c, t) =>
@@ -66,7 +66,7 @@ public sealed partial class BackendService
                 {
                     throw new BackendException(BackendErrorCode.AccountNotFound, notFound);
                 }
-                found = InsertAccount(c, t, now, email: null, username: null, displayName: null, password: null);
+                found = InsertAccount(c, t, now, context.ClientAddress, email: null, username: null, displayName: null, password: null);
                 if (socialName != null)
                 {
                     NameSocialAccount(c, t, found.Value, socialName);
@@ -83,36 +83,26 @@ public sealed partial class BackendService
 
     public async Task<LoginResult> LoginWithEmailAddress(CallContext context, LoginWithEmailAddressRequest request)
     {
-        var email = InputRules.Email(request.Email);
+        var email = InputRules.Email(request.Email).Key;
         InputRules.LoginPassword(request.Password);
-        var keys = FailureKeys(email, context.ClientAddress);
+        var keys = AttemptKeys(email, context.ClientAddress);
         var now = Now;
-        var waitMs = store.Read(c => LockedFor(c, keys, now));
-        if (waitMs > 0)
-        {
-            throw new BackendException(BackendErrorCode.TooManyLoginAttempts,
-                $"Too many failed logins; try again in {Math.Ceiling(waitMs / 1000.0):F0} s.");
-        }
+        var locks = await CountAttempt(keys, now).ConfigureAwait(false);
         var account = store.Read(c => FindPasswordAccount(c, email));
         if (account == null)
         {
-            await RecordFailure(keys, now).ConfigureAwait(false);
             throw new BackendException(BackendErrorCode.AccountNotFound, "No account has this e-mail address.");
         }
         // The work factor's cost is paid outside the write lock, so slow hashes never hold up other players' writes.
         var a = account.Value;
         if (!PasswordHasher.Verify(request.Password, a.Salt, a.Iterations, a.Hash))
         {
-            await RecordFailure(keys, now).ConfigureAwait(false);
             throw new BackendException(BackendErrorCode.InvalidEmailOrPassword, "The e-mail address or the password is not right.");
         }
         (byte[] Salt, byte[] Hash)? rehash = a.Iterations < options.PasswordIterations ? PasswordHasher.Hash(request.Password, options.PasswordIterations) : null;
         var ticket = await store.WriteAsync((c, t) =>
         {
-            foreach (var key in keys)
-            {
-                Execute(c, t, "DELETE FROM login_failures WHERE key = $k", ("$k", key));
-            }
+            TakeBackAttempt(c, t, keys, locks);
             if (rehash != null)
             {
                 Execute(c, t, "UPDATE accounts SET password_hash = $h, password_salt = $s, password_iterations = $i WHERE id = $a",
@@ -125,7 +115,7 @@ public sealed partial class BackendService
 
     public async Task<RegisterUserResult> RegisterUser(CallContext context, RegisterUserRequest request)
     {
-        var email = InputRules.Email(request.Email);
+        var email = InputRules.Email(request.Email).Key;
         InputRules.NewPassword(request.Password);
         var displayName = InputRules.DisplayName(request.DisplayName);
         string? username = null;
@@ -152,7 +142,7 @@ public sealed partial class BackendService
             }
             // The code is spent with the account it made, and it proved the address is the player's.
             Execute(c, t, "DELETE FROM verification_codes WHERE email = $e", ("$e", email));
-            var made = InsertAccount(c, t, now, email, username, displayName, (password.Salt, password.Hash, options.PasswordIterations));
+            var made = InsertAccount(c, t, now, context.ClientAddress, email, username, displayName, (password.Salt, password.Hash, options.PasswordIterations));
             Execute(c, t, "UPDATE accounts SET email_verified = 1 WHERE id = $a", ("$a", made.Id));
             return made.PlayerId;
         }).ConfigureAwait(false);
@@ -161,7 +151,8 @@ public sealed partial class BackendService
 
     public async Task<EmptyResult> SendAccountRecoveryEmail(CallContext context, SendAccountRecoveryEmailRequest request)
     {
-        var email = InputRules.Email(request.Email);
+        var address = InputRules.Email(request.Email);
+        var email = address.Key;
         var token = Secrets.NewToken();
         var now = Now;
         await store.WriteAsync((c, t) =>
@@ -176,7 +167,7 @@ public sealed partial class BackendService
         }).ConfigureAwait(false);
         try
         {
-            await SendMail(RecoveryMail(request.Email.Trim(), token)).ConfigureAwait(false);
+            await SendMail(RecoveryMail(address.Address, token)).ConfigureAwait(false);
         }
         catch (BackendException)
         {
@@ -208,6 +199,11 @@ public sealed partial class BackendService
             Execute(c, t, "INSERT INTO linked_ids(kind, id_hash, account_id, linked_at) VALUES ($k, $h, $a, $n) "
                 + "ON CONFLICT(kind, id_hash) DO UPDATE SET account_id = excluded.account_id, linked_at = excluded.linked_at",
                 ("$k", CustomIdKind), ("$h", hash), ("$a", me.Id), ("$n", now));
+            if (Scalar(c, t, "SELECT COUNT(*) FROM linked_ids WHERE account_id = $a", ("$a", me.Id)) > BackendLimits.MaxLinkedIdsPerAccount)
+            {
+                throw new BackendException(BackendErrorCode.TooManyLinkedIds,
+                    $"An account links at most {BackendLimits.MaxLinkedIdsPerAccount} ids; log out on a computer no longer used to free one.");
+            }
             return 0;
         }).ConfigureAwait(false);
         return new EmptyResult();
@@ -291,6 +287,11 @@ public sealed partial class BackendService
     {
         var ticket = Secrets.NewToken();
         Execute(c, t, "DELETE FROM sessions WHERE account_id = $a AND expires_at <= $n", ("$a", accountId), ("$n", now));
+        if (Scalar(c, t, "SELECT COUNT(*) FROM sessions WHERE account_id = $a", ("$a", accountId)) >= BackendLimits.MaxSessionsPerAccount)
+        {
+            throw new BackendException(BackendErrorCode.TooManySessions,
+                $"An account has at most {BackendLimits.MaxSessionsPerAccount} sessions at once; log out elsewhere or wait for one to end.");
+        }
         Execute(c, t, "INSERT INTO sessions(ticket_hash, account_id, created_at, expires_at) VALUES ($h, $a, $n, $e)",
             ("$h", Secrets.Hash(ticket)), ("$a", accountId), ("$n", now), ("$e", now + (long)options.SessionLifetime.TotalMilliseconds));
         return ticket;

@@ -3,7 +3,7 @@ using Vantorel.Engine.Platform;
 namespace Vantorel.Online.Service;
 
 /// <summary>How a <see cref="BackendService"/> runs: its clock, work factor, lifetimes, back-off and plug-ins.</summary>
-public sealed class BackendServiceOptions
+public sealed record BackendServiceOptions
 {
     /// <summary>The calendar clock; tests pass a settable one.</summary>
     public Func<DateTimeOffset> Clock { get; init; } = () => WallClock.UtcNow;
@@ -29,6 +29,9 @@ public sealed class BackendServiceOptions
     /// <summary>Mails asked for from one client address within <see cref="MailWindow"/>.</summary>
     public int MaxMailsPerClient { get; init; } = 20;
 
+    /// <summary>Accounts one client address may make (by registration, custom id or social login) within an hour.</summary>
+    public int MaxAccountsPerClientPerHour { get; init; } = 20;
+
     /// <summary>Failed logins allowed for one address or account before each further one is made to wait.</summary>
     public int FreeLoginFailures { get; init; } = 5;
 
@@ -44,6 +47,12 @@ public sealed class BackendServiceOptions
     public IReadOnlyList<string> AscendingStatisticPrefixes { get; init; } = new[] { "elapsed time" };
 
     public IMailSender MailSender { get; init; } = new NoMailSender();
+
+    /// <summary>
+    /// How long a call that mails waits for the mail server before it answers: the game's client gives up after 20 s,
+    /// and a mail still under way then goes out by itself.
+    /// </summary>
+    public TimeSpan MailAnswerWait { get; init; } = TimeSpan.FromSeconds(10);
 
     /// <summary>Null: social logins are refused with SocialLoginUnavailable.</summary>
     public ISocialTokenVerifier? SocialTokenVerifier { get; init; }

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.RegularExpressions;
+using MimeKit;
 using Vantorel.Online.Names;
 
 namespace Vantorel.Online.Service;
@@ -10,15 +11,27 @@ public static partial class InputRules
     [GeneratedRegex(@"^[^@\s]+@[^@\s]+\.[^@\s]+$", RegexOptions.CultureInvariant)]
     private static partial Regex EmailPattern();
 
-    /// <summary>The address as the store keys it (lower case), or 1005 InvalidEmailAddress.</summary>
-    public static string Email(string? email)
+    static readonly ParserOptions AddressParser = new() { AddressParserComplianceMode = RfcComplianceMode.Strict, AllowAddressesWithoutDomain = false };
+
+    /// <summary>
+    /// The address, read once by the mail library as the mail server will read it, or 1005 InvalidEmailAddress. Only a
+    /// lone mailbox with nothing around it is taken: a display name, angle brackets, a comment or a list would make the
+    /// mail go to a mailbox other than the text that the limits and the code are counted under.
+    /// </summary>
+    public static MailAddress Email(string? email)
     {
         var trimmed = (email ?? "").Trim();
-        if (trimmed.Length == 0 || trimmed.Length > BackendLimits.MaxEmailLength || !EmailPattern().IsMatch(trimmed))
+        // Read in lower case, the store's key: the library then spells an internationalised domain in Unicode
+        // however it was typed, so both spellings are one key.
+        var key = trimmed.ToLowerInvariant();
+        if (trimmed.Length == 0 || trimmed.Length > BackendLimits.MaxEmailLength || !EmailPattern().IsMatch(trimmed)
+            || !MailboxAddress.TryParse(AddressParser, key, out var mailbox)
+            || !string.IsNullOrEmpty(mailbox.Name) || mailbox.Route.Count > 0
+            || (key != mailbox.Address && key != mailbox.GetAddress(idnEncode: true)))
         {
             throw new BackendException(BackendErrorCode.InvalidEmailAddress, "The e-mail address is not valid.");
         }
-        return trimmed.ToLowerInvariant();
+        return new MailAddress(trimmed, mailbox.Address);
     }
 
     /// <summary>A password offered at login: present and not absurdly long, else 1008 InvalidPassword.</summary>

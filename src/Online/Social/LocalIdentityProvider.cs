@@ -3,23 +3,26 @@ using Vantorel.Engine.Hosts;
 namespace Vantorel.Online.Social;
 
 /// <summary>
-/// The stand-in for a social network: one local user, whose tokens it signs itself under the key it shares with the
-/// backend. Answers come on the main thread in a later frame, as a network's would.
+/// The stand-in for a social network: one local user, this installation's, whose tokens it signs itself with the
+/// installation's key and under the key it shares with the backend. Answers come on the main thread in a later frame,
+/// as a network's would.
 /// </summary>
 public sealed class LocalIdentityProvider : ISocialLogin
 {
     static readonly TimeSpan TokenLifetime = TimeSpan.FromMinutes(10);
 
     readonly byte[] key;
-    readonly SocialIdentity user;
+    readonly LocalInstallation installation;
+    readonly string name;
     readonly MainThread mainThread;
     readonly Func<DateTimeOffset> clock;
     string? token;
 
-    public LocalIdentityProvider(byte[] key, SocialIdentity user, MainThread mainThread, Func<DateTimeOffset> clock)
+    public LocalIdentityProvider(byte[] key, LocalInstallation installation, string name, MainThread mainThread, Func<DateTimeOffset> clock)
     {
         this.key = key;
-        this.user = user;
+        this.installation = installation;
+        this.name = name;
         this.mainThread = mainThread;
         this.clock = clock;
     }
@@ -58,7 +61,7 @@ public sealed class LocalIdentityProvider : ISocialLogin
             callback(new SocialLoginResult("", "{\"cancelled\":true}", Cancelled: true));
             return;
         }
-        token = LocalIdentityToken.Issue(key, user, clock() + TokenLifetime);
+        token = LocalIdentityToken.Issue(key, installation, name, clock() + TokenLifetime);
         callback(new SocialLoginResult("", "{\"granted\":[\"public_profile\"]}"));
     });
 
@@ -74,6 +77,6 @@ public sealed class LocalIdentityProvider : ISocialLogin
             callback(new SocialGraphResult(new Dictionary<string, object?>(), "Only the user's own profile can be read."));
             return;
         }
-        callback(new SocialGraphResult(new Dictionary<string, object?> { ["id"] = user.Subject, ["name"] = user.Name }));
+        callback(new SocialGraphResult(new Dictionary<string, object?> { ["id"] = installation.Subject, ["name"] = name }));
     });
 }

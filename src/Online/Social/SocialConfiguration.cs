@@ -60,8 +60,4 @@ public static class SocialConfiguration
         }
         return key;
     }
-
-    /// <summary>The local user that the stand-in provider logs in: a stable id drawn from the key, and the system's user name.</summary>
-    public static SocialIdentity LocalUser(byte[] key) =>
-        new("local-" + Convert.ToHexString(SHA256.HashData(key))[..16].ToLowerInvariant(), Environment.UserName);
 }

@@ -92,5 +92,15 @@ public static class Migrations
             DROP TABLE user_data;
             ALTER TABLE user_data_rows RENAME TO user_data;
             """),
+        // The accounts each client address made, for the bound per hour; failed logins are no longer counted per
+        // address alone, so those counts go.
+        new Migration(4, """
+            DELETE FROM login_failures WHERE key LIKE 'email:%';
+            CREATE TABLE account_creations (
+                client TEXT NOT NULL,
+                created_at INTEGER NOT NULL
+            );
+            CREATE INDEX account_creations_client ON account_creations(client, created_at);
+            """),
     };
 }

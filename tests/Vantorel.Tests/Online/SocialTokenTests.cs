@@ -11,8 +11,8 @@ public sealed class SocialTokenTests
 {
     static readonly byte[] Key = RandomNumberGenerator.GetBytes(32);
 
-    static string Token(string subject, string name, ManualCalendar clock, byte[]? key = null) =>
-        LocalIdentityToken.Issue(key ?? Key, new SocialIdentity(subject, name), clock.Now.AddMinutes(10));
+    static string Token(LocalInstallation installation, string name, ManualCalendar clock, byte[]? key = null) =>
+        LocalIdentityToken.Issue(key ?? Key, installation, name, clock.Now.AddMinutes(10));
 
     static Task<Outcome<LoginResult>> Login(DrivenClient c, string token) =>
         c.Call<LoginResult>((b, ok, err) => b.LoginWithSocialToken(new LoginWithSocialTokenRequest
@@ -25,7 +25,7 @@ public sealed class SocialTokenTests
         var parts = token.Split('.');
         var payload = Encoding.UTF8.GetString(Convert.FromBase64String(parts[1].Replace('-', '+').Replace('_', '/') + new string('=', (4 - parts[1].Length % 4) % 4)));
         var forged = Convert.ToBase64String(Encoding.UTF8.GetBytes(payload.Replace("\"Mallory\"", "\"Admin\""))).TrimEnd('=').Replace('+', '-').Replace('/', '_');
-        return parts[0] + "." + forged + "." + parts[2];
+        return parts[0] + "." + forged + "." + parts[2] + "." + parts[3];
     }
 
     [Theory]
@@ -35,10 +35,10 @@ public sealed class SocialTokenTests
         var clock = new ManualCalendar();
         await using var backend = await TestBackend.Start(door, clock, socialKey: Key);
         using var c = new DrivenClient(backend.NewDoor());
-        var subject = Guid.NewGuid().ToString("N");
+        using var installation = LocalInstallation.Create();
 
-        var first = (await Login(c, Token(subject, "林小雨", clock))).Ok;
-        var again = (await Login(c, Token(subject, "林小雨", clock))).Ok;
+        var first = (await Login(c, Token(installation, "林小雨", clock))).Ok;
+        var again = (await Login(c, Token(installation, "林小雨", clock))).Ok;
 
         Assert.True(first.NewlyCreated);
         Assert.False(again.NewlyCreated);
@@ -56,12 +56,13 @@ public sealed class SocialTokenTests
         var clock = new ManualCalendar();
         await using var backend = await TestBackend.Start(DoorKind.Server, clock, socialKey: Key);
         using var c = new DrivenClient(backend.NewDoor());
+        using var installation = LocalInstallation.Create();
         var token = fault switch
         {
-            "signed under another key" => Token("u1", "Mallory", clock, RandomNumberGenerator.GetBytes(32)),
-            "name changed after signing" => Tampered(Token("u1", "Mallory", clock)),
+            "signed under another key" => Token(installation, "Mallory", clock, RandomNumberGenerator.GetBytes(32)),
+            "name changed after signing" => Tampered(Token(installation, "Mallory", clock)),
             "not a token" => "u1:Mallory",
-            _ => Token("u1", "Mallory", clock),
+            _ => Token(installation, "Mallory", clock),
         };
         if (fault == "expired")
         {
@@ -79,7 +80,8 @@ public sealed class SocialTokenTests
         var clock = new ManualCalendar();
         await using var backend = await TestBackend.Start(DoorKind.Server, clock, socialKey: Key);
         using var door = backend.NewDoor();
-        var json = "{\"AccessToken\":\"" + Token("u2", "Ann", clock) + "\",\"CreateAccount\":true," + extra + "}";
+        using var installation = LocalInstallation.Create();
+        var json = "{\"AccessToken\":\"" + Token(installation, "Ann", clock) + "\",\"CreateAccount\":true," + extra + "}";
         var reply = await door.Send(BackendCalls.LoginWithSocialToken, json, null);
         Assert.False(reply.IsSuccess);
         Assert.Contains("\"InvalidParams\"", reply.Json, StringComparison.Ordinal);
@@ -95,7 +97,7 @@ public sealed class SocialTokenTests
         var same = "Ann" + Guid.NewGuid().ToString("N")[..6];
 
         async Task<string?> NameOf(string name) =>
-            (await Login(c, Token(Guid.NewGuid().ToString("N"), name, clock))).Ok.InfoResultPayload!.AccountInfo!.TitleDisplayName;
+            (await Login(c, Token(LocalInstallation.Create(), name, clock))).Ok.InfoResultPayload!.AccountInfo!.TitleDisplayName;
 
         var names = new List<string?> { await NameOf(same), await NameOf(same.ToUpperInvariant()), await NameOf("../" + same + "/x"), await NameOf("A") };
 

@@ -40,7 +40,8 @@ internal sealed class TestBackend : IAsyncDisposable
     public RecordingMailSender Mail { get; }
 
     public static async Task<TestBackend> Start(DoorKind kind, ManualCalendar? calendar = null, int freeLoginFailures = 1000, int iterations = TestIterations,
-        IMailSender? mailSender = null, int mailsPerClient = 100_000, byte[]? socialKey = null)
+        IMailSender? mailSender = null, int mailsPerClient = 100_000, byte[]? socialKey = null,
+        IReadOnlyList<System.Net.IPAddress>? trustedProxies = null, int accountsPerClient = 100_000, string? recoveryLinkBase = null, bool standInSocial = false)
     {
         var folder = Path.Combine(Path.GetTempPath(), "vantorel-backend-" + Guid.NewGuid().ToString("N")[..12]);
         Directory.CreateDirectory(folder);
@@ -53,10 +54,15 @@ internal sealed class TestBackend : IAsyncDisposable
             MailSender = mailSender ?? mail,
             // Every test's client comes from the loopback address.
             MaxMailsPerClient = mailsPerClient,
+            MaxAccountsPerClientPerHour = accountsPerClient,
             SocialTokenVerifier = socialKey == null ? null
                 : new Vantorel.Online.Social.LocalIdentityVerifier(socialKey, calendar == null ? () => Vantorel.Engine.Platform.WallClock.UtcNow : () => calendar.Now),
             Clock = calendar == null ? new BackendServiceOptions().Clock : () => calendar.Now,
         };
+        if (recoveryLinkBase != null)
+        {
+            options = options with { RecoveryLinkBase = recoveryLinkBase };
+        }
         var log = new CapturedServerLog();
         var path = Path.Combine(folder, "backend.sqlite");
         if (kind == DoorKind.Embedded)
@@ -68,6 +74,8 @@ internal sealed class TestBackend : IAsyncDisposable
             DatabasePath = path,
             Port = 0,
             Service = options,
+            TrustedProxies = trustedProxies ?? Array.Empty<System.Net.IPAddress>(),
+            StandInSocial = standInSocial,
             ConsoleLog = false,
             MinimumLogLevel = LogLevel.Trace,
             FrameworkLogLevel = LogLevel.Trace,

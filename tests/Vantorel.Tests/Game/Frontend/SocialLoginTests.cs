@@ -22,7 +22,7 @@ public sealed class SocialLoginTests
             Menu = new MenuPlay(host =>
             {
                 client = AccountMenu.Install(host, backend.NewDoor());
-                provider = new LocalIdentityProvider(providerKey ?? Key, new SocialIdentity("subject-" + name, name), host.Runtime.MainThread, () => WallClock.UtcNow);
+                provider = new LocalIdentityProvider(providerKey ?? Key, LocalInstallation.Create(), name, host.Runtime.MainThread, () => WallClock.UtcNow);
                 host.Runtime.Service<ISocialLogin>(_ => provider);
             }, files);
             Client = client!;
