@@ -176,4 +176,36 @@ public sealed class LoggedInRecordsTests
             Assert.Equal(BackendRecords.EncodeElapsedTime(play.Level.totalTime), board[0].StatValue);
         }
     }
+
+    [Fact]
+    public async Task An_offline_slot_backed_up_from_the_menu_goes_to_the_cloud_and_becomes_the_accounts_slot()
+    {
+        await using var backend = await TestBackend.Start(DoorKind.Embedded);
+        var (email, name) = await AccountMenu.NewAccount(backend);
+        var slot = RecordJson.Write(new GameProgress { save_level = 1, description = "門前", saveTime = new DateTime(2030, 1, 2, 3, 4, 5, DateTimeKind.Utc) });
+        var (menu, client) = AccountMenu.LoggedIn(backend.NewDoor(), email, ("data1.json", slot));
+        string sent;
+        using (menu)
+        {
+            menu.SettleCards();
+            menu.Put(Level0.SlotCard);
+            menu.Host.Step(MenuPlay.FadeSeconds);
+            var row = ILevel.saveFileAttributesList[-1];
+            menu.Tap(row.GameObject.GetChild(0));
+            // The record as the list read it goes up; the file moves as it is.
+            sent = RecordJson.Write(Menu.gpOfflineList![-1]);
+            menu.Level.BackupToCloud();
+            menu.Settle(client);
+
+            Assert.False(File.Exists(menu.PathOf("data1.json")));
+            Assert.Equal(slot, File.ReadAllText(menu.PathOf(name + "/data1.json")));
+            Assert.Same(row, ILevel.saveFileAttributesList[1]);
+            Assert.Equal(Level0.SlotTitlePrefix + "1", row.title!.text);
+            Assert.Equal(CloudSaveStatus.Sync, row.status);
+            Assert.True(Menu.gpList!.ContainsKey(1));
+            Assert.Empty(Menu.gpOfflineList!);
+            Assert.Equal(menu.PathOf(name + "/data1.json"), ILevel.selectedSaveFilePath);
+        }
+        Assert.Equal(sent, (await AccountMenu.CloudData(backend, email))["1"].Value);
+    }
 }
