@@ -24,6 +24,12 @@ public class Label : Graphic, Vantorel.Engine.Tweening.ITextTarget
 
     [field: SerializeField] public bool wrap { get; set; } = true;
 
+    /// <summary>
+    /// Shows the end of a text that does not fit: the last line at the bottom edge, a line wider than the label with its
+    /// end at the right edge. A field being edited keeps where the typing goes in view so.
+    /// </summary>
+    public bool keepEndInView { get; set; }
+
     /// <summary>Extra space between lines, as a fraction of the font size.</summary>
     [field: SerializeField] public float lineSpacing { get; set; } = 0.25f;
 
@@ -67,6 +73,10 @@ public class Label : Graphic, Vantorel.Engine.Tweening.ITextTarget
             TextAlignment.BottomLeft or TextAlignment.Bottom or TextAlignment.BottomRight => r.yMin + blockHeight,
             _ => r.yMax,
         };
+        if (keepEndInView && blockHeight > r.height)
+        {
+            top = r.yMin + blockHeight;
+        }
         var m = Transform.LocalToWorld;
         var scale = fontSize / MathF.Round(fontSize);
         lock (FontLibrary.Sync)
@@ -87,6 +97,7 @@ public class Label : Graphic, Vantorel.Engine.Tweening.ITextTarget
             }
             var x = alignment switch
             {
+                _ when keepEndInView && width > r.width => r.xMax - width,
                 TextAlignment.Top or TextAlignment.Center or TextAlignment.Bottom => r.center.X - width * 0.5f,
                 TextAlignment.TopRight or TextAlignment.Right or TextAlignment.BottomRight => r.xMax - width,
                 _ => r.xMin,
