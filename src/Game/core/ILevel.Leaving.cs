@@ -1,4 +1,3 @@
-using Vantorel.Engine.Objects;
 using Vantorel.Engine.Scenes;
 using Vantorel.Game.Interface;
 using Vantorel.Game.Scenes;
@@ -27,29 +26,8 @@ public abstract partial class ILevel
         {
             SaveClicked();
         }
-        RaiseOverTheChapter(saveFileList);
         leaveAfterSave = true;
         return true;
-    }
-
-    /// <summary>
-    /// Puts <paramref name="window"/> over everything the chapter shows (the end screen too, which is made after it),
-    /// under only the leaving question and what comes after it, so the window takes the taps on what it asks about.
-    /// </summary>
-    void RaiseOverTheChapter(GameObject window)
-    {
-        var question = buttonLogic?.askForSavePopup;
-        if (question == null || question.Parent != window.Parent)
-        {
-            window.SetAsLastSibling();
-            return;
-        }
-        var (at, under) = (window.GetSiblingIndex(), question.GetSiblingIndex());
-        if (at < under)
-        {
-            // Taken out first, the window leaves the question one place lower: it goes just before it.
-            window.SetSiblingIndex(under - 1);
-        }
     }
 
     /// <summary>The save window was opened to leave: the slot written there is followed by the leave; closing the window forgets it.</summary>
