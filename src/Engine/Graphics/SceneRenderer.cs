@@ -1,7 +1,10 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
 using Vantorel.Engine.Hosts;
 using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Platform;
+using Vantorel.Engine.Tweening;
 
 namespace Vantorel.Engine.Graphics;
 
@@ -69,7 +72,7 @@ public sealed class SceneRenderer
                     }
                     catch (Exception e)
                     {
-                        Log.ErrorOnce("draw:" + components[i].GetType().Name, $"Drawing {components[i]} failed: {e.Message}");
+                        ReportFailure(components[i], e);
                     }
                 }
             }
@@ -84,6 +87,28 @@ public sealed class SceneRenderer
             entered[i].ExitRender(context);
         }
         entered.RemoveRange(mark, entered.Count - mark);
+    }
+
+    /// <summary>The components whose drawing failed and was logged: each is logged once, however many frames it fails.</summary>
+    static readonly ConditionalWeakTable<Component, object> Reported = new();
+
+    /// <summary>How much of a failing label's text its log line shows: enough to find the label, not a whole description.</summary>
+    const int ReportedTextElements = 12;
+
+    static void ReportFailure(Component component, Exception e)
+    {
+        if (!Reported.TryAdd(component, Reported))
+        {
+            return;
+        }
+        var shown = component is ITextTarget { text: { Length: > 0 } text } ? $" (text \"{Beginning(text)}\")" : "";
+        Log.Error($"Drawing {component}{shown} failed: {e.Message}");
+    }
+
+    static string Beginning(string text)
+    {
+        var bounds = StringInfo.ParseCombiningCharacters(text);
+        return bounds.Length <= ReportedTextElements ? text : text[..bounds[ReportedTextElements]] + "…";
     }
 
     bool Safe(IRenderScope scope)

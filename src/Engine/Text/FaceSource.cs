@@ -1,3 +1,4 @@
+using System.Globalization;
 using FontStashSharp.Interfaces;
 using StbTrueTypeSharp;
 
@@ -43,10 +44,32 @@ internal sealed unsafe class FaceSource : IFontSource
         lineHeight = (int)(this.lineHeight * scale + 0.5f);
     }
 
+    /// <summary>The face's missing-glyph box, which every visible character the face lacks shows as.</summary>
+    const int MissingGlyph = 0;
+
     public int? GetGlyphId(int codepoint)
     {
         var glyph = StbTrueType.stbtt_FindGlyphIndex(Font, codepoint);
-        return glyph == 0 ? null : glyph;
+        if (glyph != MissingGlyph)
+        {
+            return glyph;
+        }
+        // A control, a format character (a joiner, a variation selector) or a mark that the face lacks shows nothing,
+        // rather than a box beside the character it belongs to.
+        return ShowsNothingWhenMissing(codepoint) ? null : MissingGlyph;
+    }
+
+    static bool ShowsNothingWhenMissing(int codepoint)
+    {
+        if (codepoint is < 0 or > 0x10FFFF || codepoint is >= 0xD800 and <= 0xDFFF)
+        {
+            return true;
+        }
+        return CharUnicodeInfo.GetUnicodeCategory(codepoint) is UnicodeCategory.Control or UnicodeCategory.Format
+            or UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark or UnicodeCategory.SpaceSeparator
+            or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator
+            // Variation selectors are marks; the tag characters of flag sequences are format characters.
+            || codepoint is >= 0xFE00 and <= 0xFE0F or >= 0xE0100 and <= 0xE01EF;
     }
 
     public void GetGlyphMetrics(int glyphId, float fontSize, out int advance, out int x0, out int y0, out int x1, out int y1)

@@ -1,4 +1,5 @@
 using System.Text;
+using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Hosts;
 using Vantorel.Engine.Input;
 using Vantorel.Engine.Objects;
@@ -8,9 +9,10 @@ namespace Vantorel.Engine.Widgets;
 /// <summary>
 /// A one-line text field. It takes the keyboard focus when pressed; while focused, committed text from the window's
 /// text input is appended, and text an input method is still composing is shown after it without being part of
-/// <see cref="text"/>. Losing the focus or pressing Enter ends the edit.
+/// <see cref="text"/>. Losing the focus or pressing Enter ends the edit. What it shows is clipped to its rectangle;
+/// while it is edited, its text shows its end, where the typing goes.
 /// </summary>
-public class InputField : Selectable, IPointerDownHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, ISelectHandler, IDeselectHandler
+public class InputField : Selectable, IRenderScope, IPointerDownHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, ISelectHandler, IDeselectHandler
 {
     readonly StringBuilder edit = new();
     [SerializeField] string textValue = "";
@@ -255,10 +257,35 @@ public class InputField : Selectable, IPointerDownHandler, IPointerClickHandler,
         if (textComponent != null)
         {
             textComponent.text = visible;
+            textComponent.keepEndInView = isFocused;
         }
         if (placeholder != null)
         {
             placeholder.Enabled = visible.Length == 0;
+        }
+    }
+
+    bool clipPushed;
+
+    bool IRenderScope.EnterRender(RenderContext context)
+    {
+        clipPushed = false;
+        var area = Transform.WorldRect;
+        if (!area.IsValid)
+        {
+            return false;
+        }
+        context.PushClip(area);
+        clipPushed = true;
+        return true;
+    }
+
+    void IRenderScope.ExitRender(RenderContext context)
+    {
+        if (clipPushed)
+        {
+            context.PopClip();
+            clipPushed = false;
         }
     }
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Graphics;
@@ -21,6 +23,12 @@ public class Label : Graphic, Vantorel.Engine.Tweening.ITextTarget
     [field: SerializeField] public TextAlignment alignment { get; set; } = TextAlignment.TopLeft;
 
     [field: SerializeField] public bool wrap { get; set; } = true;
+
+    /// <summary>
+    /// Shows the end of a text that does not fit: the last line at the bottom edge, a line wider than the label with its
+    /// end at the right edge. A field being edited keeps where the typing goes in view so.
+    /// </summary>
+    public bool keepEndInView { get; set; }
 
     /// <summary>Extra space between lines, as a fraction of the font size.</summary>
     [field: SerializeField] public float lineSpacing { get; set; } = 0.25f;
@@ -65,6 +73,10 @@ public class Label : Graphic, Vantorel.Engine.Tweening.ITextTarget
             TextAlignment.BottomLeft or TextAlignment.Bottom or TextAlignment.BottomRight => r.yMin + blockHeight,
             _ => r.yMax,
         };
+        if (keepEndInView && blockHeight > r.height)
+        {
+            top = r.yMin + blockHeight;
+        }
         var m = Transform.LocalToWorld;
         var scale = fontSize / MathF.Round(fontSize);
         lock (FontLibrary.Sync)
@@ -85,6 +97,7 @@ public class Label : Graphic, Vantorel.Engine.Tweening.ITextTarget
             }
             var x = alignment switch
             {
+                _ when keepEndInView && width > r.width => r.xMax - width,
                 TextAlignment.Top or TextAlignment.Center or TextAlignment.Bottom => r.center.X - width * 0.5f,
                 TextAlignment.TopRight or TextAlignment.Right or TextAlignment.BottomRight => r.xMax - width,
                 _ => r.xMin,
@@ -119,31 +132,54 @@ public class Label : Graphic, Vantorel.Engine.Tweening.ITextTarget
         }
     }
 
+    /// <summary>
+    /// Lines of whole text elements (a character with its marks, a surrogate pair, an emoji sequence): a line never
+    /// ends inside one, so no glyph is split. A lone surrogate, which no font can draw, stands as U+FFFD.
+    /// </summary>
     void BreakLines(SpriteFontBase? font, float width)
     {
-        foreach (var paragraph in text.Split('\n'))
+        foreach (var paragraph in Drawable(text).Split('\n'))
         {
-            if (!wrap || font == null || width <= 0)
+            if (!wrap || font == null || width <= 0 || paragraph.Length == 0)
             {
                 lines.Add(paragraph);
                 continue;
             }
-            var start = 0;
             var scale = fontSize / MathF.Round(fontSize);
-            while (start < paragraph.Length)
+            var bounds = StringInfo.ParseCombiningCharacters(paragraph);
+            var first = 0;
+            while (first < bounds.Length)
             {
-                var end = start + 1;
-                while (end < paragraph.Length && Measure(font, paragraph.AsSpan(start, end + 1 - start).ToString()) * scale <= width)
+                // At least one element a line, however narrow the label.
+                var next = first + 1;
+                while (next < bounds.Length && Measure(font, paragraph[bounds[first]..ElementEnd(bounds, next, paragraph)]) * scale <= width)
                 {
-                    end++;
+                    next++;
                 }
-                lines.Add(paragraph[start..end]);
-                start = end;
-            }
-            if (paragraph.Length == 0)
-            {
-                lines.Add("");
+                lines.Add(paragraph[bounds[first]..ElementEnd(bounds, next - 1, paragraph)]);
+                first = next;
             }
         }
+    }
+
+    static int ElementEnd(int[] bounds, int k, string s) => k + 1 < bounds.Length ? bounds[k + 1] : s.Length;
+
+    /// <summary><paramref name="s"/> with every lone surrogate replaced by U+FFFD.</summary>
+    static string Drawable(string s)
+    {
+        StringBuilder? mended = null;
+        for (var i = 0; i < s.Length; i++)
+        {
+            if (char.IsSurrogatePair(s, i))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(s[i]))
+            {
+                mended ??= new StringBuilder(s);
+                mended[i] = '\uFFFD';
+            }
+        }
+        return mended?.ToString() ?? s;
     }
 }

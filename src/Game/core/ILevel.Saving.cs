@@ -210,18 +210,83 @@ public abstract partial class ILevel
     }
 
     /// <summary>
-    /// Backs the selected slot up to the cloud. Offline there is no account to back up to: the player is told so and
-    /// nothing changes.
+    /// Backs the selected slot's saved record up to the cloud: an account slot under its own id, an offline slot under
+    /// the smallest free account id, which it becomes once the backend has it. The answer acts on the slot that was
+    /// sent, whichever is selected by then.
     /// </summary>
     public void BackupToCloud()
     {
-        if (!GameSession.Current.LoggedIn)
+        var slotId = selectedSaveFileId;
+        var session = GameSession.Current;
+        if (!session.LoggedIn)
         {
-            Log.Warning($"Slot {selectedSaveFileId} was not backed up: not logged in.");
-            RowOf(selectedSaveFileId)?.SetStatus(CloudSaveStatus.NotLogin);
+            Log.Warning($"Slot {slotId} was not backed up: not logged in.");
+            RowOf(slotId)?.SetStatus(CloudSaveStatus.NotLogin);
             return;
         }
-        Log.Warning($"Slot {selectedSaveFileId} was not backed up: the cloud backup is not available in this version.");
+        var records = slotId > 0 ? session.AccountSlots : session.OfflineSlots;
+        if (slotId == 0 || records == null || !records.TryGetValue(slotId, out var record))
+        {
+            Log.Warning($"Slot {slotId} was not backed up: it has no saved record.");
+            return;
+        }
+        var cloudId = slotId < 0 ? NewSlotId(loggedIn: true) : slotId;
+        var request = new UpdateUserDataRequest();
+        request.Data[SlotWindowTexts.Number(cloudId)] = RecordJson.Write(record);
+        GameBackend.Current.UpdateUserData(
+            request,
+            _ =>
+            {
+                Log.Info("Back up to cloud save successfully!");
+                var id = slotId < 0 && PromoteToAccount(slotId, cloudId, record) ? cloudId : slotId;
+                RowOf(id)?.SetStatus(CloudSaveStatus.Sync);
+                backupToCloudText?.SetActive(false);
+            },
+            error => Log.Error($"Slot {slotId} was not backed up: {error.GenerateErrorReport()}"));
+    }
+
+    /// <summary>
+    /// Makes offline slot <paramref name="offlineId"/> account slot <paramref name="accountId"/>: its file moves into the
+    /// account's folder, and its rows, record and (when it is still selected) the selection follow. False when the
+    /// file could not be moved; the slot then stays as it was.
+    /// </summary>
+    bool PromoteToAccount(int offlineId, int accountId, GameProgress record)
+    {
+        var from = SlotFilePath(offlineId);
+        var to = SlotFilePath(accountId);
+        try
+        {
+            if (from.Length == 0 || to.Length == 0)
+            {
+                throw new IOException("the slot has no file name");
+            }
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Move(from, to, overwrite: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Slot {offlineId} is in the cloud as slot {accountId}, but its file {from} could not become {to}: {e.Message}");
+            return false;
+        }
+        var session = GameSession.Current;
+        session.OfflineSlots?.Remove(offlineId);
+        (session.AccountSlots ??= new Dictionary<int, GameProgress>())[accountId] = record;
+        var row = RowOf(offlineId);
+        saveFileAttributesListLevel.Remove(offlineId);
+        saveFileAttributesList.Remove(offlineId);
+        if (row != null)
+        {
+            row.saveFileId = accountId;
+            SetLabel(row.title, SlotTexts.RowTitle(accountId));
+            SceneSlotRows[accountId] = row;
+            saveFileAttributesList[accountId] = row;
+        }
+        if (selectedSaveFileId == offlineId)
+        {
+            selectedSaveFileId = accountId;
+            selectedSaveFilePath = to;
+        }
+        return true;
     }
 
     SaveFileAttributes? RowOf(int slotId)

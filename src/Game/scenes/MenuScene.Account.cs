@@ -134,12 +134,14 @@ public static partial class MenuScene
     }
 
     /// <summary>The locksmith's switch that sends the backup to the cloud too; the chapter selection shows it only while logged in.</summary>
-    static Toggle CloudBackupToggle(GameObject window)
+    static Toggle CloudBackupToggle(GameObject window) => LabelledToggle(window, "BackupToCloud", CloudBackupLabel, new Vector2(0, -115));
+
+    /// <summary>A hidden toggle whose whole row, label included, takes the tap.</summary>
+    static Toggle LabelledToggle(GameObject parent, string name, string text, Vector2 at)
     {
-        var holder = new GameObject("BackupToCloud", window);
+        var holder = new GameObject(name, parent);
         holder.Transform.sizeDelta = new Vector2(320, 50);
-        holder.Transform.anchoredPosition = new Vector2(0, -115);
-        // The whole row takes the tap, label included.
+        holder.Transform.anchoredPosition = at;
         holder.AddComponent<Image>().color = Clear;
         var track = new GameObject("Track", holder);
         track.Transform.sizeDelta = new Vector2(40, 40);
@@ -152,7 +154,7 @@ public static partial class MenuScene
         var checkImage = check.AddComponent<Image>();
         checkImage.color = ButtonFace;
         checkImage.raycastTarget = false;
-        AddText(holder, "Label", CloudBackupLabel, 24, Ink, new Vector2(240, 40), new Vector2(30, 0));
+        AddText(holder, "Label", text, 24, Ink, new Vector2(240, 40), new Vector2(30, 0));
         var toggle = holder.AddComponent<Toggle>();
         toggle.graphic = checkImage;
         toggle.isOn = false;

@@ -356,8 +356,8 @@ public static partial class MenuScene
     }
 
     /// <summary>
-    /// The slot list, whose children the chapter selection reaches by place: 4 the delete question, 6 the hint that
-    /// no slot is selected.
+    /// The slot list, whose children the chapter selection reaches by place: 3 its buttons, 4 the delete question, 6
+    /// the hint that no slot is selected.
     /// </summary>
     static void BuildSlotList(GameObject canvas, Level0 level)
     {
@@ -383,9 +383,12 @@ public static partial class MenuScene
         scroll.viewport = viewport.Transform;
         var noSlot = AddText(list, "NoSaveFileText", "還沒有存檔。\n在章節裡打開存檔視窗，就能把進度存起來。", 26, Ink, new Vector2(640, 120), Vector2.Zero);
         noSlot.GameObject.SetActive(false);
-        TextButton(list, "Confirm", "從存檔繼續", new Vector2(240, 56), new Vector2(-150, -260), level.SaveFileClicked);
-        var deleteQuestion = new GameObject("DeleteQuestion", list);
-        deleteQuestion.SetActive(false);
+        // The list's buttons share one child, so the delete question that follows is drawn over them.
+        var buttons = new GameObject("Buttons", list);
+        Stretch(buttons.Transform, 0);
+        TextButton(buttons, "Confirm", "從存檔繼續", new Vector2(240, 56), new Vector2(-190, -260), level.SaveFileClicked);
+        TextButton(buttons, "DeleteSaveFile", SlotWindowTexts.Chinese.Delete, new Vector2(170, 56), new Vector2(265, -260), level.DeleteSaveFileClicked);
+        var deleteQuestion = BuildDeleteQuestion(list, level);
         var handle = new GameObject("ScrollHandle", list);
         handle.Transform.anchorMin = new Vector2(1, 0);
         handle.Transform.anchorMax = new Vector2(1, 1);
@@ -395,7 +398,7 @@ public static partial class MenuScene
         handleImage.color = Ink with { a = 0.28f };
         handleImage.raycastTarget = false;
         scroll.verticalHandle = handle.Transform;
-        var hint = AddText(list, "NoSelectionHint", NoSelectionText, 26, ColorF.FromHex("#B03030"), new Vector2(380, 40), new Vector2(170, -260));
+        var hint = AddText(list, "NoSelectionHint", NoSelectionText, 26, ColorF.FromHex("#B03030"), new Vector2(220, 40), new Vector2(50, -260));
         hint.GameObject.SetActive(false);
         list.SetActive(false);
 
@@ -404,6 +407,24 @@ public static partial class MenuScene
         level.saveFileDeleteConfirmation = deleteQuestion;
         level.noSaveFileText = noSlot;
         level.saveFilePrefab = SlotRowTemplate();
+    }
+
+    /// <summary>
+    /// The delete question, over the whole list so no row can be selected while it asks: child 0 its question, then
+    /// the toggle that deletes the cloud copy too, and its two answers.
+    /// </summary>
+    static GameObject BuildDeleteQuestion(GameObject list, Level0 level)
+    {
+        var question = new GameObject("DeleteQuestion", list);
+        Stretch(question.Transform, 0);
+        PaperFace(question);
+        var text = AddText(question, "Question", "", 30, Ink, new Vector2(640, 120), new Vector2(0, 90));
+        text.enableWordWrapping = true;
+        level.alsoDeleteCloudSave = LabelledToggle(question, "AlsoDeleteCloudSave", SlotWindowTexts.Chinese.AlsoDeleteCloud, new Vector2(0, -20));
+        TextButton(question, "Yes", SlotWindowTexts.Chinese.Yes, new Vector2(200, 60), new Vector2(-130, -140), level.DeleteSaveFileConfirm);
+        TextButton(question, "No", SlotWindowTexts.Chinese.No, new Vector2(200, 60), new Vector2(130, -140), level.DeleteSaveFileCancel);
+        question.SetActive(false);
+        return question;
     }
 
     /// <summary>A slot row: child 0 the select button over the whole row, child 1 the description field.</summary>

@@ -59,7 +59,19 @@ internal sealed class RecordingBackend : IRenderBackend
     public void DrawQuad(Sprite? sprite, in Matrix localToScreen, RectF localRect, RectF uv, Color premultiplied) =>
         Quads.Add((sprite, localToScreen, localRect, uv, premultiplied));
 
-    public void DrawText(SpriteFontBase font, string text, in Matrix localToScreen, Vector2 topLeft, float scale, Color premultiplied) => Texts.Add(text);
+    /// <summary>Each text drawn: where its top-left corner falls on screen, its line height there, and the clip in force (null: none).</summary>
+    public readonly List<(string Text, Vector2 TopLeft, float Right, float LineHeight, RectF? Clip)> TextDraws = new();
+
+    readonly Stack<RectF> clipsInForce = new();
+
+    public void DrawText(SpriteFontBase font, string text, in Matrix localToScreen, Vector2 topLeft, float scale, Color premultiplied)
+    {
+        Texts.Add(text);
+        var at = Vector2.Transform(topLeft, localToScreen);
+        var below = Vector2.Transform(topLeft - new Vector2(0, font.LineHeight * scale), localToScreen);
+        var right = Vector2.Transform(topLeft + new Vector2(font.MeasureString(text).X * scale, 0), localToScreen);
+        TextDraws.Add((text, at, right.X, at.Y - below.Y, clipsInForce.Count > 0 ? clipsInForce.Peek() : null));
+    }
 
     public void DrawGlyph(SpriteFontBase font, int codepoint, Vector2 bottomLeft, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Color premultiplied) =>
         Glyphs.Add((codepoint, bottomLeft, topLeft, topRight, bottomRight, premultiplied));
@@ -71,16 +83,22 @@ internal sealed class RecordingBackend : IRenderBackend
     public void PushClip(RectF screenRect)
     {
         Clips.Add(screenRect);
+        clipsInForce.Push(clipsInForce.Count > 0 ? clipsInForce.Peek().Intersect(screenRect) : screenRect);
         ClipDepth++;
         MaxClipDepth = Math.Max(MaxClipDepth, ClipDepth);
     }
 
-    public void PopClip() => ClipDepth--;
+    public void PopClip()
+    {
+        ClipDepth--;
+        clipsInForce.Pop();
+    }
 
     public void Clear()
     {
         Quads.Clear();
         Texts.Clear();
+        TextDraws.Clear();
         Clips.Clear();
         Glyphs.Clear();
         Prepared.Clear();

@@ -32,11 +32,16 @@ public sealed class RasterisedAheadTests
         Assert.Equal(Rasterise(plain, codepoint, size, 1, 3), Rasterise(mapped, codepoint, size, 1, 3));
     }
 
-    [Fact]
-    public void A_character_the_face_lacks_has_no_glyph_in_either()
+    [Theory]
+    // A visible character the face lacks shows the face's missing-glyph box (glyph 0); a control or format character, nothing.
+    [InlineData(0xF8FF, 0)]
+    [InlineData(0x1F600, 0)]
+    [InlineData(0x0007, null)]
+    [InlineData(0xE0001, null)]
+    public void A_character_the_face_lacks_shows_its_missing_glyph_box_unless_it_is_invisible(int codepoint, int? glyph)
     {
-        Assert.Null(Plain().GetGlyphId(0xF8FF));
-        Assert.Null(new RasterisedAhead.Loader(Mapped).Load(RasterisedAhead.Loader.Marker).GetGlyphId(0xF8FF));
+        Assert.Null(Plain().GetGlyphId(codepoint));
+        Assert.Equal(glyph, new RasterisedAhead.Loader(Mapped).Load(RasterisedAhead.Loader.Marker).GetGlyphId(codepoint));
     }
 
     static readonly (string Path, int Face) Found = FontLocator.Locate() ?? throw new InvalidOperationException("These tests need the game's font.");

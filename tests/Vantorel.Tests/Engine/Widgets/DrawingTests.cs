@@ -157,7 +157,9 @@ public class DrawingTests
         var backend = Render(host);
         Assert.True(backend.Quads.Count > 20);
         Assert.Contains("按鈕", backend.Texts);
-        Assert.Single(backend.Clips);
+        // The scroll view's viewport and the input field clip what they hold.
+        Assert.Equal(2, backend.Clips.Count);
+        Assert.Contains(host.FindComponent<InputField>()!.Transform.WorldRect, backend.Clips);
         Assert.DoesNotContain(host.LogEntries, e => e.Level != Vantorel.Engine.Platform.LogLevel.Info);
         host.Tap(host.Find("Toggle")!);
         Assert.False(host.FindComponent<Toggle>()!.isOn);

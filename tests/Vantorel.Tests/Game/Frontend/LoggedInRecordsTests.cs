@@ -176,4 +176,69 @@ public sealed class LoggedInRecordsTests
             Assert.Equal(BackendRecords.EncodeElapsedTime(play.Level.totalTime), board[0].StatValue);
         }
     }
+
+    [Fact]
+    public async Task An_offline_slot_backed_up_from_the_menu_goes_to_the_cloud_and_becomes_the_accounts_slot()
+    {
+        await using var backend = await TestBackend.Start(DoorKind.Embedded);
+        var (email, name) = await AccountMenu.NewAccount(backend);
+        var slot = RecordJson.Write(new GameProgress { save_level = 1, description = "門前", saveTime = new DateTime(2030, 1, 2, 3, 4, 5, DateTimeKind.Utc) });
+        var (menu, client) = AccountMenu.LoggedIn(backend.NewDoor(), email, ("data1.json", slot));
+        string sent;
+        using (menu)
+        {
+            menu.SettleCards();
+            menu.Put(Level0.SlotCard);
+            menu.Host.Step(MenuPlay.FadeSeconds);
+            var row = ILevel.saveFileAttributesList[-1];
+            menu.Tap(row.GameObject.GetChild(0));
+            // The record as the list read it goes up; the file moves as it is.
+            sent = RecordJson.Write(Menu.gpOfflineList![-1]);
+            menu.Level.BackupToCloud();
+            menu.Settle(client);
+
+            Assert.False(File.Exists(menu.PathOf("data1.json")));
+            Assert.Equal(slot, File.ReadAllText(menu.PathOf(name + "/data1.json")));
+            Assert.Same(row, ILevel.saveFileAttributesList[1]);
+            Assert.Equal(Level0.SlotTitlePrefix + "1", row.title!.text);
+            Assert.Equal(CloudSaveStatus.Sync, row.status);
+            Assert.True(Menu.gpList!.ContainsKey(1));
+            Assert.Empty(Menu.gpOfflineList!);
+            Assert.Equal(menu.PathOf(name + "/data1.json"), ILevel.selectedSaveFilePath);
+        }
+        Assert.Equal(sent, (await AccountMenu.CloudData(backend, email))["1"].Value);
+    }
+
+    [Fact]
+    public async Task A_synced_slot_deleted_in_the_menu_with_its_cloud_copy_leaves_neither()
+    {
+        await using var backend = await TestBackend.Start(DoorKind.Embedded);
+        var (email, name) = await AccountMenu.NewAccount(backend);
+        var slot = RecordJson.Write(new GameProgress { save_level = 1, description = "門前", saveTime = new DateTime(2030, 1, 2, 3, 4, 5, DateTimeKind.Utc), sentenceCards = new(), sentenceSocket = new() });
+        using (var c = new DrivenClient(backend.NewDoor()))
+        {
+            (await c.LoginEmail(email)).Ok.ToString();
+            (await c.Update(new Dictionary<string, string?> { ["1"] = slot })).Ok.ToString();
+        }
+        var (menu, client) = AccountMenu.LoggedIn(backend.NewDoor(), email, (name + "/data1.json", slot));
+        using (menu)
+        {
+            menu.SettleCards();
+            menu.Put(Level0.SlotCard);
+            menu.Host.Step(MenuPlay.FadeSeconds);
+            Assert.Equal(CloudSaveStatus.Sync, ILevel.saveFileAttributesList[1].status);
+            menu.Tap(ILevel.saveFileAttributesList[1].GameObject.GetChild(0));
+            menu.Tap(menu.Level.saveFileList!.FindChild("Buttons/DeleteSaveFile"));
+            var alsoCloud = menu.Level.alsoDeleteCloudSave!;
+            Assert.True(alsoCloud.GameObject.ActiveInHierarchy, "the cloud copy is not offered for deletion");
+            menu.Tap(alsoCloud.GameObject);
+            Assert.True(alsoCloud.isOn);
+            menu.Tap(menu.Level.saveFileDeleteConfirmation!.FindChild("Yes"));
+            menu.Settle(client);
+
+            Assert.False(File.Exists(menu.PathOf(name + "/data1.json")));
+            Assert.Empty(ILevel.saveFileAttributesList);
+        }
+        Assert.False((await AccountMenu.CloudData(backend, email)).ContainsKey("1"));
+    }
 }

@@ -1,6 +1,7 @@
 using Vantorel.Engine.Platform;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
+using Vantorel.Game.Scenes;
 using Xunit;
 
 namespace Vantorel.Tests.Game.Frontend;
@@ -64,6 +65,80 @@ public sealed class SlotListTests
         Assert.Equal("the door and the key", Menu.gpOfflineList![-1].description);
         Assert.True(RecordFiles.TryReadSlot(RecordFiles.GetPath("data1.json"), out var stored, out _));
         Assert.Equal("the door and the key", stored!.description);
+    }
+
+    /// <summary>The menu with these offline slot files and its slot list open.</summary>
+    static MenuPlay OpenList(params int[] slots)
+    {
+        var menu = new MenuPlay(slots.Select(k => ($"data{k}.json", Slot(1, "slot " + k))).ToArray());
+        menu.SettleCards();
+        menu.Put(Level0.SlotCard);
+        menu.Host.Step(MenuPlay.FadeSeconds);
+        return menu;
+    }
+
+    static string Rows(MenuPlay menu) =>
+        string.Join(" ", menu.Level.saveFileListContent!.Children.Select(c => c.GetComponent<SaveFileAttributes>()!.saveFileId));
+
+    [Theory]
+    // rows before | row selected (-1: none) | answer | rows after | files after
+    [InlineData("1 2 3", 1, "Yes", "-1 -3", "data1.json data3.json")]
+    [InlineData("1 2 3", 0, "Yes", "-2 -3", "data2.json data3.json")]
+    [InlineData("1", 0, "Yes", "", "")]
+    [InlineData("1 2", 1, "No", "-1 -2", "data1.json data2.json")]
+    [InlineData("1 2", -1, "", "-1 -2", "data1.json data2.json")]
+    public void The_lists_delete_button_asks_and_deletes_the_selected_slot(string before, int selected, string answer, string rows, string files)
+    {
+        using var menu = OpenList(before.Split(' ').Select(int.Parse).ToArray());
+        var list = menu.Level.saveFileList!;
+        var question = menu.Level.saveFileDeleteConfirmation!;
+        if (selected >= 0)
+        {
+            menu.Tap(menu.Level.saveFileListContent!.GetChild(selected).GetChild(0));
+        }
+        menu.Tap(list.FindChild("Buttons/DeleteSaveFile"));
+        Assert.Equal(answer != "", question.ActiveSelf);
+        if (answer != "")
+        {
+            var id = -before.Split(' ').Select(int.Parse).ElementAt(selected);
+            Assert.Equal($"確定要刪除存檔#{id}嗎？", question.GetChild(0).GetComponent<Vantorel.Engine.Text.TextLabel>()!.text);
+            // The question covers the list: its buttons and rows take no tap while it asks.
+            var under = Vantorel.Engine.Input.EventSystem.current.Raycast(Vantorel.Engine.Hosts.HeadlessHost.CentreOf(list.FindChild("Buttons/DeleteSaveFile")!));
+            Assert.True(under == question || under?.IsChildOf(question) == true, $"a tap on the delete button lands on {under?.Name}");
+            // An offline slot has no cloud copy to delete.
+            Assert.False(menu.Level.alsoDeleteCloudSave!.GameObject.ActiveSelf);
+            menu.Tap(question.FindChild(answer));
+            menu.Host.Step(1.5);
+        }
+
+        Assert.False(question.ActiveSelf);
+        Assert.Equal(rows, Rows(menu));
+        Assert.Equal(files, string.Join(" ", Directory.GetFiles(menu.Host.DataFolder, "data*").Select(Path.GetFileName).Order(StringComparer.Ordinal)));
+        Assert.Equal(rows, string.Join(" ", Menu.gpOfflineList!.Keys));
+        Assert.Equal(rows, string.Join(" ", ILevel.saveFileAttributesList.Keys));
+        var content = menu.Level.saveFileListContent!;
+        for (var k = 0; k < content.ChildCount; k++)
+        {
+            Assert.Equal(-20 - 350 * k, content.GetChild(k).Transform.anchoredPosition.Y, 0.5);
+        }
+        Assert.Equal(350 * content.ChildCount + 100, content.Transform.sizeDelta.Y);
+        Assert.Equal(content.ChildCount == 0, menu.Level.noSaveFileText!.GameObject.ActiveSelf);
+        Assert.True(list.ActiveSelf, "the list stays open");
+    }
+
+    [Fact]
+    public void After_a_deletion_nothing_is_selected_and_the_confirm_button_enters_no_slot()
+    {
+        using var menu = OpenList(1, 2);
+        menu.Tap(menu.Level.saveFileListContent!.GetChild(0).GetChild(0));
+        menu.Tap(menu.Level.saveFileList!.FindChild("Buttons/DeleteSaveFile"));
+        menu.Tap(menu.Level.saveFileDeleteConfirmation!.FindChild("Yes"));
+        Assert.Equal(-1, ILevel.currentSelectedSaveFileNum);
+        Assert.Equal(-1, ILevel.selectedSaveFileId);
+
+        menu.Tap(menu.Level.saveFileList!.FindChild("Buttons/Confirm"));
+        Assert.Equal(GameScenes.Menu, menu.Host.ActiveScene.Name);
+        Assert.True(menu.Level.saveFileList.FindChild("NoSelectionHint")!.ActiveSelf);
     }
 
     [Fact]

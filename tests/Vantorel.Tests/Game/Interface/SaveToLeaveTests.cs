@@ -1,3 +1,5 @@
+using Vantorel.Engine.Hosts;
+using Vantorel.Engine.Input;
 using Vantorel.Game.Core;
 using Vantorel.Game.Interface;
 using Vantorel.Game.Scenes;
@@ -45,5 +47,43 @@ public sealed class SaveToLeaveTests
         play.Host.Step(3);
         Assert.Equal(Level1Scene.Name, play.Host.ActiveScene.Name);
         Assert.True(File.Exists(RecordFiles.GetPath("data1.json")));
+    }
+
+    [Fact]
+    public void On_the_end_screen_the_save_window_opens_over_it_takes_its_taps_and_the_new_slot_is_followed_by_the_leave()
+    {
+        using var play = new Level1Play(chinese: true);
+        foreach (var step in Vantorel.Tests.Game.Chapters.Opening.Level1WalkthroughTests.ShortestPlay)
+        {
+            play.Say(step.Answer);
+        }
+        Assert.True(play.Level.gameCompleted);
+        var back = play.Level.congrazGroup!.FindChild("BackToMenu")!;
+        play.Host.RunUntilOrFail(() => back.ActiveInHierarchy, 60);
+        play.Host.Step(3);
+        play.Host.Tap(back);
+        play.Host.RunFrames(1);
+        play.Host.Tap(play.Level.buttonLogic!.askForSavePopup!.FindChild("AskForSaveBox/YesButton")!);
+        play.Host.RunFrames(2);
+
+        var window = play.Level.saveFileList!;
+        Assert.True(window.ActiveInHierarchy, "the save window did not open for a slot to be chosen");
+        // Every part of the end screen is drawn before the window, so none covers it.
+        var level = play.Level;
+        foreach (var part in new[] { level.congrazGroup, level.congrazLevelText, level.statistics?.GameObject, level.enterLeaderboardButton })
+        {
+            Assert.True(part!.GetSiblingIndex() < window.GetSiblingIndex(), $"{part.Name} is drawn over the save window");
+        }
+        foreach (var name in new[] { "NewSaveFile", "SaveToSelected", "DeleteSaveFile", "Close" })
+        {
+            var button = window.FindChild(name)!;
+            var hit = EventSystem.current.Raycast(HeadlessHost.CentreOf(button));
+            Assert.True(hit == button || hit?.IsChildOf(button) == true, $"a tap on {name} lands on {hit?.Name ?? "nothing"}");
+        }
+
+        play.Host.Tap(window.FindChild("NewSaveFile")!);
+        play.Host.RunUntilOrFail(() => play.Host.ActiveScene.Name == GameScenes.Menu, 10);
+        Assert.True(RecordFiles.TryReadSlot(RecordFiles.GetPath("data1.json"), out var slot, out _));
+        Assert.Equal(15, slot!.totalSentenceCount);
     }
 }

@@ -1,0 +1,196 @@
+using System.Reflection;
+using Vantorel.Engine.Hosts;
+using Vantorel.Engine.Platform;
+using Vantorel.Game.Core;
+using Vantorel.Game.Frontend;
+using Vantorel.Online;
+using Vantorel.Online.Contract;
+using Vantorel.Tests.Support;
+using Xunit;
+using static Vantorel.Tests.Game.Chapters.Opening.Level1CloudSaveTests;
+using static Vantorel.Tests.Game.Core.SaveSlotWindowTests;
+
+namespace Vantorel.Tests.Game.Core;
+
+/// <summary>
+/// The save window's backup control, logged in: a slot goes up under its account id, and an offline slot becomes the
+/// account slot of the smallest free id once the backend has it, its file, row and record following.
+/// </summary>
+public sealed class CloudBackupTests
+{
+    const string Account = "abc";
+
+    /// <summary>Chapter one logged in as <see cref="Account"/>, with these offline and account slot files, over a backend that holds every update.</summary>
+    sealed class LoggedInWindow : IDisposable
+    {
+        public readonly SlotWindow Window;
+        public readonly HeldUpdates Backend;
+
+        public LoggedInWindow(string offline, string account)
+        {
+            Window = new SlotWindow(offline, account: (Account, account));
+            Backend = (HeldUpdates)(object)EngineRuntime.Current.Service<IGameBackend>(_ => DispatchProxy.Create<IGameBackend, HeldUpdates>());
+        }
+
+        public ILevel Level => Window.Level;
+
+        public string DataPath(string name) => Path.Combine(Window.Play.Host.DataFolder, name);
+
+        public string AccountPath(int k) => Path.Combine(Window.Play.Host.DataFolder, Account, RecordFiles.SlotFileName(k));
+
+        /// <summary>Selects row <paramref name="k"/> and taps the backup control.</summary>
+        public void BackUp(int k)
+        {
+            Window.Select(k);
+            Assert.True(Level.backupToCloudText!.ActiveSelf, "the backup control is not offered");
+            Window.Press("BackupToCloudText");
+        }
+
+        public void Answer(bool succeeds)
+        {
+            var (_, done, failed) = Backend.Updates[^1];
+            if (succeeds)
+            {
+                done!(new EmptyResult());
+            }
+            else
+            {
+                failed!(new BackendError(BackendErrorCode.ServiceUnavailable, "down"));
+            }
+            Window.Play.Host.RunFrames(1);
+        }
+
+        public void Dispose() => Window.Dispose();
+    }
+
+    [Fact]
+    public void An_offline_slot_backed_up_becomes_the_account_slot_of_the_smallest_free_id_with_its_file_row_and_record()
+    {
+        using var w = new LoggedInWindow("1 2", "1 3");
+        // Account rows first: 1, 3, then the offline -1, -2.
+        Assert.Equal("1 3 -1 -2", w.Window.Shown);
+        var text = File.ReadAllText(w.DataPath("data2.json"));
+        var record = Menu.gpOfflineList![-2];
+        w.BackUp(3);
+
+        var (request, _, _) = Assert.Single(w.Backend.Updates);
+        Assert.Equal(new[] { "2" }, request.Data.Keys);
+        Assert.Equal(RecordJson.Write(record), request.Data["2"]);
+        // Nothing moves before the backend has it.
+        Assert.True(File.Exists(w.DataPath("data2.json")));
+
+        var logged = new List<string>();
+        Log.MessageLogged += Note;
+        void Note(LogEntry entry) => logged.Add(entry.Message);
+        try
+        {
+            w.Answer(succeeds: true);
+        }
+        finally
+        {
+            Log.MessageLogged -= Note;
+        }
+
+        Assert.Contains("Back up to cloud save successfully!", logged);
+        Assert.False(File.Exists(w.DataPath("data2.json")));
+        Assert.Equal(text, File.ReadAllText(w.AccountPath(2)));
+        Assert.Equal("1 3 -1 2", w.Window.Shown);
+        var row = w.Window.Rows[3];
+        Assert.Equal(2, row.saveFileId);
+        Assert.Equal(CloudSaveStatus.Sync, row.status);
+        Assert.Equal("已同步至雲端", row.statusText!.text);
+        Assert.Same(row, w.Level.saveFileAttributesListLevel[2]);
+        Assert.Same(row, ILevel.saveFileAttributesList[2]);
+        Assert.False(w.Level.saveFileAttributesListLevel.ContainsKey(-2));
+        Assert.False(ILevel.saveFileAttributesList.ContainsKey(-2));
+        Assert.Same(record, Menu.gpList![2]);
+        Assert.False(Menu.gpOfflineList.ContainsKey(-2));
+        Assert.Equal(2, ILevel.selectedSaveFileId);
+        Assert.Equal(w.AccountPath(2), ILevel.selectedSaveFilePath);
+        Assert.False(w.Level.backupToCloudText!.ActiveSelf);
+
+        // The slot is the account's now: an overwrite writes its new file, and the delete question offers its cloud copy.
+        w.Window.Run("over");
+        Assert.Equal(1, Assert.IsType<GameProgress>(ReadSlot(w.AccountPath(2))).save_level);
+        Assert.Equal("data1.json", w.Window.OnDisk);
+        w.Window.Press("DeleteSaveFile");
+        Assert.True(w.Level.alsoDeleteCloudSave!.GameObject.ActiveSelf);
+        Assert.Equal("確定要刪除存檔#2嗎？", w.Level.saveFileDeleteConfirmation!.GetChild(0).GetComponent<Vantorel.Engine.Text.TextLabel>()!.text);
+    }
+
+    [Fact]
+    public void An_account_slot_backed_up_is_sent_under_its_own_id_and_marked_synced_and_nothing_moves()
+    {
+        using var w = new LoggedInWindow("1", "1");
+        var text = File.ReadAllText(w.AccountPath(1));
+        w.BackUp(0);
+
+        var (request, _, _) = Assert.Single(w.Backend.Updates);
+        Assert.Equal(RecordJson.Write(Menu.gpList![1]), request.Data["1"]);
+        Assert.Single(request.Data);
+        w.Answer(succeeds: true);
+
+        Assert.Equal(CloudSaveStatus.Sync, w.Window.Rows[0].status);
+        Assert.Equal("1 -1", w.Window.Shown);
+        Assert.Equal(text, File.ReadAllText(w.AccountPath(1)));
+        Assert.Equal("data1.json", w.Window.OnDisk);
+        Assert.Equal(1, ILevel.selectedSaveFileId);
+        Assert.False(w.Level.backupToCloudText!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_failed_backup_is_logged_and_changes_nothing()
+    {
+        using var w = new LoggedInWindow("1", "");
+        using var errors = new LoggedErrors();
+        w.BackUp(0);
+        w.Answer(succeeds: false);
+
+        Assert.Contains(errors.Messages, m => m.Contains("down", StringComparison.Ordinal));
+        Assert.Equal(CloudSaveStatus.OfflineSave, w.Window.Rows[0].status);
+        Assert.Equal("-1", w.Window.Shown);
+        Assert.Equal("data1.json", w.Window.OnDisk);
+        Assert.True(Menu.gpOfflineList!.ContainsKey(-1));
+        Assert.Equal(-1, ILevel.selectedSaveFileId);
+        Assert.Equal(w.DataPath("data1.json"), ILevel.selectedSaveFilePath);
+    }
+
+    [Fact]
+    public void The_answer_promotes_the_slot_that_was_sent_even_when_another_is_selected_by_then()
+    {
+        using var w = new LoggedInWindow("1 2", "");
+        var sent = Menu.gpOfflineList![-1];
+        w.BackUp(0);
+        w.Window.Select(1);
+        w.Answer(succeeds: true);
+
+        Assert.Equal("1 -2", w.Window.Shown);
+        Assert.Same(sent, Menu.gpList![1]);
+        Assert.True(File.Exists(w.AccountPath(1)));
+        Assert.Equal("data2.json", w.Window.OnDisk);
+        Assert.Equal(CloudSaveStatus.Sync, w.Window.Rows[0].status);
+        Assert.Equal(CloudSaveStatus.OfflineSave, w.Window.Rows[1].status);
+        // The player's selection stays where the player put it.
+        Assert.Equal(-2, ILevel.selectedSaveFileId);
+        Assert.Equal(w.DataPath("data2.json"), ILevel.selectedSaveFilePath);
+    }
+
+    [Fact]
+    public void Saving_an_offline_slot_with_the_cloud_option_on_backs_it_up_under_an_account_id()
+    {
+        using var w = new LoggedInWindow("1", "1");
+        w.Level.toggleCloudSave!.isOn = true;
+        w.Window.Select(1);
+        w.Window.Run("over");
+
+        var (request, _, _) = Assert.Single(w.Backend.Updates);
+        Assert.Equal(File.ReadAllText(w.DataPath("data1.json")), request.Data["2"]);
+        w.Answer(succeeds: true);
+        Assert.Equal("1 2", w.Window.Shown);
+        Assert.Equal("", w.Window.OnDisk);
+        Assert.True(File.Exists(w.AccountPath(2)));
+        Assert.Equal(CloudSaveStatus.Sync, w.Window.Rows[1].status);
+    }
+
+    static GameProgress? ReadSlot(string path) => RecordFiles.TryReadSlot(path, out var record, out _) ? record : null;
+}
