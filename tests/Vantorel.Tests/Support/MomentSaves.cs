@@ -27,6 +27,13 @@ internal static class MomentSaves
 {
     const int FirstRoadSlot = 500;
 
+    /// <summary>Writes the counts to the test's output and fails on any slot that may not finish.</summary>
+    public static void AssertEverySlotFinishes(MomentReport report, Xunit.Abstractions.ITestOutputHelper output)
+    {
+        output.WriteLine(report.ToString());
+        Assert.True(report.Unfinishable.Count == 0, string.Join("\n", report.Unfinishable));
+    }
+
     public static MomentReport Walk<TPlay, TLevel>(TPlay play, IReadOnlyList<RoadStep<TPlay>> road, Func<GameProgress, TPlay> resume, Action<TPlay> ending)
         where TPlay : ChapterPlay<TLevel>
         where TLevel : ILevel

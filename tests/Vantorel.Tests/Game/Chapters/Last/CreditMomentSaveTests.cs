@@ -18,7 +18,6 @@ public sealed class CreditMomentSaveTests(ITestOutputHelper output)
             Assert.Contains(last.CheckPoint, play.Unlocked);
             Assert.Equal(Enumerable.Range(0, last.CheckPoint + 1), play.Unlocked.Order());
         });
-        output.WriteLine(report.ToString());
-        Assert.True(report.Unfinishable.Count == 0, string.Join("\n", report.Unfinishable));
+        MomentSaves.AssertEverySlotFinishes(report, output);
     }
 }

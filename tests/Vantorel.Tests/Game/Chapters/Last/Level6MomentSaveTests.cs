@@ -24,7 +24,6 @@ public sealed class Level6MomentSaveTests(ITestOutputHelper output)
         }
         var report = MomentSaves.Walk<Level6Play, Level6>(new Level6Play(), road, slot => new Level6Play(resumed: slot),
             play => Assert.Equal(end, play.Level.itemState));
-        output.WriteLine(report.ToString());
-        Assert.True(report.Unfinishable.Count == 0, string.Join("\n", report.Unfinishable));
+        MomentSaves.AssertEverySlotFinishes(report, output);
     }
 }

@@ -17,7 +17,6 @@ public sealed class Level5MomentSaveTests(ITestOutputHelper output)
             Assert.True(play.Level.GameCompleted);
             play.Host.RunUntilOrFail(() => play.UnlockRecord.Contains(6), 120);
         });
-        output.WriteLine(report.ToString());
-        Assert.True(report.Unfinishable.Count == 0, string.Join("\n", report.Unfinishable));
+        MomentSaves.AssertEverySlotFinishes(report, output);
     }
 }

@@ -17,8 +17,7 @@ public sealed class Level1MomentSaveTests(ITestOutputHelper output)
             Assert.True(play.Level.gameCompleted);
             play.Host.RunUntilOrFail(() => play.UnlockRecord.Contains(2), 120);
         });
-        output.WriteLine(report.ToString());
-        Assert.True(report.Unfinishable.Count == 0, string.Join("\n", report.Unfinishable));
+        MomentSaves.AssertEverySlotFinishes(report, output);
         Assert.True(report.Refused > 0, report.ToString());
     }
 }

@@ -23,7 +23,6 @@ public sealed class PrefaceMomentSaveTests(ITestOutputHelper output)
             Assert.Equal(Level_preface.EpilogueLevel, play.Level.unlocking_level_num);
             play.Host.RunUntilOrFail(() => play.UnlockRecord.Contains(Level_preface.EpilogueLevel), 120);
         });
-        output.WriteLine(report.ToString());
-        Assert.True(report.Unfinishable.Count == 0, string.Join("\n", report.Unfinishable));
+        MomentSaves.AssertEverySlotFinishes(report, output);
     }
 }

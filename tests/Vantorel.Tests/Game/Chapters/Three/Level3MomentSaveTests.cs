@@ -24,7 +24,6 @@ public sealed class Level3MomentSaveTests(ITestOutputHelper output)
             Assert.True(play.Level.gameCompleted);
             play.Host.RunUntilOrFail(() => Menu.up!.unlocked_levels!.Contains(Level3.UnlocksLevel), 60);
         });
-        output.WriteLine(report.ToString());
-        Assert.True(report.Unfinishable.Count == 0, string.Join("\n", report.Unfinishable));
+        MomentSaves.AssertEverySlotFinishes(report, output);
     }
 }

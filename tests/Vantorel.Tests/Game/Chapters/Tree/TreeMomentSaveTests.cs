@@ -26,7 +26,6 @@ public sealed class TreeMomentSaveTests(ITestOutputHelper output)
             Assert.True(play.Level.GameCompleted);
             play.Host.RunUntilOrFail(() => play.UnlockRecord.Contains(LevelTree.UnlocksLevel), 120);
         });
-        output.WriteLine(report.ToString());
-        Assert.True(report.Unfinishable.Count == 0, string.Join("\n", report.Unfinishable));
+        MomentSaves.AssertEverySlotFinishes(report, output);
     }
 }

@@ -18,7 +18,6 @@ public sealed class Level2MomentSaveTests(ITestOutputHelper output)
             Assert.True(play.Level.GameCompleted);
             play.Host.RunUntilOrFail(() => play.UnlockRecord.Contains(3), 90);
         });
-        output.WriteLine(report.ToString());
-        Assert.True(report.Unfinishable.Count == 0, string.Join("\n", report.Unfinishable));
+        MomentSaves.AssertEverySlotFinishes(report, output);
     }
 }
