@@ -3,9 +3,35 @@ using Vantorel.Game.Core.Rules;
 
 namespace Vantorel.Game.Core;
 
-// What every chapter on the rule-table kit does the same way when a rule fires.
-public abstract partial class ILevel
+// What every chapter on the rule-table kit does the same way when a rule fires; a chapter that differs overrides
+// the one hook it needs.
+public abstract partial class ILevel : IRuleEffects
 {
+    /// <summary>Whether card <paramref name="id"/> has been granted in this game.</summary>
+    public bool CardAppeared(int id) => id >= 0 && id < cardList.Count && cardList[id].appeared;
+
+    bool IRuleCards.Appeared(int card) => CardAppeared(card);
+
+    /// <summary>The text of <paramref name="reply"/> in the edition this scene plays.</summary>
+    public virtual string ReplyText(Reply reply) => ReplyFromSets(reply, GetType().Name);
+
+    void IRuleEffects.Speak(string text, IReadOnlyList<int> grants) => SpeakRule(text, grants);
+
+    void IRuleEffects.Stage(int picture) => ChangeStage(picture);
+
+    void IRuleEffects.CheckPoint(int node) => UnlockRuleCheckPoint(node);
+
+    void IRuleEffects.Sounds(IReadOnlyList<int> sounds) => PlayRuleSounds(sounds);
+
+    /// <summary>A rule's text, with its grants as the text ends.</summary>
+    protected virtual void SpeakRule(string text, IReadOnlyList<int> grants) => SpeakReply(text, grants);
+
+    /// <summary>A rule's checkpoint: unlocked the first time only.</summary>
+    protected virtual void UnlockRuleCheckPoint(int node) => UnlockOnce(node);
+
+    /// <summary>A rule's sounds: one at once, several one after another.</summary>
+    protected virtual void PlayRuleSounds(IReadOnlyList<int> sounds) => PlaySounds(sounds);
+
     /// <summary>Plays a rule's sounds: one at once, several one after another.</summary>
     protected void PlaySounds(IReadOnlyList<int> sounds)
     {

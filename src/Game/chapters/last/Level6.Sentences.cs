@@ -2,10 +2,11 @@ using Vantorel.Engine.Platform;
 using Vantorel.Game.Core.Rules;
 using Vantorel.Game.Frontend;
 using Vantorel.Game.Interface;
+using static Vantorel.Game.Core.Rules.RuleKeys;
 
 namespace Vantorel.Game.Chapters.Last;
 
-public partial class Level6 : IRuleEffects
+public partial class Level6
 {
     static StateField<Level6> Field(int index, string name, params int[] values) =>
         new(name, l => l.itemState[index], (l, v) => l.itemState[index] = v, 0, values);
@@ -32,7 +33,6 @@ public partial class Level6 : IRuleEffects
 
     static Reply T(string text) => new(0, Array.IndexOf(Texts, text));
 
-    static string Key(int a, int verb, int b) => $"{a},{a},{verb},{verb},{b},{b}";
 
     /// <summary>Answer strings the chapter knows, by what they say.</summary>
     public static class Answers
@@ -223,18 +223,10 @@ public partial class Level6 : IRuleEffects
         }
     }
 
-    public string ReplyText(Reply reply) => ReplyFromSets(reply, "Chapter six");
-
-    bool IRuleCards.Appeared(int card) => CardAppeared(card);
-
-    void IRuleEffects.Speak(string text, IReadOnlyList<int> grants) => SpeakReply(text, grants);
-
-    void IRuleEffects.Stage(int picture) => ChangeStage(picture);
-
-    void IRuleEffects.CheckPoint(int node) => UnlockOnce(node);
+    public override string ReplyText(Reply reply) => ReplyFromSets(reply, "Chapter six");
 
     /// <summary>The drawer's and the window's sounds play straight from the sound list, not one after another.</summary>
-    void IRuleEffects.Sounds(IReadOnlyList<int> sounds)
+    protected override void PlayRuleSounds(IReadOnlyList<int> sounds)
     {
         foreach (var s in sounds.Where(s => s >= 0 && s < sfxList.Count))
         {

@@ -183,8 +183,6 @@ public partial class Level6 : ILevel
         }
     }
 
-    /// <summary>Whether card <paramref name="id"/> has been granted in this game.</summary>
-    public bool CardAppeared(int id) => id >= 0 && id < cardList.Count && cardList[id].appeared;
 
     public int PlaceNow => itemState.Count > Item.Place ? itemState[Item.Place] : 0;
 

@@ -1,8 +1,9 @@
 using Vantorel.Game.Core.Rules;
+using static Vantorel.Game.Core.Rules.RuleKeys;
 
 namespace Vantorel.Game.Chapters.Last;
 
-public partial class LevelCredit : IRuleEffects
+public partial class LevelCredit
 {
     /// <summary>Sound-list indexes.</summary>
     public static class Sfx
@@ -12,7 +13,6 @@ public partial class LevelCredit : IRuleEffects
         public const int Count = 2;
     }
 
-    static string Key(int a, int verb, int b) => $"{a},{a},{verb},{verb},{b},{b}";
 
     /// <summary>Answer strings the credits know.</summary>
     public static class Answers
@@ -76,15 +76,5 @@ public partial class LevelCredit : IRuleEffects
         }
     }
 
-    public string ReplyText(Reply reply) => Book.Text(reply);
-
-    bool IRuleCards.Appeared(int card) => card >= 0 && card < cardList.Count && cardList[card].appeared;
-
-    void IRuleEffects.Speak(string text, IReadOnlyList<int> grants) => SpeakReply(text, grants);
-
-    void IRuleEffects.Stage(int picture) => ChangeStage(picture);
-
-    void IRuleEffects.CheckPoint(int node) => UnlockOnce(node);
-
-    void IRuleEffects.Sounds(IReadOnlyList<int> sounds) => PlaySounds(sounds);
+    public override string ReplyText(Reply reply) => Book.Text(reply);
 }

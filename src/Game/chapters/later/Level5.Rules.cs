@@ -1,4 +1,5 @@
 using Vantorel.Game.Core.Rules;
+using static Vantorel.Game.Core.Rules.RuleKeys;
 
 namespace Vantorel.Game.Chapters.Later;
 
@@ -73,7 +74,6 @@ public partial class Level5
 
     static readonly Change<Level5> Set = Ch(To(Facing, 1));
 
-    static string Key(int a, int verb, int b) => $"{a},{a},{verb},{verb},{b},{b}";
 
     static string Examine(int card) => Key(Cards.I, Cards.Examine, card);
 

@@ -6,7 +6,7 @@ using Vantorel.Game.Interface;
 
 namespace Vantorel.Game.Chapters.Later;
 
-public partial class Level5 : IRuleEffects
+public partial class Level5
 {
     /// <summary>Stage pictures by index.</summary>
     public static class Stage
@@ -325,15 +325,9 @@ public partial class Level5 : IRuleEffects
         }
     }
 
-    public string ReplyText(Reply reply) => ReplyFromSets(reply, "Chapter five");
+    public override string ReplyText(Reply reply) => ReplyFromSets(reply, "Chapter five");
 
-    bool IRuleCards.Appeared(int card) => CardAppeared(card);
+    protected override void SpeakRule(string text, IReadOnlyList<int> grants) => Speak(text, grants);
 
-    void IRuleEffects.Speak(string text, IReadOnlyList<int> grants) => Speak(text, grants);
-
-    void IRuleEffects.Stage(int picture) => ChangeStage(picture);
-
-    void IRuleEffects.CheckPoint(int node) => CheckPoint(node);
-
-    void IRuleEffects.Sounds(IReadOnlyList<int> sounds) => PlaySounds(sounds);
+    protected override void UnlockRuleCheckPoint(int node) => CheckPoint(node);
 }

@@ -134,8 +134,6 @@ public partial class Level5 : ILevel
         }
     }
 
-    /// <summary>Whether card <paramref name="id"/> has been granted in this game.</summary>
-    public bool CardAppeared(int id) => id >= 0 && id < cardList.Count && cardList[id].appeared;
 
     /// <summary>Item-state indexes, by meaning.</summary>
     public static class Item

@@ -1,9 +1,10 @@
 using Vantorel.Engine.Platform;
 using Vantorel.Game.Core.Rules;
+using static Vantorel.Game.Core.Rules.RuleKeys;
 
 namespace Vantorel.Game.Chapters.Opening;
 
-public partial class Level1 : IRuleEffects
+public partial class Level1
 {
     /// <summary>Card ids of the room, by word.</summary>
     public static class Cards
@@ -87,7 +88,6 @@ public partial class Level1 : IRuleEffects
         },
         () => new Level1());
 
-    static string Key(int noun1, int verb, int noun2) => $"{noun1},{noun1},{verb},{verb},{noun2},{noun2}";
 
     // Answer strings of the room.
     public static class Answers
@@ -345,16 +345,6 @@ public partial class Level1 : IRuleEffects
         }
     }
 
-    bool IRuleCards.Appeared(int card) => CardAppeared(card);
-
-    void IRuleEffects.Speak(string text, IReadOnlyList<int> grants) => Speak(text, grants);
-
-    void IRuleEffects.Stage(int picture) => ChangeStage(picture);
-
-    void IRuleEffects.CheckPoint(int node) => CheckPointUnlock(node);
-
-    void IRuleEffects.Sounds(IReadOnlyList<int> sounds) => PlaySounds(sounds);
-
     /// <summary>The key turns: the end text, then the end screen; chapter two is what the ending unlocks.</summary>
     void Ending(string text)
     {
@@ -369,8 +359,12 @@ public partial class Level1 : IRuleEffects
         }
     }
 
+    protected override void SpeakRule(string text, IReadOnlyList<int> grants) => Speak(text, grants);
+
+    protected override void UnlockRuleCheckPoint(int node) => CheckPointUnlock(node);
+
     /// <summary>The text of a reply in this scene's edition.</summary>
-    public string ReplyText(Reply reply)
+    public override string ReplyText(Reply reply)
     {
         if (reply.IsFixed)
         {

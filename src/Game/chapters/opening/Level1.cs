@@ -159,8 +159,6 @@ public partial class Level1 : ILevel
         return GetWordName(ans1) + separator + GetWordName(ans2) + separator + GetWordName(ans3);
     }
 
-    /// <summary>Whether card <paramref name="id"/> has been granted in this game.</summary>
-    bool CardAppeared(int id) => id >= 0 && id < cardList.Count && cardList[id].appeared;
 
     /// <summary>Indexes of the chapter's sound list, by the moment each accompanies.</summary>
     public static class Sfx

@@ -1,4 +1,5 @@
 using Vantorel.Game.Core.Rules;
+using static Vantorel.Game.Core.Rules.RuleKeys;
 
 namespace Vantorel.Game.Chapters.Opening;
 
@@ -47,7 +48,6 @@ public partial class Level2
 
     static Change<Level2> Ch(params (StateField<Level2>, int)[] writes) => Change<Level2>.Of(writes);
 
-    static string Key(int a, int verb, int b) => $"{a},{a},{verb},{verb},{b},{b}";
 
     /// <summary>Answer strings of the chapter, by what they say.</summary>
     public static class Answers

@@ -3,7 +3,7 @@ using Vantorel.Game.Core.Rules;
 
 namespace Vantorel.Game.Chapters.Opening;
 
-public partial class Level2 : IRuleEffects
+public partial class Level2
 {
     /// <summary>Stage pictures by index.</summary>
     public static class Stage
@@ -283,17 +283,11 @@ public partial class Level2 : IRuleEffects
         }
     }
 
-    public string ReplyText(Reply reply) => ReplyFromSets(reply, "Chapter two");
+    public override string ReplyText(Reply reply) => ReplyFromSets(reply, "Chapter two");
 
-    bool IRuleCards.Appeared(int card) => CardAppeared(card);
+    protected override void SpeakRule(string text, IReadOnlyList<int> grants) => Speak(text, grants);
 
-    void IRuleEffects.Speak(string text, IReadOnlyList<int> grants) => Speak(text, grants);
-
-    void IRuleEffects.Stage(int picture) => ChangeStage(picture);
-
-    void IRuleEffects.CheckPoint(int node) => CheckPoint(node);
-
-    void IRuleEffects.Sounds(IReadOnlyList<int> sounds) => PlaySounds(sounds);
+    protected override void UnlockRuleCheckPoint(int node) => CheckPoint(node);
 }
 
 public enum LockResult

@@ -253,8 +253,6 @@ public partial class Level2 : ILevel
     /// <summary>Card ids whose first appearance moves the item state or the map.</summary>
     public override void OnCardFirstAppearance(Card card) => Level2Cards.OnFirstAppearance(this, card);
 
-    /// <summary>Whether card <paramref name="id"/> has been granted in this game.</summary>
-    public bool CardAppeared(int id) => id >= 0 && id < cardList.Count && cardList[id].appeared;
 
     Dictionary<Sprite, List<string>> Captions()
     {

@@ -1,3 +1,5 @@
+using static Vantorel.Game.Core.Rules.RuleKeys;
+
 namespace Vantorel.Game.Chapters.Preface;
 
 public partial class Level_preface

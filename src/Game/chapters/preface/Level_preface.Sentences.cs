@@ -1,10 +1,10 @@
 using System.Globalization;
+using static Vantorel.Game.Core.Rules.RuleKeys;
 
 namespace Vantorel.Game.Chapters.Preface;
 
 public partial class Level_preface
 {
-    static string Key(int a, int verb, int b) => $"{a},{a},{verb},{verb},{b},{b}";
 
     /// <summary>Answer strings the chapter knows, by what they say.</summary>
     public static class Answers

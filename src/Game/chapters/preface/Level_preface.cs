@@ -144,8 +144,6 @@ public partial class Level_preface : ILevel
         }
     }
 
-    /// <summary>Whether the card object in slot <paramref name="id"/> has been granted in this game.</summary>
-    public bool CardAppeared(int id) => id >= 0 && id < cardList.Count && cardList[id].appeared;
 
     /// <summary>The word a reply names card <paramref name="id"/> by; a card missing from the table is named by its label.</summary>
     public string NameOf(int id)

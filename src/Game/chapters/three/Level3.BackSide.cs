@@ -1,5 +1,6 @@
 using Vantorel.Game.Core;
 using Vantorel.Game.Core.Rules;
+using static Vantorel.Game.Core.Rules.RuleKeys;
 
 namespace Vantorel.Game.Chapters.Three;
 

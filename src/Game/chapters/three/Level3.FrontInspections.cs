@@ -1,5 +1,6 @@
 using Vantorel.Game.Core;
 using Vantorel.Game.Core.Rules;
+using static Vantorel.Game.Core.Rules.RuleKeys;
 
 namespace Vantorel.Game.Chapters.Three;
 
@@ -98,7 +99,7 @@ public partial class Level3
 
             // A pole card lost to a text that cut its grant floats at the mouth of the full vase until it is taken.
             say.Row(Look(52), When(IsNot(Item.VaseFull, 0), Fresh(55)), LookVaseCardFloats) with { Grants = new[] { 55 }, CheckPoint = 20, Stage = 15 },
-            say.Row(Look(52), When(Test("card 55 appeared", l => l.Appeared(55))), LookVaseFull) with { Stage = 15 },
+            say.Row(Look(52), When(Test("card 55 appeared", l => l.CardAppeared(55))), LookVaseFull) with { Stage = 15 },
             say.Row(Look(52), always, LookVaseDeep) with { Stage = 14 },
 
             say.Row(Look(53), always, LookPipe) with { Stage = 12 },

@@ -1,8 +1,9 @@
 using Vantorel.Game.Core.Rules;
+using static Vantorel.Game.Core.Rules.RuleKeys;
 
 namespace Vantorel.Game.Chapters.Three;
 
-public partial class Level3 : IRuleEffects
+public partial class Level3
 {
     static IReadOnlyList<int> Range(int from, int to) => Enumerable.Range(from, to - from + 1).ToArray();
 
@@ -24,7 +25,6 @@ public partial class Level3 : IRuleEffects
         Field("windowBlasted", 39, 1), Field("ceilingBlasted", 40, 1), Field("cleanerTurned", 41, 1), Field("lockWashed", 42, 1),
         Field("seedInFlashlight", 43, 1), Field("fuel", 44, 4));
 
-    static string Key(int a, int b, int c) => $"{a},{a},{b},{b},{c},{c}";
 
     /// <summary>Answer strings the tables know, as the two readers build them.</summary>
     public static class Answers
@@ -138,9 +138,14 @@ public partial class Level3 : IRuleEffects
 
     // ---- the effects a row can have ------------------------------------------------------------
 
-    public bool Appeared(int card) => card >= 0 && card < cardList.Count && cardList[card].appeared;
 
-    public string ReplyText(Reply reply) => reply.IsFixed && reply.Entry >= 0 && reply.Entry < FixedTexts.Length ? FixedTexts[reply.Entry] : "";
+    public override string ReplyText(Reply reply) => reply.IsFixed && reply.Entry >= 0 && reply.Entry < FixedTexts.Length ? FixedTexts[reply.Entry] : "";
+
+    protected override void SpeakRule(string text, IReadOnlyList<int> grants) => Speak(text, grants);
+
+    protected override void UnlockRuleCheckPoint(int node) => CheckPointUnlock(node);
+
+    protected override void PlayRuleSounds(IReadOnlyList<int> sounds) => PlaySFX(sounds.ToList());
 
     public void Speak(string text, IReadOnlyList<int> grants)
     {
@@ -154,9 +159,4 @@ public partial class Level3 : IRuleEffects
         }
     }
 
-    public void Stage(int picture) => ChangeStage(picture);
-
-    public void CheckPoint(int node) => CheckPointUnlock(node);
-
-    public void Sounds(IReadOnlyList<int> sounds) => PlaySFX(sounds.ToList());
 }

@@ -153,7 +153,7 @@ public partial class Level3
             }
             else
             {
-                dp?.PlayText(put + (Appeared(Level3Cards.Note) ? SafeFullDoubtingNote : SafeFullNothing));
+                dp?.PlayText(put + (CardAppeared(Level3Cards.Note) ? SafeFullDoubtingNote : SafeFullNothing));
             }
         }
         SoundNow(Sfx.SafeSlot);

@@ -461,5 +461,4 @@ public partial class LevelTree
         woodenBoxNext?.SetActive(true);
     }
 
-    public bool CardAppeared(int id) => id >= 0 && id < cardList.Count && cardList[id].appeared;
 }
