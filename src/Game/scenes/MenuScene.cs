@@ -61,6 +61,8 @@ public static partial class MenuScene
     public const string EnglishEditionLabel = "Play in English";
     public const string NoSelectionText = "請先點選一個存檔";
     public const string OfflineInstruction = "（拖曳或點擊卡片至空格內）";
+    public const string SlotListCloseName = "CloseSaveFileList";
+    public const string SlotListCloseLabel = "關閉";
 
     // The left column: title, holder, the window that answers the card, the English edition under it.
     const float LeftX = -250;
@@ -400,6 +402,8 @@ public static partial class MenuScene
         scroll.verticalHandle = handle.Transform;
         var hint = AddText(list, "NoSelectionHint", NoSelectionText, 26, ColorF.FromHex("#B03030"), new Vector2(220, 40), new Vector2(50, -260));
         hint.GameObject.SetActive(false);
+        // Taking the card out leaves the list open: it says plainly how to close it.
+        TextButton(list, SlotListCloseName, SlotListCloseLabel, new Vector2(110, 48), new Vector2(305, 262), level.FadeOutSaveFileList);
         list.SetActive(false);
 
         level.saveFileList = list;
