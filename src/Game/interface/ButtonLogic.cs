@@ -287,7 +287,25 @@ public partial class ButtonLogic : Behaviour
         }
         CloseCurrentWindow();
         history.SetActive(true);
+        RaiseWindow(history);
         currentWindow = history;
+    }
+
+    /// <summary>
+    /// Draws a window that is opening over the interface's other windows (the story map stays open under the one-window
+    /// rule's windows); the side menu and the leaving question stay above them all.
+    /// </summary>
+    public void RaiseWindow(GameObject? window)
+    {
+        WindowStack.Raise(window, new[] { settingMenu, level?.historyWindow?.GameObject, level?.saveFileList, level?.mapWindow });
+        KeepLeavingOnTop();
+    }
+
+    /// <summary>The leaving question and the loading screen stay over every window, whatever was raised since.</summary>
+    public void KeepLeavingOnTop()
+    {
+        askForSavePopup?.SetAsLastSibling();
+        loading?.GameObject.SetAsLastSibling();
     }
 
     // The stage stays hidden until the opening applies the stored eye; the next stage change always applies.
@@ -456,6 +474,7 @@ public partial class ButtonLogic : Behaviour
         {
             CloseCurrentWindow();
             settingMenu?.SetActive(true);
+            RaiseWindow(settingMenu);
             currentWindow = settingMenu;
             isSettingOpen = true;
         }
