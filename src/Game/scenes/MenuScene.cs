@@ -79,8 +79,8 @@ public static partial class MenuScene
     static readonly Vector2 MenuSocketSize = new(180, 96);
 
     // The grid column on the right, as tall as the screen less its margins; the corner buttons stand under it.
-    const float GridWidth = 476;
-    const float GridEdgeGap = 24;
+    const float GridWidth = MenuLayout.GridWidth;
+    const float GridEdgeGap = MenuLayout.GridEdgeGap;
     const float GridTopGap = 30;
     const float GridBottomGap = 96;
     const float CornerBottomGap = 24;
@@ -98,6 +98,7 @@ public static partial class MenuScene
     {
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
+        var layout = canvas.AddComponent<MenuLayout>();
         var background = new GameObject("Background", canvas);
         Stretch(background.Transform, 0);
         var backgroundImage = background.AddComponent<Image>();
@@ -145,6 +146,32 @@ public static partial class MenuScene
         BuildSounds(level, menu);
 
         backgroundTap.onClick.AddListener(menu.BackgroundClicked);
+        LayOut(layout, level, menu);
+    }
+
+    /// <summary>Hands the layout the parts that follow the screen's shape.</summary>
+    static void LayOut(MenuLayout layout, Level0 level, Menu menu)
+    {
+        foreach (var part in new[] { "Title", "Tagline", "MenuHolder", "Instruction", "NotBuiltMessage" })
+        {
+            layout.head.Add(level.canvas!.FindChild(part)!.Transform);
+        }
+        var login = level.loginWindow!;
+        foreach (var window in new[]
+                 {
+                     level.levelDes, level.socialWindow, level.shopWindow, level.locksmithWindow, menu.setting, level.saveFileList,
+                     menu.mRecentChangesWindow, login.GameObject, level.logoutWindow, login.leaderboardWindow,
+                 })
+        {
+            layout.windows.Add(window!.Transform);
+        }
+        layout.login = login;
+        layout.bottomRow.Add(level.level1Eng!.Transform);
+        if (login.welcomeUserMessage != null)
+        {
+            layout.bottomRow.Add(login.welcomeUserMessage.Transform);
+        }
+        layout.Apply();
     }
 
     static SocketHolder BuildHolder(GameObject canvas)

@@ -11,7 +11,8 @@ namespace Vantorel.Tests.Game.Frontend;
 /// <summary>The menu's windows: whichever opened last is drawn on top and takes the taps, and the slot list can be closed.</summary>
 public sealed class MenuWindowsTests
 {
-    static readonly (string, string)[] OneSlot =
+    /// <summary>The data folder of a player with one offline slot in chapter one.</summary>
+    internal static readonly (string, string)[] OneSlot =
     {
         (RecordFiles.SlotFileName(1), RecordJson.Write(new GameProgress { saveTime = new DateTime(2026, 12, 1, 20, 0, 0, DateTimeKind.Utc), save_level = 1 })),
     };
