@@ -269,7 +269,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         ExitCode = code;
         FailureMessage = message;
         Log.Error(message);
-        Exit();
+        ExitByHost();
     }
 
     protected override void Update(GameTime gameTime)
@@ -284,6 +284,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         {
             KeepWindowSize(now: false);
             ReadPointer();
+            ReadKeys();
             runtime.Input.CompositionText = SdlComposition.Text;
             runtime.RunFrame(options.ScreenshotPath != null ? ScreenshotFrameSeconds : gameTime.ElapsedGameTime.TotalSeconds);
         }
@@ -291,7 +292,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         MarkPhase("first update");
         if (runtime.QuitRequested)
         {
-            Exit();
+            ExitByHost();
         }
         RecordFrame();
         base.Update(gameTime);
@@ -408,6 +409,23 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         }
     }
 
+    // Only the keys the host acts on are watched: the game reads no other key.
+    static readonly Keys[] WatchedKeys = { Keys.Escape, Keys.F11 };
+    KeyboardState lastKeys;
+
+    void ReadKeys()
+    {
+        var keys = Keyboard.GetState();
+        foreach (var key in WatchedKeys)
+        {
+            if (keys.IsKeyDown(key) && !lastKeys.IsKeyDown(key))
+            {
+                runtime!.Input.AddKeyPress(key);
+            }
+        }
+        lastKeys = keys;
+    }
+
     void OnTextInput(object? sender, TextInputEventArgs e)
     {
         if (runtime == null)
@@ -463,7 +481,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
             if (capture == options.ScreenshotPath)
             {
                 screenshotTaken = true;
-                Exit();
+                ExitByHost();
             }
         }
         DrawScene();
@@ -489,7 +507,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
             LearnRemainingGlyphs();
             if (options.ExitAfterFirstFrame)
             {
-                Exit();
+                ExitByHost();
             }
         }
     }
@@ -544,7 +562,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         }
     }
 
-    void IHostPlatform.Quit() => Exit();
+    void IHostPlatform.Quit() => ExitByHost();
 
     bool IHostPlatform.CaptureScreenshot(string path)
     {
@@ -552,8 +570,24 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         return true;
     }
 
+    /// <summary>Set when the host itself ends the run (a failure, a screenshot taken, the game's own quit), not the player's close.</summary>
+    bool exitingByHost;
+
+    void ExitByHost()
+    {
+        exitingByHost = true;
+        Exit();
+    }
+
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        // The window's close button: the game may keep running to ask the player first.
+        if (!exitingByHost && runtime != null && ExitCode == 0 && !runtime.AskToClose())
+        {
+            args.Cancel = true;
+            redraw = true;
+            return;
+        }
         base.OnExiting(sender, args);
         KeepWindowSize(now: true);
         runtime?.End();
