@@ -129,6 +129,8 @@ public partial class ButtonLogic : Behaviour
 
     protected override void Start()
     {
+        Application.wantsToQuit += AskBeforeClosing;
+        Application.quitting += StoreSettingsOnQuit;
         StartMenu();
         StartSettings();
         StartEye();
@@ -629,6 +631,8 @@ public partial class ButtonLogic : Behaviour
     // A settings change the file did not take stays pending, so leaving the chapter tries once more.
     protected override void OnDestroy()
     {
+        Application.wantsToQuit -= AskBeforeClosing;
+        Application.quitting -= StoreSettingsOnQuit;
         if (mSettingWritePending)
         {
             StoreSettings();
