@@ -57,6 +57,8 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         Activated += (_, _) => redraw = true;
         Deactivated += (_, _) => redraw = true;
         Window.TextInput += OnTextInput;
+        Window.KeyDown += OnKeyDown;
+        Window.KeyUp += OnKeyUp;
         StartPreparing();
     }
 
@@ -409,21 +411,28 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         }
     }
 
-    // Only the keys the host acts on are watched: the game reads no other key.
-    static readonly Keys[] WatchedKeys = { Keys.Escape, Keys.F11 };
-    KeyboardState lastKeys;
+    // Keys come as window events: a quick press and release falls between two frames' polls. Only the keys the host
+    // acts on are kept, and a key held down counts once, not once per repeat.
+    readonly List<Keys> keysDown = new();
+    readonly HashSet<Keys> keysHeld = new();
+
+    void OnKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        if (e.Key is Keys.Escape or Keys.F11 && keysHeld.Add(e.Key))
+        {
+            keysDown.Add(e.Key);
+        }
+    }
+
+    void OnKeyUp(object? sender, InputKeyEventArgs e) => keysHeld.Remove(e.Key);
 
     void ReadKeys()
     {
-        var keys = Keyboard.GetState();
-        foreach (var key in WatchedKeys)
+        foreach (var key in keysDown)
         {
-            if (keys.IsKeyDown(key) && !lastKeys.IsKeyDown(key))
-            {
-                runtime!.Input.AddKeyPress(key);
-            }
+            runtime!.Input.AddKeyPress(key);
         }
-        lastKeys = keys;
+        keysDown.Clear();
     }
 
     void OnTextInput(object? sender, TextInputEventArgs e)
