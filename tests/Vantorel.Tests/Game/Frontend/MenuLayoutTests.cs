@@ -28,6 +28,7 @@ public sealed class MenuLayoutTests
     [InlineData(1440, 900)]
     [InlineData(1024, 768)]
     [InlineData(2560, 1080)]
+    [InlineData(800, 700)]
     public void Every_window_stands_whole_on_screen_beside_the_grid_and_under_the_holder_and_takes_its_taps(int width, int height)
     {
         using var menu = new MenuPlay(width, height, null, MenuWindowsTests.OneSlot);
