@@ -88,6 +88,56 @@ public sealed class EngineRuntime
 
     public bool QuitRequested { get; internal set; }
 
+    /// <summary>Asked when the player closes the window; a handler that returns false keeps the game running.</summary>
+    internal event Func<bool>? WantsToQuit;
+
+    /// <summary>Raised once the game is about to quit, however the quit came.</summary>
+    internal event Action? Quitting;
+
+    /// <summary>
+    /// The player closed the window: each handler may keep the game running (it then asks the player itself). When none
+    /// does, the game is quitting. A handler that fails is logged and does not hold the game.
+    /// </summary>
+    public bool AskToClose()
+    {
+        MakeCurrent();
+        foreach (var handler in WantsToQuit?.GetInvocationList() ?? Array.Empty<Delegate>())
+        {
+            try
+            {
+                if (!((Func<bool>)handler)())
+                {
+                    return false;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Error($"A close handler failed; the window closes: {e}");
+            }
+        }
+        RaiseQuitting();
+        return true;
+    }
+
+    bool quittingRaised;
+
+    internal void RaiseQuitting()
+    {
+        if (quittingRaised)
+        {
+            return;
+        }
+        quittingRaised = true;
+        try
+        {
+            Quitting?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"A quit handler failed: {e}");
+        }
+    }
+
     /// <summary>Raised when an object or component is destroyed, so modules holding it (tweens) can let go.</summary>
     public event Action<object>? TargetDestroyed;
 
@@ -124,6 +174,7 @@ public sealed class EngineRuntime
         FlowCurrent.Value = runtime;
         runtime.Scenes.EnsureCreationScene();
         global::Vantorel.Engine.Input.EventSystem.Ensure(runtime);
+        global::Vantorel.Engine.Input.FullScreenKeys.Ensure(runtime);
         return runtime;
     }
 

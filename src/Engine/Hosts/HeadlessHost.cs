@@ -198,6 +198,24 @@ public sealed class HeadlessHost : IHostPlatform, IDisposable
         RunFrames(1);
     }
 
+    /// <summary>Presses and releases a key, as the desktop host reports it.</summary>
+    public void PressKey(Microsoft.Xna.Framework.Input.Keys key)
+    {
+        runtime.Input.AddKeyPress(key);
+        RunFrames(1);
+    }
+
+    /// <summary>Closes the window, as the player does with its close button: false when the game kept running.</summary>
+    public bool CloseWindow()
+    {
+        if (!runtime.AskToClose())
+        {
+            return false;
+        }
+        QuitRequested = true;
+        return true;
+    }
+
     /// <summary>Types committed text into whatever has the keyboard focus.</summary>
     public void Type(string text)
     {

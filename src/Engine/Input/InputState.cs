@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
 
 namespace Vantorel.Engine.Input;
 
@@ -10,6 +11,7 @@ public sealed class InputState
 {
     readonly System.Text.StringBuilder typed = new();
     readonly List<(Vector2 Position, bool Pressed)> pointerChanges = new();
+    readonly List<Keys> keysPressed = new();
 
     public Vector2 PointerPosition { get; set; }
 
@@ -41,6 +43,11 @@ public sealed class InputState
     /// <summary>Enter pressed since the last frame.</summary>
     public bool Submitted { get; set; }
 
+    /// <summary>Keys that went down since the last frame, in the order they came.</summary>
+    public IReadOnlyList<Keys> KeysPressed => keysPressed;
+
+    public void AddKeyPress(Keys key) => keysPressed.Add(key);
+
     public void AddTyped(string text) => typed.Append(text);
 
     public void AddTyped(char c) => typed.Append(c);
@@ -50,6 +57,7 @@ public sealed class InputState
     {
         typed.Clear();
         pointerChanges.Clear();
+        keysPressed.Clear();
         ScrollDelta = 0;
         Backspaces = 0;
         Submitted = false;

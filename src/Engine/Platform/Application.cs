@@ -43,6 +43,33 @@ public static class Application
     {
         var runtime = EngineRuntime.Current;
         runtime.QuitRequested = true;
+        runtime.RaiseQuitting();
         runtime.Platform.Quit();
+    }
+
+    /// <summary>Asked when the player closes the game's window; a handler returns false to keep the game running.</summary>
+    public static event Func<bool>? wantsToQuit
+    {
+        add => EngineRuntime.Current.WantsToQuit += value;
+        remove
+        {
+            if (EngineRuntime.CurrentOrNull is { } runtime)
+            {
+                runtime.WantsToQuit -= value;
+            }
+        }
+    }
+
+    /// <summary>Raised once when the game is about to quit: by <see cref="Quit"/> or by a window close that nothing held.</summary>
+    public static event Action? quitting
+    {
+        add => EngineRuntime.Current.Quitting += value;
+        remove
+        {
+            if (EngineRuntime.CurrentOrNull is { } runtime)
+            {
+                runtime.Quitting -= value;
+            }
+        }
     }
 }

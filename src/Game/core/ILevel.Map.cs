@@ -18,6 +18,7 @@ public abstract partial class ILevel
     public void OpenMap()
     {
         mapWindow?.SetActive(true);
+        buttonLogic?.RaiseWindow(mapWindow);
         openMapSound?.Play();
     }
 

@@ -66,6 +66,7 @@ public abstract partial class ILevel
             // Over whatever the scene raised since (a magnified stage, a panel), under the side menu's row.
             saveFileList.SetAsLastSibling();
             buttons?.RaiseSideMenu();
+            buttons?.KeepLeavingOnTop();
             if (buttons != null)
             {
                 buttons.currentWindow = saveFileList;

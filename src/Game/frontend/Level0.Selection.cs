@@ -6,6 +6,7 @@ using Vantorel.Engine.Text;
 using Vantorel.Engine.Tweening;
 using Vantorel.Engine.Widgets;
 using Vantorel.Game.Core;
+using Vantorel.Game.Interface;
 using Vantorel.Online.Contract;
 
 namespace Vantorel.Game.Frontend;
@@ -183,6 +184,7 @@ public partial class Level0
             case LeaderboardCard:
                 // The window asks for the boards as it opens, once per visit of the menu.
                 loginWindow?.leaderboardWindow?.SetActive(true);
+                RaiseWindow(loginWindow?.leaderboardWindow);
                 openMapAudio?.Play();
                 loginWindow?.GetStatistics();
                 break;
@@ -216,12 +218,19 @@ public partial class Level0
                     {
                         Tweens.Kill(fade);
                         fade.alpha = 1;
+                        fade.blocksRaycasts = true;
                     }
+                    RaiseWindow(saveFileList);
                 }
                 break;
             default:
                 DescribeChapter(k);
                 break;
+        }
+        // The slot list stays open when its card is taken out, until another card takes the holder.
+        if (k != SlotCard && saveFileList is { ActiveSelf: true })
+        {
+            FadeOutSaveFileList();
         }
         if (instruction != null)
         {
@@ -268,8 +277,10 @@ public partial class Level0
             }
             currentWindow = levelDes;
         }
+        RaiseWindow(levelDes);
         if (k == ChapterOneCard && level1Eng != null)
         {
+            RaiseWindow(level1Eng.GameObject);
             Tweens.Kill(level1Eng);
             level1Eng.DOFade(1, FadeSeconds);
             level1Eng.GameObject.SetActive(true);
@@ -330,8 +341,21 @@ public partial class Level0
             Tweens.Kill(fade);
             fade.DOFade(1, FadeSeconds);
         }
+        RaiseWindow(window);
         currentWindow = window;
     }
+
+    /// <summary>The menu's windows, which may stand over one another: the one opened last is drawn on top and takes the taps.</summary>
+    IEnumerable<GameObject?> Windows =>
+        new[]
+        {
+            levelDes, level1Eng?.GameObject, socialWindow, shopWindow, locksmithWindow, loginWindow?.GameObject, logoutWindow,
+            loginWindow?.leaderboardWindow, proVersionDetailWindow, saveFileList, menu?.setting, menu?.mRecentChangesWindow,
+            menu?.notBuiltMessage?.GameObject,
+        };
+
+    /// <summary>Draws <paramref name="window"/>, which is opening, over the menu's other windows.</summary>
+    public void RaiseWindow(GameObject? window) => WindowStack.Raise(window, Windows);
 
     public void CloseWindow(GameObject? window)
     {
@@ -405,6 +429,7 @@ public partial class Level0
     /// <summary>Hides the slot list (the menu's form of closing the save window).</summary>
     public void CloseSlotList() => saveFileList?.SetActive(false);
 
+    /// <summary>The slot list's close button, and any other card put into the holder: the list fades out and lets taps through at once.</summary>
     public void FadeOutSaveFileList()
     {
         if (saveFileList?.GetComponent<FadeGroup>() is not { } fade)
@@ -412,6 +437,7 @@ public partial class Level0
             return;
         }
         Tweens.Kill(fade);
+        fade.blocksRaycasts = false;
         fade.DOFade(0, FadeSeconds).OnComplete(() =>
         {
             saveFileList.SetActive(false);

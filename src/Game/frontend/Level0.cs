@@ -22,7 +22,7 @@ public partial class Level0 : ILevel
 
     public static AudioSource? cardFlipping { get => ChapterContext.Current.CardFlipping; set => ChapterContext.Current.CardFlipping = value; }
 
-    const int LocksmithCardId = -7;
+    public const int LocksmithCardId = -7;
     const float FlipSeconds = 0.3f;
 
     protected override bool FadesInMusicAtStartUp => false;

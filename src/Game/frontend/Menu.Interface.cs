@@ -93,6 +93,7 @@ public partial class Menu
         Tweens.Kill(panel);
         panel?.DOFade(1, WindowFadeSeconds);
         setting.SetActive(true);
+        menuLevel.RaiseWindow(setting);
         menuLevel.currentWindow = setting;
     }
 
@@ -362,6 +363,7 @@ public partial class Menu
         {
             Log.Info($"The chapter scene \"{sceneName}\" is not in this version; nothing was entered.");
             ShowMessage(notBuiltMessage, NotBuiltText, null);
+            menuLevel?.RaiseWindow(notBuiltMessage?.GameObject);
             return false;
         }
         StartCoroutine(DisplayLoadingScreen(sceneName));
@@ -458,6 +460,10 @@ public partial class Menu
         }
         var show = !mRecentChangesWindow.ActiveSelf;
         mRecentChangesWindow.SetActive(show);
+        if (show)
+        {
+            menuLevel?.RaiseWindow(mRecentChangesWindow);
+        }
         if (mShowRecentChangesButtonText != null)
         {
             mShowRecentChangesButtonText.text = show ? HideRecentChangesText : ShowRecentChangesText;

@@ -26,6 +26,14 @@ public partial class Menu
         }
         shopMessage?.GameObject.SetActive(false);
         up = RecordDefaults.NewUnlockProgress();
+        // Quitting from the menu, by its button or the window's close, keeps what the open settings panel changed.
+        Application.quitting += SaveSettingChanges;
+    }
+
+    protected override void OnDestroy()
+    {
+        Application.quitting -= SaveSettingChanges;
+        base.OnDestroy();
     }
 
     /// <summary>

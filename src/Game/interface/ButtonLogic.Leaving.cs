@@ -1,6 +1,7 @@
 using System.Collections;
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.Objects;
+using Vantorel.Engine.Platform;
 using Vantorel.Engine.Scenes;
 using Vantorel.Engine.Text;
 using Vantorel.Engine.Timing;
@@ -26,6 +27,9 @@ public partial class ButtonLogic
     /// <summary>The way out that is running, so a second press does not start another.</summary>
     Routine? leaving;
 
+    /// <summary>The leaving question was asked by a close of the window: its answers end the game instead of going to the menu.</summary>
+    bool closingGame;
+
     /// <summary>The back-to-menu control: asks whether to save first, unless the chapter leaves without asking or was saved after its end.</summary>
     public void btn_BackToMenu()
     {
@@ -43,7 +47,38 @@ public partial class ButtonLogic
             SceneManager.LoadScene(GameScenes.Menu);
             return;
         }
-        var words = level.LeavingText;
+        closingGame = false;
+        AskLeavingQuestion();
+    }
+
+    /// <summary>
+    /// The window's close button: the same question as the way back to the menu (save and leave, leave, stay), unless
+    /// there is nothing to lose (a chapter that leaves without asking, or one saved after its end) or the player is
+    /// already on the way out.
+    /// </summary>
+    bool AskBeforeClosing()
+    {
+        if (level == null || leaving is { IsRunning: true } || level.LeavesWithoutQuestion || level.AlreadySaved)
+        {
+            return true;
+        }
+        closingGame = true;
+        AskLeavingQuestion();
+        return false;
+    }
+
+    /// <summary>The settings panel left open when the game quits stores what changed on it.</summary>
+    void StoreSettingsOnQuit()
+    {
+        if (isSettingOpen)
+        {
+            CloseSettingAndSave();
+        }
+    }
+
+    void AskLeavingQuestion()
+    {
+        var words = level!.LeavingText;
         SetText(askForSaveText, words.Question);
         SetText(askForSaveYesText, words.Yes);
         SetText(askForSaveNoText, words.No);
@@ -109,14 +144,38 @@ public partial class ButtonLogic
         leaving = StartCoroutine(DisplayLoadingMenuScreen());
     }
 
-    /// <summary>The leaving question's cancel: the player stays in the chapter.</summary>
-    public void AskForSaveCancel() => askForSavePopup?.SetActive(false);
+    /// <summary>The leaving question's no: out without saving, to the menu at once, or out of the game when the window's close asked.</summary>
+    public void AskForSaveNo()
+    {
+        if (!closingGame)
+        {
+            level?.AskSaveCancel();
+            return;
+        }
+        askForSavePopup?.SetActive(false);
+        Application.Quit();
+    }
 
-    /// <summary>The loading routine back to the menu; callers start it as a routine of this component.</summary>
+    /// <summary>The leaving question's cancel: the player stays in the chapter.</summary>
+    public void AskForSaveCancel()
+    {
+        askForSavePopup?.SetActive(false);
+        closingGame = false;
+    }
+
+    /// <summary>
+    /// The loading routine back to the menu; callers start it as a routine of this component. When the window's close
+    /// asked, the game ends instead, once the save asked for is written.
+    /// </summary>
     public IEnumerator DisplayLoadingMenuScreen()
     {
         if (loading == null || level == null)
         {
+            if (closingGame)
+            {
+                Application.Quit();
+                yield break;
+            }
             SceneManager.LoadScene(GameScenes.Menu);
             yield break;
         }
@@ -136,6 +195,11 @@ public partial class ButtonLogic
                 yield break;
             }
             SetText(loading.caption, words.Loading);
+        }
+        if (closingGame)
+        {
+            Application.Quit();
+            yield break;
         }
         yield return loading.Loading(SceneManager.LoadSceneAsync(GameScenes.Menu), chapter.statistics);
     }

@@ -129,6 +129,8 @@ public partial class ButtonLogic : Behaviour
 
     protected override void Start()
     {
+        Application.wantsToQuit += AskBeforeClosing;
+        Application.quitting += StoreSettingsOnQuit;
         StartMenu();
         StartSettings();
         StartEye();
@@ -287,7 +289,25 @@ public partial class ButtonLogic : Behaviour
         }
         CloseCurrentWindow();
         history.SetActive(true);
+        RaiseWindow(history);
         currentWindow = history;
+    }
+
+    /// <summary>
+    /// Draws a window that is opening over the interface's other windows (the story map stays open under the one-window
+    /// rule's windows); the side menu and the leaving question stay above them all.
+    /// </summary>
+    public void RaiseWindow(GameObject? window)
+    {
+        WindowStack.Raise(window, new[] { settingMenu, level?.historyWindow?.GameObject, level?.saveFileList, level?.mapWindow });
+        KeepLeavingOnTop();
+    }
+
+    /// <summary>The leaving question and the loading screen stay over every window, whatever was raised since.</summary>
+    public void KeepLeavingOnTop()
+    {
+        askForSavePopup?.SetAsLastSibling();
+        loading?.GameObject.SetAsLastSibling();
     }
 
     // The stage stays hidden until the opening applies the stored eye; the next stage change always applies.
@@ -456,6 +476,7 @@ public partial class ButtonLogic : Behaviour
         {
             CloseCurrentWindow();
             settingMenu?.SetActive(true);
+            RaiseWindow(settingMenu);
             currentWindow = settingMenu;
             isSettingOpen = true;
         }
@@ -610,6 +631,8 @@ public partial class ButtonLogic : Behaviour
     // A settings change the file did not take stays pending, so leaving the chapter tries once more.
     protected override void OnDestroy()
     {
+        Application.wantsToQuit -= AskBeforeClosing;
+        Application.quitting -= StoreSettingsOnQuit;
         if (mSettingWritePending)
         {
             StoreSettings();

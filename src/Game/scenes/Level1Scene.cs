@@ -125,6 +125,8 @@ public static class Level1Scene
             level.sfxVolumeText = LevelInterfaceBuilder.SettingsLabel(buttons, LevelInterfaceBuilder.SettingsRow.Effects);
             level.cardSizeText = LevelInterfaceBuilder.SettingsLabel(buttons, LevelInterfaceBuilder.SettingsRow.CardSize);
             level.mWindowedModeToggleText = LevelInterfaceBuilder.SettingsLabel(buttons, LevelInterfaceBuilder.SettingsRow.WindowedMode);
+            level.verticalDragText = LevelInterfaceBuilder.SettingsLabel(buttons, LevelInterfaceBuilder.SettingsRow.VerticalDrag);
+            level.settingTitleText = LevelInterfaceBuilder.SettingsTitle(buttons);
         }
         BuildTutorial(level);
     }

@@ -65,6 +65,10 @@ public static partial class LevelInterfaceBuilder
     /// <summary>The settings panel's rows, top first, for a chapter that words their labels its own way.</summary>
     public enum SettingsRow { Music, Effects, CardSize, VerticalDrag, WindowedMode }
 
+    /// <summary>The settings panel's heading.</summary>
+    public static TextLabel? SettingsTitle(ButtonLogic buttons) =>
+        buttons.settingMenu?.FindChild("SettingBox/Title")?.GetComponent<TextLabel>();
+
     /// <summary>The label of a row of the settings panel.</summary>
     public static TextLabel? SettingsLabel(ButtonLogic buttons, SettingsRow row) =>
         buttons.settingMenu?.FindChild("SettingBox/Label" + (int)row)?.GetComponent<TextLabel>();

@@ -81,7 +81,7 @@ public static partial class LevelInterfaceBuilder
         var words = LeavingWords.Chinese;
         buttons.askForSaveText = AddText(box, "Question", words.Question, LeaveQuestionSize, LeaveQuestionBox, new Vector2(0, LeaveQuestionY));
         buttons.askForSaveYesText = LeaveAnswer(box, "Yes", words.Yes, 0, buttons.askForSaveConfirm);
-        buttons.askForSaveNoText = LeaveAnswer(box, "No", words.No, 1, level.AskSaveCancel);
+        buttons.askForSaveNoText = LeaveAnswer(box, "No", words.No, 1, buttons.AskForSaveNo);
         buttons.askForSaveCancelText = LeaveAnswer(box, "Cancel", words.Cancel, 2, buttons.AskForSaveCancel);
         root.SetActive(false);
         buttons.askForSavePopup = root;

@@ -61,6 +61,8 @@ public static partial class MenuScene
     public const string EnglishEditionLabel = "Play in English";
     public const string NoSelectionText = "請先點選一個存檔";
     public const string OfflineInstruction = "（拖曳或點擊卡片至空格內）";
+    public const string SlotListCloseName = "CloseSaveFileList";
+    public const string SlotListCloseLabel = "關閉";
 
     // The left column: title, holder, the window that answers the card, the English edition under it.
     const float LeftX = -250;
@@ -77,8 +79,8 @@ public static partial class MenuScene
     static readonly Vector2 MenuSocketSize = new(180, 96);
 
     // The grid column on the right, as tall as the screen less its margins; the corner buttons stand under it.
-    const float GridWidth = 476;
-    const float GridEdgeGap = 24;
+    const float GridWidth = MenuLayout.GridWidth;
+    const float GridEdgeGap = MenuLayout.GridEdgeGap;
     const float GridTopGap = 30;
     const float GridBottomGap = 96;
     const float CornerBottomGap = 24;
@@ -96,6 +98,7 @@ public static partial class MenuScene
     {
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
+        var layout = canvas.AddComponent<MenuLayout>();
         var background = new GameObject("Background", canvas);
         Stretch(background.Transform, 0);
         var backgroundImage = background.AddComponent<Image>();
@@ -143,6 +146,32 @@ public static partial class MenuScene
         BuildSounds(level, menu);
 
         backgroundTap.onClick.AddListener(menu.BackgroundClicked);
+        LayOut(layout, level, menu);
+    }
+
+    /// <summary>Hands the layout the parts that follow the screen's shape.</summary>
+    static void LayOut(MenuLayout layout, Level0 level, Menu menu)
+    {
+        foreach (var part in new[] { "Title", "Tagline", "MenuHolder", "Instruction", "NotBuiltMessage" })
+        {
+            layout.head.Add(level.canvas!.FindChild(part)!.Transform);
+        }
+        var login = level.loginWindow!;
+        foreach (var window in new[]
+                 {
+                     level.levelDes, level.socialWindow, level.shopWindow, level.locksmithWindow, menu.setting, level.saveFileList,
+                     menu.mRecentChangesWindow, login.GameObject, level.logoutWindow, login.leaderboardWindow,
+                 })
+        {
+            layout.windows.Add(window!.Transform);
+        }
+        layout.login = login;
+        layout.bottomRow.Add(level.level1Eng!.Transform);
+        if (login.welcomeUserMessage != null)
+        {
+            layout.bottomRow.Add(login.welcomeUserMessage.Transform);
+        }
+        layout.Apply();
     }
 
     static SocketHolder BuildHolder(GameObject canvas)
@@ -400,6 +429,8 @@ public static partial class MenuScene
         scroll.verticalHandle = handle.Transform;
         var hint = AddText(list, "NoSelectionHint", NoSelectionText, 26, ColorF.FromHex("#B03030"), new Vector2(220, 40), new Vector2(50, -260));
         hint.GameObject.SetActive(false);
+        // Taking the card out leaves the list open: it says plainly how to close it.
+        TextButton(list, SlotListCloseName, SlotListCloseLabel, new Vector2(110, 48), new Vector2(305, 262), level.FadeOutSaveFileList);
         list.SetActive(false);
 
         level.saveFileList = list;

@@ -44,7 +44,9 @@ public sealed class AccountWindowRenderTests() : RenderFolderTest("account")
             MenuScene.Build(scene);
             new GameObject("Stager").AddComponent<Stager>().Stage = view =>
             {
+                // Opened over the account window, as the leaderboard card opens it.
                 view.leaderboardWindow!.SetActive(true);
+                GameObject.Find("Level")!.GetComponent<Level0>()!.RaiseWindow(view.leaderboardWindow);
                 view.GetLeaderboardET(new GetLeaderboardResult
                 {
                     Leaderboard = new()
@@ -62,10 +64,10 @@ public sealed class AccountWindowRenderTests() : RenderFolderTest("account")
             };
         }, after: 4);
         Assert.Equal("第壹獄", LastTitle);
-        // Three row bands, 80 units apart, below the column heads.
-        var rows = new[] { 0, 1, 2 }.Select(i => DarkPixels(image, 420, 453 + i * 80, 820, 478 + i * 80)).ToList();
+        // Three row bands below the column heads, 80 units apart in the window, which the 900-high screen fits at 15/16.
+        var rows = new[] { 0, 1, 2 }.Select(i => DarkPixels(image, 160, 446 + i * 75, 820, 471 + i * 75)).ToList();
         Assert.All(rows, dark => Assert.True(dark > 60, "a row's text is missing: " + string.Join(", ", rows)));
-        Assert.True(DarkPixels(image, 420, 693, 820, 718) < 10, "a fourth row is drawn");
+        Assert.True(DarkPixels(image, 160, 671, 820, 696) < 10, "a fourth row is drawn");
     }
 
     [Fact]

@@ -69,6 +69,31 @@ public sealed class MenuRenderTests() : RenderFolderTest("menu")
         Assert.True(Colours(image, 350, 600, 825, 870) > 4, "the English edition's button is not drawn");
     }
 
+    [Theory]
+    [InlineData(1920, 1080, Level0.ChapterOneCard)]
+    [InlineData(1920, 1080, Level0.SlotCard)]
+    [InlineData(1366, 768, Level0.ChapterOneCard)]
+    [InlineData(1366, 768, Level0.SlotCard)]
+    [InlineData(1024, 768, Level0.ChapterOneCard)]
+    [InlineData(1024, 768, Level0.SlotCard)]
+    public void The_window_a_card_opens_stands_clear_of_the_screen_s_edges_at_every_size(int width, int height, int card)
+    {
+        var slot = new GameProgress { saveTime = new DateTime(2026, 12, 1, 20, 15, 0, DateTimeKind.Utc), save_level = 1, description = "窗戶打開了" };
+        File.WriteAllText(Path.Combine(Folder, RecordFiles.SlotFileName(1)), RecordJson.Write(slot));
+        var image = GalleryRenderTests.Render(Folder, $"menu-{width}x{height}-card{card}", scene =>
+        {
+            MenuScene.Build(scene);
+            new GameObject("Stager").AddComponent<CardStager>().card = card;
+        }, after: 3.5, width: width, height: height);
+        // Under the left column and along the left edge only the night background shows: nothing is cut by an edge.
+        var gridLeft = (int)(width - (MenuLayout.GridWidth + MenuLayout.GridEdgeGap) * Math.Max(width / 1440f, height / 900f)) - 4;
+        bool NotNight(int r, int g, int b) => Math.Abs(r - 0x1E) + Math.Abs(g - 0x22) + Math.Abs(b - 0x30) > 24;
+        Assert.Equal(0, Pixels.Count(image, 0, height - 3, gridLeft, height, NotNight));
+        Assert.Equal(0, Pixels.Count(image, 0, 0, 3, height, NotNight));
+        // The window itself is drawn: its paper face fills the column's middle.
+        Assert.True(Pixels.Count(image, gridLeft / 2 - 20, height / 2, gridLeft / 2 + 20, height / 2 + 20, (r, g, b) => r + g + b > 600) > 200, "no window is drawn");
+    }
+
     /// <summary>Puts a card into the holder (the slot card also selects the first row), as a player does.</summary>
     sealed class CardStager : Behaviour
     {

@@ -36,10 +36,32 @@ public sealed class RealWindowSizeTests : RealWindowTest
     }
 
     [RealWindowFact]
-    public void A_stored_full_screen_choice_covers_the_screen_and_the_settings_toggle_gives_the_window_back()
+    public void Escape_gives_the_full_screen_game_its_window_back_and_F11_covers_the_screen_again()
     {
+        StoreFullScreen();
+        using var display = VirtualDisplay.Start(1366, 768);
+        using var game = StartGame(display);
+        var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Vantorel$").Split('\n')[0].Trim();
+        Assert.Equal(new Rectangle(0, 0, 1366, 768), AfterSettling(display, window, r => r.Width == 1366));
+        display.Xdotool("mousemove", "--window", window, "300", "300");
+
+        display.Xdotool("key", "Escape");
+        var windowed = AfterSettling(display, window, r => r.Width < 1366);
+        Assert.True(windowed.Width < 1366 && windowed.Height < 768, $"Escape left the game at {windowed}");
+
+        display.Xdotool("mousemove", "--window", window, "100", "100");
+        display.Xdotool("key", "F11");
+        Assert.Equal(new Rectangle(0, 0, 1366, 768), AfterSettling(display, window, r => r.Width == 1366));
+    }
+
+    void StoreFullScreen() =>
         File.WriteAllText(Path.Combine(folder, "SettingFile.json"), "{\"cardSize\":1,\"BGMVolume\":1,\"SFXVolume\":1,\"eyeOpen\":true,"
             + "\"inventoryIsLeft\":false,\"VerticalDrag\":true,\"SkipStartingAnimation\":true,\"WindowedMode\":false}");
+
+    [RealWindowFact]
+    public void A_stored_full_screen_choice_covers_the_screen_and_the_settings_toggle_gives_the_window_back()
+    {
+        StoreFullScreen();
         using var display = VirtualDisplay.Start(1366, 768);
         using var game = StartGame(display, "--scene", "level1");
         var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Vantorel$").Split('\n')[0].Trim();

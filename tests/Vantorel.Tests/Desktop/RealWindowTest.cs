@@ -59,6 +59,8 @@ public abstract class RealWindowTest : IDisposable
 
     private protected sealed class GameProcess(Process process) : IDisposable
     {
+        public bool HasExited => process.HasExited;
+
         public void Dispose()
         {
             if (!process.HasExited)

@@ -83,6 +83,64 @@ internal sealed class VirtualDisplay : IDisposable
         return ScreenImage.FromXwd(bytes.ToArray());
     }
 
+    /// <summary>Asks the window to close, as a window manager's close button does (the WM_DELETE_WINDOW message).</summary>
+    public void CloseWindow(string window)
+    {
+        var display = X11.XOpenDisplay(Name);
+        if (display == IntPtr.Zero)
+        {
+            throw new InvalidOperationException($"Cannot open the display {Name}.");
+        }
+        try
+        {
+            var message = new X11.ClientMessage
+            {
+                type = X11.ClientMessageType,
+                window = (IntPtr)long.Parse(window, System.Globalization.CultureInfo.InvariantCulture),
+                message_type = X11.XInternAtom(display, "WM_PROTOCOLS", false),
+                format = 32,
+                data0 = X11.XInternAtom(display, "WM_DELETE_WINDOW", false),
+            };
+            X11.XSendEvent(display, message.window, false, IntPtr.Zero, ref message);
+            X11.XFlush(display);
+        }
+        finally
+        {
+            X11.XCloseDisplay(display);
+        }
+    }
+
+    static class X11
+    {
+        public const int ClientMessageType = 33;
+
+        /// <summary>XClientMessageEvent, padded to the size of the XEvent union.</summary>
+        [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Explicit, Size = 192)]
+        public struct ClientMessage
+        {
+            [System.Runtime.InteropServices.FieldOffset(0)] public int type;
+            [System.Runtime.InteropServices.FieldOffset(32)] public IntPtr window;
+            [System.Runtime.InteropServices.FieldOffset(40)] public IntPtr message_type;
+            [System.Runtime.InteropServices.FieldOffset(48)] public int format;
+            [System.Runtime.InteropServices.FieldOffset(56)] public IntPtr data0;
+        }
+
+        [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+        public static extern IntPtr XOpenDisplay(string name);
+
+        [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+        public static extern IntPtr XInternAtom(IntPtr display, string name, bool onlyIfExists);
+
+        [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+        public static extern int XSendEvent(IntPtr display, IntPtr window, bool propagate, IntPtr eventMask, ref ClientMessage message);
+
+        [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+        public static extern int XFlush(IntPtr display);
+
+        [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+        public static extern int XCloseDisplay(IntPtr display);
+    }
+
     string Tool(string tool, string[] args)
     {
         var info = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };

@@ -57,6 +57,8 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         Activated += (_, _) => redraw = true;
         Deactivated += (_, _) => redraw = true;
         Window.TextInput += OnTextInput;
+        Window.KeyDown += OnKeyDown;
+        Window.KeyUp += OnKeyUp;
         StartPreparing();
     }
 
@@ -269,7 +271,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         ExitCode = code;
         FailureMessage = message;
         Log.Error(message);
-        Exit();
+        ExitByHost();
     }
 
     protected override void Update(GameTime gameTime)
@@ -284,6 +286,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         {
             KeepWindowSize(now: false);
             ReadPointer();
+            ReadKeys();
             runtime.Input.CompositionText = SdlComposition.Text;
             runtime.RunFrame(options.ScreenshotPath != null ? ScreenshotFrameSeconds : gameTime.ElapsedGameTime.TotalSeconds);
         }
@@ -291,7 +294,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         MarkPhase("first update");
         if (runtime.QuitRequested)
         {
-            Exit();
+            ExitByHost();
         }
         RecordFrame();
         base.Update(gameTime);
@@ -408,6 +411,30 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         }
     }
 
+    // Keys come as window events: a quick press and release falls between two frames' polls. Only the keys the host
+    // acts on are kept, and a key held down counts once, not once per repeat.
+    readonly List<Keys> keysDown = new();
+    readonly HashSet<Keys> keysHeld = new();
+
+    void OnKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        if (e.Key is Keys.Escape or Keys.F11 && keysHeld.Add(e.Key))
+        {
+            keysDown.Add(e.Key);
+        }
+    }
+
+    void OnKeyUp(object? sender, InputKeyEventArgs e) => keysHeld.Remove(e.Key);
+
+    void ReadKeys()
+    {
+        foreach (var key in keysDown)
+        {
+            runtime!.Input.AddKeyPress(key);
+        }
+        keysDown.Clear();
+    }
+
     void OnTextInput(object? sender, TextInputEventArgs e)
     {
         if (runtime == null)
@@ -463,7 +490,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
             if (capture == options.ScreenshotPath)
             {
                 screenshotTaken = true;
-                Exit();
+                ExitByHost();
             }
         }
         DrawScene();
@@ -489,7 +516,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
             LearnRemainingGlyphs();
             if (options.ExitAfterFirstFrame)
             {
-                Exit();
+                ExitByHost();
             }
         }
     }
@@ -544,7 +571,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         }
     }
 
-    void IHostPlatform.Quit() => Exit();
+    void IHostPlatform.Quit() => ExitByHost();
 
     bool IHostPlatform.CaptureScreenshot(string path)
     {
@@ -552,8 +579,24 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         return true;
     }
 
+    /// <summary>Set when the host itself ends the run (a failure, a screenshot taken, the game's own quit), not the player's close.</summary>
+    bool exitingByHost;
+
+    void ExitByHost()
+    {
+        exitingByHost = true;
+        Exit();
+    }
+
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        // The window's close button: the game may keep running to ask the player first.
+        if (!exitingByHost && runtime != null && ExitCode == 0 && !runtime.AskToClose())
+        {
+            args.Cancel = true;
+            redraw = true;
+            return;
+        }
         base.OnExiting(sender, args);
         KeepWindowSize(now: true);
         runtime?.End();

@@ -40,6 +40,8 @@ public partial class Level1
     public TextLabel? mapCloseText;
     public TextLabel? loadingMenuText;
     public TextLabel? mWindowedModeToggleText;
+    public TextLabel? settingTitleText;
+    public TextLabel? verticalDragText;
     public TextLabel? cardSizeText;
     public TextLabel? bgmVolumeText;
     public TextLabel? sfxVolumeText;
@@ -252,6 +254,8 @@ public partial class Level1
         SetLabel(historyExecute, "Run", EnglishButtonWordSize);
         SetLabel(noSaveFileText, "(No Save File)");
         SetLabel(mWindowedModeToggleText, "Windowed Mode");
+        SetLabel(settingTitleText, "Settings");
+        SetLabel(verticalDragText, "Vertical Drag");
         SetLabel(cardSizeText, "Card Size");
         SetLabel(bgmVolumeText, "BGM");
         SetLabel(sfxVolumeText, "SFX");

@@ -100,6 +100,28 @@ public sealed class InterfaceWindowsTests : IDisposable
         Assert.Equal(0.25f, stored.BGMVolume);
     }
 
+    [Theory]
+    [InlineData(5, "the save window")]
+    [InlineData(3, "the history window")]
+    [InlineData(6, "the settings panel")]
+    public void A_window_opened_over_the_story_map_is_on_top_and_takes_the_taps_and_the_side_menu_stays_in_reach(int item, string what)
+    {
+        using var play = new Vantorel.Tests.Game.Chapters.Opening.Level1Play(chinese: true);
+        var buttons = play.Level.buttonLogic!;
+        buttons.MenuButton();
+        play.Host.Step(0.5);
+        play.Host.Tap(buttons.menuList[2].GameObject);
+        Assert.True(play.Level.mapWindow!.ActiveSelf);
+
+        play.Host.Tap(buttons.menuList[item].GameObject);
+        play.Host.Step(0.5);
+
+        var window = buttons.currentWindow!;
+        Assert.True(window.ActiveSelf, what + " did not open");
+        Frontend.MenuWindowsTests.AssertEveryButtonTakesItsTap(window, what + " over the map");
+        Assert.All(buttons.menuList, i => Assert.Equal(i.GameObject, Frontend.MenuWindowsTests.PressedAt(i.GameObject)));
+    }
+
     // ---- the inventory's scroll buttons -------------------------------------------------------------------------------
 
     HeadlessHost ManyCardsHost(int width, int height)

@@ -35,18 +35,17 @@ public sealed class Level1EditionScreensTests
     }
 
     [Theory]
-    [InlineData(true, new[] { "音樂音量", "音效音量", "卡片大小", "視窗模式" })]
-    [InlineData(false, new[] { "BGM", "SFX", "Card Size", "Windowed Mode" })]
-    public void The_settings_panel_is_worded_in_the_edition_and_each_word_fits_its_row(bool chinese, string[] words)
+    [InlineData(true, "設定", new[] { "音樂音量", "音效音量", "卡片大小", "垂直拖曳", "視窗模式" })]
+    [InlineData(false, "Settings", new[] { "BGM", "SFX", "Card Size", "Vertical Drag", "Windowed Mode" })]
+    public void The_settings_panel_is_worded_in_the_edition_and_each_word_fits_its_row(bool chinese, string title, string[] words)
     {
         using var play = new Level1Play(chinese);
         var buttons = play.Level.buttonLogic!;
         buttons.btn_setting_clicked();
-        LevelInterfaceBuilder.SettingsRow[] rows =
-        {
-            LevelInterfaceBuilder.SettingsRow.Music, LevelInterfaceBuilder.SettingsRow.Effects,
-            LevelInterfaceBuilder.SettingsRow.CardSize, LevelInterfaceBuilder.SettingsRow.WindowedMode,
-        };
+        var heading = LevelInterfaceBuilder.SettingsTitle(buttons)!;
+        Assert.Equal(title, heading.text);
+        AssertInside(Ink(heading), heading.Transform.WorldRect, title);
+        var rows = Enum.GetValues<LevelInterfaceBuilder.SettingsRow>();
         for (var i = 0; i < rows.Length; i++)
         {
             var label = LevelInterfaceBuilder.SettingsLabel(buttons, rows[i])!;

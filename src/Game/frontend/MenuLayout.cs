@@ -1,0 +1,117 @@
+using Microsoft.Xna.Framework;
+using Vantorel.Engine.Layout;
+using Vantorel.Engine.Objects;
+
+namespace Vantorel.Game.Frontend;
+
+/// <summary>
+/// Where the menu stands, for every shape of screen the chapters support (the canvas measures from 1200 × 900 at 4:3 to
+/// 1440 × 607.5 at 21:9, and narrower on windows squarer than 4:3). The card grid keeps its column at the right edge;
+/// the left column takes the rest: its head (title, holder, hint) hangs from the top edge, the windows that answer the
+/// card share the area under the head, scaled down where it is too small for them, and the English edition's button
+/// has the bottom row. Values are canvas units.
+/// </summary>
+public sealed class MenuLayout : Behaviour
+{
+    // The grid's column: 476 wide, 24 from the right edge.
+    public const float GridWidth = 476f;
+    public const float GridEdgeGap = 24f;
+
+    /// <summary>Space kept between the left column and the screen's left edge, and between it and the grid.</summary>
+    public const float EdgeGap = 24f;
+
+    /// <summary>How far below the top edge the head ends (the holder's bottom edge) and the windows' area begins.</summary>
+    public const float HeadDepth = 283f;
+
+    public const float Gap = 12f;
+
+    // The bottom row, for the English edition's button and the welcome line.
+    public const float BottomRowHeight = 56f;
+
+    /// <summary>Where a window's middle stands when the area has room: 130 below the canvas's middle, as on the reference screen.</summary>
+    public const float WindowDrop = 130f;
+
+    /// <summary>The rectangles of one arrangement, in canvas units from the canvas's lower-left corner.</summary>
+    public readonly record struct Arrangement(float ColumnX, RectF WindowArea, float BottomRowY);
+
+    public static Arrangement Arrange(Vector2 size)
+    {
+        var left = EdgeGap;
+        var right = size.X - GridEdgeGap - GridWidth - EdgeGap;
+        var bottom = Gap + BottomRowHeight + Gap;
+        var top = size.Y - HeadDepth - Gap;
+        return new Arrangement((left + right) * 0.5f, new RectF(left, bottom, right - left, MathF.Max(0, top - bottom)), Gap + BottomRowHeight * 0.5f);
+    }
+
+    /// <summary>The scale that fits a window of <paramref name="size"/> into <paramref name="area"/>; never larger than 1.</summary>
+    public static float Fit(Vector2 size, RectF area) =>
+        MathF.Max(0.01f, MathF.Min(1f, MathF.Min(area.width / size.X, area.height / size.Y)));
+
+    /// <summary>The head's parts, hung from the top edge: only their x follows the column.</summary>
+    public readonly List<RectTransform> head = new();
+
+    /// <summary>The windows, centred in the windows' area and fitted into it.</summary>
+    public readonly List<RectTransform> windows = new();
+
+    /// <summary>The parts on the bottom row, centred on the column.</summary>
+    public readonly List<RectTransform> bottomRow = new();
+
+    /// <summary>The login window rests aside while closed and opens at its open position, which the layout keeps.</summary>
+    public LoginWindowView? login;
+
+    Vector2 laidFor = new(float.NaN, float.NaN);
+
+    /// <summary>The arrangement last applied.</summary>
+    public Arrangement Current { get; private set; }
+
+    protected override void Awake() => Apply();
+
+    // Before anything draws in a frame: a window that changed size is laid out again.
+    protected override void Update() => Apply();
+
+    public void Apply()
+    {
+        if (GameObject.Root.GetComponent<Canvas>() is not { } canvas)
+        {
+            return;
+        }
+        var size = canvas.CanvasSize;
+        if (size == laidFor)
+        {
+            return;
+        }
+        laidFor = size;
+        var a = Arrange(size);
+        Current = a;
+        var centre = size * 0.5f;
+        var x = a.ColumnX - centre.X;
+        foreach (var part in head)
+        {
+            part.anchoredPosition = part.anchoredPosition with { X = x };
+        }
+        foreach (var window in windows)
+        {
+            var fit = Fit(window.sizeDelta, a.WindowArea);
+            window.localScale = new Vector3(fit, fit, 1);
+            var half = window.sizeDelta.Y * fit * 0.5f;
+            // Not a clamp: for a window that fills the area the two bounds meet, and rounding may cross them.
+            var y = MathF.Max(a.WindowArea.yMin + half, MathF.Min(centre.Y - WindowDrop, a.WindowArea.yMax - half));
+            var windowAt = new Vector2(a.WindowArea.center.X, y) - centre;
+            if (login != null && window == login.Transform)
+            {
+                // A closed login window stays where it rests.
+                if (window.anchoredPosition == login.openPosition)
+                {
+                    window.anchoredPosition = windowAt;
+                }
+                login.openPosition = windowAt;
+                continue;
+            }
+            window.anchoredPosition = windowAt;
+        }
+        foreach (var part in bottomRow)
+        {
+            part.anchoredPosition = new Vector2(x, a.BottomRowY - centre.Y);
+        }
+    }
+}

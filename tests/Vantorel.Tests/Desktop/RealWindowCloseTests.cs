@@ -1,0 +1,44 @@
+using Microsoft.Xna.Framework;
+using Vantorel.Tests.Support;
+using Xunit;
+
+namespace Vantorel.Tests.Desktop;
+
+/// <summary>The window's close button: in the menu the game quits; in a chapter it asks the leaving question first.</summary>
+public sealed class RealWindowCloseTests : RealWindowTest
+{
+    [RealWindowFact]
+    public void In_the_menu_the_close_button_quits()
+    {
+        using var display = VirtualDisplay.Start(1600, 1000);
+        using var game = StartGame(display, "--size", "1440x900");
+        var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Vantorel$").Split('\n')[0].Trim();
+        Thread.Sleep(1000);
+
+        display.CloseWindow(window);
+
+        WaitUntil(() => game.HasExited, "the game did not quit");
+    }
+
+    [RealWindowFact]
+    public void In_a_chapter_the_close_button_asks_first_and_leave_quits()
+    {
+        File.WriteAllText(Path.Combine(folder, "SettingFile.json"), "{\"cardSize\":1,\"BGMVolume\":1,\"SFXVolume\":1,\"eyeOpen\":true,"
+            + "\"inventoryIsLeft\":false,\"VerticalDrag\":true,\"SkipStartingAnimation\":true,\"WindowedMode\":true}");
+        using var display = VirtualDisplay.Start(1600, 1000);
+        using var game = StartGame(display, "--scene", "level1", "--size", "1440x900");
+        var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Vantorel$").Split('\n')[0].Trim();
+        // Past the opening: the side-menu button shows (the screenshot is the whole screen, the window stands inside it).
+        var at = Geometry(display, window);
+        WaitUntil(() => display.Screenshot().Count(at.X + 80, at.Y + 30, at.X + 120, at.Y + 70, p => p.R + p.G + p.B > 300) > 20, "the menu button never showed");
+
+        display.CloseWindow(window);
+        Thread.Sleep(1500);
+        Assert.False(game.HasExited, "the game quit without asking");
+        Keep(display.Screenshot(), "close-question");
+
+        // The question's middle answer, "leave" (the canvas is 1440 × 900, so units are pixels).
+        Click(display, window, new Vector2(720, 450 + 75));
+        WaitUntil(() => game.HasExited, "leave did not quit the game");
+    }
+}

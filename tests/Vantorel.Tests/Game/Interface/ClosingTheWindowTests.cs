@@ -1,0 +1,99 @@
+using Vantorel.Game.Core;
+using Vantorel.Game.Interface;
+using Vantorel.Game.Scenes;
+using Vantorel.Tests.Game.Chapters.Opening;
+using Vantorel.Tests.Game.Frontend;
+using Vantorel.Tests.Support;
+using Xunit;
+
+namespace Vantorel.Tests.Game.Interface;
+
+/// <summary>Closing the game's window: in a chapter it asks the leaving question first; in the menu it quits, storing the settings.</summary>
+public sealed class ClosingTheWindowTests
+{
+    static string SlotPath => RecordFiles.GetPath("data1.json");
+
+    /// <summary>Chapter one after a close of the window.</summary>
+    static (Level1Play Play, ButtonLogic Buttons) ClosedInChapterOne()
+    {
+        var play = new Level1Play(chinese: true);
+        var buttons = play.Host.FindComponent<ButtonLogic>()!;
+        Assert.False(play.Host.CloseWindow(), "the window closed without asking");
+        play.Host.RunFrames(1);
+        return (play, buttons);
+    }
+
+    [Fact]
+    public void In_a_chapter_the_close_asks_the_leaving_question_and_stay_keeps_the_chapter()
+    {
+        var (play, buttons) = ClosedInChapterOne();
+        using var owned = play;
+        Assert.True(buttons.askForSavePopup!.ActiveSelf);
+        Assert.False(play.Host.QuitRequested);
+        Assert.Equal(LeavingWords.Chinese.Question, buttons.askForSaveText!.text);
+
+        play.Host.Tap(buttons.askForSaveCancelText!.GameObject);
+        play.Host.Step(1);
+
+        Assert.False(buttons.askForSavePopup.ActiveSelf);
+        Assert.False(play.Host.QuitRequested);
+        Assert.Equal(Level1Scene.Name, play.Host.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void Leave_quits_the_game_without_saving()
+    {
+        var (play, buttons) = ClosedInChapterOne();
+        using var owned = play;
+
+        play.Host.Tap(buttons.askForSaveNoText!.GameObject);
+
+        Assert.True(play.Host.QuitRequested);
+        Assert.False(File.Exists(SlotPath));
+    }
+
+    [Fact]
+    public void Save_and_leave_writes_the_slot_made_for_it_and_then_quits()
+    {
+        var (play, buttons) = ClosedInChapterOne();
+        using var owned = play;
+        play.Host.Tap(buttons.askForSaveYesText!.GameObject);
+        play.Host.RunFrames(2);
+        Assert.False(play.Host.QuitRequested);
+
+        play.Host.Tap(play.Level.saveFileList!.FindChild("NewSaveFile")!);
+        play.Host.RunUntilOrFail(() => play.Host.QuitRequested, 10);
+
+        Assert.True(RecordFiles.TryReadSlot(SlotPath, out var slot, out _));
+        Assert.Equal(1, slot!.save_level);
+        Assert.Equal(Level1Scene.Name, play.Host.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void After_the_close_question_the_side_menu_s_exit_still_leaves_for_the_menu()
+    {
+        var (play, buttons) = ClosedInChapterOne();
+        using var owned = play;
+        play.Host.Tap(buttons.askForSaveCancelText!.GameObject);
+
+        buttons.btn_BackToMenu();
+        play.Host.Tap(buttons.askForSaveNoText!.GameObject);
+        play.Host.RunFrames(2);
+
+        Assert.False(play.Host.QuitRequested);
+        Assert.Equal(GameScenes.Menu, play.Host.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void In_the_menu_the_close_quits_and_writes_the_settings_changed_on_the_open_panel()
+    {
+        using var menu = new MenuPlay();
+        menu.Put(Vantorel.Game.Frontend.Level0.SettingsCard);
+        menu.Menu.BGM_volume_slider!.value = 0.25f;
+
+        Assert.True(menu.Host.CloseWindow());
+
+        Assert.True(RecordFiles.TryRead<SettingFile>(RecordFiles.SettingFileName, out var stored));
+        Assert.Equal(0.25f, stored.BGMVolume);
+    }
+}
