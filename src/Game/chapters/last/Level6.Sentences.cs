@@ -3,6 +3,7 @@ using Vantorel.Game.Core.Rules;
 using Vantorel.Game.Frontend;
 using Vantorel.Game.Interface;
 using static Vantorel.Game.Core.Rules.RuleKeys;
+using static Vantorel.Game.Core.Rules.RuleRows<Vantorel.Game.Chapters.Last.Level6>;
 
 namespace Vantorel.Game.Chapters.Last;
 
@@ -23,16 +24,9 @@ public partial class Level6
     public static readonly ItemStateMap<Level6> ItemState = new(
         Where, Page, Drawer, Field(Item.Unused3, "unused3", 0), Field(Item.Unused4, "unused4", 0), Basket, Field(Item.Unused6, "unused6", 0));
 
-    static Constraint<Level6> NotYet(int card) => new Constraint<Level6>.CardNotAppeared(card);
-
-    static Condition<Level6> When(params Constraint<Level6>[] constraints) => Condition<Level6>.Of(constraints);
-
-    static readonly Condition<Level6> Always = Condition<Level6>.Always;
-
     static readonly Constraint<Level6> BeforeTheFisherman = new Constraint<Level6>.Test("diary before 2月24日", l => l.DiaryPageNow < 3);
 
     static Reply T(string text) => new(0, Array.IndexOf(Texts, text));
-
 
     /// <summary>Answer strings the chapter knows, by what they say.</summary>
     public static class Answers

@@ -1,5 +1,6 @@
 using Vantorel.Game.Core.Rules;
 using static Vantorel.Game.Core.Rules.RuleKeys;
+using static Vantorel.Game.Core.Rules.RuleRows<Vantorel.Game.Chapters.Last.LevelCredit>;
 
 namespace Vantorel.Game.Chapters.Last;
 
@@ -12,7 +13,6 @@ public partial class LevelCredit
 
         public const int Count = 2;
     }
-
 
     /// <summary>Answer strings the credits know.</summary>
     public static class Answers
@@ -32,8 +32,6 @@ public partial class LevelCredit
     static Reply T(string text) => Reply.Fixed(Array.IndexOf(Texts, text));
 
     static Condition<LevelCredit> NotYet(int card) => Condition<LevelCredit>.Of(new Constraint<LevelCredit>.CardNotAppeared(card));
-
-    static readonly Condition<LevelCredit> Always = Condition<LevelCredit>.Always;
 
     static void ByStorm(LevelCredit l, Rule<LevelCredit> rule, string text)
     {

@@ -1,5 +1,6 @@
 using Vantorel.Game.Core.Rules;
 using static Vantorel.Game.Core.Rules.RuleKeys;
+using static Vantorel.Game.Core.Rules.RuleRows<Vantorel.Game.Chapters.Later.Level5>;
 
 namespace Vantorel.Game.Chapters.Later;
 
@@ -53,27 +54,12 @@ public partial class Level5
     static Constraint<Level5> Sees(StateField<Level5> field, int value) =>
         new Constraint<Level5>.Test($"sees {field.Name}={value}", l => l.GetState(field.Get(l)) == value);
 
-    static Constraint<Level5> NotYet(int card) => new Constraint<Level5>.CardNotAppeared(card);
-
-    static Condition<Level5> When(params Constraint<Level5>[] constraints) => Condition<Level5>.Of(constraints);
-
-    static readonly Condition<Level5> Always = Condition<Level5>.Always;
-
     /// <summary>On the mirror side, standing on its very high chair: the player cannot get down to do anything.</summary>
     static readonly Condition<Level5> HighChair = When(InMirror, Standing);
-
-    static Reply S(int set, int entry) => new(set, entry);
-
-    static int[] Snd(params int[] ids) => ids;
-
-    static (StateField<Level5>, int) To(StateField<Level5> field, int value) => (field, value);
-
-    static Change<Level5> Ch(params (StateField<Level5>, int)[] writes) => Change<Level5>.Of(writes);
 
     static readonly Change<Level5> Cleared = Ch(To(Facing, 0));
 
     static readonly Change<Level5> Set = Ch(To(Facing, 1));
-
 
     static string Examine(int card) => Key(Cards.I, Cards.Examine, card);
 

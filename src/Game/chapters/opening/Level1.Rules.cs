@@ -1,6 +1,7 @@
 using Vantorel.Engine.Platform;
 using Vantorel.Game.Core.Rules;
 using static Vantorel.Game.Core.Rules.RuleKeys;
+using static Vantorel.Game.Core.Rules.RuleRows<Vantorel.Game.Chapters.Opening.Level1>;
 
 namespace Vantorel.Game.Chapters.Opening;
 
@@ -37,8 +38,6 @@ public partial class Level1
 
     /// <summary>The room's item state: <c>itemState</c> entries 0 to 5 are table, rod, me, window, ceiling, drawer.</summary>
     public static readonly ItemStateMap<Level1> ItemState = new(TableField, RodField, MeField, WindowField, CeilingField, DrawerField);
-
-    static readonly Condition<Level1> Always = Condition<Level1>.Always;
 
     /// <summary>A condition on the six fields (and on one card not granted yet); unset parts always hold.</summary>
     static Condition<Level1> When(Table? table = null, Rod? rod = null, Me? me = null, Window? window = null, Ceiling? ceiling = null, Drawer? drawer = null,
@@ -88,7 +87,6 @@ public partial class Level1
         },
         () => new Level1());
 
-
     // Answer strings of the room.
     public static class Answers
     {
@@ -126,11 +124,7 @@ public partial class Level1
         public static readonly string KeyOpenDoor = Key(Cards.Key, Cards.Open, Cards.Door);
     }
 
-    static Reply S(int set, int entry) => new(set, entry);
-
     static Reply F(int entry) => Reply.Fixed(entry);
-
-    static int[] Snd(params int[] ids) => ids;
 
     /// <summary>Walks or climbs to where the row's change puts the player, with the sounds of that move, then speaks.</summary>
     public static void ByMove(Level1 l, Rule<Level1> rule, string text)

@@ -1,5 +1,6 @@
 using Vantorel.Game.Core.Rules;
 using static Vantorel.Game.Core.Rules.RuleKeys;
+using static Vantorel.Game.Core.Rules.RuleRows<Vantorel.Game.Chapters.Opening.Level2>;
 
 namespace Vantorel.Game.Chapters.Opening;
 
@@ -32,22 +33,7 @@ public partial class Level2
     static readonly Constraint<Level2> MeBeforeDoor = MeAt.Is(Me.BeforeDoor);
     static readonly Constraint<Level2> PlantingDone = new Constraint<Level2>.Test("planting done", l => l.notebook?.plantingDone == true);
 
-    static Constraint<Level2> NotYet(int card) => new Constraint<Level2>.CardNotAppeared(card);
-
     static Constraint<Level2> Got(int card) => new Constraint<Level2>.Test($"card {card} appeared", l => l.CardAppeared(card));
-
-    static Condition<Level2> When(params Constraint<Level2>[] constraints) => Condition<Level2>.Of(constraints);
-
-    static readonly Condition<Level2> Always = Condition<Level2>.Always;
-
-    static Reply S(int set, int entry) => new(set, entry);
-
-    static int[] Snd(params int[] ids) => ids;
-
-    static (StateField<Level2>, int) To(StateField<Level2> field, int value) => (field, value);
-
-    static Change<Level2> Ch(params (StateField<Level2>, int)[] writes) => Change<Level2>.Of(writes);
-
 
     /// <summary>Answer strings of the chapter, by what they say.</summary>
     public static class Answers

@@ -1,5 +1,6 @@
 using Vantorel.Game.Core.Rules;
 using static Vantorel.Game.Core.Rules.RuleKeys;
+using static Vantorel.Game.Core.Rules.RuleRows<Vantorel.Game.Chapters.Three.Level3>;
 
 namespace Vantorel.Game.Chapters.Three;
 

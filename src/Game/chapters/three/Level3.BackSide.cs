@@ -1,6 +1,7 @@
 using Vantorel.Game.Core;
 using Vantorel.Game.Core.Rules;
 using static Vantorel.Game.Core.Rules.RuleKeys;
+using static Vantorel.Game.Core.Rules.RuleRows<Vantorel.Game.Chapters.Three.Level3>;
 
 namespace Vantorel.Game.Chapters.Three;
 

@@ -8,7 +8,6 @@ namespace Vantorel.Game.Chapters.Three;
 // are set up, and statics of another part of the class may not be ready yet.
 public partial class Level3
 {
-    static Condition<Level3> When(params Constraint<Level3>[] constraints) => Condition<Level3>.Of(constraints);
 
     static Constraint<Level3> Is(int item, int value) => ItemState[item].Is(value);
 

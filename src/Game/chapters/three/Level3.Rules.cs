@@ -1,5 +1,6 @@
 using Vantorel.Game.Core.Rules;
 using static Vantorel.Game.Core.Rules.RuleKeys;
+using static Vantorel.Game.Core.Rules.RuleRows<Vantorel.Game.Chapters.Three.Level3>;
 
 namespace Vantorel.Game.Chapters.Three;
 
@@ -25,7 +26,6 @@ public partial class Level3
         Field("windowBlasted", 39, 1), Field("ceilingBlasted", 40, 1), Field("cleanerTurned", 41, 1), Field("lockWashed", 42, 1),
         Field("seedInFlashlight", 43, 1), Field("fuel", 44, 4));
 
-
     /// <summary>Answer strings the tables know, as the two readers build them.</summary>
     public static class Answers
     {
@@ -42,8 +42,6 @@ public partial class Level3
     static readonly string[] FixedTexts = MeRows.Texts;
 
     static Condition<Level3> NotAppeared(int card) => Condition<Level3>.Of(new Constraint<Level3>.CardNotAppeared(card));
-
-    static readonly Condition<Level3> Always = Condition<Level3>.Always;
 
     /// <summary>Types the reply with its halts; the row's cards come when it is typed.</summary>
     static void WithCellHalts(Level3 l, Rule<Level3> rule, string text) => l.dp?.PlayTextAndNewCardWithHalt(text, rule.Grants.ToArray(), CellHalts);
@@ -137,7 +135,6 @@ public partial class Level3
     };
 
     // ---- the effects a row can have ------------------------------------------------------------
-
 
     public override string ReplyText(Reply reply) => reply.IsFixed && reply.Entry >= 0 && reply.Entry < FixedTexts.Length ? FixedTexts[reply.Entry] : "";
 
