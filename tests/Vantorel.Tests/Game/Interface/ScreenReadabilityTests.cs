@@ -1,0 +1,54 @@
+using Vantorel.Engine.Hosts.Desktop;
+using Vantorel.Game.Chapters.Opening;
+using Vantorel.Tests.Game.Chapters.Opening;
+using Vantorel.Tests.Support;
+using Xunit;
+
+namespace Vantorel.Tests.Game.Interface;
+
+/// <summary>
+/// Chapter one as drawn at the sizes players use, with each window of the side menu open in turn: every text reads
+/// (on screen and on its panel, 12 pixels or taller, 4.5:1 against what is behind it) and every button takes its tap.
+/// </summary>
+public sealed class ScreenReadabilityTests
+{
+    public static readonly TheoryData<int, int> Sizes = new()
+    {
+        { 1920, 1080 },
+        { 1366, 768 },
+        { 1280, 800 },
+        { 1024, 768 },
+        { 2560, 1080 },
+        { WindowSize.MinWidth, WindowSize.MinHeight },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void Chapter_one_reads_and_takes_taps_with_each_side_menu_window_open(int width, int height)
+    {
+        using var play = new Level1Play(chinese: true, width: width, height: height);
+        play.Say(Level1.Answers.InspectRoom);
+        play.Say(Level1.Answers.InspectDoor);
+        var buttons = play.Level.buttonLogic!;
+        var faults = new List<string>();
+        void Look(string state) => faults.AddRange(ScreenAudit.Check(play.Host).Select(f => $"{state}: {f}"));
+
+        Look("playing");
+        buttons.MenuButton();
+        play.Host.Step(0.6);
+        Look("side menu");
+        // The eye and the hint answer with a message; the others open a window, closed again before the next.
+        string[] items = { "Map", "History", "Save", "Setting", "Leave", "Hint", "Eye" };
+        foreach (var item in items)
+        {
+            play.Host.Tap(play.Host.Find("Menu" + item)!);
+            play.Host.Step(0.6);
+            Look(item);
+            buttons.CloseCurrentWindow();
+            play.Level.CloseMap();
+            buttons.askForSavePopup?.SetActive(false);
+            play.Host.Step(0.6);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+}
