@@ -28,8 +28,9 @@ public abstract partial class ILevel
     const float SlotRowTop = -20;
     const float SlotRowPitch = 350;
     const float SlotListMargin = 100;
-    static readonly ColorF LoggedInColor = new(0, 1, 0);
-    static readonly ColorF LoggedOutColor = new(1, 0, 0);
+    // A dark green and a dark red: both read on the save window's paper.
+    static readonly ColorF LoggedInColor = ColorF.FromHex("#2E6B30");
+    static readonly ColorF LoggedOutColor = ColorF.FromHex("#B3261E");
 
     protected override void Awake() => StartUp();
 

@@ -44,6 +44,7 @@ public static partial class LevelInterfaceBuilder
     static readonly ColorF Cover = ColorF.FromHex("#101218");
     static readonly ColorF Dim = ColorF.FromHex("#101218") with { a = 0.35f };
     static readonly ColorF Hint = ColorF.FromHex("#F3EEE3");
+    static readonly ColorF MessagePlateColour = ColorF.FromHex("#101218");
 
     /// <summary>What the narration box, the two-speaker panel and the opening hand to the chapter.</summary>
     sealed record Talk(DialoguePlayer Player, DPYouMe Panel, CinematicManager Opening, RectTransform NarrationSlot, ButtonLogic Buttons);
@@ -201,9 +202,10 @@ public static partial class LevelInterfaceBuilder
         return new Talk(dp, panel, opening, slot.Transform, buttons);
     }
 
-    // Stretched across the top row; it shows only while a message fades through.
+    // Stretched across the top row; it shows only while a message fades through, on a plate of its own width.
     static TextLabel BuildMessageLine(GameObject canvas)
     {
+        var plate = new GameObject("MessagePlate", canvas);
         var line = new GameObject("Message", canvas);
         line.Transform.anchorMin = new Vector2(0, 1);
         line.Transform.anchorMax = Vector2.One;
@@ -215,6 +217,15 @@ public static partial class LevelInterfaceBuilder
         label.alignment = TextAlignment.Center;
         label.raycastTarget = false;
         label.alpha = 0;
+
+        plate.Transform.anchorMin = line.Transform.anchorMin;
+        plate.Transform.anchorMax = line.Transform.anchorMax;
+        plate.Transform.sizeDelta = line.Transform.sizeDelta;
+        plate.Transform.anchoredPosition = line.Transform.anchoredPosition;
+        var face = plate.AddComponent<Image>();
+        face.color = MessagePlateColour with { a = 0 };
+        face.raycastTarget = false;
+        plate.AddComponent<MessagePlate>().message = label;
         return label;
     }
 

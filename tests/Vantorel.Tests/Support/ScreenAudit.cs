@@ -194,6 +194,11 @@ internal sealed class ScreenAudit : IRenderBackend
         foreach (var control in controls)
         {
             var node = control.GameObject;
+            if (node.GetComponents<Graphic>().Count > 0 && node.GetComponents<Graphic>().All(g => !g.raycastTarget))
+            {
+                // A picture set not to take taps (a stage fading out of sight) offers no button.
+                continue;
+            }
             var own = quads.Select((q, i) => (q, i)).Where(x => x.q.Owner != null && IsWithin(x.q.Owner.GameObject, node)).ToList();
             var drawn = own.Select(x => x.q.Bounds.Intersect(x.q.Clip).Intersect(screen)).Where(r => r.IsValid).ToList();
             if (drawn.Count == 0)

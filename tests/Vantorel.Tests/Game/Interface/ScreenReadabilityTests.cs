@@ -1,5 +1,6 @@
 using Vantorel.Engine.Hosts.Desktop;
 using Vantorel.Game.Chapters.Opening;
+using Vantorel.Game.Interface;
 using Vantorel.Tests.Game.Chapters.Opening;
 using Vantorel.Tests.Support;
 using Xunit;
@@ -27,8 +28,11 @@ public sealed class ScreenReadabilityTests
     public void Chapter_one_reads_and_takes_taps_with_each_side_menu_window_open(int width, int height)
     {
         using var play = new Level1Play(chinese: true, width: width, height: height);
+        // Mid-chapter: every card in hand (the inventory scrolls), the table on the stage, two rows in the history.
+        play.GrantAll();
         play.Say(Level1.Answers.InspectRoom);
-        play.Say(Level1.Answers.InspectDoor);
+        play.Say(Level1.Answers.InspectTable);
+        Assert.Equal(2, play.Level.historyContent!.ChildCount);
         var buttons = play.Level.buttonLogic!;
         var faults = new List<string>();
         void Look(string state) => faults.AddRange(ScreenAudit.Check(play.Host).Select(f => $"{state}: {f}"));
@@ -42,7 +46,8 @@ public sealed class ScreenReadabilityTests
         foreach (var item in items)
         {
             play.Host.Tap(play.Host.Find("Menu" + item)!);
-            play.Host.Step(0.6);
+            // A message is looked at once it has faded in, a window once it has opened.
+            play.Host.Step(ButtonLogic.MessageFadeSeconds + 0.1);
             Look(item);
             buttons.CloseCurrentWindow();
             play.Level.CloseMap();

@@ -1,0 +1,32 @@
+using Microsoft.Xna.Framework;
+using Vantorel.Engine.Objects;
+using Vantorel.Engine.Text;
+using Vantorel.Engine.Widgets;
+
+namespace Vantorel.Game.Interface;
+
+/// <summary>
+/// The dark plate behind the message line: as wide as the message's text and as opaque as the text is, so a message
+/// reads over whatever the stage shows there.
+/// </summary>
+public sealed class MessagePlate : Behaviour
+{
+    public TextLabel? message;
+
+    /// <summary>The plate's opacity while the message is fully shown.</summary>
+    public float opacity = 0.8f;
+
+    /// <summary>Room left and right of the text, in canvas units.</summary>
+    public float padding = 24f;
+
+    protected override void LateUpdate()
+    {
+        if (message == null || GetComponent<Image>() is not { } plate)
+        {
+            return;
+        }
+        plate.alpha = string.IsNullOrEmpty(message.text) ? 0 : message.alpha * opacity;
+        var width = MathF.Min(message.preferredWidth + 2 * padding, message.Transform.rect.width);
+        Transform.sizeDelta = message.Transform.sizeDelta + new Vector2(width - message.Transform.rect.width, 0);
+    }
+}
