@@ -303,8 +303,6 @@ public class Dictionary : Behaviour
             return;
         }
         square.SetParent(under);
-        // Under the tab's word, over its face.
-        square.SetSiblingIndex(0);
         square.Transform.anchoredPosition = Vector2.Zero;
     }
 }

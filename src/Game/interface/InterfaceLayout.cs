@@ -48,9 +48,9 @@ public sealed class InterfaceLayout : Behaviour
     public static readonly Vector2 MenuButtonSize = new(64f, 64f);
 
     // The message line: under the side-menu row (which covers the top row while open), between the menu button's
-    // column and the tab column (its insets mirror with the side).
+    // column and the tab column, a gap short of the tabs' outer edge (its insets mirror with the side).
     public const float MessageLeft = 171.65f;
-    public const float MessageRight = 396f;
+    public const float MessageRight = TabColumnFromRight + TabColumnWidth + Gap;
     public const float MessageY = -135f;
     public const float MessageHeight = 80f;
     public const float MessageFontSize = 26f;

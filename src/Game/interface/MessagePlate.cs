@@ -26,7 +26,12 @@ public sealed class MessagePlate : Behaviour
             return;
         }
         plate.alpha = string.IsNullOrEmpty(message.text) ? 0 : message.alpha * opacity;
-        var width = MathF.Min(message.preferredWidth + 2 * padding, message.Transform.rect.width);
-        Transform.sizeDelta = message.Transform.sizeDelta + new Vector2(width - message.Transform.rect.width, 0);
+        // Centred on the line as the text is, wherever a switch of sides has moved the line.
+        var line = message.Transform;
+        var width = MathF.Min(message.preferredWidth + 2 * padding, line.rect.width);
+        Transform.anchorMin = line.anchorMin;
+        Transform.anchorMax = line.anchorMax;
+        Transform.anchoredPosition = line.anchoredPosition;
+        Transform.sizeDelta = line.sizeDelta + new Vector2(width - line.rect.width, 0);
     }
 }

@@ -20,11 +20,10 @@ public static partial class LevelInterfaceBuilder
     static readonly ColorF NewCardMark = ColorF.FromHex("#FFE066");
     static readonly ColorF TabFace = ColorF.FromHex("#3A3F52");
     static readonly ColorF TabText = ColorF.FromHex("#F3EEE3");
-    // The chosen tab is framed, not filled: its word keeps the tab's dark face behind it.
+    // The chosen tab is framed, not filled: the frame lies round its word, which keeps the tab's dark face behind it.
     static readonly ColorF SelectionMark = ColorF.FromHex("#FFE066");
+    const float SelectionBand = 4;
 
-    // Card words: a deeper ink than the panels', since it stands on the saturated card faces.
-    static readonly ColorF CardInk = ColorF.FromHex("#17161D");
 
     // Default effects after pick-up (0), put-back (1) and card-appearing (2), by the index chapters use.
     static readonly string[] DefaultEffects = { ArtNames.SfxTyping, ArtNames.SfxError, ArtNames.SfxSelect, ArtNames.SfxMapOpen, ArtNames.SfxCardFlip };
@@ -57,7 +56,7 @@ public static partial class LevelInterfaceBuilder
         face.color = type == WordType.Verb ? Card.VERB_COLOR : Card.NOUN_COLOR;
         // The word is set at twice its size and drawn at half scale, the proportions chapter set-ups size card words in.
         var label = AddText(cardObject, "Word", "「" + word + "」", CardWordSize * 2, Vector2.Zero, Vector2.Zero);
-        label.color = CardInk;
+        label.color = Card.WordInk;
         label.enableWordWrapping = false;
         label.Transform.localScale = new Vector3(0.5f, 0.5f, 1f);
         var size = shape == CardShape.Full ? new Vector2(FaceWidth(label.preferredWidth * 0.5f), CardHeight) : HalfCardBox;
@@ -141,14 +140,12 @@ public static partial class LevelInterfaceBuilder
         // The radical tab shows only in chapters whose story offers it.
         tabObjects[4].SetActive(false);
 
+        // A band along the tab's inner edge.
         var square = new GameObject("SelectionSquare", tabObjects[0]);
-        square.Transform.sizeDelta = InterfaceLayout.TabSize;
-        square.SetSiblingIndex(0);
-        var squareImage = square.AddComponent<Image>();
-        squareImage.sprite = ArtCatalog.GetSprite(ArtNames.Outline256);
-        squareImage.type = ImageType.Sliced;
-        squareImage.color = SelectionMark;
-        squareImage.raycastTarget = false;
+        square.Transform.sizeDelta = InterfaceLayout.TabSize - new Vector2(2 * SelectionBand, 2 * SelectionBand);
+        var frame = square.AddComponent<Outline>();
+        frame.effectColor = SelectionMark;
+        frame.effectDistance = new Vector2(SelectionBand, SelectionBand);
 
         // Under the inventory, centred on it.
         var counter = AddText(canvas, "CollectionProgress", "", CounterFontSize, InterfaceLayout.CounterSize, Vector2.Zero);

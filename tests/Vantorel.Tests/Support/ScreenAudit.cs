@@ -147,9 +147,10 @@ internal sealed class ScreenAudit : IRenderBackend
             var node = text.Owner.GameObject;
             var inClip = text.Samples.Where(p => text.Clip.Contains(p)).ToList();
             var visible = inClip.Where(p => Covering(p, text.Order, node, sameLayer: false) < Hidden).ToList();
-            if (visible.Count == 0)
+            var under = inClip.Where(p => Covering(p, text.Order, node, sameLayer: true) >= Hidden).ToList();
+            if (visible.Count == 0 || under.Count == inClip.Count)
             {
-                // Clipped away, or under a window or its dim: not shown.
+                // Clipped away, under a window or its dim, or veiled whole (a locked card's word): not shown.
                 continue;
             }
             var name = $"\"{Short(text.Content)}\" ({PathOf(node)})";
@@ -168,7 +169,6 @@ internal sealed class ScreenAudit : IRenderBackend
                 faults.Add($"{name} {Show(box)} runs past its panel {PathOf(panel.GameObject)} {Show(panel.Transform.WorldRect)}");
             }
             // Under a later window is out of sight; under a neighbour of its own layer is a clash.
-            var under = inClip.Where(p => Covering(p, text.Order, node, sameLayer: true) >= Hidden).ToList();
             if (under.Count > 0)
             {
                 faults.Add($"{name} is partly hidden under {PathOf(TopmostAfter(under[0], text.Order)!.GameObject)}");

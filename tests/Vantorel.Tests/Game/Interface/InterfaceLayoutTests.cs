@@ -27,6 +27,9 @@ public sealed class InterfaceLayoutTests
         // Beyond the shapes players use, to see the rules hold at the ends: 5:4 and wider than 21:9.
         { 1280, 1024 },
         { 1800, 700 },
+        // A window resized narrower than 4:3, and the smallest the window may be.
+        { 800, 700 },
+        { Vantorel.Engine.Hosts.Desktop.WindowSize.MinWidth, Vantorel.Engine.Hosts.Desktop.WindowSize.MinHeight },
     };
 
     [Theory]

@@ -13,29 +13,48 @@ namespace Vantorel.Tests.Game.Interface;
 /// </summary>
 public sealed class ScreenReadabilityTests
 {
-    public static readonly TheoryData<int, int> Sizes = new()
+    static readonly (int Width, int Height)[] Screens =
     {
-        { 1920, 1080 },
-        { 1366, 768 },
-        { 1280, 800 },
-        { 1024, 768 },
-        { 2560, 1080 },
-        { WindowSize.MinWidth, WindowSize.MinHeight },
+        (1920, 1080), (1366, 768), (1280, 800), (1024, 768), (2560, 1080), (WindowSize.MinWidth, WindowSize.MinHeight),
     };
+
+    /// <summary>Every screen size in both editions.</summary>
+    public static TheoryData<int, int, bool> Sizes()
+    {
+        var data = new TheoryData<int, int, bool>();
+        foreach (var (width, height) in Screens)
+        {
+            data.Add(width, height, true);
+            data.Add(width, height, false);
+        }
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void Chapter_one_reads_and_takes_taps_with_each_side_menu_window_open(int width, int height)
+    public void Chapter_one_reads_and_takes_taps_with_each_side_menu_window_open(int width, int height, bool chinese)
     {
-        using var play = new Level1Play(chinese: true, width: width, height: height);
+        using var play = new Level1Play(chinese, width: width, height: height);
+        var buttons = play.Level.buttonLogic!;
+        var faults = new List<string>();
+        void Look(string state) => faults.AddRange(ScreenAudit.Check(play.Host).Select(f => $"{state}: {f}"));
+
+        // Past the opening the start cards wait on the stage, under the tutorial's labels and any message.
+        Look("start");
+        buttons.ShowHint();
+        play.Host.Step(ButtonLogic.MessageFadeSeconds + 0.1);
+        Look("start, hint");
+        buttons.EyeIconOnClick();
+        play.Host.Step(ButtonLogic.MessageFadeSeconds + 0.1);
+        Look("start, eyes closed");
+        buttons.EyeIconOnClick();
+        play.Host.Step(ButtonLogic.MessageFadeSeconds + 0.1);
+
         // Mid-chapter: every card in hand (the inventory scrolls), the table on the stage, two rows in the history.
         play.GrantAll();
         play.Say(Level1.Answers.InspectRoom);
         play.Say(Level1.Answers.InspectTable);
         Assert.Equal(2, play.Level.historyContent!.ChildCount);
-        var buttons = play.Level.buttonLogic!;
-        var faults = new List<string>();
-        void Look(string state) => faults.AddRange(ScreenAudit.Check(play.Host).Select(f => $"{state}: {f}"));
 
         Look("playing");
         buttons.MenuButton();
@@ -54,6 +73,24 @@ public sealed class ScreenReadabilityTests
             buttons.askForSavePopup?.SetActive(false);
             play.Host.Step(0.6);
         }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 1.2f)]
+    [InlineData(1024, 768, 1.2f)]
+    [InlineData(800, 600, 1.2f)]
+    [InlineData(1920, 1080, 0.8f)]
+    [InlineData(1024, 768, 0.8f)]
+    [InlineData(2560, 1080, 0.8f)]
+    public void At_either_end_of_the_card_size_the_interface_still_reads_and_takes_taps(int width, int height, float cardSize)
+    {
+        using var play = new Level1Play(chinese: true, settings: s => s.cardSize = cardSize, width: width, height: height);
+        play.GrantAll();
+        var faults = ScreenAudit.Check(play.Host).Select(f => "playing: " + f).ToList();
+        play.Level.buttonLogic!.MenuButton();
+        play.Host.Step(0.6);
+        faults.AddRange(ScreenAudit.Check(play.Host).Select(f => "side menu: " + f));
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 }
