@@ -157,6 +157,7 @@ public static partial class LevelInterfaceBuilder
         buttons.eye_open = ArtCatalog.GetSprite(ArtNames.IconEyeOpen);
         buttons.eye_closed = ArtCatalog.GetSprite(ArtNames.IconEyeClosed);
         buttons.message = BuildMessageLine(canvas);
+        layout.message = buttons.message.Transform;
         BuildSideMenu(canvas, buttons);
 
         var voices = new GameObject("TalkSounds", canvas);
@@ -210,7 +211,8 @@ public static partial class LevelInterfaceBuilder
         line.Transform.anchorMin = new Vector2(0, 1);
         line.Transform.anchorMax = Vector2.One;
         line.Transform.sizeDelta = new Vector2(-(InterfaceLayout.MessageLeft + InterfaceLayout.MessageRight), InterfaceLayout.MessageHeight);
-        line.Transform.anchoredPosition = new Vector2((InterfaceLayout.MessageLeft - InterfaceLayout.MessageRight) * 0.5f, InterfaceLayout.MessageY);
+        // Its height is the layout's: over the stage's foot.
+        line.Transform.anchoredPosition = new Vector2((InterfaceLayout.MessageLeft - InterfaceLayout.MessageRight) * 0.5f, 0);
         var label = line.AddComponent<TextLabel>();
         label.fontSize = InterfaceLayout.MessageFontSize;
         label.color = Hint;

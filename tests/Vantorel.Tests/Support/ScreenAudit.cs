@@ -181,7 +181,7 @@ internal sealed class ScreenAudit : IRenderBackend
             var first = panel == null ? 0 : quads.FindIndex(q => q.Owner == panel);
             foreach (var control in ControlsUnder(visible, box, Math.Max(0, first), text.Order, node))
             {
-                faults.Add($"{name} lies across {PathOf(control)}");
+                faults.Add($"{name} {Show(box)} lies across {PathOf(control)} {Show(control.Transform.WorldRect)}");
             }
         }
     }

@@ -34,7 +34,11 @@ public sealed class ScreenReadabilityTests
     [MemberData(nameof(Sizes))]
     public void Chapter_one_reads_and_takes_taps_with_each_side_menu_window_open(int width, int height, bool chinese)
     {
-        using var play = new Level1Play(chinese, width: width, height: height);
+        using var play = new Level1Play(chinese, skipOpening: true, width: width, height: height);
+        play.Host.RunUntilOrFail(() => play.Level.cm == null || play.Level.cm.Ended, 60);
+        play.Host.RunUntilOrFail(() => !play.Dp.IsTyping, 30);
+        play.Host.Step(1.5);
+        Assert.Contains(play.Level.cardList, c => c.appeared && !c.autoCollect && c.inserted_socket_holder == null);
         var buttons = play.Level.buttonLogic!;
         var faults = new List<string>();
         void Look(string state) => faults.AddRange(ScreenAudit.Check(play.Host).Select(f => $"{state}: {f}"));
@@ -49,6 +53,7 @@ public sealed class ScreenReadabilityTests
         Look("start, eyes closed");
         buttons.EyeIconOnClick();
         play.Host.Step(ButtonLogic.MessageFadeSeconds + 0.1);
+        play.Settle();
 
         // Mid-chapter: every card in hand (the inventory scrolls), the table on the stage, two rows in the history.
         play.GrantAll();
