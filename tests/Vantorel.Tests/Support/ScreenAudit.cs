@@ -63,6 +63,15 @@ internal sealed class ScreenAudit : IRenderBackend
         return faults.Select(f => $"{host.ScreenWidth}x{host.ScreenHeight}: {f}").ToList();
     }
 
+    /// <summary>The objects that put anything on screen in the host's frame (a picture, however faint, or a text).</summary>
+    public static HashSet<GameObject> Drawn(HeadlessHost host)
+    {
+        var audit = new ScreenAudit { screen = new RectF(0, 0, host.ScreenWidth, host.ScreenHeight) };
+        audit.clips.Push(audit.screen);
+        new SceneRenderer(audit) { WaitForArt = true }.Render(host.Runtime);
+        return audit.quads.Where(q => q.Owner != null).Select(q => q.Owner!.GameObject).Concat(audit.texts.Select(t => t.Owner.GameObject)).ToHashSet();
+    }
+
     // ---- recording -----------------------------------------------------------------------------------------------
 
     public void BeginComponent(Component component) => drawing = component;

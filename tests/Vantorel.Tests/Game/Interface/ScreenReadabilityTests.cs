@@ -98,4 +98,18 @@ public sealed class ScreenReadabilityTests
         faults.AddRange(ScreenAudit.Check(play.Host).Select(f => "side menu: " + f));
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    [Fact]
+    public void While_the_opening_plays_nothing_of_the_inventory_scroll_buttons_is_drawn()
+    {
+        using var play = new Level1Play(chinese: true, skipOpening: true, width: 1920, height: 1080);
+        play.Host.Step(2);
+        Assert.False(play.Level.cm!.Ended);
+        var drawn = ScreenAudit.Drawn(play.Host);
+        foreach (var name in new[] { "ToTop", "ToBottom" })
+        {
+            var button = play.Host.Find(name)!;
+            Assert.DoesNotContain(drawn, o => o == button || o.IsChildOf(button));
+        }
+    }
 }
