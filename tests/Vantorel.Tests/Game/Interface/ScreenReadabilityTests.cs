@@ -112,4 +112,32 @@ public sealed class ScreenReadabilityTests
             Assert.DoesNotContain(drawn, o => o == button || o.IsChildOf(button));
         }
     }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1366, 768)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    [InlineData(800, 600)]
+    public void A_two_speaker_exchange_keeps_both_boxes_clear_of_the_narration_box_and_reads(int width, int height)
+    {
+        using var play = new Level1Play(chinese: true, width: width, height: height);
+        play.Level.dp_you_me!.YouMeDialogue(new YouMeScript
+        {
+            isMe = new[] { true, false },
+            txt = new[] { "這裡是哪裡？我怎麼會在這個房間裡？", "你終於醒了。先看看桌上的卡片吧。" },
+        });
+        play.Host.Step(3);
+        play.Level.dp_you_me.SkipTextPlayingOrNextLine();
+        play.Host.Step(3);
+        var narration = play.Host.Find("Narration")!.Transform.WorldRect;
+        foreach (var box in new[] { "MeBox", "YouBox" })
+        {
+            var drawn = play.Host.Find(box)!.Transform.WorldRect.Intersect(play.Host.Find(box)!.Parent!.Transform.WorldRect);
+            Assert.False(drawn.IsValid && drawn.Overlaps(narration) && narration.Intersect(drawn).height > 1,
+                $"{box} {drawn} runs behind the narration box {narration} at {width}x{height}");
+        }
+        var faults = ScreenAudit.Check(play.Host);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 }
