@@ -181,7 +181,8 @@ public static partial class LevelInterfaceBuilder
         back.sprite = ArtCatalog.GetSprite(ArtNames.WindowPanel);
         back.type = ImageType.Sliced;
         // Ink on the window's paper, as every other window's title.
-        var title = AddText(window, "HistoryStatusText", ILevel.HistoryTitle, 30, new Vector2(700, 50), new Vector2(0, 260));
+        // Inside the frame drawn round the paper, over the list.
+        var title = AddText(window, "HistoryStatusText", ILevel.HistoryTitle, 30, new Vector2(700, 50), new Vector2(0, 252));
         title.color = ILevel.HistoryTitleColor;
 
         var list = new GameObject("HistoryList", window);

@@ -51,15 +51,21 @@ internal sealed class ScreenAudit : IRenderBackend
     Component? drawing;
     RectF screen;
 
-    /// <summary>Draws the host's frame (every picture waited for, as a screenshot is) and returns every fault found in it.</summary>
-    public static List<string> Check(HeadlessHost host)
+    /// <summary>
+    /// Draws the host's frame (every picture waited for, as a screenshot is) and returns every fault found in it: in its
+    /// texts, and with <paramref name="taps"/> in its buttons.
+    /// </summary>
+    public static List<string> Check(HeadlessHost host, bool taps = true)
     {
         var audit = new ScreenAudit { screen = new RectF(0, 0, host.ScreenWidth, host.ScreenHeight) };
         audit.clips.Push(audit.screen);
         new SceneRenderer(audit) { WaitForArt = true }.Render(host.Runtime);
         var faults = new List<string>();
         audit.CheckTexts(faults);
-        audit.CheckButtons(host, faults);
+        if (taps)
+        {
+            audit.CheckButtons(host, faults);
+        }
         return faults.Select(f => $"{host.ScreenWidth}x{host.ScreenHeight}: {f}").ToList();
     }
 
@@ -173,9 +179,9 @@ internal sealed class ScreenAudit : IRenderBackend
                 faults.Add($"{name} {Show(box)} leaves the screen");
             }
             var panel = PanelOf(node);
-            if (panel != null && !Inside(box, panel.Transform.WorldRect.Intersect(ClipOf(panel))))
+            if (panel != null && !Inside(box, Inner(panel).Intersect(ClipOf(panel))))
             {
-                faults.Add($"{name} {Show(box)} runs past its panel {PathOf(panel.GameObject)} {Show(panel.Transform.WorldRect)}");
+                faults.Add($"{name} {Show(box)} runs past its panel {PathOf(panel.GameObject)} {Show(Inner(panel))} or onto its frame");
             }
             // Under a later window is out of sight; under a neighbour of its own layer is a clash.
             if (under.Count > 0)
@@ -363,6 +369,26 @@ internal sealed class ScreenAudit : IRenderBackend
             }
         }
         return null;
+    }
+
+    /// <summary>
+    /// A panel's room for text on screen: for a window's paper, its middle, inside the borders where the frame lines are
+    /// drawn; for anything else (a button's rounded face, a card), all of it.
+    /// </summary>
+    static RectF Inner(Image panel)
+    {
+        var r = panel.Transform.WorldRect;
+        var local = panel.Transform.rect;
+        if (panel.sprite is not { HasBorder: true, Name: Vantorel.Game.Art.ArtNames.WindowPanel } s || panel.type != ImageType.Sliced)
+        {
+            return r;
+        }
+        var b = s.Border / panel.pixelsPerUnit;
+        // Borders shrink evenly on a rectangle smaller than both, as the picture is drawn.
+        var fx = b.X + b.Z > local.width ? local.width / (b.X + b.Z) : 1f;
+        var fy = b.Y + b.W > local.height ? local.height / (b.Y + b.W) : 1f;
+        var unit = r.width / local.width;
+        return new RectF(r.x + b.X * fx * unit, r.y + b.Y * fy * unit, r.width - (b.X + b.Z) * fx * unit, r.height - (b.Y + b.W) * fy * unit);
     }
 
     RectF ClipOf(Image panel) => quads.First(x => x.Owner == panel).Clip;
