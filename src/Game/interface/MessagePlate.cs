@@ -6,8 +6,8 @@ using Vantorel.Engine.Widgets;
 namespace Vantorel.Game.Interface;
 
 /// <summary>
-/// The dark plate behind the message line: as wide as the message's text and as opaque as the text is, so a message
-/// reads over whatever the stage shows there.
+/// The dark plate behind a line of text (the message line, a tutorial label): as wide as the text, as opaque as the
+/// text is and only while it shows, so the line reads over whatever the stage shows there.
 /// </summary>
 public sealed class MessagePlate : Behaviour
 {
@@ -25,7 +25,7 @@ public sealed class MessagePlate : Behaviour
         {
             return;
         }
-        plate.alpha = string.IsNullOrEmpty(message.text) ? 0 : message.alpha * opacity;
+        plate.alpha = string.IsNullOrEmpty(message.text) || !message.GameObject.ActiveInHierarchy ? 0 : message.alpha * opacity;
         // Centred on the line as the text is, wherever a switch of sides has moved the line.
         var line = message.Transform;
         var width = MathF.Min(message.preferredWidth + 2 * padding, line.rect.width);

@@ -220,14 +220,7 @@ public static partial class LevelInterfaceBuilder
         label.raycastTarget = false;
         label.alpha = 0;
 
-        plate.Transform.anchorMin = line.Transform.anchorMin;
-        plate.Transform.anchorMax = line.Transform.anchorMax;
-        plate.Transform.sizeDelta = line.Transform.sizeDelta;
-        plate.Transform.anchoredPosition = line.Transform.anchoredPosition;
-        var face = plate.AddComponent<Image>();
-        face.color = MessagePlateColour with { a = 0 };
-        face.raycastTarget = false;
-        plate.AddComponent<MessagePlate>().message = label;
+        AddPlate(plate, label);
         return label;
     }
 
@@ -293,16 +286,35 @@ public static partial class LevelInterfaceBuilder
         return label;
     }
 
-    /// <summary>A tutorial label in the look of the menu button's, hidden and faded out, under <paramref name="parent"/>.</summary>
+    /// <summary>
+    /// A tutorial label in the look of the menu button's, hidden and faded out, under <paramref name="parent"/>, on a
+    /// dark plate of its own (named after it, with "Plate") that shows with it: the labels stand over the stage's pictures.
+    /// </summary>
     public static TextLabel AddTutorialLabel(GameObject parent, string name, string text, Vector2 box, Vector2 at)
     {
+        var plate = new GameObject(name + PlateSuffix, parent);
         var label = AddText(parent, name, text, MenuTutorialFontSize, box, at);
         label.color = Hint;
         label.raycastTarget = false;
         label.alpha = 0;
         label.GameObject.SetActive(false);
+        AddPlate(plate, label);
         return label;
     }
+
+    public const string PlateSuffix = "Plate";
+
+    static void AddPlate(GameObject plate, TextLabel label)
+    {
+        var face = plate.AddComponent<Image>();
+        face.color = MessagePlateColour with { a = 0 };
+        face.raycastTarget = false;
+        var follower = plate.AddComponent<MessagePlate>();
+        follower.message = label;
+        follower.padding = TutorialPlatePadding;
+    }
+
+    const float TutorialPlatePadding = 8f;
 
     // A speaker box hides behind the middle line of the exchange: Me's below it (it rises), You's above it (it drops).
     static (RectTransform Box, TextLabel Text) SpeakerBox(GameObject canvas, InterfaceLayout layout, string who, string sprite, bool above)

@@ -328,16 +328,21 @@ internal sealed class ScreenAudit : IRenderBackend
     IEnumerable<GameObject> ControlsUnder(List<Vector2> points, RectF box, int from, int until, GameObject text)
     {
         var found = new HashSet<GameObject>();
-        for (var i = from; i < until; i++)
+        foreach (var p in points)
         {
-            var q = quads[i];
-            if (q.Owner == null || ControlOf(q.Owner.GameObject) is not { } control || IsWithin(text, control) || found.Contains(control))
+            // What shows behind the text here: the topmost opaque picture drawn before it.
+            for (var i = until - 1; i >= from; i--)
             {
-                continue;
-            }
-            if (points.Any(p => Sample(q, p) is { W: > 0.5f }) && !Inside(box, control.Transform.WorldRect))
-            {
-                found.Add(control);
+                var q = quads[i];
+                if (q.Owner == null || IsWithin(q.Owner.GameObject, text) || Sample(q, p) is not { W: > 0.5f })
+                {
+                    continue;
+                }
+                if (ControlOf(q.Owner.GameObject) is { } control && !IsWithin(text, control) && !Inside(box, control.Transform.WorldRect))
+                {
+                    found.Add(control);
+                }
+                break;
             }
         }
         return found;

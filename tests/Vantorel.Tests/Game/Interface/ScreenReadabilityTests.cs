@@ -62,7 +62,7 @@ public sealed class ScreenReadabilityTests
         Assert.Equal(2, play.Level.historyContent!.ChildCount);
 
         Look("playing");
-        buttons.MenuButton();
+        play.Host.Tap(play.Host.Find("MenuIcon")!);
         play.Host.Step(0.6);
         Look("side menu");
         // The eye and the hint answer with a message; the others open a window, closed again before the next.
@@ -93,7 +93,7 @@ public sealed class ScreenReadabilityTests
         using var play = new Level1Play(chinese: true, settings: s => s.cardSize = cardSize, width: width, height: height);
         play.GrantAll();
         var faults = ScreenAudit.Check(play.Host).Select(f => "playing: " + f).ToList();
-        play.Level.buttonLogic!.MenuButton();
+        play.Host.Tap(play.Host.Find("MenuIcon")!);
         play.Host.Step(0.6);
         faults.AddRange(ScreenAudit.Check(play.Host).Select(f => "side menu: " + f));
         Assert.True(faults.Count == 0, string.Join("\n", faults));
