@@ -275,30 +275,28 @@ public static partial class LevelInterfaceBuilder
 
     /// <summary>
     /// A tutorial label in the row under the side-menu buttons, hidden and faded out: the chapter's set-up gives its x,
-    /// by the side the inventory is on, and shows it.
+    /// by the side the inventory is on, and shows it. The row stands over the stage's pictures, so the label has a dark
+    /// plate of its own (named after it, with "Plate") that shows with it.
     /// </summary>
     public static TextLabel AddMenuTutorialLabel(GameObject canvas, string name, string text)
     {
+        var plate = new GameObject(name + PlateSuffix, canvas);
         var label = AddTutorialLabel(canvas, name, text, MenuTutorialSize, Vector2.Zero);
+        AddPlate(plate, label);
         label.Transform.anchorMin = new Vector2(0, 1);
         label.Transform.anchorMax = new Vector2(0, 1);
         label.Transform.anchoredPosition = new Vector2(0, MenuTutorialY);
         return label;
     }
 
-    /// <summary>
-    /// A tutorial label in the look of the menu button's, hidden and faded out, under <paramref name="parent"/>, on a
-    /// dark plate of its own (named after it, with "Plate") that shows with it: the labels stand over the stage's pictures.
-    /// </summary>
+    /// <summary>A tutorial label in the look of the menu button's, hidden and faded out, under <paramref name="parent"/>.</summary>
     public static TextLabel AddTutorialLabel(GameObject parent, string name, string text, Vector2 box, Vector2 at)
     {
-        var plate = new GameObject(name + PlateSuffix, parent);
         var label = AddText(parent, name, text, MenuTutorialFontSize, box, at);
         label.color = Hint;
         label.raycastTarget = false;
         label.alpha = 0;
         label.GameObject.SetActive(false);
-        AddPlate(plate, label);
         return label;
     }
 
