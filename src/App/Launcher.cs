@@ -218,7 +218,7 @@ public static class Launcher
                     var size = Next()?.Split('x', 'X');
                     if (size is not { Length: 2 } || !int.TryParse(size[0], out width) || !int.TryParse(size[1], out height) || !WindowSize.IsUsable(width, height))
                     {
-                        error = "--size needs WIDTHxHEIGHT in pixels, at least 320x240.";
+                        error = $"--size needs WIDTHxHEIGHT in pixels, at least {WindowSize.MinWidth}x{WindowSize.MinHeight}.";
                         return false;
                     }
                     break;

@@ -1,6 +1,7 @@
 using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Layout;
+using Vantorel.Engine.Objects;
 
 namespace Vantorel.Engine.Graphics;
 
@@ -22,6 +23,11 @@ public interface IRenderBackend
 
     /// <summary>Readies a glyph that a later frame will draw (rasterised now, where the host rasterises), drawing nothing.</summary>
     void PrepareGlyph(SpriteFontBase font, int codepoint)
+    {
+    }
+
+    /// <summary>Told before each component draws, so a recorder can tell whose quads and glyphs follow; hosts ignore it.</summary>
+    void BeginComponent(Component component)
     {
     }
 

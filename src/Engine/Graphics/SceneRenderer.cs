@@ -68,6 +68,7 @@ public sealed class SceneRenderer
                 {
                     try
                     {
+                        context.Backend.BeginComponent(components[i]);
                         drawable.Render(context);
                     }
                     catch (Exception e)

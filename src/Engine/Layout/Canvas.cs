@@ -6,11 +6,15 @@ namespace Vantorel.Engine.Layout;
 
 /// <summary>
 /// The root of a drawn interface. A root canvas fills the screen and scales a 1440 × 900 reference area by
-/// max(W / 1440, H / 900), so on wide screens it is 1440 units wide and on tall ones 900 units high.
+/// max(W / 1440, H / 900), so on wide screens it is 1440 units wide and on tall ones 900 units high; on a screen
+/// narrower than 4:3 it stays 1200 units wide and grows taller instead, so what is laid out for 4:3 still fits.
 /// </summary>
 public sealed class Canvas : Component
 {
     public static readonly Vector2 ReferenceResolution = new(1440f, 900f);
+
+    /// <summary>The canvas is never narrower than this many units (4:3 at the reference height).</summary>
+    public const float NarrowestWidth = 1200f;
 
     /// <summary>Canvases draw in this order, lower first; equal orders keep the order of their roots.</summary>
     public int sortingOrder;
@@ -22,7 +26,7 @@ public sealed class Canvas : Component
         {
             return 1f;
         }
-        return MathF.Max(screenWidth / ReferenceResolution.X, screenHeight / ReferenceResolution.Y);
+        return MathF.Min(MathF.Max(screenWidth / ReferenceResolution.X, screenHeight / ReferenceResolution.Y), screenWidth / NarrowestWidth);
     }
 
     public float scaleFactor => ScaleFactorFor(Screen.width, Screen.height);

@@ -21,9 +21,6 @@ public class Card : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler,
     const float SocketHalfOffset = 45f;
     const float HalfCardAlphaHit = 0.5f;
     const float ListTopMargin = 60f;
-    const float ReferenceWidth = 1440f;
-    const float ReferenceHeight = 900f;
-    const float WideScreenRatio = 1.6f;
     static readonly Vector2 ListAnchor = new(0.5f, 1f);
 
     // Identity
@@ -103,6 +100,9 @@ public class Card : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler,
 
     public static readonly ColorF NOUN_COLOR = new(253 / 255f, 127 / 255f, 35 / 255f);
     public static readonly ColorF VERB_COLOR = new(71 / 255f, 155 / 255f, 214 / 255f);
+
+    /// <summary>The words on card faces: a deep ink that reads 4.5:1 on either face colour.</summary>
+    public static readonly ColorF WordInk = ColorF.FromHex("#17161D");
 
     public delegate void LevelCardClickEvent();
 
@@ -634,9 +634,7 @@ public class Card : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler,
         var sr = socket.Transform;
         var cp = Pos.position;
         var sp = sr.position;
-        var w = Screen.width;
-        var h = Screen.height;
-        var unit = (float)w / h > WideScreenRatio ? ReferenceWidth / w : ReferenceHeight / h;
+        var unit = 1f / Canvas.ScaleFactorFor(Screen.width, Screen.height);
         var cs = Pos.localScale;
         var ss = sr.localScale;
         return MathF.Abs(cp.X - sp.X) * unit < (Pos.rect.width * cs.X + sr.rect.width * ss.X) * 0.5f

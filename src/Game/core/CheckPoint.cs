@@ -13,6 +13,9 @@ public class CheckPoint : Behaviour, IPointerClickHandler
     /// <summary>Colour of an unlocked node.</summary>
     public static readonly ColorF MapColor = ColorF.FromBytes(26, 112, 118);
 
+    /// <summary>A reached node's label: light, as ink would be lost on the node's teal.</summary>
+    public static readonly ColorF ReachedLabelColor = ColorF.FromHex("#F3EEE3");
+
     public List<CheckPoint> next = new();
 
     public GameObject? outline;
@@ -95,6 +98,10 @@ public class CheckPoint : Behaviour, IPointerClickHandler
     {
         SetLabel(num + " " + text);
         SetImage(MapColor, 1f);
+        if (GameObject.ChildCount > 0 && GameObject.GetChild(0).GetComponent<Graphic>() is { } label)
+        {
+            label.color = ReachedLabelColor;
+        }
     }
 
     void SetLabel(string value)

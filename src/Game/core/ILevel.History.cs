@@ -25,7 +25,10 @@ public abstract partial class ILevel
     const float RefusalFadeSeconds = 1f;
     const float TitleFadeSeconds = 0.5f;
     const int RowSelectSound = 5;
-    static readonly ColorF RefusalColor = new(1, 0, 0);
+    // Deep enough to read on the window's paper: the title in ink, a refusal in a dark red.
+    static readonly ColorF RefusalColor = ColorF.FromHex("#B3261E");
+
+    public static readonly ColorF HistoryTitleColor = ColorF.FromHex("#2B2A33");
 
     /// <summary>Adds the input holder's sentence to the history unless an entry with its text is there.</summary>
     void RecordSentence()
@@ -164,7 +167,7 @@ public abstract partial class ILevel
         status.DOFade(0, RefusalFadeSeconds).SetDelay(RefusalHoldSeconds).OnComplete(() =>
         {
             status.text = HistoryTitleText;
-            status.color = ColorF.White.WithAlpha(0);
+            status.color = HistoryTitleColor.WithAlpha(0);
             status.DOFade(1, TitleFadeSeconds);
         });
     }

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.Graphics;
+using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Platform;
 using Vantorel.Engine.Scenes;
@@ -28,8 +29,9 @@ public abstract partial class ILevel
     const float SlotRowTop = -20;
     const float SlotRowPitch = 350;
     const float SlotListMargin = 100;
-    static readonly ColorF LoggedInColor = new(0, 1, 0);
-    static readonly ColorF LoggedOutColor = new(1, 0, 0);
+    // A dark green and a dark red: both read on the save window's paper.
+    static readonly ColorF LoggedInColor = ColorF.FromHex("#2E6B30");
+    static readonly ColorF LoggedOutColor = ColorF.FromHex("#B3261E");
 
     protected override void Awake() => StartUp();
 
@@ -207,7 +209,9 @@ public abstract partial class ILevel
         {
             return (screenHeight * ReferenceWidth / screenWidth + inventoryHeight) * 0.5f;
         }
-        return NarrowInventoryHalfHeight;
+        // Narrower than 4:3 the canvas grows taller than 900, and the inventory with it.
+        var canvasHeight = screenHeight / Canvas.ScaleFactorFor(screenWidth, screenHeight);
+        return canvasHeight > Canvas.ReferenceResolution.Y ? (canvasHeight + inventoryHeight) * 0.5f : NarrowInventoryHalfHeight;
     }
 
     /// <summary>Recomputes the locked nodes that can be reached next from the unlocked ones.</summary>

@@ -21,8 +21,10 @@ public partial class ButtonLogic
     public float mToTopPosX = 140f;
     public float mInsertLeft = InterfaceLayout.InsertLeft;
     public float mInsertRight = InterfaceLayout.InsertRight;
-    public float mDraggerDefaultLeft;
-    public float mDraggerDefaultRight = InterfaceLayout.InventoryScrollbarWidth;
+    // The card list keeps the scrollbar's width off the sheet, half on each side: the cards stand on the sheet's middle
+    // and clear of the scrollbar.
+    public float mDraggerDefaultLeft = InterfaceLayout.InventoryScrollbarWidth * 0.5f;
+    public float mDraggerDefaultRight = InterfaceLayout.InventoryScrollbarWidth * 0.5f;
     const float ScrollButtonY = 45f;
     static readonly float MenuButtonX = InterfaceLayout.MenuButtonAt.X;
 

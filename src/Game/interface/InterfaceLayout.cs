@@ -47,13 +47,13 @@ public sealed class InterfaceLayout : Behaviour
     public static readonly Vector2 MenuButtonAt = new(100f, -50f);
     public static readonly Vector2 MenuButtonSize = new(64f, 64f);
 
-    // The message line: under the side-menu row (which covers the top row while open), between the menu button's
-    // column and the tab column (its insets mirror with the side).
+    // The message line: between the menu button's column and the tab column, a gap short of the tabs' outer edge (its
+    // insets mirror with the side), along the stage's foot: the cards waiting on the stage stand in its upper rows.
     public const float MessageLeft = 171.65f;
-    public const float MessageRight = 396f;
-    public const float MessageY = -135f;
+    public const float MessageRight = TabColumnFromRight + TabColumnWidth + Gap;
     public const float MessageHeight = 80f;
     public const float MessageFontSize = 26f;
+    public const float MessageAboveStageFoot = 10f;
 
     // Input holder: its offsets from the canvas's sides put its middle 176 left of the canvas centre; its row stands
     // 90 above the bottom edge. Sockets take the widest card (220) with 10 to spare on each side.
@@ -180,6 +180,9 @@ public sealed class InterfaceLayout : Behaviour
     /// <summary>The parts of the two-speaker exchange, each placed by its offset from the exchange's middle.</summary>
     public readonly List<(RectTransform Part, Vector2 Offset)> talk = new();
 
+    /// <summary>The message line, anchored along the top edge; the layout sets its height over the stage's foot.</summary>
+    public RectTransform? message;
+
     /// <summary>The close-up panels' close button, kept in the stage's top right corner.</summary>
     public RectTransform? closeUpQuit;
 
@@ -269,6 +272,10 @@ public sealed class InterfaceLayout : Behaviour
             // The box stands off its holder's middle towards the inventory's side, so it mirrors with the holder.
             var x = inventoryIsLeft ? -NarrationAt.X : NarrationAt.X;
             Move(narration, () => narration.anchoredPosition.X, v => narration.anchoredPosition = narration.anchoredPosition with { X = v }, x, seconds);
+        }
+        if (message != null)
+        {
+            message.anchoredPosition = message.anchoredPosition with { Y = a.Stage.yMin + MessageAboveStageFoot + MessageHeight * 0.5f - size.Y };
         }
         if (closeUpQuit != null)
         {

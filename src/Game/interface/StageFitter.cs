@@ -113,8 +113,9 @@ public partial class StageFitter : Behaviour
         {
             return ReferenceHeight / hr / scaleY;
         }
-        // The interface's width; above 1.6 it is 1440 whatever the screen, which only pictures wider than 16:10 reach.
-        return MathF.Min(W * ReferenceHeight / H, ReferenceWidth) / wr;
+        // The interface's width; above 1.6 it is 1440 whatever the screen, which only pictures wider than 16:10 reach,
+        // and narrower than 4:3 it stays 1200.
+        return MathF.Max(MathF.Min(W * ReferenceHeight / H, ReferenceWidth), Canvas.NarrowestWidth) / wr;
     }
 
     protected override void Awake()

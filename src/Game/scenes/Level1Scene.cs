@@ -155,7 +155,8 @@ public static class Level1Scene
         for (var k = 0; k < TutorialMenuLabels.Length; k++)
         {
             var label = LevelInterfaceBuilder.AddMenuTutorialLabel(canvas, "MenuTutorial" + (k + 1), TutorialMenuLabels[k]);
-            // Drawn with the menu button's label, under the windows the buttons open.
+            // Drawn with the menu button's label, under the windows the buttons open, each on its plate.
+            canvas.FindChild(label.GameObject.Name + LevelInterfaceBuilder.PlateSuffix)?.SetSiblingIndex(++at);
             label.GameObject.SetSiblingIndex(++at);
             level.tutTextMenuList.Add(label);
         }

@@ -20,7 +20,10 @@ public static partial class LevelInterfaceBuilder
     static readonly ColorF NewCardMark = ColorF.FromHex("#FFE066");
     static readonly ColorF TabFace = ColorF.FromHex("#3A3F52");
     static readonly ColorF TabText = ColorF.FromHex("#F3EEE3");
-    static readonly ColorF SelectionMark = ColorF.FromHex("#FFE066") with { a = 0.45f };
+    // The chosen tab is framed, not filled: the frame lies round its word, which keeps the tab's dark face behind it.
+    static readonly ColorF SelectionMark = ColorF.FromHex("#FFE066");
+    const float SelectionBand = 4;
+
 
     // Default effects after pick-up (0), put-back (1) and card-appearing (2), by the index chapters use.
     static readonly string[] DefaultEffects = { ArtNames.SfxTyping, ArtNames.SfxError, ArtNames.SfxSelect, ArtNames.SfxMapOpen, ArtNames.SfxCardFlip };
@@ -28,7 +31,7 @@ public static partial class LevelInterfaceBuilder
     // The chapter's own effects: index 0 to 3.
     static readonly string[] ChapterEffects = { ArtNames.SfxStart, ArtNames.SfxCardFlip, ArtNames.SfxSelect, ArtNames.SfxError };
 
-    const float TabFontSize = 20;
+    const float TabFontSize = 22;
     const float CounterFontSize = 26;
 
     // History window: centred, rows in a scrolling list under the title.
@@ -53,7 +56,7 @@ public static partial class LevelInterfaceBuilder
         face.color = type == WordType.Verb ? Card.VERB_COLOR : Card.NOUN_COLOR;
         // The word is set at twice its size and drawn at half scale, the proportions chapter set-ups size card words in.
         var label = AddText(cardObject, "Word", "「" + word + "」", CardWordSize * 2, Vector2.Zero, Vector2.Zero);
-        label.color = Ink;
+        label.color = Card.WordInk;
         label.enableWordWrapping = false;
         label.Transform.localScale = new Vector3(0.5f, 0.5f, 1f);
         var size = shape == CardShape.Full ? new Vector2(FaceWidth(label.preferredWidth * 0.5f), CardHeight) : HalfCardBox;
@@ -137,11 +140,12 @@ public static partial class LevelInterfaceBuilder
         // The radical tab shows only in chapters whose story offers it.
         tabObjects[4].SetActive(false);
 
+        // A band along the tab's inner edge.
         var square = new GameObject("SelectionSquare", tabObjects[0]);
-        square.Transform.sizeDelta = InterfaceLayout.TabSize;
-        var squareImage = square.AddComponent<Image>();
-        squareImage.color = SelectionMark;
-        squareImage.raycastTarget = false;
+        square.Transform.sizeDelta = InterfaceLayout.TabSize - new Vector2(2 * SelectionBand, 2 * SelectionBand);
+        var frame = square.AddComponent<Outline>();
+        frame.effectColor = SelectionMark;
+        frame.effectDistance = new Vector2(SelectionBand, SelectionBand);
 
         // Under the inventory, centred on it.
         var counter = AddText(canvas, "CollectionProgress", "", CounterFontSize, InterfaceLayout.CounterSize, Vector2.Zero);
@@ -176,8 +180,10 @@ public static partial class LevelInterfaceBuilder
         var back = window.AddComponent<Image>();
         back.sprite = ArtCatalog.GetSprite(ArtNames.WindowPanel);
         back.type = ImageType.Sliced;
-        var title = AddText(window, "HistoryStatusText", ILevel.HistoryTitle, 30, new Vector2(700, 50), new Vector2(0, 260));
-        title.color = ColorF.White;
+        // Ink on the window's paper, as every other window's title.
+        // Inside the frame drawn round the paper, over the list.
+        var title = AddText(window, "HistoryStatusText", ILevel.HistoryTitle, 30, new Vector2(700, 50), new Vector2(0, 252));
+        title.color = ILevel.HistoryTitleColor;
 
         var list = new GameObject("HistoryList", window);
         list.Transform.sizeDelta = HistoryListSize;
@@ -238,7 +244,6 @@ public static partial class LevelInterfaceBuilder
         outlineImage.raycastTarget = false;
         outline.SetActive(false);
         var text = AddText(row, "Text", "", 30, new Vector2(660, 60), Vector2.Zero);
-        text.color = ColorF.White;
         text.raycastTarget = false;
         row.AddComponent<Button>();
         return row;

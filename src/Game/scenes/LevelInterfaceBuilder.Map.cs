@@ -26,6 +26,8 @@ public static partial class LevelInterfaceBuilder
         var back = window.AddComponent<Image>();
         back.sprite = ArtCatalog.GetSprite(ArtNames.WindowPanel);
         back.type = ImageType.Sliced;
+        // The panel's soft shadow runs past its paper over the inventory's buttons; taps there go through to them.
+        back.alphaHitTestMinimumThreshold = 0.5f;
 
         // The arrows' holder comes first, so the nodes draw over the arrows' ends.
         var content = MapLayout.BuildContent(window, nodes, DressMapNode);

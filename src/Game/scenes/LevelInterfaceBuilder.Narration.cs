@@ -44,6 +44,7 @@ public static partial class LevelInterfaceBuilder
     static readonly ColorF Cover = ColorF.FromHex("#101218");
     static readonly ColorF Dim = ColorF.FromHex("#101218") with { a = 0.35f };
     static readonly ColorF Hint = ColorF.FromHex("#F3EEE3");
+    static readonly ColorF MessagePlateColour = ColorF.FromHex("#101218");
 
     /// <summary>What the narration box, the two-speaker panel and the opening hand to the chapter.</summary>
     sealed record Talk(DialoguePlayer Player, DPYouMe Panel, CinematicManager Opening, RectTransform NarrationSlot, ButtonLogic Buttons);
@@ -156,6 +157,7 @@ public static partial class LevelInterfaceBuilder
         buttons.eye_open = ArtCatalog.GetSprite(ArtNames.IconEyeOpen);
         buttons.eye_closed = ArtCatalog.GetSprite(ArtNames.IconEyeClosed);
         buttons.message = BuildMessageLine(canvas);
+        layout.message = buttons.message.Transform;
         BuildSideMenu(canvas, buttons);
 
         var voices = new GameObject("TalkSounds", canvas);
@@ -201,20 +203,24 @@ public static partial class LevelInterfaceBuilder
         return new Talk(dp, panel, opening, slot.Transform, buttons);
     }
 
-    // Stretched across the top row; it shows only while a message fades through.
+    // Stretched across the top row; it shows only while a message fades through, on a plate of its own width.
     static TextLabel BuildMessageLine(GameObject canvas)
     {
+        var plate = new GameObject("MessagePlate", canvas);
         var line = new GameObject("Message", canvas);
         line.Transform.anchorMin = new Vector2(0, 1);
         line.Transform.anchorMax = Vector2.One;
         line.Transform.sizeDelta = new Vector2(-(InterfaceLayout.MessageLeft + InterfaceLayout.MessageRight), InterfaceLayout.MessageHeight);
-        line.Transform.anchoredPosition = new Vector2((InterfaceLayout.MessageLeft - InterfaceLayout.MessageRight) * 0.5f, InterfaceLayout.MessageY);
+        // Its height is the layout's: over the stage's foot.
+        line.Transform.anchoredPosition = new Vector2((InterfaceLayout.MessageLeft - InterfaceLayout.MessageRight) * 0.5f, 0);
         var label = line.AddComponent<TextLabel>();
         label.fontSize = InterfaceLayout.MessageFontSize;
         label.color = Hint;
         label.alignment = TextAlignment.Center;
         label.raycastTarget = false;
         label.alpha = 0;
+
+        AddPlate(plate, label);
         return label;
     }
 
@@ -269,11 +275,14 @@ public static partial class LevelInterfaceBuilder
 
     /// <summary>
     /// A tutorial label in the row under the side-menu buttons, hidden and faded out: the chapter's set-up gives its x,
-    /// by the side the inventory is on, and shows it.
+    /// by the side the inventory is on, and shows it. The row stands over the stage's pictures, so the label has a dark
+    /// plate of its own (named after it, with "Plate") that shows with it.
     /// </summary>
     public static TextLabel AddMenuTutorialLabel(GameObject canvas, string name, string text)
     {
+        var plate = new GameObject(name + PlateSuffix, canvas);
         var label = AddTutorialLabel(canvas, name, text, MenuTutorialSize, Vector2.Zero);
+        AddPlate(plate, label);
         label.Transform.anchorMin = new Vector2(0, 1);
         label.Transform.anchorMax = new Vector2(0, 1);
         label.Transform.anchoredPosition = new Vector2(0, MenuTutorialY);
@@ -290,6 +299,20 @@ public static partial class LevelInterfaceBuilder
         label.GameObject.SetActive(false);
         return label;
     }
+
+    public const string PlateSuffix = "Plate";
+
+    static void AddPlate(GameObject plate, TextLabel label)
+    {
+        var face = plate.AddComponent<Image>();
+        face.color = MessagePlateColour with { a = 0 };
+        face.raycastTarget = false;
+        var follower = plate.AddComponent<MessagePlate>();
+        follower.message = label;
+        follower.padding = TutorialPlatePadding;
+    }
+
+    const float TutorialPlatePadding = 8f;
 
     // A speaker box hides behind the middle line of the exchange: Me's below it (it rises), You's above it (it drops).
     static (RectTransform Box, TextLabel Text) SpeakerBox(GameObject canvas, InterfaceLayout layout, string who, string sprite, bool above)

@@ -18,7 +18,7 @@ public static partial class LevelInterfaceBuilder
     const float SaveListViewY = 40f;
     const float SaveListWidth = 660f;
     const float SaveListStartHeight = 100f;
-    const float SaveTitleY = 340f;
+    const float SaveTitleY = 322f;
     const float SaveTitleFontSize = 34f;
     const float SaveFontSize = 24f;
     const float SaveHintY = -200f;

@@ -114,8 +114,9 @@ public static partial class LevelInterfaceBuilder
         button.Transform.anchorMax = new Vector2(1, 0);
         button.Transform.sizeDelta = ScrollButtonSize;
         button.Transform.anchoredPosition = at;
-        // A clear face catches the tap; the glyph is what shows.
-        button.AddComponent<Image>().color = ColorF.White with { a = 0.01f };
+        // A face that draws nothing catches the tap (a hit needs no colour); the glyph is what shows, so while the
+        // opening or an end screen fades the glyph out no faint square is left.
+        button.AddComponent<Image>().color = ColorF.White with { a = 0 };
         var label = AddText(button, "Glyph", glyph, ScrollGlyphSize, ScrollButtonSize, Vector2.Zero);
         label.color = ScrollGlyph;
         label.raycastTarget = false;

@@ -76,8 +76,8 @@ public static partial class LevelInterfaceBuilder
             insert.socket_list.Add(socket);
         }
 
-        // A column at the right edge, as tall as the canvas less its gaps; the list content (child 0) leaves the
-        // scrollbar's gutter (child 1) on the outer side.
+        // A column at the right edge, as tall as the canvas less its gaps; the list content (child 0), centred on the
+        // sheet, leaves room for the scrollbar (child 1) on the outer side.
         var inventoryObject = new GameObject("Inventory", canvas);
         inventoryObject.Transform.anchorMin = new Vector2(1, 0);
         inventoryObject.Transform.anchorMax = new Vector2(1, 1);
@@ -92,7 +92,7 @@ public static partial class LevelInterfaceBuilder
         inventoryContent.Transform.anchorMax = new Vector2(1, 1);
         inventoryContent.Transform.pivot = new Vector2(0.5f, 1);
         inventoryContent.Transform.sizeDelta = new Vector2(-InterfaceLayout.InventoryScrollbarWidth, InterfaceLayout.InventoryContentStartHeight);
-        inventoryContent.Transform.anchoredPosition = new Vector2(-0.5f * InterfaceLayout.InventoryScrollbarWidth, 0);
+        inventoryContent.Transform.anchoredPosition = Vector2.Zero;
         layout.inventory = inventoryObject.Transform;
         var inventory = inventoryObject.AddComponent<ScrollView>();
         inventory.content = inventoryContent.Transform;

@@ -249,7 +249,7 @@ public static partial class MenuScene
         var label = new GameObject("Word", cardObject).AddComponent<TextLabel>();
         label.text = "「" + word + "」";
         label.fontSize = CardWordSize * 2;
-        label.color = Ink;
+        label.color = Card.WordInk;
         label.alignment = TextAlignment.Center;
         label.enableWordWrapping = false;
         label.raycastTarget = false;

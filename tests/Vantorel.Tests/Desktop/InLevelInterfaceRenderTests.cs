@@ -52,10 +52,11 @@ public sealed class InLevelInterfaceRenderTests : IDisposable
                 break;
             case Shown.Blind:
                 // The cards the story hands over stay on the stage's upper part; the picture itself is gone.
-                var lower = new RectF(a.Stage.xMin + 40, a.Stage.yMin + 20, a.Stage.width - 80, a.Stage.height * 0.4f);
-                Assert.True(pixels.Colours(lower) < 4, "the stage still shows with the eyes closed");
-                var line = new RectF(InterfaceLayout.MessageLeft, size.Y + InterfaceLayout.MessageY - InterfaceLayout.MessageHeight / 2,
+                // The message line runs along the stage's foot, clear of the waiting cards.
+                var line = new RectF(InterfaceLayout.MessageLeft, a.Stage.yMin + InterfaceLayout.MessageAboveStageFoot,
                     size.X - InterfaceLayout.MessageLeft - InterfaceLayout.MessageRight, InterfaceLayout.MessageHeight);
+                var lower = new RectF(a.Stage.xMin + 40, line.yMax + 10, a.Stage.width - 80, a.Stage.height * 0.4f - (line.yMax + 10 - a.Stage.yMin));
+                Assert.True(pixels.Colours(lower) < 4, "the stage still shows with the eyes closed");
                 Assert.True(pixels.Colours(line) > 8, "the eye's message is not on the message line");
                 break;
             case Shown.LeftMenu:

@@ -19,6 +19,7 @@ public sealed class InterfaceLayoutRenderTests() : RenderFolderTest("layout")
     [InlineData(1366, 768, true)]
     [InlineData(1024, 768, true)]
     [InlineData(1024, 768, false)]
+    [InlineData(800, 700, true)]
     public void Mid_chapter_every_panel_shows_and_the_inventory_keeps_its_cards_on_its_sheet(int width, int height, bool chinese)
     {
         var name = $"level1-layout-{width}x{height}-{(chinese ? "zh" : "en")}";

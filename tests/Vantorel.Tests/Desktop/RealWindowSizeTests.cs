@@ -82,4 +82,17 @@ public sealed class RealWindowSizeTests : RealWindowTest
         Assert.True(windowed.Width < 1366 && windowed.Height < 768, $"the toggle left the game at {windowed}");
         Assert.True(windowed.X >= 0 && windowed.Y >= 0 && windowed.Right <= 1366 && windowed.Bottom <= 768, $"the window at {windowed} leaves the screen");
     }
+
+    [RealWindowFact]
+    public void The_window_cannot_be_made_smaller_than_the_size_where_the_interface_holds()
+    {
+        using var display = VirtualDisplay.Start(1366, 768);
+        using var game = StartGame(display, "--scene", "level1");
+        var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Vantorel$").Split('\n')[0].Trim();
+        display.Xdotool("windowsize", window, "640", "480");
+        // With no window manager to hold it, the game gives the window back its smallest size itself.
+        Thread.Sleep(1000);
+        var held = Geometry(display, window);
+        Assert.True(held.Width >= 800 && held.Height >= 600, $"the window was made {held.Width}x{held.Height}");
+    }
 }

@@ -48,6 +48,8 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         };
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
+        // Below this the interface's smallest words would be under 12 pixels tall.
+        SdlLibrary.SetMinimumSize(Window.Handle, WindowSize.MinWidth, WindowSize.MinHeight);
         Window.Title = "Vantorel";
         // A screenshot run lives on game time alone: fixed frames, drawn as fast as they render, no waiting between.
         IsFixedTimeStep = options.ScreenshotPath == null;
@@ -461,13 +463,15 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
     void OnResize(object? sender, EventArgs e)
     {
         var bounds = Window.ClientBounds;
+        // Where no window manager holds the window to its minimum, the resize is undone down to it.
+        var (width, height) = (Math.Max(bounds.Width, WindowSize.MinWidth), Math.Max(bounds.Height, WindowSize.MinHeight));
         if (bounds.Width > 0 && bounds.Height > 0 && !graphics.IsFullScreen &&
-            (bounds.Width != graphics.PreferredBackBufferWidth || bounds.Height != graphics.PreferredBackBufferHeight))
+            (width != bounds.Width || height != bounds.Height || width != graphics.PreferredBackBufferWidth || height != graphics.PreferredBackBufferHeight))
         {
-            graphics.PreferredBackBufferWidth = bounds.Width;
-            graphics.PreferredBackBufferHeight = bounds.Height;
+            graphics.PreferredBackBufferWidth = width;
+            graphics.PreferredBackBufferHeight = height;
             graphics.ApplyChanges();
-            NoteWindowSize(bounds.Width, bounds.Height);
+            NoteWindowSize(width, height);
         }
         redraw = true;
     }

@@ -35,6 +35,16 @@ internal static unsafe class SdlLibrary
         }
     }
 
+    /// <summary>Keeps the player from making the window smaller than <paramref name="width"/> × <paramref name="height"/>.</summary>
+    public static void SetMinimumSize(IntPtr window, int width, int height)
+    {
+        var set = Export("SDL_SetWindowMinimumSize");
+        if (set != IntPtr.Zero && window != IntPtr.Zero)
+        {
+            ((delegate* unmanaged[Cdecl]<IntPtr, int, int, void>)set)(window, width, height);
+        }
+    }
+
     /// <summary>The video driver SDL runs on ("x11", "wayland", "offscreen", ...), or null before SDL started.</summary>
     public static string? CurrentVideoDriver()
     {

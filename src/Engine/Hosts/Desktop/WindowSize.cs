@@ -6,8 +6,9 @@ public static class WindowSize
     public const string WidthKey = "window width";
     public const string HeightKey = "window height";
 
-    public const int MinWidth = 320;
-    public const int MinHeight = 240;
+    /// <summary>The smallest window: the canvas is at least 1200 × 900 units there, so its smallest words (18 units) stay 12 pixels tall.</summary>
+    public const int MinWidth = 800;
+    public const int MinHeight = 600;
     public const int MaxSide = 16384;
 
     /// <summary>Room the desktop's window frame takes around the game's own area (sides, title bar).</summary>

@@ -15,12 +15,13 @@ public class RectTransformTests
     static void Near(float expected, float actual) => Assert.InRange(actual, expected - Tolerance, expected + Tolerance);
 
     [Theory]
-    // Wider than 1.6: 1440 units wide; exactly 1.6 and narrower: 900 units high.
+    // Wider than 1.6: 1440 units wide; exactly 1.6 and narrower: 900 units high; narrower than 4:3: 1200 units wide.
     [InlineData(2400, 1080, 1.666667f, 1440f, 648f)]
     [InlineData(1600, 1000, 1.111111f, 1440f, 900f)]
     [InlineData(1024, 768, 0.853333f, 1200f, 900f)]
     [InlineData(1440, 900, 1f, 1440f, 900f)]
-    [InlineData(1000, 1000, 1.111111f, 900f, 900f)]
+    [InlineData(1000, 1000, 0.833333f, 1200f, 1200f)]
+    [InlineData(800, 700, 0.666667f, 1200f, 1050f)]
     public void Canvas_scales_the_reference_area_by_the_larger_ratio(int w, int h, float scale, float width, float height)
     {
         using var host = Host(w, h);
@@ -29,7 +30,7 @@ public class RectTransformTests
         Near(width, canvas.Transform.rect.width);
         Near(height, canvas.Transform.rect.height);
         // One layout unit is 1 / scale pixels, the conversion the card overlap test makes.
-        Near(w > 1.6f * h ? 1440f / w : 900f / h, 1f / canvas.GetComponent<Canvas>()!.scaleFactor);
+        Near(w > 1.6f * h ? 1440f / w : MathF.Max(900f / h, 1200f / w), 1f / canvas.GetComponent<Canvas>()!.scaleFactor);
     }
 
     public enum Element

@@ -54,7 +54,8 @@ public sealed class ChapterStartUpTests
         Assert.Same(chapter.saveFileList!.GetComponent<MyScrollRect>(), MyInputField.saveFileList);
 
         Assert.Equal(ILevel.DefaultNotloginedNoCloudSave, chapter.savePopupStatusText!.text);
-        Assert.Equal(1f, chapter.savePopupStatusText.color.r);
+        var red = chapter.savePopupStatusText.color;
+        Assert.True(red.r > 2 * red.g && red.r > 2 * red.b, $"the not-logged-in line is {red}, not red");
         Assert.False(chapter.toggleCloudSave!.GameObject.ActiveSelf);
         Assert.False(chapter.alsoDeleteCloudSave!.GameObject.ActiveSelf);
         Assert.False(chapter.backupToCloudText!.ActiveSelf);
@@ -70,7 +71,8 @@ public sealed class ChapterStartUpTests
         var chapter = host.FindComponent<TwoSentenceChapter>()!;
 
         Assert.Equal("scene: logged in", chapter.savePopupStatusText!.text);
-        Assert.Equal(1f, chapter.savePopupStatusText.color.g);
+        var green = chapter.savePopupStatusText.color;
+        Assert.True(green.g > 1.5f * green.r && green.g > 1.5f * green.b, $"the logged-in line is {green}, not green");
         Assert.True(chapter.alsoDeleteCloudSave!.GameObject.ActiveSelf);
     }
 

@@ -145,12 +145,12 @@ public sealed class HistoryAndSoundTests : IDisposable
         chapter.ExecuteSentence();
         var status = chapter.historyStatusText!;
         Assert.Equal(ILevel.HistoryRefusal, status.text);
-        Assert.Equal(new ColorF(1, 0, 0), status.color);
+        Assert.True(status.color.r > 2 * status.color.g && status.color.r > 2 * status.color.b, $"the refusal is {status.color}, not red");
         Assert.False(chapter.isExecuting);
         host.Step(3.05);
         Assert.Equal(ILevel.HistoryTitle, status.text);
         host.Step(0.5);
-        Assert.Equal(ColorF.White, status.color);
+        Assert.Equal(ILevel.HistoryTitleColor, status.color);
     }
 
     [Fact]

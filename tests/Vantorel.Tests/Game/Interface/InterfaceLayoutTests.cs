@@ -27,6 +27,9 @@ public sealed class InterfaceLayoutTests
         // Beyond the shapes players use, to see the rules hold at the ends: 5:4 and wider than 21:9.
         { 1280, 1024 },
         { 1800, 700 },
+        // A window resized narrower than 4:3, and the smallest the window may be.
+        { 800, 700 },
+        { Vantorel.Engine.Hosts.Desktop.WindowSize.MinWidth, Vantorel.Engine.Hosts.Desktop.WindowSize.MinHeight },
     };
 
     [Theory]
@@ -157,6 +160,29 @@ public sealed class InterfaceLayoutTests
                     Assert.False(Overlap(onStage[i], onStage[j]), $"cards {i} and {j} touch on the stage");
                 }
             }
+        }
+    }
+
+    [Theory]
+    [InlineData(1024, 768, false, 1f)]
+    [InlineData(1920, 1080, false, 1.2f)]
+    [InlineData(1366, 768, true, 0.8f)]
+    public void The_inventory_s_cards_stand_on_the_middle_of_its_sheet(int width, int height, bool left, float cardSize)
+    {
+        using var play = new Vantorel.Tests.Game.Chapters.Opening.Level1Play(chinese: true, width: width, height: height, settings: s =>
+        {
+            s.inventoryIsLeft = left;
+            s.cardSize = cardSize;
+        });
+        play.GrantAll();
+        var host = play.Host;
+        var inventory = host.Find("Inventory")!;
+        var middle = inventory.Transform.WorldRect.center.X;
+        var cards = host.Find("InventoryContent")!.Children.Where(c => c.ActiveSelf && c.GetComponent<Card>() != null).ToList();
+        Assert.NotEmpty(cards);
+        foreach (var card in cards)
+        {
+            Assert.InRange(card.Transform.WorldRect.center.X - middle, -1f, 1f);
         }
     }
 

@@ -92,8 +92,10 @@ public sealed class InventorySideTests : IDisposable
         Assert.Equal(left ? inventory.Right : inventory.Left, left ? tabs.Left : tabs.Right, 0.5f);
         var bar = Edges("InventoryScrollbar");
         Assert.Equal(left ? inventory.Left : inventory.Right, left ? bar.Left : bar.Right, 0.5f);
+        // The card list stands on the sheet's middle, the scrollbar's width kept off it half on each side.
         var list = Edges("InventoryContent");
-        Assert.Equal(left ? bar.Right : bar.Left, left ? list.Left : list.Right, 0.5f);
+        Assert.Equal((inventory.Left + inventory.Right) / 2, (list.Left + list.Right) / 2, 0.5f);
+        Assert.Equal(inventory.Right - inventory.Left - (bar.Right - bar.Left), list.Right - list.Left, 0.5f);
     }
 
     [Theory]

@@ -1,0 +1,143 @@
+using Vantorel.Engine.Hosts.Desktop;
+using Vantorel.Game.Chapters.Opening;
+using Vantorel.Game.Interface;
+using Vantorel.Tests.Game.Chapters.Opening;
+using Vantorel.Tests.Support;
+using Xunit;
+
+namespace Vantorel.Tests.Game.Interface;
+
+/// <summary>
+/// Chapter one as drawn at the sizes players use, with each window of the side menu open in turn: every text reads
+/// (on screen and on its panel, 12 pixels or taller, 4.5:1 against what is behind it) and every button takes its tap.
+/// </summary>
+public sealed class ScreenReadabilityTests
+{
+    static readonly (int Width, int Height)[] Screens =
+    {
+        (1920, 1080), (1366, 768), (1280, 800), (1024, 768), (2560, 1080), (WindowSize.MinWidth, WindowSize.MinHeight),
+    };
+
+    /// <summary>Every screen size in both editions.</summary>
+    public static TheoryData<int, int, bool> Sizes()
+    {
+        var data = new TheoryData<int, int, bool>();
+        foreach (var (width, height) in Screens)
+        {
+            data.Add(width, height, true);
+            data.Add(width, height, false);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void Chapter_one_reads_and_takes_taps_with_each_side_menu_window_open(int width, int height, bool chinese)
+    {
+        using var play = new Level1Play(chinese, skipOpening: true, width: width, height: height);
+        play.Host.RunUntilOrFail(() => play.Level.cm == null || play.Level.cm.Ended, 60);
+        play.Host.RunUntilOrFail(() => !play.Dp.IsTyping, 30);
+        play.Host.Step(1.5);
+        Assert.Contains(play.Level.cardList, c => c.appeared && !c.autoCollect && c.inserted_socket_holder == null);
+        var buttons = play.Level.buttonLogic!;
+        var faults = new List<string>();
+        void Look(string state) => faults.AddRange(ScreenAudit.Check(play.Host).Select(f => $"{state}: {f}"));
+
+        // Past the opening the start cards wait on the stage, under the tutorial's labels and any message.
+        Look("start");
+        buttons.ShowHint();
+        play.Host.Step(ButtonLogic.MessageFadeSeconds + 0.1);
+        Look("start, hint");
+        buttons.EyeIconOnClick();
+        play.Host.Step(ButtonLogic.MessageFadeSeconds + 0.1);
+        Look("start, eyes closed");
+        buttons.EyeIconOnClick();
+        play.Host.Step(ButtonLogic.MessageFadeSeconds + 0.1);
+        play.Settle();
+
+        // Mid-chapter: every card in hand (the inventory scrolls), the table on the stage, two rows in the history.
+        play.GrantAll();
+        play.Say(Level1.Answers.InspectRoom);
+        play.Say(Level1.Answers.InspectTable);
+        Assert.Equal(2, play.Level.historyContent!.ChildCount);
+
+        Look("playing");
+        play.Host.Tap(play.Host.Find("MenuIcon")!);
+        play.Host.Step(0.6);
+        Look("side menu");
+        // The eye and the hint answer with a message; the others open a window, closed again before the next.
+        string[] items = { "Map", "History", "Save", "Setting", "Leave", "Hint", "Eye" };
+        foreach (var item in items)
+        {
+            play.Host.Tap(play.Host.Find("Menu" + item)!);
+            // A message is looked at once it has faded in, a window once it has opened.
+            play.Host.Step(ButtonLogic.MessageFadeSeconds + 0.1);
+            Look(item);
+            buttons.CloseCurrentWindow();
+            play.Level.CloseMap();
+            buttons.askForSavePopup?.SetActive(false);
+            play.Host.Step(0.6);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 1.2f)]
+    [InlineData(1024, 768, 1.2f)]
+    [InlineData(800, 600, 1.2f)]
+    [InlineData(1920, 1080, 0.8f)]
+    [InlineData(1024, 768, 0.8f)]
+    [InlineData(2560, 1080, 0.8f)]
+    public void At_either_end_of_the_card_size_the_interface_still_reads_and_takes_taps(int width, int height, float cardSize)
+    {
+        using var play = new Level1Play(chinese: true, settings: s => s.cardSize = cardSize, width: width, height: height);
+        play.GrantAll();
+        var faults = ScreenAudit.Check(play.Host).Select(f => "playing: " + f).ToList();
+        play.Host.Tap(play.Host.Find("MenuIcon")!);
+        play.Host.Step(0.6);
+        faults.AddRange(ScreenAudit.Check(play.Host).Select(f => "side menu: " + f));
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void While_the_opening_plays_nothing_of_the_inventory_scroll_buttons_is_drawn()
+    {
+        using var play = new Level1Play(chinese: true, skipOpening: true, width: 1920, height: 1080);
+        play.Host.Step(2);
+        Assert.False(play.Level.cm!.Ended);
+        var drawn = ScreenAudit.Drawn(play.Host);
+        foreach (var name in new[] { "ToTop", "ToBottom" })
+        {
+            var button = play.Host.Find(name)!;
+            Assert.DoesNotContain(drawn, o => o == button || o.IsChildOf(button));
+        }
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1366, 768)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    [InlineData(800, 600)]
+    public void A_two_speaker_exchange_keeps_both_boxes_clear_of_the_narration_box_and_reads(int width, int height)
+    {
+        using var play = new Level1Play(chinese: true, width: width, height: height);
+        play.Level.dp_you_me!.YouMeDialogue(new YouMeScript
+        {
+            isMe = new[] { true, false },
+            txt = new[] { "這裡是哪裡？我怎麼會在這個房間裡？", "你終於醒了。先看看桌上的卡片吧。" },
+        });
+        play.Host.Step(3);
+        play.Level.dp_you_me.SkipTextPlayingOrNextLine();
+        play.Host.Step(3);
+        var narration = play.Host.Find("Narration")!.Transform.WorldRect;
+        foreach (var box in new[] { "MeBox", "YouBox" })
+        {
+            var drawn = play.Host.Find(box)!.Transform.WorldRect.Intersect(play.Host.Find(box)!.Parent!.Transform.WorldRect);
+            Assert.False(drawn.IsValid && drawn.Overlaps(narration) && narration.Intersect(drawn).height > 1,
+                $"{box} {drawn} runs behind the narration box {narration} at {width}x{height}");
+        }
+        var faults = ScreenAudit.Check(play.Host);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+}
