@@ -98,6 +98,10 @@ public partial class Level0
                 fade.alpha = 0;
             }
         }
+        if (levelDes?.GetComponent<FadeGroup>() is { } description)
+        {
+            description.blocksRaycasts = false;
+        }
         SetButton(enterText, false);
         level1Eng?.GameObject.SetActive(false);
 
@@ -273,6 +277,7 @@ public partial class Level0
             {
                 Tweens.Kill(fade);
                 fade.alpha = 0;
+                fade.blocksRaycasts = true;
                 fade.DOFade(1, FadeSeconds);
             }
             currentWindow = levelDes;
@@ -402,6 +407,11 @@ public partial class Level0
         Tweens.Kill(level1Eng);
         var fade = levelDes?.GetComponent<FadeGroup>();
         Tweens.Kill(fade);
+        if (fade != null)
+        {
+            // The window stays active while it fades and after: it must not take the taps meant for what is behind it.
+            fade.blocksRaycasts = false;
+        }
         if (levelDes != currentWindow)
         {
             if (level1Eng != null)

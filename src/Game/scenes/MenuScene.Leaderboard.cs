@@ -20,8 +20,8 @@ public static partial class MenuScene
 
     static readonly Vector2 LeaderboardSize = new(760, 560);
     static readonly Vector2 LeaderboardAt = new(LeftX, -120);
-    static readonly Vector2 LeaderboardViewportSize = new(700, 420);
-    const float LeaderboardViewportY = -35;
+    static readonly Vector2 LeaderboardViewportSize = new(700, 376);
+    const float LeaderboardViewportY = -42;
     static readonly Vector2 RankRowSize = new(680, 70);
     static readonly Vector2 ChapterButtonSize = new(200, 80);
     const float ChapterColumnPitch = 230;
@@ -35,16 +35,16 @@ public static partial class MenuScene
         window.Transform.anchoredPosition = LeaderboardAt;
         PaperFace(window);
         view.leaderboardWindow = window;
-        view.leaderboardTitle = AddText(window, "Title", LoginWindowView.LeaderboardTitleText, 34, Ink, new Vector2(420, 50), new Vector2(0, 235));
-        TextButton(window, "CloseLeaderboard", LeaderboardCloseLabel, new Vector2(110, 48), new Vector2(300, 235), view.CloseLeaderboard);
+        view.leaderboardTitle = AddText(window, "Title", LoginWindowView.LeaderboardTitleText, 34, Ink, new Vector2(420, 50), new Vector2(0, 212));
+        TextButton(window, "CloseLeaderboard", LeaderboardCloseLabel, new Vector2(110, 48), new Vector2(280, 212), view.CloseLeaderboard);
 
         // The back button and the column heads show together, while one chapter's rows are shown.
         var back = new GameObject("ChooseLevel", window);
         Stretch(back.Transform, 0);
-        TextButton(back, "ChooseLevelButton", ChooseChapterLabel, new Vector2(140, 48), new Vector2(-290, 235), view.ChooseLevel);
-        AddText(back, "RankHeader", RankHeader, 22, Muted, new Vector2(120, 30), new Vector2(-270, 180));
-        AddText(back, "TimeHeader", TimeHeader, 22, Muted, new Vector2(160, 30), new Vector2(130, 180));
-        AddText(back, "SentencesHeader", SentencesHeader, 22, Muted, new Vector2(100, 30), new Vector2(280, 180));
+        TextButton(back, "ChooseLevelButton", ChooseChapterLabel, new Vector2(140, 48), new Vector2(-280, 212), view.ChooseLevel);
+        AddText(back, "RankHeader", RankHeader, 22, Muted, new Vector2(120, 30), new Vector2(-270, 170));
+        AddText(back, "TimeHeader", TimeHeader, 22, Muted, new Vector2(160, 30), new Vector2(130, 170));
+        AddText(back, "SentencesHeader", SentencesHeader, 22, Muted, new Vector2(100, 30), new Vector2(280, 170));
         back.SetActive(false);
         view.chooseLevel = back;
 

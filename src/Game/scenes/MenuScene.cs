@@ -90,7 +90,7 @@ public static partial class MenuScene
     // The slot list: its rows are drawn at a little under half size, so three show at once.
     static readonly Vector2 SlotListSize = new(760, 600);
     static readonly Vector2 SlotListAt = new(LeftX, -140);
-    static readonly Vector2 SlotViewportSize = new(720, 470);
+    static readonly Vector2 SlotViewportSize = new(720, 436);
     const float SlotRowScale = 0.45f;
     static readonly Vector2 SlotRowSize = new(1460, 330);
 
@@ -397,10 +397,10 @@ public static partial class MenuScene
         list.AddComponent<FadeGroup>();
         var scroll = list.AddComponent<MyScrollRect>();
 
-        AddText(list, "Title", "存檔", 32, Ink, new Vector2(600, 46), new Vector2(0, 272));
+        AddText(list, "Title", "存檔", 32, Ink, new Vector2(600, 46), new Vector2(0, 234));
         var viewport = new GameObject("Viewport", list);
         viewport.Transform.sizeDelta = SlotViewportSize;
-        viewport.Transform.anchoredPosition = new Vector2(0, 5);
+        viewport.Transform.anchoredPosition = new Vector2(0, -12);
         viewport.AddComponent<RectClip>();
         var content = new GameObject("SaveFileListContent", viewport);
         content.Transform.anchorMin = new Vector2(0.5f, 1);
@@ -430,7 +430,7 @@ public static partial class MenuScene
         var hint = AddText(list, "NoSelectionHint", NoSelectionText, 26, ColorF.FromHex("#B03030"), new Vector2(220, 40), new Vector2(50, -260));
         hint.GameObject.SetActive(false);
         // Taking the card out leaves the list open: it says plainly how to close it.
-        TextButton(list, SlotListCloseName, SlotListCloseLabel, new Vector2(110, 48), new Vector2(305, 262), level.FadeOutSaveFileList);
+        TextButton(list, SlotListCloseName, SlotListCloseLabel, new Vector2(110, 48), new Vector2(280, 234), level.FadeOutSaveFileList);
         list.SetActive(false);
 
         level.saveFileList = list;

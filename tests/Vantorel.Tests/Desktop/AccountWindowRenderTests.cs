@@ -65,9 +65,9 @@ public sealed class AccountWindowRenderTests() : RenderFolderTest("account")
         }, after: 4);
         Assert.Equal("第壹獄", LastTitle);
         // Three row bands below the column heads, 80 units apart in the window, which the 900-high screen fits at 15/16.
-        var rows = new[] { 0, 1, 2 }.Select(i => DarkPixels(image, 160, 446 + i * 75, 820, 471 + i * 75)).ToList();
+        var rows = new[] { 0, 1, 2 }.Select(i => DarkPixels(image, 160, 474 + i * 75, 820, 499 + i * 75)).ToList();
         Assert.All(rows, dark => Assert.True(dark > 60, "a row's text is missing: " + string.Join(", ", rows)));
-        Assert.True(DarkPixels(image, 160, 671, 820, 696) < 10, "a fourth row is drawn");
+        Assert.True(DarkPixels(image, 160, 699, 820, 724) < 10, "a fourth row is drawn");
     }
 
     [Fact]

@@ -43,7 +43,7 @@ public sealed class SlotDescriptionWindowRenderTests : RenderFolderTest
         }, after: 4);
         // The first row's description shows in its field; between the last row and the buttons the list's paper is bare.
         Assert.True(Level1RenderTests.Colours(image, 170, 770, 462, 500) > 8, "the description is not drawn");
-        Assert.Equal(0, Ink(image, 200, 760, 640, 750));
+        Assert.Equal(0, Ink(image, 200, 760, 665, 755));
     }
 
     /// <summary>How many pixels of the box are as dark as the descriptions' ink: none where the paper or a row's face is bare.</summary>

@@ -29,8 +29,7 @@ public sealed class MenuReadabilityTests
     public void The_menu_reads_with_its_settings_account_and_chapter_windows_open(int width, int height, float cardSize) =>
         Walk(width, height, cardSize, taps: false, Level0.AccountCard, Level0.ChapterOneCard, Level0.SettingsCard);
 
-    [Theory(Skip = "The menu's hidden chapter description still takes the taps meant for the background, and the slot list's "
-        + "and the leaderboard's titles stand on their frame lines.")]
+    [Theory]
     [MemberData(nameof(Sizes))]
     public void The_menu_reads_and_takes_taps_with_each_window_open(int width, int height, float cardSize) =>
         Walk(width, height, cardSize, taps: true, Level0.SettingsCard, Level0.AccountCard, Level0.LeaderboardCard, Level0.ChapterOneCard, Level0.SlotCard);
