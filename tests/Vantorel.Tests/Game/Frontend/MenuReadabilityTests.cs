@@ -18,6 +18,7 @@ public sealed class MenuReadabilityTests
         { 1280, 800, 1f },
         { 1024, 768, 1f },
         { 2560, 1080, 1f },
+        { 2340, 1080, 1f },
         { WindowSize.MinWidth, WindowSize.MinHeight, 1f },
         // The card size widens or narrows the inventory, its tabs and its counter with it.
         { 1920, 1080, 1.2f },
