@@ -2,6 +2,8 @@ using Vantorel.Engine.Graphics;
 using Vantorel.Game.Art;
 using Vantorel.Tools.ArtSheet;
 
+Vantorel.Engine.Platform.Product.Current = Vantorel.Game.GameInfo.Product;
+
 // Writes every generated sprite (and, beside it, nine-sliced stretches of the sliced ones) to one PNG,
 // and every sound's waveform to another, so the art can be looked at without starting the game.
 var outDir = args.Length > 0 ? args[0] : Path.Combine(AppContext.BaseDirectory, "../../../out");
