@@ -20,11 +20,3 @@ public static class GameBackend
     static IBackendComposer Composed => Composer ?? throw new InvalidOperationException(
         "No backend was composed for the game: the program sets GameBackend.Composer before it starts a host.");
 }
-
-/// <summary>Makes a host's backend client (a server, or the embedded store with its mail) and the identity provider's key.</summary>
-public interface IBackendComposer
-{
-    IGameBackend Open(EngineRuntime runtime);
-
-    byte[] SocialKey(EngineRuntime runtime);
-}
