@@ -1,7 +1,9 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
+using Vantorel.Engine.Hosts;
 using Vantorel.Engine.Platform;
+using Vantorel.Game.Scenes;
 using Vantorel.Online.Names;
 using Xunit;
 
@@ -65,6 +67,16 @@ public sealed class LayerTests
         }
 
         Assert.Empty(faults);
+    }
+
+    [Fact]
+    public void A_host_given_no_scenes_has_none_though_the_game_is_loaded()
+    {
+        Assert.NotEmpty(GameScenes.CreateRegistry().Names);
+
+        using var host = HeadlessHost.Start(new HeadlessOptions());
+
+        Assert.Empty(host.Runtime.SceneRegistry.Names);
     }
 
     [Fact]
