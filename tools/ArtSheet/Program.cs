@@ -2,10 +2,9 @@ using Vantorel.Engine.Graphics;
 using Vantorel.Game.Art;
 using Vantorel.Tools.ArtSheet;
 
-Vantorel.Engine.Platform.Product.Current = Vantorel.Game.GameInfo.Product;
-
 // Writes every generated sprite (and, beside it, nine-sliced stretches of the sliced ones) to one PNG,
 // and every sound's waveform to another, so the art can be looked at without starting the game.
+Vantorel.Engine.Platform.Product.Current = Vantorel.Game.GameInfo.Product;
 var outDir = args.Length > 0 ? args[0] : Path.Combine(AppContext.BaseDirectory, "../../../out");
 Directory.CreateDirectory(outDir);
 

@@ -1,7 +1,5 @@
 using Vantorel.Game.Scenes;
 
-Vantorel.Engine.Platform.Product.Current = Vantorel.Game.GameInfo.Product;
-
 // Lays out the arrows of every chapter's story map and writes them beside the chapter's scene, where the scene reads
 // them. Run it after moving a node or changing a link: dotnet run --project tools/MapLayout [repository folder]
 var root = args.Length > 0 ? args[0] : FindRepository(Directory.GetCurrentDirectory());
