@@ -6,6 +6,9 @@ using Vantorel.Engine.Scenes;
 using Vantorel.Game.Core;
 using Vantorel.Game.Scenes;
 
+// The bench declares the game and composes its backend as the app does.
+Vantorel.App.Composition.Install();
+
 // One steady headless frame of a chapter with 150 cards in the inventory while one card follows the pointer.
 const int Cards = 150;
 var Runs = Smoke.Pick(7, 1);

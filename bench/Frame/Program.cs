@@ -12,6 +12,9 @@ using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
 using Vantorel.Game.Scenes;
 
+// The bench declares the game and composes its backend as the app does.
+Vantorel.App.Composition.Install();
+
 // One steady frame of an interface with 300 objects: the headless frame (input, updates, late updates) plus a draw pass
 // into a backend that does nothing, so the figures are the engine's own cost.
 var Runs = Smoke.Pick(7, 1);

@@ -4,6 +4,9 @@ using Vantorel.Bench;
 using Vantorel.Engine.Hosts;
 using Vantorel.Game.Core;
 
+// The bench declares the game and composes its backend as the app does.
+Vantorel.App.Composition.Install();
+
 // Writes a large slot (200 cards, a 500-row history) to a file and reads it back, as a save and the slot list do.
 var Runs = Smoke.Pick(7, 1);
 var Iterations = Smoke.Pick(200, 3);

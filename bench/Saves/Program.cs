@@ -6,6 +6,9 @@ using Vantorel.Game.Chapters.Opening;
 using Vantorel.Game.Core;
 using Vantorel.Game.Scenes;
 
+// The bench declares the game and composes its backend as the app does.
+Vantorel.App.Composition.Install();
+
 // Chapter one on the headless host: writing a full slot (every card, the whole shortest play in the history, every
 // checkpoint) from the running chapter, and loading the chapter from that slot against starting it new, the two loads
 // taking turns in one run.

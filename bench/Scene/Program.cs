@@ -12,6 +12,9 @@ using Vantorel.Game.Scenes;
 using Console = System.Console;
 using XnaGame = Microsoft.Xna.Framework.Game;
 
+// The bench declares the game and composes its backend as the app does.
+Vantorel.App.Composition.Install();
+
 // Chapter one on the desktop host: through its opening into mid-chapter (stage picture shown, cards in the inventory,
 // a text typing), where a steady window of frames is timed; then the same frame's draw list, with copies of its
 // textures and glyph pages, is replayed through a bare MonoGame SpriteBatch for as long; then the chapter sits idle.

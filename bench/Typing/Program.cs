@@ -8,6 +8,9 @@ using Vantorel.Engine.Objects;
 using Vantorel.Engine.Scenes;
 using Vantorel.Engine.Text;
 
+// The bench declares the game and composes its backend as the app does.
+Vantorel.App.Composition.Install();
+
 // Types a 2,000-character paragraph into a label one character per frame, as the narration box does, and measures the
 // label's share of each frame: raising the visible count and drawing (into a backend that discards the quads).
 var Length = Smoke.Pick(2000, 100);

@@ -3,6 +3,8 @@ using Vantorel.Engine.Hosts.Desktop;
 using Vantorel.Engine.Platform;
 using Vantorel.Game.Core;
 using Vantorel.Game.Scenes;
+using Vantorel.Online.Names;
+using Vantorel.Shared;
 
 namespace Vantorel.App;
 
@@ -27,6 +29,7 @@ public static class Launcher
     {
         // Only the clock now: the process's start time is asked for when the timings are printed (see DesktopHost.ProcessStart).
         var mainAt = DateTime.UtcNow;
+        Composition.Install();
         if (!TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine(error);
@@ -44,7 +47,7 @@ public static class Launcher
             Console.Error.WriteLine($"Unknown scene \"{options.StartScene}\". Known scenes: {string.Join(", ", registry.Names)}.");
             return 2;
         }
-        var dataFolder = Path.GetFullPath(options.DataFolder ?? DataFolder.Resolve());
+        var dataFolder = Path.GetFullPath(options.DataFolder ?? DataFolder.Resolve(Product.Current.DataFolderName, Product.Current.DataFolderVariable));
         // The lock file is the process's first file, whose opening costs a few milliseconds: the start thread takes it
         // beside the window library's start, and touches nothing in the folder before it is held. The window is shown
         // only then.
@@ -95,7 +98,7 @@ public static class Launcher
     {
         try
         {
-            var result = DataFolderLock.TryAcquire(dataFolder) is { } held
+            var result = DataFolderLock.TryAcquire(dataFolder, DataFolderFiles.FolderLock) is { } held
                 ? new FolderTaken(held, null)
                 : new FolderTaken(null, $"Vantorel is already running with the data folder {dataFolder}; close it before starting the game again.");
             taken.SetResult(result);

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
-using Vantorel.Engine.Platform;
 using Vantorel.Game.Core;
+using Vantorel.Shared;
 
 namespace Vantorel.App;
 

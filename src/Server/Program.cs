@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Net;
-using Vantorel.Engine.Platform;
+using Vantorel.Online.Names;
 using Vantorel.Online.Mail;
 using Vantorel.Online.Service;
 using Vantorel.Online.Social;
 using Vantorel.Server;
+using Vantorel.Shared;
 
 const string Usage = """
     Usage: Vantorel.Server [options]
@@ -74,7 +75,7 @@ for (var i = 0; i < args.Length; i++)
             return 2;
     }
 }
-db = Path.GetFullPath(string.IsNullOrWhiteSpace(db) ? Path.Combine(DataFolder.Resolve(), "server", "backend.sqlite") : db);
+db = Path.GetFullPath(string.IsNullOrWhiteSpace(db) ? Path.Combine(DataFolder.Resolve(DataFolderFiles.FolderName, DataFolderFiles.FolderVariable), "server", "backend.sqlite") : db);
 
 var smtp = SmtpSettings.Load(Path.GetDirectoryName(db), name => name == SmtpSettings.FileVariable ? smtpFile : Environment.GetEnvironmentVariable(name));
 var service = new BackendServiceOptions

@@ -4,6 +4,7 @@ using Vantorel.Tools.ArtSheet;
 
 // Writes every generated sprite (and, beside it, nine-sliced stretches of the sliced ones) to one PNG,
 // and every sound's waveform to another, so the art can be looked at without starting the game.
+Vantorel.Engine.Platform.Product.Current = Vantorel.Game.GameInfo.Product;
 var outDir = args.Length > 0 ? args[0] : Path.Combine(AppContext.BaseDirectory, "../../../out");
 Directory.CreateDirectory(outDir);
 

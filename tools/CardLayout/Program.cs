@@ -10,6 +10,7 @@ using Console = System.Console;
 // Lays out each chapter's card set with the card layout aids and prints what they give each card: picture, size,
 // label with and without brackets, and the empty frame shown when the cards are bared.
 // Usage: dotnet run --project tools/CardLayout [1|3|5 ...]
+Vantorel.Engine.Platform.Product.Current = Vantorel.Game.GameInfo.Product;
 var sets = new Dictionary<string, IEnumerable<(string Word, WordType Type, CardShape Shape)>>
 {
     ["1"] = Level1Scene.CardWords.Select(c => (c.Word, c.Type, CardShape.Full)),

@@ -1,6 +1,6 @@
 using Vantorel.Engine.Hosts;
 using Vantorel.Engine.Objects;
-using Vantorel.Engine.Platform;
+using Vantorel.Shared;
 
 namespace Vantorel.Engine.Animation;
 

@@ -58,7 +58,7 @@ public sealed class ArtCache
             {
                 foreach (var temp in Directory.EnumerateFiles(Folder, ".*.tmp"))
                 {
-                    if (File.GetLastWriteTimeUtc(temp) < Platform.WallClock.UtcNow.AddMinutes(-10))
+                    if (File.GetLastWriteTimeUtc(temp) < Vantorel.Shared.WallClock.UtcNow.AddMinutes(-10))
                     {
                         File.Delete(temp);
                     }

@@ -1,4 +1,4 @@
-using Vantorel.Engine.Hosts;
+using Vantorel.Shared;
 
 namespace Vantorel.Engine.Assets;
 
@@ -94,7 +94,7 @@ public sealed class Deferred<T> where T : class
         var (made, trouble) = Wait();
         if (trouble != null)
         {
-            Platform.Log.ErrorOnce("art.make:" + name, trouble);
+            Vantorel.Shared.Log.ErrorOnce("art.make:" + name, trouble);
         }
         return made;
     }

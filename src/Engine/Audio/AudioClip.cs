@@ -1,5 +1,5 @@
 using Vantorel.Engine.Assets;
-using Vantorel.Engine.Hosts;
+using Vantorel.Shared;
 
 namespace Vantorel.Engine.Audio;
 

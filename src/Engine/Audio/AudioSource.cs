@@ -1,7 +1,7 @@
 using Vantorel.Engine.Hosts;
 using Vantorel.Engine.Objects;
-using Vantorel.Engine.Platform;
 using Vantorel.Engine.Timing;
+using Vantorel.Shared;
 
 namespace Vantorel.Engine.Audio;
 

@@ -1,5 +1,5 @@
 using Vantorel.Engine.Hosts;
-using Vantorel.Engine.Platform;
+using Vantorel.Shared;
 
 namespace Vantorel.Engine.Audio;
 

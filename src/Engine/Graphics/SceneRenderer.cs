@@ -3,8 +3,8 @@ using System.Runtime.CompilerServices;
 using Vantorel.Engine.Hosts;
 using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
-using Vantorel.Engine.Platform;
 using Vantorel.Engine.Tweening;
+using Vantorel.Shared;
 
 namespace Vantorel.Engine.Graphics;
 

@@ -1,5 +1,5 @@
 using Microsoft.Xna.Framework;
-using Vantorel.Engine.Hosts;
+using Vantorel.Shared;
 
 namespace Vantorel.Engine.Graphics;
 

@@ -1,8 +1,8 @@
-using System.Reflection;
 using Vantorel.Engine.Layout;
 using Vantorel.Engine.Platform;
 using Vantorel.Engine.Scenes;
 using Vantorel.Engine.Timing;
+using Vantorel.Shared;
 
 namespace Vantorel.Engine.Hosts;
 
@@ -19,6 +19,9 @@ public sealed class EngineRuntime
     readonly List<IFrameSystem> animationSystems = new();
     readonly List<IFrameSystem> lateSystems = new();
     readonly Dictionary<Type, object> services = new();
+
+    // The shared log writes to the log of the host running in the calling flow, stamped with its clock.
+    static EngineRuntime() => Log.RunningHost = () => CurrentOrNull is { } runtime ? (runtime.LogChannel, runtime.Clock.Now) : null;
 
     internal EngineRuntime(IHostPlatform platform, SceneRegistry registry, string dataPath, int seed)
     {
@@ -165,7 +168,7 @@ public sealed class EngineRuntime
     /// </summary>
     internal static EngineRuntime Begin(IHostPlatform platform, SceneRegistry? registry, string dataPath, int seed, bool openLog = true)
     {
-        registry ??= DiscoverScenes();
+        registry ??= new SceneRegistry();
         var runtime = new EngineRuntime(platform, registry, dataPath, seed);
         if (openLog)
         {
@@ -251,32 +254,5 @@ public sealed class EngineRuntime
                 Log.Error($"{systems[i].GetType().Name} failed in a frame: {e}");
             }
         }
-    }
-
-    static SceneRegistry DiscoverScenes()
-    {
-        var registry = new SceneRegistry();
-        var assemblies = AppDomain.CurrentDomain.GetAssemblies().ToList();
-        if (!assemblies.Any(a => a.GetName().Name == "Vantorel.Game"))
-        {
-            try
-            {
-                assemblies.Add(Assembly.Load("Vantorel.Game"));
-            }
-            catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
-            {
-            }
-        }
-        foreach (var assembly in assemblies)
-        {
-            foreach (var attribute in assembly.GetCustomAttributes<SceneCatalogAttribute>())
-            {
-                if (Activator.CreateInstance(attribute.Catalog) is ISceneCatalog catalog)
-                {
-                    catalog.Register(registry);
-                }
-            }
-        }
-        return registry;
     }
 }

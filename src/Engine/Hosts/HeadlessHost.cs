@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Platform;
 using Vantorel.Engine.Scenes;
+using Vantorel.Shared;
 
 namespace Vantorel.Engine.Hosts;
 
@@ -31,11 +32,11 @@ public sealed class HeadlessHost : IHostPlatform, IDisposable
         var folder = options.DataFolder;
         if (folder == null)
         {
-            folder = Path.Combine(Path.GetTempPath(), "vantorel-headless-" + Guid.NewGuid().ToString("N")[..12]);
+            folder = Path.Combine(Path.GetTempPath(), Product.Current.Name.ToLowerInvariant() + "-headless-" + Guid.NewGuid().ToString("N")[..12]);
             ownedFolder = folder;
         }
         runtime = EngineRuntime.Begin(this, options.Scenes, Path.GetFullPath(folder), options.Seed);
-        Log.Attach(runtime, Capture);
+        Log.Attach(runtime.LogChannel, Capture);
     }
 
     /// <summary>Starts a host; several may run side by side, each driven from its own code flow.</summary>
@@ -289,7 +290,7 @@ public sealed class HeadlessHost : IHostPlatform, IDisposable
             return;
         }
         disposed = true;
-        Log.Detach(runtime, Capture);
+        Log.Detach(runtime.LogChannel, Capture);
         runtime.End();
         if (ownedFolder != null)
         {

@@ -2,7 +2,7 @@ using Microsoft.Xna.Framework;
 using Vantorel.Engine.Hosts;
 using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
-using Vantorel.Engine.Platform;
+using Vantorel.Shared;
 
 namespace Vantorel.Engine.Input;
 

@@ -5,13 +5,14 @@ using Vantorel.Engine.Platform;
 namespace Vantorel.Engine.Layout;
 
 /// <summary>
-/// The root of a drawn interface. A root canvas fills the screen and scales a 1440 × 900 reference area by
-/// max(W / 1440, H / 900), so on wide screens it is 1440 units wide and on tall ones 900 units high; on a screen
-/// narrower than 4:3 it stays 1200 units wide and grows taller instead, so what is laid out for 4:3 still fits.
+/// The root of a drawn interface. A root canvas fills the screen and scales the program's reference area (W₀ × H₀,
+/// <see cref="Product.ReferenceWidth"/>) by max(W / W₀, H / H₀), so on wide screens it is W₀ units wide and on tall
+/// ones H₀ units high; on a screen narrower than 4:3 it stays 1200 units wide and grows taller instead, so what is
+/// laid out for 4:3 still fits.
 /// </summary>
 public sealed class Canvas : Component
 {
-    public static readonly Vector2 ReferenceResolution = new(1440f, 900f);
+    public static Vector2 ReferenceResolution => new(Product.Current.ReferenceWidth, Product.Current.ReferenceHeight);
 
     /// <summary>The canvas is never narrower than this many units (4:3 at the reference height).</summary>
     public const float NarrowestWidth = 1200f;

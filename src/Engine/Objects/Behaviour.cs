@@ -1,7 +1,7 @@
 using System.Collections;
 using Vantorel.Engine.Hosts;
-using Vantorel.Engine.Platform;
 using Vantorel.Engine.Timing;
+using Vantorel.Shared;
 
 namespace Vantorel.Engine.Objects;
 

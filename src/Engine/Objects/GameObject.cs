@@ -3,8 +3,8 @@ using System.Linq.Expressions;
 using System.Reflection;
 using Vantorel.Engine.Hosts;
 using Vantorel.Engine.Layout;
-using Vantorel.Engine.Platform;
 using Vantorel.Engine.Scenes;
+using Vantorel.Shared;
 
 namespace Vantorel.Engine.Objects;
 

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Vantorel.Engine.Hosts;
+using Vantorel.Shared;
 
 namespace Vantorel.Engine.Platform;
 
@@ -7,7 +8,7 @@ namespace Vantorel.Engine.Platform;
 public static class Application
 {
     /// <summary>The game's identifier, as stores know it.</summary>
-    public const string identifier = "com.vantorel.wordgame";
+    public static string identifier => Product.Current.Identifier;
 
     public static string version { get; } =
         typeof(Application).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";

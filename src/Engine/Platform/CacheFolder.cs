@@ -6,24 +6,25 @@ namespace Vantorel.Engine.Platform;
 /// </summary>
 public static class CacheFolder
 {
-    const string AppFolder = "Vantorel";
+    /// <summary>The program's cache folder (<see cref="Product.CacheFolderName"/>).</summary>
+    public static string Resolve() => Resolve(Product.Current.CacheFolderName);
 
-    public static string Resolve()
+    public static string Resolve(string folderName)
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
         {
-            return Path.Combine(xdg, AppFolder);
+            return Path.Combine(xdg, folderName);
         }
         if (OperatingSystem.IsWindows())
         {
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), AppFolder, "Cache");
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), folderName, "Cache");
         }
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (OperatingSystem.IsMacOS())
         {
-            return Path.Combine(home, "Library", "Caches", AppFolder);
+            return Path.Combine(home, "Library", "Caches", folderName);
         }
-        return Path.Combine(home, ".cache", AppFolder);
+        return Path.Combine(home, ".cache", folderName);
     }
 }

@@ -7,8 +7,6 @@ namespace Vantorel.Engine.Platform;
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
-    public const string FileName = "vantorel.lock";
-
     readonly FileStream stream;
     readonly string folder;
 
@@ -18,15 +16,18 @@ public sealed class DataFolderLock : IDisposable
         this.folder = folder;
     }
 
-    /// <summary>Takes the folder's lock, or returns null when another process holds it (nothing in the folder is changed then).</summary>
-    public static DataFolderLock? TryAcquire(string folder)
+    /// <summary>
+    /// Takes the folder's lock, the file <paramref name="fileName"/> in it, or returns null when another process holds it
+    /// (nothing in the folder is changed then).
+    /// </summary>
+    public static DataFolderLock? TryAcquire(string folder, string fileName)
     {
         folder = Path.GetFullPath(folder);
         Directory.CreateDirectory(folder);
         FileStream stream;
         try
         {
-            stream = new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            stream = new FileStream(Path.Combine(folder, fileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
         catch (IOException)
         {

@@ -31,7 +31,7 @@ public static class SystemInfo
         {
             raw = Environment.MachineName;
         }
-        var bytes = SHA256.HashData(Encoding.UTF8.GetBytes("vantorel-device:" + raw + ":" + Environment.UserName));
+        var bytes = SHA256.HashData(Encoding.UTF8.GetBytes(Product.Current.DeviceIdSalt + ":" + raw + ":" + Environment.UserName));
         return Convert.ToHexString(bytes, 0, 20).ToLowerInvariant();
     }
 }

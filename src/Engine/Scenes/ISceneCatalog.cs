@@ -1,14 +1,7 @@
 namespace Vantorel.Engine.Scenes;
 
-/// <summary>Registers a game's scenes. A host given no registry looks for a type with <see cref="SceneCatalogAttribute"/>.</summary>
+/// <summary>Registers a program's scenes; the program hands the registry to the host it starts.</summary>
 public interface ISceneCatalog
 {
     void Register(SceneRegistry registry);
-}
-
-/// <summary>Names the <see cref="ISceneCatalog"/> of an assembly.</summary>
-[AttributeUsage(AttributeTargets.Assembly)]
-public sealed class SceneCatalogAttribute(Type catalog) : Attribute
-{
-    public Type Catalog { get; } = catalog;
 }

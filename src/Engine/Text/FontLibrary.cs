@@ -1,5 +1,5 @@
 using FontStashSharp;
-using Vantorel.Engine.Platform;
+using Vantorel.Shared;
 
 namespace Vantorel.Engine.Text;
 
@@ -59,7 +59,7 @@ public static class FontLibrary
                 {
                     return false;
                 }
-                Log.Error("No font with Traditional Chinese characters was found. " + FontLocator.InstallHint);
+                Log.Error(Platform.Product.Current.Font.NotFoundMessage);
                 return false;
             }
             try
@@ -87,7 +87,7 @@ public static class FontLibrary
                 {
                     return false;
                 }
-                Log.Error($"The font {found.Value.Path} could not be loaded: {e.Message}. " + FontLocator.InstallHint);
+                Log.Error($"The font {found.Value.Path} could not be loaded: {e.Message}. " + Platform.Product.Current.Font.InstallHint);
                 return false;
             }
         }

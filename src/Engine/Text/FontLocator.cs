@@ -1,39 +1,17 @@
 namespace Vantorel.Engine.Text;
 
-/// <summary>Finds a font with Traditional Chinese glyphs: an explicit path first, then the usual places of each OS.</summary>
+/// <summary>Finds the font the program requires (<see cref="Platform.Product.Font"/>): an explicit path first, then the usual places of each OS.</summary>
 public static class FontLocator
 {
-    public const string FontVariable = "VANTOREL_FONT";
-
-    /// <summary>What to install when no font is found, per OS.</summary>
-    public static string InstallHint =>
-        OperatingSystem.IsLinux() ? "Install a Traditional Chinese font, for example: sudo apt-get install fonts-noto-cjk"
-        : OperatingSystem.IsMacOS() ? "Install a Traditional Chinese font (for example Noto Sans CJK TC) or set VANTOREL_FONT to a font file."
-        : "Install a Traditional Chinese font (for example Microsoft JhengHei or Noto Sans CJK TC) or set VANTOREL_FONT to a font file.";
-
-    /// <summary>Known font files and the face of each collection that holds Traditional Chinese.</summary>
-    public static readonly (string Path, int Face)[] KnownFonts =
-    {
-        ("/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc", 3),
-        ("/usr/share/fonts/opentype/noto/NotoSansCJKtc-Regular.otf", 0),
-        ("/usr/share/fonts/noto-cjk/NotoSansCJK-Regular.ttc", 3),
-        ("/usr/share/fonts/google-noto-cjk/NotoSansCJK-Regular.ttc", 3),
-        ("/usr/share/fonts/opentype/noto/NotoSerifCJK-Regular.ttc", 3),
-        ("/usr/share/fonts/truetype/arphic/uming.ttc", 2),
-        ("/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf", 0),
-        ("C:\\Windows\\Fonts\\msjh.ttc", 0),
-        ("C:\\Windows\\Fonts\\mingliu.ttc", 0),
-        ("/System/Library/Fonts/PingFang.ttc", 2),
-        ("/Library/Fonts/Arial Unicode.ttf", 0),
-    };
-
     /// <summary>
-    /// The font to use, or null. <paramref name="explicitPath"/> (a setting or command-line value) wins, then VANTOREL_FONT;
-    /// either may end in "#N" to pick face N of a collection.
+    /// The font to use, or null. <paramref name="explicitPath"/> (a setting or command-line value) wins, then the
+    /// requirement's environment variable; either may end in "#N" to pick face N of a collection.
     /// </summary>
-    public static (string Path, int Face)? Locate(string? explicitPath = null)
+    public static (string Path, int Face)? Locate(string? explicitPath = null) => Locate(Platform.Product.Current.Font, explicitPath);
+
+    public static (string Path, int Face)? Locate(Platform.FontRequirement font, string? explicitPath = null)
     {
-        foreach (var candidate in new[] { explicitPath, Environment.GetEnvironmentVariable(FontVariable) })
+        foreach (var candidate in new[] { explicitPath, Environment.GetEnvironmentVariable(font.Variable) })
         {
             if (string.IsNullOrWhiteSpace(candidate))
             {
@@ -45,7 +23,7 @@ public static class FontLocator
                 return (path, face);
             }
         }
-        foreach (var known in KnownFonts)
+        foreach (var known in font.KnownFonts)
         {
             if (File.Exists(known.Path))
             {

@@ -3,8 +3,8 @@ using Microsoft.Xna.Framework;
 using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
-using Vantorel.Engine.Platform;
 using Vantorel.Engine.Widgets;
+using Vantorel.Shared;
 
 namespace Vantorel.Engine.Text;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using Vantorel.Engine.Objects;
-using Vantorel.Engine.Platform;
+using Vantorel.Shared;
 
 namespace Vantorel.Engine.Timing;
 

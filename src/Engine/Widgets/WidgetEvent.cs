@@ -1,5 +1,5 @@
 using Vantorel.Engine.Objects;
-using Vantorel.Engine.Platform;
+using Vantorel.Shared;
 
 namespace Vantorel.Engine.Widgets;
 

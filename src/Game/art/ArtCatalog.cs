@@ -3,7 +3,7 @@ using Vantorel.Engine.Audio;
 using Vantorel.Engine.Assets;
 using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Hosts;
-using Vantorel.Engine.Platform;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Art;
 

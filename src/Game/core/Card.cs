@@ -8,6 +8,7 @@ using Vantorel.Engine.Platform;
 using Vantorel.Engine.Text;
 using Vantorel.Engine.Tweening;
 using Vantorel.Engine.Widgets;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Core;
 

@@ -1,10 +1,10 @@
 using System.Globalization;
 using Vantorel.Engine.Objects;
-using Vantorel.Engine.Platform;
 using Vantorel.Engine.Text;
 using Vantorel.Engine.Tweening;
 using Vantorel.Engine.Widgets;
 using Vantorel.Online.Contract;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Core;
 

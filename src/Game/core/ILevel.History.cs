@@ -2,11 +2,11 @@ using System.Collections;
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Objects;
-using Vantorel.Engine.Platform;
 using Vantorel.Engine.Text;
 using Vantorel.Engine.Timing;
 using Vantorel.Engine.Tweening;
 using Vantorel.Engine.Widgets;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Core;
 

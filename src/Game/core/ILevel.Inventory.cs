@@ -1,7 +1,7 @@
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Objects;
-using Vantorel.Engine.Platform;
 using Vantorel.Engine.Tweening;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Core;
 

@@ -8,7 +8,7 @@ public abstract partial class ILevel
         var nodes = mapContent?.cpList;
         if (nodes == null || id < 0 || id >= nodes.Count)
         {
-            Engine.Platform.Log.Error($"There is no checkpoint {id} on this chapter's map.");
+            Vantorel.Shared.Log.Error($"There is no checkpoint {id} on this chapter's map.");
             return;
         }
         nodes[id].SetUnlocked();

@@ -1,7 +1,7 @@
 using System.Collections;
-using Vantorel.Engine.Platform;
 using Vantorel.Engine.Timing;
 using Vantorel.Online.Contract;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Core;
 

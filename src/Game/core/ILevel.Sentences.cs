@@ -1,5 +1,5 @@
 using System.Globalization;
-using Vantorel.Engine.Platform;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Core;
 

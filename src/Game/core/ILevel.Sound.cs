@@ -1,9 +1,9 @@
 using System.Collections;
 using Vantorel.Engine.Audio;
-using Vantorel.Engine.Platform;
 using Vantorel.Engine.Timing;
 using Vantorel.Engine.Tweening;
 using Vantorel.Game.Interface;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Core;
 

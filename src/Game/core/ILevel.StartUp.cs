@@ -8,6 +8,7 @@ using Vantorel.Engine.Scenes;
 using Vantorel.Engine.Text;
 using Vantorel.Engine.Tweening;
 using Vantorel.Game.Interface;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Core;
 

@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Vantorel.Engine.Platform;
 using Vantorel.Online.Names;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Core;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Vantorel.Engine.Platform;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Core;
 

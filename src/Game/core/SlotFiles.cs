@@ -56,7 +56,7 @@ public static class SlotFiles
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Engine.Platform.Log.Error($"Could not list the slot files of {folder}: {e.Message}");
+            Vantorel.Shared.Log.Error($"Could not list the slot files of {folder}: {e.Message}");
             return Array.Empty<(int, string)>();
         }
         var numbered = new List<(int Number, string Path)>();
@@ -74,7 +74,7 @@ public static class SlotFiles
     /// <summary>A slot of the earlier layout as a current one: saved now, no play time, history, checkpoints or music.</summary>
     public static GameProgress Convert(GameProgressOld2 old) => new()
     {
-        saveTime = Engine.Platform.WallClock.Now,
+        saveTime = Vantorel.Shared.WallClock.Now,
         description = old.description,
         save_level = old.save_level,
         card_id = old.card_id,

@@ -1,6 +1,6 @@
 using Vantorel.Engine.Hosts;
-using Vantorel.Engine.Platform;
 using Vantorel.Online.Social;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Core;
 
@@ -10,6 +10,6 @@ public static class SocialNetwork
     public static ISocialLogin Current => EngineRuntime.Current.Service<ISocialLogin>(runtime =>
     {
         var key = GameBackend.SocialKey(runtime);
-        return new LocalIdentityProvider(key, LocalInstallation.Of(runtime.Preferences), Environment.UserName, runtime.MainThread, () => WallClock.UtcNow);
+        return new LocalIdentityProvider(key, LocalInstallation.Of(key => runtime.Preferences.GetString(key), runtime.Preferences.SetString), Environment.UserName, runtime.MainThread, () => WallClock.UtcNow);
     });
 }

@@ -8,6 +8,7 @@ using Vantorel.Engine.Widgets;
 using Vantorel.Game.Core;
 using Vantorel.Game.Interface;
 using Vantorel.Online.Contract;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Frontend;
 

@@ -3,10 +3,10 @@ using System.Globalization;
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Animation;
 using Vantorel.Engine.Objects;
-using Vantorel.Engine.Platform;
 using Vantorel.Engine.Timing;
 using Vantorel.Engine.Widgets;
 using Vantorel.Game.Core;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Frontend;
 

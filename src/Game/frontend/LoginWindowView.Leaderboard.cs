@@ -2,10 +2,10 @@ using System.Globalization;
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
-using Vantorel.Engine.Platform;
 using Vantorel.Engine.Text;
 using Vantorel.Game.Core;
 using Vantorel.Online.Contract;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Frontend;
 

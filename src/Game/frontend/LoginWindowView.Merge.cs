@@ -1,8 +1,8 @@
 using System.Globalization;
-using Vantorel.Engine.Platform;
 using Vantorel.Game.Core;
 using Vantorel.Online;
 using Vantorel.Online.Contract;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Frontend;
 

@@ -1,11 +1,11 @@
 using Vantorel.Engine.Objects;
-using Vantorel.Engine.Platform;
 using Vantorel.Engine.Text;
 using Vantorel.Engine.Widgets;
 using Vantorel.Game.Core;
 using Vantorel.Online;
 using Vantorel.Online.Contract;
 using Vantorel.Online.Names;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Frontend;
 

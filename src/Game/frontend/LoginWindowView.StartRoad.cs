@@ -1,10 +1,10 @@
 using Microsoft.Xna.Framework;
-using Vantorel.Engine.Platform;
 using Vantorel.Engine.Text;
 using Vantorel.Engine.Widgets;
 using Vantorel.Game.Core;
 using Vantorel.Online;
 using Vantorel.Online.Contract;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Frontend;
 

@@ -1,9 +1,9 @@
 using Vantorel.Engine.Objects;
-using Vantorel.Engine.Platform;
 using Vantorel.Engine.Text;
 using Vantorel.Engine.Tweening;
 using Vantorel.Engine.Widgets;
 using Vantorel.Online;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Frontend;
 

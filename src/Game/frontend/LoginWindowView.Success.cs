@@ -1,10 +1,10 @@
 using Vantorel.Engine.Objects;
-using Vantorel.Engine.Platform;
 using Vantorel.Engine.Scenes;
 using Vantorel.Engine.Text;
 using Vantorel.Engine.Tweening;
 using Vantorel.Game.Core;
 using Vantorel.Online.Contract;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Frontend;
 

@@ -10,6 +10,7 @@ using Vantorel.Engine.Widgets;
 using Vantorel.Game.Chapters.Opening;
 using Vantorel.Game.Core;
 using Vantorel.Game.Interface;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Frontend;
 

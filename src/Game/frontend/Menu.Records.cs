@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using Vantorel.Engine.Platform;
 using Vantorel.Engine.Widgets;
 using Vantorel.Game.Core;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Frontend;
 

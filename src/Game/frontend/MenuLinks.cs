@@ -1,4 +1,5 @@
 using Vantorel.Engine.Platform;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Frontend;
 

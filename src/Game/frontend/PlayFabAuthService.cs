@@ -4,6 +4,7 @@ using Vantorel.Game.Core;
 using Vantorel.Online;
 using Vantorel.Online.Contract;
 using Vantorel.Online.Names;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Frontend;
 

@@ -1,11 +1,11 @@
 using System.Text.Json;
 using Vantorel.Engine.Objects;
-using Vantorel.Engine.Platform;
 using Vantorel.Engine.Text;
 using Vantorel.Game.Core;
 using Vantorel.Online;
 using Vantorel.Online.Contract;
 using Vantorel.Online.Social;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Frontend;
 

@@ -1,12 +1,12 @@
 using System.Collections;
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.Objects;
-using Vantorel.Engine.Platform;
 using Vantorel.Engine.Text;
 using Vantorel.Engine.Timing;
 using Vantorel.Engine.Tweening;
 using Vantorel.Engine.Widgets;
 using Vantorel.Game.Core;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Interface;
 

@@ -6,6 +6,7 @@ using Vantorel.Engine.Objects;
 using Vantorel.Engine.Platform;
 using Vantorel.Engine.Text;
 using Vantorel.Engine.Widgets;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Interface;
 
@@ -77,7 +78,7 @@ public sealed class Console : Behaviour
     }
 
     // Every message of the game, from whichever thread logs it.
-    protected override void OnEnable() => listening ??= Engine.Platform.Log.ListenToHost(HandleLog);
+    protected override void OnEnable() => listening ??= Vantorel.Shared.Log.ListenToHost(HandleLog);
 
     protected override void OnDisable()
     {

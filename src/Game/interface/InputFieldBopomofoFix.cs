@@ -1,6 +1,6 @@
 using Vantorel.Engine.Objects;
-using Vantorel.Engine.Platform;
 using Vantorel.Engine.Widgets;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Interface;
 

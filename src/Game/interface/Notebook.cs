@@ -1,7 +1,7 @@
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.Objects;
-using Vantorel.Engine.Platform;
 using Vantorel.Game.Core;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Interface;
 

@@ -2,10 +2,10 @@ using Microsoft.Xna.Framework;
 using Vantorel.Engine.Input;
 using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
-using Vantorel.Engine.Platform;
 using Vantorel.Engine.Tweening;
 using Vantorel.Engine.Widgets;
 using Vantorel.Game.Core;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Interface;
 

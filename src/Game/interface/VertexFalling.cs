@@ -1,9 +1,9 @@
 using System.Collections;
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Objects;
-using Vantorel.Engine.Platform;
 using Vantorel.Engine.Text;
 using Vantorel.Engine.Timing;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Interface;
 

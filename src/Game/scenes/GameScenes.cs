@@ -1,7 +1,5 @@
 using Vantorel.Engine.Scenes;
 
-[assembly: SceneCatalog(typeof(Vantorel.Game.Scenes.GameScenes))]
-
 namespace Vantorel.Game.Scenes;
 
 /// <summary>Every scene of the game, in build order: scene 0 is the menu.</summary>

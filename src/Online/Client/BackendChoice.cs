@@ -1,6 +1,5 @@
-using Vantorel.Engine.Hosts;
-using Vantorel.Engine.Platform;
 using Vantorel.Online.Service;
+using Vantorel.Shared;
 
 namespace Vantorel.Online.Client;
 

@@ -1,6 +1,6 @@
-using Vantorel.Engine.Platform;
 using Vantorel.Online.Service;
 using Vantorel.Online.Store;
+using Vantorel.Shared;
 
 namespace Vantorel.Online.Client;
 

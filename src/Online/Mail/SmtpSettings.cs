@@ -1,6 +1,6 @@
 using System.Net;
 using System.Text.Json;
-using Vantorel.Engine.Platform;
+using Vantorel.Shared;
 
 namespace Vantorel.Online.Mail;
 

@@ -1,7 +1,7 @@
-using Vantorel.Engine.Platform;
 using Vantorel.Online.Client;
 using Vantorel.Online.Mail;
 using Vantorel.Online.Social;
+using Vantorel.Shared;
 
 namespace Vantorel.Online.Names;
 
@@ -12,6 +12,18 @@ namespace Vantorel.Online.Names;
 /// </summary>
 public static class DataFolderFiles
 {
+    /// <summary>The data folder's own name in the OS's folder of program data.</summary>
+    public const string FolderName = "Vantorel";
+
+    /// <summary>The environment variable that names another data folder (tests always set it).</summary>
+    public const string FolderVariable = "VANTOREL_DATA_DIR";
+
+    /// <summary>The file whose lock keeps a second game process off the folder.</summary>
+    public const string FolderLock = "vantorel.lock";
+
+    /// <summary>The host's stored preferences.</summary>
+    public const string Preferences = "preferences.json";
+
     public const string SettingFile = "SettingFile.json";
     public const string UnlockProgress = "UnlockProgress.json";
 
@@ -38,7 +50,7 @@ public static class DataFolderFiles
     static readonly string[] Names =
     {
         SettingFile, UnlockProgress, LegacySave, RememberedLogin, DeviceId, RememberedLinks, ServerFolder,
-        Preferences.FileName, Log.FileName, Log.PreviousFileName, DataFolderLock.FileName,
+        Preferences, Log.FileName, Log.PreviousFileName, FolderLock,
         BackendChoice.LocalStoreFileName, SmtpSettings.DefaultFileName, SocialConfiguration.DefaultKeyFileName,
     };
 

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
-using Vantorel.Engine.Platform;
 using Vantorel.Online.Contract;
+using Vantorel.Shared;
 
 namespace Vantorel.Online.Service;
 

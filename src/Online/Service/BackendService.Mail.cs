@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
-using Vantorel.Engine.Platform;
 using Vantorel.Online.Contract;
+using Vantorel.Shared;
 
 namespace Vantorel.Online.Service;
 

@@ -1,4 +1,4 @@
-using Vantorel.Engine.Platform;
+using Vantorel.Shared;
 
 namespace Vantorel.Online.Service;
 

@@ -1,4 +1,4 @@
-using Vantorel.Engine.Hosts;
+using Vantorel.Shared;
 
 namespace Vantorel.Online.Social;
 

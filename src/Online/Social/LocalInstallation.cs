@@ -1,5 +1,5 @@
 using System.Security.Cryptography;
-using Vantorel.Engine.Platform;
+using Vantorel.Shared;
 
 namespace Vantorel.Online.Social;
 
@@ -29,10 +29,13 @@ public sealed class LocalInstallation : IDisposable
 
     public static LocalInstallation Create() => new(ECDsa.Create(ECCurve.NamedCurves.nistP256));
 
-    /// <summary>The installation whose key <paramref name="preferences"/> keeps, made and kept there when there is none.</summary>
-    public static LocalInstallation Of(Preferences preferences)
+    /// <summary>
+    /// The installation whose key is kept under <see cref="PreferenceKey"/> (<paramref name="read"/> gives the stored
+    /// text, empty when none), made and kept there through <paramref name="keep"/> when there is none.
+    /// </summary>
+    public static LocalInstallation Of(Func<string, string> read, Action<string, string> keep)
     {
-        var stored = preferences.GetString(PreferenceKey);
+        var stored = read(PreferenceKey);
         Log.Conceal(stored);
         if (stored.Length > 0)
         {
@@ -51,7 +54,7 @@ public sealed class LocalInstallation : IDisposable
         var made = Create();
         var text = Convert.ToBase64String(made.key.ExportPkcs8PrivateKey());
         Log.Conceal(text);
-        preferences.SetString(PreferenceKey, text);
+        keep(PreferenceKey, text);
         return made;
     }
 

@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
-using Vantorel.Engine.Platform;
 using Vantorel.Online.Service;
+using Vantorel.Shared;
 
 namespace Vantorel.Online.Social;
 

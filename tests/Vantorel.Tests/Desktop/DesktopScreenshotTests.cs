@@ -34,7 +34,7 @@ public sealed class DesktopScreenshotTests() : RenderFolderTest("desktop")
         Assert.True(inkInTitle > 500, $"only {inkInTitle} light pixels where the title should be");
         var log = File.ReadAllLines(Path.Combine(Folder, "vantorel.log"));
         Assert.NotEmpty(log);
-        Assert.All(log, line => DateTime.ParseExact(line[..Vantorel.Engine.Platform.Log.TimeFormat.Length], Vantorel.Engine.Platform.Log.TimeFormat, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.All(log, line => DateTime.ParseExact(line[..Vantorel.Shared.Log.TimeFormat.Length], Vantorel.Shared.Log.TimeFormat, System.Globalization.CultureInfo.InvariantCulture));
     }
 
     [Theory]
@@ -61,7 +61,7 @@ public sealed class DesktopScreenshotTests() : RenderFolderTest("desktop")
     {
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null };
         // The last run's log, which the player may be about to read, stays as it was.
-        var lastLog = Path.Combine(Folder, Vantorel.Engine.Platform.Log.FileName);
+        var lastLog = Path.Combine(Folder, Vantorel.Shared.Log.FileName);
         Directory.CreateDirectory(Folder);
         File.WriteAllText(lastLog, "the last run\n");
         var (code, output, errors) = AppProcess.RunIn(Folder, environment, "--scene", "level1");
@@ -70,7 +70,7 @@ public sealed class DesktopScreenshotTests() : RenderFolderTest("desktop")
         Assert.Equal("", output);
         Assert.Equal("No display was found: the game needs a graphical desktop to open its window (on Linux, DISPLAY or WAYLAND_DISPLAY names the display).", errors.Trim());
         Assert.Equal("the last run\n", File.ReadAllText(lastLog));
-        Assert.False(File.Exists(Path.Combine(Folder, Vantorel.Engine.Platform.Log.PreviousFileName)));
+        Assert.False(File.Exists(Path.Combine(Folder, Vantorel.Shared.Log.PreviousFileName)));
     }
 
     [Theory]

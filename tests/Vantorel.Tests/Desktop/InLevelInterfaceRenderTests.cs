@@ -100,8 +100,8 @@ public sealed class InLevelInterfaceRenderTests : IDisposable
             if (shown == Shown.Log)
             {
                 GameObject.Find("DebugLog")!.GetComponent<Console>()!.ToggleLog();
-                Vantorel.Engine.Platform.Log.Warning("A warning for the log window, with password=hunter22 redacted");
-                Vantorel.Engine.Platform.Log.Error("An error for the log window");
+                Vantorel.Shared.Log.Warning("A warning for the log window, with password=hunter22 redacted");
+                Vantorel.Shared.Log.Error("An error for the log window");
                 yield break;
             }
             buttons.MenuButton();

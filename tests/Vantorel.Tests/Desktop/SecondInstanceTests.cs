@@ -1,4 +1,6 @@
 using Vantorel.Engine.Platform;
+using Vantorel.Online.Names;
+using Vantorel.Shared;
 using Vantorel.Tests.Support;
 using Xunit;
 
@@ -29,7 +31,7 @@ public sealed class SecondInstanceTests : IDisposable
     [Fact]
     public void While_another_process_holds_the_folder_the_game_exits_without_writing_then_starts_once_it_is_free()
     {
-        using (DataFolderLock.TryAcquire(data) ?? throw new InvalidOperationException("the test could not take the lock"))
+        using (DataFolderLock.TryAcquire(data, DataFolderFiles.FolderLock) ?? throw new InvalidOperationException("the test could not take the lock"))
         {
             File.WriteAllText(Path.Combine(data, "vantorel.log"), "the running game's log");
             File.WriteAllText(Path.Combine(data, ".data1.json.0123abcd.tmp"), "half a slot");

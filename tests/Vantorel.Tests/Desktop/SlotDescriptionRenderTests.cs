@@ -39,7 +39,7 @@ public sealed class SlotDescriptionRenderTests
         }
         var first = lines[0];
         Assert.True(first.TopLeft.Y <= first.Clip!.Value.yMax + 0.5f && first.TopLeft.Y - first.LineHeight >= first.Clip.Value.yMin - 0.5f, "the description's first line is not in view");
-        Assert.DoesNotContain(host.LogEntries, e => e.Level == Vantorel.Engine.Platform.LogLevel.Error);
+        Assert.DoesNotContain(host.LogEntries, e => e.Level == Vantorel.Shared.LogLevel.Error);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Vantorel.Engine.Hosts.Desktop;
 using Vantorel.Engine.Platform;
 using Vantorel.Engine.Scenes;
 using Vantorel.Engine.Text;
+using Vantorel.Shared;
 using Xunit;
 
 namespace Vantorel.Tests.Desktop;

@@ -1,7 +1,7 @@
 using Vantorel.Engine.Hosts;
-using Vantorel.Engine.Platform;
 using Vantorel.Online.Client;
 using Vantorel.Online.Contract;
+using Vantorel.Shared;
 using Xunit;
 
 namespace Vantorel.Tests.Online;

@@ -3,11 +3,11 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Vantorel.Engine.Hosts;
-using Vantorel.Engine.Platform;
 using Vantorel.Game.Core;
 using Vantorel.Online.Contract;
 using Vantorel.Online.Service;
 using Vantorel.Online.Social;
+using Vantorel.Shared;
 using Xunit;
 
 namespace Vantorel.Tests.Online;

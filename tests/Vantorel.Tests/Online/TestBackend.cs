@@ -56,7 +56,7 @@ internal sealed class TestBackend : IAsyncDisposable
             MaxMailsPerClient = mailsPerClient,
             MaxAccountsPerClientPerHour = accountsPerClient,
             SocialTokenVerifier = socialKey == null ? null
-                : new Vantorel.Online.Social.LocalIdentityVerifier(socialKey, calendar == null ? () => Vantorel.Engine.Platform.WallClock.UtcNow : () => calendar.Now),
+                : new Vantorel.Online.Social.LocalIdentityVerifier(socialKey, calendar == null ? () => Vantorel.Shared.WallClock.UtcNow : () => calendar.Now),
             Clock = calendar == null ? new BackendServiceOptions().Clock : () => calendar.Now,
         };
         if (recoveryLinkBase != null)

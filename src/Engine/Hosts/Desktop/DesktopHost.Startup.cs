@@ -5,6 +5,7 @@ using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Platform;
 using Vantorel.Engine.Scenes;
 using Vantorel.Engine.Text;
+using Vantorel.Shared;
 
 namespace Vantorel.Engine.Hosts.Desktop;
 
@@ -71,7 +72,7 @@ public sealed partial class DesktopHost
         FontLibrary.Preload(options.FontPath);
         try
         {
-            var data = options.DataFolder ?? DataFolder.Resolve();
+            var data = options.DataFolder ?? DataFolder.Resolve(Product.Current.DataFolderName, Product.Current.DataFolderVariable);
             // The log file waits for the host: a run that finds no screen leaves the last run's log as it was.
             made = EngineRuntime.Begin(seat, options.Scenes, Path.GetFullPath(data), Environment.TickCount, openLog: false);
             seat.Mark("runtime made");
@@ -115,7 +116,7 @@ public sealed partial class DesktopHost
         {
             made.OpenLog();
             runtime = made;
-            Log.Info($"Vantorel {Application.version} starting; data folder {made.DataPath}");
+            Log.Info($"{Product.Current.Name} {Application.version} starting; data folder {made.DataPath}");
             plannedSize = StartSize(area);
             // The face goes on loading beside the build; what the build measures waits for it.
             if (FontLocator.Locate(options.FontPath) == null)
@@ -345,7 +346,7 @@ public sealed partial class DesktopHost
     /// <summary>One step of the start and the clock when it ended.</summary>
     sealed record PhaseMark(string Phase, DateTime At);
 
-    static string NoFontMessage => "No font with Traditional Chinese characters was found. " + FontLocator.InstallHint;
+    static string NoFontMessage => Product.Current.Font.NotFoundMessage;
 
     /// <summary>Without a screen only the runs that end on their own (a frame to a file, start-up timing) make sense.</summary>
     bool NoDisplayToRunOn => DesktopDisplay.Missing() && options.ScreenshotPath == null && !options.ExitAfterFirstFrame && !options.AllowNoDisplay;

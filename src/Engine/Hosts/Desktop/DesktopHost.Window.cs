@@ -1,5 +1,5 @@
 using Microsoft.Xna.Framework;
-using Vantorel.Engine.Platform;
+using Vantorel.Shared;
 
 namespace Vantorel.Engine.Hosts.Desktop;
 

@@ -7,6 +7,7 @@ using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Platform;
 using Vantorel.Engine.Text;
 using XnaGame = Microsoft.Xna.Framework.Game;
+using Vantorel.Shared;
 
 namespace Vantorel.Engine.Hosts.Desktop;
 
@@ -50,7 +51,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         Window.AllowUserResizing = true;
         // Below this the interface's smallest words would be under 12 pixels tall.
         SdlLibrary.SetMinimumSize(Window.Handle, WindowSize.MinWidth, WindowSize.MinHeight);
-        Window.Title = "Vantorel";
+        Window.Title = Product.Current.WindowTitle;
         // A screenshot run lives on game time alone: fixed frames, drawn as fast as they render, no waiting between.
         IsFixedTimeStep = options.ScreenshotPath == null;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);

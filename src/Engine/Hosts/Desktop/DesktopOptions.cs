@@ -1,3 +1,4 @@
+using Vantorel.Engine.Platform;
 using Vantorel.Engine.Scenes;
 
 namespace Vantorel.Engine.Hosts.Desktop;
@@ -5,11 +6,12 @@ namespace Vantorel.Engine.Hosts.Desktop;
 /// <summary>How the desktop host starts.</summary>
 public sealed class DesktopOptions
 {
-    public int Width { get; init; } = 1440;
+    /// <summary>The window's size; by default the program's reference size.</summary>
+    public int Width { get; init; } = Product.Current.ReferenceWidth;
 
-    public int Height { get; init; } = 900;
+    public int Height { get; init; } = Product.Current.ReferenceHeight;
 
-    /// <summary>The data folder; null uses the OS's (or VANTOREL_DATA_DIR).</summary>
+    /// <summary>The data folder; null uses the OS's (or the one the program's data folder variable names).</summary>
     public string? DataFolder { get; init; }
 
     /// <summary>A font file to use before the known system fonts ("PATH#N" picks face N of a collection).</summary>

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Vantorel.Engine.Platform;
+using Vantorel.Shared;
 
 namespace Vantorel.Engine.Hosts.Desktop;
 

@@ -1,7 +1,7 @@
-using Vantorel.Engine.Platform;
 using Vantorel.Game.Core.Rules;
 using Vantorel.Game.Frontend;
 using Vantorel.Game.Interface;
+using Vantorel.Shared;
 using static Vantorel.Game.Core.Rules.RuleKeys;
 using static Vantorel.Game.Core.Rules.RuleRows<Vantorel.Game.Chapters.Last.Level6>;
 

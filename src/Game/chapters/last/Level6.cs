@@ -176,7 +176,7 @@ public partial class Level6 : ILevel
         {
             return;
         }
-        Engine.Platform.Log.Error($"A chapter-six slot holds {itemState.Count} item-state values for {ItemStateCount}; the missing ones were set as in a new game.");
+        Vantorel.Shared.Log.Error($"A chapter-six slot holds {itemState.Count} item-state values for {ItemStateCount}; the missing ones were set as in a new game.");
         while (itemState.Count < ItemStateCount)
         {
             itemState.Add(0);

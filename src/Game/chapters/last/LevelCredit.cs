@@ -8,6 +8,7 @@ using Vantorel.Engine.Timing;
 using Vantorel.Engine.Tweening;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Chapters.Last;
 

@@ -1,8 +1,8 @@
 using System.Collections;
-using Vantorel.Engine.Platform;
 using Vantorel.Engine.Timing;
 using Vantorel.Game.Core.Rules;
 using Vantorel.Game.Interface;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Chapters.Later;
 

@@ -1,5 +1,5 @@
-using Vantorel.Engine.Platform;
 using Vantorel.Game.Core.Rules;
+using Vantorel.Shared;
 using static Vantorel.Game.Core.Rules.RuleKeys;
 using static Vantorel.Game.Core.Rules.RuleRows<Vantorel.Game.Chapters.Opening.Level1>;
 

@@ -1,9 +1,9 @@
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Layout;
-using Vantorel.Engine.Platform;
 using Vantorel.Engine.Text;
 using Vantorel.Game.Frontend;
 using Vantorel.Game.Interface;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Chapters.Opening;
 

@@ -1,7 +1,7 @@
 using Microsoft.Xna.Framework;
-using Vantorel.Engine.Platform;
 using Vantorel.Game.Core;
 using Vantorel.Game.Core.Rules;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Chapters.Opening;
 

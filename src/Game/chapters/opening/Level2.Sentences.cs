@@ -1,5 +1,5 @@
-using Vantorel.Engine.Platform;
 using Vantorel.Game.Core.Rules;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Chapters.Opening;
 

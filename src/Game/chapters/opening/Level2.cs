@@ -1,8 +1,8 @@
 using Vantorel.Engine.Graphics;
-using Vantorel.Engine.Platform;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
 using Vantorel.Game.Interface;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Chapters.Opening;
 

@@ -1,10 +1,10 @@
 using Vantorel.Engine.Graphics;
-using Vantorel.Engine.Platform;
 using Vantorel.Engine.Widgets;
 using Vantorel.Engine.Tweening;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
 using Vantorel.Game.Interface;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Chapters.Tree;
 

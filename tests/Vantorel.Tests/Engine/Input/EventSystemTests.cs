@@ -2,8 +2,8 @@ using Microsoft.Xna.Framework;
 using Vantorel.Engine.Hosts;
 using Vantorel.Engine.Input;
 using Vantorel.Engine.Objects;
-using Vantorel.Engine.Platform;
 using Vantorel.Engine.Widgets;
+using Vantorel.Shared;
 using Xunit;
 
 namespace Vantorel.Tests.Engine.Input;

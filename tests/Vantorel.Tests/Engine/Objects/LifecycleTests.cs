@@ -187,7 +187,7 @@ public class LifecycleTests
         parent.SetParent(a);
         Assert.Null(parent.Parent);
         Assert.Same(parent, a.Parent);
-        Assert.Contains(host.LogEntries, e => e.Level == Vantorel.Engine.Platform.LogLevel.Error && e.Message.Contains("own descendant"));
+        Assert.Contains(host.LogEntries, e => e.Level == Vantorel.Shared.LogLevel.Error && e.Message.Contains("own descendant"));
     }
 
     sealed class Holder : Behaviour
@@ -298,7 +298,7 @@ public class LifecycleTests
         host.RunFrames(2);
 
         Assert.Contains("R.Start", journal);
-        Assert.Contains(host.LogEntries, e => e.Level == Vantorel.Engine.Platform.LogLevel.Error && e.Message.Contains("Thrower.Update"));
+        Assert.Contains(host.LogEntries, e => e.Level == Vantorel.Shared.LogLevel.Error && e.Message.Contains("Thrower.Update"));
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Vantorel.Engine.Platform;
+using Vantorel.Online.Names;
 using Xunit;
 
 namespace Vantorel.Tests.Engine.Platform;
@@ -15,14 +16,14 @@ public sealed class DataFolderLockTests : IDisposable
         var a = Path.Combine(root, "a");
         var b = Path.Combine(root, "b");
 
-        using var first = DataFolderLock.TryAcquire(a);
-        using var other = DataFolderLock.TryAcquire(b);
+        using var first = DataFolderLock.TryAcquire(a, DataFolderFiles.FolderLock);
+        using var other = DataFolderLock.TryAcquire(b, DataFolderFiles.FolderLock);
         Assert.NotNull(first);
         Assert.NotNull(other);
-        Assert.Null(DataFolderLock.TryAcquire(a));
+        Assert.Null(DataFolderLock.TryAcquire(a, DataFolderFiles.FolderLock));
 
         first!.Dispose();
-        using var again = DataFolderLock.TryAcquire(a);
+        using var again = DataFolderLock.TryAcquire(a, DataFolderFiles.FolderLock);
         Assert.NotNull(again);
     }
 
@@ -38,7 +39,7 @@ public sealed class DataFolderLockTests : IDisposable
             File.WriteAllText(Path.Combine(folder, name), "x");
         }
 
-        using var held = DataFolderLock.TryAcquire(folder)!;
+        using var held = DataFolderLock.TryAcquire(folder, DataFolderFiles.FolderLock)!;
         held.RemoveStaleTemporaries();
 
         Assert.All(stale, name => Assert.False(File.Exists(Path.Combine(folder, name)), name));

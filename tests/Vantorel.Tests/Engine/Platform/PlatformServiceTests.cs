@@ -1,6 +1,8 @@
 using Vantorel.Engine.Hosts;
 using Vantorel.Engine.Platform;
 using Vantorel.Engine.Timing;
+using Vantorel.Online.Names;
+using Vantorel.Shared;
 using Xunit;
 
 namespace Vantorel.Tests.Engine.Platform;
@@ -8,11 +10,11 @@ namespace Vantorel.Tests.Engine.Platform;
 public sealed class PlatformServiceTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "vantorel-platform-" + Guid.NewGuid().ToString("N"));
-    readonly string? savedOverride = Environment.GetEnvironmentVariable(DataFolder.OverrideVariable);
+    readonly string? savedOverride = Environment.GetEnvironmentVariable(DataFolderFiles.FolderVariable);
 
     public void Dispose()
     {
-        Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, savedOverride);
+        Environment.SetEnvironmentVariable(DataFolderFiles.FolderVariable, savedOverride);
         if (Directory.Exists(folder))
         {
             Directory.Delete(folder, recursive: true);
@@ -22,11 +24,11 @@ public sealed class PlatformServiceTests : IDisposable
     [Fact]
     public void The_data_folder_override_wins_over_the_os_folder()
     {
-        Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, folder);
-        Assert.Equal(Path.GetFullPath(folder), DataFolder.Resolve());
+        Environment.SetEnvironmentVariable(DataFolderFiles.FolderVariable, folder);
+        Assert.Equal(Path.GetFullPath(folder), DataFolder.Resolve(DataFolderFiles.FolderName, DataFolderFiles.FolderVariable));
 
-        Environment.SetEnvironmentVariable(DataFolder.OverrideVariable, null);
-        var os = DataFolder.Resolve();
+        Environment.SetEnvironmentVariable(DataFolderFiles.FolderVariable, null);
+        var os = DataFolder.Resolve(DataFolderFiles.FolderName, DataFolderFiles.FolderVariable);
         Assert.EndsWith("Vantorel", os);
         Assert.NotEqual(Path.GetFullPath(folder), os);
     }

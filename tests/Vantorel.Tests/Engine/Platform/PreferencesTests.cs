@@ -1,5 +1,6 @@
 using Vantorel.Engine.Hosts;
 using Vantorel.Engine.Platform;
+using Vantorel.Shared;
 using Xunit;
 
 namespace Vantorel.Tests.Engine.Platform;

@@ -3,10 +3,10 @@ using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Hosts;
 using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
-using Vantorel.Engine.Platform;
 using Vantorel.Engine.Scenes;
 using Vantorel.Engine.Tweening;
 using Vantorel.Engine.Widgets;
+using Vantorel.Shared;
 using Xunit;
 
 namespace Vantorel.Tests.Engine.Tweening;

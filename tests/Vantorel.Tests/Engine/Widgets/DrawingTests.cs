@@ -160,7 +160,7 @@ public class DrawingTests
         // The scroll view's viewport and the input field clip what they hold.
         Assert.Equal(2, backend.Clips.Count);
         Assert.Contains(host.FindComponent<InputField>()!.Transform.WorldRect, backend.Clips);
-        Assert.DoesNotContain(host.LogEntries, e => e.Level != Vantorel.Engine.Platform.LogLevel.Info);
+        Assert.DoesNotContain(host.LogEntries, e => e.Level != Vantorel.Shared.LogLevel.Info);
         host.Tap(host.Find("Toggle")!);
         Assert.False(host.FindComponent<Toggle>()!.isOn);
     }

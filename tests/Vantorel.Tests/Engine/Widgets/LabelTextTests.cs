@@ -2,9 +2,9 @@ using System.Globalization;
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Hosts;
-using Vantorel.Engine.Platform;
 using Vantorel.Engine.Text;
 using Vantorel.Engine.Widgets;
+using Vantorel.Shared;
 using Xunit;
 
 namespace Vantorel.Tests.Engine.Widgets;

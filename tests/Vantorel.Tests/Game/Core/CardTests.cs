@@ -1,9 +1,9 @@
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Hosts;
-using Vantorel.Engine.Platform;
 using Vantorel.Engine.Tweening;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
+using Vantorel.Shared;
 using Xunit;
 
 namespace Vantorel.Tests.Game.Core;

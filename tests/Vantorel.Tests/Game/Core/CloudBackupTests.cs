@@ -1,10 +1,10 @@
 using System.Reflection;
 using Vantorel.Engine.Hosts;
-using Vantorel.Engine.Platform;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
 using Vantorel.Online;
 using Vantorel.Online.Contract;
+using Vantorel.Shared;
 using Vantorel.Tests.Support;
 using Xunit;
 using static Vantorel.Tests.Game.Chapters.Opening.Level1CloudSaveTests;

@@ -2,9 +2,9 @@ using Microsoft.Xna.Framework;
 using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Hosts;
 using Vantorel.Engine.Objects;
-using Vantorel.Engine.Platform;
 using Vantorel.Engine.Widgets;
 using Vantorel.Game.Core;
+using Vantorel.Shared;
 using Xunit;
 
 namespace Vantorel.Tests.Game.Core;

@@ -1,8 +1,8 @@
 using Vantorel.Engine.Objects;
-using Vantorel.Engine.Platform;
 using Vantorel.Engine.Tweening;
 using Vantorel.Game.Core;
 using Vantorel.Game.Interface;
+using Vantorel.Shared;
 using Xunit;
 
 namespace Vantorel.Tests.Game.Core;

@@ -1,7 +1,7 @@
 using System.Text;
 using Vantorel.Engine.Hosts;
-using Vantorel.Engine.Platform;
 using Vantorel.Game.Core;
+using Vantorel.Shared;
 using Xunit;
 
 namespace Vantorel.Tests.Game.Core;

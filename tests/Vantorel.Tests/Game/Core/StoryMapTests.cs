@@ -1,8 +1,8 @@
-using Vantorel.Engine.Platform;
 using Vantorel.Engine.Text;
 using Vantorel.Engine.Widgets;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
+using Vantorel.Shared;
 using Xunit;
 
 namespace Vantorel.Tests.Game.Core;

@@ -1,9 +1,9 @@
-using Vantorel.Engine.Platform;
 using Vantorel.Engine.Text;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
 using Vantorel.Online;
 using Vantorel.Online.Client;
+using Vantorel.Shared;
 using Vantorel.Tests.Online;
 using Xunit;
 

@@ -1,6 +1,6 @@
-using Vantorel.Engine.Platform;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
+using Vantorel.Shared;
 using Xunit;
 
 namespace Vantorel.Tests.Game.Frontend;

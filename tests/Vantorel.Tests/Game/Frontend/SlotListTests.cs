@@ -1,7 +1,7 @@
-using Vantorel.Engine.Platform;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
 using Vantorel.Game.Scenes;
+using Vantorel.Shared;
 using Xunit;
 
 namespace Vantorel.Tests.Game.Frontend;

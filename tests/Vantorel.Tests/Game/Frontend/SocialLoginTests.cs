@@ -1,8 +1,8 @@
 using System.Security.Cryptography;
-using Vantorel.Engine.Platform;
 using Vantorel.Game.Frontend;
 using Vantorel.Online.Client;
 using Vantorel.Online.Social;
+using Vantorel.Shared;
 using Vantorel.Tests.Online;
 using Xunit;
 

@@ -6,6 +6,7 @@ using Vantorel.Game.Chapters.Opening;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
 using Vantorel.Game.Scenes;
+using Vantorel.Shared;
 using Xunit;
 using Console = Vantorel.Game.Interface.Console;
 

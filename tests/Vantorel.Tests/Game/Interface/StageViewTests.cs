@@ -1,9 +1,9 @@
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Layout;
-using Vantorel.Engine.Platform;
 using Vantorel.Game.Chapters.Opening;
 using Vantorel.Game.Frontend;
 using Vantorel.Game.Interface;
+using Vantorel.Shared;
 using Vantorel.Tests.Game.Chapters.Opening;
 using Vantorel.Tests.Support;
 using Xunit;

@@ -82,7 +82,7 @@ internal sealed class LoopbackSmtp : IDisposable
     {
         using var key = RSA.Create(2048);
         var request = new CertificateRequest("CN=localhost", key, HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1);
-        using var made = request.CreateSelfSigned(Vantorel.Engine.Platform.WallClock.UtcNow.AddDays(-1), Vantorel.Engine.Platform.WallClock.UtcNow.AddDays(1));
+        using var made = request.CreateSelfSigned(Vantorel.Shared.WallClock.UtcNow.AddDays(-1), Vantorel.Shared.WallClock.UtcNow.AddDays(1));
         return X509CertificateLoader.LoadPkcs12(made.Export(X509ContentType.Pfx), null);
     }
 

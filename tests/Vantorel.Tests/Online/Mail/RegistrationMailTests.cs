@@ -1,5 +1,5 @@
-using Vantorel.Engine.Platform;
 using Vantorel.Online.Service;
+using Vantorel.Shared;
 using Xunit;
 
 namespace Vantorel.Tests.Online.Mail;

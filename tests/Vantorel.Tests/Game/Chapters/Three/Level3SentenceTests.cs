@@ -1,9 +1,9 @@
 using Vantorel.Engine.Animation;
 using Vantorel.Engine.Objects;
-using Vantorel.Engine.Platform;
 using Vantorel.Game.Chapters.Three;
 using Vantorel.Game.Core;
 using Vantorel.Game.Interface;
+using Vantorel.Shared;
 using Xunit;
 using Vantorel.Tests.Support;
 using static Vantorel.Game.Chapters.Three.Level3;

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Vantorel.Engine.Platform;
+namespace Vantorel.Shared;
 
 /// <summary>One host's log: its file, the listeners that host attached, and the keys already reported once.</summary>
 internal sealed class LogChannel

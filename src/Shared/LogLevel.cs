@@ -1,4 +1,4 @@
-namespace Vantorel.Engine.Platform;
+namespace Vantorel.Shared;
 
 /// <summary>Severity of a log message.</summary>
 public enum LogLevel

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
-using Vantorel.Engine.Platform;
 
-namespace Vantorel.Engine.Hosts;
+namespace Vantorel.Shared;
 
 /// <summary>Work handed to the frame loop from anywhere (backend answers); it runs on the main thread, once a frame, in order.</summary>
 public sealed class MainThread

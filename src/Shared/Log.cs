@@ -1,6 +1,4 @@
-using Vantorel.Engine.Hosts;
-
-namespace Vantorel.Engine.Platform;
+namespace Vantorel.Shared;
 
 /// <summary>
 /// The game's log: every message raises <see cref="MessageLogged"/> and goes to the log file of the running host.
@@ -15,6 +13,12 @@ public static class Log
 
     static readonly AsyncLocal<ListenerList?> FlowListeners = new();
     static readonly LogChannel Hostless = new();
+
+    /// <summary>
+    /// The log of the host running in this code flow and the seconds its clock shows, as the host's engine declares them;
+    /// with no host (the backend server, a tool), messages go to the process's own channel, stamped 0.
+    /// </summary>
+    internal static Func<(LogChannel Channel, double Seconds)?> RunningHost { get; set; } = () => null;
 
     /// <summary>How each line of the log file begins: the local time of the message.</summary>
     public const string TimeFormat = "yyyy-MM-dd HH:mm:ss.fff";
@@ -59,10 +63,11 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        var channel = Channel;
+        var host = RunningHost();
+        var channel = host?.Channel ?? Hostless;
         // Before the file, the listeners or the error stream see it.
         message = channel.Redact(message);
-        var entry = new LogEntry(level, message, Timing.Time.IsRunning ? Timing.Time.RealTimeSinceStartup : 0);
+        var entry = new LogEntry(level, message, host?.Seconds ?? 0);
         channel.Write(entry);
         if (level == LogLevel.Error && Environment.GetEnvironmentVariable("VANTOREL_LOG_STDERR") == "1")
         {
@@ -78,34 +83,34 @@ public static class Log
     public static IDisposable ListenToHost(Action<LogEntry> listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
-        var runtime = EngineRuntime.CurrentOrNull;
-        if (runtime == null)
+        var channel = RunningHost()?.Channel;
+        if (channel == null)
         {
             return HostListener.None;
         }
-        Attach(runtime, listener);
-        return new HostListener(runtime, listener);
+        Attach(channel, listener);
+        return new HostListener(channel, listener);
     }
 
-    sealed class HostListener(EngineRuntime? runtime, Action<LogEntry>? listener) : IDisposable
+    sealed class HostListener(LogChannel? channel, Action<LogEntry>? listener) : IDisposable
     {
         public static readonly HostListener None = new(null, null);
 
         public void Dispose()
         {
-            if (runtime != null && listener != null)
+            if (channel != null && listener != null)
             {
-                Detach(runtime, listener);
+                Detach(channel, listener);
             }
         }
     }
 
     /// <summary>Hears every message of one host, whichever code flow logs it (a host's own record of its log).</summary>
-    internal static void Attach(EngineRuntime runtime, Action<LogEntry> listener) => runtime.LogChannel.MessageLogged += listener;
+    internal static void Attach(LogChannel channel, Action<LogEntry> listener) => channel.MessageLogged += listener;
 
-    internal static void Detach(EngineRuntime runtime, Action<LogEntry> listener) => runtime.LogChannel.MessageLogged -= listener;
+    internal static void Detach(LogChannel channel, Action<LogEntry> listener) => channel.MessageLogged -= listener;
 
-    static LogChannel Channel => EngineRuntime.CurrentOrNull?.LogChannel ?? Hostless;
+    static LogChannel Channel => RunningHost()?.Channel ?? Hostless;
 
     sealed class ListenerList
     {

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Vantorel.Engine.Platform;
+namespace Vantorel.Shared;
 
 /// <summary>
 /// Takes secrets out of a log message before anything (the file, listeners, the on-screen log) sees it: the value after
