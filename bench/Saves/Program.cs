@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Vantorel.Bench;
 using Vantorel.Engine.Hosts;
-using Vantorel.Game.Chapters.Opening;
+using Vantorel.Game.Chapters.One;
 using Vantorel.Game.Core;
 using Vantorel.Game.Scenes;
 

@@ -5,7 +5,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Vantorel.Bench;
 using Vantorel.Engine.Hosts.Desktop;
 using Vantorel.Engine.Objects;
-using Vantorel.Game.Chapters.Opening;
+using Vantorel.Game.Chapters.One;
 using Vantorel.Game.Core;
 using Vantorel.Game.Interface;
 using Vantorel.Game.Scenes;

@@ -1,10 +1,11 @@
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Text;
 using Vantorel.Engine.Widgets;
+using Vantorel.Game.Chapters.Five;
+using Vantorel.Game.Chapters.One;
 using Vantorel.Game.Chapters.Three;
 using Vantorel.Game.Core;
 using Vantorel.Game.Interface;
-using Vantorel.Game.Scenes;
 using Console = System.Console;
 
 // Lays out each chapter's card set with the card layout aids and prints what they give each card: picture, size,

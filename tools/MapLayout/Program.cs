@@ -1,3 +1,6 @@
+using Vantorel.Game.Chapters.Five;
+using Vantorel.Game.Chapters.One;
+using Vantorel.Game.Chapters.Three;
 using Vantorel.Game.Scenes;
 
 // Lays out the arrows of every chapter's story map and writes them beside the chapter's scene, where the scene reads

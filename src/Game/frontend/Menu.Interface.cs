@@ -7,7 +7,7 @@ using Vantorel.Engine.Scenes;
 using Vantorel.Engine.Text;
 using Vantorel.Engine.Tweening;
 using Vantorel.Engine.Widgets;
-using Vantorel.Game.Chapters.Opening;
+using Vantorel.Game.Chapters.One;
 using Vantorel.Game.Core;
 using Vantorel.Game.Interface;
 using Vantorel.Shared;

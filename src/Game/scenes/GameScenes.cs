@@ -1,4 +1,13 @@
 using Vantorel.Engine.Scenes;
+using Vantorel.Game.Chapters.Credits;
+using Vantorel.Game.Chapters.Epilogue;
+using Vantorel.Game.Chapters.Five;
+using Vantorel.Game.Chapters.One;
+using Vantorel.Game.Chapters.Preface;
+using Vantorel.Game.Chapters.Six;
+using Vantorel.Game.Chapters.Three;
+using Vantorel.Game.Chapters.Tree;
+using Vantorel.Game.Chapters.Two;
 
 namespace Vantorel.Game.Scenes;
 

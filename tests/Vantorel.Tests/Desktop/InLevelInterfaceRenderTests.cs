@@ -2,7 +2,7 @@ using Microsoft.Xna.Framework;
 using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Scenes;
-using Vantorel.Game.Chapters.Opening;
+using Vantorel.Game.Chapters.One;
 using Vantorel.Game.Interface;
 using Vantorel.Game.Scenes;
 using Xunit;

@@ -3,9 +3,8 @@ using StbImageSharp;
 using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Scenes;
-using Vantorel.Game.Chapters.Opening;
+using Vantorel.Game.Chapters.One;
 using Vantorel.Game.Interface;
-using Vantorel.Game.Scenes;
 using Xunit;
 
 namespace Vantorel.Tests.Desktop;

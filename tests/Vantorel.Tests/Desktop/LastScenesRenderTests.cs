@@ -1,8 +1,9 @@
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Scenes;
-using Vantorel.Game.Chapters.Last;
+using Vantorel.Game.Chapters.Six;
+using Vantorel.Game.Chapters.Credits;
+using Vantorel.Game.Chapters.Epilogue;
 using Vantorel.Game.Core;
-using Vantorel.Game.Scenes;
 using Xunit;
 
 namespace Vantorel.Tests.Desktop;

@@ -3,7 +3,7 @@ using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Scenes;
 using Vantorel.Engine.Timing;
-using Vantorel.Game.Chapters.Opening;
+using Vantorel.Game.Chapters.One;
 using Vantorel.Game.Core;
 using Vantorel.Game.Scenes;
 using Xunit;

@@ -1,9 +1,8 @@
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Scenes;
-using Vantorel.Game.Chapters.Opening;
+using Vantorel.Game.Chapters.One;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
-using Vantorel.Game.Scenes;
 using Xunit;
 
 namespace Vantorel.Tests.Desktop;

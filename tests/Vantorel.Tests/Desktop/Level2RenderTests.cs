@@ -1,9 +1,8 @@
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Scenes;
-using Vantorel.Game.Chapters.Opening;
-using Vantorel.Game.Scenes;
+using Vantorel.Game.Chapters.Two;
 using Xunit;
-using static Vantorel.Game.Chapters.Opening.Level2;
+using static Vantorel.Game.Chapters.Two.Level2;
 
 namespace Vantorel.Tests.Desktop;
 

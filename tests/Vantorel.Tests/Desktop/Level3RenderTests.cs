@@ -3,7 +3,6 @@ using Vantorel.Engine.Scenes;
 using Vantorel.Game.Chapters.Three;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
-using Vantorel.Game.Scenes;
 using Vantorel.Tests.Game.Chapters.Three;
 using Xunit;
 

@@ -1,9 +1,8 @@
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Scenes;
-using Vantorel.Game.Chapters.Later;
-using Vantorel.Game.Scenes;
+using Vantorel.Game.Chapters.Five;
 using Xunit;
-using static Vantorel.Game.Chapters.Later.Level5;
+using static Vantorel.Game.Chapters.Five.Level5;
 
 namespace Vantorel.Tests.Desktop;
 

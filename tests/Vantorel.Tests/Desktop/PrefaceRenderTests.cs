@@ -1,7 +1,6 @@
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Scenes;
 using Vantorel.Game.Chapters.Preface;
-using Vantorel.Game.Scenes;
 using Xunit;
 using static Vantorel.Game.Chapters.Preface.Level_preface;
 

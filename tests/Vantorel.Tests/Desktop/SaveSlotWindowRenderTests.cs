@@ -1,8 +1,7 @@
 using Vantorel.Engine.Objects;
-using Vantorel.Game.Chapters.Opening;
+using Vantorel.Game.Chapters.One;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
-using Vantorel.Game.Scenes;
 using Vantorel.Tests.Game.Core;
 using Xunit;
 

@@ -1,7 +1,6 @@
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Scenes;
 using Vantorel.Game.Chapters.Tree;
-using Vantorel.Game.Scenes;
 using Xunit;
 
 namespace Vantorel.Tests.Desktop;

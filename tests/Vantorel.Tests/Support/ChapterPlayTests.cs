@@ -1,5 +1,5 @@
-using Vantorel.Game.Chapters.Later;
-using Vantorel.Game.Chapters.Opening;
+using Vantorel.Game.Chapters.Five;
+using Vantorel.Game.Chapters.One;
 using Vantorel.Tests.Game.Chapters.Later;
 using Vantorel.Tests.Game.Chapters.Opening;
 using Xunit;

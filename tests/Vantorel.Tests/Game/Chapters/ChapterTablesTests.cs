@@ -1,7 +1,10 @@
 using System.Runtime.CompilerServices;
-using Vantorel.Game.Chapters.Last;
-using Vantorel.Game.Chapters.Later;
-using Vantorel.Game.Chapters.Opening;
+using Vantorel.Game.Chapters.Six;
+using Vantorel.Game.Chapters.Credits;
+using Vantorel.Game.Chapters.Epilogue;
+using Vantorel.Game.Chapters.Five;
+using Vantorel.Game.Chapters.One;
+using Vantorel.Game.Chapters.Two;
 using Vantorel.Game.Chapters.Preface;
 using Vantorel.Game.Chapters.Three;
 using Vantorel.Game.Chapters.Tree;

@@ -1,6 +1,6 @@
 using Vantorel.Engine.Text;
 using Vantorel.Engine.Widgets;
-using Vantorel.Game.Chapters.Opening;
+using Vantorel.Game.Chapters.One;
 using Vantorel.Game.Core;
 using Vantorel.Game.Interface;
 using Vantorel.Game.Scenes;

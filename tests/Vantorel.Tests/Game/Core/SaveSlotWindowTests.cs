@@ -231,14 +231,14 @@ public sealed class SaveSlotWindowTests
         using var window = new SlotWindow("1 2", opening: true);
         var untouched = File.ReadAllText(Path.Combine(window.Play.Host.DataFolder, "data1.json"));
         window.Level.SaveFileCancel();
-        window.Play.Say(Vantorel.Game.Chapters.Opening.Level1.Answers.MoveToDoor);
+        window.Play.Say(Vantorel.Game.Chapters.One.Level1.Answers.MoveToDoor);
         window.Reopen();
         window.Run("sel 1");
         window.Press("SaveToSelected");
         Assert.Contains("存檔#-2嗎", window.Level.savePopup!.GetChild(1).GetComponent<TextLabel>()!.text, StringComparison.Ordinal);
         window.Press(window.Level.savePopup!, "Yes");
 
-        Assert.Equal((int)Vantorel.Game.Chapters.Opening.Level1.Me.Door, window.Slot(2)._movable_item_state![2]);
+        Assert.Equal((int)Vantorel.Game.Chapters.One.Level1.Me.Door, window.Slot(2)._movable_item_state![2]);
         Assert.Equal("slot 2", window.Slot(2).description);
         Assert.Equal(untouched, File.ReadAllText(Path.Combine(window.Play.Host.DataFolder, "data1.json")));
         Assert.DoesNotContain("2024", window.Rows[1].time!.text, StringComparison.Ordinal);

@@ -44,7 +44,7 @@ internal sealed class TwoSentenceChapter : ILevel
     {
         if (cardsLikeChapterTwo)
         {
-            Vantorel.Game.Chapters.Opening.Level2Cards.OnFirstAppearance(this, card);
+            Vantorel.Game.Chapters.Two.Level2Cards.OnFirstAppearance(this, card);
         }
     }
 

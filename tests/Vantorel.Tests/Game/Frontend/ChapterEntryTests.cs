@@ -1,5 +1,5 @@
 using Vantorel.Engine.Scenes;
-using Vantorel.Game.Chapters.Opening;
+using Vantorel.Game.Chapters.One;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
 using Vantorel.Game.Scenes;

@@ -1,6 +1,6 @@
+using Vantorel.Game.Chapters.One;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
-using Vantorel.Game.Scenes;
 using Vantorel.Online.Client;
 using Vantorel.Online.Contract;
 using Vantorel.Tests.Game.Chapters.Opening;

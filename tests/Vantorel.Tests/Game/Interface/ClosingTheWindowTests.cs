@@ -1,3 +1,4 @@
+using Vantorel.Game.Chapters.One;
 using Vantorel.Game.Core;
 using Vantorel.Game.Interface;
 using Vantorel.Game.Scenes;

@@ -2,7 +2,7 @@ using Microsoft.Xna.Framework;
 using Vantorel.Engine.Hosts;
 using Vantorel.Engine.Platform;
 using Vantorel.Engine.Text;
-using Vantorel.Game.Chapters.Opening;
+using Vantorel.Game.Chapters.One;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
 using Vantorel.Game.Scenes;

@@ -2,7 +2,7 @@ using Vantorel.Engine.Hosts;
 using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Widgets;
-using Vantorel.Game.Chapters.Opening;
+using Vantorel.Game.Chapters.One;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
 using Vantorel.Game.Interface;

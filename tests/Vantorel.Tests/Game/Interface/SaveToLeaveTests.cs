@@ -1,5 +1,6 @@
 using Vantorel.Engine.Hosts;
 using Vantorel.Engine.Input;
+using Vantorel.Game.Chapters.One;
 using Vantorel.Game.Core;
 using Vantorel.Game.Interface;
 using Vantorel.Game.Scenes;

@@ -1,5 +1,5 @@
 using Vantorel.Engine.Hosts.Desktop;
-using Vantorel.Game.Chapters.Opening;
+using Vantorel.Game.Chapters.One;
 using Vantorel.Game.Interface;
 using Vantorel.Tests.Game.Chapters.Opening;
 using Vantorel.Tests.Support;

@@ -1,6 +1,6 @@
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Layout;
-using Vantorel.Game.Chapters.Opening;
+using Vantorel.Game.Chapters.One;
 using Vantorel.Game.Frontend;
 using Vantorel.Game.Interface;
 using Vantorel.Shared;

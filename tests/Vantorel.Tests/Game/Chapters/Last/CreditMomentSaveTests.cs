@@ -1,4 +1,4 @@
-using Vantorel.Game.Chapters.Last;
+using Vantorel.Game.Chapters.Credits;
 using Vantorel.Tests.Support;
 using Xunit;
 using Xunit.Abstractions;

@@ -1,6 +1,5 @@
-using Vantorel.Game.Chapters.Last;
+using Vantorel.Game.Chapters.Credits;
 using Vantorel.Game.Core;
-using Vantorel.Game.Scenes;
 using Vantorel.Tests.Support;
 
 namespace Vantorel.Tests.Game.Chapters.Last;

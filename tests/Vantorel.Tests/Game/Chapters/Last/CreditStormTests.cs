@@ -1,7 +1,7 @@
 using Vantorel.Tests.Support;
 using Vantorel.Engine.Text;
 using Xunit;
-using static Vantorel.Game.Chapters.Last.LevelCredit;
+using static Vantorel.Game.Chapters.Credits.LevelCredit;
 
 namespace Vantorel.Tests.Game.Chapters.Last;
 

@@ -1,5 +1,5 @@
 using Xunit;
-using static Vantorel.Game.Chapters.Last.LevelCredit;
+using static Vantorel.Game.Chapters.Credits.LevelCredit;
 
 namespace Vantorel.Tests.Game.Chapters.Last;
 

@@ -1,6 +1,5 @@
-using Vantorel.Game.Chapters.Last;
+using Vantorel.Game.Chapters.Epilogue;
 using Vantorel.Game.Core;
-using Vantorel.Game.Scenes;
 using Vantorel.Tests.Support;
 using Xunit;
 

@@ -1,6 +1,6 @@
-using Vantorel.Game.Scenes;
+using Vantorel.Game.Chapters.Six;
 using Xunit;
-using static Vantorel.Game.Chapters.Last.Level6;
+using static Vantorel.Game.Chapters.Six.Level6;
 
 namespace Vantorel.Tests.Game.Chapters.Last;
 
@@ -121,7 +121,7 @@ public sealed class Level6MachineTests
     [Fact]
     public void The_tables_hold_every_row_and_each_card_shows_the_word_its_name_says()
     {
-        var level = new Vantorel.Game.Chapters.Last.Level6();
+        var level = new Vantorel.Game.Chapters.Six.Level6();
         var ids = Pieces.Select(p => p.Card).Concat(Breakables.Select(b => b.Card)).ToList();
         Assert.Equal(ids.Count, ids.Distinct().Count());
         var forms = new Dictionary<string, string> { ["手"] = "扌", ["水"] = "氵", ["艸"] = "艹" };

@@ -1,4 +1,4 @@
-using Vantorel.Game.Chapters.Last;
+using Vantorel.Game.Chapters.Six;
 using Vantorel.Tests.Support;
 using Xunit;
 using Xunit.Abstractions;

@@ -1,9 +1,8 @@
-using Vantorel.Game.Chapters.Last;
+using Vantorel.Game.Chapters.Six;
 using Vantorel.Game.Core;
 using Vantorel.Game.Interface;
-using Vantorel.Game.Scenes;
 using Vantorel.Tests.Support;
-using static Vantorel.Game.Chapters.Last.Level6;
+using static Vantorel.Game.Chapters.Six.Level6;
 
 namespace Vantorel.Tests.Game.Chapters.Last;
 

@@ -1,7 +1,7 @@
 using Vantorel.Game.Interface;
 using Vantorel.Tests.Support;
 using Xunit;
-using static Vantorel.Game.Chapters.Last.Level6;
+using static Vantorel.Game.Chapters.Six.Level6;
 
 namespace Vantorel.Tests.Game.Chapters.Last;
 

@@ -1,5 +1,5 @@
 using Xunit;
-using static Vantorel.Game.Chapters.Last.Level6;
+using static Vantorel.Game.Chapters.Six.Level6;
 
 namespace Vantorel.Tests.Game.Chapters.Last;
 

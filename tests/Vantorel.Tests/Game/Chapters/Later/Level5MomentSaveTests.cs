@@ -1,4 +1,4 @@
-using Vantorel.Game.Chapters.Later;
+using Vantorel.Game.Chapters.Five;
 using Vantorel.Tests.Support;
 using Xunit;
 using Xunit.Abstractions;

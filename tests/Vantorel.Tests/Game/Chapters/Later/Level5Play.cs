@@ -1,6 +1,5 @@
-using Vantorel.Game.Chapters.Later;
+using Vantorel.Game.Chapters.Five;
 using Vantorel.Game.Core;
-using Vantorel.Game.Scenes;
 using Vantorel.Tests.Support;
 
 namespace Vantorel.Tests.Game.Chapters.Later;

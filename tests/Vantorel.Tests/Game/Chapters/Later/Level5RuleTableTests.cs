@@ -1,8 +1,8 @@
-using Vantorel.Game.Core;
+using Vantorel.Game.Chapters.Five;
 using Vantorel.Game.Core.Rules;
-using Vantorel.Game.Scenes;
+using Vantorel.Game.Core;
 using Xunit;
-using static Vantorel.Game.Chapters.Later.Level5;
+using static Vantorel.Game.Chapters.Five.Level5;
 
 namespace Vantorel.Tests.Game.Chapters.Later;
 
@@ -34,7 +34,7 @@ public sealed class Level5RuleTableTests
     {
         // Thousands of states drawn from every value each entry may hold, with any cards held: some row always answers.
         var random = new Random(5);
-        var level = new Vantorel.Game.Chapters.Later.Level5();
+        var level = new Vantorel.Game.Chapters.Five.Level5();
         for (var k = 0; k < 4000; k++)
         {
             level.itemState = ItemState.Fields.Select(f => f.Values[random.Next(f.Values.Count)]).ToList();
@@ -52,8 +52,8 @@ public sealed class Level5RuleTableTests
     {
         // The same kind of sampling: a row no sampled state lets answer is shadowed by the rows before it.
         var random = new Random(55);
-        var level = new Vantorel.Game.Chapters.Later.Level5();
-        var answered = new HashSet<Rule<Vantorel.Game.Chapters.Later.Level5>>(ReferenceEqualityComparer.Instance);
+        var level = new Vantorel.Game.Chapters.Five.Level5();
+        var answered = new HashSet<Rule<Vantorel.Game.Chapters.Five.Level5>>(ReferenceEqualityComparer.Instance);
         for (var k = 0; k < 20000; k++)
         {
             level.itemState = ItemState.Fields.Select(f => f.Values[random.Next(f.Values.Count)]).ToList();
@@ -94,7 +94,7 @@ public sealed class Level5RuleTableTests
         var once = new[] { Answers.ClimbWindow, Answers.CopperIn, Answers.SilverIn, Answers.GoldIn, Answers.AluminiumIn };
         foreach (var row in Rules.Where(r => r.Grants.Count > 0 && !once.Contains(r.Answer)))
         {
-            Assert.Contains(new Constraint<Vantorel.Game.Chapters.Later.Level5>.CardNotAppeared(row.Grants[0]), row.When.Constraints);
+            Assert.Contains(new Constraint<Vantorel.Game.Chapters.Five.Level5>.CardNotAppeared(row.Grants[0]), row.When.Constraints);
         }
     }
 

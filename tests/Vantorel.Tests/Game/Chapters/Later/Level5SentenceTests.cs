@@ -1,6 +1,6 @@
 using Vantorel.Tests.Support;
 using Xunit;
-using static Vantorel.Game.Chapters.Later.Level5;
+using static Vantorel.Game.Chapters.Five.Level5;
 
 namespace Vantorel.Tests.Game.Chapters.Later;
 

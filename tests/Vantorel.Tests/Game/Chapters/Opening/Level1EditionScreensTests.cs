@@ -4,7 +4,7 @@ using Vantorel.Engine.Text;
 using Vantorel.Game.Core;
 using Vantorel.Game.Scenes;
 using Xunit;
-using static Vantorel.Game.Chapters.Opening.Level1;
+using static Vantorel.Game.Chapters.One.Level1;
 
 namespace Vantorel.Tests.Game.Chapters.Opening;
 

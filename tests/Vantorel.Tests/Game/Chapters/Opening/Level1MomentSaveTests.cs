@@ -1,4 +1,4 @@
-using Vantorel.Game.Chapters.Opening;
+using Vantorel.Game.Chapters.One;
 using Vantorel.Tests.Support;
 using Xunit;
 using Xunit.Abstractions;

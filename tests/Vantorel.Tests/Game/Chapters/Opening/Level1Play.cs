@@ -1,8 +1,7 @@
 using Vantorel.Engine.Hosts;
-using Vantorel.Game.Chapters.Opening;
+using Vantorel.Game.Chapters.One;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
-using Vantorel.Game.Scenes;
 using Vantorel.Tests.Support;
 
 namespace Vantorel.Tests.Game.Chapters.Opening;

@@ -1,7 +1,7 @@
-using Vantorel.Game.Chapters.Opening;
+using Vantorel.Game.Chapters.One;
 using Vantorel.Game.Core.Rules;
 using Xunit;
-using static Vantorel.Game.Chapters.Opening.Level1;
+using static Vantorel.Game.Chapters.One.Level1;
 
 namespace Vantorel.Tests.Game.Chapters.Opening;
 

@@ -1,7 +1,6 @@
 using Vantorel.Engine.Text;
-using Vantorel.Game.Chapters.Opening;
+using Vantorel.Game.Chapters.One;
 using Vantorel.Game.Core;
-using Vantorel.Game.Scenes;
 using Vantorel.Tests.Support;
 using Xunit;
 

@@ -1,7 +1,7 @@
 using Vantorel.Game.Core;
 using Vantorel.Tests.Support;
 using Xunit;
-using static Vantorel.Game.Chapters.Opening.Level1;
+using static Vantorel.Game.Chapters.One.Level1;
 
 namespace Vantorel.Tests.Game.Chapters.Opening;
 

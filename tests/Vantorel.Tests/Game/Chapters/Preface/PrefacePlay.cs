@@ -1,6 +1,5 @@
 using Vantorel.Game.Chapters.Preface;
 using Vantorel.Game.Core;
-using Vantorel.Game.Scenes;
 using Vantorel.Tests.Support;
 
 namespace Vantorel.Tests.Game.Chapters.Preface;

@@ -1,5 +1,4 @@
 using Vantorel.Game.Chapters.Three;
-using Vantorel.Game.Scenes;
 using Xunit;
 using static Vantorel.Game.Chapters.Three.Level3;
 

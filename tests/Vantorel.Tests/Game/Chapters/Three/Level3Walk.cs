@@ -2,7 +2,6 @@ using Microsoft.Xna.Framework;
 using Vantorel.Game.Chapters.Three;
 using Vantorel.Game.Core;
 using Vantorel.Game.Interface;
-using Vantorel.Game.Scenes;
 using Vantorel.Tests.Support;
 
 namespace Vantorel.Tests.Game.Chapters.Three;

@@ -143,7 +143,7 @@ public sealed class Level3WalkthroughTests
         Work("water pumped to eight", p =>
         {
             p.Put(23, p.Level.computer!, 0);
-            p.Press(p.Level.computer!.GameObject.FindChild(Vantorel.Game.Scenes.Level3Scene.ComputerStartButton)!);
+            p.Press(p.Level.computer!.GameObject.FindChild(Vantorel.Game.Chapters.Three.Level3Scene.ComputerStartButton)!);
             p.TakeOut(23);
             p.Close();
         }, Holds("drawerWater=1")),
@@ -201,7 +201,7 @@ public sealed class Level3WalkthroughTests
         Work(GunTurned, p =>
         {
             p.Put(17, p.Level.computer!, 0);
-            p.Press(p.Level.computer!.GameObject.FindChild(Vantorel.Game.Scenes.Level3Scene.ComputerStartButton)!);
+            p.Press(p.Level.computer!.GameObject.FindChild(Vantorel.Game.Chapters.Three.Level3Scene.ComputerStartButton)!);
             p.TakeOut(17);
             p.Close();
         }, Holds("youOiled=1")),

@@ -1,6 +1,5 @@
 using Vantorel.Game.Chapters.Tree;
 using Vantorel.Game.Core;
-using Vantorel.Game.Scenes;
 using Vantorel.Tests.Support;
 
 namespace Vantorel.Tests.Game.Chapters.Tree;

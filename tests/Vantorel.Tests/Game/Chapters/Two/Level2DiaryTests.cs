@@ -3,7 +3,7 @@ using Vantorel.Game.Core;
 using Vantorel.Game.Interface;
 using Vantorel.Tests.Support;
 using Xunit;
-using static Vantorel.Game.Chapters.Opening.Level2;
+using static Vantorel.Game.Chapters.Two.Level2;
 
 namespace Vantorel.Tests.Game.Chapters.Two;
 

@@ -1,5 +1,5 @@
 using Xunit;
-using static Vantorel.Game.Chapters.Opening.Level2;
+using static Vantorel.Game.Chapters.Two.Level2;
 
 namespace Vantorel.Tests.Game.Chapters.Two;
 

@@ -1,9 +1,8 @@
-using Vantorel.Game.Chapters.Opening;
+using Vantorel.Game.Chapters.Two;
 using Vantorel.Game.Core;
 using Vantorel.Game.Interface;
-using Vantorel.Game.Scenes;
 using Vantorel.Tests.Support;
-using static Vantorel.Game.Chapters.Opening.Level2;
+using static Vantorel.Game.Chapters.Two.Level2;
 
 namespace Vantorel.Tests.Game.Chapters.Two;
 

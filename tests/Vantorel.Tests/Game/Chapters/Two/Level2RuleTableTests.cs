@@ -1,7 +1,7 @@
-using Vantorel.Game.Chapters.Opening;
+using Vantorel.Game.Chapters.Two;
 using Vantorel.Game.Core.Rules;
 using Xunit;
-using static Vantorel.Game.Chapters.Opening.Level2;
+using static Vantorel.Game.Chapters.Two.Level2;
 
 namespace Vantorel.Tests.Game.Chapters.Two;
 

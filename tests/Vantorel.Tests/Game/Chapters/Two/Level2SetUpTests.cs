@@ -1,8 +1,7 @@
-using Vantorel.Game.Chapters.Opening;
-using Vantorel.Game.Scenes;
+using Vantorel.Game.Chapters.Two;
 using Vantorel.Tests.Support;
 using Xunit;
-using static Vantorel.Game.Chapters.Opening.Level2;
+using static Vantorel.Game.Chapters.Two.Level2;
 
 namespace Vantorel.Tests.Game.Chapters.Two;
 

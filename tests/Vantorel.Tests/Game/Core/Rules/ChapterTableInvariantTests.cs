@@ -1,5 +1,5 @@
 using System.Reflection;
-using Vantorel.Game.Chapters.Opening;
+using Vantorel.Game.Chapters.One;
 using Vantorel.Game.Core.Rules;
 using Xunit;
 

@@ -1,0 +1,78 @@
+using Vantorel.Game.Core.Rules;
+using static Vantorel.Game.Core.Rules.RuleKeys;
+using static Vantorel.Game.Core.Rules.RuleRows<Vantorel.Game.Chapters.Credits.LevelCredit>;
+
+namespace Vantorel.Game.Chapters.Credits;
+
+public partial class LevelCredit
+{
+    /// <summary>Sound-list indexes.</summary>
+    public static class Sfx
+    {
+        public const int Storm = 1;
+
+        public const int Count = 2;
+    }
+
+    /// <summary>Answer strings the credits know.</summary>
+    public static class Answers
+    {
+        public static readonly string Game = Key(Cards.I, Cards.Examine, Cards.Game);
+        public static readonly string Author = Key(Cards.I, Cards.Examine, Cards.Author);
+        public static readonly string Streamers = Key(Cards.I, Cards.Examine, Cards.Streamers);
+        public static readonly string YouExamineMe = Key(Cards.You, Cards.Examine, Cards.I);
+        public static readonly string Liver = Key(Cards.I, Cards.Examine, Cards.Liver);
+        public static readonly string MeExamineYou = Key(Cards.I, Cards.Examine, Cards.You);
+        public static readonly string YouExamineLiver = Key(Cards.You, Cards.Examine, Cards.Liver);
+    }
+
+    /// <summary>The texts the rows answer with, by fixed index.</summary>
+    public static readonly string[] Texts = { AuthorText, StreamersText, StormText, TakenAbackText, LiverText, LookedAtText, OwnLiverText };
+
+    static Reply T(string text) => Reply.Fixed(Array.IndexOf(Texts, text));
+
+    static Condition<LevelCredit> NotYet(int card) => Condition<LevelCredit>.Of(new Constraint<LevelCredit>.CardNotAppeared(card));
+
+    static void ByStorm(LevelCredit l, Rule<LevelCredit> rule, string text)
+    {
+        l.SpeakReply(text, rule.Grants);
+        l.ShootBullets();
+    }
+
+    static void BySurprise(LevelCredit l, Rule<LevelCredit> rule, string text)
+    {
+        l.SpeakReply(text, rule.Grants);
+        l.Surprise();
+    }
+
+    static void ByLiverHalt(LevelCredit l, Rule<LevelCredit> rule, string text) => l.dp?.PlayTextAndNewCardWithHalt(text, null, LiverHalts);
+
+    /// <summary>The seven sentences; a card is granted with its text once, and the same text answers after.</summary>
+    public static readonly RuleTable<LevelCredit> Rules = new(new Rule<LevelCredit>[]
+    {
+        new(Answers.Game, NotYet(Cards.Author), T(AuthorText)) { Grants = new[] { Cards.Author }, CheckPoint = 1 },
+        new(Answers.Game, Always, T(AuthorText)),
+        new(Answers.Author, NotYet(Cards.Streamers), T(StreamersText)) { Grants = new[] { Cards.Streamers }, CheckPoint = 2 },
+        new(Answers.Author, Always, T(StreamersText)),
+        new(Answers.Streamers, NotYet(Cards.You), T(StormText)) { Grants = new[] { Cards.You }, CheckPoint = 3, Sounds = new[] { Sfx.Storm }, Handler = ByStorm },
+        new(Answers.Streamers, Always, T(StormText)),
+        new(Answers.YouExamineMe, NotYet(Cards.Liver), T(TakenAbackText)) { Grants = new[] { Cards.Liver }, CheckPoint = 4, Handler = BySurprise },
+        new(Answers.YouExamineMe, Always, T(TakenAbackText)),
+        new(Answers.Liver, Always, T(LiverText)) { CheckPoint = 5, Handler = ByLiverHalt },
+        new(Answers.MeExamineYou, Always, T(LookedAtText)),
+        new(Answers.YouExamineLiver, Always, T(OwnLiverText)),
+    });
+
+    static readonly ReplyBook Book = new(Array.Empty<IReadOnlyList<string>>(), Texts);
+
+    public override void InsertGetDialogue()
+    {
+        // A sentence the credits do not know gets no answer, and still counts.
+        if (Rules.Match(ans_s, this, this) is { } rule)
+        {
+            RuleTable<LevelCredit>.Apply(rule, this, this);
+        }
+    }
+
+    public override string ReplyText(Reply reply) => Book.Text(reply);
+}

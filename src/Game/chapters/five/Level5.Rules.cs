@@ -1,0 +1,472 @@
+using Vantorel.Game.Core.Rules;
+using static Vantorel.Game.Core.Rules.RuleKeys;
+using static Vantorel.Game.Core.Rules.RuleRows<Vantorel.Game.Chapters.Five.Level5>;
+
+namespace Vantorel.Game.Chapters.Five;
+
+public partial class Level5
+{
+    static StateField<Level5> Field(int index, string name, params int[] values) =>
+        new(name, l => l.itemState[index], (l, v) => l.itemState[index] = v, NewGameState()[index], values);
+
+    static readonly int[] Two = { 0, 1 };
+    static readonly int[] Faces = { 0, 1, 2, 3 };
+
+    static readonly StateField<Level5> Side = Field(Item.Side, "side", Two);
+    static readonly StateField<Level5> Where = Field(Item.Place, "place", 0, 1, 2);
+    static readonly StateField<Level5> Sink = Field(Item.Sink, "sink", Two);
+    static readonly StateField<Level5> Incense = Field(Item.Incense, "incense", Two);
+    static readonly StateField<Level5> Couplet = Field(Item.Couplet, "couplet", Two);
+    static readonly StateField<Level5> Lid = Field(Item.Lid, "lid", Two);
+    static readonly StateField<Level5> ChairAt = Field(Item.Chair, "chair", 0, 1, 2, 3);
+    static readonly StateField<Level5> OnChair = Field(Item.OnChair, "onChair", Two);
+    static readonly StateField<Level5> Flashlight = Field(Item.Flashlight, "flashlight", Two);
+    static readonly StateField<Level5> Facing = Field(Item.Facing, "facing", Two);
+    static readonly StateField<Level5> Fan = Field(Item.Fan, "fan", Two);
+    static readonly StateField<Level5> Wood = Field(Item.Wood, "wood", Two);
+    static readonly StateField<Level5> WindowOpen = Field(Item.WindowOpen, "windowOpen", Two);
+    static readonly StateField<Level5> MirrorBroken = Field(Item.MirrorBroken, "mirrorBroken", Two);
+    static readonly StateField<Level5> Noise = Field(Item.Noise, "noise", Two);
+
+    static readonly StateField<Level5>[] Coins =
+    {
+        Field(Item.Copper, "copper", Two), Field(Item.Silver, "silver", Two), Field(Item.Gold, "gold", Two), Field(Item.Aluminium, "aluminium", Two),
+    };
+
+    /// <summary>The chapter's item state: entry i of <c>itemState</c> is field i, all 27 of them.</summary>
+    public static readonly ItemStateMap<Level5> ItemState = new(
+        Side, Where, Sink, Incense, Field(Item.Unused, "unused", 0), Couplet, Lid, ChairAt, OnChair, Flashlight,
+        Field(Item.Shouts, "shouts", 0, 1, 2, 3), Facing, Fan, Wood,
+        Field(Item.CabinetAngel, "cabinetAngel", Faces), Field(Item.CabinetHuman, "cabinetHuman", Faces), Field(Item.CabinetDevil, "cabinetDevil", Faces),
+        Field(Item.RoofAngel, "roofAngel", Faces), Field(Item.RoofHuman, "roofHuman", Faces), Field(Item.RoofDevil, "roofDevil", Faces),
+        Coins[0], Coins[1], Coins[2], Coins[3], WindowOpen, MirrorBroken, Noise);
+
+    // Guards. A two-sided thing is tested as this side sees it; everything else as stored.
+    static readonly Constraint<Level5> Real = Side.Is(0);
+    static readonly Constraint<Level5> InMirror = Side.Is(1);
+    static readonly Constraint<Level5> InToilet = Where.Is(Place.Toilet);
+    static readonly Constraint<Level5> NotInToilet = Where.IsNot(Place.Toilet);
+    static readonly Constraint<Level5> OnRoof = Where.Is(Place.Roof);
+    static readonly Constraint<Level5> InSecretRoom = Where.Is(Place.SecretRoom);
+    static readonly Constraint<Level5> Standing = OnChair.Is(1);
+    static readonly Constraint<Level5> NotStanding = OnChair.IsNot(1);
+
+    static Constraint<Level5> Sees(StateField<Level5> field, int value) =>
+        new Constraint<Level5>.Test($"sees {field.Name}={value}", l => l.GetState(field.Get(l)) == value);
+
+    /// <summary>On the mirror side, standing on its very high chair: the player cannot get down to do anything.</summary>
+    static readonly Condition<Level5> HighChair = When(InMirror, Standing);
+
+    static readonly Change<Level5> Cleared = Ch(To(Facing, 0));
+
+    static readonly Change<Level5> Set = Ch(To(Facing, 1));
+
+    static string Examine(int card) => Key(Cards.I, Cards.Examine, card);
+
+    /// <summary>Answer strings the chapter knows, by what they say.</summary>
+    public static class Answers
+    {
+        public static readonly string MoveToToilet = Key(Cards.I, Cards.MoveTo, Cards.Toilet);
+        public static readonly string MoveToWindow = Key(Cards.I, Cards.MoveTo, Cards.Window);
+        public static readonly string MoveToMirror = Key(Cards.I, Cards.MoveTo, Cards.Mirror);
+        public static readonly string MoveToBowl = Key(Cards.I, Cards.MoveTo, Cards.Bowl);
+        public static readonly string MoveToSink = Key(Cards.I, Cards.MoveTo, Cards.Sink);
+        public static readonly string MoveToCabinet = Key(Cards.I, Cards.MoveTo, Cards.Cabinet);
+        public static readonly string MoveOntoChair = Key(Cards.I, Cards.MoveTo, Cards.Chair);
+        public static readonly string MoveToRoof = Key(Cards.I, Cards.MoveTo, Cards.Roof);
+        public static readonly string ChairToBowl = Key(Cards.Chair, Cards.MoveTo, Cards.Bowl);
+        public static readonly string ChairToCistern = Key(Cards.Chair, Cards.MoveTo, Cards.Cistern);
+        public static readonly string ChairToWindow = Key(Cards.Chair, Cards.MoveTo, Cards.Window);
+        public static readonly string ChairToShaft = Key(Cards.Chair, Cards.MoveTo, Cards.Shaft);
+        public static readonly string ClimbShaft = Key(Cards.I, Cards.ClimbInto, Cards.Shaft);
+        public static readonly string ClimbWindow = Key(Cards.I, Cards.ClimbInto, Cards.Window);
+        public static readonly string CloseLid = Key(Cards.I, Cards.Close, Cards.Lid);
+        public static readonly string Flush = Key(Cards.I, Cards.Flush, Cards.Bowl);
+        public static readonly string PutOutIncense = Key(Cards.I, Cards.PutOut, Cards.Incense);
+        public static readonly string StickCouplet = Key(Cards.I, Cards.StickUpsideDown, Cards.Couplet);
+        public static readonly string IceIntoSink = Key(Cards.Ice, Cards.PutInto, Cards.Sink);
+        public static readonly string TurnToMirror = Key(Cards.I, Cards.TurnTowards, Cards.Mirror);
+        public static readonly string FlashlightOn = Key(Cards.I, Cards.Open, Cards.Flashlight);
+        public static readonly string FlashlightOff = Key(Cards.I, Cards.Close, Cards.Flashlight);
+        public static readonly string CloseEyes = Key(Cards.I, Cards.Close, Cards.Eyes);
+        public static readonly string Shout = Key(Cards.I, Cards.Shout, Cards.SpringGod);
+        public static readonly string CopperIn = Key(Cards.Copper, Cards.PutInto, Cards.PiggyBank);
+        public static readonly string SilverIn = Key(Cards.Silver, Cards.PutInto, Cards.PiggyBank);
+        public static readonly string GoldIn = Key(Cards.Gold, Cards.PutInto, Cards.PiggyBank);
+        public static readonly string AluminiumIn = Key(Cards.Aluminium, Cards.PutInto, Cards.PiggyBank);
+        public static readonly string GrenadeOnWindow = Key(Cards.Grenade, Cards.Smash, Cards.Window);
+        public static readonly string OpenDoor = Key(Cards.I, Cards.Open, Cards.Door);
+
+        public static string Turn(int statue, int towards) => Key(statue, Cards.TurnTowards, towards);
+
+        public static string Look(int card) => Examine(card);
+    }
+
+    /// <summary>
+    /// <paramref name="rule"/> for a player who may be standing on the chair: standing, they step down first, which
+    /// the reply opens with and a step sounds before the row's own effects.
+    /// </summary>
+    static IEnumerable<Rule<Level5>> StepsDown(Rule<Level5> rule)
+    {
+        yield return rule with
+        {
+            When = Condition<Level5>.Of(rule.When.Constraints.Append(Standing).ToArray()),
+            Handler = ByStepDown,
+            Sounds = rule.Sounds.Prepend(Sfx.ChairStep).ToArray(),
+            Change = Change<Level5>.Of(rule.Change.Writes.Append(To(OnChair, 0)).ToArray()),
+        };
+        yield return rule with { When = Condition<Level5>.Of(rule.When.Constraints.Append(NotStanding).ToArray()) };
+    }
+
+    /// <summary>
+    /// <paramref name="make"/> once for each side: the stored value of a two-sided thing this side sees as
+    /// <c>seen</c> is <c>seen</c> on the real side and the other value on the mirror side.
+    /// </summary>
+    static IEnumerable<Rule<Level5>> EachSide(Func<Constraint<Level5>, int, Rule<Level5>> make)
+    {
+        yield return make(Real, 0);
+        yield return make(InMirror, 1);
+    }
+
+    /// <summary>
+    /// <see cref="EachSide"/> for a thing the player may reach from the chair: on the real side they step down first;
+    /// on the mirror side, standing, the high-chair refusal has answered before these rows.
+    /// </summary>
+    static IEnumerable<Rule<Level5>> EachSideSteppingDown(Func<Constraint<Level5>, int, Rule<Level5>> make) =>
+        StepsDown(make(Real, 0)).Append(make(InMirror, 1));
+
+    /// <summary>Flips a two-sided thing that this side sees as 0: on the real side it becomes 1, on the mirror side 0.</summary>
+    static int FlippedFromSeen0(int side) => 1 - side;
+
+    /// <summary>Flips a two-sided thing that this side sees as 1.</summary>
+    static int FlippedFromSeen1(int side) => side;
+
+    public static void ByStepDown(Level5 l, Rule<Level5> rule, string text) => l.Speak(StepDownPrefix + text, rule.Grants);
+
+    public static void ByFirstLook(Level5 l, Rule<Level5> rule, string text) => l.dp?.PlayTextAndNewCardWithHalt(text, rule.Grants.ToArray(), FirstLookHalts);
+
+    /// <summary>The roof seen on the mirror side for the first time: the noise from below follows the text, however it ends.</summary>
+    public static void ByNoise(Level5 l, Rule<Level5> rule, string text) => l.SpeakThen(text, l.NoiseBelowRoof);
+
+    /// <summary>Leaving the mirror side in the secret room: the mirror in the toilet breaks a second after.</summary>
+    public static void ByBreakingMirror(Level5 l, Rule<Level5> rule, string text)
+    {
+        l.Speak(text, rule.Grants);
+        l.PlayDelayed(Sfx.MirrorBreaks, MirrorBreakDelay);
+    }
+
+    public static void ByEnding(Level5 l, Rule<Level5> rule, string text) => l.Ending(text);
+
+    const float MirrorBreakDelay = 1f;
+
+    /// <summary>Every sentence of the table, each answer's rows in the order their conditions are tried.</summary>
+    public static readonly RuleTable<Level5> Rules = new(BuildRules());
+
+    static IEnumerable<Rule<Level5>> BuildRules()
+    {
+        var rows = new List<Rule<Level5>>();
+        void Add(params Rule<Level5>[] more) => rows.AddRange(more);
+        void AddAll(IEnumerable<Rule<Level5>> more) => rows.AddRange(more);
+
+        // Moving on foot.
+        Add(
+            new(Answers.MoveToToilet, When(OnRoof), S(0, 0)) { Change = Cleared },
+            new(Answers.MoveToToilet, When(InSecretRoom), S(0, 1)) { Change = Cleared },
+            new(Answers.MoveToToilet, HighChair, S(0, 2)) { Change = Cleared },
+            new(Answers.MoveToToilet, When(Standing), S(0, 3)) { Sounds = Snd(Sfx.Walk), Change = Ch(To(Facing, 0), To(OnChair, 0)) },
+            new(Answers.MoveToToilet, Always, S(0, 4)) { Change = Cleared },
+
+            new(Answers.MoveToWindow, When(InMirror, Standing, ChairAt.Is(Chair.UnderWindow)), S(1, 0)) { Change = Cleared },
+            new(Answers.MoveToWindow, HighChair, S(1, 1)) { Change = Cleared },
+            new(Answers.MoveToWindow, When(OnRoof), S(1, 2)) { Change = Cleared },
+            new(Answers.MoveToWindow, Always, S(1, 3)) { Change = Cleared });
+
+        var walkUps = new[] { (Answers.MoveToMirror, 2), (Answers.MoveToBowl, 3), (Answers.MoveToSink, 4), (Answers.MoveToCabinet, 5) };
+        foreach (var (answer, set) in walkUps)
+        {
+            Add(
+                new(answer, When(NotInToilet), S(set, 0)),
+                new(answer, When(NotStanding), S(set, 1)) { Sounds = Snd(Sfx.Walk), Change = Cleared },
+                new(answer, When(Real), S(set, 2)) { Sounds = Snd(Sfx.Walk), Change = Ch(To(Facing, 0), To(OnChair, 0)) },
+                new(answer, Always, S(set, 3)));
+        }
+
+        Add(
+            new(Answers.MoveOntoChair, When(NotInToilet), S(6, 0)),
+            new(Answers.MoveOntoChair, When(Standing), S(6, 1)) { Change = Cleared },
+            new(Answers.MoveOntoChair, When(InMirror), S(6, 2)) { Change = Cleared },
+            new(Answers.MoveOntoChair, When(ChairAt.Is(Chair.Middle)), S(6, 3)) { Change = Cleared },
+            new(Answers.MoveOntoChair, Always, S(6, 4)) { Sounds = Snd(Sfx.ChairStep), Change = Ch(To(Facing, 0), To(OnChair, 1)) },
+
+            new(Answers.MoveToRoof, When(OnRoof), S(7, 0)) { Change = Cleared },
+            new(Answers.MoveToRoof, When(InSecretRoom), S(7, 1)) { Change = Cleared },
+            new(Answers.MoveToRoof, Always, S(7, 2)) { Change = Cleared });
+
+        // The chair.
+        var chairMoves = new[] { (Answers.ChairToBowl, 8, Chair.ByToilet), (Answers.ChairToCistern, 9, Chair.ByToilet), (Answers.ChairToWindow, 10, Chair.UnderWindow) };
+        foreach (var (answer, set, to) in chairMoves)
+        {
+            Add(
+                new(answer, When(NotInToilet), S(set, 0)),
+                new(answer, HighChair, S(set, 1)),
+                new(answer, When(NotStanding), S(set, 2)) { Sounds = Snd(Sfx.ChairMove), Change = Ch(To(Facing, 0), To(ChairAt, to)) },
+                new(answer, Always, S(set, 3)));
+        }
+        Add(
+            new(Answers.ChairToShaft, When(NotInToilet), S(11, 0)),
+            new(Answers.ChairToShaft, HighChair, S(11, 1)),
+            new(Answers.ChairToShaft, When(ChairAt.Is(Chair.UnderShaft)), S(11, 2)) { Change = Cleared },
+            new(Answers.ChairToShaft, When(Standing), S(11, 3)) { Change = Cleared },
+            new(Answers.ChairToShaft, Always, S(11, 4)) { Sounds = Snd(Sfx.ChairMove), Change = Ch(To(Facing, 0), To(ChairAt, Chair.UnderShaft)) });
+
+        // Climbing. Through the shaft the player keeps standing: back from the roof they land on the chair again.
+        var underShaft = new[] { InToilet, InMirror, Standing, ChairAt.Is(Chair.UnderShaft) };
+        Add(
+            new(Answers.ClimbShaft, When(underShaft.Append(NotYet(Cards.Roof)).ToArray()), S(12, 0))
+            { Grants = new[] { Cards.Roof }, CheckPoint = 17, Sounds = Snd(Sfx.ShaftClimb), Change = Ch(To(Facing, 0), To(Where, Place.Roof)) },
+            new(Answers.ClimbShaft, When(underShaft), S(12, 1)) { Sounds = Snd(Sfx.ShaftClimb), Change = Ch(To(Facing, 0), To(Where, Place.Roof)) },
+            new(Answers.ClimbShaft, When(OnRoof, InMirror), S(12, 2)) { Sounds = Snd(Sfx.ShaftClimb, Sfx.Landing), Change = Ch(To(Facing, 0), To(Where, Place.Toilet)) },
+            new(Answers.ClimbShaft, When(OnRoof), S(12, 3)) { Sounds = Snd(Sfx.ShaftClimb) },
+            new(Answers.ClimbShaft, Always, S(12, 4)),
+
+            new(Answers.ClimbWindow, When(InMirror, Standing, ChairAt.Is(Chair.UnderWindow), WindowOpen.Is(1)), S(13, 0))
+            {
+                Grants = new[] { Cards.SecretRoom }, CheckPoint = 20, Sounds = Snd(Sfx.WindowClimb, Sfx.Landing),
+                Change = Ch(To(Facing, 0), To(Where, Place.SecretRoom), To(OnChair, 0)),
+            },
+            new(Answers.ClimbWindow, When(InMirror, Standing, ChairAt.Is(Chair.UnderWindow)), S(13, 1)) { Change = Cleared },
+            new(Answers.ClimbWindow, HighChair, S(13, 2)) { Change = Cleared },
+            new(Answers.ClimbWindow, When(OnRoof), S(13, 3)) { Change = Cleared },
+            new(Answers.ClimbWindow, Always, S(13, 4)) { Change = Cleared });
+
+        // The toilet's things.
+        Add(
+            new(Answers.CloseLid, HighChair, S(14, 0)),
+            new(Answers.CloseLid, When(NotInToilet), S(14, 1)),
+            new(Answers.CloseLid, When(Sees(Lid, 1)), S(14, 2)) { Change = Cleared });
+        AddAll(EachSideSteppingDown((side, s) => new(Answers.CloseLid, When(side), S(14, 3))
+            { Sounds = Snd(Sfx.LidClose), Change = Ch(To(Facing, 0), To(Lid, FlippedFromSeen0(s))) }));
+
+        Add(
+            new(Answers.Flush, When(NotInToilet), S(15, 0)),
+            new(Answers.Flush, HighChair, S(15, 1)),
+            new(Answers.Flush, When(InMirror, Sees(Lid, 1)), S(15, 2)) { Sounds = Snd(Sfx.FlushBlocked), Change = Cleared },
+            new(Answers.Flush, When(InMirror, Fan.Is(1), Wood.Is(0)), S(15, 3)) { Sounds = Snd(Sfx.WoodBurns), Change = Ch(To(Facing, 0), To(Wood, 1)) },
+            new(Answers.Flush, When(InMirror, Fan.Is(1)), S(15, 4)) { Sounds = Snd(Sfx.FlushFire), Change = Cleared },
+            new(Answers.Flush, When(InMirror), S(15, 5)) { Sounds = Snd(Sfx.FlushFire), Change = Cleared });
+        AddAll(StepsDown(new(Answers.Flush, When(Sees(Lid, 1)), S(15, 6)) { Sounds = Snd(Sfx.FlushBlocked), Change = Cleared }));
+        AddAll(StepsDown(new(Answers.Flush, Always, S(15, 7)) { Sounds = Snd(Sfx.FlushWater), Change = Cleared }));
+
+        Add(
+            new(Answers.PutOutIncense, When(NotInToilet), S(16, 0)),
+            new(Answers.PutOutIncense, HighChair, S(16, 1)));
+        AddAll(EachSideSteppingDown((side, s) => new(Answers.PutOutIncense, When(side, Sees(Incense, 1)), S(16, 2))
+            { Sounds = Snd(Sfx.IncenseOut), Change = Ch(To(Facing, 0), To(Incense, FlippedFromSeen1(s))) }));
+        Add(new Rule<Level5>(Answers.PutOutIncense, Always, S(16, 3)) { Change = Cleared });
+
+        // A player on the chair who finds the couplet already upside down stays on the chair: nothing was done.
+        Add(
+            new(Answers.StickCouplet, When(NotInToilet), S(17, 0)),
+            new(Answers.StickCouplet, HighChair, S(17, 1)),
+            new(Answers.StickCouplet, When(Sees(Couplet, 1)), S(17, 2)) { Change = Cleared });
+        AddAll(EachSideSteppingDown((side, s) => new(Answers.StickCouplet, When(side, NotYet(Cards.Silver)), S(17, 3))
+            {
+                Grants = new[] { Cards.Silver }, CheckPoint = 13, Sounds = Snd(Sfx.CoupletStick, Sfx.CoinFall),
+                Change = Ch(To(Facing, 0), To(Couplet, FlippedFromSeen0(s))),
+            }));
+        AddAll(EachSideSteppingDown((side, s) => new(Answers.StickCouplet, When(side), S(17, 4))
+            { Sounds = Snd(Sfx.CoupletStick), Change = Ch(To(Facing, 0), To(Couplet, FlippedFromSeen0(s))) }));
+
+        Add(
+            new(Answers.IceIntoSink, When(NotInToilet), S(18, 0)),
+            new(Answers.IceIntoSink, HighChair, S(18, 1)));
+        AddAll(EachSideSteppingDown((side, s) => new(Answers.IceIntoSink, When(side, Sees(Sink, 1)), S(18, 2))
+            { Sounds = Snd(Sfx.IceIn), Change = Ch(To(Facing, 0), To(Sink, FlippedFromSeen1(s))) }));
+        AddAll(StepsDown(new(Answers.IceIntoSink, Always, S(18, 3)) { Sounds = Snd(Sfx.IceIn), Change = Cleared }));
+
+        Add(
+            new(Answers.TurnToMirror, When(NotInToilet), S(19, 0)),
+            new(Answers.TurnToMirror, HighChair, S(19, 1)));
+        AddAll(StepsDown(new(Answers.TurnToMirror, When(Facing.Is(0)), S(19, 2)) { Sounds = Snd(Sfx.Walk), Change = Set }));
+        Add(
+            new(Answers.TurnToMirror, Always, S(19, 3)),
+
+            new(Answers.FlashlightOn, When(Sees(Flashlight, 1)), S(20, 0)));
+        AddAll(EachSide((side, s) => new(Answers.FlashlightOn, When(side), S(20, 1))
+            { Sounds = Snd(Sfx.FlashlightSwitch), Change = Ch(To(Flashlight, FlippedFromSeen0(s))) }));
+
+        // The coins: the four together give the grenade.
+        var coinAnswers = new[] { Answers.CopperIn, Answers.SilverIn, Answers.GoldIn, Answers.AluminiumIn };
+        for (var k = 0; k < Coins.Length; k++)
+        {
+            var others = Coins.Where((_, j) => j != k).Select(c => c.Is(1)).ToArray();
+            Add(
+                new(coinAnswers[k], When(Coins[k].Is(1)), S(22 + k, 0)) { Change = Cleared },
+                new(coinAnswers[k], When(others), S(22 + k, 1))
+                { Grants = new[] { Cards.Grenade }, CheckPoint = 19, Sounds = Snd(Sfx.CoinDrop, Sfx.GrenadeFall), Change = Ch(To(Facing, 0), To(Coins[k], 1)) },
+                new(coinAnswers[k], Always, S(22 + k, 2)) { Sounds = Snd(Sfx.CoinDrop), Change = Ch(To(Facing, 0), To(Coins[k], 1)) });
+        }
+
+        Add(
+            new(Answers.GrenadeOnWindow, HighChair, S(26, 0)),
+            new(Answers.GrenadeOnWindow, When(WindowOpen.Is(1)), S(26, 1)),
+            new(Answers.GrenadeOnWindow, Always, S(26, 2)) { Sounds = Snd(Sfx.GrenadeHit), Change = Ch(To(Facing, 0), To(WindowOpen, 1)) });
+
+        var smashed = new[] { Cards.Flashlight, Cards.Mirror, Cards.PiggyBank, Cards.Chair, Cards.Ice };
+        for (var k = 0; k < smashed.Length; k++)
+        {
+            Add(new Rule<Level5>(Key(Cards.I, Cards.Smash, smashed[k]), Always, S(27, k)));
+        }
+
+        Add(
+            new(Answers.OpenDoor, When(InMirror), S(28, 0)) { Sounds = Snd(Sfx.DoorLocked) },
+            new(Answers.OpenDoor, Always, S(28, 1)) { Handler = ByEnding },
+
+            // The flashlight and the eyes: answered in the dark too, before the table in the order of the rules.
+            new(Answers.FlashlightOff, When(Sees(Flashlight, 0)), S(29, 3)));
+        var offBy = new[] { (InToilet, 0), (OnRoof, 1), (InSecretRoom, 2) };
+        foreach (var (place, entry) in offBy)
+        {
+            AddAll(EachSide((side, s) => new(Answers.FlashlightOff, When(place, side), S(29, entry))
+                { Sounds = Snd(Sfx.FlashlightSwitch), Change = Ch(To(Flashlight, FlippedFromSeen1(s))) }));
+        }
+
+        Add(
+            new(Answers.CloseEyes, When(InToilet, Real), S(30, 0)) { Sounds = Snd(Sfx.ChangeSide), Change = Ch(To(Side, 1)) },
+            new(Answers.CloseEyes, When(InToilet), S(30, 1)) { Sounds = Snd(Sfx.ChangeSide), Change = Ch(To(Side, 0)) },
+            new(Answers.CloseEyes, When(OnRoof, Real), S(30, 2)) { Sounds = Snd(Sfx.ChangeSide), Change = Ch(To(Side, 1)) },
+            new(Answers.CloseEyes, When(OnRoof), S(30, 2)) { Sounds = Snd(Sfx.ChangeSide), Change = Ch(To(Side, 0)) },
+            new(Answers.CloseEyes, When(MirrorBroken.Is(0), Real), S(30, 3))
+            { Handler = ByBreakingMirror, Sounds = Snd(Sfx.ChangeSide), Change = Ch(To(MirrorBroken, 1), To(Flashlight, 1), To(Side, 1)) },
+            new(Answers.CloseEyes, When(MirrorBroken.Is(0)), S(30, 3))
+            { Handler = ByBreakingMirror, Sounds = Snd(Sfx.ChangeSide), Change = Ch(To(MirrorBroken, 1), To(Flashlight, 1), To(Side, 0)) },
+            new(Answers.CloseEyes, Always, S(30, 4)));
+
+        rows.AddRange(ExamineRows());
+        return rows;
+    }
+
+    /// <summary>The sentences that examine something: "0,0,1,1,X,X".</summary>
+    static IEnumerable<Rule<Level5>> ExamineRows()
+    {
+        yield return new(Examine(Cards.Toilet), When(NotYet(Cards.Mirror)), S(31, 0))
+        { Grants = new[] { Cards.Mirror, Cards.Bowl, Cards.Sink, Cards.Cabinet, Cards.Chair }, CheckPoint = 1, Change = Cleared };
+        yield return new(Examine(Cards.Toilet), Always, S(31, 1)) { Change = Cleared };
+
+        yield return new(Examine(Cards.Window), When(WindowOpen.Is(1)), S(32, 0)) { Change = Cleared };
+        yield return new(Examine(Cards.Window), Always, S(32, 1)) { Change = Cleared };
+
+        var mirror = Examine(Cards.Mirror);
+        yield return new(mirror, HighChair, S(33, 0));
+        yield return new(mirror, When(NotYet(Cards.Close)), S(33, 1))
+        { Handler = ByFirstLook, Grants = new[] { Cards.Close, Cards.Note, Cards.Eyes }, CheckPoint = 2, Sounds = Snd(Sfx.FirstLook), Change = Set };
+        yield return new(mirror, When(Real, Sink.Is(1), NotYet(Cards.Smash)), S(33, 2)) { Grants = new[] { Cards.Smash }, CheckPoint = 12, Change = Set };
+        yield return new(mirror, When(Real, Sink.Is(1)), S(33, 2)) { Change = Set };
+        yield return new(mirror, When(Real), S(33, 3)) { Change = Set };
+        yield return new(mirror, When(Sink.Is(1)), S(33, 4)) { Change = Set };
+        yield return new(mirror, Always, S(33, 5)) { Change = Set };
+
+        yield return new(Examine(Cards.Bowl), When(NotYet(Cards.Cistern)), S(34, 0))
+        { Grants = new[] { Cards.Cistern, Cards.Lid, Cards.Flush }, CheckPoint = 6, Change = Cleared };
+        yield return new(Examine(Cards.Bowl), When(Sees(Lid, 1)), S(34, 1)) { Change = Cleared };
+        yield return new(Examine(Cards.Bowl), Always, S(34, 2)) { Change = Cleared };
+
+        yield return new(Examine(Cards.Sink), When(NotYet(Cards.Incense)), S(35, 0))
+        { Grants = new[] { Cards.Incense, Cards.Peony, Cards.Couplet }, CheckPoint = 5, Change = Cleared };
+        yield return new(Examine(Cards.Sink), When(Sees(Sink, 1)), S(35, 1)) { Change = Cleared };
+        yield return new(Examine(Cards.Sink), Always, S(35, 2)) { Change = Cleared };
+
+        yield return new(Examine(Cards.Incense), When(Sees(Incense, 1)), S(36, 0)) { Change = Cleared };
+        yield return new(Examine(Cards.Incense), When(NotYet(Cards.PutOut)), S(36, 1)) { Grants = new[] { Cards.PutOut }, CheckPoint = 14, Change = Cleared };
+        yield return new(Examine(Cards.Incense), Always, S(36, 2)) { Change = Cleared };
+
+        yield return new(Examine(Cards.Peony), When(InMirror), S(37, 0)) { Change = Cleared };
+        yield return new(Examine(Cards.Peony), Always, S(37, 1)) { Change = Cleared };
+
+        yield return new(Examine(Cards.Couplet), When(NotYet(Cards.Silver), Sees(Couplet, 1)), S(38, 0)) { Change = Cleared };
+        yield return new(Examine(Cards.Couplet), When(NotYet(Cards.Silver)), S(38, 1)) { Change = Cleared };
+        yield return new(Examine(Cards.Couplet), When(Sees(Couplet, 1)), S(38, 2)) { Change = Cleared };
+        yield return new(Examine(Cards.Couplet), Always, S(38, 3)) { Change = Cleared };
+
+        var fromHighChair = new[] { ChairAt.Is(Chair.ByToilet), Standing };
+        yield return new(Examine(Cards.Cistern), When(fromHighChair.Append(InMirror).Append(NotYet(Cards.Copper)).ToArray()), S(39, 0))
+        { Grants = new[] { Cards.Copper, Cards.Ice }, CheckPoint = 11, Change = Cleared };
+        yield return new(Examine(Cards.Cistern), When(fromHighChair.Append(InMirror).ToArray()), S(39, 1)) { Change = Cleared };
+        yield return new(Examine(Cards.Cistern), When(fromHighChair), S(39, 2)) { Change = Cleared };
+        yield return new(Examine(Cards.Cistern), Always, S(39, 3)) { Change = Cleared };
+
+        yield return new(Examine(Cards.Lid), When(NotYet(Cards.Maxim)), S(40, 0)) { Grants = new[] { Cards.Maxim }, CheckPoint = 7, Change = Cleared };
+        yield return new(Examine(Cards.Lid), Always, S(40, 1)) { Change = Cleared };
+
+        yield return new(Examine(Cards.Cabinet), When(NotYet(Cards.Angel)), S(41, 0))
+        { Grants = new[] { Cards.Angel, Cards.Human, Cards.Devil }, CheckPoint = 3, Change = Cleared };
+        yield return new(Examine(Cards.Cabinet), Always, S(41, 1)) { Change = Cleared };
+
+        // The statues: in the secret room there are none, on the roof and in the toilet each side reads its pedestal.
+        var statues = new[] { (Cards.Angel, 42, true), (Cards.Human, 43, false), (Cards.Devil, 44, true) };
+        foreach (var (statue, set, toiletBySide) in statues)
+        {
+            yield return new(Examine(statue), When(InSecretRoom), S(set, 0));
+            yield return new(Examine(statue), When(OnRoof, InMirror), S(set, 1)) { Change = Cleared };
+            yield return new(Examine(statue), When(OnRoof), S(set, 2)) { Change = Cleared };
+            if (toiletBySide)
+            {
+                yield return new(Examine(statue), When(InMirror), S(set, 3)) { Change = Cleared };
+                yield return new(Examine(statue), Always, S(set, 4)) { Change = Cleared };
+            }
+            else
+            {
+                yield return new(Examine(statue), Always, S(set, 3)) { Change = Cleared };
+            }
+        }
+
+        yield return new(Examine(Cards.Maxim), When(NotYet(Cards.TurnTowards), Real), S(45, 0)) { Grants = new[] { Cards.TurnTowards }, CheckPoint = 8, Change = Cleared };
+        yield return new(Examine(Cards.Maxim), When(NotYet(Cards.TurnTowards)), S(45, 1)) { Grants = new[] { Cards.TurnTowards }, CheckPoint = 8, Change = Cleared };
+        yield return new(Examine(Cards.Maxim), When(Real), S(45, 2)) { Change = Cleared };
+        yield return new(Examine(Cards.Maxim), Always, S(45, 3)) { Change = Cleared };
+
+        yield return new(Examine(Cards.Chair), When(InMirror), S(46, 0)) { Change = Cleared };
+        yield return new(Examine(Cards.Chair), Always, S(46, 1)) { Change = Cleared };
+
+        var coins = new[] { Cards.Copper, Cards.Silver, Cards.Gold, Cards.Aluminium };
+        for (var k = 0; k < coins.Length; k++)
+        {
+            yield return new(Examine(coins[k]), Always, S(47, k)) { Sounds = Snd(Sfx.CoinLook), Change = Cleared };
+        }
+
+        yield return new(Examine(Cards.Ice), Always, S(48, 0)) { Change = Cleared };
+
+        yield return new(Examine(Cards.PiggyBank), When(NotYet(Cards.PutInto), Real), S(49, 0)) { Grants = new[] { Cards.PutInto }, CheckPoint = 10, Change = Cleared };
+        yield return new(Examine(Cards.PiggyBank), When(NotYet(Cards.PutInto)), S(49, 1)) { Grants = new[] { Cards.PutInto }, CheckPoint = 10, Change = Cleared };
+        yield return new(Examine(Cards.PiggyBank), When(Real), S(49, 2)) { Change = Cleared };
+        yield return new(Examine(Cards.PiggyBank), Always, S(49, 3)) { Change = Cleared };
+
+        yield return new(Examine(Cards.Note), When(NotYet(Cards.Shout)), S(50, 0))
+        { Grants = new[] { Cards.Shout, Cards.SpringGod, Cards.StickUpsideDown }, CheckPoint = 4, Change = Cleared };
+        yield return new(Examine(Cards.Note), Always, S(50, 1)) { Change = Cleared };
+
+        yield return new(Examine(Cards.Flashlight), When(Sees(Flashlight, 1)), S(51, 0)) { Change = Cleared };
+        yield return new(Examine(Cards.Flashlight), Always, S(51, 1)) { Change = Cleared };
+
+        yield return new(Examine(Cards.Shaft), When(OnRoof), S(52, 0)) { Change = Cleared };
+        yield return new(Examine(Cards.Shaft), When(InToilet, Wood.Is(0)), S(52, 1)) { Change = Cleared };
+        yield return new(Examine(Cards.Shaft), When(InToilet, NotYet(Cards.ClimbInto)), S(52, 2)) { Grants = new[] { Cards.ClimbInto }, CheckPoint = 16, Change = Cleared };
+        yield return new(Examine(Cards.Shaft), When(InToilet), S(52, 3)) { Change = Cleared };
+        yield return new(Examine(Cards.Shaft), Always, S(52, 4)) { Change = Cleared };
+
+        yield return new(Examine(Cards.Roof), When(Real), S(53, 0)) { Change = Cleared };
+        yield return new(Examine(Cards.Roof), When(Noise.Is(1)), S(53, 1)) { Change = Cleared };
+        yield return new(Examine(Cards.Roof), Always, S(53, 2)) { Handler = ByNoise, Change = Ch(To(Facing, 0), To(Noise, 1)) };
+
+        yield return new(Examine(Cards.Photo), Always, S(54, 0));
+        yield return new(Examine(Cards.Grenade), Always, S(55, 0)) { Change = Cleared };
+
+        yield return new(Examine(Cards.SecretRoom), When(NotYet(Cards.Open)), S(56, 0)) { Grants = new[] { Cards.Open, Cards.Door }, CheckPoint = 21, Change = Cleared };
+        yield return new(Examine(Cards.SecretRoom), Always, S(56, 1)) { Change = Cleared };
+
+        yield return new(Examine(Cards.Eyes), When(NotInToilet), S(57, 0));
+        yield return new(Examine(Cards.Eyes), Always, S(57, 1));
+
+        yield return new(Examine(Cards.Door), Always, S(58, 0));
+    }
+}

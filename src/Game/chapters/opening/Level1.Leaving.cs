@@ -1,9 +1,0 @@
-using Vantorel.Game.Interface;
-
-namespace Vantorel.Game.Chapters.Opening;
-
-public partial class Level1
-{
-    /// <summary>The English edition asks and loads in English.</summary>
-    public override LeavingWords LeavingText => isChinese ? LeavingWords.Chinese : LeavingWords.English;
-}

@@ -1,8 +1,0 @@
-using Vantorel.Game.Interface;
-
-namespace Vantorel.Game.Chapters.Opening;
-
-/// <summary>An empty second script of chapter two, kept with the chapter; no scene or code uses it, and it does nothing.</summary>
-public class Level2New : LevelBase
-{
-}

@@ -1,0 +1,97 @@
+using Vantorel.Game.Scenes;
+using Microsoft.Xna.Framework;
+using Vantorel.Engine.Audio;
+using Vantorel.Engine.Objects;
+using Vantorel.Engine.Scenes;
+using Vantorel.Game.Art;
+
+namespace Vantorel.Game.Chapters.Preface;
+
+/// <summary>The preface's scene: the island in the dark and the rain on the shared interface, with the rain and the place heard apart.</summary>
+public static class PrefaceScene
+{
+    public const string Name = "preface";
+
+    /// <summary>
+    /// The story map: checkpoint 0 is the start, 1 to 23 the chapter's. Three lanes: the tunnel and the sewer on the
+    /// left, the hook and the tree in the middle, the base on the right; they meet at the phone.
+    /// </summary>
+    public static readonly MapNodeSpec[] MapNodes =
+    {
+        new("0", "起點", At(1, 0), new[] { 1 }, Unlocked: true),
+        new("1", "小島", At(1, 1), new[] { 2 }, Hint: "看看這座島吧。"),
+        new("2", "隧道", At(1, 2), new[] { 3, 5, 9 }, Hint: "站在入口，檢視隧道。"),
+        new("3", "入口", At(2, 2), new[] { 4 }, Hint: "檢視入口。"),
+        new("4", "樹上的字卡", At(2, 3), new[] { 16 }, Hint: "檢視那棵掛滿字卡的樹。"),
+        new("5", "隧道裡的塗鴉", At(0, 2), new[] { 6 }, Hint: "走進隧道，再檢視隧道。"),
+        new("6", "水溝蓋", At(0, 3), new[] { 7 }, Hint: "檢視水溝蓋。"),
+        new("7", "下水道", At(0, 4), new[] { 14 }, Hint: "把水溝蓋移開。"),
+        new("8", "基地", At(3, 4), new[] { 10, 11 }, Hint: "到出口，檢視出口。"),
+        new("9", "齒輪", At(1, 3), new[] { 19 }, Hint: "站在出口，回頭檢視隧道。"),
+        new("10", "對講機", At(3, 5), new[] { 17, 20 }, Hint: "走進基地。"),
+        new("11", "三幅圖畫", At(4, 5), new[] { 12, 13 }, Hint: "在基地裡檢視基地。"),
+        new("12", "尖刺", At(4, 6), new[] { 17 }, Hint: "檢視圖畫二。"),
+        new("13", "紅色的鎖", At(4, 7), new[] { 21 }, Hint: "把圖畫一移開。"),
+        new("14", "小木屋", At(0, 5), new[] { 15 }, Hint: "檢視下水道。"),
+        new("15", "屋裡的東西", At(0, 6), new[] { 16, 18 }, Hint: "檢視小木屋。"),
+        new("16", "圖畫紙", At(1, 6), new[] { 19 }, Hint: "檢視圖畫紙，再把它掛在入口的鉤上。"),
+        new("17", "電話", At(3, 7), new[] { 23 }, Hint: "風會翻轉字卡，掛在樹上的字卡不會。照第一種讀法描述三幅圖畫。"),
+        new("18", "樹脂", At(1, 7), new[] { 19 }, Hint: "紀錄說，用尖銳的東西刺樹。"),
+        new("19", "紅鑰匙", At(2, 7), new[] { 20 }, Hint: "用樹脂在掛好的圖畫紙上畫出齒輪。"),
+        new("20", "監視員", At(2, 8), new[] { 21 }, Hint: "照第二種讀法描述三幅圖畫，也許你就是本人。"),
+        new("21", "救生艇", At(1, 8), new[] { 22 }, Hint: "用紅鑰匙刺進鎖，再回下水道看看。"),
+        new("22", "錄影帶", At(0, 8), new[] { 23 }, Hint: "檢視救生艇。"),
+        new("23", "終點", At(3, 8), Array.Empty<int>(), IsEnding: true, Hint: "在基地裡撥打電話。"),
+    };
+
+    // A node is 240 x 64: columns 220 apart and rows 78 apart fit nine rows into the map's window.
+    static Vector2 At(int column, int row) => new(-440 + 220 * column, 320 - 78 * row);
+
+    // A grant waits on the stage's fourteen places, clear of the narration; the cards of one grant never share one.
+    static readonly StageCardGrid CardsOnStage = new(new Vector2(-240, 200), new Vector2(240, 100), Columns: 3, Places: 14);
+
+    public static ChapterSceneSpec Spec { get; } = new(Level_preface.LevelNum)
+    {
+        Cards = Level_preface.Words.Select(c => new CardSpec(c.Word, c.Type)).ToArray(),
+        CardsOnStage = CardsOnStage,
+        DarkPicture = ArtNames.PrefaceDark,
+        StagePictures = Array.Empty<string>(),
+        Sounds = ArtNames.PrefaceSounds,
+        Music = new[] { ArtNames.BgmRoom2 },
+        MapNodes = MapNodes,
+        StartSound = ArtNames.SfxStart,
+        EndScreen = new EndScreenSpec("序　秘密基地")
+        {
+            Buttons = new[]
+            {
+                new EndButtonSpec("BackToMenu", "回到主選單", new Vector2(0, -420), () => SceneManager.LoadScene(GameScenes.Menu)),
+            },
+        },
+    };
+
+    public static void Build(Scene scene)
+    {
+        var level = LevelInterfaceBuilder.Build<Level_preface>(Spec);
+        var holder = new GameObject("PrefaceAudio", level.GameObject);
+        level.rain = Loop("Rain", holder, ArtNames.PrefaceRainDirectly);
+        level.ambience = Loop("Ambience", holder, null);
+        level.ambience.volume = 0;
+        level.rainUmbrella = ArtCatalog.GetSound(ArtNames.PrefaceRainUmbrella);
+        level.rainDirectly = level.rain.clip;
+        level.beachAmbience = ArtCatalog.GetSound(ArtNames.PrefaceBeach);
+        level.tunnel = ArtCatalog.GetSound(ArtNames.PrefaceTunnel);
+        level.waterDripping = ArtCatalog.GetSound(ArtNames.PrefaceDripping);
+        level.rain.Play();
+    }
+
+    static AudioSource Loop(string name, GameObject holder, string? clip)
+    {
+        var source = new GameObject(name, holder).AddComponent<AudioSource>();
+        source.loop = true;
+        if (clip != null)
+        {
+            source.clip = ArtCatalog.GetSound(clip);
+        }
+        return source;
+    }
+}

@@ -1,0 +1,174 @@
+using Vantorel.Game.Scenes;
+using Microsoft.Xna.Framework;
+using Vantorel.Engine.Graphics;
+using Vantorel.Engine.Objects;
+using Vantorel.Engine.Scenes;
+using Vantorel.Engine.Text;
+using Vantorel.Engine.Widgets;
+using Vantorel.Game.Art;
+using Vantorel.Game.Core;
+
+namespace Vantorel.Game.Chapters.Three;
+
+/// <summary>Chapter three's scene: the prison floor on the shared interface, its two-faced cards, pictures, sounds and map.</summary>
+public static partial class Level3Scene
+{
+    public const string Name = "level3";
+
+    // Granted cards wait on the stage in five columns of three rows; cards granted together never share a place.
+    static readonly StageCardGrid CardsOnStage = new(new Vector2(-360, 200), new Vector2(180, 110), Columns: 5);
+    const int StagePlaces = 15;
+
+    // The back strip hangs under the card, in the gap the inventory leaves between two cards.
+    const float BackStripHeight = 18f;
+    const float BackStripY = -48f;
+    const float BackStripWidthShare = 0.8f;
+    const float BackWordSize = 14f;
+    // The strip takes the colour of the word kind on the back, darkened, so it reads as the card's other side.
+    static readonly ColorF BackNounTint = ColorF.FromHex("#8A4A1E");
+    static readonly ColorF BackVerbTint = ColorF.FromHex("#2C5878");
+    static readonly ColorF BackWordColour = ColorF.FromHex("#F3EEE3");
+
+    // The map holds 36 nodes: smaller than the shared size, in five columns of eight rows, laid out back and forth
+    // so that a node stands beside the next. The top right cell is the close button's, the bottom middle the cancel
+    // button's.
+    static readonly Vector2 MapNodeSize = new(220, 60);
+    const float MapNodeWordSize = 20f;
+    const float MapScale = 0.7f;
+    const int MapColumns = 5, MapRows = 8;
+    const float MapLeft = -650f, MapTop = 460f, MapPitchX = 325f, MapPitchY = 131f;
+    static readonly (int Column, int Row)[] MapButtonCells = { (4, 0), (2, 7) };
+
+    /// <summary>The story map, node 0 to 35, in the order they are laid out.</summary>
+    static readonly (string Text, int[] Next, string Hint)[] Map =
+    {
+        ("起點", new[] { 1 }, ""),
+        ("取得地圖上的地點", new[] { 2, 12 }, "對方拿著地圖，讓他把地圖打開。"),
+        ("取得「床」與「櫃」", new[] { 3, 4 }, "去牢房看看。"),
+        ("取得「字典」", new[] { 6 }, "櫃和子拼在一起，就是一個櫃子。"),
+        ("取得「文具盒」", new[] { 5 }, "檢視牢房裡的床。"),
+        ("取得「縫紉針」", new[] { 11 }, "文具盒右下角有個出口，把擋路的文具推開。"),
+        ("燃料：櫃", new[] { 7 }, "字典拿出來以後，櫃就能燒了。"),
+        ("燃料：梯", new[] { 8 }, "梯是木字旁。"),
+        ("燃料：桌子", new[] { 9 }, "桌子的背面是地板。"),
+        ("點火：燈", new[] { 10, 15, 16 }, "燈是火字旁，可以點火。"),
+        ("取得「碎紙機」與「縫紉機」", new[] { 11 }, "有電了，去辦公室看看。"),
+        ("取得「綁」", new[] { 13 }, "爬入床底下看看。"),
+        ("取得「電線」", new[] { 13 }, "去控制室門前看看。"),
+        ("電線綁上鑰匙", new[] { 14, 16 }, "鑰匙是金屬，能把斷掉的電線接起來。"),
+        ("看見鐵壁上的密碼鎖", new[] { 33 }, "有人在控制室時，鐵壁會降下來。"),
+        ("餐廳開門", new[] { 17 }, "門上的時鐘，要對到餐廳營業的時間。"),
+        ("取得「電腦」", new[] { 19 }, "控制室的門開了，進去看看。"),
+        ("取得「花瓶」、「保險櫃」與「洗手台」", new[] { 18, 20 }, "進餐廳看看。"),
+        ("取得「水管」", new[] { 19 }, "洗手台底下有個洞，爬進去看看。"),
+        ("取得「水」", new[] { 20 }, "把抽屜移到水管底下接水。"),
+        ("取得「竹竿」", new[] { 21, 32 }, "花瓶裡浮著東西，可惜水太少了。"),
+        ("取得「倉庫」", new[] { 22 }, "把竹竿插進閣樓的天花板，再爬上去。"),
+        ("取得雕像與基座", new[] { 23 }, "檢視倉庫。"),
+        ("取得「轉向」", new[] { 24 }, "照著基座上的字，把雕像放上基座。"),
+        ("取得「紙條」", new[] { 25 }, "讓雕像轉向正確的方向。"),
+        ("解開保險櫃", new[] { 26 }, "紙條上的字，也許就是密碼。"),
+        ("取得「火箭筒」", new[] { 27 }, "打開保險櫃。"),
+        ("取得「計時器」", new[] { 28, 29, 30, 31 }, "檢視火箭筒。"),
+        ("種子種進盆栽", new[] { 31 }, "抽屜背面的種子，可以種在盆栽裡。"),
+        ("種子種進手電筒", new[] { 31 }, "手電筒裡裝滿了泥土。"),
+        ("炸開鐵壁上方的磚牆", new[] { 32 }, "把火箭筒轉向天花板。"),
+        ("炸開窗外的磚牆", new[] { 34 }, "把火箭筒轉向窗戶。"),
+        ("取得「掃具間」", new[] { 33 }, "把竹竿插進鐵壁上方的方洞，再爬上去。"),
+        ("洗掉鐵壁上的密碼", new[] { 35 }, "掃具間裡有清潔劑。"),
+        ("取得「廁所」", new[] { 35 }, "檢視窗戶。"),
+        ("終點", Array.Empty<int>(), "窗外就是廁所。"),
+    };
+
+    /// <summary>The grid cells in reading order back and forth: left to right, then right to left, less the buttons' cells.</summary>
+    static IEnumerable<Vector2> MapCells() =>
+        from row in Enumerable.Range(0, MapRows)
+        from k in Enumerable.Range(0, MapColumns)
+        let column = row % 2 == 0 ? k : MapColumns - 1 - k
+        where !MapButtonCells.Contains((column, row))
+        select new Vector2(MapLeft + column * MapPitchX, MapTop - row * MapPitchY);
+
+    public static readonly MapNodeSpec[] MapNodes = Map.Zip(MapCells(), (n, at) => (n, at)).Select((p, i) =>
+        new MapNodeSpec(i.ToString(System.Globalization.CultureInfo.InvariantCulture), p.n.Text, p.at, p.n.Next,
+            Unlocked: i == 0, IsEnding: i == Map.Length - 1, Hint: p.n.Hint, Size: MapNodeSize)).ToArray();
+
+    const string BackToMenuButton = "BackToMenu";
+
+    /// <summary>The whole floor as the shared builder takes it.</summary>
+    public static ChapterSceneSpec Spec { get; } = new(Level3.LevelNum)
+    {
+        Cards = Level3Cards.Table.Select(c => new CardSpec(c.Word, c.Type, c.Shape) { Make = c.Id == Level3Cards.Needle ? () => new CardNeedle() : null }).ToArray(),
+        CardsOnStage = CardsOnStage,
+        DarkPicture = ArtNames.Level3StageDark,
+        StagePictures = ArtNames.Level3Stages,
+        Sounds = ArtNames.Level3Sounds,
+        Music = new[] { ArtNames.BgmRoom2 },
+        MapNodes = MapNodes,
+        MapArrows = Level3MapArrows.Arrows,
+        MapScale = MapScale,
+        StartSound = ArtNames.SfxStart,
+        EndScreen = new EndScreenSpec("第參獄　兩面")
+        {
+            Buttons = new[] { new EndButtonSpec(BackToMenuButton, "回到主選單", new Vector2(0, -420), () => SceneManager.LoadScene(GameScenes.Menu)) },
+        },
+    };
+
+    public static void Build(Scene scene)
+    {
+        var level = LevelInterfaceBuilder.Build<Level3>(Spec);
+        var holder = level.card_holder!;
+        for (var k = 0; k < holder.ChildCount; k++)
+        {
+            var card = holder.GetChild(k).GetComponent<Card>()!;
+            var at = CardsOnStage.At(k % StagePlaces);
+            card.start_pos_ch = new Vector3(at.X, at.Y, 0);
+            var back = Level3Cards.BackOf(card.card_id);
+            card.card_back_id = back;
+            card.ans_back = Level3Cards.BackPair(card.card_id);
+            // Every card gets the strip, so a card that is given a back later can show it.
+            var face = AddBackFace(card, back >= 0 ? Level3Cards.Table[back].Type : WordType.Noun);
+            face.Show(back >= 0 ? Level3Cards.Table[back].Word : null);
+        }
+        BuildDevices(level);
+        BuildPanels(level);
+        FitMap(level);
+    }
+
+    /// <summary>The strip under the card that shows the word on its back, in the colour of <paramref name="backType"/>.</summary>
+    public static CardBackFace AddBackFace(Card card, WordType backType)
+    {
+        var width = card.Transform.sizeDelta.X * BackStripWidthShare;
+        var stripObject = new GameObject("Back", card.GameObject);
+        stripObject.Transform.sizeDelta = new Vector2(width, BackStripHeight);
+        stripObject.Transform.anchoredPosition = new Vector2(0, BackStripY);
+        var strip = stripObject.AddComponent<Image>();
+        strip.sprite = ArtCatalog.GetSprite(ArtNames.WhitePixel);
+        strip.color = backType == WordType.Verb ? BackVerbTint : BackNounTint;
+        strip.raycastTarget = false;
+        var wordObject = new GameObject("BackWord", stripObject);
+        wordObject.Transform.sizeDelta = new Vector2(width, BackStripHeight);
+        var word = wordObject.AddComponent<TextLabel>();
+        word.fontSize = BackWordSize;
+        word.color = BackWordColour;
+        word.alignment = TextAlignment.Center;
+        word.enableWordWrapping = false;
+        word.raycastTarget = false;
+        var face = card.GameObject.AddComponent<CardBackFace>();
+        face.card = card;
+        face.strip = strip;
+        face.word = word;
+        return face;
+    }
+
+    static void FitMap(ILevel level)
+    {
+        foreach (var node in level.mapContent?.cpList ?? new List<CheckPoint>())
+        {
+            node.Transform.sizeDelta = MapNodeSize;
+            if (node.GameObject.FindChild("Label")?.GetComponent<TextLabel>() is { } label)
+            {
+                label.fontSize = MapNodeWordSize;
+            }
+        }
+    }
+}

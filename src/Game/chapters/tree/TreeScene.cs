@@ -1,0 +1,342 @@
+using Vantorel.Game.Scenes;
+using Microsoft.Xna.Framework;
+using Vantorel.Engine.Graphics;
+using Vantorel.Engine.Objects;
+using Vantorel.Engine.Scenes;
+using Vantorel.Engine.Text;
+using Vantorel.Engine.Widgets;
+using Vantorel.Game.Art;
+using Vantorel.Game.Core;
+using Vantorel.Game.Interface;
+
+namespace Vantorel.Game.Chapters.Tree;
+
+/// <summary>The tree chapter's scene: the sunken ship's rooms, the note, the drawer, the metal box and the wooden box.</summary>
+public static class TreeScene
+{
+    public const string Name = "tree";
+
+    static readonly string[] Verbs = { "播放", "偷窺", "偷開", "偷關", "檢視", "潛行至", "倒入", "放回", "躲", "給", "跳上", "望向", "移開", "開啟", "輸入", "撒" };
+
+    /// <summary>The cards in id order, as the replies name them; 61 to 70 are the digits 1 to 9 and 0 on the wooden box's back.</summary>
+    public static readonly string[] CardWordList =
+    {
+        "我", "鎖匠", "播放", "藍影帶", "紫影帶", "黃影帶", "紅影帶", "工作證", "偷窺", "船長室",
+        "船長", "救生艇", "偷開", "門", "偷關", "檢視", "潛行至", "窗戶", "桌子", "筆記紙",
+        "咖啡杯", "抽屜", "衣櫃", "廁所門", "廁所", "馬桶", "馬桶蓋", "大燒杯", "小燒杯", "濃鹽酸",
+        "濃硝酸", "倒入", "紅衣女", "放回", "躲", "醫藥箱", "鎖", "安眠藥", "小紙條", "紅盒子",
+        "探員乙", "項鍊", "給", "錢", "跳上", "行李箱", "唱片", "畫", "望向", "鐵盒子",
+        "客房", "床", "大衣櫃", "棉被", "移開", "日曆紙", "開啟", "衣物", "戒指", "木盒子",
+        "輸入", "1", "2", "3", "4", "5", "6", "7", "8", "9",
+        "0", "種子", "撒",
+    };
+
+    public static IReadOnlyList<CardSpec> Cards { get; } =
+        CardWordList.Select(w => new CardSpec(w, Verbs.Contains(w) ? WordType.Verb : WordType.Noun)).ToArray();
+
+    /// <summary>Stage pictures by index: the captain's cabin, a guest room, the deck.</summary>
+    public static readonly string[] StagePictures = { ArtNames.TreeCabin, ArtNames.TreeGuestRoom, ArtNames.TreeDeck };
+
+    static readonly string[] Sounds = BuildSounds();
+
+    static string[] BuildSounds()
+    {
+        var s = Enumerable.Repeat(ArtNames.SfxRoomKnock, LevelTree.Sfx.Count).ToArray();
+        s[LevelTree.Sfx.TapeIn] = ArtNames.Sfx5Click;
+        s[LevelTree.Sfx.CoffeePour] = ArtNames.Sfx5Water;
+        s[LevelTree.Sfx.CleanerLeaves] = ArtNames.SfxRoomWalk;
+        s[LevelTree.Sfx.DoorOpen] = ArtNames.SfxRoomWindowOpen;
+        s[LevelTree.Sfx.WardrobeClose] = ArtNames.SfxRoomPlankOpen;
+        s[LevelTree.Sfx.Creep] = ArtNames.SfxRoomWalk;
+        s[LevelTree.Sfx.WindowOpen] = ArtNames.SfxRoomWindowOpen;
+        s[LevelTree.Sfx.Unlock] = ArtNames.SfxRoomUnlock;
+        s[LevelTree.Sfx.IntoWardrobe] = ArtNames.Sfx5Crawl;
+        s[LevelTree.Sfx.ToiletLid] = ArtNames.SfxRoomDrawerOpen;
+        s[LevelTree.Sfx.CleanerSteps] = ArtNames.SfxRoomWalk;
+        // The knock at the cabin door keeps index 19 on its own source, apart from the knocks that fill the free indexes.
+        s[LevelTree.Sfx.CleanerKnock] = ArtNames.SfxRoomDoorRattle;
+        s[LevelTree.Sfx.GearIn] = ArtNames.Sfx5Click;
+        s[LevelTree.Sfx.Digit] = ArtNames.SfxSelect;
+        s[LevelTree.Sfx.Motor] = ArtNames.SfxRoomRodRoll;
+        s[LevelTree.Sfx.MotorStop] = ArtNames.Sfx5Thud;
+        s[LevelTree.Sfx.BoxOpens] = ArtNames.SfxRoomPlankOpen;
+        s[LevelTree.Talk.KnockSfx] = ArtNames.SfxRoomKnock;
+        s[LevelTree.Rooms.SeedsThrown] = ArtNames.Sfx5Wind;
+        s[LevelTree.Rooms.EndingSounds[0]] = ArtNames.SfxRoomClimb;
+        s[LevelTree.Rooms.EndingSounds[1]] = ArtNames.Sfx5Water;
+        s[LevelTree.Rooms.EndingSounds[2]] = ArtNames.Sfx5Ending;
+        s[LevelTree.Rooms.RingFalls] = ArtNames.Sfx5CoinDrop;
+        s[LevelTree.Rooms.BigWardrobeMoves] = ArtNames.SfxRoomDrag;
+        // The cabin: its door, the note, the drawer, the acids, the kit, the pills, the beakers, the captain's fall.
+        s[LevelTree.CabinSfx.CabinDoorOpen] = ArtNames.SfxPrefaceDoor;
+        s[LevelTree.CabinSfx.CabinDoorClose] = ArtNames.SfxLevel3OfficeDoor;
+        s[LevelTree.CabinSfx.NotePaper] = ArtNames.Sfx5Paper;
+        s[LevelTree.CabinSfx.DrawerOpen] = ArtNames.SfxRoomDrawerOpen;
+        s[LevelTree.CabinSfx.DrawerClose] = ArtNames.SfxPrefaceDrawer;
+        s[LevelTree.AcidSfx.Pour] = ArtNames.SfxLevel3Pour;
+        s[LevelTree.AcidSfx.LockDissolves] = ArtNames.Sfx5Fire;
+        s[LevelTree.CabinSfx.KitOpen] = ArtNames.SfxLevel3SafeOpens;
+        s[LevelTree.CabinSfx.KitClose] = ArtNames.SfxLevel3SafeSlot;
+        s[LevelTree.CabinSfx.Pills] = ArtNames.SfxLevel3OilDrips;
+        s[LevelTree.AcidSfx.BeakerBack] = ArtNames.Sfx5Water;
+        s[LevelTree.CabinSfx.CaptainFalls] = ArtNames.SfxRoomFall;
+        return s;
+    }
+
+    static readonly string[] MusicList = { ArtNames.BgmRoom1, ArtNames.BgmRoom2, ArtNames.BgmRoom2, ArtNames.BgmRoom1, ArtNames.BgmRoom2 };
+
+    static readonly (string Text, string Hint)[] CheckPointTexts =
+    {
+        ("起點", ""),
+        ("藍影帶", "請鎖匠播放藍影帶。"),
+        ("牆上的破洞", "在船長室外面偷窺。"),
+        ("潛入船長室", "偷偷開門，潛行進去。"),
+        ("船長室", "檢視船長室。"),
+        ("衣櫃", "偷開衣櫃。"),
+        ("黃金鎖", "檢視醫藥箱。"),
+        ("廁所門", "偷開廁所門。"),
+        ("兩瓶強酸", "檢視廁所。"),
+        ("馬桶", "檢視馬桶。"),
+        ("兩個燒杯", "偷開馬桶蓋。"),
+        ("桌子", "檢視桌子。"),
+        ("筆記紙", "檢視筆記紙，看看背面寫了什麼。"),
+        ("王水", "三份濃鹽酸配一份濃硝酸，倒進鎖孔。"),
+        ("清潔工", "鎖壞了，試著偷開醫藥箱。"),
+        ("全部歸位", "清潔工要來了，把動過的東西都放回原位。"),
+        ("躲進衣櫃", "找個清潔工不會打掃的地方躲起來。"),
+        ("安眠藥", "清潔工走了，再偷開醫藥箱。"),
+        ("加了料的咖啡", "把安眠藥倒入咖啡杯。"),
+        ("船長倒下", "船長醒著的時候，只能潛行。"),
+        ("小紙條", "檢視倒下的船長。"),
+        ("抽屜的密碼", "筆記紙上的字，也許就是抽屜的密碼。"),
+        ("紅盒子", "偷開抽屜。"),
+        ("探員乙", "拿到紅盒子了，偷開門離開。"),
+        ("窗外的紅衣女", "有人在敲窗戶。偷開窗戶。"),
+        ("一疊錢", "把紅盒子給紅衣女。"),
+        ("紫影帶", "檢視錢。"),
+        ("行李箱", "開啟行李箱。"),
+        ("夕陽", "播放唱片，再望向窗戶。"),
+        ("鐵盒子", "鐵盒子背面有規則。照著放上字卡。"),
+        ("黃影帶", "請鎖匠播放黃影帶。"),
+        ("紅衣女的房間", "檢視客房。"),
+        ("大衣櫃", "開啟大衣櫃。"),
+        ("床", "檢視床。"),
+        ("日曆紙", "移開棉被。"),
+        ("戒指", "移開衣物。"),
+        ("藏起來的窗戶", "移開大衣櫃。"),
+        ("窗戶裡的木盒子", "兩層玻璃之間，好像夾著東西。"),
+        ("輸入數字", "看看木盒子的背面。"),
+        ("二月二十九日", "兩個齒輪一起轉，日期才會對上。"),
+        ("紅影帶", "請鎖匠播放紅影帶。"),
+        ("紅盒子", "檢視紅盒子。"),
+        ("種子", "開啟紅盒子。"),
+        ("撒", "檢視種子。"),
+        ("救生艇", "把種子撒向船身。"),
+        ("結局", "跳上救生艇。"),
+    };
+
+    /// <summary>The map: start, the cabin's lane, the guest rooms and the two boxes, the deck and the lifeboat.</summary>
+    public static readonly MapNodeSpec[] MapNodes = BuildMap();
+
+    static MapNodeSpec[] BuildMap()
+    {
+        var texts = CheckPointTexts.ToArray();
+        foreach (var (id, words) in TreeCabinMap.Texts)
+        {
+            texts[id] = words;
+        }
+        var count = texts.Length;
+        var nodes = new MapNodeSpec[count];
+        for (var i = 0; i < count; i++)
+        {
+            var (text, hint) = texts[i];
+            var next = i + 1 < count ? new[] { i + 1 } : Array.Empty<int>();
+            var (row, column) = (i / MapColumns, i % MapColumns);
+            // The path winds: every other row runs back, so each arrow is short.
+            var at = At(row % 2 == 0 ? column : MapColumns - 1 - column, row);
+            nodes[i] = new MapNodeSpec(i.ToString(), text, at, next, Unlocked: i == 0, IsEnding: i == count - 1, Hint: hint);
+        }
+        return nodes;
+    }
+
+    // Five columns 300 apart and ten rows 88 apart, in a layout space shrunk by MapScale to the map's window, clear of its close button.
+    const int MapColumns = 5;
+    const float MapScale = 0.7f;
+    static Vector2 At(int column, int row) => new(-610 + 300 * column, 395 - 88 * row);
+
+    // The wooden box's face: the gears on its lower half, the date window above them, the motor's buttons beside
+    // the window; the whole box ends above the narration box, which would cover the gears.
+    static readonly Vector2 WoodenBoxSize = new(ShipArt.BoxW, ShipArt.BoxH);
+    static readonly Vector2 MetalBoxSize = new(760, 560);
+    static readonly Vector2 DrawerSize = new(760, 360);
+    const float GearSize = 260f;
+    const float SmallGearSize = 150f;
+
+    // A socket is 240 x 90 and a card held over two sockets fits either when they stand closer than about 185 x 85:
+    // the devices' sockets keep wider apart, so a card goes where it is dropped.
+    static CloseUpSocketSpec Noun(float x, float y) => new(WordType.Noun, new Vector2(x, y));
+
+    static CloseUpSpec DrawerPanel => new("DrawerLock", DrawerSize)
+    {
+        // Four places, read left to right and top to bottom; a card's socket is wider than a quarter of the lock.
+        Sockets = Enumerable.Range(0, 4).Select(i => new CloseUpSocketSpec(WordType.All, new Vector2(-125 + 250 * (i % 2), 10 - 110 * (i / 2)))).ToArray(),
+    };
+
+    static CloseUpSpec MetalBoxPanel => new("MetalBox", MetalBoxSize)
+    {
+        // A grid of nine places, seven of them sockets; the code mixes nouns and a verb.
+        Sockets = Enumerable.Range(0, 7).Select(i => new CloseUpSocketSpec(WordType.All, new Vector2(i == 6 ? 0 : -245 + 245 * (i % 3), 120 - 110 * (i / 3)))).ToArray(),
+        IgnoreOnOpen = new[] { LevelTree.MetalBoxHiddenSocket },
+    };
+
+    static CloseUpSpec WoodenBoxPanel => new("WoodenBox", WoodenBoxSize)
+    {
+        Sockets = new[] { Noun(-161, -90), Noun(161, -90) },
+        Holders = new[]
+        {
+            new CloseUpHolderSpec("WoodenBoxBackHolder", Enumerable.Range(0, 10).Select(i => Noun(-280 + 140 * (i % 5), i < 5 ? 120 : -20)).ToArray()),
+        },
+    };
+
+    static CloseUpSpec NotePanel => new("NotePaper", new Vector2(620, 420));
+
+    // A grant waits on the stage's ten places, above the narration; the cards of one grant never share one.
+    static readonly StageCardGrid CardsOnStage = new(new Vector2(-340, 140), new Vector2(170, 120), Columns: 5);
+    const int StagePlaces = 10;
+
+    public static ChapterSceneSpec Spec { get; } = new(LevelTree.LevelNum)
+    {
+        Cards = Cards,
+        CardsOnStage = CardsOnStage,
+        DarkPicture = ArtNames.TreeDark,
+        StagePictures = StagePictures,
+        Sounds = Sounds,
+        Music = MusicList,
+        MapNodes = MapNodes,
+        MapScale = MapScale,
+        StartSound = ArtNames.SfxStart,
+        CloseUps = new[] { NotePanel, DrawerPanel, MetalBoxPanel, WoodenBoxPanel, TreeBeakersPanel.Spec },
+        EndScreen = new EndScreenSpec("樹")
+        {
+            Buttons = new[]
+            {
+                new EndButtonSpec("BackToMenu", "回到主選單", new Vector2(0, -420), () => SceneManager.LoadScene(GameScenes.Menu)),
+            },
+        },
+    };
+
+    public static void Build(Scene scene)
+    {
+        var level = LevelInterfaceBuilder.Build<LevelTree>(Spec);
+        var holder = level.card_holder!;
+        for (var k = 0; k < holder.ChildCount; k++)
+        {
+            var at = CardsOnStage.At(k % StagePlaces);
+            holder.GetChild(k).GetComponent<Card>()!.start_pos_ch = new Vector3(at.X, at.Y, 0);
+        }
+        level.agent1Avatar = ArtCatalog.GetSprite(ArtNames.PortraitMe);
+        level.agent2Avatar = level.agent1Avatar;
+        level.agent3Avatar = level.agent1Avatar;
+        level.sailorAvatar = level.agent1Avatar;
+        level.captainAvatar = level.agent1Avatar;
+        level.locksmithAvatar = ArtCatalog.GetSprite(ArtNames.PortraitYou);
+        level.redCoatAvatar = level.locksmithAvatar;
+        level.cleanerAvatar = level.locksmithAvatar;
+        level.notepaperDrag = Panel(level, NotePanel.Name);
+        Label(level.notepaperDrag.GameObject, "NoteFace", LevelTree.NoteFace, 34, new Vector2(520, 300), Vector2.Zero);
+        level.drawerPaperDrag = Panel(level, DrawerPanel.Name);
+        level.metalBoxPaperDrag = Panel(level, MetalBoxPanel.Name);
+        level.woodenPaperDrag = Panel(level, WoodenBoxPanel.Name);
+        BuildMetalBox(level, level.metalBoxPaperDrag);
+        BuildWoodenBox(level, level.woodenPaperDrag);
+        TreeBeakersPanel.Build(level, Panel(level, TreeBeakersPanel.Name));
+    }
+
+    static PaperDrag Panel(LevelTree level, string name) => level.paperDragList.First(p => p.GameObject.Name == name);
+
+    static void BuildMetalBox(LevelTree level, PaperDrag panel)
+    {
+        level.metalBoxBack = Page(panel.GameObject, "MetalBoxBack", MetalBoxSize, "鐵盒子的規則：\n一、謎題由出題的人解開。\n二、放上出題者與看穿者的名字。\n三、再放上看穿的憑據。");
+        level.metalBoxNext = LevelInterfaceBuilder.AddCloseUpButton(panel, "MetalBoxNext", "翻面", new Vector2(250, -230), level.MetalBoxNext).GameObject;
+        level.metalBoxPrevious = LevelInterfaceBuilder.AddCloseUpButton(panel, "MetalBoxPrevious", "正面", new Vector2(250, -230), level.MetalBoxPrevious).GameObject;
+        // Only one of the two page buttons shows at a time; the panel shows both until one is pressed otherwise.
+        panel.otherButton.Remove(level.metalBoxPrevious);
+    }
+
+    static GameObject Page(GameObject panel, string name, Vector2 size, string text)
+    {
+        var page = new GameObject(name, panel);
+        page.Transform.sizeDelta = size;
+        var image = page.AddComponent<Image>();
+        image.sprite = ArtCatalog.GetSprite(ArtNames.WindowPanel);
+        image.type = ImageType.Sliced;
+        Label(page, "Text", text, 30, new Vector2(size.X - 80, size.Y - 120), new Vector2(0, 20));
+        page.SetActive(false);
+        return page;
+    }
+
+    static TextLabel Label(GameObject parent, string name, string text, float size, Vector2 box, Vector2 at)
+    {
+        var label = LevelInterfaceBuilder.AddText(parent, name, text, size, box, at);
+        label.raycastTarget = false;
+        return label;
+    }
+
+    static void BuildWoodenBox(LevelTree level, PaperDrag panel)
+    {
+        var box = panel.GameObject;
+        box.GetComponent<Image>()!.sprite = ArtCatalog.GetSprite(ArtNames.TreeWoodenBox);
+        box.GetComponent<Image>()!.type = ImageType.Simple;
+        level.bigGear = ArtCatalog.GetSprite(ArtNames.TreeBigGear);
+        level.bigGearBack = ArtCatalog.GetSprite(ArtNames.TreeBigGearBack);
+        level.smallGear = ArtCatalog.GetSprite(ArtNames.TreeSmallGear);
+        level.smallGearBack = ArtCatalog.GetSprite(ArtNames.TreeSmallGearBack);
+        level.dateText = Label(box, "DateText", "?月?日", 40, new Vector2(240, 64), new Vector2(0, 189));
+        level.rotateTeethIntText = Label(box, "RotateTeethInt", LevelTree.TeethLabel(0), 30, new Vector2(260, 46), new Vector2(0, 115));
+        // Gears sit under the top edge, so their positions read from the panel's top.
+        level.necklaceGear = Gear(box, "NecklaceGear", level.bigGear, GearSize);
+        level.ringGear = Gear(box, "RingGear", level.smallGear, SmallGearSize);
+        level.ringGear.Transform.localRotationZ = -LevelTree.RingRest;
+        level.leftArrow = Arrow(box, "LeftArrowHolder", LevelTree.LeftGearAt, GearSize);
+        level.rightArrow = Arrow(box, "RightArrowHolder", LevelTree.RightGearAt, SmallGearSize);
+        var clear = LevelInterfaceBuilder.AddCloseUpButton(panel, "ClearTeethInt", LevelTree.ClearCaption, new Vector2(-280, 175), level.ClearTeethInt);
+        level.clearTeethInt = clear.GameObject.FindChild("Text")!.GetComponent<TextLabel>();
+        level.confirmRotation = LevelInterfaceBuilder.AddCloseUpButton(panel, "ConfirmRotation", "啟動", new Vector2(280, 85), level.ConfirmRotation).GameObject;
+        LevelInterfaceBuilder.AddCloseUpButton(panel, "ResetGear", "歸零", new Vector2(-280, 85), level.ResetGear);
+        level.woodenBoxBack = Page(box, "WoodenBoxBack", WoodenBoxSize, "");
+        var back = box.FindChild("WoodenBoxBackHolder")!;
+        back.SetParent(level.woodenBoxBack, worldPositionStays: false);
+        level.woodenBoxBackSocketHolder = back.GetComponent<SocketHolder>();
+        level.woodenBoxNext = LevelInterfaceBuilder.AddCloseUpButton(panel, "WoodenBoxNext", "翻面", new Vector2(280, 175), level.WoodenBoxNext).GameObject;
+        level.woodenBoxPrevious = LevelInterfaceBuilder.AddCloseUpButton(panel, "WoodenBoxPrevious", "正面", new Vector2(280, 175), level.WoodenBoxPrevious).GameObject;
+        panel.otherButton.Remove(level.woodenBoxPrevious);
+    }
+
+    static Image Gear(GameObject box, string name, Sprite? sprite, float size)
+    {
+        var obj = new GameObject(name, box);
+        obj.Transform.anchorMin = obj.Transform.anchorMax = new Vector2(0.5f, 1);
+        obj.Transform.sizeDelta = new Vector2(size, size);
+        var image = obj.AddComponent<Image>();
+        image.sprite = sprite;
+        image.raycastTarget = false;
+        obj.SetActive(false);
+        return image;
+    }
+
+    /// <summary>An arrow over a gear, on a holder the chapter moves to the gear's side and turns with it.</summary>
+    static GameObject Arrow(GameObject box, string name, Vector2 at, float gearSize)
+    {
+        var holder = new GameObject(name, box);
+        holder.Transform.anchorMin = holder.Transform.anchorMax = new Vector2(0.5f, 1);
+        holder.Transform.anchoredPosition = at;
+        var arrow = new GameObject("Arrow", holder);
+        arrow.Transform.sizeDelta = new Vector2(40, 40);
+        arrow.Transform.anchoredPosition = new Vector2(0, gearSize / 2 + 24);
+        arrow.Transform.localRotationZ = -90;
+        var image = arrow.AddComponent<Image>();
+        image.sprite = ArtCatalog.GetSprite(ArtNames.IconArrow);
+        image.raycastTarget = false;
+        return arrow;
+    }
+}

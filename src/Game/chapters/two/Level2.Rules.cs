@@ -1,0 +1,267 @@
+using Vantorel.Game.Core.Rules;
+using static Vantorel.Game.Core.Rules.RuleKeys;
+using static Vantorel.Game.Core.Rules.RuleRows<Vantorel.Game.Chapters.Two.Level2>;
+
+namespace Vantorel.Game.Chapters.Two;
+
+public partial class Level2
+{
+    static StateField<Level2> Field(int index, string name, params int[] values) =>
+        new(name, l => l.itemState[index], (l, v) => l.itemState[index] = v, NewGameState()[index], values);
+
+    static readonly StateField<Level2> TableAt = Field(Item.Table, "table", -1, 0, 1, 2, 3);
+    static readonly StateField<Level2> RodAt = Field(Item.Rod, "rod", -1, 0, 2, 3);
+    static readonly StateField<Level2> MeAt = Field(Item.Me, "me", -1, 0, 2, 4, 5);
+    static readonly StateField<Level2> BulbIs = Field(Item.Bulb, "bulb", -1, 0, 1);
+    static readonly StateField<Level2> LightIs = Field(Item.Flashlight, "flashlight", -1, 0, 1);
+    static readonly StateField<Level2> LadderAt = Field(Item.Ladder, "ladder", -1, 0, 1, 2);
+    static readonly StateField<Level2> DoorIs = Field(Item.RoomDoor, "roomDoor", -1, 0);
+
+    /// <summary>The chapter's item state as the rules read it; the diary page (item 7) is the diary's own.</summary>
+    public static readonly ItemStateMap<Level2> ItemState = new(
+        TableAt, RodAt, MeAt, BulbIs, LightIs, LadderAt, DoorIs, Field(Item.DiaryPage, "diaryPage", 0));
+
+    static readonly Constraint<Level2> NotInRoom = new Constraint<Level2>.Test("attic or iron wall", l => l.itemState[Item.Me] is Me.Attic or Me.IronWall);
+    static readonly Constraint<Level2> InAttic = MeAt.Is(Me.Attic);
+    static readonly Constraint<Level2> AtWall = MeAt.Is(Me.IronWall);
+    static readonly Constraint<Level2> OnRod = MeAt.Is(Me.OnRod);
+    static readonly Constraint<Level2> LightOn = LightIs.Is(0);
+    static readonly Constraint<Level2> LightOff = LightIs.IsNot(0);
+    static readonly Constraint<Level2> LadderLoose = new Constraint<Level2>.Test("ladder loose", l => l.itemState[Item.Ladder] is Ladder.Start or Ladder.HalfFound);
+    static readonly Constraint<Level2> LadderAtDoor = LadderAt.Is(Ladder.AtDoor);
+    static readonly Constraint<Level2> TableBeforeDoor = TableAt.Is(Table.BeforeDoor);
+    static readonly Constraint<Level2> MeBeforeDoor = MeAt.Is(Me.BeforeDoor);
+    static readonly Constraint<Level2> PlantingDone = new Constraint<Level2>.Test("planting done", l => l.notebook?.plantingDone == true);
+
+    static Constraint<Level2> Got(int card) => new Constraint<Level2>.Test($"card {card} appeared", l => l.CardAppeared(card));
+
+    /// <summary>Answer strings of the chapter, by what they say.</summary>
+    public static class Answers
+    {
+        public static readonly string IntoRoom = Key(Cards.I, Cards.MoveTo, Cards.Room);
+        public static readonly string BeforeDoor = Key(Cards.I, Cards.MoveTo, Cards.Door);
+        public static readonly string ToWindow = Key(Cards.I, Cards.MoveTo, Cards.Window);
+        public static readonly string ToIronWall = Key(Cards.I, Cards.MoveTo, Cards.IronWall);
+        public static readonly string ToAttic = Key(Cards.I, Cards.MoveTo, Cards.Attic);
+        public static readonly string TableToMe = Key(Cards.TableCard, Cards.MoveTo, Cards.I);
+        public static readonly string TableToDoor = Key(Cards.TableCard, Cards.MoveTo, Cards.Door);
+        public static readonly string TableToWindow = Key(Cards.TableCard, Cards.MoveTo, Cards.Window);
+        public static readonly string TableToRod = Key(Cards.TableCard, Cards.MoveTo, Cards.RodCard);
+        public static readonly string RodToMe = Key(Cards.RodCard, Cards.MoveTo, Cards.I);
+        public static readonly string RodToDoor = Key(Cards.RodCard, Cards.MoveTo, Cards.Door);
+        public static readonly string RodToWindow = Key(Cards.RodCard, Cards.MoveTo, Cards.Window);
+        public static readonly string RodToWall = Key(Cards.RodCard, Cards.MoveTo, Cards.IronWall);
+        public static readonly string BrokenRodToMe = Halves(Cards.RodLeft, Cards.RodRight, Cards.MoveTo, Cards.I);
+        public static readonly string BrokenRodToDoor = Halves(Cards.RodLeft, Cards.RodRight, Cards.MoveTo, Cards.Door);
+        public static readonly string BrokenRodToTable = Halves(Cards.RodLeft, Cards.RodRight, Cards.MoveTo, Cards.TableCard);
+        public static readonly string BrokenRodToWall = Halves(Cards.RodLeft, Cards.RodRight, Cards.MoveTo, Cards.IronWall);
+        public static readonly string LadderToMe = Halves(Cards.LadderLeft, Cards.RodRight, Cards.MoveTo, Cards.I);
+        public static readonly string LadderToTable = Halves(Cards.LadderLeft, Cards.RodRight, Cards.MoveTo, Cards.TableCard);
+        public static readonly string LadderToDoor = Halves(Cards.LadderLeft, Cards.RodRight, Cards.MoveTo, Cards.Door);
+        public static readonly string LadderToRoom = Halves(Cards.LadderLeft, Cards.RodRight, Cards.MoveTo, Cards.Room);
+        public static readonly string LadderIntoRoom = Halves(Cards.LadderLeft, Cards.RodRight, Cards.PutInto, Cards.Room);
+        public static readonly string LadderToWall = Halves(Cards.LadderLeft, Cards.RodRight, Cards.MoveTo, Cards.IronWall);
+        public static readonly string SeedsToPot = Key(Cards.Seeds, Cards.MoveTo, Cards.Pot);
+        public static readonly string SeedsIntoPot = Key(Cards.Seeds, Cards.PutInto, Cards.Pot);
+        public static readonly string BulbIntoFlashlight = Halves(Cards.BulbLeft, Cards.BulbRight, Cards.PutInto, Cards.FlashlightCard);
+        public static readonly string OpenDoor = Key(Cards.I, Cards.Open, Cards.Door);
+        public static readonly string SwitchOn = Key(Cards.I, Cards.Open, Cards.FlashlightCard);
+        public static readonly string ClimbTable = Key(Cards.I, Cards.Climb, Cards.TableCard);
+        public static readonly string ClimbRod = Key(Cards.I, Cards.Climb, Cards.RodCard);
+        public static readonly string ClimbCeiling = Key(Cards.I, Cards.Climb, Cards.Ceiling);
+        public static readonly string ClimbLadder = $"{Cards.I},{Cards.I},{Cards.Climb},{Cards.Climb},{Cards.LadderLeft},{Cards.RodRight}";
+        public static readonly string LookAtHalfZi = $"{Cards.I},{Cards.I},{Cards.Inspect},{Cards.Inspect},-1,{Cards.RodRight}";
+
+        public static string Look(int card) => Key(Cards.I, Cards.Inspect, card);
+
+        public static string LookPair(int left, int right) => $"{Cards.I},{Cards.I},{Cards.Inspect},{Cards.Inspect},{left},{right}";
+
+        static string Halves(int left, int right, int verb, int noun) => $"{left},{right},{verb},{verb},{noun},{noun}";
+    }
+
+    /// <summary>Every sentence of the chapter, each answer's rows in the order their conditions are tried.</summary>
+    public static readonly RuleTable<Level2> Rules = new(BuildRules());
+
+    static IEnumerable<Rule<Level2>> BuildRules()
+    {
+        var rows = new List<Rule<Level2>>();
+        void Add(params Rule<Level2>[] more) => rows.AddRange(more);
+
+        // Moving the player.
+        Add(
+            new(Answers.IntoRoom, When(InAttic, LadderAtDoor), S(13, 3)) { Change = Ch(To(MeAt, Me.Room)), Sounds = Snd(Sfx.LadderClimb) },
+            new(Answers.IntoRoom, When(InAttic), S(13, 2)),
+            new(Answers.IntoRoom, When(MeAt.Is(Me.Room)), S(13, 0)),
+            new(Answers.IntoRoom, Always, S(13, 1)) { Change = Ch(To(MeAt, Me.Room)), Sounds = Snd(Sfx.Walk) },
+
+            new(Answers.BeforeDoor, When(InAttic, LadderAtDoor), S(24, 4)) { Change = Ch(To(MeAt, Me.BeforeDoor)), Sounds = Snd(Sfx.LadderClimb) },
+            new(Answers.BeforeDoor, When(InAttic), S(24, 3)),
+            new(Answers.BeforeDoor, When(TableBeforeDoor), S(24, 1)),
+            new(Answers.BeforeDoor, When(RodAt.Is(Rod.AtDoor)), S(24, 2)),
+            new(Answers.BeforeDoor, Always, S(24, 0)) { Change = Ch(To(MeAt, Me.BeforeDoor)), Sounds = Snd(Sfx.Walk) },
+
+            new(Answers.ToWindow, Always, S(6, 0)),
+
+            new(Answers.ToIronWall, When(InAttic, LadderLoose), S(9, 1)),
+            new(Answers.ToIronWall, When(DoorIs.Is(-1)), S(9, 2)),
+            new(Answers.ToIronWall, Always, S(9, 0)) { Change = Ch(To(MeAt, Me.IronWall)), Sounds = Snd(Sfx.Walk) },
+
+            new(Answers.ToAttic, When(InAttic), S(44, 2)),
+            new(Answers.ToAttic, When(LadderAt.IsNot(Ladder.AtDoor)), S(44, 1)),
+            new(Answers.ToAttic, Always, S(44, 0)) { Change = Ch(To(MeAt, Me.Attic)), Sounds = Snd(Sfx.LadderClimb) });
+
+        // Moving things.
+        Add(
+            new(Answers.TableToMe, When(OnRod), S(25, 1)),
+            new(Answers.TableToMe, When(NotInRoom), S(25, 3)),
+            new(Answers.TableToMe, Always, S(25, 0)) { Change = Ch(To(TableAt, Table.BesideMe)), Sounds = Snd(Sfx.TableDrag) },
+
+            new(Answers.TableToDoor, When(NotInRoom), S(14, 3)),
+            new(Answers.TableToDoor, When(RodAt.Is(Rod.AtDoor)), S(14, 1)),
+            new(Answers.TableToDoor, When(MeBeforeDoor), S(14, 2)),
+            new(Answers.TableToDoor, When(LadderAtDoor), S(14, 4)),
+            new(Answers.TableToDoor, Always, S(14, 0))
+            {
+                Change = Ch(To(DoorIs, -1), To(TableAt, Table.BeforeDoor)), Handler = ByDoorClosing(Sfx.TableDrag),
+            },
+
+            new(Answers.TableToWindow, Always, S(7, 0)),
+
+            new(Answers.TableToRod, When(RodAt.Is(Rod.Loose)), S(3, 5)),
+            new(Answers.TableToRod, When(TableAt.Is(Table.ByRod)), S(3, 4)),
+            new(Answers.TableToRod, When(RodAt.Is(Rod.BesideMe)), S(3, 1)),
+            new(Answers.TableToRod, Always, S(3, 3)) { Change = Ch(To(TableAt, Table.ByRod)), Sounds = Snd(Sfx.TableDrag) },
+
+            new(Answers.RodToMe, When(RodAt.Is(Rod.AtDoor), TableAt.Is(Table.ByRod)), S(26, 1)),
+            new(Answers.RodToMe, When(OnRod), S(26, 2)),
+            new(Answers.RodToMe, When(NotInRoom), S(26, 3)),
+            new(Answers.RodToMe, Always, S(26, 0)) { Change = Ch(To(RodAt, Rod.BesideMe)), Sounds = Snd(Sfx.RodMove) },
+
+            new(Answers.RodToDoor, When(NotInRoom), S(12, 2)),
+            new(Answers.RodToDoor, When(TableBeforeDoor), S(12, 0)),
+            new(Answers.RodToDoor, Always, S(12, 1)) { Change = Ch(To(DoorIs, -1), To(RodAt, Rod.AtDoor)), Handler = ByDoorClosing(Sfx.RodMove) },
+
+            new(Answers.RodToWindow, Always, S(8, 0)),
+            new(Answers.RodToWall, Always, S(30, 0)),
+            new(Answers.BrokenRodToMe, Always, S(28, 0)),
+            new(Answers.BrokenRodToDoor, Always, S(27, 0)),
+            new(Answers.BrokenRodToTable, Always, S(29, 0)),
+            new(Answers.BrokenRodToWall, Always, S(31, 0)),
+
+            new(Answers.LadderToMe, When(NotInRoom), S(43, 1)),
+            new(Answers.LadderToMe, Always, S(43, 0)) { Change = Ch(To(LadderAt, Ladder.Standing)), Sounds = Snd(Sfx.LadderMove) },
+            new(Answers.LadderToTable, When(NotInRoom), S(45, 0)),
+            new(Answers.LadderToTable, Always, S(45, 1)) { Change = Ch(To(LadderAt, Ladder.Standing)), Sounds = Snd(Sfx.LadderMove) },
+            new(Answers.LadderToDoor, When(TableBeforeDoor), S(22, 1)),
+            new(Answers.LadderToDoor, When(MeBeforeDoor), S(22, 2)),
+            new(Answers.LadderToDoor, Always, S(22, 0)) { Change = Ch(To(LadderAt, Ladder.AtDoor)), Sounds = Snd(Sfx.LadderMove) });
+        foreach (var intoRoom in new[] { Answers.LadderToRoom, Answers.LadderIntoRoom })
+        {
+            Add(
+                new(intoRoom, When(TableBeforeDoor), S(22, 1)),
+                new(intoRoom, When(MeBeforeDoor), S(22, 2)),
+                new(intoRoom, When(LadderLoose), S(22, 0)) { Change = Ch(To(LadderAt, Ladder.AtDoor)), Sounds = Snd(Sfx.LadderMove) },
+                new(intoRoom, Always, S(22, 3)));
+        }
+        Add(
+            new(Answers.LadderToWall, Always, S(32, 0)),
+            new(Answers.SeedsToPot, Always, S(18, 0)),
+            new(Answers.SeedsIntoPot, Always, S(17, 0)),
+            new(Answers.BulbIntoFlashlight, When(BulbIs.IsNot(0)), S(20, 0))
+            {
+                Change = Ch(To(BulbIs, 0)), Stage = Stage.Flashlight, Sounds = Snd(Sfx.BulbIn), CheckPoint = 7, Handler = ByMendedBulb,
+            },
+            new(Answers.BulbIntoFlashlight, Always, S(20, 1)));
+
+        // Inspecting.
+        Add(
+            new(Answers.Look(Cards.Room), Always, S(33, 0)),
+            new(Answers.Look(Cards.Door), When(NotInRoom), S(35, 2)),
+            new(Answers.Look(Cards.Door), When(DoorIs.Is(-1)), S(35, 0)) { Stage = Stage.RoomDoor },
+            new(Answers.Look(Cards.Door), Always, S(35, 1)) { Stage = Stage.RoomDoor },
+            new(Answers.Look(Cards.TableCard), When(TableAt.Is(Table.KnockedOver)), S(36, 1)),
+            new(Answers.Look(Cards.TableCard), Always, S(36, 0)),
+            new(Answers.Look(Cards.Window), Always, S(5, 0)) { Stage = Stage.Window },
+            new(Answers.Look(Cards.Drawer), When(TableAt.Is(Table.KnockedOver)), S(46, 0)),
+            new(Answers.Look(Cards.Drawer), Always, S(46, 1)),
+
+            new(Answers.Look(Cards.Ceiling), When(InAttic, LightOff), S(1, 2)),
+            new(Answers.Look(Cards.Ceiling), When(InAttic, NotYet(Cards.Five)), S(1, 3)) { Stage = Stage.Five, StageFirst = true, Grants = new[] { Cards.Five }, CheckPoint = 8 },
+            new(Answers.Look(Cards.Ceiling), When(InAttic), S(1, 5)) { Stage = Stage.Five, StageFirst = true },
+            new(Answers.Look(Cards.Ceiling), When(AtWall, LightOff), S(1, 1)),
+            new(Answers.Look(Cards.Ceiling), When(AtWall, NotYet(Cards.Eight)), S(1, 4)) { Stage = Stage.Eight, StageFirst = true, Grants = new[] { Cards.Eight }, CheckPoint = 11 },
+            new(Answers.Look(Cards.Ceiling), When(AtWall), S(1, 6)) { Stage = Stage.Eight, StageFirst = true },
+            new(Answers.Look(Cards.Ceiling), Always, S(1, 0)),
+
+            new(Answers.Look(Cards.Floor), When(InAttic, LightOff), S(21, 1)),
+            new(Answers.Look(Cards.Floor), When(InAttic, NotYet(Cards.Six)), S(21, 3)) { Stage = Stage.Six, StageFirst = true, Grants = new[] { Cards.Six }, CheckPoint = 9 },
+            new(Answers.Look(Cards.Floor), When(InAttic), S(21, 5)) { Stage = Stage.Six, StageFirst = true },
+            new(Answers.Look(Cards.Floor), When(AtWall, LightOff), S(21, 2)),
+            new(Answers.Look(Cards.Floor), When(AtWall, NotYet(Cards.Seven)), S(21, 4)) { Stage = Stage.Seven, StageFirst = true, Grants = new[] { Cards.Seven }, CheckPoint = 12 },
+            new(Answers.Look(Cards.Floor), When(AtWall), S(21, 6)) { Stage = Stage.Seven, StageFirst = true },
+            new(Answers.Look(Cards.Floor), Always, S(21, 0)),
+
+            new(Answers.Look(Cards.IronWall), When(MeAt.IsNot(Me.IronWall)), S(0, 1)),
+            new(Answers.Look(Cards.IronWall), When(LightOff), S(0, 0)) { Stage = Stage.IronWall },
+            new(Answers.Look(Cards.IronWall), Always, S(0, 2)) { Handler = ByOpeningPanel(LockPanel) },
+
+            new(Answers.Look(Cards.Attic), When(LightOff, Got(Cards.Diary)), S(10, 1)) { Stage = Stage.Diary },
+            new(Answers.Look(Cards.Attic), When(LightOff), S(10, 0)) { Grants = new[] { Cards.Diary }, CheckPoint = 2, Stage = Stage.Diary },
+            new(Answers.Look(Cards.Attic), Always, S(10, 2)) { Stage = Stage.Attic },
+
+            new(Answers.Look(Cards.Diary), Always, S(11, 0)) { Handler = ByOpeningPanel(DiaryPanel) },
+            new(Answers.LookPair(Cards.RodLeft, Cards.RodRight), Always, S(37, 0)),
+            new(Answers.LookAtHalfZi, Always, S(19, 0)),
+            new(Answers.Look(Cards.Pot), When(PlantingDone, NotYet(Cards.BulbRight), NotYet(Cards.BulbRightOther)), S(16, 1)) { Grants = new[] { Cards.BulbRight }, CheckPoint = 5 },
+            new(Answers.Look(Cards.Pot), When(PlantingDone), S(16, 2)),
+            new(Answers.Look(Cards.Pot), Always, S(16, 0)),
+            new(Answers.Look(Cards.Seeds), Always, S(46, 2)),
+
+            new(Answers.Look(Cards.FlashlightCard), When(BulbIs.Is(-1), Got(Cards.BulbLeft)), S(23, 0)) { Stage = Stage.FlashlightOpen },
+            new(Answers.Look(Cards.FlashlightCard), When(BulbIs.Is(-1)), S(23, 2)) { Stage = Stage.FlashlightOpen },
+            new(Answers.Look(Cards.FlashlightCard), When(BulbIs.Is(0)), S(23, 1)) { Stage = Stage.Flashlight },
+            new(Answers.Look(Cards.FlashlightCard), When(NotYet(Cards.BulbLeft)), S(23, 2)) { Stage = Stage.Flashlight },
+            new(Answers.Look(Cards.FlashlightCard), Always, S(23, 3)) { Stage = Stage.FlashlightOpen },
+
+            new(Answers.Look(Cards.BulbLeft), Always, S(39, 0)),
+            new(Answers.Look(Cards.BulbRight), Always, S(40, 0)),
+            new(Answers.LookPair(Cards.BulbLeft, Cards.BulbRight), When(BulbIs.Is(-1)), S(38, 0)),
+            new(Answers.LookPair(Cards.BulbLeft, Cards.BulbRight), Always, S(38, 1)),
+            new(Answers.LookPair(Cards.LadderLeft, Cards.RodRight), Always, S(42, 0)) { Stage = Stage.Ladder });
+
+        // Opening and climbing.
+        Add(
+            new(Answers.OpenDoor, When(MeAt.IsNot(Me.BeforeDoor)), S(41, 2)),
+            new(Answers.OpenDoor, When(DoorIs.IsNot(0), LadderAtDoor), S(41, 3)),
+            new(Answers.OpenDoor, When(DoorIs.IsNot(0)), S(41, 0)) { Change = Ch(To(DoorIs, 0)), Sounds = Snd(Sfx.DoorOpen) },
+            new(Answers.OpenDoor, Always, S(41, 1)),
+
+            new(Answers.SwitchOn, When(NotYet(Cards.BulbLeft), NotYet(Cards.BulbLeftOther)), S(15, 0))
+            {
+                Grants = new[] { Cards.BulbLeft }, CheckPoint = 6, Sounds = Snd(Sfx.BulbBurst), Stage = Stage.FlashlightOpen,
+            },
+            new(Answers.SwitchOn, When(BulbIs.Is(0)), S(15, 2)) { Change = Ch(To(LightIs, 0)), Sounds = Snd(Sfx.LightOn) },
+            new(Answers.SwitchOn, When(Got(Cards.BulbRight)), S(15, 3)),
+            new(Answers.SwitchOn, Always, S(15, 1)),
+
+            new(Answers.ClimbTable, When(NotInRoom), S(34, 1)),
+            new(Answers.ClimbTable, Always, S(34, 0)) { Sounds = Snd(Sfx.TableStep) },
+
+            new(Answers.ClimbRod, When(new Constraint<Level2>.Test("rod loose or beside me", l => l.itemState[Item.Rod] is Rod.Loose or Rod.BesideMe)), S(4, 0)),
+            new(Answers.ClimbRod, When(RodAt.Is(Rod.AtDoor), TableAt.Is(Table.ByRod)), S(4, 3)) { Change = Ch(To(MeAt, Me.OnRod)), Sounds = Snd(Sfx.RodClimb) },
+            new(Answers.ClimbRod, When(RodAt.Is(Rod.AtDoor)), S(4, 2)) { Sounds = Snd(Sfx.Fall) },
+            new(Answers.ClimbRod, Always, S(4, 1)),
+
+            new(Answers.ClimbCeiling, When(OnRod), S(2, 1))
+            {
+                Grants = new[] { Cards.Attic, Cards.RodLeft, Cards.RodRight }, CheckPoint = 1, Sounds = Snd(Sfx.RodBreaks), Handler = ByBreakingRod,
+                Change = Ch(To(TableAt, Table.KnockedOver), To(RodAt, Rod.Broken), To(MeAt, Me.Attic)),
+            },
+            new(Answers.ClimbCeiling, When(InAttic), S(2, 2)),
+            new(Answers.ClimbCeiling, When(AtWall), S(2, 3)),
+            new(Answers.ClimbCeiling, Always, S(2, 0)),
+
+            new(Answers.ClimbLadder, Always, Reply.None) { Handler = (_, _, _) => { } });
+        return rows;
+    }
+}

@@ -1,0 +1,148 @@
+using Vantorel.Game.Scenes;
+using Microsoft.Xna.Framework;
+using Vantorel.Engine.Scenes;
+using Vantorel.Game.Art;
+using Vantorel.Game.Core;
+
+namespace Vantorel.Game.Chapters.Two;
+
+/// <summary>Chapter two's scene: the corridor, the room and the attic on the shared interface, with the diary and the lock.</summary>
+public static class Level2Scene
+{
+    public const string Name = "level2";
+
+    const WordType N = WordType.Noun;
+    const WordType V = WordType.Verb;
+    const CardShape F = CardShape.Full;
+    const CardShape L = CardShape.Left;
+    const CardShape R = CardShape.Right;
+
+    /// <summary>
+    /// Every card in id order, the one place their words, kinds, halves and back cards are kept. A card put into the
+    /// diary's hole comes out on the other side as its back card; the pairs are those chapter three shows on the
+    /// cards' backs (the key's back, the flashlight, is this chapter's own: the key has nothing left to open). Ids 24
+    /// and 27 are kept free so the ids match the chapters that follow.
+    /// </summary>
+    public static readonly (string Word, WordType Type, CardShape Shape, int Back)[] CardTable =
+    {
+        ("我", N, F, -1), ("房間", N, F, -1), ("門", N, F, 19), ("移動到", V, F, -1), ("檢視", V, F, -1), ("開啟", V, F, -1),
+        ("桌子", N, F, 32), ("窗戶", N, F, 28), ("爬上", V, F, 31), ("抽屜", N, F, 29), ("竿子", N, F, -1), ("天花板", N, F, -1),
+        ("鑰匙", N, F, 30), ("鐵壁", N, F, -1), ("閣樓", N, F, -1), ("日記", N, F, -1),
+        ("一", N, F, -1), ("二", N, F, 25), ("三", N, F, -1), ("四", N, F, 2), ("五", N, F, -1), ("六", N, F, -1), ("七", N, F, -1), ("八", N, F, -1),
+        ("未知", N, F, -1),
+        ("竿", N, L, 17), ("子", N, R, -1),
+        ("未知", N, F, -1),
+        ("盆栽", N, F, 7), ("種子", N, F, 9), ("手電筒", N, F, 12), ("放入", V, F, 8), ("地板", N, F, 6),
+        ("燈", N, L, -1), ("泡", N, R, -1), ("梯", N, L, -1),
+        ("燈", N, L, -1), ("泡", N, R, -1), ("梯", N, L, -1),
+    };
+
+    /// <summary>The sound list by index, as the chapter's rules name the moments; the indexes they leave free hold a knock.</summary>
+    public static readonly string[] Sounds = BuildSounds();
+
+    static string[] BuildSounds()
+    {
+        var sounds = Enumerable.Repeat(ArtNames.SfxRoomKnock, Level2.Sfx.Count).ToArray();
+        sounds[Level2.Sfx.Walk] = ArtNames.SfxRoomWalk;
+        sounds[Level2.Sfx.TableStep] = ArtNames.SfxRoomTableStep;
+        sounds[Level2.Sfx.PageText] = ArtNames.Sfx5Paper;
+        sounds[Level2.Sfx.TableDrag] = ArtNames.SfxRoomDrag;
+        sounds[Level2.Sfx.RodMove] = ArtNames.SfxRoomRodMove;
+        sounds[Level2.Sfx.RodClimb] = ArtNames.SfxRoomClimb;
+        sounds[Level2.Sfx.Fall] = ArtNames.SfxRoomFall;
+        sounds[Level2.Sfx.RodBreaks] = ArtNames.Sfx5Thud;
+        sounds[Level2.Sfx.BulbBurst] = ArtNames.Sfx5Shatter;
+        sounds[Level2.Sfx.LadderClimb] = ArtNames.SfxRoomClimb;
+        sounds[Level2.Sfx.LadderMove] = ArtNames.SfxRoomDrag;
+        sounds[Level2.Sfx.WallOpens] = ArtNames.Sfx5Ending;
+        sounds[Level2.Sfx.Footsteps] = ArtNames.SfxRoomWalk;
+        sounds[Level2.Sfx.BulbIn] = ArtNames.Sfx5Click;
+        sounds[Level2.Sfx.LightOn] = ArtNames.Sfx5Click;
+        sounds[Level2.Sfx.DoorOpen] = ArtNames.SfxRoomUnlock;
+        sounds[Level2.Sfx.DoorClose] = ArtNames.SfxRoomDoorRattle;
+        return sounds;
+    }
+
+    /// <summary>The story map: 0 the start, 13 and 14 the two endings.</summary>
+    public static readonly MapNodeSpec[] MapNodes =
+    {
+        new("0", "起點", At(0, 0), new[] { 1 }, Unlocked: true),
+        new("1", "閣樓", At(1, 0), new[] { 2 }, Hint: "把竿子靠在門上，再用桌子撐住，爬上去。"),
+        new("2", "日記", At(2, 0), new[] { 3 }, Hint: "檢視閣樓。"),
+        new("3", "日誌「三」", At(2, 1), new[] { 4, 6 }, Hint: "檢視日記，翻一翻。"),
+        new("4", "日誌「一」", At(1, 1), new[] { 5 }, Hint: "門的背面是什麼？從破洞翻過去看看。"),
+        new("5", "「泡」", At(0, 1), new[] { 7 }, Hint: "照日誌「一」種下種子，再檢視盆栽。"),
+        new("6", "「燈」", At(0, 2), new[] { 7 }, Hint: "開啟手電筒。"),
+        new("7", "修好的燈泡", At(1, 2), new[] { 8, 9 }, Hint: "把燈泡放入手電筒。"),
+        new("8", "「五」", At(2, 2), new[] { 11 }, Hint: "開著手電筒，檢視閣樓的天花板。"),
+        new("9", "「六」", At(2, 3), new[] { 10 }, Hint: "開著手電筒，檢視閣樓的地板。"),
+        new("10", "「梯」", At(1, 3), new[] { 11, 12 }, Hint: "把日誌「六」寫進日記。"),
+        new("11", "「八」", At(0, 3), new[] { 13, 14 }, Hint: "到鐵壁前，檢視天花板。"),
+        new("12", "「七」", At(0, 4), new[] { 13, 14 }, Hint: "到鐵壁前，檢視地板。"),
+        new("13", "終點（參）", At(1, 4), Array.Empty<int>(), IsEnding: true, Hint: "照日誌的時間順序，把八個數字放進鐵壁的鎖。"),
+        new("14", "終點（肆）", At(2, 4), Array.Empty<int>(), IsEnding: true, Hint: "還有另一種順序？"),
+    };
+
+    static Vector2 At(int column, int row) => new(-300 + 300 * column, 270 - 130 * row);
+
+    static readonly StageCardGrid CardsOnStage = new(new Vector2(-240, 200), new Vector2(240, 100), Columns: 3);
+    const int StagePlaces = 15;
+
+    // The lock: four rows of two noun sockets, as wide as a socket takes; the diary: a wide sheet with the entry socket at its top.
+    static readonly Vector2 LockSize = new(640, 440);
+    static readonly Vector2 DiarySize = new(760, 560);
+
+    static CloseUpSocketSpec[] LockSockets() =>
+        Enumerable.Range(0, 8).Select(i => new CloseUpSocketSpec(WordType.Noun, new Vector2(-140 + 280 * (i % 2), 150 - 100 * (i / 2)))).ToArray();
+
+    public static readonly DiarySpec Diary = new("Diary", DiarySize, 12)
+    {
+        EntrySocketAt = new Vector2(0, 210),
+        LabelBox = new Vector2(600, 300),
+        LabelAt = new Vector2(0, 0),
+        HoleSocketAt = new Vector2(250, 210),
+        PlantingSockets = new[]
+        {
+            new CloseUpSocketSpec(WordType.Noun, new Vector2(-200, -190)), new CloseUpSocketSpec(WordType.Verb, new Vector2(0, -190)),
+            new CloseUpSocketSpec(WordType.Noun, new Vector2(200, -190)),
+        },
+        GrantsLadderHalf = true,
+        JudgesPlanting = true,
+    };
+
+    /// <summary>The whole chapter as the shared builder takes it.</summary>
+    public static ChapterSceneSpec Spec { get; } = new(Level2.LevelNum)
+    {
+        Cards = CardTable.Select(c => new CardSpec(c.Word, c.Type, c.Shape)).ToArray(),
+        CardsOnStage = CardsOnStage,
+        DarkPicture = ArtNames.Level2StageDark,
+        StagePictures = ArtNames.Level2Stages,
+        Sounds = Sounds,
+        Music = new[] { ArtNames.BgmRoom2 },
+        MapNodes = MapNodes,
+        StartSound = ArtNames.SfxStart,
+        EndScreen = new EndScreenSpec("第貳獄　逃離之後")
+        {
+            Buttons = new[] { new EndButtonSpec("BackToMenu", "回到主選單", new Vector2(0, -420), () => SceneManager.LoadScene(GameScenes.Menu)) },
+        },
+    };
+
+    public static void Build(Scene scene)
+    {
+        var level = LevelInterfaceBuilder.Build<Level2>(Spec);
+        var holder = level.card_holder!;
+        for (var k = 0; k < holder.ChildCount && k < CardTable.Length; k++)
+        {
+            var card = holder.GetChild(k).GetComponent<Card>()!;
+            card.card_back_id = CardTable[k].Back;
+            // A grant waits on the stage's fifteen places; the cards of one grant never share one.
+            var at = CardsOnStage.At(k % StagePlaces);
+            card.start_pos_ch = new Vector3(at.X, at.Y, 0);
+        }
+        // Panel 0 is the diary, panel 1 the lock, as the chapter's rules open them.
+        level.notebook = LevelInterfaceBuilder.AddDiary(level, Diary);
+        var lockPanel = LevelInterfaceBuilder.AddCloseUp(level, new CloseUpSpec("Padlock", LockSize) { Sockets = LockSockets() });
+        level.padlock = lockPanel.GetComponent<SocketHolder>();
+        level.plant_sh = level.notebook.plantSH;
+    }
+}
