@@ -5,7 +5,7 @@ using Vantorel.Engine.Objects;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
 using Vantorel.Tests.Engine;
-using Vantorel.Tests.Game.Chapters.Opening;
+using Vantorel.Tests.Game.Chapters.One;
 using Vantorel.Tests.Game.Frontend;
 using Xunit;
 

@@ -1,7 +1,7 @@
 using Vantorel.Game.Chapters.Five;
 using Vantorel.Game.Chapters.One;
-using Vantorel.Tests.Game.Chapters.Later;
-using Vantorel.Tests.Game.Chapters.Opening;
+using Vantorel.Tests.Game.Chapters.Five;
+using Vantorel.Tests.Game.Chapters.One;
 using Xunit;
 
 namespace Vantorel.Tests.Support;

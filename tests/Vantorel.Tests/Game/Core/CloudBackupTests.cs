@@ -7,7 +7,7 @@ using Vantorel.Online.Contract;
 using Vantorel.Shared;
 using Vantorel.Tests.Support;
 using Xunit;
-using static Vantorel.Tests.Game.Chapters.Opening.Level1CloudSaveTests;
+using static Vantorel.Tests.Game.Chapters.One.Level1CloudSaveTests;
 using static Vantorel.Tests.Game.Core.SaveSlotWindowTests;
 
 namespace Vantorel.Tests.Game.Core;

@@ -5,7 +5,7 @@ using Vantorel.Engine.Widgets;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
 using Vantorel.Game.Interface;
-using Vantorel.Tests.Game.Chapters.Opening;
+using Vantorel.Tests.Game.Chapters.One;
 using Xunit;
 
 namespace Vantorel.Tests.Game.Core;

@@ -3,7 +3,7 @@ using Vantorel.Game.Chapters.One;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
 using Vantorel.Game.Scenes;
-using Vantorel.Tests.Game.Chapters.Opening;
+using Vantorel.Tests.Game.Chapters.One;
 using Vantorel.Tests.Support;
 using Xunit;
 

@@ -3,7 +3,7 @@ using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
 using Vantorel.Online.Client;
 using Vantorel.Online.Contract;
-using Vantorel.Tests.Game.Chapters.Opening;
+using Vantorel.Tests.Game.Chapters.One;
 using Vantorel.Tests.Online;
 using Vantorel.Tests.Support;
 using Xunit;

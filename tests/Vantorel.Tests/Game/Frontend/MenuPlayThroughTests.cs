@@ -2,7 +2,7 @@ using Vantorel.Engine.Scenes;
 using Vantorel.Game.Chapters.One;
 using Vantorel.Game.Frontend;
 using Vantorel.Game.Scenes;
-using Vantorel.Tests.Game.Chapters.Opening;
+using Vantorel.Tests.Game.Chapters.One;
 using Vantorel.Tests.Support;
 using Xunit;
 

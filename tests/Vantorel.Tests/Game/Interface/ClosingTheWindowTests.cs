@@ -2,7 +2,7 @@ using Vantorel.Game.Chapters.One;
 using Vantorel.Game.Core;
 using Vantorel.Game.Interface;
 using Vantorel.Game.Scenes;
-using Vantorel.Tests.Game.Chapters.Opening;
+using Vantorel.Tests.Game.Chapters.One;
 using Vantorel.Tests.Game.Frontend;
 using Vantorel.Tests.Support;
 using Xunit;

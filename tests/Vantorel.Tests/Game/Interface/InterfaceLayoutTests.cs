@@ -169,7 +169,7 @@ public sealed class InterfaceLayoutTests
     [InlineData(1366, 768, true, 0.8f)]
     public void The_inventory_s_cards_stand_on_the_middle_of_its_sheet(int width, int height, bool left, float cardSize)
     {
-        using var play = new Vantorel.Tests.Game.Chapters.Opening.Level1Play(chinese: true, width: width, height: height, settings: s =>
+        using var play = new Vantorel.Tests.Game.Chapters.One.Level1Play(chinese: true, width: width, height: height, settings: s =>
         {
             s.inventoryIsLeft = left;
             s.cardSize = cardSize;

@@ -106,7 +106,7 @@ public sealed class InterfaceWindowsTests : IDisposable
     [InlineData(6, "the settings panel")]
     public void A_window_opened_over_the_story_map_is_on_top_and_takes_the_taps_and_the_side_menu_stays_in_reach(int item, string what)
     {
-        using var play = new Vantorel.Tests.Game.Chapters.Opening.Level1Play(chinese: true);
+        using var play = new Vantorel.Tests.Game.Chapters.One.Level1Play(chinese: true);
         var buttons = play.Level.buttonLogic!;
         buttons.MenuButton();
         play.Host.Step(0.5);
@@ -260,7 +260,7 @@ public sealed class InterfaceWindowsTests : IDisposable
 
     public enum Start { New, SkipOpening, Resumed }
 
-    static Vantorel.Tests.Game.Chapters.Opening.Level1Play StartChapterOne(Start start) => start switch
+    static Vantorel.Tests.Game.Chapters.One.Level1Play StartChapterOne(Start start) => start switch
     {
         Start.SkipOpening => new(chinese: true, skipOpening: true, settings: s => s.SkipStartingAnimation = true),
         Start.Resumed => new(chinese: true, skipOpening: true, resumedItemState: new[] { -1, -1, -1, 0, 0, 0 }),

@@ -281,7 +281,7 @@ public sealed class LeavingChapterTests : IDisposable
     [Fact]
     public void Chapter_one_s_english_edition_asks_in_english()
     {
-        using var play = new Vantorel.Tests.Game.Chapters.Opening.Level1Play(chinese: false, skipOpening: true);
+        using var play = new Vantorel.Tests.Game.Chapters.One.Level1Play(chinese: false, skipOpening: true);
         var buttons = play.Level.buttonLogic!;
         buttons.btn_BackToMenu();
         Assert.Equal(LeavingWords.English.Question, buttons.askForSaveText!.text);
@@ -294,7 +294,7 @@ public sealed class LeavingChapterTests : IDisposable
     [InlineData(true, false, GameScenes.Menu)]
     public void Chapter_one_s_end_screen_button_is_the_way_back(bool savedAfterTheEnd, bool asks, string sceneAfter)
     {
-        using var play = new Vantorel.Tests.Game.Chapters.Opening.Level1Play(chinese: true, skipOpening: true);
+        using var play = new Vantorel.Tests.Game.Chapters.One.Level1Play(chinese: true, skipOpening: true);
         play.Level.congrazGroup!.SetActive(true);
         play.Level.AlreadySaved = savedAfterTheEnd;
         play.Host.RunFrames(1);

@@ -4,7 +4,7 @@ using Vantorel.Game.Chapters.One;
 using Vantorel.Game.Core;
 using Vantorel.Game.Interface;
 using Vantorel.Game.Scenes;
-using Vantorel.Tests.Game.Chapters.Opening;
+using Vantorel.Tests.Game.Chapters.One;
 using Vantorel.Tests.Support;
 using Xunit;
 
@@ -54,7 +54,7 @@ public sealed class SaveToLeaveTests
     public void On_the_end_screen_the_save_window_opens_over_it_takes_its_taps_and_the_new_slot_is_followed_by_the_leave()
     {
         using var play = new Level1Play(chinese: true);
-        foreach (var step in Vantorel.Tests.Game.Chapters.Opening.Level1WalkthroughTests.ShortestPlay)
+        foreach (var step in Vantorel.Tests.Game.Chapters.One.Level1WalkthroughTests.ShortestPlay)
         {
             play.Say(step.Answer);
         }

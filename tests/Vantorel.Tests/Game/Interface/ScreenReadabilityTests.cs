@@ -1,7 +1,7 @@
 using Vantorel.Engine.Hosts.Desktop;
 using Vantorel.Game.Chapters.One;
 using Vantorel.Game.Interface;
-using Vantorel.Tests.Game.Chapters.Opening;
+using Vantorel.Tests.Game.Chapters.One;
 using Vantorel.Tests.Support;
 using Xunit;
 

@@ -4,7 +4,7 @@ using Vantorel.Game.Chapters.One;
 using Vantorel.Game.Frontend;
 using Vantorel.Game.Interface;
 using Vantorel.Shared;
-using Vantorel.Tests.Game.Chapters.Opening;
+using Vantorel.Tests.Game.Chapters.One;
 using Vantorel.Tests.Support;
 using Xunit;
 

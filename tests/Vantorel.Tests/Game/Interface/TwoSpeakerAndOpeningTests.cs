@@ -220,7 +220,7 @@ public sealed class TwoSpeakerAndOpeningTests : IDisposable
     [InlineData(true, 0)]
     public void Chapter_one_in_english_has_its_narration_box_laid_out_again_as_the_interface_comes_in(bool chinese, int touches)
     {
-        using var play = new Vantorel.Tests.Game.Chapters.Opening.Level1Play(chinese, skipOpening: true);
+        using var play = new Vantorel.Tests.Game.Chapters.One.Level1Play(chinese, skipOpening: true);
         var box = play.Level.dp!.Transform;
         var size = box.sizeDelta;
         var version = box.Version;

@@ -1,0 +1,229 @@
+using Vantorel.Game.Interface;
+using Vantorel.Tests.Support;
+using Xunit;
+using static Vantorel.Game.Chapters.Six.Level6;
+
+namespace Vantorel.Tests.Game.Chapters.Six;
+
+/// <summary>Chapter six's answers by the diary's day and what the player holds, its walking in and out, its ambience and its days.</summary>
+public sealed class Level6SentenceTests
+{
+    static Level6Play Holding(int page = 0, int basket = 0, params int[] except)
+    {
+        var play = new Level6Play();
+        play.GrantAll(except);
+        play.Level.itemState[Item.DiaryPage] = page;
+        play.Level.itemState[Item.Basket] = basket;
+        return play;
+    }
+
+    static readonly int[] NoKnife = { Cards.Knife };
+
+    public static TheoryData<int, int, int[], string, int> Beach() => new()
+    {
+        { 0, 0, new[] { Cards.Banana, Cards.Knife }, BeachBananaText, Cards.Banana },
+        { 2, 0, NoKnife, Plain(BeachBananaText), -1 },
+        { 3, 0, new[] { Cards.Fisherman, Cards.Knife }, BeachFishermanText, Cards.Fisherman },
+        { 3, 1, NoKnife, Plain(BeachFishermanText), -1 },
+        { 4, 1, NoKnife, BeachBasketText, -1 },
+        { 4, 1, Array.Empty<int>(), BeachRewardedText, -1 },
+        { 4, 0, NoKnife, BeachNoFishermanText, -1 },
+        { 4, 0, new[] { Cards.Fisherman, Cards.Knife }, BeachClamsText, -1 },
+        { 5, 0, NoKnife, BeachEmptyText, -1 },
+        { 5, 0, new[] { Cards.Clam }, BeachClamText, Cards.Clam },
+        { 5, 1, Array.Empty<int>(), Plain(BeachClamText), -1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Beach))]
+    public void The_beach_follows_the_diary_s_day(int page, int basket, int[] notHeld, string text, int grant)
+    {
+        using var play = Holding(page, basket, notHeld);
+        var before = play.Record.Grants.Count;
+        play.Say(Answers.Look(Cards.Beach));
+        Assert.Equal(text, play.Saying);
+        Assert.Equal(grant < 0 ? Array.Empty<int>() : new[] { grant }, play.Record.Grants.Skip(before));
+    }
+
+    public static TheoryData<int, int[], string, int> GivingTheBasket() => new()
+    {
+        { 0, NoKnife, BasketLentText, 1 },
+        { 1, NoKnife, BasketInUseText, 1 },
+        { 0, Array.Empty<int>(), BasketNotNeededText, 0 },
+        { 1, Array.Empty<int>(), BasketNotNeededText, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(GivingTheBasket))]
+    public void The_fisherman_takes_the_basket_once_and_not_after_his_reward(int basket, int[] notHeld, string line, int lentAfter)
+    {
+        using var play = Holding(3, basket, notHeld);
+        play.Say(Answers.GiveBasket);
+        Assert.Equal(line, play.Level.dp_you_me!.s!.txt.Single());
+        Assert.Equal(lentAfter, play.Level.itemState[Item.Basket]);
+    }
+
+    [Fact]
+    public void The_fisherman_wants_a_basket_and_the_player_learns_to_give_once()
+    {
+        using var play = Holding(3, 0, Cards.Give);
+        play.Say(Answers.Look(Cards.Fisherman));
+        Assert.Equal(FishermanNeedsBasketText, play.Level.dp_you_me!.s!.txt.Single());
+        Assert.Equal(BasketHowGrantText, play.Saying);
+        Assert.Equal(Cards.Give, play.Record.Grants[^1]);
+        play.Say(Answers.Look(Cards.Fisherman));
+        Assert.Equal(BasketHowText, play.Saying);
+        Assert.Single(play.Record.Grants, Cards.Give);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void The_fisherman_off_his_days_gets_no_answer_and_the_sentence_still_counts(int page)
+    {
+        using var play = Holding(page);
+        var counted = play.Level.totalSentenceCount;
+        var said = play.Saying;
+        play.Say(Answers.Look(Cards.Fisherman));
+        Assert.Equal(said, play.Saying);
+        Assert.False(play.InExchange);
+        Assert.Equal(counted + 1, play.Level.totalSentenceCount);
+    }
+
+    [Fact]
+    public void The_drawer_is_closed_then_opened_once_and_found_empty_after_the_dictionary()
+    {
+        using var play = Holding(0, 0, Cards.Dictionary);
+        play.Say(Answers.Look(Cards.Drawer));
+        Assert.Equal(DrawerClosedText, play.Saying);
+        play.Say(Answers.Open(Cards.Drawer));
+        Assert.Equal(DrawerOpensText, play.Saying);
+        Assert.Equal(new[] { Sfx.Drawer }, play.SaidSounds);
+        Assert.Equal(1, play.Level.itemState[Item.Drawer]);
+        play.Say(Answers.Open(Cards.Drawer));
+        Assert.Equal(DrawerAlreadyOpenText, play.Saying);
+        play.Say(Answers.Look(Cards.Drawer));
+        Assert.Equal(DrawerText, play.Saying);
+        play.Say(Answers.Look(Cards.Drawer));
+        Assert.Equal(DrawerEmptyText, play.Saying);
+    }
+
+    [Fact]
+    public void Walking_out_of_a_scroll_is_silent_and_out_of_the_library_is_refused()
+    {
+        using var play = Holding();
+        play.Say(Answers.WalkInto(8));
+        Assert.Equal(8, play.Level.itemState[Item.Place]);
+        var said = play.Saying;
+        play.Say(Answers.WalkOutOf(Cards.Scroll(3)));
+        Assert.Equal(0, play.Level.itemState[Item.Place]);
+        Assert.Equal(said, play.Saying);
+        Assert.Equal(play.Level.horrorAmbience, play.Level.targetAmbience);
+        var state = play.Level.itemState.ToList();
+        play.Say(Answers.WalkOutOf(Cards.Library));
+        Assert.Equal(LeaveLibraryText, play.Saying);
+        Assert.Equal(state, play.Level.itemState);
+    }
+
+    [Fact]
+    public void Walking_into_scroll_one_twice_hands_the_beach_over_once_and_fades_to_the_sea_once()
+    {
+        using var play = new Level6Play();
+        play.GrantAll(Cards.Beach);
+        play.Say(Answers.WalkInto(1));
+        Assert.Equal(WalkIntoTexts[0], play.Saying);
+        Assert.Equal(Cards.Beach, play.Record.Grants[^1]);
+        Assert.Equal(play.Level.seaside, play.Level.targetAmbience);
+        play.Host.RunUntilOrFail(() => play.Level.blendingAmbience is not { IsRunning: true }, 10);
+        Assert.Equal(play.Level.seaside, play.Level.ambience!.clip);
+        play.Say(Answers.WalkInto(1));
+        Assert.Equal(Plain(WalkIntoTexts[0]), play.Saying);
+        Assert.False(play.Level.blendingAmbience?.IsRunning ?? false);
+        Assert.Single(play.Record.Grants, Cards.Beach);
+    }
+
+    [Fact]
+    public void With_the_music_slider_at_zero_the_ambience_changes_at_once_and_the_fade_ends()
+    {
+        using var play = Holding();
+        play.Level.buttonLogic!.BGM_volume_slider!.value = 0;
+        play.Begin(Answers.WalkInto(1), lastTapWait: 0);
+        play.Host.Step(0.2);
+        Assert.False(play.Level.blendingAmbience?.IsRunning ?? false);
+        Assert.Equal(play.Level.seaside, play.Level.ambience!.clip);
+        Assert.Equal(0f, play.Level.ambience.volume);
+    }
+
+    [Fact]
+    public void Looking_at_the_dictionary_shows_its_tab_and_brings_its_page_down()
+    {
+        using var play = Holding();
+        var tab = play.Level.dictionary_tab_list!.GetComponent<Vantorel.Game.Core.Dictionary>()!.radical!;
+        Assert.False(tab.ActiveSelf);
+        play.Say(Answers.Look(Cards.Dictionary));
+        Assert.True(tab.ActiveSelf);
+        Assert.Equal(play.Level.dictionary_manual, play.Level.inspectingPaperDrag);
+        var slot = play.SaveToSlot(1);
+        Assert.True(slot.dictionaryOpen);
+        play.Dispose();
+        using var resumed = new Level6Play(resumed: slot);
+        Assert.True(resumed.Level.dictionary_tab_list!.GetComponent<Vantorel.Game.Core.Dictionary>()!.radical!.ActiveSelf);
+    }
+
+    public static TheoryData<int, string> Days() => new()
+    {
+        { 2, NotebookLevel6.Day23 },
+        { 3, NotebookLevel6.Day24 },
+        { 4, NotebookLevel6.Day25 },
+        { 5, NotebookLevel6.Day26 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Days))]
+    public void Turning_to_a_day_in_the_library_says_where_and_when_the_player_is(int page, string text)
+    {
+        using var play = new Level6Play();
+        play.TurnTo(page - 1);
+        play.Press(play.Diary.next_page_btn!);
+        Assert.Equal(text, play.Saying);
+        Assert.Equal(page >= 3, play.Level.cardList[Cards.RoundHole].appeared);
+    }
+
+    [Fact]
+    public void Away_from_the_library_a_day_says_nothing_but_the_beach_s_cards_follow_the_place()
+    {
+        using var play = Holding(1, 0, Cards.Knife, Cards.RoundHole);
+        play.Say(Answers.WalkInto(2));
+        play.TurnTo(2);
+        // The last words are the diary's own, from opening it: the day says nothing here.
+        Assert.Equal(DiaryText, play.Saying);
+        var f = play.Level.cardList[Cards.Fisherman];
+        Assert.False(f.available, $"page {play.Diary.Page} place {play.Level.itemState[0]} lists {string.Join("|", f.place.Select(p => string.Join(",", p.placeList)))} holder {f.inserted_socket_holder?.GameObject.Name}");
+        Assert.True(play.Level.cardList[Cards.Fisherman].appeared);
+        Assert.True(play.Level.cardList[Cards.Scroll(1)].available);
+        play.Say(Answers.WalkInto(1));
+        play.TurnTo(3);
+        Assert.True(play.Level.cardList[Cards.Fisherman].available);
+        Assert.False(play.Level.cardList[Cards.RoundHole].appeared);
+    }
+
+    [Fact]
+    public void A_resumed_game_opens_its_diary_on_the_day_it_was_left_at()
+    {
+        GameProgressOf(out var slot);
+        using var play = new Level6Play(resumed: slot);
+        play.Open(play.Level.notebook!, Cards.Diary);
+        Assert.Equal(4, play.Level.itemState[Item.DiaryPage]);
+        Assert.Equal(4, play.Diary.Page);
+        Assert.True(play.Level.notebook!.GameObject.GetChild(4).ActiveSelf);
+        Assert.False(play.Level.notebook.GameObject.GetChild(0).ActiveSelf);
+    }
+
+    static void GameProgressOf(out Vantorel.Game.Core.GameProgress slot)
+    {
+        using var play = new Level6Play();
+        play.TurnTo(4);
+        slot = play.SaveToSlot(1);
+    }
+}
