@@ -1,5 +1,6 @@
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.Objects;
+using Vantorel.Game.Chapters.Two;
 using Vantorel.Game.Core;
 using Vantorel.Shared;
 

@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Widgets;
 using Vantorel.Game.Art;
+using Vantorel.Game.Chapters.Two;
 using Vantorel.Game.Core;
 using Vantorel.Game.Interface;
 

@@ -1,4 +1,4 @@
-using Vantorel.Game.Interface;
+using Vantorel.Game.Chapters.Six;
 using Vantorel.Tests.Support;
 using Xunit;
 using static Vantorel.Game.Chapters.Six.Level6;

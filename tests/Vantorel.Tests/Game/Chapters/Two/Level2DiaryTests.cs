@@ -1,4 +1,5 @@
 using Vantorel.Engine.Widgets;
+using Vantorel.Game.Chapters.Two;
 using Vantorel.Game.Core;
 using Vantorel.Game.Interface;
 using Vantorel.Tests.Support;

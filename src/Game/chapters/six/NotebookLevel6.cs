@@ -1,4 +1,5 @@
-namespace Vantorel.Game.Interface;
+using Vantorel.Game.Interface;
+namespace Vantorel.Game.Chapters.Six;
 
 /// <summary>
 /// The diary whose pages are days: turning to one of them takes the player to that day, says where they are when

@@ -1,3 +1,4 @@
+using Vantorel.Game.Interface;
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Text;
@@ -5,7 +6,7 @@ using Vantorel.Engine.Tweening;
 using Vantorel.Engine.Widgets;
 using Vantorel.Game.Core;
 
-namespace Vantorel.Game.Interface;
+namespace Vantorel.Game.Chapters.Two;
 
 /// <summary>
 /// One page of the entry diary: an entry card (numbers one to eight) in socket 0 makes the page show that entry. The
