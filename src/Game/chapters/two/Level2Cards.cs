@@ -5,11 +5,7 @@ namespace Vantorel.Game.Chapters.Two;
 /// <summary>Chapter two's cards whose first appearance changes its state: the chapter's script hands its hook here.</summary>
 public static class Level2Cards
 {
-    const int FlashlightCard = 30;
-    const int LadderHalf = 35;
-    const int PairFirst = 33;
-    const int PairSecond = 34;
-    const int MapCard = 18;
+    // The node card 三 opens on the map, also when it comes back with a resumed slot.
     const int MapCheckPoint = 3;
 
     /// <summary>Outside a slot's restoring, some cards clear a field of the item state; card 18 always opens its map node, also on resume.</summary>
@@ -19,13 +15,13 @@ public static class Level2Cards
         {
             switch (card.card_id)
             {
-                case FlashlightCard: Clear(level, 4); break;
-                case LadderHalf: Clear(level, 5); break;
-                case PairFirst when Active(level, PairSecond): Clear(level, 3); break;
-                case PairSecond when Active(level, PairFirst): Clear(level, 3); break;
+                case Level2.Cards.FlashlightCard: Clear(level, Level2.Item.Flashlight); break;
+                case Level2.Cards.LadderLeft: Clear(level, Level2.Item.Ladder); break;
+                case Level2.Cards.BulbLeft when Active(level, Level2.Cards.BulbRight): Clear(level, Level2.Item.Bulb); break;
+                case Level2.Cards.BulbRight when Active(level, Level2.Cards.BulbLeft): Clear(level, Level2.Item.Bulb); break;
             }
         }
-        if (card.card_id == MapCard)
+        if (card.card_id == Level2.Cards.Three)
         {
             level.CheckPointUnlock(MapCheckPoint);
         }
