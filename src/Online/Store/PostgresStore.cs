@@ -1,0 +1,77 @@
+using System.Data;
+using System.Data.Common;
+using Npgsql;
+
+namespace Vantorel.Online.Store;
+
+/// <summary>
+/// The backend's PostgreSQL database, for a server that outgrew one machine: any number of server processes may share
+/// it. Every write is a serializable transaction of its own, so writes that read before they write (counts against a
+/// bound, a code checked then spent, a name looked up then taken) behave as if each ran alone; when PostgreSQL finds
+/// two that did not, one of them is run again from its start.
+/// </summary>
+public sealed class PostgresStore : IBackendStore
+{
+    /// <summary>Runs of one write before its conflict is the caller's; each conflict means another write went through.</summary>
+    const int MaxRuns = 20;
+
+    readonly NpgsqlDataSource source;
+
+    public PostgresStore(string connectionString, IReadOnlyList<Migration>? migrations = null)
+    {
+        var builder = new NpgsqlConnectionStringBuilder(connectionString)
+        {
+            // The service runs the same few statements over and over: prepared once per connection, not each time.
+            MaxAutoPrepare = 64,
+            AutoPrepareMinUsages = 2,
+        };
+        source = NpgsqlDataSource.Create(builder);
+        try
+        {
+            using var connection = source.OpenConnection();
+            SchemaVersion = MigrationRunner.Apply(connection, migrations ?? Migrations.All);
+        }
+        catch
+        {
+            source.Dispose();
+            throw;
+        }
+    }
+
+    public int SchemaVersion { get; }
+
+    public T Read<T>(Func<DbConnection, T> read)
+    {
+        using var connection = source.OpenConnection();
+        return read(connection);
+    }
+
+    /// <inheritdoc/>
+    /// <remarks>
+    /// The write may run more than once (after a conflict), so it does nothing outside the database; only the run that
+    /// commits counts.
+    /// </remarks>
+    public async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, T> write)
+    {
+        for (var run = 1; ; run++)
+        {
+            try
+            {
+                await using var connection = await source.OpenConnectionAsync().ConfigureAwait(false);
+                await using var transaction = await connection.BeginTransactionAsync(IsolationLevel.Serializable).ConfigureAwait(false);
+                var result = write(connection, transaction);
+                await transaction.CommitAsync().ConfigureAwait(false);
+                return result;
+            }
+            catch (PostgresException e) when (IsConflict(e) && run < MaxRuns)
+            {
+                // The write that won has committed or is about to: the next run reads what it wrote.
+            }
+        }
+    }
+
+    /// <summary>Serialization failure or deadlock: nothing of the write was kept, and running it again is safe.</summary>
+    static bool IsConflict(PostgresException e) => e.SqlState is PostgresErrorCodes.SerializationFailure or PostgresErrorCodes.DeadlockDetected;
+
+    public void Dispose() => source.Dispose();
+}
