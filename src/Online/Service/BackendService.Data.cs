@@ -1,4 +1,5 @@
 using Vantorel.Online.Contract;
+using Vantorel.Online.Store;
 
 namespace Vantorel.Online.Service;
 
@@ -43,6 +44,7 @@ public sealed partial class BackendService
         var now = Now;
         await store.WriteAsync((c, t) =>
         {
+            WriteLocks.Hold(c, t, WriteLocks.Account(me.Id));
             foreach (var (key, value) in data)
             {
                 if (string.IsNullOrEmpty(value))
@@ -93,6 +95,7 @@ public sealed partial class BackendService
         var now = Now;
         await store.WriteAsync((c, t) =>
         {
+            WriteLocks.Hold(c, t, WriteLocks.Account(me.Id));
             foreach (var s in statistics)
             {
                 // A player keeps their best: a slower time (or a smaller count) leaves the board as it was.

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using Vantorel.Online.Contract;
+using Vantorel.Online.Store;
 using Vantorel.Shared;
 
 namespace Vantorel.Online.Service;
@@ -55,6 +56,7 @@ public sealed partial class BackendService
         var now = Now;
         var right = await store.WriteAsync((c, t) =>
         {
+            WriteLocks.Hold(c, t, "code:" + email);
             using var command = Command(c, t, "SELECT code_hash, expires_at, failed_attempts FROM verification_codes WHERE email = @e",
                 new (string, object?)[] { ("@e", email) });
             using var reader = command.ExecuteReader();
@@ -94,6 +96,7 @@ public sealed partial class BackendService
         var now = Now;
         await store.WriteAsync((c, t) =>
         {
+            WriteLocks.Hold(c, t, "reset:" + Secrets.Hash(token));
             var id = Scalar(c, t, "SELECT account_id FROM password_resets WHERE token_hash = @h AND expires_at > @n", ("@h", Secrets.Hash(token)), ("@n", now))
                 ?? throw new BackendException(BackendErrorCode.InvalidResetLink, "This password-reset link has been used or has expired.");
             Execute(c, t, "UPDATE accounts SET password_hash = @p, password_salt = @s, password_iterations = @i WHERE id = @a",
@@ -126,6 +129,7 @@ public sealed partial class BackendService
         {
             keys.Add((MailClientKeyPrefix + clientAddress, options.MaxMailsPerClient));
         }
+        WriteLocks.Hold(c, t, keys.Select(k => k.Key).ToArray());
         foreach (var (key, limit) in keys)
         {
             if ((Scalar(c, t, "SELECT COUNT(*) FROM mail_sends WHERE key = @k", ("@k", key)) ?? 0) >= limit)

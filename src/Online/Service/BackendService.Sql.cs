@@ -66,6 +66,7 @@ public sealed partial class BackendService
         // The embedded store has no address: it is one player's on one computer.
         if (client != null)
         {
+            WriteLocks.Hold(c, t, "creations:" + client);
             Execute(c, t, "DELETE FROM account_creations WHERE created_at <= @s", ("@s", now - (long)TimeSpan.FromHours(1).TotalMilliseconds));
             if (Scalar(c, t, "SELECT COUNT(*) FROM account_creations WHERE client = @c", ("@c", client)) >= options.MaxAccountsPerClientPerHour)
             {

@@ -159,6 +159,7 @@ public sealed partial class BackendService
         {
             var id = Scalar(c, t, "SELECT id FROM accounts WHERE email = @v AND password_hash IS NOT NULL", ("@v", email))
                 ?? throw new BackendException(BackendErrorCode.AccountNotFound, "No account has this e-mail address.");
+            WriteLocks.Hold(c, t, WriteLocks.Account(id));
             CountMail(c, t, email, context.ClientAddress, now);
             Execute(c, t, "DELETE FROM password_resets WHERE account_id = @a OR expires_at <= @n", ("@a", id), ("@n", now));
             Execute(c, t, "INSERT INTO password_resets(token_hash, account_id, expires_at) VALUES (@h, @a, @e)",
@@ -187,6 +188,7 @@ public sealed partial class BackendService
         var now = Now;
         await store.WriteAsync((c, t) =>
         {
+            WriteLocks.Hold(c, t, WriteLocks.Account(me.Id));
             var holder = Scalar(c, t, "SELECT account_id FROM linked_ids WHERE kind = @k AND id_hash = @h", ("@k", CustomIdKind), ("@h", hash));
             if (holder == me.Id)
             {
@@ -284,6 +286,7 @@ public sealed partial class BackendService
     string NewSession(DbConnection c, DbTransaction t, long accountId, long now)
     {
         var ticket = Secrets.NewToken();
+        WriteLocks.Hold(c, t, WriteLocks.Account(accountId));
         Execute(c, t, "DELETE FROM sessions WHERE account_id = @a AND expires_at <= @n", ("@a", accountId), ("@n", now));
         if (Scalar(c, t, "SELECT COUNT(*) FROM sessions WHERE account_id = @a", ("@a", accountId)) >= BackendLimits.MaxSessionsPerAccount)
         {

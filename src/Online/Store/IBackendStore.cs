@@ -14,8 +14,9 @@ public interface IBackendStore : IDisposable
     T Read<T>(Func<DbConnection, T> read);
 
     /// <summary>
-    /// Runs <paramref name="write"/> as one unit: all of it is stored, or none when it throws. It runs as if no other
-    /// write, of this process or another, ran beside it. The task ends once the write is committed (or refused).
+    /// Runs <paramref name="write"/> as one unit: all of it is stored, or none when it throws. A write that reads before
+    /// it writes holds <see cref="WriteLocks"/> on what it read, so writes of this process or another on the same
+    /// names run one after the other. The task ends once the write is committed (or refused).
     /// </summary>
     Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, T> write);
 }

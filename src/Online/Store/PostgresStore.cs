@@ -6,9 +6,10 @@ namespace Vantorel.Online.Store;
 
 /// <summary>
 /// The backend's PostgreSQL database, for a server that outgrew one machine: any number of server processes may share
-/// it. Every write is a serializable transaction of its own, so writes that read before they write (counts against a
-/// bound, a code checked then spent, a name looked up then taken) behave as if each ran alone; when PostgreSQL finds
-/// two that did not, one of them is run again from its start.
+/// it. Every write is a transaction of its own. A count or a flag changed in one statement (an upsert, an update that
+/// adds one) is safe as it is; a write that reads before it writes holds a lock on what it read
+/// (<see cref="WriteLocks"/>); a name or an id that two writes took at once (a unique key) makes the later one run
+/// again from its start, and then it finds the name taken as it would have one after the other.
 /// </summary>
 public sealed class PostgresStore : IBackendStore
 {
@@ -58,20 +59,21 @@ public sealed class PostgresStore : IBackendStore
             try
             {
                 await using var connection = await source.OpenConnectionAsync().ConfigureAwait(false);
-                await using var transaction = await connection.BeginTransactionAsync(IsolationLevel.Serializable).ConfigureAwait(false);
+                await using var transaction = await connection.BeginTransactionAsync(IsolationLevel.ReadCommitted).ConfigureAwait(false);
                 var result = write(connection, transaction);
                 await transaction.CommitAsync().ConfigureAwait(false);
                 return result;
             }
             catch (PostgresException e) when (IsConflict(e) && run < MaxRuns)
             {
-                // The write that won has committed or is about to: the next run reads what it wrote.
+                // The write that won has committed: the next run reads what it wrote.
             }
         }
     }
 
-    /// <summary>Serialization failure or deadlock: nothing of the write was kept, and running it again is safe.</summary>
-    static bool IsConflict(PostgresException e) => e.SqlState is PostgresErrorCodes.SerializationFailure or PostgresErrorCodes.DeadlockDetected;
+    /// <summary>A key another write took meanwhile, or a deadlock: nothing of the write was kept, and running it again is safe.</summary>
+    static bool IsConflict(PostgresException e) =>
+        e.SqlState is PostgresErrorCodes.UniqueViolation or PostgresErrorCodes.SerializationFailure or PostgresErrorCodes.DeadlockDetected;
 
     public void Dispose() => source.Dispose();
 }

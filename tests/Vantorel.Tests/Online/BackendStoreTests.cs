@@ -124,7 +124,7 @@ public sealed class BackendStoreTests : IDisposable
     [Theory]
     [MemberData(nameof(Stores))]
     [AlsoOnPostgres(nameof(Stores))]
-    public async Task A_write_that_reads_then_writes_runs_as_if_alone_also_beside_another_store_on_the_database(StoreKind kind)
+    public async Task Writes_that_hold_one_name_run_one_after_the_other_also_from_two_stores_on_one_database(StoreKind kind)
     {
         using var database = new TestStore(kind);
         using var first = database.Open(new[] { StepOne });
@@ -133,6 +133,7 @@ public sealed class BackendStoreTests : IDisposable
         // Read, then write what was read plus one: a write that ran beside another would lose the other's count.
         var writes = Enumerable.Range(0, 80).Select(i => Task.Run(() => (i % 2 == 0 ? first : second).WriteAsync((c, t) =>
         {
+            WriteLocks.Hold(c, t, "the count");
             using var read = c.CreateCommand();
             read.Transaction = t;
             read.CommandText = "SELECT x FROM a";

@@ -79,9 +79,12 @@ public sealed class AlsoOnPostgresAttribute(string memberName) : DataAttribute
         set { }
     }
 
+    /// <summary>The class that holds the table, when not the test's own.</summary>
+    public Type? MemberType { get; set; }
+
     public override IEnumerable<object?[]> GetData(MethodInfo testMethod)
     {
-        var member = testMethod.DeclaringType!.GetMember(memberName, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static).Single();
+        var member = (MemberType ?? testMethod.DeclaringType!).GetMember(memberName, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static).Single();
         var rows = (IEnumerable<object?[]>)(member switch
         {
             PropertyInfo property => property.GetValue(null)!,
