@@ -26,6 +26,7 @@ public sealed class PostgresStore : IBackendStore
             MaxAutoPrepare = 64,
             AutoPrepareMinUsages = 2,
         };
+        description = Describe(connectionString);
         source = NpgsqlDataSource.Create(builder);
         try
         {
@@ -40,6 +41,17 @@ public sealed class PostgresStore : IBackendStore
     }
 
     public int SchemaVersion { get; }
+
+    /// <summary>Where the database is, for the log: server, port, database and user, never the password.</summary>
+    public static string Describe(string connectionString)
+    {
+        var given = new NpgsqlConnectionStringBuilder(connectionString);
+        return $"PostgreSQL {given.Database ?? given.Username} on {given.Host}:{given.Port} as {given.Username}";
+    }
+
+    readonly string description;
+
+    public override string ToString() => description;
 
     public T Read<T>(Func<DbConnection, T> read)
     {
