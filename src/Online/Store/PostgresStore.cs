@@ -25,6 +25,8 @@ public sealed class PostgresStore : IBackendStore
             // The service runs the same few statements over and over: prepared once per connection, not each time.
             MaxAutoPrepare = 64,
             AutoPrepareMinUsages = 2,
+            // The store sets nothing on a connection that outlives it, so one handed back needs no reset (a round trip).
+            NoResetOnClose = true,
         };
         description = Describe(connectionString);
         source = NpgsqlDataSource.Create(builder);
