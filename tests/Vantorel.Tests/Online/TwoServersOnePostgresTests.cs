@@ -86,6 +86,25 @@ public sealed class TwoServersOnePostgresTests
         Assert.Contains("PostgreSQL", first.Output);
     }
 
+    [PostgresFact]
+    public async Task One_code_sent_to_two_stores_on_one_database_at_once_registers_one_account_and_is_spent()
+    {
+        using var schema = TestPostgres.NewSchema();
+        var calendar = new ManualCalendar();
+        using var first = new ServiceOnStore(calendar, postgres: schema.ConnectionString);
+        using var second = new ServiceOnStore(calendar, postgres: schema.ConnectionString);
+        var email = Accounts.NewEmail();
+        await first.Service.SendVerificationCode(new CallContext(null, "10.0.0.1"), new SendVerificationCodeRequest { Email = email, DisplayName = Accounts.NewName() });
+        var code = MailedCodes.For(email);
+        var tries = await Task.WhenAll(Enumerable.Range(0, 20).Select(i => Task.Run(() => ServiceOnStore.Describe(() => (i % 2 == 0 ? first : second).Service.RegisterUser(
+            new CallContext(null, "10.0.0.1"),
+            new RegisterUserRequest { Email = email, DisplayName = Accounts.NewName(), Password = Accounts.Password, VerificationCode = code })))));
+        Assert.Single(tries, t => t == "ok");
+        Assert.All(tries.Where(t => t != "ok"), t => Assert.True(t is "1006 EmailAddressNotAvailable" or "1030 InvalidVerificationCode", t));
+        Assert.Equal(1L, schema.Execute("SELECT COUNT(*) FROM accounts"));
+        Assert.Equal(0L, schema.Execute("SELECT COUNT(*) FROM verification_codes"));
+    }
+
     /// <summary>The server as players run it: its own process, on the given database, on a free loopback port.</summary>
     sealed class ServerProcess : IAsyncDisposable
     {
