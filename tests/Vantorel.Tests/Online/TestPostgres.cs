@@ -23,18 +23,29 @@ internal static class TestPostgres
     /// <summary>A fresh empty schema; its connection string works in it alone.</summary>
     public static Schema NewSchema()
     {
-        var given = ConnectionString ?? throw new InvalidOperationException($"./test.sh needs a PostgreSQL for these tests, and {Variable} names none: see its output for why none started.");
+        var admin = Admin.Value;
         var name = "t_" + Guid.NewGuid().ToString("N")[..16];
-        // A server that does not answer fails the test within seconds instead of keeping the run waiting.
-        var builder = new NpgsqlConnectionStringBuilder(given) { Timeout = 10, CommandTimeout = 60, Pooling = false };
-        using (var connection = new NpgsqlConnection(builder.ConnectionString))
+        using (var connection = new NpgsqlConnection(admin))
         {
             connection.Open();
             using var command = new NpgsqlCommand($"CREATE SCHEMA {name}", connection);
             command.ExecuteNonQuery();
         }
-        return new Schema(builder.ConnectionString, new NpgsqlConnectionStringBuilder(builder.ConnectionString) { SearchPath = name, Pooling = true }.ConnectionString, name);
+        return new Schema(admin, new NpgsqlConnectionStringBuilder(admin) { SearchPath = name, Pooling = true }.ConnectionString, name);
     }
+
+    /// <summary>
+    /// The given database, reached once: when it cannot be, every test on it fails at once with the same reason,
+    /// instead of each waiting out a connection timeout of its own.
+    /// </summary>
+    static readonly Lazy<string> Admin = new(() =>
+    {
+        var given = ConnectionString ?? throw new InvalidOperationException($"./test.sh needs a PostgreSQL for these tests, and {Variable} names none: see its output for why none started.");
+        var builder = new NpgsqlConnectionStringBuilder(given) { Timeout = 10, CommandTimeout = 60, Pooling = false };
+        using var connection = new NpgsqlConnection(builder.ConnectionString);
+        connection.Open();
+        return builder.ConnectionString;
+    });
 
     internal sealed class Schema(string admin, string connectionString, string name) : IDisposable
     {
