@@ -77,11 +77,6 @@ public sealed class BackendServer : IAsyncDisposable
         }
         var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Vantorel.Backend");
         IBackendStore store = options.PostgresConnectionString is { } postgres ? new PostgresStore(postgres) : new BackendStore(options.DatabasePath);
-        if (store is PostgresStore)
-        {
-            ThreadPool.GetMinThreads(out var workers, out var io);
-            ThreadPool.SetMinThreads(Math.Max(workers, 256), io);
-        }
         var service = new BackendService(store, StandInChecked(options, log));
         var dispatcher = new BackendDispatcher(service, message => log.LogError("{Message}", message));
 

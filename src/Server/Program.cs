@@ -106,6 +106,13 @@ catch (ArgumentException e)
     Console.Error.WriteLine($"The PostgreSQL connection string is not valid: {e.Message}");
     return 2;
 }
+if (postgres != null)
+{
+    // The service's statements wait on the network to PostgreSQL on pool threads: with a crowd of players, more
+    // threads than cores wait at once, and the pool would add them only a few a second while answers queue.
+    ThreadPool.GetMinThreads(out var workers, out var io);
+    ThreadPool.SetMinThreads(Math.Max(workers, 256), io);
+}
 await using var server = await BackendServer.Start(new ServerOptions
 {
     DatabasePath = db, PostgresConnectionString = postgres, Port = port, Service = service, TrustedProxies = proxies, StandInSocial = standInSocial,
