@@ -6,8 +6,15 @@
 set -uo pipefail
 cd "$(dirname "$0")"
 source scripts/setup.sh
+source scripts/postgres.sh
 vantorel_setup || exit 1
 vantorel_setup_window_tools
+# The store's tests on PostgreSQL run against a throwaway server here (or the one VANTOREL_TEST_POSTGRES names): here
+# they fail, rather than skip, when there is none. Durability is not under test, so the server never waits for a disk.
+export VANTOREL_TEST_POSTGRES_REQUIRED=1
+trap vantorel_postgres_stop EXIT
+vantorel_postgres_start -c fsync=off -c synchronous_commit=off -c full_page_writes=off \
+  || echo "PostgreSQL did not start: the tests on it will fail." >&2
 # OpenAL must know before start-up that there may be no sound device.
 export ALSOFT_DRIVERS=null
 dotnet build Vantorel.sln -c Release -nologo -v quiet -clp:ErrorsOnly || exit 1

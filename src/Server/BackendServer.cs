@@ -29,9 +29,9 @@ public sealed class BackendServer : IAsyncDisposable
     public const string HealthPath = "/health";
 
     readonly WebApplication app;
-    readonly BackendStore store;
+    readonly IBackendStore store;
 
-    BackendServer(WebApplication app, BackendStore store, Uri address)
+    BackendServer(WebApplication app, IBackendStore store, Uri address)
     {
         this.app = app;
         this.store = store;
@@ -76,7 +76,7 @@ public sealed class BackendServer : IAsyncDisposable
             app.UseForwardedHeaders(forwarded);
         }
         var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Vantorel.Backend");
-        var store = new BackendStore(options.DatabasePath);
+        IBackendStore store = options.PostgresConnectionString is { } postgres ? new PostgresStore(postgres) : new BackendStore(options.DatabasePath);
         var service = new BackendService(store, StandInChecked(options, log));
         var dispatcher = new BackendDispatcher(service, message => log.LogError("{Message}", message));
 

@@ -4,13 +4,18 @@ using Vantorel.Online.Names;
 using Vantorel.Online.Mail;
 using Vantorel.Online.Service;
 using Vantorel.Online.Social;
+using Vantorel.Online.Store;
 using Vantorel.Server;
 using Vantorel.Shared;
 
 const string Usage = """
     Usage: Vantorel.Server [options]
       --port N      listen on 127.0.0.1:N (default 5190; 0 picks a free port; also VANTOREL_SERVER_PORT)
-      --db FILE     the SQLite database (default: server/backend.sqlite in the game's data folder; also VANTOREL_SERVER_DB)
+      --db FILE     the SQLite database (default: server/backend.sqlite in the game's data folder; also VANTOREL_SERVER_DB);
+                    its folder also holds the mail and social settings when the store is PostgreSQL
+      --postgres CONNECTION  keep the store in PostgreSQL instead, shared by any number of servers: a connection string
+                    such as "Host=db.internal;Database=vantorel;Username=vantorel" (also VANTOREL_SERVER_POSTGRES;
+                    give the password there, in PGPASSWORD or in a password file, never on the command line)
       --smtp FILE   the mail server's settings, a JSON file with Host, Port, User, Password (also VANTOREL_SMTP_SETTINGS;
                     each also VANTOREL_SMTP_HOST, _PORT, _USER, _PASSWORD; default smtp.json beside the database)
       --public-url URL  where players reach this server, for the recovery mail's link (also VANTOREL_SERVER_PUBLIC_URL)
@@ -25,6 +30,7 @@ const string Usage = """
 
 var port = int.TryParse(Environment.GetEnvironmentVariable("VANTOREL_SERVER_PORT"), out var p) ? p : ServerOptions.DefaultPort;
 var db = Environment.GetEnvironmentVariable("VANTOREL_SERVER_DB");
+var postgres = Environment.GetEnvironmentVariable("VANTOREL_SERVER_POSTGRES") is { Length: > 0 } given ? given : null;
 var smtpFile = Environment.GetEnvironmentVariable(SmtpSettings.FileVariable);
 var publicUrl = Environment.GetEnvironmentVariable("VANTOREL_SERVER_PUBLIC_URL");
 var accountsPerHour = int.TryParse(Environment.GetEnvironmentVariable("VANTOREL_SERVER_ACCOUNTS_PER_HOUR"), out var a) && a > 0
@@ -49,6 +55,9 @@ for (var i = 0; i < args.Length; i++)
             break;
         case "--db" when i + 1 < args.Length && !string.IsNullOrWhiteSpace(args[i + 1]):
             db = args[++i];
+            break;
+        case "--postgres" when i + 1 < args.Length && !string.IsNullOrWhiteSpace(args[i + 1]):
+            postgres = args[++i];
             break;
         case "--smtp" when i + 1 < args.Length && !string.IsNullOrWhiteSpace(args[i + 1]):
             smtpFile = args[++i];
@@ -87,8 +96,28 @@ var service = new BackendServiceOptions
 };
 Console.WriteLine(smtp == null ? "No mail server is configured: registration codes and recovery mails are refused." : $"Mail goes through {smtp}.");
 
-await using var server = await BackendServer.Start(new ServerOptions { DatabasePath = db, Port = port, Service = service, TrustedProxies = proxies, StandInSocial = standInSocial });
+string store;
+try
+{
+    store = postgres == null ? db : PostgresStore.Describe(postgres);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine($"The PostgreSQL connection string is not valid: {e.Message}");
+    return 2;
+}
+if (postgres != null)
+{
+    // The service's statements wait on the network to PostgreSQL on pool threads: with a crowd of players, more
+    // threads than cores wait at once, and the pool would add them only a few a second while answers queue.
+    ThreadPool.GetMinThreads(out var workers, out var io);
+    ThreadPool.SetMinThreads(Math.Max(workers, 256), io);
+}
+await using var server = await BackendServer.Start(new ServerOptions
+{
+    DatabasePath = db, PostgresConnectionString = postgres, Port = port, Service = service, TrustedProxies = proxies, StandInSocial = standInSocial,
+});
 // Tools that start the server read this line to learn the port.
-Console.WriteLine($"Vantorel backend listening on {server.Address} (database {db})");
+Console.WriteLine($"Vantorel backend listening on {server.Address} (database {store})");
 await server.WaitForShutdown();
 return 0;

@@ -9,8 +9,11 @@ public sealed class ServerOptions
 {
     public const int DefaultPort = 5190;
 
-    /// <summary>The SQLite database file; created with its folder when missing.</summary>
+    /// <summary>The SQLite database file; created with its folder when missing. Unused when <see cref="PostgresConnectionString"/> is set.</summary>
     public required string DatabasePath { get; init; }
+
+    /// <summary>A PostgreSQL database to keep the store in instead, shared by any number of servers; null keeps SQLite.</summary>
+    public string? PostgresConnectionString { get; init; }
 
     /// <summary>The port on 127.0.0.1; 0 takes a free one (see <see cref="BackendServer.Address"/>).</summary>
     public int Port { get; init; } = DefaultPort;

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Xml.Linq;
 
 // Reads the result files of every test process of a run (TRX, one per process) and prints the ten slowest tests, each
-// failed test's name, and one total line last. Exits 1 when a test failed or a process reported no results at all.
+// failed test's name, how the tests on PostgreSQL did, and one total line last. Exits 1 when a test failed or a process reported no results at all.
 if (args.Length != 1 || !Directory.Exists(args[0]))
 {
     Console.Error.WriteLine("Usage: TestReport FOLDER (the folder of the run's .trx files)");
@@ -54,6 +54,15 @@ foreach (var file in empty)
 if (files.Count == 0)
 {
     Console.WriteLine("No result files: no test ran.");
+}
+
+// The store's tests on PostgreSQL (a table's PostgreSQL rows, the tests of several servers on one database), so a run
+// shows they ran rather than skipped.
+var onPostgres = results.Where(r => r.Name.Contains("Postgres", StringComparison.Ordinal)).ToList();
+if (onPostgres.Count > 0)
+{
+    Console.WriteLine($"On PostgreSQL: {onPostgres.Count(r => r.Outcome == "Passed")} passed, {onPostgres.Count(r => r.Outcome is not ("Passed" or "NotExecuted"))} failed, "
+        + $"{onPostgres.Count(r => r.Outcome == "NotExecuted")} skipped");
 }
 
 var passed = results.Count(r => r.Outcome == "Passed");

@@ -15,7 +15,7 @@ public sealed class EmbeddedDoor : IBackendDoor
     public EmbeddedDoor(BackendDispatcher dispatcher)
     {
         this.dispatcher = Task.FromResult(dispatcher);
-        databasePath = dispatcher.Service.Store.Path;
+        databasePath = dispatcher.Service.Store is BackendStore file ? file.Path : dispatcher.Service.Store.ToString()!;
     }
 
     EmbeddedDoor(string databasePath, BackendServiceOptions? options)

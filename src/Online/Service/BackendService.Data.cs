@@ -1,4 +1,5 @@
 using Vantorel.Online.Contract;
+using Vantorel.Online.Store;
 
 namespace Vantorel.Online.Service;
 
@@ -43,25 +44,26 @@ public sealed partial class BackendService
         var now = Now;
         await store.WriteAsync((c, t) =>
         {
+            WriteLocks.Hold(c, t, WriteLocks.Account(me.Id));
             foreach (var (key, value) in data)
             {
                 if (string.IsNullOrEmpty(value))
                 {
-                    Execute(c, t, "DELETE FROM user_data WHERE account_id = $a AND key = $k", ("$a", me.Id), ("$k", key));
+                    Execute(c, t, "DELETE FROM user_data WHERE account_id = @a AND key = @k", ("@a", me.Id), ("@k", key));
                 }
                 else
                 {
-                    Execute(c, t, "INSERT INTO user_data(account_id, key, value, updated_at) VALUES ($a, $k, $v, $n) "
+                    Execute(c, t, "INSERT INTO user_data(account_id, key, value, updated_at) VALUES (@a, @k, @v, @n) "
                         + "ON CONFLICT(account_id, key) DO UPDATE SET value = excluded.value, updated_at = excluded.updated_at",
-                        ("$a", me.Id), ("$k", key), ("$v", value), ("$n", now));
+                        ("@a", me.Id), ("@k", key), ("@v", value), ("@n", now));
                 }
             }
             foreach (var key in remove)
             {
-                Execute(c, t, "DELETE FROM user_data WHERE account_id = $a AND key = $k", ("$a", me.Id), ("$k", key));
+                Execute(c, t, "DELETE FROM user_data WHERE account_id = @a AND key = @k", ("@a", me.Id), ("@k", key));
             }
             // Checked after the writes, inside the transaction: a refusal rolls all of them back.
-            using var command = Command(c, t, "SELECT COUNT(*), COALESCE(SUM(length(CAST(value AS BLOB))), 0) FROM user_data WHERE account_id = $a", ("$a", me.Id));
+            using var command = Command(c, t, "SELECT COUNT(*), COALESCE(SUM(octet_length(value)), 0) FROM user_data WHERE account_id = @a", ("@a", me.Id));
             using var reader = command.ExecuteReader();
             reader.Read();
             if (reader.GetInt64(0) > BackendLimits.MaxKeysPerAccount)
@@ -93,16 +95,17 @@ public sealed partial class BackendService
         var now = Now;
         await store.WriteAsync((c, t) =>
         {
+            WriteLocks.Hold(c, t, WriteLocks.Account(me.Id));
             foreach (var s in statistics)
             {
                 // A player keeps their best: a slower time (or a smaller count) leaves the board as it was.
                 var better = IsAscending(s.StatisticName) ? "excluded.value < statistics.value" : "excluded.value > statistics.value";
-                Execute(c, t, "INSERT INTO statistics(account_id, name, value, updated_at) VALUES ($a, $s, $v, $n) "
+                Execute(c, t, "INSERT INTO statistics(account_id, name, value, updated_at) VALUES (@a, @s, @v, @n) "
                     + $"ON CONFLICT(account_id, name) DO UPDATE SET value = excluded.value, updated_at = excluded.updated_at WHERE {better}",
-                    ("$a", me.Id), ("$s", s.StatisticName), ("$v", s.Value), ("$n", now));
+                    ("@a", me.Id), ("@s", s.StatisticName), ("@v", s.Value), ("@n", now));
             }
             // Counted after the writes, inside the transaction: a refusal rolls all of them back.
-            if (Scalar(c, t, "SELECT COUNT(*) FROM statistics WHERE account_id = $a", ("$a", me.Id)) > BackendLimits.MaxStatisticsPerAccount)
+            if (Scalar(c, t, "SELECT COUNT(*) FROM statistics WHERE account_id = @a", ("@a", me.Id)) > BackendLimits.MaxStatisticsPerAccount)
             {
                 throw new BackendException(BackendErrorCode.TooManyStatistics, $"An account keeps at most {BackendLimits.MaxStatisticsPerAccount} statistics.");
             }
@@ -126,16 +129,14 @@ public sealed partial class BackendService
         var result = new GetPlayerStatisticsResult();
         store.Read(c =>
         {
-            using var command = c.CreateCommand();
-            command.CommandText = "SELECT name, value FROM statistics WHERE account_id = $a ORDER BY name";
-            command.Parameters.AddWithValue("$a", me.Id);
+            using var command = Command(c, null, "SELECT name, value FROM statistics WHERE account_id = @a ORDER BY name", ("@a", me.Id));
             using var reader = command.ExecuteReader();
             while (reader.Read())
             {
                 var name = reader.GetString(0);
                 if (names == null || names.Contains(name))
                 {
-                    result.Statistics.Add(new StatisticValue { StatisticName = name, Value = reader.GetInt32(1) });
+                    result.Statistics.Add(new StatisticValue { StatisticName = name, Value = checked((int)reader.GetInt64(1)) });
                 }
             }
             return 0;
@@ -168,11 +169,9 @@ public sealed partial class BackendService
         var order = OrderOf(request.StatisticName);
         var mine = store.Read(c =>
         {
-            using var command = c.CreateCommand();
-            command.CommandText = $"SELECT pos FROM (SELECT account_id, ROW_NUMBER() OVER (ORDER BY {order}) - 1 AS pos FROM statistics WHERE name = $s) WHERE account_id = $a";
-            command.Parameters.AddWithValue("$s", request.StatisticName);
-            command.Parameters.AddWithValue("$a", me.Id);
-            return command.ExecuteScalar() is long p ? (int?)p : null;
+            var position = Scalar(c, null, $"SELECT pos FROM (SELECT account_id, ROW_NUMBER() OVER (ORDER BY {order}) - 1 AS pos FROM statistics WHERE name = @s) AS board WHERE account_id = @a",
+                ("@s", request.StatisticName), ("@a", me.Id));
+            return (int?)position;
         });
         var board = new GetLeaderboardResult();
         if (mine != null)
@@ -198,12 +197,9 @@ public sealed partial class BackendService
 
     List<PlayerLeaderboardEntry> ReadBoard(string statistic, int start, int count) => store.Read(c =>
     {
-        using var command = c.CreateCommand();
-        command.CommandText = $"SELECT a.player_id, a.display_name, s.value FROM statistics s JOIN accounts a ON a.id = s.account_id "
-            + $"WHERE s.name = $s ORDER BY {OrderOf(statistic).Replace("account_id", "s.account_id")} LIMIT $c OFFSET $o";
-        command.Parameters.AddWithValue("$s", statistic);
-        command.Parameters.AddWithValue("$c", count);
-        command.Parameters.AddWithValue("$o", start);
+        using var command = Command(c, null, "SELECT a.player_id, a.display_name, s.value FROM statistics s JOIN accounts a ON a.id = s.account_id "
+            + $"WHERE s.name = @s ORDER BY {OrderOf(statistic).Replace("account_id", "s.account_id")} LIMIT @c OFFSET @o",
+            ("@s", statistic), ("@c", count), ("@o", start));
         using var reader = command.ExecuteReader();
         var list = new List<PlayerLeaderboardEntry>();
         while (reader.Read())
@@ -212,7 +208,7 @@ public sealed partial class BackendService
             {
                 PlayFabId = reader.GetString(0),
                 DisplayName = reader.IsDBNull(1) ? null : reader.GetString(1),
-                StatValue = reader.GetInt32(2),
+                StatValue = checked((int)reader.GetInt64(2)),
                 Position = start + list.Count,
             });
         }

@@ -1,7 +1,9 @@
+using System.Data.Common;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using Vantorel.Online.Contract;
+using Vantorel.Online.Store;
 using Vantorel.Shared;
 
 namespace Vantorel.Online.Service;
@@ -27,9 +29,9 @@ public sealed partial class BackendService
         await store.WriteAsync((c, t) =>
         {
             CountMail(c, t, email, context.ClientAddress, now);
-            Execute(c, t, "INSERT INTO verification_codes(email, code_hash, expires_at, failed_attempts) VALUES ($e, $h, $x, 0) "
+            Execute(c, t, "INSERT INTO verification_codes(email, code_hash, expires_at, failed_attempts) VALUES (@e, @h, @x, 0) "
                 + "ON CONFLICT(email) DO UPDATE SET code_hash = excluded.code_hash, expires_at = excluded.expires_at, failed_attempts = 0",
-                ("$e", email), ("$h", codeHash), ("$x", now + (long)options.VerificationCodeLifetime.TotalMilliseconds));
+                ("@e", email), ("@h", codeHash), ("@x", now + (long)options.VerificationCodeLifetime.TotalMilliseconds));
             return 0;
         }).ConfigureAwait(false);
         try
@@ -38,8 +40,8 @@ public sealed partial class BackendService
         }
         catch (BackendException)
         {
-            await store.WriteAsync((c, t) => Execute(c, t, "DELETE FROM verification_codes WHERE email = $e AND code_hash = $h",
-                ("$e", email), ("$h", codeHash))).ConfigureAwait(false);
+            await store.WriteAsync((c, t) => Execute(c, t, "DELETE FROM verification_codes WHERE email = @e AND code_hash = @h",
+                ("@e", email), ("@h", codeHash))).ConfigureAwait(false);
             throw;
         }
         return new EmptyResult();
@@ -54,8 +56,9 @@ public sealed partial class BackendService
         var now = Now;
         var right = await store.WriteAsync((c, t) =>
         {
-            using var command = Command(c, t, "SELECT code_hash, expires_at, failed_attempts FROM verification_codes WHERE email = $e",
-                new (string, object?)[] { ("$e", email) });
+            WriteLocks.Hold(c, t, "code:" + email);
+            using var command = Command(c, t, "SELECT code_hash, expires_at, failed_attempts FROM verification_codes WHERE email = @e",
+                new (string, object?)[] { ("@e", email) });
             using var reader = command.ExecuteReader();
             if (!reader.Read())
             {
@@ -69,7 +72,7 @@ public sealed partial class BackendService
             {
                 return true;
             }
-            Execute(c, t, "UPDATE verification_codes SET failed_attempts = failed_attempts + 1 WHERE email = $e", ("$e", email));
+            Execute(c, t, "UPDATE verification_codes SET failed_attempts = failed_attempts + 1 WHERE email = @e", ("@e", email));
             return false;
         }).ConfigureAwait(false);
         if (!right)
@@ -93,17 +96,18 @@ public sealed partial class BackendService
         var now = Now;
         await store.WriteAsync((c, t) =>
         {
-            var id = Scalar(c, t, "SELECT account_id FROM password_resets WHERE token_hash = $h AND expires_at > $n", ("$h", Secrets.Hash(token)), ("$n", now))
+            WriteLocks.Hold(c, t, "reset:" + Secrets.Hash(token));
+            var id = Scalar(c, t, "SELECT account_id FROM password_resets WHERE token_hash = @h AND expires_at > @n", ("@h", Secrets.Hash(token)), ("@n", now))
                 ?? throw new BackendException(BackendErrorCode.InvalidResetLink, "This password-reset link has been used or has expired.");
-            Execute(c, t, "UPDATE accounts SET password_hash = $p, password_salt = $s, password_iterations = $i WHERE id = $a",
-                ("$p", password.Hash), ("$s", password.Salt), ("$i", options.PasswordIterations), ("$a", id));
-            Execute(c, t, "DELETE FROM password_resets WHERE account_id = $a", ("$a", id));
-            Execute(c, t, "DELETE FROM sessions WHERE account_id = $a", ("$a", id));
-            Execute(c, t, "DELETE FROM linked_ids WHERE account_id = $a AND kind = $k", ("$a", id), ("$k", CustomIdKind));
+            Execute(c, t, "UPDATE accounts SET password_hash = @p, password_salt = @s, password_iterations = @i WHERE id = @a",
+                ("@p", password.Hash), ("@s", password.Salt), ("@i", options.PasswordIterations), ("@a", id));
+            Execute(c, t, "DELETE FROM password_resets WHERE account_id = @a", ("@a", id));
+            Execute(c, t, "DELETE FROM sessions WHERE account_id = @a", ("@a", id));
+            Execute(c, t, "DELETE FROM linked_ids WHERE account_id = @a AND kind = @k", ("@a", id), ("@k", CustomIdKind));
             // Its counts at every address: the link proved the mailbox is the owner's.
-            if (StringScalar(c, t, "SELECT email FROM accounts WHERE id = $a", ("$a", id)) is { } email)
+            if (StringScalar(c, t, "SELECT email FROM accounts WHERE id = @a", ("@a", id)) is { } email)
             {
-                Execute(c, t, "DELETE FROM login_failures WHERE substr(key, 1, length($p)) = $p", ("$p", AccountKeyPrefix(email)));
+                Execute(c, t, "DELETE FROM login_failures WHERE substr(key, 1, length(@p)) = @p", ("@p", AccountKeyPrefix(email)));
             }
             return 0;
         }).ConfigureAwait(false);
@@ -116,25 +120,26 @@ public sealed partial class BackendService
         + "連結只能使用一次，" + options.RecoveryTokenLifetime.TotalMinutes.ToString("F0", CultureInfo.InvariantCulture) + " 分鐘後失效。若不是你申請的，請忽略這封信。");
 
     /// <summary>Counts one mail against the address and the client, refusing it past either limit; runs inside the caller's write.</summary>
-    void CountMail(Microsoft.Data.Sqlite.SqliteConnection c, Microsoft.Data.Sqlite.SqliteTransaction t, string email, string? clientAddress, long now)
+    void CountMail(DbConnection c, DbTransaction t, string email, string? clientAddress, long now)
     {
         var since = now - (long)options.MailWindow.TotalMilliseconds;
-        Execute(c, t, "DELETE FROM mail_sends WHERE sent_at <= $s", ("$s", since));
+        Execute(c, t, "DELETE FROM mail_sends WHERE sent_at <= @s", ("@s", since));
         var keys = new List<(string Key, int Limit)> { (MailEmailKeyPrefix + email, options.MaxMailsPerAddress) };
         if (clientAddress != null)
         {
             keys.Add((MailClientKeyPrefix + clientAddress, options.MaxMailsPerClient));
         }
+        WriteLocks.Hold(c, t, keys.Select(k => k.Key).ToArray());
         foreach (var (key, limit) in keys)
         {
-            if ((Scalar(c, t, "SELECT COUNT(*) FROM mail_sends WHERE key = $k", ("$k", key)) ?? 0) >= limit)
+            if ((Scalar(c, t, "SELECT COUNT(*) FROM mail_sends WHERE key = @k", ("@k", key)) ?? 0) >= limit)
             {
                 throw new BackendException(BackendErrorCode.TooManyMails, "Too many mails were asked for; try again later.");
             }
         }
         foreach (var (key, _) in keys)
         {
-            Execute(c, t, "INSERT INTO mail_sends(key, sent_at) VALUES ($k, $n)", ("$k", key), ("$n", now));
+            Execute(c, t, "INSERT INTO mail_sends(key, sent_at) VALUES (@k, @n)", ("@k", key), ("@n", now));
         }
     }
 

@@ -1,4 +1,4 @@
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 using Vantorel.Online.Contract;
 using Vantorel.Online.Store;
 
@@ -7,32 +7,33 @@ namespace Vantorel.Online.Service;
 /// <summary>The store's queries and the login back-off.</summary>
 public sealed partial class BackendService
 {
-    static int Execute(SqliteConnection c, SqliteTransaction t, string sql, params (string Name, object? Value)[] parameters)
+    static int Execute(DbConnection c, DbTransaction t, string sql, params (string Name, object? Value)[] parameters)
     {
         using var command = Command(c, t, sql, parameters);
         return command.ExecuteNonQuery();
     }
 
-    static long? Scalar(SqliteConnection c, SqliteTransaction? t, string sql, params (string Name, object? Value)[] parameters)
+    /// <summary>The first column of the first row as a number (SQLite's integers are all 64 bits, PostgreSQL's not), or null.</summary>
+    static long? Scalar(DbConnection c, DbTransaction? t, string sql, params (string Name, object? Value)[] parameters)
     {
         using var command = Command(c, t, sql, parameters);
-        return command.ExecuteScalar() is long v ? v : null;
+        return command.ExecuteScalar() is { } v and not DBNull ? Convert.ToInt64(v, System.Globalization.CultureInfo.InvariantCulture) : null;
     }
 
-    static string? StringScalar(SqliteConnection c, SqliteTransaction? t, string sql, params (string Name, object? Value)[] parameters)
+    static string? StringScalar(DbConnection c, DbTransaction? t, string sql, params (string Name, object? Value)[] parameters)
     {
         using var command = Command(c, t, sql, parameters);
         return command.ExecuteScalar() as string;
     }
 
-    static bool Exists(SqliteConnection c, SqliteTransaction t, string sql, string value) => Scalar(c, t, sql, ("$v", value)) != null;
+    static bool Exists(DbConnection c, DbTransaction t, string sql, string value) => Scalar(c, t, sql, ("@v", value)) != null;
 
-    static SqliteCommand Command(SqliteConnection c, SqliteTransaction? t, string sql, params (string Name, object? Value)[] parameters)
+    static DbCommand Command(DbConnection c, DbTransaction? t, string sql, params (string Name, object? Value)[] parameters)
     {
-        SqliteCommand command;
+        DbCommand command;
         if (c is WriterConnection writer)
         {
-            command = writer.Command(t, sql);
+            command = writer.Command((Microsoft.Data.Sqlite.SqliteTransaction?)t, sql);
         }
         else
         {
@@ -42,55 +43,59 @@ public sealed partial class BackendService
         }
         foreach (var (name, value) in parameters)
         {
-            command.Parameters.AddWithValue(name, value ?? DBNull.Value);
+            var parameter = command.CreateParameter();
+            parameter.ParameterName = name;
+            parameter.Value = value ?? DBNull.Value;
+            command.Parameters.Add(parameter);
         }
         return command;
     }
 
-    static Account? FindLinked(SqliteConnection c, SqliteTransaction t, string kind, string idHash)
+    static Account? FindLinked(DbConnection c, DbTransaction t, string kind, string idHash)
     {
-        using var command = Command(c, t, "SELECT a.id, a.player_id FROM linked_ids l JOIN accounts a ON a.id = l.account_id WHERE l.kind = $k AND l.id_hash = $h",
-            new (string, object?)[] { ("$k", kind), ("$h", idHash) });
+        using var command = Command(c, t, "SELECT a.id, a.player_id FROM linked_ids l JOIN accounts a ON a.id = l.account_id WHERE l.kind = @k AND l.id_hash = @h",
+            new (string, object?)[] { ("@k", kind), ("@h", idHash) });
         using var reader = command.ExecuteReader();
         return reader.Read() ? new Account(reader.GetInt64(0), reader.GetString(1)) : null;
     }
 
     /// <summary>Makes an account, counted against the client address that asked for it (refused past the hour's bound).</summary>
-    Account InsertAccount(SqliteConnection c, SqliteTransaction t, long now, string? client, string? email, string? username, string? displayName,
+    Account InsertAccount(DbConnection c, DbTransaction t, long now, string? client, string? email, string? username, string? displayName,
         (byte[] Salt, byte[] Hash, int Iterations)? password)
     {
         // The embedded store has no address: it is one player's on one computer.
         if (client != null)
         {
-            Execute(c, t, "DELETE FROM account_creations WHERE created_at <= $s", ("$s", now - (long)TimeSpan.FromHours(1).TotalMilliseconds));
-            if (Scalar(c, t, "SELECT COUNT(*) FROM account_creations WHERE client = $c", ("$c", client)) >= options.MaxAccountsPerClientPerHour)
+            WriteLocks.Hold(c, t, "creations:" + client);
+            Execute(c, t, "DELETE FROM account_creations WHERE created_at <= @s", ("@s", now - (long)TimeSpan.FromHours(1).TotalMilliseconds));
+            if (Scalar(c, t, "SELECT COUNT(*) FROM account_creations WHERE client = @c", ("@c", client)) >= options.MaxAccountsPerClientPerHour)
             {
                 throw new BackendException(BackendErrorCode.TooManyAccounts,
                     $"One address may make at most {options.MaxAccountsPerClientPerHour} accounts an hour; try again later.");
             }
-            Execute(c, t, "INSERT INTO account_creations(client, created_at) VALUES ($c, $n)", ("$c", client), ("$n", now));
+            Execute(c, t, "INSERT INTO account_creations(client, created_at) VALUES (@c, @n)", ("@c", client), ("@n", now));
         }
         // A fresh random id may, very rarely, meet one already given: draw again.
         while (true)
         {
             var playerId = Secrets.NewPlayerId();
-            if (Scalar(c, t, "SELECT 1 FROM accounts WHERE player_id = $p", ("$p", playerId)) != null)
+            if (Scalar(c, t, "SELECT 1 FROM accounts WHERE player_id = @p", ("@p", playerId)) != null)
             {
                 continue;
             }
-            Execute(c, t, "INSERT INTO accounts(player_id, email, username, display_name, display_name_key, password_hash, password_salt, password_iterations, created_at) "
-                + "VALUES ($p, $e, $u, $d, $dk, $h, $s, $i, $n)",
-                ("$p", playerId), ("$e", email), ("$u", username), ("$d", displayName),
-                ("$dk", displayName == null ? null : InputRules.DisplayNameKey(displayName)),
-                ("$h", password?.Hash), ("$s", password?.Salt), ("$i", password?.Iterations), ("$n", now));
-            return new Account(Scalar(c, t, "SELECT last_insert_rowid()")!.Value, playerId);
+            var id = Scalar(c, t, "INSERT INTO accounts(player_id, email, username, display_name, display_name_key, password_hash, password_salt, password_iterations, created_at) "
+                + "VALUES (@p, @e, @u, @d, @dk, @h, @s, @i, @n) RETURNING id",
+                ("@p", playerId), ("@e", email), ("@u", username), ("@d", displayName),
+                ("@dk", displayName == null ? null : InputRules.DisplayNameKey(displayName)),
+                ("@h", password?.Hash), ("@s", password?.Salt), ("@i", password?.Iterations), ("@n", now));
+            return new Account(id!.Value, playerId);
         }
     }
 
-    static PasswordAccount? FindPasswordAccount(SqliteConnection c, string email)
+    static PasswordAccount? FindPasswordAccount(DbConnection c, string email)
     {
-        using var command = Command(c, null, "SELECT id, player_id, password_salt, password_hash, password_iterations FROM accounts WHERE email = $e AND password_hash IS NOT NULL",
-            new (string, object?)[] { ("$e", email) });
+        using var command = Command(c, null, "SELECT id, player_id, password_salt, password_hash, password_iterations FROM accounts WHERE email = @e AND password_hash IS NOT NULL",
+            new (string, object?)[] { ("@e", email) });
         using var reader = command.ExecuteReader();
         if (!reader.Read())
         {
@@ -99,10 +104,10 @@ public sealed partial class BackendService
         return new PasswordAccount(reader.GetInt64(0), reader.GetString(1), (byte[])reader[2], (byte[])reader[3], reader.GetInt32(4));
     }
 
-    static UserAccountInfo ReadAccountInfo(SqliteConnection c, long accountId)
+    static UserAccountInfo ReadAccountInfo(DbConnection c, long accountId)
     {
-        using var command = Command(c, null, "SELECT player_id, created_at, display_name, email, username FROM accounts WHERE id = $a",
-            new (string, object?)[] { ("$a", accountId) });
+        using var command = Command(c, null, "SELECT player_id, created_at, display_name, email, username FROM accounts WHERE id = @a",
+            new (string, object?)[] { ("@a", accountId) });
         using var reader = command.ExecuteReader();
         reader.Read();
         return new UserAccountInfo
@@ -115,10 +120,10 @@ public sealed partial class BackendService
         };
     }
 
-    static PlayerProfile ReadProfile(SqliteConnection c, long accountId, bool showEmail)
+    static PlayerProfile ReadProfile(DbConnection c, long accountId, bool showEmail)
     {
-        using var command = Command(c, null, "SELECT player_id, display_name, email, email_verified FROM accounts WHERE id = $a",
-            new (string, object?)[] { ("$a", accountId) });
+        using var command = Command(c, null, "SELECT player_id, display_name, email, email_verified FROM accounts WHERE id = @a",
+            new (string, object?)[] { ("@a", accountId) });
         using var reader = command.ExecuteReader();
         reader.Read();
         var profile = new PlayerProfile { PlayFabId = reader.GetString(0), DisplayName = reader.IsDBNull(1) ? null : reader.GetString(1) };
@@ -133,10 +138,10 @@ public sealed partial class BackendService
         return profile;
     }
 
-    static Dictionary<string, UserDataRecord> ReadUserData(SqliteConnection c, long accountId, List<string>? keys)
+    static Dictionary<string, UserDataRecord> ReadUserData(DbConnection c, long accountId, List<string>? keys)
     {
-        using var command = Command(c, null, "SELECT key, value, updated_at FROM user_data WHERE account_id = $a ORDER BY key",
-            new (string, object?)[] { ("$a", accountId) });
+        using var command = Command(c, null, "SELECT key, value, updated_at FROM user_data WHERE account_id = @a ORDER BY key",
+            new (string, object?)[] { ("@a", accountId) });
         using var reader = command.ExecuteReader();
         var data = new Dictionary<string, UserDataRecord>(StringComparer.Ordinal);
         while (reader.Read())
@@ -183,14 +188,14 @@ public sealed partial class BackendService
         for (var i = 0; i < keys.Length; i++)
         {
             var key = keys[i].Key;
-            var failures = Scalar(c, t, "INSERT INTO login_failures(key, failures, locked_until, last_failure_at) VALUES ($k, 1, 0, $n) "
-                + "ON CONFLICT(key) DO UPDATE SET failures = CASE WHEN login_failures.last_failure_at < $f THEN 1 ELSE login_failures.failures + 1 END, "
+            var failures = Scalar(c, t, "INSERT INTO login_failures(key, failures, locked_until, last_failure_at) VALUES (@k, 1, 0, @n) "
+                + "ON CONFLICT(key) DO UPDATE SET failures = CASE WHEN login_failures.last_failure_at < @f THEN 1 ELSE login_failures.failures + 1 END, "
                 + "last_failure_at = excluded.last_failure_at WHERE login_failures.locked_until <= excluded.last_failure_at RETURNING failures",
-                ("$k", key), ("$n", now), ("$f", forget));
+                ("@k", key), ("@n", now), ("@f", forget));
             if (failures == null)
             {
                 // Throwing rolls back what this write counted against the keys before.
-                var waitMs = (Scalar(c, t, "SELECT locked_until FROM login_failures WHERE key = $k", ("$k", key)) ?? now) - now;
+                var waitMs = (Scalar(c, t, "SELECT locked_until FROM login_failures WHERE key = @k", ("@k", key)) ?? now) - now;
                 throw new BackendException(BackendErrorCode.TooManyLoginAttempts,
                     $"Too many failed logins; try again in {Math.Ceiling(waitMs / 1000.0):F0} s.");
             }
@@ -199,7 +204,7 @@ public sealed partial class BackendService
                 var doublings = (int)Math.Min(failures.Value - keys[i].Free, 20);
                 var ms = Math.Min(options.FirstLoginLock.TotalMilliseconds * (1L << doublings), options.MaxLoginLock.TotalMilliseconds);
                 locks[i] = now + (long)ms;
-                Execute(c, t, "UPDATE login_failures SET locked_until = $l WHERE key = $k", ("$k", key), ("$l", locks[i]));
+                Execute(c, t, "UPDATE login_failures SET locked_until = @l WHERE key = @k", ("@k", key), ("@l", locks[i]));
             }
         }
         return locks;
@@ -210,18 +215,18 @@ public sealed partial class BackendService
     /// attempt (and the lock it set, unless a later one replaced it), so logging in to one's own account between
     /// guesses at others wipes nothing.
     /// </summary>
-    static void TakeBackAttempt(SqliteConnection c, SqliteTransaction t, AttemptKey[] keys, long[] locks)
+    static void TakeBackAttempt(DbConnection c, DbTransaction t, AttemptKey[] keys, long[] locks)
     {
         for (var i = 0; i < keys.Length; i++)
         {
             if (keys[i].IsAccount)
             {
-                Execute(c, t, "DELETE FROM login_failures WHERE key = $k", ("$k", keys[i].Key));
+                Execute(c, t, "DELETE FROM login_failures WHERE key = @k", ("@k", keys[i].Key));
             }
             else
             {
-                Execute(c, t, "UPDATE login_failures SET failures = failures - 1, locked_until = CASE WHEN locked_until = $l THEN 0 ELSE locked_until END WHERE key = $k",
-                    ("$k", keys[i].Key), ("$l", locks[i]));
+                Execute(c, t, "UPDATE login_failures SET failures = failures - 1, locked_until = CASE WHEN locked_until = @l THEN 0 ELSE locked_until END WHERE key = @k",
+                    ("@k", keys[i].Key), ("@l", locks[i]));
             }
         }
     }

@@ -1,4 +1,4 @@
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 using Vantorel.Online.Contract;
 using Vantorel.Online.Store;
 
@@ -14,16 +14,16 @@ public sealed partial class BackendService
     const string CustomIdKind = "custom";
     const string SocialKind = "social";
 
-    readonly BackendStore store;
+    readonly IBackendStore store;
     readonly BackendServiceOptions options;
 
-    public BackendService(BackendStore store, BackendServiceOptions? options = null)
+    public BackendService(IBackendStore store, BackendServiceOptions? options = null)
     {
         this.store = store;
         this.options = options ?? new BackendServiceOptions();
     }
 
-    public BackendStore Store => store;
+    public IBackendStore Store => store;
 
     long Now => options.Clock().ToUnixTimeMilliseconds();
 
@@ -71,8 +71,8 @@ public sealed partial class BackendService
                 {
                     NameSocialAccount(c, t, found.Value, socialName);
                 }
-                Execute(c, t, "INSERT INTO linked_ids(kind, id_hash, account_id, linked_at) VALUES ($k, $h, $a, $n)",
-                    ("$k", kind), ("$h", idHash), ("$a", found.Value.Id), ("$n", now));
+                Execute(c, t, "INSERT INTO linked_ids(kind, id_hash, account_id, linked_at) VALUES (@k, @h, @a, @n)",
+                    ("@k", kind), ("@h", idHash), ("@a", found.Value.Id), ("@n", now));
                 isNew = true;
             }
             var issued = NewSession(c, t, found.Value.Id, now);
@@ -105,8 +105,8 @@ public sealed partial class BackendService
             TakeBackAttempt(c, t, keys, locks);
             if (rehash != null)
             {
-                Execute(c, t, "UPDATE accounts SET password_hash = $h, password_salt = $s, password_iterations = $i WHERE id = $a",
-                    ("$h", rehash.Value.Hash), ("$s", rehash.Value.Salt), ("$i", options.PasswordIterations), ("$a", a.Id));
+                Execute(c, t, "UPDATE accounts SET password_hash = @h, password_salt = @s, password_iterations = @i WHERE id = @a",
+                    ("@h", rehash.Value.Hash), ("@s", rehash.Value.Salt), ("@i", options.PasswordIterations), ("@a", a.Id));
             }
             return NewSession(c, t, a.Id, now);
         }).ConfigureAwait(false);
@@ -128,22 +128,22 @@ public sealed partial class BackendService
         var now = Now;
         var playerId = await store.WriteAsync((c, t) =>
         {
-            if (Exists(c, t, "SELECT 1 FROM accounts WHERE email = $v", email))
+            if (Exists(c, t, "SELECT 1 FROM accounts WHERE email = @v", email))
             {
                 throw new BackendException(BackendErrorCode.EmailAddressNotAvailable, "An account with this e-mail address exists.");
             }
-            if (username != null && Exists(c, t, "SELECT 1 FROM accounts WHERE username = $v", username))
+            if (username != null && Exists(c, t, "SELECT 1 FROM accounts WHERE username = @v", username))
             {
                 throw new BackendException(BackendErrorCode.UsernameNotAvailable, "This user name is taken.");
             }
-            if (Exists(c, t, "SELECT 1 FROM accounts WHERE display_name_key = $v", InputRules.DisplayNameKey(displayName)))
+            if (Exists(c, t, "SELECT 1 FROM accounts WHERE display_name_key = @v", InputRules.DisplayNameKey(displayName)))
             {
                 throw new BackendException(BackendErrorCode.NameNotAvailable, "This display name is taken.");
             }
             // The code is spent with the account it made, and it proved the address is the player's.
-            Execute(c, t, "DELETE FROM verification_codes WHERE email = $e", ("$e", email));
+            Execute(c, t, "DELETE FROM verification_codes WHERE email = @e", ("@e", email));
             var made = InsertAccount(c, t, now, context.ClientAddress, email, username, displayName, (password.Salt, password.Hash, options.PasswordIterations));
-            Execute(c, t, "UPDATE accounts SET email_verified = 1 WHERE id = $a", ("$a", made.Id));
+            Execute(c, t, "UPDATE accounts SET email_verified = 1 WHERE id = @a", ("@a", made.Id));
             return made.PlayerId;
         }).ConfigureAwait(false);
         return new RegisterUserResult { PlayFabId = playerId, Username = username };
@@ -157,12 +157,13 @@ public sealed partial class BackendService
         var now = Now;
         await store.WriteAsync((c, t) =>
         {
-            var id = Scalar(c, t, "SELECT id FROM accounts WHERE email = $v AND password_hash IS NOT NULL", ("$v", email))
+            var id = Scalar(c, t, "SELECT id FROM accounts WHERE email = @v AND password_hash IS NOT NULL", ("@v", email))
                 ?? throw new BackendException(BackendErrorCode.AccountNotFound, "No account has this e-mail address.");
+            WriteLocks.Hold(c, t, WriteLocks.Account(id));
             CountMail(c, t, email, context.ClientAddress, now);
-            Execute(c, t, "DELETE FROM password_resets WHERE account_id = $a OR expires_at <= $n", ("$a", id), ("$n", now));
-            Execute(c, t, "INSERT INTO password_resets(token_hash, account_id, expires_at) VALUES ($h, $a, $e)",
-                ("$h", Secrets.Hash(token)), ("$a", id), ("$e", now + (long)options.RecoveryTokenLifetime.TotalMilliseconds));
+            Execute(c, t, "DELETE FROM password_resets WHERE account_id = @a OR expires_at <= @n", ("@a", id), ("@n", now));
+            Execute(c, t, "INSERT INTO password_resets(token_hash, account_id, expires_at) VALUES (@h, @a, @e)",
+                ("@h", Secrets.Hash(token)), ("@a", id), ("@e", now + (long)options.RecoveryTokenLifetime.TotalMilliseconds));
             return 0;
         }).ConfigureAwait(false);
         try
@@ -171,7 +172,7 @@ public sealed partial class BackendService
         }
         catch (BackendException)
         {
-            await store.WriteAsync((c, t) => Execute(c, t, "DELETE FROM password_resets WHERE token_hash = $h", ("$h", Secrets.Hash(token)))).ConfigureAwait(false);
+            await store.WriteAsync((c, t) => Execute(c, t, "DELETE FROM password_resets WHERE token_hash = @h", ("@h", Secrets.Hash(token)))).ConfigureAwait(false);
             throw;
         }
         return new EmptyResult();
@@ -187,7 +188,8 @@ public sealed partial class BackendService
         var now = Now;
         await store.WriteAsync((c, t) =>
         {
-            var holder = Scalar(c, t, "SELECT account_id FROM linked_ids WHERE kind = $k AND id_hash = $h", ("$k", CustomIdKind), ("$h", hash));
+            WriteLocks.Hold(c, t, WriteLocks.Account(me.Id));
+            var holder = Scalar(c, t, "SELECT account_id FROM linked_ids WHERE kind = @k AND id_hash = @h", ("@k", CustomIdKind), ("@h", hash));
             if (holder == me.Id)
             {
                 return 0;
@@ -196,10 +198,10 @@ public sealed partial class BackendService
             {
                 throw new BackendException(BackendErrorCode.LinkedIdentifierAlreadyClaimed, "This custom id is linked to another account.");
             }
-            Execute(c, t, "INSERT INTO linked_ids(kind, id_hash, account_id, linked_at) VALUES ($k, $h, $a, $n) "
+            Execute(c, t, "INSERT INTO linked_ids(kind, id_hash, account_id, linked_at) VALUES (@k, @h, @a, @n) "
                 + "ON CONFLICT(kind, id_hash) DO UPDATE SET account_id = excluded.account_id, linked_at = excluded.linked_at",
-                ("$k", CustomIdKind), ("$h", hash), ("$a", me.Id), ("$n", now));
-            if (Scalar(c, t, "SELECT COUNT(*) FROM linked_ids WHERE account_id = $a", ("$a", me.Id)) > BackendLimits.MaxLinkedIdsPerAccount)
+                ("@k", CustomIdKind), ("@h", hash), ("@a", me.Id), ("@n", now));
+            if (Scalar(c, t, "SELECT COUNT(*) FROM linked_ids WHERE account_id = @a", ("@a", me.Id)) > BackendLimits.MaxLinkedIdsPerAccount)
             {
                 throw new BackendException(BackendErrorCode.TooManyLinkedIds,
                     $"An account links at most {BackendLimits.MaxLinkedIdsPerAccount} ids; log out on a computer no longer used to free one.");
@@ -213,15 +215,15 @@ public sealed partial class BackendService
     {
         var me = Authenticate(context);
         InputRules.CustomId(request.CustomId);
-        await store.WriteAsync((c, t) => Execute(c, t, "DELETE FROM linked_ids WHERE kind = $k AND id_hash = $h AND account_id = $a",
-            ("$k", CustomIdKind), ("$h", Secrets.Hash(request.CustomId)), ("$a", me.Id))).ConfigureAwait(false);
+        await store.WriteAsync((c, t) => Execute(c, t, "DELETE FROM linked_ids WHERE kind = @k AND id_hash = @h AND account_id = @a",
+            ("@k", CustomIdKind), ("@h", Secrets.Hash(request.CustomId)), ("@a", me.Id))).ConfigureAwait(false);
         return new EmptyResult();
     }
 
     public async Task<EmptyResult> Logout(CallContext context, EmptyRequest request)
     {
         Authenticate(context);
-        await store.WriteAsync((c, t) => Execute(c, t, "DELETE FROM sessions WHERE ticket_hash = $h", ("$h", Secrets.Hash(context.Ticket!)))).ConfigureAwait(false);
+        await store.WriteAsync((c, t) => Execute(c, t, "DELETE FROM sessions WHERE ticket_hash = @h", ("@h", Secrets.Hash(context.Ticket!)))).ConfigureAwait(false);
         return new EmptyResult();
     }
 
@@ -270,10 +272,8 @@ public sealed partial class BackendService
         var now = Now;
         return store.Read(c =>
         {
-            using var command = c.CreateCommand();
-            command.CommandText = "SELECT a.id, a.player_id FROM sessions s JOIN accounts a ON a.id = s.account_id WHERE s.ticket_hash = $h AND s.expires_at > $n";
-            command.Parameters.AddWithValue("$h", hash);
-            command.Parameters.AddWithValue("$n", now);
+            using var command = Command(c, null, "SELECT a.id, a.player_id FROM sessions s JOIN accounts a ON a.id = s.account_id WHERE s.ticket_hash = @h AND s.expires_at > @n",
+                ("@h", hash), ("@n", now));
             using var reader = command.ExecuteReader();
             if (!reader.Read())
             {
@@ -283,17 +283,18 @@ public sealed partial class BackendService
         });
     }
 
-    string NewSession(SqliteConnection c, SqliteTransaction t, long accountId, long now)
+    string NewSession(DbConnection c, DbTransaction t, long accountId, long now)
     {
         var ticket = Secrets.NewToken();
-        Execute(c, t, "DELETE FROM sessions WHERE account_id = $a AND expires_at <= $n", ("$a", accountId), ("$n", now));
-        if (Scalar(c, t, "SELECT COUNT(*) FROM sessions WHERE account_id = $a", ("$a", accountId)) >= BackendLimits.MaxSessionsPerAccount)
+        WriteLocks.Hold(c, t, WriteLocks.Account(accountId));
+        Execute(c, t, "DELETE FROM sessions WHERE account_id = @a AND expires_at <= @n", ("@a", accountId), ("@n", now));
+        if (Scalar(c, t, "SELECT COUNT(*) FROM sessions WHERE account_id = @a", ("@a", accountId)) >= BackendLimits.MaxSessionsPerAccount)
         {
             throw new BackendException(BackendErrorCode.TooManySessions,
                 $"An account has at most {BackendLimits.MaxSessionsPerAccount} sessions at once; log out elsewhere or wait for one to end.");
         }
-        Execute(c, t, "INSERT INTO sessions(ticket_hash, account_id, created_at, expires_at) VALUES ($h, $a, $n, $e)",
-            ("$h", Secrets.Hash(ticket)), ("$a", accountId), ("$n", now), ("$e", now + (long)options.SessionLifetime.TotalMilliseconds));
+        Execute(c, t, "INSERT INTO sessions(ticket_hash, account_id, created_at, expires_at) VALUES (@h, @a, @n, @e)",
+            ("@h", Secrets.Hash(ticket)), ("@a", accountId), ("@n", now), ("@e", now + (long)options.SessionLifetime.TotalMilliseconds));
         return ticket;
     }
 

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Microsoft.Data.Sqlite;
 
 namespace Vantorel.Online.Store;
@@ -7,7 +8,7 @@ namespace Vantorel.Online.Store;
 /// (write-ahead log); writers in this process go through one queue, so none waits in SQLite's sleeping busy handler,
 /// and writers of other processes on the same file are waited for by the busy timeout.
 /// </summary>
-public sealed class BackendStore : IDisposable
+public sealed class BackendStore : IBackendStore
 {
     readonly string connectionString;
     readonly string writerConnectionString;
@@ -39,7 +40,6 @@ public sealed class BackendStore : IDisposable
     const int BusyTimeoutSeconds = 30;
     const int BusyTimeoutMs = BusyTimeoutSeconds * 1000;
 
-    /// <summary>The number of the last schema step the database has taken.</summary>
     public int SchemaVersion { get; }
 
     public SqliteConnection Open()
@@ -151,7 +151,7 @@ public sealed class BackendStore : IDisposable
         }
     }
 
-    public T Read<T>(Func<SqliteConnection, T> read)
+    public T Read<T>(Func<DbConnection, T> read)
     {
         // A reader commits nothing, so how commits are synced is no concern of its connection.
         using var connection = new SqliteConnection(connectionString);
@@ -159,16 +159,13 @@ public sealed class BackendStore : IDisposable
         return read(connection);
     }
 
-    /// <summary>
-    /// Runs <paramref name="write"/> as one unit: all of it is stored, or none when it throws. The task ends once the
-    /// write is committed (or refused).
-    /// </summary>
+    /// <inheritdoc/>
     /// <remarks>
     /// Writes that arrive while another is committing wait in a queue and are committed together, each inside a
     /// savepoint of one transaction: a commit costs the same for one write as for many, so under load players wait
     /// for one commit instead of queueing behind one commit each. A write that throws rolls back only its own savepoint.
     /// </remarks>
-    public Task<T> WriteAsync<T>(Func<SqliteConnection, SqliteTransaction, T> write)
+    public Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, T> write)
     {
         var job = new WriteJob<T>(write);
         bool drain;
@@ -352,7 +349,7 @@ public sealed class BackendStore : IDisposable
         void Fail(Exception e);
     }
 
-    sealed class WriteJob<T>(Func<SqliteConnection, SqliteTransaction, T> write) : IWriteJob
+    sealed class WriteJob<T>(Func<DbConnection, DbTransaction, T> write) : IWriteJob
     {
         // Callers go on from their own await, never on the thread that commits for everyone.
         readonly TaskCompletionSource<T> done = new(TaskCreationOptions.RunContinuationsAsynchronously);

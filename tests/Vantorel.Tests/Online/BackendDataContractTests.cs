@@ -17,6 +17,7 @@ public sealed class BackendDataContractTests : IClassFixture<SharedBackends>
 
     [Theory]
     [MemberData(nameof(Doors))]
+    [AlsoOnPostgres(nameof(Doors))]
     public async Task Values_come_back_exactly_and_a_key_sent_with_no_value_is_removed(DoorKind door)
     {
         using var c = new DrivenClient(backends.Of(door).NewDoor());
@@ -48,6 +49,7 @@ public sealed class BackendDataContractTests : IClassFixture<SharedBackends>
 
     [Theory]
     [MemberData(nameof(BadUpdates))]
+    [AlsoOnPostgres(nameof(BadUpdates))]
     public async Task A_refused_update_writes_none_of_its_keys(DoorKind door, string name, string expected)
     {
         using var c = new DrivenClient(backends.Of(door).NewDoor());
@@ -61,6 +63,7 @@ public sealed class BackendDataContractTests : IClassFixture<SharedBackends>
 
     [Theory]
     [MemberData(nameof(Doors))]
+    [AlsoOnPostgres(nameof(Doors))]
     public async Task Play_times_keep_every_bit_and_the_fastest_leads(DoorKind door)
     {
         var backend = backends.Of(door);
@@ -106,6 +109,7 @@ public sealed class BackendDataContractTests : IClassFixture<SharedBackends>
 
     [Theory]
     [MemberData(nameof(Doors))]
+    [AlsoOnPostgres(nameof(Doors))]
     public async Task One_account_cannot_reach_another_accounts_data(DoorKind door)
     {
         var backend = backends.Of(door);
@@ -125,6 +129,7 @@ public sealed class BackendDataContractTests : IClassFixture<SharedBackends>
 
     [Theory]
     [MemberData(nameof(Doors))]
+    [AlsoOnPostgres(nameof(Doors))]
     public async Task A_call_without_a_live_session_is_refused_and_ends_the_clients_login(DoorKind door)
     {
         var backend = backends.Of(door);
@@ -148,6 +153,7 @@ public sealed class BackendDataContractTests : IClassFixture<SharedBackends>
 
     [Theory]
     [MemberData(nameof(Doors))]
+    [AlsoOnPostgres(nameof(Doors))]
     public async Task Account_info_and_profile_answer_for_the_logged_in_player(DoorKind door)
     {
         using var c = new DrivenClient(backends.Of(door).NewDoor());

@@ -84,6 +84,7 @@ public sealed class BackendLoginContractTests : IClassFixture<SharedBackends>
 
     [Theory]
     [MemberData(nameof(Rows))]
+    [AlsoOnPostgres(nameof(Rows))]
     public async Task A_login_or_registration_ends_as_the_table_says(DoorKind door, string name)
     {
         using var client = new DrivenClient(backends.Of(door).NewDoor());

@@ -77,6 +77,7 @@ public sealed class BackendSecurityTests
     [Theory]
     [InlineData(DoorKind.Embedded)]
     [InlineData(DoorKind.Server)]
+    [AlsoOnPostgres(nameof(SharedDoors.Both), MemberType = typeof(SharedDoors))]
     public async Task Repeated_failed_logins_for_one_address_are_made_to_wait_longer_each_time(DoorKind door)
     {
         var calendar = new ManualCalendar();

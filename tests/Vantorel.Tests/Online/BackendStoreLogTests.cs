@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Vantorel.Online.Store;
 using Vantorel.Tests.Support;
 using Xunit;
@@ -25,8 +26,8 @@ public sealed class BackendStoreLogTests : IDisposable
         {
             await store.WriteAsync((c, t) =>
             {
-                using var command = c.CreateCommand();
-                command.Transaction = t;
+                using var command = ((SqliteConnection)c).CreateCommand();
+                command.Transaction = (SqliteTransaction)t;
                 command.CommandText = "INSERT INTO a(x, y) VALUES ($x, $y)";
                 command.Parameters.AddWithValue("$x", n);
                 command.Parameters.AddWithValue("$y", text);

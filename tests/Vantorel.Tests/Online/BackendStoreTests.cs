@@ -7,7 +7,7 @@ using Xunit;
 
 namespace Vantorel.Tests.Online;
 
-/// <summary>The store's numbered schema steps.</summary>
+/// <summary>The store's numbered schema steps and its writes, on each store; then what only the SQLite file does.</summary>
 public sealed class BackendStoreTests : IDisposable
 {
     readonly StoreFolder database = new();
@@ -17,60 +17,85 @@ public sealed class BackendStoreTests : IDisposable
     internal static readonly Migration StepOne = new(1, "CREATE TABLE a (x INTEGER);");
     internal static readonly Migration StepTwo = new(2, "ALTER TABLE a ADD COLUMN y TEXT; CREATE TABLE b (z INTEGER);");
 
-    [Fact]
-    public void A_new_database_takes_every_step()
-    {
-        Assert.Equal(Migrations.All.Count, new BackendStore(DatabasePath).SchemaVersion);
-        Assert.Equal(Migrations.All.Count, new BackendStore(DatabasePath).SchemaVersion);
-    }
+    public static TheoryData<StoreKind> Stores => new() { StoreKind.Sqlite };
 
-    [Fact]
-    public void An_older_database_takes_only_the_steps_it_lacks_and_keeps_its_rows()
+    [Theory]
+    [MemberData(nameof(Stores))]
+    [AlsoOnPostgres(nameof(Stores))]
+    public void A_new_database_takes_every_step(StoreKind kind)
     {
-        new BackendStore(DatabasePath, new[] { StepOne });
-        Execute("INSERT INTO a(x) VALUES (7)");
-        var store = new BackendStore(DatabasePath, new[] { StepOne, StepTwo });
-        Assert.Equal(2, store.SchemaVersion);
-        Assert.Equal(7L, Execute("SELECT x FROM a WHERE y IS NULL"));
-        Assert.Equal(0L, Execute("SELECT COUNT(*) FROM b"));
-    }
-
-    [Fact]
-    public void User_data_kept_before_the_row_id_step_survives_it_and_stays_one_row_per_key()
-    {
-        new BackendStore(DatabasePath, Migrations.All.Take(2).ToArray());
-        Execute("INSERT INTO accounts(id, player_id, created_at) VALUES (1, 'p1', 0), (2, 'p2', 0)");
-        var slot = new string('門', 600);
-        Execute($"INSERT INTO user_data(account_id, key, value, updated_at) VALUES (1, '1', '{slot}', 5), (1, '2', 'b', 6), (2, '1', 'c', 7)");
-        new BackendStore(DatabasePath);
-        Assert.Equal($"1/1/{slot}/5,1/2/b/6,2/1/c/7",
-            Execute("SELECT group_concat(account_id || '/' || key || '/' || value || '/' || updated_at) FROM (SELECT * FROM user_data ORDER BY account_id, key)"));
-        Assert.Throws<SqliteException>(() => Execute("INSERT INTO user_data(account_id, key, value, updated_at) VALUES (1, '2', 'again', 8)"));
-        Assert.Equal("accounts:CASCADE", Execute("SELECT \"table\" || ':' || on_delete FROM pragma_foreign_key_list('user_data')"));
-    }
-
-    [Fact]
-    public void A_database_newer_than_the_build_is_refused_and_left_alone()
-    {
-        new BackendStore(DatabasePath, new[] { StepOne, StepTwo });
-        var e = Assert.Throws<InvalidOperationException>(() => new BackendStore(DatabasePath, new[] { StepOne }));
-        Assert.Contains("newer", e.Message);
-        Assert.Equal(2L, Execute("PRAGMA user_version"));
-    }
-
-    [Fact]
-    public void Steps_out_of_order_are_a_mistake_in_the_build()
-    {
-        Assert.Throws<ArgumentException>(() => new BackendStore(DatabasePath, new[] { StepTwo }));
+        using var database = new TestStore(kind);
+        using (var store = database.Open())
+        {
+            Assert.Equal(Migrations.All.Count, store.SchemaVersion);
+        }
+        using (var again = database.Open())
+        {
+            Assert.Equal(Migrations.All.Count, again.SchemaVersion);
+        }
+        Assert.Equal((long)Migrations.All.Count, database.Version());
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(60)]
-    [InlineData(300)]
-    public async Task Writes_side_by_side_each_keep_all_or_nothing_of_their_own(int writers)
+    [MemberData(nameof(Stores))]
+    [AlsoOnPostgres(nameof(Stores))]
+    public void An_older_database_takes_only_the_steps_it_lacks_and_keeps_its_rows(StoreKind kind)
     {
-        var store = new BackendStore(DatabasePath, new[] { StepOne });
+        using var database = new TestStore(kind);
+        database.Open(new[] { StepOne }).Dispose();
+        database.Execute("INSERT INTO a(x) VALUES (7)");
+        using var store = database.Open(new[] { StepOne, StepTwo });
+        Assert.Equal(2, store.SchemaVersion);
+        Assert.Equal(7L, database.Execute("SELECT x FROM a WHERE y IS NULL"));
+        Assert.Equal(0L, database.Execute("SELECT COUNT(*) FROM b"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    [AlsoOnPostgres(nameof(Stores))]
+    public void A_database_newer_than_the_build_is_refused_and_left_alone(StoreKind kind)
+    {
+        using var database = new TestStore(kind);
+        database.Open(new[] { StepOne, StepTwo }).Dispose();
+        var e = Assert.Throws<InvalidOperationException>(() => database.Open(new[] { StepOne }));
+        Assert.Contains("newer", e.Message);
+        Assert.Equal(2L, database.Version());
+    }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    [AlsoOnPostgres(nameof(Stores))]
+    public void Steps_out_of_order_are_a_mistake_in_the_build(StoreKind kind)
+    {
+        using var database = new TestStore(kind);
+        Assert.Throws<ArgumentException>(() => database.Open(new[] { StepTwo }));
+    }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    [AlsoOnPostgres(nameof(Stores))]
+    public async Task Servers_starting_together_on_one_database_take_each_step_once(StoreKind kind)
+    {
+        using var database = new TestStore(kind);
+        // A step that is not safe to take twice: the second CREATE TABLE would fail.
+        var opened = await Task.WhenAll(Enumerable.Range(0, 6).Select(_ => Task.Run(() => database.Open(new[] { StepOne, StepTwo }))));
+        Assert.All(opened, store => Assert.Equal(2, store.SchemaVersion));
+        foreach (var store in opened)
+        {
+            store.Dispose();
+        }
+        Assert.Equal(2L, database.Version());
+    }
+
+    public static TheoryData<StoreKind, int> Writers => new() { { StoreKind.Sqlite, 1 }, { StoreKind.Sqlite, 60 }, { StoreKind.Sqlite, 300 } };
+
+    [Theory]
+    [MemberData(nameof(Writers))]
+    [AlsoOnPostgres(nameof(Writers))]
+    public async Task Writes_side_by_side_each_keep_all_or_nothing_of_their_own(StoreKind kind, int writers)
+    {
+        using var database = new TestStore(kind);
+        using var store = database.Open(new[] { StepOne });
         // Every fifth writer inserts its row, then refuses: only its own row is rolled back.
         var writes = Enumerable.Range(0, writers).Select(i => Task.Run(() => store.WriteAsync((c, t) =>
         {
@@ -92,14 +117,45 @@ public sealed class BackendStoreTests : IDisposable
             }
         }
         var kept = Enumerable.Range(0, writers).Where(i => i % 5 != 4).ToArray();
-        Assert.Equal((long)kept.Length, Execute("SELECT COUNT(*) FROM a"));
-        Assert.Equal((long)kept.Sum(), Execute("SELECT COALESCE(SUM(x), 0) FROM a"));
+        Assert.Equal((long)kept.Length, database.Execute("SELECT COUNT(*) FROM a"));
+        Assert.Equal((long)kept.Sum(), database.Execute("SELECT COALESCE(SUM(x), 0) FROM a"));
     }
 
-    [Fact]
-    public async Task A_write_that_breaks_its_transaction_fails_without_storing_anything_it_did()
+    [Theory]
+    [MemberData(nameof(Stores))]
+    [AlsoOnPostgres(nameof(Stores))]
+    public async Task Writes_that_hold_one_name_run_one_after_the_other_also_from_two_stores_on_one_database(StoreKind kind)
     {
-        var store = new BackendStore(DatabasePath, new[] { StepOne });
+        using var database = new TestStore(kind);
+        using var first = database.Open(new[] { StepOne });
+        using var second = database.Open(new[] { StepOne });
+        database.Execute("INSERT INTO a(x) VALUES (0)");
+        // Read, then write what was read plus one: a write that ran beside another would lose the other's count.
+        var writes = Enumerable.Range(0, 80).Select(i => Task.Run(() => (i % 2 == 0 ? first : second).WriteAsync((c, t) =>
+        {
+            WriteLocks.Hold(c, t, "the count");
+            using var read = c.CreateCommand();
+            read.Transaction = t;
+            read.CommandText = "SELECT x FROM a";
+            var seen = Convert.ToInt64(read.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+            using var write = c.CreateCommand();
+            write.Transaction = t;
+            write.CommandText = $"UPDATE a SET x = {seen + 1}";
+            write.ExecuteNonQuery();
+            return seen;
+        }))).ToArray();
+        var seenBefore = await Task.WhenAll(writes);
+        Assert.Equal(80L, database.Execute("SELECT x FROM a"));
+        Assert.Equal(Enumerable.Range(0, 80).Select(i => (long)i), seenBefore.Order());
+    }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    [AlsoOnPostgres(nameof(Stores))]
+    public async Task A_write_that_breaks_its_transaction_fails_without_storing_anything_it_did(StoreKind kind)
+    {
+        using var database = new TestStore(kind);
+        using var store = database.Open(new[] { StepOne });
         // Ending the transaction from inside leaves the commit nothing to commit: the caller hears of it.
         await Assert.ThrowsAnyAsync<Exception>(() => store.WriteAsync((c, t) =>
         {
@@ -110,8 +166,22 @@ public sealed class BackendStoreTests : IDisposable
             t.Rollback();
             return 0;
         }));
-        Assert.Equal(0L, Execute("SELECT COUNT(*) FROM a"));
+        Assert.Equal(0L, database.Execute("SELECT COUNT(*) FROM a"));
         Assert.Equal(5, await store.WriteAsync((c, t) => 5));
+    }
+
+    [Fact]
+    public void User_data_kept_before_the_row_id_step_survives_it_and_stays_one_row_per_key()
+    {
+        new BackendStore(DatabasePath, Migrations.All.Take(2).ToArray());
+        Execute("INSERT INTO accounts(id, player_id, created_at) VALUES (1, 'p1', 0), (2, 'p2', 0)");
+        var slot = new string('門', 600);
+        Execute($"INSERT INTO user_data(account_id, key, value, updated_at) VALUES (1, '1', '{slot}', 5), (1, '2', 'b', 6), (2, '1', 'c', 7)");
+        new BackendStore(DatabasePath);
+        Assert.Equal($"1/1/{slot}/5,1/2/b/6,2/1/c/7",
+            Execute("SELECT group_concat(account_id || '/' || key || '/' || value || '/' || updated_at) FROM (SELECT * FROM user_data ORDER BY account_id, key)"));
+        Assert.Throws<SqliteException>(() => Execute("INSERT INTO user_data(account_id, key, value, updated_at) VALUES (1, '2', 'again', 8)"));
+        Assert.Equal("accounts:CASCADE", Execute("SELECT \"table\" || ':' || on_delete FROM pragma_foreign_key_list('user_data')"));
     }
 
     [Fact]
@@ -200,10 +270,10 @@ public sealed class BackendStoreTests : IDisposable
     }
 
     /// <summary>Through the writer's kept statements, as the service's writes go.</summary>
-    static SqliteCommand Command(SqliteConnection c, SqliteTransaction t, string sql) =>
-        Assert.IsType<WriterConnection>(c).Command(t, sql);
+    static SqliteCommand Command(System.Data.Common.DbConnection c, System.Data.Common.DbTransaction t, string sql) =>
+        Assert.IsType<WriterConnection>(c).Command((SqliteTransaction)t, sql);
 
-    static int Insert(SqliteConnection c, SqliteTransaction t, string sql, params (string Name, object Value)[] values)
+    static int Insert(System.Data.Common.DbConnection c, System.Data.Common.DbTransaction t, string sql, params (string Name, object Value)[] values)
     {
         using var command = Command(c, t, sql);
         foreach (var (name, value) in values)

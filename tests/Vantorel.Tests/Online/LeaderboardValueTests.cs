@@ -29,6 +29,7 @@ public sealed class LeaderboardValueTests : IClassFixture<SharedBackends>
 
     [Theory]
     [MemberData(nameof(SharedDoors.Both), MemberType = typeof(SharedDoors))]
+    [AlsoOnPostgres(nameof(SharedDoors.Both), MemberType = typeof(SharedDoors))]
     public async Task A_slower_time_leaves_the_players_best_and_a_faster_one_replaces_it(DoorKind door)
     {
         using var c = new DrivenClient(backends.Of(door).NewDoor());
@@ -68,6 +69,7 @@ public sealed class LeaderboardValueTests : IClassFixture<SharedBackends>
 
     [Theory]
     [MemberData(nameof(Refused))]
+    [AlsoOnPostgres(nameof(Refused))]
     public async Task A_refused_value_leaves_the_board_unchanged(DoorKind door, string name)
     {
         using var c = new DrivenClient(backends.Of(door).NewDoor());

@@ -12,9 +12,11 @@ namespace Vantorel.Tests.Online;
 internal sealed class ServiceOnStore : IDisposable
 {
     readonly StoreFolder folder = new();
-    readonly BackendStore store;
+    readonly IBackendStore store;
 
-    public ServiceOnStore(ManualCalendar calendar, Func<BackendServiceOptions, BackendServiceOptions>? configure = null, IMailSender? mailSender = null)
+    /// <summary>Over a SQLite file of its own, or over the PostgreSQL database <paramref name="postgres"/> names.</summary>
+    public ServiceOnStore(ManualCalendar calendar, Func<BackendServiceOptions, BackendServiceOptions>? configure = null, IMailSender? mailSender = null,
+        string? postgres = null)
     {
         Calendar = calendar;
         MailedCodes.Watch(Mail);
@@ -25,7 +27,7 @@ internal sealed class ServiceOnStore : IDisposable
             MaxMailsPerClient = 100_000,
             Clock = () => calendar.Now,
         };
-        store = new BackendStore(folder.DatabasePath);
+        store = postgres != null ? new PostgresStore(postgres) : new BackendStore(folder.DatabasePath);
         Service = new BackendService(store, configure == null ? options : configure(options));
     }
 

@@ -30,6 +30,7 @@ public sealed class SocialTokenTests
 
     [Theory]
     [MemberData(nameof(SharedDoors.Both), MemberType = typeof(SharedDoors))]
+    [AlsoOnPostgres(nameof(SharedDoors.Both), MemberType = typeof(SharedDoors))]
     public async Task A_genuine_token_logs_in_the_same_account_each_time_under_the_networks_name(DoorKind door)
     {
         var clock = new ManualCalendar();
@@ -89,6 +90,7 @@ public sealed class SocialTokenTests
 
     [Theory]
     [MemberData(nameof(SharedDoors.Both), MemberType = typeof(SharedDoors))]
+    [AlsoOnPostgres(nameof(SharedDoors.Both), MemberType = typeof(SharedDoors))]
     public async Task Two_people_of_one_name_get_two_folders_and_a_name_no_folder_can_hold_is_mended(DoorKind door)
     {
         var clock = new ManualCalendar();

@@ -7,7 +7,8 @@ using Vantorel.Server;
 namespace Vantorel.Tests.Online;
 
 /// <summary>
-/// A backend for one test: the embedded store, or the real server on a free loopback port over its own database.
+/// A backend for one test: the embedded store, or the real server on a free loopback port over its own database (a
+/// SQLite file, or a PostgreSQL schema).
 /// Passwords are hashed with few iterations so tables of logins run quickly; the work factor has its own test.
 /// </summary>
 internal sealed class TestBackend : IAsyncDisposable
@@ -17,10 +18,13 @@ internal sealed class TestBackend : IAsyncDisposable
     readonly string folder;
     readonly BackendServer? server;
     readonly BackendDispatcher? embedded;
+    readonly TestPostgres.Schema? schema;
 
-    TestBackend(DoorKind kind, string folder, BackendServer? server, BackendDispatcher? embedded, CapturedServerLog serverLog, RecordingMailSender mail)
+    TestBackend(DoorKind kind, string folder, BackendServer? server, BackendDispatcher? embedded, CapturedServerLog serverLog, RecordingMailSender mail,
+        TestPostgres.Schema? schema = null)
     {
         Kind = kind;
+        this.schema = schema;
         this.folder = folder;
         this.server = server;
         this.embedded = embedded;
@@ -69,9 +73,11 @@ internal sealed class TestBackend : IAsyncDisposable
         {
             return new TestBackend(kind, folder, null, new BackendDispatcher(new BackendService(new BackendStore(path), options)), log, mail);
         }
+        var schema = kind == DoorKind.ServerOnPostgres ? TestPostgres.NewSchema() : null;
         var server = await BackendServer.Start(new ServerOptions
         {
             DatabasePath = path,
+            PostgresConnectionString = schema?.ConnectionString,
             Port = 0,
             Service = options,
             TrustedProxies = trustedProxies ?? Array.Empty<System.Net.IPAddress>(),
@@ -81,7 +87,7 @@ internal sealed class TestBackend : IAsyncDisposable
             FrameworkLogLevel = LogLevel.Trace,
             LoggerProviders = new[] { log },
         });
-        return new TestBackend(kind, folder, server, null, log, mail);
+        return new TestBackend(kind, folder, server, null, log, mail, schema);
     }
 
     /// <summary>A new way in, as a separate game client would have.</summary>
@@ -93,6 +99,7 @@ internal sealed class TestBackend : IAsyncDisposable
         {
             await server.DisposeAsync();
         }
+        schema?.Dispose();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         try
         {

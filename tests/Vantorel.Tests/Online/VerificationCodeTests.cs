@@ -84,6 +84,7 @@ public sealed class VerificationCodeTests
 
     [Theory]
     [MemberData(nameof(Rows))]
+    [AlsoOnPostgres(nameof(Rows))]
     public async Task A_code_counts_as_the_table_says(DoorKind door, string name)
     {
         var clock = new ManualCalendar();
