@@ -3,7 +3,7 @@ using Vantorel.Engine.Hosts;
 namespace Vantorel.Engine.Animation;
 
 /// <summary>Ticks the enabled animators of a host once a frame, after updates and routines.</summary>
-internal sealed class AnimatorSystem : IFrameSystem
+internal sealed class AnimatorSystem : IFrameSystem, IQuietSystem
 {
     readonly List<Animator> animators = new();
 
@@ -22,6 +22,23 @@ internal sealed class AnimatorSystem : IFrameSystem
             animator.listed = true;
             animators.Add(animator);
         }
+    }
+
+    // A running state samples and may leave on its exit time: an enabled animator keeps frames coming.
+    bool IQuietSystem.QuietUntil(double now, ref double due)
+    {
+        foreach (var animator in animators)
+        {
+            if (animator.registered)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    void IQuietSystem.Skip(double seconds)
+    {
     }
 
     public void Tick(float deltaTime)

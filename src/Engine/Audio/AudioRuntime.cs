@@ -3,7 +3,7 @@ using Vantorel.Engine.Hosts;
 namespace Vantorel.Engine.Audio;
 
 /// <summary>Per-host audio state: the backend, and the sources whose clocks run (playing or waiting to start).</summary>
-internal sealed class AudioRuntime : IFrameSystem
+internal sealed class AudioRuntime : IFrameSystem, IQuietSystem
 {
     readonly List<AudioSource> running = new();
 
@@ -36,6 +36,29 @@ internal sealed class AudioRuntime : IFrameSystem
             if (source.registered)
             {
                 source.ChangeBackend(backend);
+            }
+        }
+    }
+
+    bool IQuietSystem.QuietUntil(double now, ref double due)
+    {
+        foreach (var source in running)
+        {
+            if (source.registered && source.ChangesIn() is { } seconds)
+            {
+                due = Math.Min(due, now + seconds);
+            }
+        }
+        return true;
+    }
+
+    void IQuietSystem.Skip(double seconds)
+    {
+        foreach (var source in running)
+        {
+            if (source.registered)
+            {
+                source.Skip((float)seconds);
             }
         }
     }

@@ -220,6 +220,32 @@ public sealed class AudioSource : Behaviour
         Stop();
     }
 
+    /// <summary>Seconds until this source starts or ends on its own; null when it never does (a loop, paused, stopped).</summary>
+    internal double? ChangesIn() => state switch
+    {
+        State.Waiting => waitLeft,
+        State.Playing when !m_loop || !(m_clip?.Length > 0f) => Math.Max(0f, (m_clip?.Length ?? 0f) - position),
+        _ => null,
+    };
+
+    /// <summary>Time the host slept through, short of <see cref="ChangesIn"/>: the clock moves on, nothing starts or ends.</summary>
+    internal void Skip(float seconds)
+    {
+        if (state == State.Waiting)
+        {
+            waitLeft -= seconds;
+        }
+        else if (state == State.Playing)
+        {
+            var length = m_clip?.Length ?? 0f;
+            position += seconds;
+            if (m_loop && length > 0f)
+            {
+                position %= length;
+            }
+        }
+    }
+
     internal void ChangeBackend(IAudioBackend backend)
     {
         ReleaseVoice();

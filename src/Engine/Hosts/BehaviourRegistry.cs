@@ -14,6 +14,9 @@ internal sealed class BehaviourRegistry
 
     public int UpdateCount => update.Count;
 
+    /// <summary>Starts are waiting, or a behaviour wants the fixed step.</summary>
+    public bool HasWork => startQueue.Count > 0 || fixedStep.Count > 0;
+
     public void Register(Behaviour b)
     {
         var hooks = b.Hooks;

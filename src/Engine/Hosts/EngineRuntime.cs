@@ -241,6 +241,58 @@ public sealed class EngineRuntime
         }
     }
 
+    /// <summary>
+    /// Whether frames may stop while no input comes: null while anything moves, polls or waits a frame; otherwise the
+    /// clock time of the next moment something is due (a wait's end, a sound's end or start), or infinity.
+    /// </summary>
+    internal double? QuietUntil()
+    {
+        if (Scenes.HasPending || Behaviours.HasWork || MainThread.HasWork || Input.Pressed)
+        {
+            return null;
+        }
+        var due = double.PositiveInfinity;
+        if (!Routines.QuietUntil(ref due) || !QuietUntil(inputSystems, ref due) || !QuietUntil(animationSystems, ref due) ||
+            !QuietUntil(lateSystems, ref due))
+        {
+            return null;
+        }
+        return due;
+    }
+
+    bool QuietUntil(List<IFrameSystem> systems, ref double due)
+    {
+        foreach (var system in systems)
+        {
+            // A system that cannot say is taken to need every frame.
+            if (system is not IQuietSystem quiet || !quiet.QuietUntil(Clock.Now, ref due))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Moves the clock on by time the host slept through while quiet, without a frame: only what keeps its own time
+    /// (sounds) follows. The caller keeps it short of the next due moment, which a frame then reaches.
+    /// </summary>
+    internal void SkipQuiet(double seconds)
+    {
+        if (!(seconds > 0))
+        {
+            return;
+        }
+        Clock.Skip(seconds);
+        foreach (var systems in new[] { inputSystems, animationSystems, lateSystems })
+        {
+            foreach (var system in systems)
+            {
+                (system as IQuietSystem)?.Skip(seconds);
+            }
+        }
+    }
+
     static void Tick(List<IFrameSystem> systems, double seconds)
     {
         for (var i = 0; i < systems.Count; i++)

@@ -11,7 +11,7 @@ namespace Vantorel.Engine.Input;
 /// (canvases by sorting order, then later siblings over earlier ones, children over their parent); an event goes to the
 /// nearest object, from the one hit up through its ancestors, that has a handler for it.
 /// </summary>
-public sealed class EventSystem : IFrameSystem
+public sealed class EventSystem : IFrameSystem, IQuietSystem
 {
     /// <summary>Pixels the pointer must travel from where it went down before a press becomes a drag.</summary>
     public const float DefaultDragThreshold = 10f;
@@ -74,6 +74,13 @@ public sealed class EventSystem : IFrameSystem
         {
             Execute<ISelectHandler>(target, pointer, static (h, _) => h.OnSelect());
         }
+    }
+
+    // Between presses the pointer's next event comes as input, which wakes the host.
+    bool IQuietSystem.QuietUntil(double now, ref double due) => !wasPressed && !pointer.dragging;
+
+    void IQuietSystem.Skip(double seconds)
+    {
     }
 
     public void Tick(float deltaTime)

@@ -79,6 +79,8 @@ internal sealed class SceneSystem
         return op;
     }
 
+    public bool HasPending => pendingLoad >= 0 || pendingAsync != null;
+
     /// <summary>Runs at the start of each frame.</summary>
     public void ProcessPending()
     {

@@ -28,5 +28,14 @@ public sealed class GameClock
         FixedAccumulator += seconds;
     }
 
+    /// <summary>Time that passed without a frame: no frame counted, no fixed step owed.</summary>
+    internal void Skip(double seconds)
+    {
+        if (seconds > 0)
+        {
+            Now += seconds;
+        }
+    }
+
     internal void MarkLevelLoaded() => LevelLoadedAt = Now;
 }

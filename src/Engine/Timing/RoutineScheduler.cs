@@ -71,6 +71,24 @@ internal sealed class RoutineScheduler(GameClock clock)
         Sweep();
     }
 
+    /// <summary>False when a routine waits on a frame, a condition or the fixed step; seconds lower <paramref name="due"/>.</summary>
+    public bool QuietUntil(ref double due)
+    {
+        foreach (var r in routines)
+        {
+            if (!r.IsRunning || r.Waiting is Routine)
+            {
+                continue;
+            }
+            if (r.WantsFixed || r.Waiting is not WaitForSeconds)
+            {
+                return false;
+            }
+            due = Math.Min(due, r.ResumeAt);
+        }
+        return true;
+    }
+
     bool Ready(Routine r)
     {
         switch (r.Waiting)

@@ -6,7 +6,7 @@ namespace Vantorel.Engine.Tweening;
 /// Runs every tween of one host run, once a frame in the animation phase, on the host's clock. Made on first use and
 /// registered once per run; a new host gets a fresh one. Kills a target's tweens when the target is destroyed.
 /// </summary>
-public sealed class TweenSystem : IFrameSystem
+public sealed class TweenSystem : IFrameSystem, IQuietSystem
 {
     readonly EngineRuntime runtime;
     readonly List<Tween> tweens = new();
@@ -54,6 +54,23 @@ public sealed class TweenSystem : IFrameSystem
     internal void MarkEnded() => anyEnded = true;
 
     public void Tick(float deltaTime) => Update(Now);
+
+    /// <summary>Quiet when no tween plays (a delayed one plays): paused ones wait for a call, which a frame makes.</summary>
+    bool IQuietSystem.QuietUntil(double now, ref double due)
+    {
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            if (tweens[i].IsPlaying)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    void IQuietSystem.Skip(double seconds)
+    {
+    }
 
     /// <summary>Advances every playing tween to <paramref name="now"/>. Tweens made during this pass wait for the next one.</summary>
     internal void Update(double now)
