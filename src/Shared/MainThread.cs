@@ -11,7 +11,11 @@ public sealed class MainThread
     {
         ArgumentNullException.ThrowIfNull(action);
         queue.Enqueue(action);
+        Posted?.Invoke();
     }
+
+    /// <summary>Told of every post, from the posting thread: a host waiting for input wakes for the work.</summary>
+    internal Action? Posted { get; set; }
 
     public bool HasWork => !queue.IsEmpty;
 

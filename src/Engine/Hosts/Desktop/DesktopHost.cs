@@ -354,6 +354,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
     {
         if (runtime != null && renderer != null && ExitCode == 0 && !MustDraw())
         {
+            SleepWhileIdle();
             return false;
         }
         return base.BeginDraw();

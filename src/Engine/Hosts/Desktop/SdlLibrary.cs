@@ -105,6 +105,53 @@ internal static unsafe class SdlLibrary
         return new Microsoft.Xna.Framework.Rectangle(rect[0], rect[1], rect[2], rect[3]);
     }
 
+    static IntPtr waitEvent, pushEvent;
+    static bool waitResolved, ownWait;
+    static readonly AutoResetEvent Woken = new(false);
+
+    /// <summary>
+    /// Waits until an event is queued or <paramref name="milliseconds"/> pass, leaving it queued for the loop, or until
+    /// <see cref="Wake"/>; false without SDL. Call it on the window's thread.
+    /// </summary>
+    public static bool WaitForEvent(int milliseconds)
+    {
+        if (!waitResolved)
+        {
+            waitResolved = true;
+            waitEvent = Export("SDL_WaitEventTimeout");
+            // With no screen no input comes, and SDL's wait there checks every millisecond: a plain wait is enough.
+            ownWait = DesktopDisplay.Missing();
+            Volatile.Write(ref pushEvent, Export("SDL_PushEvent"));
+        }
+        if (ownWait)
+        {
+            Woken.WaitOne(milliseconds);
+            return true;
+        }
+        if (waitEvent == IntPtr.Zero)
+        {
+            return false;
+        }
+        ((delegate* unmanaged[Cdecl]<void*, int, int>)waitEvent)(null, milliseconds);
+        return true;
+    }
+
+    /// <summary>Ends a <see cref="WaitForEvent"/> from any thread, with an event of the game's own that the loop ignores.</summary>
+    public static void Wake()
+    {
+        Woken.Set();
+        var push = Volatile.Read(ref pushEvent);
+        if (push == IntPtr.Zero)
+        {
+            return;
+        }
+        // SDL_Event is a 56-byte union; its first field is the type, SDL_USEREVENT here.
+        var e = stackalloc byte[56];
+        new Span<byte>(e, 56).Clear();
+        *(uint*)e = 0x8000;
+        ((delegate* unmanaged[Cdecl]<byte*, int>)push)(e);
+    }
+
     static byte[] Utf8(string s)
     {
         var bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(s) + 1];
