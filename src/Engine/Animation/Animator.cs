@@ -136,6 +136,41 @@ public sealed class Animator : Behaviour
         }
     }
 
+    /// <summary>
+    /// Nothing changes here until a parameter does: the state's animation has played out (or it has none) and no
+    /// transition out of it holds, now or once an exit time comes.
+    /// </summary>
+    internal bool Settled
+    {
+        get
+        {
+            if (currentState == null || !(stateTime > 0f) || currentState.motion is { } m && (m.loop || stateTime < m.length))
+            {
+                return false;
+            }
+            foreach (var transition in transitions)
+            {
+                if (transition.from == null ? transition.to == currentState : transition.from != currentState)
+                {
+                    continue;
+                }
+                var holds = true;
+                foreach (var (parameter, value) in transition.conditions)
+                {
+                    holds &= GetBool(parameter) == value;
+                }
+                if (holds)
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+    }
+
+    /// <summary>Time the host slept through while settled.</summary>
+    internal void Skip(float seconds) => stateTime += seconds;
+
     void Switch(AnimatorState next)
     {
         var previous = currentState;

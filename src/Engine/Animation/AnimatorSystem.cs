@@ -24,12 +24,12 @@ internal sealed class AnimatorSystem : IFrameSystem, IQuietSystem
         }
     }
 
-    // A running state samples and may leave on its exit time: an enabled animator keeps frames coming.
+    // A state still playing, or about to leave, keeps frames coming.
     bool IQuietSystem.QuietUntil(double now, ref double due)
     {
         foreach (var animator in animators)
         {
-            if (animator.registered)
+            if (animator.registered && !animator.Settled)
             {
                 return false;
             }
@@ -39,6 +39,13 @@ internal sealed class AnimatorSystem : IFrameSystem, IQuietSystem
 
     void IQuietSystem.Skip(double seconds)
     {
+        foreach (var animator in animators)
+        {
+            if (animator.registered)
+            {
+                animator.Skip((float)seconds);
+            }
+        }
     }
 
     public void Tick(float deltaTime)

@@ -1,4 +1,5 @@
 using System.Collections;
+using Vantorel.Engine.Animation;
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.Hosts;
 using Vantorel.Engine.Objects;
@@ -89,6 +90,22 @@ public sealed class IdleSleepTests
                 box.DOText("一句慢慢打出來的話", 1.8f).SetEase(Ease.Linear);
                 return () => box.text == "一句慢慢打出來的話";
             } },
+        { "an animator leaving a state at its exit time", owner =>
+            {
+                var animator = owner.GameObject.AddComponent<Animator>();
+                animator.AddState("Open", new KeyedAnimation(1.3f));
+                animator.AddTransition("Open", "Shut").AfterExitTime(1.5f);
+                return () => animator.IsInState("Shut");
+            } },
+        { "an animator going on once a parameter is set", owner =>
+            {
+                var animator = owner.GameObject.AddComponent<Animator>();
+                animator.AddState("Idle");
+                animator.AddParameter("go");
+                animator.AddTransition("Idle", "Gone").When("go");
+                owner.StartCoroutine(After(1.4f, () => animator.SetBool("go", true)));
+                return () => animator.IsInState("Gone");
+            } },
     };
 
     static IEnumerator After(float seconds, Action then)
@@ -167,6 +184,11 @@ public sealed class IdleSleepTests
         { "a routine waiting on a condition", (_, owner) => owner.StartCoroutine(Forever(new WaitUntil(() => false))) },
         { "a routine on the fixed step", (_, owner) => owner.StartCoroutine(Forever(WaitForFixedUpdate.Instance)) },
         { "a playing tween", (_, owner) => owner.GameObject.AddComponent<Image>().DOFade(0f, 5f) },
+        { "an animator playing a looping animation", (host, owner) =>
+            {
+                owner.GameObject.AddComponent<Animator>().AddState("Spin", new KeyedAnimation(1f, loop: true));
+                host.Step(3);
+            } },
         { "a held pointer", (host, _) => host.PointerDown(new Microsoft.Xna.Framework.Vector2(10, 10)) },
         { "work posted from another thread", (host, _) => host.Runtime.MainThread.Post(() => { }) },
         { "a scene load asked for", (host, _) => host.Runtime.Scenes.LoadAsync(0) },
