@@ -2,6 +2,28 @@
 # Builds a ready-to-run copy of a project into a folder: start-up skips most of the JIT.
 # Usage: scripts/publish.sh PROJECT OUTPUT_FOLDER
 set -euo pipefail
+root=$(cd "$(dirname "$0")/.." && pwd)
+
+# What the build reads: every source and build file (name, size, time), the project, the SDKs there are. When the copy
+# in the folder was published from exactly these, it is used as it is.
+inputs() {
+  local sdk
+  sdk=$(dirname "$(readlink -f "$(command -v dotnet)")")
+  {
+    echo "$1 $(uname -sm)"
+    ls "$sdk/sdk" 2>/dev/null || true
+    # Whichever of these a tree lacks is left out.
+    cd "$root" && { find src bench tools Vantorel.sln Directory.Build.props Directory.Packages.props BannedSymbols.txt .editorconfig \
+      \( -name bin -o -name obj -o -path bench/out \) -prune -o -type f -printf '%p %s %T@\n' 2>/dev/null || true; } | sort
+  } | sha256sum | cut -d' ' -f1
+}
+stamp="$2/.inputs"
+wanted=$(inputs "$1")
+if [ -f "$stamp" ] && [ "$(cat "$stamp")" = "$wanted" ] && [ -f "$2/$(basename "$1" .csproj).dll" ]; then
+  exit 0
+fi
+rm -f "$stamp"
+
 case "$(uname -m)" in
   x86_64|amd64) arch=x64 ;;
   aarch64|arm64) arch=arm64 ;;
@@ -14,7 +36,9 @@ case "$(uname -s)" in
 esac
 if [ -n "$arch" ] && [ -n "$os" ] &&
    dotnet publish "$1" -c Release -r "$os-$arch" --self-contained false -p:PublishReadyToRun=true -o "$2" -nologo -v quiet -clp:ErrorsOnly; then
+  echo "$wanted" >"$stamp"
   exit 0
 fi
 # Without the ready-to-run compiler the game still runs, only starting a little slower.
 dotnet publish "$1" -c Release -o "$2" -nologo -v quiet -clp:ErrorsOnly
+echo "$wanted" >"$stamp"

@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using Xunit;
+
+namespace Vantorel.Tests.Tooling;
+
+/// <summary>
+/// scripts/publish.sh in a small tree of its own, with a stand-in dotnet that notes each publish: an unchanged tree is
+/// not published again, any change to what the build reads is.
+/// </summary>
+public sealed class PublishStampTests : IDisposable
+{
+    readonly string tree = Path.Combine(Path.GetTempPath(), "vantorel-stamp-" + Guid.NewGuid().ToString("N"));
+
+    public PublishStampTests()
+    {
+        Directory.CreateDirectory(Path.Combine(tree, "scripts"));
+        Directory.CreateDirectory(Path.Combine(tree, "src", "App"));
+        Directory.CreateDirectory(Path.Combine(tree, "tools"));
+        File.Copy(Path.Combine(RepositoryRoot(), "scripts", "publish.sh"), Path.Combine(tree, "scripts", "publish.sh"));
+        Write("src/App/App.csproj", "<Project />");
+        Write("src/App/Program.cs", "class Program {}");
+        Write("Directory.Packages.props", "<Project />");
+        // Notes the call and makes the program where it was asked for; FAIL makes it fail instead.
+        Write("fake/dotnet", """
+            #!/usr/bin/env bash
+            echo "$*" >> "$PUBLISHES"
+            [ -z "${FAIL:-}" ] || exit 1
+            while [ $# -gt 0 ]; do [ "$1" = -o ] && mkdir -p "$2" && touch "$2/App.dll"; shift; done
+            """);
+        if (!OperatingSystem.IsWindows())
+        {
+            File.SetUnixFileMode(Path.Combine(tree, "fake", "dotnet"), UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
+    public void Dispose() => Directory.Delete(tree, recursive: true);
+
+    static string RepositoryRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "scripts", "publish.sh")))
+        {
+            dir = dir.Parent;
+        }
+        return dir?.FullName ?? throw new InvalidOperationException("scripts/publish.sh was not found above the tests.");
+    }
+
+    void Write(string path, string text)
+    {
+        var full = Path.Combine(tree, path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllText(full, text.Replace("\r\n", "\n") + "\n");
+    }
+
+    int publishes;
+
+    /// <summary>Runs the script; whether it published.</summary>
+    bool Publish(bool fail = false)
+    {
+        var info = new ProcessStartInfo("bash") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true, WorkingDirectory = tree };
+        foreach (var a in new[] { "scripts/publish.sh", "src/App/App.csproj", "out/game" })
+        {
+            info.ArgumentList.Add(a);
+        }
+        info.Environment["PATH"] = Path.Combine(tree, "fake") + ":" + Environment.GetEnvironmentVariable("PATH");
+        info.Environment["PUBLISHES"] = Path.Combine(tree, "publishes.log");
+        if (fail)
+        {
+            info.Environment["FAIL"] = "1";
+        }
+        using var script = Process.Start(info)!;
+        script.StandardOutput.ReadToEnd();
+        script.StandardError.ReadToEnd();
+        script.WaitForExit();
+        Assert.Equal(fail ? 1 : 0, script.ExitCode);
+        var log = Path.Combine(tree, "publishes.log");
+        var now = File.Exists(log) ? File.ReadAllLines(log).Count(l => l.StartsWith("publish", StringComparison.Ordinal)) : 0;
+        var published = now > publishes;
+        publishes = now;
+        return published;
+    }
+
+    [Fact]
+    public void An_unchanged_tree_is_published_once()
+    {
+        Assert.True(Publish());
+        Assert.False(Publish());
+        Assert.False(Publish());
+    }
+
+    public static TheoryData<string, Action<PublishStampTests>> Changes => new()
+    {
+        { "a source edited", t => t.Write("src/App/Program.cs", "class Program { static void Main() {} }") },
+        { "a source added", t => t.Write("src/App/More.cs", "class More {}") },
+        { "a source removed", t => File.Delete(Path.Combine(t.tree, "src/App/Program.cs")) },
+        { "a package version changed", t => t.Write("Directory.Packages.props", "<Project><!-- new --></Project>") },
+        { "the published program gone", t => File.Delete(Path.Combine(t.tree, "out/game/App.dll")) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void Any_change_to_what_the_build_reads_publishes_again(string because, Action<PublishStampTests> change)
+    {
+        Assert.True(Publish());
+        change(this);
+        Assert.True(Publish(), because + " was not published again");
+        Assert.False(Publish());
+    }
+
+    [Fact]
+    public void A_publish_that_failed_is_tried_again()
+    {
+        Assert.True(Publish());
+        Write("src/App/Program.cs", "class Program { broken");
+        Publish(fail: true);
+        Assert.True(Publish());
+    }
+
+    [Fact]
+    public void A_change_only_to_the_tests_publishes_nothing_again()
+    {
+        Assert.True(Publish());
+        Write("tests/Some.Tests/Test.cs", "class Test {}");
+        Assert.False(Publish());
+    }
+}
