@@ -40,18 +40,18 @@ run_one() {
   fi
 }
 
-# The caller built every bench with the solution, so the scripts skip their own builds and run side by side; the two
-# that publish the empty window into one folder run one after the other.
+# The caller built every bench with the solution, so the scripts skip their own builds and run side by side; the three
+# that publish into the same folders run one after the other.
 export VANTOREL_BENCH_BUILT=1
 pids=()
 for script in bench/*.sh; do
   case $(basename "$script") in
-    startup.sh|scene.sh) continue ;;
+    startup.sh|scene.sh|memory.sh) continue ;;
   esac
   run_one "$script" &
   pids+=($!)
 done
-{ run_one bench/startup.sh; run_one bench/scene.sh; } &
+{ run_one bench/startup.sh; run_one bench/scene.sh; run_one bench/memory.sh; } &
 pids+=($!)
 wait "${pids[@]}"
 

@@ -1,0 +1,66 @@
+#!/usr/bin/env bash
+# Peak resident memory of the whole process over the first 20 s of game time at 1440x900: an empty MonoGame window,
+# the menu, and each chapter started as a new game with its art cached by an earlier run. Medians of a few runs, then
+# the ratios against the empty window: the menu's, and the largest chapter's (named).
+set -euo pipefail
+cd "$(dirname "$0")/.."
+source scripts/setup.sh
+vantorel_setup
+export ALSOFT_DRIVERS=null
+runs=${RUNS:-3}
+seconds=20
+chapters=(preface level1 level2 level3 level5 tree level6)
+if [ "${VANTOREL_BENCH_SMOKE:-}" = 1 ]; then
+  # Every step once and short, on one chapter: only whether it all still runs and prints.
+  runs=1
+  seconds=0.5
+  chapters=(level1)
+fi
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+# Never the user's own cache or saves.
+export XDG_CACHE_HOME="$work/cache"
+scripts/publish.sh src/App/Vantorel.csproj bench/out/game >/dev/null
+scripts/publish.sh bench/EmptyWindow/EmptyWindow.csproj bench/out/empty >/dev/null
+
+median() { sort -n | awk '{a[NR]=$1} END {print (NR%2 ? a[(NR+1)/2] : (a[NR/2]+a[NR/2+1])/2)}'; }
+# The command of one run: the empty window, or a scene of a new game (a data folder of its own) shot at SECONDS of
+# game time, which ends the run.
+command_of() {
+  if [ "$1" = empty ]; then
+    run=(dotnet bench/out/empty/EmptyWindow.dll --seconds "$seconds")
+    return
+  fi
+  run=(dotnet bench/out/game/Vantorel.dll --size 1440x900 --data "$(mktemp -d -p "$work")" --screenshot "$work/shot.png" --after "$seconds")
+  [ "$1" = menu ] || run+=(--scene "$1")
+}
+# The median over the runs of the peak resident memory in MB, as the kernel counted it for the whole process.
+measure() {
+  for _ in $(seq "$runs"); do
+    command_of "$1"
+    /usr/bin/time -f '%M' -o "$work/peak" "${run[@]}" >/dev/null 2>&1
+    awk '{ printf "%.1f\n", $1 / 1024 }' "$work/peak"
+  done | median
+}
+
+empty=$(measure empty)
+echo "empty window peak memory mb: $empty"
+# Each scene once first, so its art is cached (as on every start after a player's first); a smoke run skips it.
+[ "${VANTOREL_BENCH_SMOKE:-}" = 1 ] || for name in menu "${chapters[@]}"; do
+  command_of "$name"
+  "${run[@]}" >/dev/null 2>&1
+done
+menu=$(measure menu)
+echo "menu peak memory mb: $menu"
+largest=0
+largest_name=""
+for name in "${chapters[@]}"; do
+  mb=$(measure "$name")
+  echo "$name peak memory mb: $mb"
+  if awk -v a="$mb" -v b="$largest" 'BEGIN { exit !(a > b) }'; then
+    largest=$mb
+    largest_name=$name
+  fi
+done
+awk -v a="$menu" -v b="$empty" 'BEGIN { printf "menu peak memory ratio: %.2f\n", a / b }'
+awk -v a="$largest" -v b="$empty" -v n="$largest_name" 'BEGIN { printf "chapter peak memory ratio: %.2f (%s)\n", a / b, n }'
