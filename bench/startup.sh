@@ -32,10 +32,12 @@ base=(dotnet bench/out/empty/EmptyWindow.dll)
 sprite=("${base[@]}" --sprite)
 
 median() { sort -n | awk '{a[NR]=$1} END {print (NR%2 ? a[(NR+1)/2] : (a[NR/2]+a[NR/2+1])/2)}'; }
-# A program's "name ms: value" lines, appended to a file per name.
+# A program's "name ms: value" lines, appended to a file per name; with them the whole process's CPU seconds and peak
+# resident memory (KB), as the kernel counted them.
 collect() {
   local tag=$1; shift
-  "$@" 2>/dev/null | awk -v dir="$work" -v tag="$tag" -F': ' '/ ms: / { n = $1; gsub(/ /, "_", n); print $2 >> (dir "/" tag "." n) }'
+  /usr/bin/time -f '%U %S %M' -o "$work/usage" "$@" 2>/dev/null | awk -v dir="$work" -v tag="$tag" -F': ' '/ ms: / { n = $1; gsub(/ /, "_", n); print $2 >> (dir "/" tag "." n) }'
+  awk -v dir="$work" -v tag="$tag" 'END { print $1 + $2 >> (dir "/" tag ".cpu"); print $3 >> (dir "/" tag ".peak") }' "$work/usage"
 }
 med() { median < "$work/$1"; }
 
@@ -86,3 +88,13 @@ echo "chapter cold start ms: $(med cold.first_frame_ms)"
 awk -v a="$sprite_ms" -v b="$base_ms" 'BEGIN { printf "one-sprite window ratio: %.2f\n", a / b }'
 awk -v a="$game_ms" -v b="$base_ms" 'BEGIN { printf "startup ratio: %.2f\n", a / b }'
 awk -v a="$chapter_ms" -v b="$base_ms" 'BEGIN { printf "chapter start ratio: %.2f\n", a / b }'
+game_cpu=$(med game.cpu)
+base_cpu=$(med empty.cpu)
+game_peak=$(med game.peak)
+base_peak=$(med empty.peak)
+echo "menu start cpu s: $game_cpu"
+echo "empty window start cpu s: $base_cpu"
+awk -v a="$game_peak" 'BEGIN { printf "menu start peak memory mb: %.1f\n", a / 1024 }'
+awk -v a="$base_peak" 'BEGIN { printf "empty window start peak memory mb: %.1f\n", a / 1024 }'
+awk -v a="$game_cpu" -v b="$base_cpu" 'BEGIN { printf "startup cpu ratio: %.2f\n", a / b }'
+awk -v a="$game_peak" -v b="$base_peak" 'BEGIN { printf "startup peak memory ratio: %.2f\n", a / b }'
