@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
-# Peak resident memory of the whole process over the first 20 s of game time at 1440x900: an empty MonoGame window,
-# the menu, and each chapter started as a new game with its art cached by an earlier run. Medians of a few runs, then
-# the ratios against the empty window: the menu's, and the largest chapter's (named).
+# Peak resident memory of the whole process over the first 20 s of game time in a live 1440x900 window: an empty
+# MonoGame window, the menu, and each chapter started as a new game with its art cached by an earlier run. Medians of a
+# few runs, then the ratios against the empty window: the menu's, and the largest chapter's (named).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 source scripts/setup.sh
@@ -20,19 +20,18 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 # Never the user's own cache or saves.
 export XDG_CACHE_HOME="$work/cache"
-scripts/publish.sh src/App/Vantorel.csproj bench/out/game >/dev/null
+# Built the way the game is run: ready-to-run Release.
+scripts/publish.sh bench/Memory/Memory.csproj bench/out/memory >/dev/null
 scripts/publish.sh bench/EmptyWindow/EmptyWindow.csproj bench/out/empty >/dev/null
 
 median() { sort -n | awk '{a[NR]=$1} END {print (NR%2 ? a[(NR+1)/2] : (a[NR/2]+a[NR/2+1])/2)}'; }
-# The command of one run: the empty window, or a scene of a new game (a data folder of its own) shot at SECONDS of
-# game time, which ends the run.
+# The command of one run: the empty window, or a scene of a new game (a data folder of its own) played for SECONDS.
 command_of() {
   if [ "$1" = empty ]; then
     run=(dotnet bench/out/empty/EmptyWindow.dll --seconds "$seconds")
     return
   fi
-  run=(dotnet bench/out/game/Vantorel.dll --size 1440x900 --data "$(mktemp -d -p "$work")" --screenshot "$work/shot.png" --after "$seconds")
-  [ "$1" = menu ] || run+=(--scene "$1")
+  run=(dotnet bench/out/memory/Memory.dll "$1" "$seconds" "$(mktemp -d -p "$work")")
 }
 # The median over the runs of the peak resident memory in MB, as the kernel counted it for the whole process.
 measure() {
