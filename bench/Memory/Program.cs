@@ -1,6 +1,15 @@
 using System.Globalization;
 using Vantorel.Engine.Hosts.Desktop;
 using Vantorel.Engine.Objects;
+using Vantorel.Game.Chapters.Credits;
+using Vantorel.Game.Chapters.Epilogue;
+using Vantorel.Game.Chapters.Five;
+using Vantorel.Game.Chapters.One;
+using Vantorel.Game.Chapters.Preface;
+using Vantorel.Game.Chapters.Six;
+using Vantorel.Game.Chapters.Three;
+using Vantorel.Game.Chapters.Tree;
+using Vantorel.Game.Chapters.Two;
 using Vantorel.Game.Scenes;
 
 // One scene of the game in a live 1440x900 window, as a player starts it (a new game: a data folder of its own), played
@@ -11,6 +20,8 @@ if (args.Length != 3)
     Console.Error.WriteLine("Usage: Memory SCENE SECONDS DATA_FOLDER");
     return 2;
 }
+// The bench declares the game and composes its backend as the app does.
+Vantorel.App.Composition.Install();
 var name = args[0];
 var seconds = double.Parse(args[1], CultureInfo.InvariantCulture);
 // The game's scenes in the game's order (scenes are also loaded by index), the measured one ending its run.
