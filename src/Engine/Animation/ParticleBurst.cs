@@ -59,6 +59,8 @@ public sealed class ParticleBurst : Graphic
 
     public int particleCount => alive;
 
+    internal override bool WantsFrames => isPlaying;
+
     /// <summary>Throws one burst now; a looping burst goes on repeating.</summary>
     public void Play()
     {

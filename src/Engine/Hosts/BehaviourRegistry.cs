@@ -14,8 +14,20 @@ internal sealed class BehaviourRegistry
 
     public int UpdateCount => update.Count;
 
-    /// <summary>Starts are waiting, or a behaviour wants the fixed step.</summary>
-    public bool HasWork => startQueue.Count > 0 || fixedStep.Count > 0;
+    /// <summary>Starts are waiting, a behaviour wants the fixed step, or one moves on by each frame's time.</summary>
+    public bool HasWork => startQueue.Count > 0 || fixedStep.Count > 0 || AnyWantsFrames(update) || AnyWantsFrames(late);
+
+    static bool AnyWantsFrames(List<Behaviour?> list)
+    {
+        foreach (var b in list)
+        {
+            if (b is { started: true, WantsFrames: true })
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     public void Register(Behaviour b)
     {

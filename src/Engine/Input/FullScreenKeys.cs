@@ -4,7 +4,7 @@ using Vantorel.Engine.Hosts;
 namespace Vantorel.Engine.Input;
 
 /// <summary>The desktop's keys for the screen mode: Escape leaves full screen, F11 switches between it and the window.</summary>
-public sealed class FullScreenKeys : IFrameSystem
+public sealed class FullScreenKeys : IFrameSystem, IQuietSystem
 {
     readonly EngineRuntime runtime;
 
@@ -16,6 +16,13 @@ public sealed class FullScreenKeys : IFrameSystem
         r.AddSystem(FramePhase.Input, keys);
         return keys;
     });
+
+    // A key comes as input, which wakes the host.
+    bool IQuietSystem.QuietUntil(double now, ref double due) => true;
+
+    void IQuietSystem.Skip(double seconds)
+    {
+    }
 
     public void Tick(float deltaTime)
     {

@@ -53,7 +53,8 @@ public sealed class InputState
     public void AddTyped(char c) => typed.Append(c);
 
     /// <summary>The pointer is held, or this frame's input is not yet taken.</summary>
-    internal bool Pressed => PointerPressed || pointerChanges.Count > 0 || typed.Length > 0 || Backspaces > 0 || Submitted || ScrollDelta != 0;
+    internal bool Pressed => PointerPressed || pointerChanges.Count > 0 || keysPressed.Count > 0 || typed.Length > 0 || Backspaces > 0 ||
+        Submitted || ScrollDelta != 0;
 
     /// <summary>Clears what lasts one frame only.</summary>
     public void EndFrame()

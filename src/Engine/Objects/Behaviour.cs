@@ -101,6 +101,12 @@ public abstract class Behaviour : Component
 
     public void StopAllCoroutines() => EngineRuntime.CurrentOrNull?.Routines.StopAll(this);
 
+    /// <summary>
+    /// True while its per-frame hooks move something on by each frame's time (a scroll gliding, particles in the air),
+    /// so an idle host keeps running frames for it.
+    /// </summary>
+    internal virtual bool WantsFrames => false;
+
     internal static readonly Dictionary<Type, BehaviourHooks> HookCache = new();
 
     internal BehaviourHooks Hooks

@@ -61,6 +61,8 @@ public class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
 
     public void StopMovement() => velocity = Vector2.Zero;
 
+    internal override bool WantsFrames => Dragging || velocity != Vector2.Zero;
+
     /// <summary>0 with the content's bottom in view, 1 with its top in view.</summary>
     public float verticalNormalizedPosition
     {

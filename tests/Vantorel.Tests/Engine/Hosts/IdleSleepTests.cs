@@ -189,7 +189,16 @@ public sealed class IdleSleepTests
                 owner.GameObject.AddComponent<Animator>().AddState("Spin", new KeyedAnimation(1f, loop: true));
                 host.Step(3);
             } },
+        { "a looping particle burst between its bursts", (host, owner) =>
+            {
+                var burst = owner.GameObject.AddComponent<ParticleBurst>();
+                burst.loop = true;
+                burst.lifetime = 0.1f;
+                burst.burstInterval = 3f;
+                host.Step(0.5);
+            } },
         { "a held pointer", (host, _) => host.PointerDown(new Microsoft.Xna.Framework.Vector2(10, 10)) },
+        { "a key press not yet taken", (host, _) => host.Runtime.Input.AddKeyPress(Microsoft.Xna.Framework.Input.Keys.F11) },
         { "work posted from another thread", (host, _) => host.Runtime.MainThread.Post(() => { }) },
         { "a scene load asked for", (host, _) => host.Runtime.Scenes.LoadAsync(0) },
     };
