@@ -1,5 +1,6 @@
 using Vantorel.Engine.Graphics;
 using Vantorel.Game.Art;
+using Vantorel.Game.Chapters.Three;
 using Vantorel.Tools.ArtSheet;
 
 // Writes every generated sprite (and, beside it, nine-sliced stretches of the sliced ones) to one PNG,
@@ -175,7 +176,7 @@ static double Time(Action make)
     return w.Elapsed.TotalMilliseconds;
 }
 
-static bool IsStage(string name) => name == ArtNames.StageDark || ArtNames.Level1Stages.Contains(name) || ArtNames.Level5Stages.Contains(name) || name == ArtNames.Level3StageDark || ArtNames.Level3Stages.Contains(name);
+static bool IsStage(string name) => name == ArtNames.StageDark || ArtNames.Level1Stages.Contains(name) || ArtNames.Level5Stages.Contains(name) || name == Level3ArtNames.Level3StageDark || Level3ArtNames.Level3Stages.Contains(name);
 
 static (int w, int h) Stretched(Sprite s) => s.HasBorder
     ? (Math.Min(s.Width * 2, 420), s.Width >= 512 ? s.Height : Math.Min(s.Height * 2 - s.Height / 3, 300))

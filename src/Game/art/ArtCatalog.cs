@@ -3,6 +3,12 @@ using Vantorel.Engine.Audio;
 using Vantorel.Engine.Assets;
 using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Hosts;
+using Vantorel.Game.Chapters.Five;
+using Vantorel.Game.Chapters.One;
+using Vantorel.Game.Chapters.Preface;
+using Vantorel.Game.Chapters.Three;
+using Vantorel.Game.Chapters.Tree;
+using Vantorel.Game.Chapters.Two;
 using Vantorel.Shared;
 
 namespace Vantorel.Game.Art;
@@ -164,7 +170,7 @@ public static class ArtCatalog
     static readonly HashSet<string> LoopNames = new(StringComparer.Ordinal)
     {
         ArtNames.SfxTypingLoop, ArtNames.BgmRoom1, ArtNames.BgmRoom2, ArtNames.BgmMenu,
-        ArtNames.PrefaceRainUmbrella, ArtNames.PrefaceRainDirectly, ArtNames.PrefaceBeach, ArtNames.PrefaceTunnel, ArtNames.PrefaceDripping,
+        PrefaceArtNames.PrefaceRainUmbrella, PrefaceArtNames.PrefaceRainDirectly, PrefaceArtNames.PrefaceBeach, PrefaceArtNames.PrefaceTunnel, PrefaceArtNames.PrefaceDripping,
     };
 
     public static IReadOnlyCollection<string> SpriteNames => SpriteMakers.Keys;

@@ -12,7 +12,7 @@ public sealed class RealWindowCloseTests : RealWindowTest
     {
         using var display = VirtualDisplay.Start(1600, 1000);
         using var game = StartGame(display, "--size", "1440x900");
-        var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Vantorel$").Split('\n')[0].Trim();
+        var window = display.GameWindow();
         Thread.Sleep(1000);
 
         display.CloseWindow(window);
@@ -27,7 +27,7 @@ public sealed class RealWindowCloseTests : RealWindowTest
             + "\"inventoryIsLeft\":false,\"VerticalDrag\":true,\"SkipStartingAnimation\":true,\"WindowedMode\":true}");
         using var display = VirtualDisplay.Start(1600, 1000);
         using var game = StartGame(display, "--scene", "level1", "--size", "1440x900");
-        var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Vantorel$").Split('\n')[0].Trim();
+        var window = display.GameWindow();
         // Past the opening: the side-menu button shows (the screenshot is the whole screen, the window stands inside it).
         var at = Geometry(display, window);
         WaitUntil(() => display.Screenshot().Count(at.X + 80, at.Y + 30, at.X + 120, at.Y + 70, p => p.R + p.G + p.B > 300) > 20, "the menu button never showed");

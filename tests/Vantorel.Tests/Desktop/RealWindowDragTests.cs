@@ -13,7 +13,7 @@ public sealed class RealWindowDragTests : RealWindowTest
         using var display = VirtualDisplay.Start(1600, 1000);
         using var probe = Probe.Start(display, folder);
         var start = probe.WaitFor("ready");
-        var window = display.Xdotool("search", "--sync", "--name", "^Vantorel$").Split('\n')[0].Trim();
+        var window = display.GameWindow(visibleOnly: false);
         var origin = Geometry(display, window).Location.ToVector2();
 
         display.Xdotool("mousemove", "--window", window, Text(start.X), Text(start.Y));

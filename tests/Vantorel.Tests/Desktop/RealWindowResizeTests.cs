@@ -11,7 +11,7 @@ public sealed class RealWindowResizeTests : RealWindowTest
     {
         using var display = VirtualDisplay.Start(1366, 768);
         using var game = StartGame(display, "--scene", "level1");
-        var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Vantorel$").Split('\n')[0].Trim();
+        var window = display.GameWindow();
         display.Xdotool("windowsize", window, "1000", "750");
         var resized = AfterSettling(display, window, r => r.Width == 1000 && r.Height == 750);
 

@@ -13,7 +13,7 @@ public sealed class RealWindowSizeTests : RealWindowTest
         using var display = VirtualDisplay.Start(1366, 768);
         using (var game = StartGame(display))
         {
-            var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Vantorel$").Split('\n')[0].Trim();
+            var window = display.GameWindow();
             var opened = Geometry(display, window);
             // 1440 × 900 shrunk to the screen less a window frame's room, 16:10 still.
             Assert.Equal((1152, 720), (opened.Width, opened.Height));
@@ -29,7 +29,7 @@ public sealed class RealWindowSizeTests : RealWindowTest
         }
         using (StartGame(display))
         {
-            var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Vantorel$").Split('\n')[0].Trim();
+            var window = display.GameWindow();
             var reopened = Geometry(display, window);
             Assert.Equal((1000, 640), (reopened.Width, reopened.Height));
         }
@@ -41,7 +41,7 @@ public sealed class RealWindowSizeTests : RealWindowTest
         StoreFullScreen();
         using var display = VirtualDisplay.Start(1366, 768);
         using var game = StartGame(display);
-        var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Vantorel$").Split('\n')[0].Trim();
+        var window = display.GameWindow();
         Assert.Equal(new Rectangle(0, 0, 1366, 768), AfterSettling(display, window, r => r.Width == 1366));
         display.Xdotool("mousemove", "--window", window, "300", "300");
 
@@ -64,7 +64,7 @@ public sealed class RealWindowSizeTests : RealWindowTest
         StoreFullScreen();
         using var display = VirtualDisplay.Start(1366, 768);
         using var game = StartGame(display, "--scene", "level1");
-        var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Vantorel$").Split('\n')[0].Trim();
+        var window = display.GameWindow();
         Assert.Equal(new Rectangle(0, 0, 1366, 768), AfterSettling(display, window, r => r.Width == 1366));
 
         // Past the opening: the side menu, its settings item, the panel's windowed-mode toggle (canvas 1440 wide).
@@ -88,7 +88,7 @@ public sealed class RealWindowSizeTests : RealWindowTest
     {
         using var display = VirtualDisplay.Start(1366, 768);
         using var game = StartGame(display, "--scene", "level1");
-        var window = display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Vantorel$").Split('\n')[0].Trim();
+        var window = display.GameWindow();
         display.Xdotool("windowsize", window, "640", "480");
         // With no window manager to hold it, the game gives the window back its smallest size itself.
         Thread.Sleep(1000);

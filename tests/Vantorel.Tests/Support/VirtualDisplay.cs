@@ -68,6 +68,28 @@ internal sealed class VirtualDisplay : IDisposable
     /// <summary>Runs xdotool on this display and returns what it printed.</summary>
     public string Xdotool(params string[] args) => Tool("xdotool", args);
 
+    /// <summary>
+    /// The game's window, once it shows (<paramref name="visibleOnly"/>) or exists. A window that vanishes while
+    /// xdotool walks the tree (one the toolkit opens and closes while it starts) fails the walk: it is walked again.
+    /// </summary>
+    public string GameWindow(bool visibleOnly = true)
+    {
+        var args = visibleOnly ? new[] { "search", "--sync", "--onlyvisible", "--name", "^Vantorel$" } : new[] { "search", "--sync", "--name", "^Vantorel$" };
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return Xdotool(args).Split('\n')[0].Trim();
+            }
+            catch (InvalidOperationException e) when (attempt < 5 && e.Message.Contains("BadWindow", StringComparison.Ordinal))
+            {
+#pragma warning disable RS0030 // A real window's display, waited for in real time as the window tests do.
+                Thread.Sleep(200);
+#pragma warning restore RS0030
+            }
+        }
+    }
+
     /// <summary>The whole screen as it is now.</summary>
     public ScreenImage Screenshot()
     {

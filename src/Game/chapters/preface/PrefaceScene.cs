@@ -54,9 +54,9 @@ public static class PrefaceScene
     {
         Cards = Level_preface.Words.Select(c => new CardSpec(c.Word, c.Type)).ToArray(),
         CardsOnStage = CardsOnStage,
-        DarkPicture = ArtNames.PrefaceDark,
+        DarkPicture = PrefaceArtNames.PrefaceDark,
         StagePictures = Array.Empty<string>(),
-        Sounds = ArtNames.PrefaceSounds,
+        Sounds = PrefaceArtNames.PrefaceSounds,
         Music = new[] { ArtNames.BgmRoom2 },
         MapNodes = MapNodes,
         StartSound = ArtNames.SfxStart,
@@ -73,14 +73,14 @@ public static class PrefaceScene
     {
         var level = LevelInterfaceBuilder.Build<Level_preface>(Spec);
         var holder = new GameObject("PrefaceAudio", level.GameObject);
-        level.rain = Loop("Rain", holder, ArtNames.PrefaceRainDirectly);
+        level.rain = Loop("Rain", holder, PrefaceArtNames.PrefaceRainDirectly);
         level.ambience = Loop("Ambience", holder, null);
         level.ambience.volume = 0;
-        level.rainUmbrella = ArtCatalog.GetSound(ArtNames.PrefaceRainUmbrella);
+        level.rainUmbrella = ArtCatalog.GetSound(PrefaceArtNames.PrefaceRainUmbrella);
         level.rainDirectly = level.rain.clip;
-        level.beachAmbience = ArtCatalog.GetSound(ArtNames.PrefaceBeach);
-        level.tunnel = ArtCatalog.GetSound(ArtNames.PrefaceTunnel);
-        level.waterDripping = ArtCatalog.GetSound(ArtNames.PrefaceDripping);
+        level.beachAmbience = ArtCatalog.GetSound(PrefaceArtNames.PrefaceBeach);
+        level.tunnel = ArtCatalog.GetSound(PrefaceArtNames.PrefaceTunnel);
+        level.waterDripping = ArtCatalog.GetSound(PrefaceArtNames.PrefaceDripping);
         level.rain.Play();
     }
 

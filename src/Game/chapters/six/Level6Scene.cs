@@ -1,3 +1,4 @@
+using Vantorel.Game.Chapters.Preface;
 using Vantorel.Game.Scenes;
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Audio;
@@ -138,10 +139,10 @@ public static class Level6Scene
         var ambience = new GameObject("Ambience", level.GameObject).AddComponent<AudioSource>();
         ambience.loop = true;
         ambience.playOnAwake = true;
-        ambience.clip = ArtCatalog.GetSound(ArtNames.PrefaceDripping);
+        ambience.clip = ArtCatalog.GetSound(PrefaceArtNames.PrefaceDripping);
         level.ambience = ambience;
         level.horrorAmbience = ambience.clip;
         level.targetAmbience = ambience.clip;
-        level.seaside = ArtCatalog.GetSound(ArtNames.PrefaceBeach);
+        level.seaside = ArtCatalog.GetSound(PrefaceArtNames.PrefaceBeach);
     }
 }

@@ -60,10 +60,10 @@ public static partial class Level3Scene
 
         level.timerText = BuildTimerLabel(level.stage?.GameObject ?? level.canvas!);
 
-        var shredder = AddMachine(level, ShredderPanel, new ShredderSH(), ShredderSockets, ArtNames.SfxLevel3GeneratorRuns, h => h.StartShreddering());
-        shredder.GetComponent<ShredderSH>()!.stuckSound = AddSound(shredder.GameObject, ArtNames.SfxLevel3HeavyRolled);
+        var shredder = AddMachine(level, ShredderPanel, new ShredderSH(), ShredderSockets, Level3ArtNames.SfxLevel3GeneratorRuns, h => h.StartShreddering());
+        shredder.GetComponent<ShredderSH>()!.stuckSound = AddSound(shredder.GameObject, Level3ArtNames.SfxLevel3HeavyRolled);
         level.shredder = shredder;
-        level.sewingMachine = AddMachine(level, SewingPanel, new SewingMachineSH(), SewingSockets, ArtNames.SfxLevel3NeedleIn, h => h.StartSewing());
+        level.sewingMachine = AddMachine(level, SewingPanel, new SewingMachineSH(), SewingSockets, Level3ArtNames.SfxLevel3NeedleIn, h => h.StartSewing());
     }
 
     public const string ShredderPanel = "Shredder";

@@ -104,7 +104,7 @@ public static partial class Level3Scene
         tray.Transform.sizeDelta = TraySize;
         tray.Transform.anchoredPosition = TrayAt;
         var trayImage = tray.AddComponent<Image>();
-        trayImage.sprite = ArtCatalog.GetSprite(ArtNames.Level3StationeryTray);
+        trayImage.sprite = ArtCatalog.GetSprite(Level3ArtNames.Level3StationeryTray);
         trayImage.raycastTarget = false;
 
         var cells = new StationeryGrid();
@@ -114,7 +114,7 @@ public static partial class Level3Scene
             var obj = new GameObject("Piece" + k, grid);
             obj.Transform.sizeDelta = new Vector2(width * StationeryPiece.width_unit, height * StationeryPiece.height_unit);
             obj.Transform.anchoredPosition = StationeryPiece.CellPosition(column, row, width, height);
-            obj.AddComponent<Image>().sprite = ArtCatalog.GetSprite(ArtNames.Level3StationeryPieces[k]);
+            obj.AddComponent<Image>().sprite = ArtCatalog.GetSprite(Level3ArtNames.Level3StationeryPieces[k]);
             var word = new GameObject("Word", obj);
             word.Transform.sizeDelta = new Vector2(StationeryPiece.width_unit * width, StationeryPiece.height_unit);
             var label = word.AddComponent<TextLabel>();

@@ -99,9 +99,9 @@ public static partial class Level3Scene
     {
         Cards = Level3Cards.Table.Select(c => new CardSpec(c.Word, c.Type, c.Shape) { Make = c.Id == Level3Cards.Needle ? () => new CardNeedle() : null }).ToArray(),
         CardsOnStage = CardsOnStage,
-        DarkPicture = ArtNames.Level3StageDark,
-        StagePictures = ArtNames.Level3Stages,
-        Sounds = ArtNames.Level3Sounds,
+        DarkPicture = Level3ArtNames.Level3StageDark,
+        StagePictures = Level3ArtNames.Level3Stages,
+        Sounds = Level3ArtNames.Level3Sounds,
         Music = new[] { ArtNames.BgmRoom2 },
         MapNodes = MapNodes,
         MapArrows = Level3MapArrows.Arrows,

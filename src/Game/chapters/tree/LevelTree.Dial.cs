@@ -8,7 +8,6 @@ using Vantorel.Engine.Text;
 using Vantorel.Engine.Timing;
 using Vantorel.Engine.Tweening;
 using Vantorel.Engine.Widgets;
-using Vantorel.Game.Art;
 using Vantorel.Game.Core;
 using Vantorel.Game.Interface;
 

@@ -22,8 +22,8 @@ public static class TreeBeakersPanel
     public static void Build(LevelTree level, PaperDrag panel)
     {
         level.beakersDrag = panel;
-        Beaker(level, panel.GameObject, big: true, ArtNames.TreeBigBeaker, new Vector2(BeakerArt.BigW, BeakerArt.BigH), BigAt);
-        Beaker(level, panel.GameObject, big: false, ArtNames.TreeSmallBeaker, new Vector2(BeakerArt.SmallW, BeakerArt.SmallH), SmallAt);
+        Beaker(level, panel.GameObject, big: true, TreeArtNames.TreeBigBeaker, new Vector2(BeakerArt.BigW, BeakerArt.BigH), BigAt);
+        Beaker(level, panel.GameObject, big: false, TreeArtNames.TreeSmallBeaker, new Vector2(BeakerArt.SmallW, BeakerArt.SmallH), SmallAt);
     }
 
     static void Beaker(LevelTree level, GameObject panel, bool big, string sprite, Vector2 size, Vector2 at)

@@ -1,3 +1,5 @@
+using Vantorel.Game.Chapters.Preface;
+using Vantorel.Game.Chapters.Three;
 using Vantorel.Game.Scenes;
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Graphics;
@@ -35,7 +37,7 @@ public static class TreeScene
         CardWordList.Select(w => new CardSpec(w, Verbs.Contains(w) ? WordType.Verb : WordType.Noun)).ToArray();
 
     /// <summary>Stage pictures by index: the captain's cabin, a guest room, the deck.</summary>
-    public static readonly string[] StagePictures = { ArtNames.TreeCabin, ArtNames.TreeGuestRoom, ArtNames.TreeDeck };
+    public static readonly string[] StagePictures = { TreeArtNames.TreeCabin, TreeArtNames.TreeGuestRoom, TreeArtNames.TreeDeck };
 
     static readonly string[] Sounds = BuildSounds();
 
@@ -68,16 +70,16 @@ public static class TreeScene
         s[LevelTree.Rooms.RingFalls] = ArtNames.Sfx5CoinDrop;
         s[LevelTree.Rooms.BigWardrobeMoves] = ArtNames.SfxRoomDrag;
         // The cabin: its door, the note, the drawer, the acids, the kit, the pills, the beakers, the captain's fall.
-        s[LevelTree.CabinSfx.CabinDoorOpen] = ArtNames.SfxPrefaceDoor;
-        s[LevelTree.CabinSfx.CabinDoorClose] = ArtNames.SfxLevel3OfficeDoor;
+        s[LevelTree.CabinSfx.CabinDoorOpen] = PrefaceArtNames.SfxPrefaceDoor;
+        s[LevelTree.CabinSfx.CabinDoorClose] = Level3ArtNames.SfxLevel3OfficeDoor;
         s[LevelTree.CabinSfx.NotePaper] = ArtNames.Sfx5Paper;
         s[LevelTree.CabinSfx.DrawerOpen] = ArtNames.SfxRoomDrawerOpen;
-        s[LevelTree.CabinSfx.DrawerClose] = ArtNames.SfxPrefaceDrawer;
-        s[LevelTree.AcidSfx.Pour] = ArtNames.SfxLevel3Pour;
+        s[LevelTree.CabinSfx.DrawerClose] = PrefaceArtNames.SfxPrefaceDrawer;
+        s[LevelTree.AcidSfx.Pour] = Level3ArtNames.SfxLevel3Pour;
         s[LevelTree.AcidSfx.LockDissolves] = ArtNames.Sfx5Fire;
-        s[LevelTree.CabinSfx.KitOpen] = ArtNames.SfxLevel3SafeOpens;
-        s[LevelTree.CabinSfx.KitClose] = ArtNames.SfxLevel3SafeSlot;
-        s[LevelTree.CabinSfx.Pills] = ArtNames.SfxLevel3OilDrips;
+        s[LevelTree.CabinSfx.KitOpen] = Level3ArtNames.SfxLevel3SafeOpens;
+        s[LevelTree.CabinSfx.KitClose] = Level3ArtNames.SfxLevel3SafeSlot;
+        s[LevelTree.CabinSfx.Pills] = Level3ArtNames.SfxLevel3OilDrips;
         s[LevelTree.AcidSfx.BeakerBack] = ArtNames.Sfx5Water;
         s[LevelTree.CabinSfx.CaptainFalls] = ArtNames.SfxRoomFall;
         return s;
@@ -208,7 +210,7 @@ public static class TreeScene
     {
         Cards = Cards,
         CardsOnStage = CardsOnStage,
-        DarkPicture = ArtNames.TreeDark,
+        DarkPicture = TreeArtNames.TreeDark,
         StagePictures = StagePictures,
         Sounds = Sounds,
         Music = MusicList,
@@ -285,12 +287,12 @@ public static class TreeScene
     static void BuildWoodenBox(LevelTree level, PaperDrag panel)
     {
         var box = panel.GameObject;
-        box.GetComponent<Image>()!.sprite = ArtCatalog.GetSprite(ArtNames.TreeWoodenBox);
+        box.GetComponent<Image>()!.sprite = ArtCatalog.GetSprite(TreeArtNames.TreeWoodenBox);
         box.GetComponent<Image>()!.type = ImageType.Simple;
-        level.bigGear = ArtCatalog.GetSprite(ArtNames.TreeBigGear);
-        level.bigGearBack = ArtCatalog.GetSprite(ArtNames.TreeBigGearBack);
-        level.smallGear = ArtCatalog.GetSprite(ArtNames.TreeSmallGear);
-        level.smallGearBack = ArtCatalog.GetSprite(ArtNames.TreeSmallGearBack);
+        level.bigGear = ArtCatalog.GetSprite(TreeArtNames.TreeBigGear);
+        level.bigGearBack = ArtCatalog.GetSprite(TreeArtNames.TreeBigGearBack);
+        level.smallGear = ArtCatalog.GetSprite(TreeArtNames.TreeSmallGear);
+        level.smallGearBack = ArtCatalog.GetSprite(TreeArtNames.TreeSmallGearBack);
         level.dateText = Label(box, "DateText", "?月?日", 40, new Vector2(240, 64), new Vector2(0, 189));
         level.rotateTeethIntText = Label(box, "RotateTeethInt", LevelTree.TeethLabel(0), 30, new Vector2(260, 46), new Vector2(0, 115));
         // Gears sit under the top edge, so their positions read from the panel's top.

@@ -115,8 +115,8 @@ public static class Level2Scene
     {
         Cards = CardTable.Select(c => new CardSpec(c.Word, c.Type, c.Shape)).ToArray(),
         CardsOnStage = CardsOnStage,
-        DarkPicture = ArtNames.Level2StageDark,
-        StagePictures = ArtNames.Level2Stages,
+        DarkPicture = Level2ArtNames.Level2StageDark,
+        StagePictures = Level2ArtNames.Level2Stages,
         Sounds = Sounds,
         Music = new[] { ArtNames.BgmRoom2 },
         MapNodes = MapNodes,

@@ -1,6 +1,9 @@
 using System.Reflection;
 using Vantorel.Engine.Graphics;
 using Vantorel.Game.Art;
+using Vantorel.Game.Chapters.Preface;
+using Vantorel.Game.Chapters.Tree;
+using Vantorel.Game.Chapters.Two;
 using Xunit;
 
 namespace Vantorel.Tests.Game.Art;
@@ -11,16 +14,18 @@ public class ArtCatalogTests
 
     // Everything drawn as a rounded shape: its corners must be clear and its edges anti-aliased.
     public static TheoryData<string> RoundedSpriteNames() =>
-        new(ArtCatalog.SpriteNames.Where(n => n != ArtNames.WhitePixel && !n.StartsWith("icon_", StringComparison.Ordinal) && n != ArtNames.MapArrow && !StageNames.Contains(n) && !ArtNames.LastStages.Contains(n) && !ArtNames.CommentSprites.Contains(n) && !Level3ArtTests.Pictures.Contains(n) && !ArtNames.TreePictures.Contains(n)));
+        new(ArtCatalog.SpriteNames.Where(n => n != ArtNames.WhitePixel && !n.StartsWith("icon_", StringComparison.Ordinal) && n != ArtNames.MapArrow && !StageNames.Contains(n) && !ArtNames.LastStages.Contains(n) && !ArtNames.CommentSprites.Contains(n) && !Level3ArtTests.Pictures.Contains(n) && !TreeArtNames.TreePictures.Contains(n)));
 
     static readonly string[] Level1StageNames = [ArtNames.StageDark, .. ArtNames.Level1Stages];
 
-    static readonly string[] StageNames = [.. Level1StageNames, .. ArtNames.Level5Stages, ArtNames.PrefaceDark, ArtNames.Level2StageDark, .. ArtNames.Level2Stages];
+    static readonly string[] StageNames = [.. Level1StageNames, .. ArtNames.Level5Stages, PrefaceArtNames.PrefaceDark, Level2ArtNames.Level2StageDark, .. Level2ArtNames.Level2Stages];
 
     [Fact]
     public void Every_name_constant_is_in_the_catalogue_and_every_catalogue_name_has_a_constant()
     {
-        var constants = typeof(ArtNames).GetFields(BindingFlags.Public | BindingFlags.Static)
+        // The shared names, and each chapter's own beside its script.
+        var holders = typeof(ArtNames).Assembly.GetTypes().Where(t => t.Name.EndsWith(nameof(ArtNames), StringComparison.Ordinal));
+        var constants = holders.SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static))
             .Where(f => f.IsLiteral)
             .Select(f => (string)f.GetRawConstantValue()!)
             .ToList();

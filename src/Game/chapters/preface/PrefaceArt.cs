@@ -1,7 +1,8 @@
+using Vantorel.Game.Art;
 using Vantorel.Engine.Graphics;
 using static Vantorel.Game.Art.RoomKit;
 
-namespace Vantorel.Game.Art;
+namespace Vantorel.Game.Chapters.Preface;
 
 /// <summary>The preface's one stage picture: the island's hill at night, the tunnel mouth a darker hole, rain over all of it.</summary>
 internal static class PrefaceArt
@@ -13,7 +14,7 @@ internal static class PrefaceArt
     static readonly ColorF Rain = ColorF.FromHex("#7A8799");
 
     public static IEnumerable<KeyValuePair<string, Func<string, Sprite>>> Makers =>
-        new[] { new KeyValuePair<string, Func<string, Sprite>>(ArtNames.PrefaceDark, Dark) };
+        new[] { new KeyValuePair<string, Func<string, Sprite>>(PrefaceArtNames.PrefaceDark, Dark) };
 
     public static Sprite Dark(string name)
     {

@@ -1,7 +1,8 @@
+using Vantorel.Game.Art;
 using Vantorel.Engine.Graphics;
 using static Vantorel.Game.Art.RoomKit;
 
-namespace Vantorel.Game.Art;
+namespace Vantorel.Game.Chapters.Tree;
 
 /// <summary>
 /// The tree chapter's pictures: the captain's cabin at night (table, chair, wardrobe, bathroom door, a dark window),
@@ -22,15 +23,15 @@ internal static class ShipArt
 
     public static IEnumerable<KeyValuePair<string, Func<string, Sprite>>> Makers => new Dictionary<string, Func<string, Sprite>>
     {
-        [ArtNames.TreeDark] = Dark,
-        [ArtNames.TreeCabin] = Cabin,
-        [ArtNames.TreeGuestRoom] = GuestRoom,
-        [ArtNames.TreeDeck] = Deck,
-        [ArtNames.TreeWoodenBox] = WoodenBoxFace,
-        [ArtNames.TreeBigGear] = n => Gear(n, 31, 128, faceUp: true),
-        [ArtNames.TreeBigGearBack] = n => Gear(n, 31, 128, faceUp: false),
-        [ArtNames.TreeSmallGear] = n => Gear(n, 12, 76, faceUp: true),
-        [ArtNames.TreeSmallGearBack] = n => Gear(n, 12, 76, faceUp: false),
+        [TreeArtNames.TreeDark] = Dark,
+        [TreeArtNames.TreeCabin] = Cabin,
+        [TreeArtNames.TreeGuestRoom] = GuestRoom,
+        [TreeArtNames.TreeDeck] = Deck,
+        [TreeArtNames.TreeWoodenBox] = WoodenBoxFace,
+        [TreeArtNames.TreeBigGear] = n => Gear(n, 31, 128, faceUp: true),
+        [TreeArtNames.TreeBigGearBack] = n => Gear(n, 31, 128, faceUp: false),
+        [TreeArtNames.TreeSmallGear] = n => Gear(n, 12, 76, faceUp: true),
+        [TreeArtNames.TreeSmallGearBack] = n => Gear(n, 12, 76, faceUp: false),
     };
 
     public static Sprite Dark(string name)

@@ -1,7 +1,8 @@
+using Vantorel.Game.Art;
 using Vantorel.Engine.Graphics;
 using static Vantorel.Game.Art.RoomKit;
 
-namespace Vantorel.Game.Art;
+namespace Vantorel.Game.Chapters.Tree;
 
 /// <summary>The cabin's two beakers: clear glass with a lip and a spout, marked up the side; the inside is left see-through.</summary>
 internal static class BeakerArt
@@ -16,8 +17,8 @@ internal static class BeakerArt
 
     public static IEnumerable<KeyValuePair<string, Func<string, Sprite>>> Makers => new Dictionary<string, Func<string, Sprite>>
     {
-        [ArtNames.TreeBigBeaker] = n => Beaker(n, BigW, BigH, marks: 9),
-        [ArtNames.TreeSmallBeaker] = n => Beaker(n, SmallW, SmallH, marks: 4),
+        [TreeArtNames.TreeBigBeaker] = n => Beaker(n, BigW, BigH, marks: 9),
+        [TreeArtNames.TreeSmallBeaker] = n => Beaker(n, SmallW, SmallH, marks: 4),
     };
 
     public static Sprite Beaker(string name, int w, int h, int marks)

@@ -1,7 +1,8 @@
+using Vantorel.Game.Art;
 using Vantorel.Engine.Graphics;
 using static Vantorel.Game.Art.RoomKit;
 
-namespace Vantorel.Game.Art;
+namespace Vantorel.Game.Chapters.Three;
 
 /// <summary>
 /// Stage pictures of chapter three's prison floor: bare concrete and iron, lit from a high window on the left, with
@@ -27,7 +28,7 @@ internal static class Level3Art
     static readonly ColorF Porcelain = ColorF.FromHex("#F2EEE6");
 
     public static IEnumerable<KeyValuePair<string, Func<string, Sprite>>> Makers =>
-        MakerTables.Indexed<Sprite>(ArtNames.Level3Stages, Stage).And(ArtNames.Level3StageDark, Dark);
+        MakerTables.Indexed<Sprite>(Level3ArtNames.Level3Stages, Stage).And(Level3ArtNames.Level3StageDark, Dark);
 
     public static Sprite Stage(string name, int index) => index switch
     {

@@ -1,7 +1,8 @@
+using Vantorel.Game.Art;
 using Vantorel.Engine.Graphics;
 using static Vantorel.Game.Art.RoomKit;
 
-namespace Vantorel.Game.Art;
+namespace Vantorel.Game.Chapters.One;
 
 /// <summary>
 /// Stage pictures of the locked room of chapter one, one per thing the player can inspect, and the dark

@@ -1,6 +1,6 @@
-namespace Vantorel.Game.Art;
+namespace Vantorel.Game.Chapters.Three;
 
-public static partial class ArtNames
+public static class Level3ArtNames
 {
     // Chapter three: the prison floor's pictures by stage index, and its sounds by the index its rules name.
     public const string Level3StageDark = "level3_stage_dark";

@@ -1,7 +1,7 @@
+using Vantorel.Game.Art;
 using Vantorel.Engine.Graphics;
-using Vantorel.Game.Chapters.Three;
 
-namespace Vantorel.Game.Art;
+namespace Vantorel.Game.Chapters.Three;
 
 /// <summary>
 /// The stationery case: its tray and the nine pieces, each drawn on exactly the cells its mask covers, so a tap on the
@@ -25,7 +25,7 @@ internal static class Level3StationeryArt
     const float Border = 14f;
 
     public static IEnumerable<KeyValuePair<string, Func<string, Sprite>>> Makers =>
-        MakerTables.Indexed<Sprite>(ArtNames.Level3StationeryPieces, Piece).And(ArtNames.Level3StationeryTray, TrayPicture);
+        MakerTables.Indexed<Sprite>(Level3ArtNames.Level3StationeryPieces, Piece).And(Level3ArtNames.Level3StationeryTray, TrayPicture);
 
     static Sprite Piece(string name, int piece)
     {

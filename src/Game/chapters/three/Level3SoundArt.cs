@@ -1,6 +1,7 @@
+using Vantorel.Game.Art;
 using Vantorel.Engine.Audio;
 
-namespace Vantorel.Game.Art;
+namespace Vantorel.Game.Chapters.Three;
 
 /// <summary>
 /// Chapter three's sounds, by the index its rules name: feet on concrete, climbing, iron, water, oil, machines and
@@ -67,7 +68,7 @@ internal static class Level3SoundArt
     };
 
     public static IEnumerable<KeyValuePair<string, Func<string, AudioClip>>> Makers =>
-        MakerTables.Indexed(ArtNames.Level3Sounds, (n, i) => Make(n, Recipes[i]));
+        MakerTables.Indexed(Level3ArtNames.Level3Sounds, (n, i) => Make(n, Recipes[i]));
 
     static float N(int midi) => Synth.Note(midi);
 

@@ -1,6 +1,6 @@
-namespace Vantorel.Game.Art;
+namespace Vantorel.Game.Chapters.Tree;
 
-public static partial class ArtNames
+public static partial class TreeArtNames
 {
     // The tree chapter: the sunken ship's rooms, the wooden box and its two gears.
     public const string TreeDark = "tree_dark";

@@ -1,7 +1,8 @@
+using Vantorel.Game.Art;
 using Vantorel.Engine.Graphics;
 using static Vantorel.Game.Art.RoomKit;
 
-namespace Vantorel.Game.Art;
+namespace Vantorel.Game.Chapters.Five;
 
 /// <summary>
 /// Chapter five's stage pictures: a tiled toilet lit only by a flashlight, the same toilet on the mirror side (turned

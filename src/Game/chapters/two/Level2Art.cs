@@ -1,7 +1,8 @@
+using Vantorel.Game.Art;
 using Vantorel.Engine.Graphics;
 using static Vantorel.Game.Art.RoomKit;
 
-namespace Vantorel.Game.Art;
+namespace Vantorel.Game.Chapters.Two;
 
 /// <summary>
 /// Stage pictures of chapter two: the dark corridor and its iron wall, the attic's dirt floor and low ceiling, and the
@@ -24,7 +25,7 @@ internal static class Level2Art
     static readonly ColorF Night = ColorF.FromHex("#1E2027");
 
     public static IEnumerable<KeyValuePair<string, Func<string, Sprite>>> Makers =>
-        MakerTables.Indexed<Sprite>(ArtNames.Level2Stages, Stage).And(ArtNames.Level2StageDark, Dark);
+        MakerTables.Indexed<Sprite>(Level2ArtNames.Level2Stages, Stage).And(Level2ArtNames.Level2StageDark, Dark);
 
     static uint Seed(string name, uint k) => CardArt.ArtSeed(name) + k * 7919u;
 

@@ -1,6 +1,7 @@
+using Vantorel.Game.Art;
 using Vantorel.Engine.Audio;
 
-namespace Vantorel.Game.Art;
+namespace Vantorel.Game.Chapters.Five;
 
 /// <summary>Chapter five's sounds: water and fire from one toilet bowl, coins, stone statues turning, a mirror that breaks.</summary>
 internal static class MirrorSoundArt

@@ -1,6 +1,8 @@
-namespace Vantorel.Game.Art;
+using Vantorel.Game.Art;
 
-public static partial class ArtNames
+namespace Vantorel.Game.Chapters.Preface;
+
+public static class PrefaceArtNames
 {
     // The preface: the island at night in the rain, its sounds by the index its rules name, and its loops.
     public const string PrefaceDark = "preface_dark";
@@ -25,7 +27,7 @@ public static partial class ArtNames
     public const string SfxPrefaceResinOnPaper = "sfx_preface_23";
 
     /// <summary>The preface's sound list by index; the indexes its rules leave free hold the select click.</summary>
-    public static readonly IReadOnlyList<string> PrefaceSounds = [SfxSelect, SfxSelect, SfxSelect, SfxSelect, SfxSelect, SfxPrefacePhoneLine, SfxSelect, SfxPrefaceDialling, SfxPrefaceStepsSand, SfxPrefaceStepsTunnel, SfxPrefaceStepsSewer, SfxPrefaceDoor, SfxPrefaceLidScrape, SfxPrefaceSawStab, SfxPrefaceResinRuns, SfxPrefaceRescue, SfxPrefaceWaterBelow, SfxPrefaceIntercom, SfxPrefacePocketPaper, SfxPrefacePaperOnHook, SfxPrefaceGust, SfxPrefaceDrawingSlides, SfxPrefaceDrawer, SfxPrefaceResinOnPaper];
+    public static readonly IReadOnlyList<string> PrefaceSounds = [ArtNames.SfxSelect, ArtNames.SfxSelect, ArtNames.SfxSelect, ArtNames.SfxSelect, ArtNames.SfxSelect, SfxPrefacePhoneLine, ArtNames.SfxSelect, SfxPrefaceDialling, SfxPrefaceStepsSand, SfxPrefaceStepsTunnel, SfxPrefaceStepsSewer, SfxPrefaceDoor, SfxPrefaceLidScrape, SfxPrefaceSawStab, SfxPrefaceResinRuns, SfxPrefaceRescue, SfxPrefaceWaterBelow, SfxPrefaceIntercom, SfxPrefacePocketPaper, SfxPrefacePaperOnHook, SfxPrefaceGust, SfxPrefaceDrawingSlides, SfxPrefaceDrawer, SfxPrefaceResinOnPaper];
 
     public const string PrefaceRainUmbrella = "loop_preface_rain_umbrella";
     public const string PrefaceRainDirectly = "loop_preface_rain_directly";

@@ -1,6 +1,6 @@
-namespace Vantorel.Game.Art;
+namespace Vantorel.Game.Chapters.Two;
 
-public static partial class ArtNames
+public static class Level2ArtNames
 {
     // Chapter two: the corridor, the room's door and the attic, by stage index, and the dark before anything is seen.
     public const string Level2StageDark = "level2_stage_dark";

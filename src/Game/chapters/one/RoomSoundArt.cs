@@ -1,6 +1,7 @@
+using Vantorel.Game.Art;
 using Vantorel.Engine.Audio;
 
-namespace Vantorel.Game.Art;
+namespace Vantorel.Game.Chapters.One;
 
 /// <summary>The locked room's sounds: feet on boards, wood dragged and knocked, metal that will not give, one lock that does.</summary>
 internal static class RoomSoundArt

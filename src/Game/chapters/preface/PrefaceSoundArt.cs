@@ -1,6 +1,7 @@
+using Vantorel.Game.Art;
 using Vantorel.Engine.Audio;
 
-namespace Vantorel.Game.Art;
+namespace Vantorel.Game.Chapters.Preface;
 
 /// <summary>The preface's sounds: feet on sand, in the tunnel and in the sewer, doors, the intercom, water, the wind, and the loops of rain and place.</summary>
 internal static class PrefaceSoundArt
@@ -33,12 +34,12 @@ internal static class PrefaceSoundArt
     };
 
     public static IEnumerable<KeyValuePair<string, Func<string, AudioClip>>> Makers =>
-        MakerTables.Indexed(ArtNames.PrefaceSounds, (n, i) => Make(n, Recipes[i]), skip: ArtNames.SfxSelect)
-            .And(ArtNames.PrefaceRainUmbrella, Loop(900f, 5200f, 0.5f, 0.6f))
-            .And(ArtNames.PrefaceRainDirectly, Loop(300f, 7000f, 0.7f, 0f))
-            .And(ArtNames.PrefaceBeach, Loop(80f, 700f, 0.6f, 0f))
-            .And(ArtNames.PrefaceTunnel, Loop(60f, 300f, 0.4f, 0f))
-            .And(ArtNames.PrefaceDripping, Loop(150f, 900f, 0.25f, 0.9f));
+        MakerTables.Indexed(PrefaceArtNames.PrefaceSounds, (n, i) => Make(n, Recipes[i]), skip: ArtNames.SfxSelect)
+            .And(PrefaceArtNames.PrefaceRainUmbrella, Loop(900f, 5200f, 0.5f, 0.6f))
+            .And(PrefaceArtNames.PrefaceRainDirectly, Loop(300f, 7000f, 0.7f, 0f))
+            .And(PrefaceArtNames.PrefaceBeach, Loop(80f, 700f, 0.6f, 0f))
+            .And(PrefaceArtNames.PrefaceTunnel, Loop(60f, 300f, 0.4f, 0f))
+            .And(PrefaceArtNames.PrefaceDripping, Loop(150f, 900f, 0.25f, 0.9f));
 
     static Func<string, AudioClip> Loop(float low, float high, float level, float taps) =>
         n =>
