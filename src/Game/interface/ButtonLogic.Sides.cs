@@ -79,7 +79,6 @@ public partial class ButtonLogic
         }
     }
 
-    // A window that changes width moves what stands against the far edge; a running switch is left to end first.
     /// <summary>Draws the backdrop, the items and then the menu button over everything else on the canvas.</summary>
     public void RaiseSideMenu()
     {
@@ -91,6 +90,7 @@ public partial class ButtonLogic
         menuIcon?.SetAsLastSibling();
     }
 
+    // A window that changes width moves what stands against the far edge; a running switch is left to end first.
     protected override void Update()
     {
         if (rootCanvas == null || isMenuSwitching)
