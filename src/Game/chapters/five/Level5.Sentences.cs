@@ -93,6 +93,18 @@ public partial class Level5
 
     static bool IsStatue(int card) => card is Cards.Angel or Cards.Human or Cards.Devil;
 
+    /// <summary>The field that holds which statue the cabinet's <paramref name="statue"/> faces.</summary>
+    static int CabinetField(int statue) => statue switch { Cards.Angel => Item.CabinetAngel, Cards.Human => Item.CabinetHuman, _ => Item.CabinetDevil };
+
+    /// <summary>The field that holds which statue the roof's <paramref name="statue"/> faces.</summary>
+    static int RoofField(int statue) => statue switch { Cards.Angel => Item.RoofAngel, Cards.Human => Item.RoofHuman, _ => Item.RoofDevil };
+
+    /// <summary>How a statue's field names the statue it faces: the angel 1, the human 2, the devil 3.</summary>
+    static int Faced(int statue) => statue switch { Cards.Angel => 1, Cards.Human => 2, _ => 3 };
+
+    /// <summary>What a statue seen in the mirror is on the real side: angel and devil change places.</summary>
+    static int Mirrored(int statue) => statue switch { Cards.Angel => Cards.Devil, Cards.Devil => Cards.Angel, _ => statue };
+
     /// <summary>The call to the spring god: three in a row, and the third answers whether the ritual was kept.</summary>
     void Ritual()
     {
@@ -140,12 +152,12 @@ public partial class Level5
                 if (Mirror)
                 {
                     // The mirror swaps angel and devil: both statues are stored by what they are on the real side.
-                    itemState[32 - a] = 19 - b;
+                    itemState[CabinetField(Mirrored(a))] = Faced(Mirrored(b));
                     connector = ConnectorMirror;
                 }
                 else
                 {
-                    itemState[a - 2] = b - 15;
+                    itemState[CabinetField(a)] = Faced(b);
                     connector = ConnectorReal;
                 }
                 turn += connector + cardIDToName[b];
@@ -163,7 +175,7 @@ public partial class Level5
             case Place.Roof:
                 itemState[Item.Facing] = 0;
                 PlaySFX(Sfx.StatueTurn);
-                itemState[a + 1] = b - 15;
+                itemState[RoofField(a)] = Faced(b);
                 turn += "轉向" + cardIDToName[b] + "。";
                 var roof = (itemState[Item.RoofAngel], itemState[Item.RoofHuman], itemState[Item.RoofDevil]);
                 if (Mirror && roof == (3, 1, 2))
