@@ -24,6 +24,23 @@ public abstract partial class ILevel
         removeAnsGetDialogue = false;
     }
 
+    string? idsReadFrom;
+    SentenceIds ids = SentenceIds.None;
+
+    /// <summary>The sentence of <see cref="ans_s"/>, its ids read once for every rule that asks.</summary>
+    public SentenceIds AnswerIds
+    {
+        get
+        {
+            if (!string.Equals(idsReadFrom, ans_s, StringComparison.Ordinal))
+            {
+                ids = SentenceIds.Parse(ans_s);
+                idsReadFrom = ans_s;
+            }
+            return ids;
+        }
+    }
+
     /// <summary>The word of one answer pair, from <see cref="cardIdToName"/>.</summary>
     public string GetWordName(Vector2Int ans)
     {

@@ -40,7 +40,7 @@ public partial class Level5
 
     void Answer(string answer)
     {
-        var ids = LeftIds(answer);
+        var ids = AnswerIds.Left;
         if (answer == Answers.Shout)
         {
             // Said in the dark too: the call is meant for the dark.
@@ -70,25 +70,6 @@ public partial class Level5
         }
         atCabinet = PlaceNow == Place.Toilet && ids is [Cards.I, Cards.Examine, Cards.Cabinet or Cards.Angel or Cards.Human or Cards.Devil];
         RuleTable<Level5>.Apply(rule, this, this);
-    }
-
-    /// <summary>The left ids of the three sockets, as the answer string holds them at places 0, 2 and 4.</summary>
-    static int[] LeftIds(string answer)
-    {
-        var parts = answer.Split(',');
-        if (parts.Length != 6)
-        {
-            return Array.Empty<int>();
-        }
-        var ids = new int[3];
-        for (var i = 0; i < 3; i++)
-        {
-            if (!int.TryParse(parts[2 * i], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out ids[i]))
-            {
-                return Array.Empty<int>();
-            }
-        }
-        return ids;
     }
 
     static bool IsStatue(int card) => card is Cards.Angel or Cards.Human or Cards.Devil;

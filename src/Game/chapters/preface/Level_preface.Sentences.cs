@@ -1,4 +1,3 @@
-using System.Globalization;
 using static Vantorel.Game.Core.Rules.RuleKeys;
 
 namespace Vantorel.Game.Chapters.Preface;
@@ -61,7 +60,7 @@ public partial class Level_preface
 
     public override void InsertGetDialogue()
     {
-        if (!ReadIds(ans_s))
+        if (!ReadIds())
         {
             IDontKnow();
             return;
@@ -81,13 +80,11 @@ public partial class Level_preface
         UpdateAmbience();
     }
 
-    bool ReadIds(string answer)
+    bool ReadIds()
     {
-        var parts = answer.Split(',');
-        return parts.Length == 6
-            && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out subject)
-            && int.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out verb)
-            && int.TryParse(parts[4], NumberStyles.Integer, CultureInfo.InvariantCulture, out obj);
+        var said = AnswerIds;
+        (subject, verb, obj) = (said.First.x, said.Verb.x, said.Second.x);
+        return !said.IsNone;
     }
 
     /// <summary>The rules tried before the answer table; each that answers ends the sentence without the ambience update.</summary>
