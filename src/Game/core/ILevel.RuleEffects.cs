@@ -23,6 +23,21 @@ public abstract partial class ILevel : IRuleEffects
 
     void IRuleEffects.Sounds(IReadOnlyList<int> sounds) => PlayRuleSounds(sounds);
 
+    /// <summary>
+    /// Answers <paramref name="answer"/> with the first row of <paramref name="table"/> whose condition holds now; false
+    /// when no row does, and what then is the chapter's to say.
+    /// </summary>
+    protected bool AnswerFrom<TChapter>(RuleTable<TChapter> table, string answer) where TChapter : ILevel
+    {
+        var chapter = (TChapter)this;
+        if (table.Match(answer, chapter, this) is not { } rule)
+        {
+            return false;
+        }
+        RuleTable<TChapter>.Apply(rule, chapter, this);
+        return true;
+    }
+
     /// <summary>A rule's text, with its grants as the text ends.</summary>
     protected virtual void SpeakRule(string text, IReadOnlyList<int> grants) => SpeakReply(text, grants);
 

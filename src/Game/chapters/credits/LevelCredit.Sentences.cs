@@ -68,10 +68,7 @@ public partial class LevelCredit
     public override void InsertGetDialogue()
     {
         // A sentence the credits do not know gets no answer, and still counts.
-        if (Rules.Match(ans_s, this, this) is { } rule)
-        {
-            RuleTable<LevelCredit>.Apply(rule, this, this);
-        }
+        AnswerFrom(Rules, ans_s);
     }
 
     public override string ReplyText(Reply reply) => Book.Text(reply);

@@ -62,14 +62,13 @@ public partial class Level5
             Say("我必須先移動到" + placeIDToName[place] + "才能檢視" + cardIDToName[x] + "。");
             return;
         }
-        var rule = Rules.Match(answer, this, this);
-        if (rule == null)
-        {
-            IDontKnow();
-            return;
-        }
+        // Set before the row runs, which may look at it; a sentence no row answers shows no cabinet.
         atCabinet = PlaceNow == Place.Toilet && ids is [Cards.I, Cards.Examine, Cards.Cabinet or Cards.Angel or Cards.Human or Cards.Devil];
-        RuleTable<Level5>.Apply(rule, this, this);
+        if (!AnswerFrom(Rules, answer))
+        {
+            atCabinet = false;
+            IDontKnow();
+        }
     }
 
     static bool IsStatue(int card) => card is Cards.Angel or Cards.Human or Cards.Devil;

@@ -91,18 +91,16 @@ public partial class Level1 : ILevel
 
     public override void InsertGetDialogue()
     {
-        var rule = Match(ans_s);
-        if (rule == null)
+        if (AnswerFrom(Rules, ans_s))
         {
-            if (Rules.Knows(ans_s))
-            {
-                // Every known answer has a catch-all row; reaching here means the state broke an invariant.
-                Log.Error($"Chapter one knows \"{ans_s}\" but no row holds in state {ItemState.Describe(State)}.");
-            }
-            IDontKnow();
             return;
         }
-        RuleTable<Level1>.Apply(rule, this, this);
+        if (Rules.Knows(ans_s))
+        {
+            // Every known answer has a catch-all row; reaching here means the state broke an invariant.
+            Log.Error($"Chapter one knows \"{ans_s}\" but no row holds in state {ItemState.Describe(State)}.");
+        }
+        IDontKnow();
     }
 
     /// <summary>The first row for <paramref name="answer"/> whose condition holds now; null when the room does not know it.</summary>

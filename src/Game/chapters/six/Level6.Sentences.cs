@@ -165,9 +165,9 @@ public partial class Level6
             BlendAmbience(horrorAmbience);
             itemState[Item.Place] = 0;
         }
-        else if (Rules.Match(ans_s, this, this) is { } rule)
+        else
         {
-            RuleTable<Level6>.Apply(rule, this, this);
+            AnswerFrom(Rules, ans_s);
         }
         ShowStage();
     }

@@ -109,16 +109,7 @@ public partial class Level3
         SentenceTail();
     }
 
-    bool RunTable(RuleTable<Level3> table, string answer)
-    {
-        var rule = table.Match(answer, this, this);
-        if (rule == null)
-        {
-            return false;
-        }
-        RuleTable<Level3>.Apply(rule, this, this);
-        return true;
-    }
+    bool RunTable(RuleTable<Level3> table, string answer) => AnswerFrom(table, answer);
 
     /// <summary>How every sentence ends: the close-up check for Me, the pair of not understanding, the timer, the verdict.</summary>
     void SentenceTail()

@@ -64,13 +64,10 @@ public partial class Level2
 
     public override void InsertGetDialogue()
     {
-        var rule = Rules.Match(ans_s, this, this);
-        if (rule == null)
+        if (!AnswerFrom(Rules, ans_s))
         {
             IDontKnow();
-            return;
         }
-        RuleTable<Level2>.Apply(rule, this, this);
     }
 
     /// <summary>The door is shut first; what was moved follows the slam.</summary>
