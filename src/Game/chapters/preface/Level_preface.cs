@@ -104,6 +104,7 @@ public partial class Level_preface : ILevel
 
     public override void Initialization()
     {
+        Rest.Watch("the ambience fades", () => blendingAmbience is { IsRunning: true });
         comment = new Dictionary<Sprite, List<string>>();
         if (defaultDark != null)
         {

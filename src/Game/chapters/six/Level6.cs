@@ -106,6 +106,7 @@ public partial class Level6 : ILevel
 
     public override void Initialization()
     {
+        Rest.Watch("the ambience fades", () => blendingAmbience is { IsRunning: true });
         BuildCompositionTables();
         start_dialog = StartText;
         start_dialog_halt = StartHalts.ToArray();

@@ -64,7 +64,19 @@ public abstract class MachineSH : SocketHolder
         SetSockets(false);
         SetButton(false);
         sound?.Play();
-        StartCoroutine(RunFor(flag, seconds, finish));
+        // Until the run has finished (and handed over what it makes), the chapter is not at rest.
+        var hold = Chapter?.Rest.Hold(GetType().Name + " runs");
+        StartCoroutine(RunFor(flag, seconds, () =>
+        {
+            try
+            {
+                finish();
+            }
+            finally
+            {
+                hold?.Dispose();
+            }
+        }));
     }
 
     IEnumerator RunFor(string flag, float seconds, Action finish)

@@ -187,6 +187,8 @@ public partial class LevelTree : ILevel
 
     public override void Initialization()
     {
+        // A slot written while the gears turn would hold a count the box never reached.
+        Rest.Watch("the wooden box's gears turn", () => gearIsRunning);
         sfx = new List<int>();
         currentBGM = bgmList.Count > 0 ? bgmList[0] : null;
         comment = new Dictionary<Sprite, List<string>>();

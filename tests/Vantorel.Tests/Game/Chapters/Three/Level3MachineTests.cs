@@ -80,7 +80,10 @@ public class Level3MachineTests
         shredder.StartShreddering();
         Assert.True(Level3.CheckIfMachineStillRunning(shredder));
         Assert.All(shredder.socket_list, s => Assert.False(s.available));
+        // No slot is written while the machine turns: what it makes is not out yet.
+        Assert.Contains("runs", bench.Level.NotAtRestBecause() ?? "", StringComparison.Ordinal);
         Finish(bench, shredder);
+        Assert.True(bench.Level.AtRest, bench.Level.NotAtRestBecause());
         Assert.True(shredder.socket_list[0].IsEmpty);
         Assert.Equal(new Vector2Int(40, 40), shredder.socket_list[1].ans);
         Assert.Equal(new Vector2Int(79, 79), shredder.socket_list[2].ans);

@@ -74,6 +74,8 @@ public sealed class TreeDialTests
         play.Level.teethInt = teeth;
         play.Level.ConfirmRotation();
         Assert.True(play.Level.gearIsRunning);
+        // While the gears turn no slot is written: the count they reach is not there yet.
+        Assert.False(play.Level.AtRest);
         play.Host.RunUntilOrFail(() => !play.Level.gearIsRunning, 30);
         play.Settle();
     }
