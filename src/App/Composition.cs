@@ -10,6 +10,6 @@ public static class Composition
     public static void Install()
     {
         Product.Current = GameInfo.Product;
-        GameBackend.Composer = new AppBackend();
+        GameBackend.Compose(new AppBackend());
     }
 }

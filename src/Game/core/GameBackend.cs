@@ -9,8 +9,16 @@ namespace Vantorel.Game.Core;
 /// </summary>
 public static class GameBackend
 {
-    /// <summary>How the backend is made: set once by the program before it starts a host.</summary>
-    public static IBackendComposer? Composer { get; set; }
+    static IBackendComposer? composer;
+
+    /// <summary>How the backend is made, as the program composed it before it started a host.</summary>
+    public static IBackendComposer? Composer => Volatile.Read(ref composer);
+
+    /// <summary>
+    /// The program's one choice of backend for the whole run: the first composer given stands, so no host started later
+    /// finds another backend than the ones before it.
+    /// </summary>
+    public static void Compose(IBackendComposer chosen) => Interlocked.CompareExchange(ref composer, chosen, null);
 
     public static IGameBackend Current => EngineRuntime.Current.Service<IGameBackend>(runtime => Composed.Open(runtime));
 
@@ -18,5 +26,5 @@ public static class GameBackend
     public static byte[] SocialKey(EngineRuntime runtime) => Composed.SocialKey(runtime);
 
     static IBackendComposer Composed => Composer ?? throw new InvalidOperationException(
-        "No backend was composed for the game: the program sets GameBackend.Composer before it starts a host.");
+        "No backend was composed for the game: the program calls GameBackend.Compose before it starts a host.");
 }

@@ -20,17 +20,6 @@ public sealed class RestWatch
         return hold;
     }
 
-    /// <summary>Runs <paramref name="then"/> through a hold: busy until it has run.</summary>
-    public Action Held(string what, Action then)
-    {
-        var hold = Hold(what);
-        return () =>
-        {
-            hold.Dispose();
-            then();
-        };
-    }
-
     /// <summary>The first thing that keeps the scene busy, or null at rest.</summary>
     public string? Busy
     {
