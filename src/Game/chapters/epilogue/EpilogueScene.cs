@@ -10,15 +10,18 @@ public static class EpilogueScene
 {
     public const string Name = "epilogue";
 
-    /// <summary>Cards 0, 2 and 43 are the starting hand; the ids between are kept for the cards still to come.</summary>
+    /// <summary>The word of an id kept for a card still to come.</summary>
+    public const string BlankWord = "未知";
+
+    /// <summary>The starting hand at its ids; the ids between are blanks.</summary>
     public static readonly CardSpec[] Cards = BuildCards();
 
     static CardSpec[] BuildCards()
     {
-        var cards = Enumerable.Range(0, 44).Select(_ => new CardSpec("未知", WordType.Noun)).ToArray();
-        cards[0] = new CardSpec("我", WordType.Noun);
-        cards[2] = new CardSpec("觀看", WordType.Verb);
-        cards[43] = new CardSpec("錄影帶", WordType.Noun);
+        var cards = Enumerable.Range(0, Level_epilogue.Cards.Count).Select(_ => new CardSpec(BlankWord, WordType.Noun)).ToArray();
+        cards[Level_epilogue.Cards.I] = new CardSpec("我", WordType.Noun);
+        cards[Level_epilogue.Cards.Watch] = new CardSpec("觀看", WordType.Verb);
+        cards[Level_epilogue.Cards.Videotape] = new CardSpec("錄影帶", WordType.Noun);
         return cards;
     }
 

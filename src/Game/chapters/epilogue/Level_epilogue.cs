@@ -12,9 +12,20 @@ public class Level_epilogue : ILevel
     /// <summary>The chapter's save id; the preface's ending with the videotape unlocks it.</summary>
     public const int LevelNum = 12;
 
+    /// <summary>The epilogue's cards; the ids between are kept for the cards still to come.</summary>
+    public static class Cards
+    {
+        public const int I = 0;
+        public const int Watch = 2;
+        public const int Videotape = 43;
+
+        /// <summary>One past the last id the epilogue keeps.</summary>
+        public const int Count = 44;
+    }
+
     public static readonly int[] StartHalts = { 3, 10, 18, 23, 36 };
-    public static readonly int[] StartInventory = { 0, 2, 43 };
-    public static readonly int[] StartGrants = { 0 };
+    public static readonly int[] StartInventory = { Cards.I, Cards.Watch, Cards.Videotape };
+    public static readonly int[] StartGrants = { Cards.I };
 
     public override void Initialization()
     {

@@ -8,6 +8,12 @@ public static class RuleKeys
     /// <summary>Entry <paramref name="entry"/> of reply set <paramref name="set"/>.</summary>
     public static Reply S(int set, int entry) => new(set, entry);
 
+    /// <summary>Entry <paramref name="entry"/> of the reply set a chapter names <paramref name="set"/>.</summary>
+    public static Reply S<TSet>(TSet set, int entry) where TSet : struct, Enum => new(SetOf(set), entry);
+
+    /// <summary>The number a named reply set is stored under; only the book and the rows use it, never a chapter's code.</summary>
+    internal static int SetOf<TSet>(TSet set) where TSet : struct, Enum => Convert.ToInt32(set, System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>A row's sounds, in the order they play.</summary>
     public static int[] Snd(params int[] ids) => ids;
 }
