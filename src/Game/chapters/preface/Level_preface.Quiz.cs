@@ -1,4 +1,7 @@
+using Vantorel.Game.Core;
+using Vantorel.Game.Core.Rules;
 using static Vantorel.Game.Core.Rules.RuleKeys;
+using static Vantorel.Game.Core.Rules.RuleRows<Vantorel.Game.Chapters.Preface.Level_preface>;
 
 namespace Vantorel.Game.Chapters.Preface;
 
@@ -12,127 +15,126 @@ public partial class Level_preface
         (Key(Cards.Record, Cards.Recall, Cards.Drawing), Key(Cards.Drawing, Cards.RecordVerb, Cards.Memory)),
     };
 
-    static readonly string[] DrawingNumbers = { "一", "二", "三" };
-
-    /// <summary>Records the reading of the drawing being asked when <paramref name="answer"/> is one of its two; the count stays.</summary>
-    public bool CheckAnswer(string answer)
+    /// <summary>The intercom's question for the quiz as it stands.</summary>
+    public string GetQuestionText() => DescribedField.Get(this) switch
     {
-        var asked = itemState[Item.Described];
-        if (asked < 0 || asked >= Readings.Length)
-        {
-            return false;
-        }
-        var reading = answer == Readings[asked].First ? 1 : answer == Readings[asked].Second ? 2 : 0;
-        if (reading == 0)
-        {
-            return false;
-        }
-        itemState[Item.ReadingOne + asked] = reading;
-        return true;
-    }
+        0 => AskOne,
+        1 => AskTwo,
+        2 => ReadingFields[0].Get(this) == 2 && ReadingFields[1].Get(this) == 2 ? AskThreeAsYourself : AskThree,
+        3 => AllThreeDescribed,
+        _ => "",
+    };
 
-    /// <summary>The intercom's question for the quiz as it stands; once all three are described, the route they open, if any.</summary>
-    public string GetQuestionText()
+    bool AllReadings(int reading) => ReadingFields.All(f => f.Get(this) == reading);
+
+    /// <summary>
+    /// Everything said at the base but a move, an inspection, a move-away, the key, the phone and what the guards
+    /// before settle: the intercom judges it as the description of the drawing it asks for.
+    /// </summary>
+    static IEnumerable<Rule<Level_preface>> IntercomRows(IReadOnlySet<string> settled)
     {
-        switch (itemState[Item.Described])
+        var atBase = PlaceField.Is(Place.Base);
+        var asked = DescribedField;
+        // The hint to describe the drawings one way: the readings differ and some route is still shut.
+        var noRoute = new Constraint<Level_preface>.Test("the readings open no route",
+            l => !l.AllReadings(1) && !l.AllReadings(2) && !(PhoneRouteField.Get(l) == 1 && MonitorRouteField.Get(l) == 1));
+        var refusals = new (Condition<Level_preface> When, Reply Reply)[]
         {
-            case 0:
-                return "請描述圖畫一。";
-            case 1:
-                return "請描述圖畫二。";
-            case 2:
-                return itemState[Item.ReadingOne] == 2 && itemState[Item.ReadingTwo] == 2
-                    ? "請描述圖畫三。如果你是本人，這幅畫記錄著你的回憶。"
-                    : "請描述圖畫三。";
-            case 3:
-                return GrantRoute() ? "" : "三幅圖畫均已描述。";
-            default:
-                return "";
-        }
-    }
-
-    bool AllReadings(int reading) =>
-        itemState[Item.ReadingOne] == reading && itemState[Item.ReadingTwo] == reading && itemState[Item.ReadingThree] == reading;
-
-    bool GrantRoute()
-    {
-        if (AllReadings(1) && itemState[Item.PhoneRoute] == 0)
+            (When(atBase, asked.Is(3), noRoute), S(Say.AllDescribed, 1)),
+            (When(atBase, asked.Is(3)), S(Say.AllDescribed, 0)),
+            (When(atBase, asked.Is(0)), S(Say.DescriptionWrong, 0)),
+            (When(atBase, asked.Is(1)), S(Say.DescriptionWrong, 1)),
+            (When(atBase, asked.Is(2)), S(Say.DescriptionWrong, 2)),
+        };
+        var nouns = IdsOf(WordType.Noun).ToArray();
+        var verbs = IdsOf(WordType.Verb).ToArray();
+        foreach (var first in nouns)
         {
-            itemState[Item.PhoneRoute] = 1;
-            PlayDelayed(Sfx.PhoneRing, 3f);
-            if (CardAppeared(Cards.Phone))
+            foreach (var verb in verbs)
             {
-                Say(Shout(PhoneRouteAgainLine) + PhoneRouteAgainRemark);
-            }
-            else
-            {
-                Speak("我大喊『紀錄回憶畫！』" + PhoneRouteOpens, Cards.Phone, Cards.Dial);
-                CheckPoint(Cp.Phone);
-            }
-            PlayDelayed(Sfx.Intercom, 2f);
-            return true;
-        }
-        if (AllReadings(2) && itemState[Item.MonitorRoute] == 0)
-        {
-            itemState[Item.MonitorRoute] = 1;
-            CheckPoint(Cp.Monitor);
-            Say(Shout(MonitorRouteLine));
-            PlayDelayed(Sfx.Intercom, 2f);
-            return true;
-        }
-        return false;
-    }
-
-    /// <summary>The sentence shouted at the intercom and its answer.</summary>
-    string Shout(string line)
-    {
-        var words = string.Concat(new[] { subject, verb, obj }.Select(NameOf));
-        return "我大喊『" + words + "！』這時對講機發出了一對話：『" + line + "』";
-    }
-
-    /// <summary>Every sentence spoken at the base but a move, an inspection, a move-away and the three the base itself answers.</summary>
-    void Intercom()
-    {
-        if (ans_s == Answers.ResetDescription)
-        {
-            Say("我大喊『我重設描述！』這時對講機發出了一對話：『描述已重設。請重新描述圖畫一。』");
-            itemState[Item.Described] = 0;
-            itemState[Item.ReadingOne] = 0;
-            itemState[Item.ReadingTwo] = 0;
-            itemState[Item.ReadingThree] = 0;
-            PlayDelayed(Sfx.Intercom, 2f);
-            return;
-        }
-        var described = itemState[Item.Described];
-        if (described < 3 && CheckAnswer(ans_s))
-        {
-            itemState[Item.Described] = described + 1;
-            if (described + 1 == 3)
-            {
-                // A pass with mixed readings opens nothing; the intercom only says that all three are described.
-                var question = GetQuestionText();
-                if (question.Length > 0)
+                if (first == Cards.I && verb is Cards.MoveTo or Cards.Inspect or Cards.MoveAway)
                 {
-                    Say(Shout(question));
-                    PlayDelayed(Sfx.Intercom, 2f);
+                    continue;
                 }
-                return;
+                foreach (var second in nouns)
+                {
+                    var answer = Key(first, verb, second);
+                    if (settled.Contains(answer) || answer == Answers.KeyIntoLock || answer == Answers.DialPhone)
+                    {
+                        continue;
+                    }
+                    if (answer == Answers.ResetDescription)
+                    {
+                        var reset = Ch(To(asked, 0), To(ReadingFields[0], 0), To(ReadingFields[1], 0), To(ReadingFields[2], 0));
+                        yield return new(answer, When(atBase), S(Say.ResetDescription, 0)) { Handler = ByShouting, Change = reset };
+                        continue;
+                    }
+                    foreach (var row in DescriptionRows(answer, atBase))
+                    {
+                        yield return row;
+                    }
+                    foreach (var (when, reply) in refusals)
+                    {
+                        yield return new(answer, when, reply) { Handler = ByShouting };
+                    }
+                }
             }
-            Say(Shout("正確。接著" + GetQuestionText()));
-            PlayDelayed(Sfx.Intercom, 2f);
-            return;
         }
-        if (described == 3)
+    }
+
+    /// <summary>
+    /// The rows for <paramref name="answer"/> as a reading of the drawing asked: right, it is noted and the next is
+    /// asked; the third opens the route that three like readings lead to, once.
+    /// </summary>
+    static IEnumerable<Rule<Level_preface>> DescriptionRows(string answer, Constraint<Level_preface> atBase)
+    {
+        for (var drawing = 0; drawing < Readings.Length; drawing++)
         {
-            var hint = !AllReadings(1) && !AllReadings(2) && !(itemState[Item.PhoneRoute] == 1 && itemState[Item.MonitorRoute] == 1)
-                ? "但是沒有任何反應，難道是因為我描述某些圖畫的方式不一樣？"
-                : "";
-            Say(Shout("三個圖畫均已描述，請重設描述。") + hint);
-            PlayDelayed(Sfx.Intercom, 2f);
-            return;
+            var reading = answer == Readings[drawing].First ? 1 : answer == Readings[drawing].Second ? 2 : 0;
+            if (reading == 0)
+            {
+                continue;
+            }
+            var asked = DescribedField.Is(drawing);
+            var noted = Ch(To(DescribedField, drawing + 1), To(ReadingFields[drawing], reading));
+            var read = ReadingFields;
+            switch (drawing)
+            {
+                case 0:
+                    yield return new(answer, When(atBase, asked), S(Say.DescriptionRight, 0)) { Handler = ByShouting, Change = noted };
+                    break;
+                case 1:
+                    if (reading == 2)
+                    {
+                        yield return new(answer, When(atBase, asked, read[0].Is(2)), S(Say.DescriptionRight, 2)) { Handler = ByShouting, Change = noted };
+                    }
+                    yield return new(answer, When(atBase, asked), S(Say.DescriptionRight, 1)) { Handler = ByShouting, Change = noted };
+                    break;
+                default:
+                    if (reading == 1)
+                    {
+                        var phone = Ch(To(DescribedField, 3), To(read[2], 1), To(PhoneRouteField, 1));
+                        var likeReadings = When(atBase, asked, read[0].Is(1), read[1].Is(1), PhoneRouteField.Is(0), NotYet(Cards.Phone));
+                        yield return new(answer, likeReadings, S(Say.PhoneRoute, 0))
+                        {
+                            Handler = ByRingingPhone, Grants = new[] { Cards.Phone, Cards.Dial }, CheckPoint = Cp.Phone, Change = phone,
+                        };
+                        yield return new(answer, When(atBase, asked, read[0].Is(1), read[1].Is(1), PhoneRouteField.Is(0)), S(Say.PhoneRoute, 1))
+                        {
+                            Handler = ByRingingPhone, Change = phone,
+                        };
+                    }
+                    else
+                    {
+                        yield return new(answer, When(atBase, asked, read[0].Is(2), read[1].Is(2), MonitorRouteField.Is(0)), S(Say.MonitorRoute, 0))
+                        {
+                            Handler = ByShouting, CheckPoint = Cp.Monitor, Change = Ch(To(DescribedField, 3), To(read[2], 2), To(MonitorRouteField, 1)),
+                        };
+                    }
+                    // Mixed readings, or a route already open: the intercom only says all three are described.
+                    yield return new(answer, When(atBase, asked), S(Say.PassDescribed, 0)) { Handler = ByShouting, Change = noted };
+                    break;
+            }
         }
-        var number = described >= 0 && described < DrawingNumbers.Length ? DrawingNumbers[described] : "";
-        Say(Shout("描述不正確。請重新描述圖畫" + number));
-        PlayDelayed(Sfx.Intercom, 2f);
     }
 }

@@ -1,4 +1,7 @@
+using Vantorel.Game.Core.Rules;
+using Vantorel.Shared;
 using static Vantorel.Game.Core.Rules.RuleKeys;
+using static Vantorel.Game.Core.Rules.RuleRows<Vantorel.Game.Chapters.Preface.Level_preface>;
 
 namespace Vantorel.Game.Chapters.Preface;
 
@@ -11,6 +14,8 @@ public partial class Level_preface
         public static string Look(int card) => Key(Cards.I, Cards.Inspect, card);
 
         public static string Go(int card) => Key(Cards.I, Cards.MoveTo, card);
+
+        public static string Recall(int card) => Key(Cards.I, Cards.Recall, card);
 
         public static string Say(int subject, int verb, int obj) => Key(subject, verb, obj);
 
@@ -54,319 +59,60 @@ public partial class Level_preface
         public const int End = 23;
     }
 
-    int subject;
-    int verb;
-    int obj;
-
     public override void InsertGetDialogue()
     {
-        if (!ReadIds())
+        if (AnswerIds.IsNone)
         {
             IDontKnow();
             return;
         }
-        if (AnswerEarly())
-        {
-            return;
-        }
-        if (subject == Cards.I && verb == Cards.Recall)
-        {
-            Recall();
-        }
-        else if (!AnswerTable())
+        var row = Rules.Match(ans_s, this, this);
+        if (!AnswerFrom(Rules, ans_s))
         {
             IDontKnow();
         }
-        UpdateAmbience();
+        if (row == null || PlaceRows.Contains(row))
+        {
+            UpdateAmbience();
+        }
     }
 
-    bool ReadIds()
+    /// <summary>The actions with the things of the island.</summary>
+    static Rule<Level_preface>[] ActionRows() => new Rule<Level_preface>[]
     {
-        var said = AnswerIds;
-        (subject, verb, obj) = (said.First.x, said.Verb.x, said.Second.x);
-        return !said.IsNone;
-    }
+        new(Answers.MoveLidAway, When(NotYet(Cards.Sewer)), S(Say.MoveLidAway, 0))
+        {
+            Grants = new[] { Cards.Sewer }, CheckPoint = Cp.Sewer, Sounds = Snd(Sfx.LidScrape), Change = Ch(To(LidField, 1)),
+        },
+        new(Answers.MoveLidAway, Always, S(Say.MoveLidAway, 1)),
+        new(Answers.MoveDrawingOneAway, When(DrawingOneMovedField.IsNot(0)), S(Say.MoveDrawingOneAway, 1)),
+        new(Answers.MoveDrawingOneAway, Always, S(Say.MoveDrawingOneAway, 0))
+        {
+            Grants = new[] { Cards.Lock }, CheckPoint = Cp.Lock, Sounds = Snd(Sfx.DrawingSlides), Change = Ch(To(DrawingOneMovedField, 1)),
+        },
+        new(Answers.SawTree, When(PlaceField.IsNot(Place.Entrance)), S(Say.SawTree, 0)),
+        new(Answers.SawTree, Always, S(Say.SawTree, 1)),
+        new(Answers.SawStabsTree, When(PlaceField.IsNot(Place.Entrance)), S(Say.SawStabsTree, 0)),
+        new(Answers.SawStabsTree, When(NotYet(Cards.Resin)), S(Say.SawStabsTree, 1))
+        {
+            Grants = new[] { Cards.Resin }, CheckPoint = Cp.Resin, Sounds = Snd(Sfx.SawStab), Handler = ByResinFlowing,
+        },
+        new(Answers.SawStabsTree, Always, S(Say.SawStabsTree, 2)),
+        new(Answers.HangPaper, When(PlaceField.IsNot(Place.Entrance)), S(Say.HangPaper, 0)),
+        new(Answers.HangPaper, When(PaperHangsField.Is(0)), S(Say.HangPaper, 1)) { Sounds = Snd(Sfx.DrawingPaperHung), Change = Ch(To(PaperHangsField, 1)) },
+        new(Answers.HangPaper, Always, S(Say.HangPaper, 2)),
+        new(Answers.KeyIntoLock, When(PlaceField.IsNot(Place.Base)), S(Say.KeyIntoLock, 0)),
+        new(Answers.KeyIntoLock, When(KeyInLockField.IsNot(0)), S(Say.KeyIntoLock, 1)),
+        // Only once the monitor is welcomed does the lock take the key.
+        new(Answers.KeyIntoLock, When(MonitorRouteField.IsNot(0)), S(Say.KeyIntoLock, 2)) { Sounds = Snd(Sfx.Splash), Change = Ch(To(KeyInLockField, 1)) },
+        new(Answers.KeyIntoLock, Always, S(Say.KeyIntoLock, 3)),
+        new(Answers.DialPhone, When(PlaceField.IsNot(Place.Base)), S(Say.DialPhone, 0)),
+        new(Answers.DialPhone, When(NotYet(Cards.Videotape)), S(Say.Ending, 0)) { Handler = ByEndingWithoutTape },
+        new(Answers.DialPhone, Always, S(Say.Ending, 1)) { Handler = ByEndingWithTape },
+    };
 
-    /// <summary>The rules tried before the answer table; each that answers ends the sentence without the ambience update.</summary>
-    bool AnswerEarly()
-    {
-        if (subject == Cards.I && verb == Cards.Inspect && cardIDToPlace.TryGetValue(obj, out var where) && where.Place != PlaceNow)
-        {
-            Say("我必須先移動到" + placeIDToName[where.Place] + "才能檢視" + where.Name + "。");
-            return true;
-        }
-        if (ans_s == Answers.LookTunnel)
-        {
-            LookTunnel();
-            return true;
-        }
-        if (subject == Cards.Resin && verb == Cards.Draw)
-        {
-            DrawWithResin();
-            return true;
-        }
-        if (subject == Cards.I && verb == Cards.Draw)
-        {
-            Say(NoPaint);
-            return true;
-        }
-        if (subject != Cards.I && subject != Cards.Untie && verb == Cards.HangOn && obj == Cards.Tree)
-        {
-            HangOnTree();
-            return true;
-        }
-        if (subject == Cards.I && verb == Cards.Untie)
-        {
-            Untie();
-            return true;
-        }
-        if (PlaceNow == Place.Base && !(subject == Cards.I && verb is Cards.MoveTo or Cards.Inspect or Cards.MoveAway)
-            && ans_s != Answers.MoveDrawingOneAway && ans_s != Answers.KeyIntoLock && ans_s != Answers.DialPhone)
-        {
-            Intercom();
-            return true;
-        }
-        return false;
-    }
-
-    void LookTunnel()
-    {
-        switch (PlaceNow)
-        {
-            case Place.Entrance:
-                Grant(Cards.Entrance, TunnelFromEntrance, TunnelFromEntranceAgain, new[] { Cards.Entrance, Cards.Exit }, Cp.Tunnel);
-                break;
-            case Place.Centre:
-                Grant(Cards.Disk, TunnelInside, TunnelInsideAgain, new[] { Cards.Disk, Cards.Eye, Cards.QuestionMark, Cards.Lid }, Cp.TunnelInside);
-                break;
-            case Place.Sewer:
-                Say(TunnelFromSewer);
-                break;
-            case Place.Exit:
-                Grant(Cards.Gear, TunnelFromExit, TunnelFromExitAgain, new[] { Cards.Gear }, Cp.Gear);
-                break;
-            default:
-                Say(TunnelFromBase);
-                break;
-        }
-    }
-
-    void DrawWithResin()
-    {
-        if (itemState[Item.PaperHangs] == 0)
-        {
-            Say(PaperNotHung);
-        }
-        else if (!CardAppeared(Cards.Paper))
-        {
-            Say(NoPaper);
-        }
-        else if (PlaceNow != Place.Entrance)
-        {
-            Say(PaperIsAtHook);
-        }
-        else if (obj == Cards.Gear)
-        {
-            if (CardAppeared(Cards.RedKey))
-            {
-                Say(GearDrawn);
-            }
-            else
-            {
-                Speak(GearDrawn, Cards.RedKey);
-                CheckPoint(Cp.RedKey);
-                PlayDelayed(Sfx.Drawer, 2f);
-            }
-            PlaySFX(Sfx.DrawingOnPaper);
-        }
-        else
-        {
-            Say("我將圖畫紙擦乾淨，並利用樹脂在圖畫紙上描繪了" + NameOf(obj) + "。");
-            PlaySFX(Sfx.DrawingOnPaper);
-        }
-    }
-
-    void HangOnTree()
-    {
-        var name = NameOf(subject);
-        if (Hangs(subject))
-        {
-            Say("『" + name + "』這張字卡已經掛在樹上了。");
-        }
-        else if (PlaceNow != Place.Entrance)
-        {
-            Say("我必須先移動到位在隧道入口處的樹旁，才能將卡片掛在樹上。");
-        }
-        else
-        {
-            Say("我將『" + name + "』這張字卡掛在樹上，現在這張字卡不在我身上。");
-            SetTreeFlag(subject, 1);
-        }
-    }
-
-    void Untie()
-    {
-        var name = NameOf(obj);
-        if (!Hangs(obj))
-        {
-            Say("『" + name + "』這張字卡在我身上，沒有掛在樹上。");
-        }
-        else if (PlaceNow != Place.Entrance)
-        {
-            Say("我必須先移動到位在隧道入口處的樹旁，才能將『" + name + "』這張卡片從樹上鬆綁下來。");
-        }
-        else
-        {
-            Say("我將『" + name + "』這張卡片從樹上的粗繩鬆綁，並且拿走。");
-            SetTreeFlag(obj, 0);
-        }
-    }
-
-    void SetTreeFlag(int card, int value)
-    {
-        if (Item.Tree + card < itemState.Count)
-        {
-            itemState[Item.Tree + card] = value;
-        }
-    }
-
-    void Recall()
-    {
-        if (obj == Cards.Gear)
-        {
-            dp?.PlayTextAndNewCardWithHalt(RecallGear, null, RecallGearHalts);
-        }
-        else if (obj == Cards.Drawing)
-        {
-            dp?.PlayTextAndNewCardWithHalt(RecallDrawing, null, RecallDrawingHalts);
-        }
-        else
-        {
-            Say("我對於" + NameOf(obj) + "沒有什麼特別的回憶。");
-        }
-    }
-
-    /// <summary>The moves, inspections and actions of the answer table; false for an answer string it does not hold.</summary>
-    bool AnswerTable()
-    {
-        if (subject == Cards.I && verb == Cards.MoveTo)
-        {
-            return Move(obj);
-        }
-        if (subject == Cards.I && verb == Cards.Inspect)
-        {
-            return Inspect(obj);
-        }
-        if (ans_s == Answers.MoveLidAway)
-        {
-            if (CardAppeared(Cards.Sewer))
-            {
-                Say(LidAlreadyMoved);
-            }
-            else
-            {
-                Speak(LidMoved, Cards.Sewer);
-                CheckPoint(Cp.Sewer);
-                itemState[Item.Lid] = 1;
-                PlaySFX(Sfx.LidScrape);
-            }
-            return true;
-        }
-        if (ans_s == Answers.MoveDrawingOneAway)
-        {
-            if (itemState[Item.DrawingOneMoved] != 0)
-            {
-                Say(DrawingOneAlreadyMoved);
-            }
-            else
-            {
-                Speak(DrawingOneMoved, Cards.Lock);
-                CheckPoint(Cp.Lock);
-                itemState[Item.DrawingOneMoved] = 1;
-                PlaySFX(Sfx.DrawingSlides);
-            }
-            return true;
-        }
-        if (ans_s == Answers.SawTree)
-        {
-            Say(PlaceNow != Place.Entrance ? GoToTreeFirst : SawTooRusty);
-            return true;
-        }
-        if (ans_s == Answers.SawStabsTree)
-        {
-            if (PlaceNow != Place.Entrance)
-            {
-                Say(NotByTree);
-            }
-            else if (!CardAppeared(Cards.Resin))
-            {
-                Speak(ResinFlows, Cards.Resin);
-                CheckPoint(Cp.Resin);
-                PlaySFX(Sfx.SawStab);
-                PlayDelayed(Sfx.ResinFlow, 0.83f);
-            }
-            else
-            {
-                Say(ResinTaken);
-            }
-            return true;
-        }
-        if (ans_s == Answers.HangPaper)
-        {
-            if (PlaceNow != Place.Entrance)
-            {
-                Say(GoToHookFirst);
-            }
-            else if (itemState[Item.PaperHangs] == 0)
-            {
-                Say(PaperHung);
-                PlaySFX(Sfx.DrawingPaperHung);
-                itemState[Item.PaperHangs] = 1;
-            }
-            else
-            {
-                Say(PaperAlreadyHung);
-            }
-            return true;
-        }
-        if (ans_s == Answers.KeyIntoLock)
-        {
-            if (PlaceNow != Place.Base)
-            {
-                Say(GoToBaseFirst);
-            }
-            else if (itemState[Item.KeyInLock] != 0)
-            {
-                Say(KeyAlreadyIn);
-            }
-            else if (itemState[Item.MonitorRoute] != 0)
-            {
-                itemState[Item.KeyInLock] = 1;
-                Say(KeyTurns);
-                PlaySFX(Sfx.Splash);
-            }
-            else
-            {
-                Say(KeyBlocked);
-            }
-            return true;
-        }
-        if (ans_s == Answers.DialPhone)
-        {
-            if (PlaceNow != Place.Base)
-            {
-                Say(PhoneIsAtBase);
-            }
-            else
-            {
-                Ending();
-            }
-            return true;
-        }
-        return false;
-    }
-
-    void Ending()
+    /// <summary>The call for help: the helicopter comes, and the tape, if found, unlocks the epilogue.</summary>
+    void Ending(string text, int unlocks, string congrats)
     {
         GameCompleted = true;
         // A fade still running would set its clip and play it after the end.
@@ -378,50 +124,28 @@ public partial class Level_preface
         }
         PlaySFX(Sfx.DialTone);
         PlayDelayed(Sfx.Helicopter, 6.885f);
-        string text;
-        int[] halts;
-        if (CardAppeared(Cards.Videotape))
-        {
-            unlocking_level_num = EpilogueLevel;
-            congraz = "（「序」完，「跋」已解鎖）";
-            (text, halts) = (EndWithTape, EndWithTapeHalts);
-        }
-        else
-        {
-            unlocking_level_num = -1;
-            congraz = "（「序」完）";
-            (text, halts) = (EndWithoutTape, EndWithoutTapeHalts);
-        }
-        dp?.PlayTextDelayThenShowCongraz(text, 7f, halts);
+        unlocking_level_num = unlocks;
+        congraz = congrats;
+        dp?.PlayTextDelayThenShowCongraz(text, 7f, HaltsOf(text));
         if (mapContent != null && mapContent.cpList.Count > Cp.End && !mapContent.cpList[Cp.End].unlocked)
         {
             CheckPointUnlock(Cp.End);
         }
     }
 
-    void Say(string text) => dp?.PlayText(text);
-
-    void Speak(string text, params int[] cards)
+    /// <summary>The text of a reply in the preface's one edition.</summary>
+    public override string ReplyText(Reply reply)
     {
-        if (cards.Length == 0)
+        if (Chinese.Has(reply))
         {
-            Say(text);
-            return;
+            return Chinese.Text(reply);
         }
-        dp?.PlayTextAndNewCard(text, cards);
+        Log.Error($"The preface has no reply {reply}.");
+        return idk;
     }
 
-    /// <summary>The first look grants <paramref name="cards"/>; once <paramref name="marker"/> has appeared only the shorter text is said.</summary>
-    void Grant(int marker, string first, string again, int[] cards, int checkPoint)
-    {
-        if (CardAppeared(marker))
-        {
-            Say(again);
-            return;
-        }
-        Speak(first, cards);
-        CheckPoint(checkPoint);
-    }
+    // A row's checkpoint is unlocked whenever the row runs, as the preface's map has always been told.
+    protected override void UnlockRuleCheckPoint(int node) => CheckPoint(node);
 
     void CheckPoint(int node)
     {

@@ -89,15 +89,18 @@ public partial class Level_preface : ILevel
     /// <summary>The twin pairs in the order of their tween slots.</summary>
     public static readonly (int Key, int Twin)[] Pairs =
     {
-        (7, 38), (13, 36), (15, 34), (16, 39), (18, 35), (26, 37), (27, 40), (29, 41), (43, 44),
+        (Cards.Hook, Cards.HookVerb), (Cards.Lid, Cards.Cover), (Cards.Recall, Cards.Memory), (Cards.Saw, Cards.SawVerb),
+        (Cards.Record, Cards.RecordVerb), (Cards.Lock, Cards.LockVerb), (Cards.Description, Cards.Describe), (Cards.Spike, Cards.Stab),
+        (Cards.Drawing, Cards.Draw),
     };
 
     static readonly (int Card, int Place, string Name)[] PlaceTable =
     {
-        (5, Place.Entrance, "入口"), (6, Place.Exit, "出口"), (7, Place.Entrance, "鉤子"), (8, Place.Entrance, "樹"),
-        (9, Place.Centre, "磁碟片"), (10, Place.Centre, "眼睛"), (11, Place.Exit, "齒輪"), (12, Place.Centre, "問號"),
-        (13, Place.Centre, "蓋"), (14, Place.Sewer, "小木屋"), (23, Place.Base, "圖畫一"), (24, Place.Base, "圖畫二"),
-        (25, Place.Base, "圖畫三"), (26, Place.Base, "鎖"), (29, Place.Base, "刺"), (30, Place.Base, "電話"), (42, Place.Sewer, "下水道"),
+        (Cards.Entrance, Place.Entrance, "入口"), (Cards.Exit, Place.Exit, "出口"), (Cards.Hook, Place.Entrance, "鉤子"), (Cards.Tree, Place.Entrance, "樹"),
+        (Cards.Disk, Place.Centre, "磁碟片"), (Cards.Eye, Place.Centre, "眼睛"), (Cards.Gear, Place.Exit, "齒輪"), (Cards.QuestionMark, Place.Centre, "問號"),
+        (Cards.Lid, Place.Centre, "蓋"), (Cards.Cabin, Place.Sewer, "小木屋"), (Cards.DrawingOne, Place.Base, "圖畫一"), (Cards.DrawingTwo, Place.Base, "圖畫二"),
+        (Cards.DrawingThree, Place.Base, "圖畫三"), (Cards.Lock, Place.Base, "鎖"), (Cards.Spike, Place.Base, "刺"), (Cards.Phone, Place.Base, "電話"),
+        (Cards.Sewer, Place.Sewer, "下水道"),
     };
 
     public static readonly int[] StartCards = { Cards.I, Cards.Inspect, Cards.Drawing };
@@ -113,7 +116,7 @@ public partial class Level_preface : ILevel
         a = new Tween?[Pairs.Length];
         start_dialog = StartText;
         start_dialog_halt = StartHalts.ToArray();
-        start_dialog_new_card_id = new[] { Cards.Island };
+        start_dialog_new_card_id = OpeningCards.ToArray();
         if (Menu.save_game_launched)
         {
             SaveGameLaunch();
@@ -127,7 +130,7 @@ public partial class Level_preface : ILevel
         else
         {
             inventory_card_id = StartCards.ToList();
-            itemState = Enumerable.Repeat(0, ItemStateCount).ToList();
+            itemState = ItemState.NewGame.ToList();
         }
     }
 
@@ -159,10 +162,10 @@ public partial class Level_preface : ILevel
         return label ?? id.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    public int PlaceNow => itemState[Item.Place];
+    public int PlaceNow => PlaceField.Get(this);
 
     /// <summary>Whether card <paramref name="id"/> hangs on the tree.</summary>
-    public bool Hangs(int id) => Item.Tree + id < itemState.Count && itemState[Item.Tree + id] != 0;
+    public bool Hangs(int id) => id >= 0 && id < OnTree.Length && OnTree[id].Get(this) != 0;
 
     /// <summary>Item-state indexes, by meaning.</summary>
     public static class Item
@@ -179,7 +182,7 @@ public partial class Level_preface : ILevel
         public const int KeyInLock = 9;
         public const int PaperHangs = 10;
 
-        /// <summary>Index 11 + card id: that card hangs on the tree.</summary>
+        /// <summary>The first of the tree flags, one a card in card order (see <see cref="TreeEntry"/>).</summary>
         public const int Tree = 11;
     }
 

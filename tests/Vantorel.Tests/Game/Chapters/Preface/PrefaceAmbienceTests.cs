@@ -51,6 +51,20 @@ public sealed class PrefaceAmbienceTests
     }
 
     [Fact]
+    public void A_sentence_a_guard_answers_leaves_the_ambience_as_it_is_and_one_a_place_answers_moves_it()
+    {
+        using var play = new PrefacePlay();
+        var level = play.Level;
+        play.Say(Answers.Look(Cards.Island));
+        // Looking at the tunnel is answered before the places are: the umbrella is open, yet nothing fades in.
+        play.Say(Answers.LookTunnel);
+        Assert.Null(level.targetAudio);
+
+        play.Say(Answers.Look(Cards.Entrance));
+        Assert.Same(level.beachAmbience, level.targetAudio);
+    }
+
+    [Fact]
     public void Before_the_umbrella_opens_and_after_the_ending_the_ambience_never_changes()
     {
         using var play = new PrefacePlay();

@@ -1,3 +1,4 @@
+using Vantorel.Game.Chapters.Preface;
 using Vantorel.Game.Core;
 using Vantorel.Tests.Support;
 using Xunit;
@@ -17,6 +18,17 @@ public sealed class PrefaceSetUpTests
         Assert.Equal(StartText, play.Saying);
         Assert.Equal(LevelNum, play.Level.level_num);
         Assert.Same(play.Level.rainDirectly, play.Level.rain!.clip);
+    }
+
+    [Fact]
+    public void Each_named_field_of_the_item_state_reads_and_writes_its_own_entry()
+    {
+        var level = new Level_preface { itemState = Enumerable.Range(100, ItemStateCount).ToList() };
+        Assert.Equal(ItemStateCount, ItemState.Count);
+        Assert.Equal(level.itemState, ItemState.Values(level));
+
+        ItemState.Reset(level);
+        Assert.Equal(new int[ItemStateCount], level.itemState);
     }
 
     public static TheoryData<string, int[]> HaltedTexts() => new()
@@ -73,7 +85,7 @@ public sealed class PrefaceSetUpTests
         play.Say(Answers.Say(Cards.I, Cards.Untie, Cards.Saw));
 
         Assert.Equal("『鋸』這張字卡在我身上，沒有掛在樹上。", play.Saying);
-        Assert.Contains(errors.Messages, m => m.Contains("names no card 16", StringComparison.Ordinal));
+        Assert.Contains(errors.Messages, m => m.Contains($"names no card {Cards.Saw}", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -24,9 +24,9 @@ public sealed class PrefaceWalkthroughTests
     static Step Go(int target, int place, int[] sounds, (int, int)[]? turns = null) =>
         new(Answers.Go(target), new[] { (Item.Place, place) }, None, Turns: turns, Sounds: sounds);
 
-    static Step Hang(int card) => new(Answers.Say(card, Cards.HangOn, Cards.Tree), new[] { (Item.Tree + card, 1) }, None);
+    static Step Hang(int card) => new(Answers.Say(card, Cards.HangOn, Cards.Tree), new[] { (TreeEntry(card), 1) }, None);
 
-    static Step Untie(int card) => new(Answers.Say(Cards.I, Cards.Untie, card), new[] { (Item.Tree + card, 0) }, None);
+    static Step Untie(int card) => new(Answers.Say(Cards.I, Cards.Untie, card), new[] { (TreeEntry(card), 0) }, None);
 
     static Step Describe(string answer, params (int, int)[] writes) => new(answer, writes, None);
 
@@ -48,19 +48,19 @@ public sealed class PrefaceWalkthroughTests
         Look(Cards.Cabin, new[] { Cards.Saw, Cards.Paper, Cards.Record }, 15),
         Look(Cards.Paper, new[] { Cards.HangOn }, 16),
         // Out to the exit and back: the entrance turns the twins to the class they came in, where the nouns can be hung.
-        Go(Cards.Exit, Place.Exit, new[] { 10, 9, 8, 20 }, T((7, 38), (13, 36), (15, 34), (16, 39), (18, 35), (43, 44))),
+        Go(Cards.Exit, Place.Exit, new[] { 10, 9, 8, 20 }, T((Cards.Hook, Cards.HookVerb), (Cards.Lid, Cards.Cover), (Cards.Recall, Cards.Memory), (Cards.Saw, Cards.SawVerb), (Cards.Record, Cards.RecordVerb), (Cards.Drawing, Cards.Draw))),
         Look(Cards.Exit, new[] { Cards.Base }, 8),
-        Go(Cards.Entrance, Place.Entrance, new[] { 8, 9, 8, 20 }, T((34, 15), (35, 18), (36, 13), (38, 7), (39, 16), (44, 43))),
+        Go(Cards.Entrance, Place.Entrance, new[] { 8, 9, 8, 20 }, T((Cards.Memory, Cards.Recall), (Cards.RecordVerb, Cards.Record), (Cards.Cover, Cards.Lid), (Cards.HookVerb, Cards.Hook), (Cards.SawVerb, Cards.Saw), (Cards.Draw, Cards.Drawing))),
         Hang(Cards.Hook),
         Hang(Cards.Lid),
-        Go(Cards.Exit, Place.Exit, new[] { 8, 9, 8, 20 }, T((15, 34), (16, 39), (18, 35), (43, 44))),
+        Go(Cards.Exit, Place.Exit, new[] { 8, 9, 8, 20 }, T((Cards.Recall, Cards.Memory), (Cards.Saw, Cards.SawVerb), (Cards.Record, Cards.RecordVerb), (Cards.Drawing, Cards.Draw))),
         Go(Cards.Base, Place.Base, new[] { 8, 11, 17 }) with { NewCards = new[] { Cards.Description, Cards.Reset }, CheckPoint = 10 },
         Look(Cards.Base, new[] { Cards.DrawingOne, Cards.DrawingTwo, Cards.DrawingThree }, 11),
         Look(Cards.DrawingTwo, new[] { Cards.Spike }, 12),
         new(Answers.MoveDrawingOneAway, new[] { (Item.DrawingOneMoved, 1) }, new[] { Cards.Lock }, 13, Sounds: new[] { Sfx.DrawingSlides }),
         Describe(Answers.Say(Cards.Lock, Cards.Draw, Cards.Lid), (Item.Described, 1), (Item.ReadingOne, 1)),
         Describe(Answers.Say(Cards.Hook, Cards.SawVerb, Cards.Spike), (Item.Described, 2), (Item.ReadingTwo, 1)),
-        Go(Cards.Exit, Place.Exit, new[] { 11, 8, 20 }, T((26, 37), (27, 40), (29, 41), (34, 15), (35, 18), (39, 16), (44, 43))),
+        Go(Cards.Exit, Place.Exit, new[] { 11, 8, 20 }, T((Cards.Lock, Cards.LockVerb), (Cards.Description, Cards.Describe), (Cards.Spike, Cards.Stab), (Cards.Memory, Cards.Recall), (Cards.RecordVerb, Cards.Record), (Cards.SawVerb, Cards.Saw), (Cards.Draw, Cards.Drawing))),
         Go(Cards.Base, Place.Base, new[] { 8, 11, 17 }),
         new(Answers.Say(Cards.Record, Cards.Recall, Cards.Drawing), new[] { (Item.Described, 3), (Item.ReadingThree, 1), (Item.PhoneRoute, 1) },
             new[] { Cards.Phone, Cards.Dial }, 17),
@@ -71,34 +71,34 @@ public sealed class PrefaceWalkthroughTests
     /// <summary>After the phone: the intercom reset, the gear, the resin and the red key, the monitor's readings, the flood, the lifeboat and its tape.</summary>
     internal static readonly Step[] ToTheTape =
     {
-        Go(Cards.Exit, Place.Exit, new[] { 11, 8, 20 }, T((15, 34), (16, 39), (18, 35), (37, 26), (40, 27), (41, 29), (43, 44))),
+        Go(Cards.Exit, Place.Exit, new[] { 11, 8, 20 }, T((Cards.Recall, Cards.Memory), (Cards.Saw, Cards.SawVerb), (Cards.Record, Cards.RecordVerb), (Cards.LockVerb, Cards.Lock), (Cards.Describe, Cards.Description), (Cards.Stab, Cards.Spike), (Cards.Drawing, Cards.Draw))),
         Look(Cards.Tunnel, new[] { Cards.Gear }, 9),
-        Go(Cards.Entrance, Place.Entrance, new[] { 8, 9, 8, 20 }, T((26, 37), (27, 40), (29, 41), (34, 15), (35, 18), (39, 16), (44, 43))),
+        Go(Cards.Entrance, Place.Entrance, new[] { 8, 9, 8, 20 }, T((Cards.Lock, Cards.LockVerb), (Cards.Description, Cards.Describe), (Cards.Spike, Cards.Stab), (Cards.Memory, Cards.Recall), (Cards.RecordVerb, Cards.Record), (Cards.SawVerb, Cards.Saw), (Cards.Draw, Cards.Drawing))),
         new(Answers.HangPaper, new[] { (Item.PaperHangs, 1) }, None, Sounds: new[] { Sfx.DrawingPaperHung }),
         new(Answers.SawStabsTree, Nothing, new[] { Cards.Resin }, 18, Sounds: new[] { Sfx.SawStab, Sfx.ResinFlow }),
         Go(Cards.Tunnel, Place.Centre, new[] { 8, 9 }),
-        Go(Cards.Entrance, Place.Entrance, new[] { 9, 8, 20 }, T((15, 34), (16, 39), (18, 35), (37, 26), (40, 27), (41, 29), (43, 44))),
+        Go(Cards.Entrance, Place.Entrance, new[] { 9, 8, 20 }, T((Cards.Recall, Cards.Memory), (Cards.Saw, Cards.SawVerb), (Cards.Record, Cards.RecordVerb), (Cards.LockVerb, Cards.Lock), (Cards.Describe, Cards.Description), (Cards.Stab, Cards.Spike), (Cards.Drawing, Cards.Draw))),
         new(Answers.DrawGear, Nothing, new[] { Cards.RedKey }, 19, Sounds: new[] { Sfx.Drawer, Sfx.DrawingOnPaper }),
         Untie(Cards.Hook),
         Untie(Cards.Lid),
         Hang(Cards.Lock),
         Hang(Cards.Spike),
         Hang(Cards.Description),
-        Go(Cards.Exit, Place.Exit, new[] { 8, 9, 8, 20 }, T((7, 38), (13, 36), (34, 15), (35, 18), (39, 16), (44, 43))),
+        Go(Cards.Exit, Place.Exit, new[] { 8, 9, 8, 20 }, T((Cards.Hook, Cards.HookVerb), (Cards.Lid, Cards.Cover), (Cards.Memory, Cards.Recall), (Cards.RecordVerb, Cards.Record), (Cards.SawVerb, Cards.Saw), (Cards.Draw, Cards.Drawing))),
         Go(Cards.Base, Place.Base, new[] { 8, 11, 17 }),
         new(Answers.ResetDescription, new[] { (Item.Described, 0), (Item.ReadingOne, 0), (Item.ReadingTwo, 0), (Item.ReadingThree, 0) }, None),
         Describe(Answers.Say(Cards.Drawing, Cards.Cover, Cards.Lock), (Item.Described, 1), (Item.ReadingOne, 2)),
         Describe(Answers.Say(Cards.Spike, Cards.HookVerb, Cards.Saw), (Item.Described, 2), (Item.ReadingTwo, 2)),
         // The drawing must stay a noun while the record and the memory turn once more.
-        Go(Cards.Exit, Place.Exit, new[] { 11, 8, 20 }, T((15, 34), (16, 39), (18, 35), (36, 13), (38, 7), (43, 44))),
-        Go(Cards.Entrance, Place.Entrance, new[] { 8, 9, 8, 20 }, T((7, 38), (13, 36), (34, 15), (35, 18), (39, 16), (44, 43))),
+        Go(Cards.Exit, Place.Exit, new[] { 11, 8, 20 }, T((Cards.Recall, Cards.Memory), (Cards.Saw, Cards.SawVerb), (Cards.Record, Cards.RecordVerb), (Cards.Cover, Cards.Lid), (Cards.HookVerb, Cards.Hook), (Cards.Drawing, Cards.Draw))),
+        Go(Cards.Entrance, Place.Entrance, new[] { 8, 9, 8, 20 }, T((Cards.Hook, Cards.HookVerb), (Cards.Lid, Cards.Cover), (Cards.Memory, Cards.Recall), (Cards.RecordVerb, Cards.Record), (Cards.SawVerb, Cards.Saw), (Cards.Draw, Cards.Drawing))),
         Hang(Cards.Drawing),
-        Go(Cards.Exit, Place.Exit, new[] { 8, 9, 8, 20 }, T((15, 34), (16, 39), (18, 35), (36, 13), (38, 7))),
+        Go(Cards.Exit, Place.Exit, new[] { 8, 9, 8, 20 }, T((Cards.Recall, Cards.Memory), (Cards.Saw, Cards.SawVerb), (Cards.Record, Cards.RecordVerb), (Cards.Cover, Cards.Lid), (Cards.HookVerb, Cards.Hook))),
         Go(Cards.Base, Place.Base, new[] { 8, 11, 17 }),
         new(Answers.Say(Cards.Drawing, Cards.RecordVerb, Cards.Memory), new[] { (Item.Described, 3), (Item.ReadingThree, 2), (Item.MonitorRoute, 1) }, None, 20),
-        Go(Cards.Entrance, Place.Entrance, new[] { 11, 8, 9, 8, 20 }, T((7, 38), (13, 36), (34, 15), (35, 18), (39, 16))),
+        Go(Cards.Entrance, Place.Entrance, new[] { 11, 8, 9, 8, 20 }, T((Cards.Hook, Cards.HookVerb), (Cards.Lid, Cards.Cover), (Cards.Memory, Cards.Recall), (Cards.RecordVerb, Cards.Record), (Cards.SawVerb, Cards.Saw))),
         Untie(Cards.Spike),
-        Go(Cards.Exit, Place.Exit, new[] { 8, 9, 8, 20 }, T((15, 34), (16, 39), (18, 35), (29, 41), (36, 13), (38, 7))),
+        Go(Cards.Exit, Place.Exit, new[] { 8, 9, 8, 20 }, T((Cards.Recall, Cards.Memory), (Cards.Saw, Cards.SawVerb), (Cards.Record, Cards.RecordVerb), (Cards.Spike, Cards.Stab), (Cards.Cover, Cards.Lid), (Cards.HookVerb, Cards.Hook))),
         Go(Cards.Base, Place.Base, new[] { 8, 11, 17 }),
         new(Answers.KeyIntoLock, new[] { (Item.KeyInLock, 1) }, None, Sounds: new[] { Sfx.Splash }),
         Go(Cards.Sewer, Place.Sewer, new[] { 11, 8, 9, 10 }),

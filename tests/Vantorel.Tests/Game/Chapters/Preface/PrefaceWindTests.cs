@@ -26,7 +26,7 @@ public sealed class PrefaceWindTests
         using var play = AtExitWith(card);
         if (hung)
         {
-            play.Set((Item.Tree + card, 1));
+            play.Set((TreeEntry(card), 1));
         }
         play.Say(Answers.Go(Cards.Entrance));
         play.Host.Step(1.2);
@@ -86,7 +86,7 @@ public sealed class PrefaceWindTests
         using var play = AtExitWith(Cards.Tunnel, Cards.HangOn, Cards.Tree, Cards.Untie, Cards.Saw);
         play.Set((Item.Place, Place.Entrance));
         play.Say(Answers.Say(Cards.Saw, Cards.HangOn, Cards.Tree));
-        Assert.Equal(1, play.State[Item.Tree + Cards.Saw]);
+        Assert.Equal(1, play.State[TreeEntry(Cards.Saw)]);
         play.Say(Answers.Go(Cards.Exit));
         play.Say(Answers.Go(Cards.Entrance));
         play.Say(Answers.Go(Cards.Exit));
@@ -94,7 +94,7 @@ public sealed class PrefaceWindTests
 
         play.Say(Answers.Go(Cards.Entrance));
         play.Say(Answers.Say(Cards.I, Cards.Untie, Cards.Saw));
-        Assert.Equal(0, play.State[Item.Tree + Cards.Saw]);
+        Assert.Equal(0, play.State[TreeEntry(Cards.Saw)]);
         Assert.Contains(Cards.Saw, play.Carried);
         play.Say(Answers.Go(Cards.Tunnel));
         play.Say(Answers.Go(Cards.Entrance));
