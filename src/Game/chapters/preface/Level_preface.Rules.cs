@@ -67,17 +67,7 @@ public partial class Level_preface
     static Level_preface NewGame() => new() { itemState = ItemState.NewGame.ToList() };
 
     /// <summary>The member of <paramref name="card"/>'s twin pair that is granted; a card without a twin is itself.</summary>
-    static int MetFirst(int card)
-    {
-        foreach (var (key, twin) in Pairs)
-        {
-            if (twin == card)
-            {
-                return key;
-            }
-        }
-        return card;
-    }
+    static int MetFirst(int card) => KeyOf(card) ?? card;
 
     /// <summary>
     /// Every sentence the preface knows: first the guards, in the order they are tried, then the places' rows (the

@@ -71,9 +71,10 @@ public partial class Level_preface
         a[slot] = first;
     }
 
-    int? KeyOf(int twin)
+    /// <summary>The card met first of the pair whose twin is <paramref name="twin"/>; null for a card that is no twin.</summary>
+    static int? KeyOf(int twin)
     {
-        foreach (var (key, value) in NVConversion)
+        foreach (var (key, value) in Pairs)
         {
             if (value == twin)
             {
