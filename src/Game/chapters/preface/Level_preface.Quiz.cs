@@ -28,24 +28,31 @@ public partial class Level_preface
     bool AllReadings(int reading) => ReadingFields.All(f => f.Get(this) == reading);
 
     /// <summary>
+    /// What the intercom says to a description it does not take: with all three described, to reset, and a hint
+    /// while the readings differ and a route is still shut; else that this one is wrong for the drawing asked.
+    /// </summary>
+    Reply Refusal()
+    {
+        var asked = DescribedField.Get(this);
+        if (asked != 3)
+        {
+            return S(Say.DescriptionWrong, asked);
+        }
+        var hint = !AllReadings(1) && !AllReadings(2) && !(PhoneRouteField.Get(this) == 1 && MonitorRouteField.Get(this) == 1);
+        return S(Say.AllDescribed, hint ? 1 : 0);
+    }
+
+    /// <summary>A sentence the intercom hears but does not take as the description asked.</summary>
+    static void ByRefusing(Level_preface l, Rule<Level_preface> rule, string text) => ByShouting(l, rule, l.ReplyText(l.Refusal()));
+
+    /// <summary>
     /// Everything said at the base but a move, an inspection, a move-away, the key, the phone and what the guards
     /// before settle: the intercom judges it as the description of the drawing it asks for.
     /// </summary>
     static IEnumerable<Rule<Level_preface>> IntercomRows(IReadOnlySet<string> settled)
     {
         var atBase = PlaceField.Is(Place.Base);
-        var asked = DescribedField;
-        // The hint to describe the drawings one way: the readings differ and some route is still shut.
-        var noRoute = new Constraint<Level_preface>.Test("the readings open no route",
-            l => !l.AllReadings(1) && !l.AllReadings(2) && !(PhoneRouteField.Get(l) == 1 && MonitorRouteField.Get(l) == 1));
-        var refusals = new (Condition<Level_preface> When, Reply Reply)[]
-        {
-            (When(atBase, asked.Is(3), noRoute), S(Say.AllDescribed, 1)),
-            (When(atBase, asked.Is(3)), S(Say.AllDescribed, 0)),
-            (When(atBase, asked.Is(0)), S(Say.DescriptionWrong, 0)),
-            (When(atBase, asked.Is(1)), S(Say.DescriptionWrong, 1)),
-            (When(atBase, asked.Is(2)), S(Say.DescriptionWrong, 2)),
-        };
+        var heard = When(atBase);
         var nouns = IdsOf(WordType.Noun).ToArray();
         var verbs = IdsOf(WordType.Verb).ToArray();
         foreach (var first in nouns)
@@ -65,18 +72,15 @@ public partial class Level_preface
                     }
                     if (answer == Answers.ResetDescription)
                     {
-                        var reset = Ch(To(asked, 0), To(ReadingFields[0], 0), To(ReadingFields[1], 0), To(ReadingFields[2], 0));
-                        yield return new(answer, When(atBase), S(Say.ResetDescription, 0)) { Handler = ByShouting, Change = reset };
+                        var reset = Ch(To(DescribedField, 0), To(ReadingFields[0], 0), To(ReadingFields[1], 0), To(ReadingFields[2], 0));
+                        yield return new(answer, heard, S(Say.ResetDescription, 0)) { Handler = ByShouting, Change = reset };
                         continue;
                     }
                     foreach (var row in DescriptionRows(answer, atBase))
                     {
                         yield return row;
                     }
-                    foreach (var (when, reply) in refusals)
-                    {
-                        yield return new(answer, when, reply) { Handler = ByShouting };
-                    }
+                    yield return new(answer, heard, Reply.None) { Handler = ByRefusing };
                 }
             }
         }
