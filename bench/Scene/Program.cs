@@ -198,7 +198,7 @@ sealed class Driver : Behaviour
 
     void Type()
     {
-        var replies = Level1.ChineseReplies.SelectMany(r => r);
+        var replies = Level1.ChineseReplies.Values.SelectMany(r => r);
         level!.dp!.PlayText((Steps.ShortestReply ? replies.MinBy(r => r.Length) : replies.MaxBy(r => r.Length))!);
     }
 

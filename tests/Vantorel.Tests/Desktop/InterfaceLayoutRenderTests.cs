@@ -78,7 +78,7 @@ public sealed class InterfaceLayoutRenderTests() : RenderFolderTest("layout")
             level.dp!.PlayText(TableText(level));
         }
 
-        static string TableText(Level1 level) => level.English ? Level1.EnglishReplies[9][0] : Level1.ChineseReplies[9][0];
+        static string TableText(Level1 level) => level.English ? Level1.EnglishReplies[Level1.Say.InspectTable][0] : Level1.ChineseReplies[Level1.Say.InspectTable][0];
     }
 
     /// <summary>Reads a PNG by canvas rectangles (units from the canvas's lower-left corner).</summary>

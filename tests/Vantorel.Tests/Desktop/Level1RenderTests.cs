@@ -96,7 +96,7 @@ public sealed class Level1RenderTests : IDisposable
         level.NewCard(cards);
         (level.table, level.me, level.window) = ((int)Level1.Table.Window, (int)Level1.Me.OnTable, (int)Level1.Window.Open);
         level.ChangeStage(2);
-        level.dp!.PlayText(Level1.ChineseReplies[9][0]);
+        level.dp!.PlayText(Level1.ChineseReplies[Level1.Say.InspectTable][0]);
     }
 
     static void End(Level1 level)

@@ -22,7 +22,7 @@ public sealed class ChapterPlayTests
         Assert.Equal(0, play.Level.totalSentenceCount);
         play.Insert(sentence[2], holder: 0, socket: 2);
         Assert.Equal(1, play.Level.totalSentenceCount);
-        Assert.Equal(Level1.ChineseReplies[1][0], play.Said);
+        Assert.Equal(Level1.ChineseReplies[Level1.Say.MoveToDoor][0], play.Said);
         // The opening hands over the start cards; the sentence, the two it grants.
         Assert.Equal(Level1.Cards.Start.Concat(new[] { Level1.Cards.Inspect, Level1.Cards.Open }), play.Record.Grants);
     }

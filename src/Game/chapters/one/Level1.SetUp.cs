@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Vantorel.Engine.Layout;
 using Vantorel.Engine.Text;
 using Vantorel.Game.Frontend;
+using Vantorel.Game.Core.Rules;
 using Vantorel.Game.Interface;
 using Vantorel.Shared;
 
@@ -139,11 +140,9 @@ public partial class Level1
         PlaceTutorialMenuLabels();
         start_dialog_new_card_id = Cards.Start.ToArray();
 
-        ds = new List<List<string>>();
-        foreach (var set in English ? EnglishReplies : ChineseReplies)
-        {
-            ds.Add(set.ToList());
-        }
+        // A copy of the edition's sets: what a scene does to its texts stays in that scene.
+        replies = (English ? EnglishReplies : ChineseReplies).ToDictionary(p => p.Key, p => p.Value.ToArray());
+        edition = ReplyBook.Keyed(replies, English ? FixedEnglish : FixedChinese);
         BuildCaptions();
     }
 

@@ -43,13 +43,45 @@ public partial class Level1
         "The rod doesn't reach the ceiling. Standing on the table, maybe it would.",
     };
 
-    /// <summary>The reply sets in Chinese; entries marked unused keep their places so the others keep their indexes.</summary>
-    public static readonly string[][] ChineseReplies =
+    /// <summary>The room's reply sets, each named by the sentence it answers.</summary>
+    public enum Say
     {
-        // 0 I move to room
-        new[] { "我已經在「密室」裡了。再怎麼走，也還是在這裡。" },
-        // 1 I move to door
-        new[]
+        MoveToRoom,
+        MoveToDoor,
+        InspectRoom,
+        MoveToWindow,
+        InspectDoor,
+        OpenDoor,
+        OpenWindow,
+        TableToWindow,
+        InspectWindow,
+        InspectTable,
+        OpenDrawer,
+        RodToWindow,
+        ClimbRod,
+        InspectCeiling,
+        TableToRod,
+        RodToDoor,
+        OpenCeiling,
+        KeyOpenDoor,
+        TableToDoor,
+        InspectDrawer,
+        InspectRod,
+        RodToTable,
+        TableToMe,
+        RodToMe,
+        MoveToTable,
+        RoomInspectI,
+        InspectKey,
+        ClimbTable,
+        MoveToRod,
+    }
+
+    /// <summary>The reply sets in Chinese; entries marked unused keep their places so the others keep their places.</summary>
+    public static readonly IReadOnlyDictionary<Say, string[]> ChineseReplies = new Dictionary<Say, string[]>
+    {
+        [Say.MoveToRoom] = new[] { "我已經在「密室」裡了。再怎麼走，也還是在這裡。" },
+        [Say.MoveToDoor] = new[]
         {
             "我走到門前，仔細「檢視」這扇冰冷的鐵門。不知道它能不能「開啟」？",
             "桌子擋在門前，得先把它移開。",
@@ -59,14 +91,12 @@ public partial class Level1
             "我從桌子上跳下來，走到門前。門還是沒有打開。",
             "我已經站在門前了。",
         },
-        // 2 I inspect room
-        new[]
+        [Say.InspectRoom] = new[]
         {
             "我環顧四周。房間裡有一張「桌子」，牆上高處還有一扇「窗戶」。",
             "再看一次，這裡還是只有一扇門和一扇窗戶。",
         },
-        // 3 I move to window
-        new[]
+        [Say.MoveToWindow] = new[]
         {
             "我走到窗戶底下。窗戶好高，伸手也碰不到。",
             "我已經在窗戶底下了。",
@@ -81,26 +111,22 @@ public partial class Level1
             "我從竿子旁走到窗戶底下。",
             "我離開竿子，走到窗下的桌子旁，踩了上去。",
         },
-        // 4 I inspect door
-        new[] { "一扇厚重的鐵門，門把下有個鑰匙孔。沒有鑰匙，大概是打不開的。" },
-        // 5 I open door
-        new[]
+        [Say.InspectDoor] = new[] { "一扇厚重的鐵門，門把下有個鑰匙孔。沒有鑰匙，大概是打不開的。" },
+        [Say.OpenDoor] = new[]
         {
             "我用雙手推了推門，又拉了拉。門鎖著。",
             "我走到門前試著開門，門紋絲不動。",
             "竿子擋在門前，得先把它移開。",
             "桌子擋在門前，得先把它移開。",
         },
-        // 6 I open window
-        new[]
+        [Say.OpenWindow] = new[]
         {
             "窗戶太高了，我搆不到。",
             "我推開窗戶，想「爬上」窗台逃出去，窗外卻被磚牆封死了。",
             "窗戶已經開著了，外面只有一堵磚牆。",
             "竿子夾在桌子和牆之間，桌子離窗戶太遠，我搆不到。",
         },
-        // 7 table move to window
-        new[]
+        [Say.TableToWindow] = new[]
         {
             "竿子還靠在桌子上，得先把竿子移開。",
             "竿子立在窗戶底下，得先把它移開。",
@@ -112,28 +138,24 @@ public partial class Level1
             "我走到桌子旁，把它推到窗戶底下。",
             "我把身旁的桌子推到窗戶底下。",
         },
-        // 8 I inspect window
-        new[]
+        [Say.InspectWindow] = new[]
         {
             "窗戶開在很高的地方，從這裡只看得到一片灰。",
             "窗戶就在眼前，玻璃上積滿了灰塵，看不見外面。",
         },
-        // 9 I inspect table
-        new[]
+        [Say.InspectTable] = new[]
         {
             "一張舊木桌。桌面底下有一個「抽屜」。",
             "除了那個抽屜，桌子沒有什麼特別的。",
         },
-        // 10 I open drawer
-        new[]
+        [Say.OpenDrawer] = new[]
         {
             "抽屜卡住了。", // unused
             "抽屜已經開著，裡面除了那根竿子，什麼也沒有。",
             "我從桌子上跳下來，拉開抽屜。裡面躺著一根「竿子」。",
             "我走到桌子旁，拉開抽屜。裡面躺著一根「竿子」。",
         },
-        // 11 rod move to window
-        new[]
+        [Say.RodToWindow] = new[]
         {
             "桌子在窗戶底下，得先把桌子移開。",
             "竿子被夾在桌子和門之間，得先把桌子移開。",
@@ -144,8 +166,7 @@ public partial class Level1
             "我把身旁的竿子靠在窗下的牆上。",
             "竿子太長，轉不過身。", // unused
         },
-        // 12 I climb rod
-        new[]
+        [Say.ClimbRod] = new[]
         {
             "竿子就躺在那裡。該先把它靠在哪裡呢？",
             "我才一爬，竿子就從桌緣滑開，一路滾到房間中央。",
@@ -153,10 +174,8 @@ public partial class Level1
             "竿子被桌子牢牢夾住。我爬了上去，抬頭看見了「天花板」。",
             "我爬上竿子。上面只有天花板。",
         },
-        // 13 I inspect ceiling
-        new[] { "天花板是一塊塊木板拼成的。門上方那一塊，好像有點鬆。" },
-        // 14 table move to rod
-        new[]
+        [Say.InspectCeiling] = new[] { "天花板是一塊塊木板拼成的。門上方那一塊，好像有點鬆。" },
+        [Say.TableToRod] = new[]
         {
             "桌子正撐著竿子，得先移開竿子。",
             "竿子得先靠在什麼地方才行。",
@@ -166,8 +185,7 @@ public partial class Level1
             "我把身旁的桌子推向竿子，把竿子夾在牆邊。",
             "桌子已經把竿子夾住了。",
         },
-        // 15 rod move to door
-        new[]
+        [Say.RodToDoor] = new[]
         {
             "桌子擋在門前，得先把桌子移開。",
             "竿子被夾在桌子和牆之間，得先把桌子移開。",
@@ -177,16 +195,14 @@ public partial class Level1
             "我從桌子上跳下來，把竿子靠在門上。",
             "我把身旁的竿子靠在門上。",
         },
-        // 16 I open ceiling
-        new[]
+        [Say.OpenCeiling] = new[]
         {
             "天花板太高了，得先爬上什麼才搆得到。",
             "窗戶上方的天花板很牢固，打不開。",
             "我推開門上方那塊鬆動的木板，一把「鑰匙」掉了下來。",
             "木板已經打開了，上面除了那把鑰匙，什麼也沒有。",
         },
-        // 17 key open door
-        new[]
+        [Say.KeyOpenDoor] = new[]
         {
             "桌子擋在門前，得先把桌子移開。",
             "我從竿子上爬下來，走到門前，把鑰匙插進鎖孔。喀的一聲，門開了。我走出了密室。",
@@ -195,8 +211,7 @@ public partial class Level1
             "門就在身旁。我把鑰匙插進鎖孔，喀的一聲，門開了。我走出了密室。",
             "我走到門前，把鑰匙插進鎖孔。喀的一聲，門開了。我走出了密室。",
         },
-        // 18 table move to door
-        new[]
+        [Say.TableToDoor] = new[]
         {
             "我正站在門前，得先讓開，才能把桌子推過來。",
             "我從桌子上跳下來，把桌子推到門前。",
@@ -207,12 +222,9 @@ public partial class Level1
             "我走到桌子旁，把它推到門前。",
             "桌子已經在門前了。",
         },
-        // 19 I inspect drawer
-        new[] { "一個木頭抽屜，沒有上鎖。" },
-        // 20 I inspect rod
-        new[] { "一根長長的竿子。沒有東西撐著，爬上去一定不穩。" },
-        // 21 rod move to table
-        new[]
+        [Say.InspectDrawer] = new[] { "一個木頭抽屜，沒有上鎖。" },
+        [Say.InspectRod] = new[] { "一根長長的竿子。沒有東西撐著，爬上去一定不穩。" },
+        [Say.RodToTable] = new[]
         {
             "我正攀在竿子上，沒辦法搬它。",
             "竿子已經靠在桌子上了。",
@@ -222,8 +234,7 @@ public partial class Level1
             "我把身旁的竿子斜靠在桌緣。",
             "我從桌子上跳下來，把竿子斜靠在桌緣。",
         },
-        // 22 table move to I
-        new[]
+        [Say.TableToMe] = new[]
         {
             "桌子正撐著竿子，得先移開竿子。",
             "我走到桌子旁，把它拉回窗下我站的地方。",
@@ -234,8 +245,7 @@ public partial class Level1
             "我走到桌子旁，把它拉回門邊我站的地方。",
             "桌子已經在我身旁了。",
         },
-        // 23 rod move to I
-        new[]
+        [Say.RodToMe] = new[]
         {
             "不需要，我正攀在竿子上。",
             "竿子被夾在桌子和門之間，得先把桌子移開。",
@@ -247,8 +257,7 @@ public partial class Level1
             "我走到竿子那裡，把它拿起來，又走回窗下。",
             "竿子已經在我身旁了。",
         },
-        // 24 I move to table
-        new[]
+        [Say.MoveToTable] = new[]
         {
             "我正站在桌子上。",
             "我從竿子上爬下來，來到桌子旁。",
@@ -258,12 +267,9 @@ public partial class Level1
             "我從窗下走到桌子旁。",
             "我從竿子旁走到桌子旁。",
         },
-        // 25 room inspect I
-        new[] { "房間靜靜地看著我。總覺得，有一雙看不見的眼睛在盯著我。" },
-        // 26 I inspect key
-        new[] { "一把金色的鑰匙，在昏暗中微微發亮。" },
-        // 27 I climb table
-        new[]
+        [Say.RoomInspectI] = new[] { "房間靜靜地看著我。總覺得，有一雙看不見的眼睛在盯著我。" },
+        [Say.InspectKey] = new[] { "一把金色的鑰匙，在昏暗中微微發亮。" },
+        [Say.ClimbTable] = new[]
         {
             "我從門邊走到桌子旁，爬了上去。",
             "我從窗下走到桌子旁，爬了上去。",
@@ -273,8 +279,7 @@ public partial class Level1
             "我從竿子旁走到桌子旁，爬了上去。",
             "桌子晃了一下，還算穩。", // unused
         },
-        // 28 I move to rod
-        new[]
+        [Say.MoveToRod] = new[]
         {
             "我走到竿子旁。它還躺在房間中央。",
             "我已經在竿子旁了。",
@@ -285,12 +290,10 @@ public partial class Level1
     };
 
     /// <summary>The reply sets of the English edition: the same sizes and meaning, entry by entry.</summary>
-    public static readonly string[][] EnglishReplies =
+    public static readonly IReadOnlyDictionary<Say, string[]> EnglishReplies = new Dictionary<Say, string[]>
     {
-        // 0
-        new[] { "I'm already in the \"room\". Wherever I walk, I'm still here." },
-        // 1
-        new[]
+        [Say.MoveToRoom] = new[] { "I'm already in the \"room\". Wherever I walk, I'm still here." },
+        [Say.MoveToDoor] = new[]
         {
             "I walk to the door and \"inspect\" it. A cold metal door. I wonder if I can \"open\" it?",
             "The table stands before the door. I have to move it first.",
@@ -300,14 +303,12 @@ public partial class Level1
             "I jump down from the table and walk to the door. It still doesn't open.",
             "I'm already at the door.",
         },
-        // 2
-        new[]
+        [Say.InspectRoom] = new[]
         {
             "I look around. There is a \"table\" in the room, and a \"window\" high up on the wall.",
             "I look again. Still only a door and a window.",
         },
-        // 3
-        new[]
+        [Say.MoveToWindow] = new[]
         {
             "I walk under the window. It's so high I can't reach it.",
             "I'm already under the window.",
@@ -322,26 +323,22 @@ public partial class Level1
             "I leave the rod and walk under the window.",
             "I leave the rod, walk to the table under the window and step onto it.",
         },
-        // 4
-        new[] { "A heavy metal door with a keyhole under the handle. Without a key, it won't open." },
-        // 5
-        new[]
+        [Say.InspectDoor] = new[] { "A heavy metal door with a keyhole under the handle. Without a key, it won't open." },
+        [Say.OpenDoor] = new[]
         {
             "I push the door with my bare hands, then pull. It's locked.",
             "I walk to the door and try to open it. It won't budge.",
             "The rod stands before the door. I have to move it first.",
             "The table stands before the door. I have to move it first.",
         },
-        // 6
-        new[]
+        [Say.OpenWindow] = new[]
         {
             "The window is too high. I can't reach it.",
             "I open the window and try to \"climb\" out, but outside it is bricked up.",
             "The window is already open. There's only a brick wall outside.",
             "The rod between the table and the wall keeps the table too far from the window. I can't reach it.",
         },
-        // 7
-        new[]
+        [Say.TableToWindow] = new[]
         {
             "The rod leans on the table. I have to move the rod first.",
             "The rod stands under the window. I have to move it first.",
@@ -353,28 +350,24 @@ public partial class Level1
             "I walk to the table and push it under the window.",
             "I push the table beside me under the window.",
         },
-        // 8
-        new[]
+        [Say.InspectWindow] = new[]
         {
             "The window is very high. From here I see only grey.",
             "The window is right here, but the glass is too dusty to see out.",
         },
-        // 9
-        new[]
+        [Say.InspectTable] = new[]
         {
             "An old wooden table. There is a \"drawer\" under it.",
             "Nothing special about the table, only the drawer.",
         },
-        // 10
-        new[]
+        [Say.OpenDrawer] = new[]
         {
             "The drawer is stuck.", // unused
             "The drawer is already open. Nothing in it but the rod.",
             "I jump down from the table and pull the drawer open. A \"rod\" lies inside.",
             "I walk to the table and pull the drawer open. A \"rod\" lies inside.",
         },
-        // 11
-        new[]
+        [Say.RodToWindow] = new[]
         {
             "The table is under the window. I have to move it first.",
             "The rod is clamped between the table and the door. I have to move the table first.",
@@ -385,8 +378,7 @@ public partial class Level1
             "I lean the rod beside me on the wall under the window.",
             "The rod is too long to turn around.", // unused
         },
-        // 12
-        new[]
+        [Say.ClimbRod] = new[]
         {
             "The rod just lies there. Where should I lean it first?",
             "As I climb, the rod slides off the table's edge and rolls to the middle of the room.",
@@ -394,10 +386,8 @@ public partial class Level1
             "The table holds the rod tight. I climb up and see the \"ceiling\".",
             "I climb the rod. There is only the ceiling up here.",
         },
-        // 13
-        new[] { "The ceiling is made of wooden planks. The one above the door seems loose." },
-        // 14
-        new[]
+        [Say.InspectCeiling] = new[] { "The ceiling is made of wooden planks. The one above the door seems loose." },
+        [Say.TableToRod] = new[]
         {
             "The table is holding up the rod. I have to move the rod first.",
             "The rod has to lean somewhere first.",
@@ -407,8 +397,7 @@ public partial class Level1
             "I push the table beside me to the rod, clamping the rod against the wall.",
             "The table already clamps the rod.",
         },
-        // 15
-        new[]
+        [Say.RodToDoor] = new[]
         {
             "The table blocks the door. I have to move it first.",
             "The rod is clamped between the table and the wall. I have to move the table first.",
@@ -418,16 +407,14 @@ public partial class Level1
             "I jump down from the table and lean the rod on the door.",
             "I lean the rod beside me on the door.",
         },
-        // 16
-        new[]
+        [Say.OpenCeiling] = new[]
         {
             "The ceiling is too high. I have to climb something first.",
             "The ceiling above the window is solid. It won't open.",
             "I push open the loose plank above the door, and a \"key\" drops down.",
             "The plank is already open. Nothing up there but the key.",
         },
-        // 17
-        new[]
+        [Say.KeyOpenDoor] = new[]
         {
             "The table blocks the door. I have to move it first.",
             "I climb down the rod, walk to the door and turn the key in the lock. Click. The door opens, and I walk out of the room.",
@@ -436,8 +423,7 @@ public partial class Level1
             "The door is right beside me. I turn the key in the lock. Click. The door opens, and I walk out of the room.",
             "I walk to the door and turn the key in the lock. Click. The door opens, and I walk out of the room.",
         },
-        // 18
-        new[]
+        [Say.TableToDoor] = new[]
         {
             "I'm standing at the door. I have to step away first.",
             "I jump down from the table and push it to the door.",
@@ -448,12 +434,9 @@ public partial class Level1
             "I walk to the table and push it to the door.",
             "The table is already at the door.",
         },
-        // 19
-        new[] { "A wooden drawer without a lock." },
-        // 20
-        new[] { "A long rod. Without something to hold it, climbing it would be unstable." },
-        // 21
-        new[]
+        [Say.InspectDrawer] = new[] { "A wooden drawer without a lock." },
+        [Say.InspectRod] = new[] { "A long rod. Without something to hold it, climbing it would be unstable." },
+        [Say.RodToTable] = new[]
         {
             "I'm climbing the rod. I can't move it now.",
             "The rod already leans on the table.",
@@ -463,8 +446,7 @@ public partial class Level1
             "I lean the rod beside me on the table's edge.",
             "I jump down from the table and lean the rod on its edge.",
         },
-        // 22
-        new[]
+        [Say.TableToMe] = new[]
         {
             "The table is holding up the rod. I have to move the rod first.",
             "I walk to the table and bring it back under the window, where I stood.",
@@ -475,8 +457,7 @@ public partial class Level1
             "I walk to the table and bring it back to the door, where I stood.",
             "The table is already beside me.",
         },
-        // 23
-        new[]
+        [Say.RodToMe] = new[]
         {
             "No need. I'm climbing it.",
             "The rod is clamped between the table and the door. I have to move the table first.",
@@ -488,8 +469,7 @@ public partial class Level1
             "I walk to the rod, pick it up and walk back under the window.",
             "The rod is already beside me.",
         },
-        // 24
-        new[]
+        [Say.MoveToTable] = new[]
         {
             "I'm standing on the table.",
             "I climb down the rod and come to the table.",
@@ -499,12 +479,9 @@ public partial class Level1
             "I walk from the window to the table.",
             "I walk from the rod to the table.",
         },
-        // 25
-        new[] { "The room looks back at me. I feel eyes on me that I cannot see." },
-        // 26
-        new[] { "A golden key, softly shining in the dark." },
-        // 27
-        new[]
+        [Say.RoomInspectI] = new[] { "The room looks back at me. I feel eyes on me that I cannot see." },
+        [Say.InspectKey] = new[] { "A golden key, softly shining in the dark." },
+        [Say.ClimbTable] = new[]
         {
             "I walk from the door to the table and climb onto it.",
             "I walk from the window to the table and climb onto it.",
@@ -514,8 +491,7 @@ public partial class Level1
             "I walk from the rod to the table and climb onto it.",
             "The table wobbles a little, but holds.", // unused
         },
-        // 28
-        new[]
+        [Say.MoveToRod] = new[]
         {
             "I walk to the rod. It still lies in the middle of the room.",
             "I'm already beside the rod.",

@@ -6,7 +6,7 @@ namespace Vantorel.Tests.Game.Chapters.One;
 /// <summary>What the room answers when it refuses, when a sentence repeats and when it does not understand.</summary>
 public sealed class Level1RefusalTests
 {
-    const int Idk = -1;
+    static readonly Say? Idk = null;
 
     static readonly int[] Silent = Array.Empty<int>();
 
@@ -14,20 +14,20 @@ public sealed class Level1RefusalTests
     /// Start state (table, rod, me, window, ceiling, drawer), the sentence, the reply [set:entry], the sounds it plays
     /// (indexes of the room's sound list, in order) and the state after.
     /// </summary>
-    public static TheoryData<string, int[], string, int, int, int[], int[]> Cases => new()
+    public static TheoryData<string, int[], string, Say?, int, int[], int[]> Cases => new()
     {
-        { "climbing the rod that leans on the table drops it", new[] { 1, 2, 5, 1, 0, 1 }, Answers.ClimbRod, 12, 1, new[] { 11 }, new[] { 1, -1, 5, 1, 0, 1 } },
-        { "then the rod lies in the middle", new[] { 1, -1, 5, 1, 0, 1 }, Answers.ClimbRod, 12, 0, Silent, new[] { 1, -1, 5, 1, 0, 1 } },
-        { "an unclamped rod lets the player fall where he stood", new[] { 1, 0, 5, 1, 0, 1 }, Answers.ClimbRod, 12, 2, new[] { 10 }, new[] { 1, 0, 5, 1, 0, 1 } },
-        { "the plank above the window does not open", new[] { 2, 1, 2, 1, 0, 1 }, Answers.OpenCeiling, 16, 1, Silent, new[] { 2, 1, 2, 1, 0, 1 } },
-        { "the ceiling is out of reach from the floor", new[] { 1, 0, 3, 1, 0, 1 }, Answers.OpenCeiling, 16, 0, Silent, new[] { 1, 0, 3, 1, 0, 1 } },
-        { "rod to me from the table ends beside the rod", new[] { 1, 0, 4, 1, 0, 1 }, Answers.RodToMe, 23, 6, new[] { 12, 0, 6, 0, 12 }, new[] { 1, 3, 5, 1, 0, 1 } },
-        { "the table at the door is tested before the rod", new[] { 0, 0, 3, 1, 1, 1 }, Answers.KeyOpenDoor, 17, 0, Silent, new[] { 0, 0, 3, 1, 1, 1 } },
-        { "the rod at the door blocks the key", new[] { 2, 0, 3, 1, 1, 1 }, Answers.KeyOpenDoor, 17, 2, Silent, new[] { 2, 0, 3, 1, 1, 1 } },
-        { "the rod at the door keeps the table away", new[] { 2, 0, 2, 1, 0, 1 }, Answers.TableToDoor, 18, 3, Silent, new[] { 2, 0, 2, 1, 0, 1 } },
-        { "the clamped rod cannot be moved", new[] { 2, 1, 3, 1, 0, 1 }, Answers.RodToDoor, 15, 1, Silent, new[] { 2, 1, 3, 1, 0, 1 } },
-        { "an open drawer only shows itself", new[] { 1, 0, 3, 1, 0, 1 }, Answers.OpenDrawer, 10, 1, Silent, new[] { 1, 0, 3, 1, 0, 1 } },
-        { "an open window is bricked up", new[] { 1, -1, 4, 1, 0, 1 }, Answers.OpenWindow, 6, 2, Silent, new[] { 1, -1, 4, 1, 0, 1 } },
+        { "climbing the rod that leans on the table drops it", new[] { 1, 2, 5, 1, 0, 1 }, Answers.ClimbRod, Say.ClimbRod, 1, new[] { 11 }, new[] { 1, -1, 5, 1, 0, 1 } },
+        { "then the rod lies in the middle", new[] { 1, -1, 5, 1, 0, 1 }, Answers.ClimbRod, Say.ClimbRod, 0, Silent, new[] { 1, -1, 5, 1, 0, 1 } },
+        { "an unclamped rod lets the player fall where he stood", new[] { 1, 0, 5, 1, 0, 1 }, Answers.ClimbRod, Say.ClimbRod, 2, new[] { 10 }, new[] { 1, 0, 5, 1, 0, 1 } },
+        { "the plank above the window does not open", new[] { 2, 1, 2, 1, 0, 1 }, Answers.OpenCeiling, Say.OpenCeiling, 1, Silent, new[] { 2, 1, 2, 1, 0, 1 } },
+        { "the ceiling is out of reach from the floor", new[] { 1, 0, 3, 1, 0, 1 }, Answers.OpenCeiling, Say.OpenCeiling, 0, Silent, new[] { 1, 0, 3, 1, 0, 1 } },
+        { "rod to me from the table ends beside the rod", new[] { 1, 0, 4, 1, 0, 1 }, Answers.RodToMe, Say.RodToMe, 6, new[] { 12, 0, 6, 0, 12 }, new[] { 1, 3, 5, 1, 0, 1 } },
+        { "the table at the door is tested before the rod", new[] { 0, 0, 3, 1, 1, 1 }, Answers.KeyOpenDoor, Say.KeyOpenDoor, 0, Silent, new[] { 0, 0, 3, 1, 1, 1 } },
+        { "the rod at the door blocks the key", new[] { 2, 0, 3, 1, 1, 1 }, Answers.KeyOpenDoor, Say.KeyOpenDoor, 2, Silent, new[] { 2, 0, 3, 1, 1, 1 } },
+        { "the rod at the door keeps the table away", new[] { 2, 0, 2, 1, 0, 1 }, Answers.TableToDoor, Say.TableToDoor, 3, Silent, new[] { 2, 0, 2, 1, 0, 1 } },
+        { "the clamped rod cannot be moved", new[] { 2, 1, 3, 1, 0, 1 }, Answers.RodToDoor, Say.RodToDoor, 1, Silent, new[] { 2, 1, 3, 1, 0, 1 } },
+        { "an open drawer only shows itself", new[] { 1, 0, 3, 1, 0, 1 }, Answers.OpenDrawer, Say.OpenDrawer, 1, Silent, new[] { 1, 0, 3, 1, 0, 1 } },
+        { "an open window is bricked up", new[] { 1, -1, 4, 1, 0, 1 }, Answers.OpenWindow, Say.OpenWindow, 2, Silent, new[] { 1, -1, 4, 1, 0, 1 } },
         { "a sentence the room does not know", new[] { 1, -1, 4, 1, 0, 1 }, Key(Cards.Door, Cards.Open, Cards.I), Idk, 0, Silent, new[] { 1, -1, 4, 1, 0, 1 } },
         { "the room moving to me means nothing", new[] { 1, -1, 4, 1, 0, 1 }, Key(Cards.Room, Cards.MoveTo, Cards.I), Idk, 0, Silent, new[] { 1, -1, 4, 1, 0, 1 } },
     };
@@ -36,7 +36,7 @@ public sealed class Level1RefusalTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void The_room_answers_a_refusal_and_changes_nothing_else(string why, int[] state, string answer, int set, int entry, int[] sounds, int[] after)
+    public void The_room_answers_a_refusal_and_changes_nothing_else(string why, int[] state, string answer, Say? set, int entry, int[] sounds, int[] after)
     {
         using var play = new Level1Play(chinese: true);
         play.GrantAll();
@@ -58,7 +58,7 @@ public sealed class Level1RefusalTests
         }
         else
         {
-            Assert.Equal(ChineseReplies[set][entry], play.Said);
+            Assert.Equal(ChineseReplies[set!.Value][entry], play.Said);
             Assert.Equal(count + 1, level.totalSentenceCount);
         }
     }
@@ -74,10 +74,10 @@ public sealed class Level1RefusalTests
 
         play.Say(Answers.MoveToDoor);
         play.Say(Answers.MoveToDoor);
-        Assert.Equal(sets[1][6], play.Said);
+        Assert.Equal(sets[Say.MoveToDoor][6], play.Said);
         play.Say(Answers.InspectRoom);
         play.Say(Answers.InspectRoom);
-        Assert.Equal(sets[2][1], play.Said);
+        Assert.Equal(sets[Say.InspectRoom][1], play.Said);
 
         Assert.Equal(new[] { 0, 1, 2, 3, 4, 5, 6, 7 }, play.Appeared.OrderBy(i => i));
         // Each card once: in the inventory or in the input line.
@@ -125,7 +125,7 @@ public sealed class Level1RefusalTests
         Assert.Equal(0, level.inspecting_stage_img_id);
         (level.table, level.me) = ((int)Table.Window, (int)Me.OnTable);
         play.Say(Answers.InspectWindow);
-        Assert.Equal(ChineseReplies[8][1], play.Said);
+        Assert.Equal(ChineseReplies[Say.InspectWindow][1], play.Said);
         Assert.Equal(0, level.inspecting_stage_img_id);
         (level.table, level.me) = ((int)Table.Door, (int)Me.Window);
         play.Say(Answers.InspectWindow);

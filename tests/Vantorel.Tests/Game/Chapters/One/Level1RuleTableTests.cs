@@ -8,9 +8,13 @@ namespace Vantorel.Tests.Game.Chapters.One;
 /// <summary>The room's rule table as data: every row can fire, names what exists and says something real.</summary>
 public sealed class Level1RuleTableTests
 {
+    // In the order the sets are named.
     static readonly int[] SetSizes = { 1, 7, 2, 12, 1, 4, 4, 9, 2, 2, 4, 8, 5, 1, 7, 7, 4, 6, 8, 1, 1, 7, 8, 9, 7, 1, 1, 7, 5 };
 
-    static readonly (int Set, int Entry)[] Unplayed = { (3, 8), (7, 4), (11, 7), (10, 0), (14, 3), (15, 4), (24, 3), (27, 6) };
+    static readonly (Say Set, int Entry)[] Unplayed =
+    {
+        (Say.MoveToWindow, 8), (Say.TableToWindow, 4), (Say.RodToWindow, 7), (Say.OpenDrawer, 0), (Say.TableToRod, 3), (Say.RodToDoor, 4), (Say.MoveToTable, 3), (Say.ClimbTable, 6),
+    };
 
     [Fact]
     public void No_answer_repeats_a_condition()
@@ -65,15 +69,17 @@ public sealed class Level1RuleTableTests
     public void Reply_sets_have_their_sizes_and_every_entry_is_played_or_kept_aside(bool chinese)
     {
         var sets = chinese ? ChineseReplies : EnglishReplies;
-        Assert.Equal(SetSizes, sets.Select(s => s.Length));
-        Assert.Equal(141, sets.Sum(s => s.Length));
-        Assert.All(sets.SelectMany(s => s), t => Assert.False(string.IsNullOrWhiteSpace(t)));
-        var played = Rules.Where(r => !r.Reply.IsFixed).Select(r => (r.Reply.Set, r.Reply.Entry)).ToHashSet();
-        for (var k = 0; k < sets.Length; k++)
+        Assert.Equal(Enum.GetValues<Say>().Length, sets.Count);
+        Assert.Equal(SetSizes, Enum.GetValues<Say>().Select(k => sets[k].Length));
+        Assert.Equal(141, sets.Values.Sum(s => s.Length));
+        Assert.All(sets.Values.SelectMany(s => s), t => Assert.False(string.IsNullOrWhiteSpace(t)));
+        var played = Rules.Where(r => !r.Reply.IsFixed).Select(r => r.Reply).ToHashSet();
+        foreach (var k in Enum.GetValues<Say>())
         {
             for (var j = 0; j < sets[k].Length; j++)
             {
-                Assert.True(played.Contains((k, j)) ^ Unplayed.Contains((k, j)), $"[{k}:{j}] is played {played.Contains((k, j))} but listed as unplayed {Unplayed.Contains((k, j))}");
+                var isPlayed = played.Contains(RuleKeys.S(k, j));
+                Assert.True(isPlayed ^ Unplayed.Contains((k, j)), $"[{k}:{j}] is played {isPlayed} but listed as unplayed {Unplayed.Contains((k, j))}");
             }
         }
         var fixedTexts = chinese ? FixedChinese : FixedEnglish;
@@ -85,13 +91,13 @@ public sealed class Level1RuleTableTests
     [InlineData(false)]
     public void Granting_replies_name_the_new_cards_in_the_edition_s_quotes(bool chinese)
     {
-        var sets = chinese ? ChineseReplies : EnglishReplies;
+        var edition = Book.Editions[chinese ? "Chinese" : "English"];
         var names = chinese
             ? new Level1().chToEng.Keys.ToArray()
             : new Level1().chToEng.Values.Select(w => "\"" + w + "\"").ToArray();
         foreach (var rule in Rules.Where(r => r.Grants.Count > 0))
         {
-            var text = sets[rule.Reply.Set][rule.Reply.Entry];
+            var text = edition.Text(rule.Reply);
             foreach (var card in rule.Grants)
             {
                 var word = names[card];

@@ -51,6 +51,7 @@ public sealed class Level1WalkthroughTests
         var cards = new List<int>(Cards.Start);
         var checkpoints = new List<int> { 0 };
         var sets = chinese ? ChineseReplies : EnglishReplies;
+        var edition = Book.Editions[chinese ? "Chinese" : "English"];
         for (var n = 0; n < ShortestPlay.Length; n++)
         {
             var step = ShortestPlay[n];
@@ -73,14 +74,14 @@ public sealed class Level1WalkthroughTests
             }
             if (n < ShortestPlay.Length - 1)
             {
-                Assert.Equal(sets[rule.Reply.Set][rule.Reply.Entry], play.Said);
+                Assert.Equal(edition.Text(rule.Reply), play.Said);
                 Assert.Equal(n + 1, level.totalSentenceCount);
             }
         }
 
         Assert.True(level.gameCompleted);
         Assert.Equal(2, level.unlocking_level_num);
-        Assert.Equal(sets[17][5], level.dp!.goal_s);
+        Assert.Equal(sets[Say.KeyOpenDoor][5], level.dp!.goal_s);
         // The end text, the fade and the typed statistics.
         play.Host.RunUntilOrFail(() => level.statistics!.text.Contains(chinese ? "秒" : "Second"), 120);
         Assert.StartsWith(chinese ? "總有效造句數：15句\n總通關時數：" : "Total Valid Sentences Count: 15\nPlaytime: ", level.statistics!.text);
@@ -103,7 +104,7 @@ public sealed class Level1WalkthroughTests
         Vantorel.Game.Frontend.Menu.sf = RecordDefaults.BootstrapSettings();
         Vantorel.Game.Frontend.Menu.sf.SkipStartingAnimation = true;
         // A one-letter end text with no wait is typed out, and the completion runs, before the call returns.
-        level.ds[17][5] = "開";
+        level.replies[Say.KeyOpenDoor][5] = "開";
         level.ans_s = Answers.KeyOpenDoor;
 
         level.InsertGetDialogue();
