@@ -71,6 +71,17 @@ public abstract partial class ILevel : IRuleEffects
         return idk;
     }
 
+    /// <summary>A reply's text from an edition a chapter keys by its own names; a reply the edition lacks is logged and answered with the not-understood text.</summary>
+    protected string ReplyFrom(IReplySource edition, Reply reply, string chapter)
+    {
+        if (edition.Has(reply))
+        {
+            return edition.Text(reply);
+        }
+        Log.Error($"{chapter} has no reply {reply}.");
+        return idk;
+    }
+
     /// <summary>Types a rule's text; its grants, when it has any, come as the text ends.</summary>
     protected void SpeakReply(string text, IReadOnlyList<int> grants)
     {

@@ -73,11 +73,11 @@ public sealed class Level5RenderTests() : RenderFolderTest("level5")
             level.NewCard(cards);
             var (side, place, flashlight, say) = view switch
             {
-                "mirror" => (1, Place.Toilet, 0, ChineseReplies[37][0]),
+                "mirror" => (1, Place.Toilet, 0, ChineseReplies[Say.ExaminePeony][0]),
                 "dark" => (1, Place.Toilet, 1, DarkToilet),
-                "roof" => (1, Place.Roof, 0, ChineseReplies[53][1]),
-                "cabinet" => (0, Place.Toilet, 1, ChineseReplies[41][1]),
-                _ => (0, Place.Toilet, 1, ChineseReplies[31][1]),
+                "roof" => (1, Place.Roof, 0, ChineseReplies[Say.ExamineRoof][1]),
+                "cabinet" => (0, Place.Toilet, 1, ChineseReplies[Say.ExamineCabinet][1]),
+                _ => (0, Place.Toilet, 1, ChineseReplies[Say.ExamineToilet][1]),
             };
             level.itemState[Item.Side] = side;
             level.itemState[Item.Place] = place;

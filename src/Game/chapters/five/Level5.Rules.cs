@@ -170,18 +170,18 @@ public partial class Level5
 
         // Moving on foot.
         Add(
-            new(Answers.MoveToToilet, When(OnRoof), S(0, 0)) { Change = Cleared },
-            new(Answers.MoveToToilet, When(InSecretRoom), S(0, 1)) { Change = Cleared },
-            new(Answers.MoveToToilet, HighChair, S(0, 2)) { Change = Cleared },
-            new(Answers.MoveToToilet, When(Standing), S(0, 3)) { Sounds = Snd(Sfx.Walk), Change = Ch(To(Facing, 0), To(OnChair, 0)) },
-            new(Answers.MoveToToilet, Always, S(0, 4)) { Change = Cleared },
+            new(Answers.MoveToToilet, When(OnRoof), S(Say.MoveToToilet, 0)) { Change = Cleared },
+            new(Answers.MoveToToilet, When(InSecretRoom), S(Say.MoveToToilet, 1)) { Change = Cleared },
+            new(Answers.MoveToToilet, HighChair, S(Say.MoveToToilet, 2)) { Change = Cleared },
+            new(Answers.MoveToToilet, When(Standing), S(Say.MoveToToilet, 3)) { Sounds = Snd(Sfx.Walk), Change = Ch(To(Facing, 0), To(OnChair, 0)) },
+            new(Answers.MoveToToilet, Always, S(Say.MoveToToilet, 4)) { Change = Cleared },
 
-            new(Answers.MoveToWindow, When(InMirror, Standing, ChairAt.Is(Chair.UnderWindow)), S(1, 0)) { Change = Cleared },
-            new(Answers.MoveToWindow, HighChair, S(1, 1)) { Change = Cleared },
-            new(Answers.MoveToWindow, When(OnRoof), S(1, 2)) { Change = Cleared },
-            new(Answers.MoveToWindow, Always, S(1, 3)) { Change = Cleared });
+            new(Answers.MoveToWindow, When(InMirror, Standing, ChairAt.Is(Chair.UnderWindow)), S(Say.MoveToWindow, 0)) { Change = Cleared },
+            new(Answers.MoveToWindow, HighChair, S(Say.MoveToWindow, 1)) { Change = Cleared },
+            new(Answers.MoveToWindow, When(OnRoof), S(Say.MoveToWindow, 2)) { Change = Cleared },
+            new(Answers.MoveToWindow, Always, S(Say.MoveToWindow, 3)) { Change = Cleared });
 
-        var walkUps = new[] { (Answers.MoveToMirror, 2), (Answers.MoveToBowl, 3), (Answers.MoveToSink, 4), (Answers.MoveToCabinet, 5) };
+        var walkUps = new[] { (Answers.MoveToMirror, Say.MoveToMirror), (Answers.MoveToBowl, Say.MoveToBowl), (Answers.MoveToSink, Say.MoveToSink), (Answers.MoveToCabinet, Say.MoveToCabinet) };
         foreach (var (answer, set) in walkUps)
         {
             Add(
@@ -192,18 +192,22 @@ public partial class Level5
         }
 
         Add(
-            new(Answers.MoveOntoChair, When(NotInToilet), S(6, 0)),
-            new(Answers.MoveOntoChair, When(Standing), S(6, 1)) { Change = Cleared },
-            new(Answers.MoveOntoChair, When(InMirror), S(6, 2)) { Change = Cleared },
-            new(Answers.MoveOntoChair, When(ChairAt.Is(Chair.Middle)), S(6, 3)) { Change = Cleared },
-            new(Answers.MoveOntoChair, Always, S(6, 4)) { Sounds = Snd(Sfx.ChairStep), Change = Ch(To(Facing, 0), To(OnChair, 1)) },
+            new(Answers.MoveOntoChair, When(NotInToilet), S(Say.MoveOntoChair, 0)),
+            new(Answers.MoveOntoChair, When(Standing), S(Say.MoveOntoChair, 1)) { Change = Cleared },
+            new(Answers.MoveOntoChair, When(InMirror), S(Say.MoveOntoChair, 2)) { Change = Cleared },
+            new(Answers.MoveOntoChair, When(ChairAt.Is(Chair.Middle)), S(Say.MoveOntoChair, 3)) { Change = Cleared },
+            new(Answers.MoveOntoChair, Always, S(Say.MoveOntoChair, 4)) { Sounds = Snd(Sfx.ChairStep), Change = Ch(To(Facing, 0), To(OnChair, 1)) },
 
-            new(Answers.MoveToRoof, When(OnRoof), S(7, 0)) { Change = Cleared },
-            new(Answers.MoveToRoof, When(InSecretRoom), S(7, 1)) { Change = Cleared },
-            new(Answers.MoveToRoof, Always, S(7, 2)) { Change = Cleared });
+            new(Answers.MoveToRoof, When(OnRoof), S(Say.MoveToRoof, 0)) { Change = Cleared },
+            new(Answers.MoveToRoof, When(InSecretRoom), S(Say.MoveToRoof, 1)) { Change = Cleared },
+            new(Answers.MoveToRoof, Always, S(Say.MoveToRoof, 2)) { Change = Cleared });
 
         // The chair.
-        var chairMoves = new[] { (Answers.ChairToBowl, 8, Chair.ByToilet), (Answers.ChairToCistern, 9, Chair.ByToilet), (Answers.ChairToWindow, 10, Chair.UnderWindow) };
+        var chairMoves = new[]
+        {
+            (Answers.ChairToBowl, Say.ChairToBowl, Chair.ByToilet), (Answers.ChairToCistern, Say.ChairToCistern, Chair.ByToilet),
+            (Answers.ChairToWindow, Say.ChairToWindow, Chair.UnderWindow),
+        };
         foreach (var (answer, set, to) in chairMoves)
         {
             Add(
@@ -213,134 +217,135 @@ public partial class Level5
                 new(answer, Always, S(set, 3)));
         }
         Add(
-            new(Answers.ChairToShaft, When(NotInToilet), S(11, 0)),
-            new(Answers.ChairToShaft, HighChair, S(11, 1)),
-            new(Answers.ChairToShaft, When(ChairAt.Is(Chair.UnderShaft)), S(11, 2)) { Change = Cleared },
-            new(Answers.ChairToShaft, When(Standing), S(11, 3)) { Change = Cleared },
-            new(Answers.ChairToShaft, Always, S(11, 4)) { Sounds = Snd(Sfx.ChairMove), Change = Ch(To(Facing, 0), To(ChairAt, Chair.UnderShaft)) });
+            new(Answers.ChairToShaft, When(NotInToilet), S(Say.ChairToShaft, 0)),
+            new(Answers.ChairToShaft, HighChair, S(Say.ChairToShaft, 1)),
+            new(Answers.ChairToShaft, When(ChairAt.Is(Chair.UnderShaft)), S(Say.ChairToShaft, 2)) { Change = Cleared },
+            new(Answers.ChairToShaft, When(Standing), S(Say.ChairToShaft, 3)) { Change = Cleared },
+            new(Answers.ChairToShaft, Always, S(Say.ChairToShaft, 4)) { Sounds = Snd(Sfx.ChairMove), Change = Ch(To(Facing, 0), To(ChairAt, Chair.UnderShaft)) });
 
         // Climbing. Through the shaft the player keeps standing: back from the roof they land on the chair again.
         var underShaft = new[] { InToilet, InMirror, Standing, ChairAt.Is(Chair.UnderShaft) };
         Add(
-            new(Answers.ClimbShaft, When(underShaft.Append(NotYet(Cards.Roof)).ToArray()), S(12, 0))
+            new(Answers.ClimbShaft, When(underShaft.Append(NotYet(Cards.Roof)).ToArray()), S(Say.ClimbShaft, 0))
             { Grants = new[] { Cards.Roof }, CheckPoint = 17, Sounds = Snd(Sfx.ShaftClimb), Change = Ch(To(Facing, 0), To(Where, Place.Roof)) },
-            new(Answers.ClimbShaft, When(underShaft), S(12, 1)) { Sounds = Snd(Sfx.ShaftClimb), Change = Ch(To(Facing, 0), To(Where, Place.Roof)) },
-            new(Answers.ClimbShaft, When(OnRoof, InMirror), S(12, 2)) { Sounds = Snd(Sfx.ShaftClimb, Sfx.Landing), Change = Ch(To(Facing, 0), To(Where, Place.Toilet)) },
-            new(Answers.ClimbShaft, When(OnRoof), S(12, 3)) { Sounds = Snd(Sfx.ShaftClimb) },
-            new(Answers.ClimbShaft, Always, S(12, 4)),
+            new(Answers.ClimbShaft, When(underShaft), S(Say.ClimbShaft, 1)) { Sounds = Snd(Sfx.ShaftClimb), Change = Ch(To(Facing, 0), To(Where, Place.Roof)) },
+            new(Answers.ClimbShaft, When(OnRoof, InMirror), S(Say.ClimbShaft, 2)) { Sounds = Snd(Sfx.ShaftClimb, Sfx.Landing), Change = Ch(To(Facing, 0), To(Where, Place.Toilet)) },
+            new(Answers.ClimbShaft, When(OnRoof), S(Say.ClimbShaft, 3)) { Sounds = Snd(Sfx.ShaftClimb) },
+            new(Answers.ClimbShaft, Always, S(Say.ClimbShaft, 4)),
 
-            new(Answers.ClimbWindow, When(InMirror, Standing, ChairAt.Is(Chair.UnderWindow), WindowOpen.Is(1)), S(13, 0))
+            new(Answers.ClimbWindow, When(InMirror, Standing, ChairAt.Is(Chair.UnderWindow), WindowOpen.Is(1)), S(Say.ClimbWindow, 0))
             {
                 Grants = new[] { Cards.SecretRoom }, CheckPoint = 20, Sounds = Snd(Sfx.WindowClimb, Sfx.Landing),
                 Change = Ch(To(Facing, 0), To(Where, Place.SecretRoom), To(OnChair, 0)),
             },
-            new(Answers.ClimbWindow, When(InMirror, Standing, ChairAt.Is(Chair.UnderWindow)), S(13, 1)) { Change = Cleared },
-            new(Answers.ClimbWindow, HighChair, S(13, 2)) { Change = Cleared },
-            new(Answers.ClimbWindow, When(OnRoof), S(13, 3)) { Change = Cleared },
-            new(Answers.ClimbWindow, Always, S(13, 4)) { Change = Cleared });
+            new(Answers.ClimbWindow, When(InMirror, Standing, ChairAt.Is(Chair.UnderWindow)), S(Say.ClimbWindow, 1)) { Change = Cleared },
+            new(Answers.ClimbWindow, HighChair, S(Say.ClimbWindow, 2)) { Change = Cleared },
+            new(Answers.ClimbWindow, When(OnRoof), S(Say.ClimbWindow, 3)) { Change = Cleared },
+            new(Answers.ClimbWindow, Always, S(Say.ClimbWindow, 4)) { Change = Cleared });
 
         // The toilet's things.
         Add(
-            new(Answers.CloseLid, HighChair, S(14, 0)),
-            new(Answers.CloseLid, When(NotInToilet), S(14, 1)),
-            new(Answers.CloseLid, When(Sees(Lid, 1)), S(14, 2)) { Change = Cleared });
-        AddAll(EachSideSteppingDown((side, s) => new(Answers.CloseLid, When(side), S(14, 3))
+            new(Answers.CloseLid, HighChair, S(Say.CloseLid, 0)),
+            new(Answers.CloseLid, When(NotInToilet), S(Say.CloseLid, 1)),
+            new(Answers.CloseLid, When(Sees(Lid, 1)), S(Say.CloseLid, 2)) { Change = Cleared });
+        AddAll(EachSideSteppingDown((side, s) => new(Answers.CloseLid, When(side), S(Say.CloseLid, 3))
             { Sounds = Snd(Sfx.LidClose), Change = Ch(To(Facing, 0), To(Lid, FlippedFromSeen0(s))) }));
 
         Add(
-            new(Answers.Flush, When(NotInToilet), S(15, 0)),
-            new(Answers.Flush, HighChair, S(15, 1)),
-            new(Answers.Flush, When(InMirror, Sees(Lid, 1)), S(15, 2)) { Sounds = Snd(Sfx.FlushBlocked), Change = Cleared },
-            new(Answers.Flush, When(InMirror, Fan.Is(1), Wood.Is(0)), S(15, 3)) { Sounds = Snd(Sfx.WoodBurns), Change = Ch(To(Facing, 0), To(Wood, 1)) },
-            new(Answers.Flush, When(InMirror, Fan.Is(1)), S(15, 4)) { Sounds = Snd(Sfx.FlushFire), Change = Cleared },
-            new(Answers.Flush, When(InMirror), S(15, 5)) { Sounds = Snd(Sfx.FlushFire), Change = Cleared });
-        AddAll(StepsDown(new(Answers.Flush, When(Sees(Lid, 1)), S(15, 6)) { Sounds = Snd(Sfx.FlushBlocked), Change = Cleared }));
-        AddAll(StepsDown(new(Answers.Flush, Always, S(15, 7)) { Sounds = Snd(Sfx.FlushWater), Change = Cleared }));
+            new(Answers.Flush, When(NotInToilet), S(Say.Flush, 0)),
+            new(Answers.Flush, HighChair, S(Say.Flush, 1)),
+            new(Answers.Flush, When(InMirror, Sees(Lid, 1)), S(Say.Flush, 2)) { Sounds = Snd(Sfx.FlushBlocked), Change = Cleared },
+            new(Answers.Flush, When(InMirror, Fan.Is(1), Wood.Is(0)), S(Say.Flush, 3)) { Sounds = Snd(Sfx.WoodBurns), Change = Ch(To(Facing, 0), To(Wood, 1)) },
+            new(Answers.Flush, When(InMirror, Fan.Is(1)), S(Say.Flush, 4)) { Sounds = Snd(Sfx.FlushFire), Change = Cleared },
+            new(Answers.Flush, When(InMirror), S(Say.Flush, 5)) { Sounds = Snd(Sfx.FlushFire), Change = Cleared });
+        AddAll(StepsDown(new(Answers.Flush, When(Sees(Lid, 1)), S(Say.Flush, 6)) { Sounds = Snd(Sfx.FlushBlocked), Change = Cleared }));
+        AddAll(StepsDown(new(Answers.Flush, Always, S(Say.Flush, 7)) { Sounds = Snd(Sfx.FlushWater), Change = Cleared }));
 
         Add(
-            new(Answers.PutOutIncense, When(NotInToilet), S(16, 0)),
-            new(Answers.PutOutIncense, HighChair, S(16, 1)));
-        AddAll(EachSideSteppingDown((side, s) => new(Answers.PutOutIncense, When(side, Sees(Incense, 1)), S(16, 2))
+            new(Answers.PutOutIncense, When(NotInToilet), S(Say.PutOutIncense, 0)),
+            new(Answers.PutOutIncense, HighChair, S(Say.PutOutIncense, 1)));
+        AddAll(EachSideSteppingDown((side, s) => new(Answers.PutOutIncense, When(side, Sees(Incense, 1)), S(Say.PutOutIncense, 2))
             { Sounds = Snd(Sfx.IncenseOut), Change = Ch(To(Facing, 0), To(Incense, FlippedFromSeen1(s))) }));
-        Add(new Rule<Level5>(Answers.PutOutIncense, Always, S(16, 3)) { Change = Cleared });
+        Add(new Rule<Level5>(Answers.PutOutIncense, Always, S(Say.PutOutIncense, 3)) { Change = Cleared });
 
         // A player on the chair who finds the couplet already upside down stays on the chair: nothing was done.
         Add(
-            new(Answers.StickCouplet, When(NotInToilet), S(17, 0)),
-            new(Answers.StickCouplet, HighChair, S(17, 1)),
-            new(Answers.StickCouplet, When(Sees(Couplet, 1)), S(17, 2)) { Change = Cleared });
-        AddAll(EachSideSteppingDown((side, s) => new(Answers.StickCouplet, When(side, NotYet(Cards.Silver)), S(17, 3))
+            new(Answers.StickCouplet, When(NotInToilet), S(Say.StickCouplet, 0)),
+            new(Answers.StickCouplet, HighChair, S(Say.StickCouplet, 1)),
+            new(Answers.StickCouplet, When(Sees(Couplet, 1)), S(Say.StickCouplet, 2)) { Change = Cleared });
+        AddAll(EachSideSteppingDown((side, s) => new(Answers.StickCouplet, When(side, NotYet(Cards.Silver)), S(Say.StickCouplet, 3))
             {
                 Grants = new[] { Cards.Silver }, CheckPoint = 13, Sounds = Snd(Sfx.CoupletStick, Sfx.CoinFall),
                 Change = Ch(To(Facing, 0), To(Couplet, FlippedFromSeen0(s))),
             }));
-        AddAll(EachSideSteppingDown((side, s) => new(Answers.StickCouplet, When(side), S(17, 4))
+        AddAll(EachSideSteppingDown((side, s) => new(Answers.StickCouplet, When(side), S(Say.StickCouplet, 4))
             { Sounds = Snd(Sfx.CoupletStick), Change = Ch(To(Facing, 0), To(Couplet, FlippedFromSeen0(s))) }));
 
         Add(
-            new(Answers.IceIntoSink, When(NotInToilet), S(18, 0)),
-            new(Answers.IceIntoSink, HighChair, S(18, 1)));
-        AddAll(EachSideSteppingDown((side, s) => new(Answers.IceIntoSink, When(side, Sees(Sink, 1)), S(18, 2))
+            new(Answers.IceIntoSink, When(NotInToilet), S(Say.IceIntoSink, 0)),
+            new(Answers.IceIntoSink, HighChair, S(Say.IceIntoSink, 1)));
+        AddAll(EachSideSteppingDown((side, s) => new(Answers.IceIntoSink, When(side, Sees(Sink, 1)), S(Say.IceIntoSink, 2))
             { Sounds = Snd(Sfx.IceIn), Change = Ch(To(Facing, 0), To(Sink, FlippedFromSeen1(s))) }));
-        AddAll(StepsDown(new(Answers.IceIntoSink, Always, S(18, 3)) { Sounds = Snd(Sfx.IceIn), Change = Cleared }));
+        AddAll(StepsDown(new(Answers.IceIntoSink, Always, S(Say.IceIntoSink, 3)) { Sounds = Snd(Sfx.IceIn), Change = Cleared }));
 
         Add(
-            new(Answers.TurnToMirror, When(NotInToilet), S(19, 0)),
-            new(Answers.TurnToMirror, HighChair, S(19, 1)));
-        AddAll(StepsDown(new(Answers.TurnToMirror, When(Facing.Is(0)), S(19, 2)) { Sounds = Snd(Sfx.Walk), Change = Set }));
+            new(Answers.TurnToMirror, When(NotInToilet), S(Say.TurnToMirror, 0)),
+            new(Answers.TurnToMirror, HighChair, S(Say.TurnToMirror, 1)));
+        AddAll(StepsDown(new(Answers.TurnToMirror, When(Facing.Is(0)), S(Say.TurnToMirror, 2)) { Sounds = Snd(Sfx.Walk), Change = Set }));
         Add(
-            new(Answers.TurnToMirror, Always, S(19, 3)),
+            new(Answers.TurnToMirror, Always, S(Say.TurnToMirror, 3)),
 
-            new(Answers.FlashlightOn, When(Sees(Flashlight, 1)), S(20, 0)));
-        AddAll(EachSide((side, s) => new(Answers.FlashlightOn, When(side), S(20, 1))
+            new(Answers.FlashlightOn, When(Sees(Flashlight, 1)), S(Say.FlashlightOn, 0)));
+        AddAll(EachSide((side, s) => new(Answers.FlashlightOn, When(side), S(Say.FlashlightOn, 1))
             { Sounds = Snd(Sfx.FlashlightSwitch), Change = Ch(To(Flashlight, FlippedFromSeen0(s))) }));
 
         // The coins: the four together give the grenade.
         var coinAnswers = new[] { Answers.CopperIn, Answers.SilverIn, Answers.GoldIn, Answers.AluminiumIn };
+        var coinSays = new[] { Say.CopperIn, Say.SilverIn, Say.GoldIn, Say.AluminiumIn };
         for (var k = 0; k < Coins.Length; k++)
         {
             var others = Coins.Where((_, j) => j != k).Select(c => c.Is(1)).ToArray();
             Add(
-                new(coinAnswers[k], When(Coins[k].Is(1)), S(22 + k, 0)) { Change = Cleared },
-                new(coinAnswers[k], When(others), S(22 + k, 1))
+                new(coinAnswers[k], When(Coins[k].Is(1)), S(coinSays[k], 0)) { Change = Cleared },
+                new(coinAnswers[k], When(others), S(coinSays[k], 1))
                 { Grants = new[] { Cards.Grenade }, CheckPoint = 19, Sounds = Snd(Sfx.CoinDrop, Sfx.GrenadeFall), Change = Ch(To(Facing, 0), To(Coins[k], 1)) },
-                new(coinAnswers[k], Always, S(22 + k, 2)) { Sounds = Snd(Sfx.CoinDrop), Change = Ch(To(Facing, 0), To(Coins[k], 1)) });
+                new(coinAnswers[k], Always, S(coinSays[k], 2)) { Sounds = Snd(Sfx.CoinDrop), Change = Ch(To(Facing, 0), To(Coins[k], 1)) });
         }
 
         Add(
-            new(Answers.GrenadeOnWindow, HighChair, S(26, 0)),
-            new(Answers.GrenadeOnWindow, When(WindowOpen.Is(1)), S(26, 1)),
-            new(Answers.GrenadeOnWindow, Always, S(26, 2)) { Sounds = Snd(Sfx.GrenadeHit), Change = Ch(To(Facing, 0), To(WindowOpen, 1)) });
+            new(Answers.GrenadeOnWindow, HighChair, S(Say.GrenadeOnWindow, 0)),
+            new(Answers.GrenadeOnWindow, When(WindowOpen.Is(1)), S(Say.GrenadeOnWindow, 1)),
+            new(Answers.GrenadeOnWindow, Always, S(Say.GrenadeOnWindow, 2)) { Sounds = Snd(Sfx.GrenadeHit), Change = Ch(To(Facing, 0), To(WindowOpen, 1)) });
 
         var smashed = new[] { Cards.Flashlight, Cards.Mirror, Cards.PiggyBank, Cards.Chair, Cards.Ice };
         for (var k = 0; k < smashed.Length; k++)
         {
-            Add(new Rule<Level5>(Key(Cards.I, Cards.Smash, smashed[k]), Always, S(27, k)));
+            Add(new Rule<Level5>(Key(Cards.I, Cards.Smash, smashed[k]), Always, S(Say.SmashWrongThing, k)));
         }
 
         Add(
-            new(Answers.OpenDoor, When(InMirror), S(28, 0)) { Sounds = Snd(Sfx.DoorLocked) },
-            new(Answers.OpenDoor, Always, S(28, 1)) { Handler = ByEnding },
+            new(Answers.OpenDoor, When(InMirror), S(Say.OpenDoor, 0)) { Sounds = Snd(Sfx.DoorLocked) },
+            new(Answers.OpenDoor, Always, S(Say.OpenDoor, 1)) { Handler = ByEnding },
 
             // The flashlight and the eyes: answered in the dark too, before the table in the order of the rules.
-            new(Answers.FlashlightOff, When(Sees(Flashlight, 0)), S(29, 3)));
+            new(Answers.FlashlightOff, When(Sees(Flashlight, 0)), S(Say.FlashlightOff, 3)));
         var offBy = new[] { (InToilet, 0), (OnRoof, 1), (InSecretRoom, 2) };
         foreach (var (place, entry) in offBy)
         {
-            AddAll(EachSide((side, s) => new(Answers.FlashlightOff, When(place, side), S(29, entry))
+            AddAll(EachSide((side, s) => new(Answers.FlashlightOff, When(place, side), S(Say.FlashlightOff, entry))
                 { Sounds = Snd(Sfx.FlashlightSwitch), Change = Ch(To(Flashlight, FlippedFromSeen1(s))) }));
         }
 
         Add(
-            new(Answers.CloseEyes, When(InToilet, Real), S(30, 0)) { Sounds = Snd(Sfx.ChangeSide), Change = Ch(To(Side, 1)) },
-            new(Answers.CloseEyes, When(InToilet), S(30, 1)) { Sounds = Snd(Sfx.ChangeSide), Change = Ch(To(Side, 0)) },
-            new(Answers.CloseEyes, When(OnRoof, Real), S(30, 2)) { Sounds = Snd(Sfx.ChangeSide), Change = Ch(To(Side, 1)) },
-            new(Answers.CloseEyes, When(OnRoof), S(30, 2)) { Sounds = Snd(Sfx.ChangeSide), Change = Ch(To(Side, 0)) },
-            new(Answers.CloseEyes, When(MirrorBroken.Is(0), Real), S(30, 3))
+            new(Answers.CloseEyes, When(InToilet, Real), S(Say.CloseEyes, 0)) { Sounds = Snd(Sfx.ChangeSide), Change = Ch(To(Side, 1)) },
+            new(Answers.CloseEyes, When(InToilet), S(Say.CloseEyes, 1)) { Sounds = Snd(Sfx.ChangeSide), Change = Ch(To(Side, 0)) },
+            new(Answers.CloseEyes, When(OnRoof, Real), S(Say.CloseEyes, 2)) { Sounds = Snd(Sfx.ChangeSide), Change = Ch(To(Side, 1)) },
+            new(Answers.CloseEyes, When(OnRoof), S(Say.CloseEyes, 2)) { Sounds = Snd(Sfx.ChangeSide), Change = Ch(To(Side, 0)) },
+            new(Answers.CloseEyes, When(MirrorBroken.Is(0), Real), S(Say.CloseEyes, 3))
             { Handler = ByBreakingMirror, Sounds = Snd(Sfx.ChangeSide), Change = Ch(To(MirrorBroken, 1), To(Flashlight, 1), To(Side, 1)) },
-            new(Answers.CloseEyes, When(MirrorBroken.Is(0)), S(30, 3))
+            new(Answers.CloseEyes, When(MirrorBroken.Is(0)), S(Say.CloseEyes, 3))
             { Handler = ByBreakingMirror, Sounds = Snd(Sfx.ChangeSide), Change = Ch(To(MirrorBroken, 1), To(Flashlight, 1), To(Side, 0)) },
-            new(Answers.CloseEyes, Always, S(30, 4)));
+            new(Answers.CloseEyes, Always, S(Say.CloseEyes, 4)));
 
         rows.AddRange(ExamineRows());
         return rows;
@@ -349,61 +354,61 @@ public partial class Level5
     /// <summary>The sentences that examine something: "0,0,1,1,X,X".</summary>
     static IEnumerable<Rule<Level5>> ExamineRows()
     {
-        yield return new(Examine(Cards.Toilet), When(NotYet(Cards.Mirror)), S(31, 0))
+        yield return new(Examine(Cards.Toilet), When(NotYet(Cards.Mirror)), S(Say.ExamineToilet, 0))
         { Grants = new[] { Cards.Mirror, Cards.Bowl, Cards.Sink, Cards.Cabinet, Cards.Chair }, CheckPoint = 1, Change = Cleared };
-        yield return new(Examine(Cards.Toilet), Always, S(31, 1)) { Change = Cleared };
+        yield return new(Examine(Cards.Toilet), Always, S(Say.ExamineToilet, 1)) { Change = Cleared };
 
-        yield return new(Examine(Cards.Window), When(WindowOpen.Is(1)), S(32, 0)) { Change = Cleared };
-        yield return new(Examine(Cards.Window), Always, S(32, 1)) { Change = Cleared };
+        yield return new(Examine(Cards.Window), When(WindowOpen.Is(1)), S(Say.ExamineWindow, 0)) { Change = Cleared };
+        yield return new(Examine(Cards.Window), Always, S(Say.ExamineWindow, 1)) { Change = Cleared };
 
         var mirror = Examine(Cards.Mirror);
-        yield return new(mirror, HighChair, S(33, 0));
-        yield return new(mirror, When(NotYet(Cards.Close)), S(33, 1))
+        yield return new(mirror, HighChair, S(Say.ExamineMirror, 0));
+        yield return new(mirror, When(NotYet(Cards.Close)), S(Say.ExamineMirror, 1))
         { Handler = ByFirstLook, Grants = new[] { Cards.Close, Cards.Note, Cards.Eyes }, CheckPoint = 2, Sounds = Snd(Sfx.FirstLook), Change = Set };
-        yield return new(mirror, When(Real, Sink.Is(1), NotYet(Cards.Smash)), S(33, 2)) { Grants = new[] { Cards.Smash }, CheckPoint = 12, Change = Set };
-        yield return new(mirror, When(Real, Sink.Is(1)), S(33, 2)) { Change = Set };
-        yield return new(mirror, When(Real), S(33, 3)) { Change = Set };
-        yield return new(mirror, When(Sink.Is(1)), S(33, 4)) { Change = Set };
-        yield return new(mirror, Always, S(33, 5)) { Change = Set };
+        yield return new(mirror, When(Real, Sink.Is(1), NotYet(Cards.Smash)), S(Say.ExamineMirror, 2)) { Grants = new[] { Cards.Smash }, CheckPoint = 12, Change = Set };
+        yield return new(mirror, When(Real, Sink.Is(1)), S(Say.ExamineMirror, 2)) { Change = Set };
+        yield return new(mirror, When(Real), S(Say.ExamineMirror, 3)) { Change = Set };
+        yield return new(mirror, When(Sink.Is(1)), S(Say.ExamineMirror, 4)) { Change = Set };
+        yield return new(mirror, Always, S(Say.ExamineMirror, 5)) { Change = Set };
 
-        yield return new(Examine(Cards.Bowl), When(NotYet(Cards.Cistern)), S(34, 0))
+        yield return new(Examine(Cards.Bowl), When(NotYet(Cards.Cistern)), S(Say.ExamineBowl, 0))
         { Grants = new[] { Cards.Cistern, Cards.Lid, Cards.Flush }, CheckPoint = 6, Change = Cleared };
-        yield return new(Examine(Cards.Bowl), When(Sees(Lid, 1)), S(34, 1)) { Change = Cleared };
-        yield return new(Examine(Cards.Bowl), Always, S(34, 2)) { Change = Cleared };
+        yield return new(Examine(Cards.Bowl), When(Sees(Lid, 1)), S(Say.ExamineBowl, 1)) { Change = Cleared };
+        yield return new(Examine(Cards.Bowl), Always, S(Say.ExamineBowl, 2)) { Change = Cleared };
 
-        yield return new(Examine(Cards.Sink), When(NotYet(Cards.Incense)), S(35, 0))
+        yield return new(Examine(Cards.Sink), When(NotYet(Cards.Incense)), S(Say.ExamineSink, 0))
         { Grants = new[] { Cards.Incense, Cards.Peony, Cards.Couplet }, CheckPoint = 5, Change = Cleared };
-        yield return new(Examine(Cards.Sink), When(Sees(Sink, 1)), S(35, 1)) { Change = Cleared };
-        yield return new(Examine(Cards.Sink), Always, S(35, 2)) { Change = Cleared };
+        yield return new(Examine(Cards.Sink), When(Sees(Sink, 1)), S(Say.ExamineSink, 1)) { Change = Cleared };
+        yield return new(Examine(Cards.Sink), Always, S(Say.ExamineSink, 2)) { Change = Cleared };
 
-        yield return new(Examine(Cards.Incense), When(Sees(Incense, 1)), S(36, 0)) { Change = Cleared };
-        yield return new(Examine(Cards.Incense), When(NotYet(Cards.PutOut)), S(36, 1)) { Grants = new[] { Cards.PutOut }, CheckPoint = 14, Change = Cleared };
-        yield return new(Examine(Cards.Incense), Always, S(36, 2)) { Change = Cleared };
+        yield return new(Examine(Cards.Incense), When(Sees(Incense, 1)), S(Say.ExamineIncense, 0)) { Change = Cleared };
+        yield return new(Examine(Cards.Incense), When(NotYet(Cards.PutOut)), S(Say.ExamineIncense, 1)) { Grants = new[] { Cards.PutOut }, CheckPoint = 14, Change = Cleared };
+        yield return new(Examine(Cards.Incense), Always, S(Say.ExamineIncense, 2)) { Change = Cleared };
 
-        yield return new(Examine(Cards.Peony), When(InMirror), S(37, 0)) { Change = Cleared };
-        yield return new(Examine(Cards.Peony), Always, S(37, 1)) { Change = Cleared };
+        yield return new(Examine(Cards.Peony), When(InMirror), S(Say.ExaminePeony, 0)) { Change = Cleared };
+        yield return new(Examine(Cards.Peony), Always, S(Say.ExaminePeony, 1)) { Change = Cleared };
 
-        yield return new(Examine(Cards.Couplet), When(NotYet(Cards.Silver), Sees(Couplet, 1)), S(38, 0)) { Change = Cleared };
-        yield return new(Examine(Cards.Couplet), When(NotYet(Cards.Silver)), S(38, 1)) { Change = Cleared };
-        yield return new(Examine(Cards.Couplet), When(Sees(Couplet, 1)), S(38, 2)) { Change = Cleared };
-        yield return new(Examine(Cards.Couplet), Always, S(38, 3)) { Change = Cleared };
+        yield return new(Examine(Cards.Couplet), When(NotYet(Cards.Silver), Sees(Couplet, 1)), S(Say.ExamineCouplet, 0)) { Change = Cleared };
+        yield return new(Examine(Cards.Couplet), When(NotYet(Cards.Silver)), S(Say.ExamineCouplet, 1)) { Change = Cleared };
+        yield return new(Examine(Cards.Couplet), When(Sees(Couplet, 1)), S(Say.ExamineCouplet, 2)) { Change = Cleared };
+        yield return new(Examine(Cards.Couplet), Always, S(Say.ExamineCouplet, 3)) { Change = Cleared };
 
         var fromHighChair = new[] { ChairAt.Is(Chair.ByToilet), Standing };
-        yield return new(Examine(Cards.Cistern), When(fromHighChair.Append(InMirror).Append(NotYet(Cards.Copper)).ToArray()), S(39, 0))
+        yield return new(Examine(Cards.Cistern), When(fromHighChair.Append(InMirror).Append(NotYet(Cards.Copper)).ToArray()), S(Say.ExamineCistern, 0))
         { Grants = new[] { Cards.Copper, Cards.Ice }, CheckPoint = 11, Change = Cleared };
-        yield return new(Examine(Cards.Cistern), When(fromHighChair.Append(InMirror).ToArray()), S(39, 1)) { Change = Cleared };
-        yield return new(Examine(Cards.Cistern), When(fromHighChair), S(39, 2)) { Change = Cleared };
-        yield return new(Examine(Cards.Cistern), Always, S(39, 3)) { Change = Cleared };
+        yield return new(Examine(Cards.Cistern), When(fromHighChair.Append(InMirror).ToArray()), S(Say.ExamineCistern, 1)) { Change = Cleared };
+        yield return new(Examine(Cards.Cistern), When(fromHighChair), S(Say.ExamineCistern, 2)) { Change = Cleared };
+        yield return new(Examine(Cards.Cistern), Always, S(Say.ExamineCistern, 3)) { Change = Cleared };
 
-        yield return new(Examine(Cards.Lid), When(NotYet(Cards.Maxim)), S(40, 0)) { Grants = new[] { Cards.Maxim }, CheckPoint = 7, Change = Cleared };
-        yield return new(Examine(Cards.Lid), Always, S(40, 1)) { Change = Cleared };
+        yield return new(Examine(Cards.Lid), When(NotYet(Cards.Maxim)), S(Say.ExamineLid, 0)) { Grants = new[] { Cards.Maxim }, CheckPoint = 7, Change = Cleared };
+        yield return new(Examine(Cards.Lid), Always, S(Say.ExamineLid, 1)) { Change = Cleared };
 
-        yield return new(Examine(Cards.Cabinet), When(NotYet(Cards.Angel)), S(41, 0))
+        yield return new(Examine(Cards.Cabinet), When(NotYet(Cards.Angel)), S(Say.ExamineCabinet, 0))
         { Grants = new[] { Cards.Angel, Cards.Human, Cards.Devil }, CheckPoint = 3, Change = Cleared };
-        yield return new(Examine(Cards.Cabinet), Always, S(41, 1)) { Change = Cleared };
+        yield return new(Examine(Cards.Cabinet), Always, S(Say.ExamineCabinet, 1)) { Change = Cleared };
 
         // The statues: in the secret room there are none, on the roof and in the toilet each side reads its pedestal.
-        var statues = new[] { (Cards.Angel, 42, true), (Cards.Human, 43, false), (Cards.Devil, 44, true) };
+        var statues = new[] { (Cards.Angel, Say.ExamineAngel, true), (Cards.Human, Say.ExamineHuman, false), (Cards.Devil, Say.ExamineDevil, true) };
         foreach (var (statue, set, toiletBySide) in statues)
         {
             yield return new(Examine(statue), When(InSecretRoom), S(set, 0));
@@ -420,53 +425,53 @@ public partial class Level5
             }
         }
 
-        yield return new(Examine(Cards.Maxim), When(NotYet(Cards.TurnTowards), Real), S(45, 0)) { Grants = new[] { Cards.TurnTowards }, CheckPoint = 8, Change = Cleared };
-        yield return new(Examine(Cards.Maxim), When(NotYet(Cards.TurnTowards)), S(45, 1)) { Grants = new[] { Cards.TurnTowards }, CheckPoint = 8, Change = Cleared };
-        yield return new(Examine(Cards.Maxim), When(Real), S(45, 2)) { Change = Cleared };
-        yield return new(Examine(Cards.Maxim), Always, S(45, 3)) { Change = Cleared };
+        yield return new(Examine(Cards.Maxim), When(NotYet(Cards.TurnTowards), Real), S(Say.ExamineMaxim, 0)) { Grants = new[] { Cards.TurnTowards }, CheckPoint = 8, Change = Cleared };
+        yield return new(Examine(Cards.Maxim), When(NotYet(Cards.TurnTowards)), S(Say.ExamineMaxim, 1)) { Grants = new[] { Cards.TurnTowards }, CheckPoint = 8, Change = Cleared };
+        yield return new(Examine(Cards.Maxim), When(Real), S(Say.ExamineMaxim, 2)) { Change = Cleared };
+        yield return new(Examine(Cards.Maxim), Always, S(Say.ExamineMaxim, 3)) { Change = Cleared };
 
-        yield return new(Examine(Cards.Chair), When(InMirror), S(46, 0)) { Change = Cleared };
-        yield return new(Examine(Cards.Chair), Always, S(46, 1)) { Change = Cleared };
+        yield return new(Examine(Cards.Chair), When(InMirror), S(Say.ExamineChair, 0)) { Change = Cleared };
+        yield return new(Examine(Cards.Chair), Always, S(Say.ExamineChair, 1)) { Change = Cleared };
 
         var coins = new[] { Cards.Copper, Cards.Silver, Cards.Gold, Cards.Aluminium };
         for (var k = 0; k < coins.Length; k++)
         {
-            yield return new(Examine(coins[k]), Always, S(47, k)) { Sounds = Snd(Sfx.CoinLook), Change = Cleared };
+            yield return new(Examine(coins[k]), Always, S(Say.ExamineCoin, k)) { Sounds = Snd(Sfx.CoinLook), Change = Cleared };
         }
 
-        yield return new(Examine(Cards.Ice), Always, S(48, 0)) { Change = Cleared };
+        yield return new(Examine(Cards.Ice), Always, S(Say.ExamineIce, 0)) { Change = Cleared };
 
-        yield return new(Examine(Cards.PiggyBank), When(NotYet(Cards.PutInto), Real), S(49, 0)) { Grants = new[] { Cards.PutInto }, CheckPoint = 10, Change = Cleared };
-        yield return new(Examine(Cards.PiggyBank), When(NotYet(Cards.PutInto)), S(49, 1)) { Grants = new[] { Cards.PutInto }, CheckPoint = 10, Change = Cleared };
-        yield return new(Examine(Cards.PiggyBank), When(Real), S(49, 2)) { Change = Cleared };
-        yield return new(Examine(Cards.PiggyBank), Always, S(49, 3)) { Change = Cleared };
+        yield return new(Examine(Cards.PiggyBank), When(NotYet(Cards.PutInto), Real), S(Say.ExaminePiggyBank, 0)) { Grants = new[] { Cards.PutInto }, CheckPoint = 10, Change = Cleared };
+        yield return new(Examine(Cards.PiggyBank), When(NotYet(Cards.PutInto)), S(Say.ExaminePiggyBank, 1)) { Grants = new[] { Cards.PutInto }, CheckPoint = 10, Change = Cleared };
+        yield return new(Examine(Cards.PiggyBank), When(Real), S(Say.ExaminePiggyBank, 2)) { Change = Cleared };
+        yield return new(Examine(Cards.PiggyBank), Always, S(Say.ExaminePiggyBank, 3)) { Change = Cleared };
 
-        yield return new(Examine(Cards.Note), When(NotYet(Cards.Shout)), S(50, 0))
+        yield return new(Examine(Cards.Note), When(NotYet(Cards.Shout)), S(Say.ExamineNote, 0))
         { Grants = new[] { Cards.Shout, Cards.SpringGod, Cards.StickUpsideDown }, CheckPoint = 4, Change = Cleared };
-        yield return new(Examine(Cards.Note), Always, S(50, 1)) { Change = Cleared };
+        yield return new(Examine(Cards.Note), Always, S(Say.ExamineNote, 1)) { Change = Cleared };
 
-        yield return new(Examine(Cards.Flashlight), When(Sees(Flashlight, 1)), S(51, 0)) { Change = Cleared };
-        yield return new(Examine(Cards.Flashlight), Always, S(51, 1)) { Change = Cleared };
+        yield return new(Examine(Cards.Flashlight), When(Sees(Flashlight, 1)), S(Say.ExamineFlashlight, 0)) { Change = Cleared };
+        yield return new(Examine(Cards.Flashlight), Always, S(Say.ExamineFlashlight, 1)) { Change = Cleared };
 
-        yield return new(Examine(Cards.Shaft), When(OnRoof), S(52, 0)) { Change = Cleared };
-        yield return new(Examine(Cards.Shaft), When(InToilet, Wood.Is(0)), S(52, 1)) { Change = Cleared };
-        yield return new(Examine(Cards.Shaft), When(InToilet, NotYet(Cards.ClimbInto)), S(52, 2)) { Grants = new[] { Cards.ClimbInto }, CheckPoint = 16, Change = Cleared };
-        yield return new(Examine(Cards.Shaft), When(InToilet), S(52, 3)) { Change = Cleared };
-        yield return new(Examine(Cards.Shaft), Always, S(52, 4)) { Change = Cleared };
+        yield return new(Examine(Cards.Shaft), When(OnRoof), S(Say.ExamineShaft, 0)) { Change = Cleared };
+        yield return new(Examine(Cards.Shaft), When(InToilet, Wood.Is(0)), S(Say.ExamineShaft, 1)) { Change = Cleared };
+        yield return new(Examine(Cards.Shaft), When(InToilet, NotYet(Cards.ClimbInto)), S(Say.ExamineShaft, 2)) { Grants = new[] { Cards.ClimbInto }, CheckPoint = 16, Change = Cleared };
+        yield return new(Examine(Cards.Shaft), When(InToilet), S(Say.ExamineShaft, 3)) { Change = Cleared };
+        yield return new(Examine(Cards.Shaft), Always, S(Say.ExamineShaft, 4)) { Change = Cleared };
 
-        yield return new(Examine(Cards.Roof), When(Real), S(53, 0)) { Change = Cleared };
-        yield return new(Examine(Cards.Roof), When(Noise.Is(1)), S(53, 1)) { Change = Cleared };
-        yield return new(Examine(Cards.Roof), Always, S(53, 2)) { Handler = ByNoise, Change = Ch(To(Facing, 0), To(Noise, 1)) };
+        yield return new(Examine(Cards.Roof), When(Real), S(Say.ExamineRoof, 0)) { Change = Cleared };
+        yield return new(Examine(Cards.Roof), When(Noise.Is(1)), S(Say.ExamineRoof, 1)) { Change = Cleared };
+        yield return new(Examine(Cards.Roof), Always, S(Say.ExamineRoof, 2)) { Handler = ByNoise, Change = Ch(To(Facing, 0), To(Noise, 1)) };
 
-        yield return new(Examine(Cards.Photo), Always, S(54, 0));
-        yield return new(Examine(Cards.Grenade), Always, S(55, 0)) { Change = Cleared };
+        yield return new(Examine(Cards.Photo), Always, S(Say.ExaminePhoto, 0));
+        yield return new(Examine(Cards.Grenade), Always, S(Say.ExamineGrenade, 0)) { Change = Cleared };
 
-        yield return new(Examine(Cards.SecretRoom), When(NotYet(Cards.Open)), S(56, 0)) { Grants = new[] { Cards.Open, Cards.Door }, CheckPoint = 21, Change = Cleared };
-        yield return new(Examine(Cards.SecretRoom), Always, S(56, 1)) { Change = Cleared };
+        yield return new(Examine(Cards.SecretRoom), When(NotYet(Cards.Open)), S(Say.ExamineSecretRoom, 0)) { Grants = new[] { Cards.Open, Cards.Door }, CheckPoint = 21, Change = Cleared };
+        yield return new(Examine(Cards.SecretRoom), Always, S(Say.ExamineSecretRoom, 1)) { Change = Cleared };
 
-        yield return new(Examine(Cards.Eyes), When(NotInToilet), S(57, 0));
-        yield return new(Examine(Cards.Eyes), Always, S(57, 1));
+        yield return new(Examine(Cards.Eyes), When(NotInToilet), S(Say.ExamineEyes, 0));
+        yield return new(Examine(Cards.Eyes), Always, S(Say.ExamineEyes, 1));
 
-        yield return new(Examine(Cards.Door), Always, S(58, 0));
+        yield return new(Examine(Cards.Door), Always, S(Say.ExamineDoor, 0));
     }
 }

@@ -49,7 +49,7 @@ public partial class Level5
         }
         if (See(Item.Flashlight) == 0 && PlaceNow != Place.SecretRoom && answer != Answers.FlashlightOff && answer != Answers.CloseEyes)
         {
-            Say(PlaceNow == Place.Roof ? DarkRoof : DarkToilet);
+            Narrate(PlaceNow == Place.Roof ? DarkRoof : DarkToilet);
             return;
         }
         if (ids is [var a, Cards.TurnTowards, var b] && IsStatue(a) && IsStatue(b))
@@ -59,7 +59,7 @@ public partial class Level5
         }
         if (ids is [Cards.I, Cards.Examine, var x] && cardIDToPlaceID.TryGetValue(x, out var place) && place != PlaceNow)
         {
-            Say("我必須先移動到" + placeIDToName[place] + "才能檢視" + cardIDToName[x] + "。");
+            Narrate("我必須先移動到" + placeIDToName[place] + "才能檢視" + cardIDToName[x] + "。");
             return;
         }
         // Set before the row runs, which may look at it; a sentence no row answers shows no cabinet.
@@ -91,23 +91,23 @@ public partial class Level5
         var count = ++itemState[Item.Shouts];
         if (count < 3)
         {
-            Say(Shout(count == 1 ? "第一次" : "第二次"));
+            Narrate(Shout(count == 1 ? "第一次" : "第二次"));
             return;
         }
         itemState[Item.Shouts] = 0;
         var kept = See(Item.Incense) == 1 && See(Item.Couplet) == 1 && See(Item.Flashlight) == 0 && GetState(0) == 1 && itemState[Item.Facing] == 1;
         if (!kept)
         {
-            dp?.PlayTextAndNewCardWithHalt(ds[21][2], null, RitualFailedHalts);
+            dp?.PlayTextAndNewCardWithHalt(ReplyText(RuleKeys.S(Say.Shout, 2)), null, RitualFailedHalts);
             return;
         }
         if (CardAppeared(Cards.Shaft))
         {
-            Say(ds[21][0]);
+            Narrate(ReplyText(RuleKeys.S(Say.Shout, 0)));
         }
         else
         {
-            dp?.PlayTextAndNewCardWithHalt(ds[21][1], new[] { Cards.Shaft, Cards.Gold }, RitualHalts);
+            dp?.PlayTextAndNewCardWithHalt(ReplyText(RuleKeys.S(Say.Shout, 1)), new[] { Cards.Shaft, Cards.Gold }, RitualHalts);
             CheckPoint(RitualCheckPoint);
             PlaySFX(Sfx.Ritual);
         }
@@ -124,7 +124,7 @@ public partial class Level5
                 itemState[Item.Facing] = 0;
                 if (Mirror && itemState[Item.OnChair] == 1)
                 {
-                    Say(StatueHighChair);
+                    Narrate(StatueHighChair);
                     return;
                 }
                 atCabinet = true;
@@ -150,7 +150,7 @@ public partial class Level5
                     return;
                 }
                 PlaySFX(Sfx.StatueTurn);
-                Say(turn + (solved ? CabinetSolvedAlready : "。"));
+                Narrate(turn + (solved ? CabinetSolvedAlready : "。"));
                 return;
             case Place.Roof:
                 itemState[Item.Facing] = 0;
@@ -168,12 +168,12 @@ public partial class Level5
                 }
                 else
                 {
-                    Say(turn);
+                    Narrate(turn);
                 }
                 return;
             default:
                 itemState[Item.Facing] = 0;
-                Say(NoStatues);
+                Narrate(NoStatues);
                 return;
         }
     }
@@ -193,7 +193,7 @@ public partial class Level5
         {
             if (CardAppeared(Cards.Aluminium))
             {
-                Say(DevilEmpty);
+                Narrate(DevilEmpty);
                 return;
             }
             dp?.PlayTextAndNewCard(DevilGives, new[] { Cards.Aluminium, Cards.Photo });
@@ -202,7 +202,7 @@ public partial class Level5
         });
     }
 
-    void HumanExchange() => Exchange(StatueSays(human, HumanLine), () => Say(HumanEmpty));
+    void HumanExchange() => Exchange(StatueSays(human, HumanLine), () => Narrate(HumanEmpty));
 
     void Exchange(YouMeScript script, Action after)
     {
@@ -226,7 +226,7 @@ public partial class Level5
     IEnumerator WaitForNoise()
     {
         yield return new WaitForSeconds(ClipLength(Sfx.Noise1) + ClipLength(Sfx.Noise2));
-        Say(NoiseBelow);
+        Narrate(NoiseBelow);
         isGettingCard = false;
     }
 
@@ -280,7 +280,7 @@ public partial class Level5
         ChangeStage(StageFor());
     }
 
-    void Say(string text) => dp?.PlayText(text);
+    void Narrate(string text) => dp?.PlayText(text);
 
     void Speak(string text, IReadOnlyList<int> grants)
     {
@@ -317,7 +317,7 @@ public partial class Level5
         }
     }
 
-    public override string ReplyText(Reply reply) => ReplyFromSets(reply, "Chapter five");
+    public override string ReplyText(Reply reply) => ReplyFrom(Edition, reply, "Chapter five");
 
     protected override void SpeakRule(string text, IReadOnlyList<int> grants) => Speak(text, grants);
 

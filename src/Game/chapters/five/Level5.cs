@@ -88,7 +88,6 @@ public partial class Level5 : ILevel
         start_dialog_halt = StartHalts.ToArray();
         congraz = Congraz;
         unlocking_level_num = -1;
-        ds = ChineseReplies.Select(set => set.ToList()).ToList();
         if (Menu.save_game_launched)
         {
             SaveGameLaunch();

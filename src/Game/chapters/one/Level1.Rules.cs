@@ -363,13 +363,5 @@ public partial class Level1
     IReplySource edition = ReplyBook.Keyed(new Dictionary<Say, string[]>());
 
     /// <summary>The text of a reply in this scene's edition.</summary>
-    public override string ReplyText(Reply reply)
-    {
-        if (edition.Has(reply))
-        {
-            return edition.Text(reply);
-        }
-        Log.Error($"Chapter one has no reply {reply}.");
-        return idk;
-    }
+    public override string ReplyText(Reply reply) => ReplyFrom(edition, reply, "Chapter one");
 }

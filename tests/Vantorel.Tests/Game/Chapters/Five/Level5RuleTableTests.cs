@@ -14,12 +14,12 @@ public sealed class Level5RuleTableTests
 
     static string Word(int card) => Level5Scene.CardWords[card].Word;
 
-    static string Text(Reply reply) => ChineseReplies[reply.Set][reply.Entry];
+    static string Text(Reply reply) => Edition.Text(reply);
 
     [Fact]
     public void Every_row_answers_with_a_text_the_chapter_has()
     {
-        var missing = Rules.Where(r => !new ReplyBook(ChineseReplies).Has(r.Reply) && !(r.Reply.IsNone && r.Handler != null)).ToList();
+        var missing = Rules.Where(r => !Edition.Has(r.Reply) && !(r.Reply.IsNone && r.Handler != null)).ToList();
         Assert.True(missing.Count == 0, string.Join("\n", missing));
     }
 
@@ -102,7 +102,7 @@ public sealed class Level5RuleTableTests
     public void A_text_that_grants_marks_each_granted_word_in_corner_brackets()
     {
         var grants = Rules.Where(r => r.Grants.Count > 0).Select(r => (Text: Text(r.Reply), r.Grants))
-            .Append((ChineseReplies[21][1], new[] { Cards.Shaft, Cards.Gold }))
+            .Append((ChineseReplies[Say.Shout][1], new[] { Cards.Shaft, Cards.Gold }))
             .Append((CabinetOpens, new[] { Cards.PiggyBank }))
             .Append((DevilGives, new[] { Cards.Aluminium, Cards.Photo }));
         foreach (var (text, cards) in grants)
@@ -129,9 +129,9 @@ public sealed class Level5RuleTableTests
     {
         { StartText, StartHalts },
         { EndText, EndHalts },
-        { ChineseReplies[33][1], FirstLookHalts },
-        { ChineseReplies[21][1], RitualHalts },
-        { ChineseReplies[21][2], RitualFailedHalts },
+        { ChineseReplies[Say.ExamineMirror][1], FirstLookHalts },
+        { ChineseReplies[Say.Shout][1], RitualHalts },
+        { ChineseReplies[Say.Shout][2], RitualFailedHalts },
     };
 
     [Theory]

@@ -27,7 +27,7 @@ public sealed class Level5SentenceTests
         {
             var shown = play.Said.Length;
             held[shown] = held.GetValueOrDefault(shown) + 1;
-            if (shown < ChineseReplies[33][1].Length)
+            if (shown < ChineseReplies[Say.ExamineMirror][1].Length)
             {
                 Assert.False(play.Level.cardList[Cards.Close].appeared, $"a card came before the text ended, at {shown}");
             }
@@ -71,7 +71,7 @@ public sealed class Level5SentenceTests
         Assert.Equal(new[] { Sfx.Noise1, Sfx.Noise2 }, play.Record.Sounds);
 
         play.Say(Answers.Look(Cards.Roof));
-        Assert.Equal(ChineseReplies[53][1], play.Saying);
+        Assert.Equal(ChineseReplies[Say.ExamineRoof][1], play.Saying);
         Assert.Empty(play.SaidSounds);
     }
 
@@ -88,7 +88,7 @@ public sealed class Level5SentenceTests
         {
             play.Say(Answers.Shout);
         }
-        Assert.Equal(ChineseReplies[21][2], play.Saying);
+        Assert.Equal(ChineseReplies[Say.Shout][2], play.Saying);
         Assert.Equal(0, play.Level.itemState[Item.Fan]);
         Assert.Equal(0, play.Level.itemState[Item.Shouts]);
 
@@ -98,7 +98,7 @@ public sealed class Level5SentenceTests
         Assert.Equal(Shout("第二次"), play.Saying);
         Assert.Equal(0, play.Level.itemState[Item.Fan]);
         play.Say(Answers.Shout);
-        Assert.Equal(ChineseReplies[21][1], play.Saying);
+        Assert.Equal(ChineseReplies[Say.Shout][1], play.Saying);
         Assert.Equal(1, play.Level.itemState[Item.Fan]);
         Assert.True(play.Level.cardList[Cards.Shaft].appeared && play.Level.cardList[Cards.Gold].appeared);
         Assert.Equal(new[] { Sfx.Ritual }, play.SaidSounds);
@@ -112,7 +112,7 @@ public sealed class Level5SentenceTests
         using var play = Lit();
         play.Set((Item.Chair, Chair.ByToilet), (Item.OnChair, 1));
         play.Say(Answers.PutOutIncense);
-        Assert.Equal(StepDownPrefix + ChineseReplies[16][2], play.Saying);
+        Assert.Equal(StepDownPrefix + ChineseReplies[Say.PutOutIncense][2], play.Saying);
         Assert.Equal(new[] { Sfx.ChairStep, Sfx.IncenseOut }, play.SaidSounds);
         Assert.Equal(0, play.Level.itemState[Item.OnChair]);
         Assert.Equal(0, play.Level.itemState[Item.Incense]);
@@ -125,21 +125,21 @@ public sealed class Level5SentenceTests
         play.Set((Item.Chair, Chair.ByToilet), (Item.OnChair, 1));
         var before = play.State;
         play.Say(Answers.StickCouplet);
-        Assert.Equal(ChineseReplies[17][2], play.Saying);
+        Assert.Equal(ChineseReplies[Say.StickCouplet][2], play.Saying);
         Assert.Empty(play.SaidSounds);
         Assert.Equal(before, play.State);
     }
 
     // On the mirror side the chair is taller than the player: from it nothing in reach is done, and the mirror is still faced.
     [Theory]
-    [InlineData("0,0,7,7,13,13", 14, 0)]
-    [InlineData("0,0,10,10,8,8", 16, 1)]
-    [InlineData("0,0,35,35,11,11", 17, 1)]
-    [InlineData("27,27,28,28,6,6", 18, 1)]
-    [InlineData("0,0,20,20,4,4", 19, 1)]
-    [InlineData("40,40,29,29,3,3", 26, 0)]
-    [InlineData("0,0,1,1,4,4", 33, 0)]
-    public void From_the_tall_chair_nothing_is_done(string answer, int set, int entry)
+    [InlineData("0,0,7,7,13,13", Say.CloseLid, 0)]
+    [InlineData("0,0,10,10,8,8", Say.PutOutIncense, 1)]
+    [InlineData("0,0,35,35,11,11", Say.StickCouplet, 1)]
+    [InlineData("27,27,28,28,6,6", Say.IceIntoSink, 1)]
+    [InlineData("0,0,20,20,4,4", Say.TurnToMirror, 1)]
+    [InlineData("40,40,29,29,3,3", Say.GrenadeOnWindow, 0)]
+    [InlineData("0,0,1,1,4,4", Say.ExamineMirror, 0)]
+    public void From_the_tall_chair_nothing_is_done(string answer, Say set, int entry)
     {
         using var play = Lit(side: 1);
         play.Set((Item.OnChair, 1), (Item.Facing, 1));
@@ -154,13 +154,13 @@ public sealed class Level5SentenceTests
     {
         using var play = Lit(side: 1, Place.SecretRoom);
         play.Say(Answers.CloseEyes);
-        Assert.Equal(ChineseReplies[30][3], play.Saying);
+        Assert.Equal(ChineseReplies[Say.CloseEyes][3], play.Saying);
         Assert.Equal((0, 1, 1), (play.Level.itemState[Item.Side], play.Level.itemState[Item.MirrorBroken], play.Level.itemState[Item.Flashlight]));
         Assert.Equal(new[] { Sfx.ChangeSide, Sfx.MirrorBreaks }, play.SaidSounds);
 
         var before = play.State;
         play.Say(Answers.CloseEyes);
-        Assert.Equal(ChineseReplies[30][4], play.Saying);
+        Assert.Equal(ChineseReplies[Say.CloseEyes][4], play.Saying);
         Assert.Equal(before, play.State);
     }
 
@@ -169,7 +169,7 @@ public sealed class Level5SentenceTests
     {
         using var play = Lit(side: 1, Place.SecretRoom);
         play.Say(Answers.OpenDoor);
-        Assert.Equal(ChineseReplies[28][0], play.Saying);
+        Assert.Equal(ChineseReplies[Say.OpenDoor][0], play.Saying);
         Assert.Equal(new[] { Sfx.DoorLocked }, play.SaidSounds);
         Assert.False(play.Level.gameCompleted);
         Assert.Equal(-1, play.Level.unlocking_level_num);
@@ -181,7 +181,7 @@ public sealed class Level5SentenceTests
     {
         using var play = Lit(side: 0, Place.SecretRoom);
         play.Say(Answers.Look(Cards.Shaft));
-        Assert.Equal(ChineseReplies[52][4], play.Saying);
+        Assert.Equal(ChineseReplies[Say.ExamineShaft][4], play.Saying);
         Assert.Equal(1, play.Level.totalSentenceCount);
     }
 }
