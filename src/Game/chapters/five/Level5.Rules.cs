@@ -10,7 +10,7 @@ public partial class Level5
         new(name, l => l.itemState[index], (l, v) => l.itemState[index] = v, NewGameState()[index], values);
 
     static readonly int[] Two = { 0, 1 };
-    static readonly int[] Faces = { 0, 1, 2, 3 };
+    static readonly int[] FaceValues = { Faces.Nothing, Faces.Angel, Faces.Human, Faces.Devil };
 
     static readonly StateField<Level5> Side = Field(Item.Side, "side", Two);
     static readonly StateField<Level5> Where = Field(Item.Place, "place", 0, 1, 2);
@@ -27,6 +27,13 @@ public partial class Level5
     static readonly StateField<Level5> WindowOpen = Field(Item.WindowOpen, "windowOpen", Two);
     static readonly StateField<Level5> MirrorBroken = Field(Item.MirrorBroken, "mirrorBroken", Two);
     static readonly StateField<Level5> Noise = Field(Item.Noise, "noise", Two);
+    static readonly StateField<Level5> Shouts = Field(Item.Shouts, "shouts", 0, 1, 2, 3);
+    static readonly StateField<Level5> CabinetAngel = Field(Item.CabinetAngel, "cabinetAngel", FaceValues);
+    static readonly StateField<Level5> CabinetHuman = Field(Item.CabinetHuman, "cabinetHuman", FaceValues);
+    static readonly StateField<Level5> CabinetDevil = Field(Item.CabinetDevil, "cabinetDevil", FaceValues);
+    static readonly StateField<Level5> RoofAngel = Field(Item.RoofAngel, "roofAngel", FaceValues);
+    static readonly StateField<Level5> RoofHuman = Field(Item.RoofHuman, "roofHuman", FaceValues);
+    static readonly StateField<Level5> RoofDevil = Field(Item.RoofDevil, "roofDevil", FaceValues);
 
     static readonly StateField<Level5>[] Coins =
     {
@@ -36,9 +43,7 @@ public partial class Level5
     /// <summary>The chapter's item state: entry i of <c>itemState</c> is field i, all 27 of them.</summary>
     public static readonly ItemStateMap<Level5> ItemState = new(
         Side, Where, Sink, Incense, Field(Item.Unused, "unused", 0), Couplet, Lid, ChairAt, OnChair, Flashlight,
-        Field(Item.Shouts, "shouts", 0, 1, 2, 3), Facing, Fan, Wood,
-        Field(Item.CabinetAngel, "cabinetAngel", Faces), Field(Item.CabinetHuman, "cabinetHuman", Faces), Field(Item.CabinetDevil, "cabinetDevil", Faces),
-        Field(Item.RoofAngel, "roofAngel", Faces), Field(Item.RoofHuman, "roofHuman", Faces), Field(Item.RoofDevil, "roofDevil", Faces),
+        Shouts, Facing, Fan, Wood, CabinetAngel, CabinetHuman, CabinetDevil, RoofAngel, RoofHuman, RoofDevil,
         Coins[0], Coins[1], Coins[2], Coins[3], WindowOpen, MirrorBroken, Noise);
 
     // Guards. A two-sided thing is tested as this side sees it; everything else as stored.
@@ -53,6 +58,43 @@ public partial class Level5
 
     static Constraint<Level5> Sees(StateField<Level5> field, int value) =>
         new Constraint<Level5>.Test($"sees {field.Name}={value}", l => l.GetState(field.Get(l)) == value);
+
+    /// <summary>
+    /// Where the flashlight is off the player sees nothing, whatever they say; the secret room is lit anyway. Leading
+    /// rows of every sentence but the shout, closing the flashlight and closing the eyes, and the answer to a sentence
+    /// no row knows.
+    /// </summary>
+    static readonly (Condition<Level5> When, Reply Reply)[] Darkness =
+    {
+        (When(Sees(Flashlight, 0), InToilet), S(Say.InTheDark, 0)),
+        (When(Sees(Flashlight, 0), OnRoof), S(Say.InTheDark, 1)),
+    };
+
+    /// <summary>The things that are in one place, and the place; looking at one from elsewhere sends the player there first.</summary>
+    static readonly (int Card, int Place)[] PlaceTable =
+    {
+        (Cards.Toilet, Place.Toilet), (Cards.Window, Place.Toilet), (Cards.Mirror, Place.Toilet), (Cards.Bowl, Place.Toilet),
+        (Cards.Sink, Place.Toilet), (Cards.Incense, Place.Toilet), (Cards.Peony, Place.Toilet), (Cards.Couplet, Place.Toilet),
+        (Cards.Cistern, Place.Toilet), (Cards.Lid, Place.Toilet), (Cards.Cabinet, Place.Toilet), (Cards.Maxim, Place.Toilet),
+        (Cards.Chair, Place.Toilet), (Cards.Roof, Place.Roof), (Cards.SecretRoom, Place.SecretRoom), (Cards.Door, Place.SecretRoom),
+    };
+
+    /// <summary>A statue of the cabinet and of the roof: its card, the fields that hold whom it faces in each, and how the others' fields name it.</summary>
+    sealed record Statue(int Card, StateField<Level5> InCabinet, StateField<Level5> OnRoof, int AsFaced);
+
+    static readonly Statue Angel = new(Cards.Angel, CabinetAngel, RoofAngel, Faces.Angel);
+    static readonly Statue Human = new(Cards.Human, CabinetHuman, RoofHuman, Faces.Human);
+    static readonly Statue Devil = new(Cards.Devil, CabinetDevil, RoofDevil, Faces.Devil);
+    static readonly Statue[] Statues = { Angel, Human, Devil };
+
+    /// <summary>What a statue seen in the mirror is on the real side: angel and devil change places.</summary>
+    static Statue Mirrored(Statue statue) => statue == Angel ? Devil : statue == Devil ? Angel : statue;
+
+    /// <summary>Whom each statue faces as the maxim says: the cabinet's, stored as the real side sees it, and the roof's on the mirror side.</summary>
+    static readonly Dictionary<Statue, Statue> AsTheMaximSays = new() { [Angel] = Devil, [Human] = Angel, [Devil] = Human };
+
+    /// <summary>Whom each statue of the roof faces as its pedestal says, on the real side.</summary>
+    static readonly Dictionary<Statue, Statue> AsThePedestalsSay = new() { [Angel] = Human, [Human] = Devil, [Devil] = Angel };
 
     /// <summary>On the mirror side, standing on its very high chair: the player cannot get down to do anything.</summary>
     static readonly Condition<Level5> HighChair = When(InMirror, Standing);
@@ -157,10 +199,166 @@ public partial class Level5
 
     public static void ByEnding(Level5 l, Rule<Level5> rule, string text) => l.Ending(text);
 
+    // The halts are read when the row runs: they live in another part of the class, whose statics may not be set up
+    // yet when the table is built.
+    static void ByRitualKept(Level5 l, Rule<Level5> rule, string text) => l.dp?.PlayTextAndNewCardWithHalt(text, rule.Grants.ToArray(), RitualHalts);
+
+    static void ByRitualFailed(Level5 l, Rule<Level5> rule, string text) => l.dp?.PlayTextAndNewCardWithHalt(text, null, RitualFailedHalts);
+
+    /// <summary>A statue of the cabinet turned: the stage shows the cabinet, and the turn is told as said.</summary>
+    static RuleHandler<Level5> TurnedInCabinet(int statue, string connector, int towards, string after) => (l, rule, _) =>
+    {
+        l.atCabinet = true;
+        l.Speak("我將" + l.cardIDToName[statue] + connector + l.cardIDToName[towards] + after, rule.Grants);
+    };
+
+    /// <summary>A statue of the roof turned; <paramref name="then"/> is what follows the telling, when anything does.</summary>
+    static RuleHandler<Level5> TurnedOnRoof(int statue, int towards, Action<Level5, Rule<Level5>>? then = null) => (l, rule, _) =>
+    {
+        var turn = "我將" + l.cardIDToName[statue] + "轉向" + l.cardIDToName[towards] + "。";
+        if (then == null)
+        {
+            l.Narrate(turn);
+        }
+        else
+        {
+            l.SpeakThen(turn, () => then(l, rule));
+        }
+    };
+
+    /// <summary>Looking at something elsewhere: the player is told to go there first.</summary>
+    static RuleHandler<Level5> ElsewhereFirst(int card, int place) =>
+        (l, _, _) => l.Narrate("我必須先移動到" + l.placeIDToName[place] + "才能檢視" + l.cardIDToName[card] + "。");
+
     const float MirrorBreakDelay = 1f;
 
-    /// <summary>Every sentence of the table, each answer's rows in the order their conditions are tried.</summary>
-    public static readonly RuleTable<Level5> Rules = new(BuildRules());
+    /// <summary>
+    /// Every sentence of the chapter, each answer's rows in the order their conditions are tried. The rows that lead
+    /// are the rules that come first whatever else holds, in their order: the shout, the dark, the statues turned and
+    /// a thing looked at from elsewhere.
+    /// </summary>
+    public static readonly RuleTable<Level5> Rules = new(LeadingRows(BuildRules().ToList()));
+
+    /// <summary>
+    /// Chapter five's rules as the table invariants read them. Two sides, three places, the chair and the six statues
+    /// make far more states than the walk from a new game can visit, so the chapter's own tables sample them instead.
+    /// </summary>
+    // Built on each call: the texts live in another part of the class, whose statics may not be set up yet when this part's are.
+    public static RuleBook<Level5> Book => new(
+        "chapter five", Rules, ItemState, Cards.Start, new Dictionary<string, IReplySource> { ["Chinese"] = Edition },
+        () => new Level5 { itemState = NewGameState().ToList() })
+    {
+        WalkFromNewGame = false,
+    };
+
+    static IEnumerable<Rule<Level5>> LeadingRows(List<Rule<Level5>> rows)
+    {
+        var turns = TurnRows().ToList();
+        var seenInTheDark = turns.Concat(rows).Select(r => r.Answer).Distinct()
+            .Where(a => a != Answers.FlashlightOff && a != Answers.CloseEyes);
+        return ShoutRows()
+            .Concat(seenInTheDark.SelectMany(answer => Darkness.Select(d => new Rule<Level5>(answer, d.When, d.Reply))))
+            .Concat(turns)
+            .Concat(PlaceTable.Select(p => new Rule<Level5>(Answers.Look(p.Card), When(Where.IsNot(p.Place)), Reply.None) { Handler = ElsewhereFirst(p.Card, p.Place) }))
+            .Concat(rows);
+    }
+
+    /// <summary>The call to the spring god, in the dark too: three in a row, and the third answers whether the ritual was kept.</summary>
+    static IEnumerable<Rule<Level5>> ShoutRows()
+    {
+        var kept = new[] { InMirror, Sees(Incense, 1), Sees(Couplet, 1), Sees(Flashlight, 0), Facing.Is(1) };
+        yield return new(Answers.Shout, When(Shouts.Is(0)), S(Say.EarlyShout, 0)) { Change = Ch(To(Shouts, 1)) };
+        yield return new(Answers.Shout, When(Shouts.Is(1)), S(Say.EarlyShout, 1)) { Change = Ch(To(Shouts, 2)) };
+        yield return new(Answers.Shout, When(kept.Append(NotYet(Cards.Shaft)).ToArray()), S(Say.Shout, 1))
+        {
+            Handler = ByRitualKept, Grants = new[] { Cards.Shaft, Cards.Gold }, CheckPoint = RitualCheckPoint, Sounds = Snd(Sfx.Ritual),
+            Change = Ch(To(Shouts, 0), To(Fan, 1)),
+        };
+        yield return new(Answers.Shout, When(kept), S(Say.Shout, 0)) { Change = Ch(To(Shouts, 0), To(Fan, 1)) };
+        yield return new(Answers.Shout, Always, S(Say.Shout, 2)) { Handler = ByRitualFailed, Change = Ch(To(Shouts, 0)) };
+    }
+
+    /// <summary>One statue turned towards another (or itself), where the player stands; each turn also turns the player from the mirror.</summary>
+    static IEnumerable<Rule<Level5>> TurnRows()
+    {
+        foreach (var statue in Statues)
+        {
+            foreach (var towards in Statues)
+            {
+                var answer = Answers.Turn(statue.Card, towards.Card);
+                yield return new(answer, When(InToilet, InMirror, Standing), S(Say.TurnStatue, 0)) { Change = Cleared };
+                // The cabinet stores its statues as the real side sees them: the mirror swaps angel and devil.
+                foreach (var row in CabinetTurn(answer, Real, statue, towards, statue, towards, ConnectorReal))
+                {
+                    yield return row;
+                }
+                foreach (var row in CabinetTurn(answer, InMirror, statue, towards, Mirrored(statue), Mirrored(towards), ConnectorMirror))
+                {
+                    yield return row;
+                }
+                foreach (var row in RoofTurn(answer, statue, towards))
+                {
+                    yield return row;
+                }
+                yield return new(answer, Always, S(Say.TurnStatue, 1)) { Change = Cleared };
+            }
+        }
+    }
+
+    /// <summary>A turn in the cabinet on one side: the three statues facing as the maxim says open its drawer, once.</summary>
+    static IEnumerable<Rule<Level5>> CabinetTurn(string answer, Constraint<Level5> side, Statue said, Statue saidTowards, Statue turned, Statue towards, string connector)
+    {
+        var change = Ch(To(Facing, 0), To(turned.InCabinet, towards.AsFaced));
+        if (AsTheMaximSays[turned] == towards)
+        {
+            var rest = Statues.Where(s => s != turned).Select(s => s.InCabinet.Is(AsTheMaximSays[s].AsFaced));
+            var solved = rest.Prepend(side).Prepend(InToilet).ToArray();
+            yield return new(answer, When(solved.Append(NotYet(Cards.PiggyBank)).ToArray()), Reply.None)
+            {
+                Handler = TurnedInCabinet(said.Card, connector, saidTowards.Card, CabinetOpens), Grants = new[] { Cards.PiggyBank },
+                CheckPoint = CabinetCheckPoint, Sounds = Snd(Sfx.StatueTurn, Sfx.DrawerOut), Change = change,
+            };
+            yield return new(answer, When(solved), Reply.None)
+            {
+                Handler = TurnedInCabinet(said.Card, connector, saidTowards.Card, CabinetSolvedAlready), Sounds = Snd(Sfx.StatueTurn), Change = change,
+            };
+        }
+        yield return new(answer, When(InToilet, side), Reply.None)
+        {
+            Handler = TurnedInCabinet(said.Card, connector, saidTowards.Card, "。"), Sounds = Snd(Sfx.StatueTurn), Change = change,
+        };
+    }
+
+    /// <summary>
+    /// A turn on the roof, stored as said on either side: as the maxim says on the mirror side the devil speaks and
+    /// gives, once; as the pedestals say on the real side the human speaks.
+    /// </summary>
+    static IEnumerable<Rule<Level5>> RoofTurn(string answer, Statue statue, Statue towards)
+    {
+        var change = Ch(To(Facing, 0), To(statue.OnRoof, towards.AsFaced));
+        Constraint<Level5>[] Arranged(Dictionary<Statue, Statue> arrangement, Constraint<Level5> side) =>
+            Statues.Where(s => s != statue).Select(s => s.OnRoof.Is(arrangement[s].AsFaced)).Prepend(side).Prepend(OnRoof).ToArray();
+        if (AsTheMaximSays[statue] == towards)
+        {
+            yield return new(answer, When(Arranged(AsTheMaximSays, InMirror).Append(NotYet(Cards.Aluminium)).ToArray()), Reply.None)
+            {
+                Handler = TurnedOnRoof(statue.Card, towards.Card, (l, rule) => l.DevilExchange(rule.Grants)), Grants = new[] { Cards.Aluminium, Cards.Photo },
+                Sounds = Snd(Sfx.StatueTurn), Change = change,
+            };
+            yield return new(answer, When(Arranged(AsTheMaximSays, InMirror)), Reply.None)
+            {
+                Handler = TurnedOnRoof(statue.Card, towards.Card, (l, rule) => l.DevilExchange(rule.Grants)), Sounds = Snd(Sfx.StatueTurn), Change = change,
+            };
+        }
+        if (AsThePedestalsSay[statue] == towards)
+        {
+            yield return new(answer, When(Arranged(AsThePedestalsSay, Real)), Reply.None)
+            {
+                Handler = TurnedOnRoof(statue.Card, towards.Card, (l, _) => l.HumanExchange()), Sounds = Snd(Sfx.StatueTurn), Change = change,
+            };
+        }
+        yield return new(answer, When(OnRoof), Reply.None) { Handler = TurnedOnRoof(statue.Card, towards.Card), Sounds = Snd(Sfx.StatueTurn), Change = change };
+    }
 
     static IEnumerable<Rule<Level5>> BuildRules()
     {

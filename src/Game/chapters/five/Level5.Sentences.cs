@@ -40,141 +40,22 @@ public partial class Level5
 
     void Answer(string answer)
     {
-        var ids = AnswerIds.Left;
-        if (answer == Answers.Shout)
-        {
-            // Said in the dark too: the call is meant for the dark.
-            Ritual();
-            return;
-        }
-        if (See(Item.Flashlight) == 0 && PlaceNow != Place.SecretRoom && answer != Answers.FlashlightOff && answer != Answers.CloseEyes)
-        {
-            Narrate(PlaceNow == Place.Roof ? DarkRoof : DarkToilet);
-            return;
-        }
-        if (ids is [var a, Cards.TurnTowards, var b] && IsStatue(a) && IsStatue(b))
-        {
-            TurnStatue(a, b);
-            return;
-        }
-        if (ids is [Cards.I, Cards.Examine, var x] && cardIDToPlaceID.TryGetValue(x, out var place) && place != PlaceNow)
-        {
-            Narrate("我必須先移動到" + placeIDToName[place] + "才能檢視" + cardIDToName[x] + "。");
-            return;
-        }
         // Set before the row runs, which may look at it; a sentence no row answers shows no cabinet.
-        atCabinet = PlaceNow == Place.Toilet && ids is [Cards.I, Cards.Examine, Cards.Cabinet or Cards.Angel or Cards.Human or Cards.Devil];
-        if (!AnswerFrom(Rules, answer))
+        atCabinet = PlaceNow == Place.Toilet && AnswerIds.Left is [Cards.I, Cards.Examine, Cards.Cabinet or Cards.Angel or Cards.Human or Cards.Devil];
+        if (AnswerFrom(Rules, answer))
         {
-            atCabinet = false;
-            IDontKnow();
-        }
-    }
-
-    static bool IsStatue(int card) => card is Cards.Angel or Cards.Human or Cards.Devil;
-
-    /// <summary>The field that holds which statue the cabinet's <paramref name="statue"/> faces.</summary>
-    static int CabinetField(int statue) => statue switch { Cards.Angel => Item.CabinetAngel, Cards.Human => Item.CabinetHuman, _ => Item.CabinetDevil };
-
-    /// <summary>The field that holds which statue the roof's <paramref name="statue"/> faces.</summary>
-    static int RoofField(int statue) => statue switch { Cards.Angel => Item.RoofAngel, Cards.Human => Item.RoofHuman, _ => Item.RoofDevil };
-
-    /// <summary>How a statue's field names the statue it faces: the angel 1, the human 2, the devil 3.</summary>
-    static int Faced(int statue) => statue switch { Cards.Angel => 1, Cards.Human => 2, _ => 3 };
-
-    /// <summary>What a statue seen in the mirror is on the real side: angel and devil change places.</summary>
-    static int Mirrored(int statue) => statue switch { Cards.Angel => Cards.Devil, Cards.Devil => Cards.Angel, _ => statue };
-
-    /// <summary>The call to the spring god: three in a row, and the third answers whether the ritual was kept.</summary>
-    void Ritual()
-    {
-        var count = ++itemState[Item.Shouts];
-        if (count < 3)
-        {
-            Narrate(Shout(count == 1 ? "第一次" : "第二次"));
             return;
         }
-        itemState[Item.Shouts] = 0;
-        var kept = See(Item.Incense) == 1 && See(Item.Couplet) == 1 && See(Item.Flashlight) == 0 && GetState(0) == 1 && itemState[Item.Facing] == 1;
-        if (!kept)
+        atCabinet = false;
+        // A sentence no row knows is not seen in the dark either.
+        var dark = Darkness.FirstOrDefault(d => d.When.Holds(this, this));
+        if (dark.When != null)
         {
-            dp?.PlayTextAndNewCardWithHalt(ReplyText(RuleKeys.S(Say.Shout, 2)), null, RitualFailedHalts);
-            return;
-        }
-        if (CardAppeared(Cards.Shaft))
-        {
-            Narrate(ReplyText(RuleKeys.S(Say.Shout, 0)));
+            Narrate(ReplyText(dark.Reply));
         }
         else
         {
-            dp?.PlayTextAndNewCardWithHalt(ReplyText(RuleKeys.S(Say.Shout, 1)), new[] { Cards.Shaft, Cards.Gold }, RitualHalts);
-            CheckPoint(RitualCheckPoint);
-            PlaySFX(Sfx.Ritual);
-        }
-        itemState[Item.Fan] = 1;
-    }
-
-    /// <summary>Turns statue <paramref name="a"/> to face statue <paramref name="b"/>, where the player stands.</summary>
-    void TurnStatue(int a, int b)
-    {
-        var turn = "我將" + cardIDToName[a];
-        switch (PlaceNow)
-        {
-            case Place.Toilet:
-                itemState[Item.Facing] = 0;
-                if (Mirror && itemState[Item.OnChair] == 1)
-                {
-                    Narrate(StatueHighChair);
-                    return;
-                }
-                atCabinet = true;
-                string connector;
-                if (Mirror)
-                {
-                    // The mirror swaps angel and devil: both statues are stored by what they are on the real side.
-                    itemState[CabinetField(Mirrored(a))] = Faced(Mirrored(b));
-                    connector = ConnectorMirror;
-                }
-                else
-                {
-                    itemState[CabinetField(a)] = Faced(b);
-                    connector = ConnectorReal;
-                }
-                turn += connector + cardIDToName[b];
-                var solved = itemState[Item.CabinetAngel] == 3 && itemState[Item.CabinetHuman] == 1 && itemState[Item.CabinetDevil] == 2;
-                if (solved && !CardAppeared(Cards.PiggyBank))
-                {
-                    dp?.PlayTextAndNewCard(turn + CabinetOpens, new[] { Cards.PiggyBank });
-                    CheckPoint(CabinetCheckPoint);
-                    PlaySFX(new List<int> { Sfx.StatueTurn, Sfx.DrawerOut });
-                    return;
-                }
-                PlaySFX(Sfx.StatueTurn);
-                Narrate(turn + (solved ? CabinetSolvedAlready : "。"));
-                return;
-            case Place.Roof:
-                itemState[Item.Facing] = 0;
-                PlaySFX(Sfx.StatueTurn);
-                itemState[RoofField(a)] = Faced(b);
-                turn += "轉向" + cardIDToName[b] + "。";
-                var roof = (itemState[Item.RoofAngel], itemState[Item.RoofHuman], itemState[Item.RoofDevil]);
-                if (Mirror && roof == (3, 1, 2))
-                {
-                    SpeakThen(turn, DevilExchange);
-                }
-                else if (!Mirror && roof == (2, 3, 1))
-                {
-                    SpeakThen(turn, HumanExchange);
-                }
-                else
-                {
-                    Narrate(turn);
-                }
-                return;
-            default:
-                itemState[Item.Facing] = 0;
-                Narrate(NoStatues);
-                return;
+            IDontKnow();
         }
     }
 
@@ -187,16 +68,17 @@ public partial class Level5
         shy = new[] { false },
     };
 
-    void DevilExchange()
+    /// <summary>The devil speaks, and gives <paramref name="grants"/>; its hands are empty once it has.</summary>
+    void DevilExchange(IReadOnlyList<int> grants)
     {
         Exchange(StatueSays(devil, DevilLine), () =>
         {
-            if (CardAppeared(Cards.Aluminium))
+            if (grants.Count == 0)
             {
                 Narrate(DevilEmpty);
                 return;
             }
-            dp?.PlayTextAndNewCard(DevilGives, new[] { Cards.Aluminium, Cards.Photo });
+            dp?.PlayTextAndNewCard(DevilGives, grants.ToArray());
             CheckPoint(DevilCheckPoint);
             PlaySFX(new List<int> { Sfx.DevilReward1, Sfx.DevilReward2, Sfx.CoinFall });
         });

@@ -15,7 +15,7 @@ public partial class Level5
     public static readonly int[] RitualHalts = { 17 };
     public static readonly int[] RitualFailedHalts = { 14, 17 };
 
-    // Lines the rules before the table say, and the pieces they compose.
+    // Lines the leading rows say, and the pieces they compose.
     public const string DarkToilet = "手電筒關著，廁所裡沒有燈，一片漆黑。得先打開手電筒，才看得見東西。";
     public const string DarkRoof = "手電筒關著，頂樓一片漆黑。得先打開手電筒，才看得見東西。";
     public const string NoStatues = "這裡沒有雕像。";
@@ -39,6 +39,9 @@ public partial class Level5
     /// <summary>The chapter's reply sets, each named by the sentence it answers.</summary>
     public enum Say
     {
+        InTheDark,
+        TurnStatue,
+        EarlyShout,
         MoveToToilet,
         MoveToWindow,
         MoveToMirror,
@@ -100,9 +103,14 @@ public partial class Level5
         ExamineDoor,
     }
 
-    /// <summary>The reply sets, one per sentence the table knows; entries follow the order of that sentence's rows.</summary>
+    /// <summary>The reply sets, one per sentence the table knows; entries mostly follow the order of that sentence's rows.</summary>
     public static readonly IReadOnlyDictionary<Say, string[]> ChineseReplies = new Dictionary<Say, string[]>
     {
+        // Any sentence but the few meant for the dark: in the toilet, on the roof.
+        [Say.InTheDark] = new[] { DarkToilet, DarkRoof },
+        // A statue turned from the high chair, and where there are none.
+        [Say.TurnStatue] = new[] { StatueHighChair, NoStatues },
+        [Say.EarlyShout] = new[] { Shout("第一次"), Shout("第二次") },
         [Say.MoveToToilet] = new[]
         {
             "頂樓沒有路直接通往廁所，得爬進抽風口回去。",

@@ -40,21 +40,15 @@ public partial class Level5 : ILevel
     }
 
     /// <summary>
-    /// The names replies use, by card. Card 15's word is the one on the card, 置物櫃: a reply never calls a card by
+    /// The names replies use, by card. The cabinet's word is the one on the card, 置物櫃: a reply never calls a card by
     /// another word than the player holds.
     /// </summary>
     public static readonly (int Card, string Name)[] NameTable =
     {
-        (2, "廁所"), (3, "窗戶"), (4, "鏡子"), (5, "馬桶"), (6, "洗手槽"), (8, "香"), (9, "牡丹"), (11, "春聯"), (12, "水箱"),
-        (13, "馬桶蓋"), (15, "置物櫃"), (16, "天使"), (17, "人類"), (18, "惡魔"), (19, "勸世語"), (21, "椅子"), (38, "頂樓"),
-        (41, "密室"), (44, "門"),
-    };
-
-    static readonly (int Card, int Place)[] PlaceTable =
-    {
-        (2, Place.Toilet), (3, Place.Toilet), (4, Place.Toilet), (5, Place.Toilet), (6, Place.Toilet), (8, Place.Toilet),
-        (9, Place.Toilet), (11, Place.Toilet), (12, Place.Toilet), (13, Place.Toilet), (15, Place.Toilet), (19, Place.Toilet),
-        (21, Place.Toilet), (38, Place.Roof), (41, Place.SecretRoom), (44, Place.SecretRoom),
+        (Cards.Toilet, "廁所"), (Cards.Window, "窗戶"), (Cards.Mirror, "鏡子"), (Cards.Bowl, "馬桶"), (Cards.Sink, "洗手槽"),
+        (Cards.Incense, "香"), (Cards.Peony, "牡丹"), (Cards.Couplet, "春聯"), (Cards.Cistern, "水箱"), (Cards.Lid, "馬桶蓋"),
+        (Cards.Cabinet, "置物櫃"), (Cards.Angel, "天使"), (Cards.Human, "人類"), (Cards.Devil, "惡魔"), (Cards.Maxim, "勸世語"),
+        (Cards.Chair, "椅子"), (Cards.Roof, "頂樓"), (Cards.SecretRoom, "密室"), (Cards.Door, "門"),
     };
 
     /// <summary>A new game: the real side, the toilet, the incense burning, the couplet upside down and the flashlight on there.</summary>
@@ -172,6 +166,15 @@ public partial class Level5 : ILevel
         public const int Toilet = 0;
         public const int Roof = 1;
         public const int SecretRoom = 2;
+    }
+
+    /// <summary>Whom a statue faces, as the cabinet's and the roof's fields hold it.</summary>
+    public static class Faces
+    {
+        public const int Nothing = 0;
+        public const int Angel = 1;
+        public const int Human = 2;
+        public const int Devil = 3;
     }
 
     /// <summary>Where the chair stands, as item 7 holds it.</summary>

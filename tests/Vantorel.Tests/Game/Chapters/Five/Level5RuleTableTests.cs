@@ -9,9 +9,6 @@ namespace Vantorel.Tests.Game.Chapters.Five;
 /// <summary>Chapter five's table and texts as data: every row can be said, answered and finished, and every card can be had.</summary>
 public sealed class Level5RuleTableTests
 {
-    /// <summary>Cards the rules before the table grant: the cabinet's drawer, the ritual, the roof's devil.</summary>
-    static readonly int[] GrantedBeforeTheTable = { Cards.PiggyBank, Cards.Shaft, Cards.Gold, Cards.Aluminium, Cards.Photo };
-
     static string Word(int card) => Level5Scene.CardWords[card].Word;
 
     static string Text(Reply reply) => Edition.Text(reply);
@@ -86,7 +83,7 @@ public sealed class Level5RuleTableTests
     public void Every_card_is_a_start_card_or_granted_once()
     {
         var byRows = Rules.SelectMany(r => r.Grants).Distinct();
-        var obtainable = Cards.Start.Concat(byRows).Concat(GrantedBeforeTheTable).ToList();
+        var obtainable = Cards.Start.Concat(byRows).ToList();
         Assert.Equal(Enumerable.Range(0, Cards.Count), obtainable.Order());
         Assert.Equal(Cards.Count, Level5Scene.CardWords.Length);
         // A row that grants is guarded by its first card not having appeared, or it would grant again; but for the
@@ -101,8 +98,8 @@ public sealed class Level5RuleTableTests
     [Fact]
     public void A_text_that_grants_marks_each_granted_word_in_corner_brackets()
     {
-        var grants = Rules.Where(r => r.Grants.Count > 0).Select(r => (Text: Text(r.Reply), r.Grants))
-            .Append((ChineseReplies[Say.Shout][1], new[] { Cards.Shaft, Cards.Gold }))
+        // The cabinet's and the devil's rows build their own words: the drawer's line ends the turn told, the devil's follows its speech.
+        var grants = Rules.Where(r => r.Grants.Count > 0 && !r.Reply.IsNone).Select(r => (Text: Text(r.Reply), r.Grants))
             .Append((CabinetOpens, new[] { Cards.PiggyBank }))
             .Append((DevilGives, new[] { Cards.Aluminium, Cards.Photo }));
         foreach (var (text, cards) in grants)

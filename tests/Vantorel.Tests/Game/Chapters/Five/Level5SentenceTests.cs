@@ -41,6 +41,36 @@ public sealed class Level5SentenceTests
         Assert.Equal(1, play.Level.itemState[Item.Facing]);
     }
 
+    // The third call pauses at the ends of its clauses, kept or not; only the kept ritual grants, as its text ends.
+    [Theory]
+    [InlineData(true, new[] { 17 })]
+    [InlineData(false, new[] { 14, 17 })]
+    public void The_third_call_pauses_at_its_halts_and_grants_at_its_end_when_kept(bool kept, int[] halts)
+    {
+        using var play = new Level5Play();
+        play.GrantAll(except: new[] { Cards.Shaft, Cards.Gold });
+        play.Host.Step(1.5);
+        // On the mirror side in the dark, the incense out and the couplet upside down as seen there; kept while facing the mirror.
+        play.Set((Item.Side, 1), (Item.Incense, 0), (Item.Couplet, 0), (Item.Flashlight, 1), (Item.Facing, kept ? 1 : 0), (Item.Shouts, 2));
+        var text = ChineseReplies[Say.Shout][kept ? 1 : 2];
+        play.Begin(Answers.Shout, lastTapWait: 0.02);
+        var held = new Dictionary<int, int>();
+        for (var k = 0; k < 400 && play.Dp.IsTyping; k++)
+        {
+            var shown = play.Said.Length;
+            held[shown] = held.GetValueOrDefault(shown) + 1;
+            if (shown < text.Length)
+            {
+                Assert.False(play.Level.cardList[Cards.Shaft].appeared, $"a card came before the text ended, at {shown}");
+            }
+            play.Host.Step(0.05);
+        }
+        Assert.Equal(halts, held.Where(h => h.Value >= 14).Select(h => h.Key).Order());
+        play.Settle();
+        Assert.Equal(text, play.Saying);
+        Assert.Equal(kept, play.Level.cardList[Cards.Shaft].appeared && play.Level.cardList[Cards.Gold].appeared);
+    }
+
     [Theory]
     [InlineData(0, "這裡的椅子很矮，我看不到水箱裡面。水箱外面，也沒什麼特別的。", false)]
     [InlineData(1, "站在高椅子上，我看進水箱裡。水箱裡裝滿了「冰塊」，底下還沉著一枚「銅幣」。", true)]
