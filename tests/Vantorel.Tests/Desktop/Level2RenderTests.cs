@@ -64,7 +64,7 @@ public sealed class Level2RenderTests() : RenderFolderTest("level2")
                 case "attic":
                     level.itemState[Item.Me] = Me.Attic;
                     level.ChangeStage(Stage.Attic);
-                    level.dp!.PlayText(ChineseReplies[10][2]);
+                    level.dp!.PlayText(ChineseReplies[Say.InspectAttic][2]);
                     break;
                 case "diary":
                     level.itemState[Item.Me] = Me.Attic;
@@ -78,10 +78,10 @@ public sealed class Level2RenderTests() : RenderFolderTest("level2")
                 case "lock":
                     level.ChangeStage(Stage.IronWall);
                     level.paperDragList[LockPanel].SlideDown();
-                    level.dp!.PlayText(ChineseReplies[0][2]);
+                    level.dp!.PlayText(ChineseReplies[Say.InspectIronWall][2]);
                     break;
                 default:
-                    level.dp!.PlayText(ChineseReplies[0][0]);
+                    level.dp!.PlayText(ChineseReplies[Say.InspectIronWall][0]);
                     break;
             }
         }

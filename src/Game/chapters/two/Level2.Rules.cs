@@ -89,177 +89,177 @@ public partial class Level2
 
         // Moving the player.
         Add(
-            new(Answers.IntoRoom, When(InAttic, LadderAtDoor), S(13, 3)) { Change = Ch(To(MeAt, Me.Room)), Sounds = Snd(Sfx.LadderClimb) },
-            new(Answers.IntoRoom, When(InAttic), S(13, 2)),
-            new(Answers.IntoRoom, When(MeAt.Is(Me.Room)), S(13, 0)),
-            new(Answers.IntoRoom, Always, S(13, 1)) { Change = Ch(To(MeAt, Me.Room)), Sounds = Snd(Sfx.Walk) },
+            new(Answers.IntoRoom, When(InAttic, LadderAtDoor), S(Say.MoveIntoRoom, 3)) { Change = Ch(To(MeAt, Me.Room)), Sounds = Snd(Sfx.LadderClimb) },
+            new(Answers.IntoRoom, When(InAttic), S(Say.MoveIntoRoom, 2)),
+            new(Answers.IntoRoom, When(MeAt.Is(Me.Room)), S(Say.MoveIntoRoom, 0)),
+            new(Answers.IntoRoom, Always, S(Say.MoveIntoRoom, 1)) { Change = Ch(To(MeAt, Me.Room)), Sounds = Snd(Sfx.Walk) },
 
-            new(Answers.BeforeDoor, When(InAttic, LadderAtDoor), S(24, 4)) { Change = Ch(To(MeAt, Me.BeforeDoor)), Sounds = Snd(Sfx.LadderClimb) },
-            new(Answers.BeforeDoor, When(InAttic), S(24, 3)),
-            new(Answers.BeforeDoor, When(TableBeforeDoor), S(24, 1)),
-            new(Answers.BeforeDoor, When(RodAt.Is(Rod.AtDoor)), S(24, 2)),
-            new(Answers.BeforeDoor, Always, S(24, 0)) { Change = Ch(To(MeAt, Me.BeforeDoor)), Sounds = Snd(Sfx.Walk) },
+            new(Answers.BeforeDoor, When(InAttic, LadderAtDoor), S(Say.MoveBeforeDoor, 4)) { Change = Ch(To(MeAt, Me.BeforeDoor)), Sounds = Snd(Sfx.LadderClimb) },
+            new(Answers.BeforeDoor, When(InAttic), S(Say.MoveBeforeDoor, 3)),
+            new(Answers.BeforeDoor, When(TableBeforeDoor), S(Say.MoveBeforeDoor, 1)),
+            new(Answers.BeforeDoor, When(RodAt.Is(Rod.AtDoor)), S(Say.MoveBeforeDoor, 2)),
+            new(Answers.BeforeDoor, Always, S(Say.MoveBeforeDoor, 0)) { Change = Ch(To(MeAt, Me.BeforeDoor)), Sounds = Snd(Sfx.Walk) },
 
-            new(Answers.ToWindow, Always, S(6, 0)),
+            new(Answers.ToWindow, Always, S(Say.MoveToWindow, 0)),
 
-            new(Answers.ToIronWall, When(InAttic, LadderLoose), S(9, 1)),
-            new(Answers.ToIronWall, When(DoorIs.Is(-1)), S(9, 2)),
-            new(Answers.ToIronWall, Always, S(9, 0)) { Change = Ch(To(MeAt, Me.IronWall)), Sounds = Snd(Sfx.Walk) },
+            new(Answers.ToIronWall, When(InAttic, LadderLoose), S(Say.MoveToIronWall, 1)),
+            new(Answers.ToIronWall, When(DoorIs.Is(-1)), S(Say.MoveToIronWall, 2)),
+            new(Answers.ToIronWall, Always, S(Say.MoveToIronWall, 0)) { Change = Ch(To(MeAt, Me.IronWall)), Sounds = Snd(Sfx.Walk) },
 
-            new(Answers.ToAttic, When(InAttic), S(44, 2)),
-            new(Answers.ToAttic, When(LadderAt.IsNot(Ladder.AtDoor)), S(44, 1)),
-            new(Answers.ToAttic, Always, S(44, 0)) { Change = Ch(To(MeAt, Me.Attic)), Sounds = Snd(Sfx.LadderClimb) });
+            new(Answers.ToAttic, When(InAttic), S(Say.MoveToAttic, 2)),
+            new(Answers.ToAttic, When(LadderAt.IsNot(Ladder.AtDoor)), S(Say.MoveToAttic, 1)),
+            new(Answers.ToAttic, Always, S(Say.MoveToAttic, 0)) { Change = Ch(To(MeAt, Me.Attic)), Sounds = Snd(Sfx.LadderClimb) });
 
         // Moving things.
         Add(
-            new(Answers.TableToMe, When(OnRod), S(25, 1)),
-            new(Answers.TableToMe, When(NotInRoom), S(25, 3)),
-            new(Answers.TableToMe, Always, S(25, 0)) { Change = Ch(To(TableAt, Table.BesideMe)), Sounds = Snd(Sfx.TableDrag) },
+            new(Answers.TableToMe, When(OnRod), S(Say.TableToMe, 1)),
+            new(Answers.TableToMe, When(NotInRoom), S(Say.TableToMe, 3)),
+            new(Answers.TableToMe, Always, S(Say.TableToMe, 0)) { Change = Ch(To(TableAt, Table.BesideMe)), Sounds = Snd(Sfx.TableDrag) },
 
-            new(Answers.TableToDoor, When(NotInRoom), S(14, 3)),
-            new(Answers.TableToDoor, When(RodAt.Is(Rod.AtDoor)), S(14, 1)),
-            new(Answers.TableToDoor, When(MeBeforeDoor), S(14, 2)),
-            new(Answers.TableToDoor, When(LadderAtDoor), S(14, 4)),
-            new(Answers.TableToDoor, Always, S(14, 0))
+            new(Answers.TableToDoor, When(NotInRoom), S(Say.TableToDoor, 3)),
+            new(Answers.TableToDoor, When(RodAt.Is(Rod.AtDoor)), S(Say.TableToDoor, 1)),
+            new(Answers.TableToDoor, When(MeBeforeDoor), S(Say.TableToDoor, 2)),
+            new(Answers.TableToDoor, When(LadderAtDoor), S(Say.TableToDoor, 4)),
+            new(Answers.TableToDoor, Always, S(Say.TableToDoor, 0))
             {
                 Change = Ch(To(DoorIs, -1), To(TableAt, Table.BeforeDoor)), Handler = ByDoorClosing(Sfx.TableDrag),
             },
 
-            new(Answers.TableToWindow, Always, S(7, 0)),
+            new(Answers.TableToWindow, Always, S(Say.TableToWindow, 0)),
 
-            new(Answers.TableToRod, When(RodAt.Is(Rod.Loose)), S(3, 5)),
-            new(Answers.TableToRod, When(TableAt.Is(Table.ByRod)), S(3, 4)),
-            new(Answers.TableToRod, When(RodAt.Is(Rod.BesideMe)), S(3, 1)),
-            new(Answers.TableToRod, Always, S(3, 3)) { Change = Ch(To(TableAt, Table.ByRod)), Sounds = Snd(Sfx.TableDrag) },
+            new(Answers.TableToRod, When(RodAt.Is(Rod.Loose)), S(Say.TableToRod, 5)),
+            new(Answers.TableToRod, When(TableAt.Is(Table.ByRod)), S(Say.TableToRod, 4)),
+            new(Answers.TableToRod, When(RodAt.Is(Rod.BesideMe)), S(Say.TableToRod, 1)),
+            new(Answers.TableToRod, Always, S(Say.TableToRod, 3)) { Change = Ch(To(TableAt, Table.ByRod)), Sounds = Snd(Sfx.TableDrag) },
 
-            new(Answers.RodToMe, When(RodAt.Is(Rod.AtDoor), TableAt.Is(Table.ByRod)), S(26, 1)),
-            new(Answers.RodToMe, When(OnRod), S(26, 2)),
-            new(Answers.RodToMe, When(NotInRoom), S(26, 3)),
-            new(Answers.RodToMe, Always, S(26, 0)) { Change = Ch(To(RodAt, Rod.BesideMe)), Sounds = Snd(Sfx.RodMove) },
+            new(Answers.RodToMe, When(RodAt.Is(Rod.AtDoor), TableAt.Is(Table.ByRod)), S(Say.RodToMe, 1)),
+            new(Answers.RodToMe, When(OnRod), S(Say.RodToMe, 2)),
+            new(Answers.RodToMe, When(NotInRoom), S(Say.RodToMe, 3)),
+            new(Answers.RodToMe, Always, S(Say.RodToMe, 0)) { Change = Ch(To(RodAt, Rod.BesideMe)), Sounds = Snd(Sfx.RodMove) },
 
-            new(Answers.RodToDoor, When(NotInRoom), S(12, 2)),
-            new(Answers.RodToDoor, When(TableBeforeDoor), S(12, 0)),
-            new(Answers.RodToDoor, Always, S(12, 1)) { Change = Ch(To(DoorIs, -1), To(RodAt, Rod.AtDoor)), Handler = ByDoorClosing(Sfx.RodMove) },
+            new(Answers.RodToDoor, When(NotInRoom), S(Say.RodToDoor, 2)),
+            new(Answers.RodToDoor, When(TableBeforeDoor), S(Say.RodToDoor, 0)),
+            new(Answers.RodToDoor, Always, S(Say.RodToDoor, 1)) { Change = Ch(To(DoorIs, -1), To(RodAt, Rod.AtDoor)), Handler = ByDoorClosing(Sfx.RodMove) },
 
-            new(Answers.RodToWindow, Always, S(8, 0)),
-            new(Answers.RodToWall, Always, S(30, 0)),
-            new(Answers.BrokenRodToMe, Always, S(28, 0)),
-            new(Answers.BrokenRodToDoor, Always, S(27, 0)),
-            new(Answers.BrokenRodToTable, Always, S(29, 0)),
-            new(Answers.BrokenRodToWall, Always, S(31, 0)),
+            new(Answers.RodToWindow, Always, S(Say.RodToWindow, 0)),
+            new(Answers.RodToWall, Always, S(Say.RodToIronWall, 0)),
+            new(Answers.BrokenRodToMe, Always, S(Say.BrokenRodToMe, 0)),
+            new(Answers.BrokenRodToDoor, Always, S(Say.BrokenRodToDoor, 0)),
+            new(Answers.BrokenRodToTable, Always, S(Say.BrokenRodToTable, 0)),
+            new(Answers.BrokenRodToWall, Always, S(Say.BrokenRodToIronWall, 0)),
 
-            new(Answers.LadderToMe, When(NotInRoom), S(43, 1)),
-            new(Answers.LadderToMe, Always, S(43, 0)) { Change = Ch(To(LadderAt, Ladder.Standing)), Sounds = Snd(Sfx.LadderMove) },
-            new(Answers.LadderToTable, When(NotInRoom), S(45, 0)),
-            new(Answers.LadderToTable, Always, S(45, 1)) { Change = Ch(To(LadderAt, Ladder.Standing)), Sounds = Snd(Sfx.LadderMove) },
-            new(Answers.LadderToDoor, When(TableBeforeDoor), S(22, 1)),
-            new(Answers.LadderToDoor, When(MeBeforeDoor), S(22, 2)),
-            new(Answers.LadderToDoor, Always, S(22, 0)) { Change = Ch(To(LadderAt, Ladder.AtDoor)), Sounds = Snd(Sfx.LadderMove) });
+            new(Answers.LadderToMe, When(NotInRoom), S(Say.LadderToMe, 1)),
+            new(Answers.LadderToMe, Always, S(Say.LadderToMe, 0)) { Change = Ch(To(LadderAt, Ladder.Standing)), Sounds = Snd(Sfx.LadderMove) },
+            new(Answers.LadderToTable, When(NotInRoom), S(Say.LadderToTable, 0)),
+            new(Answers.LadderToTable, Always, S(Say.LadderToTable, 1)) { Change = Ch(To(LadderAt, Ladder.Standing)), Sounds = Snd(Sfx.LadderMove) },
+            new(Answers.LadderToDoor, When(TableBeforeDoor), S(Say.LadderToDoor, 1)),
+            new(Answers.LadderToDoor, When(MeBeforeDoor), S(Say.LadderToDoor, 2)),
+            new(Answers.LadderToDoor, Always, S(Say.LadderToDoor, 0)) { Change = Ch(To(LadderAt, Ladder.AtDoor)), Sounds = Snd(Sfx.LadderMove) });
         foreach (var intoRoom in new[] { Answers.LadderToRoom, Answers.LadderIntoRoom })
         {
             Add(
-                new(intoRoom, When(TableBeforeDoor), S(22, 1)),
-                new(intoRoom, When(MeBeforeDoor), S(22, 2)),
-                new(intoRoom, When(LadderLoose), S(22, 0)) { Change = Ch(To(LadderAt, Ladder.AtDoor)), Sounds = Snd(Sfx.LadderMove) },
-                new(intoRoom, Always, S(22, 3)));
+                new(intoRoom, When(TableBeforeDoor), S(Say.LadderToDoor, 1)),
+                new(intoRoom, When(MeBeforeDoor), S(Say.LadderToDoor, 2)),
+                new(intoRoom, When(LadderLoose), S(Say.LadderToDoor, 0)) { Change = Ch(To(LadderAt, Ladder.AtDoor)), Sounds = Snd(Sfx.LadderMove) },
+                new(intoRoom, Always, S(Say.LadderToDoor, 3)));
         }
         Add(
-            new(Answers.LadderToWall, Always, S(32, 0)),
-            new(Answers.SeedsToPot, Always, S(18, 0)),
-            new(Answers.SeedsIntoPot, Always, S(17, 0)),
-            new(Answers.BulbIntoFlashlight, When(BulbIs.IsNot(0)), S(20, 0))
+            new(Answers.LadderToWall, Always, S(Say.LadderToIronWall, 0)),
+            new(Answers.SeedsToPot, Always, S(Say.SeedsToPot, 0)),
+            new(Answers.SeedsIntoPot, Always, S(Say.SeedsIntoPot, 0)),
+            new(Answers.BulbIntoFlashlight, When(BulbIs.IsNot(0)), S(Say.BulbIntoFlashlight, 0))
             {
                 Change = Ch(To(BulbIs, 0)), Stage = Stage.Flashlight, Sounds = Snd(Sfx.BulbIn), CheckPoint = 7, Handler = ByMendedBulb,
             },
-            new(Answers.BulbIntoFlashlight, Always, S(20, 1)));
+            new(Answers.BulbIntoFlashlight, Always, S(Say.BulbIntoFlashlight, 1)));
 
         // Inspecting.
         Add(
-            new(Answers.Look(Cards.Room), Always, S(33, 0)),
-            new(Answers.Look(Cards.Door), When(NotInRoom), S(35, 2)),
-            new(Answers.Look(Cards.Door), When(DoorIs.Is(-1)), S(35, 0)) { Stage = Stage.RoomDoor },
-            new(Answers.Look(Cards.Door), Always, S(35, 1)) { Stage = Stage.RoomDoor },
-            new(Answers.Look(Cards.TableCard), When(TableAt.Is(Table.KnockedOver)), S(36, 1)),
-            new(Answers.Look(Cards.TableCard), Always, S(36, 0)),
-            new(Answers.Look(Cards.Window), Always, S(5, 0)) { Stage = Stage.Window },
-            new(Answers.Look(Cards.Drawer), When(TableAt.Is(Table.KnockedOver)), S(46, 0)),
-            new(Answers.Look(Cards.Drawer), Always, S(46, 1)),
+            new(Answers.Look(Cards.Room), Always, S(Say.InspectRoom, 0)),
+            new(Answers.Look(Cards.Door), When(NotInRoom), S(Say.InspectDoor, 2)),
+            new(Answers.Look(Cards.Door), When(DoorIs.Is(-1)), S(Say.InspectDoor, 0)) { Stage = Stage.RoomDoor },
+            new(Answers.Look(Cards.Door), Always, S(Say.InspectDoor, 1)) { Stage = Stage.RoomDoor },
+            new(Answers.Look(Cards.TableCard), When(TableAt.Is(Table.KnockedOver)), S(Say.InspectTable, 1)),
+            new(Answers.Look(Cards.TableCard), Always, S(Say.InspectTable, 0)),
+            new(Answers.Look(Cards.Window), Always, S(Say.InspectWindow, 0)) { Stage = Stage.Window },
+            new(Answers.Look(Cards.Drawer), When(TableAt.Is(Table.KnockedOver)), S(Say.InspectDrawerOrSeeds, 0)),
+            new(Answers.Look(Cards.Drawer), Always, S(Say.InspectDrawerOrSeeds, 1)),
 
-            new(Answers.Look(Cards.Ceiling), When(InAttic, LightOff), S(1, 2)),
-            new(Answers.Look(Cards.Ceiling), When(InAttic, NotYet(Cards.Five)), S(1, 3)) { Stage = Stage.Five, StageFirst = true, Grants = new[] { Cards.Five }, CheckPoint = 8 },
-            new(Answers.Look(Cards.Ceiling), When(InAttic), S(1, 5)) { Stage = Stage.Five, StageFirst = true },
-            new(Answers.Look(Cards.Ceiling), When(AtWall, LightOff), S(1, 1)),
-            new(Answers.Look(Cards.Ceiling), When(AtWall, NotYet(Cards.Eight)), S(1, 4)) { Stage = Stage.Eight, StageFirst = true, Grants = new[] { Cards.Eight }, CheckPoint = 11 },
-            new(Answers.Look(Cards.Ceiling), When(AtWall), S(1, 6)) { Stage = Stage.Eight, StageFirst = true },
-            new(Answers.Look(Cards.Ceiling), Always, S(1, 0)),
+            new(Answers.Look(Cards.Ceiling), When(InAttic, LightOff), S(Say.InspectCeiling, 2)),
+            new(Answers.Look(Cards.Ceiling), When(InAttic, NotYet(Cards.Five)), S(Say.InspectCeiling, 3)) { Stage = Stage.Five, StageFirst = true, Grants = new[] { Cards.Five }, CheckPoint = 8 },
+            new(Answers.Look(Cards.Ceiling), When(InAttic), S(Say.InspectCeiling, 5)) { Stage = Stage.Five, StageFirst = true },
+            new(Answers.Look(Cards.Ceiling), When(AtWall, LightOff), S(Say.InspectCeiling, 1)),
+            new(Answers.Look(Cards.Ceiling), When(AtWall, NotYet(Cards.Eight)), S(Say.InspectCeiling, 4)) { Stage = Stage.Eight, StageFirst = true, Grants = new[] { Cards.Eight }, CheckPoint = 11 },
+            new(Answers.Look(Cards.Ceiling), When(AtWall), S(Say.InspectCeiling, 6)) { Stage = Stage.Eight, StageFirst = true },
+            new(Answers.Look(Cards.Ceiling), Always, S(Say.InspectCeiling, 0)),
 
-            new(Answers.Look(Cards.Floor), When(InAttic, LightOff), S(21, 1)),
-            new(Answers.Look(Cards.Floor), When(InAttic, NotYet(Cards.Six)), S(21, 3)) { Stage = Stage.Six, StageFirst = true, Grants = new[] { Cards.Six }, CheckPoint = 9 },
-            new(Answers.Look(Cards.Floor), When(InAttic), S(21, 5)) { Stage = Stage.Six, StageFirst = true },
-            new(Answers.Look(Cards.Floor), When(AtWall, LightOff), S(21, 2)),
-            new(Answers.Look(Cards.Floor), When(AtWall, NotYet(Cards.Seven)), S(21, 4)) { Stage = Stage.Seven, StageFirst = true, Grants = new[] { Cards.Seven }, CheckPoint = 12 },
-            new(Answers.Look(Cards.Floor), When(AtWall), S(21, 6)) { Stage = Stage.Seven, StageFirst = true },
-            new(Answers.Look(Cards.Floor), Always, S(21, 0)),
+            new(Answers.Look(Cards.Floor), When(InAttic, LightOff), S(Say.InspectFloor, 1)),
+            new(Answers.Look(Cards.Floor), When(InAttic, NotYet(Cards.Six)), S(Say.InspectFloor, 3)) { Stage = Stage.Six, StageFirst = true, Grants = new[] { Cards.Six }, CheckPoint = 9 },
+            new(Answers.Look(Cards.Floor), When(InAttic), S(Say.InspectFloor, 5)) { Stage = Stage.Six, StageFirst = true },
+            new(Answers.Look(Cards.Floor), When(AtWall, LightOff), S(Say.InspectFloor, 2)),
+            new(Answers.Look(Cards.Floor), When(AtWall, NotYet(Cards.Seven)), S(Say.InspectFloor, 4)) { Stage = Stage.Seven, StageFirst = true, Grants = new[] { Cards.Seven }, CheckPoint = 12 },
+            new(Answers.Look(Cards.Floor), When(AtWall), S(Say.InspectFloor, 6)) { Stage = Stage.Seven, StageFirst = true },
+            new(Answers.Look(Cards.Floor), Always, S(Say.InspectFloor, 0)),
 
-            new(Answers.Look(Cards.IronWall), When(MeAt.IsNot(Me.IronWall)), S(0, 1)),
-            new(Answers.Look(Cards.IronWall), When(LightOff), S(0, 0)) { Stage = Stage.IronWall },
-            new(Answers.Look(Cards.IronWall), Always, S(0, 2)) { Handler = ByOpeningPanel(LockPanel) },
+            new(Answers.Look(Cards.IronWall), When(MeAt.IsNot(Me.IronWall)), S(Say.InspectIronWall, 1)),
+            new(Answers.Look(Cards.IronWall), When(LightOff), S(Say.InspectIronWall, 0)) { Stage = Stage.IronWall },
+            new(Answers.Look(Cards.IronWall), Always, S(Say.InspectIronWall, 2)) { Handler = ByOpeningPanel(LockPanel) },
 
-            new(Answers.Look(Cards.Attic), When(LightOff, Got(Cards.Diary)), S(10, 1)) { Stage = Stage.Diary },
-            new(Answers.Look(Cards.Attic), When(LightOff), S(10, 0)) { Grants = new[] { Cards.Diary }, CheckPoint = 2, Stage = Stage.Diary },
-            new(Answers.Look(Cards.Attic), Always, S(10, 2)) { Stage = Stage.Attic },
+            new(Answers.Look(Cards.Attic), When(LightOff, Got(Cards.Diary)), S(Say.InspectAttic, 1)) { Stage = Stage.Diary },
+            new(Answers.Look(Cards.Attic), When(LightOff), S(Say.InspectAttic, 0)) { Grants = new[] { Cards.Diary }, CheckPoint = 2, Stage = Stage.Diary },
+            new(Answers.Look(Cards.Attic), Always, S(Say.InspectAttic, 2)) { Stage = Stage.Attic },
 
-            new(Answers.Look(Cards.Diary), Always, S(11, 0)) { Handler = ByOpeningPanel(DiaryPanel) },
-            new(Answers.LookPair(Cards.RodLeft, Cards.RodRight), Always, S(37, 0)),
-            new(Answers.LookAtHalfZi, Always, S(19, 0)),
-            new(Answers.Look(Cards.Pot), When(PlantingDone, NotYet(Cards.BulbRight), NotYet(Cards.BulbRightOther)), S(16, 1)) { Grants = new[] { Cards.BulbRight }, CheckPoint = 5 },
-            new(Answers.Look(Cards.Pot), When(PlantingDone), S(16, 2)),
-            new(Answers.Look(Cards.Pot), Always, S(16, 0)),
-            new(Answers.Look(Cards.Seeds), Always, S(46, 2)),
+            new(Answers.Look(Cards.Diary), Always, S(Say.InspectDiary, 0)) { Handler = ByOpeningPanel(DiaryPanel) },
+            new(Answers.LookPair(Cards.RodLeft, Cards.RodRight), Always, S(Say.InspectBrokenRod, 0)),
+            new(Answers.LookAtHalfZi, Always, S(Say.InspectHalfZi, 0)),
+            new(Answers.Look(Cards.Pot), When(PlantingDone, NotYet(Cards.BulbRight), NotYet(Cards.BulbRightOther)), S(Say.InspectPot, 1)) { Grants = new[] { Cards.BulbRight }, CheckPoint = 5 },
+            new(Answers.Look(Cards.Pot), When(PlantingDone), S(Say.InspectPot, 2)),
+            new(Answers.Look(Cards.Pot), Always, S(Say.InspectPot, 0)),
+            new(Answers.Look(Cards.Seeds), Always, S(Say.InspectDrawerOrSeeds, 2)),
 
-            new(Answers.Look(Cards.FlashlightCard), When(BulbIs.Is(-1), Got(Cards.BulbLeft)), S(23, 0)) { Stage = Stage.FlashlightOpen },
-            new(Answers.Look(Cards.FlashlightCard), When(BulbIs.Is(-1)), S(23, 2)) { Stage = Stage.FlashlightOpen },
-            new(Answers.Look(Cards.FlashlightCard), When(BulbIs.Is(0)), S(23, 1)) { Stage = Stage.Flashlight },
-            new(Answers.Look(Cards.FlashlightCard), When(NotYet(Cards.BulbLeft)), S(23, 2)) { Stage = Stage.Flashlight },
-            new(Answers.Look(Cards.FlashlightCard), Always, S(23, 3)) { Stage = Stage.FlashlightOpen },
+            new(Answers.Look(Cards.FlashlightCard), When(BulbIs.Is(-1), Got(Cards.BulbLeft)), S(Say.InspectFlashlight, 0)) { Stage = Stage.FlashlightOpen },
+            new(Answers.Look(Cards.FlashlightCard), When(BulbIs.Is(-1)), S(Say.InspectFlashlight, 2)) { Stage = Stage.FlashlightOpen },
+            new(Answers.Look(Cards.FlashlightCard), When(BulbIs.Is(0)), S(Say.InspectFlashlight, 1)) { Stage = Stage.Flashlight },
+            new(Answers.Look(Cards.FlashlightCard), When(NotYet(Cards.BulbLeft)), S(Say.InspectFlashlight, 2)) { Stage = Stage.Flashlight },
+            new(Answers.Look(Cards.FlashlightCard), Always, S(Say.InspectFlashlight, 3)) { Stage = Stage.FlashlightOpen },
 
-            new(Answers.Look(Cards.BulbLeft), Always, S(39, 0)),
-            new(Answers.Look(Cards.BulbRight), Always, S(40, 0)),
-            new(Answers.LookPair(Cards.BulbLeft, Cards.BulbRight), When(BulbIs.Is(-1)), S(38, 0)),
-            new(Answers.LookPair(Cards.BulbLeft, Cards.BulbRight), Always, S(38, 1)),
-            new(Answers.LookPair(Cards.LadderLeft, Cards.RodRight), Always, S(42, 0)) { Stage = Stage.Ladder });
+            new(Answers.Look(Cards.BulbLeft), Always, S(Say.InspectBulbLeft, 0)),
+            new(Answers.Look(Cards.BulbRight), Always, S(Say.InspectBulbRight, 0)),
+            new(Answers.LookPair(Cards.BulbLeft, Cards.BulbRight), When(BulbIs.Is(-1)), S(Say.InspectMendedBulb, 0)),
+            new(Answers.LookPair(Cards.BulbLeft, Cards.BulbRight), Always, S(Say.InspectMendedBulb, 1)),
+            new(Answers.LookPair(Cards.LadderLeft, Cards.RodRight), Always, S(Say.InspectLadder, 0)) { Stage = Stage.Ladder });
 
         // Opening and climbing.
         Add(
-            new(Answers.OpenDoor, When(MeAt.IsNot(Me.BeforeDoor)), S(41, 2)),
-            new(Answers.OpenDoor, When(DoorIs.IsNot(0), LadderAtDoor), S(41, 3)),
-            new(Answers.OpenDoor, When(DoorIs.IsNot(0)), S(41, 0)) { Change = Ch(To(DoorIs, 0)), Sounds = Snd(Sfx.DoorOpen) },
-            new(Answers.OpenDoor, Always, S(41, 1)),
+            new(Answers.OpenDoor, When(MeAt.IsNot(Me.BeforeDoor)), S(Say.OpenDoor, 2)),
+            new(Answers.OpenDoor, When(DoorIs.IsNot(0), LadderAtDoor), S(Say.OpenDoor, 3)),
+            new(Answers.OpenDoor, When(DoorIs.IsNot(0)), S(Say.OpenDoor, 0)) { Change = Ch(To(DoorIs, 0)), Sounds = Snd(Sfx.DoorOpen) },
+            new(Answers.OpenDoor, Always, S(Say.OpenDoor, 1)),
 
-            new(Answers.SwitchOn, When(NotYet(Cards.BulbLeft), NotYet(Cards.BulbLeftOther)), S(15, 0))
+            new(Answers.SwitchOn, When(NotYet(Cards.BulbLeft), NotYet(Cards.BulbLeftOther)), S(Say.SwitchOnFlashlight, 0))
             {
                 Grants = new[] { Cards.BulbLeft }, CheckPoint = 6, Sounds = Snd(Sfx.BulbBurst), Stage = Stage.FlashlightOpen,
             },
-            new(Answers.SwitchOn, When(BulbIs.Is(0)), S(15, 2)) { Change = Ch(To(LightIs, 0)), Sounds = Snd(Sfx.LightOn) },
-            new(Answers.SwitchOn, When(Got(Cards.BulbRight)), S(15, 3)),
-            new(Answers.SwitchOn, Always, S(15, 1)),
+            new(Answers.SwitchOn, When(BulbIs.Is(0)), S(Say.SwitchOnFlashlight, 2)) { Change = Ch(To(LightIs, 0)), Sounds = Snd(Sfx.LightOn) },
+            new(Answers.SwitchOn, When(Got(Cards.BulbRight)), S(Say.SwitchOnFlashlight, 3)),
+            new(Answers.SwitchOn, Always, S(Say.SwitchOnFlashlight, 1)),
 
-            new(Answers.ClimbTable, When(NotInRoom), S(34, 1)),
-            new(Answers.ClimbTable, Always, S(34, 0)) { Sounds = Snd(Sfx.TableStep) },
+            new(Answers.ClimbTable, When(NotInRoom), S(Say.ClimbTable, 1)),
+            new(Answers.ClimbTable, Always, S(Say.ClimbTable, 0)) { Sounds = Snd(Sfx.TableStep) },
 
-            new(Answers.ClimbRod, When(new Constraint<Level2>.Test("rod loose or beside me", l => l.itemState[Item.Rod] is Rod.Loose or Rod.BesideMe)), S(4, 0)),
-            new(Answers.ClimbRod, When(RodAt.Is(Rod.AtDoor), TableAt.Is(Table.ByRod)), S(4, 3)) { Change = Ch(To(MeAt, Me.OnRod)), Sounds = Snd(Sfx.RodClimb) },
-            new(Answers.ClimbRod, When(RodAt.Is(Rod.AtDoor)), S(4, 2)) { Sounds = Snd(Sfx.Fall) },
-            new(Answers.ClimbRod, Always, S(4, 1)),
+            new(Answers.ClimbRod, When(new Constraint<Level2>.Test("rod loose or beside me", l => l.itemState[Item.Rod] is Rod.Loose or Rod.BesideMe)), S(Say.ClimbRod, 0)),
+            new(Answers.ClimbRod, When(RodAt.Is(Rod.AtDoor), TableAt.Is(Table.ByRod)), S(Say.ClimbRod, 3)) { Change = Ch(To(MeAt, Me.OnRod)), Sounds = Snd(Sfx.RodClimb) },
+            new(Answers.ClimbRod, When(RodAt.Is(Rod.AtDoor)), S(Say.ClimbRod, 2)) { Sounds = Snd(Sfx.Fall) },
+            new(Answers.ClimbRod, Always, S(Say.ClimbRod, 1)),
 
-            new(Answers.ClimbCeiling, When(OnRod), S(2, 1))
+            new(Answers.ClimbCeiling, When(OnRod), S(Say.ClimbCeiling, 1))
             {
                 Grants = new[] { Cards.Attic, Cards.RodLeft, Cards.RodRight }, CheckPoint = 1, Sounds = Snd(Sfx.RodBreaks), Handler = ByBreakingRod,
                 Change = Ch(To(TableAt, Table.KnockedOver), To(RodAt, Rod.Broken), To(MeAt, Me.Attic)),
             },
-            new(Answers.ClimbCeiling, When(InAttic), S(2, 2)),
-            new(Answers.ClimbCeiling, When(AtWall), S(2, 3)),
-            new(Answers.ClimbCeiling, Always, S(2, 0)),
+            new(Answers.ClimbCeiling, When(InAttic), S(Say.ClimbCeiling, 2)),
+            new(Answers.ClimbCeiling, When(AtWall), S(Say.ClimbCeiling, 3)),
+            new(Answers.ClimbCeiling, Always, S(Say.ClimbCeiling, 0)),
 
             new(Answers.ClimbLadder, Always, Reply.None) { Handler = (_, _, _) => { } });
         return rows;

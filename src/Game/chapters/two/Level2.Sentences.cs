@@ -280,7 +280,7 @@ public partial class Level2
         }
     }
 
-    public override string ReplyText(Reply reply) => ReplyFromSets(reply, "Chapter two");
+    public override string ReplyText(Reply reply) => ReplyFrom(Edition, reply, "Chapter two");
 
     protected override void SpeakRule(string text, IReadOnlyList<int> grants) => Speak(text, grants);
 

@@ -1,3 +1,5 @@
+using Vantorel.Game.Core.Rules;
+
 namespace Vantorel.Game.Chapters.Two;
 
 public partial class Level2
@@ -41,126 +43,134 @@ public partial class Level2
         (Stage.Diary, new[] { "「我」+「檢視」+「日記」", "別人的日記，", "偷看一下就好。" }),
     };
 
-    /// <summary>The reply sets by topic; the last one holds the drawer's and the seeds' lines.</summary>
-    public static readonly string[][] ChineseReplies =
+    /// <summary>The chapter's reply sets, each named by the sentence it answers.</summary>
+    public enum Say
     {
-        // 0 inspecting the iron wall
-        new[] { "四周一片漆黑，什麼也看不見。", "我必須先移動到鐵壁前面，才能檢視它。", "鐵壁上有八個卡片大小的凹洞，這是一個密碼鎖嗎？" },
-        // 1 inspecting the ceiling
-        new[]
+        InspectIronWall,
+        InspectCeiling,
+        ClimbCeiling,
+        TableToRod,
+        ClimbRod,
+        InspectWindow,
+        MoveToWindow,
+        TableToWindow,
+        RodToWindow,
+        MoveToIronWall,
+        InspectAttic,
+        InspectDiary,
+        RodToDoor,
+        MoveIntoRoom,
+        TableToDoor,
+        SwitchOnFlashlight,
+        InspectPot,
+        SeedsIntoPot,
+        SeedsToPot,
+        InspectHalfZi,
+        BulbIntoFlashlight,
+        InspectFloor,
+        LadderToDoor,
+        InspectFlashlight,
+        MoveBeforeDoor,
+        TableToMe,
+        RodToMe,
+        BrokenRodToDoor,
+        BrokenRodToMe,
+        BrokenRodToTable,
+        RodToIronWall,
+        BrokenRodToIronWall,
+        LadderToIronWall,
+        InspectRoom,
+        ClimbTable,
+        InspectDoor,
+        InspectTable,
+        InspectBrokenRod,
+        InspectMendedBulb,
+        InspectBulbLeft,
+        InspectBulbRight,
+        OpenDoor,
+        InspectLadder,
+        LadderToMe,
+        MoveToAttic,
+        LadderToTable,
+        InspectDrawerOrSeeds,
+    }
+
+    /// <summary>The reply sets by sentence; the drawer's and the seeds' lines share one.</summary>
+    public static readonly IReadOnlyDictionary<Say, string[]> ChineseReplies = new Dictionary<Say, string[]>
+    {
+        [Say.InspectIronWall] = new[] { "四周一片漆黑，什麼也看不見。", "我必須先移動到鐵壁前面，才能檢視它。", "鐵壁上有八個卡片大小的凹洞，這是一個密碼鎖嗎？" },
+        [Say.InspectCeiling] = new[]
         {
             "剛才落下的灰塵，來自門上方天花板的一個大洞。", "鐵壁上方太暗了，什麼也看不見。", "閣樓裡太暗了，看不清天花板。",
             "天花板上寫著一個「五」字，旁邊有一個很深的圓形洞口。", "鐵壁上方有一個被磚塊封住的方形洞口，旁邊寫著「八」。",
             "天花板上寫著「五」，圓形的洞口深不見底。", "被磚塊封住的方形洞口旁，寫著「八」。",
         },
-        // 2 climbing to the ceiling
-        new[]
+        [Say.ClimbCeiling] = new[]
         {
             "天花板太高了，我得先到達相同的高度。", "我爬進一間很小的閣樓；竿子承受不住我的重量，裂成了兩半。", "閣樓裡已經沒有地方可以爬了。",
             "這裡沒有地方可以爬。", "站在桌子上，還是搆不到天花板。", "天花板太高了。",
         },
-        // 3 moving the table to the rod
-        new[]
+        [Say.TableToRod] = new[]
         {
             "我正在竿子上，沒辦法搬桌子。", "竿子得先靠在某個東西上。", "我站在桌子上，沒辦法搬它。",
             "我把桌子移到竿子旁，桌子和牆一起撐住了竿子。", "桌子已經在竿子旁了，而且我正在竿子上！", "竿子要放在哪裡呢？",
         },
-        // 4 climbing the rod
-        new[] { "竿子要放在哪裡呢？", "竿子沒有東西可以靠。", "竿子只靠著門，沒有別的支撐，我摔了下來。", "我沿著竿子爬到門上方的洞口下面。" },
-        // 5 inspecting the window
-        new[] { "窗戶被灰塵埋住，看不見外面；不知道窗戶的背面是什麼樣子。" },
-        // 6 moving to the window
-        new[] { "窗戶被灰塵埋住了，走過去也沒有用。" },
-        // 7 moving the table to the window
-        new[] { "窗戶被灰塵埋住了，桌子移過去也沒有用。" },
-        // 8 moving the rod to the window
-        new[] { "窗戶被灰塵埋住了，竿子移過去也沒有用。" },
-        // 9 moving to the iron wall
-        new[] { "我走到鐵壁前面。", "閣樓太高了，我下不去。", "房間的門關著，我得先打開它。" },
-        // 10 inspecting the attic
-        new[] { "藉著房間透上來的微光，我看見洞口旁躺著一本日記。", "閣樓裡只有這本日記。", "手電筒的光太窄了，我需要一個明確的東西來照。" },
-        // 11 inspecting the diary
-        new[] { "一本舊筆記本，封面上寫著標題。" },
-        // 12 moving the rod to the door
-        new[] { "桌子擋在門前，得先把它移開。", "我關上房間的門，把竿子靠在門上。", "我得先回到房間裡。" },
-        // 13 moving into the room
-        new[] { "我已經在房間裡了。", "我回到那間曾經關著我的房間。", "竿子斷了，我被困在這上面。", "我沿著梯子爬下，回到房間裡。" },
-        // 14 moving the table to the door
-        new[] { "我關上房間的門，把桌子移到門前。", "竿子靠在門上，得先把它移開。", "我站在門前，擋住了路。", "我不在房間裡。", "梯子立在門前，得先把它移開。" },
-        // 15 switching the flashlight on
-        new[] { "燈泡一亮就爆開，掉了出來，只剩下一塊寫著「燈」的碎片。", "燈泡破了，得先把它補好。", "手電筒亮了起來。", "補好的燈泡還沒有放進去。" },
-        // 16 inspecting the pot
-        new[] { "盆栽裡什麼也沒有長出來。", "盆栽裡長出了一塊像是「泡」字的碎片。", "結出的果實已經摘下來了。" },
-        // 17 putting the seeds into the pot
-        new[] { "現在種下去，要等很久才會長出來。" },
-        // 18 moving the seeds to the pot
-        new[] { "什麼也沒有發生。" },
-        // 19 inspecting the half 子 alone
-        new[] { "這只是半個字，需要另一半。" },
-        // 20 putting the bulb into the flashlight
-        new[] { "我把燈泡放進手電筒，手電筒有燈泡了。", "燈泡已經放進去了。" },
-        // 21 inspecting the floor
-        new[]
+        [Say.ClimbRod] = new[] { "竿子要放在哪裡呢？", "竿子沒有東西可以靠。", "竿子只靠著門，沒有別的支撐，我摔了下來。", "我沿著竿子爬到門上方的洞口下面。" },
+        [Say.InspectWindow] = new[] { "窗戶被灰塵埋住，看不見外面；不知道窗戶的背面是什麼樣子。" },
+        [Say.MoveToWindow] = new[] { "窗戶被灰塵埋住了，走過去也沒有用。" },
+        [Say.TableToWindow] = new[] { "窗戶被灰塵埋住了，桌子移過去也沒有用。" },
+        [Say.RodToWindow] = new[] { "窗戶被灰塵埋住了，竿子移過去也沒有用。" },
+        [Say.MoveToIronWall] = new[] { "我走到鐵壁前面。", "閣樓太高了，我下不去。", "房間的門關著，我得先打開它。" },
+        [Say.InspectAttic] = new[] { "藉著房間透上來的微光，我看見洞口旁躺著一本日記。", "閣樓裡只有這本日記。", "手電筒的光太窄了，我需要一個明確的東西來照。" },
+        [Say.InspectDiary] = new[] { "一本舊筆記本，封面上寫著標題。" },
+        [Say.RodToDoor] = new[] { "桌子擋在門前，得先把它移開。", "我關上房間的門，把竿子靠在門上。", "我得先回到房間裡。" },
+        [Say.MoveIntoRoom] = new[] { "我已經在房間裡了。", "我回到那間曾經關著我的房間。", "竿子斷了，我被困在這上面。", "我沿著梯子爬下，回到房間裡。" },
+        [Say.TableToDoor] = new[] { "我關上房間的門，把桌子移到門前。", "竿子靠在門上，得先把它移開。", "我站在門前，擋住了路。", "我不在房間裡。", "梯子立在門前，得先把它移開。" },
+        [Say.SwitchOnFlashlight] = new[] { "燈泡一亮就爆開，掉了出來，只剩下一塊寫著「燈」的碎片。", "燈泡破了，得先把它補好。", "手電筒亮了起來。", "補好的燈泡還沒有放進去。" },
+        [Say.InspectPot] = new[] { "盆栽裡什麼也沒有長出來。", "盆栽裡長出了一塊像是「泡」字的碎片。", "結出的果實已經摘下來了。" },
+        [Say.SeedsIntoPot] = new[] { "現在種下去，要等很久才會長出來。" },
+        [Say.SeedsToPot] = new[] { "什麼也沒有發生。" },
+        [Say.InspectHalfZi] = new[] { "這只是半個字，需要另一半。" },
+        [Say.BulbIntoFlashlight] = new[] { "我把燈泡放進手電筒，手電筒有燈泡了。", "燈泡已經放進去了。" },
+        [Say.InspectFloor] = new[]
         {
             "只是光禿禿的水泥地。", "閣樓裡太暗了，看不清地板。", "鐵壁前太暗了，看不清地板。",
             "閣樓的地板上寫著一個「六」字。", "鐵壁前的地上，用紅色的油漆寫著「七」。", "地板上寫著「六」。", "地上的紅色油漆寫著「七」。",
         },
-        // 22 moving the ladder to the room door
-        new[] { "我把梯子立在房間的門前，現在可以從閣樓爬下去了！", "桌子擋在門前。", "我站在門前，擋住了路。", "梯子已經立在房間裡了。" },
-        // 23 inspecting the flashlight
-        new[] { "手電筒的燈泡破了。", "燈泡補好了！", "一支舊手電筒。", "得找到碎片，才能把燈泡補好。" },
-        // 24 moving before the room door
-        new[]
+        [Say.LadderToDoor] = new[] { "我把梯子立在房間的門前，現在可以從閣樓爬下去了！", "桌子擋在門前。", "我站在門前，擋住了路。", "梯子已經立在房間裡了。" },
+        [Say.InspectFlashlight] = new[] { "手電筒的燈泡破了。", "燈泡補好了！", "一支舊手電筒。", "得找到碎片，才能把燈泡補好。" },
+        [Say.MoveBeforeDoor] = new[]
         {
             "我回到房間的門前。", "桌子擋住了路。", "竿子擋住了路。", "竿子斷了，我需要別的東西才能爬下去。", "我沿著梯子爬下，來到門前。",
             "我已經在門前了。",
         },
-        // 25 moving the table beside the player
-        new[] { "我把桌子移到身旁。", "我正在竿子上！", "我站在桌子上，沒辦法搬它。", "我不在房間裡。", "桌子已經在我身旁了。" },
-        // 26 moving the rod beside the player
-        new[] { "我把竿子移到身旁。", "竿子卡住了，拿不下來。", "我正在竿子上！", "我不在房間裡。" },
-        // 27 the broken rod to the door
-        new[] { "竿子斷了，沒辦法再用。" },
-        // 28 the broken rod beside the player
-        new[] { "竿子斷了，拿著也沒有用。" },
-        // 29 the broken rod to the table
-        new[] { "竿子斷了，放到桌旁也沒有用。" },
-        // 30 the rod to the iron wall
-        new[] { "鐵壁那裡一片黑暗，得先有光才行。" },
-        // 31 the broken rod to the iron wall
-        new[] { "竿子斷了，拿去鐵壁也沒有用。" },
-        // 32 the ladder to the iron wall
-        new[] { "梯子太大，穿不過房間的門。" },
-        // 33 inspecting the room
-        new[] { "曾經關著我的房間，灰塵還在飄。" },
-        // 34 climbing the table
-        new[] { "我爬上桌子。", "這裡沒有桌子。" },
-        // 35 inspecting the room door
-        new[] { "房間的門關著。", "房間的門開著。", "我得先進到房間裡，才能看清楚它。" },
-        // 36 inspecting the table
-        new[] { "一張木桌，底下有一個抽屜。", "竿子倒下時，把桌子撞翻了。" },
-        // 37 inspecting the broken rod
-        new[] { "斷成兩半的竿子。" },
-        // 38 inspecting the mended bulb
-        new[] { "補好的燈泡，可以放進手電筒裡。", "燈泡已經在手電筒裡了。" },
-        // 39 inspecting the bulb half 燈
-        new[] { "半個字，需要另一半。" },
-        // 40 inspecting the bulb half 泡
-        new[] { "這張卡片能做什麼呢？" },
-        // 41 opening the room door
-        new[] { "我打開房間的鐵門。", "門已經開著了。", "我得先走到門前。", "梯子擋住了門。" },
-        // 42 inspecting the ladder
-        new[] { "兩半都找到了，可以拼成一具梯子。" },
-        // 43 moving the ladder beside the player
-        new[] { "我把梯子移到身旁。", "我不在房間裡。" },
-        // 44 moving to the attic
-        new[] { "我沿著梯子爬進閣樓。", "得先在房間的門前立一個能爬的東西。", "我已經在閣樓裡了。" },
-        // 45 moving the ladder beside the table
-        new[] { "我不在房間裡。", "我把梯子移到桌子旁。" },
-        // 46 the drawer and the seeds
-        new[]
+        [Say.TableToMe] = new[] { "我把桌子移到身旁。", "我正在竿子上！", "我站在桌子上，沒辦法搬它。", "我不在房間裡。", "桌子已經在我身旁了。" },
+        [Say.RodToMe] = new[] { "我把竿子移到身旁。", "竿子卡住了，拿不下來。", "我正在竿子上！", "我不在房間裡。" },
+        [Say.BrokenRodToDoor] = new[] { "竿子斷了，沒辦法再用。" },
+        [Say.BrokenRodToMe] = new[] { "竿子斷了，拿著也沒有用。" },
+        [Say.BrokenRodToTable] = new[] { "竿子斷了，放到桌旁也沒有用。" },
+        [Say.RodToIronWall] = new[] { "鐵壁那裡一片黑暗，得先有光才行。" },
+        [Say.BrokenRodToIronWall] = new[] { "竿子斷了，拿去鐵壁也沒有用。" },
+        [Say.LadderToIronWall] = new[] { "梯子太大，穿不過房間的門。" },
+        [Say.InspectRoom] = new[] { "曾經關著我的房間，灰塵還在飄。" },
+        [Say.ClimbTable] = new[] { "我爬上桌子。", "這裡沒有桌子。" },
+        [Say.InspectDoor] = new[] { "房間的門關著。", "房間的門開著。", "我得先進到房間裡，才能看清楚它。" },
+        [Say.InspectTable] = new[] { "一張木桌，底下有一個抽屜。", "竿子倒下時，把桌子撞翻了。" },
+        [Say.InspectBrokenRod] = new[] { "斷成兩半的竿子。" },
+        [Say.InspectMendedBulb] = new[] { "補好的燈泡，可以放進手電筒裡。", "燈泡已經在手電筒裡了。" },
+        [Say.InspectBulbLeft] = new[] { "半個字，需要另一半。" },
+        [Say.InspectBulbRight] = new[] { "這張卡片能做什麼呢？" },
+        [Say.OpenDoor] = new[] { "我打開房間的鐵門。", "門已經開著了。", "我得先走到門前。", "梯子擋住了門。" },
+        [Say.InspectLadder] = new[] { "兩半都找到了，可以拼成一具梯子。" },
+        [Say.LadderToMe] = new[] { "我把梯子移到身旁。", "我不在房間裡。" },
+        [Say.MoveToAttic] = new[] { "我沿著梯子爬進閣樓。", "得先在房間的門前立一個能爬的東西。", "我已經在閣樓裡了。" },
+        [Say.LadderToTable] = new[] { "我不在房間裡。", "我把梯子移到桌子旁。" },
+        [Say.InspectDrawerOrSeeds] = new[]
         {
             "撞擊把抽屜從桌子底下甩了出來。", "桌子底下的抽屜，背面好像有東西。", "抽屜背面找到的一袋種子，或許可以種在盆栽裡。",
         },
     };
+
+    /// <summary>The chapter's one edition, as rows name its replies.</summary>
+    public static readonly IReplySource Edition = ReplyBook.Keyed(ChineseReplies);
 }

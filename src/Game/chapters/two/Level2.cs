@@ -174,7 +174,6 @@ public partial class Level2 : ILevel
         padlock_wrong_ans = LockWrong;
         non_leap_year_congraz = CongrazA;
         leap_year_congraz = CongrazB;
-        ds = ChineseReplies.Select(set => set.ToList()).ToList();
         if (Menu.save_game_launched)
         {
             EmptyLockInSlot();

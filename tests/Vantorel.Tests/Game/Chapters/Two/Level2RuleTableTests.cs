@@ -27,67 +27,67 @@ public sealed class Level2RuleTableTests
 
     static Reply ReplyTo(string answer, Level2 level) => Rules.Match(answer, level, new Granted())!.Reply;
 
-    /// <summary>Answer, state (table, rod, me, ladder, door), the reply set and entry the first holding guard gives.</summary>
-    public static TheoryData<string, int[], int, int> Movement => new()
+    /// <summary>Answer, state (table, rod, me, ladder, door), the reply the first holding guard gives.</summary>
+    public static TheoryData<string, int[], Say, int> Movement => new()
     {
         // Into the room: down the ladder only when it stands at the door.
-        { Answers.IntoRoom, new[] { 3, 3, Me.Attic, Ladder.AtDoor, -1 }, 13, 3 },
-        { Answers.IntoRoom, new[] { 3, 3, Me.Attic, Ladder.HalfFound, -1 }, 13, 2 },
-        { Answers.IntoRoom, new[] { -1, -1, Me.Room, 1, 0 }, 13, 0 },
-        { Answers.IntoRoom, new[] { -1, -1, Me.IronWall, 1, 0 }, 13, 1 },
+        { Answers.IntoRoom, new[] { 3, 3, Me.Attic, Ladder.AtDoor, -1 }, Say.MoveIntoRoom, 3 },
+        { Answers.IntoRoom, new[] { 3, 3, Me.Attic, Ladder.HalfFound, -1 }, Say.MoveIntoRoom, 2 },
+        { Answers.IntoRoom, new[] { -1, -1, Me.Room, 1, 0 }, Say.MoveIntoRoom, 0 },
+        { Answers.IntoRoom, new[] { -1, -1, Me.IronWall, 1, 0 }, Say.MoveIntoRoom, 1 },
         // Before the door: the table first, then the rod, block the way.
-        { Answers.BeforeDoor, new[] { Table.BeforeDoor, Rod.AtDoor, Me.Room, 1, -1 }, 24, 1 },
-        { Answers.BeforeDoor, new[] { Table.ByRod, Rod.AtDoor, Me.Room, 1, -1 }, 24, 2 },
-        { Answers.BeforeDoor, new[] { 3, 3, Me.Attic, Ladder.Start, -1 }, 24, 3 },
-        { Answers.BeforeDoor, new[] { 3, 3, Me.Attic, Ladder.AtDoor, -1 }, 24, 4 },
+        { Answers.BeforeDoor, new[] { Table.BeforeDoor, Rod.AtDoor, Me.Room, 1, -1 }, Say.MoveBeforeDoor, 1 },
+        { Answers.BeforeDoor, new[] { Table.ByRod, Rod.AtDoor, Me.Room, 1, -1 }, Say.MoveBeforeDoor, 2 },
+        { Answers.BeforeDoor, new[] { 3, 3, Me.Attic, Ladder.Start, -1 }, Say.MoveBeforeDoor, 3 },
+        { Answers.BeforeDoor, new[] { 3, 3, Me.Attic, Ladder.AtDoor, -1 }, Say.MoveBeforeDoor, 4 },
         // To the iron wall: stuck in the attic before the door; a closed door after.
-        { Answers.ToIronWall, new[] { 3, 3, Me.Attic, Ladder.Start, -1 }, 9, 1 },
-        { Answers.ToIronWall, new[] { 3, 3, Me.Room, Ladder.AtDoor, -1 }, 9, 2 },
-        { Answers.ToIronWall, new[] { 3, 3, Me.Attic, Ladder.AtDoor, 0 }, 9, 0 },
+        { Answers.ToIronWall, new[] { 3, 3, Me.Attic, Ladder.Start, -1 }, Say.MoveToIronWall, 1 },
+        { Answers.ToIronWall, new[] { 3, 3, Me.Room, Ladder.AtDoor, -1 }, Say.MoveToIronWall, 2 },
+        { Answers.ToIronWall, new[] { 3, 3, Me.Attic, Ladder.AtDoor, 0 }, Say.MoveToIronWall, 0 },
         // To the attic only up a ladder at the door.
-        { Answers.ToAttic, new[] { 3, 3, Me.Room, Ladder.Standing, 0 }, 44, 1 },
-        { Answers.ToAttic, new[] { 3, 3, Me.Room, Ladder.AtDoor, 0 }, 44, 0 },
-        { Answers.ToAttic, new[] { 3, 3, Me.Attic, Ladder.AtDoor, 0 }, 44, 2 },
+        { Answers.ToAttic, new[] { 3, 3, Me.Room, Ladder.Standing, 0 }, Say.MoveToAttic, 1 },
+        { Answers.ToAttic, new[] { 3, 3, Me.Room, Ladder.AtDoor, 0 }, Say.MoveToAttic, 0 },
+        { Answers.ToAttic, new[] { 3, 3, Me.Attic, Ladder.AtDoor, 0 }, Say.MoveToAttic, 2 },
         // Climbing: the rod needs the door and the table.
-        { Answers.ClimbRod, new[] { -1, Rod.BesideMe, Me.Room, 1, 0 }, 4, 0 },
-        { Answers.ClimbRod, new[] { -1, Rod.AtDoor, Me.Room, 1, -1 }, 4, 2 },
-        { Answers.ClimbRod, new[] { Table.ByRod, Rod.AtDoor, Me.Room, 1, -1 }, 4, 3 },
-        { Answers.ClimbCeiling, new[] { Table.ByRod, Rod.AtDoor, Me.Room, 1, -1 }, 2, 0 },
-        { Answers.ClimbCeiling, new[] { 3, 3, Me.IronWall, 1, 0 }, 2, 3 },
+        { Answers.ClimbRod, new[] { -1, Rod.BesideMe, Me.Room, 1, 0 }, Say.ClimbRod, 0 },
+        { Answers.ClimbRod, new[] { -1, Rod.AtDoor, Me.Room, 1, -1 }, Say.ClimbRod, 2 },
+        { Answers.ClimbRod, new[] { Table.ByRod, Rod.AtDoor, Me.Room, 1, -1 }, Say.ClimbRod, 3 },
+        { Answers.ClimbCeiling, new[] { Table.ByRod, Rod.AtDoor, Me.Room, 1, -1 }, Say.ClimbCeiling, 0 },
+        { Answers.ClimbCeiling, new[] { 3, 3, Me.IronWall, 1, 0 }, Say.ClimbCeiling, 3 },
     };
 
     [Theory]
     [MemberData(nameof(Movement))]
-    public void Moving_and_climbing_answer_by_the_first_guard_that_holds(string answer, int[] state, int set, int entry)
+    public void Moving_and_climbing_answer_by_the_first_guard_that_holds(string answer, int[] state, Say set, int entry)
     {
-        Assert.Equal(new Reply(set, entry), ReplyTo(answer, At(state[0], state[1], state[2], state[3], state[4])));
+        Assert.Equal(RuleKeys.S(set, entry), ReplyTo(answer, At(state[0], state[1], state[2], state[3], state[4])));
     }
 
-    public static TheoryData<string, int[], int, int, int> Ladder_ => new()
+    public static TheoryData<string, int[], Say, int, int> Ladder_ => new()
     {
         // To the door or into the room: the table before the door, then the player, stand in the way.
-        { Answers.LadderToDoor, new[] { Table.BeforeDoor, 3, Me.BeforeDoor, Ladder.HalfFound, -1 }, 22, 1, Ladder.HalfFound },
-        { Answers.LadderToDoor, new[] { 3, 3, Me.BeforeDoor, Ladder.HalfFound, -1 }, 22, 2, Ladder.HalfFound },
-        { Answers.LadderToDoor, new[] { 3, 3, Me.Attic, Ladder.HalfFound, -1 }, 22, 0, Ladder.AtDoor },
-        { Answers.LadderToRoom, new[] { 3, 3, Me.Attic, Ladder.HalfFound, -1 }, 22, 0, Ladder.AtDoor },
-        { Answers.LadderIntoRoom, new[] { 3, 3, Me.Attic, Ladder.Start, -1 }, 22, 0, Ladder.AtDoor },
-        { Answers.LadderToRoom, new[] { 3, 3, Me.Room, Ladder.Standing, -1 }, 22, 3, Ladder.Standing },
+        { Answers.LadderToDoor, new[] { Table.BeforeDoor, 3, Me.BeforeDoor, Ladder.HalfFound, -1 }, Say.LadderToDoor, 1, Ladder.HalfFound },
+        { Answers.LadderToDoor, new[] { 3, 3, Me.BeforeDoor, Ladder.HalfFound, -1 }, Say.LadderToDoor, 2, Ladder.HalfFound },
+        { Answers.LadderToDoor, new[] { 3, 3, Me.Attic, Ladder.HalfFound, -1 }, Say.LadderToDoor, 0, Ladder.AtDoor },
+        { Answers.LadderToRoom, new[] { 3, 3, Me.Attic, Ladder.HalfFound, -1 }, Say.LadderToDoor, 0, Ladder.AtDoor },
+        { Answers.LadderIntoRoom, new[] { 3, 3, Me.Attic, Ladder.Start, -1 }, Say.LadderToDoor, 0, Ladder.AtDoor },
+        { Answers.LadderToRoom, new[] { 3, 3, Me.Room, Ladder.Standing, -1 }, Say.LadderToDoor, 3, Ladder.Standing },
         // Beside me or the table only in the room.
-        { Answers.LadderToMe, new[] { 3, 3, Me.Attic, Ladder.AtDoor, -1 }, 43, 1, Ladder.AtDoor },
-        { Answers.LadderToMe, new[] { 3, 3, Me.BeforeDoor, Ladder.AtDoor, -1 }, 43, 0, Ladder.Standing },
-        { Answers.LadderToTable, new[] { 3, 3, Me.IronWall, Ladder.AtDoor, 0 }, 45, 0, Ladder.AtDoor },
-        { Answers.LadderToTable, new[] { 3, 3, Me.Room, Ladder.AtDoor, 0 }, 45, 1, Ladder.Standing },
+        { Answers.LadderToMe, new[] { 3, 3, Me.Attic, Ladder.AtDoor, -1 }, Say.LadderToMe, 1, Ladder.AtDoor },
+        { Answers.LadderToMe, new[] { 3, 3, Me.BeforeDoor, Ladder.AtDoor, -1 }, Say.LadderToMe, 0, Ladder.Standing },
+        { Answers.LadderToTable, new[] { 3, 3, Me.IronWall, Ladder.AtDoor, 0 }, Say.LadderToTable, 0, Ladder.AtDoor },
+        { Answers.LadderToTable, new[] { 3, 3, Me.Room, Ladder.AtDoor, 0 }, Say.LadderToTable, 1, Ladder.Standing },
         // The ladder at the closed door keeps it shut.
-        { Answers.OpenDoor, new[] { 3, 3, Me.BeforeDoor, Ladder.AtDoor, -1 }, 41, 3, Ladder.AtDoor },
+        { Answers.OpenDoor, new[] { 3, 3, Me.BeforeDoor, Ladder.AtDoor, -1 }, Say.OpenDoor, 3, Ladder.AtDoor },
     };
 
     [Theory]
     [MemberData(nameof(Ladder_))]
-    public void The_ladder_moves_only_where_its_guards_let_it(string answer, int[] state, int set, int entry, int ladderAfter)
+    public void The_ladder_moves_only_where_its_guards_let_it(string answer, int[] state, Say set, int entry, int ladderAfter)
     {
         var level = At(state[0], state[1], state[2], state[3], state[4]);
         var rule = Rules.Match(answer, level, new Granted())!;
-        Assert.Equal(new Reply(set, entry), rule.Reply);
+        Assert.Equal(RuleKeys.S(set, entry), rule.Reply);
         rule.Change.ApplyTo(level);
         Assert.Equal(ladderAfter, level.itemState[Item.Ladder]);
     }

@@ -50,7 +50,8 @@ public sealed class Level2SetUpTests
     public void Every_reply_set_holds_the_entries_its_topic_needs()
     {
         int[] counts = { 3, 7, 6, 6, 4, 1, 1, 1, 1, 3, 3, 1, 3, 4, 5, 4, 3, 1, 1, 1, 2, 7, 4, 4, 6, 5, 4, 1, 1, 1, 1, 1, 1, 1, 2, 3, 2, 1, 2, 1, 1, 4, 1, 2, 3, 2 };
-        Assert.Equal(counts, ChineseReplies.Take(counts.Length).Select(set => set.Length));
-        Assert.All(ChineseReplies.SelectMany(set => set), reply => Assert.False(string.IsNullOrWhiteSpace(reply)));
+        // In the order the sets are named.
+        Assert.Equal(counts, Enum.GetValues<Say>().Take(counts.Length).Select(set => ChineseReplies[set].Length));
+        Assert.All(ChineseReplies.Values.SelectMany(set => set), reply => Assert.False(string.IsNullOrWhiteSpace(reply)));
     }
 }

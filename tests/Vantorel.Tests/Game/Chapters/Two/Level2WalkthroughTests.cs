@@ -129,7 +129,7 @@ public sealed class Level2WalkthroughTests
         play.Lock(code.Take(7).ToArray());
         // Seven cards, whatever they are, are no code yet.
         Assert.False(play.Level.GameCompleted);
-        Assert.Equal(Vantorel.Game.Chapters.Two.Level2.ChineseReplies[0][2], play.Saying);
+        Assert.Equal(Vantorel.Game.Chapters.Two.Level2.ChineseReplies[Vantorel.Game.Chapters.Two.Level2.Say.InspectIronWall][2], play.Saying);
         play.DropIntoLock(code[7], 7);
         play.Host.Step(0.6);
         Assert.True(play.Level.GameCompleted);
