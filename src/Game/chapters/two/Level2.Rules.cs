@@ -33,8 +33,6 @@ public partial class Level2
     static readonly Constraint<Level2> MeBeforeDoor = MeAt.Is(Me.BeforeDoor);
     static readonly Constraint<Level2> PlantingDone = new Constraint<Level2>.Test("planting done", l => l.notebook?.plantingDone == true);
 
-    static Constraint<Level2> Got(int card) => new Constraint<Level2>.Test($"card {card} appeared", l => l.CardAppeared(card));
-
     /// <summary>Answer strings of the chapter, by what they say.</summary>
     public static class Answers
     {
@@ -81,6 +79,25 @@ public partial class Level2
 
     /// <summary>Every sentence of the chapter, each answer's rows in the order their conditions are tried.</summary>
     public static readonly RuleTable<Level2> Rules = new(BuildRules());
+
+    /// <summary>
+    /// Chapter two's rules as the table invariants read them. Besides the start hand the opening hands over the iron
+    /// wall, the diary its entries one, three and the ladder half, and the hole each card's back; a row may use all of
+    /// them. The diary's planting and the first appearance of some cards move the state too, outside the table, so the
+    /// walk from a new game is left to the chapter's own tests.
+    /// </summary>
+    // Built on each call: the texts live in another part of the class, whose statics may not be set up yet when this part's are.
+    public static RuleBook<Level2> Book => new(
+        "chapter two", Rules, ItemState,
+        Cards.Start.Concat(new[] { Cards.IronWall, Cards.One, Cards.Three, Cards.LadderLeft })
+            .Concat(Level2Scene.CardTable.Select(c => c.Back).Where(back => back >= 0)).Distinct().ToArray(),
+        new Dictionary<string, IReplySource> { ["Chinese"] = Edition },
+        () => new Level2 { itemState = NewGameState().ToList() })
+    {
+        // A half card's answer names the half it is built from; -1 is the empty side of a socket.
+        AnswerCards = answer => RuleBook<Level2>.CardsOf(answer).Where(id => id >= 0).ToArray(),
+        WalkFromNewGame = false,
+    };
 
     static IEnumerable<Rule<Level2>> BuildRules()
     {
@@ -132,8 +149,9 @@ public partial class Level2
             new(Answers.TableToRod, When(RodAt.Is(Rod.BesideMe)), S(Say.TableToRod, 1)),
             new(Answers.TableToRod, Always, S(Say.TableToRod, 3)) { Change = Ch(To(TableAt, Table.ByRod)), Sounds = Snd(Sfx.TableDrag) },
 
-            new(Answers.RodToMe, When(RodAt.Is(Rod.AtDoor), TableAt.Is(Table.ByRod)), S(Say.RodToMe, 1)),
+            // On the rod first: the player is only ever on it while the table and the door hold it up.
             new(Answers.RodToMe, When(OnRod), S(Say.RodToMe, 2)),
+            new(Answers.RodToMe, When(RodAt.Is(Rod.AtDoor), TableAt.Is(Table.ByRod)), S(Say.RodToMe, 1)),
             new(Answers.RodToMe, When(NotInRoom), S(Say.RodToMe, 3)),
             new(Answers.RodToMe, Always, S(Say.RodToMe, 0)) { Change = Ch(To(RodAt, Rod.BesideMe)), Sounds = Snd(Sfx.RodMove) },
 
@@ -205,8 +223,8 @@ public partial class Level2
             new(Answers.Look(Cards.IronWall), When(LightOff), S(Say.InspectIronWall, 0)) { Stage = Stage.IronWall },
             new(Answers.Look(Cards.IronWall), Always, S(Say.InspectIronWall, 2)) { Handler = ByOpeningPanel(LockPanel) },
 
-            new(Answers.Look(Cards.Attic), When(LightOff, Got(Cards.Diary)), S(Say.InspectAttic, 1)) { Stage = Stage.Diary },
-            new(Answers.Look(Cards.Attic), When(LightOff), S(Say.InspectAttic, 0)) { Grants = new[] { Cards.Diary }, CheckPoint = 2, Stage = Stage.Diary },
+            new(Answers.Look(Cards.Attic), When(LightOff, NotYet(Cards.Diary)), S(Say.InspectAttic, 0)) { Grants = new[] { Cards.Diary }, CheckPoint = 2, Stage = Stage.Diary },
+            new(Answers.Look(Cards.Attic), When(LightOff), S(Say.InspectAttic, 1)) { Stage = Stage.Diary },
             new(Answers.Look(Cards.Attic), Always, S(Say.InspectAttic, 2)) { Stage = Stage.Attic },
 
             new(Answers.Look(Cards.Diary), Always, S(Say.InspectDiary, 0)) { Handler = ByOpeningPanel(DiaryPanel) },
@@ -217,8 +235,8 @@ public partial class Level2
             new(Answers.Look(Cards.Pot), Always, S(Say.InspectPot, 0)),
             new(Answers.Look(Cards.Seeds), Always, S(Say.InspectDrawerOrSeeds, 2)),
 
-            new(Answers.Look(Cards.FlashlightCard), When(BulbIs.Is(-1), Got(Cards.BulbLeft)), S(Say.InspectFlashlight, 0)) { Stage = Stage.FlashlightOpen },
-            new(Answers.Look(Cards.FlashlightCard), When(BulbIs.Is(-1)), S(Say.InspectFlashlight, 2)) { Stage = Stage.FlashlightOpen },
+            new(Answers.Look(Cards.FlashlightCard), When(BulbIs.Is(-1), NotYet(Cards.BulbLeft)), S(Say.InspectFlashlight, 2)) { Stage = Stage.FlashlightOpen },
+            new(Answers.Look(Cards.FlashlightCard), When(BulbIs.Is(-1)), S(Say.InspectFlashlight, 0)) { Stage = Stage.FlashlightOpen },
             new(Answers.Look(Cards.FlashlightCard), When(BulbIs.Is(0)), S(Say.InspectFlashlight, 1)) { Stage = Stage.Flashlight },
             new(Answers.Look(Cards.FlashlightCard), When(NotYet(Cards.BulbLeft)), S(Say.InspectFlashlight, 2)) { Stage = Stage.Flashlight },
             new(Answers.Look(Cards.FlashlightCard), Always, S(Say.InspectFlashlight, 3)) { Stage = Stage.FlashlightOpen },
@@ -241,8 +259,8 @@ public partial class Level2
                 Grants = new[] { Cards.BulbLeft }, CheckPoint = 6, Sounds = Snd(Sfx.BulbBurst), Stage = Stage.FlashlightOpen,
             },
             new(Answers.SwitchOn, When(BulbIs.Is(0)), S(Say.SwitchOnFlashlight, 2)) { Change = Ch(To(LightIs, 0)), Sounds = Snd(Sfx.LightOn) },
-            new(Answers.SwitchOn, When(Got(Cards.BulbRight)), S(Say.SwitchOnFlashlight, 3)),
-            new(Answers.SwitchOn, Always, S(Say.SwitchOnFlashlight, 1)),
+            new(Answers.SwitchOn, When(NotYet(Cards.BulbRight)), S(Say.SwitchOnFlashlight, 1)),
+            new(Answers.SwitchOn, Always, S(Say.SwitchOnFlashlight, 3)),
 
             new(Answers.ClimbTable, When(NotInRoom), S(Say.ClimbTable, 1)),
             new(Answers.ClimbTable, Always, S(Say.ClimbTable, 0)) { Sounds = Snd(Sfx.TableStep) },

@@ -59,8 +59,8 @@ public partial class Level2
     public const float OrderBDelay = 11.655f;
 
     /// <summary>The two accepted lock orders, sockets 0 to 7.</summary>
-    public static readonly int[] OrderA = { 20, 16, 18, 21, 22, 17, 23, 19 };
-    public static readonly int[] OrderB = { 16, 22, 18, 23, 17, 20, 19, 21 };
+    public static readonly int[] OrderA = { Cards.Five, Cards.One, Cards.Three, Cards.Six, Cards.Seven, Cards.Two, Cards.Eight, Cards.Four };
+    public static readonly int[] OrderB = { Cards.One, Cards.Seven, Cards.Three, Cards.Eight, Cards.Two, Cards.Five, Cards.Four, Cards.Six };
 
     public override void InsertGetDialogue()
     {

@@ -5,10 +5,10 @@ namespace Vantorel.Game.Chapters.Two;
 /// <summary>Chapter two's cards whose first appearance changes its state: the chapter's script hands its hook here.</summary>
 public static class Level2Cards
 {
-    // The node card 三 opens on the map, also when it comes back with a resumed slot.
+    // The node entry three opens on the map, also when it comes back with a resumed slot.
     const int MapCheckPoint = 3;
 
-    /// <summary>Outside a slot's restoring, some cards clear a field of the item state; card 18 always opens its map node, also on resume.</summary>
+    /// <summary>Outside a slot's restoring, some cards clear a field of the item state; entry three always opens its map node, also on resume.</summary>
     public static void OnFirstAppearance(ILevel level, Card card)
     {
         if (!Restoring(card))

@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework;
 using Vantorel.Engine.Scenes;
 using Vantorel.Game.Art;
 using Vantorel.Game.Core;
+using Cards = Vantorel.Game.Chapters.Two.Level2.Cards;
 
 namespace Vantorel.Game.Chapters.Two;
 
@@ -17,6 +18,9 @@ public static class Level2Scene
     const CardShape L = CardShape.Left;
     const CardShape R = CardShape.Right;
 
+    /// <summary>A card with no back card.</summary>
+    const int None = -1;
+
     /// <summary>
     /// Every card in id order, the one place their words, kinds, halves and back cards are kept. A card put into the
     /// diary's hole comes out on the other side as its back card; the pairs are those chapter three shows on the
@@ -25,16 +29,17 @@ public static class Level2Scene
     /// </summary>
     public static readonly (string Word, WordType Type, CardShape Shape, int Back)[] CardTable =
     {
-        ("我", N, F, -1), ("房間", N, F, -1), ("門", N, F, 19), ("移動到", V, F, -1), ("檢視", V, F, -1), ("開啟", V, F, -1),
-        ("桌子", N, F, 32), ("窗戶", N, F, 28), ("爬上", V, F, 31), ("抽屜", N, F, 29), ("竿子", N, F, -1), ("天花板", N, F, -1),
-        ("鑰匙", N, F, 30), ("鐵壁", N, F, -1), ("閣樓", N, F, -1), ("日記", N, F, -1),
-        ("一", N, F, -1), ("二", N, F, 25), ("三", N, F, -1), ("四", N, F, 2), ("五", N, F, -1), ("六", N, F, -1), ("七", N, F, -1), ("八", N, F, -1),
-        ("未知", N, F, -1),
-        ("竿", N, L, 17), ("子", N, R, -1),
-        ("未知", N, F, -1),
-        ("盆栽", N, F, 7), ("種子", N, F, 9), ("手電筒", N, F, 12), ("放入", V, F, 8), ("地板", N, F, 6),
-        ("燈", N, L, -1), ("泡", N, R, -1), ("梯", N, L, -1),
-        ("燈", N, L, -1), ("泡", N, R, -1), ("梯", N, L, -1),
+        ("我", N, F, None), ("房間", N, F, None), ("門", N, F, Cards.Four), ("移動到", V, F, None), ("檢視", V, F, None), ("開啟", V, F, None),
+        ("桌子", N, F, Cards.Floor), ("窗戶", N, F, Cards.Pot), ("爬上", V, F, Cards.PutInto), ("抽屜", N, F, Cards.Seeds), ("竿子", N, F, None),
+        ("天花板", N, F, None), ("鑰匙", N, F, Cards.FlashlightCard), ("鐵壁", N, F, None), ("閣樓", N, F, None), ("日記", N, F, None),
+        ("一", N, F, None), ("二", N, F, Cards.RodLeft), ("三", N, F, None), ("四", N, F, Cards.Door), ("五", N, F, None), ("六", N, F, None),
+        ("七", N, F, None), ("八", N, F, None),
+        ("未知", N, F, None),
+        ("竿", N, L, Cards.Two), ("子", N, R, None),
+        ("未知", N, F, None),
+        ("盆栽", N, F, Cards.Window), ("種子", N, F, Cards.Drawer), ("手電筒", N, F, Cards.Key), ("放入", V, F, Cards.Climb), ("地板", N, F, Cards.TableCard),
+        ("燈", N, L, None), ("泡", N, R, None), ("梯", N, L, None),
+        ("燈", N, L, None), ("泡", N, R, None), ("梯", N, L, None),
     };
 
     /// <summary>The sound list by index, as the chapter's rules name the moments; the indexes they leave free hold a knock.</summary>

@@ -5,6 +5,7 @@ using Vantorel.Engine.Text;
 using Vantorel.Engine.Tweening;
 using Vantorel.Engine.Widgets;
 using Vantorel.Game.Core;
+using Cards = Vantorel.Game.Chapters.Two.Level2.Cards;
 
 namespace Vantorel.Game.Chapters.Two;
 
@@ -14,29 +15,25 @@ namespace Vantorel.Game.Chapters.Two;
 /// </summary>
 public class NotebookSH : SocketHolder
 {
-    public const int FirstEntry = 16;
-    public const int LastEntry = 23;
-    public const int PlantingEntry = 16;
-    public const int GrowthEntry = 17;
-    const int LostEntryPage = 19;
-    const int LadderEntryPage = 21;
-    const int EntryOneCard = 16;
-    const int LadderHalfCard = 35;
-    const int LadderHalfOther = 38;
-    const int SeedsCard = 29;
-    const int PutIntoCard = 31;
-    const int PotCard = 28;
+    // The entries are the number cards one to eight, each an entry of its own.
+    public const int FirstEntry = Cards.One;
+    public const int LastEntry = Cards.Eight;
+
+    /// <summary>Entry one tells of the planting and brings the planting sockets onto its page.</summary>
+    public const int PlantingEntry = Cards.One;
+
+    /// <summary>Entry two tells what the planting four days before grew.</summary>
+    public const int GrowthEntry = Cards.Two;
+
     const int EntryOneCheckPoint = 4;
     const int LadderCheckPoint = 10;
-    const int ThirdEntryCard = 18;
     const int ThirdEntryCheckPoint = 3;
-    const int PageSound = 4;
     const int PlantingOffset = 4;
 
     /// <summary>The diary this page belongs to; its planting holder is the one that travels between pages.</summary>
     public Notebook? notebook;
 
-    /// <summary>This diary's entry twenty-one hands over the ladder half written in it.</summary>
+    /// <summary>This diary's entry six hands over the ladder half written in it.</summary>
     public bool grantsLadderHalf;
 
     /// <summary>Entry 0 holds the pair of the entry shown; a page shows one entry at a time.</summary>
@@ -60,13 +57,13 @@ public class NotebookSH : SocketHolder
 
     public static readonly IReadOnlyDictionary<int, string> EntryTexts = new Dictionary<int, string>
     {
-        [16] = "抽屜的背面有一些奇特的　　　　　，種植四天後會長出像是一個字的果實。目前種植的結果都是一些罕用字。今天決定再嘗試種植，我將種子\n　　　　　盆栽，然後將　　　　　放置在窗戶的背面。",
-        [18] = "今天是二月25日，一醒來就發現這一頁的紙面中間被老鼠咬了一口，除此之外，我的其中一篇日誌也被老鼠叼走了。不過這件看似不幸的事，讓我能看見背面！",
-        [19] = "今天發現五天前啃我日記的老鼠又來搗蛋，這一次我抓住牠，牠丟棄從我的日記撕下來的日誌「一」，然後就從我手中溜走了。",
-        [20] = "當我醒過來時，就發現自己被困在一間閣樓內，不清楚是誰將我移動到這裡。這裡沒有任何的出入口，地板都被一層很厚的土覆蓋住。情急之下，我不斷挖牆角的土，想辦法挖出一個大洞，尋找出口。",
-        [21] = "從我醒過來，發現自己被關在某一間閣樓算起，已經過了三天，牆角的洞已經足夠我穿過牆壁到另一側。外面是一道長廊，我在長廊的一側找到一具「梯子」；可惜的是這具梯子少了一半。",
-        [22] = "我在地上找到一個很大的圓形洞口，我丟了一顆石頭下去，聽見水花的聲響，應該是下水道；但是非常深，用手電筒照明無法看見底部。這附近還沒有探索完全，如果沒有找到其他的出入口，那麼應該就只有這裡可以出去了。",
-        [23] = "兩天前，我在地上某處發現了一個下水道的洞口，經過我詳細地探索這附近後，確定這個洞是唯一的出口，決定直接跳下去。但很不幸，洞口的下面不是下水道，而是一片積水的水泥地，我受了重傷。",
+        [Cards.One] = "抽屜的背面有一些奇特的　　　　　，種植四天後會長出像是一個字的果實。目前種植的結果都是一些罕用字。今天決定再嘗試種植，我將種子\n　　　　　盆栽，然後將　　　　　放置在窗戶的背面。",
+        [Cards.Three] = "今天是二月25日，一醒來就發現這一頁的紙面中間被老鼠咬了一口，除此之外，我的其中一篇日誌也被老鼠叼走了。不過這件看似不幸的事，讓我能看見背面！",
+        [Cards.Four] = "今天發現五天前啃我日記的老鼠又來搗蛋，這一次我抓住牠，牠丟棄從我的日記撕下來的日誌「一」，然後就從我手中溜走了。",
+        [Cards.Five] = "當我醒過來時，就發現自己被困在一間閣樓內，不清楚是誰將我移動到這裡。這裡沒有任何的出入口，地板都被一層很厚的土覆蓋住。情急之下，我不斷挖牆角的土，想辦法挖出一個大洞，尋找出口。",
+        [Cards.Six] = "從我醒過來，發現自己被關在某一間閣樓算起，已經過了三天，牆角的洞已經足夠我穿過牆壁到另一側。外面是一道長廊，我在長廊的一側找到一具「梯子」；可惜的是這具梯子少了一半。",
+        [Cards.Seven] = "我在地上找到一個很大的圓形洞口，我丟了一顆石頭下去，聽見水花的聲響，應該是下水道；但是非常深，用手電筒照明無法看見底部。這附近還沒有探索完全，如果沒有找到其他的出入口，那麼應該就只有這裡可以出去了。",
+        [Cards.Eight] = "兩天前，我在地上某處發現了一個下水道的洞口，經過我詳細地探索這附近後，確定這個洞是唯一的出口，決定直接跳下去。但很不幸，洞口的下面不是下水道，而是一片積水的水泥地，我受了重傷。",
     };
 
     public const string HoleNarration = "這一頁的紙面上有一個洞，擋住了日誌裡的部分字句，我可能要找其他頁面輸入日誌編號。";
@@ -99,7 +96,7 @@ public class NotebookSH : SocketHolder
                     continue;
                 }
                 chapter.DefaultInsert(chapter.cardList[id], this, j);
-                if (id == ThirdEntryCard)
+                if (id == Cards.Three)
                 {
                     chapter.CheckPointUnlock(ThirdEntryCheckPoint);
                 }
@@ -159,20 +156,22 @@ public class NotebookSH : SocketHolder
                 }
                 notebook?.plantSH?.GetDialogue?.Invoke();
                 break;
-            case LostEntryPage when level != null && !Appeared(EntryOneCard):
-                RiseFromPage(level.cardList[EntryOneCard]);
-                level.dp?.PlayTextAndNewCard(EntryOneNarration, new[] { EntryOneCard });
+            // Entry four tells of the lost entry one, which the page hands back.
+            case Cards.Four when level != null && !Appeared(Cards.One):
+                RiseFromPage(level.cardList[Cards.One]);
+                level.dp?.PlayTextAndNewCard(EntryOneNarration, new[] { Cards.One });
                 level.CheckPointUnlock(EntryOneCheckPoint);
                 break;
-            case LadderEntryPage when level != null && grantsLadderHalf && !Appeared(LadderHalfCard) && !Appeared(LadderHalfOther):
-                RiseFromPage(level.cardList[LadderHalfCard]);
-                level.dp?.PlayTextAndNewCard(LadderNarration, new[] { LadderHalfCard });
+            // Entry six tells of the half ladder found, which the page hands over.
+            case Cards.Six when level != null && grantsLadderHalf && !Appeared(Cards.LadderLeft) && !Appeared(Cards.LadderLeftOther):
+                RiseFromPage(level.cardList[Cards.LadderLeft]);
+                level.dp?.PlayTextAndNewCard(LadderNarration, new[] { Cards.LadderLeft });
                 level.CheckPointUnlock(LadderCheckPoint);
                 break;
         }
         if (GameObject.ActiveInHierarchy && level != null)
         {
-            level.PlaySFX(PageSound);
+            level.PlaySFX(Level2.Sfx.PageText);
         }
         a?.Kill();
         a = label?.DOFade(1, FadeSeconds).SetEase(Tweens.DefaultEase);
@@ -262,11 +261,11 @@ public class NotebookSH : SocketHolder
 
     string PlantingResult()
     {
-        if (level == null || EntryOneCard >= level.cardList.Count)
+        if (level == null || Cards.One >= level.cardList.Count)
         {
             return NoPlanting;
         }
-        var one = level.cardList[EntryOneCard];
+        var one = level.cardList[Cards.One];
         if (one.inserted_socket_holder == null || one.inserted_socket_holder == level.insert)
         {
             return NoPlanting;
@@ -281,7 +280,7 @@ public class NotebookSH : SocketHolder
         {
             return MissingWords;
         }
-        return left[0] == SeedsCard && left[1] == PutIntoCard && left[2] == PotCard ? Grown : WrongWords;
+        return left[0] == Cards.Seeds && left[1] == Cards.PutInto && left[2] == Cards.Pot ? Grown : WrongWords;
     }
 
     public virtual void NotebookPageDeleteAns(int socket_id, Vector2Int ans, Vector2Int ans_back)

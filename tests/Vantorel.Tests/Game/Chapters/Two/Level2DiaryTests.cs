@@ -296,7 +296,7 @@ public sealed class Level2DiaryTests
         play.CloseUp();
         // The lock shows only in the flashlight's light.
         play.Level.itemState[Item.Flashlight] = 0;
-        int[] wrong = { 16, 17, 18, 19, 20, 21, 22, 23 };
+        int[] wrong = { Cards.One, Cards.Two, Cards.Three, Cards.Four, Cards.Five, Cards.Six, Cards.Seven, Cards.Eight };
         play.Lock(wrong.Take(7).ToArray());
         var before = play.Saying;
         Assert.NotEqual(LockWrong, before);

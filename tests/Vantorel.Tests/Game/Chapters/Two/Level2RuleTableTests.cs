@@ -54,6 +54,9 @@ public sealed class Level2RuleTableTests
         { Answers.ClimbRod, new[] { Table.ByRod, Rod.AtDoor, Me.Room, 1, -1 }, Say.ClimbRod, 3 },
         { Answers.ClimbCeiling, new[] { Table.ByRod, Rod.AtDoor, Me.Room, 1, -1 }, Say.ClimbCeiling, 0 },
         { Answers.ClimbCeiling, new[] { 3, 3, Me.IronWall, 1, 0 }, Say.ClimbCeiling, 3 },
+        // On the rod, which only the table and the door hold up, the player is told where they are.
+        { Answers.RodToMe, new[] { Table.ByRod, Rod.AtDoor, Me.OnRod, 1, -1 }, Say.RodToMe, 2 },
+        { Answers.RodToMe, new[] { Table.ByRod, Rod.AtDoor, Me.Room, 1, -1 }, Say.RodToMe, 1 },
     };
 
     [Theory]
@@ -94,12 +97,12 @@ public sealed class Level2RuleTableTests
 
     public static TheoryData<bool, int[], PlantResult> Planting => new()
     {
-        { true, new[] { 29, 31, 28 }, PlantResult.Hole },
+        { true, new[] { Cards.Seeds, Cards.PutInto, Cards.Pot }, PlantResult.Hole },
         { true, new[] { -1, -1, -1 }, PlantResult.Hole },
-        { false, new[] { 29, -1, 28 }, PlantResult.Empty },
-        { false, new[] { 29, 31, 28 }, PlantResult.Right },
-        { false, new[] { 28, 31, 29 }, PlantResult.Wrong },
-        { false, new[] { 29, 3, 28 }, PlantResult.Wrong },
+        { false, new[] { Cards.Seeds, -1, Cards.Pot }, PlantResult.Empty },
+        { false, new[] { Cards.Seeds, Cards.PutInto, Cards.Pot }, PlantResult.Right },
+        { false, new[] { Cards.Pot, Cards.PutInto, Cards.Seeds }, PlantResult.Wrong },
+        { false, new[] { Cards.Seeds, Cards.MoveTo, Cards.Pot }, PlantResult.Wrong },
     };
 
     [Theory]
@@ -113,10 +116,10 @@ public sealed class Level2RuleTableTests
     {
         { OrderA, LockResult.OrderA },
         { OrderB, LockResult.OrderB },
-        { new[] { 20, 16, 18, 21, 22, 17, 23, -1 }, LockResult.Incomplete },
-        { new[] { -1, 22, 18, 23, 17, 20, 19, 21 }, LockResult.Incomplete },
-        { new[] { 16, 17, 18, 19, 20, 21, 22, 23 }, LockResult.Wrong },
-        { new[] { 20, 16, 18, 21, 22, 17, 19, 23 }, LockResult.Wrong },
+        { new[] { Cards.Five, Cards.One, Cards.Three, Cards.Six, Cards.Seven, Cards.Two, Cards.Eight, -1 }, LockResult.Incomplete },
+        { new[] { -1, Cards.Seven, Cards.Three, Cards.Eight, Cards.Two, Cards.Five, Cards.Four, Cards.Six }, LockResult.Incomplete },
+        { new[] { Cards.One, Cards.Two, Cards.Three, Cards.Four, Cards.Five, Cards.Six, Cards.Seven, Cards.Eight }, LockResult.Wrong },
+        { new[] { Cards.Five, Cards.One, Cards.Three, Cards.Six, Cards.Seven, Cards.Two, Cards.Four, Cards.Eight }, LockResult.Wrong },
     };
 
     [Theory]

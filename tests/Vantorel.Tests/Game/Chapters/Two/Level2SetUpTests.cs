@@ -13,7 +13,7 @@ public sealed class Level2SetUpTests
     {
         using var play = new ChapterPlay<Level2>(Level2Scene.Name);
         Assert.Equal(new[] { -1, -1, 5, 1, 1, 1, 0, 0 }, play.Level.itemState);
-        Assert.Equal(Enumerable.Range(0, 14).Append(Cards.Three).Order(), play.Appeared.Order());
+        Assert.Equal(Cards.Start.Append(Cards.IronWall).Append(Cards.Three).Order(), play.Appeared.Order());
         var third = play.Level.cardList[Cards.Three];
         Assert.Same(play.Level.notebook!.GameObject.GetChild(4).GetComponent<Vantorel.Game.Chapters.Two.NotebookSH>(), third.inserted_socket_holder);
         Assert.Contains(3, play.Unlocked);

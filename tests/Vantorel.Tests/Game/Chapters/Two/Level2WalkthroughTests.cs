@@ -91,7 +91,7 @@ public sealed class Level2WalkthroughTests
         Assert.True(state.Take(7).SequenceEqual(play.Level.itemState.Take(7)), $"{step}: item state {string.Join(",", play.Level.itemState)}");
         foreach (var card in step.NewCards)
         {
-            Assert.True(play.Level.cardList[card].appeared, $"{step}: card {card} was not granted; said {play.Saying}; pot in {play.Level.cardList[28].inserted_socket_holder?.GameObject.Name}/{play.Level.cardList[28].autoCollect}/{play.Level.cardList[28].GameObject.ActiveSelf}, input {string.Join(";", play.Level.insert!.socket_list.Select(s => s.ans.ToString()))}, planted {play.Level.notebook!.plantingDone}");
+            Assert.True(play.Level.cardList[card].appeared, $"{step}: card {card} was not granted; said {play.Saying}; pot in {play.Level.cardList[Cards.Pot].inserted_socket_holder?.GameObject.Name}/{play.Level.cardList[Cards.Pot].autoCollect}/{play.Level.cardList[Cards.Pot].GameObject.ActiveSelf}, input {string.Join(";", play.Level.insert!.socket_list.Select(s => s.ans.ToString()))}, planted {play.Level.notebook!.plantingDone}");
         }
         var newlyUnlocked = play.Unlocked.Except(unlocked).ToList();
         if (step.CheckPoint >= 0)
