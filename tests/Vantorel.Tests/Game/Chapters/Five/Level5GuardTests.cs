@@ -39,13 +39,18 @@ public sealed class Level5GuardTests
     }
 
     // In the dark only the shout, closing the flashlight and closing the eyes get through; opening it does not.
+    public static TheoryData<int, string, string> InTheDark => new()
+    {
+        { Place.Toilet, Answers.FlashlightOn, DarkToilet },
+        { Place.Roof, Answers.FlashlightOn, DarkRoof },
+        { Place.Toilet, Answers.FlashlightOff, "手電筒已經關著了。" },
+        { Place.Toilet, Answers.CloseEyes, "我閉上雙眼。另一邊的我，睜開了眼睛。我來到了鏡中的世界。" },
+        { Place.Roof, Answers.CloseEyes, "我閉上雙眼，再睜開。頂樓的天使成了惡魔" },
+        { Place.Toilet, Answers.Shout, "我第一次大喊：『春神到！』。" },
+    };
+
     [Theory]
-    [InlineData(Place.Toilet, "0,0,43,43,32,32", DarkToilet)]
-    [InlineData(Place.Roof, "0,0,43,43,32,32", DarkRoof)]
-    [InlineData(Place.Toilet, "0,0,7,7,32,32", "手電筒已經關著了。")]
-    [InlineData(Place.Toilet, "0,0,7,7,42,42", "我閉上雙眼。另一邊的我，睜開了眼睛。我來到了鏡中的世界。")]
-    [InlineData(Place.Roof, "0,0,7,7,42,42", "我閉上雙眼，再睜開。頂樓的天使成了惡魔")]
-    [InlineData(Place.Toilet, "0,0,33,33,34,34", "我第一次大喊：『春神到！』。")]
+    [MemberData(nameof(InTheDark))]
     public void In_the_dark_on_the_real_side(int place, string answer, string starts)
     {
         using var play = At(side: 0, place, flashlight: 0);

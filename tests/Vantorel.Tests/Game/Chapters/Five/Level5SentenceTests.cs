@@ -161,14 +161,19 @@ public sealed class Level5SentenceTests
     }
 
     // On the mirror side the chair is taller than the player: from it nothing in reach is done, and the mirror is still faced.
+    public static TheoryData<string, Say, int> FromTheTallChair => new()
+    {
+        { Answers.CloseLid, Say.CloseLid, 0 },
+        { Answers.PutOutIncense, Say.PutOutIncense, 1 },
+        { Answers.StickCouplet, Say.StickCouplet, 1 },
+        { Answers.IceIntoSink, Say.IceIntoSink, 1 },
+        { Answers.TurnToMirror, Say.TurnToMirror, 1 },
+        { Answers.GrenadeOnWindow, Say.GrenadeOnWindow, 0 },
+        { Answers.Look(Cards.Mirror), Say.ExamineMirror, 0 },
+    };
+
     [Theory]
-    [InlineData("0,0,7,7,13,13", Say.CloseLid, 0)]
-    [InlineData("0,0,10,10,8,8", Say.PutOutIncense, 1)]
-    [InlineData("0,0,35,35,11,11", Say.StickCouplet, 1)]
-    [InlineData("27,27,28,28,6,6", Say.IceIntoSink, 1)]
-    [InlineData("0,0,20,20,4,4", Say.TurnToMirror, 1)]
-    [InlineData("40,40,29,29,3,3", Say.GrenadeOnWindow, 0)]
-    [InlineData("0,0,1,1,4,4", Say.ExamineMirror, 0)]
+    [MemberData(nameof(FromTheTallChair))]
     public void From_the_tall_chair_nothing_is_done(string answer, Say set, int entry)
     {
         using var play = Lit(side: 1);
