@@ -27,15 +27,11 @@ public partial class Level5 : ILevel
     /// <summary>Card id → the word a reply names it by.</summary>
     public readonly Dictionary<int, string> cardIDToName;
 
-    /// <summary>Card id → the place the thing is in; the statues stand in two places and are not here.</summary>
-    public readonly Dictionary<int, int> cardIDToPlaceID;
-
     public readonly Dictionary<int, string> placeIDToName;
 
     public Level5()
     {
         cardIDToName = NameTable.ToDictionary(n => n.Card, n => n.Name);
-        cardIDToPlaceID = PlaceTable.ToDictionary(p => p.Card, p => p.Place);
         placeIDToName = new Dictionary<int, string> { [Place.Toilet] = "廁所", [Place.Roof] = "頂樓", [Place.SecretRoom] = "密室" };
     }
 
