@@ -1,6 +1,5 @@
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.Objects;
-using Vantorel.Game.Chapters.Two;
 using Vantorel.Game.Core;
 using Vantorel.Shared;
 
@@ -101,9 +100,9 @@ public class Notebook : Behaviour
             FlipThrough(holePageFrontSocket, holePageBack);
         }
         Turn(page, page + 1);
-        if (judgesPlantingResult && PageObject(page + 1)?.GetComponent<NotebookSH>() is { } shown && shown.EntryCode == NotebookSH.GrowthEntry)
+        if (judgesPlantingResult && PageObject(page + 1)?.GetComponent<IJudgedDiaryPage>() is { } shown)
         {
-            shown.UpdateNumberTwo();
+            shown.Rejudge();
         }
     }
 

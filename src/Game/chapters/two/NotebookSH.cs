@@ -13,7 +13,7 @@ namespace Vantorel.Game.Chapters.Two;
 /// One page of the entry diary: an entry card (numbers one to eight) in socket 0 makes the page show that entry. The
 /// planting entry brings the planting holder onto the page; two entries hand over a card written in them.
 /// </summary>
-public class NotebookSH : SocketHolder
+public class NotebookSH : SocketHolder, IJudgedDiaryPage
 {
     // The entries are the number cards one to eight, each an entry of its own.
     public const int FirstEntry = Cards.One;
@@ -251,7 +251,7 @@ public class NotebookSH : SocketHolder
     bool Appeared(int id) => level != null && id < level.cardList.Count && level.cardList[id].appeared;
 
     /// <summary>The growth entry, judged again from what the planting page holds now.</summary>
-    public void UpdateNumberTwo()
+    public void Rejudge()
     {
         if (EntryCode == GrowthEntry && Label is { } label)
         {
