@@ -17,17 +17,11 @@ public partial class Level3
 
     static string N(int id) => id.ToString(CultureInfo.InvariantCulture);
 
-    static string VerbAsRead(Vector2Int verb) => verb switch
+    static string VerbAsRead(Vector2Int verb)
     {
-        { x: 43 } => "5,5,",
-        { x: 82 } => "67,67,",
-        { x: 83 } => "4,4,",
-        { x: 86 } => "58,57,",
-        { y: 87 } => "56,59,",
-        { x: 8 } => "56,57,",
-        { x: 31 } => "58,59,",
-        _ => N(verb.x) + "," + N(verb.y) + ",",
-    };
+        var read = Level3Cards.ReadAs.TryGetValue(verb.x, out var rewritten) || Level3Cards.ReadAs.TryGetValue(verb.y, out rewritten) ? rewritten : verb;
+        return N(read.x) + "," + N(read.y) + ",";
+    }
 
     /// <summary>The back answer string of the input line as it stands.</summary>
     public string BackAnswerString() => GetInsertAnsString(BackPair(2), BackPair(1), BackPair(0));

@@ -129,10 +129,7 @@ public partial class Level3
     }
 
     /// <summary>The whole verbs the reader writes as other ids.</summary>
-    static readonly Dictionary<int, int[]> ReadAs = new()
-    {
-        [43] = new[] { 5 }, [82] = new[] { 67 }, [83] = new[] { 4 }, [86] = new[] { 58, 57 }, [87] = new[] { 56, 59 }, [8] = new[] { 56, 57 }, [31] = new[] { 58, 59 },
-    };
+    static readonly Dictionary<int, int[]> ReadAs = Level3Cards.ReadAs.ToDictionary(p => p.Key, p => new[] { p.Value.x, p.Value.y }.Distinct().ToArray());
 
     // ---- the effects a row can have ------------------------------------------------------------
 
