@@ -63,7 +63,17 @@ public partial class LevelCredit
         new(Answers.YouExamineLiver, Always, T(OwnLiverText)),
     });
 
-    static readonly ReplyBook Book = new(Array.Empty<IReadOnlyList<string>>(), Texts);
+    // Built on first use: the texts are declared in another part of the class, whose statics may not be set up yet.
+    static readonly Lazy<ReplyBook> LazyChinese = new(() => new ReplyBook(Array.Empty<IReadOnlyList<string>>(), Texts));
+
+    static ReplyBook Chinese => LazyChinese.Value;
+
+    /// <summary>The credits hold no item state: what has been said is the cards handed over.</summary>
+    public static readonly ItemStateMap<LevelCredit> ItemState = new();
+
+    /// <summary>The credits' rules as the table invariants read them: the start cards and the one edition.</summary>
+    public static RuleBook<LevelCredit> Book => new(
+        "the credits", Rules, ItemState, Cards.Start, new Dictionary<string, IReplySource> { ["Chinese"] = Chinese }, () => new LevelCredit());
 
     public override void InsertGetDialogue()
     {
@@ -71,5 +81,5 @@ public partial class LevelCredit
         AnswerFrom(Rules, ans_s);
     }
 
-    public override string ReplyText(Reply reply) => Book.Text(reply);
+    public override string ReplyText(Reply reply) => Chinese.Text(reply);
 }

@@ -26,7 +26,7 @@ public partial class Level6
 
     static readonly Constraint<Level6> BeforeTheFisherman = new Constraint<Level6>.Test("diary before 2月24日", l => l.DiaryPageNow < 3);
 
-    static Reply T(string text) => new(0, Array.IndexOf(Texts, text));
+    static Reply T(string text) => Reply.Fixed(Array.IndexOf(Texts, text));
 
     /// <summary>Answer strings the chapter knows, by what they say.</summary>
     public static class Answers
@@ -94,8 +94,7 @@ public partial class Level6
 
         // The library.
         rows.AddRange(GrantOnce(Answers.Look(Cards.Library), Always, Cards.Bookshelf, new[] { Cards.Bookshelf, Cards.Table, Cards.Window }, LibraryText));
-        rows.AddRange(GrantOnce(Answers.Look(Cards.Bookshelf), Always, Cards.FirstScroll,
-            Enumerable.Range(Cards.FirstScroll, Cards.KraftPaper - Cards.FirstScroll + 1).ToArray(), BookshelfText));
+        rows.AddRange(GrantOnce(Answers.Look(Cards.Bookshelf), Always, Cards.ScrollOne, Cards.Scrolls.Append(Cards.KraftPaper).ToArray(), BookshelfText));
         rows.AddRange(GrantOnce(Answers.Look(Cards.KraftPaper), Always, Cards.WalkInto, new[] { Cards.WalkInto, Cards.WalkOutOf }, KraftPaperText));
         rows.Add(new(Answers.Look(Cards.KraftPaperBack), Always, T(KraftPaperBackText)));
         rows.Add(new(Answers.Look(Cards.Table), When(NotYet(Cards.Drawer)), T(TableText)) { Grants = new[] { Cards.Drawer, Cards.Open, Cards.Machine } });
@@ -118,7 +117,7 @@ public partial class Level6
             rows.Add(new(Answers.Look(Cards.Scroll(scroll)), Always, T(ScrollTexts[scroll - 1])));
             var walk = WalkIntoTexts[scroll - 1];
             var arrive = Set(Where, scroll);
-            if (PlaceCards[scroll - 1] is var place && place < 0)
+            if (PlaceCards[scroll - 1] is var place && place == NoPlaceCard)
             {
                 rows.Add(new(Answers.WalkInto(scroll), Always, T(walk)) { Change = arrive });
                 continue;
@@ -155,7 +154,13 @@ public partial class Level6
     }
 
     /// <summary>The place card each scroll's world hands over, by scroll number from one; scroll seven's has none.</summary>
-    public static readonly int[] PlaceCards = { Cards.Beach, 137, 138, 139, 140, 141, -1, 142, 143, 144 };
+    public static readonly int[] PlaceCards =
+    {
+        Cards.Beach, Cards.Residence, Cards.Courtyard, Cards.TrainStation, Cards.ArcheryRange, Cards.MulanHome, NoPlaceCard, Cards.Classroom,
+        Cards.HumbleRoom, Cards.Kitchen,
+    };
+
+    const int NoPlaceCard = -1;
 
     public override void InsertGetDialogue()
     {
@@ -181,7 +186,7 @@ public partial class Level6
             return false;
         }
         return sockets[0].ans.x == Cards.I && sockets[1].ans.x == Cards.WalkOutOf
-            && sockets[2].ans.x is >= Cards.FirstScroll and <= Cards.LastScroll;
+            && Cards.Scrolls.Contains(sockets[2].ans.x);
     }
 
     /// <summary>The dictionary's tab shows from the first look on, and a resumed game's slot remembers it; then its panel comes down.</summary>
@@ -217,14 +222,32 @@ public partial class Level6
         }
     }
 
-    public override string ReplyText(Reply reply) => ReplyFromSets(reply, "Chapter six");
+    // Built on first use: the texts are declared in another part of the class, whose statics may not be set up yet.
+    static readonly Lazy<ReplyBook> LazyChinese = new(() => new ReplyBook(Array.Empty<IReadOnlyList<string>>(), Texts));
 
-    /// <summary>The drawer's and the window's sounds play straight from the sound list, not one after another.</summary>
-    protected override void PlayRuleSounds(IReadOnlyList<int> sounds)
+    static ReplyBook Chinese => LazyChinese.Value;
+
+    public override string ReplyText(Reply reply) => Chinese.Has(reply) ? Chinese.Text(reply) : ReplyFromSets(reply, "Chapter six");
+
+    /// <summary>
+    /// The library's rules as the table invariants read them. The diary turns the day the beach's rows read and hands
+    /// over the round hole, the machine and the dictionary hand over characters and parts, and the fisherman's line the
+    /// verb to give: none of that is a row, so a row may use every card that comes into play, and the walk from a new
+    /// game, which would never turn a page, is left to the chapter's own tests.
+    /// </summary>
+    public static RuleBook<Level6> Book => new(
+        "chapter six", Rules, ItemState, CardsInPlay(), new Dictionary<string, IReplySource> { ["Chinese"] = Chinese },
+        () => new Level6 { itemState = NewGameState().ToList() })
     {
-        foreach (var s in sounds.Where(s => s >= 0 && s < sfxList.Count))
-        {
-            sfxList[s]?.Play();
-        }
-    }
+        WalkFromNewGame = false,
+    };
+
+    /// <summary>
+    /// The start cards and those that come in without a row. The back of the kraft paper is counted too: its row is
+    /// written, but the chapter has no ending yet and nothing hands the card over so far.
+    /// </summary>
+    static int[] CardsInPlay() => Cards.Start
+        .Concat(new[] { Cards.Give, Cards.RoundHole, Cards.KraftPaperBack })
+        .Concat(DictionaryCards).Concat(Pieces.Select(p => p.Card)).Concat(Breakables.Select(b => b.Card))
+        .Distinct().ToArray();
 }

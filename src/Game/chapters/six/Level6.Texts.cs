@@ -71,7 +71,7 @@ public partial class Level6
     public const string BasketLentText = "謝謝你把籃子借給我！";
     public const string SnipeText = "你抓到了一隻鷸呀。";
 
-    /// <summary>Every text the rows answer with, as the chapter's one reply set.</summary>
+    /// <summary>Every text the rows answer with, by fixed index.</summary>
     public static readonly string[] Texts = new[]
     {
         LibraryText, BookshelfText, KraftPaperText, KraftPaperBackText, TableWithDrawerText, TableText, DrawerClosedText,
@@ -80,8 +80,6 @@ public partial class Level6
         BeachNoFishermanText, BeachClamsText, BeachEmptyText, BeachClamText, FishermanThanksText, FishermanNeedsBasketText,
         FishermanNeedsSnipeText, BananaText, BasketNotNeededText, BasketInUseText, BasketLentText, SnipeText,
     }.Concat(ScrollTexts).Concat(WalkIntoTexts).ToArray();
-
-    public static readonly string[][] ChineseReplies = { Texts };
 
     /// <summary>The text without the corner brackets that name a card being handed over.</summary>
     public static string Plain(string text) => text.Replace("「", "").Replace("」", "");

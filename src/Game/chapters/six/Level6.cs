@@ -48,22 +48,26 @@ public partial class Level6 : ILevel
     }
 
     /// <summary>
-    /// The parts, in the order the table is filled. 啇 and 鳥 would share card 136, and 氏 card 66 with 紫: each card
-    /// shows one word, so 鳥 takes the free card 63 beside 鷸 and 氏 the free card 80 beside 紙.
+    /// The parts, in the order the table is filled. 啇 and 鳥 would share a card, and 氏 one with 紫: each card shows one
+    /// word, so 鳥 takes the free card beside 鷸 and 氏 the free card beside 紙.
     /// </summary>
     public static readonly (string Name, int Card)[] Pieces =
     {
-        ("手", 82), ("水", 83), ("木", 84), ("糸", 85), ("广", 86), ("艸", 89), ("石", 90), ("啇", 136), ("包", 34), ("鼠", 39),
-        ("由", 41), ("工", 46), ("黃", 50), ("監", 57), ("矞", 60), ("竹", 75), ("此", 64), ("㐬", 65), ("氏", 80), ("鳥", 63),
+        ("手", Cards.HandPart), ("水", Cards.WaterPart), ("木", Cards.Wood), ("糸", Cards.SilkPart), ("广", Cards.ShelterPart), ("艸", Cards.GrassPart),
+        ("石", Cards.Stone), ("啇", Cards.Root), ("包", Cards.Wrap), ("鼠", Cards.Rat), ("由", Cards.From), ("工", Cards.Work),
+        ("黃", Cards.Yellow), ("監", Cards.Oversee), ("矞", Cards.Awl), ("竹", Cards.Bamboo), ("此", Cards.This), ("㐬", Cards.Flowing),
+        ("氏", Cards.Clan), ("鳥", Cards.Bird),
     };
 
     /// <summary>The composed characters, in the order the table is filled.</summary>
     public static readonly (string Name, int Card)[] Breakables =
     {
-        ("摘", 32), ("滴", 33), ("抱", 35), ("泡", 36), ("砲L", 37), ("庖", 38), ("鼬", 40), ("抽", 42), ("笛", 43), ("油", 44),
-        ("柚", 45), ("江", 47), ("紅", 48), ("扛", 49), ("磺", 51), ("簧R", 52), ("橫", 53), ("廣", 54), ("藍", 56), ("檻", 58),
-        ("籃", 59), ("橘", 61), ("鷸", 62), ("紫", 66), ("柴", 67), ("流", 72), ("硫", 73), ("梳", 74), ("紙", 79), ("簧L", 81),
-        ("砲R", 87), ("苞", 88),
+        ("摘", Cards.Pluck), ("滴", Cards.Drip), ("抱", Cards.Hug), ("泡", Cards.Bubble), ("砲L", Cards.CannonLeft), ("庖", Cards.Cook),
+        ("鼬", Cards.Weasel), ("抽", Cards.Draw), ("笛", Cards.Flute), ("油", Cards.Oil), ("柚", Cards.Pomelo), ("江", Cards.River),
+        ("紅", Cards.Red), ("扛", Cards.Shoulder), ("磺", Cards.Brimstone), ("簧R", Cards.ReedRight), ("橫", Cards.Across), ("廣", Cards.Wide),
+        ("藍", Cards.Blue), ("檻", Cards.Cage), ("籃", Cards.Basket), ("橘", Cards.Tangerine), ("鷸", Cards.Snipe), ("紫", Cards.Purple),
+        ("柴", Cards.Firewood), ("流", Cards.Flow), ("硫", Cards.Sulphur), ("梳", Cards.Comb), ("紙", Cards.Paper), ("簧L", Cards.ReedLeft),
+        ("砲R", Cards.CannonRight), ("苞", Cards.Bud),
     };
 
     /// <summary>Character = left part + right part, in the order set-up adds them.</summary>
@@ -110,7 +114,6 @@ public partial class Level6 : ILevel
         BuildCompositionTables();
         start_dialog = StartText;
         start_dialog_halt = StartHalts.ToArray();
-        ds = ChineseReplies.Select(set => set.ToList()).ToList();
         if (Menu.save_game_launched)
         {
             SaveGameLaunch();
@@ -202,7 +205,7 @@ public partial class Level6 : ILevel
     }
 
     /// <summary>The characters the dictionary's pages hold in a new game, by socket: 笛, 檻, 橘 and 鳥.</summary>
-    public static readonly int[] DictionaryCards = { 43, 58, 61, 63 };
+    public static readonly int[] DictionaryCards = { Cards.Flute, Cards.Cage, Cards.Tangerine, Cards.Bird };
 
     /// <summary>Card ids, by the thing or verb on the card.</summary>
     public static class Cards
@@ -212,8 +215,16 @@ public partial class Level6 : ILevel
         public const int Library = 2;
         public const int Diary = 3;
         public const int Dictionary = 4;
-        public const int FirstScroll = 5;
-        public const int LastScroll = 14;
+        public const int ScrollOne = 5;
+        public const int ScrollTwo = 6;
+        public const int ScrollThree = 7;
+        public const int ScrollFour = 8;
+        public const int ScrollFive = 9;
+        public const int ScrollSix = 10;
+        public const int ScrollSeven = 11;
+        public const int ScrollEight = 12;
+        public const int ScrollNine = 13;
+        public const int ScrollTen = 14;
         public const int KraftPaper = 15;
         public const int WalkInto = 16;
         public const int Bookshelf = 17;
@@ -227,18 +238,94 @@ public partial class Level6 : ILevel
         public const int RoundHole = 28;
         public const int WalkOutOf = 29;
         public const int Fisherman = 30;
+        public const int Pluck = 32;
+        public const int Drip = 33;
+        public const int Wrap = 34;
+        public const int Hug = 35;
+        public const int Bubble = 36;
+        /// <summary>砲, the one the machine composes from 石 and 包.</summary>
+        public const int CannonLeft = 37;
+        public const int Cook = 38;
+        public const int Rat = 39;
+        public const int Weasel = 40;
+        public const int From = 41;
+        public const int Draw = 42;
+        public const int Flute = 43;
+        public const int Oil = 44;
+        public const int Pomelo = 45;
+        public const int Work = 46;
+        public const int River = 47;
+        public const int Red = 48;
+        public const int Shoulder = 49;
+        public const int Yellow = 50;
+        public const int Brimstone = 51;
+        /// <summary>簧 again: splitting it gives 竹 and 黃, composing them gives the other.</summary>
+        public const int ReedRight = 52;
+        public const int Across = 53;
+        public const int Wide = 54;
+        public const int Blue = 56;
+        public const int Oversee = 57;
+        public const int Cage = 58;
         public const int Basket = 59;
+        /// <summary>矞, the part of 橘 and 鷸.</summary>
+        public const int Awl = 60;
+        public const int Tangerine = 61;
         public const int Snipe = 62;
+        public const int Bird = 63;
+        public const int This = 64;
+        /// <summary>㐬, the part of 流, 硫 and 梳.</summary>
+        public const int Flowing = 65;
+        public const int Purple = 66;
+        public const int Firewood = 67;
+        public const int Flow = 72;
+        public const int Sulphur = 73;
+        public const int Comb = 74;
+        public const int Bamboo = 75;
+        public const int Paper = 79;
+        public const int Clan = 80;
+        /// <summary>簧, the one the machine composes from 竹 and 黃.</summary>
+        public const int ReedLeft = 81;
+        /// <summary>扌, 手 as a part.</summary>
+        public const int HandPart = 82;
+        /// <summary>氵, 水 as a part.</summary>
+        public const int WaterPart = 83;
+        public const int Wood = 84;
+        /// <summary>糸 as a part.</summary>
+        public const int SilkPart = 85;
+        /// <summary>广 as a part.</summary>
+        public const int ShelterPart = 86;
+        /// <summary>砲 again: splitting it gives 石 and 包, composing them gives the other.</summary>
+        public const int CannonRight = 87;
+        public const int Bud = 88;
+        /// <summary>艹, 艸 as a part.</summary>
+        public const int GrassPart = 89;
+        public const int Stone = 90;
         public const int Knife = 91;
         public const int Give = 92;
         public const int Banana = 108;
+        /// <summary>啇, the part of 摘 and 滴.</summary>
+        public const int Root = 136;
+        public const int Residence = 137;
+        public const int Courtyard = 138;
+        public const int TrainStation = 139;
+        public const int ArcheryRange = 140;
+        public const int MulanHome = 141;
+        public const int Classroom = 142;
+        public const int HumbleRoom = 143;
+        public const int Kitchen = 144;
         public const int Clam = 145;
 
         public const int Count = 146;
 
         public static readonly int[] Start = { I, Examine, Library, Diary };
 
-        public static int Scroll(int number) => FirstScroll + number - 1;
+        /// <summary>The ten scrolls, 卷一 to 卷十.</summary>
+        public static readonly int[] Scrolls =
+        {
+            ScrollOne, ScrollTwo, ScrollThree, ScrollFour, ScrollFive, ScrollSix, ScrollSeven, ScrollEight, ScrollNine, ScrollTen,
+        };
+
+        public static int Scroll(int number) => Scrolls[number - 1];
     }
 
     /// <summary>Sound-list indexes.</summary>

@@ -7,6 +7,7 @@ using Vantorel.Engine.Scenes;
 using Vantorel.Game.Art;
 using Vantorel.Game.Core;
 using Vantorel.Game.Interface;
+using Ids = Vantorel.Game.Chapters.Six.Level6.Cards;
 
 namespace Vantorel.Game.Chapters.Six;
 
@@ -19,34 +20,38 @@ public static class Level6Scene
     const WordType V = WordType.Verb;
 
     /// <summary>
-    /// The cards the chapter names, by id; every other id up to 145 is a blank kept for cards still to come. The
+    /// The cards the chapter names, by id; every other id below the count is a blank kept for cards still to come. The
     /// parts show the forms they take in a character (扌, 氵, 艹); 砲 and 簧 each have two cards.
     /// </summary>
     public static readonly IReadOnlyDictionary<int, (string Word, WordType Type)> Named = new Dictionary<int, (string, WordType)>
     {
-        [0] = ("我", N), [1] = ("檢視", V), [2] = ("藏書室", N), [3] = ("日記", N), [4] = ("字典", N),
-        [5] = ("卷一", N), [6] = ("卷二", N), [7] = ("卷三", N), [8] = ("卷四", N), [9] = ("卷五", N),
-        [10] = ("卷六", N), [11] = ("卷七", N), [12] = ("卷八", N), [13] = ("卷九", N), [14] = ("卷十", N),
-        [15] = ("牛皮紙", N), [16] = ("走進", V), [17] = ("書架", N), [18] = ("桌子", N), [19] = ("抽屜", N), [20] = ("造字機", N),
-        [23] = ("開啟", V), [24] = ("窗戶", N), [26] = ("海灘", N), [27] = ("牛皮紙背面", N), [28] = ("圓洞", N), [29] = ("走出", V),
-        [30] = ("漁翁", N),
-        [32] = ("摘", N), [33] = ("滴", N), [34] = ("包", N), [35] = ("抱", N), [36] = ("泡", N), [37] = ("砲", N), [38] = ("庖", N),
-        [39] = ("鼠", N), [40] = ("鼬", N), [41] = ("由", N), [42] = ("抽", N), [43] = ("笛", N), [44] = ("油", N), [45] = ("柚", N),
-        [46] = ("工", N), [47] = ("江", N), [48] = ("紅", N), [49] = ("扛", N), [50] = ("黃", N), [51] = ("磺", N), [52] = ("簧", N),
-        [53] = ("橫", N), [54] = ("廣", N), [56] = ("藍", N), [57] = ("監", N), [58] = ("檻", N), [59] = ("籃", N), [60] = ("矞", N),
-        [61] = ("橘", N), [62] = ("鷸", N), [63] = ("鳥", N), [64] = ("此", N), [65] = ("㐬", N), [66] = ("紫", N), [67] = ("柴", N),
-        [72] = ("流", N), [73] = ("硫", N), [74] = ("梳", N), [75] = ("竹", N), [79] = ("紙", N), [80] = ("氏", N), [81] = ("簧", N),
-        [82] = ("扌", N), [83] = ("氵", N), [84] = ("木", N), [85] = ("糸", N), [86] = ("广", N), [87] = ("砲", N), [88] = ("苞", N),
-        [89] = ("艹", N), [90] = ("石", N), [91] = ("菜刀", N), [92] = ("給予", V), [108] = ("香蕉", N),
-        [136] = ("啇", N), [137] = ("官邸", N), [138] = ("庭院", N), [139] = ("火車站", N), [140] = ("射箭場", N), [141] = ("木蘭家", N),
-        [142] = ("教室", N), [143] = ("陋室", N), [144] = ("廚房", N), [145] = ("蚌", N),
+        [Ids.I] = ("我", N), [Ids.Examine] = ("檢視", V), [Ids.Library] = ("藏書室", N), [Ids.Diary] = ("日記", N), [Ids.Dictionary] = ("字典", N),
+        [Ids.ScrollOne] = ("卷一", N), [Ids.ScrollTwo] = ("卷二", N), [Ids.ScrollThree] = ("卷三", N), [Ids.ScrollFour] = ("卷四", N),
+        [Ids.ScrollFive] = ("卷五", N), [Ids.ScrollSix] = ("卷六", N), [Ids.ScrollSeven] = ("卷七", N), [Ids.ScrollEight] = ("卷八", N),
+        [Ids.ScrollNine] = ("卷九", N), [Ids.ScrollTen] = ("卷十", N), [Ids.KraftPaper] = ("牛皮紙", N), [Ids.WalkInto] = ("走進", V),
+        [Ids.Bookshelf] = ("書架", N), [Ids.Table] = ("桌子", N), [Ids.Drawer] = ("抽屜", N), [Ids.Machine] = ("造字機", N), [Ids.Open] = ("開啟", V),
+        [Ids.Window] = ("窗戶", N), [Ids.Beach] = ("海灘", N), [Ids.KraftPaperBack] = ("牛皮紙背面", N), [Ids.RoundHole] = ("圓洞", N),
+        [Ids.WalkOutOf] = ("走出", V), [Ids.Fisherman] = ("漁翁", N), [Ids.Pluck] = ("摘", N), [Ids.Drip] = ("滴", N), [Ids.Wrap] = ("包", N),
+        [Ids.Hug] = ("抱", N), [Ids.Bubble] = ("泡", N), [Ids.CannonLeft] = ("砲", N), [Ids.Cook] = ("庖", N), [Ids.Rat] = ("鼠", N),
+        [Ids.Weasel] = ("鼬", N), [Ids.From] = ("由", N), [Ids.Draw] = ("抽", N), [Ids.Flute] = ("笛", N), [Ids.Oil] = ("油", N), [Ids.Pomelo] = ("柚", N),
+        [Ids.Work] = ("工", N), [Ids.River] = ("江", N), [Ids.Red] = ("紅", N), [Ids.Shoulder] = ("扛", N), [Ids.Yellow] = ("黃", N),
+        [Ids.Brimstone] = ("磺", N), [Ids.ReedRight] = ("簧", N), [Ids.Across] = ("橫", N), [Ids.Wide] = ("廣", N), [Ids.Blue] = ("藍", N),
+        [Ids.Oversee] = ("監", N), [Ids.Cage] = ("檻", N), [Ids.Basket] = ("籃", N), [Ids.Awl] = ("矞", N), [Ids.Tangerine] = ("橘", N),
+        [Ids.Snipe] = ("鷸", N), [Ids.Bird] = ("鳥", N), [Ids.This] = ("此", N), [Ids.Flowing] = ("㐬", N), [Ids.Purple] = ("紫", N),
+        [Ids.Firewood] = ("柴", N), [Ids.Flow] = ("流", N), [Ids.Sulphur] = ("硫", N), [Ids.Comb] = ("梳", N), [Ids.Bamboo] = ("竹", N),
+        [Ids.Paper] = ("紙", N), [Ids.Clan] = ("氏", N), [Ids.ReedLeft] = ("簧", N), [Ids.HandPart] = ("扌", N), [Ids.WaterPart] = ("氵", N),
+        [Ids.Wood] = ("木", N), [Ids.SilkPart] = ("糸", N), [Ids.ShelterPart] = ("广", N), [Ids.CannonRight] = ("砲", N), [Ids.Bud] = ("苞", N),
+        [Ids.GrassPart] = ("艹", N), [Ids.Stone] = ("石", N), [Ids.Knife] = ("菜刀", N), [Ids.Give] = ("給予", V), [Ids.Banana] = ("香蕉", N),
+        [Ids.Root] = ("啇", N), [Ids.Residence] = ("官邸", N), [Ids.Courtyard] = ("庭院", N), [Ids.TrainStation] = ("火車站", N),
+        [Ids.ArcheryRange] = ("射箭場", N), [Ids.MulanHome] = ("木蘭家", N), [Ids.Classroom] = ("教室", N), [Ids.HumbleRoom] = ("陋室", N),
+        [Ids.Kitchen] = ("廚房", N), [Ids.Clam] = ("蚌", N),
     };
 
-    public static readonly CardSpec[] Cards = Enumerable.Range(0, Level6.Cards.Count)
+    public static readonly CardSpec[] Cards = Enumerable.Range(0, Ids.Count)
         .Select(id => Named.TryGetValue(id, out var c) ? new CardSpec(c.Word, c.Type) : new CardSpec("未知", N)).ToArray();
 
     /// <summary>The beach's own cards stay at the beach whatever the day; every other card goes everywhere.</summary>
-    public static readonly int[] BeachCards = { Level6.Cards.Fisherman, Level6.Cards.Banana, Level6.Cards.Clam };
+    public static readonly int[] BeachCards = { Ids.Fisherman, Ids.Banana, Ids.Clam };
 
     const int BeachPlace = 1;
     const int Days = NotebookLevel6.LastDay - NotebookLevel6.FirstDay + 1;

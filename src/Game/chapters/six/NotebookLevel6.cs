@@ -13,7 +13,7 @@ public class NotebookLevel6 : Notebook
     /// <summary>The item-state entry that holds where the player is.</summary>
     public const int PlaceIndex = 0;
 
-    const int RoundHoleCard = 28;
+    const int RoundHoleCard = Level6.Cards.RoundHole;
     const int RoundHoleDay = 3;
 
     public const string Day23 = "我翻到2月23日這一天，環境發生變動，我來到了藏書室，而時間來到了2月23日。";

@@ -7,8 +7,6 @@ namespace Vantorel.Tests.Game.Chapters.Six;
 /// <summary>The character machine: composing in either order, splitting, the cards with two faces, and full outlets.</summary>
 public sealed class Level6MachineTests
 {
-    const int Bamboo = 75, Inspect = 57, Yu = 60, Bird = 63, Stone = 90, Wrap = 34, Yellow = 50, Hand = 82;
-
     static Level6Play Machine(params (int Socket, int Card)[] cards)
     {
         var play = new Level6Play();
@@ -24,14 +22,14 @@ public sealed class Level6MachineTests
 
     public static TheoryData<int, int, int> Compositions() => new()
     {
-        { Bamboo, Inspect, Cards.Basket },
-        { Inspect, Bamboo, Cards.Basket },
-        { Yu, Bird, Cards.Snipe },
-        { Bird, Yu, Cards.Snipe },
+        { Cards.Bamboo, Cards.Oversee, Cards.Basket },
+        { Cards.Oversee, Cards.Bamboo, Cards.Basket },
+        { Cards.Awl, Cards.Bird, Cards.Snipe },
+        { Cards.Bird, Cards.Awl, Cards.Snipe },
         // Two cards share 砲 and two 簧: composing gives the first of each.
-        { Stone, Wrap, 37 },
-        { Wrap, Stone, 37 },
-        { Bamboo, Yellow, 81 },
+        { Cards.Stone, Cards.Wrap, Cards.CannonLeft },
+        { Cards.Wrap, Cards.Stone, Cards.CannonLeft },
+        { Cards.Bamboo, Cards.Yellow, Cards.ReedLeft },
     };
 
     [Theory]
@@ -48,14 +46,14 @@ public sealed class Level6MachineTests
 
     public static TheoryData<int, int, int> Splits() => new()
     {
-        { 87, Stone, Wrap }, // the second 砲
-        { 37, Stone, Wrap },
-        { 52, Bamboo, Yellow }, // the second 簧
-        { Cards.Basket, Bamboo, Inspect },
-        { Cards.Snipe, Yu, Bird },
-        { 66, 64, 85 }, // 紫 = 此 + 糸, on the card the parts' table gave 氏 as well
-        { 79, 85, 80 }, // 紙 = 糸 + 氏
-        { 32, Hand, 136 }, // 摘 = 扌 + 啇, on the card the table gave 鳥 as well
+        { Cards.CannonRight, Cards.Stone, Cards.Wrap }, // the second 砲
+        { Cards.CannonLeft, Cards.Stone, Cards.Wrap },
+        { Cards.ReedRight, Cards.Bamboo, Cards.Yellow }, // the second 簧
+        { Cards.Basket, Cards.Bamboo, Cards.Oversee },
+        { Cards.Snipe, Cards.Awl, Cards.Bird },
+        { Cards.Purple, Cards.This, Cards.SilkPart }, // 紫 = 此 + 糸, on the card the parts' table gave 氏 as well
+        { Cards.Paper, Cards.SilkPart, Cards.Clan }, // 紙 = 糸 + 氏
+        { Cards.Pluck, Cards.HandPart, Cards.Root }, // 摘 = 扌 + 啇, on the card the table gave 鳥 as well
     };
 
     [Theory]
@@ -74,19 +72,19 @@ public sealed class Level6MachineTests
     public void One_press_composes_and_splits_and_a_part_in_both_comes_back_whole()
     {
         // 石 and 包 leave for 砲, and the other 砲 brings them straight back on the same press.
-        using var play = Machine((MachineSocket.LeftPart, Stone), (MachineSocket.RightPart, Wrap), (MachineSocket.ToSplit, 87));
-        Assert.Equal(new[] { -1, -1, 37, -1, Stone, Wrap }, play.MachineCards);
+        using var play = Machine((MachineSocket.LeftPart, Cards.Stone), (MachineSocket.RightPart, Cards.Wrap), (MachineSocket.ToSplit, Cards.CannonRight));
+        Assert.Equal(new[] { -1, -1, Cards.CannonLeft, -1, Cards.Stone, Cards.Wrap }, play.MachineCards);
         play.Host.Step(3);
-        Assert.True(play.Level.cardList[Stone].GameObject.ActiveSelf && play.Level.cardList[Stone].appeared);
-        Assert.Equal(1f, play.Level.cardList[Wrap].Picture!.alpha);
-        Assert.Equal(1f, play.Level.cardList[Wrap].Label!.alpha);
+        Assert.True(play.Level.cardList[Cards.Stone].GameObject.ActiveSelf && play.Level.cardList[Cards.Stone].appeared);
+        Assert.Equal(1f, play.Level.cardList[Cards.Wrap].Picture!.alpha);
+        Assert.Equal(1f, play.Level.cardList[Cards.Wrap].Label!.alpha);
     }
 
     [Fact]
     public void A_card_that_does_not_come_apart_moves_on_unchanged_and_odd_parts_stay()
     {
-        using var play = Machine((MachineSocket.LeftPart, Bamboo), (MachineSocket.RightPart, Stone), (MachineSocket.ToSplit, Cards.Fisherman));
-        Assert.Equal(new[] { Bamboo, Stone, -1, -1, Cards.Fisherman, -1 }, play.MachineCards);
+        using var play = Machine((MachineSocket.LeftPart, Cards.Bamboo), (MachineSocket.RightPart, Cards.Stone), (MachineSocket.ToSplit, Cards.Fisherman));
+        Assert.Equal(new[] { Cards.Bamboo, Cards.Stone, -1, -1, Cards.Fisherman, -1 }, play.MachineCards);
     }
 
     [Fact]
@@ -100,12 +98,12 @@ public sealed class Level6MachineTests
 
     public static TheoryData<string, (int, int)[], int[], string> FullOutlets() => new()
     {
-        { "compose onto a character", new[] { (MachineSocket.Composed, 37), (MachineSocket.LeftPart, Bamboo), (MachineSocket.RightPart, Inspect) },
-            new[] { Bamboo, Inspect, 37, -1, -1, -1 }, ComposedOutletFull },
-        { "split onto a part", new[] { (MachineSocket.SplitRight, Hand), (MachineSocket.ToSplit, Cards.Basket) },
-            new[] { -1, -1, -1, Cards.Basket, -1, Hand }, SplitOutletFull },
-        { "move onto a part", new[] { (MachineSocket.SplitLeft, Hand), (MachineSocket.ToSplit, Cards.Fisherman) },
-            new[] { -1, -1, -1, Cards.Fisherman, Hand, -1 }, SplitOutletFull },
+        { "compose onto a character", new[] { (MachineSocket.Composed, Cards.CannonLeft), (MachineSocket.LeftPart, Cards.Bamboo), (MachineSocket.RightPart, Cards.Oversee) },
+            new[] { Cards.Bamboo, Cards.Oversee, Cards.CannonLeft, -1, -1, -1 }, ComposedOutletFull },
+        { "split onto a part", new[] { (MachineSocket.SplitRight, Cards.HandPart), (MachineSocket.ToSplit, Cards.Basket) },
+            new[] { -1, -1, -1, Cards.Basket, -1, Cards.HandPart }, SplitOutletFull },
+        { "move onto a part", new[] { (MachineSocket.SplitLeft, Cards.HandPart), (MachineSocket.ToSplit, Cards.Fisherman) },
+            new[] { -1, -1, -1, Cards.Fisherman, Cards.HandPart, -1 }, SplitOutletFull },
     };
 
     [Theory]
@@ -133,8 +131,8 @@ public sealed class Level6MachineTests
         using var play = new Level6Play();
         Assert.Equal(32, play.Level.wordToPieces.Count);
         Assert.Equal(30, play.Level.PiecesToWord.Count);
-        Assert.DoesNotContain(87, play.Level.PiecesToWord.Values);
-        Assert.DoesNotContain(52, play.Level.PiecesToWord.Values);
+        Assert.DoesNotContain(Cards.CannonRight, play.Level.PiecesToWord.Values);
+        Assert.DoesNotContain(Cards.ReedRight, play.Level.PiecesToWord.Values);
         Assert.Equal(20, level.wordPiece.Count);
         Assert.Equal(32, level.wordBreakable.Count);
     }

@@ -23,12 +23,10 @@ public sealed class Level6WalkthroughTests
 
     static Step Device(string name, Action<Level6Play> act, int[]? cards = null, params (int, int)[] writes) => new(name, act, writes, cards ?? None);
 
-    const int Bamboo = 75, Reason = 41, Wood = 84, Inspect = 57, Flute = 43, Railing = 58, Tangerine = 61, Bird = 63, Yu = 60;
-
     internal static Step[] Way() => new[]
     {
         Say(Answers.Look(Cards.Library), Nothing, new[] { Cards.Bookshelf, Cards.Table, Cards.Window }, LibraryText),
-        Say(Answers.Look(Cards.Bookshelf), Nothing, Enumerable.Range(Cards.FirstScroll, 11).ToArray(), BookshelfText),
+        Say(Answers.Look(Cards.Bookshelf), Nothing, Cards.Scrolls.Append(Cards.KraftPaper).ToArray(), BookshelfText),
         Say(Answers.Look(Cards.KraftPaper), Nothing, new[] { Cards.WalkInto, Cards.WalkOutOf }, KraftPaperText),
         Say(Answers.WalkInto(1), new[] { (Item.Place, 1) }, new[] { Cards.Beach }, WalkIntoTexts[0]),
         Say(Answers.Look(Cards.Beach), Nothing, new[] { Cards.Banana }, BeachBananaText),
@@ -44,27 +42,27 @@ public sealed class Level6WalkthroughTests
         Say(Answers.Look(Cards.Dictionary), Nothing, null, DictionaryText),
         Device("the flute and the railing out of the dictionary", p =>
         {
-            p.TakeOut(Flute);
-            p.TakeOut(Railing);
+            p.TakeOut(Cards.Flute);
+            p.TakeOut(Cards.Cage);
         }),
         Device("split the flute", p =>
         {
-            p.RunMachine((MachineSocket.ToSplit, Flute));
-            Assert.Equal(new[] { -1, -1, -1, -1, Bamboo, Reason }, p.MachineCards);
+            p.RunMachine((MachineSocket.ToSplit, Cards.Flute));
+            Assert.Equal(new[] { -1, -1, -1, -1, Cards.Bamboo, Cards.From }, p.MachineCards);
             p.EmptyOutlets();
-        }, new[] { Bamboo, Reason }),
+        }, new[] { Cards.Bamboo, Cards.From }),
         Device("split the railing", p =>
         {
-            p.RunMachine((MachineSocket.ToSplit, Railing));
-            Assert.Equal(new[] { -1, -1, -1, -1, Wood, Inspect }, p.MachineCards);
+            p.RunMachine((MachineSocket.ToSplit, Cards.Cage));
+            Assert.Equal(new[] { -1, -1, -1, -1, Cards.Wood, Cards.Oversee }, p.MachineCards);
             p.EmptyOutlets();
-        }, new[] { Wood, Inspect }),
+        }, new[] { Cards.Wood, Cards.Oversee }),
         Device("compose the basket, the parts the other way round", p =>
         {
-            p.RunMachine((MachineSocket.LeftPart, Inspect), (MachineSocket.RightPart, Bamboo));
+            p.RunMachine((MachineSocket.LeftPart, Cards.Oversee), (MachineSocket.RightPart, Cards.Bamboo));
             Assert.Equal(new[] { -1, -1, Cards.Basket, -1, -1, -1 }, p.MachineCards);
-            Assert.False(p.Level.cardList[Bamboo].appeared);
-            Assert.False(p.Level.cardList[Inspect].appeared);
+            Assert.False(p.Level.cardList[Cards.Bamboo].appeared);
+            Assert.False(p.Level.cardList[Cards.Oversee].appeared);
             p.EmptyOutlets();
             p.CloseUp();
         }, new[] { Cards.Basket }),
@@ -77,18 +75,18 @@ public sealed class Level6WalkthroughTests
         Device("the tangerine and the bird out of the dictionary", p =>
         {
             p.Open(p.Level.dictionary_manual!, Cards.Dictionary);
-            p.TakeOut(Tangerine);
-            p.TakeOut(Bird);
+            p.TakeOut(Cards.Tangerine);
+            p.TakeOut(Cards.Bird);
         }),
         Device("split the tangerine", p =>
         {
-            p.RunMachine((MachineSocket.ToSplit, Tangerine));
-            Assert.Equal(new[] { -1, -1, -1, -1, Wood, Yu }, p.MachineCards);
+            p.RunMachine((MachineSocket.ToSplit, Cards.Tangerine));
+            Assert.Equal(new[] { -1, -1, -1, -1, Cards.Wood, Cards.Awl }, p.MachineCards);
             p.EmptyOutlets();
-        }, new[] { Yu }),
+        }, new[] { Cards.Awl }),
         Device("compose the snipe", p =>
         {
-            p.RunMachine((MachineSocket.LeftPart, Yu), (MachineSocket.RightPart, Bird));
+            p.RunMachine((MachineSocket.LeftPart, Cards.Awl), (MachineSocket.RightPart, Cards.Bird));
             Assert.Equal(Cards.Snipe, p.MachineCards[MachineSocket.Composed]);
             p.EmptyOutlets();
             p.CloseUp();
