@@ -13,13 +13,11 @@ public partial class Level3
     /// </summary>
     public static (string Answer, int Card, int Script, int CheckPoint)[] FuelCards => new[]
     {
-        ("32,32,58,59,79,79", Level3Cards.TableCard, 10, 8),
-        ("-1,85,58,59,79,79", Level3Cards.CabinetLeft, 11, 6),
-        ("-1,78,58,59,79,79", Level3Cards.LadderLeft, 12, 7),
-        ("-1,76,58,59,79,79", Level3Cards.BulbLeft, 13, 9),
+        (Back(Level3Cards.Floor, PutIntoRead, Level3Cards.Generator), Level3Cards.TableCard, 10, 8),
+        (Back(Level3Cards.CabinetLeftBack, PutIntoRead, Level3Cards.Generator), Level3Cards.CabinetLeft, 11, 6),
+        (Back(Level3Cards.LadderLeftBack, PutIntoRead, Level3Cards.Generator), Level3Cards.LadderLeft, 12, 7),
+        (Back(Level3Cards.BulbLeftBack, PutIntoRead, Level3Cards.Generator), Level3Cards.BulbLeft, 13, 9),
     };
-
-    const int FuelTank = 73, Cleaner = 75, Shredder = 50, SewingMachine = 51;
 
     /// <summary>Where You stands after moving to the fuel tank, by the launcher's position code (0: still in the safe).</summary>
     static int TankPlace(int rocket, int safe) => rocket switch
@@ -30,13 +28,13 @@ public partial class Level3
 
     string SafePlaceName => PlaceName(CardIDToPlaceID(SafeCard));
 
-    bool FrontInspectsComputerBesideMe => ans_s == Key(Level3Cards.Me, Level3Cards.Inspect, 49) && this[Item.MePlace] == CardIDToPlaceID(49);
+    bool FrontInspectsComputerBesideMe => ans_s == Key(Level3Cards.Me, Level3Cards.Inspect, Level3Cards.Computer) && this[Item.MePlace] == CardIDToPlaceID(Level3Cards.Computer);
 
     bool YouAtComputer
     {
         get
         {
-            var computer = CardIDToPlaceID(49);
+            var computer = CardIDToPlaceID(Level3Cards.Computer);
             return this[Item.YouPlace] == computer || (this[Item.YouPlace] == Place.SecretRoomDoor && computer == Place.SecretRoom);
         }
     }
@@ -83,7 +81,7 @@ public partial class Level3
             if (card == Level3Cards.CabinetLeft)
             {
                 // The dictionary is still inside the cabinet until it has been found.
-                yield return Exchange(answer, When(Fresh(45)), new[] { YouSays(YouCabinetNotEmpty), MeSays(MeDontBurnYet) });
+                yield return Exchange(answer, When(Fresh(Level3Cards.Dictionary)), new[] { YouSays(YouCabinetNotEmpty), MeSays(MeDontBurnYet) });
             }
             for (var fuel = 0; fuel <= 4; fuel++)
             {
@@ -105,8 +103,8 @@ public partial class Level3
     /// <summary>You walks to the fuel tank behind the launcher, and oil on You's clothes drips in.</summary>
     static IEnumerable<Rule<Level3>> TankRows()
     {
-        var answer = Back(Level3Cards.You, Level3Cards.MoveTo, FuelTank);
-        var reach = Test("You reaches the launcher", l => l.CheckIfCanGoTo(l[Item.YouPlace], l.CardIDToPlaceID(69)));
+        var answer = Back(Level3Cards.You, Level3Cards.MoveTo, Level3Cards.FuelTank);
+        var reach = Test("You reaches the launcher", l => l.CheckIfCanGoTo(l[Item.YouPlace], l.CardIDToPlaceID(Level3Cards.RocketLauncher)));
         for (var rocket = 0; rocket <= 6; rocket++)
         {
             for (var safe = 0; safe <= (rocket == 0 ? 6 : 0); safe++)
@@ -114,13 +112,13 @@ public partial class Level3
                 var at = TankPlace(rocket, safe);
                 var where = rocket == 0 ? new[] { Is(Item.Rocket, 0), Is(Item.Safe, safe) } : new[] { Is(Item.Rocket, rocket) };
                 yield return You(answer, When(where.Append(reach).Append(IsNot(Item.YouOiled, 0)).ToArray()),
-                    l => YouToTank(l.PlaceName(l.CardIDToPlaceID(69))) + OilDripsIntoTank, also: l => l.SoundNow(Sfx.OilDrips))
+                    l => YouToTank(l.PlaceName(l.CardIDToPlaceID(Level3Cards.RocketLauncher))) + OilDripsIntoTank, also: l => l.SoundNow(Sfx.OilDrips))
                     with { Change = Set((Item.YouPlace, at), (Item.OilInTank, 1)) };
-                yield return You(answer, When(where.Append(reach).ToArray()), l => YouToTank(l.PlaceName(l.CardIDToPlaceID(69))))
+                yield return You(answer, When(where.Append(reach).ToArray()), l => YouToTank(l.PlaceName(l.CardIDToPlaceID(Level3Cards.RocketLauncher))))
                     with { Change = Set((Item.YouPlace, at)) };
             }
         }
-        yield return You(answer, Condition<Level3>.Always, l => YouCannotReachTank(l.PlaceName(l.CardIDToPlaceID(69))));
+        yield return You(answer, Condition<Level3>.Always, l => YouCannotReachTank(l.PlaceName(l.CardIDToPlaceID(Level3Cards.RocketLauncher))));
     }
 
     static IEnumerable<Rule<Level3>> MachineWalkRows(int machine, string line, string blocked, int sound)
@@ -141,61 +139,69 @@ public partial class Level3
         var reachSafe = Test("You reaches the safe", l => l.CheckIfCanGoTo(l[Item.YouPlace], l.CardIDToPlaceID(SafeCard)));
         var safeGoes = (Func<int, Constraint<Level3>>)(p => Test($"the safe can go to {p}", l => l.CheckIfCanGoTo(l.CardIDToPlaceID(SafeCard), p)));
         // Climbing and crawling are verbs the reader writes as their two halves.
-        const string climb = "80,80,56,57,55,55", crawl = "80,80,56,59,42,42";
+        var climb = Back(Level3Cards.You, ClimbUpRead, Level3Cards.BambooPole);
+        var crawl = Back(Level3Cards.You, CrawlIntoRead, Level3Cards.Bed);
+        var needleIn = Back(Level3Cards.Needle, PutIntoRead, Level3Cards.SewingMachine);
+        var safeToDoor = Key(Level3Cards.Safe, Level3Cards.MoveTo, Level3Cards.Door);
+        var safeBack = Key(Level3Cards.Safe, Level3Cards.MoveTo, Level3Cards.Restaurant);
+        var poleToDoor = Key(Level3Cards.BambooPole, Level3Cards.MoveTo, Level3Cards.Door);
+        var turnOilGun = Key(Level3Cards.OilGun, Level3Cards.TurnVerb, Level3Cards.You);
+        var turnCleaner = Back(Level3Cards.Cleaner, Level3Cards.TurnVerb, Level3Cards.IronWall);
+        var sprayCleaner = Back(Level3Cards.You, Level3Cards.Open, Level3Cards.Cleaner);
         var stepThenCrawl = (Action<Level3>)(l => l.SoundLater(Sfx.Crawl, StepSoundDelay));
         var tieFromBehind = (Action<Level3>)(l => l.ShowGrantAt(Level3Cards.Tie, 96.2f, 67.2f));
         var rows = new List<Rule<Level3>>();
         rows.AddRange(FuelRows());
         rows.AddRange(new[]
         {
-            You("28,28,58,59,73,73", always, YouPotIntoTank) with { Change = Set((Item.PotInTank, 1)) },
-            You("29,29,58,59,28,28", always, YouSeedsIntoPot, also: l => { l.SoundLater(Sfx.Seeds, SeedSoundDelay); l.CheckPointOnce(28); })
+            You(Back(Level3Cards.Pot, PutIntoRead, Level3Cards.FuelTank), always, YouPotIntoTank) with { Change = Set((Item.PotInTank, 1)) },
+            You(Back(Level3Cards.Seeds, PutIntoRead, Level3Cards.Pot), always, YouSeedsIntoPot, also: l => { l.SoundLater(Sfx.Seeds, SeedSoundDelay); l.CheckPointOnce(28); })
                 with { Change = Set((Item.SeedInPot, 1)) },
-            You("29,29,58,59,30,30", always, YouSeedsIntoFlashlight, also: l => { l.SoundLater(Sfx.Seeds, SeedSoundDelay); l.CheckPointOnce(29); })
+            You(Back(Level3Cards.Seeds, PutIntoRead, Level3Cards.Flashlight), always, YouSeedsIntoFlashlight, also: l => { l.SoundLater(Sfx.Seeds, SeedSoundDelay); l.CheckPointOnce(29); })
                 with { Change = Set((Item.SeedInFlashlight, 1)) },
-            You("30,30,58,59,73,73", always, YouFlashlightIntoTank) with { Change = Set((Item.Flashlight, 2)) },
-            You("30,30,58,59,80,80", When(Is(Item.Flashlight, 1)), YouFlashlightInPocket),
+            You(Back(Level3Cards.Flashlight, PutIntoRead, Level3Cards.FuelTank), always, YouFlashlightIntoTank) with { Change = Set((Item.Flashlight, 2)) },
+            You(Back(Level3Cards.Flashlight, PutIntoRead, Level3Cards.You), When(Is(Item.Flashlight, 1)), YouFlashlightInPocket),
             // Handed over by Me's climb the same sentence, or nowhere to hand it from: You has nothing to add.
-            new("30,30,58,59,80,80", always, Reply.None) { Handler = (_, _, _) => { } },
-            You("47,47,58,59,51,51", When(YouReaches(Place.Office), Is(Item.NeedleInMachine, 0), Is(Item.YouPlace, Place.Office)), YouNeedleIn,
+            new(Back(Level3Cards.Flashlight, PutIntoRead, Level3Cards.You), always, Reply.None) { Handler = (_, _, _) => { } },
+            You(needleIn, When(YouReaches(Place.Office), Is(Item.NeedleInMachine, 0), Is(Item.YouPlace, Place.Office)), YouNeedleIn,
                 also: l => l.SoundLater(Sfx.NeedleIn, StepSoundDelay)) with { Change = Set((Item.NeedleInMachine, 1)) },
-            You("47,47,58,59,51,51", When(YouReaches(Place.Office), Is(Item.NeedleInMachine, 0)), YouWalksNeedleIn,
+            You(needleIn, When(YouReaches(Place.Office), Is(Item.NeedleInMachine, 0)), YouWalksNeedleIn,
                 also: l => l.SoundLater(Sfx.NeedleIn, StepSoundDelay)) with { Change = Set((Item.NeedleInMachine, 1), (Item.YouPlace, Place.Office)) },
-            You("47,47,58,59,51,51", When(YouReaches(Place.Office)), YouNeedleAlreadyIn),
-            You("47,47,58,59,51,51", always, YouSewingBlocked),
+            You(needleIn, When(YouReaches(Place.Office)), YouNeedleAlreadyIn),
+            You(needleIn, always, YouSewingBlocked),
 
-            You("48,48,3,3,2,2", When(safeAt(Place.SecretRoomDoor)), YouSafeAtDoor),
-            You("48,48,3,3,2,2", When(reachSafe, safeGoes(Place.SecretRoomDoor)), YouPushesSafeToDoor, Sfx.SafePushed)
+            You(safeToDoor, When(safeAt(Place.SecretRoomDoor)), YouSafeAtDoor),
+            You(safeToDoor, When(reachSafe, safeGoes(Place.SecretRoomDoor)), YouPushesSafeToDoor, Sfx.SafePushed)
                 with { Change = Set((Item.Safe, 1), (Item.YouPlace, Place.SecretRoomDoor)) },
-            You("48,48,3,3,2,2", When(reachSafe), l => YouCannotPushSafe(l.SafePlaceName, l.PlaceName(Place.SecretRoomDoor))),
-            You("48,48,3,3,2,2", always, l => YouCannotReachSafeAt(l.SafePlaceName)),
-            You("48,48,3,3,37,37", When(safeAt(Place.Restaurant)), YouSafeInRestaurant),
-            You("48,48,3,3,37,37", When(reachSafe, safeGoes(Place.Restaurant)), YouPushesSafeBack, Sfx.SafePushed)
+            You(safeToDoor, When(reachSafe), l => YouCannotPushSafe(l.SafePlaceName, l.PlaceName(Place.SecretRoomDoor))),
+            You(safeToDoor, always, l => YouCannotReachSafeAt(l.SafePlaceName)),
+            You(safeBack, When(safeAt(Place.Restaurant)), YouSafeInRestaurant),
+            You(safeBack, When(reachSafe, safeGoes(Place.Restaurant)), YouPushesSafeBack, Sfx.SafePushed)
                 with { Change = Set((Item.Safe, 0), (Item.YouPlace, Place.Restaurant)) },
-            You("48,48,3,3,37,37", When(reachSafe), l => YouCannotPushSafe(l.SafePlaceName, l.PlaceName(Place.Restaurant))),
-            You("48,48,3,3,37,37", always, l => YouCannotReachSafeAt(l.SafePlaceName)),
+            You(safeBack, When(reachSafe), l => YouCannotPushSafe(l.SafePlaceName, l.PlaceName(Place.Restaurant))),
+            You(safeBack, always, l => YouCannotReachSafeAt(l.SafePlaceName)),
 
             // The pole moved to the secret room's door, by where it is set now.
-            You("55,55,3,3,2,2", When(Is(Item.Pole, 1)), YouPoleAtDoor),
-            You("55,55,3,3,2,2", When(Is(Item.Pole, 2), IsNot(Item.YouPlace, Place.Attic), IsNot(Item.YouPlace, Place.Storage)), YouCannotReachAttic),
-            Exchange("55,55,3,3,2,2", When(Is(Item.Pole, 2), Is(Item.MePlace, Place.Storage)),
+            You(poleToDoor, When(Is(Item.Pole, 1)), YouPoleAtDoor),
+            You(poleToDoor, When(Is(Item.Pole, 2), IsNot(Item.YouPlace, Place.Attic), IsNot(Item.YouPlace, Place.Storage)), YouCannotReachAttic),
+            Exchange(poleToDoor, When(Is(Item.Pole, 2), Is(Item.MePlace, Place.Storage)),
                 new[] { YouSays(YouMovesPoleShy, shy: true), MeSays(MeStranded), YouSays(YouHurryDown) }),
-            You("55,55,3,3,2,2", When(Is(Item.Pole, 2)), YouSetsPoleAtDoor, Sfx.PoleSet, also: l => l.SoundLater(Sfx.YouWalk, StepSoundDelay))
+            You(poleToDoor, When(Is(Item.Pole, 2)), YouSetsPoleAtDoor, Sfx.PoleSet, also: l => l.SoundLater(Sfx.YouWalk, StepSoundDelay))
                 with { Change = Set((Item.Pole, 1), (Item.YouPlace, Place.Attic)) },
-            You("55,55,3,3,2,2", When(Is(Item.Pole, 3), YouReaches(Place.IronWall)), YouPoleTooHigh, Sfx.PoleFalls),
-            You("55,55,3,3,2,2", When(Is(Item.Pole, 3)), YouCannotReachPoleAtWall),
-            You("55,55,3,3,2,2", When(Is(Item.Pole, 0), Test("You cannot reach the restaurant", l => !l.CheckIfCanGoTo(l[Item.YouPlace], Place.Restaurant))),
+            You(poleToDoor, When(Is(Item.Pole, 3), YouReaches(Place.IronWall)), YouPoleTooHigh, Sfx.PoleFalls),
+            You(poleToDoor, When(Is(Item.Pole, 3)), YouCannotReachPoleAtWall),
+            You(poleToDoor, When(Is(Item.Pole, 0), Test("You cannot reach the restaurant", l => !l.CheckIfCanGoTo(l[Item.YouPlace], Place.Restaurant))),
                 YouCannotReachPoleInRestaurant),
-            You("55,55,3,3,2,2", When(Is(Item.Pole, 0), Test("the restaurant reaches the door", l => l.CheckIfCanGoTo(Place.Restaurant, Place.SecretRoomDoor))),
+            You(poleToDoor, When(Is(Item.Pole, 0), Test("the restaurant reaches the door", l => l.CheckIfCanGoTo(Place.Restaurant, Place.SecretRoomDoor))),
                 YouPoleTooLong, Sfx.PoleFalls),
-            You("55,55,3,3,2,2", always, YouCannotMovePole),
+            You(poleToDoor, always, YouCannotMovePole),
 
             You(Back(Level3Cards.You, Level3Cards.MoveTo, Level3Cards.Bed), When(YouReaches(Place.Cell)), YouToBed)
                 with { Change = Set((Item.YouPlace, Place.Cell)) },
             You(Back(Level3Cards.You, Level3Cards.MoveTo, Level3Cards.Bed), always, YouBedBlocked),
         });
-        rows.AddRange(MachineWalkRows(Shredder, YouToShredder, YouShredderBlocked, Sfx.YouWalk));
-        rows.AddRange(MachineWalkRows(SewingMachine, YouToSewingMachine, YouSewingMachineBlocked, -1));
+        rows.AddRange(MachineWalkRows(Level3Cards.Shredder, YouToShredder, YouShredderBlocked, Sfx.YouWalk));
+        rows.AddRange(MachineWalkRows(Level3Cards.SewingMachine, YouToSewingMachine, YouSewingMachineBlocked, -1));
         rows.AddRange(TankRows());
         rows.AddRange(new[]
         {
@@ -206,18 +212,18 @@ public partial class Level3
                 with { Change = Set((Item.YouPlace, Place.Attic)) },
             You(climb, When(Is(Item.Pole, 1)), YouToSecretRoomDoorFirst),
             You(climb, When(Is(Item.Pole, 2), Is(Item.YouPlace, Place.Storage)), YouInStorage),
-            You(climb, When(Is(Item.Pole, 2), Is(Item.YouPlace, Place.Attic), Fresh(60)), YouFindsStorage,
-                then: l => l.NarrateAndGrant(MeNotesStorage, new[] { 60 }, 21), also: l => l.SoundNow(Sfx.Climb))
-                with { Change = Set((Item.YouPlace, Place.Storage)), Grants = new[] { 60 } },
+            You(climb, When(Is(Item.Pole, 2), Is(Item.YouPlace, Place.Attic), Fresh(Level3Cards.Storage)), YouFindsStorage,
+                then: l => l.NarrateAndGrant(MeNotesStorage, new[] { Level3Cards.Storage }, 21), also: l => l.SoundNow(Sfx.Climb))
+                with { Change = Set((Item.YouPlace, Place.Storage)), Grants = new[] { Level3Cards.Storage } },
             You(climb, When(Is(Item.Pole, 2), Is(Item.YouPlace, Place.Attic)), YouClimbsToStorage, also: l => l.SoundNow(Sfx.Climb))
                 with { Change = Set((Item.YouPlace, Place.Storage)) },
             You(climb, When(Is(Item.Pole, 2)), YouToAtticFirst),
             You(climb, When(Is(Item.Pole, 3), Is(Item.YouPlace, Place.Closet)), YouInCloset),
             You(climb, When(Is(Item.Pole, 3), IsNot(Item.YouPlace, Place.IronWall)), YouToIronWallFirst),
-            You(climb, When(Is(Item.Pole, 3), Is(Item.CeilingBricks, 1), Fresh(74)), YouFindsCloset,
-                then: l => l.NarrateAndGrant(MeNotesCloset, new[] { 74 }, 32),
-                also: l => { l.ShowGrantAt(74, -64.2f, 68.1f); l.SoundLater(Sfx.Climb, StepSoundDelay); })
-                with { Change = Set((Item.YouPlace, Place.Closet)), Grants = new[] { 74 } },
+            You(climb, When(Is(Item.Pole, 3), Is(Item.CeilingBricks, 1), Fresh(Level3Cards.Closet)), YouFindsCloset,
+                then: l => l.NarrateAndGrant(MeNotesCloset, new[] { Level3Cards.Closet }, 32),
+                also: l => { l.ShowGrantAt(Level3Cards.Closet, -64.2f, 68.1f); l.SoundLater(Sfx.Climb, StepSoundDelay); })
+                with { Change = Set((Item.YouPlace, Place.Closet)), Grants = new[] { Level3Cards.Closet } },
             You(climb, When(Is(Item.Pole, 3), Is(Item.CeilingBricks, 1)), YouClimbsToCloset, also: l => l.SoundLater(Sfx.Climb, StepSoundDelay))
                 with { Change = Set((Item.YouPlace, Place.Closet)) },
             You(climb, When(Is(Item.Pole, 3)), YouHoleBricked),
@@ -235,24 +241,22 @@ public partial class Level3
             You(crawl, always, YouBedBlocked),
 
             // You turns the oil gun behind the computer toward You.
-            You("70,70,67,67,80,80", When(Test("You is away from the computer", l => !l.YouAtComputer), Test("Me inspects the computer beside it", l => l.FrontInspectsComputerBesideMe)),
+            You(turnOilGun, When(Test("You is away from the computer", l => !l.YouAtComputer), Test("Me inspects the computer beside it", l => l.FrontInspectsComputerBesideMe)),
                 YouCannotTurnOilGun, then: l => l.computer?.SlideDown()),
-            You("70,70,67,67,80,80", When(Test("You is away from the computer", l => !l.YouAtComputer)), YouCannotTurnOilGun),
-            You("70,70,67,67,80,80", When(Test("Me inspects the computer beside it", l => l.FrontInspectsComputerBesideMe)), YouTurnsOilGun, Sfx.OilGunTurn,
+            You(turnOilGun, When(Test("You is away from the computer", l => !l.YouAtComputer)), YouCannotTurnOilGun),
+            You(turnOilGun, When(Test("Me inspects the computer beside it", l => l.FrontInspectsComputerBesideMe)), YouTurnsOilGun, Sfx.OilGunTurn,
                 then: OpenComputerAfterYou) with { Change = Set((Item.OilGunTurned, 1)) },
-            You("70,70,67,67,80,80", always, YouTurnsOilGun, Sfx.OilGunTurn) with { Change = Set((Item.OilGunTurned, 1)) },
+            You(turnOilGun, always, YouTurnsOilGun, Sfx.OilGunTurn) with { Change = Set((Item.OilGunTurned, 1)) },
 
             // The cleaner behind the closet, turned to the iron wall while it is down, then sprayed.
-            You(Back(Cleaner, 67, Level3Cards.IronWall), When(IsNot(Item.YouPlace, Place.IronWall)), YouToIronWallFirst),
-            You(Back(Cleaner, 67, Level3Cards.IronWall), When(Is(Item.MePlace, Place.ControlRoom)), YouTurnsCleaner)
-                with { Change = Set((ItemCleanerTurned, 1)) },
-            You(Back(Cleaner, 67, Level3Cards.IronWall), always, YouWallNotDown),
-            You(Back(Level3Cards.You, Level3Cards.Open, Cleaner), When(Is(ItemCleanerTurned, 0)), YouSpraysNothing, Sfx.CleanerNothing),
-            You(Back(Level3Cards.You, Level3Cards.Open, Cleaner), always, YouSpraysWall, Sfx.CleanerWorks, then: FadePaintedLock,
+            You(turnCleaner, When(IsNot(Item.YouPlace, Place.IronWall)), YouToIronWallFirst),
+            You(turnCleaner, When(Is(Item.MePlace, Place.ControlRoom)), YouTurnsCleaner)
+                with { Change = Set((Item.CleanerTurned, 1)) },
+            You(turnCleaner, always, YouWallNotDown),
+            You(sprayCleaner, When(Is(Item.CleanerTurned, 0)), YouSpraysNothing, Sfx.CleanerNothing),
+            You(sprayCleaner, always, YouSpraysWall, Sfx.CleanerWorks, then: FadePaintedLock,
                 also: l => l.CheckPointOnce(33)) with { Change = Set((Item.LockWashed, 1)) },
         });
         return rows.ToArray();
     }
-
-    const int ItemCleanerTurned = 41;
 }

@@ -54,6 +54,9 @@ public partial class Level3
 
     static string Back(int a, int b, int c) => Key(a, b, c);
 
+    /// <summary>A sentence as the back reads it, with a verb the reader writes as two halves.</summary>
+    static string Back(int first, Vector2Int verb, int second) => Level3Cards.Sentence(Level3Cards.Pair(first), verb, Level3Cards.Pair(second));
+
     /// <summary>Plays <paramref name="lines"/> as one exchange; <paramref name="then"/> runs when the player taps past the last.</summary>
     public void PlayLines(Line[] lines, Action? then = null)
     {
@@ -89,7 +92,7 @@ public partial class Level3
 
     // ---- You and the safe ------------------------------------------------------------------------------------------
 
-    static bool IsPutInto(Vector2Int verb) => verb == new Vector2Int(58, 59) || verb == new Vector2Int(31, 31);
+    static bool IsPutInto(Vector2Int verb) => verb == PutIntoRead || verb == Vector2Int.Whole(Level3Cards.PutInto);
 
     /// <summary>The safe's place, with the secret room's door counting as the room when You stands there and the safe is inside.</summary>
     bool YouAtSafe()
@@ -118,7 +121,7 @@ public partial class Level3
         }
         var (name, k) = GetCardNameAndStateID(card);
         // The door shares its slot with 四 and the pole character with 二: they are two faces of one card.
-        var sharer = k == Item.SafeSlotDoor ? 22 : k == Item.SafeSlotPole ? 20 : -1;
+        var sharer = k == Item.SafeSlotDoor ? Item.SafeSlotFour : k == Item.SafeSlotPole ? Item.SafeSlotTwo : -1;
         int slot;
         if (sharer >= 0)
         {
@@ -189,11 +192,11 @@ public partial class Level3
         this[k] = 0;
         if (k == Item.SafeSlotPole)
         {
-            this[20] = 0;
+            this[Item.SafeSlotTwo] = 0;
         }
         else if (k == Item.SafeSlotDoor)
         {
-            this[22] = 0;
+            this[Item.SafeSlotFour] = 0;
         }
         return true;
     }
@@ -206,14 +209,14 @@ public partial class Level3
     static string YouLooks(int card) => Back(Level3Cards.You, Level3Cards.Inspect, card);
 
     /// <summary>Shows the first rocket launcher the safe gives, where You hands it over.</summary>
-    static void RocketHandedOver(Level3 l) => l.NarrateAndGrant(MeTakesRocket, new[] { 69 }, 26);
+    static void RocketHandedOver(Level3 l) => l.NarrateAndGrant(MeTakesRocket, new[] { Level3Cards.RocketLauncher }, 26);
 
     static readonly float[][] StatueStartsFromBehind =
     {
         new[] { -123.5f, 68.1f }, new[] { 36.7f, 67.6f }, new[] { 197.2f, 68f }, new[] { -263.8f, 27.9f }, new[] { -123.5f, 28.4f }, new[] { 137f, 28.1f },
     };
 
-    static void StatuesNamed(Level3 l) => l.NarrateAndGrant(MeTakesStatues, new[] { 61, 62, 63, 64, 65, 66 }, 22);
+    static void StatuesNamed(Level3 l) => l.NarrateAndGrant(MeTakesStatues, Level3Cards.StorageFinds, 22);
 
     static Rule<Level3>[] BackInspectionRows()
     {
@@ -226,56 +229,56 @@ public partial class Level3
             You(YouLooks(Level3Cards.IronWall), always, YouIronWall),
             You(YouLooks(Level3Cards.Attic), always, YouAttic),
             Script(YouLooks(Level3Cards.Unknown), always, 9),
-            You(YouLooks(28), When(IsNot(Item.SeedInPot, 0)), YouPotSown),
-            You(YouLooks(28), always, YouPot),
-            You(YouLooks(29), always, YouSeeds),
-            You(YouLooks(30), When(Is(Item.Flashlight, 0)), YouWantsFlashlight),
-            You(YouLooks(30), When(IsNot(Item.SeedInFlashlight, 0)), YouFlashlightSown),
-            You(YouLooks(30), always, YouFlashlight),
+            You(YouLooks(Level3Cards.Pot), When(IsNot(Item.SeedInPot, 0)), YouPotSown),
+            You(YouLooks(Level3Cards.Pot), always, YouPot),
+            You(YouLooks(Level3Cards.Seeds), always, YouSeeds),
+            You(YouLooks(Level3Cards.Flashlight), When(Is(Item.Flashlight, 0)), YouWantsFlashlight),
+            You(YouLooks(Level3Cards.Flashlight), When(IsNot(Item.SeedInFlashlight, 0)), YouFlashlightSown),
+            You(YouLooks(Level3Cards.Flashlight), always, YouFlashlight),
             You(YouLooks(Level3Cards.Cell), When(Fresh(Level3Cards.Bed)), YouCellComeSee),
             You(YouLooks(Level3Cards.Cell), always, YouCell),
-            You(YouLooks(Level3Cards.Restaurant), When(Fresh(52)), YouRestaurantComeSee),
+            You(YouLooks(Level3Cards.Restaurant), When(Fresh(Level3Cards.Vase)), YouRestaurantComeSee),
             You(YouLooks(Level3Cards.Restaurant), always, YouRestaurant),
-            You(YouLooks(Level3Cards.ControlRoom), When(Fresh(41)), YouControlWire),
+            You(YouLooks(Level3Cards.ControlRoom), When(Fresh(Level3Cards.Wire)), YouControlWire),
             You(YouLooks(Level3Cards.ControlRoom), When(Is(Item.KeyTied, 0)), YouControlNoWire),
             You(YouLooks(Level3Cards.ControlRoom), When(Is(Item.Power, 0)), YouControlNoPower),
-            You(YouLooks(Level3Cards.ControlRoom), When(Fresh(49)), YouControlComputer),
+            You(YouLooks(Level3Cards.ControlRoom), When(Fresh(Level3Cards.Computer)), YouControlComputer),
             You(YouLooks(Level3Cards.ControlRoom), always, YouControlOnlyComputer),
-            You(YouLooks(41), When(IsNot(Item.KeyTied, 0)), YouWireTied),
-            You(YouLooks(41), always, YouWire),
+            You(YouLooks(Level3Cards.Wire), When(IsNot(Item.KeyTied, 0)), YouWireTied),
+            You(YouLooks(Level3Cards.Wire), always, YouWire),
             You(YouLooks(Level3Cards.Bed), always, YouBed),
-            You(YouLooks(46), always, YouStationery),
+            You(YouLooks(Level3Cards.StationeryCase), always, YouStationery),
             You(YouLooks(Level3Cards.Needle), always, YouNeedle),
-            You(YouLooks(SafeCard), When(IsNot(Item.SafeOpen, 0), Fresh(69)), YouSafeFullOfRockets, then: RocketHandedOver,
-                also: l => l.ShowGrantAt(69, -64.5f, 67.8f)) with { Stage = 10, Grants = new[] { 69 } },
+            You(YouLooks(SafeCard), When(IsNot(Item.SafeOpen, 0), Fresh(Level3Cards.RocketLauncher)), YouSafeFullOfRockets, then: RocketHandedOver,
+                also: l => l.ShowGrantAt(Level3Cards.RocketLauncher, -64.5f, 67.8f)) with { Stage = 10, Grants = new[] { Level3Cards.RocketLauncher } },
             You(YouLooks(SafeCard), When(IsNot(Item.SafeOpen, 0)), YouSafeRockets) with { Stage = 10 },
             You(YouLooks(SafeCard), always, YouSafe) with { Stage = 9 },
-            Exchange(YouLooks(50), always, new[] { YouSays(YouShredderBack), MeSays(MeLookAtFront), YouSays(YouLikeThis) }, l => l.shredder?.SlideDown()),
-            Exchange(YouLooks(51), always, new[] { YouSays(YouSewingBack), MeSays(MeLookAtFront), YouSays(YouLikeThis) }, l => l.sewingMachine?.SlideDown()),
-            Exchange(YouLooks(52), When(IsNot(Item.VaseFull, 0), Fresh(55)), new[] { YouSays(YouVaseCardUp), MeSays(MeWhyMeCome, shy: true) }) with { Stage = 15 },
-            You(YouLooks(52), When(IsNot(Item.VaseFull, 0)), YouVaseFull) with { Stage = 15 },
-            Exchange(YouLooks(52), always, new[] { YouSays(YouVase), MeSays(MeWhyMe, shy: true) }) with { Stage = 14 },
-            You(YouLooks(53), always, YouPipe) with { Stage = 12 },
-            You(YouLooks(55), always, YouPole) with { Stage = 0 },
-            You(YouLooks(60), When(Fresh(61)), YouStorageFirst, then: StatuesNamed, also: l =>
+            Exchange(YouLooks(Level3Cards.Shredder), always, new[] { YouSays(YouShredderBack), MeSays(MeLookAtFront), YouSays(YouLikeThis) }, l => l.shredder?.SlideDown()),
+            Exchange(YouLooks(Level3Cards.SewingMachine), always, new[] { YouSays(YouSewingBack), MeSays(MeLookAtFront), YouSays(YouLikeThis) }, l => l.sewingMachine?.SlideDown()),
+            Exchange(YouLooks(Level3Cards.Vase), When(IsNot(Item.VaseFull, 0), Fresh(Level3Cards.BambooPole)), new[] { YouSays(YouVaseCardUp), MeSays(MeWhyMeCome, shy: true) }) with { Stage = 15 },
+            You(YouLooks(Level3Cards.Vase), When(IsNot(Item.VaseFull, 0)), YouVaseFull) with { Stage = 15 },
+            Exchange(YouLooks(Level3Cards.Vase), always, new[] { YouSays(YouVase), MeSays(MeWhyMe, shy: true) }) with { Stage = 14 },
+            You(YouLooks(Level3Cards.Pipe), always, YouPipe) with { Stage = 12 },
+            You(YouLooks(Level3Cards.BambooPole), always, YouPole) with { Stage = 0 },
+            You(YouLooks(Level3Cards.Storage), When(Fresh(Level3Cards.Angel)), YouStorageFirst, then: StatuesNamed, also: l =>
             {
                 for (var i = 0; i < StatueStartsFromBehind.Length; i++)
                 {
-                    l.ShowGrantAt(61 + i, StatueStartsFromBehind[i][0], StatueStartsFromBehind[i][1]);
+                    l.ShowGrantAt(Level3Cards.StorageFinds[i], StatueStartsFromBehind[i][0], StatueStartsFromBehind[i][1]);
                 }
-            }) with { Grants = new[] { 61, 62, 63, 64, 65, 66 } },
-            You(YouLooks(60), always, YouStorage),
-            You(YouLooks(61), always, YouAngelBack, Sfx.YouWalk),
-            You(YouLooks(62), always, YouHumanBack, Sfx.YouWalk),
-            You(YouLooks(63), always, YouDevilBack, Sfx.YouWalk),
-            You(YouLooks(64), always, YouPedestalOneBack),
-            You(YouLooks(65), always, YouPedestalTwoBack),
-            You(YouLooks(66), always, YouPedestalThreeBack),
-            You(YouLooks(70), always, YouOilGun),
-            You(YouLooks(71), always, YouSink),
-            You(YouLooks(72), always, YouTimer) with { Stage = 11 },
-            Exchange(YouLooks(75), When(Is(Item.YouPlace, Place.Closet)), new[] { YouSays(YouCleaner), MeSays(MeWhyCleanWall, shy: true) }),
-            You(YouLooks(75), always, YouToClosetFirst),
+            }) with { Grants = Level3Cards.StorageFinds },
+            You(YouLooks(Level3Cards.Storage), always, YouStorage),
+            You(YouLooks(Level3Cards.Angel), always, YouAngelBack, Sfx.YouWalk),
+            You(YouLooks(Level3Cards.Human), always, YouHumanBack, Sfx.YouWalk),
+            You(YouLooks(Level3Cards.Devil), always, YouDevilBack, Sfx.YouWalk),
+            You(YouLooks(Level3Cards.PedestalOne), always, YouPedestalOneBack),
+            You(YouLooks(Level3Cards.PedestalTwo), always, YouPedestalTwoBack),
+            You(YouLooks(Level3Cards.PedestalThree), always, YouPedestalThreeBack),
+            You(YouLooks(Level3Cards.OilGun), always, YouOilGun),
+            You(YouLooks(Level3Cards.Sink), always, YouSink),
+            You(YouLooks(Level3Cards.Timer), always, YouTimer) with { Stage = 11 },
+            Exchange(YouLooks(Level3Cards.Cleaner), When(Is(Item.YouPlace, Place.Closet)), new[] { YouSays(YouCleaner), MeSays(MeWhyCleanWall, shy: true) }),
+            You(YouLooks(Level3Cards.Cleaner), always, YouToClosetFirst),
             Script(YouLooks(Level3Cards.Generator), When(Is(Item.Flashlight, 0)), 5),
             Script(YouLooks(Level3Cards.Generator), When(IsNot(Item.Power, 0)), 15),
             Script(YouLooks(Level3Cards.Generator), always, 6),

@@ -12,9 +12,8 @@ public partial class Level3
     public static readonly IReadOnlyDictionary<int, int> RocketCodes = new Dictionary<int, int> { [0] = 2, [1] = 3, [4] = 1, [5] = 4, [6] = 5, [7] = 6 };
 
     // Places above or behind a climb: nothing is carried there.
-    static readonly int[] NotCarriedTo = { Level3Cards.Attic, 60, 74 };
+    static readonly int[] NotCarriedTo = { Level3Cards.Attic, Level3Cards.Storage, Level3Cards.Closet };
 
-    const int Computer = 49, RocketLauncher = 69, Wire = 41, CeilingCard = Level3Cards.Ceiling;
     const float WallSoundDelay = 1f;
 
     /// <summary>The place a carried thing is taken to, when socket 2 names one it can go to.</summary>
@@ -28,11 +27,11 @@ public partial class Level3
 
     bool ComputerMovesWithMe()
     {
-        if (!CarriedTo(Computer, out var key))
+        if (!CarriedTo(Level3Cards.Computer, out var key))
         {
             return false;
         }
-        var pc = CardIDToPlaceID(Computer);
+        var pc = CardIDToPlaceID(Level3Cards.Computer);
         var me = this[Item.MePlace];
         if (key == pc)
         {
@@ -77,7 +76,7 @@ public partial class Level3
 
     bool FlashlightStaysWithYou()
     {
-        if (this[Item.Flashlight] != 1 || FrontPair(0).x == Level3Cards.Me || FrontPair(1).x != Level3Cards.MoveTo || FrontPair(2).x != CeilingCard)
+        if (this[Item.Flashlight] != 1 || FrontPair(0).x == Level3Cards.Me || FrontPair(1).x != Level3Cards.MoveTo || FrontPair(2).x != Level3Cards.Ceiling)
         {
             return false;
         }
@@ -89,7 +88,7 @@ public partial class Level3
     {
         var target = FrontPair(2);
         if (FrontPair(0).x != Level3Cards.Key || FrontPair(1).x != Level3Cards.MoveTo
-            || target == Vector2Int.Empty || target == new Vector2Int(Level3Cards.Me, Level3Cards.Me) || target == new Vector2Int(Wire, Wire))
+            || target == Vector2Int.Empty || target == new Vector2Int(Level3Cards.Me, Level3Cards.Me) || target == new Vector2Int(Level3Cards.Wire, Level3Cards.Wire))
         {
             return false;
         }
@@ -99,11 +98,11 @@ public partial class Level3
 
     bool RocketMovesWithMe()
     {
-        if (!CarriedTo(RocketLauncher, out var key))
+        if (!CarriedTo(Level3Cards.RocketLauncher, out var key))
         {
             return false;
         }
-        var pr = CardIDToPlaceID(RocketLauncher);
+        var pr = CardIDToPlaceID(Level3Cards.RocketLauncher);
         if (!CheckIfCanGoTo(this[Item.MePlace], pr))
         {
             dp?.PlayText("我無法移動至位在" + PlaceName(pr) + "的火箭筒旁，中間的路途有障礙。");

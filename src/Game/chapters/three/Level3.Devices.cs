@@ -44,8 +44,8 @@ public partial class Level3
     const float CeilingDebrisDelay = 1.2f;
     const float TimerFadeSeconds = 2f;
 
-    /// <summary>Right ids the sign's four sockets must show: 18:23.</summary>
-    public static readonly int[] SignTime = { 16, 23, 17, 18 };
+    /// <summary>Right ids the sign's four sockets must show: 一八 and 二三, for 18:23.</summary>
+    public static readonly int[] SignTime = { Level3Cards.One, Level3Cards.Eight, Level3Cards.Two, Level3Cards.Three };
 
     /// <summary>Starts effect <paramref name="index"/> on its own source after <paramref name="seconds"/>.</summary>
     void SoundLater(int index, float seconds)
@@ -63,7 +63,7 @@ public partial class Level3
     /// <summary>The computer pumps to the number in its socket: eight is water, two is oil.</summary>
     public void ComputerStart(Vector2Int card)
     {
-        if (card.x == 23)
+        if (card.x == Level3Cards.Eight)
         {
             dp?.PlayText(ComputerWater);
             SoundNow(Sfx.Water);
@@ -72,7 +72,7 @@ public partial class Level3
                 this[Item.DrawerWater] = 1;
             }
         }
-        else if (card.y == 17)
+        else if (card.y == Level3Cards.Two)
         {
             SoundNow(Sfx.Oil);
             if (this[Item.OilGunTurned] == 1)
@@ -140,7 +140,7 @@ public partial class Level3
     /// <summary>The first riddle: angel on pedestal two, human on three, devil on one.</summary>
     public void CheckMeFirstAns()
     {
-        if (this[13] == 2 && this[14] == 3 && this[15] == 1)
+        if (this[Item.AngelPedestal] == 2 && this[Item.HumanPedestal] == 3 && this[Item.DevilPedestal] == 1)
         {
             StatueSpeaks(angel, AngelAnswer, AngelDropsVerb, Level3Cards.TurnVerb, 23, Sfx.AngelReward, 1);
         }
@@ -149,7 +149,8 @@ public partial class Level3
     /// <summary>The second riddle: the angel faces the human, the human the devil, the devil the angel.</summary>
     public void CheckMeSecondAns()
     {
-        if (this[16] == 2 && this[17] == 3 && this[18] == 1)
+        if (this[Item.AngelFaces] == FacingNumber(Level3Cards.Human) && this[Item.HumanFaces] == FacingNumber(Level3Cards.Devil)
+            && this[Item.DevilFaces] == FacingNumber(Level3Cards.Angel))
         {
             StatueSpeaks(human, HumanAnswer, HumanDropsNote, Level3Cards.Note, 24, Sfx.HumanReward, 2);
         }

@@ -16,7 +16,11 @@ public sealed record Route(string Text, IReadOnlyList<Cue> Cues, int LineSound =
 public partial class Level3
 {
     /// <summary>The place cards Me walks to; the door and the generator are You's alone.</summary>
-    public static readonly IReadOnlySet<int> MePlaceCards = new HashSet<int> { 1, 13, 14, 36, 37, 39, 40, 60, 74 };
+    public static readonly IReadOnlySet<int> MePlaceCards = new HashSet<int>
+    {
+        Level3Cards.SecretRoom, Level3Cards.IronWall, Level3Cards.Attic, Level3Cards.Cell, Level3Cards.Restaurant, Level3Cards.ControlRoom,
+        Level3Cards.Office, Level3Cards.Storage, Level3Cards.Closet,
+    };
 
     const int VerbMove = Level3Cards.MoveTo;
 

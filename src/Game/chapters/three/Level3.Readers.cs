@@ -23,6 +23,12 @@ public partial class Level3
         return N(read.x) + "," + N(read.y) + ",";
     }
 
+    // The whole verbs as the reader writes them. Properties: the rows read them while the tables are built.
+    static Vector2Int ClimbUpRead => Level3Cards.ReadAs[Level3Cards.ClimbUp];
+    static Vector2Int PutIntoRead => Level3Cards.ReadAs[Level3Cards.PutInto];
+    static Vector2Int CrawlIntoRead => Level3Cards.ReadAs[Level3Cards.CrawlInto];
+    static Vector2Int PutOntoRead => Level3Cards.ReadAs[Level3Cards.PutOnto];
+
     /// <summary>The back answer string of the input line as it stands.</summary>
     public string BackAnswerString() => GetInsertAnsString(BackPair(2), BackPair(1), BackPair(0));
 

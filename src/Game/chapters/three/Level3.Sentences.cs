@@ -142,7 +142,7 @@ public partial class Level3
 
     // ---- the inspection rules of the chain --------------------------------------------------------
 
-    static bool IsInspect(int verb) => verb is Level3Cards.Inspect or 83;
+    static bool IsInspect(int verb) => verb is Level3Cards.Inspect or Level3Cards.InspectBack;
 
     /// <summary>Place 12, at the secret room's door, counts as the secret room when items are compared.</summary>
     static int AsRoom(int place) => place == Place.SecretRoomDoor ? Place.SecretRoom : place;
@@ -274,7 +274,7 @@ public partial class Level3
             return;
         }
         var me = this[Item.MePlace];
-        var away = (panel == computer && me != CardIDToPlaceID(49))
+        var away = (panel == computer && me != CardIDToPlaceID(Level3Cards.Computer))
                    || (panel == restaurant_sign && me is not (Place.Restaurant or Place.RestaurantDoor))
                    || ((panel == sewingMachine || panel == shredder) && me is not (Place.Office or Place.OfficeDoor))
                    || (panel == stationery_case && me != Place.Cell)

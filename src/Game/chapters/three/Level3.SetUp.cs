@@ -33,7 +33,11 @@ public partial class Level3
     public bool timerResetted;
 
     /// <summary>The number cards the painted lock holds in a new game, socket 0 to 7.</summary>
-    public static readonly int[] DefaultPadlockCards = { 20, 16, 18, 21, 22, 17, 23, 19 };
+    public static readonly int[] DefaultPadlockCards =
+    {
+        Level3Cards.Five, Level3Cards.One, Level3Cards.Three, Level3Cards.Six, Level3Cards.Seven, Level3Cards.Two, Level3Cards.Eight,
+        Level3Cards.Four,
+    };
 
     bool Resuming => GameSession.Current.Resuming && GameSession.Current.LoadedSlot != null;
 

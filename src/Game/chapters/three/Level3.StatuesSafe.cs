@@ -5,24 +5,41 @@ namespace Vantorel.Game.Chapters.Three;
 /// <summary>The chain's rules for the statues in the storage room and the safe's four slots.</summary>
 public partial class Level3
 {
-    const int Angel = 61, Devil = 63, PedestalOne = 64, PedestalThree = 66, SafeCard = 48;
+    const int SafeCard = Level3Cards.Safe;
 
-    static readonly Vector2Int[] PutOnto = { new(58, 57), new(86, 86) };
-    static readonly Vector2Int[] TurnToward = { new(67, 67), new(82, 82) };
-    static readonly Vector2Int[] PutInto = { new(58, 59), new(31, 31) };
+    static readonly Vector2Int[] PutOnto = { PutOntoRead, Vector2Int.Whole(Level3Cards.PutOnto) };
+    static readonly Vector2Int[] TurnToward = { Vector2Int.Whole(Level3Cards.TurnVerb), Vector2Int.Whole(Level3Cards.TurnVerbBack) };
+    static readonly Vector2Int[] PutInto = { PutIntoRead, Vector2Int.Whole(Level3Cards.PutInto) };
 
-    static bool IsStatue(int card) => card is >= Angel and <= Devil;
+    /// <summary>
+    /// The three statues in the order of their numbers, each with the entries of the pedestal it stands on and the
+    /// statue it faces. A property: the rows read it while the tables are built, maybe before this part's statics.
+    /// </summary>
+    static (int Card, int Pedestal, int Faces)[] Statues => new[]
+    {
+        (Level3Cards.Angel, Item.AngelPedestal, Item.AngelFaces),
+        (Level3Cards.Human, Item.HumanPedestal, Item.HumanFaces),
+        (Level3Cards.Devil, Item.DevilPedestal, Item.DevilFaces),
+    };
+
+    /// <summary>The pedestals, 基座一 to 基座三.</summary>
+    static readonly int[] Pedestals = { Level3Cards.PedestalOne, Level3Cards.PedestalTwo, Level3Cards.PedestalThree };
+
+    static bool IsStatue(int card) => Statues.Any(s => s.Card == card);
 
     /// <summary>The item-state entry holding the pedestal of a statue card.</summary>
-    static int PedestalEntry(int statue) => Item.AngelPedestal + statue - Angel;
+    static int PedestalEntry(int statue) => Statues.First(s => s.Card == statue).Pedestal;
+
+    /// <summary>How a statue faced is written in the others' faces entries: its number, from one.</summary>
+    static int FacingNumber(int statue) => Array.FindIndex(Statues, s => s.Card == statue) + 1;
 
     /// <summary>The statue in socket 0 and the pedestal number in socket 2, when the sentence names both.</summary>
     bool StatueAndPedestal(Vector2Int[] verbs, out int statue, out int pedestal)
     {
         statue = FrontPair(0).x;
         var target = FrontPair(2).x;
-        pedestal = target - PedestalOne + 1;
-        return IsStatue(statue) && target is >= PedestalOne and <= PedestalThree && verbs.Contains(FrontPair(1));
+        pedestal = Array.IndexOf(Pedestals, target) + 1;
+        return IsStatue(statue) && pedestal > 0 && verbs.Contains(FrontPair(1));
     }
 
     bool StatuePutOnPedestal()
@@ -31,7 +48,7 @@ public partial class Level3
         {
             return false;
         }
-        var other = Enumerable.Range(Angel, 3).FirstOrDefault(s => s != statue && this[PedestalEntry(s)] == n, -1);
+        var other = Statues.Select(s => s.Card).FirstOrDefault(s => s != statue && this[PedestalEntry(s)] == n, -1);
         if (this[Item.Riddles] != 0)
         {
             dp?.PlayText(StatuesFixed);
@@ -85,7 +102,7 @@ public partial class Level3
             return false;
         }
         dp?.PlayText("我將" + GetStatueName(statue) + "轉向" + GetStatueName(toward) + "。", CheckMeSecondAns);
-        this[statue - 45] = toward - 60;
+        this[Statues.First(s => s.Card == statue).Faces] = FacingNumber(toward);
         SoundNow(Sfx.Turn);
         return true;
     }
@@ -114,7 +131,7 @@ public partial class Level3
         }
         var (name, k) = GetCardNameAndStateID(FrontPair(0));
         // Four shares a slot with the door on its back, two with the pole character.
-        var partner = k switch { 20 => Item.SafeSlotPole, 22 => Item.SafeSlotDoor, _ => -1 };
+        var partner = k switch { Item.SafeSlotTwo => Item.SafeSlotPole, Item.SafeSlotFour => Item.SafeSlotDoor, _ => -1 };
         int slot;
         if (partner >= 0)
         {
@@ -187,11 +204,11 @@ public partial class Level3
         }
         dp?.PlayText(walk + "我將『" + name + "』這個字卡從保險櫃上的第" + GetNumChinese(this[k]) + "個插槽抽出來，並放在我的口袋裡。");
         this[k] = 0;
-        if (k == 22)
+        if (k == Item.SafeSlotFour)
         {
             this[Item.SafeSlotDoor] = 0;
         }
-        else if (k == 20)
+        else if (k == Item.SafeSlotTwo)
         {
             this[Item.SafeSlotPole] = 0;
         }

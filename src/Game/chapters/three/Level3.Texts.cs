@@ -1,3 +1,5 @@
+using Vantorel.Game.Core.Rules;
+
 namespace Vantorel.Game.Chapters.Three;
 
 public partial class Level3
@@ -8,7 +10,7 @@ public partial class Level3
     public static readonly int[] StartHalts = { 7, 19, 25, 39, 47 };
 
     /// <summary>The one sentence a new game accepts first: the diary inspects Me.</summary>
-    public const string FirstSentence = "15,15,4,4,0,0";
+    public static string FirstSentence => RuleKeys.Key(Level3Cards.Diary, Level3Cards.Inspect, Level3Cards.Me);
 
     public const string FirstSentenceRefusal = "我還不知道對方的意圖，先按照他的指示做看看。";
 

@@ -32,7 +32,18 @@ public partial class Level3 : ILevel
         public const int Safe = 11;
         public const int Riddles = 12;
         public const int AngelPedestal = 13;
+        public const int HumanPedestal = 14;
+        public const int DevilPedestal = 15;
+        public const int AngelFaces = 16;
+        public const int HumanFaces = 17;
+        public const int DevilFaces = 18;
         public const int SafeSlotOne = 19;
+        public const int SafeSlotTwo = 20;
+        public const int SafeSlotThree = 21;
+        public const int SafeSlotFour = 22;
+        public const int SafeSlotFive = 23;
+        public const int SafeSlotSix = 24;
+        public const int SafeSlotSeven = 25;
         public const int SafeSlotEight = 26;
         public const int SafeSlotDoor = 27;
         public const int SafeSlotPole = 28;
@@ -48,6 +59,7 @@ public partial class Level3 : ILevel
         public const int OilGunTurned = 38;
         public const int WindowBlasted = 39;
         public const int CeilingBricks = 40;
+        public const int CleanerTurned = 41;
         public const int LockWashed = 42;
         public const int SeedInFlashlight = 43;
         public const int Fuel = 44;
@@ -124,27 +136,45 @@ public partial class Level3 : ILevel
         C = Edges.ToDictionary(e => e, _ => false);
         placeCardID_placeID = new Dictionary<int, int>
         {
-            [1] = 4, [13] = 0, [14] = 2, [36] = 6, [37] = 7, [39] = 1, [40] = 5, [60] = 3, [74] = 8, [2] = 12, [79] = 13,
+            [Level3Cards.SecretRoom] = 4, [Level3Cards.IronWall] = 0, [Level3Cards.Attic] = 2, [Level3Cards.Cell] = 6, [Level3Cards.Restaurant] = 7,
+            [Level3Cards.ControlRoom] = 1, [Level3Cards.Office] = 5, [Level3Cards.Storage] = 3, [Level3Cards.Closet] = 8, [Level3Cards.Door] = 12,
+            [Level3Cards.Generator] = 13,
         };
         CardIDToName = new Dictionary<int, string>
         {
-            [47] = "縫紉針", [12] = "鑰匙", [55] = "竹竿", [9] = "抽屜", [52] = "花瓶", [48] = "保險櫃", [61] = "天使", [62] = "人類",
-            [63] = "惡魔", [16] = "一", [17] = "二", [18] = "三", [19] = "四", [20] = "五", [21] = "六", [22] = "七", [23] = "八",
-            [25] = "竿", [2] = "門", [28] = "盆栽", [69] = "火箭筒", [49] = "電腦", [50] = "碎紙機", [70] = "油槍", [71] = "洗手台",
-            [73] = "燃料箱", [51] = "縫紉機", [7] = "窗戶", [29] = "種子", [30] = "手電筒", [41] = "電線", [42] = "床", [46] = "文具盒",
-            [53] = "水管", [64] = "基座一", [65] = "基座二", [66] = "基座三", [72] = "計時器",
+            [Level3Cards.Needle] = "縫紉針", [Level3Cards.Key] = "鑰匙", [Level3Cards.BambooPole] = "竹竿", [Level3Cards.Drawer] = "抽屜",
+            [Level3Cards.Vase] = "花瓶", [Level3Cards.Safe] = "保險櫃", [Level3Cards.Angel] = "天使", [Level3Cards.Human] = "人類", [Level3Cards.Devil] = "惡魔",
+            [Level3Cards.One] = "一", [Level3Cards.Two] = "二", [Level3Cards.Three] = "三", [Level3Cards.Four] = "四", [Level3Cards.Five] = "五",
+            [Level3Cards.Six] = "六", [Level3Cards.Seven] = "七", [Level3Cards.Eight] = "八", [Level3Cards.PoleLeft] = "竿", [Level3Cards.Door] = "門",
+            [Level3Cards.Pot] = "盆栽", [Level3Cards.RocketLauncher] = "火箭筒", [Level3Cards.Computer] = "電腦", [Level3Cards.Shredder] = "碎紙機",
+            [Level3Cards.OilGun] = "油槍", [Level3Cards.Sink] = "洗手台", [Level3Cards.FuelTank] = "燃料箱", [Level3Cards.SewingMachine] = "縫紉機",
+            [Level3Cards.Window] = "窗戶", [Level3Cards.Seeds] = "種子", [Level3Cards.Flashlight] = "手電筒", [Level3Cards.Wire] = "電線",
+            [Level3Cards.Bed] = "床", [Level3Cards.StationeryCase] = "文具盒", [Level3Cards.Pipe] = "水管", [Level3Cards.PedestalOne] = "基座一",
+            [Level3Cards.PedestalTwo] = "基座二", [Level3Cards.PedestalThree] = "基座三", [Level3Cards.Timer] = "計時器",
         };
         ItemVerbCardIDToName = new Dictionary<Vector2Int, string>
         {
-            [new(3, 3)] = "移動到", [new(5, 5)] = "開啟", [new(31, 31)] = "放入", [new(43, 43)] = "開啟", [new(58, 59)] = "放入",
-            [new(58, 57)] = "放上", [new(67, 67)] = "轉向", [new(82, 82)] = "轉向", [new(84, 84)] = "綁",
+            [Vector2Int.Whole(Level3Cards.MoveTo)] = "移動到", [Vector2Int.Whole(Level3Cards.Open)] = "開啟",
+            [Vector2Int.Whole(Level3Cards.PutInto)] = "放入", [Vector2Int.Whole(Level3Cards.OpenBack)] = "開啟",
+            [Level3Cards.Halves(Level3Cards.PutHalf, Level3Cards.IntoHalf)] = "放入",
+            [Level3Cards.Halves(Level3Cards.PutHalf, Level3Cards.UpHalf)] = "放上", [Vector2Int.Whole(Level3Cards.TurnVerb)] = "轉向",
+            [Vector2Int.Whole(Level3Cards.TurnVerbBack)] = "轉向", [Vector2Int.Whole(Level3Cards.Tie)] = "綁",
         };
         inspectableCardID = new List<int>
         {
-            47, 12, 55, 9, 52, 48, 61, 62, 63, 16, 17, 18, 19, 20, 21, 22, 23, 25, 2, 28, 69, 49, 50, 51, 7, 41, 42, 46, 53, 64, 65,
-            66, 70, 71, 72, 73,
+            Level3Cards.Needle, Level3Cards.Key, Level3Cards.BambooPole, Level3Cards.Drawer, Level3Cards.Vase, Level3Cards.Safe, Level3Cards.Angel,
+            Level3Cards.Human, Level3Cards.Devil, Level3Cards.One, Level3Cards.Two, Level3Cards.Three, Level3Cards.Four, Level3Cards.Five,
+            Level3Cards.Six, Level3Cards.Seven, Level3Cards.Eight, Level3Cards.PoleLeft, Level3Cards.Door, Level3Cards.Pot,
+            Level3Cards.RocketLauncher, Level3Cards.Computer, Level3Cards.Shredder, Level3Cards.SewingMachine, Level3Cards.Window, Level3Cards.Wire,
+            Level3Cards.Bed, Level3Cards.StationeryCase, Level3Cards.Pipe, Level3Cards.PedestalOne, Level3Cards.PedestalTwo,
+            Level3Cards.PedestalThree, Level3Cards.OilGun, Level3Cards.Sink, Level3Cards.Timer, Level3Cards.FuelTank,
         };
-        movableCardID = new List<int> { 47, 12, 55, 9, 48, 61, 62, 63, 16, 17, 18, 19, 20, 21, 22, 23, 25, 28, 69, 49 };
+        movableCardID = new List<int>
+        {
+            Level3Cards.Needle, Level3Cards.Key, Level3Cards.BambooPole, Level3Cards.Drawer, Level3Cards.Safe, Level3Cards.Angel, Level3Cards.Human,
+            Level3Cards.Devil, Level3Cards.One, Level3Cards.Two, Level3Cards.Three, Level3Cards.Four, Level3Cards.Five, Level3Cards.Six,
+            Level3Cards.Seven, Level3Cards.Eight, Level3Cards.PoleLeft, Level3Cards.Pot, Level3Cards.RocketLauncher, Level3Cards.Computer,
+        };
     }
 
     /// <summary>Entry <paramref name="index"/> of the item state; 0 past the end of a short list.</summary>
@@ -246,52 +276,48 @@ public partial class Level3 : ILevel
     {
         switch (card_id)
         {
-            case 7:
+            case Level3Cards.Window:
                 return Place.SecretRoom;
-            case 9:
+            case Level3Cards.Drawer:
                 return this[Item.DrawerUnderPipe] == 0 ? Place.SecretRoom : Place.Restaurant;
-            case 12:
+            case Level3Cards.Key:
                 if (this[Item.KeyTied] == 0)
                 {
                     return this[Item.MePlace];
                 }
                 return this[Item.MePlace] == Place.ControlRoomDoor ? Place.ControlRoomDoor : Place.ControlRoom;
-            case >= 16 and <= 23:
-                return SafeCardPlace(Item.SafeSlotOne + card_id - 16);
-            case 2:
-                return SafeCardPlace(Item.SafeSlotDoor);
-            case 25:
-                return SafeCardPlace(Item.SafeSlotPole);
-            case 28:
-                return this[33] == 0 ? this[Item.YouPlace] : RocketPlace();
-            case 41:
+            case var safeCard when SafeCards.TryGetValue(safeCard, out var fits):
+                return SafeCardPlace(fits.Slot);
+            case Level3Cards.Pot:
+                return this[Item.PotInTank] == 0 ? this[Item.YouPlace] : RocketPlace();
+            case Level3Cards.Wire:
                 return Place.ControlRoomDoor;
-            case 42:
-            case 46:
+            case Level3Cards.Bed:
+            case Level3Cards.StationeryCase:
                 return Place.Cell;
-            case 47:
+            case Level3Cards.Needle:
                 return this[Item.NeedleInMachine] != 0 ? Place.Office : this[Item.MePlace];
-            case 48:
+            case Level3Cards.Safe:
                 return SafePlace();
-            case 49:
+            case Level3Cards.Computer:
                 return this[Item.Computer] switch { 0 => 1, 1 => 4, 2 => 0, 3 => 6, 4 => 7, 5 => 5, _ => -1 };
-            case 50:
-            case 51:
+            case Level3Cards.Shredder:
+            case Level3Cards.SewingMachine:
                 return Place.Office;
-            case 52:
-            case 53:
-            case 71:
+            case Level3Cards.Vase:
+            case Level3Cards.Pipe:
+            case Level3Cards.Sink:
                 return Place.Restaurant;
-            case 55:
+            case Level3Cards.BambooPole:
                 return this[Item.Pole] switch { 0 => 7, 1 => 4, 2 => 2, _ => 0 };
-            case >= 61 and <= 66:
+            case Level3Cards.Angel or Level3Cards.Human or Level3Cards.Devil or Level3Cards.PedestalOne or Level3Cards.PedestalTwo or Level3Cards.PedestalThree:
                 return Place.Storage;
-            case 69:
-            case 72:
-            case 73:
+            case Level3Cards.RocketLauncher:
+            case Level3Cards.Timer:
+            case Level3Cards.FuelTank:
                 return RocketPlace();
-            case 70:
-                return CardIDToPlaceID(49);
+            case Level3Cards.OilGun:
+                return CardIDToPlaceID(Level3Cards.Computer);
             default:
                 return NoPlace;
         }
@@ -325,26 +351,29 @@ public partial class Level3 : ILevel
     /// Two halves side by side are a word of their own, even when one of them is 二 or 竿.
     /// </summary>
     public static bool CanInsertSave(Vector2Int ans) =>
-        (ans.x is 16 or 25 or 18 or 19 or 2 or 20 or 21 or 22 or 23 || ans.y == 17) && ans == Level3Cards.Pair(GetCardIDFromAns(ans));
+        SafeCards.ContainsKey(GetCardIDFromAns(ans)) && ans == Level3Cards.Pair(GetCardIDFromAns(ans));
+
+    /// <summary>The cards that fit a slot of the safe → their name in replies and the item-state entry that holds their slot.</summary>
+    static readonly IReadOnlyDictionary<int, (string Name, int Slot)> SafeCards = new Dictionary<int, (string, int)>
+    {
+        [Level3Cards.One] = ("一", Item.SafeSlotOne), [Level3Cards.Two] = ("二", Item.SafeSlotTwo), [Level3Cards.Three] = ("三", Item.SafeSlotThree),
+        [Level3Cards.Four] = ("四", Item.SafeSlotFour), [Level3Cards.Five] = ("五", Item.SafeSlotFive), [Level3Cards.Six] = ("六", Item.SafeSlotSix),
+        [Level3Cards.Seven] = ("七", Item.SafeSlotSeven), [Level3Cards.Eight] = ("八", Item.SafeSlotEight),
+        [Level3Cards.Door] = ("門", Item.SafeSlotDoor), [Level3Cards.PoleLeft] = ("竿", Item.SafeSlotPole),
+    };
 
     /// <summary>A safe card's name and its slot entry in the item state; ("", 0) for any other card.</summary>
     public static (string name, int index) GetCardNameAndStateID(Vector2Int ans)
     {
-        var id = GetCardIDFromAns(ans);
-        return id switch
-        {
-            2 => ("門", Item.SafeSlotDoor),
-            >= 16 and <= 23 => (Numbers[id - 16].ToString(), Item.SafeSlotOne + id - 16),
-            25 => ("竿", Item.SafeSlotPole),
-            _ => ("", 0),
-        };
+        return SafeCards.TryGetValue(GetCardIDFromAns(ans), out var fits) ? fits : ("", 0);
     }
-
-    const string Numbers = "一二三四五六七八";
 
     public static string GetNumChinese(int num) => num switch { 1 => "一", 2 => "二", 3 => "三", 4 => "四", _ => "" };
 
-    public static string GetStatueName(int card_id) => card_id switch { 61 => "天使", 62 => "人類", 63 => "惡魔", _ => "" };
+    public static string GetStatueName(int card_id) => card_id switch
+    {
+        Level3Cards.Angel => "天使", Level3Cards.Human => "人類", Level3Cards.Devil => "惡魔", _ => "",
+    };
 
     /// <summary>The lowest safe slot no number card holds; 0 when all four are taken.</summary>
     public int GetSaveAvailableIndex()
@@ -367,7 +396,7 @@ public partial class Level3 : ILevel
     /// <summary>Opens the safe when the door, five, the pole character and one sit in slots one to four.</summary>
     public void CheckSaveAns()
     {
-        if (this[Item.SafeSlotDoor] == 1 && this[23] == 2 && this[Item.SafeSlotPole] == 3 && this[Item.SafeSlotOne] == 4)
+        if (this[Item.SafeSlotDoor] == 1 && this[Item.SafeSlotFive] == 2 && this[Item.SafeSlotPole] == 3 && this[Item.SafeSlotOne] == 4)
         {
             this[Item.SafeOpen] = 1;
             CheckPointUnlock(25);

@@ -154,6 +154,9 @@ public static class Level3Cards
         Me, SecretRoom, MoveTo, Inspect, Open, TableCard, Window, ClimbUp, Drawer, Ceiling, Key, IronWall, Attic, Diary, ZiRight, BulbLeft, BulbRight, LadderLeft,
     };
 
+    /// <summary>What You finds in the storage room: the three statues and their three pedestals.</summary>
+    public static readonly int[] StorageFinds = { Angel, Human, Devil, PedestalOne, PedestalTwo, PedestalThree };
+
     // The back of a card that has none.
     const int NoCard = -1;
 

@@ -113,7 +113,7 @@ public class ShredderSH : MachineSH
     public bool isStuck;
     public AudioSource? stuckSound;
 
-    static readonly int[] WholeVerbs = { 8, 31, 86, 87 };
+    static readonly int[] WholeVerbs = { Level3Cards.ClimbUp, Level3Cards.PutInto, Level3Cards.PutOnto, Level3Cards.CrawlInto };
 
     public const string OutletFull = "無法啟動碎紙機，出口有卡片還沒有拿出來。";
     public const string TieTooBig = "『綁』這個卡片的大小與碎紙機不合。";
@@ -134,14 +134,8 @@ public class ShredderSH : MachineSH
         {
             return new List<int> { ans.x, ans.y };
         }
-        return ans.x switch
-        {
-            8 => new List<int> { 56, 57 },
-            31 => new List<int> { 58, 59 },
-            86 => new List<int> { 58, 57 },
-            87 => new List<int> { 56, 59 },
-            _ => new List<int> { ans.x },
-        };
+        // A whole verb tears into the two halves it reads as.
+        return WholeVerbs.Contains(ans.x) ? new List<int> { Level3Cards.ReadAs[ans.x].x, Level3Cards.ReadAs[ans.x].y } : new List<int> { ans.x };
     }
 
     public void StartShreddering()
@@ -153,7 +147,7 @@ public class ShredderSH : MachineSH
             return;
         }
         var input = socket_list[0];
-        if (input.ans.x == 84)
+        if (input.ans.x == Level3Cards.Tie)
         {
             dp?.PlayText(TieTooBig);
             return;
@@ -229,21 +223,24 @@ public class SewingMachineSH : MachineSH
     public const string TieTooThick = "『綁』這張卡片太厚了，縫紉針穿不過去。";
     public const string OutletFull = "縫紉機的出口還有卡片沒有拿出來。";
 
-    static readonly Vector2Int[] HalfPairs = { new(58, 57), new(58, 59), new(56, 57), new(56, 59) };
+    static readonly Vector2Int[] HalfPairs =
+    {
+        Level3Cards.Halves(Level3Cards.PutHalf, Level3Cards.UpHalf), Level3Cards.Halves(Level3Cards.PutHalf, Level3Cards.IntoHalf),
+        Level3Cards.Halves(Level3Cards.ClimbHalf, Level3Cards.UpHalf), Level3Cards.Halves(Level3Cards.ClimbHalf, Level3Cards.IntoHalf),
+    };
 
     /// <summary>The card a socket's content makes: two halves their whole verb, a half itself, else its left id.</summary>
-    public static int GetCardID(Vector2Int ans) => (ans.x, ans.y) switch
+    public static int GetCardID(Vector2Int ans)
     {
-        (58, 57) => 86,
-        (58, 59) => 31,
-        (56, 57) => 8,
-        (56, 59) => 87,
-        (58, -1) => 58,
-        (56, -1) => 56,
-        (-1, 57) => 57,
-        (-1, 59) => 59,
-        _ => ans.x,
-    };
+        foreach (var (whole, halves) in Level3Cards.ReadAs)
+        {
+            if (halves.x != halves.y && halves == ans)
+            {
+                return whole;
+            }
+        }
+        return ans.x == -1 && ans.y is Level3Cards.UpHalf or Level3Cards.IntoHalf ? ans.y : ans.x;
+    }
 
     /// <summary>Front and back are mirrored: a left half in front needs a right half behind, a whole card a whole card.</summary>
     public static bool Mirrored(Vector2Int front, Vector2Int back) => (front.x != -1) == (back.y != -1) && (front.y != -1) == (back.x != -1);
@@ -269,7 +266,7 @@ public class SewingMachineSH : MachineSH
             dp?.PlayText(NotPaired);
             return;
         }
-        if (front.ans.x == 84 || back.ans.x == 84)
+        if (front.ans.x == Level3Cards.Tie || back.ans.x == Level3Cards.Tie)
         {
             dp?.PlayText(TieTooThick);
             return;
