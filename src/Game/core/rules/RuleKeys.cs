@@ -3,6 +3,12 @@ namespace Vantorel.Game.Core.Rules;
 /// <summary>How rows name a sentence, a reply and sounds. <see cref="Key"/>: the answer string of three whole cards, as the input line writes it, each id twice.</summary>
 public static class RuleKeys
 {
+    /// <summary>
+    /// The answer of a row tried for every sentence, in its place among the table's rows: a chapter's leading guards,
+    /// which read the sockets rather than the answer string.
+    /// </summary>
+    public const string AnySentence = "*";
+
     public static string Key(int first, int verb, int second) => $"{first},{first},{verb},{verb},{second},{second}";
 
     /// <summary>Entry <paramref name="entry"/> of reply set <paramref name="set"/>.</summary>

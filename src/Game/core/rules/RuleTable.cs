@@ -8,29 +8,33 @@ public sealed class RuleTable<TState> : IReadOnlyList<Rule<TState>>
     readonly Rule<TState>[] rows;
     readonly Dictionary<string, Rule<TState>[]> byAnswer;
 
+    /// <summary>The rows for <see cref="RuleKeys.AnySentence"/>: all that a sentence the table does not know can meet.</summary>
+    readonly Rule<TState>[] forAny;
+
     public RuleTable(IEnumerable<Rule<TState>> rows)
     {
         this.rows = rows.ToArray();
-        // Grouping keeps each answer's rows in table order, which is the order the matcher tries them.
-        byAnswer = this.rows.GroupBy(r => r.Answer, StringComparer.Ordinal).ToDictionary(g => g.Key, g => g.ToArray(), StringComparer.Ordinal);
+        forAny = this.rows.Where(IsForAny).ToArray();
+        // Each answer's candidates are its own rows and the rows for any sentence, in table order: the order the matcher tries them.
+        byAnswer = this.rows.Where(r => !IsForAny(r)).Select(r => r.Answer).Distinct(StringComparer.Ordinal)
+            .ToDictionary(a => a, a => this.rows.Where(r => IsForAny(r) || string.Equals(r.Answer, a, StringComparison.Ordinal)).ToArray(), StringComparer.Ordinal);
     }
+
+    static bool IsForAny(Rule<TState> rule) => string.Equals(rule.Answer, RuleKeys.AnySentence, StringComparison.Ordinal);
 
     public int Count => rows.Length;
 
     public Rule<TState> this[int index] => rows[index];
 
-    /// <summary>The answer strings the table knows, in the order they first appear.</summary>
+    /// <summary>The answer strings the table knows, in the order they first appear; rows for any sentence name none.</summary>
     public IEnumerable<string> Answers => byAnswer.Keys;
 
     public bool Knows(string answer) => byAnswer.ContainsKey(answer);
 
-    /// <summary>The first row for <paramref name="answer"/> whose condition holds; null when none does or the answer is unknown.</summary>
+    /// <summary>The first row for <paramref name="answer"/> (or for any sentence) whose condition holds; null when none does.</summary>
     public Rule<TState>? Match(string answer, TState state, IRuleCards cards)
     {
-        if (!byAnswer.TryGetValue(answer, out var candidates))
-        {
-            return null;
-        }
+        var candidates = byAnswer.TryGetValue(answer, out var own) ? own : forAny;
         foreach (var rule in candidates)
         {
             if (rule.When.Holds(state, cards))

@@ -77,6 +77,30 @@ public sealed class RuleTableTests
         Assert.Equal(new[] { PressSwitch, ScrewBulb }, table.Answers);
     }
 
+    [Theory]
+    // A leading row for any sentence is tried before the answer's own rows, and answers a sentence the table does not know.
+    [InlineData(1, PressSwitch, "[9:0]")]
+    [InlineData(1, "0,0,7,7,2,2", "[9:0]")]
+    [InlineData(0, PressSwitch, "[0:2]")]
+    [InlineData(0, "0,0,7,7,2,2", "[9:1]")]
+    // Rows keep the table's order: the answer's own row before a later row for any sentence wins.
+    [InlineData(0, ScrewBulb, "[1:2]")]
+    public void A_row_for_any_sentence_is_tried_in_its_place_in_the_table(int power, string answer, string reply)
+    {
+        var rows = new List<Rule<Lamp>>
+        {
+            new(RuleKeys.AnySentence, When(Power.Is(1)), new(9, 0)),
+            new(PressSwitch, Condition<Lamp>.Always, new(0, 2)),
+            new(ScrewBulb, Condition<Lamp>.Always, new(1, 2)),
+            new(RuleKeys.AnySentence, Condition<Lamp>.Always, new(9, 1)),
+        };
+        var table = new RuleTable<Lamp>(rows);
+        var lamp = new Lamp { power = power };
+        Assert.Equal(reply, table.Match(answer, lamp, new Recorder(lamp))?.Reply.ToString());
+        Assert.Equal(new[] { PressSwitch, ScrewBulb }, table.Answers);
+        Assert.Empty(RuleBook<Lamp>.CardsOf(RuleKeys.AnySentence));
+    }
+
     public static TheoryData<string, Rule<Lamp>, string[], int[]> Orders => new()
     {
         {
