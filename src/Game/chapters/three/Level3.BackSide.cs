@@ -102,107 +102,108 @@ public partial class Level3
     }
 
     /// <summary>You puts a safe card into the safe: card, put into, safe, as the back reads.</summary>
-    bool YouPutsIntoSafe()
+    Action? YouPutsIntoSafe()
     {
         var card = BackPair(2);
         if (!CanInsertSave(card) || !IsPutInto(BackPair(1)) || BackPair(0).x != SafeCard)
         {
-            return false;
+            return null;
         }
-        if (this[Item.SafeOpen] == 1)
+        return () =>
         {
-            YouLine(YouSafeAlreadyOpen);
-            return true;
-        }
-        if (!YouAtSafe())
-        {
-            YouLine(YouNotAtSafe);
-            return true;
-        }
-        var (name, k) = GetCardNameAndStateID(card);
-        // The door shares its slot with 四 and the pole character with 二: they are two faces of one card.
-        var sharer = k == Item.SafeSlotDoor ? Item.SafeSlotFour : k == Item.SafeSlotPole ? Item.SafeSlotTwo : -1;
-        int slot;
-        if (sharer >= 0)
-        {
-            slot = this[sharer] != 0 ? this[sharer] : GetSaveAvailableIndex();
-            if (this[sharer] == 0)
-            {
-                this[sharer] = slot;
-            }
-        }
-        else
-        {
-            slot = this[k] != 0 ? this[k] : GetSaveAvailableIndex();
-        }
-        this[k] = slot;
-        if (slot == 0)
-        {
-            YouLine(YouSafeFull);
-            return true;
-        }
-        if (GetSaveAvailableIndex() != 0)
-        {
-            YouLine(YouPutsIntoSafe(name, slot), then: CheckSaveAns);
-        }
-        else
-        {
-            CheckSaveAns();
             if (this[Item.SafeOpen] == 1)
             {
-                PlayLines(new[] { YouSays(YouFillsSafe(name, slot)), YouSays(YouSafeOpens, sound: Sfx.SafeOpens) });
+                YouLine(YouSafeAlreadyOpen);
+                return;
+            }
+            if (!YouAtSafe())
+            {
+                YouLine(YouNotAtSafe);
+                return;
+            }
+            var (name, k) = GetCardNameAndStateID(card);
+            // The door shares its slot with 四 and the pole character with 二: they are two faces of one card.
+            var sharer = k == Item.SafeSlotDoor ? Item.SafeSlotFour : k == Item.SafeSlotPole ? Item.SafeSlotTwo : -1;
+            int slot;
+            if (sharer >= 0)
+            {
+                slot = this[sharer] != 0 ? this[sharer] : GetSaveAvailableIndex();
+                if (this[sharer] == 0)
+                {
+                    this[sharer] = slot;
+                }
             }
             else
             {
-                YouLine(YouFillsSafeInVain(name, slot));
+                slot = this[k] != 0 ? this[k] : GetSaveAvailableIndex();
             }
-        }
-        SoundNow(Sfx.SafeSlot);
-        return true;
+            this[k] = slot;
+            if (slot == 0)
+            {
+                YouLine(YouSafeFull);
+                return;
+            }
+            if (GetSaveAvailableIndex() != 0)
+            {
+                YouLine(YouPutsIntoSafe(name, slot), then: CheckSaveAns);
+            }
+            else
+            {
+                CheckSaveAns();
+                if (this[Item.SafeOpen] == 1)
+                {
+                    PlayLines(new[] { YouSays(YouFillsSafe(name, slot)), YouSays(YouSafeOpens, sound: Sfx.SafeOpens) });
+                }
+                else
+                {
+                    YouLine(YouFillsSafeInVain(name, slot));
+                }
+            }
+            SoundNow(Sfx.SafeSlot);
+        };
     }
 
     /// <summary>You takes a safe card back: card, put into, You, as the back reads.</summary>
-    bool YouTakesFromSafe()
+    Action? YouTakesFromSafe()
     {
         var card = BackPair(2);
         if (!CanInsertSave(card) || !IsPutInto(BackPair(1)) || BackPair(0).x != Level3Cards.You)
         {
-            return false;
+            return null;
         }
-        var safe = CardIDToPlaceID(SafeCard);
-        if (!CheckIfCanGoTo(this[Item.YouPlace], safe))
+        return () =>
         {
-            YouLine(YouCannotReachSafe(PlaceName(safe)));
-            return true;
-        }
-        var walk = "";
-        if (this[Item.YouPlace] != safe)
-        {
-            SoundNow(Sfx.YouWalk);
-            this[Item.YouPlace] = safe;
-            walk = YouWalksToSafe(PlaceName(safe));
-        }
-        var (name, k) = GetCardNameAndStateID(card);
-        if (this[k] == 0)
-        {
-            YouLine(YouCardInPocket(name));
-            return true;
-        }
-        YouLine(walk + YouTakesFromSafe(name, this[k]));
-        this[k] = 0;
-        if (k == Item.SafeSlotPole)
-        {
-            this[Item.SafeSlotTwo] = 0;
-        }
-        else if (k == Item.SafeSlotDoor)
-        {
-            this[Item.SafeSlotFour] = 0;
-        }
-        return true;
+            var safe = CardIDToPlaceID(SafeCard);
+            if (!CheckIfCanGoTo(this[Item.YouPlace], safe))
+            {
+                YouLine(YouCannotReachSafe(PlaceName(safe)));
+                return;
+            }
+            var walk = "";
+            if (this[Item.YouPlace] != safe)
+            {
+                SoundNow(Sfx.YouWalk);
+                this[Item.YouPlace] = safe;
+                walk = YouWalksToSafe(PlaceName(safe));
+            }
+            var (name, k) = GetCardNameAndStateID(card);
+            if (this[k] == 0)
+            {
+                YouLine(YouCardInPocket(name));
+                return;
+            }
+            YouLine(walk + YouTakesFromSafe(name, this[k]));
+            this[k] = 0;
+            if (k == Item.SafeSlotPole)
+            {
+                this[Item.SafeSlotTwo] = 0;
+            }
+            else if (k == Item.SafeSlotDoor)
+            {
+                this[Item.SafeSlotFour] = 0;
+            }
+        };
     }
-
-    /// <summary>You's two safe rules, tried after the front table and before the back table.</summary>
-    bool YouSafeRules() => YouPutsIntoSafe() || (this[Item.SafeOpen] != 1 && YouTakesFromSafe());
 
     // ---- what You inspects -----------------------------------------------------------------------------------------
 

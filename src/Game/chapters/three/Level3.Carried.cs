@@ -25,102 +25,110 @@ public partial class Level3
             && placeCardID_placeID.TryGetValue(target, out place);
     }
 
-    bool ComputerMovesWithMe()
+    Action? ComputerMovesWithMe()
     {
         if (!CarriedTo(Level3Cards.Computer, out var key))
         {
-            return false;
+            return null;
         }
-        var pc = CardIDToPlaceID(Level3Cards.Computer);
-        var me = this[Item.MePlace];
-        if (key == pc)
+        return () =>
         {
-            dp?.PlayText("電腦已經在" + PlaceName(key) + "了。");
-        }
-        else if (!CheckIfCanGoTo(me, pc))
-        {
-            dp?.PlayText("我無法到達" + PlaceName(pc) + "內的電腦旁，中間的路途有些阻礙。");
-        }
-        else if (!CheckIfCanGoTo(pc, key))
-        {
-            dp?.PlayText("我雖然能到達" + PlaceName(pc) + "內的電腦旁，但是我無法將電腦移動到" + PlaceName(key) + "內，中間的路途有些阻礙。");
-        }
-        else
-        {
-            var moved = "我將電腦從" + PlaceName(pc) + "移動到" + PlaceName(key) + "內。";
-            if (key == me)
+            var pc = CardIDToPlaceID(Level3Cards.Computer);
+            var me = this[Item.MePlace];
+            if (key == pc)
             {
-                dp?.PlayText(moved);
+                dp?.PlayText("電腦已經在" + PlaceName(key) + "了。");
+            }
+            else if (!CheckIfCanGoTo(me, pc))
+            {
+                dp?.PlayText("我無法到達" + PlaceName(pc) + "內的電腦旁，中間的路途有些阻礙。");
+            }
+            else if (!CheckIfCanGoTo(pc, key))
+            {
+                dp?.PlayText("我雖然能到達" + PlaceName(pc) + "內的電腦旁，但是我無法將電腦移動到" + PlaceName(key) + "內，中間的路途有些阻礙。");
             }
             else
             {
-                dp?.PlayText(moved + "我人現在也移動到了" + PlaceName(key) + "。");
-                if (key == Place.ControlRoom)
+                var moved = "我將電腦從" + PlaceName(pc) + "移動到" + PlaceName(key) + "內。";
+                if (key == me)
                 {
-                    SoundLater(Sfx.WallDown, WallSoundDelay);
+                    dp?.PlayText(moved);
                 }
-                else if (me == Place.ControlRoom)
+                else
                 {
-                    SoundLater(Sfx.WallUp, WallSoundDelay);
+                    dp?.PlayText(moved + "我人現在也移動到了" + PlaceName(key) + "。");
+                    if (key == Place.ControlRoom)
+                    {
+                        SoundLater(Sfx.WallDown, WallSoundDelay);
+                    }
+                    else if (me == Place.ControlRoom)
+                    {
+                        SoundLater(Sfx.WallUp, WallSoundDelay);
+                    }
                 }
+                if (ComputerCodes.TryGetValue(key, out var code))
+                {
+                    this[Item.Computer] = code;
+                }
+                this[Item.MePlace] = key;
+                SoundNow(Sfx.Carry);
             }
-            if (ComputerCodes.TryGetValue(key, out var code))
-            {
-                this[Item.Computer] = code;
-            }
-            this[Item.MePlace] = key;
-            SoundNow(Sfx.Carry);
-        }
-        return true;
+        };
     }
 
-    bool FlashlightStaysWithYou()
+    Action? FlashlightStaysWithYou()
     {
         if (this[Item.Flashlight] != 1 || FrontPair(0).x == Level3Cards.Me || FrontPair(1).x != Level3Cards.MoveTo || FrontPair(2).x != Level3Cards.Ceiling)
         {
-            return false;
+            return null;
         }
-        PlayScript(8);
-        return true;
+        return () =>
+        {
+            PlayScript(8);
+        };
     }
 
-    bool KeyStaysOnHand()
+    Action? KeyStaysOnHand()
     {
         var target = FrontPair(2);
         if (FrontPair(0).x != Level3Cards.Key || FrontPair(1).x != Level3Cards.MoveTo
             || target == Vector2Int.Empty || target == new Vector2Int(Level3Cards.Me, Level3Cards.Me) || target == new Vector2Int(Level3Cards.Wire, Level3Cards.Wire))
         {
-            return false;
+            return null;
         }
-        dp?.PlayText(KeyNotLeftLying);
-        return true;
+        return () =>
+        {
+            dp?.PlayText(KeyNotLeftLying);
+        };
     }
 
-    bool RocketMovesWithMe()
+    Action? RocketMovesWithMe()
     {
         if (!CarriedTo(Level3Cards.RocketLauncher, out var key))
         {
-            return false;
+            return null;
         }
-        var pr = CardIDToPlaceID(Level3Cards.RocketLauncher);
-        if (!CheckIfCanGoTo(this[Item.MePlace], pr))
+        return () =>
         {
-            dp?.PlayText("我無法移動至位在" + PlaceName(pr) + "的火箭筒旁，中間的路途有障礙。");
-        }
-        else if (!CheckIfCanGoTo(pr, key))
-        {
-            dp?.PlayText("我雖然能移動到至位在" + PlaceName(pr) + "的火箭筒旁，但是無法將火箭筒移動到" + PlaceName(key) + "，中間的路途有阻礙。");
-        }
-        else
-        {
-            dp?.PlayText("我將火箭筒移動到" + PlaceName(key) + "，我人也一起移動到了" + PlaceName(key) + "。");
-            this[Item.MePlace] = key;
-            if (RocketCodes.TryGetValue(key, out var code))
+            var pr = CardIDToPlaceID(Level3Cards.RocketLauncher);
+            if (!CheckIfCanGoTo(this[Item.MePlace], pr))
             {
-                this[Item.Rocket] = code;
+                dp?.PlayText("我無法移動至位在" + PlaceName(pr) + "的火箭筒旁，中間的路途有障礙。");
             }
-            SoundNow(Sfx.Carry);
-        }
-        return true;
+            else if (!CheckIfCanGoTo(pr, key))
+            {
+                dp?.PlayText("我雖然能移動到至位在" + PlaceName(pr) + "的火箭筒旁，但是無法將火箭筒移動到" + PlaceName(key) + "，中間的路途有阻礙。");
+            }
+            else
+            {
+                dp?.PlayText("我將火箭筒移動到" + PlaceName(key) + "，我人也一起移動到了" + PlaceName(key) + "。");
+                this[Item.MePlace] = key;
+                if (RocketCodes.TryGetValue(key, out var code))
+                {
+                    this[Item.Rocket] = code;
+                }
+                SoundNow(Sfx.Carry);
+            }
+        };
     }
 }

@@ -24,22 +24,22 @@ public partial class Level3
 
     const int VerbMove = Level3Cards.MoveTo;
 
-    bool MeMoves()
+    Action? MeMoves()
     {
         var card = FrontPair(2).x;
         if (FrontPair(0).x != Level3Cards.Me || !MePlaceCards.Contains(card))
         {
-            return false;
+            return null;
         }
         return Walk(Speaker.Me, FrontPair(1).x, placeCardID_placeID[card]);
     }
 
-    bool YouMoves()
+    Action? YouMoves()
     {
         var card = BackPair(0).x;
         if (BackPair(2).x != Level3Cards.You || !placeCardID_placeID.TryGetValue(card, out var place))
         {
-            return false;
+            return null;
         }
         return Walk(Speaker.You, BackPair(1).x, place);
     }
@@ -58,7 +58,8 @@ public partial class Level3
         return place == Place.Restaurant && this[Item.RestaurantOpen] == 0 ? Place.RestaurantDoor : place;
     }
 
-    bool Walk(Speaker who, int verb, int place)
+    /// <summary>What a walk to <paramref name="place"/> says and does; null when the verb is neither, or an inspection is already there.</summary>
+    Action? Walk(Speaker who, int verb, int place)
     {
         var from = this[who == Speaker.Me ? Item.MePlace : Item.YouPlace];
         var to = TargetPlace(place);
@@ -66,34 +67,34 @@ public partial class Level3
         {
             if (from == to)
             {
-                return false;
+                return null;
             }
             var inside = to is Place.ControlRoom or Place.Office or Place.Restaurant ? "內" : "";
-            Say(who, new Route("我人不在" + PlaceName(to) + inside + "，必須先移動到" + PlaceName(to) + inside + "才能檢視這個地方。", Array.Empty<Cue>()));
-            return true;
+            return () => Say(who, new Route("我人不在" + PlaceName(to) + inside + "，必須先移動到" + PlaceName(to) + inside + "才能檢視這個地方。", Array.Empty<Cue>()));
         }
         if (verb != VerbMove)
         {
-            return false;
+            return null;
         }
         if (!CheckIfCanGoTo(from, to))
         {
-            Say(who, new Route("無法從" + PlaceName(from) + "移動到" + PlaceName(to) + "，中間有些地方沒有通。", Array.Empty<Cue>()));
-            return true;
+            return () => Say(who, new Route("無法從" + PlaceName(from) + "移動到" + PlaceName(to) + "，中間有些地方沒有通。", Array.Empty<Cue>()));
         }
-        if (who == Speaker.Me)
+        return () =>
         {
-            Say(who, MeRoute(from, to));
-            this[Item.MePlace] = to;
-            PlayNow(Sfx.Walk);
-            CheckPaperDrag();
-        }
-        else
-        {
-            Say(who, YouRoute(from, to));
-            this[Item.YouPlace] = to;
-        }
-        return true;
+            if (who == Speaker.Me)
+            {
+                Say(who, MeRoute(from, to));
+                this[Item.MePlace] = to;
+                PlayNow(Sfx.Walk);
+                CheckPaperDrag();
+            }
+            else
+            {
+                Say(who, YouRoute(from, to));
+                this[Item.YouPlace] = to;
+            }
+        };
     }
 
     void Say(Speaker who, Route route)

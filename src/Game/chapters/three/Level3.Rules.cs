@@ -63,20 +63,24 @@ public partial class Level3
     }
 
     /// <summary>
-    /// The sentences Me answers from the front, by exact answer string: the cell of the first steps, then every
-    /// inspection and action of the other rooms.
+    /// The sentences Me answers from the front: first the rows every sentence meets (the first sentence, the refusals,
+    /// Me's shared rules), then by exact answer string the cell of the first steps and every inspection and action of
+    /// the other rooms.
     /// </summary>
-    public static readonly RuleTable<Level3> FrontRules = new(new Rule<Level3>[]
+    public static readonly RuleTable<Level3> FrontRules = new(FrontLeadingRows().Concat(new Rule<Level3>[]
     {
         new(Answers.InspectCell, NotAppeared(Level3Cards.Bed), Reply.Fixed(TextCell))
         {
             Grants = new[] { Level3Cards.Bed, Level3Cards.CabinetLeft }, CheckPoint = 2, Stage = 6, Handler = WithCellHalts,
         },
         new(Answers.InspectCell, Always, Reply.Fixed(TextCellAgain)) { Stage = 6 },
-    }.Concat(MeRows.Rows));
+    }).Concat(MeRows.Rows));
 
-    /// <summary>The sentences You answers from the back, by exact back answer string: what You inspects and does, and the map.</summary>
-    public static readonly RuleTable<Level3> BackRules = new(BackInspectionRows().Concat(BackActionRows()).Concat(new Rule<Level3>[]
+    /// <summary>
+    /// The sentences You answers from the back: first the rows every sentence meets (You's shared rules and safe
+    /// rules), then by exact back answer string what You inspects and does, and the map.
+    /// </summary>
+    public static readonly RuleTable<Level3> BackRules = new(BackLeadingRows().Concat(BackInspectionRows()).Concat(BackActionRows()).Concat(new Rule<Level3>[]
     {
         new(Answers.YouInspectMap, Always, Reply.Fixed(TextDiaryFromBehind)) { Handler = ByMapSeen },
         new(Answers.YouOpenMap, NotAppeared(Level3Cards.Cell), Reply.Fixed(TextMapFromBehind))

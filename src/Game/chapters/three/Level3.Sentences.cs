@@ -16,15 +16,18 @@ public enum Speaker
 public sealed record SentenceGuard(string Name, Func<Level3, bool> Holds, string Message);
 
 /// <summary>
-/// A rule of the shared chain: it reads the sockets' cards rather than the whole answer string. <see cref="Answer"/>
-/// returns true when it answered for its speaker; a rule still to come with its device has none and passes.
+/// A rule of the shared chain: it reads the sockets' cards rather than the whole answer string. <see cref="Plan"/>
+/// gives what its speaker says and does, null when it does not answer, and changes nothing itself; a rule still to
+/// come with its device has none and passes.
 /// </summary>
-public sealed record ChainRule(int Number, Speaker Speaker, string Name, Func<Level3, bool>? Answer);
+public sealed record ChainRule(int Number, Speaker Speaker, string Name, Func<Level3, Action?>? Plan);
 
 public partial class Level3
 {
+    // Properties, not fields: the tables are built from them while the statics are set up, maybe before this part's.
+
     /// <summary>The six refusals, in the order they are tried; the first that holds answers.</summary>
-    public static readonly IReadOnlyList<SentenceGuard> Guards = new SentenceGuard[]
+    public static IReadOnlyList<SentenceGuard> Guards => new SentenceGuard[]
     {
         new("sewing machine holds a card", l => l.CheckIfSocketHolderHasCard(HolderOf(l.sewingMachine)), SewingMachineHoldsCard),
         new("sewing machine running", l => Running(l.sewingMachine), SewingMachineRunning),
@@ -35,7 +38,7 @@ public partial class Level3
     };
 
     /// <summary>The fifteen shared rules in their fixed order; within one speaker the first that answers wins.</summary>
-    public static readonly IReadOnlyList<ChainRule> Chain = new ChainRule[]
+    public static IReadOnlyList<ChainRule> Chain => new ChainRule[]
     {
         new(1, Speaker.Me, "Me inspects an item that lies elsewhere", l => l.MeInspectsElsewhere()),
         new(2, Speaker.You, "You inspects an item that lies elsewhere", l => l.YouInspectsElsewhere()),
@@ -54,62 +57,70 @@ public partial class Level3
         new(15, Speaker.You, "You reads a safe card", l => l.YouReadsSafeCard()),
     };
 
+    /// <summary>You's two safe rules, after You's shared rules and before the back table with the safe itself.</summary>
+    static IEnumerable<ChainRule> YouSafeRules => new ChainRule[]
+    {
+        new(16, Speaker.You, "You puts a safe card into the safe", l => l.YouPutsIntoSafe()),
+        new(17, Speaker.You, "You takes a safe card back", l => l[Item.SafeOpen] != 1 ? l.YouTakesFromSafe() : null),
+    };
+
+    /// <summary>Set by a refusal: the sentence is not taken, and the back is not read.</summary>
+    bool refused;
+
+    /// <summary>The rows every sentence meets first on the front: the first sentence, the refusals, Me's shared rules.</summary>
+    static IEnumerable<Rule<Level3>> FrontLeadingRows() =>
+        new[] { FirstSentenceRow }
+            .Concat(Guards.Select(g => Row(g.Name, g.Holds, (l, _, _) => l.Refuse(g.Message))))
+            .Concat(ChainRows(Chain.Where(r => r.Speaker == Speaker.Me)));
+
+    /// <summary>The rows every sentence meets first on the back: You's shared rules, then You's safe rules.</summary>
+    static IEnumerable<Rule<Level3>> BackLeadingRows() => ChainRows(Chain.Where(r => r.Speaker == Speaker.You).Concat(YouSafeRules));
+
+    /// <summary>Until the first sentence is made, any other is refused, and the instructions are read again.</summary>
+    static Rule<Level3> FirstSentenceRow => Row("the first sentence is still to come", l => !l.first_sentence_made, RefusesFirst);
+
+    static void RefusesFirst(Level3 l, Rule<Level3> rule, string text) => l.Refuse(FirstSentenceRefusal, () => l.PlayScript(3));
+
+    static IEnumerable<Rule<Level3>> ChainRows(IEnumerable<ChainRule> rules) =>
+        rules.Where(r => r.Plan != null).Select(r => Row(r.Name, l => r.Plan!(l) != null, (l, _, _) => r.Plan!(l)!()));
+
+    static Rule<Level3> Row(string name, Func<Level3, bool> holds, RuleHandler<Level3> handler) =>
+        new(RuleKeys.AnySentence, Condition<Level3>.Of(Test(name, holds)), Reply.None) { Handler = handler };
+
+    void Refuse(string message, Action? then = null)
+    {
+        refused = true;
+        if (then == null)
+        {
+            dp?.PlayText(message);
+        }
+        else
+        {
+            dp?.PlayText(message, then);
+        }
+    }
+
     public override void InsertGetDialogue()
     {
+        refused = false;
         meDialogueGot = false;
         youDialogueGot = false;
         ans_back_s = BackAnswerString();
-        if (!first_sentence_made)
-        {
-            if (ans_s != FirstSentence)
-            {
-                isValid = false;
-                if (dp != null)
-                {
-                    dp.PlayText(FirstSentenceRefusal, () => PlayScript(3));
-                }
-                return;
-            }
-            first_sentence_made = true;
-        }
-        if (Guards.FirstOrDefault(g => g.Holds(this)) is { } guard)
+        // Made once: from then on the first-sentence row lets every sentence through.
+        first_sentence_made |= ans_s == FirstSentence;
+        meDialogueGot = AnswerFrom(FrontRules, ans_s);
+        if (refused)
         {
             isValid = false;
-            dp?.PlayText(guard.Message);
             return;
         }
-        foreach (var rule in Chain)
-        {
-            if (rule.Answer == null || (rule.Speaker == Speaker.Me ? meDialogueGot : youDialogueGot))
-            {
-                continue;
-            }
-            if (rule.Answer(this))
-            {
-                if (rule.Speaker == Speaker.Me)
-                {
-                    meDialogueGot = true;
-                }
-                else
-                {
-                    youDialogueGot = true;
-                }
-            }
-        }
-        if (!meDialogueGot)
-        {
-            meDialogueGot = RunTable(FrontRules, ans_s);
-        }
-        // You's two safe rules come before the back table with the safe itself.
-        youDialogueGot = youDialogueGot || YouSafeRules();
+        // A front row that lets You speak too has answered for both.
         if (!youDialogueGot)
         {
-            youDialogueGot = RunTable(BackRules, ans_back_s);
+            youDialogueGot = AnswerFrom(BackRules, ans_back_s);
         }
         SentenceTail();
     }
-
-    bool RunTable(RuleTable<Level3> table, string answer) => AnswerFrom(table, answer);
 
     /// <summary>How every sentence ends: the close-up check for Me, the pair of not understanding, the timer, the verdict.</summary>
     void SentenceTail()
@@ -150,29 +161,31 @@ public partial class Level3
     string ElsewhereText(int place, int card) =>
         "我必須先移動到" + PlaceName(AsRoom(place)) + "，才能檢視" + (CardIDToName.TryGetValue(card, out var name) ? name : "") + "。";
 
-    bool MeInspectsElsewhere()
+    Action? MeInspectsElsewhere()
     {
         var card = GetCardIDFromAns(FrontPair(2));
         if (FrontPair(0).x != Level3Cards.Me || !IsInspect(FrontPair(1).x) || !inspectableCardID.Contains(card))
         {
-            return false;
+            return null;
         }
         var place = CardIDToPlaceID(card);
         if (AsRoom(place) == AsRoom(this[Item.MePlace]))
         {
-            return false;
+            return null;
         }
-        dp?.PlayText(ElsewhereText(place, card));
-        return true;
+        return () =>
+        {
+            dp?.PlayText(ElsewhereText(place, card));
+        };
     }
 
-    bool YouInspectsElsewhere()
+    Action? YouInspectsElsewhere()
     {
         var item = BackPair(0);
         var card = GetCardIDFromAns(item);
         if (BackPair(2).x != Level3Cards.You || !IsInspect(BackPair(1).x) || !inspectableCardID.Contains(card) || item.x == Level3Cards.Door)
         {
-            return false;
+            return null;
         }
         if (CanInsertSave(item))
         {
@@ -181,33 +194,39 @@ public partial class Level3
         var place = CardIDToPlaceID(card);
         if (AsRoom(place) == AsRoom(this[Item.YouPlace]))
         {
-            return false;
+            return null;
         }
-        YouLine(ElsewhereText(place, card));
-        return true;
+        return () =>
+        {
+            YouLine(ElsewhereText(place, card));
+        };
     }
 
     static string SafeCardText(Vector2Int card) => "一張上面寫著『" + GetCardNameAndStateID(card).name + "』的卡片。";
 
-    bool MeReadsSafeCard()
+    Action? MeReadsSafeCard()
     {
         if (FrontPair(0).x != Level3Cards.Me || !IsInspect(FrontPair(1).x) || !CanInsertSave(FrontPair(2)))
         {
-            return false;
+            return null;
         }
-        dp?.PlayText(SafeCardText(FrontPair(2)));
-        return true;
+        return () =>
+        {
+            dp?.PlayText(SafeCardText(FrontPair(2)));
+        };
     }
 
-    bool YouReadsSafeCard()
+    Action? YouReadsSafeCard()
     {
         var item = BackPair(0);
         if (BackPair(2).x != Level3Cards.You || !IsInspect(BackPair(1).x) || !CanInsertSave(item) || item.x == Level3Cards.Door)
         {
-            return false;
+            return null;
         }
-        YouLine(SafeCardText(item));
-        return true;
+        return () =>
+        {
+            YouLine(SafeCardText(item));
+        };
     }
 
     // ---- close-up panels --------------------------------------------------------------------------

@@ -42,69 +42,75 @@ public partial class Level3
         return IsStatue(statue) && pedestal > 0 && verbs.Contains(FrontPair(1));
     }
 
-    bool StatuePutOnPedestal()
+    Action? StatuePutOnPedestal()
     {
         if (!StatueAndPedestal(PutOnto, out var statue, out var n))
         {
-            return false;
+            return null;
         }
-        var other = Statues.Select(s => s.Card).FirstOrDefault(s => s != statue && this[PedestalEntry(s)] == n, -1);
-        if (this[Item.Riddles] != 0)
+        return () =>
         {
-            dp?.PlayText(StatuesFixed);
-        }
-        else if (this[Item.MePlace] != Place.Storage)
-        {
-            dp?.PlayText("我人現在不在倉庫，必須先移動到倉庫才能將倉庫內的雕像放上基座。");
-        }
-        else if (other >= 0)
-        {
-            var name = GetStatueName(other);
-            dp?.PlayText("基座" + GetNumChinese(n) + "上面放著" + name + "雕像，必須先將" + name + "雕像移開。");
-        }
-        else
-        {
-            dp?.PlayText("我將" + GetStatueName(statue) + "放上基座" + GetNumChinese(n) + "，發出磁鐵吸附的聲音。", CheckMeFirstAns);
-            this[PedestalEntry(statue)] = n;
-            SoundNow(Sfx.Magnet);
-        }
-        return true;
+            var other = Statues.Select(s => s.Card).FirstOrDefault(s => s != statue && this[PedestalEntry(s)] == n, -1);
+            if (this[Item.Riddles] != 0)
+            {
+                dp?.PlayText(StatuesFixed);
+            }
+            else if (this[Item.MePlace] != Place.Storage)
+            {
+                dp?.PlayText("我人現在不在倉庫，必須先移動到倉庫才能將倉庫內的雕像放上基座。");
+            }
+            else if (other >= 0)
+            {
+                var name = GetStatueName(other);
+                dp?.PlayText("基座" + GetNumChinese(n) + "上面放著" + name + "雕像，必須先將" + name + "雕像移開。");
+            }
+            else
+            {
+                dp?.PlayText("我將" + GetStatueName(statue) + "放上基座" + GetNumChinese(n) + "，發出磁鐵吸附的聲音。", CheckMeFirstAns);
+                this[PedestalEntry(statue)] = n;
+                SoundNow(Sfx.Magnet);
+            }
+        };
     }
 
-    bool StatueMovedBesidePedestal()
+    Action? StatueMovedBesidePedestal()
     {
         if (!StatueAndPedestal(new[] { new Vector2Int(Level3Cards.MoveTo, Level3Cards.MoveTo) }, out var statue, out var n))
         {
-            return false;
+            return null;
         }
-        if (this[Item.Riddles] != 0)
+        return () =>
         {
-            dp?.PlayText(StatuesFixed);
-        }
-        else if (this[Item.MePlace] != Place.Storage)
-        {
-            dp?.PlayText("我人不在倉庫，無法將倉庫內的雕像移動到基座" + GetNumChinese(n) + "旁。");
-        }
-        else
-        {
-            dp?.PlayText("我將" + GetStatueName(statue) + "移動到基座" + GetNumChinese(n) + "旁邊，沒有反應。雕像應該是要放上基座？");
-            this[PedestalEntry(statue)] = 0;
-        }
-        return true;
+            if (this[Item.Riddles] != 0)
+            {
+                dp?.PlayText(StatuesFixed);
+            }
+            else if (this[Item.MePlace] != Place.Storage)
+            {
+                dp?.PlayText("我人不在倉庫，無法將倉庫內的雕像移動到基座" + GetNumChinese(n) + "旁。");
+            }
+            else
+            {
+                dp?.PlayText("我將" + GetStatueName(statue) + "移動到基座" + GetNumChinese(n) + "旁邊，沒有反應。雕像應該是要放上基座？");
+                this[PedestalEntry(statue)] = 0;
+            }
+        };
     }
 
-    bool StatueTurned()
+    Action? StatueTurned()
     {
         var statue = FrontPair(0).x;
         var toward = FrontPair(2).x;
         if (this[Item.Riddles] != 1 || !IsStatue(statue) || !IsStatue(toward) || !TurnToward.Contains(FrontPair(1)))
         {
-            return false;
+            return null;
         }
-        dp?.PlayText("我將" + GetStatueName(statue) + "轉向" + GetStatueName(toward) + "。", CheckMeSecondAns);
-        this[Statues.First(s => s.Card == statue).Faces] = FacingNumber(toward);
-        SoundNow(Sfx.Turn);
-        return true;
+        return () =>
+        {
+            dp?.PlayText("我將" + GetStatueName(statue) + "轉向" + GetStatueName(toward) + "。", CheckMeSecondAns);
+            this[Statues.First(s => s.Card == statue).Faces] = FacingNumber(toward);
+            SoundNow(Sfx.Turn);
+        };
     }
 
     bool AtSafe()
@@ -113,105 +119,109 @@ public partial class Level3
         return this[Item.MePlace] == safe || (safe == Place.SecretRoomDoor && this[Item.MePlace] == Place.SecretRoom);
     }
 
-    bool CardIntoSafe()
+    Action? CardIntoSafe()
     {
         if (!CanInsertSave(FrontPair(0)) || !PutInto.Contains(FrontPair(1)) || FrontPair(2).x != SafeCard)
         {
-            return false;
+            return null;
         }
-        if (this[Item.SafeOpen] == 1)
+        return () =>
         {
-            dp?.PlayText("保險櫃已經解開，不需要再將卡片放入保險櫃了。");
-            return true;
-        }
-        if (!AtSafe())
-        {
-            dp?.PlayText("我現在不在保險櫃旁，我必須先移動到保險櫃才能將卡片放入保險櫃的插槽內。");
-            return true;
-        }
-        var (name, k) = GetCardNameAndStateID(FrontPair(0));
-        // Four shares a slot with the door on its back, two with the pole character.
-        var partner = k switch { Item.SafeSlotTwo => Item.SafeSlotPole, Item.SafeSlotFour => Item.SafeSlotDoor, _ => -1 };
-        int slot;
-        if (partner >= 0)
-        {
-            slot = this[partner] != 0 ? this[partner] : GetSaveAvailableIndex();
-            this[partner] = slot;
-        }
-        else
-        {
-            slot = this[k] != 0 ? this[k] : GetSaveAvailableIndex();
-        }
-        this[k] = slot;
-        if (slot == 0)
-        {
-            dp?.PlayText("保險櫃的四個插槽都插滿了，我必須先將一些卡片抽出來放入我的口袋。");
-            return true;
-        }
-        var put = "我將『" + name + "』這個字卡放入保險櫃上的第" + GetNumChinese(slot);
-        if (GetSaveAvailableIndex() != 0)
-        {
-            dp?.PlayText(put + "個插槽。", CheckSaveAns);
-        }
-        else
-        {
-            CheckSaveAns();
             if (this[Item.SafeOpen] == 1)
             {
-                if (dp != null)
-                {
-                    dp.isDP = true;
-                    dp.PlayText(put + "個插槽。保險櫃的四個插槽都已經放滿。......", () =>
-                    {
-                        dp.PlayText(SafeOpens);
-                        SoundNow(Sfx.SafeOpens);
-                    });
-                }
+                dp?.PlayText("保險櫃已經解開，不需要再將卡片放入保險櫃了。");
+                return;
+            }
+            if (!AtSafe())
+            {
+                dp?.PlayText("我現在不在保險櫃旁，我必須先移動到保險櫃才能將卡片放入保險櫃的插槽內。");
+                return;
+            }
+            var (name, k) = GetCardNameAndStateID(FrontPair(0));
+            // Four shares a slot with the door on its back, two with the pole character.
+            var partner = k switch { Item.SafeSlotTwo => Item.SafeSlotPole, Item.SafeSlotFour => Item.SafeSlotDoor, _ => -1 };
+            int slot;
+            if (partner >= 0)
+            {
+                slot = this[partner] != 0 ? this[partner] : GetSaveAvailableIndex();
+                this[partner] = slot;
             }
             else
             {
-                dp?.PlayText(put + (CardAppeared(Level3Cards.Note) ? SafeFullDoubtingNote : SafeFullNothing));
+                slot = this[k] != 0 ? this[k] : GetSaveAvailableIndex();
             }
-        }
-        SoundNow(Sfx.SafeSlot);
-        return true;
+            this[k] = slot;
+            if (slot == 0)
+            {
+                dp?.PlayText("保險櫃的四個插槽都插滿了，我必須先將一些卡片抽出來放入我的口袋。");
+                return;
+            }
+            var put = "我將『" + name + "』這個字卡放入保險櫃上的第" + GetNumChinese(slot);
+            if (GetSaveAvailableIndex() != 0)
+            {
+                dp?.PlayText(put + "個插槽。", CheckSaveAns);
+            }
+            else
+            {
+                CheckSaveAns();
+                if (this[Item.SafeOpen] == 1)
+                {
+                    if (dp != null)
+                    {
+                        dp.isDP = true;
+                        dp.PlayText(put + "個插槽。保險櫃的四個插槽都已經放滿。......", () =>
+                        {
+                            dp.PlayText(SafeOpens);
+                            SoundNow(Sfx.SafeOpens);
+                        });
+                    }
+                }
+                else
+                {
+                    dp?.PlayText(put + (CardAppeared(Level3Cards.Note) ? SafeFullDoubtingNote : SafeFullNothing));
+                }
+            }
+            SoundNow(Sfx.SafeSlot);
+        };
     }
 
-    bool CardOutOfSafe()
+    Action? CardOutOfSafe()
     {
         if (this[Item.SafeOpen] == 1 || !CanInsertSave(FrontPair(0)) || !PutInto.Contains(FrontPair(1)) || FrontPair(2).x != Level3Cards.Me)
         {
-            return false;
+            return null;
         }
-        var ps = CardIDToPlaceID(SafeCard);
-        if (!CheckIfCanGoTo(this[Item.MePlace], ps))
+        return () =>
         {
-            dp?.PlayText("無法移動到位在" + PlaceName(ps) + "內的保險櫃旁。中間的路途有先障礙。");
-            return true;
-        }
-        var walk = "";
-        if (this[Item.MePlace] != ps)
-        {
-            this[Item.MePlace] = ps;
-            SoundNow(Sfx.Walk);
-            walk = "我移動到" + PlaceName(ps) + "內的保險櫃旁。並且";
-        }
-        var (name, k) = GetCardNameAndStateID(FrontPair(0));
-        if (this[k] == 0)
-        {
-            dp?.PlayText("『" + name + "』這張卡片已經在我的口袋裡了。");
-            return true;
-        }
-        dp?.PlayText(walk + "我將『" + name + "』這個字卡從保險櫃上的第" + GetNumChinese(this[k]) + "個插槽抽出來，並放在我的口袋裡。");
-        this[k] = 0;
-        if (k == Item.SafeSlotFour)
-        {
-            this[Item.SafeSlotDoor] = 0;
-        }
-        else if (k == Item.SafeSlotTwo)
-        {
-            this[Item.SafeSlotPole] = 0;
-        }
-        return true;
+            var ps = CardIDToPlaceID(SafeCard);
+            if (!CheckIfCanGoTo(this[Item.MePlace], ps))
+            {
+                dp?.PlayText("無法移動到位在" + PlaceName(ps) + "內的保險櫃旁。中間的路途有先障礙。");
+                return;
+            }
+            var walk = "";
+            if (this[Item.MePlace] != ps)
+            {
+                this[Item.MePlace] = ps;
+                SoundNow(Sfx.Walk);
+                walk = "我移動到" + PlaceName(ps) + "內的保險櫃旁。並且";
+            }
+            var (name, k) = GetCardNameAndStateID(FrontPair(0));
+            if (this[k] == 0)
+            {
+                dp?.PlayText("『" + name + "』這張卡片已經在我的口袋裡了。");
+                return;
+            }
+            dp?.PlayText(walk + "我將『" + name + "』這個字卡從保險櫃上的第" + GetNumChinese(this[k]) + "個插槽抽出來，並放在我的口袋裡。");
+            this[k] = 0;
+            if (k == Item.SafeSlotFour)
+            {
+                this[Item.SafeSlotDoor] = 0;
+            }
+            else if (k == Item.SafeSlotTwo)
+            {
+                this[Item.SafeSlotPole] = 0;
+            }
+        };
     }
 }

@@ -52,7 +52,8 @@ public sealed class Level3BackTableTests
                 answered.Add(BackRules.Match(answer, level, held)!);
             }
         }
-        var never = BackRules.Where(r => !answered.Contains(r)).ToList();
+        // The rows for any sentence read the sockets, which the samples leave empty: the sentence tests lay them.
+        var never = BackRules.Where(r => r.Answer != RuleKeys.AnySentence && !answered.Contains(r)).ToList();
         Assert.True(never.Count == 0, "rows that never answer:\n" + string.Join("\n", never));
     }
 
