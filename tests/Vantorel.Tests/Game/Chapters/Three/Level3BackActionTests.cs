@@ -2,6 +2,8 @@ using Vantorel.Game.Chapters.Three;
 using Vantorel.Tests.Support;
 using Xunit;
 using static Vantorel.Game.Chapters.Three.Level3;
+using static Vantorel.Game.Chapters.Three.Level3Cards;
+using static Vantorel.Tests.Game.Chapters.Three.Level3Words;
 
 namespace Vantorel.Tests.Game.Chapters.Three;
 
@@ -10,21 +12,26 @@ public sealed class Level3BackActionTests
 {
     static void AssertState(Level3 level, string state) => Level3BackSideTests.AssertState(level, state);
 
+    public static TheoryData<string, string, string, string, int> Fuel_goes_into_the_generator_once_You_has_light_and_the_cabinet_is_emptyCases() => new()
+    {
+        // In the dark behind the office nothing goes in; the cabinet's half waits while the dictionary is inside.
+        { "youPlace=13", Sentence(Floor, Joined(PutHalf, IntoHalf), Generator), "you:" + YouNoLightForTable + "|me:" + MeFlashlightCeiling, "fuel=0", -1 },
+        { "youPlace=13", Sentence(LadderLeftBack, Joined(PutHalf, IntoHalf), Generator), "you:" + YouHaveFlashlight + "|me:" + MeWhereFlashlight, "fuel=0", -1 },
+        { "flashlight=1,fuel=1", Sentence(CabinetLeftBack, Joined(PutHalf, IntoHalf), Generator), "you:" + YouCabinetNotEmpty + "|me:" + MeDontBurnYet, "fuel=1", -1 },
+        { "flashlight=1", Sentence(Floor, Joined(PutHalf, IntoHalf), Generator), "", "fuel=1,power=0", 6 },
+        { "flashlight=1,fuel=2", Sentence(LadderLeftBack, Joined(PutHalf, IntoHalf), Generator), "", "fuel=3,power=0", 35 },
+        // The fourth card starts the generator once the player taps past its exchange.
+        { "flashlight=1,fuel=3", Sentence(BulbLeftBack, Joined(PutHalf, IntoHalf), Generator), "", "fuel=4,power=1", 33 },
+    };
+
     [Theory]
-    // In the dark behind the office nothing goes in; the cabinet's half waits while the dictionary is inside.
-    [InlineData("youPlace=13", "32,32,58,59,79,79", "you:" + YouNoLightForTable + "|me:" + MeFlashlightCeiling, "fuel=0", -1)]
-    [InlineData("youPlace=13", "-1,78,58,59,79,79", "you:" + YouHaveFlashlight + "|me:" + MeWhereFlashlight, "fuel=0", -1)]
-    [InlineData("flashlight=1,fuel=1", "-1,85,58,59,79,79", "you:" + YouCabinetNotEmpty + "|me:" + MeDontBurnYet, "fuel=1", -1)]
-    [InlineData("flashlight=1", "32,32,58,59,79,79", "", "fuel=1,power=0", 6)]
-    [InlineData("flashlight=1,fuel=2", "-1,78,58,59,79,79", "", "fuel=3,power=0", 35)]
-    // The fourth card starts the generator once the player taps past its exchange.
-    [InlineData("flashlight=1,fuel=3", "-1,76,58,59,79,79", "", "fuel=4,power=1", 33)]
+    [MemberData(nameof(Fuel_goes_into_the_generator_once_You_has_light_and_the_cabinet_is_emptyCases))]
     public void Fuel_goes_into_the_generator_once_You_has_light_and_the_cabinet_is_empty(string state, string back, string lines, string after, int burnt)
     {
         using var bench = new Level3Bench(state);
         if (back.StartsWith("-1,85", StringComparison.Ordinal))
         {
-            bench.Level.cardList[45].appeared = false;
+            bench.Level.cardList[Dictionary].appeared = false;
         }
         bench.SayBack(back);
         var heard = string.Join("|", bench.Listen());
@@ -41,43 +48,48 @@ public sealed class Level3BackActionTests
         }
     }
 
+    public static TheoryData<string, string, string, string, int> You_acts_from_the_back_where_You_can_reachCases() => new()
+    {
+        // The safe pushed to the secret room's door from the secret room's side, and back to the restaurant.
+        { "youPlace=4,safe=3", Sentence(Safe, MoveTo, Door), YouPushesSafeToDoor, "safe=1,youPlace=12", 34 },
+        { "youPlace=12,safe=1", Sentence(Safe, MoveTo, Door), YouSafeAtDoor, "safe=1,youPlace=12", -1 },
+        { "youPlace=0", Sentence(Safe, MoveTo, Door), "我到不了位在餐廳的保險櫃旁。", "safe=0,youPlace=0", -1 },
+        { "youPlace=12,safe=1,power=1,restaurantOpen=1", Sentence(Safe, MoveTo, Restaurant), YouPushesSafeBack, "safe=0,youPlace=7", 34 },
+        { "youPlace=12,safe=1", Sentence(Safe, MoveTo, Restaurant), "我能走到密室門前的保險櫃旁，但是沒辦法把它推到餐廳。", "safe=1,youPlace=12", -1 },
+        // The pole, moved from where it is set: out of the attic's ceiling to the door, or it will not go.
+        { "pole=2,youPlace=2", Sentence(BambooPole, MoveTo, Door), YouSetsPoleAtDoor, "pole=1,youPlace=2", 19 },
+        { "pole=3", Sentence(BambooPole, MoveTo, Door), YouPoleTooHigh, "pole=3", 20 },
+        { "pole=0", Sentence(BambooPole, MoveTo, Door), YouCannotReachPoleInRestaurant, "pole=0", -1 },
+        { "pole=0,power=1,restaurantOpen=1", Sentence(BambooPole, MoveTo, Door), YouPoleTooLong, "pole=0", 20 },
+        { "pole=2,youPlace=12", Sentence(BambooPole, MoveTo, Door), YouCannotReachAttic, "pole=2,youPlace=12", -1 },
+        // You climbs the pole from the secret room's door, not from inside the room.
+        { "pole=1,youPlace=12", Sentence(You, Joined(ClimbHalf, UpHalf), BambooPole), YouClimbsToAttic, "youPlace=2", -1 },
+        { "pole=1,youPlace=4", Sentence(You, Joined(ClimbHalf, UpHalf), BambooPole), YouToSecretRoomDoorFirst, "youPlace=4", -1 },
+        { "pole=3,ceilingBlasted=0", Sentence(You, Joined(ClimbHalf, UpHalf), BambooPole), YouHoleBricked, "youPlace=0", -1 },
+        // The oil gun turns where You stands with the computer, which starts in the control room.
+        { "youPlace=1", Sentence(OilGun, TurnVerb, You), YouTurnsOilGun, "oilGunTurned=1", 7 },
+        { "youPlace=0", Sentence(OilGun, TurnVerb, You), YouCannotTurnOilGun, "oilGunTurned=0", -1 },
+        { "youPlace=12,computer=1", Sentence(OilGun, TurnVerb, You), YouTurnsOilGun, "oilGunTurned=1", 7 },
+        // The cleaner turns to the iron wall only while Me, in the control room, has it down.
+        { "mePlace=1", Sentence(Cleaner, TurnVerb, IronWall), YouTurnsCleaner, "cleanerTurned=1", -1 },
+        { "", Sentence(Cleaner, TurnVerb, IronWall), YouWallNotDown, "cleanerTurned=0", -1 },
+        { "youPlace=8,mePlace=1", Sentence(Cleaner, TurnVerb, IronWall), YouToIronWallFirst, "cleanerTurned=0", -1 },
+        { "", Sentence(You, Open, Cleaner), YouSpraysNothing, "lockWashed=0", 33 },
+        { "cleanerTurned=1", Sentence(You, Open, Cleaner), YouSpraysWall, "lockWashed=1", 32 },
+        // What goes into the fuel tank and the pot, from anywhere.
+        { "", Sentence(Pot, Joined(PutHalf, IntoHalf), FuelTank), YouPotIntoTank, "potInTank=1", -1 },
+        { "", Sentence(Seeds, Joined(PutHalf, IntoHalf), Pot), YouSeedsIntoPot, "seedInPot=1", -1 },
+        { "flashlight=1", Sentence(Flashlight, Joined(PutHalf, IntoHalf), FuelTank), YouFlashlightIntoTank, "flashlight=2", -1 },
+        // The needle, carried into the office to the sewing machine.
+        { "power=1,youPlace=0", Sentence(Needle, Joined(PutHalf, IntoHalf), SewingMachine), YouWalksNeedleIn, "needleInMachine=1,youPlace=5", -1 },
+        { "youPlace=0", Sentence(Needle, Joined(PutHalf, IntoHalf), SewingMachine), YouSewingBlocked, "needleInMachine=0,youPlace=0", -1 },
+        { "power=1,keyTied=1,youPlace=1", Sentence(You, MoveTo, Shredder), YouToShredder + YouLeftControlRoom, "youPlace=5", 9 },
+        { "power=1", Sentence(You, MoveTo, SewingMachine), YouToSewingMachine, "youPlace=5", -1 },
+        { "", Sentence(You, MoveTo, Bed), YouToBed, "youPlace=6", -1 },
+    };
+
     [Theory]
-    // The safe pushed to the secret room's door from the secret room's side, and back to the restaurant.
-    [InlineData("youPlace=4,safe=3", "48,48,3,3,2,2", YouPushesSafeToDoor, "safe=1,youPlace=12", 34)]
-    [InlineData("youPlace=12,safe=1", "48,48,3,3,2,2", YouSafeAtDoor, "safe=1,youPlace=12", -1)]
-    [InlineData("youPlace=0", "48,48,3,3,2,2", "我到不了位在餐廳的保險櫃旁。", "safe=0,youPlace=0", -1)]
-    [InlineData("youPlace=12,safe=1,power=1,restaurantOpen=1", "48,48,3,3,37,37", YouPushesSafeBack, "safe=0,youPlace=7", 34)]
-    [InlineData("youPlace=12,safe=1", "48,48,3,3,37,37", "我能走到密室門前的保險櫃旁，但是沒辦法把它推到餐廳。", "safe=1,youPlace=12", -1)]
-    // The pole, moved from where it is set: out of the attic's ceiling to the door, or it will not go.
-    [InlineData("pole=2,youPlace=2", "55,55,3,3,2,2", YouSetsPoleAtDoor, "pole=1,youPlace=2", 19)]
-    [InlineData("pole=3", "55,55,3,3,2,2", YouPoleTooHigh, "pole=3", 20)]
-    [InlineData("pole=0", "55,55,3,3,2,2", YouCannotReachPoleInRestaurant, "pole=0", -1)]
-    [InlineData("pole=0,power=1,restaurantOpen=1", "55,55,3,3,2,2", YouPoleTooLong, "pole=0", 20)]
-    [InlineData("pole=2,youPlace=12", "55,55,3,3,2,2", YouCannotReachAttic, "pole=2,youPlace=12", -1)]
-    // You climbs the pole from the secret room's door, not from inside the room.
-    [InlineData("pole=1,youPlace=12", "80,80,56,57,55,55", YouClimbsToAttic, "youPlace=2", -1)]
-    [InlineData("pole=1,youPlace=4", "80,80,56,57,55,55", YouToSecretRoomDoorFirst, "youPlace=4", -1)]
-    [InlineData("pole=3,ceilingBlasted=0", "80,80,56,57,55,55", YouHoleBricked, "youPlace=0", -1)]
-    // The oil gun turns where You stands with the computer, which starts in the control room.
-    [InlineData("youPlace=1", "70,70,67,67,80,80", YouTurnsOilGun, "oilGunTurned=1", 7)]
-    [InlineData("youPlace=0", "70,70,67,67,80,80", YouCannotTurnOilGun, "oilGunTurned=0", -1)]
-    [InlineData("youPlace=12,computer=1", "70,70,67,67,80,80", YouTurnsOilGun, "oilGunTurned=1", 7)]
-    // The cleaner turns to the iron wall only while Me, in the control room, has it down.
-    [InlineData("mePlace=1", "75,75,67,67,13,13", YouTurnsCleaner, "cleanerTurned=1", -1)]
-    [InlineData("", "75,75,67,67,13,13", YouWallNotDown, "cleanerTurned=0", -1)]
-    [InlineData("youPlace=8,mePlace=1", "75,75,67,67,13,13", YouToIronWallFirst, "cleanerTurned=0", -1)]
-    [InlineData("", "80,80,5,5,75,75", YouSpraysNothing, "lockWashed=0", 33)]
-    [InlineData("cleanerTurned=1", "80,80,5,5,75,75", YouSpraysWall, "lockWashed=1", 32)]
-    // What goes into the fuel tank and the pot, from anywhere.
-    [InlineData("", "28,28,58,59,73,73", YouPotIntoTank, "potInTank=1", -1)]
-    [InlineData("", "29,29,58,59,28,28", YouSeedsIntoPot, "seedInPot=1", -1)]
-    [InlineData("flashlight=1", "30,30,58,59,73,73", YouFlashlightIntoTank, "flashlight=2", -1)]
-    // The needle, carried into the office to the sewing machine.
-    [InlineData("power=1,youPlace=0", "47,47,58,59,51,51", YouWalksNeedleIn, "needleInMachine=1,youPlace=5", -1)]
-    [InlineData("youPlace=0", "47,47,58,59,51,51", YouSewingBlocked, "needleInMachine=0,youPlace=0", -1)]
-    [InlineData("power=1,keyTied=1,youPlace=1", "80,80,3,3,50,50", YouToShredder + YouLeftControlRoom, "youPlace=5", 9)]
-    [InlineData("power=1", "80,80,3,3,51,51", YouToSewingMachine, "youPlace=5", -1)]
-    [InlineData("", "80,80,3,3,42,42", YouToBed, "youPlace=6", -1)]
+    [MemberData(nameof(You_acts_from_the_back_where_You_can_reachCases))]
     public void You_acts_from_the_back_where_You_can_reach(string state, string back, string said, string after, int lineSound)
     {
         using var bench = new Level3Bench(state);
@@ -111,11 +123,11 @@ public sealed class Level3BackActionTests
         if (said is YouBedBlocked || said.Contains("床", StringComparison.Ordinal))
         {
             // 爬入 read from the back takes a verb with 爬 and 入 sewn behind it: the pairs are laid as they stand.
-            bench.Lay("42,42,4,4,0,0", "80,80,56,59,42,42");
+            bench.Lay(Sentence(Bed, Inspect, Me), Sentence(You, Joined(ClimbHalf, IntoHalf), Bed));
         }
         else
         {
-            bench.SayBack("80,80,56,57,55,55");
+            bench.SayBack(Sentence(You, Joined(ClimbHalf, UpHalf), BambooPole));
         }
         Assert.Equal(new[] { said }, bench.YouSaid);
         AssertState(bench.Level, after);
@@ -125,7 +137,7 @@ public sealed class Level3BackActionTests
     public void You_does_not_take_the_pole_away_while_Me_is_up_in_the_storage_room()
     {
         using var bench = new Level3Bench("pole=2,youPlace=2,mePlace=3");
-        bench.SayBack("55,55,3,3,2,2");
+        bench.SayBack(Sentence(BambooPole, MoveTo, Door));
         Assert.Equal(new[] { "you:" + YouMovesPoleShy, "me:" + MeStranded, "you:" + YouHurryDown }, bench.Listen());
         AssertState(bench.Level, "pole=2,youPlace=2,mePlace=3");
     }
@@ -141,7 +153,7 @@ public sealed class Level3BackActionTests
     {
         using var bench = new Level3Bench(state);
         var heard = bench.Played.Started.Count;
-        bench.SayBack("80,80,3,3,73,73");
+        bench.SayBack(Sentence(You, MoveTo, FuelTank));
         AssertState(bench.Level, after);
         Assert.Equal(drips, bench.YouSaid.Single().EndsWith(OilDripsIntoTank, StringComparison.Ordinal));
         Assert.Equal(drips, bench.SoundsSince(heard).Contains(54));
@@ -151,7 +163,7 @@ public sealed class Level3BackActionTests
     public void You_cannot_walk_to_a_tank_beyond_closed_doors()
     {
         using var bench = new Level3Bench("rocket=4");
-        bench.SayBack("80,80,3,3,73,73");
+        bench.SayBack(Sentence(You, MoveTo, FuelTank));
         Assert.Equal(new[] { YouCannotReachTank("辦公室") }, bench.YouSaid);
         AssertState(bench.Level, "youPlace=0");
     }
@@ -170,7 +182,7 @@ public sealed class Level3BackActionTests
         sockets[2].ans = Vantorel.Game.Core.Vector2Int.Whole(49);
         sockets[2].ans_back = Vantorel.Game.Core.Vector2Int.Whole(70);
         level.SentenceComplete();
-        Assert.Equal("70,70,67,67,80,80", level.ans_back_s);
+        Assert.Equal(Sentence(OilGun, TurnVerb, You), level.ans_back_s);
         Assert.Equal(1, level[Item.OilGunTurned]);
         bench.Host.Step(0.1);
         Assert.Null(level.inspectingPaperDrag);
@@ -185,12 +197,12 @@ public sealed class Level3BackActionTests
     public void You_finding_the_storage_room_above_the_attic_gives_Me_its_card()
     {
         using var bench = new Level3Bench("pole=2,youPlace=2");
-        bench.Level.cardList[60].appeared = false;
-        bench.Level.cardList[60].GameObject.SetActive(false);
-        bench.SayBack("80,80,56,57,55,55");
+        bench.Level.cardList[Storage].appeared = false;
+        bench.Level.cardList[Storage].GameObject.SetActive(false);
+        bench.SayBack(Sentence(You, Joined(ClimbHalf, UpHalf), BambooPole));
         Assert.Equal(new[] { "you:" + YouFindsStorage }, bench.Listen());
         bench.Host.RunUntilOrFail(() => !bench.Level.isGettingCard, 30);
-        Assert.True(bench.Level.cardList[60].appeared);
+        Assert.True(bench.Level.cardList[Storage].appeared);
         Assert.Equal(MeNotesStorage, bench.Said);
         AssertState(bench.Level, "youPlace=3");
     }
@@ -220,13 +232,13 @@ public sealed class Level3BackActionTests
         switch (sentence)
         {
             case "cell":
-                bench.Say("0", "4", "36");
+                bench.Say(Me, Inspect, Cell);
                 break;
             case "closet":
-                bench.SayBack("80,80,56,57,55,55");
+                bench.SayBack(Sentence(You, Joined(ClimbHalf, UpHalf), BambooPole));
                 break;
             default:
-                bench.SayBack("-1,76,58,59,79,79");
+                bench.SayBack(Sentence(BulbLeftBack, Joined(PutHalf, IntoHalf), Generator));
                 break;
         }
         // The timer counted the sentence at once; its words come after the sentence's own.

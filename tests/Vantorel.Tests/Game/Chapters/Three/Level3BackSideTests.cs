@@ -2,6 +2,8 @@ using Vantorel.Game.Chapters.Three;
 using Vantorel.Tests.Support;
 using Xunit;
 using static Vantorel.Game.Chapters.Three.Level3;
+using static Vantorel.Game.Chapters.Three.Level3Cards;
+using static Vantorel.Tests.Game.Chapters.Three.Level3Words;
 
 namespace Vantorel.Tests.Game.Chapters.Three;
 
@@ -15,25 +17,25 @@ public sealed class Level3BackSideTests
     public static TheoryData<string, string, string, int> Inspections() => new()
     {
         // What You says about a thing follows the state it is in.
-        { "", "80,80,4,4,12,12", YouKey, -1 },
-        { "keyTied=1,mePlace=9,youPlace=9", "80,80,4,4,12,12", YouKeyTied, -1 },
-        { "youPlace=9", "80,80,4,4,39,39", YouControlNoWire, -1 },
-        { "youPlace=9,keyTied=1", "80,80,4,4,39,39", YouControlNoPower, -1 },
-        { "youPlace=1,keyTied=1,power=1", "80,80,4,4,39,39", YouControlOnlyComputer, -1 },
-        { "", "80,80,4,4,30,30", YouWantsFlashlight, -1 },
-        { "flashlight=1", "80,80,4,4,30,30", YouFlashlight, -1 },
-        { "flashlight=1,seedInFlashlight=1", "80,80,4,4,30,30", YouFlashlightSown, -1 },
-        { "youPlace=7", "80,80,4,4,52,52", "you:" + YouVase + "|me:" + MeWhyMe, 14 },
-        { "youPlace=7,vaseFull=1", "80,80,4,4,52,52", YouVaseFull, 15 },
-        { "youPlace=7", "80,80,4,4,48,48", YouSafe, 9 },
-        { "youPlace=7,safeOpen=1", "80,80,4,4,48,48", YouSafeRockets, 10 },
-        { "youPlace=3", "80,80,4,4,63,63", YouDevilBack, -1 },
-        { "youPlace=8", "80,80,4,4,75,75", "you:" + YouCleaner + "|me:" + MeWhyCleanWall, -1 },
-        { "", "80,80,4,4,75,75", YouToClosetFirst, -1 },
+        { "", Sentence(You, Inspect, Key), YouKey, -1 },
+        { "keyTied=1,mePlace=9,youPlace=9", Sentence(You, Inspect, Key), YouKeyTied, -1 },
+        { "youPlace=9", Sentence(You, Inspect, ControlRoom), YouControlNoWire, -1 },
+        { "youPlace=9,keyTied=1", Sentence(You, Inspect, ControlRoom), YouControlNoPower, -1 },
+        { "youPlace=1,keyTied=1,power=1", Sentence(You, Inspect, ControlRoom), YouControlOnlyComputer, -1 },
+        { "", Sentence(You, Inspect, Flashlight), YouWantsFlashlight, -1 },
+        { "flashlight=1", Sentence(You, Inspect, Flashlight), YouFlashlight, -1 },
+        { "flashlight=1,seedInFlashlight=1", Sentence(You, Inspect, Flashlight), YouFlashlightSown, -1 },
+        { "youPlace=7", Sentence(You, Inspect, Vase), "you:" + YouVase + "|me:" + MeWhyMe, 14 },
+        { "youPlace=7,vaseFull=1", Sentence(You, Inspect, Vase), YouVaseFull, 15 },
+        { "youPlace=7", Sentence(You, Inspect, Safe), YouSafe, 9 },
+        { "youPlace=7,safeOpen=1", Sentence(You, Inspect, Safe), YouSafeRockets, 10 },
+        { "youPlace=3", Sentence(You, Inspect, Devil), YouDevilBack, -1 },
+        { "youPlace=8", Sentence(You, Inspect, Cleaner), "you:" + YouCleaner + "|me:" + MeWhyCleanWall, -1 },
+        { "", Sentence(You, Inspect, Cleaner), YouToClosetFirst, -1 },
         // The generator: in the dark, running, and its rule read by the flashlight.
-        { "youPlace=13", "80,80,4,4,79,79", Lines(Scripts[5].Select(l => (l.IsMe ? "me:" : "you:") + l.Text)), -1 },
-        { "youPlace=13,flashlight=1,power=1", "80,80,4,4,79,79", Lines(Scripts[15].Select(l => (l.IsMe ? "me:" : "you:") + l.Text)), -1 },
-        { "youPlace=13,flashlight=1", "80,80,4,4,79,79", Lines(Scripts[6].Select(l => (l.IsMe ? "me:" : "you:") + l.Text)), -1 },
+        { "youPlace=13", Sentence(You, Inspect, Generator), Lines(Scripts[5].Select(l => (l.IsMe ? "me:" : "you:") + l.Text)), -1 },
+        { "youPlace=13,flashlight=1,power=1", Sentence(You, Inspect, Generator), Lines(Scripts[15].Select(l => (l.IsMe ? "me:" : "you:") + l.Text)), -1 },
+        { "youPlace=13,flashlight=1", Sentence(You, Inspect, Generator), Lines(Scripts[6].Select(l => (l.IsMe ? "me:" : "you:") + l.Text)), -1 },
     };
 
     [Theory]
@@ -61,32 +63,37 @@ public sealed class Level3BackSideTests
     public void The_open_safe_hands_over_its_first_rocket_launcher_when_You_has_spoken_and_only_then()
     {
         using var bench = new Level3Bench("youPlace=7,safeOpen=1", slotState: "");
-        bench.Level.cardList[69].appeared = false;
-        bench.Level.cardList[69].GameObject.SetActive(false);
-        bench.SayBack("80,80,4,4,48,48");
-        Assert.False(bench.Level.cardList[69].appeared);
+        bench.Level.cardList[RocketLauncher].appeared = false;
+        bench.Level.cardList[RocketLauncher].GameObject.SetActive(false);
+        bench.SayBack(Sentence(You, Inspect, Safe));
+        Assert.False(bench.Level.cardList[RocketLauncher].appeared);
         Assert.False(bench.Unlocked(26));
         Assert.Equal(new[] { "you:" + YouSafeFullOfRockets }, bench.Listen());
         bench.Host.RunUntilOrFail(() => !bench.Level.isGettingCard, 30);
-        Assert.True(bench.Level.cardList[69].appeared);
+        Assert.True(bench.Level.cardList[RocketLauncher].appeared);
         Assert.True(bench.Unlocked(26));
         Assert.Equal(MeTakesRocket, bench.Said);
     }
 
     // The safe stands in the restaurant (place 7); You holds the faces on the backs of Me's cards.
+    public static TheoryData<string, string, string, string> You_puts_safe_cards_into_the_first_free_slot_or_the_slot_their_other_face_holdsCases() => new()
+    {
+        { "youPlace=7", Sentence(Level3Cards.One, Joined(PutHalf, IntoHalf), Safe), "我把『一』放進保險櫃的第一個插槽。", "slotOne=1" },
+        // The door is the back of 四 and takes four's slot; the pole character takes two's.
+        { "youPlace=7,slotFour=2", Sentence(Door, Joined(PutHalf, IntoHalf), Safe), "我把『門』放進保險櫃的第二個插槽。", "slotDoor=2,slotFour=2" },
+        { "youPlace=7,slotOne=1", Sentence(Door, Joined(PutHalf, IntoHalf), Safe), "我把『門』放進保險櫃的第二個插槽。", "slotDoor=2,slotFour=2" },
+        { "youPlace=7,slotTwo=3", Sentence(PoleLeft, Joined(PutHalf, IntoHalf), Safe), "我把『竿』放進保險櫃的第三個插槽。", "slotPole=3,slotTwo=3" },
+        { "youPlace=7,slotOne=3", Sentence(Level3Cards.One, Joined(PutHalf, IntoHalf), Safe), "我把『一』放進保險櫃的第三個插槽。", "slotOne=3" },
+        { "youPlace=7,slotTwo=1,slotThree=2,slotFour=3,slotSix=4", Sentence(Level3Cards.One, Joined(PutHalf, IntoHalf), Safe), YouSafeFull, "slotOne=0" },
+        { "youPlace=0", Sentence(Level3Cards.One, Joined(PutHalf, IntoHalf), Safe), YouNotAtSafe, "slotOne=0" },
+        { "youPlace=7,safeOpen=1", Sentence(Level3Cards.One, Joined(PutHalf, IntoHalf), Safe), YouSafeAlreadyOpen, "slotOne=0" },
+        // At the secret room's door You stands at a safe pushed into the secret room.
+        { "youPlace=12,safe=3", Sentence(Level3Cards.One, Joined(PutHalf, IntoHalf), Safe), "我把『一』放進保險櫃的第一個插槽。", "slotOne=1" },
+        { "youPlace=4,safe=1", Sentence(Level3Cards.One, Joined(PutHalf, IntoHalf), Safe), YouNotAtSafe, "slotOne=0" },
+    };
+
     [Theory]
-    [InlineData("youPlace=7", "16,16,58,59,48,48", "我把『一』放進保險櫃的第一個插槽。", "slotOne=1")]
-    // The door is the back of 四 and takes four's slot; the pole character takes two's.
-    [InlineData("youPlace=7,slotFour=2", "2,2,58,59,48,48", "我把『門』放進保險櫃的第二個插槽。", "slotDoor=2,slotFour=2")]
-    [InlineData("youPlace=7,slotOne=1", "2,2,58,59,48,48", "我把『門』放進保險櫃的第二個插槽。", "slotDoor=2,slotFour=2")]
-    [InlineData("youPlace=7,slotTwo=3", "25,-1,58,59,48,48", "我把『竿』放進保險櫃的第三個插槽。", "slotPole=3,slotTwo=3")]
-    [InlineData("youPlace=7,slotOne=3", "16,16,58,59,48,48", "我把『一』放進保險櫃的第三個插槽。", "slotOne=3")]
-    [InlineData("youPlace=7,slotTwo=1,slotThree=2,slotFour=3,slotSix=4", "16,16,58,59,48,48", YouSafeFull, "slotOne=0")]
-    [InlineData("youPlace=0", "16,16,58,59,48,48", YouNotAtSafe, "slotOne=0")]
-    [InlineData("youPlace=7,safeOpen=1", "16,16,58,59,48,48", YouSafeAlreadyOpen, "slotOne=0")]
-    // At the secret room's door You stands at a safe pushed into the secret room.
-    [InlineData("youPlace=12,safe=3", "16,16,58,59,48,48", "我把『一』放進保險櫃的第一個插槽。", "slotOne=1")]
-    [InlineData("youPlace=4,safe=1", "16,16,58,59,48,48", YouNotAtSafe, "slotOne=0")]
+    [MemberData(nameof(You_puts_safe_cards_into_the_first_free_slot_or_the_slot_their_other_face_holdsCases))]
     public void You_puts_safe_cards_into_the_first_free_slot_or_the_slot_their_other_face_holds(string state, string back, string said, string after)
     {
         using var bench = new Level3Bench(state);
@@ -105,7 +112,7 @@ public sealed class Level3BackSideTests
         var state = rightCode ? "youPlace=7,slotDoor=1,slotFour=1,slotFive=2,slotPole=3,slotTwo=3" : "youPlace=7,slotDoor=1,slotFour=1,slotSix=2,slotPole=3,slotTwo=3";
         using var bench = new Level3Bench(state);
         var heard = bench.Played.Started.Count;
-        bench.SayBack("16,16,58,59,48,48");
+        bench.SayBack(Sentence(Level3Cards.One, Joined(PutHalf, IntoHalf), Safe));
         Assert.Equal(rightCode ? 1 : 0, bench.Level[Item.SafeOpen]);
         Assert.Equal(rightCode, bench.Unlocked(25));
         Assert.Contains(Sfx.SafeSlot, bench.SoundsSince(heard));
@@ -125,19 +132,24 @@ public sealed class Level3BackSideTests
     {
         // A slot from before the door shared four's slot: the code stands complete, one slot is free by the numbers.
         using var bench = new Level3Bench("youPlace=7,slotDoor=1,slotFive=2,slotPole=3,slotOne=4");
-        bench.SayBack("18,18,58,59,48,48");
+        bench.SayBack(Sentence(Level3Cards.Three, Joined(PutHalf, IntoHalf), Safe));
         Assert.Equal(new[] { YouPutsIntoSafe("三", 1) }, bench.YouSaid);
         Assert.Equal(0, bench.Level[Item.SafeOpen]);
         bench.Listen();
         Assert.Equal(1, bench.Level[Item.SafeOpen]);
     }
 
+    public static TheoryData<string, string, string, string, bool> You_takes_a_card_back_walking_to_the_safe_first_when_it_canCases() => new()
+    {
+        { "youPlace=7,slotOne=2", Sentence(Level3Cards.One, Joined(PutHalf, IntoHalf), You), "我將『一』從保險櫃的第二個插槽抽出來，放進我的口袋。", "slotOne=0,youPlace=7", false },
+        { "youPlace=0,slotOne=2", Sentence(Level3Cards.One, Joined(PutHalf, IntoHalf), You), "我移動到餐廳內的保險櫃旁。並且我將『一』從保險櫃的第二個插槽抽出來，放進我的口袋。", "slotOne=0,youPlace=7", true },
+        { "youPlace=0", Sentence(Level3Cards.One, Joined(PutHalf, IntoHalf), You), "『一』這張卡片已經在我的口袋裡了。", "youPlace=7", true },
+        { "youPlace=7,slotDoor=3,slotFour=3", Sentence(Door, Joined(PutHalf, IntoHalf), You), "我將『門』從保險櫃的第三個插槽抽出來，放進我的口袋。", "slotDoor=0,slotFour=0", false },
+        { "youPlace=7,slotPole=1,slotTwo=1", Sentence(PoleLeft, Joined(PutHalf, IntoHalf), You), "我將『竿』從保險櫃的第一個插槽抽出來，放進我的口袋。", "slotPole=0,slotTwo=0", false },
+    };
+
     [Theory]
-    [InlineData("youPlace=7,slotOne=2", "16,16,58,59,80,80", "我將『一』從保險櫃的第二個插槽抽出來，放進我的口袋。", "slotOne=0,youPlace=7", false)]
-    [InlineData("youPlace=0,slotOne=2", "16,16,58,59,80,80", "我移動到餐廳內的保險櫃旁。並且我將『一』從保險櫃的第二個插槽抽出來，放進我的口袋。", "slotOne=0,youPlace=7", true)]
-    [InlineData("youPlace=0", "16,16,58,59,80,80", "『一』這張卡片已經在我的口袋裡了。", "youPlace=7", true)]
-    [InlineData("youPlace=7,slotDoor=3,slotFour=3", "2,2,58,59,80,80", "我將『門』從保險櫃的第三個插槽抽出來，放進我的口袋。", "slotDoor=0,slotFour=0", false)]
-    [InlineData("youPlace=7,slotPole=1,slotTwo=1", "25,-1,58,59,80,80", "我將『竿』從保險櫃的第一個插槽抽出來，放進我的口袋。", "slotPole=0,slotTwo=0", false)]
+    [MemberData(nameof(You_takes_a_card_back_walking_to_the_safe_first_when_it_canCases))]
     public void You_takes_a_card_back_walking_to_the_safe_first_when_it_can(string state, string back, string said, string after, bool walked)
     {
         // The safe in the restaurant, power on and the restaurant open, so the corridor leads there.
@@ -153,7 +165,7 @@ public sealed class Level3BackSideTests
     public void You_cannot_take_a_card_back_from_a_safe_beyond_a_closed_door()
     {
         using var bench = new Level3Bench("youPlace=0,slotOne=2");
-        bench.SayBack("16,16,58,59,80,80");
+        bench.SayBack(Sentence(Level3Cards.One, Joined(PutHalf, IntoHalf), You));
         Assert.Equal(new[] { YouCannotReachSafe("餐廳") }, bench.YouSaid);
         AssertState(bench.Level, "slotOne=2,youPlace=0");
     }
@@ -161,7 +173,7 @@ public sealed class Level3BackSideTests
     // ---- the tail -------------------------------------------------------------------------------------------------
 
     /// <summary>A sentence neither speaker knows: 我 + 開啟 + 鐵壁 reads 鐵壁 + 開啟 + 你 from the back.</summary>
-    const string Unknown0 = "0", Unknown1 = "5", Unknown2 = "13";
+    const int Unknown0 = Me, Unknown1 = Open, Unknown2 = IronWall;
 
     [Theory]
     [InlineData(0, 0)]
@@ -197,7 +209,7 @@ public sealed class Level3BackSideTests
         // The computer's panel stays open although Me is away from the computer: only Me's answers close panels.
         bench.Level.computer!.SlideDown();
         bench.Host.Step(1.5);
-        bench.SayBack("80,80,4,4,13,13");
+        bench.SayBack(Sentence(You, Inspect, IronWall));
         Assert.True(bench.Level.isValid);
         Assert.False(bench.Level.meDialogueGot);
         Assert.Equal(counted + 1, bench.Level.totalSentenceCount);
@@ -210,7 +222,7 @@ public sealed class Level3BackSideTests
     {
         using var bench = new Level3Bench("safeOpen=1");
         var label = bench.Level.timerText!;
-        bench.Say("0", "5", "72");
+        bench.Say(Me, Open, Level3Cards.Timer);
         Assert.Equal("計時器：剩餘三句", label.text);
         Assert.True(label.GameObject.ActiveSelf);
         bench.Say(Unknown0, Unknown1, Unknown2);

@@ -2,6 +2,8 @@ using Vantorel.Game.Chapters.Three;
 using Vantorel.Game.Core.Rules;
 using Xunit;
 using static Vantorel.Game.Chapters.Three.Level3;
+using static Vantorel.Game.Chapters.Three.Level3Cards;
+using static Vantorel.Tests.Game.Chapters.Three.Level3Words;
 
 namespace Vantorel.Tests.Game.Chapters.Three;
 
@@ -24,7 +26,7 @@ public sealed class Level3BackTableTests
         for (var k = 0; k < count; k++)
         {
             level.itemState = ItemState.Fields.Select(f => f.Values[random.Next(f.Values.Count)]).ToList();
-            level.ans_s = random.Next(2) == 0 ? "0,0,4,4,49,49" : "";
+            level.ans_s = random.Next(2) == 0 ? Sentence(Me, Inspect, Computer) : "";
             yield return (level, new Held(Enumerable.Range(0, Level3Cards.Table.Count).Where(_ => random.Next(2) == 0).ToHashSet()));
         }
     }

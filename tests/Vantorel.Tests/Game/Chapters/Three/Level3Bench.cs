@@ -48,19 +48,26 @@ internal sealed class Level3Bench : IDisposable
     /// <summary>The sound that starts with You's first line in the last sentence, -1 for none.</summary>
     public int YouLineSound { get; private set; } = -1;
 
-    /// <summary>Lays the pairs the cards of each socket bring ("33+34" is two halves in one) into the input line and judges the sentence.</summary>
-    public void Say(string socket0, string socket1, string socket2)
+    /// <summary>Lays the sockets a row of cases writes with <see cref="Level3Words.Laying"/>.</summary>
+    public void Say(string laying)
+    {
+        var sockets = laying.Split('|').Select(Laid.Parse).ToArray();
+        Say(sockets[0], sockets[1], sockets[2]);
+    }
+
+    /// <summary>Lays the pairs the cards of each socket bring into the input line and judges the sentence.</summary>
+    public void Say(Laid socket0, Laid socket1, Laid socket2)
     {
         var before = Panel.s;
         var sockets = Level.insert!.socket_list;
-        foreach (var (socket, cards) in sockets.Zip(new[] { socket0, socket1, socket2 }))
+        foreach (var (socket, laid) in sockets.Zip(new[] { socket0, socket1, socket2 }))
         {
             socket.ans = Vector2Int.Empty;
             socket.ans_back = Vector2Int.Empty;
-            foreach (var id in cards.Split('+').Select(int.Parse))
+            foreach (var id in laid.Cards)
             {
-                socket.ans = Merge(socket.ans, Level.cardList[id].ans);
-                socket.ans_back = Merge(socket.ans_back, Level.cardList[id].ans_back);
+                socket.ans = Level3Words.Merge(socket.ans, Level.cardList[id].ans);
+                socket.ans_back = Level3Words.Merge(socket.ans_back, Level.cardList[id].ans_back);
             }
         }
         Level.SentenceComplete();
@@ -78,7 +85,7 @@ internal sealed class Level3Bench : IDisposable
     {
         var ids = back.Split(',').Select(int.Parse).ToArray();
         int CardFor(int left, int right) => Level3.BackCardOf(left != -1 ? left : right);
-        Say(N(CardFor(ids[4], ids[5])), N(CardFor(ids[2], ids[3])), N(CardFor(ids[0], ids[1])));
+        Say(CardFor(ids[4], ids[5]), CardFor(ids[2], ids[3]), CardFor(ids[0], ids[1]));
         if (Level.ans_back_s != back)
         {
             throw new InvalidOperationException($"The sentence laid for \"{back}\" reads \"{Level.ans_back_s}\" from the back.");
@@ -107,8 +114,6 @@ internal sealed class Level3Bench : IDisposable
         Host.Step(0.1);
     }
 
-    static string N(int id) => id.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
     /// <summary>Taps through the running exchange and returns its lines as "me:" or "you:" and the text.</summary>
     public List<string> Listen() => Level3Play.ListenTo(Host, Panel);
 
@@ -117,8 +122,6 @@ internal sealed class Level3Bench : IDisposable
         Played.Started.Skip(before).Select(clip => Level.sfxList.FindIndex(s => s.clip == clip)).Where(i => i >= 0).ToList();
 
     public bool Unlocked(int node) => CheckPoint.unlockedList.Any(cp => cp.id == node);
-
-    static Vector2Int Merge(Vector2Int held, Vector2Int given) => new(given.x != -1 ? given.x : held.x, given.y != -1 ? given.y : held.y);
 
     public void Dispose() => Host.Dispose();
 }

@@ -1,6 +1,8 @@
 using Vantorel.Game.Chapters.Three;
 using Vantorel.Game.Core;
 using Xunit;
+using static Vantorel.Game.Chapters.Three.Level3Cards;
+using static Vantorel.Tests.Game.Chapters.Three.Level3Words;
 
 namespace Vantorel.Tests.Game.Chapters.Three;
 
@@ -56,30 +58,35 @@ public sealed class Level3CardTableTests
 
     static Vector2Int Merge(Vector2Int held, Vector2Int given) => new(given.x != -1 ? given.x : held.x, given.y != -1 ? given.y : held.y);
 
+    public static TheoryData<string, string, string, string, string> A_sentence_reads_from_its_front_and_from_its_backCases() => new()
+    {
+        // The first instruction and the map: You reads the diary as the map.
+        { "15", "4", "0", Sentence(Diary, Inspect, Me), Sentence(You, Inspect, Map) },
+        { "15", "5", "0", Sentence(Diary, Open, Me), Sentence(You, Open, Map) },
+        { "1", "4", "0", Sentence(SecretRoom, Inspect, Me), Sentence(You, Inspect, Unknown) },
+        // You's moves: four's back is the secret room's door, the office's the generator behind it.
+        { "19", "3", "0", Sentence(Four, MoveTo, Me), Sentence(You, MoveTo, Door) },
+        { "40", "3", "0", Sentence(Office, MoveTo, Me), Sentence(You, MoveTo, Generator) },
+        { "36", "3", "0", Sentence(Cell, MoveTo, Me), Sentence(You, MoveTo, Cell) },
+        // Climbing the ceiling hands the flashlight over; the four fuel cards from the back.
+        { "0", "8", "11", Sentence(Me, Joined(ClimbHalf, UpHalf), Ceiling), Sentence(Flashlight, Joined(PutHalf, IntoHalf), You) },
+        { "40", "8", "6", Sentence(Office, Joined(ClimbHalf, UpHalf), TableCard), Sentence(Floor, Joined(PutHalf, IntoHalf), Generator) },
+        { "40", "8", "44", Sentence(Office, Joined(ClimbHalf, UpHalf), CabinetLeft), Sentence(CabinetLeftBack, Joined(PutHalf, IntoHalf), Generator) },
+        { "40", "8", "35", Sentence(Office, Joined(ClimbHalf, UpHalf), LadderLeft), Sentence(LadderLeftBack, Joined(PutHalf, IntoHalf), Generator) },
+        { "40", "8", "33", Sentence(Office, Joined(ClimbHalf, UpHalf), BulbLeft), Sentence(BulbLeftBack, Joined(PutHalf, IntoHalf), Generator) },
+        // Halves in one socket: the bulb reads backwards from behind; the torn-out halves have no backs.
+        { "0", "4", "33+34", Sentence(Me, Inspect, Joined(BulbLeft, BulbRight)), Sentence(Joined(BulbRightBack, BulbLeftBack), Inspect, You) },
+        { "0", "4", "44+26", Sentence(Me, Inspect, Joined(CabinetLeft, ZiRight)), Sentence(Joined(ZiRightBack, CabinetLeftBack), Inspect, You) },
+        { "0", "4", "17", Sentence(Me, Inspect, Level3Cards.Two), Sentence(PoleLeft, Inspect, You) },
+        { "0", "56+59", "42", Sentence(Me, Joined(ClimbHalf, IntoHalf), Bed), Sentence(Bed, Nothing, You) },
+        { "61", "58+57", "65", Sentence(Angel, Joined(PutHalf, UpHalf), PedestalTwo), Sentence(PedestalTwo, Nothing, Angel) },
+        { "20", "58+59", "48", Sentence(Level3Cards.Five, Joined(PutHalf, IntoHalf), Safe), Sentence(Safe, Nothing, Level3Cards.Five) },
+        // The turn-toward card reads the same both ways: the cleaner turned toward the iron wall.
+        { "13", "67", "74", Sentence(IronWall, TurnVerb, Closet), Sentence(Cleaner, TurnVerb, IronWall) },
+    };
+
     [Theory]
-    // The first instruction and the map: You reads the diary as the map.
-    [InlineData("15", "4", "0", "15,15,4,4,0,0", "80,80,4,4,81,81")]
-    [InlineData("15", "5", "0", "15,15,5,5,0,0", "80,80,5,5,81,81")]
-    [InlineData("1", "4", "0", "1,1,4,4,0,0", "80,80,4,4,24,24")]
-    // You's moves: four's back is the secret room's door, the office's the generator behind it.
-    [InlineData("19", "3", "0", "19,19,3,3,0,0", "80,80,3,3,2,2")]
-    [InlineData("40", "3", "0", "40,40,3,3,0,0", "80,80,3,3,79,79")]
-    [InlineData("36", "3", "0", "36,36,3,3,0,0", "80,80,3,3,36,36")]
-    // Climbing the ceiling hands the flashlight over; the four fuel cards from the back.
-    [InlineData("0", "8", "11", "0,0,56,57,11,11", "30,30,58,59,80,80")]
-    [InlineData("40", "8", "6", "40,40,56,57,6,6", "32,32,58,59,79,79")]
-    [InlineData("40", "8", "44", "40,40,56,57,44,-1", "-1,85,58,59,79,79")]
-    [InlineData("40", "8", "35", "40,40,56,57,35,-1", "-1,78,58,59,79,79")]
-    [InlineData("40", "8", "33", "40,40,56,57,33,-1", "-1,76,58,59,79,79")]
-    // Halves in one socket: the bulb reads backwards from behind; the torn-out halves have no backs.
-    [InlineData("0", "4", "33+34", "0,0,4,4,33,34", "77,76,4,4,80,80")]
-    [InlineData("0", "4", "44+26", "0,0,4,4,44,26", "27,85,4,4,80,80")]
-    [InlineData("0", "4", "17", "0,0,4,4,-1,17", "25,-1,4,4,80,80")]
-    [InlineData("0", "56+59", "42", "0,0,56,59,42,42", "42,42,-1,-1,80,80")]
-    [InlineData("61", "58+57", "65", "61,61,58,57,65,65", "65,65,-1,-1,61,61")]
-    [InlineData("20", "58+59", "48", "20,20,58,59,48,48", "48,48,-1,-1,20,20")]
-    // The turn-toward card reads the same both ways: the cleaner turned toward the iron wall.
-    [InlineData("13", "67", "74", "13,13,67,67,74,74", "75,75,67,67,13,13")]
+    [MemberData(nameof(A_sentence_reads_from_its_front_and_from_its_backCases))]
     public void A_sentence_reads_from_its_front_and_from_its_back(string s0, string s1, string s2, string front, string back)
     {
         var level = new Level3();

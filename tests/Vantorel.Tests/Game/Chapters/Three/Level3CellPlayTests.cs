@@ -1,6 +1,8 @@
 using Vantorel.Game.Chapters.Three;
 using Xunit;
 using static Vantorel.Game.Chapters.Three.Level3;
+using static Vantorel.Game.Chapters.Three.Level3Cards;
+using static Vantorel.Tests.Game.Chapters.Three.Level3Words;
 
 namespace Vantorel.Tests.Game.Chapters.Three;
 
@@ -14,10 +16,10 @@ public sealed class Level3CellPlayTests
         play.Say(FirstSentence);
         play.Listen();
         play.Settle();
-        play.Say("15,15,5,5,0,0");
+        play.Say(Sentence(Diary, Open, Me));
         play.Listen();
         play.Settle();
-        play.Say("0,0,3,3,36,36");
+        play.Say(Sentence(Me, MoveTo, Cell));
     }
 
     [Theory]
@@ -31,13 +33,13 @@ public sealed class Level3CellPlayTests
             var level = play.Level;
             ToTheCell(play);
 
-            play.Say("0,0,4,4,36,36");
-            Assert.True(level.cardList[42].appeared && level.cardList[44].appeared);
+            play.Say(Sentence(Me, Inspect, Cell));
+            Assert.True(level.cardList[Bed].appeared && level.cardList[CabinetLeft].appeared);
             Assert.Equal(6, level.inspecting_stage_img_id);
 
-            play.Say("0,0,4,4,42,42");
+            play.Say(Sentence(Me, Inspect, Bed));
             Assert.Equal(LookBedCase, play.Said);
-            Assert.True(level.cardList[46].appeared);
+            Assert.True(level.cardList[StationeryCase].appeared);
             Assert.True(level.mapContent!.cpList[4].unlocked);
 
             if (resumeOnTheWay)
@@ -47,10 +49,10 @@ public sealed class Level3CellPlayTests
                 play = new Level3Play(slot);
                 level = play.Level;
                 Assert.Equal(Place.Cell, level[Item.MePlace]);
-                Assert.True(level.cardList[46].appeared);
+                Assert.True(level.cardList[StationeryCase].appeared);
             }
 
-            play.Say("0,0,4,4,46,46");
+            play.Say(Sentence(Me, Inspect, StationeryCase));
             Assert.Equal(LookStationeryCase, play.Said);
             Assert.Same(level.stationery_case, level.inspectingPaperDrag);
             foreach (var (piece, way) in Level3StationeryTests.Solution)

@@ -1,6 +1,7 @@
 using Xunit;
 using Vantorel.Game.Chapters.Three;
 using Vantorel.Game.Core;
+using static Vantorel.Game.Chapters.Three.Level3Cards;
 
 namespace Vantorel.Tests.Game.Chapters.Three;
 
@@ -46,7 +47,7 @@ public class Level3DeviceTests
         play.Level.computer!.SlideDown();
         play.Host.Step(2);
         var holder = play.Level.computer.GetComponent<ComputerSH>()!;
-        holder.socket_list[0].ans = play.Level.cardList[17].ans;
+        holder.socket_list[0].ans = play.Level.cardList[Level3Cards.Two].ans;
         holder.ComputerStart();
         play.Settle();
         Assert.Equal(Level3.ComputerOilToYou, play.Said);
@@ -101,7 +102,7 @@ public class Level3DeviceTests
         bench.Level.dp!.PlayText("……");
         bench.Host.Step(1);
         var holder = bench.Level.restaurant_sign.GetComponent<SocketHolder>()!;
-        var eight = bench.Level.cardList[23];
+        var eight = bench.Level.cardList[Eight];
         holder.DeleteAns(1, eight.ans, eight.ans_back);
         holder.InsertAns(1, eight.ans, eight.ans_back);
         bench.Host.Step(1);

@@ -1,5 +1,7 @@
 using Vantorel.Game.Chapters.Three;
 using Xunit;
+using static Vantorel.Game.Chapters.Three.Level3Cards;
+using static Vantorel.Tests.Game.Chapters.Three.Level3Words;
 
 namespace Vantorel.Tests.Game.Chapters.Three;
 
@@ -18,7 +20,7 @@ public sealed class Level3FirstStepsTests
         Assert.Contains("日記檢視我", opening[^1]);
 
         // Anything but the instruction is refused and not counted, and You repeats it.
-        play.Say("0,0,3,3,13,13");
+        play.Say(Sentence(Me, MoveTo, IronWall));
         Assert.Equal(Level3.FirstSentenceRefusal, play.Said);
         Assert.Equal(Level3.Scripts[3].Select(l => (l.IsMe ? "me:" : "you:") + l.Text), play.Listen());
         Assert.Equal(0, level.totalSentenceCount);
@@ -26,7 +28,7 @@ public sealed class Level3FirstStepsTests
 
         // The diary inspects Me: from the back, You inspects the map.
         play.Say(Level3.FirstSentence);
-        Assert.Equal("80,80,4,4,81,81", level.ans_back_s);
+        Assert.Equal(Sentence(You, Inspect, Map), level.ans_back_s);
         Assert.Equal(Level3.DiaryFromBehind, play.Said);
         Assert.Equal(Level3.Scripts[1].Select(l => l.Text), play.Listen().Select(l => l[(l.IndexOf(':') + 1)..]));
         play.Settle();
@@ -35,8 +37,8 @@ public sealed class Level3FirstStepsTests
         Assert.True(level.first_sentence_made);
 
         // The diary opens Me: You opens the map and Me gets its four rooms.
-        play.Say("15,15,5,5,0,0");
-        Assert.Equal("80,80,5,5,81,81", level.ans_back_s);
+        play.Say(Sentence(Diary, Open, Me));
+        Assert.Equal(Sentence(You, Open, Map), level.ans_back_s);
         Assert.Contains("密室、鐵壁、牢房、控制室、辦公室", string.Join("", play.Listen()));
         play.Settle();
         Assert.Equal(Level3.MapPlacesNoted, play.Said);
@@ -47,7 +49,7 @@ public sealed class Level3FirstStepsTests
         Assert.True(level.mapContent!.cpList[1].unlocked);
 
         // Me walks from the iron wall to the cell: the corridor is open while nobody is in the control room.
-        play.Say("0,0,3,3,36,36");
+        play.Say(Sentence(Me, MoveTo, Cell));
         Assert.Equal("我從鐵壁的前面移動到了牢房。", play.Said);
         Assert.Equal(Level3.Place.Cell, level.itemState[Level3.Item.MePlace]);
         Assert.Equal(Level3.Place.IronWall, level.itemState[Level3.Item.YouPlace]);

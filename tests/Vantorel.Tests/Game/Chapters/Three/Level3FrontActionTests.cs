@@ -3,6 +3,8 @@ using Vantorel.Tests.Support;
 using Xunit;
 using static Vantorel.Game.Chapters.Three.Level3;
 using static Vantorel.Tests.Game.Chapters.Three.Level3FrontInspectionTests;
+using static Vantorel.Game.Chapters.Three.Level3Cards;
+using static Vantorel.Tests.Game.Chapters.Three.Level3Words;
 
 namespace Vantorel.Tests.Game.Chapters.Three;
 
@@ -21,110 +23,110 @@ public sealed class Level3FrontActionTests
     public static TheoryData<string, string, string, string, string, string> Actions() => new()
     {
         // sockets "s0|s1|s2", state before, cards not yet in play, reply, state after, cards granted
-        { "0|3|42", "", "", DoMoveToBed, "mePlace=6", "" },
-        { "0|3|42", "mePlace=2,pole=2", "", DoBedBlocked, "mePlace=2", "" },
+        { Laying(Me, MoveTo, Bed), "", "", DoMoveToBed, "mePlace=6", "" },
+        { Laying(Me, MoveTo, Bed), "mePlace=2,pole=2", "", DoBedBlocked, "mePlace=2", "" },
         // Me goes to the secret room's door in words only: Me stays where Me was.
-        { "0|3|2", "mePlace=6", "", DoMoveToDoor, "mePlace=6", "" },
-        { "0|3|2", "mePlace=4", "", DoMoveToDoor, "mePlace=4", "" },
-        { "0|3|2", "mePlace=7,power=1,restaurantOpen=1,youPlace=1", "", DoDoorBlocked, "mePlace=7", "" },
+        { Laying(Me, MoveTo, Door), "mePlace=6", "", DoMoveToDoor, "mePlace=6", "" },
+        { Laying(Me, MoveTo, Door), "mePlace=4", "", DoMoveToDoor, "mePlace=4", "" },
+        { Laying(Me, MoveTo, Door), "mePlace=7,power=1,restaurantOpen=1,youPlace=1", "", DoDoorBlocked, "mePlace=7", "" },
 
-        { "0|3|50", "mePlace=1,power=1,keyTied=1", "", DoMoveToShredder + DoWallRises, "mePlace=5", "" },
-        { "0|3|51", "mePlace=6,power=1", "", DoMoveToSewingMachine, "mePlace=5", "" },
-        { "0|3|51", "mePlace=6", "", DoMachineBlocked, "mePlace=6", "" },
+        { Laying(Me, MoveTo, Shredder), "mePlace=1,power=1,keyTied=1", "", DoMoveToShredder + DoWallRises, "mePlace=5", "" },
+        { Laying(Me, MoveTo, SewingMachine), "mePlace=6,power=1", "", DoMoveToSewingMachine, "mePlace=5", "" },
+        { Laying(Me, MoveTo, SewingMachine), "mePlace=6", "", DoMachineBlocked, "mePlace=6", "" },
 
         // The pole climbs, by where the pole stands and where Me is.
-        { "0|8|55", "mePlace=4", "", DoPoleNotSet, "mePlace=4", "" },
-        { "0|8|55", "mePlace=4,pole=1", "", DoClimbAttic, "mePlace=2", "" },
-        { "0|8|55", "mePlace=2,pole=1", "", DoAlreadyAttic, "mePlace=2", "" },
-        { "0|8|55", "mePlace=0,pole=1", "", DoSecretRoomFirst, "mePlace=0", "" },
-        { "0|8|55", "mePlace=12,pole=1", "", DoSecretRoomFirst, "mePlace=12", "" },
-        { "0|8|55", "mePlace=2,pole=2", "60", DoFoundStorage, "mePlace=3", "60" },
-        { "0|8|55", "mePlace=2,pole=2", "", DoClimbStorage, "mePlace=3", "" },
-        { "0|8|55", "mePlace=4,pole=2", "", DoAtticFirst, "mePlace=4", "" },
-        { "0|8|55", "mePlace=0,pole=3,ceilingBlasted=1", "74", DoFoundCloset, "mePlace=8", "74" },
-        { "0|8|55", "mePlace=4,pole=3,ceilingBlasted=1", "", DoIronWallFirst, "mePlace=4", "" },
-        { "0|8|55", "mePlace=0,pole=3", "", DoHoleSealed, "mePlace=0", "" },
+        { Laying(Me, ClimbUp, BambooPole), "mePlace=4", "", DoPoleNotSet, "mePlace=4", "" },
+        { Laying(Me, ClimbUp, BambooPole), "mePlace=4,pole=1", "", DoClimbAttic, "mePlace=2", "" },
+        { Laying(Me, ClimbUp, BambooPole), "mePlace=2,pole=1", "", DoAlreadyAttic, "mePlace=2", "" },
+        { Laying(Me, ClimbUp, BambooPole), "mePlace=0,pole=1", "", DoSecretRoomFirst, "mePlace=0", "" },
+        { Laying(Me, ClimbUp, BambooPole), "mePlace=12,pole=1", "", DoSecretRoomFirst, "mePlace=12", "" },
+        { Laying(Me, ClimbUp, BambooPole), "mePlace=2,pole=2", "60", DoFoundStorage, "mePlace=3", "60" },
+        { Laying(Me, ClimbUp, BambooPole), "mePlace=2,pole=2", "", DoClimbStorage, "mePlace=3", "" },
+        { Laying(Me, ClimbUp, BambooPole), "mePlace=4,pole=2", "", DoAtticFirst, "mePlace=4", "" },
+        { Laying(Me, ClimbUp, BambooPole), "mePlace=0,pole=3,ceilingBlasted=1", "74", DoFoundCloset, "mePlace=8", "74" },
+        { Laying(Me, ClimbUp, BambooPole), "mePlace=4,pole=3,ceilingBlasted=1", "", DoIronWallFirst, "mePlace=4", "" },
+        { Laying(Me, ClimbUp, BambooPole), "mePlace=0,pole=3", "", DoHoleSealed, "mePlace=0", "" },
 
         // Torn halves carry no back: You reads nothing and Me cannot climb.
-        { "0|56+57|11", "", "", DoNotSpider, "flashlight=0", "" },
+        { Laying(Me, Joined(ClimbHalf, UpHalf), Ceiling), "", "", DoNotSpider, "flashlight=0", "" },
 
         // Crawling under the bed, from the cell or on the way to it.
-        { "0|56+59|42", "mePlace=0", "84", DoCrawlBedMoveFind, "mePlace=6", "84" },
-        { "0|56+59|42", "mePlace=6", "84", DoCrawlBedFind, "mePlace=6", "84" },
-        { "0|56+59|42", "mePlace=0", "", DoCrawlBedMoveAgain, "mePlace=6", "" },
-        { "0|56+59|42", "mePlace=2,pole=2", "84", DoBedBlocked, "mePlace=2", "" },
+        { Laying(Me, Joined(ClimbHalf, IntoHalf), Bed), "mePlace=0", "84", DoCrawlBedMoveFind, "mePlace=6", "84" },
+        { Laying(Me, Joined(ClimbHalf, IntoHalf), Bed), "mePlace=6", "84", DoCrawlBedFind, "mePlace=6", "84" },
+        { Laying(Me, Joined(ClimbHalf, IntoHalf), Bed), "mePlace=0", "", DoCrawlBedMoveAgain, "mePlace=6", "" },
+        { Laying(Me, Joined(ClimbHalf, IntoHalf), Bed), "mePlace=2,pole=2", "84", DoBedBlocked, "mePlace=2", "" },
 
         // The sink: never from upstairs, never from the secret room or the iron wall while the wall is down; from
         // anywhere else Me crawls in, and stays where Me was.
-        { "0|56+59|71", "mePlace=2,power=1,restaurantOpen=1", "53", DoNotGroundFloor, "mePlace=2", "" },
-        { "0|56+59|71", "mePlace=3,power=1,restaurantOpen=1", "53", DoNotGroundFloor, "mePlace=3", "" },
-        { "0|56+59|71", "mePlace=4,youPlace=1,power=1,restaurantOpen=1,keyTied=1", "53", DoSinkBeyondWall, "mePlace=4", "" },
-        { "0|56+59|71", "mePlace=0,youPlace=1,power=1,restaurantOpen=1,keyTied=1", "53", DoSinkBeyondWall, "mePlace=0", "" },
-        { "0|56+59|71", "mePlace=12,youPlace=1,power=1,restaurantOpen=1,keyTied=1", "53", DoCrawlSinkFind, "mePlace=12", "53" },
-        { "0|56+59|71", "mePlace=6,power=1,restaurantOpen=1", "53", DoCrawlSinkFind, "mePlace=6", "53" },
-        { "0|56+59|71", "mePlace=6", "53", DoCrawlSinkFind, "mePlace=6", "53" },
-        { "0|56+59|71", "mePlace=6", "", DoCrawlSinkAgain, "mePlace=6", "" },
-        { "0|56+59|71", "mePlace=7,power=1,restaurantOpen=1", "", DoCrawlSinkAgain, "mePlace=7", "" },
+        { Laying(Me, Joined(ClimbHalf, IntoHalf), Sink), "mePlace=2,power=1,restaurantOpen=1", "53", DoNotGroundFloor, "mePlace=2", "" },
+        { Laying(Me, Joined(ClimbHalf, IntoHalf), Sink), "mePlace=3,power=1,restaurantOpen=1", "53", DoNotGroundFloor, "mePlace=3", "" },
+        { Laying(Me, Joined(ClimbHalf, IntoHalf), Sink), "mePlace=4,youPlace=1,power=1,restaurantOpen=1,keyTied=1", "53", DoSinkBeyondWall, "mePlace=4", "" },
+        { Laying(Me, Joined(ClimbHalf, IntoHalf), Sink), "mePlace=0,youPlace=1,power=1,restaurantOpen=1,keyTied=1", "53", DoSinkBeyondWall, "mePlace=0", "" },
+        { Laying(Me, Joined(ClimbHalf, IntoHalf), Sink), "mePlace=12,youPlace=1,power=1,restaurantOpen=1,keyTied=1", "53", DoCrawlSinkFind, "mePlace=12", "53" },
+        { Laying(Me, Joined(ClimbHalf, IntoHalf), Sink), "mePlace=6,power=1,restaurantOpen=1", "53", DoCrawlSinkFind, "mePlace=6", "53" },
+        { Laying(Me, Joined(ClimbHalf, IntoHalf), Sink), "mePlace=6", "53", DoCrawlSinkFind, "mePlace=6", "53" },
+        { Laying(Me, Joined(ClimbHalf, IntoHalf), Sink), "mePlace=6", "", DoCrawlSinkAgain, "mePlace=6", "" },
+        { Laying(Me, Joined(ClimbHalf, IntoHalf), Sink), "mePlace=7,power=1,restaurantOpen=1", "", DoCrawlSinkAgain, "mePlace=7", "" },
 
-        { "9|3|53", "youPlace=1", "", DoDrawerWallDown, "drawerUnderPipe=0", "" },
-        { "9|3|53", "", "", DoDrawerUnder, "drawerUnderPipe=1", "" },
-        { "9|3|53", "drawerUnderPipe=1", "", DoDrawerAlreadyUnder, "drawerUnderPipe=1", "" },
+        { Laying(Drawer, MoveTo, Pipe), "youPlace=1", "", DoDrawerWallDown, "drawerUnderPipe=0", "" },
+        { Laying(Drawer, MoveTo, Pipe), "", "", DoDrawerUnder, "drawerUnderPipe=1", "" },
+        { Laying(Drawer, MoveTo, Pipe), "drawerUnderPipe=1", "", DoDrawerAlreadyUnder, "drawerUnderPipe=1", "" },
 
-        { "12|3|0", "keyTied=1,mePlace=9", "", DoKeyLeaveTied, "keyTied=1", "" },
-        { "12|3|0", "", "", DoKeyToFeet, "keyTied=0", "" },
-        { "12|3|41", "", "", DoKeyToWire, "keyTied=0", "" },
+        { Laying(Key, MoveTo, Me), "keyTied=1,mePlace=9", "", DoKeyLeaveTied, "keyTied=1", "" },
+        { Laying(Key, MoveTo, Me), "", "", DoKeyToFeet, "keyTied=0", "" },
+        { Laying(Key, MoveTo, Wire), "", "", DoKeyToWire, "keyTied=0", "" },
 
         // Untying the key: only without power, and only from where the wire can be reached.
-        { "12|58+59|0", "", "", DoKeyAlreadyPocket, "keyTied=0", "" },
-        { "12|58+59|0", "keyTied=1", "", DoUntieKey, "keyTied=0", "" },
-        { "12|58+59|0", "keyTied=1,power=1", "", DoKeyKeepsPower, "keyTied=1", "" },
-        { "12|58+59|0", "keyTied=1,mePlace=2,pole=2", "", DoControlDoorOutOfReach, "keyTied=1", "" },
-        { "12|58+59|41", "", "", DoKeyIntoWire, "keyTied=0", "" },
-        { "12|86|41", "", "", DoKeyOntoWire, "keyTied=0", "" },
-        { "12|86|41", "keyTied=1", "", DoKeyAlreadyTied, "keyTied=1", "" },
+        { Laying(Key, Joined(PutHalf, IntoHalf), Me), "", "", DoKeyAlreadyPocket, "keyTied=0", "" },
+        { Laying(Key, Joined(PutHalf, IntoHalf), Me), "keyTied=1", "", DoUntieKey, "keyTied=0", "" },
+        { Laying(Key, Joined(PutHalf, IntoHalf), Me), "keyTied=1,power=1", "", DoKeyKeepsPower, "keyTied=1", "" },
+        { Laying(Key, Joined(PutHalf, IntoHalf), Me), "keyTied=1,mePlace=2,pole=2", "", DoControlDoorOutOfReach, "keyTied=1", "" },
+        { Laying(Key, Joined(PutHalf, IntoHalf), Wire), "", "", DoKeyIntoWire, "keyTied=0", "" },
+        { Laying(Key, PutOnto, Wire), "", "", DoKeyOntoWire, "keyTied=0", "" },
+        { Laying(Key, PutOnto, Wire), "keyTied=1", "", DoKeyAlreadyTied, "keyTied=1", "" },
 
-        { "41|84|12", "keyTied=1", "", DoWireAlreadyTied, "keyTied=1", "" },
-        { "41|84|12", "mePlace=2,pole=2", "", DoControlDoorOutOfReach, "keyTied=0,mePlace=2", "" },
-        { "41|84|12", "power=1", "", DoMoveTieOpens, "keyTied=1,mePlace=9", "" },
-        { "41|84|12", "power=1,mePlace=9", "", DoTieOpens, "keyTied=1,mePlace=9", "" },
-        { "41|84|12", "", "", DoMoveTieNoPower, "keyTied=1,mePlace=9", "" },
-        { "41|84|12", "mePlace=9", "", DoTieNoPower, "keyTied=1,mePlace=9", "" },
+        { Laying(Wire, Tie, Key), "keyTied=1", "", DoWireAlreadyTied, "keyTied=1", "" },
+        { Laying(Wire, Tie, Key), "mePlace=2,pole=2", "", DoControlDoorOutOfReach, "keyTied=0,mePlace=2", "" },
+        { Laying(Wire, Tie, Key), "power=1", "", DoMoveTieOpens, "keyTied=1,mePlace=9", "" },
+        { Laying(Wire, Tie, Key), "power=1,mePlace=9", "", DoTieOpens, "keyTied=1,mePlace=9", "" },
+        { Laying(Wire, Tie, Key), "", "", DoMoveTieNoPower, "keyTied=1,mePlace=9", "" },
+        { Laying(Wire, Tie, Key), "mePlace=9", "", DoTieNoPower, "keyTied=1,mePlace=9", "" },
 
-        { "47|58+59|51", "needleInMachine=1", "", DoNeedleAlready, "needleInMachine=1", "" },
-        { "47|58+59|51", "", "", DoSewingBlocked, "needleInMachine=0", "" },
-        { "47|58+59|51", "power=1,mePlace=5", "", DoNeedleIn, "needleInMachine=1,mePlace=5", "" },
-        { "47|58+59|51", "power=1,mePlace=6", "", DoMoveNeedleIn, "needleInMachine=1,mePlace=5", "" },
+        { Laying(Needle, Joined(PutHalf, IntoHalf), SewingMachine), "needleInMachine=1", "", DoNeedleAlready, "needleInMachine=1", "" },
+        { Laying(Needle, Joined(PutHalf, IntoHalf), SewingMachine), "", "", DoSewingBlocked, "needleInMachine=0", "" },
+        { Laying(Needle, Joined(PutHalf, IntoHalf), SewingMachine), "power=1,mePlace=5", "", DoNeedleIn, "needleInMachine=1,mePlace=5", "" },
+        { Laying(Needle, Joined(PutHalf, IntoHalf), SewingMachine), "power=1,mePlace=6", "", DoMoveNeedleIn, "needleInMachine=1,mePlace=5", "" },
 
-        { "54|58+59|52", "", "55", DoPourWater, "vaseFull=1", "55" },
-        { "54|58+59|52", "vaseFull=1", "", DoVaseAlreadyFull, "vaseFull=1", "" },
+        { Laying(Water, Joined(PutHalf, IntoHalf), Vase), "", "55", DoPourWater, "vaseFull=1", "55" },
+        { Laying(Water, Joined(PutHalf, IntoHalf), Vase), "vaseFull=1", "", DoVaseAlreadyFull, "vaseFull=1", "" },
 
-        { "48|3|1", "safe=3,mePlace=4", "", DoSafeAlreadyRoom, "safe=3", "" },
-        { "48|3|1", "safe=1,mePlace=4", "", DoSafePushedRoom, "safe=3,mePlace=4", "" },
-        { "48|3|37", "safe=3,mePlace=0,power=1,restaurantOpen=1", "", DoSafePushedRestaurant, "safe=0,mePlace=7", "" },
-        { "48|3|37", "mePlace=7,power=1,restaurantOpen=1", "", DoSafeAlreadyRestaurant, "safe=0,mePlace=7", "" },
+        { Laying(Safe, MoveTo, SecretRoom), "safe=3,mePlace=4", "", DoSafeAlreadyRoom, "safe=3", "" },
+        { Laying(Safe, MoveTo, SecretRoom), "safe=1,mePlace=4", "", DoSafePushedRoom, "safe=3,mePlace=4", "" },
+        { Laying(Safe, MoveTo, Restaurant), "safe=3,mePlace=0,power=1,restaurantOpen=1", "", DoSafePushedRestaurant, "safe=0,mePlace=7", "" },
+        { Laying(Safe, MoveTo, Restaurant), "mePlace=7,power=1,restaurantOpen=1", "", DoSafeAlreadyRestaurant, "safe=0,mePlace=7", "" },
 
         // The pole goes into the hole over where Me stands.
-        { "55|3|11", "mePlace=4", "", DoPoleSecretRoom, "pole=1", "" },
-        { "55|3|11", "mePlace=12", "", DoPoleNowhere, "pole=0", "" },
-        { "55|3|11", "mePlace=2,pole=1", "", DoPoleAttic, "pole=2", "" },
-        { "55|3|11", "mePlace=0", "", DoPoleIronWall, "pole=3", "" },
-        { "55|3|11", "mePlace=6", "", DoPoleNowhere, "pole=0", "" },
+        { Laying(BambooPole, MoveTo, Ceiling), "mePlace=4", "", DoPoleSecretRoom, "pole=1", "" },
+        { Laying(BambooPole, MoveTo, Ceiling), "mePlace=12", "", DoPoleNowhere, "pole=0", "" },
+        { Laying(BambooPole, MoveTo, Ceiling), "mePlace=2,pole=1", "", DoPoleAttic, "pole=2", "" },
+        { Laying(BambooPole, MoveTo, Ceiling), "mePlace=0", "", DoPoleIronWall, "pole=3", "" },
+        { Laying(BambooPole, MoveTo, Ceiling), "mePlace=6", "", DoPoleNowhere, "pole=0", "" },
 
-        { "61|3|0", "mePlace=3,angelPedestal=2,pole=2", "", DoStatueBeside, "angelPedestal=0", "" },
-        { "62|3|0", "mePlace=3,humanPedestal=2,riddles=1,pole=2", "", DoStatueFixed, "humanPedestal=2", "" },
-        { "63|3|0", "mePlace=4,devilPedestal=1", "", DoStorageFirst, "devilPedestal=1", "" },
+        { Laying(Angel, MoveTo, Me), "mePlace=3,angelPedestal=2,pole=2", "", DoStatueBeside, "angelPedestal=0", "" },
+        { Laying(Human, MoveTo, Me), "mePlace=3,humanPedestal=2,riddles=1,pole=2", "", DoStatueFixed, "humanPedestal=2", "" },
+        { Laying(Devil, MoveTo, Me), "mePlace=4,devilPedestal=1", "", DoStorageFirst, "devilPedestal=1", "" },
 
         // Turned toward a ceiling away from the iron wall, it turns in words only and keeps its aim.
-        { "69|67|11", "mePlace=0,rocket=2", "", DoTurnCeiling, "rocketAim=2", "" },
-        { "69|67|11", "mePlace=4,rocket=1,rocketAim=1", "", DoTurnCeiling, "rocketAim=1", "" },
-        { "69|67|11", "mePlace=4,rocket=1", "", DoTurnCeiling, "rocketAim=0", "" },
-        { "69|67|11", "mePlace=6,rocket=1,rocketAim=1", "", DoRocketFirst, "rocketAim=1", "" },
-        { "69|67|7", "mePlace=4,rocket=2", "", DoRocketNotInRoom, "rocketAim=0", "" },
-        { "69|67|7", "mePlace=4,rocket=1", "", DoTurnWindow, "rocketAim=1,mePlace=4", "" },
-        { "69|67|7", "mePlace=6,rocket=1", "", DoMoveTurnWindow, "rocketAim=1,mePlace=4", "" },
-        { "69|67|7", "mePlace=2,pole=2,rocket=1", "", DoRocketOutOfReach, "rocketAim=0,mePlace=2", "" },
+        { Laying(RocketLauncher, TurnVerb, Ceiling), "mePlace=0,rocket=2", "", DoTurnCeiling, "rocketAim=2", "" },
+        { Laying(RocketLauncher, TurnVerb, Ceiling), "mePlace=4,rocket=1,rocketAim=1", "", DoTurnCeiling, "rocketAim=1", "" },
+        { Laying(RocketLauncher, TurnVerb, Ceiling), "mePlace=4,rocket=1", "", DoTurnCeiling, "rocketAim=0", "" },
+        { Laying(RocketLauncher, TurnVerb, Ceiling), "mePlace=6,rocket=1,rocketAim=1", "", DoRocketFirst, "rocketAim=1", "" },
+        { Laying(RocketLauncher, TurnVerb, Window), "mePlace=4,rocket=2", "", DoRocketNotInRoom, "rocketAim=0", "" },
+        { Laying(RocketLauncher, TurnVerb, Window), "mePlace=4,rocket=1", "", DoTurnWindow, "rocketAim=1,mePlace=4", "" },
+        { Laying(RocketLauncher, TurnVerb, Window), "mePlace=6,rocket=1", "", DoMoveTurnWindow, "rocketAim=1,mePlace=4", "" },
+        { Laying(RocketLauncher, TurnVerb, Window), "mePlace=2,pole=2,rocket=1", "", DoRocketOutOfReach, "rocketAim=0,mePlace=2", "" },
 
-        { "0|5|39", "", "", DoControlDoorNoPower, "", "" },
+        { Laying(Me, Open, ControlRoom), "", "", DoControlDoorNoPower, "", "" },
     };
 
     [Theory]
@@ -132,9 +134,7 @@ public sealed class Level3FrontActionTests
     public void Me_acts_and_the_state_follows_what_Me_says(string sockets, string before, string fresh, string reply, string after, string grants)
     {
         using var bench = BenchWith(before, fresh);
-        var s = sockets.Split('|');
-
-        bench.Say(s[0], s[1], s[2]);
+        bench.Say(sockets);
 
         Assert.Equal(reply, bench.Said);
         AssertState(bench, after);
@@ -144,11 +144,11 @@ public sealed class Level3FrontActionTests
 
     public static TheoryData<string, string, string> Worded() => new()
     {
-        { "48|3|1", "mePlace=2,pole=1", "我在閣樓，走不到餐廳的保險櫃那裡。" },
-        { "48|3|37", "safe=2,mePlace=0", "我走得到鐵壁的前面的保險櫃，但是沒辦法把它推到餐廳。" },
-        { "69|3|0", "mePlace=6,rocket=1", "我把密室的火箭筒，移到了我身旁。我現在在牢房。" },
-        { "69|3|0", "mePlace=12,rocket=1", "我把密室的火箭筒，移到了我身旁。我現在在密室門前。" },
-        { "69|3|0", "mePlace=2,pole=2,rocket=5", "我在閣樓，走不到牢房的火箭筒那裡。" },
+        { Laying(Safe, MoveTo, SecretRoom), "mePlace=2,pole=1", "我在閣樓，走不到餐廳的保險櫃那裡。" },
+        { Laying(Safe, MoveTo, Restaurant), "safe=2,mePlace=0", "我走得到鐵壁的前面的保險櫃，但是沒辦法把它推到餐廳。" },
+        { Laying(RocketLauncher, MoveTo, Me), "mePlace=6,rocket=1", "我把密室的火箭筒，移到了我身旁。我現在在牢房。" },
+        { Laying(RocketLauncher, MoveTo, Me), "mePlace=12,rocket=1", "我把密室的火箭筒，移到了我身旁。我現在在密室門前。" },
+        { Laying(RocketLauncher, MoveTo, Me), "mePlace=2,pole=2,rocket=5", "我在閣樓，走不到牢房的火箭筒那裡。" },
     };
 
     [Theory]
@@ -156,8 +156,7 @@ public sealed class Level3FrontActionTests
     public void Replies_that_name_places_name_where_Me_and_the_thing_are(string sockets, string before, string reply)
     {
         using var bench = new Level3Bench(before);
-        var s = sockets.Split('|');
-        bench.Say(s[0], s[1], s[2]);
+        bench.Say(sockets);
         Assert.Equal(reply, bench.Said);
     }
 
@@ -173,7 +172,7 @@ public sealed class Level3FrontActionTests
     {
         using var bench = new Level3Bench($"mePlace={me},rocket=6,power=1,keyTied=1,restaurantOpen=1");
         var heard = bench.Played.Started.Count;
-        bench.Say("69", "3", "0");
+        bench.Say(RocketLauncher, MoveTo, Me);
         Assert.Equal(code, bench.Level[Item.Rocket]);
         Assert.Equal(place, bench.Level.CardIDToPlaceID(69));
         Assert.Equal(new[] { Sfx.Carry }, bench.SoundsSince(heard));
@@ -190,7 +189,7 @@ public sealed class Level3FrontActionTests
     {
         using var bench = new Level3Bench(before);
         var said = bench.Said;
-        bench.Say("0", "5", "72");
+        bench.Say(Me, Open, Level3Cards.Timer);
 
         Assert.Equal(meSays == "" ? said : meSays, bench.Said);
         Assert.Equal(youSays == null ? Array.Empty<string>() : new[] { youSays }, bench.YouSaid);
@@ -199,7 +198,7 @@ public sealed class Level3FrontActionTests
         Assert.True(bench.Level.timerText.GameObject.ActiveSelf);
         // The sentence that reset the timer is not counted off it.
         Assert.False(bench.Level.timerResetted);
-        bench.Say("0", "4", "12");
+        bench.Say(Me, Inspect, Key);
         Assert.Equal(2, bench.Level[Item.Timer]);
     }
 
@@ -207,10 +206,10 @@ public sealed class Level3FrontActionTests
     public void Resetting_the_timer_closes_the_open_computer()
     {
         using var bench = new Level3Bench("mePlace=1,power=1,keyTied=1");
-        bench.Say("0", "4", "49");
+        bench.Say(Me, Inspect, Computer);
         bench.Host.Step(1.5);
         Assert.Same(bench.Level.computer, bench.Level.inspectingPaperDrag);
-        bench.Say("0", "5", "72");
+        bench.Say(Me, Open, Level3Cards.Timer);
         bench.Host.Step(1.5);
         Assert.Null(bench.Level.inspectingPaperDrag);
     }
@@ -219,7 +218,7 @@ public sealed class Level3FrontActionTests
     public void Climbing_to_the_ceiling_whose_back_puts_the_flashlight_into_You_is_answered_by_both()
     {
         using var bench = new Level3Bench();
-        bench.Say("0", "8", "11");
+        bench.Say(Me, ClimbUp, Ceiling);
         Assert.Equal(FlashlightToYouFromBehind, bench.Level.ans_back_s);
         Assert.Equal(bench.Level.dialogue[7].txt, bench.Panel.s!.txt);
         Assert.Equal(1, bench.Level[Item.Flashlight]);
@@ -231,7 +230,7 @@ public sealed class Level3FrontActionTests
     public void Moving_to_the_launcher_brings_You_s_answer_about_the_tank()
     {
         using var bench = new Level3Bench("rocket=1");
-        bench.Say("0", "3", "69");
+        bench.Say(Me, MoveTo, RocketLauncher);
         Assert.Equal(DoMoveToRocket, bench.Said);
         bench.Host.RunUntilOrFail(() => bench.Panel.s?.txt.Contains(DoTankStays) == true, 20);
     }
@@ -241,11 +240,11 @@ public sealed class Level3FrontActionTests
     {
         // 門 is the back of 四 until the shredder parts them.
         using var play = new Level3Walk(Level3Slots.Holding(Level3Slots.InPlay.Append(Level3Cards.Door)).With("mePlace=4"));
-        play.Say("0,0,3,3,2,2");
-        Assert.Equal("0,0,3,3,2,2", play.Level.ans_s);
+        play.Say(Sentence(Me, MoveTo, Door));
+        Assert.Equal(Sentence(Me, MoveTo, Door), play.Level.ans_s);
         Assert.Equal(DoMoveToDoor, play.Said);
         Assert.Equal(Place.SecretRoom, play[Item.MePlace]);
-        play.Say("0,0,4,4,1,1");
+        play.Say(Sentence(Me, Inspect, SecretRoom));
         Assert.Equal(LookSecretRoom, play.Said);
     }
 
@@ -253,7 +252,7 @@ public sealed class Level3FrontActionTests
     public void The_launcher_brought_up_to_the_attic_is_said_to_come_and_stays_below()
     {
         using var play = new Level3Walk(Level3Slots.Holding(Level3Slots.InPlay).With("mePlace=2,pole=1,rocket=1"));
-        play.Say("69,69,3,3,0,0");
+        play.Say(Sentence(RocketLauncher, MoveTo, Me));
         Assert.Equal("我把密室的火箭筒，移到了我身旁。我現在在閣樓。", play.Said);
         Assert.Contains(Sfx.Carry, play.SaidSounds);
         Assert.Equal(1, play[Item.Rocket]);
@@ -263,7 +262,7 @@ public sealed class Level3FrontActionTests
     public void Moving_the_pole_while_You_is_up_in_the_closet_is_talked_out_of()
     {
         using var bench = new Level3Bench("youPlace=8,pole=3,mePlace=0");
-        bench.Say("55", "3", "11");
+        bench.Say(BambooPole, MoveTo, Ceiling);
         Assert.Equal(new[] { YouPoleStrands }, bench.YouSaid);
         Assert.Equal(3, bench.Level[Item.Pole]);
     }

@@ -3,6 +3,8 @@ using Vantorel.Tests.Support;
 using Xunit;
 using static Vantorel.Game.Chapters.Three.Level3;
 using static Vantorel.Tests.Game.Chapters.Three.Level3FrontInspectionTests;
+using static Vantorel.Game.Chapters.Three.Level3Cards;
+using static Vantorel.Tests.Game.Chapters.Three.Level3Words;
 
 namespace Vantorel.Tests.Game.Chapters.Three;
 
@@ -12,25 +14,30 @@ public sealed class Level3FrontEndingTests
     [Fact]
     public void The_timer_s_alarm_on_the_pour_waits_and_the_pole_card_comes_with_the_pour()
     {
-        using var bench = BenchWith("timer=1,mePlace=7,power=1,restaurantOpen=1", "55");
-        bench.Say("54", "58+59", "52");
+        using var bench = BenchWith("timer=1,mePlace=7,power=1,restaurantOpen=1", Ids(BambooPole));
+        bench.Say(Water, Joined(PutHalf, IntoHalf), Vase);
         Assert.Equal(1, bench.Level[Item.VaseFull]);
         bench.Host.RunUntilOrFail(() => bench.Said == LauncherTankIncomplete, 30);
-        Assert.True(bench.Level.cardList[55].appeared);
+        Assert.True(bench.Level.cardList[BambooPole].appeared);
     }
 
+    public static TheoryData<string> FullVaseSentences() => new()
+    {
+        Laying(Water, Joined(PutHalf, IntoHalf), Vase),
+        Laying(Me, Inspect, Vase),
+    };
+
     [Theory]
-    [InlineData("54", "58+59", "52")]
-    [InlineData("0", "4", "52")]
-    public void A_full_vase_whose_pole_card_never_came_gives_it_again(string s0, string s1, string s2)
+    [MemberData(nameof(FullVaseSentences))]
+    public void A_full_vase_whose_pole_card_never_came_gives_it_again(string sockets)
     {
         // A vase filled while its card went missing, as a slot from before may hold.
-        using var bench = BenchWith("mePlace=7,power=1,restaurantOpen=1,vaseFull=1", "55");
+        using var bench = BenchWith("mePlace=7,power=1,restaurantOpen=1,vaseFull=1", Ids(BambooPole));
 
-        bench.Say(s0, s1, s2);
+        bench.Say(sockets);
 
         Assert.Equal(LookVaseCardFloats, bench.Said);
-        bench.Host.RunUntilOrFail(() => bench.Level.cardList[55].appeared, 20);
+        bench.Host.RunUntilOrFail(() => bench.Level.cardList[BambooPole].appeared, 20);
         Assert.True(bench.Unlocked(20));
     }
 
@@ -39,7 +46,7 @@ public sealed class Level3FrontEndingTests
     {
         using var bench = new Level3Bench("mePlace=4,windowBlasted=1");
         var heard = bench.Played.Started.Count;
-        bench.Say("0", "3", "38");
+        bench.Say(Me, MoveTo, Toilet);
 
         Assert.True(bench.Level.gameCompleted);
         Assert.Equal(5, bench.Level.unlocking_level_num);
@@ -59,7 +66,7 @@ public sealed class Level3FrontEndingTests
         using var bench = new Level3Bench("mePlace=4,windowBlasted=1");
         Menu.sf!.SkipStartingAnimation = true;
         var label = bench.Level.dp!.mDialogueText!;
-        bench.Say("0", "3", "38");
+        bench.Say(Me, MoveTo, Toilet);
         bench.Host.Step(1);
         Assert.StartsWith(EndingText[..3], label.text);
     }
@@ -86,12 +93,12 @@ public sealed class Level3FrontEndingTests
     [Fact]
     public void Finding_the_storage_room_pauses_where_the_climb_ends()
     {
-        using var bench = BenchWith("pole=2,mePlace=2", "60");
-        bench.Say("0", "8", "55");
+        using var bench = BenchWith("pole=2,mePlace=2", Ids(Storage));
+        bench.Say(Me, ClimbUp, BambooPole);
         var label = bench.Level.dp!.mDialogueText!;
         // Unhalted, 27 units would be typed by now; the typing waits after the nineteenth.
         bench.Host.Step(2.1);
         Assert.Equal(DoFoundStorage[..19], label.text);
-        bench.Host.RunUntilOrFail(() => bench.Level.cardList[60].appeared, 20);
+        bench.Host.RunUntilOrFail(() => bench.Level.cardList[Storage].appeared, 20);
     }
 }

@@ -3,6 +3,8 @@ using Vantorel.Game.Core;
 using Vantorel.Game.Interface;
 using Vantorel.Tests.Support;
 using Xunit;
+using static Vantorel.Game.Chapters.Three.Level3Cards;
+using static Vantorel.Tests.Game.Chapters.Three.Level3Words;
 
 namespace Vantorel.Tests.Game.Chapters.Three;
 
@@ -118,7 +120,7 @@ public class Level3MachineTests
         Assert.True(shredder.isStuck);
         Finish(bench, shredder);
         Assert.Equal(ShredderSH.Jammed, bench.Said);
-        Assert.False(bench.Level.cardList[86].available);
+        Assert.False(bench.Level.cardList[PutOnto].available);
         Assert.Equal(new Vector2Int(58, 57), shredder.socket_list[1].ans);
         Assert.True(shredder.socket_list[2].IsEmpty);
     }
@@ -162,8 +164,8 @@ public class Level3MachineTests
         Finish(bench, sewing);
         Assert.Equal(new Vector2Int(58, -1), sewing.socket_list[2].ans);
         Assert.Equal(new Vector2Int(-1, 59), sewing.socket_list[2].ans_back);
-        Assert.Equal(59, bench.Level.cardList[58].card_back_id);
-        Assert.False(bench.Level.cardList[59].available);
+        Assert.Equal(59, bench.Level.cardList[PutHalf].card_back_id);
+        Assert.False(bench.Level.cardList[IntoHalf].available);
     }
 
     [Fact]
@@ -176,9 +178,9 @@ public class Level3MachineTests
         sewing.StartSewing();
         Finish(bench, sewing);
         Assert.Equal(new Vector2Int(87, 87), sewing.socket_list[2].ans);
-        Assert.Equal(new Vector2Int(58, 57), bench.Level.cardList[87].ans_back);
-        Assert.Equal(86, bench.Level.cardList[87].card_back_id);
-        Assert.Equal(87, bench.Level.cardList[86].card_back_id);
+        Assert.Equal(new Vector2Int(58, 57), bench.Level.cardList[CrawlInto].ans_back);
+        Assert.Equal(86, bench.Level.cardList[CrawlInto].card_back_id);
+        Assert.Equal(87, bench.Level.cardList[PutOnto].card_back_id);
         Assert.All(new[] { 56, 57, 58, 59 }, id => Assert.False(bench.Level.cardList[id].available));
         Assert.True(sewing.socket_list[0].IsEmpty && sewing.socket_list[1].IsEmpty);
     }
@@ -193,16 +195,16 @@ public class Level3MachineTests
         var sewnBack = new Vector2Int(25, 17);
         using (var play = new Level3Walk(slot))
         {
-            play.Say("0,0,4,4,51,51");
+            play.Say(Sentence(Me, Inspect, SewingMachine));
             play.Sew(16, 25, 17);
             play.Close();
-            Assert.Equal(sewnBack, play.Level.cardList[16].ans_back);
+            Assert.Equal(sewnBack, play.Level.cardList[Level3Cards.One].ans_back);
             slot = play.SaveToSlot(1);
         }
         using var resumed = new Level3Walk(slot);
-        Assert.Equal(sewnBack, resumed.Level.cardList[16].ans_back);
+        Assert.Equal(sewnBack, resumed.Level.cardList[Level3Cards.One].ans_back);
         var shredder = resumed.Level.shredder!;
-        resumed.Say("0,0,4,4,50,50");
+        resumed.Say(Sentence(Me, Inspect, Shredder));
         resumed.Put(16, shredder, 0);
         resumed.Run(shredder, "Start");
         Assert.Equal(new[] { 16, 17, 25 }, resumed.CardsIn(shredder).Order());
@@ -222,7 +224,7 @@ public class Level3MachineTests
         }
         using var play = new Level3Play(slot);
         var resumed = play.Level.shredder!.GetComponent<ShredderSH>()!;
-        var card = play.Level.cardList[40];
+        var card = play.Level.cardList[Office];
         Assert.True(card.appeared);
         Assert.Null(card.inserted_socket_holder);
         Assert.All(resumed.socket_list, s => Assert.True(s.IsEmpty));

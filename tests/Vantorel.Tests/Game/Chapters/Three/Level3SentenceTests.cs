@@ -7,6 +7,8 @@ using Vantorel.Shared;
 using Xunit;
 using Vantorel.Tests.Support;
 using static Vantorel.Game.Chapters.Three.Level3;
+using static Vantorel.Game.Chapters.Three.Level3Cards;
+using static Vantorel.Tests.Game.Chapters.Three.Level3Words;
 
 namespace Vantorel.Tests.Game.Chapters.Three;
 
@@ -69,7 +71,7 @@ public sealed class Level3SentenceTests
             level.itemState[Item.RestaurantOpen] = 1;
         }
 
-        bench.Say("0", "3", "36");
+        bench.Say(Me, MoveTo, Cell);
 
         if (refusal == null)
         {
@@ -95,22 +97,22 @@ public sealed class Level3SentenceTests
 
     public static TheoryData<string, string, string, string, int> MeWalks() => new()
     {
-        { "", "36", "我從鐵壁的前面移動到了牢房。", "", 6 },
-        { "mePlace=6", "36", "我現在就在牢房了。", "", 6 },
+        { "", $"{Cell}", "我從鐵壁的前面移動到了牢房。", "", 6 },
+        { "mePlace=6", $"{Cell}", "我現在就在牢房了。", "", 6 },
         // Without power the office's door stops the walk in front of it; without the key on the wire, the control room's.
-        { "", "40", "我從鐵壁的前面移動到了辦公室門前。", "", 10 },
-        { "power=1", "39", "我從鐵壁的前面移動到控制室門前，控制室的門是關閉狀態。", "", 9 },
-        { "power=1", "40", "我從鐵壁的前面走至辦公室，辦公室的自動門自動開啟。", "", 5 },
-        { "", "14", "無法從鐵壁的前面移動到閣樓，中間有些地方沒有通。", "", 0 },
-        { "power=1,keyTied=1", "39", "我從鐵壁的前面走至控制室。同時因為我進來控制室，鐵壁降了下來。", "39", 1 },
-        { "power=1,keyTied=1,mePlace=1,youPlace=1", "36", "我移動到了牢房。", "", 6 },
-        { "power=1,keyTied=1,mePlace=1", "36", "我離開控制室，身後的鐵壁升了上去，看來只要有人離開控制室，鐵壁就會升起。我移動到了牢房。", "40", 6 },
+        { "", $"{Office}", "我從鐵壁的前面移動到了辦公室門前。", "", 10 },
+        { "power=1", $"{ControlRoom}", "我從鐵壁的前面移動到控制室門前，控制室的門是關閉狀態。", "", 9 },
+        { "power=1", $"{Office}", "我從鐵壁的前面走至辦公室，辦公室的自動門自動開啟。", "", 5 },
+        { "", $"{Attic}", "無法從鐵壁的前面移動到閣樓，中間有些地方沒有通。", "", 0 },
+        { "power=1,keyTied=1", $"{ControlRoom}", "我從鐵壁的前面走至控制室。同時因為我進來控制室，鐵壁降了下來。", "39", 1 },
+        { "power=1,keyTied=1,mePlace=1,youPlace=1", $"{Cell}", "我移動到了牢房。", "", 6 },
+        { "power=1,keyTied=1,mePlace=1", $"{Cell}", "我離開控制室，身後的鐵壁升了上去，看來只要有人離開控制室，鐵壁就會升起。我移動到了牢房。", "40", 6 },
         // Up the pole at the secret room's door, or the safe pushed there.
-        { "pole=1,mePlace=4", "14", "我爬竹竿上到閣樓。", "", 2 },
-        { "safe=1,mePlace=0", "14", "我從鐵壁的前面走至密室，並且爬保險櫃上到閣樓。", "", 2 },
+        { "pole=1,mePlace=4", $"{Attic}", "我爬竹竿上到閣樓。", "", 2 },
+        { "safe=1,mePlace=0", $"{Attic}", "我從鐵壁的前面走至密室，並且爬保險櫃上到閣樓。", "", 2 },
         // Inspecting a place from afar says where to go first, and moves nobody.
-        { "power=1,restaurantOpen=1", "37|4", "我人不在餐廳內，必須先移動到餐廳內才能檢視這個地方。", "", 0 },
-        { "", "37|4", "我人不在餐廳門前，必須先移動到餐廳門前才能檢視這個地方。", "", 0 },
+        { "power=1,restaurantOpen=1", $"{Restaurant}|{Inspect}", "我人不在餐廳內，必須先移動到餐廳內才能檢視這個地方。", "", 0 },
+        { "", $"{Restaurant}|{Inspect}", "我人不在餐廳門前，必須先移動到餐廳門前才能檢視這個地方。", "", 0 },
     };
 
     [Theory]
@@ -118,8 +120,8 @@ public sealed class Level3SentenceTests
     public void Me_walks_along_open_passages_and_is_stopped_by_closed_ones(string state, string target, string reply, string wallSound, int place)
     {
         using var bench = new Level3Bench(state);
-        var (card, verb) = target.Contains('|') ? (target[..target.IndexOf('|')], target[(target.IndexOf('|') + 1)..]) : (target, "3");
-        bench.Say("0", verb, card);
+        var (card, verb) = target.Contains('|') ? (target[..target.IndexOf('|')], target[(target.IndexOf('|') + 1)..]) : (target, $"{MoveTo}");
+        bench.Say(Me, Laid.Parse(verb), Laid.Parse(card));
         Assert.Equal(reply, bench.Said);
         Assert.Equal(place, bench.Level.itemState[Item.MePlace]);
         Assert.Empty(bench.YouSaid);
@@ -131,26 +133,26 @@ public sealed class Level3SentenceTests
         }
     }
 
-    public static TheoryData<string, string, string, int, int> YouWalks() => new()
+    public static TheoryData<string, int, string, int, int> YouWalks() => new()
     {
         // You walks by the backs of the cards: four shows the secret room's door, the office the generator behind it.
-        { "", "19", "我從鐵壁的前面移動到了密室門前。", Sfx.YouWalk, 12 },
-        { "", "40", "我從鐵壁的前面內移動到了辦公室旁邊的發電機。", Sfx.YouWalk, 13 },
-        { "", "36", "我從鐵壁的前面移動到了牢房。", Sfx.YouWalk, 6 },
-        { "youPlace=6", "36", "我現在就在牢房了。", -1, 6 },
-        { "", "14", "無法從鐵壁的前面移動到閣樓，中間有些地方沒有通。", -1, 0 },
-        { "power=1,keyTied=1", "39", "我從鐵壁的前面移動到了控制室。而鐵壁降了下來。", Sfx.YouWalk, 1 },
-        { "pole=1,youPlace=12", "14", "我爬竹竿上來至閣樓。", Sfx.YouWalk, 2 },
-        { "pole=2,safe=1,youPlace=3", "13", "我從倉庫沿著竹竿爬下閣樓，再爬下保險櫃到密室門前，再走至鐵壁的前面這裡。", Sfx.YouWalk, 0 },
+        { "", Four, "我從鐵壁的前面移動到了密室門前。", Sfx.YouWalk, 12 },
+        { "", Office, "我從鐵壁的前面內移動到了辦公室旁邊的發電機。", Sfx.YouWalk, 13 },
+        { "", Cell, "我從鐵壁的前面移動到了牢房。", Sfx.YouWalk, 6 },
+        { "youPlace=6", Cell, "我現在就在牢房了。", -1, 6 },
+        { "", Attic, "無法從鐵壁的前面移動到閣樓，中間有些地方沒有通。", -1, 0 },
+        { "power=1,keyTied=1", ControlRoom, "我從鐵壁的前面移動到了控制室。而鐵壁降了下來。", Sfx.YouWalk, 1 },
+        { "pole=1,youPlace=12", Attic, "我爬竹竿上來至閣樓。", Sfx.YouWalk, 2 },
+        { "pole=2,safe=1,youPlace=3", IronWall, "我從倉庫沿著竹竿爬下閣樓，再爬下保險櫃到密室門前，再走至鐵壁的前面這裡。", Sfx.YouWalk, 0 },
     };
 
     [Theory]
     [MemberData(nameof(YouWalks))]
-    public void You_walks_by_the_back_of_the_sentence_and_Me_stays(string state, string card, string reply, int lineSound, int place)
+    public void You_walks_by_the_back_of_the_sentence_and_Me_stays(string state, int card, string reply, int lineSound, int place)
     {
         using var bench = new Level3Bench(state);
         var meBefore = bench.Level.itemState[Item.MePlace];
-        bench.Say(card, "3", "0");
+        bench.Say(card, MoveTo, Me);
         Assert.Equal(new[] { reply }, bench.YouSaid);
         Assert.Equal(lineSound, bench.YouLineSound);
         Assert.Equal(place, bench.Level.itemState[Item.YouPlace]);
@@ -162,7 +164,7 @@ public sealed class Level3SentenceTests
     public void Me_cannot_walk_to_the_door_or_the_generator_by_their_cards()
     {
         using var bench = new Level3Bench();
-        bench.Say("0", "3", "79");
+        bench.Say(Me, MoveTo, Generator);
         Assert.Equal(Place.IronWall, bench.Level.itemState[Item.MePlace]);
         Assert.False(bench.Level.isValid);
         // Nobody understood it: the pair of not understanding, and the sentence does not count.
@@ -170,20 +172,24 @@ public sealed class Level3SentenceTests
         Assert.Equal(0, bench.Level.totalSentenceCount);
     }
 
+    public static TheoryData<string, string, string, string> The_inspection_rules_send_a_speaker_to_the_item_or_read_a_safe_cardCases() => new()
+    {
+        // An item elsewhere: go there first. The case lies in the cell.
+        { "", Laying(Me, Inspect, StationeryCase), "我必須先移動到牢房，才能檢視文具盒。", "" },
+        { "", Laying(StationeryCase, Inspect, Me), "", "我必須先移動到牢房，才能檢視文具盒。" },
+        // A number card in the pocket is read; in a slot of the safe it is wherever the safe is.
+        { "", Laying(Me, Inspect, Level3Cards.Five), "一張上面寫著『五』的卡片。", "" },
+        { "slotFive=1", Laying(Me, Inspect, Level3Cards.Five), "我必須先移動到餐廳，才能檢視五。", "" },
+        { "", Laying(Level3Cards.Five, Inspect, Me), "", "一張上面寫著『五』的卡片。" },
+        { "slotFive=1,youPlace=6", Laying(Level3Cards.Five, Inspect, Me), "", "我必須先移動到餐廳，才能檢視五。" },
+    };
+
     [Theory]
-    // An item elsewhere: go there first. The case lies in the cell.
-    [InlineData("", "0|4|46", "我必須先移動到牢房，才能檢視文具盒。", "")]
-    [InlineData("", "46|4|0", "", "我必須先移動到牢房，才能檢視文具盒。")]
-    // A number card in the pocket is read; in a slot of the safe it is wherever the safe is.
-    [InlineData("", "0|4|20", "一張上面寫著『五』的卡片。", "")]
-    [InlineData("slotFive=1", "0|4|20", "我必須先移動到餐廳，才能檢視五。", "")]
-    [InlineData("", "20|4|0", "", "一張上面寫著『五』的卡片。")]
-    [InlineData("slotFive=1,youPlace=6", "20|4|0", "", "我必須先移動到餐廳，才能檢視五。")]
+    [MemberData(nameof(The_inspection_rules_send_a_speaker_to_the_item_or_read_a_safe_cardCases))]
     public void The_inspection_rules_send_a_speaker_to_the_item_or_read_a_safe_card(string state, string sentence, string me, string you)
     {
         using var bench = new Level3Bench(state);
-        var cards = sentence.Split('|');
-        bench.Say(cards[0], cards[1], cards[2]);
+        bench.Say(sentence);
         Assert.Equal(me, me == "" ? "" : bench.Said);
         Assert.Equal(you == "" ? Array.Empty<string>() : new[] { you }, bench.YouSaid);
         Assert.True(bench.Level.isValid);
@@ -193,7 +199,7 @@ public sealed class Level3SentenceTests
     public void At_the_secret_room_s_door_an_item_of_the_secret_room_is_at_hand()
     {
         using var bench = new Level3Bench("mePlace=12");
-        bench.Say("0", "4", "7");
+        bench.Say(Me, Inspect, Window);
         Assert.NotEqual("我必須先移動到密室，才能檢視窗戶。", bench.Said);
     }
 
@@ -202,7 +208,7 @@ public sealed class Level3SentenceTests
     {
         using var bench = new Level3Bench();
         Assert.True(bench.Level.first_sentence_made);
-        bench.Say("0", "3", "36");
+        bench.Say(Me, MoveTo, Cell);
         Assert.Equal(Place.Cell, bench.Level.itemState[Item.MePlace]);
     }
 
@@ -231,7 +237,7 @@ public sealed class Level3SentenceTests
     {
         using var bench = new Level3Bench(state);
         bench.Level.removeAnsGetDialogue = afterRemoval;
-        bench.Say("0", "5", "13");
+        bench.Say(Me, Open, IronWall);
         Assert.Equal(you, bench.YouSaid);
         Assert.False(bench.Level.isValid);
         Assert.False(bench.Level.removeAnsGetDialogue);
@@ -291,13 +297,13 @@ public sealed class Level3SentenceTests
     public void Walking_away_from_an_open_close_up_slides_it_up_once_without_a_complaint()
     {
         using var play = new Level3Walk(Level3Slots.Holding(Level3Slots.InPlay).With("mePlace=6"));
-        play.Say("0,0,4,4,46,46");
+        play.Say(Sentence(Me, Inspect, StationeryCase));
         var level = play.Level;
         var panel = level.stationery_case!;
         Assert.Same(panel, level.inspectingPaperDrag);
         var seen = play.Host.LogEntries.Count;
 
-        play.Begin("0,0,3,3,13,13", lastTapWait: 0.5);
+        play.Begin(Sentence(Me, MoveTo, IronWall), lastTapWait: 0.5);
 
         Assert.Equal(Place.IronWall, level[Item.MePlace]);
         Assert.Same(panel, level.inspectingPaperDrag);
@@ -316,10 +322,10 @@ public sealed class Level3SentenceTests
         var level = bench.Level;
         level.padlock = Panel("padlock");
         level.inspectingPaperDrag = level.padlock;
-        bench.Say("0", "3", "13");
+        bench.Say(Me, MoveTo, IronWall);
         bench.Host.Step(1.5);
         Assert.Same(level.padlock, level.inspectingPaperDrag);
-        bench.Say("0", "3", "36");
+        bench.Say(Me, MoveTo, Cell);
         bench.Host.Step(1.5);
         Assert.Null(level.inspectingPaperDrag);
     }
@@ -356,10 +362,10 @@ public sealed class Level3SentenceTests
         // The slot has four sewn onto the diary's back and the table's back torn off.
         using var bench = new Level3Bench(backOf: id => id switch { 15 => 19, 19 => 15, 6 => -1, _ => Level3Cards.BackOf(id) });
         var level = bench.Level;
-        Assert.Equal("四", level.cardList[15].GetComponent<CardBackFace>()!.word!.text);
-        Assert.False(level.cardList[6].GetComponent<CardBackFace>()!.strip!.GameObject.ActiveSelf);
-        Assert.True(level.cardList[0].GetComponent<CardBackFace>()!.strip!.GameObject.ActiveSelf);
-        bench.Say("15", "4", "0");
-        Assert.Equal("80,80,4,4,19,19", level.ans_back_s);
+        Assert.Equal("四", level.cardList[Diary].GetComponent<CardBackFace>()!.word!.text);
+        Assert.False(level.cardList[TableCard].GetComponent<CardBackFace>()!.strip!.GameObject.ActiveSelf);
+        Assert.True(level.cardList[Me].GetComponent<CardBackFace>()!.strip!.GameObject.ActiveSelf);
+        bench.Say(Diary, Inspect, Me);
+        Assert.Equal(Sentence(You, Inspect, Four), level.ans_back_s);
     }
 }

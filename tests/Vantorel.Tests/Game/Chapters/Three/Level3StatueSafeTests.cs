@@ -1,32 +1,39 @@
 using Vantorel.Game.Chapters.Three;
 using Vantorel.Tests.Support;
 using Xunit;
+using static Vantorel.Game.Chapters.Three.Level3Cards;
+using static Vantorel.Tests.Game.Chapters.Three.Level3Words;
 
 namespace Vantorel.Tests.Game.Chapters.Three;
 
 /// <summary>The statues set on their pedestals and turned, and safe cards into and out of the safe's four slots.</summary>
 public class Level3StatueSafeTests
 {
-    const string PutOn = "58+57";
+    static readonly string PutOnHalves = Joined(PutHalf, UpHalf).Code;
+
+    public static TheoryData<string, int, string, int, string, string, int> Statues_are_set_and_turnedCases() => new()
+    {
+        { "mePlace=3,angelPedestal=2", Human, PutOnHalves, PedestalTwo, "基座二上面放著天使雕像，必須先將天使雕像移開。", "angelPedestal=2,humanPedestal=0", 0 },
+        // The same statue on its own pedestal again: put again, with its sound.
+        { "mePlace=3,angelPedestal=2", Angel, PutOnHalves, PedestalTwo, "我將天使放上基座二，發出磁鐵吸附的聲音。", "angelPedestal=2", 22 },
+        { "mePlace=3", Devil, $"{PutOnto}", PedestalOne, "我將惡魔放上基座一，發出磁鐵吸附的聲音。", "devilPedestal=1", 22 },
+        { "mePlace=5", Angel, $"{PutOnto}", PedestalOne, "我人現在不在倉庫，必須先移動到倉庫才能將倉庫內的雕像放上基座。", "angelPedestal=0", 0 },
+        { "mePlace=3,riddles=1,angelPedestal=2", Angel, $"{PutOnto}", PedestalOne, Level3.StatuesFixed, "angelPedestal=2", 0 },
+        { "mePlace=3,riddles=1,angelPedestal=2", Angel, $"{MoveTo}", PedestalOne, Level3.StatuesFixed, "angelPedestal=2", 0 },
+        { "mePlace=3,angelPedestal=2", Angel, $"{MoveTo}", PedestalOne, "我將天使移動到基座一旁邊，沒有反應。雕像應該是要放上基座？", "angelPedestal=0", 0 },
+        { "mePlace=5,angelPedestal=2", Angel, $"{MoveTo}", PedestalOne, "我人不在倉庫，無法將倉庫內的雕像移動到基座一旁。", "angelPedestal=2", 0 },
+        // Turning works only once the statues are fixed, and from anywhere.
+        { "mePlace=5,riddles=1", Angel, $"{TurnVerb}", Human, "我將天使轉向人類。", "angelFaces=2", 23 },
+        { "riddles=1", Devil, $"{TurnVerbBack}", Angel, "我將惡魔轉向天使。", "devilFaces=1", 23 },
+    };
 
     [Theory]
-    [InlineData("mePlace=3,angelPedestal=2", "62", PutOn, "65", "基座二上面放著天使雕像，必須先將天使雕像移開。", "angelPedestal=2,humanPedestal=0", 0)]
-    // The same statue on its own pedestal again: put again, with its sound.
-    [InlineData("mePlace=3,angelPedestal=2", "61", PutOn, "65", "我將天使放上基座二，發出磁鐵吸附的聲音。", "angelPedestal=2", 22)]
-    [InlineData("mePlace=3", "63", "86", "64", "我將惡魔放上基座一，發出磁鐵吸附的聲音。", "devilPedestal=1", 22)]
-    [InlineData("mePlace=5", "61", "86", "64", "我人現在不在倉庫，必須先移動到倉庫才能將倉庫內的雕像放上基座。", "angelPedestal=0", 0)]
-    [InlineData("mePlace=3,riddles=1,angelPedestal=2", "61", "86", "64", Level3.StatuesFixed, "angelPedestal=2", 0)]
-    [InlineData("mePlace=3,riddles=1,angelPedestal=2", "61", "3", "64", Level3.StatuesFixed, "angelPedestal=2", 0)]
-    [InlineData("mePlace=3,angelPedestal=2", "61", "3", "64", "我將天使移動到基座一旁邊，沒有反應。雕像應該是要放上基座？", "angelPedestal=0", 0)]
-    [InlineData("mePlace=5,angelPedestal=2", "61", "3", "64", "我人不在倉庫，無法將倉庫內的雕像移動到基座一旁。", "angelPedestal=2", 0)]
-    // Turning works only once the statues are fixed, and from anywhere.
-    [InlineData("mePlace=5,riddles=1", "61", "67", "62", "我將天使轉向人類。", "angelFaces=2", 23)]
-    [InlineData("riddles=1", "63", "82", "61", "我將惡魔轉向天使。", "devilFaces=1", 23)]
-    public void Statues_are_set_and_turned(string state, string statue, string verb, string target, string said, string after, int sound)
+    [MemberData(nameof(Statues_are_set_and_turnedCases))]
+    public void Statues_are_set_and_turned(string state, int statue, string verb, int target, string said, string after, int sound)
     {
         using var bench = new Level3Bench(state);
         var heard = bench.Played.Started.Count;
-        bench.Say(statue, verb, target);
+        bench.Say(statue, Laid.Parse(verb), target);
         Assert.Equal(said, bench.Said);
         AssertState(bench.Level, after);
         Assert.Equal(sound == 0 ? Array.Empty<int>() : new[] { sound }, bench.SoundsSince(heard));
@@ -37,7 +44,7 @@ public class Level3StatueSafeTests
     {
         using var bench = new Level3Bench("mePlace=3,angelPedestal=2,humanPedestal=3");
         var before = bench.Panel.s;
-        bench.Say("63", "86", "64");
+        bench.Say(Devil, PutOnto, PedestalOne);
         Assert.Same(before, bench.Panel.s);
         bench.Host.RunUntilOrFail(() => !bench.Level.dp!.IsTyping, 20);
         bench.Host.Step(0.5);
@@ -49,22 +56,22 @@ public class Level3StatueSafeTests
 
     // The safe stands shut in the restaurant (place 7) in a new game.
     [Theory]
-    [InlineData("mePlace=7", "16", "我將『一』這個字卡放入保險櫃上的第一個插槽。", "slotOne=1")]
+    [InlineData("mePlace=7", Level3Cards.One, "我將『一』這個字卡放入保險櫃上的第一個插槽。", "slotOne=1")]
     // Four goes where the door on its back already sits.
-    [InlineData("mePlace=7,slotDoor=1,slotOne=2", "19", "我將『四』這個字卡放入保險櫃上的第一個插槽。", "slotFour=1,slotDoor=1")]
-    [InlineData("mePlace=7,slotOne=2", "17", "我將『二』這個字卡放入保險櫃上的第一個插槽。", "slotTwo=1,slotPole=1")]
-    [InlineData("mePlace=7,slotOne=3", "16", "我將『一』這個字卡放入保險櫃上的第三個插槽。", "slotOne=3")]
-    [InlineData("mePlace=7,slotThree=1,slotFour=2,slotFive=3,slotSix=4", "16", "保險櫃的四個插槽都插滿了，我必須先將一些卡片抽出來放入我的口袋。", "slotOne=0")]
+    [InlineData("mePlace=7,slotDoor=1,slotOne=2", Four, "我將『四』這個字卡放入保險櫃上的第一個插槽。", "slotFour=1,slotDoor=1")]
+    [InlineData("mePlace=7,slotOne=2", Level3Cards.Two, "我將『二』這個字卡放入保險櫃上的第一個插槽。", "slotTwo=1,slotPole=1")]
+    [InlineData("mePlace=7,slotOne=3", Level3Cards.One, "我將『一』這個字卡放入保險櫃上的第三個插槽。", "slotOne=3")]
+    [InlineData("mePlace=7,slotThree=1,slotFour=2,slotFive=3,slotSix=4", Level3Cards.One, "保險櫃的四個插槽都插滿了，我必須先將一些卡片抽出來放入我的口袋。", "slotOne=0")]
     // The bench holds the human's note, so Me doubts it when the full safe stays shut.
-    [InlineData("mePlace=7,slotThree=1,slotFour=2,slotFive=3", "16", "我將『一』這個字卡放入保險櫃上的第四" + Level3.SafeFullDoubtingNote, "slotOne=4,safeOpen=0")]
-    [InlineData("mePlace=5", "16", "我現在不在保險櫃旁，我必須先移動到保險櫃才能將卡片放入保險櫃的插槽內。", "slotOne=0")]
-    [InlineData("mePlace=7,safeOpen=1", "16", "保險櫃已經解開，不需要再將卡片放入保險櫃了。", "slotOne=0")]
+    [InlineData("mePlace=7,slotThree=1,slotFour=2,slotFive=3", Level3Cards.One, "我將『一』這個字卡放入保險櫃上的第四" + Level3.SafeFullDoubtingNote, "slotOne=4,safeOpen=0")]
+    [InlineData("mePlace=5", Level3Cards.One, "我現在不在保險櫃旁，我必須先移動到保險櫃才能將卡片放入保險櫃的插槽內。", "slotOne=0")]
+    [InlineData("mePlace=7,safeOpen=1", Level3Cards.One, "保險櫃已經解開，不需要再將卡片放入保險櫃了。", "slotOne=0")]
     // At the secret room's door, the safe counts as standing in the secret room.
-    [InlineData("mePlace=4,safe=1", "16", "我將『一』這個字卡放入保險櫃上的第一個插槽。", "slotOne=1")]
-    public void Cards_go_into_the_safe_s_first_free_slot(string state, string card, string said, string after)
+    [InlineData("mePlace=4,safe=1", Level3Cards.One, "我將『一』這個字卡放入保險櫃上的第一個插槽。", "slotOne=1")]
+    public void Cards_go_into_the_safe_s_first_free_slot(string state, int card, string said, string after)
     {
         using var bench = new Level3Bench(state);
-        bench.Say(card, "31", "48");
+        bench.Say(card, PutInto, Safe);
         Assert.Equal(said, bench.Said);
         AssertState(bench.Level, after);
     }
@@ -74,7 +81,7 @@ public class Level3StatueSafeTests
     {
         using var bench = new Level3Bench("mePlace=7,slotThree=1,slotFour=2,slotFive=3");
         bench.Level.cardList[Level3Cards.Note].appeared = false;
-        bench.Say("16", "31", "48");
+        bench.Say(Level3Cards.One, PutInto, Safe);
         Assert.Equal("我將『一』這個字卡放入保險櫃上的第四" + Level3.SafeFullNothing, bench.Said);
     }
 
@@ -83,7 +90,7 @@ public class Level3StatueSafeTests
     {
         using var bench = new Level3Bench("mePlace=7,slotDoor=1,slotFour=1,slotFive=2,slotPole=3,slotTwo=3");
         var heard = bench.Played.Started.Count;
-        bench.Say("16", "58+59", "48");
+        bench.Say(Level3Cards.One, Joined(PutHalf, IntoHalf), Safe);
         Assert.Equal("我將『一』這個字卡放入保險櫃上的第四個插槽。保險櫃的四個插槽都已經放滿。......", bench.Said);
         Assert.Equal(1, bench.Level[Level3.Item.SafeOpen]);
         Assert.Equal(new[] { 25 }, bench.SoundsSince(heard));
@@ -101,8 +108,8 @@ public class Level3StatueSafeTests
     {
         using var play = new Level3Walk(Level3Slots.Holding(Level3Slots.InPlay.Concat(new[] { 58, 59 })).With("mePlace=7," + slots));
         var before = play.Level.itemState.ToArray();
-        play.Say("33,17,58,59,48,48");
-        Assert.Equal("33,17,58,59,48,48", play.Level.ans_s);
+        play.Say(Sentence(Joined(BulbLeft, Level3Cards.Two), Joined(PutHalf, IntoHalf), Safe));
+        Assert.Equal(Sentence(Joined(BulbLeft, Level3Cards.Two), Joined(PutHalf, IntoHalf), Safe), play.Level.ans_s);
         Assert.Equal(before, play.Level.itemState);
     }
 
@@ -114,23 +121,23 @@ public class Level3StatueSafeTests
     {
         using var bench = new Level3Bench(state);
         var before = bench.Level.itemState.ToArray();
-        bench.Lay("48,48,8,8,25,26", "27,17,58,59,48,48");
+        bench.Lay(Sentence(Safe, ClimbUp, Joined(PoleLeft, ZiRight)), Sentence(Joined(ZiRightBack, Level3Cards.Two), Joined(PutHalf, IntoHalf), Safe));
         Assert.Equal(before, bench.Level.itemState);
     }
 
     [Theory]
-    [InlineData("mePlace=7,slotOne=3", "16", "我將『一』這個字卡從保險櫃上的第三個插槽抽出來，並放在我的口袋裡。", "slotOne=0,mePlace=7", false)]
+    [InlineData("mePlace=7,slotOne=3", Level3Cards.One, "我將『一』這個字卡從保險櫃上的第三個插槽抽出來，並放在我的口袋裡。", "slotOne=0,mePlace=7", false)]
     // From the cell, with the restaurant open, Me walks to the safe first in the same sentence.
-    [InlineData("mePlace=6,power=1,restaurantOpen=1,slotOne=3", "16", "我移動到餐廳內的保險櫃旁。並且我將『一』這個字卡從保險櫃上的第三個插槽抽出來，並放在我的口袋裡。", "slotOne=0,mePlace=7", true)]
-    [InlineData("mePlace=7", "16", "『一』這張卡片已經在我的口袋裡了。", "slotOne=0", false)]
-    [InlineData("mePlace=7,slotFour=2,slotDoor=2", "19", "我將『四』這個字卡從保險櫃上的第二個插槽抽出來，並放在我的口袋裡。", "slotFour=0,slotDoor=0", false)]
-    [InlineData("mePlace=7,slotTwo=2,slotPole=2", "17", "我將『二』這個字卡從保險櫃上的第二個插槽抽出來，並放在我的口袋裡。", "slotTwo=0,slotPole=0", false)]
-    [InlineData("mePlace=5,slotOne=3", "16", "無法移動到位在餐廳內的保險櫃旁。中間的路途有先障礙。", "slotOne=3,mePlace=5", false)]
-    public void Cards_come_out_of_the_safe_into_Me_s_pocket(string state, string card, string said, string after, bool walked)
+    [InlineData("mePlace=6,power=1,restaurantOpen=1,slotOne=3", Level3Cards.One, "我移動到餐廳內的保險櫃旁。並且我將『一』這個字卡從保險櫃上的第三個插槽抽出來，並放在我的口袋裡。", "slotOne=0,mePlace=7", true)]
+    [InlineData("mePlace=7", Level3Cards.One, "『一』這張卡片已經在我的口袋裡了。", "slotOne=0", false)]
+    [InlineData("mePlace=7,slotFour=2,slotDoor=2", Four, "我將『四』這個字卡從保險櫃上的第二個插槽抽出來，並放在我的口袋裡。", "slotFour=0,slotDoor=0", false)]
+    [InlineData("mePlace=7,slotTwo=2,slotPole=2", Level3Cards.Two, "我將『二』這個字卡從保險櫃上的第二個插槽抽出來，並放在我的口袋裡。", "slotTwo=0,slotPole=0", false)]
+    [InlineData("mePlace=5,slotOne=3", Level3Cards.One, "無法移動到位在餐廳內的保險櫃旁。中間的路途有先障礙。", "slotOne=3,mePlace=5", false)]
+    public void Cards_come_out_of_the_safe_into_Me_s_pocket(string state, int card, string said, string after, bool walked)
     {
         using var bench = new Level3Bench(state);
         var heard = bench.Played.Started.Count;
-        bench.Say(card, "31", "0");
+        bench.Say(card, PutInto, Me);
         Assert.Equal(said, bench.Said);
         AssertState(bench.Level, after);
         Assert.Equal(walked, bench.SoundsSince(heard).Contains(8));

@@ -1,5 +1,6 @@
 using Xunit;
 using Vantorel.Game.Chapters.Three;
+using static Vantorel.Game.Chapters.Three.Level3Cards;
 
 namespace Vantorel.Tests.Game.Chapters.Three;
 
@@ -80,9 +81,9 @@ public class Level3TimerTests
 
     [Theory]
     // A sentence nobody understands counts as well as one that is answered.
-    [InlineData("0", "4", "80")]
-    [InlineData("0", "4", "36")]
-    public void Every_finished_sentence_ticks_the_timer(string s0, string s1, string s2)
+    [InlineData(Me, Inspect, You)]
+    [InlineData(Me, Inspect, Cell)]
+    public void Every_finished_sentence_ticks_the_timer(int s0, int s1, int s2)
     {
         using var bench = new Level3Bench("timer=3");
         bench.Say(s0, s1, s2);

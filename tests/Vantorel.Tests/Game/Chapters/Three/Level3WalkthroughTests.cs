@@ -1,8 +1,11 @@
+using Vantorel.Game.Chapters.Three;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
 using Vantorel.Tests.Support;
 using Xunit;
 using static Vantorel.Game.Chapters.Three.Level3;
+using static Vantorel.Game.Chapters.Three.Level3Cards;
+using static Vantorel.Tests.Game.Chapters.Three.Level3Words;
 
 namespace Vantorel.Tests.Game.Chapters.Three;
 
@@ -46,13 +49,13 @@ public sealed class Level3WalkthroughTests
     };
 
     // Names of the steps after which the resumed walk saves and starts again in a fresh scene.
-    const string MapOpened = "15,15,5,5,0,0";
-    const string GeneratorRuns = "40,40,8,8,33,-1";
+    static readonly string MapOpened = Sentence(Diary, Open, Me);
+    static readonly string GeneratorRuns = Sentence(Office, ClimbUp, BulbLeft);
     const string NumbersTaken = "numbers out of the painted lock";
-    const string SafeOpened = "16,16,58,59,48,48";
-    const string RiddleSolved = "63,63,58,57,64,64";
+    static readonly string SafeOpened = Sentence(Level3Cards.One, Joined(PutHalf, IntoHalf), Safe);
+    static readonly string RiddleSolved = Sentence(Devil, Joined(PutHalf, UpHalf), PedestalOne);
     const string GunTurned = "oil pumped onto You";
-    const string TankFilled = "69,69,3,3,0,0";
+    static readonly string TankFilled = Sentence(RocketLauncher, MoveTo, Me);
 
     internal static readonly string[] ResumePoints = { MapOpened, GeneratorRuns, NumbersTaken, SafeOpened, RiddleSolved, GunTurned, TankFilled };
 
@@ -69,20 +72,20 @@ public sealed class Level3WalkthroughTests
         Say(FirstSentence, Holds("mePlace=0,youPlace=0")),
         Say(MapOpened, Both(Got(36, 37, 39, 40), Holds("", 1))),
         // Me climbs the ceiling in words; You pockets the flashlight from behind it.
-        Say("0,0,8,8,11,11", Holds("flashlight=1")),
+        Say(Sentence(Me, ClimbUp, Ceiling), Holds("flashlight=1")),
         // 窗戶 爬上 抽屜 reads 種子 放入 盆栽 from the back: You plants the seeds.
-        Say("7,7,8,8,9,9", Holds("seedInPot=1", 28)),
-        Say("0,0,3,3,36,36", Holds("mePlace=6")),
-        Say("0,0,4,4,36,36", Both(Got(42, 44), Holds("", 2))),
-        Say("0,0,4,4,44,26", Both(Got(45), Holds("", 3))),
-        Say("0,0,4,4,42,42", Both(Got(46), Holds("", 4))),
+        Say(Sentence(Window, ClimbUp, Drawer), Holds("seedInPot=1", 28)),
+        Say(Sentence(Me, MoveTo, Cell), Holds("mePlace=6")),
+        Say(Sentence(Me, Inspect, Cell), Both(Got(42, 44), Holds("", 2))),
+        Say(Sentence(Me, Inspect, Joined(CabinetLeft, ZiRight)), Both(Got(45), Holds("", 3))),
+        Say(Sentence(Me, Inspect, Bed), Both(Got(46), Holds("", 4))),
         // Four cards burn in the generator behind the office, read from their backs: 地板, 櫃's blank half, 梯, 燈.
-        Say("40,40,8,8,6,6", Holds("fuel=1", 8)),
-        Say("40,40,8,8,44,-1", Holds("fuel=2", 6)),
-        Say("40,40,8,8,35,-1", Holds("fuel=3", 7)),
+        Say(Sentence(Office, ClimbUp, TableCard), Holds("fuel=1", 8)),
+        Say(Sentence(Office, ClimbUp, CabinetLeft), Holds("fuel=2", 6)),
+        Say(Sentence(Office, ClimbUp, LadderLeft), Holds("fuel=3", 7)),
         Say(GeneratorRuns, Holds("fuel=4,power=1", 9)),
         // The needle out of the stationery case, the quick way.
-        Say("0,0,4,4,46,46"),
+        Say(Sentence(Me, Inspect, StationeryCase)),
         Work("the stationery case solved", p =>
         {
             foreach (var (piece, way) in StationerySolution)
@@ -91,12 +94,12 @@ public sealed class Level3WalkthroughTests
             }
             p.Settle();
         }, Both(Got(47), Holds("", 5))),
-        Say("0,0,3,3,40,40", Holds("mePlace=5")),
-        Say("0,0,4,4,40,40", Both(Got(50, 51), Holds("", 10))),
+        Say(Sentence(Me, MoveTo, Office), Holds("mePlace=5")),
+        Say(Sentence(Me, Inspect, Office), Both(Got(50, 51), Holds("", 10))),
         // 縫紉機 爬上 縫紉針 reads 縫紉針 放入 縫紉機: You puts the needle in.
-        Say("51,51,8,8,47,47", Holds("needleInMachine=1")),
+        Say(Sentence(SewingMachine, ClimbUp, Needle), Holds("needleInMachine=1")),
         // The shredder jams on 爬上 and tears it into its four halves.
-        Say("0,0,4,4,50,50"),
+        Say(Sentence(Me, Inspect, Shredder)),
         Work("爬上 shredded", p =>
         {
             p.Put(8, p.Level.shredder!, 0);
@@ -104,24 +107,24 @@ public sealed class Level3WalkthroughTests
             p.TakeOut(56, 57, 58, 59);
             p.Close();
         }, Got(56, 57, 58, 59)),
-        Say("0,0,56,59,42,42", Both(Got(84), Holds("mePlace=6", 11))),
-        Say("0,0,3,3,39,39", Holds("mePlace=9")),
-        Say("0,0,4,4,39,39", Both(Got(41), Holds("", 12))),
-        Say("41,41,84,84,12,12", Holds("keyTied=1", 13)),
-        Say("0,0,3,3,13,13", Holds("mePlace=0")),
+        Say(Sentence(Me, Joined(ClimbHalf, IntoHalf), Bed), Both(Got(84), Holds("mePlace=6", 11))),
+        Say(Sentence(Me, MoveTo, ControlRoom), Holds("mePlace=9")),
+        Say(Sentence(Me, Inspect, ControlRoom), Both(Got(41), Holds("", 12))),
+        Say(Sentence(Wire, Tie, Key), Holds("keyTied=1", 13)),
+        Say(Sentence(Me, MoveTo, IronWall), Holds("mePlace=0")),
         // 控制室 移動到 我 reads 你 移動到 控制室: You goes in and the iron wall comes down.
-        Say("39,39,3,3,0,0", Holds("youPlace=1")),
-        Say("0,0,4,4,13,13", Holds("", 14)),
+        Say(Sentence(ControlRoom, MoveTo, Me), Holds("youPlace=1")),
+        Say(Sentence(Me, Inspect, IronWall), Holds("", 14)),
         Work(NumbersTaken, p =>
         {
             p.TakeOut(p.CardsIn(p.Level.padlock!).ToArray());
             p.Close();
         }, p => Assert.Empty(p.CardsIn(p.Level.padlock!))),
         // From inside the control room the wall is down: You comes out on the corridor's side, to the cell.
-        Say("36,36,3,3,0,0", Holds("youPlace=6")),
+        Say(Sentence(Cell, MoveTo, Me), Holds("youPlace=6")),
         // The restaurant's sign at 18:23 opens its door now that there is power.
-        Say("0,0,3,3,37,37", Holds("mePlace=11")),
-        Say("0,0,4,4,37,37"),
+        Say(Sentence(Me, MoveTo, Restaurant), Holds("mePlace=11")),
+        Say(Sentence(Me, Inspect, Restaurant)),
         Work("the sign set to 18:23", p =>
         {
             var sign = p.Level.restaurant_sign!;
@@ -132,14 +135,14 @@ public sealed class Level3WalkthroughTests
             p.TakeOut(16, 23, 17, 18);
             p.Close();
         }, Holds("restaurantOpen=1", 15)),
-        Say("0,0,3,3,37,37", Holds("mePlace=7")),
-        Say("0,0,4,4,37,37", Both(Got(48, 52, 71), Holds("", 17))),
-        Say("0,0,56,59,71,71", Both(Got(53), Holds("", 18))),
-        Say("9,9,3,3,53,53", Holds("drawerUnderPipe=1")),
+        Say(Sentence(Me, MoveTo, Restaurant), Holds("mePlace=7")),
+        Say(Sentence(Me, Inspect, Restaurant), Both(Got(48, 52, 71), Holds("", 17))),
+        Say(Sentence(Me, Joined(ClimbHalf, IntoHalf), Sink), Both(Got(53), Holds("", 18))),
+        Say(Sentence(Drawer, MoveTo, Pipe), Holds("drawerUnderPipe=1")),
         // Water pumped to pipe eight from the control room fills the drawer.
-        Say("0,0,3,3,39,39", Holds("mePlace=1")),
-        Say("0,0,4,4,39,39", Both(Got(49), Holds("", 16))),
-        Say("0,0,4,4,49,49"),
+        Say(Sentence(Me, MoveTo, ControlRoom), Holds("mePlace=1")),
+        Say(Sentence(Me, Inspect, ControlRoom), Both(Got(49), Holds("", 16))),
+        Say(Sentence(Me, Inspect, Computer)),
         Work("water pumped to eight", p =>
         {
             p.Put(23, p.Level.computer!, 0);
@@ -147,31 +150,31 @@ public sealed class Level3WalkthroughTests
             p.TakeOut(23);
             p.Close();
         }, Holds("drawerWater=1")),
-        Say("0,0,3,3,37,37", Holds("mePlace=7")),
-        Say("0,0,4,4,9,9", Both(Got(54), Holds("", 19))),
-        Say("54,54,58,59,52,52", Both(Got(55), Holds("vaseFull=1", 20))),
+        Say(Sentence(Me, MoveTo, Restaurant), Holds("mePlace=7")),
+        Say(Sentence(Me, Inspect, Drawer), Both(Got(54), Holds("", 19))),
+        Say(Sentence(Water, Joined(PutHalf, IntoHalf), Vase), Both(Got(55), Holds("vaseFull=1", 20))),
         // The code from the human's note: 四 (門 on its back) in slot one, 五, 二 (竿), 一.
-        Say("19,19,58,59,48,48", Holds("slotFour=1,slotDoor=1")),
-        Say("20,20,58,59,48,48", Holds("slotFive=2")),
-        Say("-1,17,58,59,48,48", Holds("slotTwo=3,slotPole=3")),
+        Say(Sentence(Four, Joined(PutHalf, IntoHalf), Safe), Holds("slotFour=1,slotDoor=1")),
+        Say(Sentence(Level3Cards.Five, Joined(PutHalf, IntoHalf), Safe), Holds("slotFive=2")),
+        Say(Sentence(Level3Cards.Two, Joined(PutHalf, IntoHalf), Safe), Holds("slotTwo=3,slotPole=3")),
         Say(SafeOpened, Holds("slotOne=4,safeOpen=1", 25)),
-        Say("0,0,4,4,48,48", Both(Got(69), Holds("", 26))),
-        Say("0,0,4,4,69,69", Both(Got(72), Holds("", 27))),
+        Say(Sentence(Me, Inspect, Safe), Both(Got(69), Holds("", 26))),
+        Say(Sentence(Me, Inspect, RocketLauncher), Both(Got(72), Holds("", 27))),
         // 四 移動到 保險櫃 reads 保險櫃 移動到 門: You pushes the safe to the secret room's door, under the hole.
-        Say("19,19,3,3,48,48", Holds("safe=1,youPlace=12")),
-        Say("0,0,3,3,14,14", Holds("mePlace=2")),
-        Say("55,55,3,3,11,11", Holds("pole=2")),
-        Say("0,0,56,57,55,55", Both(Got(60), Holds("mePlace=3", 21))),
-        Say("0,0,4,4,60,60", Both(Got(61, 62, 63, 64, 65, 66), Holds("", 22))),
-        Say("61,61,58,57,65,65", Holds("angelPedestal=2")),
-        Say("62,62,58,57,66,66", Holds("humanPedestal=3")),
+        Say(Sentence(Four, MoveTo, Safe), Holds("safe=1,youPlace=12")),
+        Say(Sentence(Me, MoveTo, Attic), Holds("mePlace=2")),
+        Say(Sentence(BambooPole, MoveTo, Ceiling), Holds("pole=2")),
+        Say(Sentence(Me, Joined(ClimbHalf, UpHalf), BambooPole), Both(Got(60), Holds("mePlace=3", 21))),
+        Say(Sentence(Me, Inspect, Storage), Both(Got(61, 62, 63, 64, 65, 66), Holds("", 22))),
+        Say(Sentence(Angel, Joined(PutHalf, UpHalf), PedestalTwo), Holds("angelPedestal=2")),
+        Say(Sentence(Human, Joined(PutHalf, UpHalf), PedestalThree), Holds("humanPedestal=3")),
         Say(RiddleSolved, Both(Got(67), Holds("devilPedestal=1,riddles=1", 23))),
-        Say("0,0,3,3,1,1", Holds("mePlace=4")),
+        Say(Sentence(Me, MoveTo, SecretRoom), Holds("mePlace=4")),
         // The computer, its oil gun behind it, comes to the secret room where the launcher waits in the safe.
-        Say("49,49,3,3,1,1", Holds("computer=1,mePlace=4")),
+        Say(Sentence(Computer, MoveTo, SecretRoom), Holds("computer=1,mePlace=4")),
         // In the office: 轉向 and 檢視 torn from their backs, then sewn again as the rocket needs them.
-        Say("0,0,3,3,40,40", Holds("mePlace=5")),
-        Say("0,0,4,4,50,50"),
+        Say(Sentence(Me, MoveTo, Office), Holds("mePlace=5")),
+        Say(Sentence(Me, Inspect, Shredder)),
         Work("轉向 and 檢視 shredded", p =>
         {
             p.Put(67, p.Level.shredder!, 0);
@@ -182,7 +185,7 @@ public sealed class Level3WalkthroughTests
             p.TakeOut(4, 83);
             p.Close();
         }, Got(82, 83)),
-        Say("0,0,4,4,51,51"),
+        Say(Sentence(Me, Inspect, SewingMachine)),
         Work("轉向 sewn behind 檢視, 放入 behind 轉向", p =>
         {
             p.Sew(83, 67);
@@ -190,14 +193,14 @@ public sealed class Level3WalkthroughTests
             p.Close();
         }, p =>
         {
-            Assert.Equal(67, p.Level.cardList[83].card_back_id);
-            Assert.Equal(31, p.Level.cardList[82].card_back_id);
+            Assert.Equal(67, p.Level.cardList[InspectBack].card_back_id);
+            Assert.Equal(31, p.Level.cardList[TurnVerbBack].card_back_id);
         }),
-        Say("0,0,3,3,1,1", Holds("mePlace=4")),
+        Say(Sentence(Me, MoveTo, SecretRoom), Holds("mePlace=4")),
         // The rocket: three sentences from the timer's start, each doing twice as much from its two sides.
-        Say("0,0,5,5,72,72", Holds("timer=3")),
+        Say(Sentence(Me, Open, Level3Cards.Timer), Holds("timer=3")),
         // 我 檢視 電腦 on a 檢視 that reads 轉向 from the back: You turns the oil gun, and the computer opens.
-        Say("0,0,83,83,49,49", Holds("oilGunTurned=1,timer=2")),
+        Say(Sentence(Me, InspectBack, Computer), Holds("oilGunTurned=1,timer=2")),
         Work(GunTurned, p =>
         {
             p.Put(17, p.Level.computer!, 0);
@@ -208,8 +211,8 @@ public sealed class Level3WalkthroughTests
         // Me brings the launcher out beside Me; You walks to its tank, dripping oil into it.
         Say(TankFilled, Holds("rocket=1,oilInTank=1,timer=1")),
         // Me aims it at the window; from the back, You puts the potted plant into the tank. The timer runs out.
-        Say("69,69,82,82,7,7", Holds("rocketAim=1,potInTank=1,timer=0,windowBlasted=1", 31)),
-        Say("0,0,4,4,7,7", Both(Got(38), Holds("", 34))),
+        Say(Sentence(RocketLauncher, TurnVerbBack, Window), Holds("rocketAim=1,potInTank=1,timer=0,windowBlasted=1", 31)),
+        Say(Sentence(Me, Inspect, Window), Both(Got(38), Holds("", 34))),
     };
 
     /// <summary>The way out; with <paramref name="resuming"/>, saved and resumed in a fresh scene at several points.</summary>
@@ -263,5 +266,5 @@ public sealed class Level3WalkthroughTests
         }
     }
 
-    internal static string EndSentence => "0,0,3,3,38,38";
+    internal static string EndSentence => Sentence(Me, MoveTo, Toilet);
 }
