@@ -29,7 +29,7 @@ public sealed class Level3BackActionTests
     public void Fuel_goes_into_the_generator_once_You_has_light_and_the_cabinet_is_empty(string state, string back, string lines, string after, int burnt)
     {
         using var bench = new Level3Bench(state);
-        if (back.StartsWith("-1,85", StringComparison.Ordinal))
+        if (back == Sentence(CabinetLeftBack, Joined(PutHalf, IntoHalf), Generator))
         {
             bench.Level.cardList[Dictionary].appeared = false;
         }
@@ -100,23 +100,28 @@ public sealed class Level3BackActionTests
         Assert.True(bench.Level.isValid);
     }
 
+    public static TheoryData<string, string, string, string> You_climbs_and_crawls_by_the_first_guard_that_holdsCases() => new()
+    {
+        // You's climb: where the pole is set decides first, then where You stands, then the bricks and the card.
+        { "pole=0,youPlace=12", "", YouPoleNowhere, "youPlace=12" },
+        { "pole=1,youPlace=2", "", YouInAttic, "youPlace=2" },
+        { "pole=2,youPlace=3", "", YouInStorage, "youPlace=3" },
+        { "pole=2,youPlace=2", "", YouClimbsToStorage, "youPlace=3" },
+        { "pole=2,youPlace=12", "", YouToAtticFirst, "youPlace=12" },
+        { "pole=3,youPlace=8,ceilingBlasted=1", "", YouInCloset, "youPlace=8" },
+        { "pole=3,youPlace=12,ceilingBlasted=1", "", YouToIronWallFirst, "youPlace=12" },
+        { "pole=3,ceilingBlasted=1", Ids(Closet), YouFindsCloset, "youPlace=8" },
+        { "pole=3,ceilingBlasted=1", "", YouClimbsToCloset, "youPlace=8" },
+        // You's crawl under the bed: reached or not, then whether the tie is still there, then where You stands.
+        { "youPlace=6", Ids(Tie), YouFindsTie, "youPlace=6" },
+        { "", Ids(Tie), YouWalksFindsTie, "youPlace=6" },
+        { "youPlace=6", "", YouBedTieAgain, "youPlace=6" },
+        { "", "", YouWalksBedTieAgain, "youPlace=6" },
+        { "youPlace=2", Ids(Tie), YouBedBlocked, "youPlace=2" },
+    };
+
     [Theory]
-    // You's climb: where the pole is set decides first, then where You stands, then the bricks and the card.
-    [InlineData("pole=0,youPlace=12", "", YouPoleNowhere, "youPlace=12")]
-    [InlineData("pole=1,youPlace=2", "", YouInAttic, "youPlace=2")]
-    [InlineData("pole=2,youPlace=3", "", YouInStorage, "youPlace=3")]
-    [InlineData("pole=2,youPlace=2", "", YouClimbsToStorage, "youPlace=3")]
-    [InlineData("pole=2,youPlace=12", "", YouToAtticFirst, "youPlace=12")]
-    [InlineData("pole=3,youPlace=8,ceilingBlasted=1", "", YouInCloset, "youPlace=8")]
-    [InlineData("pole=3,youPlace=12,ceilingBlasted=1", "", YouToIronWallFirst, "youPlace=12")]
-    [InlineData("pole=3,ceilingBlasted=1", "74", YouFindsCloset, "youPlace=8")]
-    [InlineData("pole=3,ceilingBlasted=1", "", YouClimbsToCloset, "youPlace=8")]
-    // You's crawl under the bed: reached or not, then whether the tie is still there, then where You stands.
-    [InlineData("youPlace=6", "84", YouFindsTie, "youPlace=6")]
-    [InlineData("", "84", YouWalksFindsTie, "youPlace=6")]
-    [InlineData("youPlace=6", "", YouBedTieAgain, "youPlace=6")]
-    [InlineData("", "", YouWalksBedTieAgain, "youPlace=6")]
-    [InlineData("youPlace=2", "84", YouBedBlocked, "youPlace=2")]
+    [MemberData(nameof(You_climbs_and_crawls_by_the_first_guard_that_holdsCases))]
     public void You_climbs_and_crawls_by_the_first_guard_that_holds(string state, string fresh, string said, string after)
     {
         using var bench = Level3FrontInspectionTests.BenchWith(state, fresh);
@@ -175,12 +180,12 @@ public sealed class Level3BackActionTests
         using var bench = new Level3Bench("mePlace=1,youPlace=1");
         var level = bench.Level;
         var sockets = level.insert!.socket_list;
-        sockets[0].ans = Vantorel.Game.Core.Vector2Int.Whole(0);
-        sockets[0].ans_back = Vantorel.Game.Core.Vector2Int.Whole(80);
-        sockets[1].ans = Vantorel.Game.Core.Vector2Int.Whole(4);
-        sockets[1].ans_back = Vantorel.Game.Core.Vector2Int.Whole(67);
-        sockets[2].ans = Vantorel.Game.Core.Vector2Int.Whole(49);
-        sockets[2].ans_back = Vantorel.Game.Core.Vector2Int.Whole(70);
+        sockets[0].ans = Vantorel.Game.Core.Vector2Int.Whole(Me);
+        sockets[0].ans_back = Vantorel.Game.Core.Vector2Int.Whole(You);
+        sockets[1].ans = Vantorel.Game.Core.Vector2Int.Whole(Inspect);
+        sockets[1].ans_back = Vantorel.Game.Core.Vector2Int.Whole(TurnVerb);
+        sockets[2].ans = Vantorel.Game.Core.Vector2Int.Whole(Computer);
+        sockets[2].ans_back = Vantorel.Game.Core.Vector2Int.Whole(OilGun);
         level.SentenceComplete();
         Assert.Equal(Sentence(OilGun, TurnVerb, You), level.ans_back_s);
         Assert.Equal(1, level[Item.OilGunTurned]);
@@ -223,7 +228,7 @@ public sealed class Level3BackActionTests
             _ => tank + ",flashlight=1,fuel=3",
         });
         var level = bench.Level;
-        var granted = sentence switch { "cell" => new[] { Level3Cards.Bed, Level3Cards.CabinetLeft }, "closet" => new[] { 74 }, _ => Array.Empty<int>() };
+        var granted = sentence switch { "cell" => new[] { Level3Cards.Bed, Level3Cards.CabinetLeft }, "closet" => new[] { Closet }, _ => Array.Empty<int>() };
         foreach (var card in granted)
         {
             level.cardList[card].appeared = false;

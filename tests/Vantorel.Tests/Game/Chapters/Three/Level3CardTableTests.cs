@@ -32,15 +32,15 @@ public sealed class Level3CardTableTests
     }
 
     [Theory]
-    [InlineData(0, 80)]
-    [InlineData(19, 2)]
-    [InlineData(17, 25)]
-    [InlineData(25, 17)]
-    [InlineData(6, 32)]
-    [InlineData(33, 76)]
-    [InlineData(35, 78)]
-    [InlineData(44, 85)]
-    [InlineData(15, 81)]
+    [InlineData(Me, You)]
+    [InlineData(Four, Door)]
+    [InlineData(Level3Cards.Two, PoleLeft)]
+    [InlineData(PoleLeft, Level3Cards.Two)]
+    [InlineData(TableCard, Floor)]
+    [InlineData(BulbLeft, BulbLeftBack)]
+    [InlineData(LadderLeft, LadderLeftBack)]
+    [InlineData(CabinetLeft, CabinetLeftBack)]
+    [InlineData(Diary, Map)]
     public void The_backs_the_story_names_are_kept(int card, int back) => Assert.Equal(back, Level3Cards.BackOf(card));
 
     /// <summary>The pairs a socket holds for these cards ("33+34" is two halves in one socket): front and back.</summary>
@@ -61,28 +61,28 @@ public sealed class Level3CardTableTests
     public static TheoryData<string, string, string, string, string> A_sentence_reads_from_its_front_and_from_its_backCases() => new()
     {
         // The first instruction and the map: You reads the diary as the map.
-        { "15", "4", "0", Sentence(Diary, Inspect, Me), Sentence(You, Inspect, Map) },
-        { "15", "5", "0", Sentence(Diary, Open, Me), Sentence(You, Open, Map) },
-        { "1", "4", "0", Sentence(SecretRoom, Inspect, Me), Sentence(You, Inspect, Unknown) },
+        { $"{Diary}", $"{Inspect}", $"{Me}", Sentence(Diary, Inspect, Me), Sentence(You, Inspect, Map) },
+        { $"{Diary}", $"{Open}", $"{Me}", Sentence(Diary, Open, Me), Sentence(You, Open, Map) },
+        { $"{SecretRoom}", $"{Inspect}", $"{Me}", Sentence(SecretRoom, Inspect, Me), Sentence(You, Inspect, Unknown) },
         // You's moves: four's back is the secret room's door, the office's the generator behind it.
-        { "19", "3", "0", Sentence(Four, MoveTo, Me), Sentence(You, MoveTo, Door) },
-        { "40", "3", "0", Sentence(Office, MoveTo, Me), Sentence(You, MoveTo, Generator) },
-        { "36", "3", "0", Sentence(Cell, MoveTo, Me), Sentence(You, MoveTo, Cell) },
+        { $"{Four}", $"{MoveTo}", $"{Me}", Sentence(Four, MoveTo, Me), Sentence(You, MoveTo, Door) },
+        { $"{Office}", $"{MoveTo}", $"{Me}", Sentence(Office, MoveTo, Me), Sentence(You, MoveTo, Generator) },
+        { $"{Cell}", $"{MoveTo}", $"{Me}", Sentence(Cell, MoveTo, Me), Sentence(You, MoveTo, Cell) },
         // Climbing the ceiling hands the flashlight over; the four fuel cards from the back.
-        { "0", "8", "11", Sentence(Me, Joined(ClimbHalf, UpHalf), Ceiling), Sentence(Flashlight, Joined(PutHalf, IntoHalf), You) },
-        { "40", "8", "6", Sentence(Office, Joined(ClimbHalf, UpHalf), TableCard), Sentence(Floor, Joined(PutHalf, IntoHalf), Generator) },
-        { "40", "8", "44", Sentence(Office, Joined(ClimbHalf, UpHalf), CabinetLeft), Sentence(CabinetLeftBack, Joined(PutHalf, IntoHalf), Generator) },
-        { "40", "8", "35", Sentence(Office, Joined(ClimbHalf, UpHalf), LadderLeft), Sentence(LadderLeftBack, Joined(PutHalf, IntoHalf), Generator) },
-        { "40", "8", "33", Sentence(Office, Joined(ClimbHalf, UpHalf), BulbLeft), Sentence(BulbLeftBack, Joined(PutHalf, IntoHalf), Generator) },
+        { $"{Me}", $"{ClimbUp}", $"{Ceiling}", Sentence(Me, Joined(ClimbHalf, UpHalf), Ceiling), Sentence(Flashlight, Joined(PutHalf, IntoHalf), You) },
+        { $"{Office}", $"{ClimbUp}", $"{TableCard}", Sentence(Office, Joined(ClimbHalf, UpHalf), TableCard), Sentence(Floor, Joined(PutHalf, IntoHalf), Generator) },
+        { $"{Office}", $"{ClimbUp}", $"{CabinetLeft}", Sentence(Office, Joined(ClimbHalf, UpHalf), CabinetLeft), Sentence(CabinetLeftBack, Joined(PutHalf, IntoHalf), Generator) },
+        { $"{Office}", $"{ClimbUp}", $"{LadderLeft}", Sentence(Office, Joined(ClimbHalf, UpHalf), LadderLeft), Sentence(LadderLeftBack, Joined(PutHalf, IntoHalf), Generator) },
+        { $"{Office}", $"{ClimbUp}", $"{BulbLeft}", Sentence(Office, Joined(ClimbHalf, UpHalf), BulbLeft), Sentence(BulbLeftBack, Joined(PutHalf, IntoHalf), Generator) },
         // Halves in one socket: the bulb reads backwards from behind; the torn-out halves have no backs.
-        { "0", "4", "33+34", Sentence(Me, Inspect, Joined(BulbLeft, BulbRight)), Sentence(Joined(BulbRightBack, BulbLeftBack), Inspect, You) },
-        { "0", "4", "44+26", Sentence(Me, Inspect, Joined(CabinetLeft, ZiRight)), Sentence(Joined(ZiRightBack, CabinetLeftBack), Inspect, You) },
-        { "0", "4", "17", Sentence(Me, Inspect, Level3Cards.Two), Sentence(PoleLeft, Inspect, You) },
-        { "0", "56+59", "42", Sentence(Me, Joined(ClimbHalf, IntoHalf), Bed), Sentence(Bed, Nothing, You) },
-        { "61", "58+57", "65", Sentence(Angel, Joined(PutHalf, UpHalf), PedestalTwo), Sentence(PedestalTwo, Nothing, Angel) },
-        { "20", "58+59", "48", Sentence(Level3Cards.Five, Joined(PutHalf, IntoHalf), Safe), Sentence(Safe, Nothing, Level3Cards.Five) },
+        { $"{Me}", $"{Inspect}", $"{BulbLeft}+{BulbRight}", Sentence(Me, Inspect, Joined(BulbLeft, BulbRight)), Sentence(Joined(BulbRightBack, BulbLeftBack), Inspect, You) },
+        { $"{Me}", $"{Inspect}", $"{CabinetLeft}+{ZiRight}", Sentence(Me, Inspect, Joined(CabinetLeft, ZiRight)), Sentence(Joined(ZiRightBack, CabinetLeftBack), Inspect, You) },
+        { $"{Me}", $"{Inspect}", $"{Level3Cards.Two}", Sentence(Me, Inspect, Level3Cards.Two), Sentence(PoleLeft, Inspect, You) },
+        { $"{Me}", $"{ClimbHalf}+{IntoHalf}", $"{Bed}", Sentence(Me, Joined(ClimbHalf, IntoHalf), Bed), Sentence(Bed, Nothing, You) },
+        { $"{Angel}", $"{PutHalf}+{UpHalf}", $"{PedestalTwo}", Sentence(Angel, Joined(PutHalf, UpHalf), PedestalTwo), Sentence(PedestalTwo, Nothing, Angel) },
+        { $"{Level3Cards.Five}", $"{PutHalf}+{IntoHalf}", $"{Safe}", Sentence(Level3Cards.Five, Joined(PutHalf, IntoHalf), Safe), Sentence(Safe, Nothing, Level3Cards.Five) },
         // The turn-toward card reads the same both ways: the cleaner turned toward the iron wall.
-        { "13", "67", "74", Sentence(IronWall, TurnVerb, Closet), Sentence(Cleaner, TurnVerb, IronWall) },
+        { $"{IronWall}", $"{TurnVerb}", $"{Closet}", Sentence(IronWall, TurnVerb, Closet), Sentence(Cleaner, TurnVerb, IronWall) },
     };
 
     [Theory]
@@ -97,20 +97,25 @@ public sealed class Level3CardTableTests
         Assert.Equal(back, level.GetInsertAnsString(b2, b1, b0));
     }
 
+    public static TheoryData<int, int, string> VerbReadings() => new()
+    {
+        { OpenBack, OpenBack, $"{Open},{Open}" },
+        { TurnVerbBack, TurnVerbBack, $"{TurnVerb},{TurnVerb}" },
+        { InspectBack, InspectBack, $"{Inspect},{Inspect}" },
+        { PutOnto, PutOnto, $"{PutHalf},{UpHalf}" },
+        { CrawlInto, CrawlInto, $"{ClimbHalf},{IntoHalf}" },
+        { -1, CrawlInto, $"{ClimbHalf},{IntoHalf}" },
+        { ClimbUp, ClimbUp, $"{ClimbHalf},{UpHalf}" },
+        { PutInto, PutInto, $"{PutHalf},{IntoHalf}" },
+        { PutHalf, IntoHalf, $"{PutHalf},{IntoHalf}" },
+        { MoveTo, MoveTo, $"{MoveTo},{MoveTo}" },
+        { -1, -1, "-1,-1" },
+    };
+
     [Theory]
-    [InlineData(43, 43, "5,5")]
-    [InlineData(82, 82, "67,67")]
-    [InlineData(83, 83, "4,4")]
-    [InlineData(86, 86, "58,57")]
-    [InlineData(87, 87, "56,59")]
-    [InlineData(-1, 87, "56,59")]
-    [InlineData(8, 8, "56,57")]
-    [InlineData(31, 31, "58,59")]
-    [InlineData(58, 59, "58,59")]
-    [InlineData(3, 3, "3,3")]
-    [InlineData(-1, -1, "-1,-1")]
+    [MemberData(nameof(VerbReadings))]
     public void A_whole_verb_reads_as_the_verb_or_the_halves_it_stands_for(int x, int y, string read)
     {
-        Assert.Equal("0,0," + read + ",36,36", new Level3().GetInsertAnsString(Vector2Int.Whole(0), new Vector2Int(x, y), Vector2Int.Whole(36)));
+        Assert.Equal($"{Me},{Me}," + read + $",{Cell},{Cell}", new Level3().GetInsertAnsString(Vector2Int.Whole(Me), new Vector2Int(x, y), Vector2Int.Whole(Cell)));
     }
 }

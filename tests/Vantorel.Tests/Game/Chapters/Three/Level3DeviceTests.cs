@@ -20,12 +20,12 @@ public class Level3DeviceTests
 
     [Theory]
     // Eight pumps water; the drawer fills only when it stands under the pipe.
-    [InlineData(23, "drawerUnderPipe=1", Level3.ComputerWater, new[] { 35 }, 1)]
-    [InlineData(23, "", Level3.ComputerWater, new[] { 35 }, 0)]
+    [InlineData(Eight, "drawerUnderPipe=1", Level3.ComputerWater, new[] { 35 }, 1)]
+    [InlineData(Eight, "", Level3.ComputerWater, new[] { 35 }, 0)]
     // Two pumps oil; with the gun not turned to You it sprays after the pump's sound.
-    [InlineData(17, "drawerUnderPipe=1", Level3.ComputerOilSprays, new[] { 36, 28 }, 0)]
+    [InlineData(Level3Cards.Two, "drawerUnderPipe=1", Level3.ComputerOilSprays, new[] { 36, 28 }, 0)]
     // Any other number, or nothing, and the computer stays quiet.
-    [InlineData(16, "drawerUnderPipe=1", Untouched, new int[0], 0)]
+    [InlineData(Level3Cards.One, "drawerUnderPipe=1", Untouched, new int[0], 0)]
     [InlineData(-1, "drawerUnderPipe=1", Untouched, new int[0], 0)]
     public void The_computer_pumps_by_the_number_in_its_socket(int card, string state, string said, int[] sounds, int drawerWater)
     {
@@ -70,12 +70,12 @@ public class Level3DeviceTests
     }
 
     [Theory]
-    [InlineData("power=1", new[] { 16, 23, 17, 18 }, Level3.SignDoorBroke, 1)]
-    [InlineData("power=0", new[] { 16, 23, 17, 18 }, Level3.SignNoPower, 0)]
+    [InlineData("power=1", new[] { Level3Cards.One, Eight, Level3Cards.Two, Level3Cards.Three }, Level3.SignDoorBroke, 1)]
+    [InlineData("power=0", new[] { Level3Cards.One, Eight, Level3Cards.Two, Level3Cards.Three }, Level3.SignNoPower, 0)]
     // The wrong time, or a door already open, and the sign says nothing.
-    [InlineData("power=1", new[] { 16, 23, 18, 17 }, Untouched, 0)]
-    [InlineData("power=1", new[] { 23, 16, 17, 18 }, Untouched, 0)]
-    [InlineData("power=1,restaurantOpen=1", new[] { 16, 23, 17, 18 }, Untouched, 1)]
+    [InlineData("power=1", new[] { Level3Cards.One, Eight, Level3Cards.Three, Level3Cards.Two }, Untouched, 0)]
+    [InlineData("power=1", new[] { Eight, Level3Cards.One, Level3Cards.Two, Level3Cards.Three }, Untouched, 0)]
+    [InlineData("power=1,restaurantOpen=1", new[] { Level3Cards.One, Eight, Level3Cards.Two, Level3Cards.Three }, Untouched, 1)]
     public void The_sign_opens_the_restaurant_at_eighteen_twenty_three_with_power(string state, int[] cards, string said, int open)
     {
         using var bench = new Level3Bench(state);

@@ -42,7 +42,7 @@ public sealed class Level3FirstStepsTests
         Assert.Contains("密室、鐵壁、牢房、控制室、辦公室", string.Join("", play.Listen()));
         play.Settle();
         Assert.Equal(Level3.MapPlacesNoted, play.Said);
-        foreach (var room in new[] { 36, 37, 39, 40 })
+        foreach (var room in new[] { Cell, Restaurant, ControlRoom, Office })
         {
             Assert.True(level.cardList[room].appeared, $"card {room} was not granted");
         }

@@ -40,10 +40,10 @@ public sealed class Level3FrontActionTests
         { Laying(Me, ClimbUp, BambooPole), "mePlace=2,pole=1", "", DoAlreadyAttic, "mePlace=2", "" },
         { Laying(Me, ClimbUp, BambooPole), "mePlace=0,pole=1", "", DoSecretRoomFirst, "mePlace=0", "" },
         { Laying(Me, ClimbUp, BambooPole), "mePlace=12,pole=1", "", DoSecretRoomFirst, "mePlace=12", "" },
-        { Laying(Me, ClimbUp, BambooPole), "mePlace=2,pole=2", "60", DoFoundStorage, "mePlace=3", "60" },
+        { Laying(Me, ClimbUp, BambooPole), "mePlace=2,pole=2", Ids(Storage), DoFoundStorage, "mePlace=3", Ids(Storage) },
         { Laying(Me, ClimbUp, BambooPole), "mePlace=2,pole=2", "", DoClimbStorage, "mePlace=3", "" },
         { Laying(Me, ClimbUp, BambooPole), "mePlace=4,pole=2", "", DoAtticFirst, "mePlace=4", "" },
-        { Laying(Me, ClimbUp, BambooPole), "mePlace=0,pole=3,ceilingBlasted=1", "74", DoFoundCloset, "mePlace=8", "74" },
+        { Laying(Me, ClimbUp, BambooPole), "mePlace=0,pole=3,ceilingBlasted=1", Ids(Closet), DoFoundCloset, "mePlace=8", Ids(Closet) },
         { Laying(Me, ClimbUp, BambooPole), "mePlace=4,pole=3,ceilingBlasted=1", "", DoIronWallFirst, "mePlace=4", "" },
         { Laying(Me, ClimbUp, BambooPole), "mePlace=0,pole=3", "", DoHoleSealed, "mePlace=0", "" },
 
@@ -51,20 +51,20 @@ public sealed class Level3FrontActionTests
         { Laying(Me, Joined(ClimbHalf, UpHalf), Ceiling), "", "", DoNotSpider, "flashlight=0", "" },
 
         // Crawling under the bed, from the cell or on the way to it.
-        { Laying(Me, Joined(ClimbHalf, IntoHalf), Bed), "mePlace=0", "84", DoCrawlBedMoveFind, "mePlace=6", "84" },
-        { Laying(Me, Joined(ClimbHalf, IntoHalf), Bed), "mePlace=6", "84", DoCrawlBedFind, "mePlace=6", "84" },
+        { Laying(Me, Joined(ClimbHalf, IntoHalf), Bed), "mePlace=0", Ids(Tie), DoCrawlBedMoveFind, "mePlace=6", Ids(Tie) },
+        { Laying(Me, Joined(ClimbHalf, IntoHalf), Bed), "mePlace=6", Ids(Tie), DoCrawlBedFind, "mePlace=6", Ids(Tie) },
         { Laying(Me, Joined(ClimbHalf, IntoHalf), Bed), "mePlace=0", "", DoCrawlBedMoveAgain, "mePlace=6", "" },
-        { Laying(Me, Joined(ClimbHalf, IntoHalf), Bed), "mePlace=2,pole=2", "84", DoBedBlocked, "mePlace=2", "" },
+        { Laying(Me, Joined(ClimbHalf, IntoHalf), Bed), "mePlace=2,pole=2", Ids(Tie), DoBedBlocked, "mePlace=2", "" },
 
         // The sink: never from upstairs, never from the secret room or the iron wall while the wall is down; from
         // anywhere else Me crawls in, and stays where Me was.
-        { Laying(Me, Joined(ClimbHalf, IntoHalf), Sink), "mePlace=2,power=1,restaurantOpen=1", "53", DoNotGroundFloor, "mePlace=2", "" },
-        { Laying(Me, Joined(ClimbHalf, IntoHalf), Sink), "mePlace=3,power=1,restaurantOpen=1", "53", DoNotGroundFloor, "mePlace=3", "" },
-        { Laying(Me, Joined(ClimbHalf, IntoHalf), Sink), "mePlace=4,youPlace=1,power=1,restaurantOpen=1,keyTied=1", "53", DoSinkBeyondWall, "mePlace=4", "" },
-        { Laying(Me, Joined(ClimbHalf, IntoHalf), Sink), "mePlace=0,youPlace=1,power=1,restaurantOpen=1,keyTied=1", "53", DoSinkBeyondWall, "mePlace=0", "" },
-        { Laying(Me, Joined(ClimbHalf, IntoHalf), Sink), "mePlace=12,youPlace=1,power=1,restaurantOpen=1,keyTied=1", "53", DoCrawlSinkFind, "mePlace=12", "53" },
-        { Laying(Me, Joined(ClimbHalf, IntoHalf), Sink), "mePlace=6,power=1,restaurantOpen=1", "53", DoCrawlSinkFind, "mePlace=6", "53" },
-        { Laying(Me, Joined(ClimbHalf, IntoHalf), Sink), "mePlace=6", "53", DoCrawlSinkFind, "mePlace=6", "53" },
+        { Laying(Me, Joined(ClimbHalf, IntoHalf), Sink), "mePlace=2,power=1,restaurantOpen=1", Ids(Pipe), DoNotGroundFloor, "mePlace=2", "" },
+        { Laying(Me, Joined(ClimbHalf, IntoHalf), Sink), "mePlace=3,power=1,restaurantOpen=1", Ids(Pipe), DoNotGroundFloor, "mePlace=3", "" },
+        { Laying(Me, Joined(ClimbHalf, IntoHalf), Sink), "mePlace=4,youPlace=1,power=1,restaurantOpen=1,keyTied=1", Ids(Pipe), DoSinkBeyondWall, "mePlace=4", "" },
+        { Laying(Me, Joined(ClimbHalf, IntoHalf), Sink), "mePlace=0,youPlace=1,power=1,restaurantOpen=1,keyTied=1", Ids(Pipe), DoSinkBeyondWall, "mePlace=0", "" },
+        { Laying(Me, Joined(ClimbHalf, IntoHalf), Sink), "mePlace=12,youPlace=1,power=1,restaurantOpen=1,keyTied=1", Ids(Pipe), DoCrawlSinkFind, "mePlace=12", Ids(Pipe) },
+        { Laying(Me, Joined(ClimbHalf, IntoHalf), Sink), "mePlace=6,power=1,restaurantOpen=1", Ids(Pipe), DoCrawlSinkFind, "mePlace=6", Ids(Pipe) },
+        { Laying(Me, Joined(ClimbHalf, IntoHalf), Sink), "mePlace=6", Ids(Pipe), DoCrawlSinkFind, "mePlace=6", Ids(Pipe) },
         { Laying(Me, Joined(ClimbHalf, IntoHalf), Sink), "mePlace=6", "", DoCrawlSinkAgain, "mePlace=6", "" },
         { Laying(Me, Joined(ClimbHalf, IntoHalf), Sink), "mePlace=7,power=1,restaurantOpen=1", "", DoCrawlSinkAgain, "mePlace=7", "" },
 
@@ -97,7 +97,7 @@ public sealed class Level3FrontActionTests
         { Laying(Needle, Joined(PutHalf, IntoHalf), SewingMachine), "power=1,mePlace=5", "", DoNeedleIn, "needleInMachine=1,mePlace=5", "" },
         { Laying(Needle, Joined(PutHalf, IntoHalf), SewingMachine), "power=1,mePlace=6", "", DoMoveNeedleIn, "needleInMachine=1,mePlace=5", "" },
 
-        { Laying(Water, Joined(PutHalf, IntoHalf), Vase), "", "55", DoPourWater, "vaseFull=1", "55" },
+        { Laying(Water, Joined(PutHalf, IntoHalf), Vase), "", Ids(BambooPole), DoPourWater, "vaseFull=1", Ids(BambooPole) },
         { Laying(Water, Joined(PutHalf, IntoHalf), Vase), "vaseFull=1", "", DoVaseAlreadyFull, "vaseFull=1", "" },
 
         { Laying(Safe, MoveTo, SecretRoom), "safe=3,mePlace=4", "", DoSafeAlreadyRoom, "safe=3", "" },

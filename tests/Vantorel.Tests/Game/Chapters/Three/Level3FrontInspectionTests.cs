@@ -76,9 +76,9 @@ public sealed class Level3FrontInspectionTests
 
         { $"{CabinetLeft}", "", "", LookHalfCard, "", -1, -1 },
         { $"{ZiRight}", "", "", LookHalfCard, "", -1, -1 },
-        { $"{CabinetLeft}+{ZiRight}", "mePlace=6", Ids(Dictionary), LookCabinetDictionary, Ids(Dictionary), 2, 3 },
+        { $"{CabinetLeft}+{ZiRight}", "mePlace=6", Ids(Level3Cards.Dictionary), LookCabinetDictionary, Ids(Level3Cards.Dictionary), 2, 3 },
         { $"{CabinetLeft}+{ZiRight}", "mePlace=6", "", LookCabinetEmpty, "", 2, -1 },
-        { $"{CabinetLeft}+{ZiRight}", "mePlace=4", Ids(Dictionary), LookCabinetAway, "", -1, -1 },
+        { $"{CabinetLeft}+{ZiRight}", "mePlace=4", Ids(Level3Cards.Dictionary), LookCabinetAway, "", -1, -1 },
 
         // The safe: inspected or opened, the launcher comes once it is open.
         { $"{Safe}", "mePlace=7,safeOpen=1", Ids(RocketLauncher), LookSafeLaunchers, Ids(RocketLauncher), 10, 26 },
@@ -130,21 +130,22 @@ public sealed class Level3FrontInspectionTests
     }
 
     [Theory]
-    [InlineData("mePlace=7,safeOpen=1", "69", LookSafeLaunchers, 10)]
-    [InlineData("mePlace=7", "", LookSafeLocked, 9)]
-    public void Opening_the_safe_answers_as_inspecting_it(string state, string fresh, string reply, int stage)
+    [InlineData("mePlace=7,safeOpen=1", RocketLauncher, LookSafeLaunchers, 10)]
+    [InlineData("mePlace=7", -1, LookSafeLocked, 9)]
+    public void Opening_the_safe_answers_as_inspecting_it(string state, int fresh, string reply, int stage)
     {
-        using var bench = BenchWith(state, fresh);
+        var pending = fresh < 0 ? "" : Ids(fresh);
+        using var bench = BenchWith(state, pending);
         bench.Say(Me, Open, Safe);
         Assert.Equal(reply, bench.Said);
-        Assert.Equal(Cards(fresh), Pending(bench));
+        Assert.Equal(Cards(pending), Pending(bench));
         Assert.Equal(stage, bench.Level.inspecting_stage_img_id);
     }
 
     [Theory]
     [InlineData(IronWall, "youPlace=1", Level3Scene.PadlockPanel)]
     [InlineData(Restaurant, "mePlace=11", Level3Scene.SignPanel)]
-    [InlineData(Dictionary, "", Level3Scene.DictionaryManualPanel)]
+    [InlineData(Level3Cards.Dictionary, "", Level3Scene.DictionaryManualPanel)]
     [InlineData(StationeryCase, "mePlace=6", Level3Scene.StationeryPanel)]
     [InlineData(Computer, "mePlace=1,power=1,keyTied=1", Level3Scene.ComputerPanel)]
     [InlineData(Shredder, "mePlace=5,power=1", Level3Scene.ShredderPanel)]
@@ -165,7 +166,7 @@ public sealed class Level3FrontInspectionTests
         using var bench = new Level3Bench();
         var radical = bench.Level.dictionary_tab_list!.GetComponent<Vantorel.Game.Core.Dictionary>()!.radical!;
         radical.SetActive(false);
-        bench.Say(Me, Inspect, Dictionary);
+        bench.Say(Me, Inspect, Level3Cards.Dictionary);
         Assert.True(radical.ActiveSelf);
     }
 

@@ -12,34 +12,34 @@ namespace Vantorel.Tests.Game.Chapters.Three;
 public class Level3MachineTests
 {
     [Theory]
-    [InlineData(-1, 17, new[] { 17 })]
-    [InlineData(40, -1, new[] { 40 })]
-    [InlineData(8, 8, new[] { 56, 57 })]
-    [InlineData(31, 31, new[] { 58, 59 })]
-    [InlineData(86, 86, new[] { 58, 57 })]
-    [InlineData(87, 87, new[] { 56, 59 })]
-    [InlineData(58, 57, new[] { 58, 57 })]
-    [InlineData(40, 40, new[] { 40 })]
+    [InlineData(-1, Level3Cards.Two, new[] { Level3Cards.Two })]
+    [InlineData(Office, -1, new[] { Office })]
+    [InlineData(ClimbUp, ClimbUp, new[] { ClimbHalf, UpHalf })]
+    [InlineData(PutInto, PutInto, new[] { PutHalf, IntoHalf })]
+    [InlineData(PutOnto, PutOnto, new[] { PutHalf, UpHalf })]
+    [InlineData(CrawlInto, CrawlInto, new[] { ClimbHalf, IntoHalf })]
+    [InlineData(PutHalf, UpHalf, new[] { PutHalf, UpHalf })]
+    [InlineData(Office, Office, new[] { Office })]
     [InlineData(-1, -1, new int[0])]
     public void The_shredder_reads_a_socket_as_its_cards(int x, int y, int[] cards) =>
         Assert.Equal(cards, ShredderSH.GetCardID(new Vector2Int(x, y)));
 
     [Theory]
-    [InlineData(58, 57, 86)]
-    [InlineData(58, 59, 31)]
-    [InlineData(56, 57, 8)]
-    [InlineData(56, 59, 87)]
-    [InlineData(58, -1, 58)]
-    [InlineData(-1, 59, 59)]
-    [InlineData(40, 40, 40)]
+    [InlineData(PutHalf, UpHalf, PutOnto)]
+    [InlineData(PutHalf, IntoHalf, PutInto)]
+    [InlineData(ClimbHalf, UpHalf, ClimbUp)]
+    [InlineData(ClimbHalf, IntoHalf, CrawlInto)]
+    [InlineData(PutHalf, -1, PutHalf)]
+    [InlineData(-1, IntoHalf, IntoHalf)]
+    [InlineData(Office, Office, Office)]
     public void The_sewing_machine_reads_a_socket_as_one_card(int x, int y, int card) =>
         Assert.Equal(card, SewingMachineSH.GetCardID(new Vector2Int(x, y)));
 
     [Theory]
-    [InlineData(58, -1, -1, 59, true)]
-    [InlineData(58, -1, 56, -1, false)]
-    [InlineData(40, 40, 12, 12, true)]
-    [InlineData(40, 40, -1, 59, false)]
+    [InlineData(PutHalf, -1, -1, IntoHalf, true)]
+    [InlineData(PutHalf, -1, ClimbHalf, -1, false)]
+    [InlineData(Office, Office, Key, Key, true)]
+    [InlineData(Office, Office, -1, IntoHalf, false)]
     [InlineData(-1, -1, -1, -1, true)]
     public void Front_and_back_must_be_mirrored(int fx, int fy, int bx, int by, bool mirrored) =>
         Assert.Equal(mirrored, SewingMachineSH.Mirrored(new Vector2Int(fx, fy), new Vector2Int(bx, by)));
@@ -78,7 +78,7 @@ public class Level3MachineTests
     {
         using var bench = new Level3Bench();
         var shredder = Open<ShredderSH>(bench, bench.Level.shredder!);
-        Put(bench, shredder, 0, 40);
+        Put(bench, shredder, 0, Office);
         shredder.StartShreddering();
         Assert.True(Level3.CheckIfMachineStillRunning(shredder));
         Assert.All(shredder.socket_list, s => Assert.False(s.available));
@@ -87,9 +87,9 @@ public class Level3MachineTests
         Finish(bench, shredder);
         Assert.True(bench.Level.AtRest, bench.Level.NotAtRestBecause());
         Assert.True(shredder.socket_list[0].IsEmpty);
-        Assert.Equal(new Vector2Int(40, 40), shredder.socket_list[1].ans);
-        Assert.Equal(new Vector2Int(79, 79), shredder.socket_list[2].ans);
-        foreach (var id in new[] { 40, 79 })
+        Assert.Equal(new Vector2Int(Office, Office), shredder.socket_list[1].ans);
+        Assert.Equal(new Vector2Int(Generator, Generator), shredder.socket_list[2].ans);
+        foreach (var id in new[] { Office, Generator })
         {
             Assert.Equal(-1, bench.Level.cardList[id].card_back_id);
             Assert.Equal(Vector2Int.Empty, bench.Level.cardList[id].ans_back);
@@ -105,7 +105,7 @@ public class Level3MachineTests
         Put(bench, shredder, 0, Level3Cards.Key);
         shredder.StartShreddering();
         Finish(bench, shredder);
-        Assert.Equal(new Vector2Int(12, 12), shredder.socket_list[1].ans);
+        Assert.Equal(new Vector2Int(Key, Key), shredder.socket_list[1].ans);
         Assert.True(shredder.socket_list[2].IsEmpty);
         Assert.Same(shredder, bench.Level.cardList[Level3Cards.Key].inserted_socket_holder);
     }
@@ -115,19 +115,19 @@ public class Level3MachineTests
     {
         using var bench = new Level3Bench();
         var shredder = Open<ShredderSH>(bench, bench.Level.shredder!);
-        Put(bench, shredder, 0, 86);
+        Put(bench, shredder, 0, PutOnto);
         shredder.StartShreddering();
         Assert.True(shredder.isStuck);
         Finish(bench, shredder);
         Assert.Equal(ShredderSH.Jammed, bench.Said);
         Assert.False(bench.Level.cardList[PutOnto].available);
-        Assert.Equal(new Vector2Int(58, 57), shredder.socket_list[1].ans);
+        Assert.Equal(new Vector2Int(PutHalf, UpHalf), shredder.socket_list[1].ans);
         Assert.True(shredder.socket_list[2].IsEmpty);
     }
 
     [Theory]
-    [InlineData(new[] { 40 }, "出口", ShredderSH.OutletFull)]
-    [InlineData(new[] { 84 }, "入口", ShredderSH.TieTooBig)]
+    [InlineData(new[] { Office }, "出口", ShredderSH.OutletFull)]
+    [InlineData(new[] { Tie }, "入口", ShredderSH.TieTooBig)]
     public void The_shredder_refuses_to_start(int[] cards, string where, string said)
     {
         using var bench = new Level3Bench();
@@ -143,8 +143,8 @@ public class Level3MachineTests
     {
         using var bench = new Level3Bench();
         var sewing = Open<SewingMachineSH>(bench, bench.Level.sewingMachine!);
-        Put(bench, sewing, 0, 58);
-        Put(bench, sewing, 1, 56);
+        Put(bench, sewing, 0, PutHalf);
+        Put(bench, sewing, 1, ClimbHalf);
         sewing.StartSewing();
         Assert.Equal(SewingMachineSH.NoNeedle, bench.Said);
         bench.Level[Level3.Item.NeedleInMachine] = 1;
@@ -158,8 +158,8 @@ public class Level3MachineTests
     {
         using var bench = new Level3Bench("needleInMachine=1");
         var sewing = Open<SewingMachineSH>(bench, bench.Level.sewingMachine!);
-        Put(bench, sewing, 0, 58);
-        Put(bench, sewing, 1, 59);
+        Put(bench, sewing, 0, PutHalf);
+        Put(bench, sewing, 1, IntoHalf);
         sewing.StartSewing();
         Finish(bench, sewing);
         Assert.Equal(new Vector2Int(58, -1), sewing.socket_list[2].ans);
@@ -173,15 +173,15 @@ public class Level3MachineTests
     {
         using var bench = new Level3Bench("needleInMachine=1");
         var sewing = Open<SewingMachineSH>(bench, bench.Level.sewingMachine!);
-        Put(bench, sewing, 0, 56, 59);
-        Put(bench, sewing, 1, 58, 57);
+        Put(bench, sewing, 0, ClimbHalf, IntoHalf);
+        Put(bench, sewing, 1, PutHalf, UpHalf);
         sewing.StartSewing();
         Finish(bench, sewing);
-        Assert.Equal(new Vector2Int(87, 87), sewing.socket_list[2].ans);
-        Assert.Equal(new Vector2Int(58, 57), bench.Level.cardList[CrawlInto].ans_back);
+        Assert.Equal(new Vector2Int(CrawlInto, CrawlInto), sewing.socket_list[2].ans);
+        Assert.Equal(new Vector2Int(PutHalf, UpHalf), bench.Level.cardList[CrawlInto].ans_back);
         Assert.Equal(86, bench.Level.cardList[CrawlInto].card_back_id);
         Assert.Equal(87, bench.Level.cardList[PutOnto].card_back_id);
-        Assert.All(new[] { 56, 57, 58, 59 }, id => Assert.False(bench.Level.cardList[id].available));
+        Assert.All(new[] { ClimbHalf, UpHalf, PutHalf, IntoHalf }, id => Assert.False(bench.Level.cardList[id].available));
         Assert.True(sewing.socket_list[0].IsEmpty && sewing.socket_list[1].IsEmpty);
     }
 
@@ -189,14 +189,14 @@ public class Level3MachineTests
     [Fact]
     public void A_back_sewn_from_two_halves_keeps_both_across_a_resume_and_shreds_back_into_them()
     {
-        var torn = new[] { 16, 17, 25 };
-        var slot = Level3Slots.Holding(Level3Slots.InPlay.Append(25), backOf: id => torn.Contains(id) ? -1 : Level3Cards.BackOf(id))
+        var torn = new[] { Level3Cards.One, Level3Cards.Two, PoleLeft };
+        var slot = Level3Slots.Holding(Level3Slots.InPlay.Append(PoleLeft), backOf: id => torn.Contains(id) ? -1 : Level3Cards.BackOf(id))
             .With("mePlace=5,power=1,needleInMachine=1");
-        var sewnBack = new Vector2Int(25, 17);
+        var sewnBack = new Vector2Int(PoleLeft, Level3Cards.Two);
         using (var play = new Level3Walk(slot))
         {
             play.Say(Sentence(Me, Inspect, SewingMachine));
-            play.Sew(16, 25, 17);
+            play.Sew(Level3Cards.One, PoleLeft, Level3Cards.Two);
             play.Close();
             Assert.Equal(sewnBack, play.Level.cardList[Level3Cards.One].ans_back);
             slot = play.SaveToSlot(1);
@@ -205,10 +205,10 @@ public class Level3MachineTests
         Assert.Equal(sewnBack, resumed.Level.cardList[Level3Cards.One].ans_back);
         var shredder = resumed.Level.shredder!;
         resumed.Say(Sentence(Me, Inspect, Shredder));
-        resumed.Put(16, shredder, 0);
+        resumed.Put(Level3Cards.One, shredder, 0);
         resumed.Run(shredder, "Start");
-        Assert.Equal(new[] { 16, 17, 25 }, resumed.CardsIn(shredder).Order());
-        Assert.Equal(new Vector2Int(25, 17), shredder.GetComponent<ShredderSH>()!.socket_list[2].ans);
+        Assert.Equal(new[] { Level3Cards.One, Level3Cards.Two, PoleLeft }, resumed.CardsIn(shredder).Order());
+        Assert.Equal(new Vector2Int(PoleLeft, Level3Cards.Two), shredder.GetComponent<ShredderSH>()!.socket_list[2].ans);
     }
 
     [Fact]
@@ -218,7 +218,7 @@ public class Level3MachineTests
         using (var bench = new Level3Bench("timer=2"))
         {
             var shredder = Open<ShredderSH>(bench, bench.Level.shredder!);
-            Put(bench, shredder, 0, 40);
+            Put(bench, shredder, 0, Office);
             shredder.StartShreddering();
             slot = bench.Level.CaptureProgress();
         }

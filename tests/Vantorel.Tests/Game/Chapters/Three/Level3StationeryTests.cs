@@ -12,7 +12,7 @@ public sealed class Level3StationeryTests
     /// <summary>A resumed game with Me in the cell, the start cards and the bed's, no needle yet, and the case open.</summary>
     static Level3Play OpenCase(bool needleTaken = false)
     {
-        var cards = Level3Cards.Start.Concat(new[] { 36, 37, 39, 40, 42, 44, 46 }).ToList();
+        var cards = Level3Cards.Start.Concat(new[] { Level3Cards.Cell, Level3Cards.Restaurant, Level3Cards.ControlRoom, Level3Cards.Office, Level3Cards.Bed, Level3Cards.CabinetLeft, Level3Cards.StationeryCase }).ToList();
         if (needleTaken)
         {
             cards.Add(Level3Cards.Needle);

@@ -106,7 +106,7 @@ public class Level3StatueSafeTests
     [InlineData("slotOne=1,slotThree=2")]
     public void Two_halves_in_one_socket_are_no_safe_card_for_Me(string slots)
     {
-        using var play = new Level3Walk(Level3Slots.Holding(Level3Slots.InPlay.Concat(new[] { 58, 59 })).With("mePlace=7," + slots));
+        using var play = new Level3Walk(Level3Slots.Holding(Level3Slots.InPlay.Concat(new[] { PutHalf, IntoHalf })).With("mePlace=7," + slots));
         var before = play.Level.itemState.ToArray();
         play.Say(Sentence(Joined(BulbLeft, Level3Cards.Two), Joined(PutHalf, IntoHalf), Safe));
         Assert.Equal(Sentence(Joined(BulbLeft, Level3Cards.Two), Joined(PutHalf, IntoHalf), Safe), play.Level.ans_s);

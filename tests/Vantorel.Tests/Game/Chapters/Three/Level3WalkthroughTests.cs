@@ -70,15 +70,15 @@ public sealed class Level3WalkthroughTests
     {
         // The first instruction read from the back is the map, which You opens.
         Say(FirstSentence, Holds("mePlace=0,youPlace=0")),
-        Say(MapOpened, Both(Got(36, 37, 39, 40), Holds("", 1))),
+        Say(MapOpened, Both(Got(Cell, Restaurant, ControlRoom, Office), Holds("", 1))),
         // Me climbs the ceiling in words; You pockets the flashlight from behind it.
         Say(Sentence(Me, ClimbUp, Ceiling), Holds("flashlight=1")),
         // 窗戶 爬上 抽屜 reads 種子 放入 盆栽 from the back: You plants the seeds.
         Say(Sentence(Window, ClimbUp, Drawer), Holds("seedInPot=1", 28)),
         Say(Sentence(Me, MoveTo, Cell), Holds("mePlace=6")),
-        Say(Sentence(Me, Inspect, Cell), Both(Got(42, 44), Holds("", 2))),
-        Say(Sentence(Me, Inspect, Joined(CabinetLeft, ZiRight)), Both(Got(45), Holds("", 3))),
-        Say(Sentence(Me, Inspect, Bed), Both(Got(46), Holds("", 4))),
+        Say(Sentence(Me, Inspect, Cell), Both(Got(Bed, CabinetLeft), Holds("", 2))),
+        Say(Sentence(Me, Inspect, Joined(CabinetLeft, ZiRight)), Both(Got(Level3Cards.Dictionary), Holds("", 3))),
+        Say(Sentence(Me, Inspect, Bed), Both(Got(StationeryCase), Holds("", 4))),
         // Four cards burn in the generator behind the office, read from their backs: 地板, 櫃's blank half, 梯, 燈.
         Say(Sentence(Office, ClimbUp, TableCard), Holds("fuel=1", 8)),
         Say(Sentence(Office, ClimbUp, CabinetLeft), Holds("fuel=2", 6)),
@@ -93,23 +93,23 @@ public sealed class Level3WalkthroughTests
                 p.Slide(piece, way);
             }
             p.Settle();
-        }, Both(Got(47), Holds("", 5))),
+        }, Both(Got(Needle), Holds("", 5))),
         Say(Sentence(Me, MoveTo, Office), Holds("mePlace=5")),
-        Say(Sentence(Me, Inspect, Office), Both(Got(50, 51), Holds("", 10))),
+        Say(Sentence(Me, Inspect, Office), Both(Got(Shredder, SewingMachine), Holds("", 10))),
         // 縫紉機 爬上 縫紉針 reads 縫紉針 放入 縫紉機: You puts the needle in.
         Say(Sentence(SewingMachine, ClimbUp, Needle), Holds("needleInMachine=1")),
         // The shredder jams on 爬上 and tears it into its four halves.
         Say(Sentence(Me, Inspect, Shredder)),
         Work("爬上 shredded", p =>
         {
-            p.Put(8, p.Level.shredder!, 0);
+            p.Put(ClimbUp, p.Level.shredder!, 0);
             p.Run(p.Level.shredder!, "Start");
-            p.TakeOut(56, 57, 58, 59);
+            p.TakeOut(ClimbHalf, UpHalf, PutHalf, IntoHalf);
             p.Close();
-        }, Got(56, 57, 58, 59)),
-        Say(Sentence(Me, Joined(ClimbHalf, IntoHalf), Bed), Both(Got(84), Holds("mePlace=6", 11))),
+        }, Got(ClimbHalf, UpHalf, PutHalf, IntoHalf)),
+        Say(Sentence(Me, Joined(ClimbHalf, IntoHalf), Bed), Both(Got(Tie), Holds("mePlace=6", 11))),
         Say(Sentence(Me, MoveTo, ControlRoom), Holds("mePlace=9")),
-        Say(Sentence(Me, Inspect, ControlRoom), Both(Got(41), Holds("", 12))),
+        Say(Sentence(Me, Inspect, ControlRoom), Both(Got(Wire), Holds("", 12))),
         Say(Sentence(Wire, Tie, Key), Holds("keyTied=1", 13)),
         Say(Sentence(Me, MoveTo, IronWall), Holds("mePlace=0")),
         // 控制室 移動到 我 reads 你 移動到 控制室: You goes in and the iron wall comes down.
@@ -128,47 +128,47 @@ public sealed class Level3WalkthroughTests
         Work("the sign set to 18:23", p =>
         {
             var sign = p.Level.restaurant_sign!;
-            p.Put(16, sign, 0);
-            p.Put(23, sign, 1);
-            p.Put(17, sign, 2);
-            p.Put(18, sign, 3);
-            p.TakeOut(16, 23, 17, 18);
+            p.Put(Level3Cards.One, sign, 0);
+            p.Put(Eight, sign, 1);
+            p.Put(Level3Cards.Two, sign, 2);
+            p.Put(Level3Cards.Three, sign, 3);
+            p.TakeOut(Level3Cards.One, Eight, Level3Cards.Two, Level3Cards.Three);
             p.Close();
         }, Holds("restaurantOpen=1", 15)),
         Say(Sentence(Me, MoveTo, Restaurant), Holds("mePlace=7")),
-        Say(Sentence(Me, Inspect, Restaurant), Both(Got(48, 52, 71), Holds("", 17))),
-        Say(Sentence(Me, Joined(ClimbHalf, IntoHalf), Sink), Both(Got(53), Holds("", 18))),
+        Say(Sentence(Me, Inspect, Restaurant), Both(Got(Safe, Vase, Sink), Holds("", 17))),
+        Say(Sentence(Me, Joined(ClimbHalf, IntoHalf), Sink), Both(Got(Pipe), Holds("", 18))),
         Say(Sentence(Drawer, MoveTo, Pipe), Holds("drawerUnderPipe=1")),
         // Water pumped to pipe eight from the control room fills the drawer.
         Say(Sentence(Me, MoveTo, ControlRoom), Holds("mePlace=1")),
-        Say(Sentence(Me, Inspect, ControlRoom), Both(Got(49), Holds("", 16))),
+        Say(Sentence(Me, Inspect, ControlRoom), Both(Got(Computer), Holds("", 16))),
         Say(Sentence(Me, Inspect, Computer)),
         Work("water pumped to eight", p =>
         {
-            p.Put(23, p.Level.computer!, 0);
+            p.Put(Eight, p.Level.computer!, 0);
             p.Press(p.Level.computer!.GameObject.FindChild(Vantorel.Game.Chapters.Three.Level3Scene.ComputerStartButton)!);
-            p.TakeOut(23);
+            p.TakeOut(Eight);
             p.Close();
         }, Holds("drawerWater=1")),
         Say(Sentence(Me, MoveTo, Restaurant), Holds("mePlace=7")),
-        Say(Sentence(Me, Inspect, Drawer), Both(Got(54), Holds("", 19))),
-        Say(Sentence(Water, Joined(PutHalf, IntoHalf), Vase), Both(Got(55), Holds("vaseFull=1", 20))),
+        Say(Sentence(Me, Inspect, Drawer), Both(Got(Water), Holds("", 19))),
+        Say(Sentence(Water, Joined(PutHalf, IntoHalf), Vase), Both(Got(BambooPole), Holds("vaseFull=1", 20))),
         // The code from the human's note: 四 (門 on its back) in slot one, 五, 二 (竿), 一.
         Say(Sentence(Four, Joined(PutHalf, IntoHalf), Safe), Holds("slotFour=1,slotDoor=1")),
         Say(Sentence(Level3Cards.Five, Joined(PutHalf, IntoHalf), Safe), Holds("slotFive=2")),
         Say(Sentence(Level3Cards.Two, Joined(PutHalf, IntoHalf), Safe), Holds("slotTwo=3,slotPole=3")),
         Say(SafeOpened, Holds("slotOne=4,safeOpen=1", 25)),
-        Say(Sentence(Me, Inspect, Safe), Both(Got(69), Holds("", 26))),
-        Say(Sentence(Me, Inspect, RocketLauncher), Both(Got(72), Holds("", 27))),
+        Say(Sentence(Me, Inspect, Safe), Both(Got(RocketLauncher), Holds("", 26))),
+        Say(Sentence(Me, Inspect, RocketLauncher), Both(Got(Level3Cards.Timer), Holds("", 27))),
         // 四 移動到 保險櫃 reads 保險櫃 移動到 門: You pushes the safe to the secret room's door, under the hole.
         Say(Sentence(Four, MoveTo, Safe), Holds("safe=1,youPlace=12")),
         Say(Sentence(Me, MoveTo, Attic), Holds("mePlace=2")),
         Say(Sentence(BambooPole, MoveTo, Ceiling), Holds("pole=2")),
-        Say(Sentence(Me, Joined(ClimbHalf, UpHalf), BambooPole), Both(Got(60), Holds("mePlace=3", 21))),
-        Say(Sentence(Me, Inspect, Storage), Both(Got(61, 62, 63, 64, 65, 66), Holds("", 22))),
+        Say(Sentence(Me, Joined(ClimbHalf, UpHalf), BambooPole), Both(Got(Storage), Holds("mePlace=3", 21))),
+        Say(Sentence(Me, Inspect, Storage), Both(Got(Angel, Human, Devil, PedestalOne, PedestalTwo, PedestalThree), Holds("", 22))),
         Say(Sentence(Angel, Joined(PutHalf, UpHalf), PedestalTwo), Holds("angelPedestal=2")),
         Say(Sentence(Human, Joined(PutHalf, UpHalf), PedestalThree), Holds("humanPedestal=3")),
-        Say(RiddleSolved, Both(Got(67), Holds("devilPedestal=1,riddles=1", 23))),
+        Say(RiddleSolved, Both(Got(TurnVerb), Holds("devilPedestal=1,riddles=1", 23))),
         Say(Sentence(Me, MoveTo, SecretRoom), Holds("mePlace=4")),
         // The computer, its oil gun behind it, comes to the secret room where the launcher waits in the safe.
         Say(Sentence(Computer, MoveTo, SecretRoom), Holds("computer=1,mePlace=4")),
@@ -177,19 +177,19 @@ public sealed class Level3WalkthroughTests
         Say(Sentence(Me, Inspect, Shredder)),
         Work("轉向 and 檢視 shredded", p =>
         {
-            p.Put(67, p.Level.shredder!, 0);
+            p.Put(TurnVerb, p.Level.shredder!, 0);
             p.Run(p.Level.shredder!, "Start");
-            p.TakeOut(67, 82);
-            p.Put(4, p.Level.shredder!, 0);
+            p.TakeOut(TurnVerb, TurnVerbBack);
+            p.Put(Inspect, p.Level.shredder!, 0);
             p.Run(p.Level.shredder!, "Start");
-            p.TakeOut(4, 83);
+            p.TakeOut(Inspect, InspectBack);
             p.Close();
-        }, Got(82, 83)),
+        }, Got(TurnVerbBack, InspectBack)),
         Say(Sentence(Me, Inspect, SewingMachine)),
         Work("轉向 sewn behind 檢視, 放入 behind 轉向", p =>
         {
-            p.Sew(83, 67);
-            p.Sew(82, 58, 59);
+            p.Sew(InspectBack, TurnVerb);
+            p.Sew(TurnVerbBack, PutHalf, IntoHalf);
             p.Close();
         }, p =>
         {
@@ -203,16 +203,16 @@ public sealed class Level3WalkthroughTests
         Say(Sentence(Me, InspectBack, Computer), Holds("oilGunTurned=1,timer=2")),
         Work(GunTurned, p =>
         {
-            p.Put(17, p.Level.computer!, 0);
+            p.Put(Level3Cards.Two, p.Level.computer!, 0);
             p.Press(p.Level.computer!.GameObject.FindChild(Vantorel.Game.Chapters.Three.Level3Scene.ComputerStartButton)!);
-            p.TakeOut(17);
+            p.TakeOut(Level3Cards.Two);
             p.Close();
         }, Holds("youOiled=1")),
         // Me brings the launcher out beside Me; You walks to its tank, dripping oil into it.
         Say(TankFilled, Holds("rocket=1,oilInTank=1,timer=1")),
         // Me aims it at the window; from the back, You puts the potted plant into the tank. The timer runs out.
         Say(Sentence(RocketLauncher, TurnVerbBack, Window), Holds("rocketAim=1,potInTank=1,timer=0,windowBlasted=1", 31)),
-        Say(Sentence(Me, Inspect, Window), Both(Got(38), Holds("", 34))),
+        Say(Sentence(Me, Inspect, Window), Both(Got(Toilet), Holds("", 34))),
     };
 
     /// <summary>The way out; with <paramref name="resuming"/>, saved and resumed in a fresh scene at several points.</summary>

@@ -2,6 +2,7 @@ using Vantorel.Game.Chapters.Three;
 using Vantorel.Game.Core;
 using Xunit;
 using static Vantorel.Game.Chapters.Three.Level3;
+using static Vantorel.Game.Chapters.Three.Level3Cards;
 
 namespace Vantorel.Tests.Game.Chapters.Three;
 
@@ -155,18 +156,18 @@ public sealed class Level3WorldTests
 
     [Theory]
     // 竿 is a left half: as a right half it would name itself but fit no slot.
-    [InlineData(-1, 25, "竿", 28, false)]
-    [InlineData(25, -1, "竿", 28, true)]
-    [InlineData(2, 2, "門", 27, true)]
-    [InlineData(16, 16, "一", 19, true)]
-    [InlineData(23, 23, "八", 26, true)]
-    [InlineData(-1, 17, "二", 20, true)]
-    [InlineData(3, 3, "", 0, false)]
-    [InlineData(24, 24, "", 0, false)]
+    [InlineData(-1, PoleLeft, "竿", Item.SafeSlotPole, false)]
+    [InlineData(PoleLeft, -1, "竿", Item.SafeSlotPole, true)]
+    [InlineData(Door, Door, "門", Item.SafeSlotDoor, true)]
+    [InlineData(Level3Cards.One, Level3Cards.One, "一", Item.SafeSlotOne, true)]
+    [InlineData(Eight, Eight, "八", Item.SafeSlotEight, true)]
+    [InlineData(-1, Level3Cards.Two, "二", Item.SafeSlotTwo, true)]
+    [InlineData(MoveTo, MoveTo, "", 0, false)]
+    [InlineData(Unknown, Unknown, "", 0, false)]
     // Two halves in one socket are a word of their own, never the safe card one of them is.
-    [InlineData(33, 17, "", 0, false)]
-    [InlineData(27, 17, "", 0, false)]
-    [InlineData(25, 26, "竿", 28, false)]
+    [InlineData(BulbLeft, Level3Cards.Two, "", 0, false)]
+    [InlineData(ZiRightBack, Level3Cards.Two, "", 0, false)]
+    [InlineData(PoleLeft, ZiRight, "竿", Item.SafeSlotPole, false)]
     public void Safe_cards_name_themselves_and_their_slot_entry(int x, int y, string name, int index, bool fits)
     {
         var pair = new Vector2Int(x, y);
