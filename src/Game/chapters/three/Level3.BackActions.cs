@@ -23,7 +23,11 @@ public partial class Level3
     static int TankPlace(int rocket, int safe) => rocket switch
     {
         1 => Place.SecretRoom, 2 => Place.IronWall, 3 => Place.ControlRoom, 4 => Place.Office, 5 => Place.Cell, 6 => Place.Restaurant,
-        _ => safe switch { 0 => 7, 1 => 12, 2 => 0, 3 => 4, 4 => 1, 5 => 6, _ => 5 },
+        _ => safe switch
+        {
+            0 => Place.Restaurant, 1 => Place.SecretRoomDoor, 2 => Place.IronWall, 3 => Place.SecretRoom, 4 => Place.ControlRoom,
+            5 => Place.Cell, _ => Place.Office,
+        },
     };
 
     string SafePlaceName => PlaceName(CardIDToPlaceID(SafeCard));

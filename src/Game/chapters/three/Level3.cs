@@ -136,9 +136,10 @@ public partial class Level3 : ILevel
         C = Edges.ToDictionary(e => e, _ => false);
         placeCardID_placeID = new Dictionary<int, int>
         {
-            [Level3Cards.SecretRoom] = 4, [Level3Cards.IronWall] = 0, [Level3Cards.Attic] = 2, [Level3Cards.Cell] = 6, [Level3Cards.Restaurant] = 7,
-            [Level3Cards.ControlRoom] = 1, [Level3Cards.Office] = 5, [Level3Cards.Storage] = 3, [Level3Cards.Closet] = 8, [Level3Cards.Door] = 12,
-            [Level3Cards.Generator] = 13,
+            [Level3Cards.SecretRoom] = Place.SecretRoom, [Level3Cards.IronWall] = Place.IronWall, [Level3Cards.Attic] = Place.Attic,
+            [Level3Cards.Cell] = Place.Cell, [Level3Cards.Restaurant] = Place.Restaurant, [Level3Cards.ControlRoom] = Place.ControlRoom,
+            [Level3Cards.Office] = Place.Office, [Level3Cards.Storage] = Place.Storage, [Level3Cards.Closet] = Place.Closet,
+            [Level3Cards.Door] = Place.SecretRoomDoor, [Level3Cards.Generator] = Place.Generator,
         };
         CardIDToName = new Dictionary<int, string>
         {
@@ -300,7 +301,11 @@ public partial class Level3 : ILevel
             case Level3Cards.Safe:
                 return SafePlace();
             case Level3Cards.Computer:
-                return this[Item.Computer] switch { 0 => 1, 1 => 4, 2 => 0, 3 => 6, 4 => 7, 5 => 5, _ => -1 };
+                return this[Item.Computer] switch
+                {
+                    0 => Place.ControlRoom, 1 => Place.SecretRoom, 2 => Place.IronWall, 3 => Place.Cell, 4 => Place.Restaurant,
+                    5 => Place.Office, _ => -1,
+                };
             case Level3Cards.Shredder:
             case Level3Cards.SewingMachine:
                 return Place.Office;
@@ -309,7 +314,10 @@ public partial class Level3 : ILevel
             case Level3Cards.Sink:
                 return Place.Restaurant;
             case Level3Cards.BambooPole:
-                return this[Item.Pole] switch { 0 => 7, 1 => 4, 2 => 2, _ => 0 };
+                return this[Item.Pole] switch
+                {
+                    0 => Place.Restaurant, 1 => Place.SecretRoom, 2 => Place.Attic, _ => Place.IronWall,
+                };
             case Level3Cards.Angel or Level3Cards.Human or Level3Cards.Devil or Level3Cards.PedestalOne or Level3Cards.PedestalTwo or Level3Cards.PedestalThree:
                 return Place.Storage;
             case Level3Cards.RocketLauncher:
@@ -323,7 +331,11 @@ public partial class Level3 : ILevel
         }
     }
 
-    int SafePlace() => this[Item.Safe] switch { 0 => 7, 1 => 12, 2 => 0, 3 => 4, 4 => 1, 5 => 6, 6 => 5, _ => NoSafePlace };
+    int SafePlace() => this[Item.Safe] switch
+    {
+        0 => Place.Restaurant, 1 => Place.SecretRoomDoor, 2 => Place.IronWall, 3 => Place.SecretRoom, 4 => Place.ControlRoom,
+        5 => Place.Cell, 6 => Place.Office, _ => NoSafePlace,
+    };
 
     int RocketPlace()
     {
@@ -333,7 +345,11 @@ public partial class Level3 : ILevel
             var safe = SafePlace();
             return safe == Place.SecretRoomDoor ? Place.SecretRoom : safe;
         }
-        return this[Item.Rocket] switch { 1 => 4, 2 => 0, 3 => 1, 4 => 5, 5 => 6, 6 => 7, _ => -1 };
+        return this[Item.Rocket] switch
+        {
+            1 => Place.SecretRoom, 2 => Place.IronWall, 3 => Place.ControlRoom, 4 => Place.Office, 5 => Place.Cell, 6 => Place.Restaurant,
+            _ => -1,
+        };
     }
 
     int SafeCardPlace(int slotItem)
