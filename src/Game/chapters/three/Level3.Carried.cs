@@ -6,10 +6,18 @@ namespace Vantorel.Game.Chapters.Three;
 public partial class Level3
 {
     /// <summary>Place id → the computer's position code.</summary>
-    public static readonly IReadOnlyDictionary<int, int> ComputerCodes = new Dictionary<int, int> { [0] = 2, [1] = 0, [4] = 1, [5] = 5, [6] = 3, [7] = 4 };
+    public static readonly IReadOnlyDictionary<int, int> ComputerCodes = new Dictionary<int, int>
+    {
+        [Place.IronWall] = 2, [Place.ControlRoom] = 0, [Place.SecretRoom] = 1,
+        [Place.Office] = 5, [Place.Cell] = 3, [Place.Restaurant] = 4,
+    };
 
     /// <summary>Place id → the rocket launcher's position code.</summary>
-    public static readonly IReadOnlyDictionary<int, int> RocketCodes = new Dictionary<int, int> { [0] = 2, [1] = 3, [4] = 1, [5] = 4, [6] = 5, [7] = 6 };
+    public static readonly IReadOnlyDictionary<int, int> RocketCodes = new Dictionary<int, int>
+    {
+        [Place.IronWall] = 2, [Place.ControlRoom] = 3, [Place.SecretRoom] = 1,
+        [Place.Office] = 4, [Place.Cell] = 5, [Place.Restaurant] = 6,
+    };
 
     // Places above or behind a climb: nothing is carried there.
     static readonly int[] NotCarriedTo = { Level3Cards.Attic, Level3Cards.Storage, Level3Cards.Closet };
