@@ -41,26 +41,26 @@ public partial class LevelTree
     void AddAcidRows(Dictionary<string, Action> table)
     {
         var t = new Dictionary<string, Action>();
-        t[A(0, 15, 27)] = () => InspectBeaker(Big, ref bigBeaker, GetBigBeakerStatus());
-        t[A(0, 15, 28)] = () => InspectBeaker(Small, ref smallBeaker, GetSmallBeakerStatus());
-        t[A(0, 15, 29)] = () => InBathroom(HClBottle);
-        t[A(0, 15, 30)] = () => InBathroom(HNO3Bottle);
-        t[A(0, 16, 29)] = () => CreepUnlessWatched(SailorPos.InsideBathroom, NoCreepToHCl, null, AtHCl);
-        t[A(0, 16, 30)] = () => CreepUnlessWatched(SailorPos.InsideBathroom, NoCreepToHNO3, null, AtHNO3);
-        t[A(29, 31, 27)] = () => Fill(Big, HCl, ref bigBeaker, ref bigBeakerHCl, ref bigBeakerHNO3);
-        t[A(30, 31, 27)] = () => Fill(Big, HNO3, ref bigBeaker, ref bigBeakerHNO3, ref bigBeakerHCl);
-        t[A(29, 31, 28)] = () => Fill(Small, HCl, ref smallBeaker, ref smallBeakerHCl, ref smallBeakerHNO3);
-        t[A(30, 31, 28)] = () => Fill(Small, HNO3, ref smallBeaker, ref smallBeakerHNO3, ref smallBeakerHCl);
-        t[A(29, 31, 25)] = () => Say(DontWasteHCl);
-        t[A(30, 31, 25)] = () => Say(DontWasteHNO3);
-        t[A(27, 31, 28)] = () => Pour(true);
-        t[A(28, 31, 27)] = () => Pour(false);
-        t[A(27, 31, 25)] = () => Empty(Big, ref bigBeaker, ref bigBeakerHCl, ref bigBeakerHNO3);
-        t[A(28, 31, 25)] = () => Empty(Small, ref smallBeaker, ref smallBeakerHCl, ref smallBeakerHNO3);
-        t[A(27, 33, 25)] = () => PutBeakerBack(Big, ref bigBeaker);
-        t[A(28, 33, 25)] = () => PutBeakerBack(Small, ref smallBeaker);
-        t[A(27, 31, 36)] = () => IntoLock(Big, ref bigBeaker, ref bigBeakerHCl, ref bigBeakerHNO3);
-        t[A(28, 31, 36)] = () => IntoLock(Small, ref smallBeaker, ref smallBeakerHCl, ref smallBeakerHNO3);
+        t[A(Cards.I, Cards.Inspect, Cards.BigBeaker)] = () => InspectBeaker(Big, ref bigBeaker, GetBigBeakerStatus());
+        t[A(Cards.I, Cards.Inspect, Cards.SmallBeaker)] = () => InspectBeaker(Small, ref smallBeaker, GetSmallBeakerStatus());
+        t[A(Cards.I, Cards.Inspect, Cards.HCl)] = () => InBathroom(HClBottle);
+        t[A(Cards.I, Cards.Inspect, Cards.HNO3)] = () => InBathroom(HNO3Bottle);
+        t[A(Cards.I, Cards.Creep, Cards.HCl)] = () => CreepUnlessWatched(SailorPos.InsideBathroom, NoCreepToHCl, null, AtHCl);
+        t[A(Cards.I, Cards.Creep, Cards.HNO3)] = () => CreepUnlessWatched(SailorPos.InsideBathroom, NoCreepToHNO3, null, AtHNO3);
+        t[A(Cards.HCl, Cards.PourInto, Cards.BigBeaker)] = () => Fill(Big, HCl, ref bigBeaker, ref bigBeakerHCl, ref bigBeakerHNO3);
+        t[A(Cards.HNO3, Cards.PourInto, Cards.BigBeaker)] = () => Fill(Big, HNO3, ref bigBeaker, ref bigBeakerHNO3, ref bigBeakerHCl);
+        t[A(Cards.HCl, Cards.PourInto, Cards.SmallBeaker)] = () => Fill(Small, HCl, ref smallBeaker, ref smallBeakerHCl, ref smallBeakerHNO3);
+        t[A(Cards.HNO3, Cards.PourInto, Cards.SmallBeaker)] = () => Fill(Small, HNO3, ref smallBeaker, ref smallBeakerHNO3, ref smallBeakerHCl);
+        t[A(Cards.HCl, Cards.PourInto, Cards.Bowl)] = () => Say(DontWasteHCl);
+        t[A(Cards.HNO3, Cards.PourInto, Cards.Bowl)] = () => Say(DontWasteHNO3);
+        t[A(Cards.BigBeaker, Cards.PourInto, Cards.SmallBeaker)] = () => Pour(true);
+        t[A(Cards.SmallBeaker, Cards.PourInto, Cards.BigBeaker)] = () => Pour(false);
+        t[A(Cards.BigBeaker, Cards.PourInto, Cards.Bowl)] = () => Empty(Big, ref bigBeaker, ref bigBeakerHCl, ref bigBeakerHNO3);
+        t[A(Cards.SmallBeaker, Cards.PourInto, Cards.Bowl)] = () => Empty(Small, ref smallBeaker, ref smallBeakerHCl, ref smallBeakerHNO3);
+        t[A(Cards.BigBeaker, Cards.PutBack, Cards.Bowl)] = () => PutBeakerBack(Big, ref bigBeaker);
+        t[A(Cards.SmallBeaker, Cards.PutBack, Cards.Bowl)] = () => PutBeakerBack(Small, ref smallBeaker);
+        t[A(Cards.BigBeaker, Cards.PourInto, Cards.Lock)] = () => IntoLock(Big, ref bigBeaker, ref bigBeakerHCl, ref bigBeakerHNO3);
+        t[A(Cards.SmallBeaker, Cards.PourInto, Cards.Lock)] = () => IntoLock(Small, ref smallBeaker, ref smallBeakerHCl, ref smallBeakerHNO3);
         Merge(table, t);
     }
 

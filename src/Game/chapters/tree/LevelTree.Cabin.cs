@@ -12,15 +12,6 @@ public partial class LevelTree
     public Action? coffeeFromWindowExchange;
     public Action? coffeeFromCupExchange;
 
-    public static class CabinCards
-    {
-        public const int CabinDoor = 13;
-        public const int SleepingPills = 37;
-        public const int SmallNote = 38;
-        public const int Agent = 40;
-        public const int FirstAidKit = 35;
-    }
-
     public static class CabinCheckPoints
     {
         public const int Peek = 2;
@@ -112,19 +103,19 @@ public partial class LevelTree
 
     void AddDoorRows(Dictionary<string, Action> t)
     {
-        t[A(0, 8, 9)] = () =>
+        t[A(Cards.I, Cards.Peek, Cards.Cabin)] = () =>
         {
-            if (!CardAppeared(12))
+            if (!CardAppeared(Cards.SneakOpen))
             {
-                Find(PeekFirst, new[] { 12, CabinCards.CabinDoor }, CabinCheckPoints.Peek);
+                Find(PeekFirst, new[] { Cards.SneakOpen, Cards.CabinDoor }, CabinCheckPoints.Peek);
             }
             else
             {
                 Say(PeekAgain);
             }
         };
-        t[A(0, 12, 13)] = OpenCabinDoor;
-        t[A(0, 14, 13)] = () =>
+        t[A(Cards.I, Cards.SneakOpen, Cards.CabinDoor)] = OpenCabinDoor;
+        t[A(Cards.I, Cards.SneakClose, Cards.CabinDoor)] = () =>
         {
             if (door != DoorState.Open)
             {
@@ -136,12 +127,12 @@ public partial class LevelTree
             sfx.Add(CabinSfx.CabinDoorClose);
             PutBackReply(preDialogue + DoorClosing);
         };
-        t[A(0, 15, 9)] = () =>
+        t[A(Cards.I, Cards.Inspect, Cards.Cabin)] = () =>
         {
             GetPreDialogue(SailorPos.Door);
             if (!CardAppeared(Cards.Window))
             {
-                Find(preDialogue + CabinFirst, new[] { Cards.Window, 18, Cards.Wardrobe, 23, Cards.Captain }, CabinCheckPoints.LookAbout);
+                Find(preDialogue + CabinFirst, new[] { Cards.Window, Cards.Table, Cards.Wardrobe, Cards.BathroomDoor, Cards.Captain }, CabinCheckPoints.LookAbout);
                 PlaySFX(sfx.ToList());
             }
             else
@@ -149,12 +140,12 @@ public partial class LevelTree
                 SayAndPlay(preDialogue + CabinAgain);
             }
         };
-        t[A(0, 15, 13)] = () =>
+        t[A(Cards.I, Cards.Inspect, Cards.CabinDoor)] = () =>
         {
             GetPreDialogue(SailorPos.Door);
             SayAndPlay(preDialogue + (door == DoorState.Open ? DoorLookOpen : DoorLookClosed));
         };
-        t[A(0, 16, 13)] = () =>
+        t[A(Cards.I, Cards.Creep, Cards.CabinDoor)] = () =>
         {
             if (captain == CaptainState.Walking)
             {
@@ -164,16 +155,16 @@ public partial class LevelTree
             GetPreDialogue(SailorPos.Door);
             SayAndPlay(preDialogue + AtTheDoor);
         };
-        t[A(0, 15, 10)] = () =>
+        t[A(Cards.I, Cards.Inspect, Cards.Captain)] = () =>
         {
             GetPreDialogue(SailorPos.Drawer);
             if (captain == CaptainState.Sleeping)
             {
                 Say(preDialogue + CaptainAsleep);
             }
-            else if (!CardAppeared(CabinCards.SmallNote))
+            else if (!CardAppeared(Cards.SmallNote))
             {
-                Find(preDialogue + CaptainFallenFirst, new[] { CabinCards.SmallNote }, CabinCheckPoints.SmallNote);
+                Find(preDialogue + CaptainFallenFirst, new[] { Cards.SmallNote }, CabinCheckPoints.SmallNote);
             }
             else
             {
@@ -191,7 +182,7 @@ public partial class LevelTree
         }
         else if (!CardAppeared(Cards.Creep))
         {
-            Find(DoorFirst, new[] { Cards.Creep, Cards.Inspect, 14 }, CabinCheckPoints.Inside);
+            Find(DoorFirst, new[] { Cards.Creep, Cards.Inspect, Cards.SneakClose }, CabinCheckPoints.Inside);
             PlaySFX(new List<int> { CabinSfx.CabinDoorOpen, Sfx.Creep });
             sailor = SailorPos.Door;
             door = DoorState.Open;
@@ -200,7 +191,7 @@ public partial class LevelTree
         {
             Say(TreasureNotFound);
         }
-        else if (CardAppeared(CabinCards.Agent) || isInterrogating == IsInterrogating.Over)
+        else if (CardAppeared(Cards.Agent) || isInterrogating == IsInterrogating.Over)
         {
             GetPreDialogue(SailorPos.Door);
             Say(preDialogue + DoorOpensQuietly);
@@ -223,12 +214,12 @@ public partial class LevelTree
 
     void AddTableRows(Dictionary<string, Action> t)
     {
-        t[A(0, 15, 18)] = () =>
+        t[A(Cards.I, Cards.Inspect, Cards.Table)] = () =>
         {
             GetPreDialogue(SailorPos.Window);
-            if (!CardAppeared(19))
+            if (!CardAppeared(Cards.NotePaper))
             {
-                Find(preDialogue + TableFirst, new[] { 19, Cards.Coffee, Cards.Drawer }, CabinCheckPoints.Table);
+                Find(preDialogue + TableFirst, new[] { Cards.NotePaper, Cards.Coffee, Cards.Drawer }, CabinCheckPoints.Table);
             }
             else
             {
@@ -236,9 +227,9 @@ public partial class LevelTree
             }
             PlaySFX(sfx.ToList());
         };
-        t[A(0, 16, 18)] = () => Say(WhereAtTable);
-        t[A(0, 15, 19)] = InspectNotePaper;
-        t[A(19, 33, 18)] = () =>
+        t[A(Cards.I, Cards.Creep, Cards.Table)] = () => Say(WhereAtTable);
+        t[A(Cards.I, Cards.Inspect, Cards.NotePaper)] = InspectNotePaper;
+        t[A(Cards.NotePaper, Cards.PutBack, Cards.Table)] = () =>
         {
             if (notepaper != NotePaper.Sailor)
             {
@@ -250,7 +241,7 @@ public partial class LevelTree
             sfx.Add(CabinSfx.NotePaper);
             PutBackReply(preDialogue + NoteBack);
         };
-        t[A(0, 15, 20)] = () =>
+        t[A(Cards.I, Cards.Inspect, Cards.Coffee)] = () =>
         {
             GetPreDialogue(SailorPos.Window);
             SayAndPlay(preDialogue + coffee switch
@@ -261,8 +252,8 @@ public partial class LevelTree
                 _ => CupEmpty,
             });
         };
-        t[A(0, 16, 20)] = CreepToCup;
-        t[A(37, 31, 20)] = () =>
+        t[A(Cards.I, Cards.Creep, Cards.Coffee)] = CreepToCup;
+        t[A(Cards.SleepingPills, Cards.PourInto, Cards.Coffee)] = () =>
         {
             if (coffee != CoffeeState.Filled)
             {
@@ -277,9 +268,9 @@ public partial class LevelTree
             CheckPointUnlock(CabinCheckPoints.PillsIn);
             captain = CaptainState.Walking;
         };
-        t[A(0, 15, 37)] = () => Say(PillJar);
-        t[A(37, 33, 35)] = () => Say(PillsKeep);
-        t[A(0, 16, 21)] = () =>
+        t[A(Cards.I, Cards.Inspect, Cards.SleepingPills)] = () => Say(PillJar);
+        t[A(Cards.SleepingPills, Cards.PutBack, Cards.FirstAidKit)] = () => Say(PillsKeep);
+        t[A(Cards.I, Cards.Creep, Cards.Drawer)] = () =>
         {
             if (captain == CaptainState.Walking && captainPos == CaptainPos.Chair)
             {
@@ -298,7 +289,7 @@ public partial class LevelTree
                 SayAndPlay(preDialogue);
             }
         };
-        t[A(0, 16, 17)] = () =>
+        t[A(Cards.I, Cards.Creep, Cards.Window)] = () =>
         {
             if (captain == CaptainState.Walking && captainPos == CaptainPos.Window)
             {
@@ -393,7 +384,7 @@ public partial class LevelTree
 
     void AddDrawerRows(Dictionary<string, Action> t)
     {
-        t[A(0, 15, 21)] = () =>
+        t[A(Cards.I, Cards.Inspect, Cards.Drawer)] = () =>
         {
             GetPreDialogue(SailorPos.Drawer);
             if (captain == CaptainState.Poisoned)
@@ -407,8 +398,8 @@ public partial class LevelTree
             }
             PlaySFX(sfx.ToList());
         };
-        t[A(0, 12, 21)] = OpenDrawer;
-        t[A(0, 14, 21)] = () =>
+        t[A(Cards.I, Cards.SneakOpen, Cards.Drawer)] = OpenDrawer;
+        t[A(Cards.I, Cards.SneakClose, Cards.Drawer)] = () =>
         {
             if (drawer != DrawerState.Open)
             {
@@ -425,7 +416,7 @@ public partial class LevelTree
             drawer = DrawerState.UnlockedButClosed;
             PlaySFX(sfx.ToList());
         };
-        t[A(0, 15, 38)] = () => Say(SmallNote);
+        t[A(Cards.I, Cards.Inspect, Cards.SmallNote)] = () => Say(SmallNote);
     }
 
     void OpenDrawer()

@@ -5,7 +5,7 @@ public partial class LevelTree
 {
     void AddWardrobeRows(Dictionary<string, Action> t)
     {
-        t[A(0, 15, 22)] = () =>
+        t[A(Cards.I, Cards.Inspect, Cards.Wardrobe)] = () =>
         {
             if (sailor == SailorPos.InsideWardrobe)
             {
@@ -15,7 +15,7 @@ public partial class LevelTree
             GetPreDialogue(SailorPos.BesideWardrobeDoor);
             SayAndPlay(preDialogue + (wardrobeDoor == WardrobeDoorState.Open ? WardrobeOpenLook : WardrobeClosedLook));
         };
-        t[A(0, 16, 22)] = () =>
+        t[A(Cards.I, Cards.Creep, Cards.Wardrobe)] = () =>
         {
             if (captain == CaptainState.Walking)
             {
@@ -35,10 +35,10 @@ public partial class LevelTree
                 SayAndPlay(preDialogue);
             }
         };
-        t[A(0, 12, 22)] = OpenWardrobe;
-        t[A(0, 14, 22)] = CloseWardrobe;
-        t[A(0, 15, 35)] = InspectKit;
-        t[A(0, 16, 35)] = () =>
+        t[A(Cards.I, Cards.SneakOpen, Cards.Wardrobe)] = OpenWardrobe;
+        t[A(Cards.I, Cards.SneakClose, Cards.Wardrobe)] = CloseWardrobe;
+        t[A(Cards.I, Cards.Inspect, Cards.FirstAidKit)] = InspectKit;
+        t[A(Cards.I, Cards.Creep, Cards.FirstAidKit)] = () =>
         {
             if (captain == CaptainState.Walking)
             {
@@ -49,8 +49,8 @@ public partial class LevelTree
             var pre = preDialogue;
             SayAndPlay(pre + CheckIfWardrobeClosed() + KitBeforeMe);
         };
-        t[A(0, 12, 35)] = OpenKit;
-        t[A(0, 14, 35)] = () =>
+        t[A(Cards.I, Cards.SneakOpen, Cards.FirstAidKit)] = OpenKit;
+        t[A(Cards.I, Cards.SneakClose, Cards.FirstAidKit)] = () =>
         {
             if (firstAidKit != FirstAidKit.Open)
             {
@@ -64,7 +64,7 @@ public partial class LevelTree
             sfx.Add(CabinSfx.KitClose);
             PlaySFX(sfx.ToList());
         };
-        t[A(0, 15, 36)] = () =>
+        t[A(Cards.I, Cards.Inspect, Cards.Lock)] = () =>
         {
             GetPreDialogue(SailorPos.BesideWardrobeDoor);
             var pre = preDialogue;
@@ -99,14 +99,14 @@ public partial class LevelTree
         {
             Say(WardrobeOpenFromInside);
         }
-        else if (!CardAppeared(CabinCards.FirstAidKit))
+        else if (!CardAppeared(Cards.FirstAidKit))
         {
-            Find(preDialogue + WardrobeKitFirst, new[] { CabinCards.FirstAidKit }, CabinCheckPoints.Wardrobe);
+            Find(preDialogue + WardrobeKitFirst, new[] { Cards.FirstAidKit }, CabinCheckPoints.Wardrobe);
             sailor = SailorPos.BesideWardrobeDoor;
         }
         else
         {
-            Say(preDialogue + (CardAppeared(CabinCards.SleepingPills) ? WardrobeKitPills : WardrobeKitMaybe));
+            Say(preDialogue + (CardAppeared(Cards.SleepingPills) ? WardrobeKitPills : WardrobeKitMaybe));
             sailor = SailorPos.BesideWardrobeDoor;
         }
         wardrobeDoor = WardrobeDoorState.Open;
@@ -216,9 +216,9 @@ public partial class LevelTree
         var w = CheckIfWardrobeClosed();
         if (coffee != CoffeeState.Empty)
         {
-            if (!CardAppeared(CabinCards.SleepingPills))
+            if (!CardAppeared(Cards.SleepingPills))
             {
-                Find(pre + w + KitPillsFirst, new[] { CabinCards.SleepingPills }, CabinCheckPoints.Pills);
+                Find(pre + w + KitPillsFirst, new[] { Cards.SleepingPills }, CabinCheckPoints.Pills);
             }
             else
             {
@@ -234,9 +234,9 @@ public partial class LevelTree
                 BlendMusic(CabinMusic.Cleaner);
                 cleanerIsComing = CleanerIsComing.Yes;
             }
-            if (!CardAppeared(33))
+            if (!CardAppeared(Cards.PutBack))
             {
-                Find(pre + w + CleanerComing(bracket: true), new[] { 33 }, CabinCheckPoints.CleanerComing);
+                Find(pre + w + CleanerComing(bracket: true), new[] { Cards.PutBack }, CabinCheckPoints.CleanerComing);
             }
             else
             {
@@ -248,20 +248,20 @@ public partial class LevelTree
 
     void AddBathroomRows(Dictionary<string, Action> t)
     {
-        t[A(0, 15, 23)] = () =>
+        t[A(Cards.I, Cards.Inspect, Cards.BathroomDoor)] = () =>
         {
             GetPreDialogue(SailorPos.BesideBathroomDoor);
             SayAndPlay(preDialogue + BathroomDoorSign);
         };
-        t[A(0, 16, 23)] = () => CreepUnlessWatched(SailorPos.BesideBathroomDoor, NoCreepToBathroomDoor, BesideBathroomDoorAlready, "");
-        t[A(0, 12, 23)] = OpenBathroomDoor;
-        t[A(0, 14, 23)] = CloseBathroomDoor;
-        t[A(0, 15, 24)] = () =>
+        t[A(Cards.I, Cards.Creep, Cards.BathroomDoor)] = () => CreepUnlessWatched(SailorPos.BesideBathroomDoor, NoCreepToBathroomDoor, BesideBathroomDoorAlready, "");
+        t[A(Cards.I, Cards.SneakOpen, Cards.BathroomDoor)] = OpenBathroomDoor;
+        t[A(Cards.I, Cards.SneakClose, Cards.BathroomDoor)] = CloseBathroomDoor;
+        t[A(Cards.I, Cards.Inspect, Cards.Toilet)] = () =>
         {
             GetPreDialogue(SailorPos.InsideBathroom);
-            if (!CardAppeared(29))
+            if (!CardAppeared(Cards.HCl))
             {
-                Find(preDialogue + BathroomFirst, new[] { 29, 30, Cards.Bowl }, CabinCheckPoints.Acids);
+                Find(preDialogue + BathroomFirst, new[] { Cards.HCl, Cards.HNO3, Cards.Bowl }, CabinCheckPoints.Acids);
             }
             else
             {
@@ -269,13 +269,13 @@ public partial class LevelTree
             }
             PlaySFX(sfx.ToList());
         };
-        t[A(0, 16, 24)] = () => CreepUnlessWatched(SailorPos.InsideBathroom, NoCreepToBathroom, InBathroomAlready, "");
-        t[A(0, 15, 25)] = () =>
+        t[A(Cards.I, Cards.Creep, Cards.Toilet)] = () => CreepUnlessWatched(SailorPos.InsideBathroom, NoCreepToBathroom, InBathroomAlready, "");
+        t[A(Cards.I, Cards.Inspect, Cards.Bowl)] = () =>
         {
             GetPreDialogue(SailorPos.InsideBathroom);
-            if (!CardAppeared(26))
+            if (!CardAppeared(Cards.Lid))
             {
-                Find(preDialogue + ToiletLidFirst, new[] { 26 }, CabinCheckPoints.Lid);
+                Find(preDialogue + ToiletLidFirst, new[] { Cards.Lid }, CabinCheckPoints.Lid);
             }
             else
             {
@@ -283,14 +283,14 @@ public partial class LevelTree
             }
             PlaySFX(sfx.ToList());
         };
-        t[A(0, 16, 25)] = () => CreepUnlessWatched(SailorPos.InsideBathroom, NoCreepToToilet, null, AtToilet);
-        t[A(0, 15, 26)] = () =>
+        t[A(Cards.I, Cards.Creep, Cards.Bowl)] = () => CreepUnlessWatched(SailorPos.InsideBathroom, NoCreepToToilet, null, AtToilet);
+        t[A(Cards.I, Cards.Inspect, Cards.Lid)] = () =>
         {
             GetPreDialogue(SailorPos.InsideBathroom);
             SayAndPlay(preDialogue + LidMotto);
         };
-        t[A(0, 16, 26)] = () => CreepUnlessWatched(SailorPos.InsideBathroom, NoCreepToLid, null, AtLid);
-        t[A(0, 12, 26)] = () =>
+        t[A(Cards.I, Cards.Creep, Cards.Lid)] = () => CreepUnlessWatched(SailorPos.InsideBathroom, NoCreepToLid, null, AtLid);
+        t[A(Cards.I, Cards.SneakOpen, Cards.Lid)] = () =>
         {
             if (toiletLid == ToiletLid.Open)
             {
@@ -310,7 +310,7 @@ public partial class LevelTree
             sfx.Add(Sfx.ToiletLid);
             PlaySFX(sfx.ToList());
         };
-        t[A(0, 14, 26)] = () =>
+        t[A(Cards.I, Cards.SneakClose, Cards.Lid)] = () =>
         {
             if (toiletLid != ToiletLid.Open)
             {
@@ -396,10 +396,10 @@ public partial class LevelTree
 
     void AddRedBoxRows(Dictionary<string, Action> t)
     {
-        t[A(0, 12, 17)] = OpenCabinWindow;
-        t[A(0, 12, 39)] = () => Say(RedBoxNoOpening);
-        t[A(0, 14, 39)] = () => Say(RedBoxClosed);
-        t[A(39, 42, 32)] = () =>
+        t[A(Cards.I, Cards.SneakOpen, Cards.Window)] = OpenCabinWindow;
+        t[A(Cards.I, Cards.SneakOpen, Cards.RedBox)] = () => Say(RedBoxNoOpening);
+        t[A(Cards.I, Cards.SneakClose, Cards.RedBox)] = () => Say(RedBoxClosed);
+        t[A(Cards.RedBox, Cards.Give, Cards.RedCoat)] = () =>
         {
             if (redBox == RedBox.Given)
             {
@@ -408,7 +408,7 @@ public partial class LevelTree
             }
             Exchange(sailorAvatar, redCoatAvatar, RedBoxExchange, () => Follow(moneyHandOver));
         };
-        t[A(0, 15, 43)] = () =>
+        t[A(Cards.I, Cards.Inspect, Cards.Money)] = () =>
         {
             if (!CardAppeared(Cards.PurpleTape))
             {

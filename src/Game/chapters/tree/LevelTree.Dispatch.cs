@@ -199,10 +199,10 @@ public partial class LevelTree
 
     public static string? CaptainAwakeRefusal(int verb) => verb switch
     {
-        12 => "我現在不能嘗試偷開任何東西，船長現在是醒著的。",
-        14 => "我現在不能嘗試偷關任何東西，船長現在是醒著的。",
+        Cards.SneakOpen => "我現在不能嘗試偷開任何東西，船長現在是醒著的。",
+        Cards.SneakClose => "我現在不能嘗試偷關任何東西，船長現在是醒著的。",
         Cards.PourInto => "我現在不能嘗試將任何東西倒入某物，船長現在是醒著的。",
-        33 => "我現在不能嘗試將任何東西放回某地方，船長現在是醒著的。",
+        Cards.PutBack => "我現在不能嘗試將任何東西放回某地方，船長現在是醒著的。",
         Cards.Hide => "我現在來不及躲藏了，船長現在是醒著的。",
         Cards.Inspect => "我現在無法嘗試檢視任何東西，船長現在是醒著的。",
         Cards.Peek => "我現在無法嘗試偷窺任何東西，船長現在是醒著的。",

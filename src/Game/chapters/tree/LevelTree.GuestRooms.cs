@@ -5,23 +5,6 @@ public partial class LevelTree
 {
     public static class Rooms
     {
-        public const int Suitcase = 45;
-        public const int Record = 46;
-        public const int Painting = 47;
-        public const int LookAt = 48;
-        public const int MetalBoxCard = 49;
-        public const int GuestRoom = 50;
-        public const int Bed = 51;
-        public const int BigWardrobe = 52;
-        public const int Quilt = 53;
-        public const int MoveAway = 54;
-        public const int Calendar = 55;
-        public const int Clothes = 57;
-        public const int Lifeboat = 11;
-        public const int JumpOnto = 44;
-        public const int Seeds = 71;
-        public const int Throw = 72;
-
         public const int RoomCp = 31;
         public const int BigWardrobeCp = 32;
         public const int BedCp = 33;
@@ -42,48 +25,48 @@ public partial class LevelTree
 
     void AddGuestRoomRows(Dictionary<string, Action> t)
     {
-        t[A(0, 15, Rooms.Suitcase)] = () => Say(SuitcaseLook);
-        t[A(0, Cards.OpenVerb, Rooms.Suitcase)] = () => Conversation(Rooms.Record, SuitcaseOpen, SuitcaseOpens, PlaySuitcaseConversation);
-        t[A(0, 15, Rooms.Record)] = () => Say(RecordLook);
-        t[A(0, Cards.Play, Rooms.Record)] = PlayRecord;
-        t[A(0, 15, Rooms.Painting)] = () => Say(PaintingLook);
-        t[A(0, Rooms.LookAt, Cards.Window)] = () => Conversation(Rooms.MetalBoxCard, NoTimeForSunset, SunsetLook, PlaySunsetConversation);
-        t[A(0, 15, Rooms.MetalBoxCard)] = () =>
+        t[A(Cards.I, Cards.Inspect, Cards.Suitcase)] = () => Say(SuitcaseLook);
+        t[A(Cards.I, Cards.OpenVerb, Cards.Suitcase)] = () => Conversation(Cards.Record, SuitcaseOpen, SuitcaseOpens, PlaySuitcaseConversation);
+        t[A(Cards.I, Cards.Inspect, Cards.Record)] = () => Say(RecordLook);
+        t[A(Cards.I, Cards.Play, Cards.Record)] = PlayRecord;
+        t[A(Cards.I, Cards.Inspect, Cards.Painting)] = () => Say(PaintingLook);
+        t[A(Cards.I, Cards.LookAt, Cards.Window)] = () => Conversation(Cards.MetalBox, NoTimeForSunset, SunsetLook, PlaySunsetConversation);
+        t[A(Cards.I, Cards.Inspect, Cards.MetalBox)] = () =>
         {
             Say(metalBox == MetalBox.Unlocked ? MetalBoxOpened : MetalBoxLocked);
             metalBoxPaperDrag?.SlideDown();
         };
-        t[A(0, Cards.OpenVerb, Rooms.MetalBoxCard)] = () => Say(metalBox == MetalBox.Unlocked ? MetalBoxNotByForce : MetalBoxLookCloser);
+        t[A(Cards.I, Cards.OpenVerb, Cards.MetalBox)] = () => Say(metalBox == MetalBox.Unlocked ? MetalBoxNotByForce : MetalBoxLookCloser);
 
-        t[A(0, 15, Rooms.GuestRoom)] = () => Find(Rooms.Bed, RoomLook, RoomFirstLook, new[] { Rooms.Bed, Rooms.BigWardrobe }, Rooms.RoomCp);
-        t[A(0, 15, Rooms.Bed)] = () => Find(Rooms.Quilt, BedLook, BedFirstLook, new[] { Rooms.Quilt, Rooms.MoveAway }, Rooms.BedCp);
-        t[A(0, 15, Rooms.Quilt)] = () => Say(QuiltLook);
-        t[A(0, Rooms.MoveAway, Rooms.Quilt)] = () => Find(Rooms.Calendar, QuiltMoved, QuiltFirstMoved, new[] { Rooms.Calendar }, Rooms.CalendarCp);
-        t[A(0, 15, Rooms.Calendar)] = () => Say(CalendarLook);
-        t[A(0, 15, Rooms.BigWardrobe)] = () => Say(bigWardrobe == WardrobeDoorState.Open ? BigWardrobeOpenLook : BigWardrobeClosedLook);
-        t[A(0, Cards.OpenVerb, Rooms.BigWardrobe)] = OpenBigWardrobe;
-        t[A(0, Rooms.MoveAway, Rooms.BigWardrobe)] = () =>
+        t[A(Cards.I, Cards.Inspect, Cards.GuestRoom)] = () => Find(Cards.Bed, RoomLook, RoomFirstLook, new[] { Cards.Bed, Cards.BigWardrobe }, Rooms.RoomCp);
+        t[A(Cards.I, Cards.Inspect, Cards.Bed)] = () => Find(Cards.Quilt, BedLook, BedFirstLook, new[] { Cards.Quilt, Cards.MoveAway }, Rooms.BedCp);
+        t[A(Cards.I, Cards.Inspect, Cards.Quilt)] = () => Say(QuiltLook);
+        t[A(Cards.I, Cards.MoveAway, Cards.Quilt)] = () => Find(Cards.Calendar, QuiltMoved, QuiltFirstMoved, new[] { Cards.Calendar }, Rooms.CalendarCp);
+        t[A(Cards.I, Cards.Inspect, Cards.Calendar)] = () => Say(CalendarLook);
+        t[A(Cards.I, Cards.Inspect, Cards.BigWardrobe)] = () => Say(bigWardrobe == WardrobeDoorState.Open ? BigWardrobeOpenLook : BigWardrobeClosedLook);
+        t[A(Cards.I, Cards.OpenVerb, Cards.BigWardrobe)] = OpenBigWardrobe;
+        t[A(Cards.I, Cards.MoveAway, Cards.BigWardrobe)] = () =>
             Find(Cards.Window, WardrobeMoved, WardrobeFirstMoved, new[] { Cards.Window }, Rooms.HiddenWindowCp, Rooms.BigWardrobeMoves);
-        t[A(0, 15, Rooms.Clothes)] = () => Say(ClothesLook);
-        t[A(0, Rooms.MoveAway, Rooms.Clothes)] = () =>
+        t[A(Cards.I, Cards.Inspect, Cards.Clothes)] = () => Say(ClothesLook);
+        t[A(Cards.I, Cards.MoveAway, Cards.Clothes)] = () =>
             Find(Cards.RingGear, ClothesMoved, ClothesFirstMoved, new[] { Cards.RingGear }, Rooms.RingCp, Rooms.RingFalls);
-        t[A(0, 15, Cards.RingGear)] = () => Say(RingLook);
-        t[A(0, 15, Cards.WoodenBox)] = () =>
+        t[A(Cards.I, Cards.Inspect, Cards.RingGear)] = () => Say(RingLook);
+        t[A(Cards.I, Cards.Inspect, Cards.WoodenBox)] = () =>
         {
             Say(woodenBox == WoodenBox.Open ? WoodenBoxOpenLook : WoodenBoxLockedLook);
             woodenPaperDrag?.SlideDown();
         };
-        t[A(0, Cards.OpenVerb, Cards.WoodenBox)] = () => Say(woodenBox == WoodenBox.Open ? WoodenBoxOpenedItself : WoodenBoxByHand);
+        t[A(Cards.I, Cards.OpenVerb, Cards.WoodenBox)] = () => Say(woodenBox == WoodenBox.Open ? WoodenBoxOpenedItself : WoodenBoxByHand);
     }
 
     void AddDeckRows(Dictionary<string, Action> t)
     {
-        t[A(0, Cards.OpenVerb, Cards.RedBox)] = () =>
-            Find(Rooms.Seeds, SeedsInBox(bracket: false), SeedsInBox(bracket: true), new[] { Rooms.Seeds }, Rooms.SeedsCp);
-        t[A(0, 15, Rooms.Seeds)] = LookAtSeeds;
-        t[A(0, Rooms.Throw, Rooms.Seeds)] = () =>
-            Find(Rooms.Lifeboat, SeedsAllThrown, SeedsThrownAtShip, new[] { Rooms.Lifeboat, Rooms.JumpOnto }, Rooms.LifeboatCp, Rooms.SeedsThrown);
-        t[A(0, Rooms.JumpOnto, Rooms.Lifeboat)] = () => Exchange(agent3Avatar, locksmithAvatar, TapeEndExchange, RunEnding);
+        t[A(Cards.I, Cards.OpenVerb, Cards.RedBox)] = () =>
+            Find(Cards.Seeds, SeedsInBox(bracket: false), SeedsInBox(bracket: true), new[] { Cards.Seeds }, Rooms.SeedsCp);
+        t[A(Cards.I, Cards.Inspect, Cards.Seeds)] = LookAtSeeds;
+        t[A(Cards.I, Cards.Throw, Cards.Seeds)] = () =>
+            Find(Cards.Lifeboat, SeedsAllThrown, SeedsThrownAtShip, new[] { Cards.Lifeboat, Cards.JumpOnto }, Rooms.LifeboatCp, Rooms.SeedsThrown);
+        t[A(Cards.I, Cards.JumpOnto, Cards.Lifeboat)] = () => Exchange(agent3Avatar, locksmithAvatar, TapeEndExchange, RunEnding);
     }
 
     /// <summary>A finding: the first time its text names the new cards and grants them; after that a plain text.</summary>
@@ -129,20 +112,20 @@ public partial class LevelTree
 
     void OpenBigWardrobe()
     {
-        if (CardAppeared(Rooms.Clothes))
+        if (CardAppeared(Cards.Clothes))
         {
             Say(BigWardrobeOpenedBefore);
             return;
         }
-        dp?.PlayTextAndNewCard(BigWardrobeOpens, new[] { Rooms.Clothes });
+        dp?.PlayTextAndNewCard(BigWardrobeOpens, new[] { Cards.Clothes });
         bigWardrobe = WardrobeDoorState.Open;
         CheckPointUnlock(Rooms.BigWardrobeCp);
     }
 
     void LookAtSeeds()
     {
-        var first = !CardAppeared(Rooms.Throw);
-        dp?.PlayTextAndNewCardWithHalt(SeedsMemory(bracket: first), first ? new[] { Rooms.Throw } : null, SeedsHalts);
+        var first = !CardAppeared(Cards.Throw);
+        dp?.PlayTextAndNewCardWithHalt(SeedsMemory(bracket: first), first ? new[] { Cards.Throw } : null, SeedsHalts);
         if (first)
         {
             CheckPointUnlock(Rooms.ThrowCp);

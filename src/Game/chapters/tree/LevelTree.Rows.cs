@@ -3,10 +3,22 @@ namespace Vantorel.Game.Chapters.Tree;
 /// <summary>Playing the tapes, and the things the sailor carries from one taped scene to the next.</summary>
 public partial class LevelTree
 {
+    // The cards each tape takes away with the scene before it, in the order they go.
     public static readonly int[] PurpleTapeDeletions =
-        new[] { 4, 7, 8, 9, 10, 12, 13, 14 }.Concat(Enumerable.Range(16, 16)).Concat(Enumerable.Range(33, 7)).Concat(new[] { 42, 43 }).ToArray();
-    public static readonly int[] YellowTapeDeletions = { 5, 32, 45, 46, 47, 48, 49, 17 };
-    public static readonly int[] RedTapeDeletions = new[] { 6, 17, 41 }.Concat(Enumerable.Range(50, 21)).ToArray();
+    {
+        Cards.PurpleTape, Cards.WorkId, Cards.Peek, Cards.Cabin, Cards.Captain, Cards.SneakOpen, Cards.CabinDoor,
+        Cards.SneakClose, Cards.Creep, Cards.Window, Cards.Table, Cards.NotePaper, Cards.Coffee, Cards.Drawer, Cards.Wardrobe,
+        Cards.BathroomDoor, Cards.Toilet, Cards.Bowl, Cards.Lid, Cards.BigBeaker, Cards.SmallBeaker, Cards.HCl, Cards.HNO3,
+        Cards.PourInto, Cards.PutBack, Cards.Hide, Cards.FirstAidKit, Cards.Lock, Cards.SleepingPills, Cards.SmallNote,
+        Cards.RedBox, Cards.Give, Cards.Money,
+    };
+    public static readonly int[] YellowTapeDeletions = { Cards.YellowTape, Cards.RedCoat, Cards.Suitcase, Cards.Record, Cards.Painting, Cards.LookAt, Cards.MetalBox, Cards.Window };
+    public static readonly int[] RedTapeDeletions =
+    {
+        Cards.RedTape, Cards.Window, Cards.Necklace, Cards.GuestRoom, Cards.Bed, Cards.BigWardrobe, Cards.Quilt,
+        Cards.MoveAway, Cards.Calendar, Cards.OpenVerb, Cards.Clothes, Cards.RingGear, Cards.WoodenBox, Cards.Enter, Cards.One,
+        Cards.Two, Cards.Three, Cards.Four, Cards.Five, Cards.Six, Cards.Seven, Cards.Eight, Cards.Nine, Cards.Zero,
+    };
 
     /// <summary>Stage pictures by index: each tape shows the room it was taped in.</summary>
     public static class Stage
@@ -29,7 +41,7 @@ public partial class LevelTree
 
     void AddTapeRows(Dictionary<string, Action> t)
     {
-        t[A(1, 2, 3)] = () =>
+        t[A(Cards.Locksmith, Cards.Play, Cards.BlueTape)] = () =>
         {
             tape = Tape.Blue;
             ChangeStage(Stage.Cabin);
@@ -38,7 +50,7 @@ public partial class LevelTree
             DeleteCard(Cards.BlueTape);
             PlaySFX(Sfx.TapeIn);
         };
-        t[A(1, 2, 4)] = () =>
+        t[A(Cards.Locksmith, Cards.Play, Cards.PurpleTape)] = () =>
         {
             PlaySFX(Sfx.TapeIn);
             BlendMusic(Music.GuestRoom);
@@ -48,17 +60,17 @@ public partial class LevelTree
             isGettingCard = true;
             dp?.PlayText(PurpleTapeIn, PlayGuestRoomConversation);
         };
-        t[A(1, 2, 5)] = () =>
+        t[A(Cards.Locksmith, Cards.Play, Cards.YellowTape)] = () =>
         {
             DeleteCard(YellowTapeDeletions);
             tape = Tape.Yellow;
             ChangeStage(Stage.GuestRoom);
             PlaySFX(Sfx.TapeIn);
             BlendMusic(Music.Cabin);
-            dp?.PlayTextAndNewCard(YellowTapeIn, new[] { 50, Cards.Necklace });
+            dp?.PlayTextAndNewCard(YellowTapeIn, new[] { Cards.GuestRoom, Cards.Necklace });
             CheckPointUnlock(CheckPoints.YellowTape);
         };
-        t[A(1, 2, 6)] = () =>
+        t[A(Cards.Locksmith, Cards.Play, Cards.RedTape)] = () =>
         {
             DeleteCard(RedTapeDeletions);
             tape = Tape.Red;
@@ -84,35 +96,34 @@ public partial class LevelTree
 
     void AddCarriedRows(Dictionary<string, Action> t)
     {
-        t[A(0, 15, 1)] = () => Say(tape == Tape.Red ? LocksmithOnDeck : LocksmithElsewhere);
-        t[A(0, 15, 3)] = () => Say(TapeLook("藍色"));
-        t[A(0, 15, 4)] = () => Say(TapeLook("紫色"));
-        t[A(0, 15, 5)] = () => Say(TapeLook("黃色"));
-        t[A(0, 15, 6)] = () => Say(TapeLook("紅色"));
-        t[A(0, 15, 7)] = () => Say(WorkIdLook);
-        t[A(0, 8, 7)] = () => Say(WorkIdPeek);
-        t[A(0, 8, 41)] = () => Say(NecklacePeek);
-        t[A(0, 15, 41)] = () =>
+        t[A(Cards.I, Cards.Inspect, Cards.Locksmith)] = () => Say(tape == Tape.Red ? LocksmithOnDeck : LocksmithElsewhere);
+        t[A(Cards.I, Cards.Inspect, Cards.BlueTape)] = () => Say(TapeLook("藍色"));
+        t[A(Cards.I, Cards.Inspect, Cards.PurpleTape)] = () => Say(TapeLook("紫色"));
+        t[A(Cards.I, Cards.Inspect, Cards.YellowTape)] = () => Say(TapeLook("黃色"));
+        t[A(Cards.I, Cards.Inspect, Cards.RedTape)] = () => Say(TapeLook("紅色"));
+        t[A(Cards.I, Cards.Inspect, Cards.WorkId)] = () => Say(WorkIdLook);
+        t[A(Cards.I, Cards.Peek, Cards.WorkId)] = () => Say(WorkIdPeek);
+        t[A(Cards.I, Cards.Peek, Cards.Necklace)] = () => Say(NecklacePeek);
+        t[A(Cards.I, Cards.Inspect, Cards.Necklace)] = () =>
         {
             SayIf(Tape.Yellow, NecklaceYellow);
             SayIf(Tape.Blue, NecklaceBlue);
         };
-        t[A(0, 15, 32)] = () =>
+        t[A(Cards.I, Cards.Inspect, Cards.RedCoat)] = () =>
         {
             SayIf(Tape.Purple, RedCoatPurple);
             SayIf(Tape.Blue, RedCoatBlue);
         };
-        t[A(0, 15, 17)] = InspectWindow;
-        t[A(0, 56, 17)] = OpenWindow;
-        t[A(0, 15, 39)] = InspectRedBox;
-        t[A(0, 34, 22)] = () => Say(NoNeedToHide);
-        t[A(0, 34, 24)] = () => Say(NoNeedToHide);
-        for (var d = 1; d <= 9; d++)
+        t[A(Cards.I, Cards.Inspect, Cards.Window)] = InspectWindow;
+        t[A(Cards.I, Cards.OpenVerb, Cards.Window)] = OpenWindow;
+        t[A(Cards.I, Cards.Inspect, Cards.RedBox)] = InspectRedBox;
+        t[A(Cards.I, Cards.Hide, Cards.Wardrobe)] = () => Say(NoNeedToHide);
+        t[A(Cards.I, Cards.Hide, Cards.Toilet)] = () => Say(NoNeedToHide);
+        for (var d = 0; d < Cards.Digits.Length; d++)
         {
             var digit = d;
-            t[A(0, Cards.Enter, Cards.FirstDigit + d - 1)] = () => GetTeethInt(digit);
+            t[A(Cards.I, Cards.Enter, Cards.Digits[digit])] = () => GetTeethInt(digit);
         }
-        t[A(0, Cards.Enter, Cards.Zero)] = () => GetTeethInt(0);
     }
 
     void InspectWindow()
