@@ -16,7 +16,7 @@ public partial class LevelTree : ILevel
 {
     public const int LevelNum = -3;
     public const int UnlocksLevel = -2;
-    public const int ItemStateCount = 30;
+    public static int ItemStateCount => ItemState.Count;
     public const string Congraz = "（「樹」完，「序」已解鎖）";
 
     public const int bigBeakerVolume = 450;
@@ -298,8 +298,8 @@ public partial class LevelTree : ILevel
         }
         start_dialog = StartText;
         start_dialog_halt = StartHalts.ToArray();
-        FromItemState(new int[ItemStateCount]);
-        itemState = ToItemState().ToList();
+        ItemState.Reset(this);
+        itemState = ItemState.Values(this).ToList();
         inventory_card_id = new List<int>();
         startYouMeDialogue = PlayOpeningDialogue;
     }
@@ -313,7 +313,7 @@ public partial class LevelTree : ILevel
         }
         WithDeviceSocketsOpen(SaveGameLaunch);
         PadItemState();
-        FromItemState(itemState);
+        ItemState.Read(this, itemState);
         ShowTeethInt();
         if (metalBox == MetalBox.Locked)
         {
@@ -382,9 +382,10 @@ public partial class LevelTree : ILevel
             return;
         }
         Log.Error($"A tree-chapter slot holds {itemState.Count} item-state values for {ItemStateCount}; the missing ones were set as in a new game.");
+        var fresh = ItemState.NewGame;
         while (itemState.Count < ItemStateCount)
         {
-            itemState.Add(0);
+            itemState.Add(fresh[itemState.Count]);
         }
     }
 
@@ -456,55 +457,8 @@ public partial class LevelTree : ILevel
     public override void Autosave()
     {
         PadItemState();
-        var values = ToItemState();
-        for (var i = 0; i < ItemStateCount; i++)
-        {
-            itemState[i] = values[i];
-        }
+        ItemState.Write(this, itemState);
         base.Autosave();
-    }
-
-    /// <summary>The thirty fields in item-state order: the tape last, the dial's position before the entered count.</summary>
-    public int[] ToItemState() => new[]
-    {
-        (int)sailor, (int)door, (int)bathroomDoor, (int)wardrobeDoor, (int)captain, (int)captainPos, (int)window, (int)agent,
-        (int)notepaper, (int)coffee, (int)drawer, (int)toiletLid, (int)bigBeaker, (int)smallBeaker, (int)firstAidKit,
-        (int)cleanerIsComing, (int)isHiding, (int)isInterrogating, (int)redBox, bigBeakerHCl, bigBeakerHNO3, smallBeakerHCl,
-        smallBeakerHNO3, (int)record, (int)metalBox, (int)bigWardrobe, totalTeethInt, (int)woodenBox, teethInt, (int)tape,
-    };
-
-    public void FromItemState(IReadOnlyList<int> s)
-    {
-        sailor = (SailorPos)s[0];
-        door = (DoorState)s[1];
-        bathroomDoor = (BathroomDoorState)s[2];
-        wardrobeDoor = (WardrobeDoorState)s[3];
-        captain = (CaptainState)s[4];
-        captainPos = (CaptainPos)s[5];
-        window = (WindowState)s[6];
-        agent = (AgentLeave)s[7];
-        notepaper = (NotePaper)s[8];
-        coffee = (CoffeeState)s[9];
-        drawer = (DrawerState)s[10];
-        toiletLid = (ToiletLid)s[11];
-        bigBeaker = (BeakerPos)s[12];
-        smallBeaker = (BeakerPos)s[13];
-        firstAidKit = (FirstAidKit)s[14];
-        cleanerIsComing = (CleanerIsComing)s[15];
-        isHiding = (IsHiding)s[16];
-        isInterrogating = (IsInterrogating)s[17];
-        redBox = (RedBox)s[18];
-        bigBeakerHCl = s[19];
-        bigBeakerHNO3 = s[20];
-        smallBeakerHCl = s[21];
-        smallBeakerHNO3 = s[22];
-        record = (RecordPlaying)s[23];
-        metalBox = (MetalBox)s[24];
-        bigWardrobe = (WardrobeDoorState)s[25];
-        totalTeethInt = s[26];
-        woodenBox = (WoodenBox)s[27];
-        teethInt = s[28];
-        tape = (Tape)s[29];
     }
 
     static int Left(SocketHolder? holder, int socket) =>

@@ -37,7 +37,7 @@ public sealed class TreeCabinWalkthroughTests
             Assert.True(l.Rows.ContainsKey(answer), $"{answer} has no rule");
             Assert.All(answer.Split(',').Select(int.Parse), id => Assert.InRange(id, 0, cards - 1));
             // From the cabin's quiet middle, each answers in words of its own, never the not-understood line.
-            l.FromItemState(new int[ItemStateCount]);
+            ItemState.Read(l, new int[ItemStateCount]);
             (l.sailor, l.captain, l.coffee) = (SailorPos.Door, CaptainState.Poisoned, CoffeeState.Filled);
             l.isValid = true;
             l.Rows[answer]();

@@ -29,7 +29,7 @@ public sealed class TreeGuestRoomTests
         using var play = new TreePlay();
         play.GrantAll();
         play.Level.tape = tape;
-        var state = play.Level.ToItemState();
+        var state = ItemState.Values(play.Level);
         var checkpoints = play.Unlocked.ToList();
         var grants = play.Record.Grants.Count;
 
@@ -37,7 +37,7 @@ public sealed class TreeGuestRoomTests
 
         Assert.Equal(said, play.Saying);
         Assert.False(play.InExchange);
-        Assert.Equal(state, play.Level.ToItemState());
+        Assert.Equal(state, ItemState.Values(play.Level));
         Assert.Equal(checkpoints, play.Unlocked);
         Assert.Equal(grants, play.Record.Grants.Count);
         Assert.True(play.Level.isValid);

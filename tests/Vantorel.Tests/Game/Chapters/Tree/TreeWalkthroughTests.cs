@@ -151,11 +151,11 @@ public sealed partial class TreeWalkthroughTests
                 while (resumes.Count > 0 && resumes.Peek() <= n + 1 && step.CanResume)
                 {
                     resumes.Dequeue();
-                    var state = play.Level.ToItemState();
+                    var state = ItemState.Values(play.Level);
                     var saved = play.SaveToSlot(slot++);
                     play.Dispose();
                     play = new TreePlay(resumed: saved);
-                    Assert.Equal(state, play.Level.ToItemState());
+                    Assert.Equal(state, ItemState.Values(play.Level));
                     Assert.True(play.Appeared.Order().SequenceEqual(cards.Order()), $"resumed after {where}: cards {string.Join(",", play.Appeared.Order())}");
                     Assert.True(play.Unlocked.Order().SequenceEqual(checkpoints.Order()), $"resumed after {where}: checkpoints");
                 }
