@@ -77,6 +77,37 @@ public sealed class RuleTableTests
         Assert.Equal(new[] { PressSwitch, ScrewBulb }, table.Answers);
     }
 
+    [Theory]
+    [InlineData(1, PressSwitch, "[9:0]")]
+    [InlineData(1, "0,0,9,9,2,2", "[9:0]")]
+    [InlineData(0, PressSwitch, "[0:1]")]
+    [InlineData(0, "0,0,9,9,2,2", null)]
+    public void Rows_for_any_sentence_are_tried_first_for_every_answer_known_or_not(int power, string answer, string? reply)
+    {
+        var table = new RuleTable<Lamp>(new Rule<Lamp>[]
+        {
+            new(RuleKeys.AnySentence, When(Power.Is(1)), new(9, 0)),
+            new(RuleKeys.AnySentence, When(BulbField.Is((int)Bulb.Broken)), new(9, 1)),
+            new(PressSwitch, Condition<Lamp>.Always, new(0, 1)),
+        });
+        var lamp = new Lamp { power = power };
+        Assert.Equal(reply, table.Match(answer, lamp, new Recorder(lamp))?.Reply.ToString());
+        Assert.Equal(new[] { PressSwitch }, table.Answers);
+        Assert.False(table.Knows(RuleKeys.AnySentence));
+    }
+
+    [Fact]
+    public void A_row_for_any_sentence_after_an_answer_s_rows_is_refused()
+    {
+        var rows = new Rule<Lamp>[]
+        {
+            new(PressSwitch, Condition<Lamp>.Always, new(0, 1)),
+            new(RuleKeys.AnySentence, When(Power.Is(1)), new(9, 0)),
+        };
+        var e = Assert.Throws<ArgumentException>(() => new RuleTable<Lamp>(rows));
+        Assert.Contains("before", e.Message);
+    }
+
     public static TheoryData<string, Rule<Lamp>, string[], int[]> Orders => new()
     {
         {
