@@ -1,4 +1,7 @@
 using Vantorel.Game.Interface;
+using Vantorel.Game.Core.Rules;
+using static Vantorel.Game.Core.Rules.RuleKeys;
+using static Vantorel.Game.Core.Rules.RuleRows<Vantorel.Game.Chapters.Tree.LevelTree>;
 
 namespace Vantorel.Game.Chapters.Tree;
 
@@ -38,31 +41,65 @@ public partial class LevelTree
 
     static string Hint(int hcl, int hno3) => IsAquaRegia(hcl, hno3) ? AquaRegiaHint : "";
 
-    void AddAcidRows(Dictionary<string, Action> table)
+    static IEnumerable<Rule<LevelTree>> AcidRows() => new Rule<LevelTree>[]
     {
-        var t = new Dictionary<string, Action>();
-        t[A(Cards.I, Cards.Inspect, Cards.BigBeaker)] = () => InspectBeaker(Big, ref bigBeaker, GetBigBeakerStatus());
-        t[A(Cards.I, Cards.Inspect, Cards.SmallBeaker)] = () => InspectBeaker(Small, ref smallBeaker, GetSmallBeakerStatus());
-        t[A(Cards.I, Cards.Inspect, Cards.HCl)] = () => InBathroom(HClBottle);
-        t[A(Cards.I, Cards.Inspect, Cards.HNO3)] = () => InBathroom(HNO3Bottle);
-        t[A(Cards.I, Cards.Creep, Cards.HCl)] = () => CreepUnlessWatched(SailorPos.InsideBathroom, NoCreepToHCl, null, AtHCl);
-        t[A(Cards.I, Cards.Creep, Cards.HNO3)] = () => CreepUnlessWatched(SailorPos.InsideBathroom, NoCreepToHNO3, null, AtHNO3);
-        t[A(Cards.HCl, Cards.PourInto, Cards.BigBeaker)] = () => Fill(Big, HCl, ref bigBeaker, ref bigBeakerHCl, ref bigBeakerHNO3);
-        t[A(Cards.HNO3, Cards.PourInto, Cards.BigBeaker)] = () => Fill(Big, HNO3, ref bigBeaker, ref bigBeakerHNO3, ref bigBeakerHCl);
-        t[A(Cards.HCl, Cards.PourInto, Cards.SmallBeaker)] = () => Fill(Small, HCl, ref smallBeaker, ref smallBeakerHCl, ref smallBeakerHNO3);
-        t[A(Cards.HNO3, Cards.PourInto, Cards.SmallBeaker)] = () => Fill(Small, HNO3, ref smallBeaker, ref smallBeakerHNO3, ref smallBeakerHCl);
-        t[A(Cards.HCl, Cards.PourInto, Cards.Bowl)] = () => Say(DontWasteHCl);
-        t[A(Cards.HNO3, Cards.PourInto, Cards.Bowl)] = () => Say(DontWasteHNO3);
-        t[A(Cards.BigBeaker, Cards.PourInto, Cards.SmallBeaker)] = () => Pour(true);
-        t[A(Cards.SmallBeaker, Cards.PourInto, Cards.BigBeaker)] = () => Pour(false);
-        t[A(Cards.BigBeaker, Cards.PourInto, Cards.Bowl)] = () => Empty(Big, ref bigBeaker, ref bigBeakerHCl, ref bigBeakerHNO3);
-        t[A(Cards.SmallBeaker, Cards.PourInto, Cards.Bowl)] = () => Empty(Small, ref smallBeaker, ref smallBeakerHCl, ref smallBeakerHNO3);
-        t[A(Cards.BigBeaker, Cards.PutBack, Cards.Bowl)] = () => PutBeakerBack(Big, ref bigBeaker);
-        t[A(Cards.SmallBeaker, Cards.PutBack, Cards.Bowl)] = () => PutBeakerBack(Small, ref smallBeaker);
-        t[A(Cards.BigBeaker, Cards.PourInto, Cards.Lock)] = () => IntoLock(Big, ref bigBeaker, ref bigBeakerHCl, ref bigBeakerHNO3);
-        t[A(Cards.SmallBeaker, Cards.PourInto, Cards.Lock)] = () => IntoLock(Small, ref smallBeaker, ref smallBeakerHCl, ref smallBeakerHNO3);
-        Merge(table, t);
-    }
+        Do(Key(Cards.I, Cards.Inspect, Cards.BigBeaker), l => l.InspectBigBeaker()),
+        Do(Key(Cards.I, Cards.Inspect, Cards.SmallBeaker), l => l.InspectSmallBeaker()),
+        Do(Key(Cards.I, Cards.Inspect, Cards.HCl), l => l.InspectHCl()),
+        Do(Key(Cards.I, Cards.Inspect, Cards.HNO3), l => l.InspectHNO3()),
+        Do(Key(Cards.I, Cards.Creep, Cards.HCl), l => l.CreepToHCl()),
+        Do(Key(Cards.I, Cards.Creep, Cards.HNO3), l => l.CreepToHNO3()),
+        Do(Key(Cards.HCl, Cards.PourInto, Cards.BigBeaker), l => l.HClPourIntoBigBeaker()),
+        Do(Key(Cards.HNO3, Cards.PourInto, Cards.BigBeaker), l => l.HNO3PourIntoBigBeaker()),
+        Do(Key(Cards.HCl, Cards.PourInto, Cards.SmallBeaker), l => l.HClPourIntoSmallBeaker()),
+        Do(Key(Cards.HNO3, Cards.PourInto, Cards.SmallBeaker), l => l.HNO3PourIntoSmallBeaker()),
+        new(Key(Cards.HCl, Cards.PourInto, Cards.Bowl), Always, S(Words.DontWasteHCl, 0)),
+        new(Key(Cards.HNO3, Cards.PourInto, Cards.Bowl), Always, S(Words.DontWasteHNO3, 0)),
+        Do(Key(Cards.BigBeaker, Cards.PourInto, Cards.SmallBeaker), l => l.BigBeakerPourIntoSmallBeaker()),
+        Do(Key(Cards.SmallBeaker, Cards.PourInto, Cards.BigBeaker), l => l.SmallBeakerPourIntoBigBeaker()),
+        Do(Key(Cards.BigBeaker, Cards.PourInto, Cards.Bowl), l => l.BigBeakerPourIntoBowl()),
+        Do(Key(Cards.SmallBeaker, Cards.PourInto, Cards.Bowl), l => l.SmallBeakerPourIntoBowl()),
+        Do(Key(Cards.BigBeaker, Cards.PutBack, Cards.Bowl), l => l.BigBeakerPutBackBowl()),
+        Do(Key(Cards.SmallBeaker, Cards.PutBack, Cards.Bowl), l => l.SmallBeakerPutBackBowl()),
+        Do(Key(Cards.BigBeaker, Cards.PourInto, Cards.Lock), l => l.BigBeakerPourIntoLock()),
+        Do(Key(Cards.SmallBeaker, Cards.PourInto, Cards.Lock), l => l.SmallBeakerPourIntoLock()),
+    };
+
+    void InspectBigBeaker() => InspectBeaker(Big, ref bigBeaker, GetBigBeakerStatus());
+
+    void InspectSmallBeaker() => InspectBeaker(Small, ref smallBeaker, GetSmallBeakerStatus());
+
+    void InspectHCl() => InBathroom(HClBottle);
+
+    void InspectHNO3() => InBathroom(HNO3Bottle);
+
+    void CreepToHCl() => CreepUnlessWatched(SailorPos.InsideBathroom, NoCreepToHCl, null, AtHCl);
+
+    void CreepToHNO3() => CreepUnlessWatched(SailorPos.InsideBathroom, NoCreepToHNO3, null, AtHNO3);
+
+    void HClPourIntoBigBeaker() => Fill(Big, HCl, ref bigBeaker, ref bigBeakerHCl, ref bigBeakerHNO3);
+
+    void HNO3PourIntoBigBeaker() => Fill(Big, HNO3, ref bigBeaker, ref bigBeakerHNO3, ref bigBeakerHCl);
+
+    void HClPourIntoSmallBeaker() => Fill(Small, HCl, ref smallBeaker, ref smallBeakerHCl, ref smallBeakerHNO3);
+
+    void HNO3PourIntoSmallBeaker() => Fill(Small, HNO3, ref smallBeaker, ref smallBeakerHNO3, ref smallBeakerHCl);
+
+    void BigBeakerPourIntoSmallBeaker() => Pour(true);
+
+    void SmallBeakerPourIntoBigBeaker() => Pour(false);
+
+    void BigBeakerPourIntoBowl() => Empty(Big, ref bigBeaker, ref bigBeakerHCl, ref bigBeakerHNO3);
+
+    void SmallBeakerPourIntoBowl() => Empty(Small, ref smallBeaker, ref smallBeakerHCl, ref smallBeakerHNO3);
+
+    void BigBeakerPutBackBowl() => PutBeakerBack(Big, ref bigBeaker);
+
+    void SmallBeakerPutBackBowl() => PutBeakerBack(Small, ref smallBeaker);
+
+    void BigBeakerPourIntoLock() => IntoLock(Big, ref bigBeaker, ref bigBeakerHCl, ref bigBeakerHNO3);
+
+    void SmallBeakerPourIntoLock() => IntoLock(Small, ref smallBeaker, ref smallBeakerHCl, ref smallBeakerHNO3);
 
     void InBathroom(string text)
     {

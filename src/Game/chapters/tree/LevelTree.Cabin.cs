@@ -1,3 +1,6 @@
+using Vantorel.Game.Core.Rules;
+using static Vantorel.Game.Core.Rules.RuleKeys;
+using static Vantorel.Game.Core.Rules.RuleRows<Vantorel.Game.Chapters.Tree.LevelTree>;
 namespace Vantorel.Game.Chapters.Tree;
 
 /// <summary>The blue tape's captain's cabin: its door, the captain, the table, the drawer, the window, the wardrobe and the bathroom.</summary>
@@ -77,101 +80,76 @@ public partial class LevelTree
         PlaySFX(sfx.ToList());
     }
 
-    void AddCabinRows(Dictionary<string, Action> table)
+    static IEnumerable<Rule<LevelTree>> DoorRows() => Finding(Key(Cards.I, Cards.Peek, Cards.Cabin), Words.PeekCabin, new[] { Cards.SneakOpen, Cards.CabinDoor }, CabinCheckPoints.Peek).Concat(new Rule<LevelTree>[]
     {
-        var t = new Dictionary<string, Action>();
-        AddDoorRows(t);
-        AddTableRows(t);
-        AddDrawerRows(t);
-        AddWardrobeRows(t);
-        AddBathroomRows(t);
-        AddRedBoxRows(t);
-        Merge(table, t);
+        Do(Key(Cards.I, Cards.SneakOpen, Cards.CabinDoor), l => l.OpenCabinDoor()),
+        Do(Key(Cards.I, Cards.SneakClose, Cards.CabinDoor), l => l.SneakCloseCabinDoor()),
+        Do(Key(Cards.I, Cards.Inspect, Cards.Cabin), l => l.InspectCabin()),
+        Do(Key(Cards.I, Cards.Inspect, Cards.CabinDoor), l => l.InspectCabinDoor()),
+        Do(Key(Cards.I, Cards.Creep, Cards.CabinDoor), l => l.CreepToCabinDoor()),
+        Do(Key(Cards.I, Cards.Inspect, Cards.Captain), l => l.InspectCaptain()),
+    });
+
+    void SneakCloseCabinDoor()
+    {
+        if (door != DoorState.Open)
+        {
+            AlreadyDoneReply(DoorAlreadyClosed);
+            return;
+        }
+        GetPreDialogue(SailorPos.Door);
+        door = DoorState.Closed;
+        sfx.Add(CabinSfx.CabinDoorClose);
+        PutBackReply(preDialogue + DoorClosing);
     }
 
-    /// <summary>Adds a scene's rows to the chapter's; one answer string has one rule, so a second is a fault of the tables.</summary>
-    static void Merge(Dictionary<string, Action> table, Dictionary<string, Action> rows)
+    void InspectCabin()
     {
-        foreach (var (answer, rule) in rows)
+        GetPreDialogue(SailorPos.Door);
+        if (!CardAppeared(Cards.Window))
         {
-            if (!table.TryAdd(answer, rule))
-            {
-                throw new InvalidOperationException($"The tree chapter has two rules for the answer {answer}.");
-            }
+            Find(preDialogue + CabinFirst, new[] { Cards.Window, Cards.Table, Cards.Wardrobe, Cards.BathroomDoor, Cards.Captain }, CabinCheckPoints.LookAbout);
+            PlaySFX(sfx.ToList());
+        }
+        else
+        {
+            SayAndPlay(preDialogue + CabinAgain);
         }
     }
 
-    void AddDoorRows(Dictionary<string, Action> t)
+    void InspectCabinDoor()
     {
-        t[A(Cards.I, Cards.Peek, Cards.Cabin)] = () =>
+        GetPreDialogue(SailorPos.Door);
+        SayAndPlay(preDialogue + (door == DoorState.Open ? DoorLookOpen : DoorLookClosed));
+    }
+
+    void CreepToCabinDoor()
+    {
+        if (captain == CaptainState.Walking)
         {
-            if (!CardAppeared(Cards.SneakOpen))
-            {
-                Find(PeekFirst, new[] { Cards.SneakOpen, Cards.CabinDoor }, CabinCheckPoints.Peek);
-            }
-            else
-            {
-                Say(PeekAgain);
-            }
-        };
-        t[A(Cards.I, Cards.SneakOpen, Cards.CabinDoor)] = OpenCabinDoor;
-        t[A(Cards.I, Cards.SneakClose, Cards.CabinDoor)] = () =>
+            Say(NoCreepToDoor);
+            return;
+        }
+        GetPreDialogue(SailorPos.Door);
+        SayAndPlay(preDialogue + AtTheDoor);
+    }
+
+    void InspectCaptain()
+    {
+        GetPreDialogue(SailorPos.Drawer);
+        if (captain == CaptainState.Sleeping)
         {
-            if (door != DoorState.Open)
-            {
-                AlreadyDoneReply(DoorAlreadyClosed);
-                return;
-            }
-            GetPreDialogue(SailorPos.Door);
-            door = DoorState.Closed;
-            sfx.Add(CabinSfx.CabinDoorClose);
-            PutBackReply(preDialogue + DoorClosing);
-        };
-        t[A(Cards.I, Cards.Inspect, Cards.Cabin)] = () =>
+            Say(preDialogue + CaptainAsleep);
+        }
+        else if (!CardAppeared(Cards.SmallNote))
         {
-            GetPreDialogue(SailorPos.Door);
-            if (!CardAppeared(Cards.Window))
-            {
-                Find(preDialogue + CabinFirst, new[] { Cards.Window, Cards.Table, Cards.Wardrobe, Cards.BathroomDoor, Cards.Captain }, CabinCheckPoints.LookAbout);
-                PlaySFX(sfx.ToList());
-            }
-            else
-            {
-                SayAndPlay(preDialogue + CabinAgain);
-            }
-        };
-        t[A(Cards.I, Cards.Inspect, Cards.CabinDoor)] = () =>
+            Find(preDialogue + CaptainFallenFirst, new[] { Cards.SmallNote }, CabinCheckPoints.SmallNote);
+        }
+        else
         {
-            GetPreDialogue(SailorPos.Door);
-            SayAndPlay(preDialogue + (door == DoorState.Open ? DoorLookOpen : DoorLookClosed));
-        };
-        t[A(Cards.I, Cards.Creep, Cards.CabinDoor)] = () =>
-        {
-            if (captain == CaptainState.Walking)
-            {
-                Say(NoCreepToDoor);
-                return;
-            }
-            GetPreDialogue(SailorPos.Door);
-            SayAndPlay(preDialogue + AtTheDoor);
-        };
-        t[A(Cards.I, Cards.Inspect, Cards.Captain)] = () =>
-        {
-            GetPreDialogue(SailorPos.Drawer);
-            if (captain == CaptainState.Sleeping)
-            {
-                Say(preDialogue + CaptainAsleep);
-            }
-            else if (!CardAppeared(Cards.SmallNote))
-            {
-                Find(preDialogue + CaptainFallenFirst, new[] { Cards.SmallNote }, CabinCheckPoints.SmallNote);
-            }
-            else
-            {
-                Say(preDialogue + CaptainFallen);
-            }
-            PlaySFX(sfx.ToList());
-        };
+            Say(preDialogue + CaptainFallen);
+        }
+        PlaySFX(sfx.ToList());
     }
 
     void OpenCabinDoor()
@@ -212,102 +190,114 @@ public partial class LevelTree
         }
     }
 
-    void AddTableRows(Dictionary<string, Action> t)
+    static IEnumerable<Rule<LevelTree>> TableRows() => new Rule<LevelTree>[]
     {
-        t[A(Cards.I, Cards.Inspect, Cards.Table)] = () =>
+        Do(Key(Cards.I, Cards.Inspect, Cards.Table), l => l.InspectTable()),
+        new(Key(Cards.I, Cards.Creep, Cards.Table), Always, S(Words.WhereAtTable, 0)),
+        Do(Key(Cards.I, Cards.Inspect, Cards.NotePaper), l => l.InspectNotePaper()),
+        Do(Key(Cards.NotePaper, Cards.PutBack, Cards.Table), l => l.NotePaperPutBackTable()),
+        Do(Key(Cards.I, Cards.Inspect, Cards.Coffee), l => l.InspectCoffee()),
+        Do(Key(Cards.I, Cards.Creep, Cards.Coffee), l => l.CreepToCup()),
+        Do(Key(Cards.SleepingPills, Cards.PourInto, Cards.Coffee), l => l.SleepingPillsPourIntoCoffee()),
+        new(Key(Cards.I, Cards.Inspect, Cards.SleepingPills), Always, S(Words.PillJar, 0)),
+        new(Key(Cards.SleepingPills, Cards.PutBack, Cards.FirstAidKit), Always, S(Words.PillsKeep, 0)),
+        Do(Key(Cards.I, Cards.Creep, Cards.Drawer), l => l.CreepToDrawer()),
+        Do(Key(Cards.I, Cards.Creep, Cards.Window), l => l.CreepToWindow()),
+    };
+
+    void InspectTable()
+    {
+        GetPreDialogue(SailorPos.Window);
+        if (!CardAppeared(Cards.NotePaper))
         {
-            GetPreDialogue(SailorPos.Window);
-            if (!CardAppeared(Cards.NotePaper))
-            {
-                Find(preDialogue + TableFirst, new[] { Cards.NotePaper, Cards.Coffee, Cards.Drawer }, CabinCheckPoints.Table);
-            }
-            else
-            {
-                Say(preDialogue + TableAgain);
-            }
+            Find(preDialogue + TableFirst, new[] { Cards.NotePaper, Cards.Coffee, Cards.Drawer }, CabinCheckPoints.Table);
+        }
+        else
+        {
+            Say(preDialogue + TableAgain);
+        }
+        PlaySFX(sfx.ToList());
+    }
+
+    void NotePaperPutBackTable()
+    {
+        if (notepaper != NotePaper.Sailor)
+        {
+            AlreadyDoneReply(NoteAlreadyBack);
+            return;
+        }
+        GetPreDialogue(SailorPos.Window);
+        notepaper = NotePaper.Table;
+        sfx.Add(CabinSfx.NotePaper);
+        PutBackReply(preDialogue + NoteBack);
+    }
+
+    void InspectCoffee()
+    {
+        GetPreDialogue(SailorPos.Window);
+        SayAndPlay(preDialogue + coffee switch
+        {
+            CoffeeState.Filled => CupFilled,
+            CoffeeState.Poisoned => CupPoisoned,
+            CoffeeState.Half => CupHalf,
+            _ => CupEmpty,
+        });
+    }
+
+    void SleepingPillsPourIntoCoffee()
+    {
+        if (coffee != CoffeeState.Filled)
+        {
+            Say(PillsAlreadyIn);
+            return;
+        }
+        GetPreDialogue(SailorPos.Window);
+        dp?.PlayText(preDialogue + PillsIn, () => Follow(captainWakingExchange));
+        sfx.Add(CabinSfx.Pills);
+        PlaySFX(sfx.ToList());
+        coffee = CoffeeState.Poisoned;
+        CheckPointUnlock(CabinCheckPoints.PillsIn);
+        captain = CaptainState.Walking;
+    }
+
+    void CreepToDrawer()
+    {
+        if (captain == CaptainState.Walking && captainPos == CaptainPos.Chair)
+        {
+            GetPreDialogue(SailorPos.Drawer);
+            dp?.PlayText(preDialogue + CaptainToWindow, () => Follow(captainWindowExchange));
             PlaySFX(sfx.ToList());
-        };
-        t[A(Cards.I, Cards.Creep, Cards.Table)] = () => Say(WhereAtTable);
-        t[A(Cards.I, Cards.Inspect, Cards.NotePaper)] = InspectNotePaper;
-        t[A(Cards.NotePaper, Cards.PutBack, Cards.Table)] = () =>
+            captainPos = CaptainPos.Window;
+        }
+        else if (sailor == SailorPos.Drawer)
         {
-            if (notepaper != NotePaper.Sailor)
-            {
-                AlreadyDoneReply(NoteAlreadyBack);
-                return;
-            }
-            GetPreDialogue(SailorPos.Window);
-            notepaper = NotePaper.Table;
-            sfx.Add(CabinSfx.NotePaper);
-            PutBackReply(preDialogue + NoteBack);
-        };
-        t[A(Cards.I, Cards.Inspect, Cards.Coffee)] = () =>
+            Say(AtDrawerAlready);
+        }
+        else
+        {
+            GetPreDialogue(SailorPos.Drawer);
+            SayAndPlay(preDialogue);
+        }
+    }
+
+    void CreepToWindow()
+    {
+        if (captain == CaptainState.Walking && captainPos == CaptainPos.Window)
         {
             GetPreDialogue(SailorPos.Window);
-            SayAndPlay(preDialogue + coffee switch
-            {
-                CoffeeState.Filled => CupFilled,
-                CoffeeState.Poisoned => CupPoisoned,
-                CoffeeState.Half => CupHalf,
-                _ => CupEmpty,
-            });
-        };
-        t[A(Cards.I, Cards.Creep, Cards.Coffee)] = CreepToCup;
-        t[A(Cards.SleepingPills, Cards.PourInto, Cards.Coffee)] = () =>
-        {
-            if (coffee != CoffeeState.Filled)
-            {
-                Say(PillsAlreadyIn);
-                return;
-            }
-            GetPreDialogue(SailorPos.Window);
-            dp?.PlayText(preDialogue + PillsIn, () => Follow(captainWakingExchange));
-            sfx.Add(CabinSfx.Pills);
+            isTransiting = true;
+            dp?.PlayText(preDialogue + CaptainBackToChair, () => Follow(coffeeFromWindowExchange));
             PlaySFX(sfx.ToList());
-            coffee = CoffeeState.Poisoned;
-            CheckPointUnlock(CabinCheckPoints.PillsIn);
-            captain = CaptainState.Walking;
-        };
-        t[A(Cards.I, Cards.Inspect, Cards.SleepingPills)] = () => Say(PillJar);
-        t[A(Cards.SleepingPills, Cards.PutBack, Cards.FirstAidKit)] = () => Say(PillsKeep);
-        t[A(Cards.I, Cards.Creep, Cards.Drawer)] = () =>
+        }
+        else if (sailor == SailorPos.Window)
         {
-            if (captain == CaptainState.Walking && captainPos == CaptainPos.Chair)
-            {
-                GetPreDialogue(SailorPos.Drawer);
-                dp?.PlayText(preDialogue + CaptainToWindow, () => Follow(captainWindowExchange));
-                PlaySFX(sfx.ToList());
-                captainPos = CaptainPos.Window;
-            }
-            else if (sailor == SailorPos.Drawer)
-            {
-                Say(AtDrawerAlready);
-            }
-            else
-            {
-                GetPreDialogue(SailorPos.Drawer);
-                SayAndPlay(preDialogue);
-            }
-        };
-        t[A(Cards.I, Cards.Creep, Cards.Window)] = () =>
+            Say(AtWindowAlready);
+        }
+        else
         {
-            if (captain == CaptainState.Walking && captainPos == CaptainPos.Window)
-            {
-                GetPreDialogue(SailorPos.Window);
-                isTransiting = true;
-                dp?.PlayText(preDialogue + CaptainBackToChair, () => Follow(coffeeFromWindowExchange));
-                PlaySFX(sfx.ToList());
-            }
-            else if (sailor == SailorPos.Window)
-            {
-                Say(AtWindowAlready);
-            }
-            else
-            {
-                GetPreDialogue(SailorPos.Window);
-                SayAndPlay(preDialogue);
-            }
-        };
+            GetPreDialogue(SailorPos.Window);
+            SayAndPlay(preDialogue);
+        }
     }
 
     void InspectNotePaper()
@@ -382,41 +372,45 @@ public partial class LevelTree
         return otherwise;
     }
 
-    void AddDrawerRows(Dictionary<string, Action> t)
+    static IEnumerable<Rule<LevelTree>> DrawerRows() => new Rule<LevelTree>[]
     {
-        t[A(Cards.I, Cards.Inspect, Cards.Drawer)] = () =>
+        Do(Key(Cards.I, Cards.Inspect, Cards.Drawer), l => l.InspectDrawer()),
+        Do(Key(Cards.I, Cards.SneakOpen, Cards.Drawer), l => l.OpenDrawer()),
+        Do(Key(Cards.I, Cards.SneakClose, Cards.Drawer), l => l.SneakCloseDrawer()),
+        new(Key(Cards.I, Cards.Inspect, Cards.SmallNote), Always, S(Words.SmallNote, 0)),
+    };
+
+    void InspectDrawer()
+    {
+        GetPreDialogue(SailorPos.Drawer);
+        if (captain == CaptainState.Poisoned)
         {
-            GetPreDialogue(SailorPos.Drawer);
-            if (captain == CaptainState.Poisoned)
-            {
-                Say(preDialogue + (drawer == DrawerState.Locked ? DrawerCodeLock : DrawerUnlocked));
-                drawerPaperDrag?.SlideDown();
-            }
-            else
-            {
-                Say(preDialogue + DrawerBehindCaptain);
-            }
-            PlaySFX(sfx.ToList());
-        };
-        t[A(Cards.I, Cards.SneakOpen, Cards.Drawer)] = OpenDrawer;
-        t[A(Cards.I, Cards.SneakClose, Cards.Drawer)] = () =>
+            Say(preDialogue + (drawer == DrawerState.Locked ? DrawerCodeLock : DrawerUnlocked));
+            drawerPaperDrag?.SlideDown();
+        }
+        else
         {
-            if (drawer != DrawerState.Open)
-            {
-                Say(DrawerAlreadyClosed);
-                return;
-            }
-            preDialogue = "";
-            var way = sailor == SailorPos.Drawer
-                ? DrawerBeside
-                : WayFromClosedRoom(DrawerCloseFromBathroom, DrawerCloseFromWardrobe, DrawerCloseWay, new[] { Sfx.DoorOpen, Sfx.Creep }, new[] { Sfx.Creep });
-            sfx.Add(CabinSfx.DrawerClose);
-            Say(way + DrawerClosing);
-            sailor = SailorPos.Drawer;
-            drawer = DrawerState.UnlockedButClosed;
-            PlaySFX(sfx.ToList());
-        };
-        t[A(Cards.I, Cards.Inspect, Cards.SmallNote)] = () => Say(SmallNote);
+            Say(preDialogue + DrawerBehindCaptain);
+        }
+        PlaySFX(sfx.ToList());
+    }
+
+    void SneakCloseDrawer()
+    {
+        if (drawer != DrawerState.Open)
+        {
+            Say(DrawerAlreadyClosed);
+            return;
+        }
+        preDialogue = "";
+        var way = sailor == SailorPos.Drawer
+            ? DrawerBeside
+            : WayFromClosedRoom(DrawerCloseFromBathroom, DrawerCloseFromWardrobe, DrawerCloseWay, new[] { Sfx.DoorOpen, Sfx.Creep }, new[] { Sfx.Creep });
+        sfx.Add(CabinSfx.DrawerClose);
+        Say(way + DrawerClosing);
+        sailor = SailorPos.Drawer;
+        drawer = DrawerState.UnlockedButClosed;
+        PlaySFX(sfx.ToList());
     }
 
     void OpenDrawer()

@@ -1,75 +1,88 @@
+using Vantorel.Game.Core.Rules;
+using static Vantorel.Game.Core.Rules.RuleKeys;
+using static Vantorel.Game.Core.Rules.RuleRows<Vantorel.Game.Chapters.Tree.LevelTree>;
 namespace Vantorel.Game.Chapters.Tree;
 
 /// <summary>The cabin's window, its wardrobe with the first-aid kit, its bathroom, and the red box.</summary>
 public partial class LevelTree
 {
-    void AddWardrobeRows(Dictionary<string, Action> t)
+    static IEnumerable<Rule<LevelTree>> WardrobeRows() => new Rule<LevelTree>[]
     {
-        t[A(Cards.I, Cards.Inspect, Cards.Wardrobe)] = () =>
+        Do(Key(Cards.I, Cards.Inspect, Cards.Wardrobe), l => l.InspectWardrobe()),
+        Do(Key(Cards.I, Cards.Creep, Cards.Wardrobe), l => l.CreepToWardrobe()),
+        Do(Key(Cards.I, Cards.SneakOpen, Cards.Wardrobe), l => l.OpenWardrobe()),
+        Do(Key(Cards.I, Cards.SneakClose, Cards.Wardrobe), l => l.CloseWardrobe()),
+        Do(Key(Cards.I, Cards.Inspect, Cards.FirstAidKit), l => l.InspectKit()),
+        Do(Key(Cards.I, Cards.Creep, Cards.FirstAidKit), l => l.CreepToFirstAidKit()),
+        Do(Key(Cards.I, Cards.SneakOpen, Cards.FirstAidKit), l => l.OpenKit()),
+        Do(Key(Cards.I, Cards.SneakClose, Cards.FirstAidKit), l => l.SneakCloseFirstAidKit()),
+        Do(Key(Cards.I, Cards.Inspect, Cards.Lock), l => l.InspectLock()),
+    };
+
+    void InspectWardrobe()
+    {
+        if (sailor == SailorPos.InsideWardrobe)
         {
-            if (sailor == SailorPos.InsideWardrobe)
-            {
-                Say(WardrobeInside);
-                return;
-            }
-            GetPreDialogue(SailorPos.BesideWardrobeDoor);
-            SayAndPlay(preDialogue + (wardrobeDoor == WardrobeDoorState.Open ? WardrobeOpenLook : WardrobeClosedLook));
-        };
-        t[A(Cards.I, Cards.Creep, Cards.Wardrobe)] = () =>
+            Say(WardrobeInside);
+            return;
+        }
+        GetPreDialogue(SailorPos.BesideWardrobeDoor);
+        SayAndPlay(preDialogue + (wardrobeDoor == WardrobeDoorState.Open ? WardrobeOpenLook : WardrobeClosedLook));
+    }
+
+    void CreepToWardrobe()
+    {
+        if (captain == CaptainState.Walking)
         {
-            if (captain == CaptainState.Walking)
-            {
-                Say(NoCreepToWardrobe);
-            }
-            else if (sailor == SailorPos.BesideWardrobeDoor)
-            {
-                Say(BesideWardrobeAlready);
-            }
-            else if (sailor == SailorPos.InsideWardrobe)
-            {
-                Say(InWardrobeAlready);
-            }
-            else
-            {
-                GetPreDialogue(SailorPos.BesideWardrobeDoor);
-                SayAndPlay(preDialogue);
-            }
-        };
-        t[A(Cards.I, Cards.SneakOpen, Cards.Wardrobe)] = OpenWardrobe;
-        t[A(Cards.I, Cards.SneakClose, Cards.Wardrobe)] = CloseWardrobe;
-        t[A(Cards.I, Cards.Inspect, Cards.FirstAidKit)] = InspectKit;
-        t[A(Cards.I, Cards.Creep, Cards.FirstAidKit)] = () =>
+            Say(NoCreepToWardrobe);
+        }
+        else if (sailor == SailorPos.BesideWardrobeDoor)
         {
-            if (captain == CaptainState.Walking)
-            {
-                Say(NoCreepToKit);
-                return;
-            }
-            GetPreDialogue(SailorPos.BesideWardrobeDoor);
-            var pre = preDialogue;
-            SayAndPlay(pre + CheckIfWardrobeClosed() + KitBeforeMe);
-        };
-        t[A(Cards.I, Cards.SneakOpen, Cards.FirstAidKit)] = OpenKit;
-        t[A(Cards.I, Cards.SneakClose, Cards.FirstAidKit)] = () =>
+            Say(BesideWardrobeAlready);
+        }
+        else if (sailor == SailorPos.InsideWardrobe)
         {
-            if (firstAidKit != FirstAidKit.Open)
-            {
-                Say(KitAlreadyClosed);
-                return;
-            }
-            GetPreDialogue(SailorPos.BesideWardrobeDoor);
-            var pre = preDialogue;
-            Say(pre + CheckIfWardrobeClosed() + KitClosing);
-            firstAidKit = FirstAidKit.UnlockedButClosed;
-            sfx.Add(CabinSfx.KitClose);
-            PlaySFX(sfx.ToList());
-        };
-        t[A(Cards.I, Cards.Inspect, Cards.Lock)] = () =>
+            Say(InWardrobeAlready);
+        }
+        else
         {
             GetPreDialogue(SailorPos.BesideWardrobeDoor);
-            var pre = preDialogue;
-            SayAndPlay(pre + CheckIfWardrobeClosed() + (firstAidKit == FirstAidKit.Locked ? LockToUndo : LockDissolved));
-        };
+            SayAndPlay(preDialogue);
+        }
+    }
+
+    void CreepToFirstAidKit()
+    {
+        if (captain == CaptainState.Walking)
+        {
+            Say(NoCreepToKit);
+            return;
+        }
+        GetPreDialogue(SailorPos.BesideWardrobeDoor);
+        var pre = preDialogue;
+        SayAndPlay(pre + CheckIfWardrobeClosed() + KitBeforeMe);
+    }
+
+    void SneakCloseFirstAidKit()
+    {
+        if (firstAidKit != FirstAidKit.Open)
+        {
+            Say(KitAlreadyClosed);
+            return;
+        }
+        GetPreDialogue(SailorPos.BesideWardrobeDoor);
+        var pre = preDialogue;
+        Say(pre + CheckIfWardrobeClosed() + KitClosing);
+        firstAidKit = FirstAidKit.UnlockedButClosed;
+        sfx.Add(CabinSfx.KitClose);
+        PlaySFX(sfx.ToList());
+    }
+
+    void InspectLock()
+    {
+        GetPreDialogue(SailorPos.BesideWardrobeDoor);
+        var pre = preDialogue;
+        SayAndPlay(pre + CheckIfWardrobeClosed() + (firstAidKit == FirstAidKit.Locked ? LockToUndo : LockDissolved));
     }
 
     void OpenWardrobe()
@@ -246,82 +259,102 @@ public partial class LevelTree
         PlaySFX(sfx.ToList());
     }
 
-    void AddBathroomRows(Dictionary<string, Action> t)
+    static IEnumerable<Rule<LevelTree>> BathroomRows() => new Rule<LevelTree>[]
     {
-        t[A(Cards.I, Cards.Inspect, Cards.BathroomDoor)] = () =>
+        Do(Key(Cards.I, Cards.Inspect, Cards.BathroomDoor), l => l.InspectBathroomDoor()),
+        Do(Key(Cards.I, Cards.Creep, Cards.BathroomDoor), l => l.CreepToBathroomDoor()),
+        Do(Key(Cards.I, Cards.SneakOpen, Cards.BathroomDoor), l => l.OpenBathroomDoor()),
+        Do(Key(Cards.I, Cards.SneakClose, Cards.BathroomDoor), l => l.CloseBathroomDoor()),
+        Do(Key(Cards.I, Cards.Inspect, Cards.Toilet), l => l.InspectToilet()),
+        Do(Key(Cards.I, Cards.Creep, Cards.Toilet), l => l.CreepToToilet()),
+        Do(Key(Cards.I, Cards.Inspect, Cards.Bowl), l => l.InspectBowl()),
+        Do(Key(Cards.I, Cards.Creep, Cards.Bowl), l => l.CreepToBowl()),
+        Do(Key(Cards.I, Cards.Inspect, Cards.Lid), l => l.InspectLid()),
+        Do(Key(Cards.I, Cards.Creep, Cards.Lid), l => l.CreepToLid()),
+        Do(Key(Cards.I, Cards.SneakOpen, Cards.Lid), l => l.SneakOpenLid()),
+        Do(Key(Cards.I, Cards.SneakClose, Cards.Lid), l => l.SneakCloseLid()),
+    };
+
+    void InspectBathroomDoor()
+    {
+        GetPreDialogue(SailorPos.BesideBathroomDoor);
+        SayAndPlay(preDialogue + BathroomDoorSign);
+    }
+
+    void CreepToBathroomDoor() => CreepUnlessWatched(SailorPos.BesideBathroomDoor, NoCreepToBathroomDoor, BesideBathroomDoorAlready, "");
+
+    void InspectToilet()
+    {
+        GetPreDialogue(SailorPos.InsideBathroom);
+        if (!CardAppeared(Cards.HCl))
         {
-            GetPreDialogue(SailorPos.BesideBathroomDoor);
-            SayAndPlay(preDialogue + BathroomDoorSign);
-        };
-        t[A(Cards.I, Cards.Creep, Cards.BathroomDoor)] = () => CreepUnlessWatched(SailorPos.BesideBathroomDoor, NoCreepToBathroomDoor, BesideBathroomDoorAlready, "");
-        t[A(Cards.I, Cards.SneakOpen, Cards.BathroomDoor)] = OpenBathroomDoor;
-        t[A(Cards.I, Cards.SneakClose, Cards.BathroomDoor)] = CloseBathroomDoor;
-        t[A(Cards.I, Cards.Inspect, Cards.Toilet)] = () =>
+            Find(preDialogue + BathroomFirst, new[] { Cards.HCl, Cards.HNO3, Cards.Bowl }, CabinCheckPoints.Acids);
+        }
+        else
         {
-            GetPreDialogue(SailorPos.InsideBathroom);
-            if (!CardAppeared(Cards.HCl))
-            {
-                Find(preDialogue + BathroomFirst, new[] { Cards.HCl, Cards.HNO3, Cards.Bowl }, CabinCheckPoints.Acids);
-            }
-            else
-            {
-                Say(preDialogue + BathroomAgain);
-            }
-            PlaySFX(sfx.ToList());
-        };
-        t[A(Cards.I, Cards.Creep, Cards.Toilet)] = () => CreepUnlessWatched(SailorPos.InsideBathroom, NoCreepToBathroom, InBathroomAlready, "");
-        t[A(Cards.I, Cards.Inspect, Cards.Bowl)] = () =>
+            Say(preDialogue + BathroomAgain);
+        }
+        PlaySFX(sfx.ToList());
+    }
+
+    void CreepToToilet() => CreepUnlessWatched(SailorPos.InsideBathroom, NoCreepToBathroom, InBathroomAlready, "");
+
+    void InspectBowl()
+    {
+        GetPreDialogue(SailorPos.InsideBathroom);
+        if (!CardAppeared(Cards.Lid))
         {
-            GetPreDialogue(SailorPos.InsideBathroom);
-            if (!CardAppeared(Cards.Lid))
-            {
-                Find(preDialogue + ToiletLidFirst, new[] { Cards.Lid }, CabinCheckPoints.Lid);
-            }
-            else
-            {
-                Say(preDialogue + ToiletLidOnly);
-            }
-            PlaySFX(sfx.ToList());
-        };
-        t[A(Cards.I, Cards.Creep, Cards.Bowl)] = () => CreepUnlessWatched(SailorPos.InsideBathroom, NoCreepToToilet, null, AtToilet);
-        t[A(Cards.I, Cards.Inspect, Cards.Lid)] = () =>
+            Find(preDialogue + ToiletLidFirst, new[] { Cards.Lid }, CabinCheckPoints.Lid);
+        }
+        else
         {
-            GetPreDialogue(SailorPos.InsideBathroom);
-            SayAndPlay(preDialogue + LidMotto);
-        };
-        t[A(Cards.I, Cards.Creep, Cards.Lid)] = () => CreepUnlessWatched(SailorPos.InsideBathroom, NoCreepToLid, null, AtLid);
-        t[A(Cards.I, Cards.SneakOpen, Cards.Lid)] = () =>
+            Say(preDialogue + ToiletLidOnly);
+        }
+        PlaySFX(sfx.ToList());
+    }
+
+    void CreepToBowl() => CreepUnlessWatched(SailorPos.InsideBathroom, NoCreepToToilet, null, AtToilet);
+
+    void InspectLid()
+    {
+        GetPreDialogue(SailorPos.InsideBathroom);
+        SayAndPlay(preDialogue + LidMotto);
+    }
+
+    void CreepToLid() => CreepUnlessWatched(SailorPos.InsideBathroom, NoCreepToLid, null, AtLid);
+
+    void SneakOpenLid()
+    {
+        if (toiletLid == ToiletLid.Open)
         {
-            if (toiletLid == ToiletLid.Open)
-            {
-                Say(LidAlreadyOpen);
-                return;
-            }
-            GetPreDialogue(SailorPos.InsideBathroom);
-            if (!CardAppeared(Cards.BigBeaker))
-            {
-                Find(preDialogue + BeakersFound, new[] { Cards.BigBeaker, Cards.SmallBeaker }, CabinCheckPoints.Beakers);
-            }
-            else
-            {
-                Say(preDialogue + BeakersAgain);
-            }
-            toiletLid = ToiletLid.Open;
-            sfx.Add(Sfx.ToiletLid);
-            PlaySFX(sfx.ToList());
-        };
-        t[A(Cards.I, Cards.SneakClose, Cards.Lid)] = () =>
+            Say(LidAlreadyOpen);
+            return;
+        }
+        GetPreDialogue(SailorPos.InsideBathroom);
+        if (!CardAppeared(Cards.BigBeaker))
         {
-            if (toiletLid != ToiletLid.Open)
-            {
-                AlreadyDoneReply(LidAlreadyClosed);
-                return;
-            }
-            GetPreDialogue(SailorPos.InsideBathroom);
-            toiletLid = ToiletLid.Closed;
-            sfx.Add(Sfx.ToiletLid);
-            PutBackReply(preDialogue + LidClosing);
-        };
+            Find(preDialogue + BeakersFound, new[] { Cards.BigBeaker, Cards.SmallBeaker }, CabinCheckPoints.Beakers);
+        }
+        else
+        {
+            Say(preDialogue + BeakersAgain);
+        }
+        toiletLid = ToiletLid.Open;
+        sfx.Add(Sfx.ToiletLid);
+        PlaySFX(sfx.ToList());
+    }
+
+    void SneakCloseLid()
+    {
+        if (toiletLid != ToiletLid.Open)
+        {
+            AlreadyDoneReply(LidAlreadyClosed);
+            return;
+        }
+        GetPreDialogue(SailorPos.InsideBathroom);
+        toiletLid = ToiletLid.Closed;
+        sfx.Add(Sfx.ToiletLid);
+        PutBackReply(preDialogue + LidClosing);
     }
 
     /// <summary>A creeping sentence: refused while the captain walks, said once there (<paramref name="already"/> null: the move's own words), else the move.</summary>
@@ -394,32 +427,24 @@ public partial class LevelTree
         TypePutBack(reply, allBack);
     }
 
-    void AddRedBoxRows(Dictionary<string, Action> t)
+    static IEnumerable<Rule<LevelTree>> RedBoxRows() => new Rule<LevelTree>[]
     {
-        t[A(Cards.I, Cards.SneakOpen, Cards.Window)] = OpenCabinWindow;
-        t[A(Cards.I, Cards.SneakOpen, Cards.RedBox)] = () => Say(RedBoxNoOpening);
-        t[A(Cards.I, Cards.SneakClose, Cards.RedBox)] = () => Say(RedBoxClosed);
-        t[A(Cards.RedBox, Cards.Give, Cards.RedCoat)] = () =>
+        Do(Key(Cards.I, Cards.SneakOpen, Cards.Window), l => l.OpenCabinWindow()),
+        new(Key(Cards.I, Cards.SneakOpen, Cards.RedBox), Always, S(Words.RedBoxNoOpening, 0)),
+        new(Key(Cards.I, Cards.SneakClose, Cards.RedBox), Always, S(Words.RedBoxClosed, 0)),
+        Do(Key(Cards.RedBox, Cards.Give, Cards.RedCoat), l => l.RedBoxGiveRedCoat()),
+    }.Concat(Finding(Key(Cards.I, Cards.Inspect, Cards.Money), Words.LookAtMoney, new[] { Cards.PurpleTape }, CabinCheckPoints.PurpleTape));
+
+    void RedBoxGiveRedCoat()
+    {
+        if (redBox == RedBox.Given)
         {
-            if (redBox == RedBox.Given)
-            {
-                Say(RedBoxAlreadyGiven);
-                return;
-            }
-            Exchange(sailorAvatar, redCoatAvatar, RedBoxExchange, () => Follow(moneyHandOver));
-        };
-        t[A(Cards.I, Cards.Inspect, Cards.Money)] = () =>
-        {
-            if (!CardAppeared(Cards.PurpleTape))
-            {
-                Find(MoneyFirst, new[] { Cards.PurpleTape }, CabinCheckPoints.PurpleTape);
-            }
-            else
-            {
-                Say(MoneyAgain);
-            }
-        };
+            Say(RedBoxAlreadyGiven);
+            return;
+        }
+        Exchange(sailorAvatar, redCoatAvatar, RedBoxExchange, () => Follow(moneyHandOver));
     }
+
 
     void OpenCabinWindow()
     {

@@ -1,3 +1,6 @@
+using Vantorel.Game.Core.Rules;
+using static Vantorel.Game.Core.Rules.RuleKeys;
+using static Vantorel.Game.Core.Rules.RuleRows<Vantorel.Game.Chapters.Tree.LevelTree>;
 namespace Vantorel.Game.Chapters.Tree;
 
 /// <summary>The purple tape's guest room, the yellow tape's room of the woman in red, and the deck of the red tape with its ending.</summary>
@@ -23,78 +26,95 @@ public partial class LevelTree
         public static readonly int[] EndingSounds = { 27, 28, 32 };
     }
 
-    void AddGuestRoomRows(Dictionary<string, Action> t)
+    /// <summary>A finding: the first time its text names the new cards and grants them; after that a plain text (entry 1).</summary>
+    static IEnumerable<Rule<LevelTree>> Finding(string answer, Words words, int[] grants, int checkPoint, params int[] sounds)
     {
-        t[A(Cards.I, Cards.Inspect, Cards.Suitcase)] = () => Say(SuitcaseLook);
-        t[A(Cards.I, Cards.OpenVerb, Cards.Suitcase)] = () => Conversation(Cards.Record, SuitcaseOpen, SuitcaseOpens, PlaySuitcaseConversation);
-        t[A(Cards.I, Cards.Inspect, Cards.Record)] = () => Say(RecordLook);
-        t[A(Cards.I, Cards.Play, Cards.Record)] = PlayRecord;
-        t[A(Cards.I, Cards.Inspect, Cards.Painting)] = () => Say(PaintingLook);
-        t[A(Cards.I, Cards.LookAt, Cards.Window)] = () => Conversation(Cards.MetalBox, NoTimeForSunset, SunsetLook, PlaySunsetConversation);
-        t[A(Cards.I, Cards.Inspect, Cards.MetalBox)] = () =>
+        yield return new(answer, When(NotYet(grants[0])), S(words, 0)) { Grants = grants, CheckPoint = checkPoint, Sounds = sounds };
+        yield return new(answer, Always, S(words, 1));
+    }
+
+    /// <summary>A text that leads into an exchange, once, until <paramref name="found"/> has appeared; after that a plain text (entry 1).</summary>
+    static IEnumerable<Rule<LevelTree>> Conversation(string answer, int found, Words words, Action<LevelTree> exchange)
+    {
+        yield return new(answer, When(NotYet(found)), S(words, 0))
         {
-            Say(metalBox == MetalBox.Unlocked ? MetalBoxOpened : MetalBoxLocked);
-            metalBoxPaperDrag?.SlideDown();
+            Handler = (l, _, text) =>
+            {
+                l.isGettingCard = true;
+                l.dp?.PlayText(text, () => exchange(l));
+            },
         };
-        t[A(Cards.I, Cards.OpenVerb, Cards.MetalBox)] = () => Say(metalBox == MetalBox.Unlocked ? MetalBoxNotByForce : MetalBoxLookCloser);
+        yield return new(answer, Always, S(words, 1));
+    }
 
-        t[A(Cards.I, Cards.Inspect, Cards.GuestRoom)] = () => Find(Cards.Bed, RoomLook, RoomFirstLook, new[] { Cards.Bed, Cards.BigWardrobe }, Rooms.RoomCp);
-        t[A(Cards.I, Cards.Inspect, Cards.Bed)] = () => Find(Cards.Quilt, BedLook, BedFirstLook, new[] { Cards.Quilt, Cards.MoveAway }, Rooms.BedCp);
-        t[A(Cards.I, Cards.Inspect, Cards.Quilt)] = () => Say(QuiltLook);
-        t[A(Cards.I, Cards.MoveAway, Cards.Quilt)] = () => Find(Cards.Calendar, QuiltMoved, QuiltFirstMoved, new[] { Cards.Calendar }, Rooms.CalendarCp);
-        t[A(Cards.I, Cards.Inspect, Cards.Calendar)] = () => Say(CalendarLook);
-        t[A(Cards.I, Cards.Inspect, Cards.BigWardrobe)] = () => Say(bigWardrobe == WardrobeDoorState.Open ? BigWardrobeOpenLook : BigWardrobeClosedLook);
-        t[A(Cards.I, Cards.OpenVerb, Cards.BigWardrobe)] = OpenBigWardrobe;
-        t[A(Cards.I, Cards.MoveAway, Cards.BigWardrobe)] = () =>
-            Find(Cards.Window, WardrobeMoved, WardrobeFirstMoved, new[] { Cards.Window }, Rooms.HiddenWindowCp, Rooms.BigWardrobeMoves);
-        t[A(Cards.I, Cards.Inspect, Cards.Clothes)] = () => Say(ClothesLook);
-        t[A(Cards.I, Cards.MoveAway, Cards.Clothes)] = () =>
-            Find(Cards.RingGear, ClothesMoved, ClothesFirstMoved, new[] { Cards.RingGear }, Rooms.RingCp, Rooms.RingFalls);
-        t[A(Cards.I, Cards.Inspect, Cards.RingGear)] = () => Say(RingLook);
-        t[A(Cards.I, Cards.Inspect, Cards.WoodenBox)] = () =>
+    static void ShowsMetalBox(LevelTree l, Rule<LevelTree> rule, string text)
+    {
+        l.Say(text);
+        l.metalBoxPaperDrag?.SlideDown();
+    }
+
+    static void ShowsWoodenBox(LevelTree l, Rule<LevelTree> rule, string text)
+    {
+        l.Say(text);
+        l.woodenPaperDrag?.SlideDown();
+    }
+
+    static IEnumerable<Rule<LevelTree>> GuestRoomRows()
+    {
+        var metalBoxOpen = When(MetalBoxField.Is((int)MetalBox.Unlocked));
+        var woodenBoxOpen = When(WoodenBoxField.Is((int)WoodenBox.Open));
+        var rows = new List<Rule<LevelTree>>
         {
-            Say(woodenBox == WoodenBox.Open ? WoodenBoxOpenLook : WoodenBoxLockedLook);
-            woodenPaperDrag?.SlideDown();
+            new(Key(Cards.I, Cards.Inspect, Cards.Suitcase), Always, S(Words.SuitcaseLook, 0)),
         };
-        t[A(Cards.I, Cards.OpenVerb, Cards.WoodenBox)] = () => Say(woodenBox == WoodenBox.Open ? WoodenBoxOpenedItself : WoodenBoxByHand);
+        rows.AddRange(Conversation(Key(Cards.I, Cards.OpenVerb, Cards.Suitcase), Cards.Record, Words.OpenSuitcase, l => l.PlaySuitcaseConversation()));
+        rows.AddRange(new Rule<LevelTree>[]
+        {
+            new(Key(Cards.I, Cards.Inspect, Cards.Record), Always, S(Words.RecordLook, 0)),
+            Do(Key(Cards.I, Cards.Play, Cards.Record), l => l.PlayRecord()),
+            new(Key(Cards.I, Cards.Inspect, Cards.Painting), Always, S(Words.PaintingLook, 0)),
+        });
+        rows.AddRange(Conversation(Key(Cards.I, Cards.LookAt, Cards.Window), Cards.MetalBox, Words.LookAtSunset, l => l.PlaySunsetConversation()));
+        rows.AddRange(new Rule<LevelTree>[]
+        {
+            new(Key(Cards.I, Cards.Inspect, Cards.MetalBox), metalBoxOpen, S(Words.LookAtMetalBox, 0)) { Handler = ShowsMetalBox },
+            new(Key(Cards.I, Cards.Inspect, Cards.MetalBox), Always, S(Words.LookAtMetalBox, 1)) { Handler = ShowsMetalBox },
+            new(Key(Cards.I, Cards.OpenVerb, Cards.MetalBox), metalBoxOpen, S(Words.OpenMetalBox, 0)),
+            new(Key(Cards.I, Cards.OpenVerb, Cards.MetalBox), Always, S(Words.OpenMetalBox, 1)),
+        });
+        rows.AddRange(Finding(Key(Cards.I, Cards.Inspect, Cards.GuestRoom), Words.LookAtGuestRoom, new[] { Cards.Bed, Cards.BigWardrobe }, Rooms.RoomCp));
+        rows.AddRange(Finding(Key(Cards.I, Cards.Inspect, Cards.Bed), Words.LookAtBed, new[] { Cards.Quilt, Cards.MoveAway }, Rooms.BedCp));
+        rows.Add(new(Key(Cards.I, Cards.Inspect, Cards.Quilt), Always, S(Words.QuiltLook, 0)));
+        rows.AddRange(Finding(Key(Cards.I, Cards.MoveAway, Cards.Quilt), Words.MoveQuilt, new[] { Cards.Calendar }, Rooms.CalendarCp));
+        rows.AddRange(new Rule<LevelTree>[]
+        {
+            new(Key(Cards.I, Cards.Inspect, Cards.Calendar), Always, S(Words.CalendarLook, 0)),
+            new(Key(Cards.I, Cards.Inspect, Cards.BigWardrobe), When(BigWardrobeField.Is((int)WardrobeDoorState.Open)), S(Words.LookAtBigWardrobe, 0)),
+            new(Key(Cards.I, Cards.Inspect, Cards.BigWardrobe), Always, S(Words.LookAtBigWardrobe, 1)),
+            Do(Key(Cards.I, Cards.OpenVerb, Cards.BigWardrobe), l => l.OpenBigWardrobe()),
+        });
+        rows.AddRange(Finding(Key(Cards.I, Cards.MoveAway, Cards.BigWardrobe), Words.MoveBigWardrobe, new[] { Cards.Window }, Rooms.HiddenWindowCp, Rooms.BigWardrobeMoves));
+        rows.Add(new(Key(Cards.I, Cards.Inspect, Cards.Clothes), Always, S(Words.ClothesLook, 0)));
+        rows.AddRange(Finding(Key(Cards.I, Cards.MoveAway, Cards.Clothes), Words.MoveClothes, new[] { Cards.RingGear }, Rooms.RingCp, Rooms.RingFalls));
+        rows.AddRange(new Rule<LevelTree>[]
+        {
+            new(Key(Cards.I, Cards.Inspect, Cards.RingGear), Always, S(Words.RingLook, 0)),
+            new(Key(Cards.I, Cards.Inspect, Cards.WoodenBox), woodenBoxOpen, S(Words.LookAtWoodenBox, 0)) { Handler = ShowsWoodenBox },
+            new(Key(Cards.I, Cards.Inspect, Cards.WoodenBox), Always, S(Words.LookAtWoodenBox, 1)) { Handler = ShowsWoodenBox },
+            new(Key(Cards.I, Cards.OpenVerb, Cards.WoodenBox), woodenBoxOpen, S(Words.OpenWoodenBox, 0)),
+            new(Key(Cards.I, Cards.OpenVerb, Cards.WoodenBox), Always, S(Words.OpenWoodenBox, 1)),
+        });
+        return rows;
     }
 
-    void AddDeckRows(Dictionary<string, Action> t)
+    /// <summary>The red tape's deck: the box's seeds, thrown at the ship, and the jump into the lifeboat that ends the chapter.</summary>
+    static IEnumerable<Rule<LevelTree>> DeckRows()
     {
-        t[A(Cards.I, Cards.OpenVerb, Cards.RedBox)] = () =>
-            Find(Cards.Seeds, SeedsInBox(bracket: false), SeedsInBox(bracket: true), new[] { Cards.Seeds }, Rooms.SeedsCp);
-        t[A(Cards.I, Cards.Inspect, Cards.Seeds)] = LookAtSeeds;
-        t[A(Cards.I, Cards.Throw, Cards.Seeds)] = () =>
-            Find(Cards.Lifeboat, SeedsAllThrown, SeedsThrownAtShip, new[] { Cards.Lifeboat, Cards.JumpOnto }, Rooms.LifeboatCp, Rooms.SeedsThrown);
-        t[A(Cards.I, Cards.JumpOnto, Cards.Lifeboat)] = () => Exchange(agent3Avatar, locksmithAvatar, TapeEndExchange, RunEnding);
-    }
-
-    /// <summary>A finding: the first time its text names the new cards and grants them; after that a plain text.</summary>
-    void Find(int found, string again, string first, int[] grants, int checkPoint, int sound = -1)
-    {
-        if (CardAppeared(found))
-        {
-            Say(again);
-            return;
-        }
-        dp?.PlayTextAndNewCard(first, grants);
-        if (sound >= 0)
-        {
-            PlaySFX(sound);
-        }
-        CheckPointUnlock(checkPoint);
-    }
-
-    /// <summary>A text that leads into an exchange, once; after <paramref name="found"/> has appeared, a plain text.</summary>
-    void Conversation(int found, string again, string first, Action exchange)
-    {
-        if (CardAppeared(found))
-        {
-            Say(again);
-            return;
-        }
-        isGettingCard = true;
-        dp?.PlayText(first, exchange);
+        var rows = Finding(Key(Cards.I, Cards.OpenVerb, Cards.RedBox), Words.OpenRedBox, new[] { Cards.Seeds }, Rooms.SeedsCp).ToList();
+        rows.Add(Do(Key(Cards.I, Cards.Inspect, Cards.Seeds), l => l.LookAtSeeds()));
+        rows.AddRange(Finding(Key(Cards.I, Cards.Throw, Cards.Seeds), Words.ThrowSeeds, new[] { Cards.Lifeboat, Cards.JumpOnto }, Rooms.LifeboatCp, Rooms.SeedsThrown));
+        rows.Add(Do(Key(Cards.I, Cards.JumpOnto, Cards.Lifeboat), l => l.Exchange(l.agent3Avatar, l.locksmithAvatar, TapeEndExchange, l.RunEnding)));
+        return rows;
     }
 
     void PlayRecord()

@@ -1,3 +1,6 @@
+using Vantorel.Game.Core.Rules;
+using static Vantorel.Game.Core.Rules.RuleKeys;
+using static Vantorel.Game.Core.Rules.RuleRows<Vantorel.Game.Chapters.Tree.LevelTree>;
 namespace Vantorel.Game.Chapters.Tree;
 
 /// <summary>Playing the tapes, and the things the sailor carries from one taped scene to the next.</summary>
@@ -37,145 +40,127 @@ public partial class LevelTree
         public const int Count = 5;
     }
 
-    static string A(int a, int b, int c) => $"{a},{a},{b},{b},{c},{c}";
-
-    void AddTapeRows(Dictionary<string, Action> t)
+    static IEnumerable<Rule<LevelTree>> TapeRows() => new Rule<LevelTree>[]
     {
-        t[A(Cards.Locksmith, Cards.Play, Cards.BlueTape)] = () =>
-        {
-            tape = Tape.Blue;
-            ChangeStage(Stage.Cabin);
-            isGettingCard = true;
-            dp?.PlayText(BlueTapeIn, PlayBlueTapeBriefing);
-            DeleteCard(Cards.BlueTape);
-            PlaySFX(Sfx.TapeIn);
-        };
-        t[A(Cards.Locksmith, Cards.Play, Cards.PurpleTape)] = () =>
-        {
-            PlaySFX(Sfx.TapeIn);
-            BlendMusic(Music.GuestRoom);
-            tape = Tape.Purple;
-            ChangeStage(Stage.GuestRoom);
-            DeleteCard(PurpleTapeDeletions);
-            isGettingCard = true;
-            dp?.PlayText(PurpleTapeIn, PlayGuestRoomConversation);
-        };
-        t[A(Cards.Locksmith, Cards.Play, Cards.YellowTape)] = () =>
-        {
-            DeleteCard(YellowTapeDeletions);
-            tape = Tape.Yellow;
-            ChangeStage(Stage.GuestRoom);
-            PlaySFX(Sfx.TapeIn);
-            BlendMusic(Music.Cabin);
-            dp?.PlayTextAndNewCard(YellowTapeIn, new[] { Cards.GuestRoom, Cards.Necklace });
-            CheckPointUnlock(CheckPoints.YellowTape);
-        };
-        t[A(Cards.Locksmith, Cards.Play, Cards.RedTape)] = () =>
-        {
-            DeleteCard(RedTapeDeletions);
-            tape = Tape.Red;
-            ChangeStage(Stage.Deck);
-            dp?.PlayTextAndNewCard(RedTapeIn, new[] { Cards.RedBox });
-            PlaySFX(Sfx.TapeIn);
-            BlendMusic(Music.Deck);
-            CheckPointUnlock(CheckPoints.RedTape);
-        };
+        Do(Key(Cards.Locksmith, Cards.Play, Cards.BlueTape), l => l.LocksmithPlayBlueTape()),
+        Do(Key(Cards.Locksmith, Cards.Play, Cards.PurpleTape), l => l.LocksmithPlayPurpleTape()),
+        Do(Key(Cards.Locksmith, Cards.Play, Cards.YellowTape), l => l.LocksmithPlayYellowTape()),
+        Do(Key(Cards.Locksmith, Cards.Play, Cards.RedTape), l => l.LocksmithPlayRedTape()),
+    };
+
+    void LocksmithPlayBlueTape()
+    {
+        tape = Tape.Blue;
+        ChangeStage(Stage.Cabin);
+        isGettingCard = true;
+        dp?.PlayText(BlueTapeIn, PlayBlueTapeBriefing);
+        DeleteCard(Cards.BlueTape);
+        PlaySFX(Sfx.TapeIn);
+    }
+
+    void LocksmithPlayPurpleTape()
+    {
+        PlaySFX(Sfx.TapeIn);
+        BlendMusic(Music.GuestRoom);
+        tape = Tape.Purple;
+        ChangeStage(Stage.GuestRoom);
+        DeleteCard(PurpleTapeDeletions);
+        isGettingCard = true;
+        dp?.PlayText(PurpleTapeIn, PlayGuestRoomConversation);
+    }
+
+    void LocksmithPlayYellowTape()
+    {
+        DeleteCard(YellowTapeDeletions);
+        tape = Tape.Yellow;
+        ChangeStage(Stage.GuestRoom);
+        PlaySFX(Sfx.TapeIn);
+        BlendMusic(Music.Cabin);
+        dp?.PlayTextAndNewCard(YellowTapeIn, new[] { Cards.GuestRoom, Cards.Necklace });
+        CheckPointUnlock(CheckPoints.YellowTape);
+    }
+
+    void LocksmithPlayRedTape()
+    {
+        DeleteCard(RedTapeDeletions);
+        tape = Tape.Red;
+        ChangeStage(Stage.Deck);
+        dp?.PlayTextAndNewCard(RedTapeIn, new[] { Cards.RedBox });
+        PlaySFX(Sfx.TapeIn);
+        BlendMusic(Music.Deck);
+        CheckPointUnlock(CheckPoints.RedTape);
     }
 
     void BlendMusic(int index) => BlendBGM(index < bgmList.Count ? bgmList[index] : null);
 
     void Say(string text) => dp?.PlayText(text);
 
-    void SayIf(Tape on, string text)
-    {
-        if (tape == on)
-        {
-            Say(text);
-        }
-    }
+    static Constraint<LevelTree> OnTape(Tape on) => TapeField.Is((int)on);
 
-    void AddCarriedRows(Dictionary<string, Action> t)
+    /// <summary>The things carried from tape to tape, the sentences whose answer hangs on the tape, and the wooden box's digits.</summary>
+    static IEnumerable<Rule<LevelTree>> CarriedRows()
     {
-        t[A(Cards.I, Cards.Inspect, Cards.Locksmith)] = () => Say(tape == Tape.Red ? LocksmithOnDeck : LocksmithElsewhere);
-        t[A(Cards.I, Cards.Inspect, Cards.BlueTape)] = () => Say(TapeLook("藍色"));
-        t[A(Cards.I, Cards.Inspect, Cards.PurpleTape)] = () => Say(TapeLook("紫色"));
-        t[A(Cards.I, Cards.Inspect, Cards.YellowTape)] = () => Say(TapeLook("黃色"));
-        t[A(Cards.I, Cards.Inspect, Cards.RedTape)] = () => Say(TapeLook("紅色"));
-        t[A(Cards.I, Cards.Inspect, Cards.WorkId)] = () => Say(WorkIdLook);
-        t[A(Cards.I, Cards.Peek, Cards.WorkId)] = () => Say(WorkIdPeek);
-        t[A(Cards.I, Cards.Peek, Cards.Necklace)] = () => Say(NecklacePeek);
-        t[A(Cards.I, Cards.Inspect, Cards.Necklace)] = () =>
+        var lookAtLocksmith = Key(Cards.I, Cards.Inspect, Cards.Locksmith);
+        var lookAtNecklace = Key(Cards.I, Cards.Inspect, Cards.Necklace);
+        var lookAtRedCoat = Key(Cards.I, Cards.Inspect, Cards.RedCoat);
+        var lookAtWindow = Key(Cards.I, Cards.Inspect, Cards.Window);
+        var openWindow = Key(Cards.I, Cards.OpenVerb, Cards.Window);
+        var lookAtRedBox = Key(Cards.I, Cards.Inspect, Cards.RedBox);
+        var rows = new List<Rule<LevelTree>>
         {
-            SayIf(Tape.Yellow, NecklaceYellow);
-            SayIf(Tape.Blue, NecklaceBlue);
+            new(lookAtLocksmith, When(OnTape(Tape.Red)), S(Words.Locksmith, 0)),
+            new(lookAtLocksmith, Always, S(Words.Locksmith, 1)),
+            new(Key(Cards.I, Cards.Inspect, Cards.BlueTape), Always, S(Words.TapeLook, 0)),
+            new(Key(Cards.I, Cards.Inspect, Cards.PurpleTape), Always, S(Words.TapeLook, 1)),
+            new(Key(Cards.I, Cards.Inspect, Cards.YellowTape), Always, S(Words.TapeLook, 2)),
+            new(Key(Cards.I, Cards.Inspect, Cards.RedTape), Always, S(Words.TapeLook, 3)),
+            new(Key(Cards.I, Cards.Inspect, Cards.WorkId), Always, S(Words.WorkIdLook, 0)),
+            new(Key(Cards.I, Cards.Peek, Cards.WorkId), Always, S(Words.WorkIdPeek, 0)),
+            new(Key(Cards.I, Cards.Peek, Cards.Necklace), Always, S(Words.NecklacePeek, 0)),
+            new(lookAtNecklace, When(OnTape(Tape.Yellow)), S(Words.Necklace, 0)),
+            new(lookAtNecklace, When(OnTape(Tape.Blue)), S(Words.Necklace, 1)),
+            Silent(lookAtNecklace),
+            new(lookAtRedCoat, When(OnTape(Tape.Purple)), S(Words.RedCoat, 0)),
+            new(lookAtRedCoat, When(OnTape(Tape.Blue)), S(Words.RedCoat, 1)),
+            Silent(lookAtRedCoat),
+            new(lookAtWindow, When(OnTape(Tape.Yellow), NotYet(Cards.WoodenBox)), S(Words.YellowWindow, 0)),
+            new(lookAtWindow, When(OnTape(Tape.Yellow)), S(Words.YellowWindow, 1)),
+            new(lookAtWindow, When(OnTape(Tape.Purple)), S(Words.WindowPurple, 0)),
+            Do(lookAtWindow, When(OnTape(Tape.Blue)), l => l.InspectCabinWindow()),
+            Silent(lookAtWindow),
+            new(openWindow, When(OnTape(Tape.Yellow), NotYet(Cards.WoodenBox)), S(Words.OpenYellowWindow, 0))
+            {
+                Grants = new[] { Cards.WoodenBox }, Sounds = Snd(Sfx.WindowOpen), CheckPoint = CheckPoints.WoodenBox,
+            },
+            new(openWindow, When(OnTape(Tape.Yellow)), S(Words.OpenYellowWindow, 1)),
+            Do(openWindow, When(OnTape(Tape.Purple)), l => l.Exchange(l.agent1Avatar, l.redCoatAvatar, WindowForbidden, () => { })),
+            Silent(openWindow),
+            new(lookAtRedBox, When(OnTape(Tape.Red), NotYet(Cards.OpenVerb)), S(Words.RedBoxOwner, 0))
+            {
+                Grants = new[] { Cards.OpenVerb }, CheckPoint = CheckPoints.OpenVerb, Handler = WithRedBoxHalts,
+            },
+            new(lookAtRedBox, When(OnTape(Tape.Red)), S(Words.RedBoxOwner, 1)) { Handler = WithRedBoxHalts },
+            new(lookAtRedBox, When(OnTape(Tape.Blue)), S(Words.RedBoxBlue, 0)),
+            Silent(lookAtRedBox),
+            new(Key(Cards.I, Cards.Hide, Cards.Wardrobe), Always, S(Words.NoNeedToHide, 0)),
+            new(Key(Cards.I, Cards.Hide, Cards.Toilet), Always, S(Words.NoNeedToHide, 0)),
         };
-        t[A(Cards.I, Cards.Inspect, Cards.RedCoat)] = () =>
-        {
-            SayIf(Tape.Purple, RedCoatPurple);
-            SayIf(Tape.Blue, RedCoatBlue);
-        };
-        t[A(Cards.I, Cards.Inspect, Cards.Window)] = InspectWindow;
-        t[A(Cards.I, Cards.OpenVerb, Cards.Window)] = OpenWindow;
-        t[A(Cards.I, Cards.Inspect, Cards.RedBox)] = InspectRedBox;
-        t[A(Cards.I, Cards.Hide, Cards.Wardrobe)] = () => Say(NoNeedToHide);
-        t[A(Cards.I, Cards.Hide, Cards.Toilet)] = () => Say(NoNeedToHide);
         for (var d = 0; d < Cards.Digits.Length; d++)
         {
             var digit = d;
-            t[A(Cards.I, Cards.Enter, Cards.Digits[digit])] = () => GetTeethInt(digit);
+            rows.Add(Do(Key(Cards.I, Cards.Enter, Cards.Digits[digit]), l => l.GetTeethInt(digit)));
         }
+        return rows;
     }
 
-    void InspectWindow()
-    {
-        switch (tape)
-        {
-            case Tape.Yellow:
-                Say(CardAppeared(Cards.WoodenBox) ? WindowBoxFound : WindowTooDirty);
-                break;
-            case Tape.Purple:
-                Say(WindowPurple);
-                break;
-            case Tape.Blue:
-                GetPreDialogue(SailorPos.Window);
-                Say(preDialogue + WindowBlue);
-                PlaySFX(sfx.ToList());
-                break;
-        }
-    }
+    /// <summary>The owner's words halt at the ends of their first clauses; the row's card comes as they end.</summary>
+    static void WithRedBoxHalts(LevelTree l, Rule<LevelTree> rule, string text) =>
+        l.dp?.PlayTextAndNewCardWithHalt(text, rule.Grants.Count > 0 ? rule.Grants.ToArray() : null, RedBoxHalts);
 
-    void OpenWindow()
+    void InspectCabinWindow()
     {
-        switch (tape)
-        {
-            case Tape.Yellow when CardAppeared(Cards.WoodenBox):
-                Say(WindowOpenBoxFound);
-                break;
-            case Tape.Yellow:
-                dp?.PlayTextAndNewCard(WindowOpensBox, new[] { Cards.WoodenBox });
-                PlaySFX(Sfx.WindowOpen);
-                CheckPointUnlock(CheckPoints.WoodenBox);
-                break;
-            case Tape.Purple:
-                Exchange(agent1Avatar, redCoatAvatar, WindowForbidden, () => { });
-                break;
-        }
-    }
-
-    void InspectRedBox()
-    {
-        switch (tape)
-        {
-            case Tape.Red when CardAppeared(Cards.OpenVerb):
-                dp?.PlayTextAndNewCardWithHalt(RedBoxOwner(bracket: false), null, RedBoxHalts);
-                break;
-            case Tape.Red:
-                dp?.PlayTextAndNewCardWithHalt(RedBoxOwner(bracket: true), new[] { Cards.OpenVerb }, RedBoxHalts);
-                CheckPointUnlock(CheckPoints.OpenVerb);
-                break;
-            case Tape.Blue:
-                Say(RedBoxBlue);
-                break;
-        }
+        GetPreDialogue(SailorPos.Window);
+        Say(preDialogue + WindowBlue);
+        PlaySFX(sfx.ToList());
     }
 }

@@ -1,4 +1,5 @@
 using Vantorel.Game.Core.Rules;
+using static Vantorel.Game.Core.Rules.RuleRows<Vantorel.Game.Chapters.Tree.LevelTree>;
 
 namespace Vantorel.Game.Chapters.Tree;
 
@@ -47,4 +48,61 @@ public partial class LevelTree
         NotePaperField, CoffeeField, DrawerField, ToiletLidField, BigBeakerField, SmallBeakerField, FirstAidKitField,
         CleanerField, HidingField, InterrogationField, RedBoxField, BigHClField, BigHNO3Field, SmallHClField,
         SmallHNO3Field, RecordField, MetalBoxField, BigWardrobeField, TotalTeethField, WoodenBoxField, TeethField, TapeField);
+
+    /// <summary>A row whose words a method of the chapter builds: a move through the cabin, an exchange, a device.</summary>
+    static Rule<LevelTree> Do(string answer, Action<LevelTree> answers) => Do(answer, Always, answers);
+
+    static Rule<LevelTree> Do(string answer, Condition<LevelTree> when, Action<LevelTree> answers) =>
+        new(answer, when, Reply.None) { Handler = (l, _, _) => answers(l) };
+
+    /// <summary>A sentence that on this tape gets no answer at all, and still counts.</summary>
+    static Rule<LevelTree> Silent(string answer) => Do(answer, _ => { });
+
+    /// <summary>Every sentence of the chapter: the guards first, whatever is said, then each answer's rows in the order they are tried.</summary>
+    public static RuleTable<LevelTree> Rules => LazyRules.Value;
+
+    // Built on first use: the rows read fields and texts that other parts of the class declare.
+    static readonly Lazy<RuleTable<LevelTree>> LazyRules = new(() => new RuleTable<LevelTree>(
+        GuardRows().Concat(TapeRows()).Concat(CarriedRows())
+            .Concat(DoorRows()).Concat(TableRows()).Concat(DrawerRows()).Concat(WardrobeRows()).Concat(BathroomRows()).Concat(RedBoxRows())
+            .Concat(AcidRows()).Concat(GuestRoomRows()).Concat(DeckRows())));
+
+    /// <summary>
+    /// The chapter's rules as the table invariants read them. The guards read the moment (the panel on show, the
+    /// sockets, the words said) and the cabin's moves are written by its handlers, so the walk from a new game is left
+    /// to the chapter's own walkthroughs; every card that comes into play may be used by a row.
+    /// </summary>
+    public static RuleBook<LevelTree> Book => new(
+        "the tree", Rules, ItemState, Enumerable.Range(0, TreeScene.CardWordList.Length).ToArray(),
+        new Dictionary<string, IReplySource> { ["Chinese"] = Replies },
+        () => new LevelTree())
+    {
+        WalkFromNewGame = false,
+    };
+
+    /// <summary>Runs the first of the answer's own rows that holds, past the guards; false when none does.</summary>
+    public bool RunRow(string answer)
+    {
+        if (Rules.Where(r => r.Answer == answer).FirstOrDefault(r => r.When.Holds(this, this)) is not { } rule)
+        {
+            return false;
+        }
+        RuleTable<LevelTree>.Apply(rule, this, this);
+        return true;
+    }
+
+    /// <summary>A row's words, with its cards as they end; quiet when the scene has no narration.</summary>
+    protected override void SpeakRule(string text, IReadOnlyList<int> grants)
+    {
+        if (grants.Count > 0)
+        {
+            dp?.PlayTextAndNewCard(text, grants.ToArray());
+        }
+        else
+        {
+            dp?.PlayText(text);
+        }
+    }
+
+    protected override void UnlockRuleCheckPoint(int node) => CheckPointUnlock(node);
 }

@@ -34,13 +34,13 @@ public sealed class TreeCabinWalkthroughTests
         var cards = l.cardList.Count;
         foreach (var answer in AllCabinAnswers)
         {
-            Assert.True(l.Rows.ContainsKey(answer), $"{answer} has no rule");
+            Assert.True(Rules.Knows(answer), $"{answer} has no rule");
             Assert.All(answer.Split(',').Select(int.Parse), id => Assert.InRange(id, 0, cards - 1));
             // From the cabin's quiet middle, each answers in words of its own, never the not-understood line.
             ItemState.Read(l, new int[ItemStateCount]);
             (l.sailor, l.captain, l.coffee) = (SailorPos.Door, CaptainState.Poisoned, CoffeeState.Filled);
             l.isValid = true;
-            l.Rows[answer]();
+            l.RunRow(answer);
             play.Settle();
             play.TapThroughExchanges();
             if (l.inspectingPaperDrag != null)
