@@ -43,63 +43,29 @@ public partial class LevelTree
 
     static IEnumerable<Rule<LevelTree>> AcidRows() => new Rule<LevelTree>[]
     {
-        Do(Key(Cards.I, Cards.Inspect, Cards.BigBeaker), l => l.InspectBigBeaker()),
-        Do(Key(Cards.I, Cards.Inspect, Cards.SmallBeaker), l => l.InspectSmallBeaker()),
-        Do(Key(Cards.I, Cards.Inspect, Cards.HCl), l => l.InspectHCl()),
-        Do(Key(Cards.I, Cards.Inspect, Cards.HNO3), l => l.InspectHNO3()),
-        Do(Key(Cards.I, Cards.Creep, Cards.HCl), l => l.CreepToHCl()),
-        Do(Key(Cards.I, Cards.Creep, Cards.HNO3), l => l.CreepToHNO3()),
-        Do(Key(Cards.HCl, Cards.PourInto, Cards.BigBeaker), l => l.HClPourIntoBigBeaker()),
-        Do(Key(Cards.HNO3, Cards.PourInto, Cards.BigBeaker), l => l.HNO3PourIntoBigBeaker()),
-        Do(Key(Cards.HCl, Cards.PourInto, Cards.SmallBeaker), l => l.HClPourIntoSmallBeaker()),
-        Do(Key(Cards.HNO3, Cards.PourInto, Cards.SmallBeaker), l => l.HNO3PourIntoSmallBeaker()),
+        Do(Key(Cards.I, Cards.Inspect, Cards.BigBeaker), l => l.InspectBeaker(Big, ref l.bigBeaker, l.GetBigBeakerStatus())),
+        Do(Key(Cards.I, Cards.Inspect, Cards.SmallBeaker), l => l.InspectBeaker(Small, ref l.smallBeaker, l.GetSmallBeakerStatus())),
+        Do(Key(Cards.I, Cards.Inspect, Cards.HCl), l => l.InBathroom(HClBottle)),
+        Do(Key(Cards.I, Cards.Inspect, Cards.HNO3), l => l.InBathroom(HNO3Bottle)),
+        new(Key(Cards.I, Cards.Creep, Cards.HCl), When(CaptainWalks), S(Words.NoCreepToHCl, 0)),
+        Do(Key(Cards.I, Cards.Creep, Cards.HCl), l => l.CreepTo(SailorPos.InsideBathroom, AtHCl)),
+        new(Key(Cards.I, Cards.Creep, Cards.HNO3), When(CaptainWalks), S(Words.NoCreepToHNO3, 0)),
+        Do(Key(Cards.I, Cards.Creep, Cards.HNO3), l => l.CreepTo(SailorPos.InsideBathroom, AtHNO3)),
+        Do(Key(Cards.HCl, Cards.PourInto, Cards.BigBeaker), l => l.Fill(Big, HCl, ref l.bigBeaker, ref l.bigBeakerHCl, ref l.bigBeakerHNO3)),
+        Do(Key(Cards.HNO3, Cards.PourInto, Cards.BigBeaker), l => l.Fill(Big, HNO3, ref l.bigBeaker, ref l.bigBeakerHNO3, ref l.bigBeakerHCl)),
+        Do(Key(Cards.HCl, Cards.PourInto, Cards.SmallBeaker), l => l.Fill(Small, HCl, ref l.smallBeaker, ref l.smallBeakerHCl, ref l.smallBeakerHNO3)),
+        Do(Key(Cards.HNO3, Cards.PourInto, Cards.SmallBeaker), l => l.Fill(Small, HNO3, ref l.smallBeaker, ref l.smallBeakerHNO3, ref l.smallBeakerHCl)),
         new(Key(Cards.HCl, Cards.PourInto, Cards.Bowl), Always, S(Words.DontWasteHCl, 0)),
         new(Key(Cards.HNO3, Cards.PourInto, Cards.Bowl), Always, S(Words.DontWasteHNO3, 0)),
-        Do(Key(Cards.BigBeaker, Cards.PourInto, Cards.SmallBeaker), l => l.BigBeakerPourIntoSmallBeaker()),
-        Do(Key(Cards.SmallBeaker, Cards.PourInto, Cards.BigBeaker), l => l.SmallBeakerPourIntoBigBeaker()),
-        Do(Key(Cards.BigBeaker, Cards.PourInto, Cards.Bowl), l => l.BigBeakerPourIntoBowl()),
-        Do(Key(Cards.SmallBeaker, Cards.PourInto, Cards.Bowl), l => l.SmallBeakerPourIntoBowl()),
-        Do(Key(Cards.BigBeaker, Cards.PutBack, Cards.Bowl), l => l.BigBeakerPutBackBowl()),
-        Do(Key(Cards.SmallBeaker, Cards.PutBack, Cards.Bowl), l => l.SmallBeakerPutBackBowl()),
-        Do(Key(Cards.BigBeaker, Cards.PourInto, Cards.Lock), l => l.BigBeakerPourIntoLock()),
-        Do(Key(Cards.SmallBeaker, Cards.PourInto, Cards.Lock), l => l.SmallBeakerPourIntoLock()),
+        Do(Key(Cards.BigBeaker, Cards.PourInto, Cards.SmallBeaker), l => l.Pour(true)),
+        Do(Key(Cards.SmallBeaker, Cards.PourInto, Cards.BigBeaker), l => l.Pour(false)),
+        Do(Key(Cards.BigBeaker, Cards.PourInto, Cards.Bowl), l => l.Empty(Big, ref l.bigBeaker, ref l.bigBeakerHCl, ref l.bigBeakerHNO3)),
+        Do(Key(Cards.SmallBeaker, Cards.PourInto, Cards.Bowl), l => l.Empty(Small, ref l.smallBeaker, ref l.smallBeakerHCl, ref l.smallBeakerHNO3)),
+        Do(Key(Cards.BigBeaker, Cards.PutBack, Cards.Bowl), l => l.PutBeakerBack(Big, ref l.bigBeaker)),
+        Do(Key(Cards.SmallBeaker, Cards.PutBack, Cards.Bowl), l => l.PutBeakerBack(Small, ref l.smallBeaker)),
+        Do(Key(Cards.BigBeaker, Cards.PourInto, Cards.Lock), l => l.IntoLock(Big, ref l.bigBeaker, ref l.bigBeakerHCl, ref l.bigBeakerHNO3)),
+        Do(Key(Cards.SmallBeaker, Cards.PourInto, Cards.Lock), l => l.IntoLock(Small, ref l.smallBeaker, ref l.smallBeakerHCl, ref l.smallBeakerHNO3)),
     };
-
-    void InspectBigBeaker() => InspectBeaker(Big, ref bigBeaker, GetBigBeakerStatus());
-
-    void InspectSmallBeaker() => InspectBeaker(Small, ref smallBeaker, GetSmallBeakerStatus());
-
-    void InspectHCl() => InBathroom(HClBottle);
-
-    void InspectHNO3() => InBathroom(HNO3Bottle);
-
-    void CreepToHCl() => CreepUnlessWatched(SailorPos.InsideBathroom, NoCreepToHCl, null, AtHCl);
-
-    void CreepToHNO3() => CreepUnlessWatched(SailorPos.InsideBathroom, NoCreepToHNO3, null, AtHNO3);
-
-    void HClPourIntoBigBeaker() => Fill(Big, HCl, ref bigBeaker, ref bigBeakerHCl, ref bigBeakerHNO3);
-
-    void HNO3PourIntoBigBeaker() => Fill(Big, HNO3, ref bigBeaker, ref bigBeakerHNO3, ref bigBeakerHCl);
-
-    void HClPourIntoSmallBeaker() => Fill(Small, HCl, ref smallBeaker, ref smallBeakerHCl, ref smallBeakerHNO3);
-
-    void HNO3PourIntoSmallBeaker() => Fill(Small, HNO3, ref smallBeaker, ref smallBeakerHNO3, ref smallBeakerHCl);
-
-    void BigBeakerPourIntoSmallBeaker() => Pour(true);
-
-    void SmallBeakerPourIntoBigBeaker() => Pour(false);
-
-    void BigBeakerPourIntoBowl() => Empty(Big, ref bigBeaker, ref bigBeakerHCl, ref bigBeakerHNO3);
-
-    void SmallBeakerPourIntoBowl() => Empty(Small, ref smallBeaker, ref smallBeakerHCl, ref smallBeakerHNO3);
-
-    void BigBeakerPutBackBowl() => PutBeakerBack(Big, ref bigBeaker);
-
-    void SmallBeakerPutBackBowl() => PutBeakerBack(Small, ref smallBeaker);
-
-    void BigBeakerPourIntoLock() => IntoLock(Big, ref bigBeaker, ref bigBeakerHCl, ref bigBeakerHNO3);
-
-    void SmallBeakerPourIntoLock() => IntoLock(Small, ref smallBeaker, ref smallBeakerHCl, ref smallBeakerHNO3);
 
     void InBathroom(string text)
     {

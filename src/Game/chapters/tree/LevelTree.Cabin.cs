@@ -86,6 +86,7 @@ public partial class LevelTree
         Do(Key(Cards.I, Cards.SneakClose, Cards.CabinDoor), l => l.SneakCloseCabinDoor()),
         Do(Key(Cards.I, Cards.Inspect, Cards.Cabin), l => l.InspectCabin()),
         Do(Key(Cards.I, Cards.Inspect, Cards.CabinDoor), l => l.InspectCabinDoor()),
+        new(Key(Cards.I, Cards.Creep, Cards.CabinDoor), When(CaptainWalks), S(Words.NoCreepToDoor, 0)),
         Do(Key(Cards.I, Cards.Creep, Cards.CabinDoor), l => l.CreepToCabinDoor()),
         Do(Key(Cards.I, Cards.Inspect, Cards.Captain), l => l.InspectCaptain()),
     });
@@ -125,11 +126,6 @@ public partial class LevelTree
 
     void CreepToCabinDoor()
     {
-        if (captain == CaptainState.Walking)
-        {
-            Say(NoCreepToDoor);
-            return;
-        }
         GetPreDialogue(SailorPos.Door);
         SayAndPlay(preDialogue + AtTheDoor);
     }
@@ -198,6 +194,7 @@ public partial class LevelTree
         Do(Key(Cards.NotePaper, Cards.PutBack, Cards.Table), l => l.NotePaperPutBackTable()),
         Do(Key(Cards.I, Cards.Inspect, Cards.Coffee), l => l.InspectCoffee()),
         Do(Key(Cards.I, Cards.Creep, Cards.Coffee), l => l.CreepToCup()),
+        new(Key(Cards.SleepingPills, Cards.PourInto, Cards.Coffee), When(CoffeeField.IsNot((int)CoffeeState.Filled)), S(Words.PillsAlreadyIn, 0)),
         Do(Key(Cards.SleepingPills, Cards.PourInto, Cards.Coffee), l => l.SleepingPillsPourIntoCoffee()),
         new(Key(Cards.I, Cards.Inspect, Cards.SleepingPills), Always, S(Words.PillJar, 0)),
         new(Key(Cards.SleepingPills, Cards.PutBack, Cards.FirstAidKit), Always, S(Words.PillsKeep, 0)),
@@ -246,11 +243,6 @@ public partial class LevelTree
 
     void SleepingPillsPourIntoCoffee()
     {
-        if (coffee != CoffeeState.Filled)
-        {
-            Say(PillsAlreadyIn);
-            return;
-        }
         GetPreDialogue(SailorPos.Window);
         dp?.PlayText(preDialogue + PillsIn, () => Follow(captainWakingExchange));
         sfx.Add(CabinSfx.Pills);
@@ -375,7 +367,9 @@ public partial class LevelTree
     static IEnumerable<Rule<LevelTree>> DrawerRows() => new Rule<LevelTree>[]
     {
         Do(Key(Cards.I, Cards.Inspect, Cards.Drawer), l => l.InspectDrawer()),
+        new(Key(Cards.I, Cards.SneakOpen, Cards.Drawer), When(CaptainField.IsNot((int)CaptainState.Poisoned)), S(Words.DrawerBlocked, 0)),
         Do(Key(Cards.I, Cards.SneakOpen, Cards.Drawer), l => l.OpenDrawer()),
+        new(Key(Cards.I, Cards.SneakClose, Cards.Drawer), When(DrawerField.IsNot((int)DrawerState.Open)), S(Words.DrawerAlreadyClosed, 0)),
         Do(Key(Cards.I, Cards.SneakClose, Cards.Drawer), l => l.SneakCloseDrawer()),
         new(Key(Cards.I, Cards.Inspect, Cards.SmallNote), Always, S(Words.SmallNote, 0)),
     };
@@ -397,11 +391,6 @@ public partial class LevelTree
 
     void SneakCloseDrawer()
     {
-        if (drawer != DrawerState.Open)
-        {
-            Say(DrawerAlreadyClosed);
-            return;
-        }
         preDialogue = "";
         var way = sailor == SailorPos.Drawer
             ? DrawerBeside
@@ -415,11 +404,6 @@ public partial class LevelTree
 
     void OpenDrawer()
     {
-        if (captain != CaptainState.Poisoned)
-        {
-            Say(DrawerBlocked);
-            return;
-        }
         preDialogue = "";
         sfx = new List<int>();
         var way = sailor == SailorPos.Drawer

@@ -8,24 +8,23 @@ public partial class LevelTree
 {
     static IEnumerable<Rule<LevelTree>> WardrobeRows() => new Rule<LevelTree>[]
     {
+        new(Key(Cards.I, Cards.Inspect, Cards.Wardrobe), When(SailorField.Is((int)SailorPos.InsideWardrobe)), S(Words.WardrobeInside, 0)),
         Do(Key(Cards.I, Cards.Inspect, Cards.Wardrobe), l => l.InspectWardrobe()),
         Do(Key(Cards.I, Cards.Creep, Cards.Wardrobe), l => l.CreepToWardrobe()),
+        new(Key(Cards.I, Cards.SneakOpen, Cards.Wardrobe), When(WardrobeDoorField.Is((int)WardrobeDoorState.Open)), S(Words.WardrobeAlreadyOpen, 0)),
         Do(Key(Cards.I, Cards.SneakOpen, Cards.Wardrobe), l => l.OpenWardrobe()),
         Do(Key(Cards.I, Cards.SneakClose, Cards.Wardrobe), l => l.CloseWardrobe()),
         Do(Key(Cards.I, Cards.Inspect, Cards.FirstAidKit), l => l.InspectKit()),
+        new(Key(Cards.I, Cards.Creep, Cards.FirstAidKit), When(CaptainWalks), S(Words.NoCreepToKit, 0)),
         Do(Key(Cards.I, Cards.Creep, Cards.FirstAidKit), l => l.CreepToFirstAidKit()),
         Do(Key(Cards.I, Cards.SneakOpen, Cards.FirstAidKit), l => l.OpenKit()),
+        new(Key(Cards.I, Cards.SneakClose, Cards.FirstAidKit), When(FirstAidKitField.IsNot((int)FirstAidKit.Open)), S(Words.KitAlreadyClosed, 0)),
         Do(Key(Cards.I, Cards.SneakClose, Cards.FirstAidKit), l => l.SneakCloseFirstAidKit()),
         Do(Key(Cards.I, Cards.Inspect, Cards.Lock), l => l.InspectLock()),
     };
 
     void InspectWardrobe()
     {
-        if (sailor == SailorPos.InsideWardrobe)
-        {
-            Say(WardrobeInside);
-            return;
-        }
         GetPreDialogue(SailorPos.BesideWardrobeDoor);
         SayAndPlay(preDialogue + (wardrobeDoor == WardrobeDoorState.Open ? WardrobeOpenLook : WardrobeClosedLook));
     }
@@ -53,11 +52,6 @@ public partial class LevelTree
 
     void CreepToFirstAidKit()
     {
-        if (captain == CaptainState.Walking)
-        {
-            Say(NoCreepToKit);
-            return;
-        }
         GetPreDialogue(SailorPos.BesideWardrobeDoor);
         var pre = preDialogue;
         SayAndPlay(pre + CheckIfWardrobeClosed() + KitBeforeMe);
@@ -65,11 +59,6 @@ public partial class LevelTree
 
     void SneakCloseFirstAidKit()
     {
-        if (firstAidKit != FirstAidKit.Open)
-        {
-            Say(KitAlreadyClosed);
-            return;
-        }
         GetPreDialogue(SailorPos.BesideWardrobeDoor);
         var pre = preDialogue;
         Say(pre + CheckIfWardrobeClosed() + KitClosing);
@@ -87,11 +76,6 @@ public partial class LevelTree
 
     void OpenWardrobe()
     {
-        if (wardrobeDoor == WardrobeDoorState.Open)
-        {
-            Say(WardrobeAlreadyOpen);
-            return;
-        }
         preDialogue = "";
         sfx = new List<int> { Sfx.DoorOpen };
         if (sailor != SailorPos.BesideWardrobeDoor)
@@ -262,15 +246,23 @@ public partial class LevelTree
     static IEnumerable<Rule<LevelTree>> BathroomRows() => new Rule<LevelTree>[]
     {
         Do(Key(Cards.I, Cards.Inspect, Cards.BathroomDoor), l => l.InspectBathroomDoor()),
-        Do(Key(Cards.I, Cards.Creep, Cards.BathroomDoor), l => l.CreepToBathroomDoor()),
+        new(Key(Cards.I, Cards.Creep, Cards.BathroomDoor), When(CaptainWalks), S(Words.NoCreepToBathroomDoor, 0)),
+        new(Key(Cards.I, Cards.Creep, Cards.BathroomDoor), When(SailorField.Is((int)SailorPos.BesideBathroomDoor)), S(Words.BesideBathroomDoorAlready, 0)),
+        Do(Key(Cards.I, Cards.Creep, Cards.BathroomDoor), l => l.CreepTo(SailorPos.BesideBathroomDoor, "")),
+        new(Key(Cards.I, Cards.SneakOpen, Cards.BathroomDoor), When(BathroomDoorField.Is((int)BathroomDoorState.Open)), S(Words.BathroomDoorAlreadyOpen, 0)),
         Do(Key(Cards.I, Cards.SneakOpen, Cards.BathroomDoor), l => l.OpenBathroomDoor()),
         Do(Key(Cards.I, Cards.SneakClose, Cards.BathroomDoor), l => l.CloseBathroomDoor()),
         Do(Key(Cards.I, Cards.Inspect, Cards.Toilet), l => l.InspectToilet()),
-        Do(Key(Cards.I, Cards.Creep, Cards.Toilet), l => l.CreepToToilet()),
+        new(Key(Cards.I, Cards.Creep, Cards.Toilet), When(CaptainWalks), S(Words.NoCreepToBathroom, 0)),
+        new(Key(Cards.I, Cards.Creep, Cards.Toilet), When(SailorField.Is((int)SailorPos.InsideBathroom)), S(Words.InBathroomAlready, 0)),
+        Do(Key(Cards.I, Cards.Creep, Cards.Toilet), l => l.CreepTo(SailorPos.InsideBathroom, "")),
         Do(Key(Cards.I, Cards.Inspect, Cards.Bowl), l => l.InspectBowl()),
-        Do(Key(Cards.I, Cards.Creep, Cards.Bowl), l => l.CreepToBowl()),
+        new(Key(Cards.I, Cards.Creep, Cards.Bowl), When(CaptainWalks), S(Words.NoCreepToToilet, 0)),
+        Do(Key(Cards.I, Cards.Creep, Cards.Bowl), l => l.CreepTo(SailorPos.InsideBathroom, AtToilet)),
         Do(Key(Cards.I, Cards.Inspect, Cards.Lid), l => l.InspectLid()),
-        Do(Key(Cards.I, Cards.Creep, Cards.Lid), l => l.CreepToLid()),
+        new(Key(Cards.I, Cards.Creep, Cards.Lid), When(CaptainWalks), S(Words.NoCreepToLid, 0)),
+        Do(Key(Cards.I, Cards.Creep, Cards.Lid), l => l.CreepTo(SailorPos.InsideBathroom, AtLid)),
+        new(Key(Cards.I, Cards.SneakOpen, Cards.Lid), When(ToiletLidField.Is((int)ToiletLid.Open)), S(Words.LidAlreadyOpen, 0)),
         Do(Key(Cards.I, Cards.SneakOpen, Cards.Lid), l => l.SneakOpenLid()),
         Do(Key(Cards.I, Cards.SneakClose, Cards.Lid), l => l.SneakCloseLid()),
     };
@@ -280,8 +272,6 @@ public partial class LevelTree
         GetPreDialogue(SailorPos.BesideBathroomDoor);
         SayAndPlay(preDialogue + BathroomDoorSign);
     }
-
-    void CreepToBathroomDoor() => CreepUnlessWatched(SailorPos.BesideBathroomDoor, NoCreepToBathroomDoor, BesideBathroomDoorAlready, "");
 
     void InspectToilet()
     {
@@ -297,8 +287,6 @@ public partial class LevelTree
         PlaySFX(sfx.ToList());
     }
 
-    void CreepToToilet() => CreepUnlessWatched(SailorPos.InsideBathroom, NoCreepToBathroom, InBathroomAlready, "");
-
     void InspectBowl()
     {
         GetPreDialogue(SailorPos.InsideBathroom);
@@ -313,23 +301,14 @@ public partial class LevelTree
         PlaySFX(sfx.ToList());
     }
 
-    void CreepToBowl() => CreepUnlessWatched(SailorPos.InsideBathroom, NoCreepToToilet, null, AtToilet);
-
     void InspectLid()
     {
         GetPreDialogue(SailorPos.InsideBathroom);
         SayAndPlay(preDialogue + LidMotto);
     }
 
-    void CreepToLid() => CreepUnlessWatched(SailorPos.InsideBathroom, NoCreepToLid, null, AtLid);
-
     void SneakOpenLid()
     {
-        if (toiletLid == ToiletLid.Open)
-        {
-            Say(LidAlreadyOpen);
-            return;
-        }
         GetPreDialogue(SailorPos.InsideBathroom);
         if (!CardAppeared(Cards.BigBeaker))
         {
@@ -357,31 +336,15 @@ public partial class LevelTree
         PutBackReply(preDialogue + LidClosing);
     }
 
-    /// <summary>A creeping sentence: refused while the captain walks, said once there (<paramref name="already"/> null: the move's own words), else the move.</summary>
-    void CreepUnlessWatched(SailorPos to, string watched, string? already, string there)
+    /// <summary>A creeping sentence once the captain's back is turned and the sailor is not there yet: the move, then its words.</summary>
+    void CreepTo(SailorPos to, string there)
     {
-        if (captain == CaptainState.Walking)
-        {
-            Say(watched);
-        }
-        else if (already != null && sailor == to)
-        {
-            Say(already);
-        }
-        else
-        {
-            GetPreDialogue(to);
-            SayAndPlay(preDialogue + there);
-        }
+        GetPreDialogue(to);
+        SayAndPlay(preDialogue + there);
     }
 
     void OpenBathroomDoor()
     {
-        if (bathroomDoor == BathroomDoorState.Open)
-        {
-            Say(BathroomDoorAlreadyOpen);
-            return;
-        }
         if (sailor == SailorPos.InsideBathroom)
         {
             Say(BathroomDoorOpenFromInside);
@@ -429,35 +392,22 @@ public partial class LevelTree
 
     static IEnumerable<Rule<LevelTree>> RedBoxRows() => new Rule<LevelTree>[]
     {
+        new(Key(Cards.I, Cards.SneakOpen, Cards.Window), When(CaptainField.IsNot((int)CaptainState.Poisoned)), S(Words.WindowStiff, 0)),
+        new(Key(Cards.I, Cards.SneakOpen, Cards.Window), When(WindowField.Is((int)WindowState.Open)), S(Words.WindowAlreadyOpen, 0)),
         Do(Key(Cards.I, Cards.SneakOpen, Cards.Window), l => l.OpenCabinWindow()),
         new(Key(Cards.I, Cards.SneakOpen, Cards.RedBox), Always, S(Words.RedBoxNoOpening, 0)),
         new(Key(Cards.I, Cards.SneakClose, Cards.RedBox), Always, S(Words.RedBoxClosed, 0)),
+        new(Key(Cards.RedBox, Cards.Give, Cards.RedCoat), When(RedBoxField.Is((int)RedBox.Given)), S(Words.RedBoxAlreadyGiven, 0)),
         Do(Key(Cards.RedBox, Cards.Give, Cards.RedCoat), l => l.RedBoxGiveRedCoat()),
     }.Concat(Finding(Key(Cards.I, Cards.Inspect, Cards.Money), Words.LookAtMoney, new[] { Cards.PurpleTape }, CabinCheckPoints.PurpleTape));
 
     void RedBoxGiveRedCoat()
     {
-        if (redBox == RedBox.Given)
-        {
-            Say(RedBoxAlreadyGiven);
-            return;
-        }
         Exchange(sailorAvatar, redCoatAvatar, RedBoxExchange, () => Follow(moneyHandOver));
     }
 
-
     void OpenCabinWindow()
     {
-        if (captain != CaptainState.Poisoned)
-        {
-            Say(WindowStiff);
-            return;
-        }
-        if (window == WindowState.Open)
-        {
-            Say(WindowAlreadyOpen);
-            return;
-        }
         preDialogue = "";
         sfx = new List<int>();
         var way = sailor == SailorPos.Window

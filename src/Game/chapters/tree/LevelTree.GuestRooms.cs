@@ -71,6 +71,7 @@ public partial class LevelTree
         rows.AddRange(new Rule<LevelTree>[]
         {
             new(Key(Cards.I, Cards.Inspect, Cards.Record), Always, S(Words.RecordLook, 0)),
+            new(Key(Cards.I, Cards.Play, Cards.Record), When(RecordField.Is((int)RecordPlaying.Yes)), S(Words.RecordAlreadyOn, 0)),
             Do(Key(Cards.I, Cards.Play, Cards.Record), l => l.PlayRecord()),
             new(Key(Cards.I, Cards.Inspect, Cards.Painting), Always, S(Words.PaintingLook, 0)),
         });
@@ -119,11 +120,6 @@ public partial class LevelTree
 
     void PlayRecord()
     {
-        if (record == RecordPlaying.Yes)
-        {
-            Say(RecordAlreadyOn);
-            return;
-        }
         record = RecordPlaying.Yes;
         isGettingCard = true;
         BlendMusic(Rooms.EndingMusic);
