@@ -1,6 +1,7 @@
 using Vantorel.Game.Core.Rules;
 using static Vantorel.Game.Core.Rules.RuleKeys;
 using static Vantorel.Game.Core.Rules.RuleRows<Vantorel.Game.Chapters.Tree.LevelTree>;
+
 namespace Vantorel.Game.Chapters.Tree;
 
 /// <summary>The blue tape's captain's cabin: its door, the captain, the table, the drawer, the window, the wardrobe and the bathroom.</summary>
@@ -67,12 +68,13 @@ public partial class LevelTree
         isTransiting = false;
     }
 
-    /// <summary>Types <paramref name="text"/>, granting <paramref name="cards"/> and the checkpoint the first time, then plays the rule's sounds.</summary>
-    void Find(string text, int[] cards, int checkPoint)
+    /// <summary>The sailor creeps to <paramref name="place"/> first: the way's words come before the row's, its sounds after.</summary>
+    static RuleHandler<LevelTree> MovingTo(SailorPos place) => (l, rule, text) =>
     {
-        dp?.PlayTextAndNewCard(text, cards);
-        CheckPointUnlock(checkPoint);
-    }
+        l.GetPreDialogue(place);
+        l.SpeakRule(l.preDialogue + text, rule.Grants);
+        l.PlaySFX(l.sfx.ToList());
+    };
 
     void SayAndPlay(string text)
     {
@@ -80,16 +82,40 @@ public partial class LevelTree
         PlaySFX(sfx.ToList());
     }
 
-    static IEnumerable<Rule<LevelTree>> DoorRows() => Finding(Key(Cards.I, Cards.Peek, Cards.Cabin), Words.PeekCabin, new[] { Cards.SneakOpen, Cards.CabinDoor }, CabinCheckPoints.Peek).Concat(new Rule<LevelTree>[]
+    static IEnumerable<Rule<LevelTree>> DoorRows()
     {
-        Do(Key(Cards.I, Cards.SneakOpen, Cards.CabinDoor), l => l.OpenCabinDoor()),
-        Do(Key(Cards.I, Cards.SneakClose, Cards.CabinDoor), l => l.SneakCloseCabinDoor()),
-        Do(Key(Cards.I, Cards.Inspect, Cards.Cabin), l => l.InspectCabin()),
-        Do(Key(Cards.I, Cards.Inspect, Cards.CabinDoor), l => l.InspectCabinDoor()),
-        new(Key(Cards.I, Cards.Creep, Cards.CabinDoor), When(CaptainWalks), S(Words.NoCreepToDoor, 0)),
-        Do(Key(Cards.I, Cards.Creep, Cards.CabinDoor), l => l.CreepToCabinDoor()),
-        Do(Key(Cards.I, Cards.Inspect, Cards.Captain), l => l.InspectCaptain()),
-    });
+        var openDoor = Key(Cards.I, Cards.SneakOpen, Cards.CabinDoor);
+        var lookAtCaptain = Key(Cards.I, Cards.Inspect, Cards.Captain);
+        var toTheChair = MovingTo(SailorPos.Drawer);
+        var rows = Finding(Key(Cards.I, Cards.Peek, Cards.Cabin), Words.PeekCabin, new[] { Cards.SneakOpen, Cards.CabinDoor }, CabinCheckPoints.Peek).ToList();
+        rows.AddRange(new Rule<LevelTree>[]
+        {
+            new(openDoor, When(DoorField.Is((int)DoorState.Open)), S(Words.OpenCabinDoor, 0)),
+            new(openDoor, When(NotYet(Cards.Creep)), S(Words.OpenCabinDoor, 1))
+            {
+                Grants = new[] { Cards.Creep, Cards.Inspect, Cards.SneakClose }, CheckPoint = CabinCheckPoints.Inside,
+                Sounds = Snd(CabinSfx.CabinDoorOpen, Sfx.Creep), Change = Ch(To(SailorField, (int)SailorPos.Door), To(DoorField, (int)DoorState.Open)),
+            },
+            new(openDoor, When(NotYet(Cards.RedBox)), S(Words.OpenCabinDoor, 2)),
+            Do(openDoor, l => l.LeaveWithTheRedBox()),
+            Do(Key(Cards.I, Cards.SneakClose, Cards.CabinDoor), l => l.SneakCloseCabinDoor()),
+        });
+        rows.AddRange(Finding(Key(Cards.I, Cards.Inspect, Cards.Cabin), Words.LookAtCabin,
+            new[] { Cards.Window, Cards.Table, Cards.Wardrobe, Cards.BathroomDoor, Cards.Captain }, CabinCheckPoints.LookAbout, MovingTo(SailorPos.Door)));
+        rows.AddRange(new Rule<LevelTree>[]
+        {
+            Do(Key(Cards.I, Cards.Inspect, Cards.CabinDoor), l => l.InspectCabinDoor()),
+            new(Key(Cards.I, Cards.Creep, Cards.CabinDoor), When(CaptainWalks), S(Words.NoCreepToDoor, 0)),
+            Do(Key(Cards.I, Cards.Creep, Cards.CabinDoor), l => l.CreepToCabinDoor()),
+            new(lookAtCaptain, When(CaptainField.Is((int)CaptainState.Sleeping)), S(Words.LookAtCaptain, 0)) { Handler = toTheChair },
+            new(lookAtCaptain, When(NotYet(Cards.SmallNote)), S(Words.LookAtCaptain, 1))
+            {
+                Grants = new[] { Cards.SmallNote }, CheckPoint = CabinCheckPoints.SmallNote, Handler = toTheChair,
+            },
+            new(lookAtCaptain, Always, S(Words.LookAtCaptain, 2)) { Handler = toTheChair },
+        });
+        return rows;
+    }
 
     void SneakCloseCabinDoor()
     {
@@ -104,19 +130,6 @@ public partial class LevelTree
         PutBackReply(preDialogue + DoorClosing);
     }
 
-    void InspectCabin()
-    {
-        GetPreDialogue(SailorPos.Door);
-        if (!CardAppeared(Cards.Window))
-        {
-            Find(preDialogue + CabinFirst, new[] { Cards.Window, Cards.Table, Cards.Wardrobe, Cards.BathroomDoor, Cards.Captain }, CabinCheckPoints.LookAbout);
-            PlaySFX(sfx.ToList());
-        }
-        else
-        {
-            SayAndPlay(preDialogue + CabinAgain);
-        }
-    }
 
     void InspectCabinDoor()
     {
@@ -130,91 +143,81 @@ public partial class LevelTree
         SayAndPlay(preDialogue + AtTheDoor);
     }
 
-    void InspectCaptain()
-    {
-        GetPreDialogue(SailorPos.Drawer);
-        if (captain == CaptainState.Sleeping)
-        {
-            Say(preDialogue + CaptainAsleep);
-        }
-        else if (!CardAppeared(Cards.SmallNote))
-        {
-            Find(preDialogue + CaptainFallenFirst, new[] { Cards.SmallNote }, CabinCheckPoints.SmallNote);
-        }
-        else
-        {
-            Say(preDialogue + CaptainFallen);
-        }
-        PlaySFX(sfx.ToList());
-    }
 
-    void OpenCabinDoor()
+
+    /// <summary>The door opened with the red box found: the agent waits outside, unless he has been met already.</summary>
+    void LeaveWithTheRedBox()
     {
-        if (door == DoorState.Open)
+        GetPreDialogue(SailorPos.Door);
+        if (CardAppeared(Cards.Agent) || isInterrogating == IsInterrogating.Over)
         {
-            Say(DoorAlreadyOpen);
-        }
-        else if (!CardAppeared(Cards.Creep))
-        {
-            Find(DoorFirst, new[] { Cards.Creep, Cards.Inspect, Cards.SneakClose }, CabinCheckPoints.Inside);
-            PlaySFX(new List<int> { CabinSfx.CabinDoorOpen, Sfx.Creep });
-            sailor = SailorPos.Door;
-            door = DoorState.Open;
-        }
-        else if (!CardAppeared(Cards.RedBox))
-        {
-            Say(TreasureNotFound);
-        }
-        else if (CardAppeared(Cards.Agent) || isInterrogating == IsInterrogating.Over)
-        {
-            GetPreDialogue(SailorPos.Door);
             Say(preDialogue + DoorOpensQuietly);
-            sfx.Add(CabinSfx.CabinDoorOpen);
-            door = DoorState.Open;
-            PlaySFX(sfx.ToList());
         }
         else
         {
-            GetPreDialogue(SailorPos.Door);
             BlendBGM(null);
             isGettingCard = true;
             isInterrogating = IsInterrogating.IDCard;
             dp?.PlayText(preDialogue + AgentAtDoor, () => Follow(agentInterrogation));
-            sfx.Add(CabinSfx.CabinDoorOpen);
-            door = DoorState.Open;
-            PlaySFX(sfx.ToList());
         }
+        sfx.Add(CabinSfx.CabinDoorOpen);
+        door = DoorState.Open;
+        PlaySFX(sfx.ToList());
     }
 
-    static IEnumerable<Rule<LevelTree>> TableRows() => new Rule<LevelTree>[]
+    static void ByNoteInHand(LevelTree l, Rule<LevelTree> rule, string text)
     {
-        Do(Key(Cards.I, Cards.Inspect, Cards.Table), l => l.InspectTable()),
-        new(Key(Cards.I, Cards.Creep, Cards.Table), Always, S(Words.WhereAtTable, 0)),
-        Do(Key(Cards.I, Cards.Inspect, Cards.NotePaper), l => l.InspectNotePaper()),
-        Do(Key(Cards.NotePaper, Cards.PutBack, Cards.Table), l => l.NotePaperPutBackTable()),
-        Do(Key(Cards.I, Cards.Inspect, Cards.Coffee), l => l.InspectCoffee()),
-        Do(Key(Cards.I, Cards.Creep, Cards.Coffee), l => l.CreepToCup()),
-        new(Key(Cards.SleepingPills, Cards.PourInto, Cards.Coffee), When(CoffeeField.IsNot((int)CoffeeState.Filled)), S(Words.PillsAlreadyIn, 0)),
-        Do(Key(Cards.SleepingPills, Cards.PourInto, Cards.Coffee), l => l.SleepingPillsPourIntoCoffee()),
-        new(Key(Cards.I, Cards.Inspect, Cards.SleepingPills), Always, S(Words.PillJar, 0)),
-        new(Key(Cards.SleepingPills, Cards.PutBack, Cards.FirstAidKit), Always, S(Words.PillsKeep, 0)),
-        Do(Key(Cards.I, Cards.Creep, Cards.Drawer), l => l.CreepToDrawer()),
-        Do(Key(Cards.I, Cards.Creep, Cards.Window), l => l.CreepToWindow()),
-    };
+        l.Say(text);
+        l.ShowNotePaper();
+    }
 
-    void InspectTable()
+    /// <summary>The note is picked up from the table; the first time its front names the verb it hands over.</summary>
+    static void ByTakingNote(LevelTree l, Rule<LevelTree> rule, string text)
     {
-        GetPreDialogue(SailorPos.Window);
-        if (!CardAppeared(Cards.NotePaper))
+        l.GetPreDialogue(SailorPos.Window);
+        l.SpeakRule(l.preDialogue + text, rule.Grants);
+        l.ShowNotePaper();
+    }
+
+    /// <summary>The note's close-up comes down with a rustle unless it is up already; then the sentence's sounds play.</summary>
+    void ShowNotePaper()
+    {
+        if (notepaperDrag != null && inspectingPaperDrag != notepaperDrag)
         {
-            Find(preDialogue + TableFirst, new[] { Cards.NotePaper, Cards.Coffee, Cards.Drawer }, CabinCheckPoints.Table);
-        }
-        else
-        {
-            Say(preDialogue + TableAgain);
+            sfx.Add(CabinSfx.NotePaper);
+            notepaperDrag.SlideDown();
         }
         PlaySFX(sfx.ToList());
     }
+
+    static IEnumerable<Rule<LevelTree>> TableRows()
+    {
+        var lookAtNote = Key(Cards.I, Cards.Inspect, Cards.NotePaper);
+        var taken = Ch(To(NotePaperField, (int)NotePaper.Sailor));
+        var rows = Finding(Key(Cards.I, Cards.Inspect, Cards.Table), Words.LookAtTable, new[] { Cards.NotePaper, Cards.Coffee, Cards.Drawer },
+            CabinCheckPoints.Table, MovingTo(SailorPos.Window)).ToList();
+        rows.AddRange(new Rule<LevelTree>[]
+        {
+            new(Key(Cards.I, Cards.Creep, Cards.Table), Always, S(Words.WhereAtTable, 0)),
+            new(lookAtNote, When(NotePaperField.Is((int)NotePaper.Sailor)), S(Words.LookAtNotePaper, 0)) { Handler = ByNoteInHand },
+            new(lookAtNote, When(NotYet(Cards.PourInto)), S(Words.LookAtNotePaper, 1))
+            {
+                Grants = new[] { Cards.PourInto }, CheckPoint = CabinCheckPoints.NotePaper, Change = taken, Handler = ByTakingNote,
+            },
+            new(lookAtNote, Always, S(Words.LookAtNotePaper, 2)) { Change = taken, Handler = ByTakingNote },
+            Do(Key(Cards.NotePaper, Cards.PutBack, Cards.Table), l => l.NotePaperPutBackTable()),
+            Do(Key(Cards.I, Cards.Inspect, Cards.Coffee), l => l.InspectCoffee()),
+            Do(Key(Cards.I, Cards.Creep, Cards.Coffee), l => l.CreepToCup()),
+            new(Key(Cards.SleepingPills, Cards.PourInto, Cards.Coffee), When(CoffeeField.IsNot((int)CoffeeState.Filled)), S(Words.PillsAlreadyIn, 0)),
+            Do(Key(Cards.SleepingPills, Cards.PourInto, Cards.Coffee), l => l.SleepingPillsPourIntoCoffee()),
+            new(Key(Cards.I, Cards.Inspect, Cards.SleepingPills), Always, S(Words.PillJar, 0)),
+            new(Key(Cards.SleepingPills, Cards.PutBack, Cards.FirstAidKit), Always, S(Words.PillsKeep, 0)),
+            Do(Key(Cards.I, Cards.Creep, Cards.Drawer), l => l.CreepToDrawer()),
+            Do(Key(Cards.I, Cards.Creep, Cards.Window), l => l.CreepToWindow()),
+        });
+        return rows;
+    }
+
 
     void NotePaperPutBackTable()
     {
@@ -292,32 +295,6 @@ public partial class LevelTree
         }
     }
 
-    void InspectNotePaper()
-    {
-        if (notepaper == NotePaper.Sailor)
-        {
-            Say(NoteInHand);
-        }
-        else
-        {
-            GetPreDialogue(SailorPos.Window);
-            if (!CardAppeared(Cards.PourInto))
-            {
-                Find(preDialogue + NoteTaken + NoteAcid, new[] { Cards.PourInto }, CabinCheckPoints.NotePaper);
-            }
-            else
-            {
-                Say(preDialogue + NoteTaken);
-            }
-            notepaper = NotePaper.Sailor;
-        }
-        if (notepaperDrag != null && inspectingPaperDrag != notepaperDrag)
-        {
-            sfx.Add(CabinSfx.NotePaper);
-            notepaperDrag.SlideDown();
-        }
-        PlaySFX(sfx.ToList());
-    }
 
     void CreepToCup()
     {
@@ -364,15 +341,27 @@ public partial class LevelTree
         return otherwise;
     }
 
-    static IEnumerable<Rule<LevelTree>> DrawerRows() => new Rule<LevelTree>[]
+    static IEnumerable<Rule<LevelTree>> DrawerRows()
     {
-        Do(Key(Cards.I, Cards.Inspect, Cards.Drawer), l => l.InspectDrawer()),
-        new(Key(Cards.I, Cards.SneakOpen, Cards.Drawer), When(CaptainField.IsNot((int)CaptainState.Poisoned)), S(Words.DrawerBlocked, 0)),
-        Do(Key(Cards.I, Cards.SneakOpen, Cards.Drawer), l => l.OpenDrawer()),
-        new(Key(Cards.I, Cards.SneakClose, Cards.Drawer), When(DrawerField.IsNot((int)DrawerState.Open)), S(Words.DrawerAlreadyClosed, 0)),
-        Do(Key(Cards.I, Cards.SneakClose, Cards.Drawer), l => l.SneakCloseDrawer()),
-        new(Key(Cards.I, Cards.Inspect, Cards.SmallNote), Always, S(Words.SmallNote, 0)),
-    };
+        var openDrawer = Key(Cards.I, Cards.SneakOpen, Cards.Drawer);
+        var atDrawer = Ch(To(SailorField, (int)SailorPos.Drawer));
+        var opened = Ch(To(SailorField, (int)SailorPos.Drawer), To(DrawerField, (int)DrawerState.Open));
+        return new Rule<LevelTree>[]
+        {
+            Do(Key(Cards.I, Cards.Inspect, Cards.Drawer), l => l.InspectDrawer()),
+            new(Key(Cards.I, Cards.SneakOpen, Cards.Drawer), When(CaptainField.IsNot((int)CaptainState.Poisoned)), S(Words.DrawerBlocked, 0)),
+            new(openDrawer, When(DrawerField.Is((int)DrawerState.UnlockedButClosed), NotYet(Cards.RedBox)), S(Words.OpenDrawer, 0))
+            {
+                Grants = new[] { Cards.RedBox }, CheckPoint = CabinCheckPoints.RedBox, Change = opened, Handler = ByOpeningDrawer,
+            },
+            new(openDrawer, When(DrawerField.Is((int)DrawerState.UnlockedButClosed)), S(Words.OpenDrawer, 1)) { Change = opened, Handler = ByOpeningDrawer },
+            new(openDrawer, When(DrawerField.Is((int)DrawerState.Locked)), S(Words.OpenDrawer, 2)) { Change = atDrawer, Handler = ByOpeningDrawer },
+            new(openDrawer, Always, S(Words.OpenDrawer, 3)) { Change = atDrawer, Handler = ByOpeningDrawer },
+            new(Key(Cards.I, Cards.SneakClose, Cards.Drawer), When(DrawerField.IsNot((int)DrawerState.Open)), S(Words.DrawerAlreadyClosed, 0)),
+            Do(Key(Cards.I, Cards.SneakClose, Cards.Drawer), l => l.SneakCloseDrawer()),
+            new(Key(Cards.I, Cards.Inspect, Cards.SmallNote), Always, S(Words.SmallNote, 0)),
+        };
+    }
 
     void InspectDrawer()
     {
@@ -402,35 +391,22 @@ public partial class LevelTree
         PlaySFX(sfx.ToList());
     }
 
-    void OpenDrawer()
+    /// <summary>
+    /// The sailor pulls at the drawer from where he is, a closed bathroom or wardrobe pushed open on the way; the
+    /// drawer's own sound plays when the row opens it.
+    /// </summary>
+    static void ByOpeningDrawer(LevelTree l, Rule<LevelTree> rule, string text)
     {
-        preDialogue = "";
-        sfx = new List<int>();
-        var way = sailor == SailorPos.Drawer
+        l.preDialogue = "";
+        l.sfx = new List<int>();
+        var way = l.sailor == SailorPos.Drawer
             ? DrawerBeside
-            : WayFromClosedRoom(DrawerFromBathroom, DrawerFromWardrobe, DrawerPull, new[] { Sfx.DoorOpen, Sfx.Creep }, new[] { Sfx.Creep });
-        switch (drawer)
+            : l.WayFromClosedRoom(DrawerFromBathroom, DrawerFromWardrobe, DrawerPull, new[] { Sfx.DoorOpen, Sfx.Creep }, new[] { Sfx.Creep });
+        l.SpeakRule(way + text, rule.Grants);
+        if (rule.Change.ValueOf(DrawerField) is not null)
         {
-            case DrawerState.UnlockedButClosed:
-                if (!CardAppeared(Cards.RedBox))
-                {
-                    Find(way + RedBoxFound, new[] { Cards.RedBox }, CabinCheckPoints.RedBox);
-                }
-                else
-                {
-                    Say(way + DrawerOnlyRedBox);
-                }
-                drawer = DrawerState.Open;
-                sfx.Add(CabinSfx.DrawerOpen);
-                break;
-            case DrawerState.Locked:
-                Say(way + DrawerLocked);
-                break;
-            default:
-                Say(way + DrawerAlreadyOpen);
-                break;
+            l.sfx.Add(CabinSfx.DrawerOpen);
         }
-        PlaySFX(sfx.ToList());
-        sailor = SailorPos.Drawer;
+        l.PlaySFX(l.sfx.ToList());
     }
 }

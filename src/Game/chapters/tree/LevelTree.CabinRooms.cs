@@ -1,32 +1,149 @@
 using Vantorel.Game.Core.Rules;
 using static Vantorel.Game.Core.Rules.RuleKeys;
 using static Vantorel.Game.Core.Rules.RuleRows<Vantorel.Game.Chapters.Tree.LevelTree>;
+
 namespace Vantorel.Game.Chapters.Tree;
 
 /// <summary>The cabin's window, its wardrobe with the first-aid kit, its bathroom, and the red box.</summary>
 public partial class LevelTree
 {
-    static IEnumerable<Rule<LevelTree>> WardrobeRows() => new Rule<LevelTree>[]
+    static IEnumerable<Rule<LevelTree>> WardrobeRows()
     {
-        new(Key(Cards.I, Cards.Inspect, Cards.Wardrobe), When(SailorField.Is((int)SailorPos.InsideWardrobe)), S(Words.WardrobeInside, 0)),
-        Do(Key(Cards.I, Cards.Inspect, Cards.Wardrobe), l => l.InspectWardrobe()),
-        Do(Key(Cards.I, Cards.Creep, Cards.Wardrobe), l => l.CreepToWardrobe()),
-        new(Key(Cards.I, Cards.SneakOpen, Cards.Wardrobe), When(WardrobeDoorField.Is((int)WardrobeDoorState.Open)), S(Words.WardrobeAlreadyOpen, 0)),
-        Do(Key(Cards.I, Cards.SneakOpen, Cards.Wardrobe), l => l.OpenWardrobe()),
-        Do(Key(Cards.I, Cards.SneakClose, Cards.Wardrobe), l => l.CloseWardrobe()),
-        Do(Key(Cards.I, Cards.Inspect, Cards.FirstAidKit), l => l.InspectKit()),
-        new(Key(Cards.I, Cards.Creep, Cards.FirstAidKit), When(CaptainWalks), S(Words.NoCreepToKit, 0)),
-        Do(Key(Cards.I, Cards.Creep, Cards.FirstAidKit), l => l.CreepToFirstAidKit()),
-        Do(Key(Cards.I, Cards.SneakOpen, Cards.FirstAidKit), l => l.OpenKit()),
-        new(Key(Cards.I, Cards.SneakClose, Cards.FirstAidKit), When(FirstAidKitField.IsNot((int)FirstAidKit.Open)), S(Words.KitAlreadyClosed, 0)),
-        Do(Key(Cards.I, Cards.SneakClose, Cards.FirstAidKit), l => l.SneakCloseFirstAidKit()),
-        Do(Key(Cards.I, Cards.Inspect, Cards.Lock), l => l.InspectLock()),
-    };
+        var openWardrobe = Key(Cards.I, Cards.SneakOpen, Cards.Wardrobe);
+        var lookAtKit = Key(Cards.I, Cards.Inspect, Cards.FirstAidKit);
+        var openKit = Key(Cards.I, Cards.SneakOpen, Cards.FirstAidKit);
+        var doorOpen = Ch(To(WardrobeDoorField, (int)WardrobeDoorState.Open));
+        var besideOpen = Ch(To(WardrobeDoorField, (int)WardrobeDoorState.Open), To(SailorField, (int)SailorPos.BesideWardrobeDoor));
+        var kitOpen = Ch(To(FirstAidKitField, (int)FirstAidKit.Open));
+        var cleanerComes = Ch(To(CleanerField, (int)CleanerIsComing.Yes));
+        var inside = InTheWardrobe;
+        return new Rule<LevelTree>[]
+        {
+            new(Key(Cards.I, Cards.Inspect, Cards.Wardrobe), When(SailorField.Is((int)SailorPos.InsideWardrobe)), S(Words.WardrobeInside, 0)),
+            Do(Key(Cards.I, Cards.Inspect, Cards.Wardrobe), l => l.InspectWardrobe()),
+            Do(Key(Cards.I, Cards.Creep, Cards.Wardrobe), l => l.CreepToWardrobe()),
+            new(Key(Cards.I, Cards.SneakOpen, Cards.Wardrobe), When(WardrobeDoorField.Is((int)WardrobeDoorState.Open)), S(Words.WardrobeAlreadyOpen, 0)),
+            new(openWardrobe, When(inside), S(Words.OpenWardrobe, 0)) { Change = doorOpen, Handler = ByOpeningWardrobe },
+            new(openWardrobe, When(NotYet(Cards.FirstAidKit)), S(Words.OpenWardrobe, 1))
+            {
+                Grants = new[] { Cards.FirstAidKit }, CheckPoint = CabinCheckPoints.Wardrobe, Change = besideOpen, Handler = ByOpeningWardrobe,
+            },
+            new(openWardrobe, When(NotYet(Cards.SleepingPills)), S(Words.OpenWardrobe, 2)) { Change = besideOpen, Handler = ByOpeningWardrobe },
+            new(openWardrobe, Always, S(Words.OpenWardrobe, 3)) { Change = besideOpen, Handler = ByOpeningWardrobe },
+            Do(Key(Cards.I, Cards.SneakClose, Cards.Wardrobe), l => l.CloseWardrobe()),
+            new(lookAtKit, When(inside, NotYet(Cards.Lock)), S(Words.LookAtKit, 0)) { Grants = new[] { Cards.Lock }, CheckPoint = CabinCheckPoints.KitLock },
+            new(lookAtKit, When(inside, FirstAidKitField.Is((int)FirstAidKit.UnlockedButClosed)), S(Words.KitState, 1)),
+            new(lookAtKit, When(inside, FirstAidKitField.Is((int)FirstAidKit.Open)), S(Words.KitState, 2)),
+            new(lookAtKit, When(inside), S(Words.KitState, 0)),
+            new(lookAtKit, When(NotYet(Cards.Lock)), S(Words.LookAtKit, 1))
+            {
+                Grants = new[] { Cards.Lock }, CheckPoint = CabinCheckPoints.KitLock, Handler = ByLookingAtKit,
+            },
+            new(lookAtKit, When(FirstAidKitField.Is((int)FirstAidKit.UnlockedButClosed)), S(Words.KitState, 1)) { Handler = ByLookingAtKit },
+            new(lookAtKit, When(FirstAidKitField.Is((int)FirstAidKit.Open)), S(Words.KitState, 2)) { Handler = ByLookingAtKit },
+            new(lookAtKit, Always, S(Words.KitState, 0)) { Handler = ByLookingAtKit },
+            new(Key(Cards.I, Cards.Creep, Cards.FirstAidKit), When(CaptainWalks), S(Words.NoCreepToKit, 0)),
+            Do(Key(Cards.I, Cards.Creep, Cards.FirstAidKit), l => l.CreepToFirstAidKit()),
+            new(openKit, When(NotYet(Cards.Lock)), S(Words.OpenKit, 0)) { Handler = ByTryingTheKit },
+            new(openKit, When(FirstAidKitField.Is((int)FirstAidKit.Open)), S(Words.OpenKit, 1)),
+            new(openKit, When(FirstAidKitField.Is((int)FirstAidKit.Locked)), S(Words.OpenKit, 2)),
+            new(openKit, When(CoffeeField.IsNot((int)CoffeeState.Empty), NotYet(Cards.SleepingPills)), S(Words.OpenKit, 3))
+            {
+                Grants = new[] { Cards.SleepingPills }, CheckPoint = CabinCheckPoints.Pills, Change = kitOpen, Handler = ByOpeningKit,
+            },
+            new(openKit, When(CoffeeField.IsNot((int)CoffeeState.Empty)), S(Words.OpenKit, 4)) { Change = kitOpen, Handler = ByOpeningKit },
+            new(openKit, When(NotYet(Cards.PutBack)), S(Words.OpenKit, 5))
+            {
+                Grants = new[] { Cards.PutBack }, CheckPoint = CabinCheckPoints.CleanerComing, Change = cleanerComes, Handler = ByCleanerComing,
+            },
+            new(openKit, Always, S(Words.OpenKit, 6)) { Change = cleanerComes, Handler = ByCleanerComing },
+            new(Key(Cards.I, Cards.SneakClose, Cards.FirstAidKit), When(FirstAidKitField.IsNot((int)FirstAidKit.Open)), S(Words.KitAlreadyClosed, 0)),
+            Do(Key(Cards.I, Cards.SneakClose, Cards.FirstAidKit), l => l.SneakCloseFirstAidKit()),
+            Do(Key(Cards.I, Cards.Inspect, Cards.Lock), l => l.InspectLock()),
+        };
+    }
 
     void InspectWardrobe()
     {
         GetPreDialogue(SailorPos.BesideWardrobeDoor);
         SayAndPlay(preDialogue + (wardrobeDoor == WardrobeDoorState.Open ? WardrobeOpenLook : WardrobeClosedLook));
+    }
+
+    /// <summary>The wardrobe opened from where the sailor is: from inside it just swings open, else he creeps over first.</summary>
+    static void ByOpeningWardrobe(LevelTree l, Rule<LevelTree> rule, string text)
+    {
+        l.preDialogue = "";
+        l.sfx = new List<int> { Sfx.DoorOpen };
+        if (l.sailor != SailorPos.BesideWardrobeDoor)
+        {
+            if (l.sailor == SailorPos.InsideBathroom && l.bathroomDoor == BathroomDoorState.Closed)
+            {
+                l.preDialogue = WardrobeFromBathroom;
+                l.sfx = new List<int> { Sfx.DoorOpen, Sfx.Creep, Sfx.DoorOpen };
+                l.bathroomDoor = BathroomDoorState.Open;
+            }
+            else
+            {
+                l.preDialogue = WardrobeWay;
+                l.sfx = new List<int> { Sfx.Creep, Sfx.DoorOpen };
+            }
+        }
+        l.SpeakRule(l.sailor == SailorPos.InsideWardrobe ? text : l.preDialogue + text, rule.Grants);
+        l.PlaySFX(l.sfx.ToList());
+    }
+
+    /// <summary>The kit seen from beside the wardrobe, its door opened first when it is shut.</summary>
+    static void ByLookingAtKit(LevelTree l, Rule<LevelTree> rule, string text)
+    {
+        l.GetPreDialogue(SailorPos.BesideWardrobeDoor);
+        var opening = "";
+        if (l.wardrobeDoor == WardrobeDoorState.Closed)
+        {
+            l.sfx.Add(Sfx.DoorOpen);
+            l.wardrobeDoor = WardrobeDoorState.Open;
+            opening = KitOpening;
+        }
+        l.SpeakRule(l.preDialogue + opening + KitInWardrobe + text, rule.Grants);
+        l.PlaySFX(l.sfx.ToList());
+    }
+
+    /// <summary>The kit tried before its lock has been seen: it seems locked.</summary>
+    static void ByTryingTheKit(LevelTree l, Rule<LevelTree> rule, string text)
+    {
+        l.GetPreDialogue(SailorPos.BesideWardrobeDoor);
+        var opened = "";
+        if (l.wardrobeDoor == WardrobeDoorState.Closed)
+        {
+            l.wardrobeDoor = WardrobeDoorState.Open;
+            l.sfx.Add(Sfx.DoorOpen);
+            opened = WardrobeOpenedQuietly;
+        }
+        l.SayAndPlay(l.preDialogue + opened + text);
+    }
+
+    /// <summary>The kit opens once the cleaner has filled the coffee: the sleeping pills.</summary>
+    static void ByOpeningKit(LevelTree l, Rule<LevelTree> rule, string text)
+    {
+        l.GetPreDialogue(SailorPos.BesideWardrobeDoor);
+        var pre = l.preDialogue;
+        var w = l.CheckIfWardrobeClosed();
+        l.SpeakRule(pre + w + text, rule.Grants);
+        l.sfx.Add(CabinSfx.KitOpen);
+        l.PlaySFX(l.sfx.ToList());
+    }
+
+    /// <summary>Before the coffee comes, opening the kit is when the cleaner is heard on his way, and his music starts once.</summary>
+    static void ByCleanerComing(LevelTree l, Rule<LevelTree> rule, string text)
+    {
+        l.GetPreDialogue(SailorPos.BesideWardrobeDoor);
+        var pre = l.preDialogue;
+        var w = l.CheckIfWardrobeClosed();
+        if (l.cleanerIsComing == CleanerIsComing.No)
+        {
+            l.BlendMusic(CabinMusic.Cleaner);
+        }
+        l.SpeakRule(pre + w + text, rule.Grants);
+        l.PlaySFX(l.sfx.ToList());
     }
 
     void CreepToWardrobe()
@@ -74,41 +191,6 @@ public partial class LevelTree
         SayAndPlay(pre + CheckIfWardrobeClosed() + (firstAidKit == FirstAidKit.Locked ? LockToUndo : LockDissolved));
     }
 
-    void OpenWardrobe()
-    {
-        preDialogue = "";
-        sfx = new List<int> { Sfx.DoorOpen };
-        if (sailor != SailorPos.BesideWardrobeDoor)
-        {
-            if (sailor == SailorPos.InsideBathroom && bathroomDoor == BathroomDoorState.Closed)
-            {
-                preDialogue = WardrobeFromBathroom;
-                sfx = new List<int> { Sfx.DoorOpen, Sfx.Creep, Sfx.DoorOpen };
-                bathroomDoor = BathroomDoorState.Open;
-            }
-            else
-            {
-                preDialogue = WardrobeWay;
-                sfx = new List<int> { Sfx.Creep, Sfx.DoorOpen };
-            }
-        }
-        if (sailor == SailorPos.InsideWardrobe)
-        {
-            Say(WardrobeOpenFromInside);
-        }
-        else if (!CardAppeared(Cards.FirstAidKit))
-        {
-            Find(preDialogue + WardrobeKitFirst, new[] { Cards.FirstAidKit }, CabinCheckPoints.Wardrobe);
-            sailor = SailorPos.BesideWardrobeDoor;
-        }
-        else
-        {
-            Say(preDialogue + (CardAppeared(Cards.SleepingPills) ? WardrobeKitPills : WardrobeKitMaybe));
-            sailor = SailorPos.BesideWardrobeDoor;
-        }
-        wardrobeDoor = WardrobeDoorState.Open;
-        PlaySFX(sfx.ToList());
-    }
 
     void CloseWardrobe()
     {
@@ -144,128 +226,45 @@ public partial class LevelTree
         PutBackReply(preDialogue + WardrobeClosing + dark);
     }
 
-    string KitState => firstAidKit switch
-    {
-        FirstAidKit.UnlockedButClosed => KitLockDestroyed,
-        FirstAidKit.Open => KitOpenHadPills,
-        _ => KitLocked,
-    };
 
-    void InspectKit()
+
+
+    static IEnumerable<Rule<LevelTree>> BathroomRows()
     {
-        if (sailor == SailorPos.InsideWardrobe)
+        var openDoor = Key(Cards.I, Cards.SneakOpen, Cards.BathroomDoor);
+        var doorOpen = Ch(To(BathroomDoorField, (int)BathroomDoorState.Open));
+        var inside = MovingTo(SailorPos.InsideBathroom);
+        var rows = new List<Rule<LevelTree>>
         {
-            if (!CardAppeared(Cards.Lock))
+            Do(Key(Cards.I, Cards.Inspect, Cards.BathroomDoor), l => l.InspectBathroomDoor()),
+            new(Key(Cards.I, Cards.Creep, Cards.BathroomDoor), When(CaptainWalks), S(Words.NoCreepToBathroomDoor, 0)),
+            new(Key(Cards.I, Cards.Creep, Cards.BathroomDoor), When(SailorField.Is((int)SailorPos.BesideBathroomDoor)), S(Words.BesideBathroomDoorAlready, 0)),
+            Do(Key(Cards.I, Cards.Creep, Cards.BathroomDoor), l => l.CreepTo(SailorPos.BesideBathroomDoor, "")),
+            new(Key(Cards.I, Cards.SneakOpen, Cards.BathroomDoor), When(BathroomDoorField.Is((int)BathroomDoorState.Open)), S(Words.BathroomDoorAlreadyOpen, 0)),
+            new(openDoor, When(InTheBathroom), S(Words.OpenBathroomDoor, 0)) { Change = doorOpen, Handler = ByOpeningBathroomDoor },
+            new(openDoor, When(NotYet(Cards.Toilet)), S(Words.OpenBathroomDoor, 1))
             {
-                Find(KitLockInside, new[] { Cards.Lock }, CabinCheckPoints.KitLock);
-            }
-            else
-            {
-                Say(KitState);
-            }
-            return;
-        }
-        GetPreDialogue(SailorPos.BesideWardrobeDoor);
-        var opening = "";
-        if (wardrobeDoor == WardrobeDoorState.Closed)
-        {
-            sfx.Add(Sfx.DoorOpen);
-            wardrobeDoor = WardrobeDoorState.Open;
-            opening = KitOpening;
-        }
-        if (!CardAppeared(Cards.Lock))
-        {
-            Find(preDialogue + opening + KitInWardrobe + KitLockFirst, new[] { Cards.Lock }, CabinCheckPoints.KitLock);
-        }
-        else
-        {
-            Say(preDialogue + opening + KitInWardrobe + KitState);
-        }
-        PlaySFX(sfx.ToList());
+                Grants = new[] { Cards.Toilet }, CheckPoint = CabinCheckPoints.Bathroom, Change = doorOpen, Handler = ByOpeningBathroomDoor,
+            },
+            new(openDoor, Always, S(Words.OpenBathroomDoor, 2)) { Change = doorOpen, Handler = ByOpeningBathroomDoor },
+            Do(Key(Cards.I, Cards.SneakClose, Cards.BathroomDoor), l => l.CloseBathroomDoor()),
+            new(Key(Cards.I, Cards.Creep, Cards.Toilet), When(CaptainWalks), S(Words.NoCreepToBathroom, 0)),
+            new(Key(Cards.I, Cards.Creep, Cards.Toilet), When(SailorField.Is((int)SailorPos.InsideBathroom)), S(Words.InBathroomAlready, 0)),
+            Do(Key(Cards.I, Cards.Creep, Cards.Toilet), l => l.CreepTo(SailorPos.InsideBathroom, "")),
+            new(Key(Cards.I, Cards.Creep, Cards.Bowl), When(CaptainWalks), S(Words.NoCreepToToilet, 0)),
+            Do(Key(Cards.I, Cards.Creep, Cards.Bowl), l => l.CreepTo(SailorPos.InsideBathroom, AtToilet)),
+            Do(Key(Cards.I, Cards.Inspect, Cards.Lid), l => l.InspectLid()),
+            new(Key(Cards.I, Cards.Creep, Cards.Lid), When(CaptainWalks), S(Words.NoCreepToLid, 0)),
+            Do(Key(Cards.I, Cards.Creep, Cards.Lid), l => l.CreepTo(SailorPos.InsideBathroom, AtLid)),
+            new(Key(Cards.I, Cards.SneakOpen, Cards.Lid), When(ToiletLidField.Is((int)ToiletLid.Open)), S(Words.LidAlreadyOpen, 0)),
+            Do(Key(Cards.I, Cards.SneakClose, Cards.Lid), l => l.SneakCloseLid()),
+        };
+        rows.AddRange(Finding(Key(Cards.I, Cards.Inspect, Cards.Toilet), Words.LookAtToilet, new[] { Cards.HCl, Cards.HNO3, Cards.Bowl }, CabinCheckPoints.Acids, inside));
+        rows.AddRange(Finding(Key(Cards.I, Cards.Inspect, Cards.Bowl), Words.LookAtBowl, new[] { Cards.Lid }, CabinCheckPoints.Lid, inside));
+        rows.AddRange(Finding(Key(Cards.I, Cards.SneakOpen, Cards.Lid), Words.OpenLid, new[] { Cards.BigBeaker, Cards.SmallBeaker }, CabinCheckPoints.Beakers, ByLiftingLid)
+            .Select(r => r with { Change = Ch(To(ToiletLidField, (int)ToiletLid.Open)) }));
+        return rows;
     }
-
-    void OpenKit()
-    {
-        if (!CardAppeared(Cards.Lock))
-        {
-            GetPreDialogue(SailorPos.BesideWardrobeDoor);
-            var opened = "";
-            if (wardrobeDoor == WardrobeDoorState.Closed)
-            {
-                wardrobeDoor = WardrobeDoorState.Open;
-                sfx.Add(Sfx.DoorOpen);
-                opened = WardrobeOpenedQuietly;
-            }
-            SayAndPlay(preDialogue + opened + KitSeemsLocked);
-            return;
-        }
-        switch (firstAidKit)
-        {
-            case FirstAidKit.Open:
-                Say(KitOpenAlready);
-                return;
-            case FirstAidKit.Locked:
-                Say(KitLockNotUndone);
-                return;
-        }
-        GetPreDialogue(SailorPos.BesideWardrobeDoor);
-        var pre = preDialogue;
-        var w = CheckIfWardrobeClosed();
-        if (coffee != CoffeeState.Empty)
-        {
-            if (!CardAppeared(Cards.SleepingPills))
-            {
-                Find(pre + w + KitPillsFirst, new[] { Cards.SleepingPills }, CabinCheckPoints.Pills);
-            }
-            else
-            {
-                Say(pre + w + KitOnlyPills);
-            }
-            firstAidKit = FirstAidKit.Open;
-            sfx.Add(CabinSfx.KitOpen);
-        }
-        else
-        {
-            if (cleanerIsComing == CleanerIsComing.No)
-            {
-                BlendMusic(CabinMusic.Cleaner);
-                cleanerIsComing = CleanerIsComing.Yes;
-            }
-            if (!CardAppeared(Cards.PutBack))
-            {
-                Find(pre + w + CleanerComing(bracket: true), new[] { Cards.PutBack }, CabinCheckPoints.CleanerComing);
-            }
-            else
-            {
-                Say(pre + w + CleanerComing(bracket: false));
-            }
-        }
-        PlaySFX(sfx.ToList());
-    }
-
-    static IEnumerable<Rule<LevelTree>> BathroomRows() => new Rule<LevelTree>[]
-    {
-        Do(Key(Cards.I, Cards.Inspect, Cards.BathroomDoor), l => l.InspectBathroomDoor()),
-        new(Key(Cards.I, Cards.Creep, Cards.BathroomDoor), When(CaptainWalks), S(Words.NoCreepToBathroomDoor, 0)),
-        new(Key(Cards.I, Cards.Creep, Cards.BathroomDoor), When(SailorField.Is((int)SailorPos.BesideBathroomDoor)), S(Words.BesideBathroomDoorAlready, 0)),
-        Do(Key(Cards.I, Cards.Creep, Cards.BathroomDoor), l => l.CreepTo(SailorPos.BesideBathroomDoor, "")),
-        new(Key(Cards.I, Cards.SneakOpen, Cards.BathroomDoor), When(BathroomDoorField.Is((int)BathroomDoorState.Open)), S(Words.BathroomDoorAlreadyOpen, 0)),
-        Do(Key(Cards.I, Cards.SneakOpen, Cards.BathroomDoor), l => l.OpenBathroomDoor()),
-        Do(Key(Cards.I, Cards.SneakClose, Cards.BathroomDoor), l => l.CloseBathroomDoor()),
-        Do(Key(Cards.I, Cards.Inspect, Cards.Toilet), l => l.InspectToilet()),
-        new(Key(Cards.I, Cards.Creep, Cards.Toilet), When(CaptainWalks), S(Words.NoCreepToBathroom, 0)),
-        new(Key(Cards.I, Cards.Creep, Cards.Toilet), When(SailorField.Is((int)SailorPos.InsideBathroom)), S(Words.InBathroomAlready, 0)),
-        Do(Key(Cards.I, Cards.Creep, Cards.Toilet), l => l.CreepTo(SailorPos.InsideBathroom, "")),
-        Do(Key(Cards.I, Cards.Inspect, Cards.Bowl), l => l.InspectBowl()),
-        new(Key(Cards.I, Cards.Creep, Cards.Bowl), When(CaptainWalks), S(Words.NoCreepToToilet, 0)),
-        Do(Key(Cards.I, Cards.Creep, Cards.Bowl), l => l.CreepTo(SailorPos.InsideBathroom, AtToilet)),
-        Do(Key(Cards.I, Cards.Inspect, Cards.Lid), l => l.InspectLid()),
-        new(Key(Cards.I, Cards.Creep, Cards.Lid), When(CaptainWalks), S(Words.NoCreepToLid, 0)),
-        Do(Key(Cards.I, Cards.Creep, Cards.Lid), l => l.CreepTo(SailorPos.InsideBathroom, AtLid)),
-        new(Key(Cards.I, Cards.SneakOpen, Cards.Lid), When(ToiletLidField.Is((int)ToiletLid.Open)), S(Words.LidAlreadyOpen, 0)),
-        Do(Key(Cards.I, Cards.SneakOpen, Cards.Lid), l => l.SneakOpenLid()),
-        Do(Key(Cards.I, Cards.SneakClose, Cards.Lid), l => l.SneakCloseLid()),
-    };
 
     void InspectBathroomDoor()
     {
@@ -273,33 +272,7 @@ public partial class LevelTree
         SayAndPlay(preDialogue + BathroomDoorSign);
     }
 
-    void InspectToilet()
-    {
-        GetPreDialogue(SailorPos.InsideBathroom);
-        if (!CardAppeared(Cards.HCl))
-        {
-            Find(preDialogue + BathroomFirst, new[] { Cards.HCl, Cards.HNO3, Cards.Bowl }, CabinCheckPoints.Acids);
-        }
-        else
-        {
-            Say(preDialogue + BathroomAgain);
-        }
-        PlaySFX(sfx.ToList());
-    }
 
-    void InspectBowl()
-    {
-        GetPreDialogue(SailorPos.InsideBathroom);
-        if (!CardAppeared(Cards.Lid))
-        {
-            Find(preDialogue + ToiletLidFirst, new[] { Cards.Lid }, CabinCheckPoints.Lid);
-        }
-        else
-        {
-            Say(preDialogue + ToiletLidOnly);
-        }
-        PlaySFX(sfx.ToList());
-    }
 
     void InspectLid()
     {
@@ -307,20 +280,27 @@ public partial class LevelTree
         SayAndPlay(preDialogue + LidMotto);
     }
 
-    void SneakOpenLid()
+
+    /// <summary>The lid goes up with its own sound after the way's.</summary>
+    static void ByLiftingLid(LevelTree l, Rule<LevelTree> rule, string text)
     {
-        GetPreDialogue(SailorPos.InsideBathroom);
-        if (!CardAppeared(Cards.BigBeaker))
+        l.GetPreDialogue(SailorPos.InsideBathroom);
+        l.SpeakRule(l.preDialogue + text, rule.Grants);
+        l.sfx.Add(Sfx.ToiletLid);
+        l.PlaySFX(l.sfx.ToList());
+    }
+
+    /// <summary>The bathroom door opened from inside, or from beside it after the way there.</summary>
+    static void ByOpeningBathroomDoor(LevelTree l, Rule<LevelTree> rule, string text)
+    {
+        if (l.sailor != SailorPos.InsideBathroom)
         {
-            Find(preDialogue + BeakersFound, new[] { Cards.BigBeaker, Cards.SmallBeaker }, CabinCheckPoints.Beakers);
+            l.GetPreDialogue(SailorPos.BesideBathroomDoor);
+            text = l.preDialogue + text;
         }
-        else
-        {
-            Say(preDialogue + BeakersAgain);
-        }
-        toiletLid = ToiletLid.Open;
-        sfx.Add(Sfx.ToiletLid);
-        PlaySFX(sfx.ToList());
+        l.SpeakRule(text, rule.Grants);
+        l.sfx.Add(Sfx.DoorOpen);
+        l.PlaySFX(l.sfx.ToList());
     }
 
     void SneakCloseLid()
@@ -343,28 +323,6 @@ public partial class LevelTree
         SayAndPlay(preDialogue + there);
     }
 
-    void OpenBathroomDoor()
-    {
-        if (sailor == SailorPos.InsideBathroom)
-        {
-            Say(BathroomDoorOpenFromInside);
-        }
-        else
-        {
-            GetPreDialogue(SailorPos.BesideBathroomDoor);
-            if (!CardAppeared(Cards.Toilet))
-            {
-                Find(preDialogue + ToiletFound, new[] { Cards.Toilet }, CabinCheckPoints.Bathroom);
-            }
-            else
-            {
-                Say(preDialogue + ToiletAgain);
-            }
-        }
-        bathroomDoor = BathroomDoorState.Open;
-        sfx.Add(Sfx.DoorOpen);
-        PlaySFX(sfx.ToList());
-    }
 
     /// <summary>The check runs before the sailor walks to the door: what the walk opens on the way is not counted.</summary>
     void CloseBathroomDoor()

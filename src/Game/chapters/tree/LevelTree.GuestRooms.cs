@@ -1,6 +1,7 @@
 using Vantorel.Game.Core.Rules;
 using static Vantorel.Game.Core.Rules.RuleKeys;
 using static Vantorel.Game.Core.Rules.RuleRows<Vantorel.Game.Chapters.Tree.LevelTree>;
+
 namespace Vantorel.Game.Chapters.Tree;
 
 /// <summary>The purple tape's guest room, the yellow tape's room of the woman in red, and the deck of the red tape with its ending.</summary>
@@ -32,6 +33,10 @@ public partial class LevelTree
         yield return new(answer, When(NotYet(grants[0])), S(words, 0)) { Grants = grants, CheckPoint = checkPoint, Sounds = sounds };
         yield return new(answer, Always, S(words, 1));
     }
+
+    /// <summary>A finding whose words <paramref name="handler"/> speaks, both times.</summary>
+    static IEnumerable<Rule<LevelTree>> Finding(string answer, Words words, int[] grants, int checkPoint, RuleHandler<LevelTree> handler) =>
+        Finding(answer, words, grants, checkPoint).Select(r => r with { Handler = handler });
 
     /// <summary>A text that leads into an exchange, once, until <paramref name="found"/> has appeared; after that a plain text (entry 1).</summary>
     static IEnumerable<Rule<LevelTree>> Conversation(string answer, int found, Words words, Action<LevelTree> exchange)

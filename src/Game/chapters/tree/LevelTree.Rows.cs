@@ -1,6 +1,7 @@
 using Vantorel.Game.Core.Rules;
 using static Vantorel.Game.Core.Rules.RuleKeys;
 using static Vantorel.Game.Core.Rules.RuleRows<Vantorel.Game.Chapters.Tree.LevelTree>;
+
 namespace Vantorel.Game.Chapters.Tree;
 
 /// <summary>Playing the tapes, and the things the sailor carries from one taped scene to the next.</summary>
