@@ -52,6 +52,10 @@ public partial class LevelTree
         yield return new(answer, Always, S(words, 1));
     }
 
+    /// <summary>The seeds' memory halts at its clauses; the row's card comes as it ends.</summary>
+    static void WithSeedsHalts(LevelTree l, Rule<LevelTree> rule, string text) =>
+        l.dp?.PlayTextAndNewCardWithHalt(text, rule.Grants.Count > 0 ? rule.Grants.ToArray() : null, SeedsHalts);
+
     static void ShowsMetalBox(LevelTree l, Rule<LevelTree> rule, string text)
     {
         l.Say(text);
@@ -97,7 +101,11 @@ public partial class LevelTree
             new(Key(Cards.I, Cards.Inspect, Cards.Calendar), Always, S(Words.CalendarLook, 0)),
             new(Key(Cards.I, Cards.Inspect, Cards.BigWardrobe), When(BigWardrobeField.Is((int)WardrobeDoorState.Open)), S(Words.LookAtBigWardrobe, 0)),
             new(Key(Cards.I, Cards.Inspect, Cards.BigWardrobe), Always, S(Words.LookAtBigWardrobe, 1)),
-            Do(Key(Cards.I, Cards.OpenVerb, Cards.BigWardrobe), l => l.OpenBigWardrobe()),
+            new(Key(Cards.I, Cards.OpenVerb, Cards.BigWardrobe), When(NotYet(Cards.Clothes)), S(Words.OpenBigWardrobe, 0))
+            {
+                Grants = new[] { Cards.Clothes }, CheckPoint = Rooms.BigWardrobeCp, Change = Ch(To(BigWardrobeField, (int)WardrobeDoorState.Open)),
+            },
+            new(Key(Cards.I, Cards.OpenVerb, Cards.BigWardrobe), Always, S(Words.OpenBigWardrobe, 1)),
         });
         rows.AddRange(Finding(Key(Cards.I, Cards.MoveAway, Cards.BigWardrobe), Words.MoveBigWardrobe, new[] { Cards.Window }, Rooms.HiddenWindowCp, Rooms.BigWardrobeMoves));
         rows.Add(new(Key(Cards.I, Cards.Inspect, Cards.Clothes), Always, S(Words.ClothesLook, 0)));
@@ -117,7 +125,11 @@ public partial class LevelTree
     static IEnumerable<Rule<LevelTree>> DeckRows()
     {
         var rows = Finding(Key(Cards.I, Cards.OpenVerb, Cards.RedBox), Words.OpenRedBox, new[] { Cards.Seeds }, Rooms.SeedsCp).ToList();
-        rows.Add(Do(Key(Cards.I, Cards.Inspect, Cards.Seeds), l => l.LookAtSeeds()));
+        rows.Add(new(Key(Cards.I, Cards.Inspect, Cards.Seeds), When(NotYet(Cards.Throw)), S(Words.LookAtSeeds, 0))
+        {
+            Grants = new[] { Cards.Throw }, CheckPoint = Rooms.ThrowCp, Handler = WithSeedsHalts,
+        });
+        rows.Add(new(Key(Cards.I, Cards.Inspect, Cards.Seeds), Always, S(Words.LookAtSeeds, 1)) { Handler = WithSeedsHalts });
         rows.AddRange(Finding(Key(Cards.I, Cards.Throw, Cards.Seeds), Words.ThrowSeeds, new[] { Cards.Lifeboat, Cards.JumpOnto }, Rooms.LifeboatCp, Rooms.SeedsThrown));
         rows.Add(Do(Key(Cards.I, Cards.JumpOnto, Cards.Lifeboat), l => l.Exchange(l.agent3Avatar, l.locksmithAvatar, TapeEndExchange, l.RunEnding)));
         return rows;
@@ -131,27 +143,7 @@ public partial class LevelTree
         dp?.PlayText(RecordOn, PlayRecordConversation);
     }
 
-    void OpenBigWardrobe()
-    {
-        if (CardAppeared(Cards.Clothes))
-        {
-            Say(BigWardrobeOpenedBefore);
-            return;
-        }
-        dp?.PlayTextAndNewCard(BigWardrobeOpens, new[] { Cards.Clothes });
-        bigWardrobe = WardrobeDoorState.Open;
-        CheckPointUnlock(Rooms.BigWardrobeCp);
-    }
 
-    void LookAtSeeds()
-    {
-        var first = !CardAppeared(Cards.Throw);
-        dp?.PlayTextAndNewCardWithHalt(SeedsMemory(bracket: first), first ? new[] { Cards.Throw } : null, SeedsHalts);
-        if (first)
-        {
-            CheckPointUnlock(Rooms.ThrowCp);
-        }
-    }
 
     void RunEnding()
     {

@@ -45,8 +45,14 @@ public partial class LevelTree
     {
         Do(Key(Cards.Locksmith, Cards.Play, Cards.BlueTape), l => l.LocksmithPlayBlueTape()),
         Do(Key(Cards.Locksmith, Cards.Play, Cards.PurpleTape), l => l.LocksmithPlayPurpleTape()),
-        Do(Key(Cards.Locksmith, Cards.Play, Cards.YellowTape), l => l.LocksmithPlayYellowTape()),
-        Do(Key(Cards.Locksmith, Cards.Play, Cards.RedTape), l => l.LocksmithPlayRedTape()),
+        new(Key(Cards.Locksmith, Cards.Play, Cards.YellowTape), Always, S(Words.YellowTapeIn, 0))
+        {
+            Grants = new[] { Cards.GuestRoom, Cards.Necklace }, CheckPoint = CheckPoints.YellowTape, Handler = ByYellowTape,
+        },
+        new(Key(Cards.Locksmith, Cards.Play, Cards.RedTape), Always, S(Words.RedTapeIn, 0))
+        {
+            Grants = new[] { Cards.RedBox }, CheckPoint = CheckPoints.RedTape, Handler = ByRedTape,
+        },
     };
 
     void LocksmithPlayBlueTape()
@@ -70,26 +76,26 @@ public partial class LevelTree
         dp?.PlayText(PurpleTapeIn, PlayGuestRoomConversation);
     }
 
-    void LocksmithPlayYellowTape()
+    /// <summary>The yellow tape: another guest room, a necklace in hand.</summary>
+    static void ByYellowTape(LevelTree l, Rule<LevelTree> rule, string text)
     {
-        DeleteCard(YellowTapeDeletions);
-        tape = Tape.Yellow;
-        ChangeStage(Stage.GuestRoom);
-        PlaySFX(Sfx.TapeIn);
-        BlendMusic(Music.Cabin);
-        dp?.PlayTextAndNewCard(YellowTapeIn, new[] { Cards.GuestRoom, Cards.Necklace });
-        CheckPointUnlock(CheckPoints.YellowTape);
+        l.DeleteCard(YellowTapeDeletions);
+        l.tape = Tape.Yellow;
+        l.ChangeStage(Stage.GuestRoom);
+        l.PlaySFX(Sfx.TapeIn);
+        l.BlendMusic(Music.Cabin);
+        l.SpeakRule(text, rule.Grants);
     }
 
-    void LocksmithPlayRedTape()
+    /// <summary>The red tape: the front of the ship outside, the red box in hand.</summary>
+    static void ByRedTape(LevelTree l, Rule<LevelTree> rule, string text)
     {
-        DeleteCard(RedTapeDeletions);
-        tape = Tape.Red;
-        ChangeStage(Stage.Deck);
-        dp?.PlayTextAndNewCard(RedTapeIn, new[] { Cards.RedBox });
-        PlaySFX(Sfx.TapeIn);
-        BlendMusic(Music.Deck);
-        CheckPointUnlock(CheckPoints.RedTape);
+        l.DeleteCard(RedTapeDeletions);
+        l.tape = Tape.Red;
+        l.ChangeStage(Stage.Deck);
+        l.SpeakRule(text, rule.Grants);
+        l.PlaySFX(Sfx.TapeIn);
+        l.BlendMusic(Music.Deck);
     }
 
     void BlendMusic(int index) => BlendBGM(index < bgmList.Count ? bgmList[index] : null);

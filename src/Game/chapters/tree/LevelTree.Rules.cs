@@ -68,12 +68,23 @@ public partial class LevelTree
             .Concat(AcidRows()).Concat(GuestRoomRows()).Concat(DeckRows())));
 
     /// <summary>
+    /// The cards that come from beside the table: the opening's hand, the wooden box's back and the tape hidden in the
+    /// metal box, and what the exchanges, the two boxes and the put-back check hand over. Every other card a sentence
+    /// needs, a row of the table must grant.
+    /// </summary>
+    static int[] CardsBesideTheRows() =>
+        Cards.Opening.Concat(Cards.BackDigits).Append(Cards.YellowTape)
+            .Concat(Talk.BriefingCards).Concat(Talk.AgentCards).Concat(Talk.GuestRoomCards).Concat(Talk.SuitcaseCards).Concat(Talk.RecordCards)
+            .Concat(new[] { Cards.RedCoat, Cards.Money, Cards.MetalBox, Cards.RedTape, Cards.Enter, Cards.Hide })
+            .Distinct().ToArray();
+
+    /// <summary>
     /// The chapter's rules as the table invariants read them. The guards read the moment (the panel on show, the
     /// sockets, the words said) and the cabin's moves are written by its handlers, so the walk from a new game is left
-    /// to the chapter's own walkthroughs; every card that comes into play may be used by a row.
+    /// to the chapter's own walkthroughs.
     /// </summary>
     public static RuleBook<LevelTree> Book => new(
-        "the tree", Rules, ItemState, Enumerable.Range(0, TreeScene.CardWordList.Length).ToArray(),
+        "the tree", Rules, ItemState, CardsBesideTheRows(),
         new Dictionary<string, IReplySource> { ["Chinese"] = Replies },
         () => new LevelTree())
     {

@@ -36,6 +36,8 @@ public partial class LevelTree
         DarkWardrobeNoInspecting,
 
         // Carried things and the tape.
+        YellowTapeIn,
+        RedTapeIn,
         Locksmith,
         TapeLook,
         WorkIdLook,
@@ -118,6 +120,8 @@ public partial class LevelTree
         RingLook,
         LookAtWoodenBox,
         OpenWoodenBox,
+        OpenBigWardrobe,
+        LookAtSeeds,
         OpenRedBox,
         ThrowSeeds,
     }
@@ -149,6 +153,8 @@ public partial class LevelTree
             [Words.InsideNoPeeking] = new[] { InsideNoPeeking },
             [Words.DarkBathroomNoInspecting] = new[] { DarkBathroomNoInspecting },
             [Words.DarkWardrobeNoInspecting] = new[] { DarkWardrobeNoInspecting },
+            [Words.YellowTapeIn] = new[] { YellowTapeIn },
+            [Words.RedTapeIn] = new[] { RedTapeIn },
             [Words.Locksmith] = new[] { LocksmithOnDeck, LocksmithElsewhere },
             [Words.TapeLook] = new[] { TapeLook("藍色"), TapeLook("紫色"), TapeLook("黃色"), TapeLook("紅色") },
             [Words.WorkIdLook] = new[] { WorkIdLook },
@@ -227,6 +233,8 @@ public partial class LevelTree
             [Words.RingLook] = new[] { RingLook },
             [Words.LookAtWoodenBox] = new[] { WoodenBoxOpenLook, WoodenBoxLockedLook },
             [Words.OpenWoodenBox] = new[] { WoodenBoxOpenedItself, WoodenBoxByHand },
+            [Words.OpenBigWardrobe] = new[] { BigWardrobeOpens, BigWardrobeOpenedBefore },
+            [Words.LookAtSeeds] = new[] { SeedsMemory(bracket: true), SeedsMemory(bracket: false) },
             [Words.OpenRedBox] = new[] { SeedsInBox(bracket: true), SeedsInBox(bracket: false) },
             [Words.ThrowSeeds] = new[] { SeedsThrownAtShip, SeedsAllThrown },
     });
