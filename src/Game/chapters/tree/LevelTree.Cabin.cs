@@ -87,6 +87,7 @@ public partial class LevelTree
         var openDoor = Key(Cards.I, Cards.SneakOpen, Cards.CabinDoor);
         var lookAtCaptain = Key(Cards.I, Cards.Inspect, Cards.Captain);
         var toTheChair = MovingTo(SailorPos.Drawer);
+        var toTheDoor = MovingTo(SailorPos.Door);
         var rows = Finding(Key(Cards.I, Cards.Peek, Cards.Cabin), Words.PeekCabin, new[] { Cards.SneakOpen, Cards.CabinDoor }, CabinCheckPoints.Peek).ToList();
         rows.AddRange(new Rule<LevelTree>[]
         {
@@ -101,12 +102,13 @@ public partial class LevelTree
             Do(Key(Cards.I, Cards.SneakClose, Cards.CabinDoor), l => l.SneakCloseCabinDoor()),
         });
         rows.AddRange(Finding(Key(Cards.I, Cards.Inspect, Cards.Cabin), Words.LookAtCabin,
-            new[] { Cards.Window, Cards.Table, Cards.Wardrobe, Cards.BathroomDoor, Cards.Captain }, CabinCheckPoints.LookAbout, MovingTo(SailorPos.Door)));
+            new[] { Cards.Window, Cards.Table, Cards.Wardrobe, Cards.BathroomDoor, Cards.Captain }, CabinCheckPoints.LookAbout, toTheDoor));
         rows.AddRange(new Rule<LevelTree>[]
         {
-            Do(Key(Cards.I, Cards.Inspect, Cards.CabinDoor), l => l.InspectCabinDoor()),
+            new(Key(Cards.I, Cards.Inspect, Cards.CabinDoor), When(DoorField.Is((int)DoorState.Open)), S(Words.LookAtCabinDoor, 0)) { Handler = toTheDoor },
+            new(Key(Cards.I, Cards.Inspect, Cards.CabinDoor), Always, S(Words.LookAtCabinDoor, 1)) { Handler = toTheDoor },
             new(Key(Cards.I, Cards.Creep, Cards.CabinDoor), When(CaptainWalks), S(Words.NoCreepToDoor, 0)),
-            Do(Key(Cards.I, Cards.Creep, Cards.CabinDoor), l => l.CreepToCabinDoor()),
+            new(Key(Cards.I, Cards.Creep, Cards.CabinDoor), Always, S(Words.AtTheDoor, 0)) { Handler = toTheDoor },
             new(lookAtCaptain, When(CaptainField.Is((int)CaptainState.Sleeping)), S(Words.LookAtCaptain, 0)) { Handler = toTheChair },
             new(lookAtCaptain, When(NotYet(Cards.SmallNote)), S(Words.LookAtCaptain, 1))
             {
@@ -131,17 +133,7 @@ public partial class LevelTree
     }
 
 
-    void InspectCabinDoor()
-    {
-        GetPreDialogue(SailorPos.Door);
-        SayAndPlay(preDialogue + (door == DoorState.Open ? DoorLookOpen : DoorLookClosed));
-    }
 
-    void CreepToCabinDoor()
-    {
-        GetPreDialogue(SailorPos.Door);
-        SayAndPlay(preDialogue + AtTheDoor);
-    }
 
 
 
@@ -194,8 +186,10 @@ public partial class LevelTree
     {
         var lookAtNote = Key(Cards.I, Cards.Inspect, Cards.NotePaper);
         var taken = Ch(To(NotePaperField, (int)NotePaper.Sailor));
+        var lookAtCup = Key(Cards.I, Cards.Inspect, Cards.Coffee);
+        var toTheWindow = MovingTo(SailorPos.Window);
         var rows = Finding(Key(Cards.I, Cards.Inspect, Cards.Table), Words.LookAtTable, new[] { Cards.NotePaper, Cards.Coffee, Cards.Drawer },
-            CabinCheckPoints.Table, MovingTo(SailorPos.Window)).ToList();
+            CabinCheckPoints.Table, toTheWindow).ToList();
         rows.AddRange(new Rule<LevelTree>[]
         {
             new(Key(Cards.I, Cards.Creep, Cards.Table), Always, S(Words.WhereAtTable, 0)),
@@ -206,7 +200,10 @@ public partial class LevelTree
             },
             new(lookAtNote, Always, S(Words.LookAtNotePaper, 2)) { Change = taken, Handler = ByTakingNote },
             Do(Key(Cards.NotePaper, Cards.PutBack, Cards.Table), l => l.NotePaperPutBackTable()),
-            Do(Key(Cards.I, Cards.Inspect, Cards.Coffee), l => l.InspectCoffee()),
+            new(lookAtCup, When(CoffeeField.Is((int)CoffeeState.Filled)), S(Words.LookAtCoffee, 1)) { Handler = toTheWindow },
+            new(lookAtCup, When(CoffeeField.Is((int)CoffeeState.Poisoned)), S(Words.LookAtCoffee, 2)) { Handler = toTheWindow },
+            new(lookAtCup, When(CoffeeField.Is((int)CoffeeState.Half)), S(Words.LookAtCoffee, 3)) { Handler = toTheWindow },
+            new(lookAtCup, Always, S(Words.LookAtCoffee, 0)) { Handler = toTheWindow },
             Do(Key(Cards.I, Cards.Creep, Cards.Coffee), l => l.CreepToCup()),
             new(Key(Cards.SleepingPills, Cards.PourInto, Cards.Coffee), When(CoffeeField.IsNot((int)CoffeeState.Filled)), S(Words.PillsAlreadyIn, 0)),
             Do(Key(Cards.SleepingPills, Cards.PourInto, Cards.Coffee), l => l.SleepingPillsPourIntoCoffee()),
@@ -232,17 +229,6 @@ public partial class LevelTree
         PutBackReply(preDialogue + NoteBack);
     }
 
-    void InspectCoffee()
-    {
-        GetPreDialogue(SailorPos.Window);
-        SayAndPlay(preDialogue + coffee switch
-        {
-            CoffeeState.Filled => CupFilled,
-            CoffeeState.Poisoned => CupPoisoned,
-            CoffeeState.Half => CupHalf,
-            _ => CupEmpty,
-        });
-    }
 
     void SleepingPillsPourIntoCoffee()
     {

@@ -17,10 +17,12 @@ public partial class LevelTree
         var kitOpen = Ch(To(FirstAidKitField, (int)FirstAidKit.Open));
         var cleanerComes = Ch(To(CleanerField, (int)CleanerIsComing.Yes));
         var inside = InTheWardrobe;
+        var beside = MovingTo(SailorPos.BesideWardrobeDoor);
         return new Rule<LevelTree>[]
         {
             new(Key(Cards.I, Cards.Inspect, Cards.Wardrobe), When(SailorField.Is((int)SailorPos.InsideWardrobe)), S(Words.WardrobeInside, 0)),
-            Do(Key(Cards.I, Cards.Inspect, Cards.Wardrobe), l => l.InspectWardrobe()),
+            new(Key(Cards.I, Cards.Inspect, Cards.Wardrobe), When(WardrobeDoorField.Is((int)WardrobeDoorState.Open)), S(Words.LookAtWardrobe, 0)) { Handler = beside },
+            new(Key(Cards.I, Cards.Inspect, Cards.Wardrobe), Always, S(Words.LookAtWardrobe, 1)) { Handler = beside },
             Do(Key(Cards.I, Cards.Creep, Cards.Wardrobe), l => l.CreepToWardrobe()),
             new(Key(Cards.I, Cards.SneakOpen, Cards.Wardrobe), When(WardrobeDoorField.Is((int)WardrobeDoorState.Open)), S(Words.WardrobeAlreadyOpen, 0)),
             new(openWardrobe, When(inside), S(Words.OpenWardrobe, 0)) { Change = doorOpen, Handler = ByOpeningWardrobe },
@@ -43,7 +45,7 @@ public partial class LevelTree
             new(lookAtKit, When(FirstAidKitField.Is((int)FirstAidKit.Open)), S(Words.KitState, 2)) { Handler = ByLookingAtKit },
             new(lookAtKit, Always, S(Words.KitState, 0)) { Handler = ByLookingAtKit },
             new(Key(Cards.I, Cards.Creep, Cards.FirstAidKit), When(CaptainWalks), S(Words.NoCreepToKit, 0)),
-            Do(Key(Cards.I, Cards.Creep, Cards.FirstAidKit), l => l.CreepToFirstAidKit()),
+            new(Key(Cards.I, Cards.Creep, Cards.FirstAidKit), Always, S(Words.KitBeforeMe, 0)) { Handler = AtTheKit },
             new(openKit, When(NotYet(Cards.Lock)), S(Words.OpenKit, 0)) { Handler = ByTryingTheKit },
             new(openKit, When(FirstAidKitField.Is((int)FirstAidKit.Open)), S(Words.OpenKit, 1)),
             new(openKit, When(FirstAidKitField.Is((int)FirstAidKit.Locked)), S(Words.OpenKit, 2)),
@@ -59,15 +61,11 @@ public partial class LevelTree
             new(openKit, Always, S(Words.OpenKit, 6)) { Change = cleanerComes, Handler = ByCleanerComing },
             new(Key(Cards.I, Cards.SneakClose, Cards.FirstAidKit), When(FirstAidKitField.IsNot((int)FirstAidKit.Open)), S(Words.KitAlreadyClosed, 0)),
             Do(Key(Cards.I, Cards.SneakClose, Cards.FirstAidKit), l => l.SneakCloseFirstAidKit()),
-            Do(Key(Cards.I, Cards.Inspect, Cards.Lock), l => l.InspectLock()),
+            new(Key(Cards.I, Cards.Inspect, Cards.Lock), When(FirstAidKitField.Is((int)FirstAidKit.Locked)), S(Words.LookAtLock, 0)) { Handler = AtTheKit },
+            new(Key(Cards.I, Cards.Inspect, Cards.Lock), Always, S(Words.LookAtLock, 1)) { Handler = AtTheKit },
         };
     }
 
-    void InspectWardrobe()
-    {
-        GetPreDialogue(SailorPos.BesideWardrobeDoor);
-        SayAndPlay(preDialogue + (wardrobeDoor == WardrobeDoorState.Open ? WardrobeOpenLook : WardrobeClosedLook));
-    }
 
     /// <summary>The wardrobe opened from where the sailor is: from inside it just swings open, else he creeps over first.</summary>
     static void ByOpeningWardrobe(LevelTree l, Rule<LevelTree> rule, string text)
@@ -105,6 +103,14 @@ public partial class LevelTree
         }
         l.SpeakRule(l.preDialogue + opening + KitInWardrobe + text, rule.Grants);
         l.PlaySFX(l.sfx.ToList());
+    }
+
+    /// <summary>The sailor creeps beside the wardrobe and opens it, when it is shut, to reach the kit inside.</summary>
+    static void AtTheKit(LevelTree l, Rule<LevelTree> rule, string text)
+    {
+        l.GetPreDialogue(SailorPos.BesideWardrobeDoor);
+        var pre = l.preDialogue;
+        l.SayAndPlay(pre + l.CheckIfWardrobeClosed() + text);
     }
 
     /// <summary>The kit tried before its lock has been seen: it seems locked.</summary>
@@ -167,12 +173,6 @@ public partial class LevelTree
         }
     }
 
-    void CreepToFirstAidKit()
-    {
-        GetPreDialogue(SailorPos.BesideWardrobeDoor);
-        var pre = preDialogue;
-        SayAndPlay(pre + CheckIfWardrobeClosed() + KitBeforeMe);
-    }
 
     void SneakCloseFirstAidKit()
     {
@@ -184,12 +184,6 @@ public partial class LevelTree
         PlaySFX(sfx.ToList());
     }
 
-    void InspectLock()
-    {
-        GetPreDialogue(SailorPos.BesideWardrobeDoor);
-        var pre = preDialogue;
-        SayAndPlay(pre + CheckIfWardrobeClosed() + (firstAidKit == FirstAidKit.Locked ? LockToUndo : LockDissolved));
-    }
 
 
     void CloseWardrobe()
@@ -236,7 +230,7 @@ public partial class LevelTree
         var inside = MovingTo(SailorPos.InsideBathroom);
         var rows = new List<Rule<LevelTree>>
         {
-            Do(Key(Cards.I, Cards.Inspect, Cards.BathroomDoor), l => l.InspectBathroomDoor()),
+            new(Key(Cards.I, Cards.Inspect, Cards.BathroomDoor), Always, S(Words.BathroomDoorSign, 0)) { Handler = MovingTo(SailorPos.BesideBathroomDoor) },
             new(Key(Cards.I, Cards.Creep, Cards.BathroomDoor), When(CaptainWalks), S(Words.NoCreepToBathroomDoor, 0)),
             new(Key(Cards.I, Cards.Creep, Cards.BathroomDoor), When(SailorField.Is((int)SailorPos.BesideBathroomDoor)), S(Words.BesideBathroomDoorAlready, 0)),
             Do(Key(Cards.I, Cards.Creep, Cards.BathroomDoor), l => l.CreepTo(SailorPos.BesideBathroomDoor, "")),
@@ -253,7 +247,7 @@ public partial class LevelTree
             Do(Key(Cards.I, Cards.Creep, Cards.Toilet), l => l.CreepTo(SailorPos.InsideBathroom, "")),
             new(Key(Cards.I, Cards.Creep, Cards.Bowl), When(CaptainWalks), S(Words.NoCreepToToilet, 0)),
             Do(Key(Cards.I, Cards.Creep, Cards.Bowl), l => l.CreepTo(SailorPos.InsideBathroom, AtToilet)),
-            Do(Key(Cards.I, Cards.Inspect, Cards.Lid), l => l.InspectLid()),
+            new(Key(Cards.I, Cards.Inspect, Cards.Lid), Always, S(Words.LidMotto, 0)) { Handler = inside },
             new(Key(Cards.I, Cards.Creep, Cards.Lid), When(CaptainWalks), S(Words.NoCreepToLid, 0)),
             Do(Key(Cards.I, Cards.Creep, Cards.Lid), l => l.CreepTo(SailorPos.InsideBathroom, AtLid)),
             new(Key(Cards.I, Cards.SneakOpen, Cards.Lid), When(ToiletLidField.Is((int)ToiletLid.Open)), S(Words.LidAlreadyOpen, 0)),
@@ -266,19 +260,9 @@ public partial class LevelTree
         return rows;
     }
 
-    void InspectBathroomDoor()
-    {
-        GetPreDialogue(SailorPos.BesideBathroomDoor);
-        SayAndPlay(preDialogue + BathroomDoorSign);
-    }
 
 
 
-    void InspectLid()
-    {
-        GetPreDialogue(SailorPos.InsideBathroom);
-        SayAndPlay(preDialogue + LidMotto);
-    }
 
 
     /// <summary>The lid goes up with its own sound after the way's.</summary>
