@@ -54,7 +54,7 @@ public sealed class TreeCabinWalkthroughTests
     }
 
     /// <summary>The briefing that follows the blue tape's first words gives these; the cabin starts from them.</summary>
-    static readonly int[] BriefingCards = { Cards.Necklace, Cards.Peek, 9 };
+    static readonly int[] BriefingCards = { Cards.Necklace, Cards.Peek, Cards.Cabin };
 
     static readonly (string Answer, int CheckPoint)[] ToTheLock =
     {

@@ -21,7 +21,7 @@ public sealed class TreeConversationTests
     }
 
     [Theory]
-    [InlineData(nameof(LevelTree.PlayBlueTapeBriefing), new[] { Cards.Necklace, Cards.Peek, 9 }, Talk.Briefing)]
+    [InlineData(nameof(LevelTree.PlayBlueTapeBriefing), new[] { Cards.Necklace, Cards.Peek, Cards.Cabin }, Talk.Briefing)]
     [InlineData(nameof(LevelTree.PlayAgentInterrogation), new[] { 40, 42 }, Talk.Interrogation)]
     [InlineData(nameof(LevelTree.PlayRedCoatWindowExchange), new[] { Cards.RedCoat }, Talk.RedCoatAtWindow)]
     [InlineData(nameof(LevelTree.PlayGuestRoomConversation), new[] { Cards.RedCoat, Cards.Suitcase, Cards.OpenVerb }, -1)]

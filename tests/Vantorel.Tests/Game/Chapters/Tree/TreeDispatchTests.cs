@@ -116,9 +116,13 @@ public sealed class TreeDispatchTests
     {
         Assert.Equal(33, PurpleTapeDeletions.Length);
         Assert.Equal(24, RedTapeDeletions.Length);
-        Assert.Equal(new[] { 16, 31, 33, 39 }, new[] { PurpleTapeDeletions[8], PurpleTapeDeletions[23], PurpleTapeDeletions[24], PurpleTapeDeletions[30] });
-        Assert.Empty(PurpleTapeDeletions.Intersect(new[] { 0, 1, 2, 3, 5, 6, 11, 15, 32, 40, 41 }));
-        Assert.Equal(new[] { 6, 17, 41, 50, 70 }, new[] { RedTapeDeletions[0], RedTapeDeletions[1], RedTapeDeletions[2], RedTapeDeletions[3], RedTapeDeletions[^1] });
+        Assert.Equal(new[] { Cards.Creep, Cards.PourInto, Cards.PutBack, Cards.RedBox }, new[] { PurpleTapeDeletions[8], PurpleTapeDeletions[23], PurpleTapeDeletions[24], PurpleTapeDeletions[30] });
+        Assert.Empty(PurpleTapeDeletions.Intersect(new[]
+        {
+            Cards.I, Cards.Locksmith, Cards.Play, Cards.BlueTape, Cards.YellowTape, Cards.RedTape, Cards.Lifeboat, Cards.Inspect, Cards.RedCoat,
+            Cards.Agent, Cards.Necklace,
+        }));
+        Assert.Equal(new[] { Cards.RedTape, Cards.Window, Cards.Necklace, Cards.GuestRoom, Cards.Zero }, new[] { RedTapeDeletions[0], RedTapeDeletions[1], RedTapeDeletions[2], RedTapeDeletions[3], RedTapeDeletions[^1] });
     }
 
     [Fact]
