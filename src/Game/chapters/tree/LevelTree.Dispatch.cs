@@ -54,6 +54,10 @@ public partial class LevelTree
     static Constraint<LevelTree> Hiding => HidingField.Is((int)IsHiding.Yes);
     static Constraint<LevelTree> CaptainWalks => CaptainField.Is((int)CaptainState.Walking);
     static Constraint<LevelTree> OnBlueTape => TapeField.Is((int)Tape.Blue);
+    static Constraint<LevelTree> InTheWardrobe => SailorField.Is((int)SailorPos.InsideWardrobe);
+    static Constraint<LevelTree> WardrobeShut => WardrobeDoorField.Is((int)WardrobeDoorState.Closed);
+    static Constraint<LevelTree> InTheBathroom => SailorField.Is((int)SailorPos.InsideBathroom);
+    static Constraint<LevelTree> BathroomShut => BathroomDoorField.Is((int)BathroomDoorState.Closed);
 
     /// <summary>Refuses the sentence: it is answered, and neither counted nor recorded.</summary>
     static void Refused(LevelTree l, Rule<LevelTree> rule, string text)
@@ -88,14 +92,6 @@ public partial class LevelTree
         (Cards.PutBack, Words.AwakeNoPuttingBack), (Cards.Hide, Words.AwakeNoHiding), (Cards.Inspect, Words.AwakeNoInspecting),
         (Cards.Peek, Words.AwakeNoPeeking),
     };
-
-    public static string? CaptainAwakeRefusal(int verb) =>
-        WatchedVerbs.Where(w => w.Verb == verb).Select(w => TextOf(w.Refusal)).FirstOrDefault();
-
-    static Constraint<LevelTree> InTheWardrobe => SailorField.Is((int)SailorPos.InsideWardrobe);
-    static Constraint<LevelTree> WardrobeShut => WardrobeDoorField.Is((int)WardrobeDoorState.Closed);
-    static Constraint<LevelTree> InTheBathroom => SailorField.Is((int)SailorPos.InsideBathroom);
-    static Constraint<LevelTree> BathroomShut => BathroomDoorField.Is((int)BathroomDoorState.Closed);
 
     /// <summary>
     /// The guards, in the order they are tried, before any answer row: a device panel still holding cards, the hiding
