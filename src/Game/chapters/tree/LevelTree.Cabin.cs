@@ -157,6 +157,32 @@ public partial class LevelTree
         PlaySFX(sfx.ToList());
     }
 
+    /// <summary>The sailor creeps to <paramref name="place"/>, and the exchange <paramref name="next"/> names follows the words.</summary>
+    static RuleHandler<LevelTree> MovingThenTalk(SailorPos place, Func<LevelTree, Action?> next) => (l, rule, text) =>
+    {
+        l.GetPreDialogue(place);
+        l.dp?.PlayText(l.preDialogue + text, () => l.Follow(next(l)));
+        l.PlaySFX(l.sfx.ToList());
+    };
+
+    /// <summary>Back beside the window, the sailor waits out the captain's walk to his chair: nothing is said meanwhile.</summary>
+    static void ByCaptainBackToChair(LevelTree l, Rule<LevelTree> rule, string text)
+    {
+        l.GetPreDialogue(SailorPos.Window);
+        l.isTransiting = true;
+        l.dp?.PlayText(l.preDialogue + text, () => l.Follow(l.coffeeFromWindowExchange));
+        l.PlaySFX(l.sfx.ToList());
+    }
+
+    /// <summary>Beside the fallen captain the drawer's code lock shows, and its close-up comes down.</summary>
+    static void ByLookingAtDrawer(LevelTree l, Rule<LevelTree> rule, string text)
+    {
+        l.GetPreDialogue(SailorPos.Drawer);
+        l.Say(l.preDialogue + text);
+        l.drawerPaperDrag?.SlideDown();
+        l.PlaySFX(l.sfx.ToList());
+    }
+
     static void ByNoteInHand(LevelTree l, Rule<LevelTree> rule, string text)
     {
         l.Say(text);
@@ -188,6 +214,9 @@ public partial class LevelTree
         var taken = Ch(To(NotePaperField, (int)NotePaper.Sailor));
         var lookAtCup = Key(Cards.I, Cards.Inspect, Cards.Coffee);
         var toTheWindow = MovingTo(SailorPos.Window);
+        var toCup = Key(Cards.I, Cards.Creep, Cards.Coffee);
+        var toDrawer = Key(Cards.I, Cards.Creep, Cards.Drawer);
+        var toWindow = Key(Cards.I, Cards.Creep, Cards.Window);
         var rows = Finding(Key(Cards.I, Cards.Inspect, Cards.Table), Words.LookAtTable, new[] { Cards.NotePaper, Cards.Coffee, Cards.Drawer },
             CabinCheckPoints.Table, toTheWindow).ToList();
         rows.AddRange(new Rule<LevelTree>[]
@@ -204,13 +233,26 @@ public partial class LevelTree
             new(lookAtCup, When(CoffeeField.Is((int)CoffeeState.Poisoned)), S(Words.LookAtCoffee, 2)) { Handler = toTheWindow },
             new(lookAtCup, When(CoffeeField.Is((int)CoffeeState.Half)), S(Words.LookAtCoffee, 3)) { Handler = toTheWindow },
             new(lookAtCup, Always, S(Words.LookAtCoffee, 0)) { Handler = toTheWindow },
-            Do(Key(Cards.I, Cards.Creep, Cards.Coffee), l => l.CreepToCup()),
+            new(toCup, When(SailorField.Is((int)SailorPos.Window)), S(Words.CreepToCup, 0)),
+            new(toCup, When(CaptainWalks, CaptainPosField.Is((int)CaptainPos.Window)), S(Words.CreepToCup, 1))
+            {
+                CheckPoint = CabinCheckPoints.CaptainFalls, Handler = MovingThenTalk(SailorPos.Window, l => l.coffeeFromCupExchange),
+                Change = Ch(To(CoffeeField, (int)CoffeeState.Half), To(CaptainField, (int)CaptainState.Poisoned), To(CaptainPosField, (int)CaptainPos.Chair)),
+            },
+            new(toCup, Always, S(Words.CreepToCup, 2)) { Handler = toTheWindow },
             new(Key(Cards.SleepingPills, Cards.PourInto, Cards.Coffee), When(CoffeeField.IsNot((int)CoffeeState.Filled)), S(Words.PillsAlreadyIn, 0)),
             Do(Key(Cards.SleepingPills, Cards.PourInto, Cards.Coffee), l => l.SleepingPillsPourIntoCoffee()),
             new(Key(Cards.I, Cards.Inspect, Cards.SleepingPills), Always, S(Words.PillJar, 0)),
             new(Key(Cards.SleepingPills, Cards.PutBack, Cards.FirstAidKit), Always, S(Words.PillsKeep, 0)),
-            Do(Key(Cards.I, Cards.Creep, Cards.Drawer), l => l.CreepToDrawer()),
-            Do(Key(Cards.I, Cards.Creep, Cards.Window), l => l.CreepToWindow()),
+            new(toDrawer, When(CaptainWalks, CaptainPosField.Is((int)CaptainPos.Chair)), S(Words.CaptainToWindow, 0))
+            {
+                Change = Ch(To(CaptainPosField, (int)CaptainPos.Window)), Handler = MovingThenTalk(SailorPos.Drawer, l => l.captainWindowExchange),
+            },
+            new(toDrawer, When(SailorField.Is((int)SailorPos.Drawer)), S(Words.AtDrawerAlready, 0)),
+            Do(toDrawer, l => l.CreepTo(SailorPos.Drawer, "")),
+            new(toWindow, When(CaptainWalks, CaptainPosField.Is((int)CaptainPos.Window)), S(Words.CaptainBackToChair, 0)) { Handler = ByCaptainBackToChair },
+            new(toWindow, When(SailorField.Is((int)SailorPos.Window)), S(Words.AtWindowAlready, 0)),
+            Do(toWindow, l => l.CreepTo(SailorPos.Window, "")),
         });
         return rows;
     }
@@ -241,69 +283,9 @@ public partial class LevelTree
         captain = CaptainState.Walking;
     }
 
-    void CreepToDrawer()
-    {
-        if (captain == CaptainState.Walking && captainPos == CaptainPos.Chair)
-        {
-            GetPreDialogue(SailorPos.Drawer);
-            dp?.PlayText(preDialogue + CaptainToWindow, () => Follow(captainWindowExchange));
-            PlaySFX(sfx.ToList());
-            captainPos = CaptainPos.Window;
-        }
-        else if (sailor == SailorPos.Drawer)
-        {
-            Say(AtDrawerAlready);
-        }
-        else
-        {
-            GetPreDialogue(SailorPos.Drawer);
-            SayAndPlay(preDialogue);
-        }
-    }
-
-    void CreepToWindow()
-    {
-        if (captain == CaptainState.Walking && captainPos == CaptainPos.Window)
-        {
-            GetPreDialogue(SailorPos.Window);
-            isTransiting = true;
-            dp?.PlayText(preDialogue + CaptainBackToChair, () => Follow(coffeeFromWindowExchange));
-            PlaySFX(sfx.ToList());
-        }
-        else if (sailor == SailorPos.Window)
-        {
-            Say(AtWindowAlready);
-        }
-        else
-        {
-            GetPreDialogue(SailorPos.Window);
-            SayAndPlay(preDialogue);
-        }
-    }
 
 
-    void CreepToCup()
-    {
-        if (sailor == SailorPos.Window)
-        {
-            Say(AtCupAlready);
-        }
-        else if (captain == CaptainState.Walking && captainPos == CaptainPos.Window)
-        {
-            GetPreDialogue(SailorPos.Window);
-            coffee = CoffeeState.Half;
-            captain = CaptainState.Poisoned;
-            captainPos = CaptainPos.Chair;
-            CheckPointUnlock(CabinCheckPoints.CaptainFalls);
-            dp?.PlayText(preDialogue + CupBeside + CaptainBackToChair, () => Follow(coffeeFromCupExchange));
-            PlaySFX(sfx.ToList());
-        }
-        else
-        {
-            GetPreDialogue(SailorPos.Window);
-            SayAndPlay(preDialogue + CupBeside);
-        }
-    }
+
 
     /// <summary>
     /// The narration of a way that does not go through <see cref="GetPreDialogue"/>: from a closed bathroom or
@@ -330,11 +312,15 @@ public partial class LevelTree
     static IEnumerable<Rule<LevelTree>> DrawerRows()
     {
         var openDrawer = Key(Cards.I, Cards.SneakOpen, Cards.Drawer);
+        var lookAtDrawer = Key(Cards.I, Cards.Inspect, Cards.Drawer);
+        var poisoned = CaptainField.Is((int)CaptainState.Poisoned);
         var atDrawer = Ch(To(SailorField, (int)SailorPos.Drawer));
         var opened = Ch(To(SailorField, (int)SailorPos.Drawer), To(DrawerField, (int)DrawerState.Open));
         return new Rule<LevelTree>[]
         {
-            Do(Key(Cards.I, Cards.Inspect, Cards.Drawer), l => l.InspectDrawer()),
+            new(lookAtDrawer, When(poisoned, DrawerField.Is((int)DrawerState.Locked)), S(Words.LookAtDrawer, 0)) { Handler = ByLookingAtDrawer },
+            new(lookAtDrawer, When(poisoned), S(Words.LookAtDrawer, 1)) { Handler = ByLookingAtDrawer },
+            new(lookAtDrawer, Always, S(Words.LookAtDrawer, 2)) { Handler = MovingTo(SailorPos.Drawer) },
             new(Key(Cards.I, Cards.SneakOpen, Cards.Drawer), When(CaptainField.IsNot((int)CaptainState.Poisoned)), S(Words.DrawerBlocked, 0)),
             new(openDrawer, When(DrawerField.Is((int)DrawerState.UnlockedButClosed), NotYet(Cards.RedBox)), S(Words.OpenDrawer, 0))
             {
@@ -349,20 +335,6 @@ public partial class LevelTree
         };
     }
 
-    void InspectDrawer()
-    {
-        GetPreDialogue(SailorPos.Drawer);
-        if (captain == CaptainState.Poisoned)
-        {
-            Say(preDialogue + (drawer == DrawerState.Locked ? DrawerCodeLock : DrawerUnlocked));
-            drawerPaperDrag?.SlideDown();
-        }
-        else
-        {
-            Say(preDialogue + DrawerBehindCaptain);
-        }
-        PlaySFX(sfx.ToList());
-    }
 
     void SneakCloseDrawer()
     {
