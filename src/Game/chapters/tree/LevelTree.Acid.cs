@@ -45,12 +45,12 @@ public partial class LevelTree
     {
         Do(Key(Cards.I, Cards.Inspect, Cards.BigBeaker), l => l.InspectBeaker(Big, ref l.bigBeaker, l.GetBigBeakerStatus())),
         Do(Key(Cards.I, Cards.Inspect, Cards.SmallBeaker), l => l.InspectBeaker(Small, ref l.smallBeaker, l.GetSmallBeakerStatus())),
-        Do(Key(Cards.I, Cards.Inspect, Cards.HCl), l => l.InBathroom(HClBottle)),
-        Do(Key(Cards.I, Cards.Inspect, Cards.HNO3), l => l.InBathroom(HNO3Bottle)),
+        new(Key(Cards.I, Cards.Inspect, Cards.HCl), Always, S(Words.HClBottle, 0)) { Handler = MovingTo(SailorPos.InsideBathroom) },
+        new(Key(Cards.I, Cards.Inspect, Cards.HNO3), Always, S(Words.HNO3Bottle, 0)) { Handler = MovingTo(SailorPos.InsideBathroom) },
         new(Key(Cards.I, Cards.Creep, Cards.HCl), When(CaptainWalks), S(Words.NoCreepToHCl, 0)),
-        Do(Key(Cards.I, Cards.Creep, Cards.HCl), l => l.CreepTo(SailorPos.InsideBathroom, AtHCl)),
+        new(Key(Cards.I, Cards.Creep, Cards.HCl), Always, S(Words.AtHCl, 0)) { Handler = MovingTo(SailorPos.InsideBathroom) },
         new(Key(Cards.I, Cards.Creep, Cards.HNO3), When(CaptainWalks), S(Words.NoCreepToHNO3, 0)),
-        Do(Key(Cards.I, Cards.Creep, Cards.HNO3), l => l.CreepTo(SailorPos.InsideBathroom, AtHNO3)),
+        new(Key(Cards.I, Cards.Creep, Cards.HNO3), Always, S(Words.AtHNO3, 0)) { Handler = MovingTo(SailorPos.InsideBathroom) },
         Do(Key(Cards.HCl, Cards.PourInto, Cards.BigBeaker), l => l.Fill(Big, HCl, ref l.bigBeaker, ref l.bigBeakerHCl, ref l.bigBeakerHNO3)),
         Do(Key(Cards.HNO3, Cards.PourInto, Cards.BigBeaker), l => l.Fill(Big, HNO3, ref l.bigBeaker, ref l.bigBeakerHNO3, ref l.bigBeakerHCl)),
         Do(Key(Cards.HCl, Cards.PourInto, Cards.SmallBeaker), l => l.Fill(Small, HCl, ref l.smallBeaker, ref l.smallBeakerHCl, ref l.smallBeakerHNO3)),
@@ -67,11 +67,6 @@ public partial class LevelTree
         Do(Key(Cards.SmallBeaker, Cards.PourInto, Cards.Lock), l => l.IntoLock(Small, ref l.smallBeaker, ref l.smallBeakerHCl, ref l.smallBeakerHNO3)),
     };
 
-    void InBathroom(string text)
-    {
-        GetPreDialogue(SailorPos.InsideBathroom);
-        SayAndPlay(preDialogue + text);
-    }
 
     /// <summary>A beaker still in the toilet is taken out, the lid lifted first when it is down.</summary>
     Taking TakeOut(ref BeakerPos beaker)

@@ -249,10 +249,10 @@ public partial class LevelTree
                 Change = Ch(To(CaptainPosField, (int)CaptainPos.Window)), Handler = MovingThenTalk(SailorPos.Drawer, l => l.captainWindowExchange),
             },
             new(toDrawer, When(SailorField.Is((int)SailorPos.Drawer)), S(Words.AtDrawerAlready, 0)),
-            Do(toDrawer, l => l.CreepTo(SailorPos.Drawer, "")),
+            new(toDrawer, Always, Reply.None) { Handler = MovingTo(SailorPos.Drawer) },
             new(toWindow, When(CaptainWalks, CaptainPosField.Is((int)CaptainPos.Window)), S(Words.CaptainBackToChair, 0)) { Handler = ByCaptainBackToChair },
             new(toWindow, When(SailorField.Is((int)SailorPos.Window)), S(Words.AtWindowAlready, 0)),
-            Do(toWindow, l => l.CreepTo(SailorPos.Window, "")),
+            new(toWindow, Always, Reply.None) { Handler = MovingTo(SailorPos.Window) },
         });
         return rows;
     }

@@ -18,12 +18,16 @@ public partial class LevelTree
         var cleanerComes = Ch(To(CleanerField, (int)CleanerIsComing.Yes));
         var inside = InTheWardrobe;
         var beside = MovingTo(SailorPos.BesideWardrobeDoor);
+        var toWardrobe = Key(Cards.I, Cards.Creep, Cards.Wardrobe);
         return new Rule<LevelTree>[]
         {
             new(Key(Cards.I, Cards.Inspect, Cards.Wardrobe), When(SailorField.Is((int)SailorPos.InsideWardrobe)), S(Words.WardrobeInside, 0)),
             new(Key(Cards.I, Cards.Inspect, Cards.Wardrobe), When(WardrobeDoorField.Is((int)WardrobeDoorState.Open)), S(Words.LookAtWardrobe, 0)) { Handler = beside },
             new(Key(Cards.I, Cards.Inspect, Cards.Wardrobe), Always, S(Words.LookAtWardrobe, 1)) { Handler = beside },
-            Do(Key(Cards.I, Cards.Creep, Cards.Wardrobe), l => l.CreepToWardrobe()),
+            new(toWardrobe, When(CaptainWalks), S(Words.NoCreepToWardrobe, 0)),
+            new(toWardrobe, When(SailorField.Is((int)SailorPos.BesideWardrobeDoor)), S(Words.BesideWardrobeAlready, 0)),
+            new(toWardrobe, When(inside), S(Words.InWardrobeAlready, 0)),
+            new(toWardrobe, Always, Reply.None) { Handler = beside },
             new(Key(Cards.I, Cards.SneakOpen, Cards.Wardrobe), When(WardrobeDoorField.Is((int)WardrobeDoorState.Open)), S(Words.WardrobeAlreadyOpen, 0)),
             new(openWardrobe, When(inside), S(Words.OpenWardrobe, 0)) { Change = doorOpen, Handler = ByOpeningWardrobe },
             new(openWardrobe, When(NotYet(Cards.FirstAidKit)), S(Words.OpenWardrobe, 1))
@@ -152,26 +156,6 @@ public partial class LevelTree
         l.PlaySFX(l.sfx.ToList());
     }
 
-    void CreepToWardrobe()
-    {
-        if (captain == CaptainState.Walking)
-        {
-            Say(NoCreepToWardrobe);
-        }
-        else if (sailor == SailorPos.BesideWardrobeDoor)
-        {
-            Say(BesideWardrobeAlready);
-        }
-        else if (sailor == SailorPos.InsideWardrobe)
-        {
-            Say(InWardrobeAlready);
-        }
-        else
-        {
-            GetPreDialogue(SailorPos.BesideWardrobeDoor);
-            SayAndPlay(preDialogue);
-        }
-    }
 
 
     void SneakCloseFirstAidKit()
@@ -233,7 +217,7 @@ public partial class LevelTree
             new(Key(Cards.I, Cards.Inspect, Cards.BathroomDoor), Always, S(Words.BathroomDoorSign, 0)) { Handler = MovingTo(SailorPos.BesideBathroomDoor) },
             new(Key(Cards.I, Cards.Creep, Cards.BathroomDoor), When(CaptainWalks), S(Words.NoCreepToBathroomDoor, 0)),
             new(Key(Cards.I, Cards.Creep, Cards.BathroomDoor), When(SailorField.Is((int)SailorPos.BesideBathroomDoor)), S(Words.BesideBathroomDoorAlready, 0)),
-            Do(Key(Cards.I, Cards.Creep, Cards.BathroomDoor), l => l.CreepTo(SailorPos.BesideBathroomDoor, "")),
+            new(Key(Cards.I, Cards.Creep, Cards.BathroomDoor), Always, Reply.None) { Handler = MovingTo(SailorPos.BesideBathroomDoor) },
             new(Key(Cards.I, Cards.SneakOpen, Cards.BathroomDoor), When(BathroomDoorField.Is((int)BathroomDoorState.Open)), S(Words.BathroomDoorAlreadyOpen, 0)),
             new(openDoor, When(InTheBathroom), S(Words.OpenBathroomDoor, 0)) { Change = doorOpen, Handler = ByOpeningBathroomDoor },
             new(openDoor, When(NotYet(Cards.Toilet)), S(Words.OpenBathroomDoor, 1))
@@ -244,12 +228,12 @@ public partial class LevelTree
             Do(Key(Cards.I, Cards.SneakClose, Cards.BathroomDoor), l => l.CloseBathroomDoor()),
             new(Key(Cards.I, Cards.Creep, Cards.Toilet), When(CaptainWalks), S(Words.NoCreepToBathroom, 0)),
             new(Key(Cards.I, Cards.Creep, Cards.Toilet), When(SailorField.Is((int)SailorPos.InsideBathroom)), S(Words.InBathroomAlready, 0)),
-            Do(Key(Cards.I, Cards.Creep, Cards.Toilet), l => l.CreepTo(SailorPos.InsideBathroom, "")),
+            new(Key(Cards.I, Cards.Creep, Cards.Toilet), Always, Reply.None) { Handler = MovingTo(SailorPos.InsideBathroom) },
             new(Key(Cards.I, Cards.Creep, Cards.Bowl), When(CaptainWalks), S(Words.NoCreepToToilet, 0)),
-            Do(Key(Cards.I, Cards.Creep, Cards.Bowl), l => l.CreepTo(SailorPos.InsideBathroom, AtToilet)),
+            new(Key(Cards.I, Cards.Creep, Cards.Bowl), Always, S(Words.AtToilet, 0)) { Handler = MovingTo(SailorPos.InsideBathroom) },
             new(Key(Cards.I, Cards.Inspect, Cards.Lid), Always, S(Words.LidMotto, 0)) { Handler = inside },
             new(Key(Cards.I, Cards.Creep, Cards.Lid), When(CaptainWalks), S(Words.NoCreepToLid, 0)),
-            Do(Key(Cards.I, Cards.Creep, Cards.Lid), l => l.CreepTo(SailorPos.InsideBathroom, AtLid)),
+            new(Key(Cards.I, Cards.Creep, Cards.Lid), Always, S(Words.AtLid, 0)) { Handler = MovingTo(SailorPos.InsideBathroom) },
             new(Key(Cards.I, Cards.SneakOpen, Cards.Lid), When(ToiletLidField.Is((int)ToiletLid.Open)), S(Words.LidAlreadyOpen, 0)),
             Do(Key(Cards.I, Cards.SneakClose, Cards.Lid), l => l.SneakCloseLid()),
         };
@@ -300,12 +284,6 @@ public partial class LevelTree
         PutBackReply(preDialogue + LidClosing);
     }
 
-    /// <summary>A creeping sentence once the captain's back is turned and the sailor is not there yet: the move, then its words.</summary>
-    void CreepTo(SailorPos to, string there)
-    {
-        GetPreDialogue(to);
-        SayAndPlay(preDialogue + there);
-    }
 
 
     /// <summary>The check runs before the sailor walks to the door: what the walk opens on the way is not counted.</summary>
