@@ -91,17 +91,6 @@ public partial class LevelTree
         WalkFromNewGame = false,
     };
 
-    /// <summary>Runs the first of the answer's own rows that holds, past the guards; false when none does.</summary>
-    public bool RunRow(string answer)
-    {
-        if (Rules.Where(r => r.Answer == answer).FirstOrDefault(r => r.When.Holds(this, this)) is not { } rule)
-        {
-            return false;
-        }
-        RuleTable<LevelTree>.Apply(rule, this, this);
-        return true;
-    }
-
     /// <summary>A row's words, with its cards as they end; quiet when the scene has no narration.</summary>
     protected override void SpeakRule(string text, IReadOnlyList<int> grants)
     {

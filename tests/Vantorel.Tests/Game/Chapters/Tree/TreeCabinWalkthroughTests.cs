@@ -40,7 +40,7 @@ public sealed class TreeCabinWalkthroughTests
             ItemState.Read(l, new int[ItemStateCount]);
             (l.sailor, l.captain, l.coffee) = (SailorPos.Door, CaptainState.Poisoned, CoffeeState.Filled);
             l.isValid = true;
-            l.RunRow(answer);
+            play.RunRow(answer);
             play.Settle();
             play.TapThroughExchanges();
             if (l.inspectingPaperDrag != null)

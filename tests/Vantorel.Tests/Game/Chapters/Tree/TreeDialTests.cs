@@ -58,7 +58,7 @@ public sealed class TreeDialTests
     {
         using var play = new TreePlay();
         play.Level.teethInt = 3;
-        play.Level.RunRow(TreePlay.A(Cards.I, Cards.Enter, card));
+        play.RunRow(TreePlay.A(Cards.I, Cards.Enter, card));
         Assert.Equal(30 + digit, play.Level.teethInt);
     }
 
