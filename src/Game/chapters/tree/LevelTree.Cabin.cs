@@ -99,7 +99,7 @@ public partial class LevelTree
             },
             new(openDoor, When(NotYet(Cards.RedBox)), S(Words.OpenCabinDoor, 2)),
             Do(openDoor, l => l.LeaveWithTheRedBox()),
-            Do(Key(Cards.I, Cards.SneakClose, Cards.CabinDoor), l => l.SneakCloseCabinDoor()),
+            Do(Key(Cards.I, Cards.SneakClose, Cards.CabinDoor), l => l.CloseCabinDoor()),
         });
         rows.AddRange(Finding(Key(Cards.I, Cards.Inspect, Cards.Cabin), Words.LookAtCabin,
             new[] { Cards.Window, Cards.Table, Cards.Wardrobe, Cards.BathroomDoor, Cards.Captain }, CabinCheckPoints.LookAbout, toTheDoor));
@@ -119,7 +119,7 @@ public partial class LevelTree
         return rows;
     }
 
-    void SneakCloseCabinDoor()
+    void CloseCabinDoor()
     {
         if (door != DoorState.Open)
         {
@@ -228,7 +228,7 @@ public partial class LevelTree
                 Grants = new[] { Cards.PourInto }, CheckPoint = CabinCheckPoints.NotePaper, Change = taken, Handler = ByTakingNote,
             },
             new(lookAtNote, Always, S(Words.LookAtNotePaper, 2)) { Change = taken, Handler = ByTakingNote },
-            Do(Key(Cards.NotePaper, Cards.PutBack, Cards.Table), l => l.NotePaperPutBackTable()),
+            Do(Key(Cards.NotePaper, Cards.PutBack, Cards.Table), l => l.PutNoteBack()),
             new(lookAtCup, When(CoffeeField.Is((int)CoffeeState.Filled)), S(Words.LookAtCoffee, 1)) { Handler = toTheWindow },
             new(lookAtCup, When(CoffeeField.Is((int)CoffeeState.Poisoned)), S(Words.LookAtCoffee, 2)) { Handler = toTheWindow },
             new(lookAtCup, When(CoffeeField.Is((int)CoffeeState.Half)), S(Words.LookAtCoffee, 3)) { Handler = toTheWindow },
@@ -241,7 +241,7 @@ public partial class LevelTree
             },
             new(toCup, Always, S(Words.CreepToCup, 2)) { Handler = toTheWindow },
             new(Key(Cards.SleepingPills, Cards.PourInto, Cards.Coffee), When(CoffeeField.IsNot((int)CoffeeState.Filled)), S(Words.PillsAlreadyIn, 0)),
-            Do(Key(Cards.SleepingPills, Cards.PourInto, Cards.Coffee), l => l.SleepingPillsPourIntoCoffee()),
+            Do(Key(Cards.SleepingPills, Cards.PourInto, Cards.Coffee), l => l.DrugCoffee()),
             new(Key(Cards.I, Cards.Inspect, Cards.SleepingPills), Always, S(Words.PillJar, 0)),
             new(Key(Cards.SleepingPills, Cards.PutBack, Cards.FirstAidKit), Always, S(Words.PillsKeep, 0)),
             new(toDrawer, When(CaptainWalks, CaptainPosField.Is((int)CaptainPos.Chair)), S(Words.CaptainToWindow, 0))
@@ -258,7 +258,7 @@ public partial class LevelTree
     }
 
 
-    void NotePaperPutBackTable()
+    void PutNoteBack()
     {
         if (notepaper != NotePaper.Sailor)
         {
@@ -272,7 +272,7 @@ public partial class LevelTree
     }
 
 
-    void SleepingPillsPourIntoCoffee()
+    void DrugCoffee()
     {
         GetPreDialogue(SailorPos.Window);
         dp?.PlayText(preDialogue + PillsIn, () => Follow(captainWakingExchange));
@@ -330,13 +330,13 @@ public partial class LevelTree
             new(openDrawer, When(DrawerField.Is((int)DrawerState.Locked)), S(Words.OpenDrawer, 2)) { Change = atDrawer, Handler = ByOpeningDrawer },
             new(openDrawer, Always, S(Words.OpenDrawer, 3)) { Change = atDrawer, Handler = ByOpeningDrawer },
             new(Key(Cards.I, Cards.SneakClose, Cards.Drawer), When(DrawerField.IsNot((int)DrawerState.Open)), S(Words.DrawerAlreadyClosed, 0)),
-            Do(Key(Cards.I, Cards.SneakClose, Cards.Drawer), l => l.SneakCloseDrawer()),
+            Do(Key(Cards.I, Cards.SneakClose, Cards.Drawer), l => l.CloseDrawer()),
             new(Key(Cards.I, Cards.Inspect, Cards.SmallNote), Always, S(Words.SmallNote, 0)),
         };
     }
 
 
-    void SneakCloseDrawer()
+    void CloseDrawer()
     {
         preDialogue = "";
         var way = sailor == SailorPos.Drawer

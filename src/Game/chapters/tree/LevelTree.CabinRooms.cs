@@ -64,7 +64,7 @@ public partial class LevelTree
             },
             new(openKit, Always, S(Words.OpenKit, 6)) { Change = cleanerComes, Handler = ByCleanerComing },
             new(Key(Cards.I, Cards.SneakClose, Cards.FirstAidKit), When(FirstAidKitField.IsNot((int)FirstAidKit.Open)), S(Words.KitAlreadyClosed, 0)),
-            Do(Key(Cards.I, Cards.SneakClose, Cards.FirstAidKit), l => l.SneakCloseFirstAidKit()),
+            Do(Key(Cards.I, Cards.SneakClose, Cards.FirstAidKit), l => l.CloseKit()),
             new(Key(Cards.I, Cards.Inspect, Cards.Lock), When(FirstAidKitField.Is((int)FirstAidKit.Locked)), S(Words.LookAtLock, 0)) { Handler = AtTheKit },
             new(Key(Cards.I, Cards.Inspect, Cards.Lock), Always, S(Words.LookAtLock, 1)) { Handler = AtTheKit },
         };
@@ -158,7 +158,7 @@ public partial class LevelTree
 
 
 
-    void SneakCloseFirstAidKit()
+    void CloseKit()
     {
         GetPreDialogue(SailorPos.BesideWardrobeDoor);
         var pre = preDialogue;
@@ -235,7 +235,7 @@ public partial class LevelTree
             new(Key(Cards.I, Cards.Creep, Cards.Lid), When(CaptainWalks), S(Words.NoCreepToLid, 0)),
             new(Key(Cards.I, Cards.Creep, Cards.Lid), Always, S(Words.AtLid, 0)) { Handler = MovingTo(SailorPos.InsideBathroom) },
             new(Key(Cards.I, Cards.SneakOpen, Cards.Lid), When(ToiletLidField.Is((int)ToiletLid.Open)), S(Words.LidAlreadyOpen, 0)),
-            Do(Key(Cards.I, Cards.SneakClose, Cards.Lid), l => l.SneakCloseLid()),
+            Do(Key(Cards.I, Cards.SneakClose, Cards.Lid), l => l.LowerLid()),
         };
         rows.AddRange(Finding(Key(Cards.I, Cards.Inspect, Cards.Toilet), Words.LookAtToilet, new[] { Cards.HCl, Cards.HNO3, Cards.Bowl }, CabinCheckPoints.Acids, inside));
         rows.AddRange(Finding(Key(Cards.I, Cards.Inspect, Cards.Bowl), Words.LookAtBowl, new[] { Cards.Lid }, CabinCheckPoints.Lid, inside));
@@ -271,7 +271,7 @@ public partial class LevelTree
         l.PlaySFX(l.sfx.ToList());
     }
 
-    void SneakCloseLid()
+    void LowerLid()
     {
         if (toiletLid != ToiletLid.Open)
         {
@@ -318,10 +318,10 @@ public partial class LevelTree
         new(Key(Cards.I, Cards.SneakOpen, Cards.RedBox), Always, S(Words.RedBoxNoOpening, 0)),
         new(Key(Cards.I, Cards.SneakClose, Cards.RedBox), Always, S(Words.RedBoxClosed, 0)),
         new(Key(Cards.RedBox, Cards.Give, Cards.RedCoat), When(RedBoxField.Is((int)RedBox.Given)), S(Words.RedBoxAlreadyGiven, 0)),
-        Do(Key(Cards.RedBox, Cards.Give, Cards.RedCoat), l => l.RedBoxGiveRedCoat()),
+        Do(Key(Cards.RedBox, Cards.Give, Cards.RedCoat), l => l.GiveRedBox()),
     }.Concat(Finding(Key(Cards.I, Cards.Inspect, Cards.Money), Words.LookAtMoney, new[] { Cards.PurpleTape }, CabinCheckPoints.PurpleTape));
 
-    void RedBoxGiveRedCoat()
+    void GiveRedBox()
     {
         Exchange(sailorAvatar, redCoatAvatar, RedBoxExchange, () => Follow(moneyHandOver));
     }

@@ -43,8 +43,8 @@ public partial class LevelTree
 
     static IEnumerable<Rule<LevelTree>> TapeRows() => new Rule<LevelTree>[]
     {
-        Do(Key(Cards.Locksmith, Cards.Play, Cards.BlueTape), l => l.LocksmithPlayBlueTape()),
-        Do(Key(Cards.Locksmith, Cards.Play, Cards.PurpleTape), l => l.LocksmithPlayPurpleTape()),
+        Do(Key(Cards.Locksmith, Cards.Play, Cards.BlueTape), l => l.PlayBlueTape()),
+        Do(Key(Cards.Locksmith, Cards.Play, Cards.PurpleTape), l => l.PlayPurpleTape()),
         new(Key(Cards.Locksmith, Cards.Play, Cards.YellowTape), Always, S(Words.YellowTapeIn, 0))
         {
             Grants = new[] { Cards.GuestRoom, Cards.Necklace }, CheckPoint = CheckPoints.YellowTape, Handler = ByYellowTape,
@@ -55,7 +55,7 @@ public partial class LevelTree
         },
     };
 
-    void LocksmithPlayBlueTape()
+    void PlayBlueTape()
     {
         tape = Tape.Blue;
         ChangeStage(Stage.Cabin);
@@ -65,7 +65,7 @@ public partial class LevelTree
         PlaySFX(Sfx.TapeIn);
     }
 
-    void LocksmithPlayPurpleTape()
+    void PlayPurpleTape()
     {
         PlaySFX(Sfx.TapeIn);
         BlendMusic(Music.GuestRoom);
