@@ -99,6 +99,7 @@ public partial class LevelTree
             },
             new(openDoor, When(NotYet(Cards.RedBox)), S(Words.OpenCabinDoor, 2)),
             Do(openDoor, l => l.LeaveWithTheRedBox()),
+            new(Key(Cards.I, Cards.SneakClose, Cards.CabinDoor), When(DoorField.IsNot((int)DoorState.Open)), S(Words.DoorAlreadyClosed, 0)) { Handler = ByAlreadyDone },
             Do(Key(Cards.I, Cards.SneakClose, Cards.CabinDoor), l => l.CloseCabinDoor()),
         });
         rows.AddRange(Finding(Key(Cards.I, Cards.Inspect, Cards.Cabin), Words.LookAtCabin,
@@ -121,11 +122,6 @@ public partial class LevelTree
 
     void CloseCabinDoor()
     {
-        if (door != DoorState.Open)
-        {
-            AlreadyDoneReply(DoorAlreadyClosed);
-            return;
-        }
         GetPreDialogue(SailorPos.Door);
         door = DoorState.Closed;
         sfx.Add(CabinSfx.CabinDoorClose);
@@ -183,6 +179,9 @@ public partial class LevelTree
         l.PlaySFX(l.sfx.ToList());
     }
 
+    /// <summary>Something already put back: the words and what is still out of place, no move and no sound.</summary>
+    static void ByAlreadyDone(LevelTree l, Rule<LevelTree> rule, string text) => l.AlreadyDoneReply(text);
+
     static void ByNoteInHand(LevelTree l, Rule<LevelTree> rule, string text)
     {
         l.Say(text);
@@ -228,6 +227,7 @@ public partial class LevelTree
                 Grants = new[] { Cards.PourInto }, CheckPoint = CabinCheckPoints.NotePaper, Change = taken, Handler = ByTakingNote,
             },
             new(lookAtNote, Always, S(Words.LookAtNotePaper, 2)) { Change = taken, Handler = ByTakingNote },
+            new(Key(Cards.NotePaper, Cards.PutBack, Cards.Table), When(NotePaperField.IsNot((int)NotePaper.Sailor)), S(Words.NoteAlreadyBack, 0)) { Handler = ByAlreadyDone },
             Do(Key(Cards.NotePaper, Cards.PutBack, Cards.Table), l => l.PutNoteBack()),
             new(lookAtCup, When(CoffeeField.Is((int)CoffeeState.Filled)), S(Words.LookAtCoffee, 1)) { Handler = toTheWindow },
             new(lookAtCup, When(CoffeeField.Is((int)CoffeeState.Poisoned)), S(Words.LookAtCoffee, 2)) { Handler = toTheWindow },
@@ -260,11 +260,6 @@ public partial class LevelTree
 
     void PutNoteBack()
     {
-        if (notepaper != NotePaper.Sailor)
-        {
-            AlreadyDoneReply(NoteAlreadyBack);
-            return;
-        }
         GetPreDialogue(SailorPos.Window);
         notepaper = NotePaper.Table;
         sfx.Add(CabinSfx.NotePaper);

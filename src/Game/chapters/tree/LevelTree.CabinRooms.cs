@@ -36,6 +36,7 @@ public partial class LevelTree
             },
             new(openWardrobe, When(NotYet(Cards.SleepingPills)), S(Words.OpenWardrobe, 2)) { Change = besideOpen, Handler = ByOpeningWardrobe },
             new(openWardrobe, Always, S(Words.OpenWardrobe, 3)) { Change = besideOpen, Handler = ByOpeningWardrobe },
+            new(Key(Cards.I, Cards.SneakClose, Cards.Wardrobe), When(WardrobeDoorField.IsNot((int)WardrobeDoorState.Open)), S(Words.WardrobeAlreadyClosed, 0)) { Handler = ByAlreadyDone },
             Do(Key(Cards.I, Cards.SneakClose, Cards.Wardrobe), l => l.CloseWardrobe()),
             new(lookAtKit, When(inside, NotYet(Cards.Lock)), S(Words.LookAtKit, 0)) { Grants = new[] { Cards.Lock }, CheckPoint = CabinCheckPoints.KitLock },
             new(lookAtKit, When(inside, FirstAidKitField.Is((int)FirstAidKit.UnlockedButClosed)), S(Words.KitState, 1)),
@@ -172,11 +173,6 @@ public partial class LevelTree
 
     void CloseWardrobe()
     {
-        if (wardrobeDoor != WardrobeDoorState.Open)
-        {
-            AlreadyDoneReply(WardrobeAlreadyClosed);
-            return;
-        }
         preDialogue = "";
         sfx = new List<int> { Sfx.WardrobeClose };
         var dark = "";
@@ -225,6 +221,7 @@ public partial class LevelTree
                 Grants = new[] { Cards.Toilet }, CheckPoint = CabinCheckPoints.Bathroom, Change = doorOpen, Handler = ByOpeningBathroomDoor,
             },
             new(openDoor, Always, S(Words.OpenBathroomDoor, 2)) { Change = doorOpen, Handler = ByOpeningBathroomDoor },
+            new(Key(Cards.I, Cards.SneakClose, Cards.BathroomDoor), When(BathroomDoorField.IsNot((int)BathroomDoorState.Open)), S(Words.BathroomDoorAlreadyClosed, 0)) { Handler = ByAlreadyDone },
             Do(Key(Cards.I, Cards.SneakClose, Cards.BathroomDoor), l => l.CloseBathroomDoor()),
             new(Key(Cards.I, Cards.Creep, Cards.Toilet), When(CaptainWalks), S(Words.NoCreepToBathroom, 0)),
             new(Key(Cards.I, Cards.Creep, Cards.Toilet), When(SailorField.Is((int)SailorPos.InsideBathroom)), S(Words.InBathroomAlready, 0)),
@@ -235,6 +232,7 @@ public partial class LevelTree
             new(Key(Cards.I, Cards.Creep, Cards.Lid), When(CaptainWalks), S(Words.NoCreepToLid, 0)),
             new(Key(Cards.I, Cards.Creep, Cards.Lid), Always, S(Words.AtLid, 0)) { Handler = MovingTo(SailorPos.InsideBathroom) },
             new(Key(Cards.I, Cards.SneakOpen, Cards.Lid), When(ToiletLidField.Is((int)ToiletLid.Open)), S(Words.LidAlreadyOpen, 0)),
+            new(Key(Cards.I, Cards.SneakClose, Cards.Lid), When(ToiletLidField.IsNot((int)ToiletLid.Open)), S(Words.LidAlreadyClosed, 0)) { Handler = ByAlreadyDone },
             Do(Key(Cards.I, Cards.SneakClose, Cards.Lid), l => l.LowerLid()),
         };
         rows.AddRange(Finding(Key(Cards.I, Cards.Inspect, Cards.Toilet), Words.LookAtToilet, new[] { Cards.HCl, Cards.HNO3, Cards.Bowl }, CabinCheckPoints.Acids, inside));
@@ -273,11 +271,6 @@ public partial class LevelTree
 
     void LowerLid()
     {
-        if (toiletLid != ToiletLid.Open)
-        {
-            AlreadyDoneReply(LidAlreadyClosed);
-            return;
-        }
         GetPreDialogue(SailorPos.InsideBathroom);
         toiletLid = ToiletLid.Closed;
         sfx.Add(Sfx.ToiletLid);
@@ -289,11 +282,6 @@ public partial class LevelTree
     /// <summary>The check runs before the sailor walks to the door: what the walk opens on the way is not counted.</summary>
     void CloseBathroomDoor()
     {
-        if (bathroomDoor != BathroomDoorState.Open)
-        {
-            AlreadyDoneReply(BathroomDoorAlreadyClosed);
-            return;
-        }
         bathroomDoor = BathroomDoorState.Closed;
         var allBack = CheckIfAllBack();
         string reply;
