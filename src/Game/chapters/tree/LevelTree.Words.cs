@@ -7,7 +7,7 @@ public partial class LevelTree
 {
     /// <summary>
     /// The chapter's reply sets, by what is said: each holds the texts one sentence can answer with, and each row names
-    /// the entry it says. Where a sentence first finds something, entry 0 is that first answer, naming the cards it
+    /// the entry it says. The sets of a finding (see Finding) hold its first answer in entry 0, naming the cards it
     /// grants in corner brackets, and entry 1 the plain one after.
     /// </summary>
     public enum Words
