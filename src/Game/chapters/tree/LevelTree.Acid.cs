@@ -1,4 +1,7 @@
 using Vantorel.Game.Interface;
+using Vantorel.Game.Core.Rules;
+using static Vantorel.Game.Core.Rules.RuleKeys;
+using static Vantorel.Game.Core.Rules.RuleRows<Vantorel.Game.Chapters.Tree.LevelTree>;
 
 namespace Vantorel.Game.Chapters.Tree;
 
@@ -38,37 +41,32 @@ public partial class LevelTree
 
     static string Hint(int hcl, int hno3) => IsAquaRegia(hcl, hno3) ? AquaRegiaHint : "";
 
-    void AddAcidRows(Dictionary<string, Action> table)
+    static IEnumerable<Rule<LevelTree>> AcidRows() => new Rule<LevelTree>[]
     {
-        var t = new Dictionary<string, Action>();
-        t[A(0, 15, 27)] = () => InspectBeaker(Big, ref bigBeaker, GetBigBeakerStatus());
-        t[A(0, 15, 28)] = () => InspectBeaker(Small, ref smallBeaker, GetSmallBeakerStatus());
-        t[A(0, 15, 29)] = () => InBathroom(HClBottle);
-        t[A(0, 15, 30)] = () => InBathroom(HNO3Bottle);
-        t[A(0, 16, 29)] = () => CreepUnlessWatched(SailorPos.InsideBathroom, NoCreepToHCl, null, AtHCl);
-        t[A(0, 16, 30)] = () => CreepUnlessWatched(SailorPos.InsideBathroom, NoCreepToHNO3, null, AtHNO3);
-        t[A(29, 31, 27)] = () => Fill(Big, HCl, ref bigBeaker, ref bigBeakerHCl, ref bigBeakerHNO3);
-        t[A(30, 31, 27)] = () => Fill(Big, HNO3, ref bigBeaker, ref bigBeakerHNO3, ref bigBeakerHCl);
-        t[A(29, 31, 28)] = () => Fill(Small, HCl, ref smallBeaker, ref smallBeakerHCl, ref smallBeakerHNO3);
-        t[A(30, 31, 28)] = () => Fill(Small, HNO3, ref smallBeaker, ref smallBeakerHNO3, ref smallBeakerHCl);
-        t[A(29, 31, 25)] = () => Say(DontWasteHCl);
-        t[A(30, 31, 25)] = () => Say(DontWasteHNO3);
-        t[A(27, 31, 28)] = () => Pour(true);
-        t[A(28, 31, 27)] = () => Pour(false);
-        t[A(27, 31, 25)] = () => Empty(Big, ref bigBeaker, ref bigBeakerHCl, ref bigBeakerHNO3);
-        t[A(28, 31, 25)] = () => Empty(Small, ref smallBeaker, ref smallBeakerHCl, ref smallBeakerHNO3);
-        t[A(27, 33, 25)] = () => PutBeakerBack(Big, ref bigBeaker);
-        t[A(28, 33, 25)] = () => PutBeakerBack(Small, ref smallBeaker);
-        t[A(27, 31, 36)] = () => IntoLock(Big, ref bigBeaker, ref bigBeakerHCl, ref bigBeakerHNO3);
-        t[A(28, 31, 36)] = () => IntoLock(Small, ref smallBeaker, ref smallBeakerHCl, ref smallBeakerHNO3);
-        Merge(table, t);
-    }
+        Do(Key(Cards.I, Cards.Inspect, Cards.BigBeaker), l => l.InspectBeaker(Big, ref l.bigBeaker, l.GetBigBeakerStatus())),
+        Do(Key(Cards.I, Cards.Inspect, Cards.SmallBeaker), l => l.InspectBeaker(Small, ref l.smallBeaker, l.GetSmallBeakerStatus())),
+        new(Key(Cards.I, Cards.Inspect, Cards.HCl), Always, S(Words.HClBottle, 0)) { Handler = MovingTo(SailorPos.InsideBathroom) },
+        new(Key(Cards.I, Cards.Inspect, Cards.HNO3), Always, S(Words.HNO3Bottle, 0)) { Handler = MovingTo(SailorPos.InsideBathroom) },
+        new(Key(Cards.I, Cards.Creep, Cards.HCl), When(CaptainWalks), S(Words.NoCreepToHCl, 0)),
+        new(Key(Cards.I, Cards.Creep, Cards.HCl), Always, S(Words.AtHCl, 0)) { Handler = MovingTo(SailorPos.InsideBathroom) },
+        new(Key(Cards.I, Cards.Creep, Cards.HNO3), When(CaptainWalks), S(Words.NoCreepToHNO3, 0)),
+        new(Key(Cards.I, Cards.Creep, Cards.HNO3), Always, S(Words.AtHNO3, 0)) { Handler = MovingTo(SailorPos.InsideBathroom) },
+        Do(Key(Cards.HCl, Cards.PourInto, Cards.BigBeaker), l => l.Fill(Big, HCl, ref l.bigBeaker, ref l.bigBeakerHCl, ref l.bigBeakerHNO3)),
+        Do(Key(Cards.HNO3, Cards.PourInto, Cards.BigBeaker), l => l.Fill(Big, HNO3, ref l.bigBeaker, ref l.bigBeakerHNO3, ref l.bigBeakerHCl)),
+        Do(Key(Cards.HCl, Cards.PourInto, Cards.SmallBeaker), l => l.Fill(Small, HCl, ref l.smallBeaker, ref l.smallBeakerHCl, ref l.smallBeakerHNO3)),
+        Do(Key(Cards.HNO3, Cards.PourInto, Cards.SmallBeaker), l => l.Fill(Small, HNO3, ref l.smallBeaker, ref l.smallBeakerHNO3, ref l.smallBeakerHCl)),
+        new(Key(Cards.HCl, Cards.PourInto, Cards.Bowl), Always, S(Words.DontWasteHCl, 0)),
+        new(Key(Cards.HNO3, Cards.PourInto, Cards.Bowl), Always, S(Words.DontWasteHNO3, 0)),
+        Do(Key(Cards.BigBeaker, Cards.PourInto, Cards.SmallBeaker), l => l.Pour(true)),
+        Do(Key(Cards.SmallBeaker, Cards.PourInto, Cards.BigBeaker), l => l.Pour(false)),
+        Do(Key(Cards.BigBeaker, Cards.PourInto, Cards.Bowl), l => l.Empty(Big, ref l.bigBeaker, ref l.bigBeakerHCl, ref l.bigBeakerHNO3)),
+        Do(Key(Cards.SmallBeaker, Cards.PourInto, Cards.Bowl), l => l.Empty(Small, ref l.smallBeaker, ref l.smallBeakerHCl, ref l.smallBeakerHNO3)),
+        Do(Key(Cards.BigBeaker, Cards.PutBack, Cards.Bowl), l => l.PutBeakerBack(Big, ref l.bigBeaker)),
+        Do(Key(Cards.SmallBeaker, Cards.PutBack, Cards.Bowl), l => l.PutBeakerBack(Small, ref l.smallBeaker)),
+        Do(Key(Cards.BigBeaker, Cards.PourInto, Cards.Lock), l => l.IntoLock(Big, ref l.bigBeaker, ref l.bigBeakerHCl, ref l.bigBeakerHNO3)),
+        Do(Key(Cards.SmallBeaker, Cards.PourInto, Cards.Lock), l => l.IntoLock(Small, ref l.smallBeaker, ref l.smallBeakerHCl, ref l.smallBeakerHNO3)),
+    };
 
-    void InBathroom(string text)
-    {
-        GetPreDialogue(SailorPos.InsideBathroom);
-        SayAndPlay(preDialogue + text);
-    }
 
     /// <summary>A beaker still in the toilet is taken out, the lid lifted first when it is down.</summary>
     Taking TakeOut(ref BeakerPos beaker)

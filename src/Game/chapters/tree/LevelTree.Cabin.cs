@@ -1,3 +1,7 @@
+using Vantorel.Game.Core.Rules;
+using static Vantorel.Game.Core.Rules.RuleKeys;
+using static Vantorel.Game.Core.Rules.RuleRows<Vantorel.Game.Chapters.Tree.LevelTree>;
+
 namespace Vantorel.Game.Chapters.Tree;
 
 /// <summary>The blue tape's captain's cabin: its door, the captain, the table, the drawer, the window, the wardrobe and the bathroom.</summary>
@@ -11,15 +15,6 @@ public partial class LevelTree
     public Action? captainWindowExchange;
     public Action? coffeeFromWindowExchange;
     public Action? coffeeFromCupExchange;
-
-    public static class CabinCards
-    {
-        public const int CabinDoor = 13;
-        public const int SleepingPills = 37;
-        public const int SmallNote = 38;
-        public const int Agent = 40;
-        public const int FirstAidKit = 35;
-    }
 
     public static class CabinCheckPoints
     {
@@ -73,12 +68,13 @@ public partial class LevelTree
         isTransiting = false;
     }
 
-    /// <summary>Types <paramref name="text"/>, granting <paramref name="cards"/> and the checkpoint the first time, then plays the rule's sounds.</summary>
-    void Find(string text, int[] cards, int checkPoint)
+    /// <summary>The sailor creeps to <paramref name="place"/> first: the way's words come before the row's, its sounds after.</summary>
+    static RuleHandler<LevelTree> MovingTo(SailorPos place) => (l, rule, text) =>
     {
-        dp?.PlayTextAndNewCard(text, cards);
-        CheckPointUnlock(checkPoint);
-    }
+        l.GetPreDialogue(place);
+        l.SpeakRule(l.preDialogue + text, rule.Grants);
+        l.PlaySFX(l.sfx.ToList());
+    };
 
     void SayAndPlay(string text)
     {
@@ -86,258 +82,123 @@ public partial class LevelTree
         PlaySFX(sfx.ToList());
     }
 
-    void AddCabinRows(Dictionary<string, Action> table)
+    static IEnumerable<Rule<LevelTree>> DoorRows()
     {
-        var t = new Dictionary<string, Action>();
-        AddDoorRows(t);
-        AddTableRows(t);
-        AddDrawerRows(t);
-        AddWardrobeRows(t);
-        AddBathroomRows(t);
-        AddRedBoxRows(t);
-        Merge(table, t);
+        var openDoor = Key(Cards.I, Cards.SneakOpen, Cards.CabinDoor);
+        var lookAtCaptain = Key(Cards.I, Cards.Inspect, Cards.Captain);
+        var toTheChair = MovingTo(SailorPos.Drawer);
+        var toTheDoor = MovingTo(SailorPos.Door);
+        var rows = Finding(Key(Cards.I, Cards.Peek, Cards.Cabin), Words.PeekCabin, new[] { Cards.SneakOpen, Cards.CabinDoor }, CabinCheckPoints.Peek).ToList();
+        rows.AddRange(new Rule<LevelTree>[]
+        {
+            new(openDoor, When(DoorField.Is((int)DoorState.Open)), S(Words.OpenCabinDoor, 0)),
+            new(openDoor, When(NotYet(Cards.Creep)), S(Words.OpenCabinDoor, 1))
+            {
+                Grants = new[] { Cards.Creep, Cards.Inspect, Cards.SneakClose }, CheckPoint = CabinCheckPoints.Inside,
+                Sounds = Snd(CabinSfx.CabinDoorOpen, Sfx.Creep), Change = Ch(To(SailorField, (int)SailorPos.Door), To(DoorField, (int)DoorState.Open)),
+            },
+            new(openDoor, When(NotYet(Cards.RedBox)), S(Words.OpenCabinDoor, 2)),
+            Do(openDoor, l => l.LeaveWithTheRedBox()),
+            new(Key(Cards.I, Cards.SneakClose, Cards.CabinDoor), When(DoorField.IsNot((int)DoorState.Open)), S(Words.DoorAlreadyClosed, 0)) { Handler = ByAlreadyDone },
+            Do(Key(Cards.I, Cards.SneakClose, Cards.CabinDoor), l => l.CloseCabinDoor()),
+        });
+        rows.AddRange(Finding(Key(Cards.I, Cards.Inspect, Cards.Cabin), Words.LookAtCabin,
+            new[] { Cards.Window, Cards.Table, Cards.Wardrobe, Cards.BathroomDoor, Cards.Captain }, CabinCheckPoints.LookAbout, toTheDoor));
+        rows.AddRange(new Rule<LevelTree>[]
+        {
+            new(Key(Cards.I, Cards.Inspect, Cards.CabinDoor), When(DoorField.Is((int)DoorState.Open)), S(Words.LookAtCabinDoor, 0)) { Handler = toTheDoor },
+            new(Key(Cards.I, Cards.Inspect, Cards.CabinDoor), Always, S(Words.LookAtCabinDoor, 1)) { Handler = toTheDoor },
+            new(Key(Cards.I, Cards.Creep, Cards.CabinDoor), When(CaptainWalks), S(Words.NoCreepToDoor, 0)),
+            new(Key(Cards.I, Cards.Creep, Cards.CabinDoor), Always, S(Words.AtTheDoor, 0)) { Handler = toTheDoor },
+            new(lookAtCaptain, When(CaptainField.Is((int)CaptainState.Sleeping)), S(Words.LookAtCaptain, 0)) { Handler = toTheChair },
+            new(lookAtCaptain, When(NotYet(Cards.SmallNote)), S(Words.LookAtCaptain, 1))
+            {
+                Grants = new[] { Cards.SmallNote }, CheckPoint = CabinCheckPoints.SmallNote, Handler = toTheChair,
+            },
+            new(lookAtCaptain, Always, S(Words.LookAtCaptain, 2)) { Handler = toTheChair },
+        });
+        return rows;
     }
 
-    /// <summary>Adds a scene's rows to the chapter's; one answer string has one rule, so a second is a fault of the tables.</summary>
-    static void Merge(Dictionary<string, Action> table, Dictionary<string, Action> rows)
+    void CloseCabinDoor()
     {
-        foreach (var (answer, rule) in rows)
-        {
-            if (!table.TryAdd(answer, rule))
-            {
-                throw new InvalidOperationException($"The tree chapter has two rules for the answer {answer}.");
-            }
-        }
+        GetPreDialogue(SailorPos.Door);
+        door = DoorState.Closed;
+        sfx.Add(CabinSfx.CabinDoorClose);
+        PutBackReply(preDialogue + DoorClosing);
     }
 
-    void AddDoorRows(Dictionary<string, Action> t)
-    {
-        t[A(0, 8, 9)] = () =>
-        {
-            if (!CardAppeared(12))
-            {
-                Find(PeekFirst, new[] { 12, CabinCards.CabinDoor }, CabinCheckPoints.Peek);
-            }
-            else
-            {
-                Say(PeekAgain);
-            }
-        };
-        t[A(0, 12, 13)] = OpenCabinDoor;
-        t[A(0, 14, 13)] = () =>
-        {
-            if (door != DoorState.Open)
-            {
-                AlreadyDoneReply(DoorAlreadyClosed);
-                return;
-            }
-            GetPreDialogue(SailorPos.Door);
-            door = DoorState.Closed;
-            sfx.Add(CabinSfx.CabinDoorClose);
-            PutBackReply(preDialogue + DoorClosing);
-        };
-        t[A(0, 15, 9)] = () =>
-        {
-            GetPreDialogue(SailorPos.Door);
-            if (!CardAppeared(Cards.Window))
-            {
-                Find(preDialogue + CabinFirst, new[] { Cards.Window, 18, Cards.Wardrobe, 23, Cards.Captain }, CabinCheckPoints.LookAbout);
-                PlaySFX(sfx.ToList());
-            }
-            else
-            {
-                SayAndPlay(preDialogue + CabinAgain);
-            }
-        };
-        t[A(0, 15, 13)] = () =>
-        {
-            GetPreDialogue(SailorPos.Door);
-            SayAndPlay(preDialogue + (door == DoorState.Open ? DoorLookOpen : DoorLookClosed));
-        };
-        t[A(0, 16, 13)] = () =>
-        {
-            if (captain == CaptainState.Walking)
-            {
-                Say(NoCreepToDoor);
-                return;
-            }
-            GetPreDialogue(SailorPos.Door);
-            SayAndPlay(preDialogue + AtTheDoor);
-        };
-        t[A(0, 15, 10)] = () =>
-        {
-            GetPreDialogue(SailorPos.Drawer);
-            if (captain == CaptainState.Sleeping)
-            {
-                Say(preDialogue + CaptainAsleep);
-            }
-            else if (!CardAppeared(CabinCards.SmallNote))
-            {
-                Find(preDialogue + CaptainFallenFirst, new[] { CabinCards.SmallNote }, CabinCheckPoints.SmallNote);
-            }
-            else
-            {
-                Say(preDialogue + CaptainFallen);
-            }
-            PlaySFX(sfx.ToList());
-        };
-    }
 
-    void OpenCabinDoor()
+
+
+
+
+    /// <summary>The door opened with the red box found: the agent waits outside, unless he has been met already.</summary>
+    void LeaveWithTheRedBox()
     {
-        if (door == DoorState.Open)
+        GetPreDialogue(SailorPos.Door);
+        if (CardAppeared(Cards.Agent) || isInterrogating == IsInterrogating.Over)
         {
-            Say(DoorAlreadyOpen);
-        }
-        else if (!CardAppeared(Cards.Creep))
-        {
-            Find(DoorFirst, new[] { Cards.Creep, Cards.Inspect, 14 }, CabinCheckPoints.Inside);
-            PlaySFX(new List<int> { CabinSfx.CabinDoorOpen, Sfx.Creep });
-            sailor = SailorPos.Door;
-            door = DoorState.Open;
-        }
-        else if (!CardAppeared(Cards.RedBox))
-        {
-            Say(TreasureNotFound);
-        }
-        else if (CardAppeared(CabinCards.Agent) || isInterrogating == IsInterrogating.Over)
-        {
-            GetPreDialogue(SailorPos.Door);
             Say(preDialogue + DoorOpensQuietly);
-            sfx.Add(CabinSfx.CabinDoorOpen);
-            door = DoorState.Open;
-            PlaySFX(sfx.ToList());
         }
         else
         {
-            GetPreDialogue(SailorPos.Door);
             BlendBGM(null);
             isGettingCard = true;
             isInterrogating = IsInterrogating.IDCard;
             dp?.PlayText(preDialogue + AgentAtDoor, () => Follow(agentInterrogation));
-            sfx.Add(CabinSfx.CabinDoorOpen);
-            door = DoorState.Open;
-            PlaySFX(sfx.ToList());
         }
+        sfx.Add(CabinSfx.CabinDoorOpen);
+        door = DoorState.Open;
+        PlaySFX(sfx.ToList());
     }
 
-    void AddTableRows(Dictionary<string, Action> t)
+    /// <summary>The sailor creeps to <paramref name="place"/>, and the exchange <paramref name="next"/> names follows the words.</summary>
+    static RuleHandler<LevelTree> MovingThenTalk(SailorPos place, Func<LevelTree, Action?> next) => (l, rule, text) =>
     {
-        t[A(0, 15, 18)] = () =>
-        {
-            GetPreDialogue(SailorPos.Window);
-            if (!CardAppeared(19))
-            {
-                Find(preDialogue + TableFirst, new[] { 19, Cards.Coffee, Cards.Drawer }, CabinCheckPoints.Table);
-            }
-            else
-            {
-                Say(preDialogue + TableAgain);
-            }
-            PlaySFX(sfx.ToList());
-        };
-        t[A(0, 16, 18)] = () => Say(WhereAtTable);
-        t[A(0, 15, 19)] = InspectNotePaper;
-        t[A(19, 33, 18)] = () =>
-        {
-            if (notepaper != NotePaper.Sailor)
-            {
-                AlreadyDoneReply(NoteAlreadyBack);
-                return;
-            }
-            GetPreDialogue(SailorPos.Window);
-            notepaper = NotePaper.Table;
-            sfx.Add(CabinSfx.NotePaper);
-            PutBackReply(preDialogue + NoteBack);
-        };
-        t[A(0, 15, 20)] = () =>
-        {
-            GetPreDialogue(SailorPos.Window);
-            SayAndPlay(preDialogue + coffee switch
-            {
-                CoffeeState.Filled => CupFilled,
-                CoffeeState.Poisoned => CupPoisoned,
-                CoffeeState.Half => CupHalf,
-                _ => CupEmpty,
-            });
-        };
-        t[A(0, 16, 20)] = CreepToCup;
-        t[A(37, 31, 20)] = () =>
-        {
-            if (coffee != CoffeeState.Filled)
-            {
-                Say(PillsAlreadyIn);
-                return;
-            }
-            GetPreDialogue(SailorPos.Window);
-            dp?.PlayText(preDialogue + PillsIn, () => Follow(captainWakingExchange));
-            sfx.Add(CabinSfx.Pills);
-            PlaySFX(sfx.ToList());
-            coffee = CoffeeState.Poisoned;
-            CheckPointUnlock(CabinCheckPoints.PillsIn);
-            captain = CaptainState.Walking;
-        };
-        t[A(0, 15, 37)] = () => Say(PillJar);
-        t[A(37, 33, 35)] = () => Say(PillsKeep);
-        t[A(0, 16, 21)] = () =>
-        {
-            if (captain == CaptainState.Walking && captainPos == CaptainPos.Chair)
-            {
-                GetPreDialogue(SailorPos.Drawer);
-                dp?.PlayText(preDialogue + CaptainToWindow, () => Follow(captainWindowExchange));
-                PlaySFX(sfx.ToList());
-                captainPos = CaptainPos.Window;
-            }
-            else if (sailor == SailorPos.Drawer)
-            {
-                Say(AtDrawerAlready);
-            }
-            else
-            {
-                GetPreDialogue(SailorPos.Drawer);
-                SayAndPlay(preDialogue);
-            }
-        };
-        t[A(0, 16, 17)] = () =>
-        {
-            if (captain == CaptainState.Walking && captainPos == CaptainPos.Window)
-            {
-                GetPreDialogue(SailorPos.Window);
-                isTransiting = true;
-                dp?.PlayText(preDialogue + CaptainBackToChair, () => Follow(coffeeFromWindowExchange));
-                PlaySFX(sfx.ToList());
-            }
-            else if (sailor == SailorPos.Window)
-            {
-                Say(AtWindowAlready);
-            }
-            else
-            {
-                GetPreDialogue(SailorPos.Window);
-                SayAndPlay(preDialogue);
-            }
-        };
+        l.GetPreDialogue(place);
+        l.dp?.PlayText(l.preDialogue + text, () => l.Follow(next(l)));
+        l.PlaySFX(l.sfx.ToList());
+    };
+
+    /// <summary>Back beside the window, the sailor waits out the captain's walk to his chair: nothing is said meanwhile.</summary>
+    static void ByCaptainBackToChair(LevelTree l, Rule<LevelTree> rule, string text)
+    {
+        l.GetPreDialogue(SailorPos.Window);
+        l.isTransiting = true;
+        l.dp?.PlayText(l.preDialogue + text, () => l.Follow(l.coffeeFromWindowExchange));
+        l.PlaySFX(l.sfx.ToList());
     }
 
-    void InspectNotePaper()
+    /// <summary>Beside the fallen captain the drawer's code lock shows, and its close-up comes down.</summary>
+    static void ByLookingAtDrawer(LevelTree l, Rule<LevelTree> rule, string text)
     {
-        if (notepaper == NotePaper.Sailor)
-        {
-            Say(NoteInHand);
-        }
-        else
-        {
-            GetPreDialogue(SailorPos.Window);
-            if (!CardAppeared(Cards.PourInto))
-            {
-                Find(preDialogue + NoteTaken + NoteAcid, new[] { Cards.PourInto }, CabinCheckPoints.NotePaper);
-            }
-            else
-            {
-                Say(preDialogue + NoteTaken);
-            }
-            notepaper = NotePaper.Sailor;
-        }
+        l.GetPreDialogue(SailorPos.Drawer);
+        l.Say(l.preDialogue + text);
+        l.drawerPaperDrag?.SlideDown();
+        l.PlaySFX(l.sfx.ToList());
+    }
+
+    /// <summary>Something already put back: the words and what is still out of place, no move and no sound.</summary>
+    static void ByAlreadyDone(LevelTree l, Rule<LevelTree> rule, string text) => l.AlreadyDoneReply(text);
+
+    static void ByNoteInHand(LevelTree l, Rule<LevelTree> rule, string text)
+    {
+        l.Say(text);
+        l.ShowNotePaper();
+    }
+
+    /// <summary>The note is picked up from the table; the first time its front names the verb it hands over.</summary>
+    static void ByTakingNote(LevelTree l, Rule<LevelTree> rule, string text)
+    {
+        l.GetPreDialogue(SailorPos.Window);
+        l.SpeakRule(l.preDialogue + text, rule.Grants);
+        l.ShowNotePaper();
+    }
+
+    /// <summary>The note's close-up comes down with a rustle unless it is up already; then the sentence's sounds play.</summary>
+    void ShowNotePaper()
+    {
         if (notepaperDrag != null && inspectingPaperDrag != notepaperDrag)
         {
             sfx.Add(CabinSfx.NotePaper);
@@ -346,28 +207,80 @@ public partial class LevelTree
         PlaySFX(sfx.ToList());
     }
 
-    void CreepToCup()
+    static IEnumerable<Rule<LevelTree>> TableRows()
     {
-        if (sailor == SailorPos.Window)
+        var lookAtNote = Key(Cards.I, Cards.Inspect, Cards.NotePaper);
+        var taken = Ch(To(NotePaperField, (int)NotePaper.Sailor));
+        var lookAtCup = Key(Cards.I, Cards.Inspect, Cards.Coffee);
+        var toTheWindow = MovingTo(SailorPos.Window);
+        var toCup = Key(Cards.I, Cards.Creep, Cards.Coffee);
+        var toDrawer = Key(Cards.I, Cards.Creep, Cards.Drawer);
+        var toWindow = Key(Cards.I, Cards.Creep, Cards.Window);
+        var rows = Finding(Key(Cards.I, Cards.Inspect, Cards.Table), Words.LookAtTable, new[] { Cards.NotePaper, Cards.Coffee, Cards.Drawer },
+            CabinCheckPoints.Table, toTheWindow).ToList();
+        rows.AddRange(new Rule<LevelTree>[]
         {
-            Say(AtCupAlready);
-        }
-        else if (captain == CaptainState.Walking && captainPos == CaptainPos.Window)
-        {
-            GetPreDialogue(SailorPos.Window);
-            coffee = CoffeeState.Half;
-            captain = CaptainState.Poisoned;
-            captainPos = CaptainPos.Chair;
-            CheckPointUnlock(CabinCheckPoints.CaptainFalls);
-            dp?.PlayText(preDialogue + CupBeside + CaptainBackToChair, () => Follow(coffeeFromCupExchange));
-            PlaySFX(sfx.ToList());
-        }
-        else
-        {
-            GetPreDialogue(SailorPos.Window);
-            SayAndPlay(preDialogue + CupBeside);
-        }
+            new(Key(Cards.I, Cards.Creep, Cards.Table), Always, S(Words.WhereAtTable, 0)),
+            new(lookAtNote, When(NotePaperField.Is((int)NotePaper.Sailor)), S(Words.LookAtNotePaper, 0)) { Handler = ByNoteInHand },
+            new(lookAtNote, When(NotYet(Cards.PourInto)), S(Words.LookAtNotePaper, 1))
+            {
+                Grants = new[] { Cards.PourInto }, CheckPoint = CabinCheckPoints.NotePaper, Change = taken, Handler = ByTakingNote,
+            },
+            new(lookAtNote, Always, S(Words.LookAtNotePaper, 2)) { Change = taken, Handler = ByTakingNote },
+            new(Key(Cards.NotePaper, Cards.PutBack, Cards.Table), When(NotePaperField.IsNot((int)NotePaper.Sailor)), S(Words.NoteAlreadyBack, 0)) { Handler = ByAlreadyDone },
+            Do(Key(Cards.NotePaper, Cards.PutBack, Cards.Table), l => l.PutNoteBack()),
+            new(lookAtCup, When(CoffeeField.Is((int)CoffeeState.Filled)), S(Words.LookAtCoffee, 1)) { Handler = toTheWindow },
+            new(lookAtCup, When(CoffeeField.Is((int)CoffeeState.Poisoned)), S(Words.LookAtCoffee, 2)) { Handler = toTheWindow },
+            new(lookAtCup, When(CoffeeField.Is((int)CoffeeState.Half)), S(Words.LookAtCoffee, 3)) { Handler = toTheWindow },
+            new(lookAtCup, Always, S(Words.LookAtCoffee, 0)) { Handler = toTheWindow },
+            new(toCup, When(SailorField.Is((int)SailorPos.Window)), S(Words.CreepToCup, 0)),
+            new(toCup, When(CaptainWalks, CaptainPosField.Is((int)CaptainPos.Window)), S(Words.CreepToCup, 1))
+            {
+                CheckPoint = CabinCheckPoints.CaptainFalls, Handler = MovingThenTalk(SailorPos.Window, l => l.coffeeFromCupExchange),
+                Change = Ch(To(CoffeeField, (int)CoffeeState.Half), To(CaptainField, (int)CaptainState.Poisoned), To(CaptainPosField, (int)CaptainPos.Chair)),
+            },
+            new(toCup, Always, S(Words.CreepToCup, 2)) { Handler = toTheWindow },
+            new(Key(Cards.SleepingPills, Cards.PourInto, Cards.Coffee), When(CoffeeField.IsNot((int)CoffeeState.Filled)), S(Words.PillsAlreadyIn, 0)),
+            Do(Key(Cards.SleepingPills, Cards.PourInto, Cards.Coffee), l => l.DrugCoffee()),
+            new(Key(Cards.I, Cards.Inspect, Cards.SleepingPills), Always, S(Words.PillJar, 0)),
+            new(Key(Cards.SleepingPills, Cards.PutBack, Cards.FirstAidKit), Always, S(Words.PillsKeep, 0)),
+            new(toDrawer, When(CaptainWalks, CaptainPosField.Is((int)CaptainPos.Chair)), S(Words.CaptainToWindow, 0))
+            {
+                Change = Ch(To(CaptainPosField, (int)CaptainPos.Window)), Handler = MovingThenTalk(SailorPos.Drawer, l => l.captainWindowExchange),
+            },
+            new(toDrawer, When(SailorField.Is((int)SailorPos.Drawer)), S(Words.AtDrawerAlready, 0)),
+            new(toDrawer, Always, Reply.None) { Handler = MovingTo(SailorPos.Drawer) },
+            new(toWindow, When(CaptainWalks, CaptainPosField.Is((int)CaptainPos.Window)), S(Words.CaptainBackToChair, 0)) { Handler = ByCaptainBackToChair },
+            new(toWindow, When(SailorField.Is((int)SailorPos.Window)), S(Words.AtWindowAlready, 0)),
+            new(toWindow, Always, Reply.None) { Handler = MovingTo(SailorPos.Window) },
+        });
+        return rows;
     }
+
+
+    void PutNoteBack()
+    {
+        GetPreDialogue(SailorPos.Window);
+        notepaper = NotePaper.Table;
+        sfx.Add(CabinSfx.NotePaper);
+        PutBackReply(preDialogue + NoteBack);
+    }
+
+
+    void DrugCoffee()
+    {
+        GetPreDialogue(SailorPos.Window);
+        dp?.PlayText(preDialogue + PillsIn, () => Follow(captainWakingExchange));
+        sfx.Add(CabinSfx.Pills);
+        PlaySFX(sfx.ToList());
+        coffee = CoffeeState.Poisoned;
+        CheckPointUnlock(CabinCheckPoints.PillsIn);
+        captain = CaptainState.Walking;
+    }
+
+
+
+
 
     /// <summary>
     /// The narration of a way that does not go through <see cref="GetPreDialogue"/>: from a closed bathroom or
@@ -391,77 +304,62 @@ public partial class LevelTree
         return otherwise;
     }
 
-    void AddDrawerRows(Dictionary<string, Action> t)
+    static IEnumerable<Rule<LevelTree>> DrawerRows()
     {
-        t[A(0, 15, 21)] = () =>
+        var openDrawer = Key(Cards.I, Cards.SneakOpen, Cards.Drawer);
+        var lookAtDrawer = Key(Cards.I, Cards.Inspect, Cards.Drawer);
+        var poisoned = CaptainField.Is((int)CaptainState.Poisoned);
+        var atDrawer = Ch(To(SailorField, (int)SailorPos.Drawer));
+        var opened = Ch(To(SailorField, (int)SailorPos.Drawer), To(DrawerField, (int)DrawerState.Open));
+        return new Rule<LevelTree>[]
         {
-            GetPreDialogue(SailorPos.Drawer);
-            if (captain == CaptainState.Poisoned)
+            new(lookAtDrawer, When(poisoned, DrawerField.Is((int)DrawerState.Locked)), S(Words.LookAtDrawer, 0)) { Handler = ByLookingAtDrawer },
+            new(lookAtDrawer, When(poisoned), S(Words.LookAtDrawer, 1)) { Handler = ByLookingAtDrawer },
+            new(lookAtDrawer, Always, S(Words.LookAtDrawer, 2)) { Handler = MovingTo(SailorPos.Drawer) },
+            new(Key(Cards.I, Cards.SneakOpen, Cards.Drawer), When(CaptainField.IsNot((int)CaptainState.Poisoned)), S(Words.DrawerBlocked, 0)),
+            new(openDrawer, When(DrawerField.Is((int)DrawerState.UnlockedButClosed), NotYet(Cards.RedBox)), S(Words.OpenDrawer, 0))
             {
-                Say(preDialogue + (drawer == DrawerState.Locked ? DrawerCodeLock : DrawerUnlocked));
-                drawerPaperDrag?.SlideDown();
-            }
-            else
-            {
-                Say(preDialogue + DrawerBehindCaptain);
-            }
-            PlaySFX(sfx.ToList());
+                Grants = new[] { Cards.RedBox }, CheckPoint = CabinCheckPoints.RedBox, Change = opened, Handler = ByOpeningDrawer,
+            },
+            new(openDrawer, When(DrawerField.Is((int)DrawerState.UnlockedButClosed)), S(Words.OpenDrawer, 1)) { Change = opened, Handler = ByOpeningDrawer },
+            new(openDrawer, When(DrawerField.Is((int)DrawerState.Locked)), S(Words.OpenDrawer, 2)) { Change = atDrawer, Handler = ByOpeningDrawer },
+            new(openDrawer, Always, S(Words.OpenDrawer, 3)) { Change = atDrawer, Handler = ByOpeningDrawer },
+            new(Key(Cards.I, Cards.SneakClose, Cards.Drawer), When(DrawerField.IsNot((int)DrawerState.Open)), S(Words.DrawerAlreadyClosed, 0)),
+            Do(Key(Cards.I, Cards.SneakClose, Cards.Drawer), l => l.CloseDrawer()),
+            new(Key(Cards.I, Cards.Inspect, Cards.SmallNote), Always, S(Words.SmallNote, 0)),
         };
-        t[A(0, 12, 21)] = OpenDrawer;
-        t[A(0, 14, 21)] = () =>
-        {
-            if (drawer != DrawerState.Open)
-            {
-                Say(DrawerAlreadyClosed);
-                return;
-            }
-            preDialogue = "";
-            var way = sailor == SailorPos.Drawer
-                ? DrawerBeside
-                : WayFromClosedRoom(DrawerCloseFromBathroom, DrawerCloseFromWardrobe, DrawerCloseWay, new[] { Sfx.DoorOpen, Sfx.Creep }, new[] { Sfx.Creep });
-            sfx.Add(CabinSfx.DrawerClose);
-            Say(way + DrawerClosing);
-            sailor = SailorPos.Drawer;
-            drawer = DrawerState.UnlockedButClosed;
-            PlaySFX(sfx.ToList());
-        };
-        t[A(0, 15, 38)] = () => Say(SmallNote);
     }
 
-    void OpenDrawer()
+
+    void CloseDrawer()
     {
-        if (captain != CaptainState.Poisoned)
-        {
-            Say(DrawerBlocked);
-            return;
-        }
         preDialogue = "";
-        sfx = new List<int>();
         var way = sailor == SailorPos.Drawer
             ? DrawerBeside
-            : WayFromClosedRoom(DrawerFromBathroom, DrawerFromWardrobe, DrawerPull, new[] { Sfx.DoorOpen, Sfx.Creep }, new[] { Sfx.Creep });
-        switch (drawer)
-        {
-            case DrawerState.UnlockedButClosed:
-                if (!CardAppeared(Cards.RedBox))
-                {
-                    Find(way + RedBoxFound, new[] { Cards.RedBox }, CabinCheckPoints.RedBox);
-                }
-                else
-                {
-                    Say(way + DrawerOnlyRedBox);
-                }
-                drawer = DrawerState.Open;
-                sfx.Add(CabinSfx.DrawerOpen);
-                break;
-            case DrawerState.Locked:
-                Say(way + DrawerLocked);
-                break;
-            default:
-                Say(way + DrawerAlreadyOpen);
-                break;
-        }
-        PlaySFX(sfx.ToList());
+            : WayFromClosedRoom(DrawerCloseFromBathroom, DrawerCloseFromWardrobe, DrawerCloseWay, new[] { Sfx.DoorOpen, Sfx.Creep }, new[] { Sfx.Creep });
+        sfx.Add(CabinSfx.DrawerClose);
+        Say(way + DrawerClosing);
         sailor = SailorPos.Drawer;
+        drawer = DrawerState.UnlockedButClosed;
+        PlaySFX(sfx.ToList());
+    }
+
+    /// <summary>
+    /// The sailor pulls at the drawer from where he is, a closed bathroom or wardrobe pushed open on the way; the
+    /// drawer's own sound plays when the row opens it.
+    /// </summary>
+    static void ByOpeningDrawer(LevelTree l, Rule<LevelTree> rule, string text)
+    {
+        l.preDialogue = "";
+        l.sfx = new List<int>();
+        var way = l.sailor == SailorPos.Drawer
+            ? DrawerBeside
+            : l.WayFromClosedRoom(DrawerFromBathroom, DrawerFromWardrobe, DrawerPull, new[] { Sfx.DoorOpen, Sfx.Creep }, new[] { Sfx.Creep });
+        l.SpeakRule(way + text, rule.Grants);
+        if (rule.Change.ValueOf(DrawerField) is not null)
+        {
+            l.sfx.Add(CabinSfx.DrawerOpen);
+        }
+        l.PlaySFX(l.sfx.ToList());
     }
 }

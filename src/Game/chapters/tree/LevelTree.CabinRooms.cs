@@ -1,125 +1,178 @@
+using Vantorel.Game.Core.Rules;
+using static Vantorel.Game.Core.Rules.RuleKeys;
+using static Vantorel.Game.Core.Rules.RuleRows<Vantorel.Game.Chapters.Tree.LevelTree>;
+
 namespace Vantorel.Game.Chapters.Tree;
 
 /// <summary>The cabin's window, its wardrobe with the first-aid kit, its bathroom, and the red box.</summary>
 public partial class LevelTree
 {
-    void AddWardrobeRows(Dictionary<string, Action> t)
+    static IEnumerable<Rule<LevelTree>> WardrobeRows()
     {
-        t[A(0, 15, 22)] = () =>
+        var openWardrobe = Key(Cards.I, Cards.SneakOpen, Cards.Wardrobe);
+        var lookAtKit = Key(Cards.I, Cards.Inspect, Cards.FirstAidKit);
+        var openKit = Key(Cards.I, Cards.SneakOpen, Cards.FirstAidKit);
+        var doorOpen = Ch(To(WardrobeDoorField, (int)WardrobeDoorState.Open));
+        var besideOpen = Ch(To(WardrobeDoorField, (int)WardrobeDoorState.Open), To(SailorField, (int)SailorPos.BesideWardrobeDoor));
+        var kitOpen = Ch(To(FirstAidKitField, (int)FirstAidKit.Open));
+        var cleanerComes = Ch(To(CleanerField, (int)CleanerIsComing.Yes));
+        var inside = InTheWardrobe;
+        var beside = MovingTo(SailorPos.BesideWardrobeDoor);
+        var toWardrobe = Key(Cards.I, Cards.Creep, Cards.Wardrobe);
+        return new Rule<LevelTree>[]
         {
-            if (sailor == SailorPos.InsideWardrobe)
+            new(Key(Cards.I, Cards.Inspect, Cards.Wardrobe), When(SailorField.Is((int)SailorPos.InsideWardrobe)), S(Words.WardrobeInside, 0)),
+            new(Key(Cards.I, Cards.Inspect, Cards.Wardrobe), When(WardrobeDoorField.Is((int)WardrobeDoorState.Open)), S(Words.LookAtWardrobe, 0)) { Handler = beside },
+            new(Key(Cards.I, Cards.Inspect, Cards.Wardrobe), Always, S(Words.LookAtWardrobe, 1)) { Handler = beside },
+            new(toWardrobe, When(CaptainWalks), S(Words.NoCreepToWardrobe, 0)),
+            new(toWardrobe, When(SailorField.Is((int)SailorPos.BesideWardrobeDoor)), S(Words.BesideWardrobeAlready, 0)),
+            new(toWardrobe, When(inside), S(Words.InWardrobeAlready, 0)),
+            new(toWardrobe, Always, Reply.None) { Handler = beside },
+            new(Key(Cards.I, Cards.SneakOpen, Cards.Wardrobe), When(WardrobeDoorField.Is((int)WardrobeDoorState.Open)), S(Words.WardrobeAlreadyOpen, 0)),
+            new(openWardrobe, When(inside), S(Words.OpenWardrobe, 0)) { Change = doorOpen, Handler = ByOpeningWardrobe },
+            new(openWardrobe, When(NotYet(Cards.FirstAidKit)), S(Words.OpenWardrobe, 1))
             {
-                Say(WardrobeInside);
-                return;
-            }
-            GetPreDialogue(SailorPos.BesideWardrobeDoor);
-            SayAndPlay(preDialogue + (wardrobeDoor == WardrobeDoorState.Open ? WardrobeOpenLook : WardrobeClosedLook));
-        };
-        t[A(0, 16, 22)] = () =>
-        {
-            if (captain == CaptainState.Walking)
+                Grants = new[] { Cards.FirstAidKit }, CheckPoint = CabinCheckPoints.Wardrobe, Change = besideOpen, Handler = ByOpeningWardrobe,
+            },
+            new(openWardrobe, When(NotYet(Cards.SleepingPills)), S(Words.OpenWardrobe, 2)) { Change = besideOpen, Handler = ByOpeningWardrobe },
+            new(openWardrobe, Always, S(Words.OpenWardrobe, 3)) { Change = besideOpen, Handler = ByOpeningWardrobe },
+            new(Key(Cards.I, Cards.SneakClose, Cards.Wardrobe), When(WardrobeDoorField.IsNot((int)WardrobeDoorState.Open)), S(Words.WardrobeAlreadyClosed, 0)) { Handler = ByAlreadyDone },
+            Do(Key(Cards.I, Cards.SneakClose, Cards.Wardrobe), l => l.CloseWardrobe()),
+            new(lookAtKit, When(inside, NotYet(Cards.Lock)), S(Words.LookAtKit, 0)) { Grants = new[] { Cards.Lock }, CheckPoint = CabinCheckPoints.KitLock },
+            new(lookAtKit, When(inside, FirstAidKitField.Is((int)FirstAidKit.UnlockedButClosed)), S(Words.KitState, 1)),
+            new(lookAtKit, When(inside, FirstAidKitField.Is((int)FirstAidKit.Open)), S(Words.KitState, 2)),
+            new(lookAtKit, When(inside), S(Words.KitState, 0)),
+            new(lookAtKit, When(NotYet(Cards.Lock)), S(Words.LookAtKit, 1))
             {
-                Say(NoCreepToWardrobe);
-            }
-            else if (sailor == SailorPos.BesideWardrobeDoor)
+                Grants = new[] { Cards.Lock }, CheckPoint = CabinCheckPoints.KitLock, Handler = ByLookingAtKit,
+            },
+            new(lookAtKit, When(FirstAidKitField.Is((int)FirstAidKit.UnlockedButClosed)), S(Words.KitState, 1)) { Handler = ByLookingAtKit },
+            new(lookAtKit, When(FirstAidKitField.Is((int)FirstAidKit.Open)), S(Words.KitState, 2)) { Handler = ByLookingAtKit },
+            new(lookAtKit, Always, S(Words.KitState, 0)) { Handler = ByLookingAtKit },
+            new(Key(Cards.I, Cards.Creep, Cards.FirstAidKit), When(CaptainWalks), S(Words.NoCreepToKit, 0)),
+            new(Key(Cards.I, Cards.Creep, Cards.FirstAidKit), Always, S(Words.KitBeforeMe, 0)) { Handler = AtTheKit },
+            new(openKit, When(NotYet(Cards.Lock)), S(Words.OpenKit, 0)) { Handler = ByTryingTheKit },
+            new(openKit, When(FirstAidKitField.Is((int)FirstAidKit.Open)), S(Words.OpenKit, 1)),
+            new(openKit, When(FirstAidKitField.Is((int)FirstAidKit.Locked)), S(Words.OpenKit, 2)),
+            new(openKit, When(CoffeeField.IsNot((int)CoffeeState.Empty), NotYet(Cards.SleepingPills)), S(Words.OpenKit, 3))
             {
-                Say(BesideWardrobeAlready);
-            }
-            else if (sailor == SailorPos.InsideWardrobe)
+                Grants = new[] { Cards.SleepingPills }, CheckPoint = CabinCheckPoints.Pills, Change = kitOpen, Handler = ByOpeningKit,
+            },
+            new(openKit, When(CoffeeField.IsNot((int)CoffeeState.Empty)), S(Words.OpenKit, 4)) { Change = kitOpen, Handler = ByOpeningKit },
+            new(openKit, When(NotYet(Cards.PutBack)), S(Words.OpenKit, 5))
             {
-                Say(InWardrobeAlready);
-            }
-            else
-            {
-                GetPreDialogue(SailorPos.BesideWardrobeDoor);
-                SayAndPlay(preDialogue);
-            }
-        };
-        t[A(0, 12, 22)] = OpenWardrobe;
-        t[A(0, 14, 22)] = CloseWardrobe;
-        t[A(0, 15, 35)] = InspectKit;
-        t[A(0, 16, 35)] = () =>
-        {
-            if (captain == CaptainState.Walking)
-            {
-                Say(NoCreepToKit);
-                return;
-            }
-            GetPreDialogue(SailorPos.BesideWardrobeDoor);
-            var pre = preDialogue;
-            SayAndPlay(pre + CheckIfWardrobeClosed() + KitBeforeMe);
-        };
-        t[A(0, 12, 35)] = OpenKit;
-        t[A(0, 14, 35)] = () =>
-        {
-            if (firstAidKit != FirstAidKit.Open)
-            {
-                Say(KitAlreadyClosed);
-                return;
-            }
-            GetPreDialogue(SailorPos.BesideWardrobeDoor);
-            var pre = preDialogue;
-            Say(pre + CheckIfWardrobeClosed() + KitClosing);
-            firstAidKit = FirstAidKit.UnlockedButClosed;
-            sfx.Add(CabinSfx.KitClose);
-            PlaySFX(sfx.ToList());
-        };
-        t[A(0, 15, 36)] = () =>
-        {
-            GetPreDialogue(SailorPos.BesideWardrobeDoor);
-            var pre = preDialogue;
-            SayAndPlay(pre + CheckIfWardrobeClosed() + (firstAidKit == FirstAidKit.Locked ? LockToUndo : LockDissolved));
+                Grants = new[] { Cards.PutBack }, CheckPoint = CabinCheckPoints.CleanerComing, Change = cleanerComes, Handler = ByCleanerComing,
+            },
+            new(openKit, Always, S(Words.OpenKit, 6)) { Change = cleanerComes, Handler = ByCleanerComing },
+            new(Key(Cards.I, Cards.SneakClose, Cards.FirstAidKit), When(FirstAidKitField.IsNot((int)FirstAidKit.Open)), S(Words.KitAlreadyClosed, 0)),
+            Do(Key(Cards.I, Cards.SneakClose, Cards.FirstAidKit), l => l.CloseKit()),
+            new(Key(Cards.I, Cards.Inspect, Cards.Lock), When(FirstAidKitField.Is((int)FirstAidKit.Locked)), S(Words.LookAtLock, 0)) { Handler = AtTheKit },
+            new(Key(Cards.I, Cards.Inspect, Cards.Lock), Always, S(Words.LookAtLock, 1)) { Handler = AtTheKit },
         };
     }
 
-    void OpenWardrobe()
+
+    /// <summary>The wardrobe opened from where the sailor is: from inside it just swings open, else he creeps over first.</summary>
+    static void ByOpeningWardrobe(LevelTree l, Rule<LevelTree> rule, string text)
     {
-        if (wardrobeDoor == WardrobeDoorState.Open)
+        l.preDialogue = "";
+        l.sfx = new List<int> { Sfx.DoorOpen };
+        if (l.sailor != SailorPos.BesideWardrobeDoor)
         {
-            Say(WardrobeAlreadyOpen);
-            return;
-        }
-        preDialogue = "";
-        sfx = new List<int> { Sfx.DoorOpen };
-        if (sailor != SailorPos.BesideWardrobeDoor)
-        {
-            if (sailor == SailorPos.InsideBathroom && bathroomDoor == BathroomDoorState.Closed)
+            if (l.sailor == SailorPos.InsideBathroom && l.bathroomDoor == BathroomDoorState.Closed)
             {
-                preDialogue = WardrobeFromBathroom;
-                sfx = new List<int> { Sfx.DoorOpen, Sfx.Creep, Sfx.DoorOpen };
-                bathroomDoor = BathroomDoorState.Open;
+                l.preDialogue = WardrobeFromBathroom;
+                l.sfx = new List<int> { Sfx.DoorOpen, Sfx.Creep, Sfx.DoorOpen };
+                l.bathroomDoor = BathroomDoorState.Open;
             }
             else
             {
-                preDialogue = WardrobeWay;
-                sfx = new List<int> { Sfx.Creep, Sfx.DoorOpen };
+                l.preDialogue = WardrobeWay;
+                l.sfx = new List<int> { Sfx.Creep, Sfx.DoorOpen };
             }
         }
-        if (sailor == SailorPos.InsideWardrobe)
+        l.SpeakRule(l.sailor == SailorPos.InsideWardrobe ? text : l.preDialogue + text, rule.Grants);
+        l.PlaySFX(l.sfx.ToList());
+    }
+
+    /// <summary>The kit seen from beside the wardrobe, its door opened first when it is shut.</summary>
+    static void ByLookingAtKit(LevelTree l, Rule<LevelTree> rule, string text)
+    {
+        l.GetPreDialogue(SailorPos.BesideWardrobeDoor);
+        var opening = "";
+        if (l.wardrobeDoor == WardrobeDoorState.Closed)
         {
-            Say(WardrobeOpenFromInside);
+            l.sfx.Add(Sfx.DoorOpen);
+            l.wardrobeDoor = WardrobeDoorState.Open;
+            opening = KitOpening;
         }
-        else if (!CardAppeared(CabinCards.FirstAidKit))
+        l.SpeakRule(l.preDialogue + opening + KitInWardrobe + text, rule.Grants);
+        l.PlaySFX(l.sfx.ToList());
+    }
+
+    /// <summary>The sailor creeps beside the wardrobe and opens it, when it is shut, to reach the kit inside.</summary>
+    static void AtTheKit(LevelTree l, Rule<LevelTree> rule, string text)
+    {
+        l.GetPreDialogue(SailorPos.BesideWardrobeDoor);
+        var pre = l.preDialogue;
+        l.SayAndPlay(pre + l.CheckIfWardrobeClosed() + text);
+    }
+
+    /// <summary>The kit tried before its lock has been seen: it seems locked.</summary>
+    static void ByTryingTheKit(LevelTree l, Rule<LevelTree> rule, string text)
+    {
+        l.GetPreDialogue(SailorPos.BesideWardrobeDoor);
+        var opened = "";
+        if (l.wardrobeDoor == WardrobeDoorState.Closed)
         {
-            Find(preDialogue + WardrobeKitFirst, new[] { CabinCards.FirstAidKit }, CabinCheckPoints.Wardrobe);
-            sailor = SailorPos.BesideWardrobeDoor;
+            l.wardrobeDoor = WardrobeDoorState.Open;
+            l.sfx.Add(Sfx.DoorOpen);
+            opened = WardrobeOpenedQuietly;
         }
-        else
+        l.SayAndPlay(l.preDialogue + opened + text);
+    }
+
+    /// <summary>The kit opens once the cleaner has filled the coffee: the sleeping pills.</summary>
+    static void ByOpeningKit(LevelTree l, Rule<LevelTree> rule, string text)
+    {
+        l.GetPreDialogue(SailorPos.BesideWardrobeDoor);
+        var pre = l.preDialogue;
+        var w = l.CheckIfWardrobeClosed();
+        l.SpeakRule(pre + w + text, rule.Grants);
+        l.sfx.Add(CabinSfx.KitOpen);
+        l.PlaySFX(l.sfx.ToList());
+    }
+
+    /// <summary>Before the coffee comes, opening the kit is when the cleaner is heard on his way, and his music starts once.</summary>
+    static void ByCleanerComing(LevelTree l, Rule<LevelTree> rule, string text)
+    {
+        l.GetPreDialogue(SailorPos.BesideWardrobeDoor);
+        var pre = l.preDialogue;
+        var w = l.CheckIfWardrobeClosed();
+        if (l.cleanerIsComing == CleanerIsComing.No)
         {
-            Say(preDialogue + (CardAppeared(CabinCards.SleepingPills) ? WardrobeKitPills : WardrobeKitMaybe));
-            sailor = SailorPos.BesideWardrobeDoor;
+            l.BlendMusic(CabinMusic.Cleaner);
         }
-        wardrobeDoor = WardrobeDoorState.Open;
+        l.SpeakRule(pre + w + text, rule.Grants);
+        l.PlaySFX(l.sfx.ToList());
+    }
+
+
+
+    void CloseKit()
+    {
+        GetPreDialogue(SailorPos.BesideWardrobeDoor);
+        var pre = preDialogue;
+        Say(pre + CheckIfWardrobeClosed() + KitClosing);
+        firstAidKit = FirstAidKit.UnlockedButClosed;
+        sfx.Add(CabinSfx.KitClose);
         PlaySFX(sfx.ToList());
     }
 
+
+
     void CloseWardrobe()
     {
-        if (wardrobeDoor != WardrobeDoorState.Open)
-        {
-            AlreadyDoneReply(WardrobeAlreadyClosed);
-            return;
-        }
         preDialogue = "";
         sfx = new List<int> { Sfx.WardrobeClose };
         var dark = "";
@@ -147,237 +200,88 @@ public partial class LevelTree
         PutBackReply(preDialogue + WardrobeClosing + dark);
     }
 
-    string KitState => firstAidKit switch
-    {
-        FirstAidKit.UnlockedButClosed => KitLockDestroyed,
-        FirstAidKit.Open => KitOpenHadPills,
-        _ => KitLocked,
-    };
 
-    void InspectKit()
+
+
+    static IEnumerable<Rule<LevelTree>> BathroomRows()
     {
-        if (sailor == SailorPos.InsideWardrobe)
+        var openDoor = Key(Cards.I, Cards.SneakOpen, Cards.BathroomDoor);
+        var doorOpen = Ch(To(BathroomDoorField, (int)BathroomDoorState.Open));
+        var inside = MovingTo(SailorPos.InsideBathroom);
+        var rows = new List<Rule<LevelTree>>
         {
-            if (!CardAppeared(Cards.Lock))
+            new(Key(Cards.I, Cards.Inspect, Cards.BathroomDoor), Always, S(Words.BathroomDoorSign, 0)) { Handler = MovingTo(SailorPos.BesideBathroomDoor) },
+            new(Key(Cards.I, Cards.Creep, Cards.BathroomDoor), When(CaptainWalks), S(Words.NoCreepToBathroomDoor, 0)),
+            new(Key(Cards.I, Cards.Creep, Cards.BathroomDoor), When(SailorField.Is((int)SailorPos.BesideBathroomDoor)), S(Words.BesideBathroomDoorAlready, 0)),
+            new(Key(Cards.I, Cards.Creep, Cards.BathroomDoor), Always, Reply.None) { Handler = MovingTo(SailorPos.BesideBathroomDoor) },
+            new(Key(Cards.I, Cards.SneakOpen, Cards.BathroomDoor), When(BathroomDoorField.Is((int)BathroomDoorState.Open)), S(Words.BathroomDoorAlreadyOpen, 0)),
+            new(openDoor, When(InTheBathroom), S(Words.OpenBathroomDoor, 0)) { Change = doorOpen, Handler = ByOpeningBathroomDoor },
+            new(openDoor, When(NotYet(Cards.Toilet)), S(Words.OpenBathroomDoor, 1))
             {
-                Find(KitLockInside, new[] { Cards.Lock }, CabinCheckPoints.KitLock);
-            }
-            else
-            {
-                Say(KitState);
-            }
-            return;
-        }
-        GetPreDialogue(SailorPos.BesideWardrobeDoor);
-        var opening = "";
-        if (wardrobeDoor == WardrobeDoorState.Closed)
-        {
-            sfx.Add(Sfx.DoorOpen);
-            wardrobeDoor = WardrobeDoorState.Open;
-            opening = KitOpening;
-        }
-        if (!CardAppeared(Cards.Lock))
-        {
-            Find(preDialogue + opening + KitInWardrobe + KitLockFirst, new[] { Cards.Lock }, CabinCheckPoints.KitLock);
-        }
-        else
-        {
-            Say(preDialogue + opening + KitInWardrobe + KitState);
-        }
-        PlaySFX(sfx.ToList());
+                Grants = new[] { Cards.Toilet }, CheckPoint = CabinCheckPoints.Bathroom, Change = doorOpen, Handler = ByOpeningBathroomDoor,
+            },
+            new(openDoor, Always, S(Words.OpenBathroomDoor, 2)) { Change = doorOpen, Handler = ByOpeningBathroomDoor },
+            new(Key(Cards.I, Cards.SneakClose, Cards.BathroomDoor), When(BathroomDoorField.IsNot((int)BathroomDoorState.Open)), S(Words.BathroomDoorAlreadyClosed, 0)) { Handler = ByAlreadyDone },
+            Do(Key(Cards.I, Cards.SneakClose, Cards.BathroomDoor), l => l.CloseBathroomDoor()),
+            new(Key(Cards.I, Cards.Creep, Cards.Toilet), When(CaptainWalks), S(Words.NoCreepToBathroom, 0)),
+            new(Key(Cards.I, Cards.Creep, Cards.Toilet), When(SailorField.Is((int)SailorPos.InsideBathroom)), S(Words.InBathroomAlready, 0)),
+            new(Key(Cards.I, Cards.Creep, Cards.Toilet), Always, Reply.None) { Handler = MovingTo(SailorPos.InsideBathroom) },
+            new(Key(Cards.I, Cards.Creep, Cards.Bowl), When(CaptainWalks), S(Words.NoCreepToToilet, 0)),
+            new(Key(Cards.I, Cards.Creep, Cards.Bowl), Always, S(Words.AtToilet, 0)) { Handler = MovingTo(SailorPos.InsideBathroom) },
+            new(Key(Cards.I, Cards.Inspect, Cards.Lid), Always, S(Words.LidMotto, 0)) { Handler = inside },
+            new(Key(Cards.I, Cards.Creep, Cards.Lid), When(CaptainWalks), S(Words.NoCreepToLid, 0)),
+            new(Key(Cards.I, Cards.Creep, Cards.Lid), Always, S(Words.AtLid, 0)) { Handler = MovingTo(SailorPos.InsideBathroom) },
+            new(Key(Cards.I, Cards.SneakOpen, Cards.Lid), When(ToiletLidField.Is((int)ToiletLid.Open)), S(Words.LidAlreadyOpen, 0)),
+            new(Key(Cards.I, Cards.SneakClose, Cards.Lid), When(ToiletLidField.IsNot((int)ToiletLid.Open)), S(Words.LidAlreadyClosed, 0)) { Handler = ByAlreadyDone },
+            Do(Key(Cards.I, Cards.SneakClose, Cards.Lid), l => l.LowerLid()),
+        };
+        rows.AddRange(Finding(Key(Cards.I, Cards.Inspect, Cards.Toilet), Words.LookAtToilet, new[] { Cards.HCl, Cards.HNO3, Cards.Bowl }, CabinCheckPoints.Acids, inside));
+        rows.AddRange(Finding(Key(Cards.I, Cards.Inspect, Cards.Bowl), Words.LookAtBowl, new[] { Cards.Lid }, CabinCheckPoints.Lid, inside));
+        rows.AddRange(Finding(Key(Cards.I, Cards.SneakOpen, Cards.Lid), Words.OpenLid, new[] { Cards.BigBeaker, Cards.SmallBeaker }, CabinCheckPoints.Beakers, ByLiftingLid)
+            .Select(r => r with { Change = Ch(To(ToiletLidField, (int)ToiletLid.Open)) }));
+        return rows;
     }
 
-    void OpenKit()
+
+
+
+
+
+    /// <summary>The lid goes up with its own sound after the way's.</summary>
+    static void ByLiftingLid(LevelTree l, Rule<LevelTree> rule, string text)
     {
-        if (!CardAppeared(Cards.Lock))
-        {
-            GetPreDialogue(SailorPos.BesideWardrobeDoor);
-            var opened = "";
-            if (wardrobeDoor == WardrobeDoorState.Closed)
-            {
-                wardrobeDoor = WardrobeDoorState.Open;
-                sfx.Add(Sfx.DoorOpen);
-                opened = WardrobeOpenedQuietly;
-            }
-            SayAndPlay(preDialogue + opened + KitSeemsLocked);
-            return;
-        }
-        switch (firstAidKit)
-        {
-            case FirstAidKit.Open:
-                Say(KitOpenAlready);
-                return;
-            case FirstAidKit.Locked:
-                Say(KitLockNotUndone);
-                return;
-        }
-        GetPreDialogue(SailorPos.BesideWardrobeDoor);
-        var pre = preDialogue;
-        var w = CheckIfWardrobeClosed();
-        if (coffee != CoffeeState.Empty)
-        {
-            if (!CardAppeared(CabinCards.SleepingPills))
-            {
-                Find(pre + w + KitPillsFirst, new[] { CabinCards.SleepingPills }, CabinCheckPoints.Pills);
-            }
-            else
-            {
-                Say(pre + w + KitOnlyPills);
-            }
-            firstAidKit = FirstAidKit.Open;
-            sfx.Add(CabinSfx.KitOpen);
-        }
-        else
-        {
-            if (cleanerIsComing == CleanerIsComing.No)
-            {
-                BlendMusic(CabinMusic.Cleaner);
-                cleanerIsComing = CleanerIsComing.Yes;
-            }
-            if (!CardAppeared(33))
-            {
-                Find(pre + w + CleanerComing(bracket: true), new[] { 33 }, CabinCheckPoints.CleanerComing);
-            }
-            else
-            {
-                Say(pre + w + CleanerComing(bracket: false));
-            }
-        }
-        PlaySFX(sfx.ToList());
+        l.GetPreDialogue(SailorPos.InsideBathroom);
+        l.SpeakRule(l.preDialogue + text, rule.Grants);
+        l.sfx.Add(Sfx.ToiletLid);
+        l.PlaySFX(l.sfx.ToList());
     }
 
-    void AddBathroomRows(Dictionary<string, Action> t)
+    /// <summary>The bathroom door opened from inside, or from beside it after the way there.</summary>
+    static void ByOpeningBathroomDoor(LevelTree l, Rule<LevelTree> rule, string text)
     {
-        t[A(0, 15, 23)] = () =>
+        if (l.sailor != SailorPos.InsideBathroom)
         {
-            GetPreDialogue(SailorPos.BesideBathroomDoor);
-            SayAndPlay(preDialogue + BathroomDoorSign);
-        };
-        t[A(0, 16, 23)] = () => CreepUnlessWatched(SailorPos.BesideBathroomDoor, NoCreepToBathroomDoor, BesideBathroomDoorAlready, "");
-        t[A(0, 12, 23)] = OpenBathroomDoor;
-        t[A(0, 14, 23)] = CloseBathroomDoor;
-        t[A(0, 15, 24)] = () =>
-        {
-            GetPreDialogue(SailorPos.InsideBathroom);
-            if (!CardAppeared(29))
-            {
-                Find(preDialogue + BathroomFirst, new[] { 29, 30, Cards.Bowl }, CabinCheckPoints.Acids);
-            }
-            else
-            {
-                Say(preDialogue + BathroomAgain);
-            }
-            PlaySFX(sfx.ToList());
-        };
-        t[A(0, 16, 24)] = () => CreepUnlessWatched(SailorPos.InsideBathroom, NoCreepToBathroom, InBathroomAlready, "");
-        t[A(0, 15, 25)] = () =>
-        {
-            GetPreDialogue(SailorPos.InsideBathroom);
-            if (!CardAppeared(26))
-            {
-                Find(preDialogue + ToiletLidFirst, new[] { 26 }, CabinCheckPoints.Lid);
-            }
-            else
-            {
-                Say(preDialogue + ToiletLidOnly);
-            }
-            PlaySFX(sfx.ToList());
-        };
-        t[A(0, 16, 25)] = () => CreepUnlessWatched(SailorPos.InsideBathroom, NoCreepToToilet, null, AtToilet);
-        t[A(0, 15, 26)] = () =>
-        {
-            GetPreDialogue(SailorPos.InsideBathroom);
-            SayAndPlay(preDialogue + LidMotto);
-        };
-        t[A(0, 16, 26)] = () => CreepUnlessWatched(SailorPos.InsideBathroom, NoCreepToLid, null, AtLid);
-        t[A(0, 12, 26)] = () =>
-        {
-            if (toiletLid == ToiletLid.Open)
-            {
-                Say(LidAlreadyOpen);
-                return;
-            }
-            GetPreDialogue(SailorPos.InsideBathroom);
-            if (!CardAppeared(Cards.BigBeaker))
-            {
-                Find(preDialogue + BeakersFound, new[] { Cards.BigBeaker, Cards.SmallBeaker }, CabinCheckPoints.Beakers);
-            }
-            else
-            {
-                Say(preDialogue + BeakersAgain);
-            }
-            toiletLid = ToiletLid.Open;
-            sfx.Add(Sfx.ToiletLid);
-            PlaySFX(sfx.ToList());
-        };
-        t[A(0, 14, 26)] = () =>
-        {
-            if (toiletLid != ToiletLid.Open)
-            {
-                AlreadyDoneReply(LidAlreadyClosed);
-                return;
-            }
-            GetPreDialogue(SailorPos.InsideBathroom);
-            toiletLid = ToiletLid.Closed;
-            sfx.Add(Sfx.ToiletLid);
-            PutBackReply(preDialogue + LidClosing);
-        };
+            l.GetPreDialogue(SailorPos.BesideBathroomDoor);
+            text = l.preDialogue + text;
+        }
+        l.SpeakRule(text, rule.Grants);
+        l.sfx.Add(Sfx.DoorOpen);
+        l.PlaySFX(l.sfx.ToList());
     }
 
-    /// <summary>A creeping sentence: refused while the captain walks, said once there (<paramref name="already"/> null: the move's own words), else the move.</summary>
-    void CreepUnlessWatched(SailorPos to, string watched, string? already, string there)
+    void LowerLid()
     {
-        if (captain == CaptainState.Walking)
-        {
-            Say(watched);
-        }
-        else if (already != null && sailor == to)
-        {
-            Say(already);
-        }
-        else
-        {
-            GetPreDialogue(to);
-            SayAndPlay(preDialogue + there);
-        }
+        GetPreDialogue(SailorPos.InsideBathroom);
+        toiletLid = ToiletLid.Closed;
+        sfx.Add(Sfx.ToiletLid);
+        PutBackReply(preDialogue + LidClosing);
     }
 
-    void OpenBathroomDoor()
-    {
-        if (bathroomDoor == BathroomDoorState.Open)
-        {
-            Say(BathroomDoorAlreadyOpen);
-            return;
-        }
-        if (sailor == SailorPos.InsideBathroom)
-        {
-            Say(BathroomDoorOpenFromInside);
-        }
-        else
-        {
-            GetPreDialogue(SailorPos.BesideBathroomDoor);
-            if (!CardAppeared(Cards.Toilet))
-            {
-                Find(preDialogue + ToiletFound, new[] { Cards.Toilet }, CabinCheckPoints.Bathroom);
-            }
-            else
-            {
-                Say(preDialogue + ToiletAgain);
-            }
-        }
-        bathroomDoor = BathroomDoorState.Open;
-        sfx.Add(Sfx.DoorOpen);
-        PlaySFX(sfx.ToList());
-    }
+
 
     /// <summary>The check runs before the sailor walks to the door: what the walk opens on the way is not counted.</summary>
     void CloseBathroomDoor()
     {
-        if (bathroomDoor != BathroomDoorState.Open)
-        {
-            AlreadyDoneReply(BathroomDoorAlreadyClosed);
-            return;
-        }
         bathroomDoor = BathroomDoorState.Closed;
         var allBack = CheckIfAllBack();
         string reply;
@@ -394,45 +298,24 @@ public partial class LevelTree
         TypePutBack(reply, allBack);
     }
 
-    void AddRedBoxRows(Dictionary<string, Action> t)
+    static IEnumerable<Rule<LevelTree>> RedBoxRows() => new Rule<LevelTree>[]
     {
-        t[A(0, 12, 17)] = OpenCabinWindow;
-        t[A(0, 12, 39)] = () => Say(RedBoxNoOpening);
-        t[A(0, 14, 39)] = () => Say(RedBoxClosed);
-        t[A(39, 42, 32)] = () =>
-        {
-            if (redBox == RedBox.Given)
-            {
-                Say(RedBoxAlreadyGiven);
-                return;
-            }
-            Exchange(sailorAvatar, redCoatAvatar, RedBoxExchange, () => Follow(moneyHandOver));
-        };
-        t[A(0, 15, 43)] = () =>
-        {
-            if (!CardAppeared(Cards.PurpleTape))
-            {
-                Find(MoneyFirst, new[] { Cards.PurpleTape }, CabinCheckPoints.PurpleTape);
-            }
-            else
-            {
-                Say(MoneyAgain);
-            }
-        };
+        new(Key(Cards.I, Cards.SneakOpen, Cards.Window), When(CaptainField.IsNot((int)CaptainState.Poisoned)), S(Words.WindowStiff, 0)),
+        new(Key(Cards.I, Cards.SneakOpen, Cards.Window), When(WindowField.Is((int)WindowState.Open)), S(Words.WindowAlreadyOpen, 0)),
+        Do(Key(Cards.I, Cards.SneakOpen, Cards.Window), l => l.OpenCabinWindow()),
+        new(Key(Cards.I, Cards.SneakOpen, Cards.RedBox), Always, S(Words.RedBoxNoOpening, 0)),
+        new(Key(Cards.I, Cards.SneakClose, Cards.RedBox), Always, S(Words.RedBoxClosed, 0)),
+        new(Key(Cards.RedBox, Cards.Give, Cards.RedCoat), When(RedBoxField.Is((int)RedBox.Given)), S(Words.RedBoxAlreadyGiven, 0)),
+        Do(Key(Cards.RedBox, Cards.Give, Cards.RedCoat), l => l.GiveRedBox()),
+    }.Concat(Finding(Key(Cards.I, Cards.Inspect, Cards.Money), Words.LookAtMoney, new[] { Cards.PurpleTape }, CabinCheckPoints.PurpleTape));
+
+    void GiveRedBox()
+    {
+        Exchange(sailorAvatar, redCoatAvatar, RedBoxExchange, () => Follow(moneyHandOver));
     }
 
     void OpenCabinWindow()
     {
-        if (captain != CaptainState.Poisoned)
-        {
-            Say(WindowStiff);
-            return;
-        }
-        if (window == WindowState.Open)
-        {
-            Say(WindowAlreadyOpen);
-            return;
-        }
         preDialogue = "";
         sfx = new List<int>();
         var way = sailor == SailorPos.Window

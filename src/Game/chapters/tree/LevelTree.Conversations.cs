@@ -22,11 +22,11 @@ public partial class LevelTree
         public const int CaptainFallSfx = 20;
         public const float KnockDelay = 2f;
 
-        public static readonly int[] BriefingCards = { Cards.Necklace, Cards.Peek, 9 };
-        public static readonly int[] AgentCards = { 40, 42 };
-        public static readonly int[] GuestRoomCards = { Cards.RedCoat, 45, Cards.OpenVerb };
-        public static readonly int[] SuitcaseCards = { 46, 47 };
-        public static readonly int[] RecordCards = { 48, Cards.Window };
+        public static readonly int[] BriefingCards = { Cards.Necklace, Cards.Peek, Cards.Cabin };
+        public static readonly int[] AgentCards = { Cards.Agent, Cards.Give };
+        public static readonly int[] GuestRoomCards = { Cards.RedCoat, Cards.Suitcase, Cards.OpenVerb };
+        public static readonly int[] SuitcaseCards = { Cards.Record, Cards.Painting };
+        public static readonly int[] RecordCards = { Cards.LookAt, Cards.Window };
         public static readonly int[] MoneyGoes = { Cards.RedCoat, Cards.RedBox };
     }
 
@@ -59,7 +59,7 @@ public partial class LevelTree
             OwnSource(Talk.KnockSfx)?.PlayDelayed(Talk.KnockDelay);
             agent = AgentLeave.Yes;
             BlendMusic(Music.Cabin);
-            DeleteCard(40);
+            DeleteCard(Cards.Agent);
         });
     }
 
@@ -121,7 +121,7 @@ public partial class LevelTree
     public void PlaySunsetConversation() =>
         Exchange(agent1Avatar, redCoatAvatar, SunsetExchange, () =>
         {
-            NewCard(49);
+            NewCard(Cards.MetalBox);
             CheckPointUnlock(Talk.Sunset);
         });
 

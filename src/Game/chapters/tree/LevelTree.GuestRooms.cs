@@ -1,3 +1,7 @@
+using Vantorel.Game.Core.Rules;
+using static Vantorel.Game.Core.Rules.RuleKeys;
+using static Vantorel.Game.Core.Rules.RuleRows<Vantorel.Game.Chapters.Tree.LevelTree>;
+
 namespace Vantorel.Game.Chapters.Tree;
 
 /// <summary>The purple tape's guest room, the yellow tape's room of the woman in red, and the deck of the red tape with its ending.</summary>
@@ -5,23 +9,6 @@ public partial class LevelTree
 {
     public static class Rooms
     {
-        public const int Suitcase = 45;
-        public const int Record = 46;
-        public const int Painting = 47;
-        public const int LookAt = 48;
-        public const int MetalBoxCard = 49;
-        public const int GuestRoom = 50;
-        public const int Bed = 51;
-        public const int BigWardrobe = 52;
-        public const int Quilt = 53;
-        public const int MoveAway = 54;
-        public const int Calendar = 55;
-        public const int Clothes = 57;
-        public const int Lifeboat = 11;
-        public const int JumpOnto = 44;
-        public const int Seeds = 71;
-        public const int Throw = 72;
-
         public const int RoomCp = 31;
         public const int BigWardrobeCp = 32;
         public const int BedCp = 33;
@@ -40,114 +27,123 @@ public partial class LevelTree
         public static readonly int[] EndingSounds = { 27, 28, 32 };
     }
 
-    void AddGuestRoomRows(Dictionary<string, Action> t)
+    /// <summary>A finding: the first time its text names the new cards and grants them; after that a plain text (entry 1).</summary>
+    static IEnumerable<Rule<LevelTree>> Finding(string answer, Words words, int[] grants, int checkPoint, params int[] sounds)
     {
-        t[A(0, 15, Rooms.Suitcase)] = () => Say(SuitcaseLook);
-        t[A(0, Cards.OpenVerb, Rooms.Suitcase)] = () => Conversation(Rooms.Record, SuitcaseOpen, SuitcaseOpens, PlaySuitcaseConversation);
-        t[A(0, 15, Rooms.Record)] = () => Say(RecordLook);
-        t[A(0, Cards.Play, Rooms.Record)] = PlayRecord;
-        t[A(0, 15, Rooms.Painting)] = () => Say(PaintingLook);
-        t[A(0, Rooms.LookAt, Cards.Window)] = () => Conversation(Rooms.MetalBoxCard, NoTimeForSunset, SunsetLook, PlaySunsetConversation);
-        t[A(0, 15, Rooms.MetalBoxCard)] = () =>
+        yield return new(answer, When(NotYet(grants[0])), S(words, 0)) { Grants = grants, CheckPoint = checkPoint, Sounds = sounds };
+        yield return new(answer, Always, S(words, 1));
+    }
+
+    /// <summary>A finding whose words <paramref name="handler"/> speaks, both times.</summary>
+    static IEnumerable<Rule<LevelTree>> Finding(string answer, Words words, int[] grants, int checkPoint, RuleHandler<LevelTree> handler) =>
+        Finding(answer, words, grants, checkPoint).Select(r => r with { Handler = handler });
+
+    /// <summary>A text that leads into an exchange, once, until <paramref name="found"/> has appeared; after that a plain text (entry 1).</summary>
+    static IEnumerable<Rule<LevelTree>> Conversation(string answer, int found, Words words, Action<LevelTree> exchange)
+    {
+        yield return new(answer, When(NotYet(found)), S(words, 0))
         {
-            Say(metalBox == MetalBox.Unlocked ? MetalBoxOpened : MetalBoxLocked);
-            metalBoxPaperDrag?.SlideDown();
+            Handler = (l, _, text) =>
+            {
+                l.isGettingCard = true;
+                l.dp?.PlayText(text, () => exchange(l));
+            },
         };
-        t[A(0, Cards.OpenVerb, Rooms.MetalBoxCard)] = () => Say(metalBox == MetalBox.Unlocked ? MetalBoxNotByForce : MetalBoxLookCloser);
+        yield return new(answer, Always, S(words, 1));
+    }
 
-        t[A(0, 15, Rooms.GuestRoom)] = () => Find(Rooms.Bed, RoomLook, RoomFirstLook, new[] { Rooms.Bed, Rooms.BigWardrobe }, Rooms.RoomCp);
-        t[A(0, 15, Rooms.Bed)] = () => Find(Rooms.Quilt, BedLook, BedFirstLook, new[] { Rooms.Quilt, Rooms.MoveAway }, Rooms.BedCp);
-        t[A(0, 15, Rooms.Quilt)] = () => Say(QuiltLook);
-        t[A(0, Rooms.MoveAway, Rooms.Quilt)] = () => Find(Rooms.Calendar, QuiltMoved, QuiltFirstMoved, new[] { Rooms.Calendar }, Rooms.CalendarCp);
-        t[A(0, 15, Rooms.Calendar)] = () => Say(CalendarLook);
-        t[A(0, 15, Rooms.BigWardrobe)] = () => Say(bigWardrobe == WardrobeDoorState.Open ? BigWardrobeOpenLook : BigWardrobeClosedLook);
-        t[A(0, Cards.OpenVerb, Rooms.BigWardrobe)] = OpenBigWardrobe;
-        t[A(0, Rooms.MoveAway, Rooms.BigWardrobe)] = () =>
-            Find(Cards.Window, WardrobeMoved, WardrobeFirstMoved, new[] { Cards.Window }, Rooms.HiddenWindowCp, Rooms.BigWardrobeMoves);
-        t[A(0, 15, Rooms.Clothes)] = () => Say(ClothesLook);
-        t[A(0, Rooms.MoveAway, Rooms.Clothes)] = () =>
-            Find(Cards.RingGear, ClothesMoved, ClothesFirstMoved, new[] { Cards.RingGear }, Rooms.RingCp, Rooms.RingFalls);
-        t[A(0, 15, Cards.RingGear)] = () => Say(RingLook);
-        t[A(0, 15, Cards.WoodenBox)] = () =>
+    /// <summary>The seeds' memory halts at its clauses; the row's card comes as it ends.</summary>
+    static void WithSeedsHalts(LevelTree l, Rule<LevelTree> rule, string text) =>
+        l.dp?.PlayTextAndNewCardWithHalt(text, rule.Grants.Count > 0 ? rule.Grants.ToArray() : null, SeedsHalts);
+
+    static void ShowsMetalBox(LevelTree l, Rule<LevelTree> rule, string text)
+    {
+        l.Say(text);
+        l.metalBoxPaperDrag?.SlideDown();
+    }
+
+    static void ShowsWoodenBox(LevelTree l, Rule<LevelTree> rule, string text)
+    {
+        l.Say(text);
+        l.woodenPaperDrag?.SlideDown();
+    }
+
+    static IEnumerable<Rule<LevelTree>> GuestRoomRows()
+    {
+        var metalBoxOpen = When(MetalBoxField.Is((int)MetalBox.Unlocked));
+        var woodenBoxOpen = When(WoodenBoxField.Is((int)WoodenBox.Open));
+        var rows = new List<Rule<LevelTree>>
         {
-            Say(woodenBox == WoodenBox.Open ? WoodenBoxOpenLook : WoodenBoxLockedLook);
-            woodenPaperDrag?.SlideDown();
+            new(Key(Cards.I, Cards.Inspect, Cards.Suitcase), Always, S(Words.SuitcaseLook, 0)),
         };
-        t[A(0, Cards.OpenVerb, Cards.WoodenBox)] = () => Say(woodenBox == WoodenBox.Open ? WoodenBoxOpenedItself : WoodenBoxByHand);
+        rows.AddRange(Conversation(Key(Cards.I, Cards.OpenVerb, Cards.Suitcase), Cards.Record, Words.OpenSuitcase, l => l.PlaySuitcaseConversation()));
+        rows.AddRange(new Rule<LevelTree>[]
+        {
+            new(Key(Cards.I, Cards.Inspect, Cards.Record), Always, S(Words.RecordLook, 0)),
+            new(Key(Cards.I, Cards.Play, Cards.Record), When(RecordField.Is((int)RecordPlaying.Yes)), S(Words.RecordAlreadyOn, 0)),
+            Do(Key(Cards.I, Cards.Play, Cards.Record), l => l.PlayRecord()),
+            new(Key(Cards.I, Cards.Inspect, Cards.Painting), Always, S(Words.PaintingLook, 0)),
+        });
+        rows.AddRange(Conversation(Key(Cards.I, Cards.LookAt, Cards.Window), Cards.MetalBox, Words.LookAtSunset, l => l.PlaySunsetConversation()));
+        rows.AddRange(new Rule<LevelTree>[]
+        {
+            new(Key(Cards.I, Cards.Inspect, Cards.MetalBox), metalBoxOpen, S(Words.LookAtMetalBox, 0)) { Handler = ShowsMetalBox },
+            new(Key(Cards.I, Cards.Inspect, Cards.MetalBox), Always, S(Words.LookAtMetalBox, 1)) { Handler = ShowsMetalBox },
+            new(Key(Cards.I, Cards.OpenVerb, Cards.MetalBox), metalBoxOpen, S(Words.OpenMetalBox, 0)),
+            new(Key(Cards.I, Cards.OpenVerb, Cards.MetalBox), Always, S(Words.OpenMetalBox, 1)),
+        });
+        rows.AddRange(Finding(Key(Cards.I, Cards.Inspect, Cards.GuestRoom), Words.LookAtGuestRoom, new[] { Cards.Bed, Cards.BigWardrobe }, Rooms.RoomCp));
+        rows.AddRange(Finding(Key(Cards.I, Cards.Inspect, Cards.Bed), Words.LookAtBed, new[] { Cards.Quilt, Cards.MoveAway }, Rooms.BedCp));
+        rows.Add(new(Key(Cards.I, Cards.Inspect, Cards.Quilt), Always, S(Words.QuiltLook, 0)));
+        rows.AddRange(Finding(Key(Cards.I, Cards.MoveAway, Cards.Quilt), Words.MoveQuilt, new[] { Cards.Calendar }, Rooms.CalendarCp));
+        rows.AddRange(new Rule<LevelTree>[]
+        {
+            new(Key(Cards.I, Cards.Inspect, Cards.Calendar), Always, S(Words.CalendarLook, 0)),
+            new(Key(Cards.I, Cards.Inspect, Cards.BigWardrobe), When(BigWardrobeField.Is((int)WardrobeDoorState.Open)), S(Words.LookAtBigWardrobe, 0)),
+            new(Key(Cards.I, Cards.Inspect, Cards.BigWardrobe), Always, S(Words.LookAtBigWardrobe, 1)),
+            new(Key(Cards.I, Cards.OpenVerb, Cards.BigWardrobe), When(NotYet(Cards.Clothes)), S(Words.OpenBigWardrobe, 0))
+            {
+                Grants = new[] { Cards.Clothes }, CheckPoint = Rooms.BigWardrobeCp, Change = Ch(To(BigWardrobeField, (int)WardrobeDoorState.Open)),
+            },
+            new(Key(Cards.I, Cards.OpenVerb, Cards.BigWardrobe), Always, S(Words.OpenBigWardrobe, 1)),
+        });
+        rows.AddRange(Finding(Key(Cards.I, Cards.MoveAway, Cards.BigWardrobe), Words.MoveBigWardrobe, new[] { Cards.Window }, Rooms.HiddenWindowCp, Rooms.BigWardrobeMoves));
+        rows.Add(new(Key(Cards.I, Cards.Inspect, Cards.Clothes), Always, S(Words.ClothesLook, 0)));
+        rows.AddRange(Finding(Key(Cards.I, Cards.MoveAway, Cards.Clothes), Words.MoveClothes, new[] { Cards.RingGear }, Rooms.RingCp, Rooms.RingFalls));
+        rows.AddRange(new Rule<LevelTree>[]
+        {
+            new(Key(Cards.I, Cards.Inspect, Cards.RingGear), Always, S(Words.RingLook, 0)),
+            new(Key(Cards.I, Cards.Inspect, Cards.WoodenBox), woodenBoxOpen, S(Words.LookAtWoodenBox, 0)) { Handler = ShowsWoodenBox },
+            new(Key(Cards.I, Cards.Inspect, Cards.WoodenBox), Always, S(Words.LookAtWoodenBox, 1)) { Handler = ShowsWoodenBox },
+            new(Key(Cards.I, Cards.OpenVerb, Cards.WoodenBox), woodenBoxOpen, S(Words.OpenWoodenBox, 0)),
+            new(Key(Cards.I, Cards.OpenVerb, Cards.WoodenBox), Always, S(Words.OpenWoodenBox, 1)),
+        });
+        return rows;
     }
 
-    void AddDeckRows(Dictionary<string, Action> t)
+    /// <summary>The red tape's deck: the box's seeds, thrown at the ship, and the jump into the lifeboat that ends the chapter.</summary>
+    static IEnumerable<Rule<LevelTree>> DeckRows()
     {
-        t[A(0, Cards.OpenVerb, Cards.RedBox)] = () =>
-            Find(Rooms.Seeds, SeedsInBox(bracket: false), SeedsInBox(bracket: true), new[] { Rooms.Seeds }, Rooms.SeedsCp);
-        t[A(0, 15, Rooms.Seeds)] = LookAtSeeds;
-        t[A(0, Rooms.Throw, Rooms.Seeds)] = () =>
-            Find(Rooms.Lifeboat, SeedsAllThrown, SeedsThrownAtShip, new[] { Rooms.Lifeboat, Rooms.JumpOnto }, Rooms.LifeboatCp, Rooms.SeedsThrown);
-        t[A(0, Rooms.JumpOnto, Rooms.Lifeboat)] = () => Exchange(agent3Avatar, locksmithAvatar, TapeEndExchange, RunEnding);
-    }
-
-    /// <summary>A finding: the first time its text names the new cards and grants them; after that a plain text.</summary>
-    void Find(int found, string again, string first, int[] grants, int checkPoint, int sound = -1)
-    {
-        if (CardAppeared(found))
+        var rows = Finding(Key(Cards.I, Cards.OpenVerb, Cards.RedBox), Words.OpenRedBox, new[] { Cards.Seeds }, Rooms.SeedsCp).ToList();
+        rows.Add(new(Key(Cards.I, Cards.Inspect, Cards.Seeds), When(NotYet(Cards.Throw)), S(Words.LookAtSeeds, 0))
         {
-            Say(again);
-            return;
-        }
-        dp?.PlayTextAndNewCard(first, grants);
-        if (sound >= 0)
-        {
-            PlaySFX(sound);
-        }
-        CheckPointUnlock(checkPoint);
-    }
-
-    /// <summary>A text that leads into an exchange, once; after <paramref name="found"/> has appeared, a plain text.</summary>
-    void Conversation(int found, string again, string first, Action exchange)
-    {
-        if (CardAppeared(found))
-        {
-            Say(again);
-            return;
-        }
-        isGettingCard = true;
-        dp?.PlayText(first, exchange);
+            Grants = new[] { Cards.Throw }, CheckPoint = Rooms.ThrowCp, Handler = WithSeedsHalts,
+        });
+        rows.Add(new(Key(Cards.I, Cards.Inspect, Cards.Seeds), Always, S(Words.LookAtSeeds, 1)) { Handler = WithSeedsHalts });
+        rows.AddRange(Finding(Key(Cards.I, Cards.Throw, Cards.Seeds), Words.ThrowSeeds, new[] { Cards.Lifeboat, Cards.JumpOnto }, Rooms.LifeboatCp, Rooms.SeedsThrown));
+        rows.Add(Do(Key(Cards.I, Cards.JumpOnto, Cards.Lifeboat), l => l.Exchange(l.agent3Avatar, l.locksmithAvatar, TapeEndExchange, l.RunEnding)));
+        return rows;
     }
 
     void PlayRecord()
     {
-        if (record == RecordPlaying.Yes)
-        {
-            Say(RecordAlreadyOn);
-            return;
-        }
         record = RecordPlaying.Yes;
         isGettingCard = true;
         BlendMusic(Rooms.EndingMusic);
         dp?.PlayText(RecordOn, PlayRecordConversation);
     }
 
-    void OpenBigWardrobe()
-    {
-        if (CardAppeared(Rooms.Clothes))
-        {
-            Say(BigWardrobeOpenedBefore);
-            return;
-        }
-        dp?.PlayTextAndNewCard(BigWardrobeOpens, new[] { Rooms.Clothes });
-        bigWardrobe = WardrobeDoorState.Open;
-        CheckPointUnlock(Rooms.BigWardrobeCp);
-    }
 
-    void LookAtSeeds()
-    {
-        var first = !CardAppeared(Rooms.Throw);
-        dp?.PlayTextAndNewCardWithHalt(SeedsMemory(bracket: first), first ? new[] { Rooms.Throw } : null, SeedsHalts);
-        if (first)
-        {
-            CheckPointUnlock(Rooms.ThrowCp);
-        }
-    }
 
     void RunEnding()
     {

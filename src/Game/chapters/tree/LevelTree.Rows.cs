@@ -1,12 +1,28 @@
+using Vantorel.Game.Core.Rules;
+using static Vantorel.Game.Core.Rules.RuleKeys;
+using static Vantorel.Game.Core.Rules.RuleRows<Vantorel.Game.Chapters.Tree.LevelTree>;
+
 namespace Vantorel.Game.Chapters.Tree;
 
 /// <summary>Playing the tapes, and the things the sailor carries from one taped scene to the next.</summary>
 public partial class LevelTree
 {
+    // The cards each tape takes away with the scene before it, in the order they go.
     public static readonly int[] PurpleTapeDeletions =
-        new[] { 4, 7, 8, 9, 10, 12, 13, 14 }.Concat(Enumerable.Range(16, 16)).Concat(Enumerable.Range(33, 7)).Concat(new[] { 42, 43 }).ToArray();
-    public static readonly int[] YellowTapeDeletions = { 5, 32, 45, 46, 47, 48, 49, 17 };
-    public static readonly int[] RedTapeDeletions = new[] { 6, 17, 41 }.Concat(Enumerable.Range(50, 21)).ToArray();
+    {
+        Cards.PurpleTape, Cards.WorkId, Cards.Peek, Cards.Cabin, Cards.Captain, Cards.SneakOpen, Cards.CabinDoor,
+        Cards.SneakClose, Cards.Creep, Cards.Window, Cards.Table, Cards.NotePaper, Cards.Coffee, Cards.Drawer, Cards.Wardrobe,
+        Cards.BathroomDoor, Cards.Toilet, Cards.Bowl, Cards.Lid, Cards.BigBeaker, Cards.SmallBeaker, Cards.HCl, Cards.HNO3,
+        Cards.PourInto, Cards.PutBack, Cards.Hide, Cards.FirstAidKit, Cards.Lock, Cards.SleepingPills, Cards.SmallNote,
+        Cards.RedBox, Cards.Give, Cards.Money,
+    };
+    public static readonly int[] YellowTapeDeletions = { Cards.YellowTape, Cards.RedCoat, Cards.Suitcase, Cards.Record, Cards.Painting, Cards.LookAt, Cards.MetalBox, Cards.Window };
+    public static readonly int[] RedTapeDeletions =
+    {
+        Cards.RedTape, Cards.Window, Cards.Necklace, Cards.GuestRoom, Cards.Bed, Cards.BigWardrobe, Cards.Quilt,
+        Cards.MoveAway, Cards.Calendar, Cards.OpenVerb, Cards.Clothes, Cards.RingGear, Cards.WoodenBox, Cards.Enter, Cards.One,
+        Cards.Two, Cards.Three, Cards.Four, Cards.Five, Cards.Six, Cards.Seven, Cards.Eight, Cards.Nine, Cards.Zero,
+    };
 
     /// <summary>Stage pictures by index: each tape shows the room it was taped in.</summary>
     public static class Stage
@@ -25,146 +41,133 @@ public partial class LevelTree
         public const int Count = 5;
     }
 
-    static string A(int a, int b, int c) => $"{a},{a},{b},{b},{c},{c}";
-
-    void AddTapeRows(Dictionary<string, Action> t)
+    static IEnumerable<Rule<LevelTree>> TapeRows() => new Rule<LevelTree>[]
     {
-        t[A(1, 2, 3)] = () =>
+        Do(Key(Cards.Locksmith, Cards.Play, Cards.BlueTape), l => l.PlayBlueTape()),
+        Do(Key(Cards.Locksmith, Cards.Play, Cards.PurpleTape), l => l.PlayPurpleTape()),
+        new(Key(Cards.Locksmith, Cards.Play, Cards.YellowTape), Always, S(Words.YellowTapeIn, 0))
         {
-            tape = Tape.Blue;
-            ChangeStage(Stage.Cabin);
-            isGettingCard = true;
-            dp?.PlayText(BlueTapeIn, PlayBlueTapeBriefing);
-            DeleteCard(Cards.BlueTape);
-            PlaySFX(Sfx.TapeIn);
-        };
-        t[A(1, 2, 4)] = () =>
+            Grants = new[] { Cards.GuestRoom, Cards.Necklace }, CheckPoint = CheckPoints.YellowTape, Handler = ByYellowTape,
+        },
+        new(Key(Cards.Locksmith, Cards.Play, Cards.RedTape), Always, S(Words.RedTapeIn, 0))
         {
-            PlaySFX(Sfx.TapeIn);
-            BlendMusic(Music.GuestRoom);
-            tape = Tape.Purple;
-            ChangeStage(Stage.GuestRoom);
-            DeleteCard(PurpleTapeDeletions);
-            isGettingCard = true;
-            dp?.PlayText(PurpleTapeIn, PlayGuestRoomConversation);
-        };
-        t[A(1, 2, 5)] = () =>
-        {
-            DeleteCard(YellowTapeDeletions);
-            tape = Tape.Yellow;
-            ChangeStage(Stage.GuestRoom);
-            PlaySFX(Sfx.TapeIn);
-            BlendMusic(Music.Cabin);
-            dp?.PlayTextAndNewCard(YellowTapeIn, new[] { 50, Cards.Necklace });
-            CheckPointUnlock(CheckPoints.YellowTape);
-        };
-        t[A(1, 2, 6)] = () =>
-        {
-            DeleteCard(RedTapeDeletions);
-            tape = Tape.Red;
-            ChangeStage(Stage.Deck);
-            dp?.PlayTextAndNewCard(RedTapeIn, new[] { Cards.RedBox });
-            PlaySFX(Sfx.TapeIn);
-            BlendMusic(Music.Deck);
-            CheckPointUnlock(CheckPoints.RedTape);
-        };
+            Grants = new[] { Cards.RedBox }, CheckPoint = CheckPoints.RedTape, Handler = ByRedTape,
+        },
+    };
+
+    void PlayBlueTape()
+    {
+        tape = Tape.Blue;
+        ChangeStage(Stage.Cabin);
+        isGettingCard = true;
+        dp?.PlayText(BlueTapeIn, PlayBlueTapeBriefing);
+        DeleteCard(Cards.BlueTape);
+        PlaySFX(Sfx.TapeIn);
+    }
+
+    void PlayPurpleTape()
+    {
+        PlaySFX(Sfx.TapeIn);
+        BlendMusic(Music.GuestRoom);
+        tape = Tape.Purple;
+        ChangeStage(Stage.GuestRoom);
+        DeleteCard(PurpleTapeDeletions);
+        isGettingCard = true;
+        dp?.PlayText(PurpleTapeIn, PlayGuestRoomConversation);
+    }
+
+    /// <summary>The yellow tape: another guest room, a necklace in hand.</summary>
+    static void ByYellowTape(LevelTree l, Rule<LevelTree> rule, string text)
+    {
+        l.DeleteCard(YellowTapeDeletions);
+        l.tape = Tape.Yellow;
+        l.ChangeStage(Stage.GuestRoom);
+        l.PlaySFX(Sfx.TapeIn);
+        l.BlendMusic(Music.Cabin);
+        l.SpeakRule(text, rule.Grants);
+    }
+
+    /// <summary>The red tape: the front of the ship outside, the red box in hand.</summary>
+    static void ByRedTape(LevelTree l, Rule<LevelTree> rule, string text)
+    {
+        l.DeleteCard(RedTapeDeletions);
+        l.tape = Tape.Red;
+        l.ChangeStage(Stage.Deck);
+        l.SpeakRule(text, rule.Grants);
+        l.PlaySFX(Sfx.TapeIn);
+        l.BlendMusic(Music.Deck);
     }
 
     void BlendMusic(int index) => BlendBGM(index < bgmList.Count ? bgmList[index] : null);
 
     void Say(string text) => dp?.PlayText(text);
 
-    void SayIf(Tape on, string text)
-    {
-        if (tape == on)
-        {
-            Say(text);
-        }
-    }
+    static Constraint<LevelTree> OnTape(Tape on) => TapeField.Is((int)on);
 
-    void AddCarriedRows(Dictionary<string, Action> t)
+    /// <summary>The things carried from tape to tape, the sentences whose answer hangs on the tape, and the wooden box's digits.</summary>
+    static IEnumerable<Rule<LevelTree>> CarriedRows()
     {
-        t[A(0, 15, 1)] = () => Say(tape == Tape.Red ? LocksmithOnDeck : LocksmithElsewhere);
-        t[A(0, 15, 3)] = () => Say(TapeLook("藍色"));
-        t[A(0, 15, 4)] = () => Say(TapeLook("紫色"));
-        t[A(0, 15, 5)] = () => Say(TapeLook("黃色"));
-        t[A(0, 15, 6)] = () => Say(TapeLook("紅色"));
-        t[A(0, 15, 7)] = () => Say(WorkIdLook);
-        t[A(0, 8, 7)] = () => Say(WorkIdPeek);
-        t[A(0, 8, 41)] = () => Say(NecklacePeek);
-        t[A(0, 15, 41)] = () =>
+        var lookAtLocksmith = Key(Cards.I, Cards.Inspect, Cards.Locksmith);
+        var lookAtNecklace = Key(Cards.I, Cards.Inspect, Cards.Necklace);
+        var lookAtRedCoat = Key(Cards.I, Cards.Inspect, Cards.RedCoat);
+        var lookAtWindow = Key(Cards.I, Cards.Inspect, Cards.Window);
+        var openWindow = Key(Cards.I, Cards.OpenVerb, Cards.Window);
+        var lookAtRedBox = Key(Cards.I, Cards.Inspect, Cards.RedBox);
+        var rows = new List<Rule<LevelTree>>
         {
-            SayIf(Tape.Yellow, NecklaceYellow);
-            SayIf(Tape.Blue, NecklaceBlue);
+            new(lookAtLocksmith, When(OnTape(Tape.Red)), S(Words.Locksmith, 0)),
+            new(lookAtLocksmith, Always, S(Words.Locksmith, 1)),
+            new(Key(Cards.I, Cards.Inspect, Cards.BlueTape), Always, S(Words.TapeLook, 0)),
+            new(Key(Cards.I, Cards.Inspect, Cards.PurpleTape), Always, S(Words.TapeLook, 1)),
+            new(Key(Cards.I, Cards.Inspect, Cards.YellowTape), Always, S(Words.TapeLook, 2)),
+            new(Key(Cards.I, Cards.Inspect, Cards.RedTape), Always, S(Words.TapeLook, 3)),
+            new(Key(Cards.I, Cards.Inspect, Cards.WorkId), Always, S(Words.WorkIdLook, 0)),
+            new(Key(Cards.I, Cards.Peek, Cards.WorkId), Always, S(Words.WorkIdPeek, 0)),
+            new(Key(Cards.I, Cards.Peek, Cards.Necklace), Always, S(Words.NecklacePeek, 0)),
+            new(lookAtNecklace, When(OnTape(Tape.Yellow)), S(Words.Necklace, 0)),
+            new(lookAtNecklace, When(OnTape(Tape.Blue)), S(Words.Necklace, 1)),
+            Silent(lookAtNecklace),
+            new(lookAtRedCoat, When(OnTape(Tape.Purple)), S(Words.RedCoat, 0)),
+            new(lookAtRedCoat, When(OnTape(Tape.Blue)), S(Words.RedCoat, 1)),
+            Silent(lookAtRedCoat),
+            new(lookAtWindow, When(OnTape(Tape.Yellow), NotYet(Cards.WoodenBox)), S(Words.YellowWindow, 0)),
+            new(lookAtWindow, When(OnTape(Tape.Yellow)), S(Words.YellowWindow, 1)),
+            new(lookAtWindow, When(OnTape(Tape.Purple)), S(Words.WindowPurple, 0)),
+            Do(lookAtWindow, When(OnTape(Tape.Blue)), l => l.InspectCabinWindow()),
+            Silent(lookAtWindow),
+            new(openWindow, When(OnTape(Tape.Yellow), NotYet(Cards.WoodenBox)), S(Words.OpenYellowWindow, 0))
+            {
+                Grants = new[] { Cards.WoodenBox }, Sounds = Snd(Sfx.WindowOpen), CheckPoint = CheckPoints.WoodenBox,
+            },
+            new(openWindow, When(OnTape(Tape.Yellow)), S(Words.OpenYellowWindow, 1)),
+            Do(openWindow, When(OnTape(Tape.Purple)), l => l.Exchange(l.agent1Avatar, l.redCoatAvatar, WindowForbidden, () => { })),
+            Silent(openWindow),
+            new(lookAtRedBox, When(OnTape(Tape.Red), NotYet(Cards.OpenVerb)), S(Words.RedBoxOwner, 0))
+            {
+                Grants = new[] { Cards.OpenVerb }, CheckPoint = CheckPoints.OpenVerb, Handler = WithRedBoxHalts,
+            },
+            new(lookAtRedBox, When(OnTape(Tape.Red)), S(Words.RedBoxOwner, 1)) { Handler = WithRedBoxHalts },
+            new(lookAtRedBox, When(OnTape(Tape.Blue)), S(Words.RedBoxBlue, 0)),
+            Silent(lookAtRedBox),
+            new(Key(Cards.I, Cards.Hide, Cards.Wardrobe), Always, S(Words.NoNeedToHide, 0)),
+            new(Key(Cards.I, Cards.Hide, Cards.Toilet), Always, S(Words.NoNeedToHide, 0)),
         };
-        t[A(0, 15, 32)] = () =>
-        {
-            SayIf(Tape.Purple, RedCoatPurple);
-            SayIf(Tape.Blue, RedCoatBlue);
-        };
-        t[A(0, 15, 17)] = InspectWindow;
-        t[A(0, 56, 17)] = OpenWindow;
-        t[A(0, 15, 39)] = InspectRedBox;
-        t[A(0, 34, 22)] = () => Say(NoNeedToHide);
-        t[A(0, 34, 24)] = () => Say(NoNeedToHide);
-        for (var d = 1; d <= 9; d++)
+        for (var d = 0; d < Cards.Digits.Length; d++)
         {
             var digit = d;
-            t[A(0, Cards.Enter, Cards.FirstDigit + d - 1)] = () => GetTeethInt(digit);
+            rows.Add(Do(Key(Cards.I, Cards.Enter, Cards.Digits[digit]), l => l.GetTeethInt(digit)));
         }
-        t[A(0, Cards.Enter, Cards.Zero)] = () => GetTeethInt(0);
+        return rows;
     }
 
-    void InspectWindow()
-    {
-        switch (tape)
-        {
-            case Tape.Yellow:
-                Say(CardAppeared(Cards.WoodenBox) ? WindowBoxFound : WindowTooDirty);
-                break;
-            case Tape.Purple:
-                Say(WindowPurple);
-                break;
-            case Tape.Blue:
-                GetPreDialogue(SailorPos.Window);
-                Say(preDialogue + WindowBlue);
-                PlaySFX(sfx.ToList());
-                break;
-        }
-    }
+    /// <summary>The owner's words halt at the ends of their first clauses; the row's card comes as they end.</summary>
+    static void WithRedBoxHalts(LevelTree l, Rule<LevelTree> rule, string text) =>
+        l.dp?.PlayTextAndNewCardWithHalt(text, rule.Grants.Count > 0 ? rule.Grants.ToArray() : null, RedBoxHalts);
 
-    void OpenWindow()
+    void InspectCabinWindow()
     {
-        switch (tape)
-        {
-            case Tape.Yellow when CardAppeared(Cards.WoodenBox):
-                Say(WindowOpenBoxFound);
-                break;
-            case Tape.Yellow:
-                dp?.PlayTextAndNewCard(WindowOpensBox, new[] { Cards.WoodenBox });
-                PlaySFX(Sfx.WindowOpen);
-                CheckPointUnlock(CheckPoints.WoodenBox);
-                break;
-            case Tape.Purple:
-                Exchange(agent1Avatar, redCoatAvatar, WindowForbidden, () => { });
-                break;
-        }
-    }
-
-    void InspectRedBox()
-    {
-        switch (tape)
-        {
-            case Tape.Red when CardAppeared(Cards.OpenVerb):
-                dp?.PlayTextAndNewCardWithHalt(RedBoxOwner(bracket: false), null, RedBoxHalts);
-                break;
-            case Tape.Red:
-                dp?.PlayTextAndNewCardWithHalt(RedBoxOwner(bracket: true), new[] { Cards.OpenVerb }, RedBoxHalts);
-                CheckPointUnlock(CheckPoints.OpenVerb);
-                break;
-            case Tape.Blue:
-                Say(RedBoxBlue);
-                break;
-        }
+        GetPreDialogue(SailorPos.Window);
+        Say(preDialogue + WindowBlue);
+        PlaySFX(sfx.ToList());
     }
 }

@@ -1,14 +1,8 @@
 namespace Vantorel.Game.Chapters.Tree;
 
-/// <summary>The rows of the taped scenes after the cabin: the guest rooms and the deck.</summary>
+/// <summary>The exchanges the cabin's sentences lead to.</summary>
 public partial class LevelTree
 {
-    partial void AddSceneRows(Dictionary<string, Action> table)
-    {
-        AddGuestRoomRows(table);
-        AddDeckRows(table);
-    }
-
     /// <summary>The cabin's sentences lead into these exchanges.</summary>
     void WireConversations()
     {

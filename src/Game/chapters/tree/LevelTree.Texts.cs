@@ -56,6 +56,27 @@ public partial class LevelTree
     public const string DigitsOnBack = "背面放著一排數字卡。木盒子要輸入數字。";
     public const string DigitsOnBackFirst = "背面放著一排數字卡。看來木盒子要「輸入」數字。";
 
+    public const string NecklaceHandedOver = "我將那名紅衣女送我的項鍊給了探員乙。";
+    public const string NecklaceFirst = "我現在要將我的項鍊遞給探員乙，先別做其他的事情。";
+    public const string IdCardHandedOver = "我將我的工作證給了探員乙。";
+    public const string IdCardFirst = "我現在要將我的工作證遞給探員乙，先別做其他的事情。";
+
+    // What the walking captain would catch.
+    public const string AwakeNoSneakOpen = "我現在不能嘗試偷開任何東西，船長現在是醒著的。";
+    public const string AwakeNoSneakClose = "我現在不能嘗試偷關任何東西，船長現在是醒著的。";
+    public const string AwakeNoPouring = "我現在不能嘗試將任何東西倒入某物，船長現在是醒著的。";
+    public const string AwakeNoPuttingBack = "我現在不能嘗試將任何東西放回某地方，船長現在是醒著的。";
+    public const string AwakeNoHiding = "我現在來不及躲藏了，船長現在是醒著的。";
+    public const string AwakeNoInspecting = "我現在無法嘗試檢視任何東西，船長現在是醒著的。";
+    public const string AwakeNoPeeking = "我現在無法嘗試偷窺任何東西，船長現在是醒著的。";
+
+    // The dark of the closed bathroom and wardrobe.
+    public const string DarkWardrobeNoPeeking = "衣櫃裡是昏暗的，並且衣櫃的門沒有縫隙，無法偷窺任何東西。";
+    public const string DarkBathroomNoPeeking = "廁所裡是昏暗的，並且廁所的門沒有縫隙，無法偷窺任何東西。";
+    public const string InsideNoPeeking = "我已經在船長室內，不需要用偷窺的方式了。";
+    public const string DarkBathroomNoInspecting = "廁所裡是昏暗的，並且廁所的門沒有縫隙，無法檢視任何東西。";
+    public const string DarkWardrobeNoInspecting = "衣櫃裡是昏暗的，並且衣櫃的門沒有縫隙，無法檢視任何東西。";
+
     public const string HideNow = "現在沒時間做其他事情了，我得趕緊找一個地方躲起來。清潔工快來了！";
     public const string ToiletNoHiding = "廁所不是一個很好的躲藏地點，清潔工每次進入房間都會清掃廁所。";
     public const string NoHidingHere = "這裡不是一個能躲藏的地方。";
@@ -65,14 +86,14 @@ public partial class LevelTree
 
     public static string PourRefusal(int target) => target switch
     {
-        0 => "倒在自己身上，我會死的。家裡還等著我養。",
-        10 => "倒在船長身上，他會死的。",
-        1 => "我跟鎖匠無冤無仇。",
-        43 => "這些錢，是我冒著風險賺來的。",
-        20 => "酸液的氣味很刺鼻，倒進咖啡杯，馬上就會被發現。",
-        32 => "我替紅衣女偷東西，還等著她付錢。",
-        41 => "這條項鍊是她給的，我還要拿去賣。",
-        7 => "工作證要是毀了，船長會大發雷霆。",
+        Cards.I => "倒在自己身上，我會死的。家裡還等著我養。",
+        Cards.Captain => "倒在船長身上，他會死的。",
+        Cards.Locksmith => "我跟鎖匠無冤無仇。",
+        Cards.Money => "這些錢，是我冒著風險賺來的。",
+        Cards.Coffee => "酸液的氣味很刺鼻，倒進咖啡杯，馬上就會被發現。",
+        Cards.RedCoat => "我替紅衣女偷東西，還等著她付錢。",
+        Cards.Necklace => "這條項鍊是她給的，我還要拿去賣。",
+        Cards.WorkId => "工作證要是毀了，船長會大發雷霆。",
         _ => "我只想偷東西，不想弄壞船長室。",
     };
 

@@ -16,7 +16,7 @@ public partial class LevelTree : ILevel
 {
     public const int LevelNum = -3;
     public const int UnlocksLevel = -2;
-    public const int ItemStateCount = 30;
+    public static int ItemStateCount => ItemState.Count;
     public const string Congraz = "（「樹」完，「序」已解鎖）";
 
     public const int bigBeakerVolume = 450;
@@ -104,6 +104,7 @@ public partial class LevelTree : ILevel
     public List<int> sfx = new();
     public Action? captainCleanerDialogue;
 
+    /// <summary>Card ids of the chapter, by word: each card has one name here, and script, scene and tests use it.</summary>
     public static class Cards
     {
         public const int I = 0;
@@ -115,34 +116,80 @@ public partial class LevelTree : ILevel
         public const int RedTape = 6;
         public const int WorkId = 7;
         public const int Peek = 8;
+        public const int Cabin = 9;
         public const int Captain = 10;
+        public const int Lifeboat = 11;
+        public const int SneakOpen = 12;
+        public const int CabinDoor = 13;
+        public const int SneakClose = 14;
         public const int Inspect = 15;
         public const int Creep = 16;
         public const int Window = 17;
+        public const int Table = 18;
+        public const int NotePaper = 19;
         public const int Coffee = 20;
         public const int Drawer = 21;
         public const int Wardrobe = 22;
+        public const int BathroomDoor = 23;
         public const int Toilet = 24;
         public const int Bowl = 25;
+        public const int Lid = 26;
         public const int BigBeaker = 27;
         public const int SmallBeaker = 28;
+        public const int HCl = 29;
+        public const int HNO3 = 30;
         public const int PourInto = 31;
         public const int RedCoat = 32;
+        public const int PutBack = 33;
         public const int Hide = 34;
+        public const int FirstAidKit = 35;
         public const int Lock = 36;
+        public const int SleepingPills = 37;
+        public const int SmallNote = 38;
         public const int RedBox = 39;
+        public const int Agent = 40;
         public const int Necklace = 41;
+        public const int Give = 42;
         public const int Money = 43;
+        public const int JumpOnto = 44;
+        public const int Suitcase = 45;
+        public const int Record = 46;
+        public const int Painting = 47;
+        public const int LookAt = 48;
+        public const int MetalBox = 49;
+        public const int GuestRoom = 50;
+        public const int Bed = 51;
+        public const int BigWardrobe = 52;
+        public const int Quilt = 53;
+        public const int MoveAway = 54;
+        public const int Calendar = 55;
         public const int OpenVerb = 56;
+        public const int Clothes = 57;
         public const int RingGear = 58;
         public const int WoodenBox = 59;
         public const int Enter = 60;
-        public const int FirstDigit = 61;
+        public const int One = 61;
+        public const int Two = 62;
+        public const int Three = 63;
+        public const int Four = 64;
+        public const int Five = 65;
+        public const int Six = 66;
+        public const int Seven = 67;
+        public const int Eight = 68;
+        public const int Nine = 69;
         public const int Zero = 70;
+        public const int Seeds = 71;
+        public const int Throw = 72;
 
-        public static readonly int[] Opening = { 0, 1, 2, 3, 7 };
-        public static readonly int[] DrawerCode = { 34, 15, 16, 2 };
-        public static readonly int[] MetalBoxCode = { 1, 32, 49, 2, 46, 0 };
+        /// <summary>The digit cards on the wooden box's back, by the digit each shows.</summary>
+        public static readonly int[] Digits = { Zero, One, Two, Three, Four, Five, Six, Seven, Eight, Nine };
+
+        /// <summary>The digits in the order the box's back holds them: 1 to 9, then 0.</summary>
+        public static readonly int[] BackDigits = { One, Two, Three, Four, Five, Six, Seven, Eight, Nine, Zero };
+
+        public static readonly int[] Opening = { I, Locksmith, Play, BlueTape, WorkId };
+        public static readonly int[] DrawerCode = { Hide, Inspect, Creep, Play };
+        public static readonly int[] MetalBoxCode = { Locksmith, RedCoat, MetalBox, Play, Record, I };
         public static readonly int[] MetalBoxCodeSockets = { 0, 1, 3, 4, 5, 6 };
     }
 
@@ -244,15 +291,15 @@ public partial class LevelTree : ILevel
         HideYellowTape();
         if (woodenBoxBackSocketHolder != null)
         {
-            for (var i = 0; i < 10 && i < woodenBoxBackSocketHolder.socket_list.Count; i++)
+            for (var i = 0; i < Cards.BackDigits.Length && i < woodenBoxBackSocketHolder.socket_list.Count; i++)
             {
-                DefaultInsert(cardList[Cards.FirstDigit + i], woodenBoxBackSocketHolder, i);
+                DefaultInsert(cardList[Cards.BackDigits[i]], woodenBoxBackSocketHolder, i);
             }
         }
         start_dialog = StartText;
         start_dialog_halt = StartHalts.ToArray();
-        FromItemState(new int[ItemStateCount]);
-        itemState = ToItemState().ToList();
+        ItemState.Reset(this);
+        itemState = ItemState.Values(this).ToList();
         inventory_card_id = new List<int>();
         startYouMeDialogue = PlayOpeningDialogue;
     }
@@ -266,7 +313,7 @@ public partial class LevelTree : ILevel
         }
         WithDeviceSocketsOpen(SaveGameLaunch);
         PadItemState();
-        FromItemState(itemState);
+        ItemState.Read(this, itemState);
         ShowTeethInt();
         if (metalBox == MetalBox.Locked)
         {
@@ -335,9 +382,10 @@ public partial class LevelTree : ILevel
             return;
         }
         Log.Error($"A tree-chapter slot holds {itemState.Count} item-state values for {ItemStateCount}; the missing ones were set as in a new game.");
+        var fresh = ItemState.NewGame;
         while (itemState.Count < ItemStateCount)
         {
-            itemState.Add(0);
+            itemState.Add(fresh[itemState.Count]);
         }
     }
 
@@ -409,55 +457,8 @@ public partial class LevelTree : ILevel
     public override void Autosave()
     {
         PadItemState();
-        var values = ToItemState();
-        for (var i = 0; i < ItemStateCount; i++)
-        {
-            itemState[i] = values[i];
-        }
+        ItemState.Write(this, itemState);
         base.Autosave();
-    }
-
-    /// <summary>The thirty fields in item-state order: the tape last, the dial's position before the entered count.</summary>
-    public int[] ToItemState() => new[]
-    {
-        (int)sailor, (int)door, (int)bathroomDoor, (int)wardrobeDoor, (int)captain, (int)captainPos, (int)window, (int)agent,
-        (int)notepaper, (int)coffee, (int)drawer, (int)toiletLid, (int)bigBeaker, (int)smallBeaker, (int)firstAidKit,
-        (int)cleanerIsComing, (int)isHiding, (int)isInterrogating, (int)redBox, bigBeakerHCl, bigBeakerHNO3, smallBeakerHCl,
-        smallBeakerHNO3, (int)record, (int)metalBox, (int)bigWardrobe, totalTeethInt, (int)woodenBox, teethInt, (int)tape,
-    };
-
-    public void FromItemState(IReadOnlyList<int> s)
-    {
-        sailor = (SailorPos)s[0];
-        door = (DoorState)s[1];
-        bathroomDoor = (BathroomDoorState)s[2];
-        wardrobeDoor = (WardrobeDoorState)s[3];
-        captain = (CaptainState)s[4];
-        captainPos = (CaptainPos)s[5];
-        window = (WindowState)s[6];
-        agent = (AgentLeave)s[7];
-        notepaper = (NotePaper)s[8];
-        coffee = (CoffeeState)s[9];
-        drawer = (DrawerState)s[10];
-        toiletLid = (ToiletLid)s[11];
-        bigBeaker = (BeakerPos)s[12];
-        smallBeaker = (BeakerPos)s[13];
-        firstAidKit = (FirstAidKit)s[14];
-        cleanerIsComing = (CleanerIsComing)s[15];
-        isHiding = (IsHiding)s[16];
-        isInterrogating = (IsInterrogating)s[17];
-        redBox = (RedBox)s[18];
-        bigBeakerHCl = s[19];
-        bigBeakerHNO3 = s[20];
-        smallBeakerHCl = s[21];
-        smallBeakerHNO3 = s[22];
-        record = (RecordPlaying)s[23];
-        metalBox = (MetalBox)s[24];
-        bigWardrobe = (WardrobeDoorState)s[25];
-        totalTeethInt = s[26];
-        woodenBox = (WoodenBox)s[27];
-        teethInt = s[28];
-        tape = (Tape)s[29];
     }
 
     static int Left(SocketHolder? holder, int socket) =>

@@ -24,7 +24,7 @@ public sealed record RuleBook<TState>(
 
     /// <summary>
     /// The distinct numbers of a comma-separated answer string ("0,0,3,3,2,2" is built from cards 0, 3 and 2); a row for
-    /// any sentence names no cards.
+    /// any sentence needs no card.
     /// </summary>
     public static IReadOnlyList<int> CardsOf(string answer) => answer == RuleKeys.AnySentence ? Array.Empty<int>() :
         answer.Split(',').Select(part => int.Parse(part, System.Globalization.CultureInfo.InvariantCulture)).Distinct().ToArray();

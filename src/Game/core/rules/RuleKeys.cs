@@ -4,8 +4,8 @@ namespace Vantorel.Game.Core.Rules;
 public static class RuleKeys
 {
     /// <summary>
-    /// The answer of a row tried for every sentence, in its place among the table's rows: a chapter's leading guards,
-    /// which read the sockets rather than the answer string.
+    /// The answer of a row that stands for every sentence: such rows lead the table and are tried, in order, before
+    /// the rows of whatever is said (a chapter's guards: a panel still holding cards, a moment that allows one act only).
     /// </summary>
     public const string AnySentence = "*";
 

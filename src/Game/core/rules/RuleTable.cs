@@ -6,35 +6,54 @@ namespace Vantorel.Game.Core.Rules;
 public sealed class RuleTable<TState> : IReadOnlyList<Rule<TState>>
 {
     readonly Rule<TState>[] rows;
+    readonly Rule<TState>[] leading;
     readonly Dictionary<string, Rule<TState>[]> byAnswer;
-
-    /// <summary>The rows for <see cref="RuleKeys.AnySentence"/>: all that a sentence the table does not know can meet.</summary>
-    readonly Rule<TState>[] forAny;
 
     public RuleTable(IEnumerable<Rule<TState>> rows)
     {
         this.rows = rows.ToArray();
-        forAny = this.rows.Where(IsForAny).ToArray();
-        // Each answer's candidates are its own rows and the rows for any sentence, in table order: the order the matcher tries them.
-        byAnswer = this.rows.Where(r => !IsForAny(r)).Select(r => r.Answer).Distinct(StringComparer.Ordinal)
-            .ToDictionary(a => a, a => this.rows.Where(r => IsForAny(r) || string.Equals(r.Answer, a, StringComparison.Ordinal)).ToArray(), StringComparer.Ordinal);
+        leading = this.rows.TakeWhile(IsLeading).ToArray();
+        if (this.rows.Skip(leading.Length).FirstOrDefault(IsLeading) is { } late)
+        {
+            // Tried first, so written first: the table reads in the order it is matched.
+            throw new ArgumentException($"The row {late} is for any sentence and must come before the answers' rows.", nameof(rows));
+        }
+        // Grouping keeps each answer's rows in table order, which is the order the matcher tries them.
+        byAnswer = this.rows.Skip(leading.Length).GroupBy(r => r.Answer, StringComparer.Ordinal)
+            .ToDictionary(g => g.Key, g => g.ToArray(), StringComparer.Ordinal);
     }
 
-    static bool IsForAny(Rule<TState> rule) => string.Equals(rule.Answer, RuleKeys.AnySentence, StringComparison.Ordinal);
+    static bool IsLeading(Rule<TState> rule) => rule.Answer == RuleKeys.AnySentence;
+
+    /// <summary>The rows for any sentence, tried before the rows of the answer said.</summary>
+    public IReadOnlyList<Rule<TState>> Leading => leading;
 
     public int Count => rows.Length;
 
     public Rule<TState> this[int index] => rows[index];
 
-    /// <summary>The answer strings the table knows, in the order they first appear; rows for any sentence name none.</summary>
+    /// <summary>The answer strings the table knows, in the order they first appear; the rows for any sentence have none.</summary>
     public IEnumerable<string> Answers => byAnswer.Keys;
 
     public bool Knows(string answer) => byAnswer.ContainsKey(answer);
 
-    /// <summary>The first row for <paramref name="answer"/> (or for any sentence) whose condition holds; null when none does.</summary>
+    /// <summary>
+    /// The first row for any sentence whose condition holds, else the first for <paramref name="answer"/>; null when
+    /// none does or the answer is unknown.
+    /// </summary>
     public Rule<TState>? Match(string answer, TState state, IRuleCards cards)
     {
-        var candidates = byAnswer.TryGetValue(answer, out var own) ? own : forAny;
+        foreach (var rule in leading)
+        {
+            if (rule.When.Holds(state, cards))
+            {
+                return rule;
+            }
+        }
+        if (!byAnswer.TryGetValue(answer, out var candidates))
+        {
+            return null;
+        }
         foreach (var rule in candidates)
         {
             if (rule.When.Holds(state, cards))

@@ -63,32 +63,32 @@ public sealed class TreeAcidTests
         var l = play.Level;
         (int, int, int, int) Amounts() => (l.bigBeakerHCl, l.bigBeakerHNO3, l.smallBeakerHCl, l.smallBeakerHNO3);
 
-        play.Say(A(30, 31, 27));
+        play.Say(A(Cards.HNO3, Cards.PourInto, Cards.BigBeaker));
         Assert.Equal(Big.FillLifted(HNO3), play.Saying);
         Assert.Equal(new[] { 12, 13 }, play.SaidSounds);
         Assert.Equal((0, 450, 0, 0), Amounts());
-        play.Say(A(27, 31, 28));
+        play.Say(A(Cards.BigBeaker, Cards.PourInto, Cards.SmallBeaker));
         Assert.Equal(Small.Taken + Big.PartPoured("小"), play.Saying);
         Assert.Equal((0, 250, 0, 200), Amounts());
-        play.Say(A(28, 31, 25));
-        play.Say(A(27, 31, 28));
+        play.Say(A(Cards.SmallBeaker, Cards.PourInto, Cards.Bowl));
+        play.Say(A(Cards.BigBeaker, Cards.PourInto, Cards.SmallBeaker));
         Assert.Equal((0, 50, 0, 200), Amounts());
-        play.Say(A(28, 31, 25));
-        play.Say(A(27, 31, 28));
+        play.Say(A(Cards.SmallBeaker, Cards.PourInto, Cards.Bowl));
+        play.Say(A(Cards.BigBeaker, Cards.PourInto, Cards.SmallBeaker));
         Assert.Equal(Big.AllPoured("小"), play.Saying);
         Assert.Equal((0, 0, 0, 50), Amounts());
-        play.Say(A(29, 31, 28));
+        play.Say(A(Cards.HCl, Cards.PourInto, Cards.SmallBeaker));
         Assert.Equal(Small.FillInHand(HCl) + AquaRegiaHint, play.Saying);
         Assert.Equal((0, 0, 150, 50), Amounts());
 
-        play.Say(A(28, 31, 36));
+        play.Say(A(Cards.SmallBeaker, Cards.PourInto, Cards.Lock));
         Assert.Equal("我潛行至衣櫃的門旁邊。" + WardrobeOpenedForLock + Small.IntoLock + LockDissolves, play.Saying);
         Assert.Equal(new[] { 5, 3, 14 }, play.SaidSounds);
         Assert.Equal((0, 0, 120, 40), Amounts());
         Assert.Equal(FirstAidKit.UnlockedButClosed, l.firstAidKit);
         Assert.Contains(KitLockCheckPoint, play.Unlocked);
 
-        play.Say(A(28, 31, 36));
+        play.Say(A(Cards.SmallBeaker, Cards.PourInto, Cards.Lock));
         Assert.Equal(KitLockAlreadyBroken, play.Saying);
         Assert.Equal((0, 0, 120, 40), Amounts());
     }
@@ -102,11 +102,11 @@ public sealed class TreeAcidTests
         using var play = InBathroom();
         var l = play.Level;
         (l.bigBeaker, l.bigBeakerHCl, l.bigBeakerHNO3) = (BeakerPos.Sailor, hcl, hno3);
-        play.Say(A(27, 31, 36));
+        play.Say(A(Cards.BigBeaker, Cards.PourInto, Cards.Lock));
         Assert.EndsWith(LockDissolves, play.Saying);
         Assert.Equal((leftHcl, leftHno3), (l.bigBeakerHCl, l.bigBeakerHNO3));
         Assert.Equal(FirstAidKit.UnlockedButClosed, l.firstAidKit);
-        play.Say(A(0, 15, 27));
+        play.Say(A(Cards.I, Cards.Inspect, Cards.BigBeaker));
         Assert.Equal(Big.Capacity + Big.Status(leftHcl, leftHno3), play.Saying);
     }
 
@@ -120,7 +120,7 @@ public sealed class TreeAcidTests
         var l = play.Level;
         (l.bigBeaker, l.bigBeakerHCl, l.bigBeakerHNO3, l.sailor) = (BeakerPos.Sailor, hcl, hno3, SailorPos.BesideWardrobeDoor);
         l.wardrobeDoor = WardrobeDoorState.Open;
-        play.Say(A(27, 31, 36));
+        play.Say(A(Cards.BigBeaker, Cards.PourInto, Cards.Lock));
         Assert.Equal(Big.IntoLock + LockUnmoved, play.Saying);
         Assert.Equal(FirstAidKit.Locked, l.firstAidKit);
         Assert.Equal((hcl, hno3), (l.bigBeakerHCl, l.bigBeakerHNO3));
@@ -133,7 +133,7 @@ public sealed class TreeAcidTests
         using var play = InBathroom();
         var l = play.Level;
         (l.sailor, l.bathroomDoor, l.smallBeakerHCl, l.smallBeakerHNO3) = (SailorPos.Window, BathroomDoorState.Open, 150, 50);
-        play.Say(A(28, 31, 36));
+        play.Say(A(Cards.SmallBeaker, Cards.PourInto, Cards.Lock));
         Assert.Equal("我潛行至廁所裡面。" + Small.LiftedForLock + "我潛行至衣櫃的門旁邊。" + WardrobeOpenedForLock + Small.IntoLock + LockDissolves, play.Saying);
         Assert.Equal(new[] { 5, 3, 14 }, play.SaidSounds);
         Assert.Equal((BeakerPos.Sailor, ToiletLid.Open), (l.smallBeaker, l.toiletLid));
@@ -142,16 +142,16 @@ public sealed class TreeAcidTests
     public static TheoryData<string, int[], string, int[]> Fills() => new()
     {
         // big hcl, hno3, small hcl, hno3 before -> reply -> after
-        { A(29, 31, 27), new[] { 450, 0, 0, 0 }, Big.Full + "現在大燒杯內有450毫升的濃鹽酸。", new[] { 450, 0, 0, 0 } },
-        { A(30, 31, 27), new[] { 100, 0, 0, 0 }, Big.FillInHand(HNO3), new[] { 100, 350, 0, 0 } },
+        { A(Cards.HCl, Cards.PourInto, Cards.BigBeaker), new[] { 450, 0, 0, 0 }, Big.Full + "現在大燒杯內有450毫升的濃鹽酸。", new[] { 450, 0, 0, 0 } },
+        { A(Cards.HNO3, Cards.PourInto, Cards.BigBeaker), new[] { 100, 0, 0, 0 }, Big.FillInHand(HNO3), new[] { 100, 350, 0, 0 } },
         // One over its capacity is not full: topping up sets it back to the capacity.
-        { A(30, 31, 28), new[] { 0, 0, 2, 199 }, Small.FillInHand(HNO3), new[] { 0, 0, 2, 198 } },
-        { A(29, 31, 28), new[] { 0, 0, 0, 50 }, Small.FillInHand(HCl) + AquaRegiaHint, new[] { 0, 0, 150, 50 } },
-        { A(28, 31, 27), new[] { 0, 0, 0, 0 }, Small.EmptyFrom("大"), new[] { 0, 0, 0, 0 } },
-        { A(27, 31, 28), new[] { 10, 0, 0, 200 }, Small.NoRoom, new[] { 10, 0, 0, 200 } },
-        { A(28, 31, 27), new[] { 0, 300, 50, 0 }, Small.AllPoured("大"), new[] { 50, 300, 0, 0 } },
-        { A(29, 31, 25), new[] { 0, 0, 0, 0 }, DontWasteHCl, new[] { 0, 0, 0, 0 } },
-        { A(30, 31, 25), new[] { 0, 0, 0, 0 }, DontWasteHNO3, new[] { 0, 0, 0, 0 } },
+        { A(Cards.HNO3, Cards.PourInto, Cards.SmallBeaker), new[] { 0, 0, 2, 199 }, Small.FillInHand(HNO3), new[] { 0, 0, 2, 198 } },
+        { A(Cards.HCl, Cards.PourInto, Cards.SmallBeaker), new[] { 0, 0, 0, 50 }, Small.FillInHand(HCl) + AquaRegiaHint, new[] { 0, 0, 150, 50 } },
+        { A(Cards.SmallBeaker, Cards.PourInto, Cards.BigBeaker), new[] { 0, 0, 0, 0 }, Small.EmptyFrom("大"), new[] { 0, 0, 0, 0 } },
+        { A(Cards.BigBeaker, Cards.PourInto, Cards.SmallBeaker), new[] { 10, 0, 0, 200 }, Small.NoRoom, new[] { 10, 0, 0, 200 } },
+        { A(Cards.SmallBeaker, Cards.PourInto, Cards.BigBeaker), new[] { 0, 300, 50, 0 }, Small.AllPoured("大"), new[] { 50, 300, 0, 0 } },
+        { A(Cards.HCl, Cards.PourInto, Cards.Bowl), new[] { 0, 0, 0, 0 }, DontWasteHCl, new[] { 0, 0, 0, 0 } },
+        { A(Cards.HNO3, Cards.PourInto, Cards.Bowl), new[] { 0, 0, 0, 0 }, DontWasteHNO3, new[] { 0, 0, 0, 0 } },
     };
 
     [Theory]
@@ -175,19 +175,19 @@ public sealed class TreeAcidTests
         (l.cleanerIsComing, l.coffee) = (CleanerIsComing.Yes, CoffeeState.Empty);
         (l.bigBeaker, l.bigBeakerHCl, l.smallBeaker, l.toiletLid) = (BeakerPos.Sailor, 200, BeakerPos.Sailor, ToiletLid.Open);
 
-        play.Say(A(27, 33, 25));
+        play.Say(A(Cards.BigBeaker, Cards.PutBack, Cards.Bowl));
         Assert.Equal(Big.PutBack + "大燒杯裡面還有溶液，我得將裡面的溶液倒掉。", play.Saying);
         Assert.Equal(new[] { 18 }, play.SaidSounds);
-        play.Say(A(27, 31, 25));
+        play.Say(A(Cards.BigBeaker, Cards.PourInto, Cards.Bowl));
         Assert.Equal(Big.EmptiedTakenOut + "大燒杯還在我手上，我得將它放回馬桶內。", play.Saying);
-        play.Say(A(27, 31, 25));
+        play.Say(A(Cards.BigBeaker, Cards.PourInto, Cards.Bowl));
         Assert.Equal(Big.AlreadyEmpty + "大燒杯還在我手上，我得將它放回馬桶內。", play.Saying);
-        play.Say(A(27, 33, 25));
-        play.Say(A(28, 33, 25));
+        play.Say(A(Cards.BigBeaker, Cards.PutBack, Cards.Bowl));
+        play.Say(A(Cards.SmallBeaker, Cards.PutBack, Cards.Bowl));
         Assert.Equal(Small.PutBack + "馬桶蓋還沒有關上。", play.Saying);
-        play.Say(A(28, 33, 25));
+        play.Say(A(Cards.SmallBeaker, Cards.PutBack, Cards.Bowl));
         Assert.Equal(Small.AlreadyBack + "馬桶蓋還沒有關上。", play.Saying);
-        play.Say(A(0, 14, 26));
+        play.Say(A(Cards.I, Cards.SneakClose, Cards.Lid));
         Assert.Equal(LidClosing + "廁所門還沒有關上。", play.Saying);
         Assert.Equal((BeakerPos.Toilet, BeakerPos.Toilet, ToiletLid.Closed), (l.bigBeaker, l.smallBeaker, l.toiletLid));
     }
@@ -198,7 +198,7 @@ public sealed class TreeAcidTests
         using var play = InBathroom();
         var l = play.Level;
         (l.smallBeaker, l.toiletLid) = (BeakerPos.Sailor, ToiletLid.Closed);
-        play.Say(A(28, 33, 25));
+        play.Say(A(Cards.SmallBeaker, Cards.PutBack, Cards.Bowl));
         Assert.Equal("我輕輕地開啟馬桶蓋。" + Small.PutBack, play.Saying);
         Assert.Equal(new[] { 12, 18 }, play.SaidSounds);
         Assert.Equal(BeakerPos.Toilet, l.smallBeaker);
@@ -210,9 +210,9 @@ public sealed class TreeAcidTests
         GameProgress slot;
         using (var play = InBathroom())
         {
-            play.Say(A(30, 31, 27));
-            play.Say(A(27, 31, 28));
-            play.Say(A(28, 33, 25));
+            play.Say(A(Cards.HNO3, Cards.PourInto, Cards.BigBeaker));
+            play.Say(A(Cards.BigBeaker, Cards.PourInto, Cards.SmallBeaker));
+            play.Say(A(Cards.SmallBeaker, Cards.PutBack, Cards.Bowl));
             var l = play.Level;
             Assert.Equal((0, 250, 0, 200), (l.bigBeakerHCl, l.bigBeakerHNO3, l.smallBeakerHCl, l.smallBeakerHNO3));
             slot = play.SaveToSlot(3);
@@ -224,11 +224,11 @@ public sealed class TreeAcidTests
         Assert.Equal((BeakerPos.Sailor, BeakerPos.Toilet, ToiletLid.Open), (r.bigBeaker, r.smallBeaker, r.toiletLid));
         Assert.Equal(SailorPos.InsideBathroom, r.sailor);
 
-        resumed.Say(A(28, 31, 25));
+        resumed.Say(A(Cards.SmallBeaker, Cards.PourInto, Cards.Bowl));
         Assert.Equal(Small.EmptiedTakenOut, resumed.Saying);
-        resumed.Say(A(27, 31, 28));
+        resumed.Say(A(Cards.BigBeaker, Cards.PourInto, Cards.SmallBeaker));
         Assert.Equal((0, 50, 0, 200), (r.bigBeakerHCl, r.bigBeakerHNO3, r.smallBeakerHCl, r.smallBeakerHNO3));
-        resumed.Say(A(0, 15, 27));
+        resumed.Say(A(Cards.I, Cards.Inspect, Cards.BigBeaker));
         Assert.Equal(Big.Capacity + "現在大燒杯內有50毫升的濃硝酸。", resumed.Saying);
     }
 
@@ -237,13 +237,13 @@ public sealed class TreeAcidTests
     {
         using var play = InBathroom();
         var l = play.Level;
-        play.Say(A(0, 15, 27));
+        play.Say(A(Cards.I, Cards.Inspect, Cards.BigBeaker));
         Assert.Equal(Big.LiftedAndTakenOut + "現在大燒杯內是空的。", play.Saying);
         play.Host.Step(1.2);
         Assert.Same(l.beakersDrag, l.inspectingPaperDrag);
 
-        play.SayInto(A(30, 31, 27));
-        play.SayInto(A(27, 31, 28));
+        play.SayInto(A(Cards.HNO3, Cards.PourInto, Cards.BigBeaker));
+        play.SayInto(A(Cards.BigBeaker, Cards.PourInto, Cards.SmallBeaker));
         play.Host.Step(0.1);
         var big = l.beakersDrag!.GameObject.FindChild("BigBeaker")!.GetComponent<BeakerView>()!;
         var small = l.beakersDrag.GameObject.FindChild("SmallBeaker")!.GetComponent<BeakerView>()!;
@@ -254,7 +254,7 @@ public sealed class TreeAcidTests
         Assert.Equal(big.fullHeight * 250 / 450, big.liquid!.Transform.sizeDelta.Y, 3);
 
         // Another look while they are up close leaves the panel as it is.
-        play.SayInto(A(0, 15, 28));
+        play.SayInto(A(Cards.I, Cards.Inspect, Cards.SmallBeaker));
         Assert.Same(l.beakersDrag, l.inspectingPaperDrag);
     }
 }

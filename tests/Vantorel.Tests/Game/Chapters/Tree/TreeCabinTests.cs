@@ -43,33 +43,33 @@ public sealed class TreeCabinTests
     public static TheoryData<Place, string, int[], bool, string, int[]> Rules() => new()
     {
         // Outside: the first peek and the first way in give their cards.
-        { Place.Outside, A(0, 8, 9), new[] { 12, 13 }, true, PeekFirst, Array.Empty<int>() },
-        { Place.Outside, A(0, 12, 13), new[] { 16, 15, 14 }, true, DoorFirst, new[] { 1, 5 } },
+        { Place.Outside, A(Cards.I, Cards.Peek, Cards.Cabin), new[] { Cards.SneakOpen, Cards.CabinDoor }, true, PeekFirst, Array.Empty<int>() },
+        { Place.Outside, A(Cards.I, Cards.SneakOpen, Cards.CabinDoor), new[] { Cards.Creep, Cards.Inspect, Cards.SneakClose }, true, DoorFirst, new[] { 1, 5 } },
         // Once the agent has been, the door opens quietly; before the red box it stays shut.
-        { Place.AtWindow, A(0, 12, 13), Array.Empty<int>(), true, "我潛行至門旁邊。" + DoorOpensQuietly, new[] { 5, 1 } },
-        { Place.AtWindow, A(0, 12, 13), new[] { Cards.RedBox, 40 }, false, TreasureNotFound, Array.Empty<int>() },
-        { Place.AtWindow, A(0, 16, 18), Array.Empty<int>(), true, WhereAtTable, Array.Empty<int>() },
-        { Place.AtWindow, A(0, 15, 18), new[] { 19, 20, 21 }, true, TableFirst, Array.Empty<int>() },
-        { Place.Outside, A(0, 15, 9), new[] { 17, 18, 22, 23, 10 }, true, "我潛行至門旁邊。" + CabinFirst, new[] { 5 } },
+        { Place.AtWindow, A(Cards.I, Cards.SneakOpen, Cards.CabinDoor), Array.Empty<int>(), true, "我潛行至門旁邊。" + DoorOpensQuietly, new[] { 5, 1 } },
+        { Place.AtWindow, A(Cards.I, Cards.SneakOpen, Cards.CabinDoor), new[] { Cards.RedBox, Cards.Agent }, false, TreasureNotFound, Array.Empty<int>() },
+        { Place.AtWindow, A(Cards.I, Cards.Creep, Cards.Table), Array.Empty<int>(), true, WhereAtTable, Array.Empty<int>() },
+        { Place.AtWindow, A(Cards.I, Cards.Inspect, Cards.Table), new[] { Cards.NotePaper, Cards.Coffee, Cards.Drawer }, true, TableFirst, Array.Empty<int>() },
+        { Place.Outside, A(Cards.I, Cards.Inspect, Cards.Cabin), new[] { Cards.Window, Cards.Table, Cards.Wardrobe, Cards.BathroomDoor, Cards.Captain }, true, "我潛行至門旁邊。" + CabinFirst, new[] { 5 } },
         // Closing the wardrobe from inside keeps the sailor in the dark; opening it from inside says only that.
-        { Place.InOpenWardrobe, A(0, 14, 22), Array.Empty<int>(), true, InWardrobeNow + WardrobeClosing + WardrobeDark, new[] { 4 } },
-        { Place.InClosedWardrobe, A(0, 12, 22), Array.Empty<int>(), true, WardrobeOpenFromInside, new[] { 5, 3 } },
-        { Place.InClosedBathroom, A(0, 12, 22), new[] { 35 }, true, WardrobeFromBathroom + WardrobeKitFirst, new[] { 3, 5, 3 } },
-        { Place.InClosedBathroomWardrobeOpen, A(0, 14, 22), Array.Empty<int>(), true, WardrobeCloseFromBathroom + WardrobeClosing, new[] { 3, 5, 4 } },
+        { Place.InOpenWardrobe, A(Cards.I, Cards.SneakClose, Cards.Wardrobe), Array.Empty<int>(), true, InWardrobeNow + WardrobeClosing + WardrobeDark, new[] { 4 } },
+        { Place.InClosedWardrobe, A(Cards.I, Cards.SneakOpen, Cards.Wardrobe), Array.Empty<int>(), true, WardrobeOpenFromInside, new[] { 5, 3 } },
+        { Place.InClosedBathroom, A(Cards.I, Cards.SneakOpen, Cards.Wardrobe), new[] { Cards.FirstAidKit }, true, WardrobeFromBathroom + WardrobeKitFirst, new[] { 3, 5, 3 } },
+        { Place.InClosedBathroomWardrobeOpen, A(Cards.I, Cards.SneakClose, Cards.Wardrobe), Array.Empty<int>(), true, WardrobeCloseFromBathroom + WardrobeClosing, new[] { 3, 5, 4 } },
         // The locked drawer still brings the sailor to it, pushing the bathroom door open on the way.
-        { Place.InClosedBathroom, A(0, 12, 21), Array.Empty<int>(), true, DrawerFromBathroom + DrawerLocked, new[] { 3, 5 } },
-        { Place.InClosedWardrobe, A(0, 12, 17), Array.Empty<int>(), true, WindowFromWardrobe + WindowNothing, new[] { 3, 5 } },
-        { Place.InOpenBathroom, A(0, 12, 26), new[] { 27, 28 }, true, BeakersFound, new[] { 12 } },
-        { Place.InOpenBathroom, A(0, 15, 24), new[] { 29, 30, 25 }, true, BathroomFirst, Array.Empty<int>() },
-        { Place.InClosedBathroom, A(0, 12, 23), Array.Empty<int>(), true, BathroomDoorOpenFromInside, new[] { 3 } },
-        { Place.Outside, A(0, 12, 23), new[] { 24 }, true, "我潛行至廁所的門旁邊。" + ToiletFound, new[] { 5, 3 } },
-        { Place.BesideWardrobe, A(0, 15, 35), new[] { 36 }, true, KitOpening + KitInWardrobe + KitLockFirst, new[] { 3 } },
-        { Place.InOpenWardrobe, A(0, 15, 35), new[] { 36 }, true, KitLockInside, Array.Empty<int>() },
-        { Place.InOpenWardrobe, A(0, 15, 35), Array.Empty<int>(), true, KitLocked, Array.Empty<int>() },
-        { Place.BesideWardrobe, A(0, 12, 35), new[] { 36 }, false, WardrobeOpenedQuietly + KitSeemsLocked, new[] { 3 } },
-        { Place.BesideWardrobe, A(0, 12, 35), Array.Empty<int>(), true, KitLockNotUndone, Array.Empty<int>() },
-        { Place.AtWindow, A(0, 15, 43), new[] { 4 }, true, MoneyFirst, Array.Empty<int>() },
-        { Place.AtWindow, A(0, 15, 43), Array.Empty<int>(), true, MoneyAgain, Array.Empty<int>() },
+        { Place.InClosedBathroom, A(Cards.I, Cards.SneakOpen, Cards.Drawer), Array.Empty<int>(), true, DrawerFromBathroom + DrawerLocked, new[] { 3, 5 } },
+        { Place.InClosedWardrobe, A(Cards.I, Cards.SneakOpen, Cards.Window), Array.Empty<int>(), true, WindowFromWardrobe + WindowNothing, new[] { 3, 5 } },
+        { Place.InOpenBathroom, A(Cards.I, Cards.SneakOpen, Cards.Lid), new[] { Cards.BigBeaker, Cards.SmallBeaker }, true, BeakersFound, new[] { 12 } },
+        { Place.InOpenBathroom, A(Cards.I, Cards.Inspect, Cards.Toilet), new[] { Cards.HCl, Cards.HNO3, Cards.Bowl }, true, BathroomFirst, Array.Empty<int>() },
+        { Place.InClosedBathroom, A(Cards.I, Cards.SneakOpen, Cards.BathroomDoor), Array.Empty<int>(), true, BathroomDoorOpenFromInside, new[] { 3 } },
+        { Place.Outside, A(Cards.I, Cards.SneakOpen, Cards.BathroomDoor), new[] { Cards.Toilet }, true, "我潛行至廁所的門旁邊。" + ToiletFound, new[] { 5, 3 } },
+        { Place.BesideWardrobe, A(Cards.I, Cards.Inspect, Cards.FirstAidKit), new[] { Cards.Lock }, true, KitOpening + KitInWardrobe + KitLockFirst, new[] { 3 } },
+        { Place.InOpenWardrobe, A(Cards.I, Cards.Inspect, Cards.FirstAidKit), new[] { Cards.Lock }, true, KitLockInside, Array.Empty<int>() },
+        { Place.InOpenWardrobe, A(Cards.I, Cards.Inspect, Cards.FirstAidKit), Array.Empty<int>(), true, KitLocked, Array.Empty<int>() },
+        { Place.BesideWardrobe, A(Cards.I, Cards.SneakOpen, Cards.FirstAidKit), new[] { Cards.Lock }, false, WardrobeOpenedQuietly + KitSeemsLocked, new[] { 3 } },
+        { Place.BesideWardrobe, A(Cards.I, Cards.SneakOpen, Cards.FirstAidKit), Array.Empty<int>(), true, KitLockNotUndone, Array.Empty<int>() },
+        { Place.AtWindow, A(Cards.I, Cards.Inspect, Cards.Money), new[] { Cards.PurpleTape }, true, MoneyFirst, Array.Empty<int>() },
+        { Place.AtWindow, A(Cards.I, Cards.Inspect, Cards.Money), Array.Empty<int>(), true, MoneyAgain, Array.Empty<int>() },
     };
 
     [Theory]
@@ -95,15 +95,15 @@ public sealed class TreeCabinTests
         play.GrantAll(Cards.BigBeaker, Cards.SmallBeaker);
         var l = play.Level;
         Put(l, Place.InOpenWardrobe);
-        play.Say(A(0, 14, 22));
+        play.Say(A(Cards.I, Cards.SneakClose, Cards.Wardrobe));
         Assert.Equal(SailorPos.InsideWardrobe, l.sailor);
         Assert.Equal(WardrobeDoorState.Closed, l.wardrobeDoor);
 
-        play.Say(A(0, 12, 22));
+        play.Say(A(Cards.I, Cards.SneakOpen, Cards.Wardrobe));
         Assert.Equal(SailorPos.InsideWardrobe, l.sailor);
         Assert.Equal(WardrobeDoorState.Open, l.wardrobeDoor);
 
-        play.Say(A(0, 12, 26));
+        play.Say(A(Cards.I, Cards.SneakOpen, Cards.Lid));
         Assert.Equal(ToiletLid.Open, l.toiletLid);
         Assert.Equal(SailorPos.InsideBathroom, l.sailor);
         Assert.Equal((BeakerPos.Toilet, BeakerPos.Toilet), (l.bigBeaker, l.smallBeaker));
@@ -117,7 +117,7 @@ public sealed class TreeCabinTests
         var l = play.Level;
         (l.cleanerIsComing, l.coffee) = (CleanerIsComing.Yes, CoffeeState.Empty);
         (l.sailor, l.wardrobeDoor, l.bathroomDoor) = (SailorPos.InsideWardrobe, WardrobeDoorState.Closed, BathroomDoorState.Open);
-        play.Say(A(0, 14, 23));
+        play.Say(A(Cards.I, Cards.SneakClose, Cards.BathroomDoor));
 
         Assert.Equal("我小聲地開啟衣櫃的門。我潛行至廁所的門旁邊。" + BathroomDoorClosing + "所有東西都已歸還原位。...對了，我得趕快找個地方「躲」起來！", play.Saying);
         Assert.Equal(new[] { 3, 5, 4 }, play.SaidSounds);
@@ -134,22 +134,22 @@ public sealed class TreeCabinTests
         play.GrantAll(33, Cards.Hide);
         var l = play.Level;
         (l.firstAidKit, l.sailor, l.wardrobeDoor, l.door) = (FirstAidKit.UnlockedButClosed, SailorPos.BesideWardrobeDoor, WardrobeDoorState.Open, DoorState.Open);
-        play.Say(A(0, 12, 35));
+        play.Say(A(Cards.I, Cards.SneakOpen, Cards.FirstAidKit));
         Assert.Equal(CleanerComing(bracket: true), play.Saying);
         Assert.Equal(CleanerIsComing.Yes, l.cleanerIsComing);
         Assert.Equal(FirstAidKit.UnlockedButClosed, l.firstAidKit);
         Assert.Contains(33, play.Appeared);
         Assert.Contains(CabinCheckPoints.CleanerComing, play.Unlocked);
 
-        play.Say(A(0, 12, 35));
+        play.Say(A(Cards.I, Cards.SneakOpen, Cards.FirstAidKit));
         Assert.Equal(CleanerComing(bracket: false), play.Saying);
 
         // The wardrobe is closed first: the open cabin door is what the check names next.
-        play.Say(A(0, 14, 22));
+        play.Say(A(Cards.I, Cards.SneakClose, Cards.Wardrobe));
         Assert.Equal(WardrobeClosing + "門還沒有關上。", play.Saying);
-        play.Say(A(0, 14, 22));
+        play.Say(A(Cards.I, Cards.SneakClose, Cards.Wardrobe));
         Assert.Equal(WardrobeAlreadyClosed + "門還沒有關上。", play.Saying);
-        play.Say(A(0, 14, 13));
+        play.Say(A(Cards.I, Cards.SneakClose, Cards.CabinDoor));
         Assert.StartsWith("我潛行至門旁邊。" + DoorClosing + "所有東西都已歸還原位。", play.Saying);
         Assert.Equal(IsHiding.Yes, l.isHiding);
     }
@@ -161,21 +161,21 @@ public sealed class TreeCabinTests
         play.GrantAll();
         var l = play.Level;
         (l.coffee, l.sailor) = (CoffeeState.Filled, SailorPos.Door);
-        play.Say(A(37, 31, 20));
+        play.Say(A(Cards.SleepingPills, Cards.PourInto, Cards.Coffee));
         Assert.Equal(CoffeeState.Poisoned, l.coffee);
         Assert.Equal(CaptainState.Walking, l.captain);
         Assert.Contains(CabinCheckPoints.PillsIn, play.Unlocked);
-        play.Say(A(37, 31, 20));
+        play.Say(A(Cards.SleepingPills, Cards.PourInto, Cards.Coffee));
         Assert.Equal(PillsAlreadyIn, play.Saying);
 
         // While he walks only creeping passes; the wardrobe is too far to reach unseen.
-        play.Say(A(0, 16, 22));
+        play.Say(A(Cards.I, Cards.Creep, Cards.Wardrobe));
         Assert.Equal(NoCreepToWardrobe, play.Saying);
-        play.Say(A(0, 16, 21));
+        play.Say(A(Cards.I, Cards.Creep, Cards.Drawer));
         Assert.Equal(CaptainPos.Window, l.captainPos);
         Assert.Equal(SailorPos.Drawer, l.sailor);
 
-        play.Say(A(0, 16, 20));
+        play.Say(A(Cards.I, Cards.Creep, Cards.Coffee));
         Assert.Equal(SailorPos.Window, l.sailor);
         Assert.Equal((CoffeeState.Half, CaptainState.Poisoned, CaptainPos.Chair), (l.coffee, l.captain, l.captainPos));
         Assert.Contains(CabinCheckPoints.CaptainFalls, play.Unlocked);
@@ -187,30 +187,30 @@ public sealed class TreeCabinTests
     public void The_fallen_captain_frees_the_drawer_whose_red_box_brings_the_agent()
     {
         using var play = new TreePlay();
-        play.GrantAll(CabinCards.SmallNote, Cards.RedBox, CabinCards.Agent, 42);
+        play.GrantAll(Cards.SmallNote, Cards.RedBox, Cards.Agent, 42);
         var l = play.Level;
         l.sailor = SailorPos.Door;
-        play.Say(A(0, 15, 21));
+        play.Say(A(Cards.I, Cards.Inspect, Cards.Drawer));
         Assert.Equal("我潛行至抽屜旁邊。" + DrawerBehindCaptain, play.Saying);
-        play.Say(A(0, 12, 21));
+        play.Say(A(Cards.I, Cards.SneakOpen, Cards.Drawer));
         Assert.Equal(DrawerBlocked, play.Saying);
 
         l.captain = CaptainState.Poisoned;
-        play.Say(A(0, 15, 10));
+        play.Say(A(Cards.I, Cards.Inspect, Cards.Captain));
         Assert.Equal(CaptainFallenFirst, play.Saying);
-        Assert.Contains(CabinCards.SmallNote, play.Appeared);
+        Assert.Contains(Cards.SmallNote, play.Appeared);
 
         l.drawer = DrawerState.UnlockedButClosed;
-        play.Say(A(0, 12, 21));
+        play.Say(A(Cards.I, Cards.SneakOpen, Cards.Drawer));
         Assert.Equal(DrawerBeside + RedBoxFound, play.Saying);
         Assert.Equal(new[] { 9 }, play.SaidSounds);
         Assert.Equal(DrawerState.Open, l.drawer);
         Assert.Contains(Cards.RedBox, play.Appeared);
-        play.Say(A(0, 14, 21));
+        play.Say(A(Cards.I, Cards.SneakClose, Cards.Drawer));
         Assert.Equal(DrawerBeside + DrawerClosing, play.Saying);
         Assert.Equal(new[] { 10 }, play.SaidSounds);
 
-        play.Say(A(0, 12, 13));
+        play.Say(A(Cards.I, Cards.SneakOpen, Cards.CabinDoor));
         Assert.StartsWith("我潛行至門旁邊。" + AgentAtDoor, play.Dp.LastText);
         Assert.Equal(IsInterrogating.IDCard, l.isInterrogating);
         Assert.Equal(DoorState.Open, l.door);
@@ -223,22 +223,22 @@ public sealed class TreeCabinTests
         play.GrantAll(Cards.PourInto);
         var l = play.Level;
         l.sailor = SailorPos.Window;
-        play.Say(A(0, 15, 19));
+        play.Say(A(Cards.I, Cards.Inspect, Cards.NotePaper));
         Assert.Equal(NoteTaken + NoteAcid, play.Saying);
         Assert.Equal(new[] { 7 }, play.SaidSounds);
         Assert.Same(l.notepaperDrag, l.inspectingPaperDrag);
         Assert.Equal(NotePaper.Sailor, l.notepaper);
 
-        play.SayInto(A(0, 15, 19));
+        play.SayInto(A(Cards.I, Cards.Inspect, Cards.NotePaper));
         Assert.Equal(NoteInHand, play.Saying);
         Assert.Same(l.notepaperDrag, l.inspectingPaperDrag);
 
         l.QuitPaperDrag();
         play.Host.Step(1.5);
-        play.Say(A(19, 33, 18));
+        play.Say(A(Cards.NotePaper, Cards.PutBack, Cards.Table));
         Assert.Equal(NoteBack, play.Saying);
         Assert.Equal(NotePaper.Table, l.notepaper);
-        play.Say(A(19, 33, 18));
+        play.Say(A(Cards.NotePaper, Cards.PutBack, Cards.Table));
         Assert.Equal(NoteAlreadyBack, play.Saying);
     }
 
@@ -249,15 +249,15 @@ public sealed class TreeCabinTests
         play.GrantAll(Cards.RedCoat);
         var l = play.Level;
         l.sailor = SailorPos.Drawer;
-        play.Say(A(0, 12, 17));
+        play.Say(A(Cards.I, Cards.SneakOpen, Cards.Window));
         Assert.Equal(WindowStiff, play.Saying);
 
         (l.captain, l.agent) = (CaptainState.Poisoned, AgentLeave.Yes);
-        play.Say(A(0, 12, 17));
+        play.Say(A(Cards.I, Cards.SneakOpen, Cards.Window));
         Assert.StartsWith(WindowWalk + WindowRedCoat, play.Dp.LastText);
         Assert.Equal((WindowState.Open, SailorPos.Window), (l.window, l.sailor));
         Assert.False(l.isGettingCard);
-        play.Say(A(0, 12, 17));
+        play.Say(A(Cards.I, Cards.SneakOpen, Cards.Window));
         Assert.Equal(WindowAlreadyOpen, play.Saying);
     }
 
@@ -267,7 +267,7 @@ public sealed class TreeCabinTests
         using var play = new TreePlay();
         play.GrantAll();
         var l = play.Level;
-        play.Begin(A(39, 42, 32));
+        play.Begin(A(Cards.RedBox, Cards.Give, Cards.RedCoat));
         play.Settle();
         Assert.True(play.InExchange);
         Assert.Equal(RedBoxExchange.Select(x => x.Text), l.dp_you_me!.s?.txt);
@@ -279,7 +279,7 @@ public sealed class TreeCabinTests
         Assert.DoesNotContain(39, play.Appeared);
         l.NewCard(new[] { 39, 32 });
         play.Settle();
-        play.Say(A(39, 42, 32));
+        play.Say(A(Cards.RedBox, Cards.Give, Cards.RedCoat));
         Assert.Equal(RedBoxAlreadyGiven, play.Saying);
         Assert.False(play.InExchange);
     }

@@ -13,15 +13,15 @@ public sealed class TreeCabinWalkthroughTests
 {
     static readonly string[] AllCabinAnswers =
     {
-        A(0, 8, 9), A(0, 12, 13), A(0, 14, 13), A(0, 15, 9), A(0, 15, 13), A(0, 16, 13), A(0, 15, 10),
-        A(0, 15, 18), A(0, 16, 18), A(0, 15, 19), A(19, 33, 18), A(0, 15, 20), A(0, 16, 20), A(37, 31, 20), A(0, 15, 37), A(37, 33, 35),
-        A(0, 16, 21), A(0, 16, 17), A(0, 15, 21), A(0, 12, 21), A(0, 14, 21), A(0, 15, 38), A(0, 12, 17),
-        A(0, 15, 22), A(0, 16, 22), A(0, 12, 22), A(0, 14, 22), A(0, 15, 35), A(0, 16, 35), A(0, 12, 35), A(0, 14, 35), A(0, 15, 36),
-        A(0, 15, 23), A(0, 16, 23), A(0, 12, 23), A(0, 14, 23), A(0, 15, 24), A(0, 16, 24), A(0, 15, 25), A(0, 16, 25), A(0, 15, 26),
-        A(0, 16, 26), A(0, 12, 26), A(0, 14, 26), A(0, 12, 39), A(0, 14, 39), A(39, 42, 32), A(0, 15, 43),
-        A(0, 15, 27), A(0, 15, 28), A(0, 15, 29), A(0, 15, 30), A(0, 16, 29), A(0, 16, 30), A(29, 31, 27), A(30, 31, 27), A(29, 31, 28),
-        A(30, 31, 28), A(29, 31, 25), A(30, 31, 25), A(27, 31, 28), A(28, 31, 27), A(27, 31, 25), A(28, 31, 25), A(27, 33, 25),
-        A(28, 33, 25), A(27, 31, 36), A(28, 31, 36),
+        A(Cards.I, Cards.Peek, Cards.Cabin), A(Cards.I, Cards.SneakOpen, Cards.CabinDoor), A(Cards.I, Cards.SneakClose, Cards.CabinDoor), A(Cards.I, Cards.Inspect, Cards.Cabin), A(Cards.I, Cards.Inspect, Cards.CabinDoor), A(Cards.I, Cards.Creep, Cards.CabinDoor), A(Cards.I, Cards.Inspect, Cards.Captain),
+        A(Cards.I, Cards.Inspect, Cards.Table), A(Cards.I, Cards.Creep, Cards.Table), A(Cards.I, Cards.Inspect, Cards.NotePaper), A(Cards.NotePaper, Cards.PutBack, Cards.Table), A(Cards.I, Cards.Inspect, Cards.Coffee), A(Cards.I, Cards.Creep, Cards.Coffee), A(Cards.SleepingPills, Cards.PourInto, Cards.Coffee), A(Cards.I, Cards.Inspect, Cards.SleepingPills), A(Cards.SleepingPills, Cards.PutBack, Cards.FirstAidKit),
+        A(Cards.I, Cards.Creep, Cards.Drawer), A(Cards.I, Cards.Creep, Cards.Window), A(Cards.I, Cards.Inspect, Cards.Drawer), A(Cards.I, Cards.SneakOpen, Cards.Drawer), A(Cards.I, Cards.SneakClose, Cards.Drawer), A(Cards.I, Cards.Inspect, Cards.SmallNote), A(Cards.I, Cards.SneakOpen, Cards.Window),
+        A(Cards.I, Cards.Inspect, Cards.Wardrobe), A(Cards.I, Cards.Creep, Cards.Wardrobe), A(Cards.I, Cards.SneakOpen, Cards.Wardrobe), A(Cards.I, Cards.SneakClose, Cards.Wardrobe), A(Cards.I, Cards.Inspect, Cards.FirstAidKit), A(Cards.I, Cards.Creep, Cards.FirstAidKit), A(Cards.I, Cards.SneakOpen, Cards.FirstAidKit), A(Cards.I, Cards.SneakClose, Cards.FirstAidKit), A(Cards.I, Cards.Inspect, Cards.Lock),
+        A(Cards.I, Cards.Inspect, Cards.BathroomDoor), A(Cards.I, Cards.Creep, Cards.BathroomDoor), A(Cards.I, Cards.SneakOpen, Cards.BathroomDoor), A(Cards.I, Cards.SneakClose, Cards.BathroomDoor), A(Cards.I, Cards.Inspect, Cards.Toilet), A(Cards.I, Cards.Creep, Cards.Toilet), A(Cards.I, Cards.Inspect, Cards.Bowl), A(Cards.I, Cards.Creep, Cards.Bowl), A(Cards.I, Cards.Inspect, Cards.Lid),
+        A(Cards.I, Cards.Creep, Cards.Lid), A(Cards.I, Cards.SneakOpen, Cards.Lid), A(Cards.I, Cards.SneakClose, Cards.Lid), A(Cards.I, Cards.SneakOpen, Cards.RedBox), A(Cards.I, Cards.SneakClose, Cards.RedBox), A(Cards.RedBox, Cards.Give, Cards.RedCoat), A(Cards.I, Cards.Inspect, Cards.Money),
+        A(Cards.I, Cards.Inspect, Cards.BigBeaker), A(Cards.I, Cards.Inspect, Cards.SmallBeaker), A(Cards.I, Cards.Inspect, Cards.HCl), A(Cards.I, Cards.Inspect, Cards.HNO3), A(Cards.I, Cards.Creep, Cards.HCl), A(Cards.I, Cards.Creep, Cards.HNO3), A(Cards.HCl, Cards.PourInto, Cards.BigBeaker), A(Cards.HNO3, Cards.PourInto, Cards.BigBeaker), A(Cards.HCl, Cards.PourInto, Cards.SmallBeaker),
+        A(Cards.HNO3, Cards.PourInto, Cards.SmallBeaker), A(Cards.HCl, Cards.PourInto, Cards.Bowl), A(Cards.HNO3, Cards.PourInto, Cards.Bowl), A(Cards.BigBeaker, Cards.PourInto, Cards.SmallBeaker), A(Cards.SmallBeaker, Cards.PourInto, Cards.BigBeaker), A(Cards.BigBeaker, Cards.PourInto, Cards.Bowl), A(Cards.SmallBeaker, Cards.PourInto, Cards.Bowl), A(Cards.BigBeaker, Cards.PutBack, Cards.Bowl),
+        A(Cards.SmallBeaker, Cards.PutBack, Cards.Bowl), A(Cards.BigBeaker, Cards.PourInto, Cards.Lock), A(Cards.SmallBeaker, Cards.PourInto, Cards.Lock),
     };
 
     [Fact]
@@ -34,13 +34,13 @@ public sealed class TreeCabinWalkthroughTests
         var cards = l.cardList.Count;
         foreach (var answer in AllCabinAnswers)
         {
-            Assert.True(l.Rows.ContainsKey(answer), $"{answer} has no rule");
+            Assert.True(Rules.Knows(answer), $"{answer} has no rule");
             Assert.All(answer.Split(',').Select(int.Parse), id => Assert.InRange(id, 0, cards - 1));
             // From the cabin's quiet middle, each answers in words of its own, never the not-understood line.
-            l.FromItemState(new int[ItemStateCount]);
+            ItemState.Read(l, new int[ItemStateCount]);
             (l.sailor, l.captain, l.coffee) = (SailorPos.Door, CaptainState.Poisoned, CoffeeState.Filled);
             l.isValid = true;
-            l.Rows[answer]();
+            play.RunRow(answer);
             play.Settle();
             play.TapThroughExchanges();
             if (l.inspectingPaperDrag != null)
@@ -54,24 +54,24 @@ public sealed class TreeCabinWalkthroughTests
     }
 
     /// <summary>The briefing that follows the blue tape's first words gives these; the cabin starts from them.</summary>
-    static readonly int[] BriefingCards = { Cards.Necklace, Cards.Peek, 9 };
+    static readonly int[] BriefingCards = { Cards.Necklace, Cards.Peek, Cards.Cabin };
 
     static readonly (string Answer, int CheckPoint)[] ToTheLock =
     {
-        (A(0, 8, 9), 2), (A(0, 12, 13), 3), (A(0, 15, 9), 4), (A(0, 15, 18), 11), (A(0, 15, 19), 12),
-        (A(0, 12, 23), 7), (A(0, 15, 24), 8), (A(0, 15, 25), 9), (A(0, 12, 26), 10), (A(0, 12, 22), 5), (A(0, 15, 35), 6),
-        (A(30, 31, 27), -1), (A(27, 31, 28), -1), (A(28, 31, 25), -1), (A(27, 31, 28), -1), (A(28, 31, 25), -1),
-        (A(27, 31, 28), -1), (A(29, 31, 28), -1), (A(28, 31, 36), KitLockCheckPoint),
+        (A(Cards.I, Cards.Peek, Cards.Cabin), 2), (A(Cards.I, Cards.SneakOpen, Cards.CabinDoor), 3), (A(Cards.I, Cards.Inspect, Cards.Cabin), 4), (A(Cards.I, Cards.Inspect, Cards.Table), 11), (A(Cards.I, Cards.Inspect, Cards.NotePaper), 12),
+        (A(Cards.I, Cards.SneakOpen, Cards.BathroomDoor), 7), (A(Cards.I, Cards.Inspect, Cards.Toilet), 8), (A(Cards.I, Cards.Inspect, Cards.Bowl), 9), (A(Cards.I, Cards.SneakOpen, Cards.Lid), 10), (A(Cards.I, Cards.SneakOpen, Cards.Wardrobe), 5), (A(Cards.I, Cards.Inspect, Cards.FirstAidKit), 6),
+        (A(Cards.HNO3, Cards.PourInto, Cards.BigBeaker), -1), (A(Cards.BigBeaker, Cards.PourInto, Cards.SmallBeaker), -1), (A(Cards.SmallBeaker, Cards.PourInto, Cards.Bowl), -1), (A(Cards.BigBeaker, Cards.PourInto, Cards.SmallBeaker), -1), (A(Cards.SmallBeaker, Cards.PourInto, Cards.Bowl), -1),
+        (A(Cards.BigBeaker, Cards.PourInto, Cards.SmallBeaker), -1), (A(Cards.HCl, Cards.PourInto, Cards.SmallBeaker), -1), (A(Cards.SmallBeaker, Cards.PourInto, Cards.Lock), KitLockCheckPoint),
     };
 
     static readonly (string Answer, int CheckPoint)[] ToTheRedBox =
     {
-        (A(0, 12, 35), 14),
+        (A(Cards.I, Cards.SneakOpen, Cards.FirstAidKit), 14),
         // Everything back as the check names it, last of all the note paper: the hiding verb comes with it.
-        (A(0, 14, 13), -1), (A(28, 31, 25), -1), (A(27, 33, 25), -1), (A(28, 33, 25), -1), (A(0, 14, 26), -1),
-        (A(0, 14, 22), -1), (A(0, 14, 23), -1), (A(19, 33, 18), CheckPoints.PutBack),
-        (A(0, 34, 22), CheckPoints.Hidden),
-        (A(0, 12, 35), 17), (A(37, 31, 20), 18), (A(0, 16, 21), -1), (A(0, 16, 20), 19), (A(0, 15, 10), 20),
+        (A(Cards.I, Cards.SneakClose, Cards.CabinDoor), -1), (A(Cards.SmallBeaker, Cards.PourInto, Cards.Bowl), -1), (A(Cards.BigBeaker, Cards.PutBack, Cards.Bowl), -1), (A(Cards.SmallBeaker, Cards.PutBack, Cards.Bowl), -1), (A(Cards.I, Cards.SneakClose, Cards.Lid), -1),
+        (A(Cards.I, Cards.SneakClose, Cards.Wardrobe), -1), (A(Cards.I, Cards.SneakClose, Cards.BathroomDoor), -1), (A(Cards.NotePaper, Cards.PutBack, Cards.Table), CheckPoints.PutBack),
+        (A(Cards.I, Cards.Hide, Cards.Wardrobe), CheckPoints.Hidden),
+        (A(Cards.I, Cards.SneakOpen, Cards.FirstAidKit), 17), (A(Cards.SleepingPills, Cards.PourInto, Cards.Coffee), 18), (A(Cards.I, Cards.Creep, Cards.Drawer), -1), (A(Cards.I, Cards.Creep, Cards.Coffee), 19), (A(Cards.I, Cards.Inspect, Cards.Captain), 20),
     };
 
     static void Play(TreePlay play, IEnumerable<(string Answer, int CheckPoint)> steps)
@@ -79,7 +79,7 @@ public sealed class TreeCabinWalkthroughTests
         foreach (var (answer, checkPoint) in steps)
         {
             play.Say(answer);
-            if (answer == A(0, 34, 22))
+            if (answer == A(Cards.I, Cards.Hide, Cards.Wardrobe))
             {
                 // Hidden in the wardrobe: the captain and the cleaner speak once its sounds have played.
                 play.Host.RunUntilOrFail(() => play.Record.Sounds.Contains(Vantorel.Game.Chapters.Tree.LevelTree.Sfx.CleanerKnock), 20);
@@ -102,7 +102,7 @@ public sealed class TreeCabinWalkthroughTests
     static void OpenTheDrawer(TreePlay play)
     {
         var l = play.Level;
-        play.Say(A(0, 15, 21));
+        play.Say(A(Cards.I, Cards.Inspect, Cards.Drawer));
         Assert.Same(l.drawerPaperDrag, l.inspectingPaperDrag);
         var holder = play.HolderIndex(l.drawerSocketHolder!);
         for (var i = 0; i < Cards.DrawerCode.Length; i++)
@@ -120,14 +120,14 @@ public sealed class TreeCabinWalkthroughTests
         play.Press(l.paperDragQuit!);
         play.Host.Step(1.2);
         Assert.Null(l.inspectingPaperDrag);
-        play.Say(A(0, 12, 21));
+        play.Say(A(Cards.I, Cards.SneakOpen, Cards.Drawer));
         Assert.Contains(CabinCheckPoints.RedBox, play.Unlocked);
     }
 
     static TreePlay ThroughTheBlueTapeIn()
     {
         var play = new TreePlay();
-        play.Say(A(1, 2, 3));
+        play.Say(A(Cards.Locksmith, Cards.Play, Cards.BlueTape));
         if (!BriefingCards.All(play.Appeared.Contains))
         {
             play.Level.NewCard(BriefingCards.Where(c => !play.Appeared.Contains(c)).ToArray());

@@ -21,13 +21,13 @@ public sealed class TreeConversationTests
     }
 
     [Theory]
-    [InlineData(nameof(LevelTree.PlayBlueTapeBriefing), new[] { Cards.Necklace, Cards.Peek, 9 }, Talk.Briefing)]
+    [InlineData(nameof(LevelTree.PlayBlueTapeBriefing), new[] { Cards.Necklace, Cards.Peek, Cards.Cabin }, Talk.Briefing)]
     [InlineData(nameof(LevelTree.PlayAgentInterrogation), new[] { 40, 42 }, Talk.Interrogation)]
     [InlineData(nameof(LevelTree.PlayRedCoatWindowExchange), new[] { Cards.RedCoat }, Talk.RedCoatAtWindow)]
-    [InlineData(nameof(LevelTree.PlayGuestRoomConversation), new[] { Cards.RedCoat, Rooms.Suitcase, Cards.OpenVerb }, -1)]
-    [InlineData(nameof(LevelTree.PlaySuitcaseConversation), new[] { Rooms.Record, Rooms.Painting }, Talk.Suitcase)]
-    [InlineData(nameof(LevelTree.PlayRecordConversation), new[] { Rooms.LookAt, Cards.Window }, -1)]
-    [InlineData(nameof(LevelTree.PlaySunsetConversation), new[] { Rooms.MetalBoxCard }, Talk.Sunset)]
+    [InlineData(nameof(LevelTree.PlayGuestRoomConversation), new[] { Cards.RedCoat, Cards.Suitcase, Cards.OpenVerb }, -1)]
+    [InlineData(nameof(LevelTree.PlaySuitcaseConversation), new[] { Cards.Record, Cards.Painting }, Talk.Suitcase)]
+    [InlineData(nameof(LevelTree.PlayRecordConversation), new[] { Cards.LookAt, Cards.Window }, -1)]
+    [InlineData(nameof(LevelTree.PlaySunsetConversation), new[] { Cards.MetalBox }, Talk.Sunset)]
     public void An_exchange_grants_its_cards_and_opens_its_checkpoint_only_when_its_last_line_is_passed(string exchange, int[] grants, int checkPoint)
     {
         using var play = new TreePlay();
@@ -55,9 +55,9 @@ public sealed class TreeConversationTests
     public void A_reply_cut_short_by_a_tap_or_by_a_later_text_still_leads_into_its_exchange(bool laterText)
     {
         using var play = new TreePlay();
-        play.GrantAll(Rooms.Record, Rooms.Painting);
+        play.GrantAll(Cards.Record, Cards.Painting);
         play.Level.tape = Tape.Purple;
-        play.Begin(A(0, Cards.OpenVerb, Rooms.Suitcase));
+        play.Begin(A(Cards.I, Cards.OpenVerb, Cards.Suitcase));
         play.Host.RunUntilOrFail(() => play.Dp.IsTyping && play.Saying == SuitcaseOpens, 5);
         if (laterText)
         {
@@ -71,7 +71,7 @@ public sealed class TreeConversationTests
 
         TapLines(play);
         play.Settle();
-        Assert.Contains(Rooms.Record, play.Appeared);
+        Assert.Contains(Cards.Record, play.Appeared);
         Assert.Contains(Talk.Suitcase, play.Unlocked);
     }
 
@@ -83,21 +83,21 @@ public sealed class TreeConversationTests
         var level = play.Level;
         level.isInterrogating = IsInterrogating.IDCard;
 
-        play.Say(A(41, 42, 40));
+        play.Say(A(Cards.Necklace, Cards.Give, Cards.Agent));
         Assert.Equal("我現在要將我的工作證遞給探員乙，先別做其他的事情。", play.Saying);
         Assert.False(level.isValid);
 
-        play.Say(A(Cards.WorkId, 42, 40));
+        play.Say(A(Cards.WorkId, Cards.Give, Cards.Agent));
         Assert.Equal(IsInterrogating.Necklace, level.isInterrogating);
         Assert.True(level.isValid);
 
-        play.Say(A(Cards.WorkId, 42, 40));
+        play.Say(A(Cards.WorkId, Cards.Give, Cards.Agent));
         Assert.Equal("我現在要將我的項鍊遞給探員乙，先別做其他的事情。", play.Saying);
         Assert.False(level.isValid);
         Assert.Equal(IsInterrogating.Necklace, level.isInterrogating);
 
         // The necklace leaves the hand as it is handed over, before the agent's thanks.
-        play.Begin(A(Cards.Necklace, 42, 40));
+        play.Begin(A(Cards.Necklace, Cards.Give, Cards.Agent));
         play.Settle();
         play.Host.RunUntilOrFail(() => play.InExchange, 30);
         Assert.DoesNotContain(Cards.Necklace, play.Appeared);
@@ -173,7 +173,7 @@ public sealed class TreeConversationTests
         var level = play.Level;
         (level.isHiding, level.cleanerIsComing, level.sailor) = (IsHiding.Yes, CleanerIsComing.Yes, SailorPos.Door);
 
-        play.Begin(A(0, Cards.Hide, Cards.Wardrobe), lastTapWait: 0.1);
+        play.Begin(A(Cards.I, Cards.Hide, Cards.Wardrobe), lastTapWait: 0.1);
         Assert.True(level.isTransiting);
         Assert.True(level.sfxPlaying);
         // A gear or a page turned now plays its own sound and stops the hiding list.
@@ -186,7 +186,7 @@ public sealed class TreeConversationTests
         Assert.Equal(CoffeeState.Filled, level.coffee);
 
         // Out of hiding, the dark wardrobe still hears a sentence.
-        play.Say(A(0, Cards.Hide, Cards.Wardrobe));
+        play.Say(A(Cards.I, Cards.Hide, Cards.Wardrobe));
         Assert.Equal(NoNeedToHide, play.Saying);
         Assert.True(level.isValid);
     }

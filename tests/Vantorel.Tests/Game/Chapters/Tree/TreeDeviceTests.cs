@@ -80,7 +80,7 @@ public sealed class TreeDeviceTests
         play.Level.QuitPaperDrag();
         play.Settle();
         Assert.Equal(MetalBoxHasCards, play.Saying);
-        play.SayInto(TreePlay.A(0, Cards.Inspect, Cards.WorkId));
+        play.SayInto(TreePlay.A(Cards.I, Cards.Inspect, Cards.WorkId));
         Assert.Equal(MetalBoxHasCards, play.Saying);
         Assert.True(play.Level.isValid);
     }
@@ -124,7 +124,7 @@ public sealed class TreeDeviceTests
     {
         using var play = new TreePlay();
         play.Open(play.Level.woodenPaperDrag!);
-        play.SayInto(TreePlay.A(0, Cards.Inspect, Cards.WorkId));
+        play.SayInto(TreePlay.A(Cards.I, Cards.Inspect, Cards.WorkId));
         Assert.Equal(WorkIdLook, play.Saying);
         Assert.False(play.Level.isValid);
     }

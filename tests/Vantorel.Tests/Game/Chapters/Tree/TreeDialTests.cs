@@ -50,15 +50,15 @@ public sealed class TreeDialTests
     }
 
     [Theory]
-    [InlineData(61, 1)]
-    [InlineData(65, 5)]
-    [InlineData(69, 9)]
-    [InlineData(70, 0)]
+    [InlineData(Cards.One, 1)]
+    [InlineData(Cards.Five, 5)]
+    [InlineData(Cards.Nine, 9)]
+    [InlineData(Cards.Zero, 0)]
     public void Entering_a_digit_card_appends_its_digit(int card, int digit)
     {
         using var play = new TreePlay();
         play.Level.teethInt = 3;
-        play.Level.Rows[TreePlay.A(0, Cards.Enter, card)]();
+        play.RunRow(TreePlay.A(Cards.I, Cards.Enter, card));
         Assert.Equal(30 + digit, play.Level.teethInt);
     }
 

@@ -37,19 +37,19 @@ public sealed class TreeDispatchTests
 
     public static TheoryData<Setting, string, string, bool> Sentences() => new()
     {
-        { Setting.CaptainWalking, A(0, 15, 21), "我現在無法嘗試檢視任何東西，船長現在是醒著的。", true },
-        { Setting.CaptainWalking, A(0, 34, 22), "我現在來不及躲藏了，船長現在是醒著的。", true },
-        { Setting.Hiding, A(0, 34, 24), ToiletNoHiding, true },
-        { Setting.Hiding, A(0, 34, 25), NoHidingHere, false },
-        { Setting.Hiding, A(0, 15, 7), HideNow, false },
-        { Setting.InCabin, A(27, 31, 10), "大燒杯裡面是空的，但倒在船長身上，他會死的。", false },
-        { Setting.CaptainWalking, A(27, 31, 10), "大燒杯裡面是空的，但倒在船長身上，他會死的。", false },
-        { Setting.InDarkWardrobe, A(0, 8, 9), "衣櫃裡是昏暗的，並且衣櫃的門沒有縫隙，無法偷窺任何東西。", true },
-        { Setting.InDarkBathroom, A(0, 15, 7), "廁所裡是昏暗的，並且廁所的門沒有縫隙，無法檢視任何東西。", true },
-        { Setting.InCabin, A(0, 8, 7), "我已經在船長室內，不需要用偷窺的方式了。", true },
-        { Setting.Outside, A(0, 8, 7), WorkIdPeek, true },
-        { Setting.InCabin, A(0, 15, 7), WorkIdLook, true },
-        { Setting.Outside, A(0, 34, 22), NoNeedToHide, true },
+        { Setting.CaptainWalking, A(Cards.I, Cards.Inspect, Cards.Drawer), "我現在無法嘗試檢視任何東西，船長現在是醒著的。", true },
+        { Setting.CaptainWalking, A(Cards.I, Cards.Hide, Cards.Wardrobe), "我現在來不及躲藏了，船長現在是醒著的。", true },
+        { Setting.Hiding, A(Cards.I, Cards.Hide, Cards.Toilet), ToiletNoHiding, true },
+        { Setting.Hiding, A(Cards.I, Cards.Hide, Cards.Bowl), NoHidingHere, false },
+        { Setting.Hiding, A(Cards.I, Cards.Inspect, Cards.WorkId), HideNow, false },
+        { Setting.InCabin, A(Cards.BigBeaker, Cards.PourInto, Cards.Captain), "大燒杯裡面是空的，但倒在船長身上，他會死的。", false },
+        { Setting.CaptainWalking, A(Cards.BigBeaker, Cards.PourInto, Cards.Captain), "大燒杯裡面是空的，但倒在船長身上，他會死的。", false },
+        { Setting.InDarkWardrobe, A(Cards.I, Cards.Peek, Cards.Cabin), "衣櫃裡是昏暗的，並且衣櫃的門沒有縫隙，無法偷窺任何東西。", true },
+        { Setting.InDarkBathroom, A(Cards.I, Cards.Inspect, Cards.WorkId), "廁所裡是昏暗的，並且廁所的門沒有縫隙，無法檢視任何東西。", true },
+        { Setting.InCabin, A(Cards.I, Cards.Peek, Cards.WorkId), "我已經在船長室內，不需要用偷窺的方式了。", true },
+        { Setting.Outside, A(Cards.I, Cards.Peek, Cards.WorkId), WorkIdPeek, true },
+        { Setting.InCabin, A(Cards.I, Cards.Inspect, Cards.WorkId), WorkIdLook, true },
+        { Setting.Outside, A(Cards.I, Cards.Hide, Cards.Wardrobe), NoNeedToHide, true },
     };
 
     [Theory]
@@ -71,7 +71,7 @@ public sealed class TreeDispatchTests
         play.GrantAll();
         var l = play.Level;
         (l.isHiding, l.cleanerIsComing, l.sailor) = (IsHiding.Yes, CleanerIsComing.Yes, SailorPos.Door);
-        play.Say(A(0, 34, 22));
+        play.Say(A(Cards.I, Cards.Hide, Cards.Wardrobe));
         // The wardrobe's sounds play out, then the captain and the cleaner speak; the player taps through them.
         play.Host.RunUntilOrFail(() => play.Record.Sounds.Contains(Sfx.CleanerKnock), 20);
         play.TapThroughExchanges();
@@ -87,9 +87,9 @@ public sealed class TreeDispatchTests
 
     public static TheoryData<string, int, int[], int[]> Tapes() => new()
     {
-        { A(1, 2, 4), 4, PurpleTapeDeletions, Array.Empty<int>() },
-        { A(1, 2, 5), 5, YellowTapeDeletions, new[] { 50, Cards.Necklace } },
-        { A(1, 2, 6), 6, RedTapeDeletions, new[] { Cards.RedBox } },
+        { A(Cards.Locksmith, Cards.Play, Cards.PurpleTape), Cards.PurpleTape, PurpleTapeDeletions, Array.Empty<int>() },
+        { A(Cards.Locksmith, Cards.Play, Cards.YellowTape), Cards.YellowTape, YellowTapeDeletions, new[] { 50, Cards.Necklace } },
+        { A(Cards.Locksmith, Cards.Play, Cards.RedTape), Cards.RedTape, RedTapeDeletions, new[] { Cards.RedBox } },
     };
 
     [Theory]
@@ -116,9 +116,13 @@ public sealed class TreeDispatchTests
     {
         Assert.Equal(33, PurpleTapeDeletions.Length);
         Assert.Equal(24, RedTapeDeletions.Length);
-        Assert.Equal(new[] { 16, 31, 33, 39 }, new[] { PurpleTapeDeletions[8], PurpleTapeDeletions[23], PurpleTapeDeletions[24], PurpleTapeDeletions[30] });
-        Assert.Empty(PurpleTapeDeletions.Intersect(new[] { 0, 1, 2, 3, 5, 6, 11, 15, 32, 40, 41 }));
-        Assert.Equal(new[] { 6, 17, 41, 50, 70 }, new[] { RedTapeDeletions[0], RedTapeDeletions[1], RedTapeDeletions[2], RedTapeDeletions[3], RedTapeDeletions[^1] });
+        Assert.Equal(new[] { Cards.Creep, Cards.PourInto, Cards.PutBack, Cards.RedBox }, new[] { PurpleTapeDeletions[8], PurpleTapeDeletions[23], PurpleTapeDeletions[24], PurpleTapeDeletions[30] });
+        Assert.Empty(PurpleTapeDeletions.Intersect(new[]
+        {
+            Cards.I, Cards.Locksmith, Cards.Play, Cards.BlueTape, Cards.YellowTape, Cards.RedTape, Cards.Lifeboat, Cards.Inspect, Cards.RedCoat,
+            Cards.Agent, Cards.Necklace,
+        }));
+        Assert.Equal(new[] { Cards.RedTape, Cards.Window, Cards.Necklace, Cards.GuestRoom, Cards.Zero }, new[] { RedTapeDeletions[0], RedTapeDeletions[1], RedTapeDeletions[2], RedTapeDeletions[3], RedTapeDeletions[^1] });
     }
 
     [Fact]
@@ -127,27 +131,27 @@ public sealed class TreeDispatchTests
         using var play = new TreePlay();
         play.GrantAll(Cards.WoodenBox, Cards.OpenVerb, Cards.RedBox);
         var l = play.Level;
-        play.Say(A(1, 2, 3));
+        play.Say(A(Cards.Locksmith, Cards.Play, Cards.BlueTape));
         (l.sailor, l.bathroomDoor) = (SailorPos.InsideBathroom, BathroomDoorState.Closed);
-        play.Say(A(0, 15, 7));
+        play.Say(A(Cards.I, Cards.Inspect, Cards.WorkId));
         Assert.StartsWith("廁所裡是昏暗的", play.Saying);
 
-        play.Say(A(1, 2, 4));
+        play.Say(A(Cards.Locksmith, Cards.Play, Cards.PurpleTape));
         Assert.Equal(Tape.Purple, l.tape);
         play.GrantAll(Cards.WoodenBox, Cards.OpenVerb, Cards.RedBox);
-        play.Say(A(0, 15, 17));
+        play.Say(A(Cards.I, Cards.Inspect, Cards.Window));
         Assert.Equal(WindowPurple, play.Saying);
 
         play.FreeYellowTape();
-        play.Say(A(1, 2, 5));
+        play.Say(A(Cards.Locksmith, Cards.Play, Cards.YellowTape));
         play.GrantAll(Cards.WoodenBox);
-        play.Say(A(0, 56, 17));
+        play.Say(A(Cards.I, Cards.OpenVerb, Cards.Window));
         Assert.Equal(WindowOpensBox, play.Saying);
         Assert.Contains(Cards.WoodenBox, play.Appeared);
 
         play.GrantAll(Cards.WoodenBox, Cards.OpenVerb, Cards.RedBox);
-        play.Say(A(1, 2, 6));
-        play.Say(A(0, 15, 39));
+        play.Say(A(Cards.Locksmith, Cards.Play, Cards.RedTape));
+        play.Say(A(Cards.I, Cards.Inspect, Cards.RedBox));
         Assert.Equal(RedBoxOwner(bracket: true), play.Saying);
         Assert.Contains(Cards.OpenVerb, play.Appeared);
     }
@@ -160,7 +164,7 @@ public sealed class TreeDispatchTests
         play.Level.tape = Tape.Purple;
         play.Level.dp!.PlayText("……");
         play.Settle();
-        play.Say(A(0, 15, 41));
+        play.Say(A(Cards.I, Cards.Inspect, Cards.Necklace));
         Assert.Equal("……", play.Saying);
         Assert.True(play.Level.isValid);
     }

@@ -14,7 +14,7 @@ public sealed class TreeFirstStepsTests
         Assert.Equal(StartText, play.Level.start_dialog);
         Assert.True(play.Level.isGettingCard);
         // Only what the devices hold has appeared: the hidden tape and the digits.
-        Assert.Equal(Enumerable.Range(Cards.FirstDigit, 10).Prepend(Cards.YellowTape), play.Appeared.Order());
+        Assert.Equal(Cards.BackDigits.Prepend(Cards.YellowTape), play.Appeared.Order());
 
         play.TapThroughExchanges();
         play.Settle();
@@ -29,7 +29,7 @@ public sealed class TreeFirstStepsTests
     public void The_blue_tape_takes_the_sailor_to_the_cabin_and_its_card_goes()
     {
         using var play = new TreePlay();
-        play.Say(A(1, 2, 3));
+        play.Say(A(Cards.Locksmith, Cards.Play, Cards.BlueTape));
 
         Assert.Equal(Tape.Blue, play.Level.tape);
         Assert.Equal(Stage.Cabin, play.Level.inspecting_stage_img_id);
@@ -56,14 +56,14 @@ public sealed class TreeFirstStepsTests
         Assert.Equal(new[] { MetalBoxHiddenSocket }, play.Level.metalBoxPaperDrag!.setAvailableIgnoreList);
         // The digits wait on the wooden box's back, 1 to 9 then 0.
         var back = play.Level.woodenBoxBackSocketHolder!;
-        Assert.Equal(Enumerable.Range(Cards.FirstDigit, 10), back.socket_list.Select(s => s.ans.x));
+        Assert.Equal(Cards.BackDigits, back.socket_list.Select(s => s.ans.x));
     }
 
     [Fact]
     public void A_sentence_nobody_knows_is_not_understood_and_not_counted()
     {
         using var play = new TreePlay();
-        play.Say(A(0, 2, 7));
+        play.Say(A(Cards.I, Cards.Play, Cards.WorkId));
         Assert.Equal(play.Level.idk, play.Saying);
         Assert.False(play.Level.isValid);
     }

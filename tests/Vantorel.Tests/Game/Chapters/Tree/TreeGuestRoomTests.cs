@@ -10,16 +10,16 @@ public sealed class TreeGuestRoomTests
 {
     public static TheoryData<Tape, string, string> Repeats() => new()
     {
-        { Tape.Purple, A(0, Cards.OpenVerb, Rooms.Suitcase), SuitcaseOpen },
-        { Tape.Purple, A(0, Rooms.LookAt, Cards.Window), NoTimeForSunset },
-        { Tape.Yellow, A(0, 15, Rooms.GuestRoom), RoomLook },
-        { Tape.Yellow, A(0, 15, Rooms.Bed), BedLook },
-        { Tape.Yellow, A(0, Rooms.MoveAway, Rooms.Quilt), QuiltMoved },
-        { Tape.Yellow, A(0, Cards.OpenVerb, Rooms.BigWardrobe), BigWardrobeOpenedBefore },
-        { Tape.Yellow, A(0, Rooms.MoveAway, Rooms.BigWardrobe), WardrobeMoved },
-        { Tape.Yellow, A(0, Rooms.MoveAway, Rooms.Clothes), ClothesMoved },
-        { Tape.Red, A(0, Cards.OpenVerb, Cards.RedBox), SeedsInBox(bracket: false) },
-        { Tape.Red, A(0, Rooms.Throw, Rooms.Seeds), SeedsAllThrown },
+        { Tape.Purple, A(Cards.I, Cards.OpenVerb, Cards.Suitcase), SuitcaseOpen },
+        { Tape.Purple, A(Cards.I, Cards.LookAt, Cards.Window), NoTimeForSunset },
+        { Tape.Yellow, A(Cards.I, Cards.Inspect, Cards.GuestRoom), RoomLook },
+        { Tape.Yellow, A(Cards.I, Cards.Inspect, Cards.Bed), BedLook },
+        { Tape.Yellow, A(Cards.I, Cards.MoveAway, Cards.Quilt), QuiltMoved },
+        { Tape.Yellow, A(Cards.I, Cards.OpenVerb, Cards.BigWardrobe), BigWardrobeOpenedBefore },
+        { Tape.Yellow, A(Cards.I, Cards.MoveAway, Cards.BigWardrobe), WardrobeMoved },
+        { Tape.Yellow, A(Cards.I, Cards.MoveAway, Cards.Clothes), ClothesMoved },
+        { Tape.Red, A(Cards.I, Cards.OpenVerb, Cards.RedBox), SeedsInBox(bracket: false) },
+        { Tape.Red, A(Cards.I, Cards.Throw, Cards.Seeds), SeedsAllThrown },
     };
 
     [Theory]
@@ -29,7 +29,7 @@ public sealed class TreeGuestRoomTests
         using var play = new TreePlay();
         play.GrantAll();
         play.Level.tape = tape;
-        var state = play.Level.ToItemState();
+        var state = ItemState.Values(play.Level);
         var checkpoints = play.Unlocked.ToList();
         var grants = play.Record.Grants.Count;
 
@@ -37,7 +37,7 @@ public sealed class TreeGuestRoomTests
 
         Assert.Equal(said, play.Saying);
         Assert.False(play.InExchange);
-        Assert.Equal(state, play.Level.ToItemState());
+        Assert.Equal(state, ItemState.Values(play.Level));
         Assert.Equal(checkpoints, play.Unlocked);
         Assert.Equal(grants, play.Record.Grants.Count);
         Assert.True(play.Level.isValid);
@@ -51,7 +51,7 @@ public sealed class TreeGuestRoomTests
         using var play = new TreePlay();
         play.GrantAll();
         (play.Level.tape, play.Level.bigWardrobe) = (tape, state);
-        play.Say(A(0, 15, Rooms.BigWardrobe));
+        play.Say(A(Cards.I, Cards.Inspect, Cards.BigWardrobe));
         Assert.Equal(said, play.Saying);
     }
 
@@ -59,23 +59,23 @@ public sealed class TreeGuestRoomTests
     public void The_record_plays_once_and_a_second_time_leaves_the_music_alone()
     {
         using var play = new TreePlay();
-        play.GrantAll(Rooms.LookAt);
+        play.GrantAll(Cards.LookAt);
         play.Level.tape = Tape.Purple;
-        play.Say(A(0, Cards.Play, Rooms.Record));
+        play.Say(A(Cards.I, Cards.Play, Cards.Record));
         Assert.Equal(RecordPlaying.Yes, play.Level.record);
         var music = play.Level.currentBGM;
         Assert.Same(play.Level.bgmList[Rooms.EndingMusic], music);
-        Assert.Contains(Rooms.LookAt, play.Appeared);
+        Assert.Contains(Cards.LookAt, play.Appeared);
 
-        play.Say(A(0, Cards.Play, Rooms.Record));
+        play.Say(A(Cards.I, Cards.Play, Cards.Record));
         Assert.Equal(RecordAlreadyOn, play.Saying);
         Assert.Same(music, play.Level.currentBGM);
         Assert.False(play.InExchange);
     }
 
     [Theory]
-    [InlineData(Tape.Purple, Rooms.MetalBoxCard, false, MetalBoxLocked)]
-    [InlineData(Tape.Purple, Rooms.MetalBoxCard, true, MetalBoxOpened)]
+    [InlineData(Tape.Purple, Cards.MetalBox, false, MetalBoxLocked)]
+    [InlineData(Tape.Purple, Cards.MetalBox, true, MetalBoxOpened)]
     [InlineData(Tape.Yellow, Cards.WoodenBox, false, WoodenBoxLockedLook)]
     [InlineData(Tape.Yellow, Cards.WoodenBox, true, WoodenBoxOpenLook)]
     public void Looking_at_a_box_says_whether_it_is_open_and_brings_its_panel(Tape tape, int box, bool open, string said)
@@ -86,7 +86,7 @@ public sealed class TreeGuestRoomTests
         level.tape = tape;
         level.metalBox = open ? MetalBox.Unlocked : MetalBox.Locked;
         level.woodenBox = open ? WoodenBox.Open : WoodenBox.Locked;
-        play.Say(A(0, 15, box));
+        play.Say(A(Cards.I, Cards.Inspect, box));
         Assert.Equal(said, play.Saying);
         Assert.Same(box == Cards.WoodenBox ? level.woodenPaperDrag : level.metalBoxPaperDrag, level.inspectingPaperDrag);
     }
@@ -97,13 +97,13 @@ public sealed class TreeGuestRoomTests
     public void The_seeds_memory_pauses_after_but_and_after_the_traitor_each_time(bool throwKnown)
     {
         using var play = new TreePlay();
-        play.GrantAll(throwKnown ? Array.Empty<int>() : new[] { Rooms.Throw });
+        play.GrantAll(throwKnown ? Array.Empty<int>() : new[] { Cards.Throw });
         play.Level.tape = Tape.Red;
         Assert.Equal("但是", SeedsMemory(true)[(SeedsHalts[0] - 2)..SeedsHalts[0]]);
         Assert.Equal("內鬼", SeedsMemory(true)[(SeedsHalts[1] - 2)..SeedsHalts[1]]);
 
         var before = play.Record.Grants.Count;
-        play.Begin(A(0, 15, Rooms.Seeds));
+        play.Begin(A(Cards.I, Cards.Inspect, Cards.Seeds));
         foreach (var halt in SeedsHalts)
         {
             play.Host.RunUntilOrFail(() => play.Said.Length >= halt, 30);
@@ -112,7 +112,7 @@ public sealed class TreeGuestRoomTests
         }
         play.Settle();
         Assert.Equal(SeedsMemory(bracket: !throwKnown), play.Said);
-        Assert.Equal(throwKnown ? Array.Empty<int>() : new[] { Rooms.Throw }, play.Record.Grants.Skip(before));
+        Assert.Equal(throwKnown ? Array.Empty<int>() : new[] { Cards.Throw }, play.Record.Grants.Skip(before));
         Assert.Equal(!throwKnown, play.Unlocked.Contains(Rooms.ThrowCp));
     }
 
@@ -124,7 +124,7 @@ public sealed class TreeGuestRoomTests
         using var play = new TreePlay();
         play.GrantAll();
         play.Level.tape = Tape.Red;
-        play.Say(A(0, Rooms.JumpOnto, Rooms.Lifeboat));
+        play.Say(A(Cards.I, Cards.JumpOnto, Cards.Lifeboat));
 
         Assert.Equal(EndingText, play.Said);
         Assert.True(play.Level.GameCompleted);

@@ -1,5 +1,6 @@
 using Vantorel.Game.Chapters.Tree;
 using Vantorel.Game.Core;
+using Vantorel.Game.Core.Rules;
 using Vantorel.Tests.Support;
 
 namespace Vantorel.Tests.Game.Chapters.Tree;
@@ -72,6 +73,13 @@ internal sealed class TreePlay : ChapterPlay<LevelTree>
         Level.QuitPaperDrag();
         Host.Step(1.5);
         Settle();
+    }
+
+    /// <summary>Runs the first of the answer's own rows that holds, past the guards that lead the table.</summary>
+    public void RunRow(string answer)
+    {
+        var rule = LevelTree.Rules.Where(r => r.Answer == answer).First(r => r.When.Holds(Level, Level));
+        RuleTable<LevelTree>.Apply(rule, Level, Level);
     }
 
     public static string A(int a, int b, int c) => $"{a},{a},{b},{b},{c},{c}";

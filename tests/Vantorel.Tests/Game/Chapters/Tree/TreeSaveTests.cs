@@ -26,8 +26,8 @@ public sealed class TreeSaveTests
     public void The_thirty_fields_go_to_the_item_state_in_its_own_order()
     {
         using var play = new TreePlay();
-        play.Level.FromItemState(Distinct);
-        Assert.Equal(Distinct, play.Level.ToItemState());
+        ItemState.Read(play.Level, Distinct);
+        Assert.Equal(Distinct, ItemState.Values(play.Level));
         Assert.Equal(Tape.Yellow, play.Level.tape);
         Assert.Equal(200, play.Level.totalTeethInt);
         Assert.Equal(42, play.Level.teethInt);
@@ -46,14 +46,14 @@ public sealed class TreeSaveTests
             play.Level.DefaultInsert(play.Level.cardList[Cards.WorkId], play.Level.drawerSocketHolder!, 1);
             var fields = (int[])Distinct.Clone();
             fields[24] = (int)MetalBox.Locked;
-            play.Level.FromItemState(fields);
+            ItemState.Read(play.Level, fields);
             slot = play.SaveToSlot(1);
             Assert.Equal(fields, slot._movable_item_state);
         }
 
         using var resumed = new TreePlay(resumed: slot);
         var l = resumed.Level;
-        Assert.Equal(slot._movable_item_state, l.ToItemState());
+        Assert.Equal(slot._movable_item_state, ItemState.Values(l));
         Assert.Same(l.woodenBoxSocketHolder, l.cardList[Cards.RingGear].inserted_socket_holder);
         Assert.Equal(1, l.cardList[Cards.Necklace].inserted_socket_id);
         Assert.Equal(DateOf(Cards.RingGear, Cards.Necklace, 200), l.DateNow);

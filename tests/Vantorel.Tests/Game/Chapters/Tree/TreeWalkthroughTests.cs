@@ -58,7 +58,7 @@ public sealed partial class TreeWalkthroughTests
     {
         foreach (var digit in digits)
         {
-            p.Say(A(0, Cards.Enter, digit == 0 ? Cards.Zero : Cards.FirstDigit + digit - 1));
+            p.Say(A(Cards.I, Cards.Enter, Cards.Digits[digit]));
         }
         p.Press(p.Level.confirmRotation!);
         p.Host.RunUntilOrFail(() => !p.Level.gearIsRunning, 60);
@@ -68,37 +68,37 @@ public sealed partial class TreeWalkthroughTests
     /// <summary>The guest room of the purple tape, the metal box, the woman's room, the wooden box's dial, the deck, the lifeboat.</summary>
     internal static readonly Step[] AfterTheCabin =
     {
-        S(A(1, 2, 4), Talk.GuestRoomCards, gone: PurpleTapeDeletions),
-        S(A(0, 15, Rooms.Suitcase)),
-        S(A(0, Cards.OpenVerb, Rooms.Suitcase), Talk.SuitcaseCards, Talk.Suitcase),
-        S(A(0, Cards.Play, Rooms.Record), Talk.RecordCards),
-        S(A(0, Rooms.LookAt, Cards.Window), new[] { Rooms.MetalBoxCard }, Talk.Sunset),
-        S(A(0, 15, Rooms.MetalBoxCard), canResume: false),
+        S(A(Cards.Locksmith, Cards.Play, Cards.PurpleTape), Talk.GuestRoomCards, gone: PurpleTapeDeletions),
+        S(A(Cards.I, Cards.Inspect, Cards.Suitcase)),
+        S(A(Cards.I, Cards.OpenVerb, Cards.Suitcase), Talk.SuitcaseCards, Talk.Suitcase),
+        S(A(Cards.I, Cards.Play, Cards.Record), Talk.RecordCards),
+        S(A(Cards.I, Cards.LookAt, Cards.Window), new[] { Cards.MetalBox }, Talk.Sunset),
+        S(A(Cards.I, Cards.Inspect, Cards.MetalBox), canResume: false),
         D("the metal box's code", p => Code(p, p.Level.metalBoxSocketHolder!, Cards.MetalBoxCode, Cards.MetalBoxCodeSockets), checkPoint: CheckPoints.MetalBox),
         D("the cards and the yellow tape taken out of the box", p => EmptyAndClose(p, p.Level.metalBoxSocketHolder!)),
-        S(A(1, 2, 5), new[] { Rooms.GuestRoom, Cards.Necklace }, CheckPoints.YellowTape, YellowTapeDeletions),
-        S(A(0, 15, Rooms.GuestRoom), new[] { Rooms.Bed, Rooms.BigWardrobe }, Rooms.RoomCp),
-        S(A(0, Cards.OpenVerb, Rooms.BigWardrobe), new[] { Rooms.Clothes }, Rooms.BigWardrobeCp),
-        S(A(0, 15, Rooms.Bed), new[] { Rooms.Quilt, Rooms.MoveAway }, Rooms.BedCp),
-        S(A(0, Rooms.MoveAway, Rooms.Quilt), new[] { Rooms.Calendar }, Rooms.CalendarCp),
-        S(A(0, 15, Rooms.Calendar)),
-        S(A(0, Rooms.MoveAway, Rooms.Clothes), new[] { Cards.RingGear }, Rooms.RingCp),
-        S(A(0, Rooms.MoveAway, Rooms.BigWardrobe), new[] { Cards.Window }, Rooms.HiddenWindowCp),
-        S(A(0, Cards.OpenVerb, Cards.Window), new[] { Cards.WoodenBox }, CheckPoints.WoodenBox),
-        S(A(0, 15, Cards.WoodenBox), canResume: false),
+        S(A(Cards.Locksmith, Cards.Play, Cards.YellowTape), new[] { Cards.GuestRoom, Cards.Necklace }, CheckPoints.YellowTape, YellowTapeDeletions),
+        S(A(Cards.I, Cards.Inspect, Cards.GuestRoom), new[] { Cards.Bed, Cards.BigWardrobe }, Rooms.RoomCp),
+        S(A(Cards.I, Cards.OpenVerb, Cards.BigWardrobe), new[] { Cards.Clothes }, Rooms.BigWardrobeCp),
+        S(A(Cards.I, Cards.Inspect, Cards.Bed), new[] { Cards.Quilt, Cards.MoveAway }, Rooms.BedCp),
+        S(A(Cards.I, Cards.MoveAway, Cards.Quilt), new[] { Cards.Calendar }, Rooms.CalendarCp),
+        S(A(Cards.I, Cards.Inspect, Cards.Calendar)),
+        S(A(Cards.I, Cards.MoveAway, Cards.Clothes), new[] { Cards.RingGear }, Rooms.RingCp),
+        S(A(Cards.I, Cards.MoveAway, Cards.BigWardrobe), new[] { Cards.Window }, Rooms.HiddenWindowCp),
+        S(A(Cards.I, Cards.OpenVerb, Cards.Window), new[] { Cards.WoodenBox }, CheckPoints.WoodenBox),
+        S(A(Cards.I, Cards.Inspect, Cards.WoodenBox), canResume: false),
         D("the wooden box's back page", p => p.Press(p.Level.woodenBoxNext!), new[] { Cards.Enter }, CheckPoints.Enter),
         D("three digits taken from the back", p =>
         {
             foreach (var digit in new[] { 9, 5, 3 })
             {
-                p.Host.Tap(p.Level.cardList[Cards.FirstDigit + digit - 1].GameObject);
+                p.Host.Tap(p.Level.cardList[Cards.Digits[digit]].GameObject);
                 p.Host.Step(1.2);
             }
             p.Press(p.Level.woodenBoxPrevious!);
             // The verb the back page handed over waits on the stage, under the panel.
             Close(p);
         }),
-        S(A(0, 15, Cards.WoodenBox), canResume: false),
+        S(A(Cards.I, Cards.Inspect, Cards.WoodenBox), canResume: false),
         D("the ring left, the necklace right", p =>
         {
             p.Insert(Cards.RingGear, GearHolder(p), 0);
@@ -108,12 +108,12 @@ public sealed partial class TreeWalkthroughTests
         D("ninety-nine teeth again", p => Turn(p, 9, 9)),
         D("fifty-three teeth: the twenty-ninth of February", p => Turn(p, 5, 3), new[] { Cards.RedTape }, CheckPoints.DateDial),
         D("the wooden box left with its gears", Close),
-        S(A(1, 2, 6), new[] { Cards.RedBox }, CheckPoints.RedTape, RedTapeDeletions),
-        S(A(0, 15, Cards.RedBox), new[] { Cards.OpenVerb }, CheckPoints.OpenVerb),
-        S(A(0, Cards.OpenVerb, Cards.RedBox), new[] { Rooms.Seeds }, Rooms.SeedsCp),
-        S(A(0, 15, Rooms.Seeds), new[] { Rooms.Throw }, Rooms.ThrowCp),
-        S(A(0, Rooms.Throw, Rooms.Seeds), new[] { Rooms.Lifeboat, Rooms.JumpOnto }, Rooms.LifeboatCp),
-        S(A(0, Rooms.JumpOnto, Rooms.Lifeboat), checkPoint: Rooms.EndingCp, canResume: false),
+        S(A(Cards.Locksmith, Cards.Play, Cards.RedTape), new[] { Cards.RedBox }, CheckPoints.RedTape, RedTapeDeletions),
+        S(A(Cards.I, Cards.Inspect, Cards.RedBox), new[] { Cards.OpenVerb }, CheckPoints.OpenVerb),
+        S(A(Cards.I, Cards.OpenVerb, Cards.RedBox), new[] { Cards.Seeds }, Rooms.SeedsCp),
+        S(A(Cards.I, Cards.Inspect, Cards.Seeds), new[] { Cards.Throw }, Rooms.ThrowCp),
+        S(A(Cards.I, Cards.Throw, Cards.Seeds), new[] { Cards.Lifeboat, Cards.JumpOnto }, Rooms.LifeboatCp),
+        S(A(Cards.I, Cards.JumpOnto, Cards.Lifeboat), checkPoint: Rooms.EndingCp, canResume: false),
     };
 
     internal static Step[] Way => TheCabin.Concat(AfterTheCabin).ToArray();
@@ -151,11 +151,11 @@ public sealed partial class TreeWalkthroughTests
                 while (resumes.Count > 0 && resumes.Peek() <= n + 1 && step.CanResume)
                 {
                     resumes.Dequeue();
-                    var state = play.Level.ToItemState();
+                    var state = ItemState.Values(play.Level);
                     var saved = play.SaveToSlot(slot++);
                     play.Dispose();
                     play = new TreePlay(resumed: saved);
-                    Assert.Equal(state, play.Level.ToItemState());
+                    Assert.Equal(state, ItemState.Values(play.Level));
                     Assert.True(play.Appeared.Order().SequenceEqual(cards.Order()), $"resumed after {where}: cards {string.Join(",", play.Appeared.Order())}");
                     Assert.True(play.Unlocked.Order().SequenceEqual(checkpoints.Order()), $"resumed after {where}: checkpoints");
                 }

@@ -113,7 +113,8 @@ internal static class RuleTableInvariants
         // A row that held somewhere it could be said but never fired lost every time to an earlier row: that row's index.
         var beatenBy = new int?[table.Count];
         var unanswered = new HashSet<string>(StringComparer.Ordinal);
-        var answers = table.Answers.Select(a => (Answer: a, Cards: book.AnswerCards(a), Rows: table.Where(r => r.Answer == a || r.Answer == RuleKeys.AnySentence).ToArray())).ToArray();
+        // Each answer meets the rows for any sentence first, as the matcher tries them.
+        var answers = table.Answers.Select(a => (Answer: a, Cards: book.AnswerCards(a), Rows: table.Leading.Concat(table.Where(r => r.Answer == a)).ToArray())).ToArray();
 
         var start = (Values: map.NewGame, Cards: new SortedSet<int>(book.StartCards));
         var seen = new HashSet<string> { Key(start.Values, start.Cards) };

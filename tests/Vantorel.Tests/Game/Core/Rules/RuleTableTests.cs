@@ -78,27 +78,34 @@ public sealed class RuleTableTests
     }
 
     [Theory]
-    // A leading row for any sentence is tried before the answer's own rows, and answers a sentence the table does not know.
     [InlineData(1, PressSwitch, "[9:0]")]
-    [InlineData(1, "0,0,7,7,2,2", "[9:0]")]
-    [InlineData(0, PressSwitch, "[0:2]")]
-    [InlineData(0, "0,0,7,7,2,2", "[9:1]")]
-    // Rows keep the table's order: the answer's own row before a later row for any sentence wins.
-    [InlineData(0, ScrewBulb, "[1:2]")]
-    public void A_row_for_any_sentence_is_tried_in_its_place_in_the_table(int power, string answer, string reply)
+    [InlineData(1, "0,0,9,9,2,2", "[9:0]")]
+    [InlineData(0, PressSwitch, "[0:1]")]
+    [InlineData(0, "0,0,9,9,2,2", null)]
+    public void Rows_for_any_sentence_are_tried_first_for_every_answer_known_or_not(int power, string answer, string? reply)
     {
-        var rows = new List<Rule<Lamp>>
+        var table = new RuleTable<Lamp>(new Rule<Lamp>[]
         {
             new(RuleKeys.AnySentence, When(Power.Is(1)), new(9, 0)),
-            new(PressSwitch, Condition<Lamp>.Always, new(0, 2)),
-            new(ScrewBulb, Condition<Lamp>.Always, new(1, 2)),
-            new(RuleKeys.AnySentence, Condition<Lamp>.Always, new(9, 1)),
-        };
-        var table = new RuleTable<Lamp>(rows);
+            new(RuleKeys.AnySentence, When(BulbField.Is((int)Bulb.Broken)), new(9, 1)),
+            new(PressSwitch, Condition<Lamp>.Always, new(0, 1)),
+        });
         var lamp = new Lamp { power = power };
         Assert.Equal(reply, table.Match(answer, lamp, new Recorder(lamp))?.Reply.ToString());
-        Assert.Equal(new[] { PressSwitch, ScrewBulb }, table.Answers);
-        Assert.Empty(RuleBook<Lamp>.CardsOf(RuleKeys.AnySentence));
+        Assert.Equal(new[] { PressSwitch }, table.Answers);
+        Assert.False(table.Knows(RuleKeys.AnySentence));
+    }
+
+    [Fact]
+    public void A_row_for_any_sentence_after_an_answer_s_rows_is_refused()
+    {
+        var rows = new Rule<Lamp>[]
+        {
+            new(PressSwitch, Condition<Lamp>.Always, new(0, 1)),
+            new(RuleKeys.AnySentence, When(Power.Is(1)), new(9, 0)),
+        };
+        var e = Assert.Throws<ArgumentException>(() => new RuleTable<Lamp>(rows));
+        Assert.Contains("before", e.Message);
     }
 
     public static TheoryData<string, Rule<Lamp>, string[], int[]> Orders => new()
