@@ -1,5 +1,12 @@
 using System.Reflection;
+using Vantorel.Game.Chapters.Credits;
+using Vantorel.Game.Chapters.Five;
 using Vantorel.Game.Chapters.One;
+using Vantorel.Game.Chapters.Preface;
+using Vantorel.Game.Chapters.Six;
+using Vantorel.Game.Chapters.Three;
+using Vantorel.Game.Chapters.Tree;
+using Vantorel.Game.Chapters.Two;
 using Vantorel.Game.Core.Rules;
 using Xunit;
 
@@ -25,10 +32,18 @@ public sealed class ChapterTableInvariantTests
 
     public static TheoryData<string> Books() => new(BookMembers().Select(NameOf));
 
-    [Fact]
-    public void The_search_finds_chapter_one_s_book()
+    /// <summary>Every chapter that answers sentences; the epilogue answers none yet.</summary>
+    public static TheoryData<Type> ChaptersWithSentences() => new()
     {
-        Assert.Contains($"{typeof(Level1).FullName}.{nameof(Level1.Book)}", BookMembers().Select(NameOf));
+        typeof(Level1), typeof(Level2), typeof(Level3), typeof(Level5), typeof(Level6),
+        typeof(LevelCredit), typeof(LevelTree), typeof(Level_preface),
+    };
+
+    [Theory]
+    [MemberData(nameof(ChaptersWithSentences))]
+    public void The_search_finds_a_book_for_every_chapter_with_sentences(Type chapter)
+    {
+        Assert.Contains(BookMembers(), m => m.DeclaringType == chapter);
     }
 
     [Theory]
