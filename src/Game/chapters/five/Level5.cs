@@ -123,7 +123,6 @@ public partial class Level5 : ILevel
         }
     }
 
-
     /// <summary>Item-state indexes, by meaning.</summary>
     public static class Item
     {

@@ -7,7 +7,6 @@ namespace Vantorel.Game.Chapters.Preface;
 
 public partial class Level_preface
 {
-
     /// <summary>Answer strings the chapter knows, by what they say.</summary>
     public static class Answers
     {

@@ -148,7 +148,6 @@ public partial class Level_preface : ILevel
         }
     }
 
-
     /// <summary>The word a reply names card <paramref name="id"/> by; a card missing from the table is named by its label.</summary>
     public string NameOf(int id)
     {

@@ -187,7 +187,6 @@ public partial class Level6 : ILevel
         }
     }
 
-
     public int PlaceNow => itemState.Count > Item.Place ? itemState[Item.Place] : 0;
 
     public int DiaryPageNow => itemState.Count > Item.DiaryPage ? itemState[Item.DiaryPage] : 0;

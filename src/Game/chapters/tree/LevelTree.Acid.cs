@@ -67,7 +67,6 @@ public partial class LevelTree
         Do(Key(Cards.SmallBeaker, Cards.PourInto, Cards.Lock), l => l.IntoLock(Small, ref l.smallBeaker, ref l.smallBeakerHCl, ref l.smallBeakerHNO3)),
     };
 
-
     /// <summary>A beaker still in the toilet is taken out, the lid lifted first when it is down.</summary>
     Taking TakeOut(ref BeakerPos beaker)
     {

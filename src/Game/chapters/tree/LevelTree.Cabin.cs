@@ -128,11 +128,6 @@ public partial class LevelTree
         PutBackReply(preDialogue + DoorClosing);
     }
 
-
-
-
-
-
     /// <summary>The door opened with the red box found: the agent waits outside, unless he has been met already.</summary>
     void LeaveWithTheRedBox()
     {
@@ -257,7 +252,6 @@ public partial class LevelTree
         return rows;
     }
 
-
     void PutNoteBack()
     {
         GetPreDialogue(SailorPos.Window);
@@ -265,7 +259,6 @@ public partial class LevelTree
         sfx.Add(CabinSfx.NotePaper);
         PutBackReply(preDialogue + NoteBack);
     }
-
 
     void DrugCoffee()
     {
@@ -277,10 +270,6 @@ public partial class LevelTree
         CheckPointUnlock(CabinCheckPoints.PillsIn);
         captain = CaptainState.Walking;
     }
-
-
-
-
 
     /// <summary>
     /// The narration of a way that does not go through <see cref="GetPreDialogue"/>: from a closed bathroom or
@@ -329,7 +318,6 @@ public partial class LevelTree
             new(Key(Cards.I, Cards.Inspect, Cards.SmallNote), Always, S(Words.SmallNote, 0)),
         };
     }
-
 
     void CloseDrawer()
     {

@@ -71,7 +71,6 @@ public partial class LevelTree
         };
     }
 
-
     /// <summary>The wardrobe opened from where the sailor is: from inside it just swings open, else he creeps over first.</summary>
     static void ByOpeningWardrobe(LevelTree l, Rule<LevelTree> rule, string text)
     {
@@ -157,8 +156,6 @@ public partial class LevelTree
         l.PlaySFX(l.sfx.ToList());
     }
 
-
-
     void CloseKit()
     {
         GetPreDialogue(SailorPos.BesideWardrobeDoor);
@@ -168,8 +165,6 @@ public partial class LevelTree
         sfx.Add(CabinSfx.KitClose);
         PlaySFX(sfx.ToList());
     }
-
-
 
     void CloseWardrobe()
     {
@@ -199,9 +194,6 @@ public partial class LevelTree
         wardrobeDoor = WardrobeDoorState.Closed;
         PutBackReply(preDialogue + WardrobeClosing + dark);
     }
-
-
-
 
     static IEnumerable<Rule<LevelTree>> BathroomRows()
     {
@@ -242,11 +234,6 @@ public partial class LevelTree
         return rows;
     }
 
-
-
-
-
-
     /// <summary>The lid goes up with its own sound after the way's.</summary>
     static void ByLiftingLid(LevelTree l, Rule<LevelTree> rule, string text)
     {
@@ -276,8 +263,6 @@ public partial class LevelTree
         sfx.Add(Sfx.ToiletLid);
         PutBackReply(preDialogue + LidClosing);
     }
-
-
 
     /// <summary>The check runs before the sailor walks to the door: what the walk opens on the way is not counted.</summary>
     void CloseBathroomDoor()

@@ -143,8 +143,6 @@ public partial class LevelTree
         dp?.PlayText(RecordOn, PlayRecordConversation);
     }
 
-
-
     void RunEnding()
     {
         BlendMusic(Rooms.EndingMusic);

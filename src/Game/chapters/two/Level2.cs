@@ -252,7 +252,6 @@ public partial class Level2 : ILevel
     /// <summary>Card ids whose first appearance moves the item state or the map.</summary>
     public override void OnCardFirstAppearance(Card card) => Level2Cards.OnFirstAppearance(this, card);
 
-
     Dictionary<Sprite, List<string>> Captions()
     {
         var captions = new Dictionary<Sprite, List<string>>();
