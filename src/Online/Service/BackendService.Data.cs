@@ -6,9 +6,9 @@ namespace Vantorel.Online.Service;
 /// <summary>User data, statistics and leaderboards.</summary>
 public sealed partial class BackendService
 {
-    public Task<GetUserDataResult> GetUserData(CallContext context, GetUserDataRequest request)
+    public async Task<GetUserDataResult> GetUserData(CallContext context, GetUserDataRequest request)
     {
-        var me = Authenticate(context);
+        var me = await Authenticate(context).ConfigureAwait(false);
         OnlyMine(me, request.PlayFabId);
         if (request.Keys != null)
         {
@@ -18,13 +18,13 @@ public sealed partial class BackendService
             }
             request.Keys.ForEach(InputRules.DataKey);
         }
-        return Task.FromResult(new GetUserDataResult { Data = store.Read(c => ReadUserData(c, me.Id, request.Keys)) });
+        return new GetUserDataResult { Data = await store.ReadAsync(c => ReadUserData(c, me.Id, request.Keys)).ConfigureAwait(false) };
     }
 
     /// <summary>Writes every key or none: a key with no value (null or empty) and every key to remove is deleted.</summary>
     public async Task<EmptyResult> UpdateUserData(CallContext context, UpdateUserDataRequest request)
     {
-        var me = Authenticate(context);
+        var me = await Authenticate(context).ConfigureAwait(false);
         var data = request.Data ?? new Dictionary<string, string?>();
         var remove = request.KeysToRemove ?? new List<string>();
         if (data.Count + remove.Count == 0)
@@ -42,35 +42,39 @@ public sealed partial class BackendService
         }
         remove.ForEach(InputRules.DataKey);
         var now = Now;
-        await store.WriteAsync((c, t) =>
+        await store.WriteAsync(async (c, t) =>
         {
-            WriteLocks.Hold(c, t, WriteLocks.Account(me.Id));
+            // The lock, the writes and the check go to the database together.
+            var statements = new Statements(c, t).Lock(WriteLocks.Account(me.Id));
             foreach (var (key, value) in data)
             {
                 if (string.IsNullOrEmpty(value))
                 {
-                    Execute(c, t, "DELETE FROM user_data WHERE account_id = @a AND key = @k", ("@a", me.Id), ("@k", key));
+                    statements.Add("DELETE FROM user_data WHERE account_id = @a AND key = @k", ("@a", me.Id), ("@k", key));
                 }
                 else
                 {
-                    Execute(c, t, "INSERT INTO user_data(account_id, key, value, updated_at) VALUES (@a, @k, @v, @n) "
+                    statements.Add("INSERT INTO user_data(account_id, key, value, updated_at) VALUES (@a, @k, @v, @n) "
                         + "ON CONFLICT(account_id, key) DO UPDATE SET value = excluded.value, updated_at = excluded.updated_at",
                         ("@a", me.Id), ("@k", key), ("@v", value), ("@n", now));
                 }
             }
             foreach (var key in remove)
             {
-                Execute(c, t, "DELETE FROM user_data WHERE account_id = @a AND key = @k", ("@a", me.Id), ("@k", key));
+                statements.Add("DELETE FROM user_data WHERE account_id = @a AND key = @k", ("@a", me.Id), ("@k", key));
             }
             // Checked after the writes, inside the transaction: a refusal rolls all of them back.
-            using var command = Command(c, t, "SELECT COUNT(*), COALESCE(SUM(octet_length(value)), 0) FROM user_data WHERE account_id = @a", ("@a", me.Id));
-            using var reader = command.ExecuteReader();
-            reader.Read();
-            if (reader.GetInt64(0) > BackendLimits.MaxKeysPerAccount)
+            var (keys, bytes) = await statements.Add("SELECT COUNT(*), COALESCE(SUM(octet_length(value)), 0) FROM user_data WHERE account_id = @a", ("@a", me.Id))
+                .ReadAsync(async reader =>
+                {
+                    await reader.ReadAsync().ConfigureAwait(false);
+                    return (reader.GetInt64(0), reader.GetInt64(1));
+                }).ConfigureAwait(false);
+            if (keys > BackendLimits.MaxKeysPerAccount)
             {
                 throw new BackendException(BackendErrorCode.TooManyDataKeys, $"An account keeps at most {BackendLimits.MaxKeysPerAccount} keys.");
             }
-            if (reader.GetInt64(1) > BackendLimits.MaxDataBytesPerAccount)
+            if (bytes > BackendLimits.MaxDataBytesPerAccount)
             {
                 throw new BackendException(BackendErrorCode.DataValueTooLarge, $"An account keeps at most {BackendLimits.MaxDataBytesPerAccount} bytes of data.");
             }
@@ -81,7 +85,7 @@ public sealed partial class BackendService
 
     public async Task<EmptyResult> UpdatePlayerStatistics(CallContext context, UpdatePlayerStatisticsRequest request)
     {
-        var me = Authenticate(context);
+        var me = await Authenticate(context).ConfigureAwait(false);
         var statistics = request.Statistics ?? new List<StatisticUpdate>();
         if (statistics.Count == 0 || statistics.Count > BackendLimits.MaxStatisticsPerUpdate)
         {
@@ -93,19 +97,20 @@ public sealed partial class BackendService
             CheckStatisticValue(s!.StatisticName, s.Value);
         }
         var now = Now;
-        await store.WriteAsync((c, t) =>
+        await store.WriteAsync(async (c, t) =>
         {
-            WriteLocks.Hold(c, t, WriteLocks.Account(me.Id));
+            var statements = new Statements(c, t).Lock(WriteLocks.Account(me.Id));
             foreach (var s in statistics)
             {
                 // A player keeps their best: a slower time (or a smaller count) leaves the board as it was.
                 var better = IsAscending(s.StatisticName) ? "excluded.value < statistics.value" : "excluded.value > statistics.value";
-                Execute(c, t, "INSERT INTO statistics(account_id, name, value, updated_at) VALUES (@a, @s, @v, @n) "
+                statements.Add("INSERT INTO statistics(account_id, name, value, updated_at) VALUES (@a, @s, @v, @n) "
                     + $"ON CONFLICT(account_id, name) DO UPDATE SET value = excluded.value, updated_at = excluded.updated_at WHERE {better}",
                     ("@a", me.Id), ("@s", s.StatisticName), ("@v", s.Value), ("@n", now));
             }
             // Counted after the writes, inside the transaction: a refusal rolls all of them back.
-            if (Scalar(c, t, "SELECT COUNT(*) FROM statistics WHERE account_id = @a", ("@a", me.Id)) > BackendLimits.MaxStatisticsPerAccount)
+            var kept = await statements.Add("SELECT COUNT(*) FROM statistics WHERE account_id = @a", ("@a", me.Id)).ReadAsync(CountOf).ConfigureAwait(false);
+            if (kept > BackendLimits.MaxStatisticsPerAccount)
             {
                 throw new BackendException(BackendErrorCode.TooManyStatistics, $"An account keeps at most {BackendLimits.MaxStatisticsPerAccount} statistics.");
             }
@@ -114,9 +119,9 @@ public sealed partial class BackendService
         return new EmptyResult();
     }
 
-    public Task<GetPlayerStatisticsResult> GetPlayerStatistics(CallContext context, GetPlayerStatisticsRequest request)
+    public async Task<GetPlayerStatisticsResult> GetPlayerStatistics(CallContext context, GetPlayerStatisticsRequest request)
     {
-        var me = Authenticate(context);
+        var me = await Authenticate(context).ConfigureAwait(false);
         var names = request.StatisticNames;
         if (names != null)
         {
@@ -127,11 +132,11 @@ public sealed partial class BackendService
             names.ForEach(InputRules.StatisticName);
         }
         var result = new GetPlayerStatisticsResult();
-        store.Read(c =>
+        await store.ReadAsync(async c =>
         {
             using var command = Command(c, null, "SELECT name, value FROM statistics WHERE account_id = @a ORDER BY name", ("@a", me.Id));
-            using var reader = command.ExecuteReader();
-            while (reader.Read())
+            await using var reader = await command.ExecuteReaderAsync().ConfigureAwait(false);
+            while (await reader.ReadAsync().ConfigureAwait(false))
             {
                 var name = reader.GetString(0);
                 if (names == null || names.Contains(name))
@@ -140,46 +145,46 @@ public sealed partial class BackendService
                 }
             }
             return 0;
-        });
+        }).ConfigureAwait(false);
         if (names != null)
         {
             // In the order asked for, as a caller reading "the first value" expects.
             result.Statistics = result.Statistics.OrderBy(s => names.IndexOf(s.StatisticName)).ToList();
         }
-        return Task.FromResult(result);
+        return result;
     }
 
-    public Task<GetLeaderboardResult> GetLeaderboard(CallContext context, GetLeaderboardRequest request)
+    public async Task<GetLeaderboardResult> GetLeaderboard(CallContext context, GetLeaderboardRequest request)
     {
-        Authenticate(context);
+        await Authenticate(context).ConfigureAwait(false);
         InputRules.StatisticName(request.StatisticName);
         CheckCount(request.MaxResultsCount);
         if (request.StartPosition < 0)
         {
             throw new BackendException(BackendErrorCode.InvalidParams, "The start position must be 0 or more.");
         }
-        return Task.FromResult(new GetLeaderboardResult { Leaderboard = ReadBoard(request.StatisticName, request.StartPosition, request.MaxResultsCount) });
+        return new GetLeaderboardResult { Leaderboard = await ReadBoard(request.StatisticName, request.StartPosition, request.MaxResultsCount).ConfigureAwait(false) };
     }
 
-    public Task<GetLeaderboardResult> GetLeaderboardAroundPlayer(CallContext context, GetLeaderboardAroundPlayerRequest request)
+    public async Task<GetLeaderboardResult> GetLeaderboardAroundPlayer(CallContext context, GetLeaderboardAroundPlayerRequest request)
     {
-        var me = Authenticate(context);
+        var me = await Authenticate(context).ConfigureAwait(false);
         InputRules.StatisticName(request.StatisticName);
         CheckCount(request.MaxResultsCount);
         var order = OrderOf(request.StatisticName);
-        var mine = store.Read(c =>
+        var mine = await store.ReadAsync(async c =>
         {
-            var position = Scalar(c, null, $"SELECT pos FROM (SELECT account_id, ROW_NUMBER() OVER (ORDER BY {order}) - 1 AS pos FROM statistics WHERE name = @s) AS board WHERE account_id = @a",
-                ("@s", request.StatisticName), ("@a", me.Id));
+            var position = await Scalar(c, null, $"SELECT pos FROM (SELECT account_id, ROW_NUMBER() OVER (ORDER BY {order}) - 1 AS pos FROM statistics WHERE name = @s) AS board WHERE account_id = @a",
+                ("@s", request.StatisticName), ("@a", me.Id)).ConfigureAwait(false);
             return (int?)position;
-        });
+        }).ConfigureAwait(false);
         var board = new GetLeaderboardResult();
         if (mine != null)
         {
             var start = Math.Max(0, mine.Value - (request.MaxResultsCount - 1) / 2);
-            board.Leaderboard = ReadBoard(request.StatisticName, start, request.MaxResultsCount);
+            board.Leaderboard = await ReadBoard(request.StatisticName, start, request.MaxResultsCount).ConfigureAwait(false);
         }
-        return Task.FromResult(board);
+        return board;
     }
 
     static void CheckCount(int count)
@@ -195,14 +200,14 @@ public sealed partial class BackendService
         (IsAscending(statistic) ? "value ASC" : "value DESC")
         + ", updated_at ASC, account_id ASC";
 
-    List<PlayerLeaderboardEntry> ReadBoard(string statistic, int start, int count) => store.Read(c =>
+    Task<List<PlayerLeaderboardEntry>> ReadBoard(string statistic, int start, int count) => store.ReadAsync(async c =>
     {
         using var command = Command(c, null, "SELECT a.player_id, a.display_name, s.value FROM statistics s JOIN accounts a ON a.id = s.account_id "
             + $"WHERE s.name = @s ORDER BY {OrderOf(statistic).Replace("account_id", "s.account_id")} LIMIT @c OFFSET @o",
             ("@s", statistic), ("@c", count), ("@o", start));
-        using var reader = command.ExecuteReader();
+        await using var reader = await command.ExecuteReaderAsync().ConfigureAwait(false);
         var list = new List<PlayerLeaderboardEntry>();
-        while (reader.Read())
+        while (await reader.ReadAsync().ConfigureAwait(false))
         {
             list.Add(new PlayerLeaderboardEntry
             {

@@ -26,12 +26,12 @@ public sealed partial class BackendService
         var code = VerificationCodes.GetUniqueKey(VerificationCodes.Length);
         var codeHash = Secrets.Hash(code);
         var now = Now;
-        await store.WriteAsync((c, t) =>
+        await store.WriteAsync(async (c, t) =>
         {
-            CountMail(c, t, email, context.ClientAddress, now);
-            Execute(c, t, "INSERT INTO verification_codes(email, code_hash, expires_at, failed_attempts) VALUES (@e, @h, @x, 0) "
+            await CountMail(c, t, email, context.ClientAddress, now).ConfigureAwait(false);
+            await Execute(c, t, "INSERT INTO verification_codes(email, code_hash, expires_at, failed_attempts) VALUES (@e, @h, @x, 0) "
                 + "ON CONFLICT(email) DO UPDATE SET code_hash = excluded.code_hash, expires_at = excluded.expires_at, failed_attempts = 0",
-                ("@e", email), ("@h", codeHash), ("@x", now + (long)options.VerificationCodeLifetime.TotalMilliseconds));
+                ("@e", email), ("@h", codeHash), ("@x", now + (long)options.VerificationCodeLifetime.TotalMilliseconds)).ConfigureAwait(false);
             return 0;
         }).ConfigureAwait(false);
         try
@@ -54,25 +54,23 @@ public sealed partial class BackendService
     async Task CheckVerificationCode(string email, string? typed)
     {
         var now = Now;
-        var right = await store.WriteAsync((c, t) =>
+        var right = await store.WriteAsync(async (c, t) =>
         {
-            WriteLocks.Hold(c, t, "code:" + email);
-            using var command = Command(c, t, "SELECT code_hash, expires_at, failed_attempts FROM verification_codes WHERE email = @e",
-                new (string, object?)[] { ("@e", email) });
-            using var reader = command.ExecuteReader();
-            if (!reader.Read())
+            var standing = await new Statements(c, t).Lock("code:" + email)
+                .Add("SELECT code_hash, expires_at, failed_attempts FROM verification_codes WHERE email = @e", ("@e", email))
+                .ReadAsync(async reader => await reader.ReadAsync().ConfigureAwait(false)
+                    ? (Hash: reader.GetString(0), Live: reader.GetInt64(1) > now && reader.GetInt64(2) < options.MaxVerificationAttempts)
+                    : ((string Hash, bool Live)?)null).ConfigureAwait(false);
+            if (standing is not var (stored, live))
             {
                 return false;
             }
-            var stored = reader.GetString(0);
-            var live = reader.GetInt64(1) > now && reader.GetInt64(2) < options.MaxVerificationAttempts;
-            reader.Close();
             var matches = CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(stored), Encoding.ASCII.GetBytes(Secrets.Hash(typed ?? "")));
             if (live && matches)
             {
                 return true;
             }
-            Execute(c, t, "UPDATE verification_codes SET failed_attempts = failed_attempts + 1 WHERE email = @e", ("@e", email));
+            await Execute(c, t, "UPDATE verification_codes SET failed_attempts = failed_attempts + 1 WHERE email = @e", ("@e", email)).ConfigureAwait(false);
             return false;
         }).ConfigureAwait(false);
         if (!right)
@@ -94,20 +92,24 @@ public sealed partial class BackendService
         InputRules.NewPassword(newPassword);
         var password = PasswordHasher.Hash(newPassword!, options.PasswordIterations);
         var now = Now;
-        await store.WriteAsync((c, t) =>
+        await store.WriteAsync(async (c, t) =>
         {
-            WriteLocks.Hold(c, t, "reset:" + Secrets.Hash(token));
-            var id = Scalar(c, t, "SELECT account_id FROM password_resets WHERE token_hash = @h AND expires_at > @n", ("@h", Secrets.Hash(token)), ("@n", now))
+            var id = AsLong(await new Statements(c, t).Lock("reset:" + Secrets.Hash(token))
+                .Add("SELECT account_id FROM password_resets WHERE token_hash = @h AND expires_at > @n", ("@h", Secrets.Hash(token)), ("@n", now))
+                .ReadAsync(async reader => await reader.ReadAsync().ConfigureAwait(false) ? reader.GetValue(0) : null).ConfigureAwait(false))
                 ?? throw new BackendException(BackendErrorCode.InvalidResetLink, "This password-reset link has been used or has expired.");
-            Execute(c, t, "UPDATE accounts SET password_hash = @p, password_salt = @s, password_iterations = @i WHERE id = @a",
-                ("@p", password.Hash), ("@s", password.Salt), ("@i", options.PasswordIterations), ("@a", id));
-            Execute(c, t, "DELETE FROM password_resets WHERE account_id = @a", ("@a", id));
-            Execute(c, t, "DELETE FROM sessions WHERE account_id = @a", ("@a", id));
-            Execute(c, t, "DELETE FROM linked_ids WHERE account_id = @a AND kind = @k", ("@a", id), ("@k", CustomIdKind));
-            // Its counts at every address: the link proved the mailbox is the owner's.
-            if (StringScalar(c, t, "SELECT email FROM accounts WHERE id = @a", ("@a", id)) is { } email)
+            // Its counts at every address go too (below): the link proved the mailbox is the owner's.
+            var email = await new Statements(c, t)
+                .Add("UPDATE accounts SET password_hash = @p, password_salt = @s, password_iterations = @i WHERE id = @a",
+                    ("@p", password.Hash), ("@s", password.Salt), ("@i", options.PasswordIterations), ("@a", id))
+                .Add("DELETE FROM password_resets WHERE account_id = @a", ("@a", id))
+                .Add("DELETE FROM sessions WHERE account_id = @a", ("@a", id))
+                .Add("DELETE FROM linked_ids WHERE account_id = @a AND kind = @k", ("@a", id), ("@k", CustomIdKind))
+                .Add("SELECT email FROM accounts WHERE id = @a", ("@a", id))
+                .ReadAsync(async reader => await reader.ReadAsync().ConfigureAwait(false) && !reader.IsDBNull(0) ? reader.GetString(0) : null).ConfigureAwait(false);
+            if (email != null)
             {
-                Execute(c, t, "DELETE FROM login_failures WHERE substr(key, 1, length(@p)) = @p", ("@p", AccountKeyPrefix(email)));
+                await Execute(c, t, "DELETE FROM login_failures WHERE substr(key, 1, length(@p)) = @p", ("@p", AccountKeyPrefix(email))).ConfigureAwait(false);
             }
             return 0;
         }).ConfigureAwait(false);
@@ -120,26 +122,26 @@ public sealed partial class BackendService
         + "連結只能使用一次，" + options.RecoveryTokenLifetime.TotalMinutes.ToString("F0", CultureInfo.InvariantCulture) + " 分鐘後失效。若不是你申請的，請忽略這封信。");
 
     /// <summary>Counts one mail against the address and the client, refusing it past either limit; runs inside the caller's write.</summary>
-    void CountMail(DbConnection c, DbTransaction t, string email, string? clientAddress, long now)
+    async Task CountMail(DbConnection c, DbTransaction t, string email, string? clientAddress, long now)
     {
         var since = now - (long)options.MailWindow.TotalMilliseconds;
-        Execute(c, t, "DELETE FROM mail_sends WHERE sent_at <= @s", ("@s", since));
+        await Execute(c, t, "DELETE FROM mail_sends WHERE sent_at <= @s", ("@s", since)).ConfigureAwait(false);
         var keys = new List<(string Key, int Limit)> { (MailEmailKeyPrefix + email, options.MaxMailsPerAddress) };
         if (clientAddress != null)
         {
             keys.Add((MailClientKeyPrefix + clientAddress, options.MaxMailsPerClient));
         }
-        WriteLocks.Hold(c, t, keys.Select(k => k.Key).ToArray());
+        await WriteLocks.HoldAsync(c, t, keys.Select(k => k.Key).ToArray()).ConfigureAwait(false);
         foreach (var (key, limit) in keys)
         {
-            if ((Scalar(c, t, "SELECT COUNT(*) FROM mail_sends WHERE key = @k", ("@k", key)) ?? 0) >= limit)
+            if ((await Scalar(c, t, "SELECT COUNT(*) FROM mail_sends WHERE key = @k", ("@k", key)).ConfigureAwait(false) ?? 0) >= limit)
             {
                 throw new BackendException(BackendErrorCode.TooManyMails, "Too many mails were asked for; try again later.");
             }
         }
         foreach (var (key, _) in keys)
         {
-            Execute(c, t, "INSERT INTO mail_sends(key, sent_at) VALUES (@k, @n)", ("@k", key), ("@n", now));
+            await Execute(c, t, "INSERT INTO mail_sends(key, sent_at) VALUES (@k, @n)", ("@k", key), ("@n", now)).ConfigureAwait(false);
         }
     }
 

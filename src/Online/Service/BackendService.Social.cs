@@ -13,18 +13,18 @@ public sealed partial class BackendService
     /// names the account's folder of save files), and numbered when another account has it: no two accounts share a
     /// folder. A name with nothing usable left becomes "玩家" and part of the player id.
     /// </summary>
-    static void NameSocialAccount(DbConnection c, DbTransaction t, Account account, string socialName)
+    static async Task NameSocialAccount(DbConnection c, DbTransaction t, Account account, string socialName)
     {
         var name = Usable(socialName) ?? "玩家" + account.PlayerId[..6];
         for (var n = 1; ; n++)
         {
             var candidate = n == 1 ? name : Numbered(name, n);
-            if (Usable(candidate) is not { } valid || Exists(c, t, "SELECT 1 FROM accounts WHERE display_name_key = @v", InputRules.DisplayNameKey(valid)))
+            if (Usable(candidate) is not { } valid || await Exists(c, t, "SELECT 1 FROM accounts WHERE display_name_key = @v", InputRules.DisplayNameKey(valid)).ConfigureAwait(false))
             {
                 continue;
             }
-            Execute(c, t, "UPDATE accounts SET display_name = @d, display_name_key = @k WHERE id = @a",
-                ("@d", valid), ("@k", InputRules.DisplayNameKey(valid)), ("@a", account.Id));
+            await Execute(c, t, "UPDATE accounts SET display_name = @d, display_name_key = @k WHERE id = @a",
+                ("@d", valid), ("@k", InputRules.DisplayNameKey(valid)), ("@a", account.Id)).ConfigureAwait(false);
             return;
         }
     }

@@ -7,109 +7,96 @@ namespace Vantorel.Online.Service;
 /// <summary>The store's queries and the login back-off.</summary>
 public sealed partial class BackendService
 {
-    static int Execute(DbConnection c, DbTransaction t, string sql, params (string Name, object? Value)[] parameters)
+    static async Task<int> Execute(DbConnection c, DbTransaction t, string sql, params (string Name, object? Value)[] parameters)
     {
         using var command = Command(c, t, sql, parameters);
-        return command.ExecuteNonQuery();
+        return await command.ExecuteNonQueryAsync().ConfigureAwait(false);
     }
 
     /// <summary>The first column of the first row as a number (SQLite's integers are all 64 bits, PostgreSQL's not), or null.</summary>
-    static long? Scalar(DbConnection c, DbTransaction? t, string sql, params (string Name, object? Value)[] parameters)
+    static async Task<long?> Scalar(DbConnection c, DbTransaction? t, string sql, params (string Name, object? Value)[] parameters)
     {
         using var command = Command(c, t, sql, parameters);
-        return command.ExecuteScalar() is { } v and not DBNull ? Convert.ToInt64(v, System.Globalization.CultureInfo.InvariantCulture) : null;
+        return AsLong(await command.ExecuteScalarAsync().ConfigureAwait(false));
     }
 
-    static string? StringScalar(DbConnection c, DbTransaction? t, string sql, params (string Name, object? Value)[] parameters)
+    static long? AsLong(object? value) => value is { } v and not DBNull ? Convert.ToInt64(v, System.Globalization.CultureInfo.InvariantCulture) : null;
+
+    static async Task<string?> StringScalar(DbConnection c, DbTransaction? t, string sql, params (string Name, object? Value)[] parameters)
     {
         using var command = Command(c, t, sql, parameters);
-        return command.ExecuteScalar() as string;
+        return await command.ExecuteScalarAsync().ConfigureAwait(false) as string;
     }
 
-    static bool Exists(DbConnection c, DbTransaction t, string sql, string value) => Scalar(c, t, sql, ("@v", value)) != null;
+    static async Task<bool> Exists(DbConnection c, DbTransaction t, string sql, string value) => await Scalar(c, t, sql, ("@v", value)).ConfigureAwait(false) != null;
 
-    static DbCommand Command(DbConnection c, DbTransaction? t, string sql, params (string Name, object? Value)[] parameters)
-    {
-        DbCommand command;
-        if (c is WriterConnection writer)
-        {
-            command = writer.Command((Microsoft.Data.Sqlite.SqliteTransaction?)t, sql);
-        }
-        else
-        {
-            command = c.CreateCommand();
-            command.Transaction = t;
-            command.CommandText = sql;
-        }
-        foreach (var (name, value) in parameters)
-        {
-            var parameter = command.CreateParameter();
-            parameter.ParameterName = name;
-            parameter.Value = value ?? DBNull.Value;
-            command.Parameters.Add(parameter);
-        }
-        return command;
-    }
+    /// <summary>The count a statement's one row holds.</summary>
+    static async Task<long> CountOf(DbDataReader reader) => await reader.ReadAsync().ConfigureAwait(false) ? reader.GetInt64(0) : 0;
 
-    static Account? FindLinked(DbConnection c, DbTransaction t, string kind, string idHash)
+    static DbCommand Command(DbConnection c, DbTransaction? t, string sql, params (string Name, object? Value)[] parameters) =>
+        Statements.Command(c, t, sql, parameters);
+
+    static async Task<Account?> FindLinked(DbConnection c, DbTransaction t, string kind, string idHash)
     {
         using var command = Command(c, t, "SELECT a.id, a.player_id FROM linked_ids l JOIN accounts a ON a.id = l.account_id WHERE l.kind = @k AND l.id_hash = @h",
             new (string, object?)[] { ("@k", kind), ("@h", idHash) });
-        using var reader = command.ExecuteReader();
-        return reader.Read() ? new Account(reader.GetInt64(0), reader.GetString(1)) : null;
+        await using var reader = await command.ExecuteReaderAsync().ConfigureAwait(false);
+        return await reader.ReadAsync().ConfigureAwait(false) ? new Account(reader.GetInt64(0), reader.GetString(1)) : null;
     }
 
     /// <summary>Makes an account, counted against the client address that asked for it (refused past the hour's bound).</summary>
-    Account InsertAccount(DbConnection c, DbTransaction t, long now, string? client, string? email, string? username, string? displayName,
+    async Task<Account> InsertAccount(DbConnection c, DbTransaction t, long now, string? client, string? email, string? username, string? displayName,
         (byte[] Salt, byte[] Hash, int Iterations)? password)
     {
         // The embedded store has no address: it is one player's on one computer.
         if (client != null)
         {
-            WriteLocks.Hold(c, t, "creations:" + client);
-            Execute(c, t, "DELETE FROM account_creations WHERE created_at <= @s", ("@s", now - (long)TimeSpan.FromHours(1).TotalMilliseconds));
-            if (Scalar(c, t, "SELECT COUNT(*) FROM account_creations WHERE client = @c", ("@c", client)) >= options.MaxAccountsPerClientPerHour)
+            var made = await new Statements(c, t).Lock("creations:" + client)
+                .Add("DELETE FROM account_creations WHERE created_at <= @s", ("@s", now - (long)TimeSpan.FromHours(1).TotalMilliseconds))
+                .Add("SELECT COUNT(*) FROM account_creations WHERE client = @c", ("@c", client))
+                .ReadAsync(CountOf).ConfigureAwait(false);
+            if (made >= options.MaxAccountsPerClientPerHour)
             {
                 throw new BackendException(BackendErrorCode.TooManyAccounts,
                     $"One address may make at most {options.MaxAccountsPerClientPerHour} accounts an hour; try again later.");
             }
-            Execute(c, t, "INSERT INTO account_creations(client, created_at) VALUES (@c, @n)", ("@c", client), ("@n", now));
+            await Execute(c, t, "INSERT INTO account_creations(client, created_at) VALUES (@c, @n)", ("@c", client), ("@n", now)).ConfigureAwait(false);
         }
         // A fresh random id may, very rarely, meet one already given: draw again.
         while (true)
         {
             var playerId = Secrets.NewPlayerId();
-            if (Scalar(c, t, "SELECT 1 FROM accounts WHERE player_id = @p", ("@p", playerId)) != null)
+            if (await Scalar(c, t, "SELECT 1 FROM accounts WHERE player_id = @p", ("@p", playerId)).ConfigureAwait(false) != null)
             {
                 continue;
             }
-            var id = Scalar(c, t, "INSERT INTO accounts(player_id, email, username, display_name, display_name_key, password_hash, password_salt, password_iterations, created_at) "
+            var id = await Scalar(c, t, "INSERT INTO accounts(player_id, email, username, display_name, display_name_key, password_hash, password_salt, password_iterations, created_at) "
                 + "VALUES (@p, @e, @u, @d, @dk, @h, @s, @i, @n) RETURNING id",
                 ("@p", playerId), ("@e", email), ("@u", username), ("@d", displayName),
                 ("@dk", displayName == null ? null : InputRules.DisplayNameKey(displayName)),
-                ("@h", password?.Hash), ("@s", password?.Salt), ("@i", password?.Iterations), ("@n", now));
+                ("@h", password?.Hash), ("@s", password?.Salt), ("@i", password?.Iterations), ("@n", now)).ConfigureAwait(false);
             return new Account(id!.Value, playerId);
         }
     }
 
-    static PasswordAccount? FindPasswordAccount(DbConnection c, string email)
+    static async Task<PasswordAccount?> FindPasswordAccount(DbConnection c, string email)
     {
         using var command = Command(c, null, "SELECT id, player_id, password_salt, password_hash, password_iterations FROM accounts WHERE email = @e AND password_hash IS NOT NULL",
             new (string, object?)[] { ("@e", email) });
-        using var reader = command.ExecuteReader();
-        if (!reader.Read())
+        await using var reader = await command.ExecuteReaderAsync().ConfigureAwait(false);
+        if (!await reader.ReadAsync().ConfigureAwait(false))
         {
             return null;
         }
         return new PasswordAccount(reader.GetInt64(0), reader.GetString(1), (byte[])reader[2], (byte[])reader[3], reader.GetInt32(4));
     }
 
-    static UserAccountInfo ReadAccountInfo(DbConnection c, long accountId)
+    static async Task<UserAccountInfo> ReadAccountInfo(DbConnection c, long accountId)
     {
         using var command = Command(c, null, "SELECT player_id, created_at, display_name, email, username FROM accounts WHERE id = @a",
             new (string, object?)[] { ("@a", accountId) });
-        using var reader = command.ExecuteReader();
-        reader.Read();
+        await using var reader = await command.ExecuteReaderAsync().ConfigureAwait(false);
+        await reader.ReadAsync().ConfigureAwait(false);
         return new UserAccountInfo
         {
             PlayFabId = reader.GetString(0),
@@ -120,12 +107,12 @@ public sealed partial class BackendService
         };
     }
 
-    static PlayerProfile ReadProfile(DbConnection c, long accountId, bool showEmail)
+    static async Task<PlayerProfile> ReadProfile(DbConnection c, long accountId, bool showEmail)
     {
         using var command = Command(c, null, "SELECT player_id, display_name, email, email_verified FROM accounts WHERE id = @a",
             new (string, object?)[] { ("@a", accountId) });
-        using var reader = command.ExecuteReader();
-        reader.Read();
+        await using var reader = await command.ExecuteReaderAsync().ConfigureAwait(false);
+        await reader.ReadAsync().ConfigureAwait(false);
         var profile = new PlayerProfile { PlayFabId = reader.GetString(0), DisplayName = reader.IsDBNull(1) ? null : reader.GetString(1) };
         if (showEmail && !reader.IsDBNull(2))
         {
@@ -138,13 +125,13 @@ public sealed partial class BackendService
         return profile;
     }
 
-    static Dictionary<string, UserDataRecord> ReadUserData(DbConnection c, long accountId, List<string>? keys)
+    static async Task<Dictionary<string, UserDataRecord>> ReadUserData(DbConnection c, long accountId, List<string>? keys)
     {
         using var command = Command(c, null, "SELECT key, value, updated_at FROM user_data WHERE account_id = @a ORDER BY key",
             new (string, object?)[] { ("@a", accountId) });
-        using var reader = command.ExecuteReader();
+        await using var reader = await command.ExecuteReaderAsync().ConfigureAwait(false);
         var data = new Dictionary<string, UserDataRecord>(StringComparer.Ordinal);
-        while (reader.Read())
+        while (await reader.ReadAsync().ConfigureAwait(false))
         {
             var key = reader.GetString(0);
             if (keys == null || keys.Contains(key))
@@ -181,21 +168,21 @@ public sealed partial class BackendService
     /// sent at once (by one process or several over one database) are counted one after another. Returns the lock this
     /// attempt put on each key (0 for none).
     /// </summary>
-    Task<long[]> CountAttempt(AttemptKey[] keys, long now) => store.WriteAsync((c, t) =>
+    Task<long[]> CountAttempt(AttemptKey[] keys, long now) => store.WriteAsync(async (c, t) =>
     {
         var forget = now - (long)options.LoginFailureMemory.TotalMilliseconds;
         var locks = new long[keys.Length];
         for (var i = 0; i < keys.Length; i++)
         {
             var key = keys[i].Key;
-            var failures = Scalar(c, t, "INSERT INTO login_failures(key, failures, locked_until, last_failure_at) VALUES (@k, 1, 0, @n) "
+            var failures = await Scalar(c, t, "INSERT INTO login_failures(key, failures, locked_until, last_failure_at) VALUES (@k, 1, 0, @n) "
                 + "ON CONFLICT(key) DO UPDATE SET failures = CASE WHEN login_failures.last_failure_at < @f THEN 1 ELSE login_failures.failures + 1 END, "
                 + "last_failure_at = excluded.last_failure_at WHERE login_failures.locked_until <= excluded.last_failure_at RETURNING failures",
-                ("@k", key), ("@n", now), ("@f", forget));
+                ("@k", key), ("@n", now), ("@f", forget)).ConfigureAwait(false);
             if (failures == null)
             {
                 // Throwing rolls back what this write counted against the keys before.
-                var waitMs = (Scalar(c, t, "SELECT locked_until FROM login_failures WHERE key = @k", ("@k", key)) ?? now) - now;
+                var waitMs = (await Scalar(c, t, "SELECT locked_until FROM login_failures WHERE key = @k", ("@k", key)).ConfigureAwait(false) ?? now) - now;
                 throw new BackendException(BackendErrorCode.TooManyLoginAttempts,
                     $"Too many failed logins; try again in {Math.Ceiling(waitMs / 1000.0):F0} s.");
             }
@@ -204,7 +191,7 @@ public sealed partial class BackendService
                 var doublings = (int)Math.Min(failures.Value - keys[i].Free, 20);
                 var ms = Math.Min(options.FirstLoginLock.TotalMilliseconds * (1L << doublings), options.MaxLoginLock.TotalMilliseconds);
                 locks[i] = now + (long)ms;
-                Execute(c, t, "UPDATE login_failures SET locked_until = @l WHERE key = @k", ("@k", key), ("@l", locks[i]));
+                await Execute(c, t, "UPDATE login_failures SET locked_until = @l WHERE key = @k", ("@k", key), ("@l", locks[i])).ConfigureAwait(false);
             }
         }
         return locks;
@@ -215,19 +202,21 @@ public sealed partial class BackendService
     /// attempt (and the lock it set, unless a later one replaced it), so logging in to one's own account between
     /// guesses at others wipes nothing.
     /// </summary>
-    static void TakeBackAttempt(DbConnection c, DbTransaction t, AttemptKey[] keys, long[] locks)
+    static Task TakeBackAttempt(DbConnection c, DbTransaction t, AttemptKey[] keys, long[] locks)
     {
+        var statements = new Statements(c, t);
         for (var i = 0; i < keys.Length; i++)
         {
             if (keys[i].IsAccount)
             {
-                Execute(c, t, "DELETE FROM login_failures WHERE key = @k", ("@k", keys[i].Key));
+                statements.Add("DELETE FROM login_failures WHERE key = @k", ("@k", keys[i].Key));
             }
             else
             {
-                Execute(c, t, "UPDATE login_failures SET failures = failures - 1, locked_until = CASE WHEN locked_until = @l THEN 0 ELSE locked_until END WHERE key = @k",
+                statements.Add("UPDATE login_failures SET failures = failures - 1, locked_until = CASE WHEN locked_until = @l THEN 0 ELSE locked_until END WHERE key = @k",
                     ("@k", keys[i].Key), ("@l", locks[i]));
             }
         }
+        return statements.ExecuteAsync();
     }
 }

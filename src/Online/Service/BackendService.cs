@@ -56,9 +56,9 @@ public sealed partial class BackendService
     async Task<LoginResult> LoginWithLinkedId(CallContext context, string kind, string idHash, bool create, CombinedInfoRequestParams? info, string notFound, string? socialName = null)
     {
         var now = Now;
-        var (accountId, playerId, ticket, created) = await store.WriteAsync((c, t) =>
+        var (accountId, playerId, ticket, created) = await store.WriteAsync(async (c, t) =>
         {
-            var found = FindLinked(c, t, kind, idHash);
+            var found = await FindLinked(c, t, kind, idHash).ConfigureAwait(false);
             var isNew = false;
             if (found == null)
             {
@@ -66,19 +66,19 @@ public sealed partial class BackendService
                 {
                     throw new BackendException(BackendErrorCode.AccountNotFound, notFound);
                 }
-                found = InsertAccount(c, t, now, context.ClientAddress, email: null, username: null, displayName: null, password: null);
+                found = await InsertAccount(c, t, now, context.ClientAddress, email: null, username: null, displayName: null, password: null).ConfigureAwait(false);
                 if (socialName != null)
                 {
-                    NameSocialAccount(c, t, found.Value, socialName);
+                    await NameSocialAccount(c, t, found.Value, socialName).ConfigureAwait(false);
                 }
-                Execute(c, t, "INSERT INTO linked_ids(kind, id_hash, account_id, linked_at) VALUES (@k, @h, @a, @n)",
-                    ("@k", kind), ("@h", idHash), ("@a", found.Value.Id), ("@n", now));
+                await Execute(c, t, "INSERT INTO linked_ids(kind, id_hash, account_id, linked_at) VALUES (@k, @h, @a, @n)",
+                    ("@k", kind), ("@h", idHash), ("@a", found.Value.Id), ("@n", now)).ConfigureAwait(false);
                 isNew = true;
             }
-            var issued = NewSession(c, t, found.Value.Id, now);
+            var issued = await NewSession(c, t, found.Value.Id, now).ConfigureAwait(false);
             return (found.Value.Id, found.Value.PlayerId, issued, isNew);
         }).ConfigureAwait(false);
-        return Login(accountId, playerId, ticket, created, info);
+        return await Login(accountId, playerId, ticket, created, info).ConfigureAwait(false);
     }
 
     public async Task<LoginResult> LoginWithEmailAddress(CallContext context, LoginWithEmailAddressRequest request)
@@ -88,7 +88,7 @@ public sealed partial class BackendService
         var keys = AttemptKeys(email, context.ClientAddress);
         var now = Now;
         var locks = await CountAttempt(keys, now).ConfigureAwait(false);
-        var account = store.Read(c => FindPasswordAccount(c, email));
+        var account = await store.ReadAsync(c => FindPasswordAccount(c, email)).ConfigureAwait(false);
         if (account == null)
         {
             throw new BackendException(BackendErrorCode.AccountNotFound, "No account has this e-mail address.");
@@ -100,17 +100,17 @@ public sealed partial class BackendService
             throw new BackendException(BackendErrorCode.InvalidEmailOrPassword, "The e-mail address or the password is not right.");
         }
         (byte[] Salt, byte[] Hash)? rehash = a.Iterations < options.PasswordIterations ? PasswordHasher.Hash(request.Password, options.PasswordIterations) : null;
-        var ticket = await store.WriteAsync((c, t) =>
+        var ticket = await store.WriteAsync(async (c, t) =>
         {
-            TakeBackAttempt(c, t, keys, locks);
+            await TakeBackAttempt(c, t, keys, locks).ConfigureAwait(false);
             if (rehash != null)
             {
-                Execute(c, t, "UPDATE accounts SET password_hash = @h, password_salt = @s, password_iterations = @i WHERE id = @a",
-                    ("@h", rehash.Value.Hash), ("@s", rehash.Value.Salt), ("@i", options.PasswordIterations), ("@a", a.Id));
+                await Execute(c, t, "UPDATE accounts SET password_hash = @h, password_salt = @s, password_iterations = @i WHERE id = @a",
+                    ("@h", rehash.Value.Hash), ("@s", rehash.Value.Salt), ("@i", options.PasswordIterations), ("@a", a.Id)).ConfigureAwait(false);
             }
-            return NewSession(c, t, a.Id, now);
+            return await NewSession(c, t, a.Id, now).ConfigureAwait(false);
         }).ConfigureAwait(false);
-        return Login(a.Id, a.PlayerId, ticket, false, request.InfoRequestParameters);
+        return await Login(a.Id, a.PlayerId, ticket, false, request.InfoRequestParameters).ConfigureAwait(false);
     }
 
     public async Task<RegisterUserResult> RegisterUser(CallContext context, RegisterUserRequest request)
@@ -126,24 +126,24 @@ public sealed partial class BackendService
         await CheckVerificationCode(email, request.VerificationCode).ConfigureAwait(false);
         var password = PasswordHasher.Hash(request.Password, options.PasswordIterations);
         var now = Now;
-        var playerId = await store.WriteAsync((c, t) =>
+        var playerId = await store.WriteAsync(async (c, t) =>
         {
-            if (Exists(c, t, "SELECT 1 FROM accounts WHERE email = @v", email))
+            if (await Exists(c, t, "SELECT 1 FROM accounts WHERE email = @v", email).ConfigureAwait(false))
             {
                 throw new BackendException(BackendErrorCode.EmailAddressNotAvailable, "An account with this e-mail address exists.");
             }
-            if (username != null && Exists(c, t, "SELECT 1 FROM accounts WHERE username = @v", username))
+            if (username != null && await Exists(c, t, "SELECT 1 FROM accounts WHERE username = @v", username).ConfigureAwait(false))
             {
                 throw new BackendException(BackendErrorCode.UsernameNotAvailable, "This user name is taken.");
             }
-            if (Exists(c, t, "SELECT 1 FROM accounts WHERE display_name_key = @v", InputRules.DisplayNameKey(displayName)))
+            if (await Exists(c, t, "SELECT 1 FROM accounts WHERE display_name_key = @v", InputRules.DisplayNameKey(displayName)).ConfigureAwait(false))
             {
                 throw new BackendException(BackendErrorCode.NameNotAvailable, "This display name is taken.");
             }
             // The code is spent with the account it made, and it proved the address is the player's.
-            Execute(c, t, "DELETE FROM verification_codes WHERE email = @e", ("@e", email));
-            var made = InsertAccount(c, t, now, context.ClientAddress, email, username, displayName, (password.Salt, password.Hash, options.PasswordIterations));
-            Execute(c, t, "UPDATE accounts SET email_verified = 1 WHERE id = @a", ("@a", made.Id));
+            await Execute(c, t, "DELETE FROM verification_codes WHERE email = @e", ("@e", email)).ConfigureAwait(false);
+            var made = await InsertAccount(c, t, now, context.ClientAddress, email, username, displayName, (password.Salt, password.Hash, options.PasswordIterations)).ConfigureAwait(false);
+            await Execute(c, t, "UPDATE accounts SET email_verified = 1 WHERE id = @a", ("@a", made.Id)).ConfigureAwait(false);
             return made.PlayerId;
         }).ConfigureAwait(false);
         return new RegisterUserResult { PlayFabId = playerId, Username = username };
@@ -155,15 +155,17 @@ public sealed partial class BackendService
         var email = address.Key;
         var token = Secrets.NewToken();
         var now = Now;
-        await store.WriteAsync((c, t) =>
+        await store.WriteAsync(async (c, t) =>
         {
-            var id = Scalar(c, t, "SELECT id FROM accounts WHERE email = @v AND password_hash IS NOT NULL", ("@v", email))
+            var id = await Scalar(c, t, "SELECT id FROM accounts WHERE email = @v AND password_hash IS NOT NULL", ("@v", email)).ConfigureAwait(false)
                 ?? throw new BackendException(BackendErrorCode.AccountNotFound, "No account has this e-mail address.");
-            WriteLocks.Hold(c, t, WriteLocks.Account(id));
-            CountMail(c, t, email, context.ClientAddress, now);
-            Execute(c, t, "DELETE FROM password_resets WHERE account_id = @a OR expires_at <= @n", ("@a", id), ("@n", now));
-            Execute(c, t, "INSERT INTO password_resets(token_hash, account_id, expires_at) VALUES (@h, @a, @e)",
-                ("@h", Secrets.Hash(token)), ("@a", id), ("@e", now + (long)options.RecoveryTokenLifetime.TotalMilliseconds));
+            await WriteLocks.HoldAsync(c, t, WriteLocks.Account(id)).ConfigureAwait(false);
+            await CountMail(c, t, email, context.ClientAddress, now).ConfigureAwait(false);
+            await new Statements(c, t)
+                .Add("DELETE FROM password_resets WHERE account_id = @a OR expires_at <= @n", ("@a", id), ("@n", now))
+                .Add("INSERT INTO password_resets(token_hash, account_id, expires_at) VALUES (@h, @a, @e)",
+                    ("@h", Secrets.Hash(token)), ("@a", id), ("@e", now + (long)options.RecoveryTokenLifetime.TotalMilliseconds))
+                .ExecuteAsync().ConfigureAwait(false);
             return 0;
         }).ConfigureAwait(false);
         try
@@ -182,14 +184,15 @@ public sealed partial class BackendService
 
     public async Task<EmptyResult> LinkCustomID(CallContext context, LinkCustomIDRequest request)
     {
-        var me = Authenticate(context);
+        var me = await Authenticate(context).ConfigureAwait(false);
         InputRules.CustomId(request.CustomId);
         var hash = Secrets.Hash(request.CustomId);
         var now = Now;
-        await store.WriteAsync((c, t) =>
+        await store.WriteAsync(async (c, t) =>
         {
-            WriteLocks.Hold(c, t, WriteLocks.Account(me.Id));
-            var holder = Scalar(c, t, "SELECT account_id FROM linked_ids WHERE kind = @k AND id_hash = @h", ("@k", CustomIdKind), ("@h", hash));
+            var holder = await new Statements(c, t).Lock(WriteLocks.Account(me.Id))
+                .Add("SELECT account_id FROM linked_ids WHERE kind = @k AND id_hash = @h", ("@k", CustomIdKind), ("@h", hash))
+                .ReadAsync(async reader => await reader.ReadAsync().ConfigureAwait(false) ? reader.GetInt64(0) : (long?)null).ConfigureAwait(false);
             if (holder == me.Id)
             {
                 return 0;
@@ -198,10 +201,13 @@ public sealed partial class BackendService
             {
                 throw new BackendException(BackendErrorCode.LinkedIdentifierAlreadyClaimed, "This custom id is linked to another account.");
             }
-            Execute(c, t, "INSERT INTO linked_ids(kind, id_hash, account_id, linked_at) VALUES (@k, @h, @a, @n) "
-                + "ON CONFLICT(kind, id_hash) DO UPDATE SET account_id = excluded.account_id, linked_at = excluded.linked_at",
-                ("@k", CustomIdKind), ("@h", hash), ("@a", me.Id), ("@n", now));
-            if (Scalar(c, t, "SELECT COUNT(*) FROM linked_ids WHERE account_id = @a", ("@a", me.Id)) > BackendLimits.MaxLinkedIdsPerAccount)
+            var linked = await new Statements(c, t)
+                .Add("INSERT INTO linked_ids(kind, id_hash, account_id, linked_at) VALUES (@k, @h, @a, @n) "
+                    + "ON CONFLICT(kind, id_hash) DO UPDATE SET account_id = excluded.account_id, linked_at = excluded.linked_at",
+                    ("@k", CustomIdKind), ("@h", hash), ("@a", me.Id), ("@n", now))
+                .Add("SELECT COUNT(*) FROM linked_ids WHERE account_id = @a", ("@a", me.Id))
+                .ReadAsync(CountOf).ConfigureAwait(false);
+            if (linked > BackendLimits.MaxLinkedIdsPerAccount)
             {
                 throw new BackendException(BackendErrorCode.TooManyLinkedIds,
                     $"An account links at most {BackendLimits.MaxLinkedIdsPerAccount} ids; log out on a computer no longer used to free one.");
@@ -213,7 +219,7 @@ public sealed partial class BackendService
 
     public async Task<EmptyResult> UnlinkCustomID(CallContext context, UnlinkCustomIDRequest request)
     {
-        var me = Authenticate(context);
+        var me = await Authenticate(context).ConfigureAwait(false);
         InputRules.CustomId(request.CustomId);
         await store.WriteAsync((c, t) => Execute(c, t, "DELETE FROM linked_ids WHERE kind = @k AND id_hash = @h AND account_id = @a",
             ("@k", CustomIdKind), ("@h", Secrets.Hash(request.CustomId)), ("@a", me.Id))).ConfigureAwait(false);
@@ -222,22 +228,22 @@ public sealed partial class BackendService
 
     public async Task<EmptyResult> Logout(CallContext context, EmptyRequest request)
     {
-        Authenticate(context);
+        await Authenticate(context).ConfigureAwait(false);
         await store.WriteAsync((c, t) => Execute(c, t, "DELETE FROM sessions WHERE ticket_hash = @h", ("@h", Secrets.Hash(context.Ticket!)))).ConfigureAwait(false);
         return new EmptyResult();
     }
 
-    public Task<GetAccountInfoResult> GetAccountInfo(CallContext context, EmptyRequest request)
+    public async Task<GetAccountInfoResult> GetAccountInfo(CallContext context, EmptyRequest request)
     {
-        var me = Authenticate(context);
-        return Task.FromResult(new GetAccountInfoResult { AccountInfo = store.Read(c => ReadAccountInfo(c, me.Id)) });
+        var me = await Authenticate(context).ConfigureAwait(false);
+        return new GetAccountInfoResult { AccountInfo = await store.ReadAsync(c => ReadAccountInfo(c, me.Id)).ConfigureAwait(false) };
     }
 
-    public Task<GetPlayerProfileResult> GetPlayerProfile(CallContext context, GetPlayerProfileRequest request)
+    public async Task<GetPlayerProfileResult> GetPlayerProfile(CallContext context, GetPlayerProfileRequest request)
     {
-        var me = Authenticate(context);
+        var me = await Authenticate(context).ConfigureAwait(false);
         OnlyMine(me, request.PlayFabId);
-        return Task.FromResult(new GetPlayerProfileResult { PlayerProfile = store.Read(c => ReadProfile(c, me.Id, request.ShowContactEmailAddresses)) });
+        return new GetPlayerProfileResult { PlayerProfile = await store.ReadAsync(c => ReadProfile(c, me.Id, request.ShowContactEmailAddresses)).ConfigureAwait(false) };
     }
 
     static void OnlyMine(Account me, string? playFabId)
@@ -248,21 +254,21 @@ public sealed partial class BackendService
         }
     }
 
-    LoginResult Login(long accountId, string playerId, string ticket, bool created, CombinedInfoRequestParams? info) => new()
+    async Task<LoginResult> Login(long accountId, string playerId, string ticket, bool created, CombinedInfoRequestParams? info) => new()
     {
         PlayFabId = playerId,
         SessionTicket = ticket,
         NewlyCreated = created,
-        InfoResultPayload = info == null ? null : store.Read(c => new CombinedInfoResult
+        InfoResultPayload = info == null ? null : await store.ReadAsync(async c => new CombinedInfoResult
         {
-            AccountInfo = info.GetUserAccountInfo ? ReadAccountInfo(c, accountId) : null,
-            PlayerProfile = info.GetPlayerProfile ? ReadProfile(c, accountId, showEmail: true) : null,
-            UserData = info.GetUserData ? ReadUserData(c, accountId, info.UserDataKeys) : null,
-        }),
+            AccountInfo = info.GetUserAccountInfo ? await ReadAccountInfo(c, accountId).ConfigureAwait(false) : null,
+            PlayerProfile = info.GetPlayerProfile ? await ReadProfile(c, accountId, showEmail: true).ConfigureAwait(false) : null,
+            UserData = info.GetUserData ? await ReadUserData(c, accountId, info.UserDataKeys).ConfigureAwait(false) : null,
+        }).ConfigureAwait(false),
     };
 
     /// <summary>The account whose live session the ticket is, or NotAuthenticated.</summary>
-    Account Authenticate(CallContext context)
+    async Task<Account> Authenticate(CallContext context)
     {
         if (string.IsNullOrEmpty(context.Ticket) || context.Ticket.Length > BackendLimits.MaxTokenLength)
         {
@@ -270,31 +276,33 @@ public sealed partial class BackendService
         }
         var hash = Secrets.Hash(context.Ticket);
         var now = Now;
-        return store.Read(c =>
+        return await store.ReadAsync(async c =>
         {
             using var command = Command(c, null, "SELECT a.id, a.player_id FROM sessions s JOIN accounts a ON a.id = s.account_id WHERE s.ticket_hash = @h AND s.expires_at > @n",
                 ("@h", hash), ("@n", now));
-            using var reader = command.ExecuteReader();
-            if (!reader.Read())
+            await using var reader = await command.ExecuteReaderAsync().ConfigureAwait(false);
+            if (!await reader.ReadAsync().ConfigureAwait(false))
             {
                 throw new BackendException(BackendErrorCode.NotAuthenticated, "The session has ended or is not known: log in again.");
             }
             return new Account(reader.GetInt64(0), reader.GetString(1));
-        });
+        }).ConfigureAwait(false);
     }
 
-    string NewSession(DbConnection c, DbTransaction t, long accountId, long now)
+    async Task<string> NewSession(DbConnection c, DbTransaction t, long accountId, long now)
     {
         var ticket = Secrets.NewToken();
-        WriteLocks.Hold(c, t, WriteLocks.Account(accountId));
-        Execute(c, t, "DELETE FROM sessions WHERE account_id = @a AND expires_at <= @n", ("@a", accountId), ("@n", now));
-        if (Scalar(c, t, "SELECT COUNT(*) FROM sessions WHERE account_id = @a", ("@a", accountId)) >= BackendLimits.MaxSessionsPerAccount)
+        var sessions = await new Statements(c, t).Lock(WriteLocks.Account(accountId))
+            .Add("DELETE FROM sessions WHERE account_id = @a AND expires_at <= @n", ("@a", accountId), ("@n", now))
+            .Add("SELECT COUNT(*) FROM sessions WHERE account_id = @a", ("@a", accountId))
+            .ReadAsync(CountOf).ConfigureAwait(false);
+        if (sessions >= BackendLimits.MaxSessionsPerAccount)
         {
             throw new BackendException(BackendErrorCode.TooManySessions,
                 $"An account has at most {BackendLimits.MaxSessionsPerAccount} sessions at once; log out elsewhere or wait for one to end.");
         }
-        Execute(c, t, "INSERT INTO sessions(ticket_hash, account_id, created_at, expires_at) VALUES (@h, @a, @n, @e)",
-            ("@h", Secrets.Hash(ticket)), ("@a", accountId), ("@n", now), ("@e", now + (long)options.SessionLifetime.TotalMilliseconds));
+        await Execute(c, t, "INSERT INTO sessions(ticket_hash, account_id, created_at, expires_at) VALUES (@h, @a, @n, @e)",
+            ("@h", Secrets.Hash(ticket)), ("@a", accountId), ("@n", now), ("@e", now + (long)options.SessionLifetime.TotalMilliseconds)).ConfigureAwait(false);
         return ticket;
     }
 

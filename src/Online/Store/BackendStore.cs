@@ -151,12 +151,12 @@ public sealed class BackendStore : IBackendStore
         }
     }
 
-    public T Read<T>(Func<DbConnection, T> read)
+    public async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> read)
     {
         // A reader commits nothing, so how commits are synced is no concern of its connection.
         using var connection = new SqliteConnection(connectionString);
         connection.Open();
-        return read(connection);
+        return await read(connection).ConfigureAwait(false);
     }
 
     /// <inheritdoc/>
@@ -165,7 +165,7 @@ public sealed class BackendStore : IBackendStore
     /// savepoint of one transaction: a commit costs the same for one write as for many, so under load players wait
     /// for one commit instead of queueing behind one commit each. A write that throws rolls back only its own savepoint.
     /// </remarks>
-    public Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, T> write)
+    public Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> write)
     {
         var job = new WriteJob<T>(write);
         bool drain;
@@ -177,23 +177,32 @@ public sealed class BackendStore : IBackendStore
         }
         if (drain)
         {
-            // The writer that finds the store idle commits on its own thread, at once; whatever queued up meanwhile is
-            // handed to a pool thread, so no caller's answer waits on other players' writes.
-            CommitNext();
-            lock (queue)
-            {
-                draining = queue.Count > 0;
-                if (!draining)
-                {
-                    Idle();
-                }
-            }
-            if (draining)
-            {
-                _ = Task.Run(Drain);
-            }
+            _ = DrainFirst();
         }
         return job.Task;
+    }
+
+    /// <summary>
+    /// The writer that finds the store idle commits on its own thread, at once (SQLite's statements finish before their
+    /// tasks are returned); whatever queued up meanwhile is handed to a pool thread, so no caller's answer waits on
+    /// other players' writes.
+    /// </summary>
+    async Task DrainFirst()
+    {
+        await CommitNext().ConfigureAwait(false);
+        bool more;
+        lock (queue)
+        {
+            more = draining = queue.Count > 0;
+            if (!draining)
+            {
+                Idle();
+            }
+        }
+        if (more)
+        {
+            _ = Task.Run(Drain);
+        }
     }
 
     /// <summary>At most this many writes share one transaction, so a crowd's first writer is not kept waiting long.</summary>
@@ -209,15 +218,15 @@ public sealed class BackendStore : IBackendStore
     /// </summary>
     WriterConnection? writer;
 
-    void Drain()
+    async Task Drain()
     {
-        while (CommitNext())
+        while (await CommitNext().ConfigureAwait(false))
         {
         }
     }
 
     /// <summary>Commits the writes waiting, up to a batch; false (and the store idle) when none was waiting.</summary>
-    bool CommitNext()
+    async Task<bool> CommitNext()
     {
         var batch = new List<IWriteJob>();
         lock (queue)
@@ -233,7 +242,7 @@ public sealed class BackendStore : IBackendStore
                 batch.Add(next);
             }
         }
-        Commit(batch);
+        await Commit(batch).ConfigureAwait(false);
         return true;
     }
 
@@ -291,7 +300,7 @@ public sealed class BackendStore : IBackendStore
         command.ExecuteNonQuery();
     }
 
-    void Commit(List<IWriteJob> batch)
+    async Task Commit(List<IWriteJob> batch)
     {
         try
         {
@@ -303,7 +312,7 @@ public sealed class BackendStore : IBackendStore
             {
                 if (alone)
                 {
-                    if (!job.Run(connection, transaction))
+                    if (!await job.Run(connection, transaction).ConfigureAwait(false))
                     {
                         transaction.Rollback();
                         job.Complete();
@@ -312,7 +321,7 @@ public sealed class BackendStore : IBackendStore
                     continue;
                 }
                 Run(connection, transaction, "SAVEPOINT w");
-                if (!job.Run(connection, transaction))
+                if (!await job.Run(connection, transaction).ConfigureAwait(false))
                 {
                     Run(connection, transaction, "ROLLBACK TO w");
                 }
@@ -341,7 +350,7 @@ public sealed class BackendStore : IBackendStore
     interface IWriteJob
     {
         /// <summary>Runs the write; false when it threw (kept for <see cref="Complete"/>).</summary>
-        bool Run(SqliteConnection connection, SqliteTransaction transaction);
+        Task<bool> Run(SqliteConnection connection, SqliteTransaction transaction);
 
         /// <summary>After the commit: the write's result or its own exception.</summary>
         void Complete();
@@ -349,7 +358,7 @@ public sealed class BackendStore : IBackendStore
         void Fail(Exception e);
     }
 
-    sealed class WriteJob<T>(Func<DbConnection, DbTransaction, T> write) : IWriteJob
+    sealed class WriteJob<T>(Func<DbConnection, DbTransaction, Task<T>> write) : IWriteJob
     {
         // Callers go on from their own await, never on the thread that commits for everyone.
         readonly TaskCompletionSource<T> done = new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -358,11 +367,11 @@ public sealed class BackendStore : IBackendStore
 
         public Task<T> Task => done.Task;
 
-        public bool Run(SqliteConnection connection, SqliteTransaction transaction)
+        public async Task<bool> Run(SqliteConnection connection, SqliteTransaction transaction)
         {
             try
             {
-                result = write(connection, transaction);
+                result = await write(connection, transaction).ConfigureAwait(false);
                 return true;
             }
             catch (Exception e) when (e is not SqliteException { SqliteErrorCode: 13 or 10 })

@@ -55,10 +55,10 @@ public sealed class PostgresStore : IBackendStore
 
     public override string ToString() => description;
 
-    public T Read<T>(Func<DbConnection, T> read)
+    public async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> read)
     {
-        using var connection = source.OpenConnection();
-        return read(connection);
+        await using var connection = await source.OpenConnectionAsync().ConfigureAwait(false);
+        return await read(connection).ConfigureAwait(false);
     }
 
     /// <inheritdoc/>
@@ -66,7 +66,7 @@ public sealed class PostgresStore : IBackendStore
     /// The write may run more than once (after a conflict), so it does nothing outside the database; only the run that
     /// commits counts.
     /// </remarks>
-    public async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, T> write)
+    public async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> write)
     {
         for (var run = 1; ; run++)
         {
@@ -74,7 +74,7 @@ public sealed class PostgresStore : IBackendStore
             {
                 await using var connection = await source.OpenConnectionAsync().ConfigureAwait(false);
                 await using var transaction = await connection.BeginTransactionAsync(IsolationLevel.ReadCommitted).ConfigureAwait(false);
-                var result = write(connection, transaction);
+                var result = await write(connection, transaction).ConfigureAwait(false);
                 await transaction.CommitAsync().ConfigureAwait(false);
                 return result;
             }

@@ -24,14 +24,14 @@ public sealed class BackendStoreLogTests : IDisposable
         // One commit each, one straight after the other: about 50 MB of log if it were never copied back whole.
         for (var n = 0; n < 4000; n++)
         {
-            await store.WriteAsync((c, t) =>
+            await store.WriteAsync(async (c, t) =>
             {
                 using var command = ((SqliteConnection)c).CreateCommand();
                 command.Transaction = (SqliteTransaction)t;
                 command.CommandText = "INSERT INTO a(x, y) VALUES ($x, $y)";
                 command.Parameters.AddWithValue("$x", n);
                 command.Parameters.AddWithValue("$y", text);
-                return command.ExecuteNonQuery();
+                return await command.ExecuteNonQueryAsync();
             });
         }
         Assert.InRange(new FileInfo(DatabasePath + "-wal").Length, 1, 20_000_000);

@@ -97,12 +97,12 @@ public sealed class BackendStoreTests : IDisposable
         using var database = new TestStore(kind);
         using var store = database.Open(new[] { StepOne });
         // Every fifth writer inserts its row, then refuses: only its own row is rolled back.
-        var writes = Enumerable.Range(0, writers).Select(i => Task.Run(() => store.WriteAsync((c, t) =>
+        var writes = Enumerable.Range(0, writers).Select(i => Task.Run(() => store.WriteAsync(async (c, t) =>
         {
             using var command = c.CreateCommand();
             command.Transaction = t;
             command.CommandText = $"INSERT INTO a(x) VALUES ({i})";
-            command.ExecuteNonQuery();
+            await command.ExecuteNonQueryAsync();
             return i % 5 == 4 ? throw new InvalidOperationException("refused " + i) : i * 10;
         }))).ToArray();
         foreach (var (write, i) in writes.Select((w, i) => (w, i)))
@@ -131,17 +131,16 @@ public sealed class BackendStoreTests : IDisposable
         using var second = database.Open(new[] { StepOne });
         database.Execute("INSERT INTO a(x) VALUES (0)");
         // Read, then write what was read plus one: a write that ran beside another would lose the other's count.
-        var writes = Enumerable.Range(0, 80).Select(i => Task.Run(() => (i % 2 == 0 ? first : second).WriteAsync((c, t) =>
+        var writes = Enumerable.Range(0, 80).Select(i => Task.Run(() => (i % 2 == 0 ? first : second).WriteAsync(async (c, t) =>
         {
-            WriteLocks.Hold(c, t, "the count");
-            using var read = c.CreateCommand();
-            read.Transaction = t;
-            read.CommandText = "SELECT x FROM a";
-            var seen = Convert.ToInt64(read.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+            // Every other write sends its lock together with its read.
+            var seen = i % 4 < 2
+                ? await new Statements(c, t).Lock("the count").Add("SELECT x FROM a").ReadAsync(async reader => await reader.ReadAsync() ? reader.GetInt64(0) : -1)
+                : await LockedRead(c, t);
             using var write = c.CreateCommand();
             write.Transaction = t;
             write.CommandText = $"UPDATE a SET x = {seen + 1}";
-            write.ExecuteNonQuery();
+            await write.ExecuteNonQueryAsync();
             return seen;
         }))).ToArray();
         var seenBefore = await Task.WhenAll(writes);
@@ -157,17 +156,17 @@ public sealed class BackendStoreTests : IDisposable
         using var database = new TestStore(kind);
         using var store = database.Open(new[] { StepOne });
         // Ending the transaction from inside leaves the commit nothing to commit: the caller hears of it.
-        await Assert.ThrowsAnyAsync<Exception>(() => store.WriteAsync((c, t) =>
+        await Assert.ThrowsAnyAsync<Exception>(() => store.WriteAsync(async (c, t) =>
         {
             using var command = c.CreateCommand();
             command.Transaction = t;
             command.CommandText = "INSERT INTO a(x) VALUES (1)";
-            command.ExecuteNonQuery();
-            t.Rollback();
+            await command.ExecuteNonQueryAsync();
+            await t.RollbackAsync();
             return 0;
         }));
         Assert.Equal(0L, database.Execute("SELECT COUNT(*) FROM a"));
-        Assert.Equal(5, await store.WriteAsync((c, t) => 5));
+        Assert.Equal(5, await store.WriteAsync((c, t) => Task.FromResult(5)));
     }
 
     [Fact]
@@ -203,19 +202,19 @@ public sealed class BackendStoreTests : IDisposable
         Execute("INSERT INTO a(x) VALUES (1)");
         Execute("INSERT INTO a(x) VALUES (2)");
         const string select = "SELECT x FROM a ORDER BY x";
-        await Assert.ThrowsAsync<InvalidOperationException>(() => store.WriteAsync<long>((c, t) =>
+        await Assert.ThrowsAsync<InvalidOperationException>(() => store.WriteAsync<long>(async (c, t) =>
         {
             using var command = Command(c, t, select);
-            using var reader = command.ExecuteReader();
-            reader.Read();
+            using var reader = await command.ExecuteReaderAsync();
+            await reader.ReadAsync();
             throw new InvalidOperationException("refused");
         }));
-        var all = await store.WriteAsync((c, t) =>
+        var all = await store.WriteAsync(async (c, t) =>
         {
             using var command = Command(c, t, select);
-            using var reader = command.ExecuteReader();
+            using var reader = await command.ExecuteReaderAsync();
             var seen = new List<long>();
-            while (reader.Read())
+            while (await reader.ReadAsync())
             {
                 seen.Add(reader.GetInt64(0));
             }
@@ -273,14 +272,24 @@ public sealed class BackendStoreTests : IDisposable
     static SqliteCommand Command(System.Data.Common.DbConnection c, System.Data.Common.DbTransaction t, string sql) =>
         Assert.IsType<WriterConnection>(c).Command((SqliteTransaction)t, sql);
 
-    static int Insert(System.Data.Common.DbConnection c, System.Data.Common.DbTransaction t, string sql, params (string Name, object Value)[] values)
+    static async Task<int> Insert(System.Data.Common.DbConnection c, System.Data.Common.DbTransaction t, string sql, params (string Name, object Value)[] values)
     {
         using var command = Command(c, t, sql);
         foreach (var (name, value) in values)
         {
             command.Parameters.AddWithValue(name, value);
         }
-        return command.ExecuteNonQuery();
+        return await command.ExecuteNonQueryAsync();
+    }
+
+    /// <summary>The count read after its lock was taken on its own.</summary>
+    static async Task<long> LockedRead(System.Data.Common.DbConnection c, System.Data.Common.DbTransaction t)
+    {
+        await WriteLocks.HoldAsync(c, t, "the count");
+        using var read = c.CreateCommand();
+        read.Transaction = t;
+        read.CommandText = "SELECT x FROM a";
+        return Convert.ToInt64(await read.ExecuteScalarAsync(), System.Globalization.CultureInfo.InvariantCulture);
     }
 
     object? Execute(string sql) => database.Execute(sql);
