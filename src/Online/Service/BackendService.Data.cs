@@ -8,7 +8,27 @@ public sealed partial class BackendService
 {
     public async Task<GetUserDataResult> GetUserData(CallContext context, GetUserDataRequest request)
     {
-        var me = await Authenticate(context).ConfigureAwait(false);
+        var hash = TicketHash(context);
+        var now = Now;
+        // The session and the data in one statement: reading one's data is much of a server's traffic. What the
+        // request asks is judged after, in the order the calls judge it; until then nothing read is handed out.
+        var (me, data) = await store.ReadAsync(async c =>
+        {
+            using var command = Command(c, null, "SELECT a.id, a.player_id, d.key, d.value, d.updated_at FROM sessions s JOIN accounts a ON a.id = s.account_id "
+                + "LEFT JOIN user_data d ON d.account_id = a.id WHERE s.ticket_hash = @h AND s.expires_at > @n ORDER BY d.key", ("@h", hash), ("@n", now));
+            await using var reader = await command.ExecuteReaderAsync().ConfigureAwait(false);
+            Account? account = null;
+            var all = new Dictionary<string, UserDataRecord>(StringComparer.Ordinal);
+            while (await reader.ReadAsync().ConfigureAwait(false))
+            {
+                account ??= new Account(reader.GetInt64(0), reader.GetString(1));
+                if (!reader.IsDBNull(2))
+                {
+                    AddRecord(all, reader, 2, null);
+                }
+            }
+            return (account ?? throw SessionEnded(), all);
+        }).ConfigureAwait(false);
         OnlyMine(me, request.PlayFabId);
         if (request.Keys != null)
         {
@@ -17,8 +37,9 @@ public sealed partial class BackendService
                 throw new BackendException(BackendErrorCode.TooManyDataKeys, $"At most {BackendLimits.MaxKeysPerRead} keys can be read at once.");
             }
             request.Keys.ForEach(InputRules.DataKey);
+            data = data.Where(d => request.Keys.Contains(d.Key)).ToDictionary(StringComparer.Ordinal);
         }
-        return new GetUserDataResult { Data = await store.ReadAsync(c => ReadUserData(c, me.Id, request.Keys)).ConfigureAwait(false) };
+        return new GetUserDataResult { Data = data };
     }
 
     /// <summary>Writes every key or none: a key with no value (null or empty) and every key to remove is deleted.</summary>

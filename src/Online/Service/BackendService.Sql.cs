@@ -133,13 +133,19 @@ public sealed partial class BackendService
         var data = new Dictionary<string, UserDataRecord>(StringComparer.Ordinal);
         while (await reader.ReadAsync().ConfigureAwait(false))
         {
-            var key = reader.GetString(0);
-            if (keys == null || keys.Contains(key))
-            {
-                data[key] = new UserDataRecord { Value = reader.GetString(1), LastUpdated = DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(2)).UtcDateTime };
-            }
+            AddRecord(data, reader, 0, keys);
         }
         return data;
+    }
+
+    /// <summary>The record whose key, value and time are the row's columns from <paramref name="at"/> on, when its key is one asked for.</summary>
+    static void AddRecord(Dictionary<string, UserDataRecord> data, DbDataReader reader, int at, List<string>? keys)
+    {
+        var key = reader.GetString(at);
+        if (keys == null || keys.Contains(key))
+        {
+            data[key] = new UserDataRecord { Value = reader.GetString(at + 1), LastUpdated = DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(at + 2)).UtcDateTime };
+        }
     }
 
     // Back-off: every attempt is counted before its password is judged, per account at the client's address and per

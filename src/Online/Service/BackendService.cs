@@ -270,24 +270,28 @@ public sealed partial class BackendService
     /// <summary>The account whose live session the ticket is, or NotAuthenticated.</summary>
     async Task<Account> Authenticate(CallContext context)
     {
-        if (string.IsNullOrEmpty(context.Ticket) || context.Ticket.Length > BackendLimits.MaxTokenLength)
-        {
-            throw new BackendException(BackendErrorCode.NotAuthenticated, "This call needs a session: log in first.");
-        }
-        var hash = Secrets.Hash(context.Ticket);
+        var hash = TicketHash(context);
         var now = Now;
         return await store.ReadAsync(async c =>
         {
             using var command = Command(c, null, "SELECT a.id, a.player_id FROM sessions s JOIN accounts a ON a.id = s.account_id WHERE s.ticket_hash = @h AND s.expires_at > @n",
                 ("@h", hash), ("@n", now));
             await using var reader = await command.ExecuteReaderAsync().ConfigureAwait(false);
-            if (!await reader.ReadAsync().ConfigureAwait(false))
-            {
-                throw new BackendException(BackendErrorCode.NotAuthenticated, "The session has ended or is not known: log in again.");
-            }
-            return new Account(reader.GetInt64(0), reader.GetString(1));
+            return await reader.ReadAsync().ConfigureAwait(false) ? new Account(reader.GetInt64(0), reader.GetString(1)) : throw SessionEnded();
         }).ConfigureAwait(false);
     }
+
+    /// <summary>The hash under which the ticket's session is kept; NotAuthenticated when there is no ticket to look for.</summary>
+    static string TicketHash(CallContext context)
+    {
+        if (string.IsNullOrEmpty(context.Ticket) || context.Ticket.Length > BackendLimits.MaxTokenLength)
+        {
+            throw new BackendException(BackendErrorCode.NotAuthenticated, "This call needs a session: log in first.");
+        }
+        return Secrets.Hash(context.Ticket);
+    }
+
+    static BackendException SessionEnded() => new(BackendErrorCode.NotAuthenticated, "The session has ended or is not known: log in again.");
 
     async Task<string> NewSession(DbConnection c, DbTransaction t, long accountId, long now)
     {
