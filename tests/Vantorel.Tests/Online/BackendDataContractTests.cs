@@ -22,6 +22,7 @@ public sealed class BackendDataContractTests : IClassFixture<SharedBackends>
     {
         using var c = new DrivenClient(backends.Of(door).NewDoor());
         await c.NewLoggedIn();
+        Assert.Empty((await c.Read()).Ok.Data);
         (await c.Update(new() { ["1"] = Slot, ["2"] = "{}", ["3"] = "x", ["up"] = "{\"unlocked_levels\":[1,2]}" })).Ok.ToString();
         var all = (await c.Read()).Ok.Data;
         Assert.Equal(new[] { "1", "2", "3", "up" }, all.Keys.Order(StringComparer.Ordinal));
