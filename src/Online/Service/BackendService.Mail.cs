@@ -61,12 +61,12 @@ public sealed partial class BackendService
                 .ReadAsync(async reader => await reader.ReadAsync().ConfigureAwait(false)
                     ? (Hash: reader.GetString(0), Live: reader.GetInt64(1) > now && reader.GetInt64(2) < options.MaxVerificationAttempts)
                     : ((string Hash, bool Live)?)null).ConfigureAwait(false);
-            if (standing is not var (stored, live))
+            if (standing is not { } code)
             {
                 return false;
             }
-            var matches = CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(stored), Encoding.ASCII.GetBytes(Secrets.Hash(typed ?? "")));
-            if (live && matches)
+            var matches = CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(code.Hash), Encoding.ASCII.GetBytes(Secrets.Hash(typed ?? "")));
+            if (code.Live && matches)
             {
                 return true;
             }
