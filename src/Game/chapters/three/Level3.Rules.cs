@@ -67,14 +67,14 @@ public partial class Level3
     /// Me's shared rules), then by exact answer string the cell of the first steps and every inspection and action of
     /// the other rooms.
     /// </summary>
-    public static readonly RuleTable<Level3> FrontRules = new(FrontLeadingRows().Concat(new Rule<Level3>[]
+    public static readonly RuleTable<Level3> FrontRules = new(new Rule<Level3>[]
     {
         new(Answers.InspectCell, NotAppeared(Level3Cards.Bed), Reply.Fixed(TextCell))
         {
             Grants = new[] { Level3Cards.Bed, Level3Cards.CabinetLeft }, CheckPoint = 2, Stage = 6, Handler = WithCellHalts,
         },
         new(Answers.InspectCell, Always, Reply.Fixed(TextCellAgain)) { Stage = 6 },
-    }).Concat(MeRows.Rows));
+    }.Concat(MeRows.Rows));
 
     /// <summary>
     /// The sentences You answers from the back: first the rows every sentence meets (You's shared rules and safe

@@ -64,24 +64,50 @@ public partial class Level3
         new(17, Speaker.You, "You takes a safe card back", l => l[Item.SafeOpen] != 1 ? l.YouTakesFromSafe() : null),
     };
 
-    /// <summary>Set by a refusal: the sentence is not taken, and the back is not read.</summary>
-    bool refused;
+    /// <summary>What every sentence meets first: the first sentence, then the refusals; a row that holds refuses it.</summary>
+    public static readonly RuleTable<Level3> OpeningRules =
+        new(new[] { FirstSentenceRow }.Concat(Guards.Select(g => Row(g.Name, g.Holds, (l, _, _) => l.Refuse(g.Message)))));
 
-    /// <summary>The rows every sentence meets first on the front: the first sentence, the refusals, Me's shared rules.</summary>
-    static IEnumerable<Rule<Level3>> FrontLeadingRows() =>
-        new[] { FirstSentenceRow }
-            .Concat(Guards.Select(g => Row(g.Name, g.Holds, (l, _, _) => l.Refuse(g.Message))))
-            .Concat(ChainRows(Chain.Where(r => r.Speaker == Speaker.Me)));
+    /// <summary>
+    /// The fifteen shared rules of both speakers, in their fixed order, for every sentence taken. Tried again after each
+    /// answer, from the rule after it, until none answers: each speaker answers by its first rule that holds, and Me and
+    /// You may both answer, You's rule before Me's table when its number comes first.
+    /// </summary>
+    public static readonly RuleTable<Level3> ChainRules = new(Chain.Where(r => r.Plan != null).Select(r => Row(r.Name,
+        l => r.Number > l.chainAnswered && !l.HasAnswered(r.Speaker) && r.Plan!(l) != null,
+        (l, _, _) =>
+        {
+            r.Plan!(l)!();
+            l.chainAnswered = r.Number;
+            l.SetAnswered(r.Speaker);
+        })));
 
-    /// <summary>The rows every sentence meets first on the back: You's shared rules, then You's safe rules.</summary>
-    static IEnumerable<Rule<Level3>> BackLeadingRows() => ChainRows(Chain.Where(r => r.Speaker == Speaker.You).Concat(YouSafeRules));
+    /// <summary>The number of the last shared rule that answered this sentence; the chain goes on after it.</summary>
+    int chainAnswered;
+
+    bool HasAnswered(Speaker speaker) => speaker == Speaker.Me ? meDialogueGot : youDialogueGot;
+
+    void SetAnswered(Speaker speaker)
+    {
+        if (speaker == Speaker.Me)
+        {
+            meDialogueGot = true;
+        }
+        else
+        {
+            youDialogueGot = true;
+        }
+    }
+
+    /// <summary>The rows every sentence meets first on the back: You's safe rules.</summary>
+    static IEnumerable<Rule<Level3>> BackLeadingRows() => PlanRows(YouSafeRules);
 
     /// <summary>Until the first sentence is made, any other is refused, and the instructions are read again.</summary>
     static Rule<Level3> FirstSentenceRow => Row("the first sentence is still to come", l => !l.first_sentence_made, RefusesFirst);
 
     static void RefusesFirst(Level3 l, Rule<Level3> rule, string text) => l.Refuse(FirstSentenceRefusal, () => l.PlayScript(3));
 
-    static IEnumerable<Rule<Level3>> ChainRows(IEnumerable<ChainRule> rules) =>
+    static IEnumerable<Rule<Level3>> PlanRows(IEnumerable<ChainRule> rules) =>
         rules.Where(r => r.Plan != null).Select(r => Row(r.Name, l => r.Plan!(l) != null, (l, _, _) => r.Plan!(l)!()));
 
     static Rule<Level3> Row(string name, Func<Level3, bool> holds, RuleHandler<Level3> handler) =>
@@ -89,7 +115,6 @@ public partial class Level3
 
     void Refuse(string message, Action? then = null)
     {
-        refused = true;
         if (then == null)
         {
             dp?.PlayText(message);
@@ -102,17 +127,23 @@ public partial class Level3
 
     public override void InsertGetDialogue()
     {
-        refused = false;
         meDialogueGot = false;
         youDialogueGot = false;
         ans_back_s = BackAnswerString();
         // Made once: from then on the first-sentence row lets every sentence through.
         first_sentence_made |= ans_s == FirstSentence;
-        meDialogueGot = AnswerFrom(FrontRules, ans_s);
-        if (refused)
+        if (AnswerFrom(OpeningRules, ans_s))
         {
             isValid = false;
             return;
+        }
+        chainAnswered = 0;
+        while (AnswerFrom(ChainRules, ans_s))
+        {
+        }
+        if (!meDialogueGot)
+        {
+            meDialogueGot = AnswerFrom(FrontRules, ans_s);
         }
         // A front row that lets You speak too has answered for both.
         if (!youDialogueGot)

@@ -68,4 +68,13 @@ public class Level3CarriedTests
         bench.Say(BambooPole, MoveTo, Ceiling);
         Assert.Equal(keeps, bench.YouSaid.SequenceEqual(Level3.Scripts[8].Where(l => !l.IsMe).Select(l => l.Text)));
     }
+
+    [Fact]
+    public void You_on_the_pole_answers_about_the_pole_even_while_keeping_the_flashlight()
+    {
+        // You's shared rules run before Me's table, so the pole row's exchange, started after, is the one heard.
+        using var bench = new Level3Bench($"flashlight=1,youPlace={Level3.Place.Closet}");
+        bench.Say(BambooPole, MoveTo, Ceiling);
+        Assert.Equal(new[] { Level3.YouPoleStrands }, bench.YouSaid);
+    }
 }
