@@ -78,24 +78,59 @@ public sealed class ArtCache
         var read = ReadInto(PathOf(name, ".sprite"), SpriteHeader, (ReadOnlySpan<byte> header, long bodyLength, out Span<byte> body) =>
         {
             body = default;
-            if (BinaryPrimitives.ReadUInt32LittleEndian(header) != SpriteMagic)
+            if (SpriteSize(header, bodyLength) is not { } size)
             {
                 return false;
             }
-            width = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
-            height = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
-            border = new Vector4(BinaryPrimitives.ReadSingleLittleEndian(header[12..]), BinaryPrimitives.ReadSingleLittleEndian(header[16..]),
-                BinaryPrimitives.ReadSingleLittleEndian(header[20..]), BinaryPrimitives.ReadSingleLittleEndian(header[24..]));
-            // Checked against the file before anything is allocated: a damaged header cannot ask for gigabytes.
-            if (width <= 0 || height <= 0 || (long)width * height > int.MaxValue / 4 || (long)width * height * 4 != bodyLength)
-            {
-                return false;
-            }
+            (width, height, border) = size;
             pixels = new Color[width * height];
             body = MemoryMarshal.AsBytes(pixels.AsSpan());
             return true;
         });
         return read && pixels != null ? new Sprite(name, width, height, pixels, border) : null;
+    }
+
+    /// <summary>
+    /// The picture kept under <paramref name="name"/> with only its header read: its pixels are read from the file when
+    /// first drawn, and again whenever they were let go; should the file be gone or changed by then, <paramref name="remake"/>
+    /// makes them. Null when there is no such file, or it is not whole.
+    /// </summary>
+    public Sprite? ReadSpriteWhenDrawn(string name, Func<Color[]> remake)
+    {
+        var size = (Width: 0, Height: 0, Border: Vector4.Zero);
+        var read = ReadInto(PathOf(name, ".sprite"), SpriteHeader, (ReadOnlySpan<byte> header, long bodyLength, out Span<byte> body) =>
+        {
+            body = default;
+            if (SpriteSize(header, bodyLength) is not { } found)
+            {
+                return false;
+            }
+            size = found;
+            return true;
+        }, headerOnly: true);
+        return read ? Sprite.Stored(name, size.Width, size.Height, size.Border, PixelsOrRemade(name, size.Width, size.Height, remake)) : null;
+    }
+
+    /// <summary>How a sprite once kept or made reads its pixels again: from its file while that is whole, else made anew.</summary>
+    public Func<Color[]> PixelsOrRemade(string name, int width, int height, Func<Color[]> remake) => () =>
+        ReadSprite(name) is { } again && again.Width == width && again.Height == height ? again.PixelsToDraw : remake();
+
+    static (int Width, int Height, Vector4 Border)? SpriteSize(ReadOnlySpan<byte> header, long bodyLength)
+    {
+        if (BinaryPrimitives.ReadUInt32LittleEndian(header) != SpriteMagic)
+        {
+            return null;
+        }
+        var width = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
+        var height = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
+        var border = new Vector4(BinaryPrimitives.ReadSingleLittleEndian(header[12..]), BinaryPrimitives.ReadSingleLittleEndian(header[16..]),
+            BinaryPrimitives.ReadSingleLittleEndian(header[20..]), BinaryPrimitives.ReadSingleLittleEndian(header[24..]));
+        // Checked against the file before anything is allocated: a damaged header cannot ask for gigabytes.
+        if (width <= 0 || height <= 0 || (long)width * height > int.MaxValue / 4 || (long)width * height * 4 != bodyLength)
+        {
+            return null;
+        }
+        return (width, height, border);
     }
 
     public void WriteSprite(Sprite sprite)
@@ -109,7 +144,7 @@ public sealed class ArtCache
         BinaryPrimitives.WriteSingleLittleEndian(header.AsSpan(16), b.Y);
         BinaryPrimitives.WriteSingleLittleEndian(header.AsSpan(20), b.Z);
         BinaryPrimitives.WriteSingleLittleEndian(header.AsSpan(24), b.W);
-        Write(PathOf(sprite.Name, ".sprite"), header, MemoryMarshal.AsBytes(sprite.Pixels.AsSpan()));
+        Write(PathOf(sprite.Name, ".sprite"), header, MemoryMarshal.AsBytes(sprite.PixelsToDraw.AsSpan()));
     }
 
     public AudioClip? ReadSound(string name)
@@ -159,7 +194,7 @@ public sealed class ArtCache
 
     /// <summary>
     /// Given a file's header and the length of the rest of the file, says where its body goes; false when the header is
-    /// not what it expects or does not fit that length.
+    /// not what it expects or does not fit that length. When only the header is wanted the body is not asked for.
     /// </summary>
     delegate bool BodyOf(ReadOnlySpan<byte> header, long bodyLength, out Span<byte> body);
 
@@ -169,7 +204,7 @@ public sealed class ArtCache
     /// time that outgrows its budget, the collector stops every thread). False when the file is missing, is not what
     /// <paramref name="bodyOf"/> expects, or its body is shorter or longer than the header says.
     /// </summary>
-    static bool ReadInto(string path, int headerSize, BodyOf bodyOf)
+    static bool ReadInto(string path, int headerSize, BodyOf bodyOf, bool headerOnly = false)
     {
         try
         {
@@ -186,7 +221,15 @@ public sealed class ArtCache
             }
             file.ReadExactly(header);
             var bodyLength = file.Length - headerSize;
-            if (!bodyOf(header, bodyLength, out var body) || bodyLength != body.Length)
+            if (!bodyOf(header, bodyLength, out var body))
+            {
+                return false;
+            }
+            if (headerOnly)
+            {
+                return true;
+            }
+            if (bodyLength != body.Length)
             {
                 return false;
             }

@@ -184,9 +184,10 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         }
         entry.Texture?.Dispose();
         var texture = new Texture2D(device, sprite.Width, sprite.Height);
-        // SpriteBatch's alpha blend expects premultiplied colour.
-        Upload(texture, Premultiplied(sprite.Pixels));
+        UploadPremultiplied(texture, sprite.PixelsToDraw);
         textures[sprite] = (texture, sprite.Version);
+        // The texture holds the picture now: a sprite that can read its pixels again does not keep a second copy.
+        sprite.LetGoOfPixels();
         return texture;
     }
 
@@ -196,11 +197,33 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     /// </summary>
     static void Upload(Texture2D texture, byte[] rgba) => texture.SetData(0, texture.Bounds, rgba, 0, rgba.Length);
 
-    /// <summary>Straight alpha to premultiplied, on packed pixels (R, G, B, A bytes): this runs for every picture a frame first shows.</summary>
-    static byte[] Premultiplied(Color[] pixels)
+    /// <summary>Rows go to a texture through this, a band at a time: a picture's upload leaves no garbage of its size behind.</summary>
+    byte[] band = new byte[UploadBandBytes];
+
+    const int UploadBandBytes = 1 << 20;
+
+    /// <summary>A picture to its texture, premultiplied (SpriteBatch's alpha blend expects it) a band of rows at a time.</summary>
+    void UploadPremultiplied(Texture2D texture, Color[] pixels)
     {
-        var data = new byte[pixels.Length * 4];
-        var from = System.Runtime.InteropServices.MemoryMarshal.Cast<Color, uint>(pixels.AsSpan());
+        var width = texture.Width;
+        if (band.Length < width * 4)
+        {
+            band = new byte[width * 4];
+        }
+        var bandRows = band.Length / (width * 4);
+        for (var top = 0; top < texture.Height; top += bandRows)
+        {
+            var rows = Math.Min(bandRows, texture.Height - top);
+            var count = rows * width;
+            Premultiply(pixels.AsSpan(top * width, count), band);
+            texture.SetData(0, new Rectangle(0, top, width, rows), band, 0, count * 4);
+        }
+    }
+
+    /// <summary>Straight alpha to premultiplied, on packed pixels (R, G, B, A bytes): this runs for every picture a frame first shows.</summary>
+    static void Premultiply(ReadOnlySpan<Color> pixels, byte[] data)
+    {
+        var from = System.Runtime.InteropServices.MemoryMarshal.Cast<Color, uint>(pixels);
         var to = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(data.AsSpan());
         for (var i = 0; i < from.Length; i++)
         {
@@ -217,7 +240,6 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
             var b = ((p >> 16) & 0xFF) * a / 255;
             to[i] = r | (g << 8) | (b << 16) | (a << 24);
         }
-        return data;
     }
 
     public void Dispose()

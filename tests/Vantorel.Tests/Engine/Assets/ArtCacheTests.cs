@@ -89,6 +89,46 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_read_when_drawn_knows_its_size_at_once_and_reads_its_pixels_only_when_they_are_wanted()
+    {
+        var cache = new ArtCache(folder);
+        var written = Gradient("stage");
+        cache.WriteSprite(written);
+        var remade = 0;
+
+        var stored = cache.ReadSpriteWhenDrawn("stage", () => { remade++; return written.Pixels; })!;
+
+        Assert.Equal((7, 5, written.Border), (stored.Width, stored.Height, stored.Border));
+        Assert.False(stored.HoldsPixels);
+        Assert.Equal(written.Pixels, stored.Pixels);
+        Assert.True(stored.HoldsPixels);
+        Assert.Equal(0, remade);
+        Assert.Null(cache.ReadSpriteWhenDrawn("absent", () => written.Pixels));
+    }
+
+    [Theory]
+    [InlineData("deleted")]
+    [InlineData("another size")]
+    public void Pixels_read_again_from_a_file_gone_or_changed_since_are_made_anew(string change)
+    {
+        var cache = new ArtCache(folder);
+        var written = Gradient("stage");
+        cache.WriteSprite(written);
+        var stored = cache.ReadSpriteWhenDrawn("stage", () => written.Pixels)!;
+        var path = Path.Combine(folder, "stage.sprite");
+        if (change == "deleted")
+        {
+            File.Delete(path);
+        }
+        else
+        {
+            cache.WriteSprite(new Sprite("stage", 5, 7, new Color[35]));
+        }
+
+        Assert.Equal(written.Pixels, stored.Pixels);
+    }
+
+    [Fact]
     public void A_name_that_could_leave_the_folder_is_stored_under_a_hash_inside_it()
     {
         var cache = new ArtCache(folder);
