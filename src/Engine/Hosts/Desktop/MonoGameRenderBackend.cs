@@ -200,7 +200,7 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     /// <summary>Rows go to a texture through this, a band at a time: a picture's upload leaves no garbage of its size behind.</summary>
     byte[] band = new byte[UploadBandBytes];
 
-    const int UploadBandBytes = 1 << 20;
+    const int UploadBandBytes = 256 << 10;
 
     /// <summary>A picture to its texture, premultiplied (SpriteBatch's alpha blend expects it) a band of rows at a time.</summary>
     void UploadPremultiplied(Texture2D texture, Color[] pixels)
