@@ -167,6 +167,8 @@ public sealed partial class DesktopHost
             // And what the first frame shows is rasterised, so that frame only copies it into the atlas.
             RasteriseAhead(made.Scenes.ActiveScene);
             RasteriseAhead(made.Scenes.KeptScene);
+            // What the first screen's characters read of the face is not read again.
+            FontLibrary.LetGoOfReadFacePages();
             MarkPhase("glyphs rasterised");
             if (firstFrameAhead != null)
             {
@@ -225,6 +227,7 @@ public sealed partial class DesktopHost
                 {
                     one();
                 }
+                FontLibrary.LetGoOfReadFacePages();
             }
             catch (Exception)
             {

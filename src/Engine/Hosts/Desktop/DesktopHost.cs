@@ -516,14 +516,16 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
             MarkPhase("first present");
             firstFramePresented = true;
             firstPresentAt = DateTime.UtcNow;
-            // Opening the sound device takes a while; sources already playing move over to it without a break.
-            Audio.AudioSystem.UseDevice();
             CollectionHold.End();
-            LearnRemainingGlyphs();
             if (options.ExitAfterFirstFrame)
             {
+                // The run ends with this frame: the sound device and the glyphs of later frames are not wanted.
                 ExitByHost();
+                return;
             }
+            // Opening the sound device takes a while; sources already playing move over to it without a break.
+            Audio.AudioSystem.UseDevice();
+            LearnRemainingGlyphs();
         }
     }
 

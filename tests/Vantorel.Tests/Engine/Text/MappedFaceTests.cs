@@ -66,6 +66,57 @@ public sealed class MappedFaceTests : IDisposable
         Assert.Equal((int)BinaryPrimitives.ReadUInt32BigEndian(header.AsSpan(12 + 4 * (count - 1))), pastLast.Offset);
     }
 
+    [Fact]
+    public void Pages_read_are_let_go_from_the_process_and_the_glyphs_read_the_same_again()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            // Only Linux lets the pages go, and only it counts them this way.
+            return;
+        }
+        var found = FontLocator.Locate() ?? throw new InvalidOperationException("This test needs the game's font.");
+        using var face = MappedFace.Open(found.Path, found.Face);
+        var source = new RasterisedAhead.Loader(face).Load(RasterisedAhead.Loader.Marker);
+        const string Text = "天地玄黃宇宙洪荒日月盈昃辰宿列張寒來暑往秋收冬藏";
+        byte[] Glyphs() => Text.SelectMany(c =>
+        {
+            var glyph = source.GetGlyphId(c)!.Value;
+            source.GetGlyphMetrics(glyph, 40f, out _, out var x0, out var y0, out var x1, out var y1);
+            var bitmap = new byte[(x1 - x0) * (y1 - y0)];
+            source.RasterizeGlyphBitmap(glyph, 40f, bitmap, 0, x1 - x0, y1 - y0, x1 - x0);
+            return bitmap;
+        }).ToArray();
+        var first = Glyphs();
+        var read = ResidentKb(found.Path);
+        Assert.True(read > 256, $"the glyphs map part of the file ({read} KB)");
+
+        face.LetGoOfReadPages();
+
+        // Another test's mapping of the same file may be read meanwhile: only most of it must be gone.
+        var left = ResidentKb(found.Path);
+        Assert.True(left < read / 2, $"{left} KB of {read} KB left");
+        Assert.Equal(first, Glyphs());
+    }
+
+    /// <summary>What the process holds in memory of its mappings of <paramref name="path"/>, as the kernel counts it.</summary>
+    static long ResidentKb(string path)
+    {
+        var resident = 0L;
+        var inFile = false;
+        foreach (var line in File.ReadLines("/proc/self/smaps"))
+        {
+            if (line.Length > 0 && char.IsAsciiHexDigit(line[0]) && line.Contains('-', StringComparison.Ordinal) && line.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length >= 5)
+            {
+                inFile = line.EndsWith(path, StringComparison.Ordinal);
+            }
+            else if (inFile && line.StartsWith("Rss:", StringComparison.Ordinal))
+            {
+                resident += long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], System.Globalization.CultureInfo.InvariantCulture);
+            }
+        }
+        return resident;
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
