@@ -154,21 +154,56 @@ public sealed class ArtCache
         var read = ReadInto(PathOf(name, ".sound"), SoundHeader, (ReadOnlySpan<byte> header, long bodyLength, out Span<byte> body) =>
         {
             body = default;
-            if (BinaryPrimitives.ReadUInt32LittleEndian(header) != SoundMagic)
+            if (SoundSize(header, bodyLength) is not { } size)
             {
                 return false;
             }
-            rate = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
-            var count = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
-            if (rate <= 0 || count < 0 || count > int.MaxValue / 4 || (long)count * 4 != bodyLength)
-            {
-                return false;
-            }
-            samples = new float[count];
+            rate = size.Rate;
+            samples = new float[size.Count];
             body = MemoryMarshal.AsBytes(samples.AsSpan());
             return true;
         });
         return read && samples != null ? new AudioClip(name, samples, rate) : null;
+    }
+
+    /// <summary>
+    /// The sound kept under <paramref name="name"/> with only its header read: its samples are read from the file when
+    /// first played, and again whenever they were let go; should the file be gone or changed by then,
+    /// <paramref name="remake"/> makes them. Null when there is no such file, or it is not whole.
+    /// </summary>
+    public AudioClip? ReadSoundWhenPlayed(string name, Func<float[]> remake)
+    {
+        var size = (Rate: 0, Count: 0);
+        var read = ReadInto(PathOf(name, ".sound"), SoundHeader, (ReadOnlySpan<byte> header, long bodyLength, out Span<byte> body) =>
+        {
+            body = default;
+            if (SoundSize(header, bodyLength) is not { } found)
+            {
+                return false;
+            }
+            size = found;
+            return true;
+        }, headerOnly: true);
+        return read ? AudioClip.Stored(name, size.Count, size.Rate, SamplesOrRemade(name, size.Count, size.Rate, remake)) : null;
+    }
+
+    /// <summary>How a sound once kept or made reads its samples again: from its file while that is whole, else made anew.</summary>
+    public Func<float[]> SamplesOrRemade(string name, int count, int rate, Func<float[]> remake) => () =>
+        ReadSound(name) is { } again && again.SampleCount == count && again.SampleRate == rate ? again.SamplesToPlay : remake();
+
+    static (int Rate, int Count)? SoundSize(ReadOnlySpan<byte> header, long bodyLength)
+    {
+        if (BinaryPrimitives.ReadUInt32LittleEndian(header) != SoundMagic)
+        {
+            return null;
+        }
+        var rate = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
+        var count = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
+        if (rate <= 0 || count < 0 || count > int.MaxValue / 4 || (long)count * 4 != bodyLength)
+        {
+            return null;
+        }
+        return (rate, count);
     }
 
     public void WriteSound(AudioClip clip)
@@ -176,8 +211,9 @@ public sealed class ArtCache
         var header = new byte[SoundHeader];
         BinaryPrimitives.WriteUInt32LittleEndian(header, SoundMagic);
         BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(4), clip.SampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), clip.Samples.Length);
-        Write(PathOf(clip.Name, ".sound"), header, MemoryMarshal.AsBytes(clip.Samples.AsSpan()));
+        var samples = clip.SamplesToPlay;
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), samples.Length);
+        Write(PathOf(clip.Name, ".sound"), header, MemoryMarshal.AsBytes(samples.AsSpan()));
     }
 
     string PathOf(string name, string extension) => Path.Combine(Folder, FileNameOf(name) + extension);

@@ -220,9 +220,27 @@ public static class ArtCatalog
         return (sprite, null);
     }
 
+    /// <summary>A sound: its samples are read from the disk cache only when the sound device first plays it (made ahead when the cache has no copy).</summary>
     public static AudioClip GetSound(string name) =>
         Get(name, Sounds, SoundMakers, PlaceholderSound, "art.sound:", "No sound is named \"{0}\"; it plays as silence.",
-            (n, make, main) => AudioClip.Deferred(n, () => Make(n, make, PlaceholderSound, Cache.ReadSound, Cache.WriteSound), main));
+            (n, make, main) => AudioClip.Deferred(n, () => MakeSound(n, make), main));
+
+    /// <summary>Runs on a worker: only the kept sound's length, or the sound made and kept; either way its samples can be read again.</summary>
+    static (AudioClip, string?) MakeSound(string name, Func<string, AudioClip> make)
+    {
+        Func<float[]> remake = () => make(name).Samples;
+        if (Cache.ReadSoundWhenPlayed(name, remake) is { } stored)
+        {
+            return (stored, null);
+        }
+        var (clip, problem) = Make(name, make, PlaceholderSound, Cache.ReadSound, Cache.WriteSound);
+        if (problem != null)
+        {
+            return (clip, problem);
+        }
+        clip.ReadAgainWith(Cache.SamplesOrRemade(name, clip.SampleCount, clip.SampleRate, remake)).LetGoOfSamples();
+        return (clip, null);
+    }
 
     /// <summary>
     /// Kept between runs in the user's cache folder, keyed by the build of the code that draws the art: any change to

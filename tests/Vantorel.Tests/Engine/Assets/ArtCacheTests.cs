@@ -129,6 +129,28 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_sound_read_when_played_knows_its_length_at_once_and_lets_its_samples_go_until_wanted_again()
+    {
+        var cache = new ArtCache(folder);
+        var written = new AudioClip("bgm", new[] { 0f, 0.5f, -0.5f, 1f }, 8000);
+        cache.WriteSound(written);
+
+        var stored = cache.ReadSoundWhenPlayed("bgm", () => throw new InvalidOperationException("the file is there"))!;
+
+        Assert.Equal((4, 8000, 4 / 8000f), (stored.SampleCount, stored.SampleRate, stored.Length));
+        Assert.False(stored.HoldsSamples);
+        Assert.Equal(written.Samples, stored.SamplesToPlay);
+        stored.LetGoOfSamples();
+        Assert.False(stored.HoldsSamples);
+        // Anything but the device that reads them keeps them.
+        Assert.Equal(written.Samples, stored.Samples);
+        stored.LetGoOfSamples();
+        Assert.True(stored.HoldsSamples);
+        File.Delete(Path.Combine(folder, "bgm.sound"));
+        Assert.Null(cache.ReadSoundWhenPlayed("bgm", () => written.Samples));
+    }
+
+    [Fact]
     public void A_name_that_could_leave_the_folder_is_stored_under_a_hash_inside_it()
     {
         var cache = new ArtCache(folder);
