@@ -97,18 +97,9 @@ public sealed class ArtCache
     /// </summary>
     public Sprite? ReadSpriteWhenDrawn(string name, Func<Color[]> remake)
     {
-        var size = (Width: 0, Height: 0, Border: Vector4.Zero);
-        var read = ReadInto(PathOf(name, ".sprite"), SpriteHeader, (ReadOnlySpan<byte> header, long bodyLength, out Span<byte> body) =>
-        {
-            body = default;
-            if (SpriteSize(header, bodyLength) is not { } found)
-            {
-                return false;
-            }
-            size = found;
-            return true;
-        }, headerOnly: true);
-        return read ? Sprite.Stored(name, size.Width, size.Height, size.Border, PixelsOrRemade(name, size.Width, size.Height, remake)) : null;
+        return ReadHeader(PathOf(name, ".sprite"), SpriteHeader, SpriteSize) is { } size
+            ? Sprite.Stored(name, size.Width, size.Height, size.Border, PixelsOrRemade(name, size.Width, size.Height, remake))
+            : null;
     }
 
     /// <summary>How a sprite once kept or made reads its pixels again: from its file while that is whole, else made anew.</summary>
@@ -173,18 +164,9 @@ public sealed class ArtCache
     /// </summary>
     public AudioClip? ReadSoundWhenPlayed(string name, Func<float[]> remake)
     {
-        var size = (Rate: 0, Count: 0);
-        var read = ReadInto(PathOf(name, ".sound"), SoundHeader, (ReadOnlySpan<byte> header, long bodyLength, out Span<byte> body) =>
-        {
-            body = default;
-            if (SoundSize(header, bodyLength) is not { } found)
-            {
-                return false;
-            }
-            size = found;
-            return true;
-        }, headerOnly: true);
-        return read ? AudioClip.Stored(name, size.Count, size.Rate, SamplesOrRemade(name, size.Count, size.Rate, remake)) : null;
+        return ReadHeader(PathOf(name, ".sound"), SoundHeader, SoundSize) is { } size
+            ? AudioClip.Stored(name, size.Count, size.Rate, SamplesOrRemade(name, size.Count, size.Rate, remake))
+            : null;
     }
 
     /// <summary>How a sound once kept or made reads its samples again: from its file while that is whole, else made anew.</summary>
@@ -226,6 +208,22 @@ public sealed class ArtCache
             return name;
         }
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(name)))[..32];
+    }
+
+    /// <summary>What a header says of its file's body (its size), given the length of that body; null when it does not fit.</summary>
+    delegate T? SizeOf<T>(ReadOnlySpan<byte> header, long bodyLength) where T : struct;
+
+    /// <summary>What the header of the file at <paramref name="path"/> says, when it fits the file; nothing else is read.</summary>
+    static T? ReadHeader<T>(string path, int headerSize, SizeOf<T> sizeOf) where T : struct
+    {
+        T? size = null;
+        var read = ReadInto(path, headerSize, (ReadOnlySpan<byte> header, long bodyLength, out Span<byte> body) =>
+        {
+            body = default;
+            size = sizeOf(header, bodyLength);
+            return size != null;
+        }, headerOnly: true);
+        return read ? size : null;
     }
 
     /// <summary>

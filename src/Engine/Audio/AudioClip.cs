@@ -11,18 +11,15 @@ namespace Vantorel.Engine.Audio;
 public sealed class AudioClip
 {
     Deferred<AudioClip>? pending;
-    /// <summary>Null while let go: <see cref="reload"/> reads them again.</summary>
-    float[]? samples;
+    HeldOrRead<float> samples;
     int sampleCount;
     int sampleRate;
-    Func<float[]>? reload;
-    bool samplesKept;
 
     public AudioClip(string name, float[] samples, int sampleRate = DefaultSampleRate)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         Name = name;
-        this.samples = samples;
+        this.samples = new(samples, null);
         sampleCount = samples.Length;
         this.sampleRate = sampleRate;
     }
@@ -31,7 +28,6 @@ public sealed class AudioClip
     {
         Name = name;
         this.pending = pending;
-        samples = Array.Empty<float>();
         sampleRate = DefaultSampleRate;
     }
 
@@ -40,7 +36,7 @@ public sealed class AudioClip
         Name = name;
         this.sampleCount = sampleCount;
         this.sampleRate = sampleRate;
-        reload = read;
+        samples = new(null, read);
     }
 
     /// <summary>
@@ -59,7 +55,7 @@ public sealed class AudioClip
     public AudioClip ReadAgainWith(Func<float[]> read)
     {
         ArgumentNullException.ThrowIfNull(read);
-        reload = read;
+        samples.ReadAgainWith(read);
         return this;
     }
 
@@ -94,7 +90,6 @@ public sealed class AudioClip
         samples = made.samples;
         sampleCount = made.sampleCount;
         sampleRate = made.sampleRate;
-        reload = made.reload;
         return true;
     }
 
@@ -103,8 +98,8 @@ public sealed class AudioClip
     {
         get
         {
-            samplesKept = true;
-            return SamplesToPlay;
+            Take();
+            return samples.Keep(sampleCount, Name);
         }
     }
 
@@ -114,28 +109,19 @@ public sealed class AudioClip
         get
         {
             Take();
-            if (samples == null)
-            {
-                var read = reload!();
-                if (read.Length != sampleCount)
-                {
-                    throw new InvalidOperationException($"Clip {Name} read {read.Length} samples again, not its {sampleCount}.");
-                }
-                samples = read;
-            }
-            return samples;
+            return samples.Get(sampleCount, Name);
         }
     }
 
     /// <summary>Whether the samples are in memory now.</summary>
-    public bool HoldsSamples => pending == null && samples != null;
+    public bool HoldsSamples => pending == null && samples.Holds;
 
     /// <summary>Lets the samples go when they can be read again and nothing but playing asked for them.</summary>
     public void LetGoOfSamples()
     {
-        if (reload != null && !samplesKept && pending == null)
+        if (pending == null)
         {
-            samples = null;
+            samples.LetGo();
         }
     }
 

@@ -13,11 +13,7 @@ public sealed class Sprite
     Assets.Deferred<Sprite>? pending;
     int width;
     int height;
-    /// <summary>Null while let go: <see cref="reload"/> reads them again.</summary>
-    Color[]? pixels;
-    Func<Color[]>? reload;
-    /// <summary>Something besides the drawing read the pixels (and may read them again): they are kept.</summary>
-    bool pixelsKept;
+    Assets.HeldOrRead<Color> pixels;
     Vector4 border;
 
     public Sprite(string name, int width, int height, Color[] pixels, Vector4 border = default)
@@ -26,7 +22,7 @@ public sealed class Sprite
         Name = name;
         this.width = width;
         this.height = height;
-        this.pixels = pixels;
+        this.pixels = new(pixels, null);
         this.border = border;
     }
 
@@ -34,7 +30,6 @@ public sealed class Sprite
     {
         Name = name;
         this.pending = pending;
-        pixels = Array.Empty<Color>();
     }
 
     /// <summary>
@@ -71,7 +66,7 @@ public sealed class Sprite
         this.width = width;
         this.height = height;
         this.border = border;
-        reload = read;
+        pixels = new(null, read);
     }
 
     /// <summary>
@@ -81,7 +76,7 @@ public sealed class Sprite
     public Sprite ReadAgainWith(Func<Color[]> read)
     {
         ArgumentNullException.ThrowIfNull(read);
-        reload = read;
+        pixels.ReadAgainWith(read);
         return this;
     }
 
@@ -121,7 +116,6 @@ public sealed class Sprite
         width = made.width;
         height = made.height;
         pixels = made.pixels;
-        reload = made.reload;
         border = made.border;
         return true;
     }
@@ -149,8 +143,8 @@ public sealed class Sprite
     {
         get
         {
-            pixelsKept = true;
-            return PixelsToDraw;
+            WaitUntilReady();
+            return pixels.Keep(width * height, Name);
         }
     }
 
@@ -160,25 +154,19 @@ public sealed class Sprite
         get
         {
             WaitUntilReady();
-            if (pixels == null)
-            {
-                var read = reload!();
-                Check(width, height, read);
-                pixels = read;
-            }
-            return pixels;
+            return pixels.Get(width * height, Name);
         }
     }
 
     /// <summary>Whether the pixels are in memory now (a sprite that can read them again may have let them go).</summary>
-    public bool HoldsPixels => pending == null && pixels != null;
+    public bool HoldsPixels => pending == null && pixels.Holds;
 
     /// <summary>Lets the pixels go when they can be read again and nothing but the drawing asked for them.</summary>
     public void LetGoOfPixels()
     {
-        if (reload != null && !pixelsKept && pending == null)
+        if (pending == null)
         {
-            pixels = null;
+            pixels.LetGo();
         }
     }
 
