@@ -42,7 +42,7 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         batch = new SpriteBatch(device);
         white = new Texture2D(device, 1, 1);
         Upload(white, new byte[] { 255, 255, 255, 255 });
-        glyphs = new GlyphAtlas(device);
+        glyphs = new GlyphAtlas(device, band);
         textRecorder = new TextRecorder(device);
     }
 
@@ -197,8 +197,11 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     /// </summary>
     static void Upload(Texture2D texture, byte[] rgba) => texture.SetData(0, texture.Bounds, rgba, 0, rgba.Length);
 
-    /// <summary>Rows go to a texture through this, a band at a time: a picture's upload leaves no garbage of its size behind.</summary>
-    byte[] band = new byte[UploadBandBytes];
+    /// <summary>
+    /// Rows go to a texture through this, a band at a time: a picture's upload leaves no garbage of its size behind, and
+    /// the glyph pages need no second copy of their own.
+    /// </summary>
+    readonly byte[] band = new byte[UploadBandBytes];
 
     const int UploadBandBytes = 256 << 10;
 
@@ -206,17 +209,15 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     void UploadPremultiplied(Texture2D texture, Color[] pixels)
     {
         var width = texture.Width;
-        if (band.Length < width * 4)
-        {
-            band = new byte[width * 4];
-        }
-        var bandRows = band.Length / (width * 4);
+        // Wider than any texture the game makes; one that is not still gets a buffer of its own.
+        var buffer = band.Length >= width * 4 ? band : new byte[width * 4];
+        var bandRows = buffer.Length / (width * 4);
         for (var top = 0; top < texture.Height; top += bandRows)
         {
             var rows = Math.Min(bandRows, texture.Height - top);
             var count = rows * width;
-            Premultiply(pixels.AsSpan(top * width, count), band);
-            texture.SetData(0, new Rectangle(0, top, width, rows), band, 0, count * 4);
+            Premultiply(pixels.AsSpan(top * width, count), buffer);
+            texture.SetData(0, new Rectangle(0, top, width, rows), buffer, 0, count * 4);
         }
     }
 
