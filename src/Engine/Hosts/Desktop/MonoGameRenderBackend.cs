@@ -23,7 +23,16 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     readonly GraphicsDevice device;
     readonly SpriteBatch batch;
     readonly Texture2D white;
-    readonly Dictionary<Sprite, (Texture2D Texture, int Version)> textures = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Each picture's texture, the picture's version it holds, and the last frame that drew it.</summary>
+    readonly Dictionary<Sprite, (Texture2D Texture, int Version, int Frame)> textures = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Frames recorded so far.</summary>
+    int frame;
+    /// <summary>The frame the scene shown now was first recorded in, and the frame when what it did not draw is let go.</summary>
+    int sceneFirstFrame, releaseFrame = -1;
+    readonly List<Sprite> unused = new();
+
+    /// <summary>How many frames a scene draws before the textures it has not drawn are let go: its opening's pictures are all among them.</summary>
+    public const int ReleaseAfterFrames = 10;
     /// <summary>The clips that the current one is nested in, innermost on top.</summary>
     readonly Stack<Rectangle> clips = new();
     readonly GlyphAtlas glyphs;
@@ -49,6 +58,11 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     /// <summary>Starts recording a frame into <paramref name="target"/>.</summary>
     public void BeginFrame(DrawList target, int width, int height)
     {
+        frame++;
+        if (frame == releaseFrame)
+        {
+            ReleaseUndrawnSince(sceneFirstFrame);
+        }
         list = target;
         targetHeight = height;
         clips.Clear();
@@ -58,6 +72,37 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
 
     public void EndFrame()
     {
+    }
+
+    /// <summary>
+    /// Another scene is shown from this frame on: a few frames later the textures of pictures it has not drawn (the old
+    /// scene's) are let go. A picture drawn again later is uploaded again, its pixels read again if they were let go.
+    /// </summary>
+    public void SceneChanged()
+    {
+        // Called before that frame begins.
+        sceneFirstFrame = frame + 1;
+        releaseFrame = frame + ReleaseAfterFrames;
+    }
+
+    /// <summary>How many pictures have a texture now.</summary>
+    public int TextureCount => textures.Count;
+
+    void ReleaseUndrawnSince(int first)
+    {
+        foreach (var (sprite, entry) in textures)
+        {
+            if (entry.Frame < first)
+            {
+                unused.Add(sprite);
+            }
+        }
+        foreach (var sprite in unused)
+        {
+            textures.Remove(sprite, out var entry);
+            entry.Texture.Dispose();
+        }
+        unused.Clear();
     }
 
     /// <summary>
@@ -178,14 +223,19 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
 
     Texture2D TextureOf(Sprite sprite)
     {
-        if (textures.TryGetValue(sprite, out var entry) && entry.Version == sprite.Version)
+        ref var entry = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(textures, sprite);
+        if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref entry) && entry.Version == sprite.Version)
         {
+            entry.Frame = frame;
             return entry.Texture;
         }
-        entry.Texture?.Dispose();
+        if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref entry))
+        {
+            entry.Texture.Dispose();
+        }
         var texture = new Texture2D(device, sprite.Width, sprite.Height);
         UploadPremultiplied(texture, sprite.PixelsToDraw);
-        textures[sprite] = (texture, sprite.Version);
+        textures[sprite] = (texture, sprite.Version, frame);
         // The texture holds the picture now: a sprite that can read its pixels again does not keep a second copy.
         sprite.LetGoOfPixels();
         return texture;
@@ -245,7 +295,7 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
 
     public void Dispose()
     {
-        foreach (var (texture, _) in textures.Values)
+        foreach (var (texture, _, _) in textures.Values)
         {
             texture.Dispose();
         }
