@@ -75,7 +75,11 @@ public sealed class MappedFaceTests : IDisposable
             return;
         }
         var found = FontLocator.Locate() ?? throw new InvalidOperationException("This test needs the game's font.");
+        // Other tests map the same file meanwhile: only this face's own mapping is counted.
+        var others = Mappings(found.Path).Select(m => m.Range).ToHashSet();
         using var face = MappedFace.Open(found.Path, found.Face);
+        var mine = Mappings(found.Path).Select(m => m.Range).Where(r => !others.Contains(r)).ToHashSet();
+        long ResidentKb() => Mappings(found.Path).Where(m => mine.Contains(m.Range)).Sum(m => m.Kb);
         var source = new RasterisedAhead.Loader(face).Load(RasterisedAhead.Loader.Marker);
         const string Text = "天地玄黃宇宙洪荒日月盈昃辰宿列張寒來暑往秋收冬藏";
         byte[] Glyphs() => Text.SelectMany(c =>
@@ -87,34 +91,33 @@ public sealed class MappedFaceTests : IDisposable
             return bitmap;
         }).ToArray();
         var first = Glyphs();
-        var read = ResidentKb(found.Path);
+        var read = ResidentKb();
         Assert.True(read > 256, $"the glyphs map part of the file ({read} KB)");
 
         face.LetGoOfReadPages();
 
-        // Another test's mapping of the same file may be read meanwhile: only most of it must be gone.
-        var left = ResidentKb(found.Path);
-        Assert.True(left < read / 2, $"{left} KB of {read} KB left");
+        Assert.Equal(0, ResidentKb());
         Assert.Equal(first, Glyphs());
     }
 
-    /// <summary>What the process holds in memory of its mappings of <paramref name="path"/>, as the kernel counts it.</summary>
-    static long ResidentKb(string path)
+    /// <summary>This process's mappings of <paramref name="path"/>: their address ranges and what of each it holds in memory, as the kernel counts it.</summary>
+    static List<(string Range, long Kb)> Mappings(string path)
     {
-        var resident = 0L;
-        var inFile = false;
+        var found = new List<(string Range, long Kb)>();
+        string? range = null;
         foreach (var line in File.ReadLines("/proc/self/smaps"))
         {
-            if (line.Length > 0 && char.IsAsciiHexDigit(line[0]) && line.Contains('-', StringComparison.Ordinal) && line.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length >= 5)
+            var fields = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (fields.Length >= 5 && fields[0].Contains('-', StringComparison.Ordinal) && char.IsAsciiHexDigit(line[0]))
             {
-                inFile = line.EndsWith(path, StringComparison.Ordinal);
+                range = line.EndsWith(path, StringComparison.Ordinal) ? fields[0] : null;
             }
-            else if (inFile && line.StartsWith("Rss:", StringComparison.Ordinal))
+            else if (range != null && fields.Length > 1 && fields[0] == "Rss:")
             {
-                resident += long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], System.Globalization.CultureInfo.InvariantCulture);
+                found.Add((range, long.Parse(fields[1], System.Globalization.CultureInfo.InvariantCulture)));
             }
         }
-        return resident;
+        return found;
     }
 
     [Theory]
