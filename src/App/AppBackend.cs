@@ -22,7 +22,7 @@ public sealed class AppBackend : IBackendComposer
         var embedded = new BackendServiceOptions
         {
             MailSender = smtp == null ? new NoMailSender() : new SmtpMailSender(smtp),
-            SocialTokenVerifier = new LocalIdentityVerifier(SocialKey(runtime), () => WallClock.UtcNow),
+            SocialTokenVerifier = new LocalIdentityVerifier(() => SocialKey(runtime), () => WallClock.UtcNow),
         };
         return BackendChoice.Open(
             Environment.GetEnvironmentVariable(BackendChoice.UrlVariable),

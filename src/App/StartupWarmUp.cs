@@ -25,9 +25,9 @@ static class StartupWarmUp
             RoundTrip<SettingFile>();
             RoundTrip<UnlockProgress>();
             RoundTrip<GameProgress>();
-            // The menu's login window makes the backend client; its assemblies load here instead.
+            // The menu's login window makes the backend client; its assemblies load here instead. Its database is
+            // opened only by the first call, so its library is not loaded here.
             RuntimeHelpers.RunClassConstructor(typeof(Vantorel.Online.Client.BackendClient).TypeHandle);
-            RuntimeHelpers.RunClassConstructor(typeof(Microsoft.Data.Sqlite.SqliteConnection).TypeHandle);
         }
         catch (Exception)
         {

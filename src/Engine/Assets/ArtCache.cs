@@ -78,24 +78,50 @@ public sealed class ArtCache
         var read = ReadInto(PathOf(name, ".sprite"), SpriteHeader, (ReadOnlySpan<byte> header, long bodyLength, out Span<byte> body) =>
         {
             body = default;
-            if (BinaryPrimitives.ReadUInt32LittleEndian(header) != SpriteMagic)
+            if (SpriteSize(header, bodyLength) is not { } size)
             {
                 return false;
             }
-            width = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
-            height = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
-            border = new Vector4(BinaryPrimitives.ReadSingleLittleEndian(header[12..]), BinaryPrimitives.ReadSingleLittleEndian(header[16..]),
-                BinaryPrimitives.ReadSingleLittleEndian(header[20..]), BinaryPrimitives.ReadSingleLittleEndian(header[24..]));
-            // Checked against the file before anything is allocated: a damaged header cannot ask for gigabytes.
-            if (width <= 0 || height <= 0 || (long)width * height > int.MaxValue / 4 || (long)width * height * 4 != bodyLength)
-            {
-                return false;
-            }
+            (width, height, border) = size;
             pixels = new Color[width * height];
             body = MemoryMarshal.AsBytes(pixels.AsSpan());
             return true;
         });
         return read && pixels != null ? new Sprite(name, width, height, pixels, border) : null;
+    }
+
+    /// <summary>
+    /// The picture kept under <paramref name="name"/> with only its header read: its pixels are read from the file when
+    /// first drawn, and again whenever they were let go; should the file be gone or changed by then, <paramref name="remake"/>
+    /// makes them. Null when there is no such file, or it is not whole.
+    /// </summary>
+    public Sprite? ReadSpriteWhenDrawn(string name, Func<Color[]> remake)
+    {
+        return ReadHeader(PathOf(name, ".sprite"), SpriteHeader, SpriteSize) is { } size
+            ? Sprite.Stored(name, size.Width, size.Height, size.Border, PixelsOrRemade(name, size.Width, size.Height, remake))
+            : null;
+    }
+
+    /// <summary>How a sprite once kept or made reads its pixels again: from its file while that is whole, else made anew.</summary>
+    public Func<Color[]> PixelsOrRemade(string name, int width, int height, Func<Color[]> remake) => () =>
+        ReadSprite(name) is { } again && again.Width == width && again.Height == height ? again.PixelsToDraw : remake();
+
+    static (int Width, int Height, Vector4 Border)? SpriteSize(ReadOnlySpan<byte> header, long bodyLength)
+    {
+        if (BinaryPrimitives.ReadUInt32LittleEndian(header) != SpriteMagic)
+        {
+            return null;
+        }
+        var width = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
+        var height = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
+        var border = new Vector4(BinaryPrimitives.ReadSingleLittleEndian(header[12..]), BinaryPrimitives.ReadSingleLittleEndian(header[16..]),
+            BinaryPrimitives.ReadSingleLittleEndian(header[20..]), BinaryPrimitives.ReadSingleLittleEndian(header[24..]));
+        // Checked against the file before anything is allocated: a damaged header cannot ask for gigabytes.
+        if (width <= 0 || height <= 0 || (long)width * height > int.MaxValue / 4 || (long)width * height * 4 != bodyLength)
+        {
+            return null;
+        }
+        return (width, height, border);
     }
 
     public void WriteSprite(Sprite sprite)
@@ -109,7 +135,7 @@ public sealed class ArtCache
         BinaryPrimitives.WriteSingleLittleEndian(header.AsSpan(16), b.Y);
         BinaryPrimitives.WriteSingleLittleEndian(header.AsSpan(20), b.Z);
         BinaryPrimitives.WriteSingleLittleEndian(header.AsSpan(24), b.W);
-        Write(PathOf(sprite.Name, ".sprite"), header, MemoryMarshal.AsBytes(sprite.Pixels.AsSpan()));
+        Write(PathOf(sprite.Name, ".sprite"), header, MemoryMarshal.AsBytes(sprite.PixelsToDraw.AsSpan()));
     }
 
     public AudioClip? ReadSound(string name)
@@ -119,21 +145,47 @@ public sealed class ArtCache
         var read = ReadInto(PathOf(name, ".sound"), SoundHeader, (ReadOnlySpan<byte> header, long bodyLength, out Span<byte> body) =>
         {
             body = default;
-            if (BinaryPrimitives.ReadUInt32LittleEndian(header) != SoundMagic)
+            if (SoundSize(header, bodyLength) is not { } size)
             {
                 return false;
             }
-            rate = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
-            var count = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
-            if (rate <= 0 || count < 0 || count > int.MaxValue / 4 || (long)count * 4 != bodyLength)
-            {
-                return false;
-            }
-            samples = new float[count];
+            rate = size.Rate;
+            samples = new float[size.Count];
             body = MemoryMarshal.AsBytes(samples.AsSpan());
             return true;
         });
         return read && samples != null ? new AudioClip(name, samples, rate) : null;
+    }
+
+    /// <summary>
+    /// The sound kept under <paramref name="name"/> with only its header read: its samples are read from the file when
+    /// first played, and again whenever they were let go; should the file be gone or changed by then,
+    /// <paramref name="remake"/> makes them. Null when there is no such file, or it is not whole.
+    /// </summary>
+    public AudioClip? ReadSoundWhenPlayed(string name, Func<float[]> remake)
+    {
+        return ReadHeader(PathOf(name, ".sound"), SoundHeader, SoundSize) is { } size
+            ? AudioClip.Stored(name, size.Count, size.Rate, SamplesOrRemade(name, size.Count, size.Rate, remake))
+            : null;
+    }
+
+    /// <summary>How a sound once kept or made reads its samples again: from its file while that is whole, else made anew.</summary>
+    public Func<float[]> SamplesOrRemade(string name, int count, int rate, Func<float[]> remake) => () =>
+        ReadSound(name) is { } again && again.SampleCount == count && again.SampleRate == rate ? again.SamplesToPlay : remake();
+
+    static (int Rate, int Count)? SoundSize(ReadOnlySpan<byte> header, long bodyLength)
+    {
+        if (BinaryPrimitives.ReadUInt32LittleEndian(header) != SoundMagic)
+        {
+            return null;
+        }
+        var rate = BinaryPrimitives.ReadInt32LittleEndian(header[4..]);
+        var count = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
+        if (rate <= 0 || count < 0 || count > int.MaxValue / 4 || (long)count * 4 != bodyLength)
+        {
+            return null;
+        }
+        return (rate, count);
     }
 
     public void WriteSound(AudioClip clip)
@@ -141,8 +193,9 @@ public sealed class ArtCache
         var header = new byte[SoundHeader];
         BinaryPrimitives.WriteUInt32LittleEndian(header, SoundMagic);
         BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(4), clip.SampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), clip.Samples.Length);
-        Write(PathOf(clip.Name, ".sound"), header, MemoryMarshal.AsBytes(clip.Samples.AsSpan()));
+        var samples = clip.SamplesToPlay;
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), samples.Length);
+        Write(PathOf(clip.Name, ".sound"), header, MemoryMarshal.AsBytes(samples.AsSpan()));
     }
 
     string PathOf(string name, string extension) => Path.Combine(Folder, FileNameOf(name) + extension);
@@ -157,9 +210,25 @@ public sealed class ArtCache
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(name)))[..32];
     }
 
+    /// <summary>What a header says of its file's body (its size), given the length of that body; null when it does not fit.</summary>
+    delegate T? SizeOf<T>(ReadOnlySpan<byte> header, long bodyLength) where T : struct;
+
+    /// <summary>What the header of the file at <paramref name="path"/> says, when it fits the file; nothing else is read.</summary>
+    static T? ReadHeader<T>(string path, int headerSize, SizeOf<T> sizeOf) where T : struct
+    {
+        T? size = null;
+        var read = ReadInto(path, headerSize, (ReadOnlySpan<byte> header, long bodyLength, out Span<byte> body) =>
+        {
+            body = default;
+            size = sizeOf(header, bodyLength);
+            return size != null;
+        }, headerOnly: true);
+        return read ? size : null;
+    }
+
     /// <summary>
     /// Given a file's header and the length of the rest of the file, says where its body goes; false when the header is
-    /// not what it expects or does not fit that length.
+    /// not what it expects or does not fit that length. When only the header is wanted the body is not asked for.
     /// </summary>
     delegate bool BodyOf(ReadOnlySpan<byte> header, long bodyLength, out Span<byte> body);
 
@@ -169,7 +238,7 @@ public sealed class ArtCache
     /// time that outgrows its budget, the collector stops every thread). False when the file is missing, is not what
     /// <paramref name="bodyOf"/> expects, or its body is shorter or longer than the header says.
     /// </summary>
-    static bool ReadInto(string path, int headerSize, BodyOf bodyOf)
+    static bool ReadInto(string path, int headerSize, BodyOf bodyOf, bool headerOnly = false)
     {
         try
         {
@@ -186,7 +255,15 @@ public sealed class ArtCache
             }
             file.ReadExactly(header);
             var bodyLength = file.Length - headerSize;
-            if (!bodyOf(header, bodyLength, out var body) || bodyLength != body.Length)
+            if (!bodyOf(header, bodyLength, out var body))
+            {
+                return false;
+            }
+            if (headerOnly)
+            {
+                return true;
+            }
+            if (bodyLength != body.Length)
             {
                 return false;
             }

@@ -3,18 +3,24 @@ using Vantorel.Shared;
 
 namespace Vantorel.Engine.Audio;
 
-/// <summary>A sound held as mono float samples in -1..1.</summary>
+/// <summary>
+/// A sound as mono float samples in -1..1. A clip that can read its samples again (kept on disk, or made anew) reads
+/// them only when the sound device first plays it, and lets them go once the device holds the sound; one whose samples
+/// anything else asked for keeps them.
+/// </summary>
 public sealed class AudioClip
 {
     Deferred<AudioClip>? pending;
-    float[] samples;
+    HeldOrRead<float> samples;
+    int sampleCount;
     int sampleRate;
 
     public AudioClip(string name, float[] samples, int sampleRate = DefaultSampleRate)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         Name = name;
-        this.samples = samples;
+        this.samples = new(samples, null);
+        sampleCount = samples.Length;
         this.sampleRate = sampleRate;
     }
 
@@ -22,8 +28,35 @@ public sealed class AudioClip
     {
         Name = name;
         this.pending = pending;
-        samples = Array.Empty<float>();
         sampleRate = DefaultSampleRate;
+    }
+
+    AudioClip(string name, int sampleCount, int sampleRate, Func<float[]> read)
+    {
+        Name = name;
+        this.sampleCount = sampleCount;
+        this.sampleRate = sampleRate;
+        samples = new(null, read);
+    }
+
+    /// <summary>
+    /// A clip of known length whose samples <paramref name="read"/> gives (the same ones on every call) when they are
+    /// first needed, and again after they were let go.
+    /// </summary>
+    public static AudioClip Stored(string name, int sampleCount, int sampleRate, Func<float[]> read)
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        ArgumentOutOfRangeException.ThrowIfNegative(sampleCount);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        return new AudioClip(name, sampleCount, sampleRate, read);
+    }
+
+    /// <summary>Lets the samples go once the sound device holds them, to be read again by <paramref name="read"/>; set while the clip is made.</summary>
+    public AudioClip ReadAgainWith(Func<float[]> read)
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        samples.ReadAgainWith(read);
+        return this;
     }
 
     /// <summary>
@@ -54,17 +87,51 @@ public sealed class AudioClip
         }
         var made = job.Collect(Name);
         pending = null;
-        samples = made.Samples;
-        sampleRate = made.SampleRate;
+        samples = made.samples;
+        sampleCount = made.sampleCount;
+        sampleRate = made.sampleRate;
         return true;
     }
 
+    /// <summary>The samples; kept from now on.</summary>
     public float[] Samples
     {
         get
         {
             Take();
-            return samples;
+            return samples.Keep(sampleCount, Name);
+        }
+    }
+
+    /// <summary>The samples for the sound device or the disk, read again if they were let go; they stay only until <see cref="LetGoOfSamples"/>.</summary>
+    internal float[] SamplesToPlay
+    {
+        get
+        {
+            Take();
+            return samples.Get(sampleCount, Name);
+        }
+    }
+
+    /// <summary>Whether the samples are in memory now.</summary>
+    public bool HoldsSamples => pending == null && samples.Holds;
+
+    /// <summary>Lets the samples go when they can be read again and nothing but playing asked for them.</summary>
+    public void LetGoOfSamples()
+    {
+        if (pending == null)
+        {
+            samples.LetGo();
+        }
+    }
+
+    /// <summary>How many samples the clip has; known without reading them.</summary>
+    public int SampleCount
+    {
+        get
+        {
+            Take();
+            return sampleCount;
         }
     }
 
@@ -78,7 +145,7 @@ public sealed class AudioClip
     }
 
     /// <summary>Length in seconds.</summary>
-    public float Length => (float)Samples.Length / SampleRate;
+    public float Length => (float)SampleCount / SampleRate;
 
     public override string ToString() => pending == null ? $"AudioClip {Name} {Length:0.###} s" : $"AudioClip {Name} (being made)";
 }

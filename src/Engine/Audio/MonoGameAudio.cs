@@ -50,28 +50,39 @@ public sealed class MonoGameAudio : IAudioBackend
     const int MinRate = 8000;
     const int MaxRate = 48000;
 
-    /// <summary>The clip from sample <paramref name="from"/> on as 16-bit PCM, resampled when the device cannot take its rate.</summary>
-    static SoundEffect ToEffect(AudioClip clip, int from)
+    /// <summary>The 16-bit samples on their way to the device, which copies them: one buffer, grown to the longest clip.</summary>
+    byte[] pcm = Array.Empty<byte>();
+
+    /// <summary>
+    /// The clip from sample <paramref name="from"/> on as 16-bit PCM, resampled when the device cannot take its rate.
+    /// The device keeps its own copy: a clip that can read its samples again lets them go.
+    /// </summary>
+    SoundEffect ToEffect(AudioClip clip, int from)
     {
-        var samples = clip.Samples;
+        var samples = clip.SamplesToPlay;
         var rate = clip.SampleRate;
         var outRate = rate is < MinRate or > MaxRate ? AudioClip.DefaultSampleRate : rate;
         var step = (double)rate / outRate;
         var count = (int)((samples.Length - from) / step);
-        var bytes = new byte[count * 2];
+        if (pcm.Length < count * 2)
+        {
+            pcm = new byte[count * 2];
+        }
         for (var i = 0; i < count; i++)
         {
             var at = Math.Min(samples.Length - 1, from + (int)(i * step));
             var s = (short)Math.Round(Math.Clamp(samples[at], -1f, 1f) * short.MaxValue);
-            bytes[i * 2] = (byte)s;
-            bytes[i * 2 + 1] = (byte)(s >> 8);
+            pcm[i * 2] = (byte)s;
+            pcm[i * 2 + 1] = (byte)(s >> 8);
         }
-        return new SoundEffect(bytes, outRate, AudioChannels.Mono);
+        var effect = new SoundEffect(pcm, 0, count * 2, outRate, AudioChannels.Mono, 0, 0);
+        clip.LetGoOfSamples();
+        return effect;
     }
 
     SoundEffect? EffectFor(AudioClip clip)
     {
-        if (clip.Samples.Length == 0)
+        if (clip.SampleCount == 0)
         {
             return null;
         }
@@ -128,10 +139,10 @@ public sealed class MonoGameAudio : IAudioBackend
             }
             var from = (int)(offsetSeconds * clip.SampleRate);
             SoundEffect? effect;
-            if (from > 0 && !loop && from < clip.Samples.Length)
+            if (from > 0 && !loop && from < clip.SampleCount)
             {
                 // SoundEffect cannot seek: a later start plays the clip's tail.
-                tail = ToEffect(clip, from);
+                tail = owner.ToEffect(clip, from);
                 effect = tail;
             }
             else

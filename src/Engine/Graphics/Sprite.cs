@@ -4,15 +4,16 @@ using Vantorel.Shared;
 namespace Vantorel.Engine.Graphics;
 
 /// <summary>
-/// A picture held in memory as straight-alpha RGBA pixels, row 0 at the top.
-/// The pixels stay readable on the CPU so pointer hit tests can ask for alpha.
+/// A picture as straight-alpha RGBA pixels, row 0 at the top. A picture that can read its pixels again (kept on disk,
+/// or made anew) holds them only until a window has them on a texture, or is not read at all until it is first drawn;
+/// one whose pixels anything else asked for (a pointer hit test asks for alpha) keeps them.
 /// </summary>
 public sealed class Sprite
 {
     Assets.Deferred<Sprite>? pending;
     int width;
     int height;
-    Color[] pixels;
+    Assets.HeldOrRead<Color> pixels;
     Vector4 border;
 
     public Sprite(string name, int width, int height, Color[] pixels, Vector4 border = default)
@@ -21,7 +22,7 @@ public sealed class Sprite
         Name = name;
         this.width = width;
         this.height = height;
-        this.pixels = pixels;
+        this.pixels = new(pixels, null);
         this.border = border;
     }
 
@@ -29,7 +30,6 @@ public sealed class Sprite
     {
         Name = name;
         this.pending = pending;
-        pixels = Array.Empty<Color>();
     }
 
     /// <summary>
@@ -47,6 +47,38 @@ public sealed class Sprite
 
     /// <summary>A sprite made by <paramref name="job"/>, which the caller runs (tests drive it by hand).</summary>
     public static Sprite Deferred(string name, Assets.Deferred<Sprite> job) => new(name, job);
+
+    /// <summary>
+    /// A sprite of known size whose pixels <paramref name="read"/> gives (the same ones on every call) when they are first
+    /// needed, and again after they were let go.
+    /// </summary>
+    public static Sprite Stored(string name, int width, int height, Vector4 border, Func<Color[]> read)
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        return new Sprite(name, width, height, border, read);
+    }
+
+    Sprite(string name, int width, int height, Vector4 border, Func<Color[]> read)
+    {
+        Name = name;
+        this.width = width;
+        this.height = height;
+        this.border = border;
+        pixels = new(null, read);
+    }
+
+    /// <summary>
+    /// Lets the pixels go once a texture holds them, to be read again by <paramref name="read"/> (which gives the same
+    /// pixels) if they are wanted later. Set while the sprite is made, before anyone draws it.
+    /// </summary>
+    public Sprite ReadAgainWith(Func<Color[]> read)
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        pixels.ReadAgainWith(read);
+        return this;
+    }
 
     static void Check(int width, int height, Color[] pixels)
     {
@@ -81,10 +113,10 @@ public sealed class Sprite
         }
         var made = job.Collect(Name);
         pending = null;
-        width = made.Width;
-        height = made.Height;
-        pixels = made.Pixels;
-        border = made.Border;
+        width = made.width;
+        height = made.height;
+        pixels = made.pixels;
+        border = made.border;
         return true;
     }
 
@@ -106,13 +138,35 @@ public sealed class Sprite
         }
     }
 
-    /// <summary>Straight (not premultiplied) alpha, row-major, top row first.</summary>
+    /// <summary>Straight (not premultiplied) alpha, row-major, top row first. Kept from now on.</summary>
     public Color[] Pixels
     {
         get
         {
             WaitUntilReady();
-            return pixels;
+            return pixels.Keep(width * height, Name);
+        }
+    }
+
+    /// <summary>The pixels for a texture or the disk, read again if they were let go; they stay only until <see cref="LetGoOfPixels"/>.</summary>
+    internal Color[] PixelsToDraw
+    {
+        get
+        {
+            WaitUntilReady();
+            return pixels.Get(width * height, Name);
+        }
+    }
+
+    /// <summary>Whether the pixels are in memory now (a sprite that can read them again may have let them go).</summary>
+    public bool HoldsPixels => pending == null && pixels.Holds;
+
+    /// <summary>Lets the pixels go when they can be read again and nothing but the drawing asked for them.</summary>
+    public void LetGoOfPixels()
+    {
+        if (pending == null)
+        {
+            pixels.LetGo();
         }
     }
 

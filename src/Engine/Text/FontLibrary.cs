@@ -93,6 +93,15 @@ public static class FontLibrary
         }
     }
 
+    /// <summary>Unmaps the face's pages read so far (see <see cref="MappedFace.LetGoOfReadPages"/>): after a batch of glyphs is made.</summary>
+    public static void LetGoOfReadFacePages()
+    {
+        lock (Gate)
+        {
+            face?.LetGoOfReadPages();
+        }
+    }
+
     /// <summary>Drops the rasterised glyphs: their atlas textures belong to a graphics device that is going away.</summary>
     public static void ResetGlyphAtlas()
     {

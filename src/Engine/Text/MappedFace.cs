@@ -1,4 +1,5 @@
 using System.IO.MemoryMappedFiles;
+using System.Runtime.InteropServices;
 
 namespace Vantorel.Engine.Text;
 
@@ -76,6 +77,33 @@ public sealed unsafe class MappedFace : IDisposable
             throw;
         }
     }
+
+    /// <summary>
+    /// Unmaps the pages read so far from this process, on Linux: they stay in the system's file cache, and the next
+    /// glyph read maps what it needs again. Measuring and rasterising a screen's characters touches a few megabytes of a
+    /// large face (each read maps its neighbouring pages too) that the glyphs, once made, never read again. Safe
+    /// while another thread reads the face.
+    /// </summary>
+    public void LetGoOfReadPages()
+    {
+        if (!OperatingSystem.IsLinux() || data == null)
+        {
+            return;
+        }
+        try
+        {
+            _ = Madvise(data, (nuint)Length, DontNeed);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Another C library: the pages stay mapped, as on other systems.
+        }
+    }
+
+    const int DontNeed = 4;
+
+    [DllImport("libc.so.6", EntryPoint = "madvise")]
+    static extern int Madvise(byte* address, nuint length, int advice);
 
     public void Dispose()
     {

@@ -184,13 +184,63 @@ public static class ArtCatalog
     /// <summary>Whether the sound is made to loop: its end runs straight into its start.</summary>
     public static bool IsLoop(string name) => name != null && LoopNames.Contains(name);
 
-    public static Sprite GetSprite(string name) =>
-        Get(name, Sprites, SpriteMakers, PlaceholderSprite, "art.sprite:", "No sprite is named \"{0}\"; a placeholder is shown.",
-            (n, make, main) => Sprite.Deferred(n, () => Make(n, make, PlaceholderSprite, Cache.ReadSprite, Cache.WriteSprite), main));
+    public static Sprite GetSprite(string name) => GetSprite(name, whenDrawn: false);
 
+    /// <summary>
+    /// A picture that a scene may show later, if at all (a chapter's stage pictures): its pixels are read from the disk
+    /// cache only when it is first drawn. It is still made (and kept on disk) ahead, when the cache has no copy.
+    /// </summary>
+    public static Sprite GetSpriteWhenDrawn(string name) => GetSprite(name, whenDrawn: true);
+
+    static Sprite GetSprite(string name, bool whenDrawn) =>
+        Get(name, Sprites, SpriteMakers, PlaceholderSprite, "art.sprite:", "No sprite is named \"{0}\"; a placeholder is shown.",
+            (n, make, main) => Sprite.Deferred(n, () => MakeSprite(n, make, whenDrawn), main));
+
+    /// <summary>
+    /// Runs on a worker: the picture read from the disk cache (only its size, when it is wanted only once drawn) or made.
+    /// Either way its pixels can be read again, so a window keeps them only on its texture.
+    /// </summary>
+    static (Sprite, string?) MakeSprite(string name, Func<string, Sprite> make, bool whenDrawn)
+    {
+        Func<Microsoft.Xna.Framework.Color[]> remake = () => make(name).Pixels;
+        if (whenDrawn && Cache.ReadSpriteWhenDrawn(name, remake) is { } stored)
+        {
+            return (stored, null);
+        }
+        var (sprite, problem) = Make(name, make, PlaceholderSprite, Cache.ReadSprite, Cache.WriteSprite);
+        if (problem != null)
+        {
+            return (sprite, problem);
+        }
+        sprite.ReadAgainWith(Cache.PixelsOrRemade(name, sprite.Width, sprite.Height, remake));
+        if (whenDrawn)
+        {
+            sprite.LetGoOfPixels();
+        }
+        return (sprite, null);
+    }
+
+    /// <summary>A sound: its samples are read from the disk cache only when the sound device first plays it (made ahead when the cache has no copy).</summary>
     public static AudioClip GetSound(string name) =>
         Get(name, Sounds, SoundMakers, PlaceholderSound, "art.sound:", "No sound is named \"{0}\"; it plays as silence.",
-            (n, make, main) => AudioClip.Deferred(n, () => Make(n, make, PlaceholderSound, Cache.ReadSound, Cache.WriteSound), main));
+            (n, make, main) => AudioClip.Deferred(n, () => MakeSound(n, make), main));
+
+    /// <summary>Runs on a worker: only the kept sound's length, or the sound made and kept; either way its samples can be read again.</summary>
+    static (AudioClip, string?) MakeSound(string name, Func<string, AudioClip> make)
+    {
+        Func<float[]> remake = () => make(name).Samples;
+        if (Cache.ReadSoundWhenPlayed(name, remake) is { } stored)
+        {
+            return (stored, null);
+        }
+        var (clip, problem) = Make(name, make, PlaceholderSound, Cache.ReadSound, Cache.WriteSound);
+        if (problem != null)
+        {
+            return (clip, problem);
+        }
+        clip.ReadAgainWith(Cache.SamplesOrRemade(name, clip.SampleCount, clip.SampleRate, remake)).LetGoOfSamples();
+        return (clip, null);
+    }
 
     /// <summary>
     /// Kept between runs in the user's cache folder, keyed by the build of the code that draws the art: any change to

@@ -188,9 +188,10 @@ public static partial class LevelInterfaceBuilder
                 level.stage.color = ColorF.White;
             }
         }
+        // Each is shown only once the player looks there: read when first drawn.
         foreach (var picture in spec.StagePictures)
         {
-            level.stage_img.Add(ArtCatalog.GetSprite(picture));
+            level.stage_img.Add(ArtCatalog.GetSpriteWhenDrawn(picture));
         }
 
         for (var i = 0; i < spec.Music.Count; i++)

@@ -7,14 +7,15 @@ namespace Vantorel.Online.Client;
 /// <summary>The backend inside the game: its store is a database file in the data folder, so the game works with no server.</summary>
 public sealed class EmbeddedDoor : IBackendDoor
 {
-    readonly Task<BackendDispatcher> dispatcher;
+    /// <summary>Opened on the first call: a game that only shows its menu never loads the database.</summary>
+    readonly Lazy<Task<BackendDispatcher>> opened;
     readonly string databasePath;
     /// <summary>Whether this door opened the store, and so closes it.</summary>
     readonly bool ownsStore;
 
     public EmbeddedDoor(BackendDispatcher dispatcher)
     {
-        this.dispatcher = Task.FromResult(dispatcher);
+        opened = new(Task.FromResult(dispatcher));
         databasePath = dispatcher.Service.Store is BackendStore file ? file.Path : dispatcher.Service.Store.ToString()!;
     }
 
@@ -22,15 +23,16 @@ public sealed class EmbeddedDoor : IBackendDoor
     {
         this.databasePath = Path.GetFullPath(databasePath);
         ownsStore = true;
-        // Opening the database (and taking its schema steps) is left to a worker: the menu is built meanwhile, and
-        // the first call waits for it.
-        dispatcher = Task.Run(() => new BackendDispatcher(new BackendService(new BackendStore(databasePath), options)));
+        // Opening the database (and taking its schema steps) is left to a worker, begun by the first call, which waits for it.
+        opened = new(() => Task.Run(() => new BackendDispatcher(new BackendService(new BackendStore(this.databasePath), options))));
     }
+
+    Task<BackendDispatcher> Dispatcher => opened.Value;
 
     public static EmbeddedDoor Open(string databasePath, BackendServiceOptions? options = null) => new(databasePath, options);
 
     /// <summary>The service behind the door, once its store is open.</summary>
-    public BackendService Service => dispatcher.GetAwaiter().GetResult().Service;
+    public BackendService Service => Dispatcher.GetAwaiter().GetResult().Service;
 
     public string Description => "the embedded store " + databasePath;
 
@@ -41,7 +43,7 @@ public sealed class EmbeddedDoor : IBackendDoor
             BackendDispatcher ready;
             try
             {
-                ready = await dispatcher.ConfigureAwait(false);
+                ready = await Dispatcher.ConfigureAwait(false);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
@@ -54,10 +56,14 @@ public sealed class EmbeddedDoor : IBackendDoor
 
     public void Dispose()
     {
+        if (!opened.IsValueCreated)
+        {
+            return;
+        }
         // A store still opening is waited for, so its file is not in use after the door is gone.
         try
         {
-            dispatcher.Wait();
+            Dispatcher.Wait();
         }
         catch (AggregateException)
         {
@@ -65,7 +71,7 @@ public sealed class EmbeddedDoor : IBackendDoor
         }
         if (ownsStore)
         {
-            dispatcher.Result.Service.Store.Dispose();
+            Dispatcher.Result.Service.Store.Dispose();
         }
     }
 }

@@ -48,7 +48,8 @@ public sealed class BackendChoiceTests
     {
         using var host = HeadlessHost.Start();
         var client = (BackendClient)GameBackend.Current;
-        // The store opens on a worker while the menu is built; its service is there once it has.
+        // The store opens only when the game first calls it: a menu that is only looked at never loads the database.
+        Assert.False(File.Exists(Path.Combine(host.DataFolder, BackendChoice.LocalStoreFileName)));
         Assert.NotNull(Assert.IsType<EmbeddedDoor>(client.Door).Service);
         Assert.True(File.Exists(Path.Combine(host.DataFolder, BackendChoice.LocalStoreFileName)));
         Assert.Same(client, GameBackend.Current);

@@ -28,6 +28,21 @@ public sealed class SocialTokenTests
         return parts[0] + "." + forged + "." + parts[2] + "." + parts[3];
     }
 
+    [Fact]
+    public void A_verifier_given_a_way_to_its_key_asks_for_it_only_at_the_first_token_and_once()
+    {
+        var clock = new ManualCalendar();
+        var asked = 0;
+        var verifier = new LocalIdentityVerifier(() => { asked++; return Key; }, () => clock.Now);
+        Assert.Equal(0, asked);
+        using var installation = LocalInstallation.Create();
+        var token = Token(installation, "Ann", clock);
+
+        Assert.NotNull(verifier.Verify(token));
+        Assert.NotNull(verifier.Verify(token));
+        Assert.Equal(1, asked);
+    }
+
     [Theory]
     [MemberData(nameof(SharedDoors.Both), MemberType = typeof(SharedDoors))]
     [AlsoOnPostgres(nameof(SharedDoors.Both), MemberType = typeof(SharedDoors))]

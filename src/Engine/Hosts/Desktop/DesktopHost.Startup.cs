@@ -167,6 +167,8 @@ public sealed partial class DesktopHost
             // And what the first frame shows is rasterised, so that frame only copies it into the atlas.
             RasteriseAhead(made.Scenes.ActiveScene);
             RasteriseAhead(made.Scenes.KeptScene);
+            // What the first screen's characters read of the face is not read again.
+            FontLibrary.LetGoOfReadFacePages();
             MarkPhase("glyphs rasterised");
             if (firstFrameAhead != null)
             {
@@ -225,6 +227,7 @@ public sealed partial class DesktopHost
                 {
                     one();
                 }
+                FontLibrary.LetGoOfReadFacePages();
             }
             catch (Exception)
             {
@@ -281,9 +284,9 @@ public sealed partial class DesktopHost
         pointer.Clear();
         var colours = new List<ColorF> { default };
         colours.Clear();
-        var textures = new Dictionary<Sprite, (Texture2D, int)>(ReferenceEqualityComparer.Instance);
+        var textures = new Dictionary<Sprite, (Texture2D, int, int)>(ReferenceEqualityComparer.Instance);
         var sprite = new Sprite("", 1, 1, new Color[1]);
-        textures.TryGetValue(sprite, out _);
+        _ = System.Runtime.CompilerServices.Unsafe.IsNullRef(ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(textures, sprite));
         textures[sprite] = default;
         var glyphs = new Dictionary<long, (Texture2D, Rectangle)?>();
         glyphs.TryGetValue(0, out _);

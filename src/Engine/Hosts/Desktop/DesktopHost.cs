@@ -21,6 +21,11 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
     readonly GraphicsDeviceManager graphics;
     EngineRuntime? runtime;
     MonoGameRenderBackend? backend;
+    /// <summary>The scene the last recorded frame showed.</summary>
+    Scenes.Scene? recordedScene;
+
+    /// <summary>How many pictures the window holds a texture for (until the host is disposed).</summary>
+    internal int TextureCount => backend?.TextureCount ?? 0;
     SceneRenderer? renderer;
     int lastWheel;
     string? pendingCapture;
@@ -330,6 +335,12 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         }
         // The first frame and screenshots show every picture they name; later frames never wait for one.
         renderer.WaitForArt = !firstFramePresented || pendingCapture != null || ScreenshotDue;
+        if (!ReferenceEquals(runtime!.Scenes.ActiveScene, recordedScene))
+        {
+            // A chapter left: the pictures only it drew go from the window soon.
+            recordedScene = runtime.Scenes.ActiveScene;
+            backend.SceneChanged();
+        }
         backend.BeginFrame(recorded, ScreenWidth, ScreenHeight);
         renderer.Render(runtime!);
         backend.EndFrame();
@@ -516,14 +527,16 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
             MarkPhase("first present");
             firstFramePresented = true;
             firstPresentAt = DateTime.UtcNow;
-            // Opening the sound device takes a while; sources already playing move over to it without a break.
-            Audio.AudioSystem.UseDevice();
             CollectionHold.End();
-            LearnRemainingGlyphs();
             if (options.ExitAfterFirstFrame)
             {
+                // The run ends with this frame: the sound device and the glyphs of later frames are not wanted.
                 ExitByHost();
+                return;
             }
+            // Opening the sound device takes a while; sources already playing move over to it without a break.
+            Audio.AudioSystem.UseDevice();
+            LearnRemainingGlyphs();
         }
     }
 

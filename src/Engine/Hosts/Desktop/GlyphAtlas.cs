@@ -11,7 +11,7 @@ namespace Vantorel.Engine.Hosts.Desktop;
 /// of new text stalled once per character. Here a frame's new glyphs go in one upload per page, just before the frame is
 /// drawn. The pixels are the ones FontStashSharp's atlas held: the same bitmaps, white, premultiplied, with clear edges.
 /// </summary>
-internal sealed class GlyphAtlas(GraphicsDevice device) : IDisposable
+internal sealed class GlyphAtlas(GraphicsDevice device, byte[] band) : IDisposable
 {
     readonly GlyphPages pages = new();
     readonly List<Texture2D> textures = new();
@@ -40,15 +40,19 @@ internal sealed class GlyphAtlas(GraphicsDevice device) : IDisposable
         return found;
     }
 
-    /// <summary>Sends what changed on each page to its texture: one upload a page, before anything samples it.</summary>
+    /// <summary>Sends what changed on each page to its texture, before anything samples it: a band of whole rows an upload.</summary>
     public void Upload()
     {
         for (var i = 0; i < textures.Count; i++)
         {
-            var (rows, pixels, start) = pages.TakeChanged(i);
-            if (rows.Height > 0)
+            var rows = pages.TakeChanged(i);
+            // The window's upload buffer (a band of rows a time, shared with its pictures) holds many rows of a page.
+            var bandRows = band.Length / (rows.Width * 4);
+            for (var top = rows.Top; top < rows.Bottom; top += bandRows)
             {
-                textures[i].SetData(0, rows, pixels, start, rows.Width * rows.Height * 4);
+                var count = Math.Min(bandRows, rows.Bottom - top);
+                pages.CopyRows(i, top, count, band);
+                textures[i].SetData(0, new Rectangle(0, top, rows.Width, count), band, 0, rows.Width * count * 4);
             }
         }
     }

@@ -4,8 +4,8 @@ namespace Vantorel.Engine.Hosts.Desktop;
 
 /// <summary>
 /// Where the glyphs of a window's text go, before any texture: square pages of coverage filled shelf by shelf, each
-/// glyph with two clear pixels all round (so smooth sampling at its edge reads nothing of a neighbour), held as the
-/// texture holds it, and on each page the rows that changed since they were last sent. The first page is small: a first screen's glyphs fit on
+/// glyph with two clear pixels all round (so smooth sampling at its edge reads nothing of a neighbour), one byte a
+/// pixel (the texture holds each in all four channels), and on each page the rows that changed since they were last sent. The first page is small: a first screen's glyphs fit on
 /// it, and making a texture costs by its size (a quarter of the first frame's drawing on software GL at full size).
 /// </summary>
 internal sealed class GlyphPages
@@ -20,8 +20,8 @@ internal sealed class GlyphPages
     sealed class Page(int side)
     {
         public readonly int Side = side;
-        /// <summary>As the texture holds it: premultiplied white, each pixel's coverage in all four channels, as FontStashSharp colours its glyphs.</summary>
-        public readonly byte[] Pixels = new byte[side * side * 4];
+        /// <summary>Each pixel's coverage; the texture holds it as premultiplied white, in all four channels, as FontStashSharp colours its glyphs.</summary>
+        public readonly byte[] Coverage = new byte[side * side];
         public int ShelfY, ShelfHeight, X;
         /// <summary>The changed rows, from <c>ChangedTop</c> to <c>ChangedBottom</c> (excluded); none when equal.</summary>
         public int ChangedTop, ChangedBottom;
@@ -66,16 +66,7 @@ internal sealed class GlyphPages
         var box = new Rectangle(cell.X + Padding, cell.Y + Padding, width, height);
         for (var row = 0; row < height; row++)
         {
-            var to = ((box.Y + row) * page.Side + box.X) * 4;
-            for (var x = 0; x < width; x++)
-            {
-                var c = coverage[row * width + x];
-                page.Pixels[to] = c;
-                page.Pixels[to + 1] = c;
-                page.Pixels[to + 2] = c;
-                page.Pixels[to + 3] = c;
-                to += 4;
-            }
+            Array.Copy(coverage, row * width, page.Coverage, (box.Y + row) * page.Side + box.X, width);
         }
         if (page.ChangedTop == page.ChangedBottom)
         {
@@ -93,16 +84,27 @@ internal sealed class GlyphPages
             ? page.ShelfY + Math.Max(page.ShelfHeight, cellHeight) <= page.Side
             : page.ShelfY + page.ShelfHeight + cellHeight <= page.Side);
 
-    /// <summary>
-    /// The rows of page <paramref name="index"/> changed since the last call, whole (so they lie in one run of its
-    /// pixels, which go to the texture without a copy): the rectangle, and where its pixels start. Empty when nothing
-    /// changed.
-    /// </summary>
-    public (Rectangle Rows, byte[] Pixels, int Start) TakeChanged(int index)
+    /// <summary>The rows of page <paramref name="index"/> changed since the last call, whole; empty when nothing changed.</summary>
+    public Rectangle TakeChanged(int index)
     {
         var page = pages[index];
         var rows = new Rectangle(0, page.ChangedTop, page.Side, page.ChangedBottom - page.ChangedTop);
         page.ChangedTop = page.ChangedBottom = 0;
-        return (rows, page.Pixels, rows.Y * page.Side * 4);
+        return rows;
+    }
+
+    /// <summary>
+    /// Rows <paramref name="top"/> on (<paramref name="count"/> of them) of page <paramref name="index"/> as the texture
+    /// holds them, premultiplied white, into the start of <paramref name="rgba"/>.
+    /// </summary>
+    public void CopyRows(int index, int top, int count, byte[] rgba)
+    {
+        var page = pages[index];
+        var from = page.Coverage.AsSpan(top * page.Side, count * page.Side);
+        var to = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba.AsSpan(0, from.Length * 4));
+        for (var i = 0; i < from.Length; i++)
+        {
+            to[i] = from[i] * 0x01010101u;
+        }
     }
 }

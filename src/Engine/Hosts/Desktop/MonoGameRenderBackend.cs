@@ -23,7 +23,16 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     readonly GraphicsDevice device;
     readonly SpriteBatch batch;
     readonly Texture2D white;
-    readonly Dictionary<Sprite, (Texture2D Texture, int Version)> textures = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Each picture's texture, the picture's version it holds, and the last frame that drew it.</summary>
+    readonly Dictionary<Sprite, (Texture2D Texture, int Version, int Frame)> textures = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Frames recorded so far.</summary>
+    int frame;
+    /// <summary>The frame the scene shown now was first recorded in, and the frame when what it did not draw is let go.</summary>
+    int sceneFirstFrame, releaseFrame = -1;
+    readonly List<Sprite> unused = new();
+
+    /// <summary>How many frames a scene draws before the textures it has not drawn are let go: its opening's pictures are all among them.</summary>
+    public const int ReleaseAfterFrames = 10;
     /// <summary>The clips that the current one is nested in, innermost on top.</summary>
     readonly Stack<Rectangle> clips = new();
     readonly GlyphAtlas glyphs;
@@ -42,13 +51,18 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
         batch = new SpriteBatch(device);
         white = new Texture2D(device, 1, 1);
         Upload(white, new byte[] { 255, 255, 255, 255 });
-        glyphs = new GlyphAtlas(device);
+        glyphs = new GlyphAtlas(device, band);
         textRecorder = new TextRecorder(device);
     }
 
     /// <summary>Starts recording a frame into <paramref name="target"/>.</summary>
     public void BeginFrame(DrawList target, int width, int height)
     {
+        frame++;
+        if (frame == releaseFrame)
+        {
+            ReleaseUndrawnSince(sceneFirstFrame);
+        }
         list = target;
         targetHeight = height;
         clips.Clear();
@@ -58,6 +72,37 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
 
     public void EndFrame()
     {
+    }
+
+    /// <summary>
+    /// Another scene is shown from this frame on: a few frames later the textures of pictures it has not drawn (the old
+    /// scene's) are let go. A picture drawn again later is uploaded again, its pixels read again if they were let go.
+    /// </summary>
+    public void SceneChanged()
+    {
+        // Called before that frame begins.
+        sceneFirstFrame = frame + 1;
+        releaseFrame = frame + ReleaseAfterFrames;
+    }
+
+    /// <summary>How many pictures have a texture now.</summary>
+    public int TextureCount => textures.Count;
+
+    void ReleaseUndrawnSince(int first)
+    {
+        foreach (var (sprite, entry) in textures)
+        {
+            if (entry.Frame < first)
+            {
+                unused.Add(sprite);
+            }
+        }
+        foreach (var sprite in unused)
+        {
+            textures.Remove(sprite, out var entry);
+            entry.Texture.Dispose();
+        }
+        unused.Clear();
     }
 
     /// <summary>
@@ -178,15 +223,21 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
 
     Texture2D TextureOf(Sprite sprite)
     {
-        if (textures.TryGetValue(sprite, out var entry) && entry.Version == sprite.Version)
+        ref var entry = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(textures, sprite);
+        if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref entry) && entry.Version == sprite.Version)
         {
+            entry.Frame = frame;
             return entry.Texture;
         }
-        entry.Texture?.Dispose();
+        if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref entry))
+        {
+            entry.Texture.Dispose();
+        }
         var texture = new Texture2D(device, sprite.Width, sprite.Height);
-        // SpriteBatch's alpha blend expects premultiplied colour.
-        Upload(texture, Premultiplied(sprite.Pixels));
-        textures[sprite] = (texture, sprite.Version);
+        UploadPremultiplied(texture, sprite.PixelsToDraw);
+        textures[sprite] = (texture, sprite.Version, frame);
+        // The texture holds the picture now: a sprite that can read its pixels again does not keep a second copy.
+        sprite.LetGoOfPixels();
         return texture;
     }
 
@@ -196,11 +247,34 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     /// </summary>
     static void Upload(Texture2D texture, byte[] rgba) => texture.SetData(0, texture.Bounds, rgba, 0, rgba.Length);
 
-    /// <summary>Straight alpha to premultiplied, on packed pixels (R, G, B, A bytes): this runs for every picture a frame first shows.</summary>
-    static byte[] Premultiplied(Color[] pixels)
+    /// <summary>
+    /// Rows go to a texture through this, a band at a time: a picture's upload leaves no garbage of its size behind, and
+    /// the glyph pages need no second copy of their own.
+    /// </summary>
+    readonly byte[] band = new byte[UploadBandBytes];
+
+    const int UploadBandBytes = 256 << 10;
+
+    /// <summary>A picture to its texture, premultiplied (SpriteBatch's alpha blend expects it) a band of rows at a time.</summary>
+    void UploadPremultiplied(Texture2D texture, Color[] pixels)
     {
-        var data = new byte[pixels.Length * 4];
-        var from = System.Runtime.InteropServices.MemoryMarshal.Cast<Color, uint>(pixels.AsSpan());
+        var width = texture.Width;
+        // Wider than any texture the game makes; one that is not still gets a buffer of its own.
+        var buffer = band.Length >= width * 4 ? band : new byte[width * 4];
+        var bandRows = buffer.Length / (width * 4);
+        for (var top = 0; top < texture.Height; top += bandRows)
+        {
+            var rows = Math.Min(bandRows, texture.Height - top);
+            var count = rows * width;
+            Premultiply(pixels.AsSpan(top * width, count), buffer);
+            texture.SetData(0, new Rectangle(0, top, width, rows), buffer, 0, count * 4);
+        }
+    }
+
+    /// <summary>Straight alpha to premultiplied, on packed pixels (R, G, B, A bytes): this runs for every picture a frame first shows.</summary>
+    static void Premultiply(ReadOnlySpan<Color> pixels, byte[] data)
+    {
+        var from = System.Runtime.InteropServices.MemoryMarshal.Cast<Color, uint>(pixels);
         var to = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(data.AsSpan());
         for (var i = 0; i < from.Length; i++)
         {
@@ -217,12 +291,11 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
             var b = ((p >> 16) & 0xFF) * a / 255;
             to[i] = r | (g << 8) | (b << 16) | (a << 24);
         }
-        return data;
     }
 
     public void Dispose()
     {
-        foreach (var (texture, _) in textures.Values)
+        foreach (var (texture, _, _) in textures.Values)
         {
             texture.Dispose();
         }

@@ -89,6 +89,68 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_read_when_drawn_knows_its_size_at_once_and_reads_its_pixels_only_when_they_are_wanted()
+    {
+        var cache = new ArtCache(folder);
+        var written = Gradient("stage");
+        cache.WriteSprite(written);
+        var remade = 0;
+
+        var stored = cache.ReadSpriteWhenDrawn("stage", () => { remade++; return written.Pixels; })!;
+
+        Assert.Equal((7, 5, written.Border), (stored.Width, stored.Height, stored.Border));
+        Assert.False(stored.HoldsPixels);
+        Assert.Equal(written.Pixels, stored.Pixels);
+        Assert.True(stored.HoldsPixels);
+        Assert.Equal(0, remade);
+        Assert.Null(cache.ReadSpriteWhenDrawn("absent", () => written.Pixels));
+    }
+
+    [Theory]
+    [InlineData("deleted")]
+    [InlineData("another size")]
+    public void Pixels_read_again_from_a_file_gone_or_changed_since_are_made_anew(string change)
+    {
+        var cache = new ArtCache(folder);
+        var written = Gradient("stage");
+        cache.WriteSprite(written);
+        var stored = cache.ReadSpriteWhenDrawn("stage", () => written.Pixels)!;
+        var path = Path.Combine(folder, "stage.sprite");
+        if (change == "deleted")
+        {
+            File.Delete(path);
+        }
+        else
+        {
+            cache.WriteSprite(new Sprite("stage", 5, 7, new Color[35]));
+        }
+
+        Assert.Equal(written.Pixels, stored.Pixels);
+    }
+
+    [Fact]
+    public void A_sound_read_when_played_knows_its_length_at_once_and_lets_its_samples_go_until_wanted_again()
+    {
+        var cache = new ArtCache(folder);
+        var written = new AudioClip("bgm", new[] { 0f, 0.5f, -0.5f, 1f }, 8000);
+        cache.WriteSound(written);
+
+        var stored = cache.ReadSoundWhenPlayed("bgm", () => throw new InvalidOperationException("the file is there"))!;
+
+        Assert.Equal((4, 8000, 4 / 8000f), (stored.SampleCount, stored.SampleRate, stored.Length));
+        Assert.False(stored.HoldsSamples);
+        Assert.Equal(written.Samples, stored.SamplesToPlay);
+        stored.LetGoOfSamples();
+        Assert.False(stored.HoldsSamples);
+        // Anything but the device that reads them keeps them.
+        Assert.Equal(written.Samples, stored.Samples);
+        stored.LetGoOfSamples();
+        Assert.True(stored.HoldsSamples);
+        File.Delete(Path.Combine(folder, "bgm.sound"));
+        Assert.Null(cache.ReadSoundWhenPlayed("bgm", () => written.Samples));
+    }
+
+    [Fact]
     public void A_name_that_could_leave_the_folder_is_stored_under_a_hash_inside_it()
     {
         var cache = new ArtCache(folder);

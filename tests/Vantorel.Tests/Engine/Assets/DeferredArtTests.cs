@@ -53,6 +53,41 @@ public class DeferredArtTests
     }
 
     [Fact]
+    public void A_picture_that_can_read_its_pixels_again_lets_them_go_after_drawing_unless_something_else_read_them()
+    {
+        var reads = 0;
+        Color[] Read()
+        {
+            reads++;
+            return Enumerable.Repeat(new Color(10, 20, 30, 40), 6).ToArray();
+        }
+        var drawnOnly = Sprite.Stored("stage", 3, 2, Vector4.Zero, Read);
+        var hitTested = Sprite.Stored("card", 3, 2, Vector4.Zero, Read);
+
+        // As a window's texture upload reads and lets go.
+        Assert.Equal(6, drawnOnly.PixelsToDraw.Length);
+        drawnOnly.LetGoOfPixels();
+        Assert.False(drawnOnly.HoldsPixels);
+        Assert.Equal(40 / 255f, hitTested.AlphaAt(0.5f, 0.5f));
+        hitTested.LetGoOfPixels();
+        Assert.True(hitTested.HoldsPixels);
+        Assert.Equal(2, reads);
+
+        // Wanted again: read again, the same pixels.
+        Assert.Equal(new Color(10, 20, 30, 40), drawnOnly.Pixels[5]);
+        Assert.Equal(3, reads);
+    }
+
+    [Fact]
+    public void A_picture_given_only_its_pixels_keeps_them_after_drawing()
+    {
+        var sprite = Solid("plain", 2, 2);
+        sprite.LetGoOfPixels();
+        Assert.True(sprite.HoldsPixels);
+        Assert.Equal(4, sprite.Pixels.Length);
+    }
+
+    [Fact]
     public void Reading_size_pixels_or_samples_waits_for_them_and_each_is_made_once()
     {
         var made = 0;

@@ -66,6 +66,60 @@ public sealed class MappedFaceTests : IDisposable
         Assert.Equal((int)BinaryPrimitives.ReadUInt32BigEndian(header.AsSpan(12 + 4 * (count - 1))), pastLast.Offset);
     }
 
+    [Fact]
+    public void Pages_read_are_let_go_from_the_process_and_the_glyphs_read_the_same_again()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            // Only Linux lets the pages go, and only it counts them this way.
+            return;
+        }
+        var found = FontLocator.Locate() ?? throw new InvalidOperationException("This test needs the game's font.");
+        // Other tests map the same file meanwhile: only this face's own mapping is counted.
+        var others = Mappings(found.Path).Select(m => m.Range).ToHashSet();
+        using var face = MappedFace.Open(found.Path, found.Face);
+        var mine = Mappings(found.Path).Select(m => m.Range).Where(r => !others.Contains(r)).ToHashSet();
+        long ResidentKb() => Mappings(found.Path).Where(m => mine.Contains(m.Range)).Sum(m => m.Kb);
+        var source = new RasterisedAhead.Loader(face).Load(RasterisedAhead.Loader.Marker);
+        const string Text = "天地玄黃宇宙洪荒日月盈昃辰宿列張寒來暑往秋收冬藏";
+        byte[] Glyphs() => Text.SelectMany(c =>
+        {
+            var glyph = source.GetGlyphId(c)!.Value;
+            source.GetGlyphMetrics(glyph, 40f, out _, out var x0, out var y0, out var x1, out var y1);
+            var bitmap = new byte[(x1 - x0) * (y1 - y0)];
+            source.RasterizeGlyphBitmap(glyph, 40f, bitmap, 0, x1 - x0, y1 - y0, x1 - x0);
+            return bitmap;
+        }).ToArray();
+        var first = Glyphs();
+        var read = ResidentKb();
+        Assert.True(read > 256, $"the glyphs map part of the file ({read} KB)");
+
+        face.LetGoOfReadPages();
+
+        Assert.Equal(0, ResidentKb());
+        Assert.Equal(first, Glyphs());
+    }
+
+    /// <summary>This process's mappings of <paramref name="path"/>: their address ranges and what of each it holds in memory, as the kernel counts it.</summary>
+    static List<(string Range, long Kb)> Mappings(string path)
+    {
+        var found = new List<(string Range, long Kb)>();
+        string? range = null;
+        foreach (var line in File.ReadLines("/proc/self/smaps"))
+        {
+            var fields = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (fields.Length >= 5 && fields[0].Contains('-', StringComparison.Ordinal) && char.IsAsciiHexDigit(line[0]))
+            {
+                range = line.EndsWith(path, StringComparison.Ordinal) ? fields[0] : null;
+            }
+            else if (range != null && fields.Length > 1 && fields[0] == "Rss:")
+            {
+                found.Add((range, long.Parse(fields[1], System.Globalization.CultureInfo.InvariantCulture)));
+            }
+        }
+        return found;
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -26,13 +26,19 @@ public sealed class GlyphPagesTests
         public Rectangle Take(GlyphPages pages, int page)
         {
             Assert.Equal(Side, pages.SideOf(page));
-            var (rows, pixels, start) = pages.TakeChanged(page);
+            var rows = pages.TakeChanged(page);
             Assert.Equal((0, Side), (rows.X, rows.Width));
+            // As the atlas sends them, a few rows at a time, into a buffer that held other rows before.
+            var pixels = Enumerable.Repeat((byte)0xAB, Side * 4 * 3).ToArray();
             for (var y = 0; y < rows.Height; y++)
             {
+                if (y % 3 == 0)
+                {
+                    pages.CopyRows(page, rows.Y + y, Math.Min(3, rows.Height - y), pixels);
+                }
                 for (var x = 0; x < rows.Width; x++)
                 {
-                    var at = start + (y * rows.Width + x) * 4;
+                    var at = (y % 3 * rows.Width + x) * 4;
                     Assert.True(pixels[at] == pixels[at + 1] && pixels[at] == pixels[at + 2] && pixels[at] == pixels[at + 3], "premultiplied white");
                     Alpha[(rows.Y + y) * Side + x] = pixels[at + 3];
                 }
