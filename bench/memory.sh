@@ -17,7 +17,9 @@ if [ "${VANTOREL_BENCH_SMOKE:-}" = 1 ]; then
   chapters=(level1)
 fi
 work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
+source scripts/display.sh
+trap 'vantorel_display_stop; rm -rf "$work"' EXIT
+vantorel_display_start
 # Never the user's own cache or saves.
 export XDG_CACHE_HOME="$work/cache"
 # Built the way the game is run: ready-to-run Release.

@@ -20,7 +20,9 @@ if [ "${VANTOREL_BENCH_SMOKE:-}" = 1 ]; then
   warm_after=1
 fi
 work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
+source scripts/display.sh
+trap 'vantorel_display_stop; rm -rf "$work"' EXIT
+vantorel_display_start
 # Never the user's own cache: the art made here stays in the temporary folder.
 export XDG_CACHE_HOME="$work/cache"
 # Both built the same way the game is run: ready-to-run Release.
