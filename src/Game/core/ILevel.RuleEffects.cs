@@ -27,14 +27,19 @@ public abstract partial class ILevel : IRuleEffects
     /// Answers <paramref name="answer"/> with the first row of <paramref name="table"/> whose condition holds now; false
     /// when no row does, and what then is the chapter's to say.
     /// </summary>
-    protected bool AnswerFrom<TChapter>(RuleTable<TChapter> table, string answer) where TChapter : ILevel
+    protected bool AnswerFrom<TChapter>(RuleTable<TChapter> table, string answer) where TChapter : ILevel =>
+        AnswerFrom(table, answer, out _);
+
+    /// <summary>As <see cref="AnswerFrom{TChapter}(RuleTable{TChapter}, string)"/>, also giving the row that answered.</summary>
+    protected bool AnswerFrom<TChapter>(RuleTable<TChapter> table, string answer, out Rule<TChapter>? answered) where TChapter : ILevel
     {
         var chapter = (TChapter)this;
-        if (table.Match(answer, chapter, this) is not { } rule)
+        answered = table.Match(answer, chapter, this);
+        if (answered == null)
         {
             return false;
         }
-        RuleTable<TChapter>.Apply(rule, chapter, this);
+        RuleTable<TChapter>.Apply(answered, chapter, this);
         return true;
     }
 

@@ -7,7 +7,7 @@ namespace Vantorel.Game.Chapters.Five;
 public partial class Level5
 {
     static StateField<Level5> Field(int index, string name, params int[] values) =>
-        new(name, l => l.itemState[index], (l, v) => l.itemState[index] = v, NewGameState()[index], values);
+        ItemStateEntry<Level5>.Field(index, name, NewGameState()[index], values);
 
     static readonly int[] Two = { 0, 1 };
     static readonly int[] FaceValues = { Faces.Nothing, Faces.Angel, Faces.Human, Faces.Devil };

@@ -14,7 +14,7 @@ public partial class Level_preface
 
     // A field reads and writes its own entry of itemState, which a slot stores as it is.
     static StateField<Level_preface> Entry(string name, int entry, int[] values) =>
-        new(name, l => l.itemState[entry], (l, v) => l.itemState[entry] = v, 0, values);
+        ItemStateEntry<Level_preface>.Field(entry, name, 0, values);
 
     static readonly StateField<Level_preface> PlaceField = Entry(nameof(Item.Place), Item.Place, Places);
     static readonly StateField<Level_preface> LidField = Entry(nameof(Item.Lid), Item.Lid, Flag);

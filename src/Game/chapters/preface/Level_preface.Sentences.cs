@@ -65,8 +65,7 @@ public partial class Level_preface
             IDontKnow();
             return;
         }
-        var row = Rules.Match(ans_s, this, this);
-        if (!AnswerFrom(Rules, ans_s))
+        if (!AnswerFrom(Rules, ans_s, out var row))
         {
             IDontKnow();
         }

@@ -10,7 +10,7 @@ namespace Vantorel.Game.Chapters.Six;
 public partial class Level6
 {
     static StateField<Level6> Field(int index, string name, params int[] values) =>
-        new(name, l => l.itemState[index], (l, v) => l.itemState[index] = v, 0, values);
+        ItemStateEntry<Level6>.Field(index, name, 0, values);
 
     static readonly StateField<Level6> Where = Field(Item.Place, "place", Enumerable.Range(0, 11).ToArray());
     static readonly StateField<Level6> Page = Field(Item.DiaryPage, "diaryPage", Enumerable.Range(0, DiaryPages).ToArray());

@@ -7,7 +7,7 @@ namespace Vantorel.Game.Chapters.Two;
 public partial class Level2
 {
     static StateField<Level2> Field(int index, string name, params int[] values) =>
-        new(name, l => l.itemState[index], (l, v) => l.itemState[index] = v, NewGameState()[index], values);
+        ItemStateEntry<Level2>.Field(index, name, NewGameState()[index], values);
 
     static readonly StateField<Level2> TableAt = Field(Item.Table, "table", -1, 0, 1, 2, 3);
     static readonly StateField<Level2> RodAt = Field(Item.Rod, "rod", -1, 0, 2, 3);
