@@ -6,9 +6,9 @@ namespace Vantorel.App;
 
 /// <summary>
 /// Pays, on a spare thread while the window's device is made, the one-time costs that the start scene's thread would otherwise
-/// meet: the art catalogue's tables, its first log line (the local time zone, read from the system's zone files, and
-/// the log's secret filters), the menu's records and its backend client (its assemblies). Nothing is written here but
-/// what the art catalogue does whenever it starts (it clears the art kept for older builds).
+/// meet: the art catalogue's tables, its first log line (the local time zone, read from the system's zone files), the
+/// menu's records and its backend client (its assemblies). Nothing is written here but what the art catalogue does
+/// whenever it starts (it clears the art kept for older builds).
 /// </summary>
 static class StartupWarmUp
 {
@@ -20,7 +20,6 @@ static class StartupWarmUp
             RuntimeHelpers.RunClassConstructor(typeof(Vantorel.Game.Art.ArtCatalog).TypeHandle);
             _ = TimeZoneInfo.Local;
             _ = WallClock.Now.ToString(Log.TimeFormat, System.Globalization.CultureInfo.InvariantCulture);
-            _ = LogRedaction.Redact("warm-up password=none https://user:none@localhost Bearer none");
             // The menu reads its records and lists the slots in its first frame: their layouts are learned here.
             RoundTrip<SettingFile>();
             RoundTrip<UnlockProgress>();

@@ -43,13 +43,50 @@ public static partial class LogRedaction
                 }
             }
         }
-        message = KeyedValue().Replace(message, m =>
+        // Each pattern runs only on a message that holds what any match of it must hold: most lines hold none, and
+        // the patterns' first use costs a start-up as much as making its first screen.
+        if (MayHoldKeyedValue(message))
         {
-            var value = m.Groups["value"].Value;
-            var quote = value.Length > 0 && value[0] is '"' or '\'' ? value[0].ToString() : "";
-            return m.Groups["key"].Value + quote + Mark + quote;
-        });
-        message = UserInfo().Replace(message, m => m.Groups["head"].Value + Mark + "@");
-        return Bearer().Replace(message, m => m.Groups["head"].Value + Mark);
+            message = KeyedValue().Replace(message, m =>
+            {
+                var value = m.Groups["value"].Value;
+                var quote = value.Length > 0 && value[0] is '"' or '\'' ? value[0].ToString() : "";
+                return m.Groups["key"].Value + quote + Mark + quote;
+            });
+        }
+        if (message.Contains("://", StringComparison.Ordinal))
+        {
+            message = UserInfo().Replace(message, m => m.Groups["head"].Value + Mark + "@");
+        }
+        return message.Contains("bearer", StringComparison.OrdinalIgnoreCase)
+            ? Bearer().Replace(message, m => m.Groups["head"].Value + Mark)
+            : message;
+    }
+
+    /// <summary>A part of every key word <see cref="KeyedValue"/> knows (api_key holds "key", custom-id "custom").</summary>
+    static readonly string[] KeyWords = ["pass", "pwd", "secret", "token", "ticket", "key", "credential", "authorization", "custom"];
+
+    /// <summary>
+    /// False only when <see cref="KeyedValue"/> cannot match: no separator, or plain ASCII text without a key word. The
+    /// pattern ignores case the way Unicode does (a Kelvin sign is a k to it), so any other text is searched in full.
+    /// </summary>
+    static bool MayHoldKeyedValue(string message)
+    {
+        if (message.AsSpan().IndexOfAny(':', '=') < 0)
+        {
+            return false;
+        }
+        if (!System.Text.Ascii.IsValid(message))
+        {
+            return true;
+        }
+        foreach (var word in KeyWords)
+        {
+            if (message.Contains(word, StringComparison.OrdinalIgnoreCase))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }

@@ -4,32 +4,49 @@ namespace Vantorel.Engine.Assets;
 
 /// <summary>
 /// A few background threads for generating and decoding art, shared by the process. Work runs in the order it was
-/// queued, so what a scene asks for first is ready first; the main thread keeps a core to itself.
+/// queued, so what a scene asks for first is ready first; the main thread keeps a core to itself. A thread is started
+/// only when more work waits than threads are free for it: starting one costs its starter a spin until the new thread
+/// runs, and the menu's few pictures are read before a second one would have begun.
 /// </summary>
 public static class Workers
 {
     static readonly BlockingCollection<Action> Queue = new(new ConcurrentQueue<Action>());
+    static readonly object StartGate = new();
     static int started;
+    static int idle;
 
     public static int Count { get; } = Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
+
+    /// <summary>Threads started so far: at most <see cref="Count"/>.</summary>
+    public static int Started => Volatile.Read(ref started);
 
     public static void Run(Action work)
     {
         ArgumentNullException.ThrowIfNull(work);
-        if (Interlocked.Exchange(ref started, 1) == 0)
-        {
-            for (var i = 0; i < Count; i++)
-            {
-                new Thread(Loop) { IsBackground = true, Name = "art worker " + i, Priority = ThreadPriority.BelowNormal }.Start();
-            }
-        }
         Queue.Add(work);
+        if (Volatile.Read(ref started) >= Count || Queue.Count <= Volatile.Read(ref idle))
+        {
+            return;
+        }
+        lock (StartGate)
+        {
+            if (started >= Count || Queue.Count <= Volatile.Read(ref idle))
+            {
+                return;
+            }
+            // Counted idle until it takes its first work, so the next call does not start another for the same work.
+            Interlocked.Increment(ref idle);
+            new Thread(Loop) { IsBackground = true, Name = "art worker " + started, Priority = ThreadPriority.BelowNormal }.Start();
+            Volatile.Write(ref started, started + 1);
+        }
     }
 
     static void Loop()
     {
-        foreach (var work in Queue.GetConsumingEnumerable())
+        while (true)
         {
+            var work = Queue.Take();
+            Interlocked.Decrement(ref idle);
             try
             {
                 work();
@@ -38,6 +55,7 @@ public static class Workers
             {
                 // Work reports its own trouble through its result; nothing here may reach the log, which belongs to a host.
             }
+            Interlocked.Increment(ref idle);
         }
     }
 }

@@ -96,14 +96,14 @@ public sealed partial class DesktopHost
             CompileFrameCode();
             host.MarkPhase("frame code compiled");
         }) { IsBackground = true, Name = "spare work" }.Start();
-        // Beside it, as what they prepare is wanted sooner: the window's thread fills its first texture a few
-        // milliseconds after the window opens, and this thread measures the first screen's text.
+        // Beside it, as it is wanted sooner: this thread measures the first screen's text. (The texture upload is left to
+        // be compiled where it is first called: compiling it ahead through reflection cost the start more processor time
+        // than the few milliseconds it saved the window's thread.)
         new Thread(() =>
         {
-            UploadCode.Compile();
             CompileTextCode();
-            host.MarkPhase("drawing and text code compiled");
-        }) { IsBackground = true, Name = "upload and text code" }.Start();
+            host.MarkPhase("text code compiled");
+        }) { IsBackground = true, Name = "text code" }.Start();
         if (made != null)
         {
             host.Prepare(made, area);

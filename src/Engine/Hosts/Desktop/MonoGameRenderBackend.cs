@@ -243,7 +243,7 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
 
     /// <summary>
     /// Fills a whole texture through the same upload the font's glyph atlas uses (bytes into a rectangle): its code is
-    /// compiled once at start-up instead of once per pixel type.
+    /// compiled once, for one pixel type.
     /// </summary>
     static void Upload(Texture2D texture, byte[] rgba) => texture.SetData(0, texture.Bounds, rgba, 0, rgba.Length);
 

@@ -19,6 +19,10 @@ public sealed class LogRedactionTests
     [InlineData("mail via smtps://sender:topsecret@mail.example.org:465 refused", "mail via smtps://sender:[redacted]@mail.example.org:465 refused")]
     [InlineData("Authorization: Bearer eyJhbGciOi.J9.x", "Authorization: [redacted]")]
     [InlineData("header Bearer eyJhbGciOi.J9.x", "header Bearer [redacted]")]
+    [InlineData("header BEARER eyJhbGciOi.J9.x", "header BEARER [redacted]")]
+    // Case as the patterns ignore it: a Kelvin sign stands for a k, a key word in capitals is still one.
+    [InlineData("to\u212Aen=abc123", "to\u212Aen=[redacted]")]
+    [InlineData("SESSION_TICKET:ab12", "SESSION_TICKET:[redacted]")]
     // Ordinary messages pass as they are, words that only name secrets included.
     [InlineData("Passwords are hashed; the token list is empty.", "Passwords are hashed; the token list is empty.")]
     [InlineData("Window 1440x900 on a display with 1920x1080 usable", "Window 1440x900 on a display with 1920x1080 usable")]
