@@ -6,7 +6,7 @@ namespace Vantorel.Engine.Assets;
 /// A few background threads for generating and decoding art, shared by the process. Work runs in the order it was
 /// queued, so what a scene asks for first is ready first; the main thread keeps a core to itself. A thread is started
 /// only when more work waits than threads are free for it: starting one costs its starter a spin until the new thread
-/// runs, and the menu's few pictures are read before a second one would have begun.
+/// runs, which is not worth paying for work a free thread will take.
 /// </summary>
 public static class Workers
 {

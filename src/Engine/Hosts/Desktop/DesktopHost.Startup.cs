@@ -96,9 +96,8 @@ public sealed partial class DesktopHost
             CompileFrameCode();
             host.MarkPhase("frame code compiled");
         }) { IsBackground = true, Name = "spare work" }.Start();
-        // Beside it, as it is wanted sooner: this thread measures the first screen's text. (The texture upload is left to
-        // be compiled where it is first called: compiling it ahead through reflection cost the start more processor time
-        // than the few milliseconds it saved the window's thread.)
+        // Beside it, as it is wanted sooner: this thread measures the first screen's text. The texture upload is not
+        // compiled ahead: doing it through reflection cost more processor time than it saved the window's thread.
         new Thread(() =>
         {
             CompileTextCode();
