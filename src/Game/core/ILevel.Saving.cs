@@ -129,14 +129,19 @@ public abstract partial class ILevel
 
     bool RadicalTabShown() => dictionary_tab_list?.GetComponent<Dictionary>()?.radical is { } tab && tab.ActiveInHierarchy;
 
+    /// <summary>
+    /// The description the selected slot is written with: its row's, found by the slot's id (a slot resumed from the
+    /// menu is selected by id while no row of this scene is), else the one its last record holds.
+    /// </summary>
     string SelectedRowDescription()
     {
-        var row = currentSelectedSaveFileNum;
-        if (saveFileListContent == null || row < 0 || row >= saveFileListContent.ChildCount)
+        var id = selectedSaveFileId;
+        if (saveFileAttributesListLevel.TryGetValue(id, out var row) && row.inputField != null && !row.damaged)
         {
-            return "";
+            return row.inputField.text;
         }
-        return saveFileListContent.GetChild(row).GetComponent<SaveFileAttributes>()?.inputField?.text ?? "";
+        var records = id > 0 ? GameSession.Current.AccountSlots : GameSession.Current.OfflineSlots;
+        return records != null && records.TryGetValue(id, out var record) ? record.description ?? "" : "";
     }
 
     /// <summary>

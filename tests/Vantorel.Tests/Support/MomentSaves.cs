@@ -8,7 +8,7 @@ namespace Vantorel.Tests.Support;
 internal sealed record RoadStep<TPlay>(string Label, Action<TPlay> Do, bool CanResume = true);
 
 /// <summary>The kinds of moment a player can save at while a move plays out.</summary>
-internal enum Moment { AfterSentence, Typing, Exchange, Sound, GrantPending, CardWaiting }
+internal enum Moment { AfterSentence, Typing, Exchange, Sound, GrantPending, CardWaiting, SettledFrame }
 
 /// <summary>What the road's save attempts came to.</summary>
 internal sealed record MomentReport(int Tried, int Refused, int Written, IReadOnlyList<string> Unfinishable)
@@ -19,7 +19,8 @@ internal sealed record MomentReport(int Tried, int Refused, int Written, IReadOn
 /// <summary>
 /// Plays a chapter's road as a player does and, between frames of every move, saves by taps at the first frame of each
 /// kind of moment (the frame after a sentence, a text typing, an exchange, a sound, a pending grant, a card waiting on
-/// the stage): the side menu's save item, then the window's new-slot button. After every move the play is saved and,
+/// the stage), and in each of the first frames at rest after a reply, when a deferred call may still be due: the side
+/// menu's save item, then the window's new-slot button. After every move the play is saved and,
 /// where the move allows, resumed in a fresh scene that plays on, so each of those slots is shown to reach the ending.
 /// A slot written at a moment must hold what one of those slots holds, or it is reported as one that may not finish.
 /// </summary>
@@ -154,6 +155,11 @@ internal static class MomentSaves
 
         public IEnumerable<Moment> Seen => seen;
         int sentences = play.Level.totalSentenceCount;
+        bool replied;
+        int settledFramesLeft;
+
+        /// <summary>How many frames at rest after a reply are each tried: a deferred write lands within them.</summary>
+        const int SettledFrames = 8;
 
         public int Tried { get; private set; }
 
@@ -174,6 +180,8 @@ internal static class MomentSaves
             {
                 sentences = level.totalSentenceCount;
                 now.Add(Moment.AfterSentence);
+                replied = true;
+                settledFramesLeft = 0;
             }
             if (level.dp?.IsTyping == true)
             {
@@ -194,6 +202,16 @@ internal static class MomentSaves
             if (level.cardList.Any(c => c.appeared && !c.autoCollect && c.inserted_socket_holder == null && !Card.collected_card.Contains(c)))
             {
                 now.Add(Moment.CardWaiting);
+            }
+            if (replied && level.AtRest)
+            {
+                replied = false;
+                settledFramesLeft = SettledFrames;
+            }
+            if (settledFramesLeft > 0)
+            {
+                settledFramesLeft--;
+                TrySave(level, $"{Moment.SettledFrame} {SettledFrames - settledFramesLeft}");
             }
             foreach (var moment in now)
             {

@@ -176,6 +176,47 @@ public sealed class ChapterEntryTests
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_slot_resumed_from_the_menu_keeps_its_description_whichever_way_it_is_saved(bool leaving)
+    {
+        var slot = new GameProgress
+        {
+            save_level = 1,
+            description = "by the door",
+            card_id = new List<int> { 0, 1, 2, 3 },
+            card_back_id = new List<int> { -1, -1, -1, -1 },
+            socket_holder_id = new List<int> { -1, -1, -1, -1 },
+            socket_id = new List<int> { -1, -1, -1, -1 },
+            _movable_item_state = new List<int> { -1, -1, 0, 0, 0, 0 },
+        };
+        using var menu = new MenuPlay(("data1.json", RecordJson.Write(slot)));
+        menu.Put(Level0.SlotCard);
+        menu.Tap(ILevel.saveFileAttributesList[-1].GameObject.GetChild(0));
+        menu.Tap(menu.Host.Find("Confirm"));
+        menu.WaitForScene(Level1Scene.Name);
+        using var play = new Level1Play(menu.Host, skipOpening: true);
+        play.WaitForRest();
+        play.Host.Step(1);
+
+        if (leaving)
+        {
+            menu.Host.FindComponent<Vantorel.Game.Interface.ButtonLogic>()!.askForSaveConfirm();
+            menu.Host.RunUntilOrFail(() => Active == GameScenes.Menu, 20);
+        }
+        else
+        {
+            // Chapter one's own new-slot handler saves too: the resumed slot, written by a stage change's pending save.
+            play.Level.saveConfirmClicked = true;
+            play.Level.Autosave();
+        }
+
+        Assert.True(RecordFiles.TryReadSlot(RecordFiles.GetPath("data1.json"), out var written, out _));
+        Assert.Equal("by the door", written!.description);
+        Assert.NotEqual(slot.saveTime, written.saveTime);
+    }
+
     [Fact]
     public void A_slot_of_a_chapter_without_a_scene_is_not_entered_and_the_menu_says_so()
     {
