@@ -144,13 +144,8 @@ public abstract partial class ILevel
             // The question stays: its yes comes back once the chapter settles.
             return;
         }
-        saveConfirmClicked = true;
-        Autosave();
-        // Only a save that is on disk spares the leaving question: a request still pending or failed is no save yet.
-        if (gameCompleted && !saveConfirmClicked)
-        {
-            AlreadySaved = true;
-        }
+        // Only a save that is on disk spares the leaving question: the write sets it, now or once the save's wait is over.
+        AskToSave();
         SaveFileCancel();
         savePopup?.SetActive(false);
     }
@@ -162,7 +157,8 @@ public abstract partial class ILevel
     /// <summary>The new-slot button: a row for a new slot, selected, and the slot written at once (not within the pause after a write).</summary>
     public virtual void NewSaveFileClicked()
     {
-        if (!canSave || !AtRest || saveFilePrefab == null || saveFileListContent == null)
+        // A save still waiting to be written would be written first, and the new slot would be no slot.
+        if (!canSave || !AtRest || SaveWaits || saveFilePrefab == null || saveFileListContent == null)
         {
             return;
         }
@@ -324,6 +320,7 @@ public abstract partial class ILevel
         }
         saveFileAttributesList.Remove(id);
         saveFileAttributesListLevel.Remove(id);
+        ForgetWaitingSlot(id);
         (id > 0 ? GameSession.Current.AccountSlots : GameSession.Current.OfflineSlots)?.Remove(id);
 
         var content = saveFileListContent!;

@@ -13,9 +13,42 @@ public abstract partial class ILevel
     public const string SaveFailedMessage = "Saving failed; the slot keeps its previous save.";
 
     /// <summary>
-    /// Writes the selected slot when a save is pending. Every caller (the save window, leaving with a save, a stage
-    /// change, a device) goes through here, so nothing is written that the player did not ask for; a request that
-    /// falls into the pause after a write stays pending for the next call.
+    /// The slots the player asked to save while a write could not happen (within the pause after the last write, or
+    /// while the chapter was not at rest), in the order asked; each is written to the slot it was asked for.
+    /// </summary>
+    readonly List<(int Id, string Path)> waitingSlots = new();
+
+    Routine? waitingWriter;
+
+    /// <summary>Whether the last write was tried and failed: a waiting save is then not tried again on its own.</summary>
+    bool lastWriteFailed;
+
+    /// <summary>
+    /// The player asks to save the selected slot (the overwrite's yes, leaving with a save): it is written now, or, in
+    /// the pause after a write or while the chapter is not at rest, as soon as both are over.
+    /// </summary>
+    public void AskToSave()
+    {
+        var asked = (selectedSaveFileId, selectedSaveFilePath);
+        if (!waitingSlots.Contains(asked))
+        {
+            waitingSlots.Add(asked);
+        }
+        saveConfirmClicked = true;
+        lastWriteFailed = false;
+        Autosave();
+    }
+
+    /// <summary>Whether the last write was tried and failed; the slot keeps its previous save and the request stays.</summary>
+    public bool LastSaveFailed => lastWriteFailed;
+
+    /// <summary>Whether a save the player asked for still waits to be written.</summary>
+    public bool SaveWaits => saveConfirmClicked && waitingSlots.Count > 0;
+
+    /// <summary>
+    /// Writes the slot a save is pending for. Every caller (the save window, leaving with a save, a stage change, a
+    /// device) goes through here, so nothing is written that the player did not ask for; a request that falls into the
+    /// pause after a write, or comes while the chapter is not at rest, waits and is written as soon as both are over.
     /// </summary>
     public virtual void Autosave()
     {
@@ -23,43 +56,125 @@ public abstract partial class ILevel
         {
             return;
         }
-        if (!canSave)
+        if (waitingSlots.Count == 0)
         {
+            waitingSlots.Add((selectedSaveFileId, selectedSaveFilePath));
+        }
+        if (!canSave || NotAtRestBecause() is not null)
+        {
+            if (NotAtRestBecause() is { } busy)
+            {
+                // Written once the chapter settles: a slot written mid-change would keep the change without what completes it.
+                Log.Info($"The save waits until the chapter is at rest: {busy}.");
+            }
             isDirty = true;
+            WriteWhenReady();
             return;
         }
-        if (NotAtRestBecause() is { } busy)
-        {
-            // Written once the chapter settles: a slot written mid-change would keep the change without what completes it.
-            Log.Info($"The save waits until the chapter is at rest: {busy}.");
-            isDirty = true;
-            return;
-        }
-        var path = selectedSaveFilePath;
+        var (slotId, path) = waitingSlots[0];
         if (string.IsNullOrEmpty(path))
         {
             // Leaving with a save while no slot is selected: there is no file to write and no row to describe it.
             Log.Warning("A save was asked for while no slot is selected; nothing was written.");
-            saveConfirmClicked = false;
-            isDirty = false;
+            ForgetWaitingSlot(slotId, path);
             return;
         }
         canSave = false;
         StartCoroutine(WaitToSave());
-
-        var save = CaptureProgress();
-        var slotId = selectedSaveFileId;
-        if (!SaveToLocal(path, save))
+        lastWriteFailed = false;
+        WithSlotSelected(slotId, path, () =>
         {
-            // The request stays pending: the next call after the pause tries again.
-            ShowSaveFailedMessage();
+            var save = CaptureProgress();
+            if (!SaveToLocal(path, save))
+            {
+                // The request stays pending: the next call after the pause tries again.
+                lastWriteFailed = true;
+                ShowSaveFailedMessage();
+                return;
+            }
+            if (gameCompleted)
+            {
+                AlreadySaved = true;
+            }
+            ShowSlotWritten(slotId, save);
+            UpdateCloudStatus(slotId, save);
+        });
+        if (lastWriteFailed)
+        {
             return;
         }
-        ShowSlotWritten(slotId, save);
-        UpdateCloudStatus(slotId, save);
-        isDirty = false;
-        saveConfirmClicked = false;
-        LeaveIfTheSaveWasToLeave();
+        ForgetWaitingSlot(slotId, path);
+        if (!saveConfirmClicked)
+        {
+            LeaveIfTheSaveWasToLeave();
+        }
+    }
+
+    /// <summary>A waiting save is no longer asked for: written, or its slot is gone.</summary>
+    void ForgetWaitingSlot(int slotId, string path)
+    {
+        waitingSlots.Remove((slotId, path));
+        if (waitingSlots.Count == 0)
+        {
+            saveConfirmClicked = false;
+            isDirty = false;
+        }
+    }
+
+    /// <summary>Drops the saves waiting for slot <paramref name="slotId"/>, which the player deleted.</summary>
+    void ForgetWaitingSlot(int slotId)
+    {
+        foreach (var waiting in waitingSlots.Where(w => w.Id == slotId).ToList())
+        {
+            ForgetWaitingSlot(waiting.Id, waiting.Path);
+        }
+    }
+
+    /// <summary>Writes the waiting saves, one after another, each once the pause is over and the chapter is at rest.</summary>
+    void WriteWhenReady()
+    {
+        if (waitingWriter is { IsRunning: true })
+        {
+            return;
+        }
+        waitingWriter = StartCoroutine(WriteWaitingSaves());
+    }
+
+    IEnumerator WriteWaitingSaves()
+    {
+        while (saveConfirmClicked && !lastWriteFailed)
+        {
+            yield return new WaitUntil(() => !saveConfirmClicked || (canSave && AtRest));
+            Autosave();
+        }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="write"/> with slot <paramref name="slotId"/> selected, as it was when the save was asked
+    /// for; the player's selection is given back after, unless the write itself moved it.
+    /// </summary>
+    void WithSlotSelected(int slotId, string path, Action write)
+    {
+        var before = (currentSelectedSaveFileNum, selectedSaveFileId, selectedSaveFilePath);
+        var row = saveFileAttributesListLevel.TryGetValue(slotId, out var r) && r.GameObject.Parent == saveFileListContent
+            ? r.GameObject.GetSiblingIndex()
+            : before.currentSelectedSaveFileNum;
+        var same = before.selectedSaveFileId == slotId && before.selectedSaveFilePath == path;
+        if (!same)
+        {
+            (currentSelectedSaveFileNum, selectedSaveFileId, selectedSaveFilePath) = (row, slotId, path);
+        }
+        try
+        {
+            write();
+        }
+        finally
+        {
+            if (!same && selectedSaveFileId == slotId)
+            {
+                (currentSelectedSaveFileNum, selectedSaveFileId, selectedSaveFilePath) = before;
+            }
+        }
     }
 
     /// <summary>The pause after a write: the save caption hides for four seconds, then saving is possible again.</summary>

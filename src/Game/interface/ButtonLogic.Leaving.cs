@@ -122,10 +122,8 @@ public partial class ButtonLogic
 
     void SaveAndLeave(Core.ILevel chapter)
     {
-        chapter.saveConfirmClicked = true;
-        var written = chapter.canSave;
-        chapter.Autosave();
-        if (written && chapter.saveConfirmClicked)
+        chapter.AskToSave();
+        if (chapter.LastSaveFailed)
         {
             ShowMessage(chapter.LeavingText.SaveFailed);
             leaving = null;
@@ -185,14 +183,21 @@ public partial class ButtonLogic
         loading.Show(Music());
         if (chapter.saveConfirmClicked)
         {
-            // Asked during the pause after the previous save: it is written when the pause ends, and only then do we go.
-            yield return new WaitUntil(() => chapter.canSave && chapter.AtRest);
-            chapter.Autosave();
-            if (chapter.saveConfirmClicked)
+            // Asked during the pause after the previous save: each save that waits is written when the pause ends, and
+            // only then do we go.
+            while (chapter.saveConfirmClicked)
             {
-                loading.Hide();
-                ShowMessage(words.SaveFailed);
-                yield break;
+                yield return new WaitUntil(() => !chapter.saveConfirmClicked || chapter.LastSaveFailed || (chapter.canSave && chapter.AtRest));
+                if (!chapter.LastSaveFailed)
+                {
+                    chapter.Autosave();
+                }
+                if (chapter.LastSaveFailed)
+                {
+                    loading.Hide();
+                    ShowMessage(words.SaveFailed);
+                    yield break;
+                }
             }
             SetText(loading.caption, words.Loading);
         }

@@ -247,6 +247,57 @@ public sealed class SaveSlotWindowTests
     }
 
     [Fact]
+    public void An_overwrite_confirmed_within_the_pause_is_written_to_its_own_slot_once_the_pause_is_over_and_the_chapter_at_rest()
+    {
+        using var window = new SlotWindow("1 2");
+        var folder = window.Play.Host.DataFolder;
+        window.Run("sel 0");
+        window.Run("over");
+        var first = File.ReadAllText(Path.Combine(folder, "data1.json"));
+        window.Run("sel 1");
+        window.Run("over");
+        Assert.Equal("slot 2", window.Slot(2).description);
+        Assert.Equal(2024, window.Slot(2).saveTime.Year);
+
+        // The player selects another slot and plays on; something is still under way when the pause ends.
+        window.Run("sel 0");
+        var busy = window.Level.Rest.Hold("a machine turns");
+        ((Vantorel.Game.Chapters.One.Level1)window.Level).me = (int)Vantorel.Game.Chapters.One.Level1.Me.Door;
+        window.Play.Host.Step(4.5);
+        Assert.True(window.Level.canSave);
+        Assert.Equal(2024, window.Slot(2).saveTime.Year);
+        busy.Dispose();
+        window.Play.Host.RunFrames(2);
+
+        var second = window.Slot(2);
+        Assert.NotEqual(2024, second.saveTime.Year);
+        Assert.Equal("slot 2", second.description);
+        Assert.Equal((int)Vantorel.Game.Chapters.One.Level1.Me.Door, second._movable_item_state![2]);
+        Assert.Equal(first, File.ReadAllText(Path.Combine(folder, "data1.json")));
+        Assert.False(window.Level.saveConfirmClicked);
+        Assert.Equal("（已存入存檔#-2）", window.Level.progressSavedMessage!.text);
+        Assert.Equal(1f, window.Level.progressSavedMessage.alpha);
+        // The player's selection stays where the player put it.
+        Assert.Equal((0, -1), (ILevel.currentSelectedSaveFileNum, ILevel.selectedSaveFileId));
+    }
+
+    [Fact]
+    public void A_waiting_save_whose_slot_is_deleted_meanwhile_is_dropped()
+    {
+        using var window = new SlotWindow("1 2");
+        window.Run("sel 0");
+        window.Run("over");
+        window.Run("sel 1");
+        window.Run("over");
+        window.Run("del");
+        window.Run("wait");
+        window.Play.Host.RunFrames(2);
+
+        Assert.Equal("data1.json", window.OnDisk);
+        Assert.False(window.Level.saveConfirmClicked);
+    }
+
+    [Fact]
     public void Overwrite_and_delete_without_a_selection_ask_nothing_and_the_overwrite_flashes_its_hint()
     {
         using var window = new SlotWindow("1");

@@ -32,7 +32,7 @@ public sealed class Level1SavingTests
     }
 
     [Fact]
-    public void A_second_request_within_the_pause_waits_and_is_written_by_the_next_call_after_it()
+    public void A_second_request_within_the_pause_waits_and_is_written_as_soon_as_the_pause_is_over()
     {
         using var play = new Level1Play(chinese: true);
         var level = play.Level;
@@ -46,10 +46,13 @@ public sealed class Level1SavingTests
         Assert.True(level.saveConfirmClicked);
         Assert.NotEqual((int)Me.Door, OnDisk(path)._movable_item_state![2]);
 
-        // The end of the pause writes nothing by itself; the next caller (a stage change) does.
-        play.Host.Step(4.1);
-        Assert.True(level.canSave);
+        play.Host.Step(3.5);
         Assert.NotEqual((int)Me.Door, OnDisk(path)._movable_item_state![2]);
+        // The end of the pause writes it, and a stage change after writes nothing more.
+        play.Host.Step(0.6);
+        Assert.Equal((int)Me.Door, OnDisk(path)._movable_item_state![2]);
+        Assert.False(level.canSave);
+        level.me = (int)Me.BesideTable;
         level.ChangeStage(1);
         Assert.Equal((int)Me.Door, OnDisk(path)._movable_item_state![2]);
         Assert.False(level.saveConfirmClicked);
