@@ -26,6 +26,9 @@ public sealed class GameSession
     public Dictionary<int, GameProgress>? OfflineSlots;
     public Dictionary<int, GameProgress>? CloudSlots;
 
+    /// <summary>Account slot ids an offline slot was sent to the cloud under, while the answer is awaited: no new slot takes one.</summary>
+    public HashSet<int> SlotIdsInFlight = new();
+
     /// <summary>Slot id to the menu's row of the slot list; every chapter copies the rows.</summary>
     public Dictionary<int, SaveFileAttributes> SlotRows = new();
     public int SelectedSlotRow;

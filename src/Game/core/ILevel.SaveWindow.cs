@@ -228,8 +228,11 @@ public abstract partial class ILevel
         var step = loggedIn ? 1 : -1;
         for (var id = step; ; id += step)
         {
-            var records = id > 0 ? GameSession.Current.AccountSlots : GameSession.Current.OfflineSlots;
-            if (SceneSlotRows.ContainsKey(id) || saveFileAttributesList.ContainsKey(id) || records?.ContainsKey(id) == true)
+            var session = GameSession.Current;
+            var records = id > 0 ? session.AccountSlots : session.OfflineSlots;
+            // An account id is also taken by a slot the cloud held when last fetched, and by one an upload is under way to.
+            var inCloud = id > 0 && (session.CloudSlots?.ContainsKey(id) == true || session.SlotIdsInFlight.Contains(id));
+            if (SceneSlotRows.ContainsKey(id) || saveFileAttributesList.ContainsKey(id) || records?.ContainsKey(id) == true || inCloud)
             {
                 continue;
             }
@@ -291,7 +294,8 @@ public abstract partial class ILevel
         }
         SetChildText(saveFileDeleteConfirmation, DeleteQuestionChild, SlotWindowTexts.Fill(SlotTexts.DeleteQuestion, selectedSaveFileId));
         saveFileDeleteConfirmation.SetActive(true);
-        var row = saveFileAttributesList.TryGetValue(selectedSaveFileId, out var shared) ? shared : SlotRowAt(currentSelectedSaveFileNum);
+        // This scene's own row: its status is the one this scene keeps up to date.
+        var row = SceneSlotRows.TryGetValue(selectedSaveFileId, out var shown) ? shown : SlotRowAt(currentSelectedSaveFileNum);
         alsoDeleteCloudSave?.GameObject.SetActive(row != null && OffersCloudDelete(row.status));
     }
 

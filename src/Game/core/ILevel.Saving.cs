@@ -292,8 +292,9 @@ public abstract partial class ILevel
             {
                 row?.SetStatus(CloudSaveStatus.NotLogin);
             }
-            else if (row?.status == CloudSaveStatus.OfflineSave)
+            else if (slotId < 0)
             {
+                // An offline slot reaches the cloud only as an account slot: no merge reads a copy under its own id.
                 BackupToCloud();
             }
             else
@@ -307,7 +308,10 @@ public abstract partial class ILevel
         }
     }
 
-    /// <summary>Uploads the record under the selected slot's id; the answer marks that slot, whichever is selected by then.</summary>
+    /// <summary>
+    /// Uploads the record under the selected account slot's id; the answer marks that slot synced, whichever is
+    /// selected by then, but only while the slot still holds what was sent.
+    /// </summary>
     public void SaveToCloud(GameProgress save)
     {
         var slotId = selectedSaveFileId;
@@ -317,22 +321,40 @@ public abstract partial class ILevel
             RowOf(slotId)?.SetStatus(CloudSaveStatus.NotLogin);
             return;
         }
+        if (slotId < 1)
+        {
+            Log.Warning($"Slot {slotId} was not uploaded: only an account slot has a cloud copy.");
+            return;
+        }
+        var sent = RecordJson.Write(save);
         var request = new UpdateUserDataRequest();
-        request.Data[slotId.ToString(System.Globalization.CultureInfo.InvariantCulture)] = RecordJson.Write(save);
+        request.Data[SlotWindowTexts.Number(slotId)] = sent;
         GameBackend.Current.UpdateUserData(
             request,
             _ =>
             {
                 Log.Info("Successfully updated user data");
-                RowOf(slotId)?.SetStatus(CloudSaveStatus.Sync);
+                MarkSyncedIfUnchanged(slotId, sent);
             },
             error => Log.Error($"Slot {slotId} was not uploaded: {error.GenerateErrorReport()}"));
     }
 
+    /// <summary>Marks slot <paramref name="slotId"/> synced when it still holds <paramref name="sent"/>; a slot changed since keeps its status.</summary>
+    void MarkSyncedIfUnchanged(int slotId, string sent)
+    {
+        var records = slotId > 0 ? GameSession.Current.AccountSlots : GameSession.Current.OfflineSlots;
+        if (records == null || !records.TryGetValue(slotId, out var now) || RecordJson.Write(now) != sent)
+        {
+            Log.Info($"Slot {slotId} changed while its upload was under way; the cloud holds the earlier copy.");
+            return;
+        }
+        RowOf(slotId)?.SetStatus(CloudSaveStatus.Sync);
+    }
+
     /// <summary>
     /// Backs the selected slot's saved record up to the cloud: an account slot under its own id, an offline slot under
-    /// the smallest free account id, which it becomes once the backend has it. The answer acts on the slot that was
-    /// sent, whichever is selected by then.
+    /// the smallest free account id, which it becomes once the backend has it (the id is kept from new slots while the
+    /// answer is awaited). The answer acts on the slot that was sent, whichever is selected by then.
     /// </summary>
     public void BackupToCloud()
     {
@@ -351,18 +373,42 @@ public abstract partial class ILevel
             return;
         }
         var cloudId = slotId < 0 ? NewSlotId(loggedIn: true) : slotId;
+        if (slotId < 0)
+        {
+            session.SlotIdsInFlight.Add(cloudId);
+        }
+        var sent = RecordJson.Write(record);
         var request = new UpdateUserDataRequest();
-        request.Data[SlotWindowTexts.Number(cloudId)] = RecordJson.Write(record);
+        request.Data[SlotWindowTexts.Number(cloudId)] = sent;
         GameBackend.Current.UpdateUserData(
             request,
             _ =>
             {
                 Log.Info("Back up to cloud save successfully!");
-                var id = slotId < 0 && PromoteToAccount(slotId, cloudId, record) ? cloudId : slotId;
-                RowOf(id)?.SetStatus(CloudSaveStatus.Sync);
-                backupToCloudText?.SetActive(false);
+                var id = slotId;
+                if (slotId < 0)
+                {
+                    var promoted = PromoteToAccount(slotId, cloudId, record);
+                    session.SlotIdsInFlight.Remove(cloudId);
+                    if (!promoted)
+                    {
+                        // The slot is still this computer's offline slot: it is not shown as synced.
+                        FlashLabel(progressSavedMessage, SlotTexts.BackupFailed, hideAfter: false);
+                        return;
+                    }
+                    id = cloudId;
+                }
+                MarkSyncedIfUnchanged(id, sent);
+                if (RowOf(id)?.status == CloudSaveStatus.Sync)
+                {
+                    backupToCloudText?.SetActive(false);
+                }
             },
-            error => Log.Error($"Slot {slotId} was not backed up: {error.GenerateErrorReport()}"));
+            error =>
+            {
+                session.SlotIdsInFlight.Remove(cloudId);
+                Log.Error($"Slot {slotId} was not backed up: {error.GenerateErrorReport()}");
+            });
     }
 
     /// <summary>

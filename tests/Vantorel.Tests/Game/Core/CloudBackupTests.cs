@@ -192,5 +192,119 @@ public sealed class CloudBackupTests
         Assert.Equal(CloudSaveStatus.Sync, w.Window.Rows[1].status);
     }
 
+    [Theory]
+    [InlineData(CloudSaveStatus.NotSync)]
+    [InlineData(CloudSaveStatus.NotLogin)]
+    [InlineData(CloudSaveStatus.NoCloudSave)]
+    public void An_offline_slot_saved_with_the_cloud_option_on_goes_up_only_as_an_account_slot_whatever_its_status(CloudSaveStatus status)
+    {
+        using var w = new LoggedInWindow("1", "1");
+        w.Window.Rows[1].SetStatus(status);
+        w.Level.toggleCloudSave!.isOn = true;
+        w.Window.Select(1);
+        w.Window.Run("over");
+
+        var (request, _, _) = Assert.Single(w.Backend.Updates);
+        Assert.Equal(new[] { "2" }, request.Data.Keys);
+        w.Answer(succeeds: true);
+        Assert.Equal("1 2", w.Window.Shown);
+        Assert.Equal(CloudSaveStatus.Sync, w.Window.Rows[1].status);
+        Assert.True(File.Exists(w.AccountPath(2)));
+    }
+
+    [Fact]
+    public void The_id_an_offline_slot_is_backed_up_under_is_kept_from_a_new_slot_made_before_the_answer()
+    {
+        using var w = new LoggedInWindow("1", "");
+        var sent = Menu.gpOfflineList![-1];
+        w.BackUp(0);
+        Assert.Equal(new[] { "1" }, w.Backend.Updates[0].Request.Data.Keys);
+        w.Window.Run("new");
+        Assert.Equal("-1 2", w.Window.Shown);
+
+        // The backup's answer comes after the new slot's upload was sent: the offline slot becomes slot 1.
+        var (_, done, _) = w.Backend.Updates[0];
+        done!(new EmptyResult());
+        w.Window.Play.Host.RunFrames(1);
+        Assert.Equal("1 2", w.Window.Shown);
+        Assert.Same(sent, Menu.gpList![1]);
+        Assert.Equal(CloudSaveStatus.Sync, w.Window.Rows[0].status);
+        Assert.Equal(RecordJson.Write(sent), File.ReadAllText(w.AccountPath(1)));
+        Assert.True(File.Exists(w.AccountPath(2)));
+    }
+
+    [Fact]
+    public void A_backup_whose_file_cannot_become_the_account_slot_leaves_the_row_not_synced_and_says_so()
+    {
+        using var w = new LoggedInWindow("1", "");
+        w.BackUp(0);
+        // Something takes the account slot's file name before the answer: the move cannot happen.
+        File.WriteAllText(w.AccountPath(1), "taken");
+        w.Answer(succeeds: true);
+
+        Assert.Equal("-1", w.Window.Shown);
+        Assert.Equal(CloudSaveStatus.OfflineSave, w.Window.Rows[0].status);
+        Assert.True(w.Level.backupToCloudText!.ActiveSelf);
+        Assert.Equal(SlotWindowTexts.Chinese.BackupFailed, w.Level.progressSavedMessage!.text);
+        Assert.Equal("taken", File.ReadAllText(w.AccountPath(1)));
+        Assert.True(File.Exists(w.DataPath("data1.json")));
+    }
+
+    [Theory]
+    [InlineData("desc 0  by the window")]
+    [InlineData("over")]
+    public void An_upload_answered_after_the_slot_changed_does_not_mark_it_synced(string change)
+    {
+        using var w = new LoggedInWindow("", "1");
+        w.Level.toggleCloudSave!.isOn = true;
+        w.Window.Select(0);
+        w.Window.Run("over");
+        Assert.Single(w.Backend.Updates);
+
+        w.Level.toggleCloudSave.isOn = false;
+        w.Window.Run("wait");
+        w.Window.Run(change);
+        var (_, done, _) = w.Backend.Updates[0];
+        done!(new EmptyResult());
+        w.Window.Play.Host.RunFrames(1);
+
+        Assert.NotEqual(CloudSaveStatus.Sync, w.Window.Rows[0].status);
+    }
+
+    [Fact]
+    public void The_delete_question_offers_the_cloud_copy_of_a_slot_synced_in_the_chapter()
+    {
+        using var w = new LoggedInWindow("", "1");
+        // The menu's copy of the row, from before the chapter: it never learns what the chapter did.
+        var menuRow = new Vantorel.Engine.Objects.GameObject("Menu row").AddComponent<SaveFileAttributes>();
+        menuRow.saveFileId = 1;
+        menuRow.SetStatus(CloudSaveStatus.NoCloudSave);
+        ILevel.saveFileAttributesList[1] = menuRow;
+        w.Level.toggleCloudSave!.isOn = true;
+        w.Window.Select(0);
+        w.Window.Run("over");
+        w.Answer(succeeds: true);
+        Assert.Equal(CloudSaveStatus.Sync, w.Window.Rows[0].status);
+
+        w.Window.Press("DeleteSaveFile");
+        Assert.True(w.Level.alsoDeleteCloudSave!.GameObject.ActiveSelf);
+        w.Level.alsoDeleteCloudSave.isOn = true;
+        w.Window.Press(w.Level.saveFileDeleteConfirmation!, "Yes");
+        var (request, _, _) = w.Backend.Updates[^1];
+        Assert.True(request.Data.TryGetValue("1", out var value) && value == null, "the cloud copy was not removed");
+    }
+
+    [Fact]
+    public void A_new_account_slot_takes_an_id_the_cloud_data_last_fetched_does_not_hold()
+    {
+        using var w = new LoggedInWindow("", "1");
+        // Another computer's slot 2, seen in the cloud at the last fetch but never downloaded here.
+        GameSession.Current.CloudSlots = new Dictionary<int, GameProgress> { [2] = new GameProgress { save_level = 1 } };
+        w.Window.Run("new");
+        Assert.Equal("1 3", w.Window.Shown);
+        Assert.True(File.Exists(w.AccountPath(3)));
+        Assert.False(File.Exists(w.AccountPath(2)));
+    }
+
     static GameProgress? ReadSlot(string path) => RecordFiles.TryReadSlot(path, out var record, out _) ? record : null;
 }
