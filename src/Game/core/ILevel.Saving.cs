@@ -265,6 +265,12 @@ public abstract partial class ILevel
     /// </summary>
     public bool SaveToLocal(string path, GameProgress save)
     {
+        if (File.Exists(path) && !RecordFiles.TryReadSlot(path, out _, out _) && File.Exists(path))
+        {
+            // A file there that could not be read (nor set aside, as unreadable text is) is never written over.
+            Log.Error($"Slot {selectedSaveFileId} was not saved: its file {path} cannot be read, so it is kept as it is.");
+            return false;
+        }
         if (!RecordFiles.Write(path, save))
         {
             Log.Error($"Slot {selectedSaveFileId} was not saved to {path}; its previous save is kept.");

@@ -31,11 +31,9 @@ public static class SlotFiles
             var id = sign * number;
             if (!RecordFiles.TryReadSlot(path, out var record, out var old))
             {
-                // Set aside by the read when it was unreadable text; a file that could not be opened stays where it is.
-                if (!File.Exists(path))
-                {
-                    listings.Add(new Listing(id, path, null));
-                }
+                // Set aside by the read when it was unreadable text; a file that could not be opened stays where it is,
+                // listed all the same, so its number is not taken and nothing is written over it.
+                listings.Add(new Listing(id, path, null));
                 continue;
             }
             record ??= Convert(old!);

@@ -42,32 +42,35 @@ public partial class Level0
         var offlineSlots = new Dictionary<int, GameProgress>();
         Menu.gpList = accountSlots;
         Menu.gpOfflineList = offlineSlots;
+        // Numbered slot files that could not be read: listed as damaged, so the player sees them and no slot takes their number.
+        var damagedAccount = new List<int>();
+        var damagedOffline = new List<int>();
 
         if (displayName != null && RecordFiles.AccountFolder(displayName) is { } accountFolder)
         {
             Directory.CreateDirectory(accountFolder);
-            var unnumbered = ReadSlotFiles(accountFolder, accountSlots, 1);
+            var unnumbered = ReadSlotFiles(accountFolder, accountSlots, 1, damagedAccount);
             foreach (var path in unnumbered)
             {
-                MoveToFreeNumber(path, accountFolder, k => accountSlots.ContainsKey(k));
+                MoveToFreeNumber(path, accountFolder, k => accountSlots.ContainsKey(k) || damagedAccount.Contains(k));
             }
         }
         var dataFolder = RecordFiles.GetPath("");
-        foreach (var path in ReadSlotFiles(dataFolder, offlineSlots, -1))
+        foreach (var path in ReadSlotFiles(dataFolder, offlineSlots, -1, damagedOffline))
         {
-            MoveToFreeNumber(path, dataFolder, k => offlineSlots.ContainsKey(-k));
+            MoveToFreeNumber(path, dataFolder, k => offlineSlots.ContainsKey(-k) || damagedOffline.Contains(-k));
         }
         Log.Info("gp and gpOffline done reading");
 
         var r = 0;
-        foreach (var (id, record) in accountSlots)
+        foreach (var id in InNumberOrder(accountSlots.Keys, damagedAccount))
         {
-            BuildRow(id, record, r++);
+            BuildListedRow(id, accountSlots, r++);
         }
         Log.Info("gp done instantiating");
-        foreach (var (id, record) in offlineSlots)
+        foreach (var id in InNumberOrder(offlineSlots.Keys, damagedOffline))
         {
-            BuildRow(id, record, r++)?.SetStatus(CloudSaveStatus.OfflineSave);
+            BuildListedRow(id, offlineSlots, r++)?.SetStatus(CloudSaveStatus.OfflineSave);
         }
         Log.Info("gpOffline done instantiating");
 
@@ -85,7 +88,7 @@ public partial class Level0
     /// times the file's number), in the order of their numbers; returns the paths of the files that hold a slot
     /// under a name that is no slot's own.
     /// </summary>
-    static List<string> ReadSlotFiles(string folder, Dictionary<int, GameProgress> slots, int sign)
+    static List<string> ReadSlotFiles(string folder, Dictionary<int, GameProgress> slots, int sign, List<int> damaged)
     {
         var unnumbered = new List<string>();
         string[] files;
@@ -115,6 +118,10 @@ public partial class Level0
             var record = ReadSlot(file.Path);
             if (record == null)
             {
+                if (file.Numbered)
+                {
+                    damaged.Add(sign * file.Number);
+                }
                 continue;
             }
             if (file.Numbered)
@@ -182,6 +189,32 @@ public partial class Level0
             }
             return;
         }
+    }
+
+    /// <summary>Slot ids read and slot ids found damaged, together, by the number of their files.</summary>
+    static List<int> InNumberOrder(IEnumerable<int> read, List<int> damaged)
+    {
+        var ids = new List<int>(read);
+        ids.AddRange(damaged);
+        ids.Sort((a, b) => Math.Abs(a).CompareTo(Math.Abs(b)));
+        return ids;
+    }
+
+    /// <summary>The row of slot <paramref name="id"/>: from its record, or, for a file that could not be read, a row that only names it.</summary>
+    SaveFileAttributes? BuildListedRow(int id, Dictionary<int, GameProgress> slots, int r)
+    {
+        if (slots.TryGetValue(id, out var record))
+        {
+            return BuildRow(id, record, r);
+        }
+        var row = BuildRow(id, new GameProgress { save_level = 0 }, r);
+        if (row != null)
+        {
+            SetText(row.time, "");
+            SetText(row.savedLevel, "");
+            row.MarkDamaged(SlotTexts.Damaged);
+        }
+        return row;
     }
 
     /// <summary>A row for a slot that joins the list after it was read (a download from the cloud), at the list's end.</summary>

@@ -106,6 +106,12 @@ public partial class LoginWindowView
             Log.Warning($"Slot {id} is only in the cloud, but no account folder is known in this run; it is not downloaded.");
             return;
         }
+        if (File.Exists(path) || ILevel.saveFileAttributesList.ContainsKey(id))
+        {
+            // The computer has a file for this slot that it cannot read: the cloud's copy does not replace it.
+            Log.Warning($"Slot {id} is in the cloud, but this computer's own file for it cannot be read; the file is kept and nothing is downloaded.");
+            return;
+        }
         Menu.gpList![id] = cloud;
         var row = level?.AddSlotRow(id, cloud);
         RecordFiles.Write(path, cloud);

@@ -406,6 +406,12 @@ public partial class Menu
         {
             return offline;
         }
+        if (ILevel.saveFileAttributesList.TryGetValue(id, out var row) && row.damaged)
+        {
+            // Its file could not be read: there is nothing to resume, and the row says so.
+            Log.Info($"Slot {id} is damaged; nothing was entered.");
+            return null;
+        }
         Log.Error($"Slot {id} is selected but no slot list holds it; nothing was entered.");
         return null;
     }

@@ -110,6 +110,29 @@ public sealed class CloudMergeTests
         }
     }
 
+    [Fact]
+    public async Task A_cloud_slot_whose_file_here_cannot_be_read_is_not_downloaded_over_it()
+    {
+        await using var backend = await TestBackend.Start(DoorKind.Embedded);
+        var (email, account) = await AccountMenu.NewAccount(backend);
+        var (menu, client) = AccountMenu.LoggedIn(backend.NewDoor(), email, (account + "/data1.json", RecordJson.Write(Slot())));
+        using (menu)
+        {
+            var path = menu.PathOf(account + "/data2.json");
+            File.WriteAllText(path, "this computer's own");
+            await SetCloud(backend, email, new() { ["2"] = RecordJson.Write(Slot()) });
+            using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            {
+                // Back from a chapter, still logged in: the slots are read again and compared with the cloud's.
+                menu.Host.LoadScene(GameScenes.Menu);
+                menu.Settle(client);
+                Assert.True(ILevel.saveFileAttributesList[2].damaged);
+                Assert.False(Menu.gpList!.ContainsKey(2));
+            }
+            Assert.Equal("this computer's own", File.ReadAllText(path));
+        }
+    }
+
     /// <summary>The account's unlock file before the login (null: none), the cloud's "up" (null: none), then what the menu shows and keeps.</summary>
     static readonly Dictionary<string, (string? Local, string? Cloud, string? TopLevel, int[] Shown, string File, bool Backup, string? Uploaded)> UnlockCases = new()
     {

@@ -1,3 +1,4 @@
+using Vantorel.Tests.Support;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
 using Vantorel.Game.Scenes;
@@ -231,13 +232,53 @@ public sealed class SlotListTests
     [InlineData("not a slot at all")]
     // The older layout for a chapter the game does not have.
     [InlineData("{\"saveTime\":\"yesterday\",\"save_level\":0}")]
-    public void A_file_that_is_no_slot_is_set_aside_and_not_listed(string text)
+    public void A_file_that_is_no_slot_is_set_aside_and_listed_as_damaged_in_the_menu_and_in_a_chapter_entered_from_it(string text)
     {
         using var menu = new MenuPlay(("data1.json", text), ("data2.json", Slot(1)));
 
         Assert.Equal(new[] { -2 }, Menu.gpOfflineList!.Keys.ToArray());
         Assert.False(File.Exists(menu.PathOf("data1.json")));
         Assert.Equal(text, File.ReadAllText(menu.PathOf("data1.json.bad")));
+        var damaged = ILevel.saveFileAttributesList[-1];
+        Assert.True(damaged.damaged);
+        Assert.Equal(SlotWindowTexts.Chinese.Damaged, damaged.statusText!.text);
+        Assert.Equal((-20f, -370f), (RowY(-1), RowY(-2)));
+
+        menu.SettleCards();
+        menu.Put(1);
+        menu.Tap(menu.Level.enterText!.GameObject);
+        menu.WaitForScene(Vantorel.Game.Chapters.One.Level1Scene.Name);
+        var chapter = menu.Host.FindComponent<ILevel>()!;
+        Assert.True(chapter.saveFileAttributesListLevel[-1].damaged);
+        Assert.Equal(new[] { -1, -2 }, chapter.saveFileListContent!.Children.Select(c => c.GetComponent<SaveFileAttributes>()!.saveFileId));
+    }
+
+    [Fact]
+    public void A_slot_file_that_cannot_be_opened_is_listed_as_damaged_and_no_save_writes_over_it()
+    {
+        using var menu = new MenuPlay();
+        var path = menu.PathOf("data1.json");
+        File.WriteAllText(path, Slot(1, "kept"));
+        using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            menu.Level.ReadGP(null);
+            Assert.True(ILevel.saveFileAttributesList[-1].damaged);
+            Assert.True(File.Exists(path));
+
+            // Selected and saved over from a chapter: the write is refused and the file stays as it was.
+            menu.SettleCards();
+            menu.Put(1);
+            menu.Tap(menu.Level.enterText!.GameObject);
+            menu.WaitForScene(Vantorel.Game.Chapters.One.Level1Scene.Name);
+            var chapter = menu.Host.FindComponent<ILevel>()!;
+            menu.Host.RunUntilOrFail(() => chapter.AtRest && chapter.canSave, 60);
+            ILevel.selectedSaveFileId = -1;
+            ILevel.selectedSaveFilePath = path;
+            chapter.saveConfirmClicked = true;
+            chapter.Autosave();
+            Assert.True(chapter.LastSaveFailed);
+        }
+        Assert.Equal(Slot(1, "kept"), File.ReadAllText(path));
     }
 
     [Fact]
