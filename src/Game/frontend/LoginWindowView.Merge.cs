@@ -50,6 +50,36 @@ public partial class LoginWindowView
         }
     }
 
+    /// <summary>
+    /// The cloud's data, come after the menu closed: the cloud's slots are noted (a new slot keeps clear of their ids),
+    /// and after a login the unlock records are joined; no row is touched and nothing is downloaded until the menu is back.
+    /// </summary>
+    void TakeLateCloudData(GetUserDataResult result, bool afterLogin)
+    {
+        Log.Info("The cloud's data came after the menu closed; the slots are compared when the menu opens again.");
+        var cloudList = Menu.gpCloudList ??= new Dictionary<int, GameProgress>();
+        foreach (var (key, record) in result.Data)
+        {
+            if (int.TryParse(key, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var id) && id >= 1
+                && RecordJson.TryRead<GameProgress>(record.Value, out var cloud))
+            {
+                cloudList[id] = cloud;
+            }
+        }
+        if (!afterLogin)
+        {
+            return;
+        }
+        if (result.Data.TryGetValue(BackendRecords.UnlockKey, out var unlocks))
+        {
+            MergeUnlocks(unlocks.Value);
+        }
+        else
+        {
+            KeepLocalUnlocksAndUpload();
+        }
+    }
+
     void MergeSlots(GetUserDataResult result, bool afterLogin)
     {
         foreach (var row in ILevel.saveFileAttributesList.Values)

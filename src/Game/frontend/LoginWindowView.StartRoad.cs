@@ -135,7 +135,7 @@ public partial class LoginWindowView
     {
         IsClientLoggedIn = true;
         level?.ReadGP(displayName);
-        RequestCloudSlots(CompareCloudSaves, error => Log.Error(error.GenerateErrorReport()));
+        RequestCloudSlots(CompareCloudSaves, error => Log.Error(error.GenerateErrorReport()), afterLogin: false);
         SetText(logoutDisplayname, displayName ?? "");
         LoadAccountUnlocks();
         if (level != null)
@@ -202,11 +202,35 @@ public partial class LoginWindowView
         RecordFiles.Write(RecordFiles.UnlockProgressPath(), Menu.up);
     }
 
-    static void RequestCloudSlots(Action<GetUserDataResult> result, Action<BackendError> error)
+    /// <summary>
+    /// Asks for the account's cloud data. An answer that comes after the player left the menu finds its rows gone:
+    /// only what outlives the menu takes it (the cloud's slot list, and after a login the unlock record).
+    /// </summary>
+    void RequestCloudSlots(Action<GetUserDataResult> result, Action<BackendError> error, bool afterLogin)
     {
         Menu.gpCloudList = new Dictionary<int, GameProgress>();
-        GameBackend.Current.GetUserData(new GetUserDataRequest(), result, error);
+        GameBackend.Current.GetUserData(new GetUserDataRequest(),
+            answer =>
+            {
+                if (MenuIsGone)
+                {
+                    TakeLateCloudData(answer, afterLogin);
+                    return;
+                }
+                result(answer);
+            },
+            failure =>
+            {
+                if (MenuIsGone)
+                {
+                    Log.Info($"The cloud's data could not be read, and the menu that asked is gone: {failure.ErrorMessage}");
+                    return;
+                }
+                error(failure);
+            });
     }
+
+    bool MenuIsGone => GameObject == null || GameObject.IsDestroyed || level == null || level.GameObject.IsDestroyed;
 
     static void SetText(TextLabel? label, string text)
     {

@@ -98,7 +98,7 @@ public partial class LoginWindowView
         SetText(shopStatusText, "");
         level ??= GameObject.Find("level")?.GetComponent<Level0>();
         level?.alsoDeleteCloudSave?.GameObject.SetActive(true);
-        RequestCloudSlots(MergeCloudSaves, OnCloudDataError);
+        RequestCloudSlots(MergeCloudSaves, OnCloudDataError, afterLogin: true);
         if (GameObject != null)
         {
             GameObject.SetActive(false);

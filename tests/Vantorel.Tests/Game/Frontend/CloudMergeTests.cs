@@ -133,6 +133,31 @@ public sealed class CloudMergeTests
         }
     }
 
+    [Fact]
+    public async Task Cloud_data_that_comes_after_the_player_left_the_menu_touches_no_row_and_is_no_error()
+    {
+        await using var backend = await TestBackend.Start(DoorKind.Embedded);
+        var (email, account) = await AccountMenu.NewAccount(backend);
+        var (menu, client) = AccountMenu.LoggedIn(backend.NewDoor(), email, (account + "/data1.json", RecordJson.Write(Slot())));
+        using (menu)
+        {
+            await SetCloud(backend, email, new() { ["3"] = RecordJson.Write(Slot()) });
+            // Back at the menu, still logged in, it asks for the cloud's data; the player is in chapter one before the answer.
+            menu.Host.LoadScene(GameScenes.Menu);
+            menu.Host.RunFrames(1);
+            Assert.Equal(StartRoad.StillLoggedIn, menu.Level.loginWindow!.Road);
+            menu.Host.LoadScene(Vantorel.Game.Chapters.One.Level1Scene.Name);
+            var rows = string.Join(" ", ILevel.saveFileAttributesList.Keys.Order());
+            using var errors = new Vantorel.Tests.Support.LoggedErrors();
+            menu.Settle(client);
+
+            Assert.Empty(errors.Messages);
+            Assert.Equal(rows, string.Join(" ", ILevel.saveFileAttributesList.Keys.Order()));
+            Assert.True(Menu.gpCloudList!.ContainsKey(3));
+            Assert.False(File.Exists(menu.PathOf(account + "/data3.json")));
+        }
+    }
+
     /// <summary>The account's unlock file before the login (null: none), the cloud's "up" (null: none), then what the menu shows and keeps.</summary>
     static readonly Dictionary<string, (string? Local, string? Cloud, string? TopLevel, int[] Shown, string File, bool Backup, string? Uploaded)> UnlockCases = new()
     {
