@@ -112,7 +112,12 @@ public partial class Menu
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Left in place it would be migrated again at every start, adding a slot and resetting the unlock record.
             Log.Error($"The old single save data.json was migrated but could not be deleted: {e.Message}");
+            if (RecordFiles.SetAside(RecordFiles.LegacySavePath(), "it was migrated but could not be deleted") == null)
+            {
+                Log.Error("The old single save data.json could not be set aside either; it will be migrated again at the next start.");
+            }
         }
         return true;
     }
