@@ -122,16 +122,12 @@ public partial class Level3
         CheckPointUnlock(15);
     }
 
-    /// <summary>A resumed slot with the restaurant open: the sign reads open and the door hangs askew.</summary>
+    /// <summary>A resumed slot with the restaurant open: only the sign's label reads open; its door is not tilted again.</summary>
     void ShowSignOpen()
     {
         if (SignPart(SignLabelName)?.GetComponent<TextLabel>() is { } label)
         {
             label.text = RestaurantOpenSign;
-        }
-        if (SignPart(SignDoorName) is { } door)
-        {
-            door.Transform.localRotationZ = DoorTiltDegrees;
         }
     }
 

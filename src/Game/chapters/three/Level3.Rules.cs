@@ -50,7 +50,10 @@ public partial class Level3
     static void ByMapSeen(Level3 l, Rule<Level3> rule, string text) =>
         l.dp?.PlayText(text, () => l.PlayScript(1, () => l.Narrate(AfterBackSeen)));
 
-    /// <summary>You unrolls the map; the first time, Me notes its rooms and receives them as cards.</summary>
+    /// <summary>
+    /// You unrolls the map; the first time, Me notes its rooms and receives them as cards, and the map's node opens with
+    /// them, not while Me is still speaking.
+    /// </summary>
     static void ByMapOpened(Level3 l, Rule<Level3> rule, string text)
     {
         var grants = rule.Grants.ToArray();
@@ -59,13 +62,14 @@ public partial class Level3
             l.PlayScript(2, () => l.Narrate(MapPlacesAgain));
             return;
         }
-        l.dp?.PlayText(text, () => l.PlayScript(2, () => l.dp?.PlayTextAndNewCard(MapPlacesNoted, grants)));
+        l.dp?.PlayText(text, () => l.PlayScript(2, () => l.NarrateAndGrant(MapPlacesNoted, grants, MapCheckPoint)));
     }
 
+    const int MapCheckPoint = 1;
+
     /// <summary>
-    /// The sentences Me answers from the front: first the rows every sentence meets (the first sentence, the refusals,
-    /// Me's shared rules), then by exact answer string the cell of the first steps and every inspection and action of
-    /// the other rooms.
+    /// The sentences Me answers from the front by exact answer string, when the opening rows and the shared rules have
+    /// left Me without an answer: the cell of the first steps and every inspection and action of the other rooms.
     /// </summary>
     public static readonly RuleTable<Level3> FrontRules = new(new Rule<Level3>[]
     {
@@ -77,16 +81,16 @@ public partial class Level3
     }.Concat(MeRows.Rows));
 
     /// <summary>
-    /// The sentences You answers from the back: first the rows every sentence meets (You's shared rules and safe
-    /// rules), then by exact back answer string what You inspects and does, and the map.
+    /// The sentences You answers from the back, when the shared rules have left You without an answer: first You's two
+    /// safe rules, which every such sentence meets, then by exact back answer string what You inspects and does, and
+    /// the map.
     /// </summary>
     public static readonly RuleTable<Level3> BackRules = new(BackLeadingRows().Concat(BackInspectionRows()).Concat(BackActionRows()).Concat(new Rule<Level3>[]
     {
         new(Answers.YouInspectMap, Always, Reply.Fixed(TextDiaryFromBehind)) { Handler = ByMapSeen },
         new(Answers.YouOpenMap, NotAppeared(Level3Cards.Cell), Reply.Fixed(TextMapFromBehind))
         {
-            Grants = new[] { Level3Cards.Cell, Level3Cards.Restaurant, Level3Cards.ControlRoom, Level3Cards.Office }, CheckPoint = 1,
-            Handler = ByMapOpened,
+            Grants = new[] { Level3Cards.Cell, Level3Cards.Restaurant, Level3Cards.ControlRoom, Level3Cards.Office }, Handler = ByMapOpened,
         },
         new(Answers.YouOpenMap, Always, Reply.None) { Handler = ByMapOpened },
     }));

@@ -57,7 +57,7 @@ public partial class Level3
         new(15, Speaker.You, "You reads a safe card", l => l.YouReadsSafeCard()),
     };
 
-    /// <summary>You's two safe rules, after You's shared rules and before the back table with the safe itself.</summary>
+    /// <summary>You's two safe rules, after the shared rules and Me's table, and before the back table with the safe itself.</summary>
     static IEnumerable<ChainRule> YouSafeRules => new ChainRule[]
     {
         new(16, Speaker.You, "You puts a safe card into the safe", l => l.YouPutsIntoSafe()),
@@ -71,7 +71,7 @@ public partial class Level3
     /// <summary>
     /// The fifteen shared rules of both speakers, in their fixed order, for every sentence taken. Tried again after each
     /// answer, from the rule after it, until none answers: each speaker answers by its first rule that holds, and Me and
-    /// You may both answer, You's rule before Me's table when its number comes first.
+    /// You may both answer. All of them, You's too, run before Me's table.
     /// </summary>
     public static readonly RuleTable<Level3> ChainRules = new(Chain.Where(r => r.Plan != null).Select(r => Row(r.Name,
         l => r.Number > l.chainAnswered && !l.HasAnswered(r.Speaker) && r.Plan!(l) != null,

@@ -363,11 +363,18 @@ public partial class Level3 : ILevel
     public static int GetCardIDFromAns(Vector2Int ans) => ans.x != -1 ? ans.x : ans.y;
 
     /// <summary>
-    /// Whether the answer fits a slot of the safe: a number card, the door or the pole character, alone in its socket.
-    /// Two halves side by side are a word of their own, even when one of them is 二 or 竿.
+    /// Whether the answer fits a slot of the safe: a safe card on its left side (竿 also with 子 beside it) or 二 on its
+    /// right, so long as the card the pair names is a safe card. 燈 or 子 before 二 names none, and its slot would land
+    /// in the item state's first entry, the flashlight's place.
     /// </summary>
     public static bool CanInsertSave(Vector2Int ans) =>
-        SafeCards.ContainsKey(GetCardIDFromAns(ans)) && ans == Level3Cards.Pair(GetCardIDFromAns(ans));
+        (SafeLeftIds.Contains(ans.x) || ans.y == Level3Cards.Two) && SafeCards.ContainsKey(GetCardIDFromAns(ans));
+
+    static readonly int[] SafeLeftIds =
+    {
+        Level3Cards.One, Level3Cards.PoleLeft, Level3Cards.Three, Level3Cards.Four, Level3Cards.Door, Level3Cards.Five,
+        Level3Cards.Six, Level3Cards.Seven, Level3Cards.Eight,
+    };
 
     /// <summary>The cards that fit a slot of the safe → their name in replies and the item-state entry that holds their slot.</summary>
     static readonly IReadOnlyDictionary<int, (string Name, int Slot)> SafeCards = new Dictionary<int, (string, int)>

@@ -258,8 +258,7 @@ public partial class LevelTree
             var necklaceLeft = GearLeft == Cards.Necklace;
             SetRotation(ringGear, necklaceLeft ? -(RingRest + 30 * t) : RingRest + 30 * t);
             SetRotation(necklaceGear, necklaceLeft ? 360f * t / NecklaceTeeth : -360f * t / NecklaceTeeth);
-            // Stopped on the opening date, the box opens as it does when the gears turn to it.
-            UnlockCheck();
+            // No unlock check: the box opens when the dial turns to the date, not when it is stopped there.
             return;
         }
         if (teethInt != 0)

@@ -81,7 +81,7 @@ public partial class LevelTree
     /// <summary>
     /// The chapter's rules as the table invariants read them. The guards read the moment (the panel on show, the
     /// sockets, the words said) and the cabin's moves are written by its handlers, so the walk from a new game is left
-    /// to the chapter's own walkthroughs.
+    /// to the chapter's own walkthroughs. A first answer names its new cards in corner brackets.
     /// </summary>
     public static RuleBook<LevelTree> Book => new(
         "the tree", Rules, ItemState, CardsBesideTheRows(),
@@ -89,6 +89,7 @@ public partial class LevelTree
         () => new LevelTree())
     {
         WalkFromNewGame = false,
+        BracketsItsGrants = true,
     };
 
     /// <summary>A row's words, with its cards as they end; quiet when the scene has no narration.</summary>

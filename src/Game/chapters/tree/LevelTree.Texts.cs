@@ -99,7 +99,7 @@ public partial class LevelTree
 
     public const string BlueTapeIn = "鎖匠把藍影帶放進播放器。我是一名水手，站在船長室門前。";
     public const string PurpleTapeIn = "鎖匠播放紫影帶。一間客房裡，站著一名紅衣女子。";
-    public const string YellowTapeIn = "鎖匠播放黃影帶。又是一間客房，我手裡握著一條「項鍊」，還有一張「字條」。";
+    public const string YellowTapeIn = "鎖匠播放黃影帶。又是一間「客房」，我手裡握著一條「項鍊」。";
     public const string RedTapeIn = "鎖匠播放紅影帶。我在船頭的甲板上，手裡提著一個「紅盒子」。";
 
     public const string LocksmithOnDeck = "我知道，有人找了鎖匠來打開這艘船的記憶。我不會讓他找到的。";

@@ -149,9 +149,9 @@ public partial class Level2
             new(Answers.TableToRod, When(RodAt.Is(Rod.BesideMe)), S(Say.TableToRod, 1)),
             new(Answers.TableToRod, Always, S(Say.TableToRod, 3)) { Change = Ch(To(TableAt, Table.ByRod)), Sounds = Snd(Sfx.TableDrag) },
 
-            // On the rod first: the player is only ever on it while the table and the door hold it up.
-            new(Answers.RodToMe, When(OnRod), S(Say.RodToMe, 2)),
+            // The wedged rod first: a player on the rod always has it so, which leaves the on-the-rod reply unsaid.
             new(Answers.RodToMe, When(RodAt.Is(Rod.AtDoor), TableAt.Is(Table.ByRod)), S(Say.RodToMe, 1)),
+            new(Answers.RodToMe, When(OnRod), S(Say.RodToMe, 2)),
             new(Answers.RodToMe, When(NotInRoom), S(Say.RodToMe, 3)),
             new(Answers.RodToMe, Always, S(Say.RodToMe, 0)) { Change = Ch(To(RodAt, Rod.BesideMe)), Sounds = Snd(Sfx.RodMove) },
 

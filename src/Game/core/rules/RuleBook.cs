@@ -23,6 +23,13 @@ public sealed record RuleBook<TState>(
     public bool WalkFromNewGame { get; init; } = true;
 
     /// <summary>
+    /// Whether a first answer names the cards it grants in corner brackets 「」, and brackets nothing else. The invariants
+    /// hold such a chapter's granting rows to it; a chapter whose first answers also bracket a quoted character or line
+    /// leaves it off.
+    /// </summary>
+    public bool BracketsItsGrants { get; init; }
+
+    /// <summary>
     /// The distinct numbers of a comma-separated answer string ("0,0,3,3,2,2" is built from cards 0, 3 and 2); a row for
     /// any sentence needs no card.
     /// </summary>

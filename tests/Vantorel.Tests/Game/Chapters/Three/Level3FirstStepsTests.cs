@@ -39,14 +39,17 @@ public sealed class Level3FirstStepsTests
         // The diary opens Me: You opens the map and Me gets its four rooms.
         play.Say(Sentence(Diary, Open, Me));
         Assert.Equal(Sentence(You, Open, Map), level.ans_back_s);
+        // The map's checkpoint opens with its rooms, once You has shown the map, not while Me is still speaking.
+        Assert.False(level.mapContent!.cpList[1].unlocked);
         Assert.Contains("密室、鐵壁、牢房、控制室、辦公室", string.Join("", play.Listen()));
+        Assert.True(level.mapContent.cpList[1].unlocked);
         play.Settle();
         Assert.Equal(Level3.MapPlacesNoted, play.Said);
         foreach (var room in new[] { Cell, Restaurant, ControlRoom, Office })
         {
             Assert.True(level.cardList[room].appeared, $"card {room} was not granted");
         }
-        Assert.True(level.mapContent!.cpList[1].unlocked);
+        Assert.True(level.mapContent.cpList[1].unlocked);
 
         // Me walks from the iron wall to the cell: the corridor is open while nobody is in the control room.
         play.Say(Sentence(Me, MoveTo, Cell));

@@ -76,6 +76,16 @@ public class Level3StatueSafeTests
         AssertState(bench.Level, after);
     }
 
+    // 竿 with 子 beside it reads as 竿 and takes the first free slot as the pole; Me writes no slot for 二 on its back.
+    [Fact]
+    public void The_pole_half_with_its_other_half_goes_into_the_safe_as_the_pole()
+    {
+        using var bench = new Level3Bench("mePlace=7");
+        bench.Say(Joined(PoleLeft, ZiRight), PutInto, Safe);
+        Assert.Equal("我將『竿』這個字卡放入保險櫃上的第一個插槽。", bench.Said);
+        AssertState(bench.Level, "slotPole=1,slotTwo=0,flashlight=0");
+    }
+
     [Fact]
     public void A_full_shut_safe_without_the_note_just_stays_shut()
     {

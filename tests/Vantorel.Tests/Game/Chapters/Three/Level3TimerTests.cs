@@ -100,11 +100,13 @@ public class Level3TimerTests
     }
 
     [Fact]
-    public void A_resumed_slot_with_the_restaurant_open_shows_the_sign_open()
+    public void A_resumed_slot_with_the_restaurant_open_writes_only_the_sign_s_label()
     {
         using var bench = new Level3Bench(slotState: "restaurantOpen=1,power=1");
         var sign = bench.Level.restaurant_sign!.GameObject;
         Assert.Equal(Level3.RestaurantOpenSign, sign.FindChild(Level3.SignLabelName)!.GetComponent<Vantorel.Engine.Text.TextLabel>()!.text);
-        Assert.Equal(8f, sign.FindChild(Level3.SignDoorName)!.Transform.localRotationZ, 2);
+        // The door is not tilted again and no smoke plays.
+        Assert.Equal(0f, sign.FindChild(Level3.SignDoorName)!.Transform.localRotationZ, 2);
+        Assert.False(sign.FindChild(Level3.SignSmokeName)!.GetComponent<Vantorel.Engine.Animation.ParticleBurst>()!.isPlaying);
     }
 }

@@ -164,10 +164,11 @@ public sealed class Level3WorldTests
     [InlineData(-1, Level3Cards.Two, "二", Item.SafeSlotTwo, true)]
     [InlineData(MoveTo, MoveTo, "", 0, false)]
     [InlineData(Unknown, Unknown, "", 0, false)]
-    // Two halves in one socket are a word of their own, never the safe card one of them is.
+    // Two halves in one socket fit a slot only when the card they name is a safe card: 燈 or 子 before 二 never does,
+    // 竿 with 子 beside it still reads as 竿.
     [InlineData(BulbLeft, Level3Cards.Two, "", 0, false)]
     [InlineData(ZiRightBack, Level3Cards.Two, "", 0, false)]
-    [InlineData(PoleLeft, ZiRight, "竿", Item.SafeSlotPole, false)]
+    [InlineData(PoleLeft, ZiRight, "竿", Item.SafeSlotPole, true)]
     public void Safe_cards_name_themselves_and_their_slot_entry(int x, int y, string name, int index, bool fits)
     {
         var pair = new Vector2Int(x, y);

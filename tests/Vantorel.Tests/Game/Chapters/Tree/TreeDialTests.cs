@@ -167,7 +167,7 @@ public sealed class TreeDialTests
     }
 
     [Fact]
-    public void Stopping_on_the_twenty_ninth_opens_the_box_as_turning_to_it_does()
+    public void Stopping_on_the_twenty_ninth_leaves_the_box_shut()
     {
         using var play = new TreePlay();
         Gears(play, Cards.RingGear, Cards.Necklace);
@@ -178,8 +178,10 @@ public sealed class TreeDialTests
         play.Level.ClearTeethInt();
         play.Settle();
 
-        Assert.Equal(WoodenBox.Open, play.Level.woodenBox);
-        Assert.Contains(Cards.RedTape, play.Appeared);
+        // The box opens when the dial turns to the date, not when the motor is stopped on it.
+        Assert.Equal(OpeningDate, play.Level.DateNow);
+        Assert.Equal(WoodenBox.Locked, play.Level.woodenBox);
+        Assert.DoesNotContain(Cards.RedTape, play.Appeared);
         Assert.Equal(7, play.Level.teethInt);
     }
 

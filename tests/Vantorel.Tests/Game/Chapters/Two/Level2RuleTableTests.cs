@@ -54,8 +54,8 @@ public sealed class Level2RuleTableTests
         { Answers.ClimbRod, new[] { Table.ByRod, Rod.AtDoor, Me.Room, 1, -1 }, Say.ClimbRod, 3 },
         { Answers.ClimbCeiling, new[] { Table.ByRod, Rod.AtDoor, Me.Room, 1, -1 }, Say.ClimbCeiling, 0 },
         { Answers.ClimbCeiling, new[] { 3, 3, Me.IronWall, 1, 0 }, Say.ClimbCeiling, 3 },
-        // On the rod, which only the table and the door hold up, the player is told where they are.
-        { Answers.RodToMe, new[] { Table.ByRod, Rod.AtDoor, Me.OnRod, 1, -1 }, Say.RodToMe, 2 },
+        // On the rod, which only the table and the door hold up, the rod is wedged before the player is on it.
+        { Answers.RodToMe, new[] { Table.ByRod, Rod.AtDoor, Me.OnRod, 1, -1 }, Say.RodToMe, 1 },
         { Answers.RodToMe, new[] { Table.ByRod, Rod.AtDoor, Me.Room, 1, -1 }, Say.RodToMe, 1 },
     };
 

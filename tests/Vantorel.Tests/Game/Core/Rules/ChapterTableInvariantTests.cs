@@ -8,6 +8,7 @@ using Vantorel.Game.Chapters.Three;
 using Vantorel.Game.Chapters.Tree;
 using Vantorel.Game.Chapters.Two;
 using Vantorel.Game.Core.Rules;
+using Vantorel.Game.Scenes;
 using Xunit;
 
 namespace Vantorel.Tests.Game.Core.Rules;
@@ -51,10 +52,38 @@ public sealed class ChapterTableInvariantTests
     public void Every_row_fires_every_sentence_is_answered_and_every_reply_exists_in_every_edition(string book)
     {
         var member = BookMembers().Single(m => NameOf(m) == book);
-        var value = member is PropertyInfo p ? p.GetValue(null) : ((FieldInfo)member).GetValue(null);
-        var check = typeof(RuleTableInvariants).GetMethod(nameof(RuleTableInvariants.Check), BindingFlags.Public | BindingFlags.Static)!
-            .MakeGenericMethod(BookType(member)!.GetGenericArguments()[0]);
-        var report = (InvariantReport)check.Invoke(null, new[] { value })!;
+        var report = (InvariantReport)Invoke(member, nameof(RuleTableInvariants.Check), BookOf(member))!;
         Assert.True(report.Passed, report.ToString());
+    }
+
+    /// <summary>The edition written in the words the chapter's cards show.</summary>
+    const string CardEdition = "Chinese";
+
+    // Every book is read; a chapter whose replies name their new cards in brackets is held to its words.
+    [Theory]
+    [MemberData(nameof(Books))]
+    public void Every_first_answer_brackets_exactly_the_cards_it_grants(string book)
+    {
+        var member = BookMembers().Single(m => NameOf(m) == book);
+        var words = SceneOf(member.DeclaringType!).Cards.Select(c => c.Word).ToArray();
+        var problems = (List<string>)Invoke(member, nameof(RuleTableInvariants.CheckBracketedGrants), BookOf(member), CardEdition, words)!;
+        Assert.True(problems.Count == 0, $"{book}:\n" + string.Join("\n", problems));
+    }
+
+    static object? BookOf(MemberInfo member) => member is PropertyInfo p ? p.GetValue(null) : ((FieldInfo)member).GetValue(null);
+
+    static object? Invoke(MemberInfo book, string check, params object?[] arguments) =>
+        typeof(RuleTableInvariants).GetMethod(check, BindingFlags.Public | BindingFlags.Static)!
+            .MakeGenericMethod(BookType(book)!.GetGenericArguments()[0]).Invoke(null, arguments);
+
+    /// <summary>The scene of a chapter: the public static scene spec of the game whose level number is the chapter's.</summary>
+    static ChapterSceneSpec SceneOf(Type chapter)
+    {
+        var level = (int)chapter.GetField("LevelNum", BindingFlags.Public | BindingFlags.Static)!.GetRawConstantValue()!;
+        return typeof(RuleBook<>).Assembly.GetTypes()
+            .SelectMany(t => t.GetProperties(BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly))
+            .Where(p => p.PropertyType == typeof(ChapterSceneSpec))
+            .Select(p => (ChapterSceneSpec)p.GetValue(null)!)
+            .Single(spec => spec.LevelNum == level);
     }
 }

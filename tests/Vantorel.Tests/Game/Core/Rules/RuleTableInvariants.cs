@@ -31,6 +31,42 @@ internal static class RuleTableInvariants
         return report;
     }
 
+    /// <summary>
+    /// In a book that brackets its grants, a first answer names its new cards in corner brackets, and only them: for
+    /// every row that grants cards, the words its reply brackets in <paramref name="edition"/> are the words of the
+    /// cards it grants, by <paramref name="cardWords"/> (a card's word by its id). Returns one line for each row that
+    /// says otherwise; a book that does not bracket its grants has none.
+    /// </summary>
+    public static List<string> CheckBracketedGrants<TState>(RuleBook<TState> book, string edition, IReadOnlyList<string> cardWords)
+    {
+        var problems = new List<string>();
+        if (!book.BracketsItsGrants)
+        {
+            return problems;
+        }
+        var source = book.Editions[edition];
+        for (var i = 0; i < book.Table.Count; i++)
+        {
+            var rule = book.Table[i];
+            if (rule.Grants.Count == 0 || !source.Has(rule.Reply))
+            {
+                continue;
+            }
+            var bracketed = Bracketed(source.Text(rule.Reply));
+            var granted = rule.Grants.Select(card => cardWords[card]).ToHashSet(StringComparer.Ordinal);
+            if (!bracketed.SetEquals(granted))
+            {
+                problems.Add($"row {i} {rule}: the {edition} edition brackets {Listed(bracketed)} but the row grants {Listed(granted)}");
+            }
+        }
+        return problems;
+    }
+
+    static HashSet<string> Bracketed(string text) =>
+        System.Text.RegularExpressions.Regex.Matches(text, "「([^」]*)」").Select(m => m.Groups[1].Value).ToHashSet(StringComparer.Ordinal);
+
+    static string Listed(IEnumerable<string> words) => words.Any() ? string.Join("", words.Order(StringComparer.Ordinal).Select(w => $"「{w}」")) : "nothing";
+
     static void CheckCards<TState>(RuleBook<TState> book, InvariantReport report)
     {
         var obtainable = new HashSet<int>(book.StartCards);

@@ -88,6 +88,35 @@ public sealed class RuleTableInvariantsTests
         Assert.True(RuleTableInvariants.Check(Book(rows)).Passed);
     }
 
+    static readonly string[] LampWords = { "I", "press", "switch", "bulb", "screw" };
+
+    // The lamp's first press grants the bulb and the screw; only its first answer is read.
+    [Theory]
+    [InlineData("click: a 「bulb」 and a 「screw」 drop out", null)]
+    [InlineData("click: a 「bulb」 drops out", "brackets 「bulb」 but the row grants 「bulb」「screw」")]
+    [InlineData("click: a 「bulb」, a 「screw」 and a 「note」", "brackets 「bulb」「note」「screw」 but the row grants 「bulb」「screw」")]
+    [InlineData("click: something drops out", "brackets nothing but the row grants 「bulb」「screw」")]
+    public void A_first_answer_brackets_exactly_the_cards_it_grants(string firstPress, string? expected)
+    {
+        var second = new ReplyBook(new[] { new[] { firstPress, "「bulb」 again", "「screw」 again" }, Plain[1] });
+
+        var book = Book(CleanRows(), second);
+
+        var problems = RuleTableInvariants.CheckBracketedGrants(book with { BracketsItsGrants = true }, "second", LampWords);
+
+        if (expected == null)
+        {
+            Assert.Empty(problems);
+        }
+        else
+        {
+            Assert.Contains("row 0 \"0,0,1,1,2,2\"", Assert.Single(problems), StringComparison.Ordinal);
+            Assert.EndsWith(expected, problems[0], StringComparison.Ordinal);
+        }
+        // A book whose brackets also quote other words is not held to it.
+        Assert.Empty(RuleTableInvariants.CheckBracketedGrants(book, "second", LampWords));
+    }
+
     [Fact]
     public void A_book_that_leaves_the_walk_to_its_chapter_still_has_its_rows_read()
     {
