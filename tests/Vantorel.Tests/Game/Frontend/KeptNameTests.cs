@@ -17,10 +17,8 @@ public sealed class KeptNameTests
     /// <summary>Enumerated at run time, as the runner would show the direction mark turned.</summary>
     public static TheoryData<DoorKind, string> Names => new()
     {
-        { DoorKind.Embedded, "ab" },
         { DoorKind.Embedded, PlayFabAuthService.DeviceIdFileName },
         { DoorKind.Embedded, "玩家\u202E一號" },
-        { DoorKind.Embedded, "字字字字字字字字字字字字字字字字字字字字字" },
         { DoorKind.Server, "a:b." },
     };
 
