@@ -6,14 +6,15 @@ namespace Vantorel.Online;
 public sealed class BackendError
 {
     [JsonConstructor]
-    public BackendError(int error, string errorName, string errorMessage)
+    public BackendError(int error, string errorName, string errorMessage, int? retryAfterSeconds = null)
     {
         Error = error;
         ErrorName = errorName;
         ErrorMessage = errorMessage;
+        RetryAfterSeconds = retryAfterSeconds;
     }
 
-    public BackendError(BackendErrorCode code, string errorMessage) : this((int)code, code.ToString(), errorMessage)
+    public BackendError(BackendErrorCode code, string errorMessage, int? retryAfterSeconds = null) : this((int)code, code.ToString(), errorMessage, retryAfterSeconds)
     {
     }
 
@@ -24,6 +25,9 @@ public sealed class BackendError
     public string ErrorName { get; }
 
     public string ErrorMessage { get; }
+
+    /// <summary>For a call that was made to wait (too many failed logins): the seconds until it may be sent again.</summary>
+    public int? RetryAfterSeconds { get; }
 
     /// <summary>The code as the enumeration, or null for a code this build does not know.</summary>
     [JsonIgnore]

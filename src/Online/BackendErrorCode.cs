@@ -40,6 +40,7 @@ public enum BackendErrorCode
     TooManyAccounts = 1048,
     TooManyLinkedIds = 1049,
     TooManySessions = 1050,
+    InvalidDataValue = 1051,
 
     InternalServerError = 1100,
     ServiceUnavailable = 1101,

@@ -213,11 +213,11 @@ public static class RecordFiles
     public static string LegacySavePath() => GetPath(LegacySaveFileName);
 
     /// <summary>
-    /// The account's folder, named after its display name, inside the data folder. Null, with the reason logged,
-    /// when the name is missing or empty, is no valid display name (<see cref="DisplayNames.Check"/>: among others no
-    /// path separator, control character or direction mark, and none of the data folder's own names), or would put
-    /// the folder anywhere but strictly inside the data folder: the account's files must neither leave the folder,
-    /// nor land on the offline ones, nor block the game's own writes.
+    /// The account's folder inside the data folder, named after its display name (<see cref="DisplayNames.FolderName"/>:
+    /// a name from before the display-name rule that the rule refuses keeps a folder of its own under another name).
+    /// Null, with the reason logged, when the name is missing or empty, or the folder would lie anywhere but strictly
+    /// inside the data folder: the account's files must neither leave the folder, nor land on the offline ones, nor
+    /// block the game's own writes.
     /// </summary>
     public static string? AccountFolder(string? displayName)
     {
@@ -225,16 +225,17 @@ public static class RecordFiles
         {
             return Refuse("the account has no display name to name its folder");
         }
-        if (DisplayNames.Check(displayName) is var fault and not DisplayNameFault.None)
+        var folderName = DisplayNames.FolderName(displayName);
+        if (folderName != displayName)
         {
-            return Refuse($"the display name \"{Printable(displayName)}\" {DisplayNames.Describe(fault)}");
+            Log.Info($"The display name \"{Printable(displayName)}\" {DisplayNames.Describe(DisplayNames.Check(displayName))} for a new account; this one keeps it, with its files in {folderName}.");
         }
         string root;
         string folder;
         try
         {
             root = Path.GetFullPath(Application.persistentDataPath);
-            folder = Path.GetFullPath(Path.Combine(root, displayName));
+            folder = Path.GetFullPath(Path.Combine(root, folderName));
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {

@@ -6,8 +6,8 @@ using Vantorel.Shared;
 namespace Vantorel.Game.Core;
 
 /// <summary>
-/// The one JSON form of every stored record: compact, keys in field declaration order, only seven characters escaped
-/// in strings, save times as UTC text. The same text goes to files and to the backend.
+/// The one JSON form of every stored record: compact, keys in field declaration order, only seven characters (and U+0000)
+/// escaped in strings, save times as UTC text. The same text goes to files and to the backend.
 /// </summary>
 public static class RecordJson
 {
@@ -218,6 +218,13 @@ public static class RecordJson
         var start = 0;
         for (var i = 0; i < value.Length; i++)
         {
+            // U+0000 alone of the other controls goes escaped: a backend on PostgreSQL cannot keep it raw.
+            if (value[i] == '\0')
+            {
+                text.Append(value, start, i - start).Append("\\u0000");
+                start = i + 1;
+                continue;
+            }
             var escape = value[i] switch
             {
                 '"' => '"',

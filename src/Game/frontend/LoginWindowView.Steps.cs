@@ -142,10 +142,19 @@ public partial class LoginWindowView
         1005 => "電子信箱無效",
         1008 => "密碼不正確",
         1142 => "電子信箱或密碼不正確",
+        1022 => WaitText(error.RetryAfterSeconds),
         _ when error.ErrorName == "EmailAddressNotAvailable" => "電子信箱已被註冊，請至上一步修改電子信箱。",
         _ when error.ErrorName == nameTakenCode => "暱稱已被使用，請至上一步修改暱稱。",
         _ when error.ErrorName == "ServiceUnavailable" => "請檢查網路連線",
         _ => "填寫的資料不正確",
+    };
+
+    /// <summary>Too many failed logins: the backend says how long until the next try is looked at.</summary>
+    public static string WaitText(int? seconds) => seconds switch
+    {
+        null or <= 0 => "登入失敗太多次，請稍後再試一次。",
+        < 60 => $"登入失敗太多次，請等 {seconds} 秒後再試一次。",
+        _ => $"登入失敗太多次，請等 {(seconds + 59) / 60} 分鐘後再試一次。",
     };
 
     void PlaceCancel(float x)

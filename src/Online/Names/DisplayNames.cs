@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
 using Vantorel.Online.Service;
 
 namespace Vantorel.Online.Names;
@@ -71,6 +73,26 @@ public static class DisplayNames
             return DisplayNameFault.Reserved;
         }
         return DisplayNameFault.None;
+    }
+
+    /// <summary>What the folder of a kept name's account begins with.</summary>
+    public const string KeptNameFolderPrefix = "account-";
+
+    /// <summary>
+    /// The name of the folder that holds the account's files: the display name itself when the rule takes it. An
+    /// account named before the rule keeps its name even where the rule now refuses it (the rule judges new names);
+    /// its folder is then <see cref="KeptNameFolderPrefix"/> and a digest of the name: safe on every system, longer
+    /// than a display name may be, so it meets no other account's folder, and none of the data folder's own names.
+    /// </summary>
+    public static string FolderName(string displayName)
+    {
+        if (Check(displayName) == DisplayNameFault.None)
+        {
+            return displayName;
+        }
+        // The name's own UTF-16 units: an encoder would make one of every broken surrogate pair.
+        var digest = SHA256.HashData(MemoryMarshal.AsBytes(displayName.AsSpan()));
+        return KeptNameFolderPrefix + Convert.ToHexStringLower(digest, 0, 12);
     }
 
     /// <summary>Whether a display name may hold <paramref name="c"/> (a surrogate only as half of a whole pair).</summary>

@@ -74,7 +74,7 @@ public sealed class BackendDispatcher
         }
         catch (BackendException e)
         {
-            return ErrorReply(e.Error.Code ?? BackendErrorCode.InternalServerError, e.Error.ErrorMessage);
+            return new BackendReply(StatusOf(e.Error.Code ?? BackendErrorCode.InternalServerError), BackendJson.Write(e.Error));
         }
         catch (JsonException)
         {

@@ -148,9 +148,10 @@ public sealed partial class BackendService
         }
     }
 
-    // Back-off: every attempt is counted before its password is judged, per account at the client's address and per
-    // client address, and a success takes its own count back. Counting the account at one address only, one client
-    // locks out itself, never the account's owner at another address.
+    // Back-off: every attempt is counted before its password is judged, per account at the client's address, per
+    // client address and per account over every address, and a success takes its own count back. An account at one
+    // address locks that address out for long; the account over every address only waits up to a minute, so guesses
+    // spread over many addresses are slowed and the owner elsewhere is never shut out.
 
     // A client address may be shared by many players (a household, a campus), so it gets ten times the free failures.
     const int ClientAddressAllowance = 10;
@@ -159,13 +160,29 @@ public sealed partial class BackendService
     /// <summary>The start of every back-off key of the account with this (normalised) address; an address holds no space.</summary>
     static string AccountKeyPrefix(string email) => "account:" + email + " ";
 
-    readonly record struct AttemptKey(string Key, int Free, bool IsAccount);
+    enum AttemptScope
+    {
+        AccountAtAddress,
+        Address,
+        AccountEverywhere,
+    }
+
+    readonly record struct AttemptKey(string Key, int Free, TimeSpan MaxLock, TimeSpan Memory, AttemptScope Scope);
 
     AttemptKey[] AttemptKeys(string email, string? clientAddress)
     {
-        var account = new AttemptKey(AccountKeyPrefix(email) + clientAddress, options.FreeLoginFailures, true);
-        return clientAddress == null ? new[] { account }
-            : new[] { account, new AttemptKey(ClientKeyPrefix + clientAddress, options.FreeLoginFailures * ClientAddressAllowance, false) };
+        var account = new AttemptKey(AccountKeyPrefix(email) + clientAddress, options.FreeLoginFailures, options.MaxLoginLock, options.LoginFailureMemory,
+            AttemptScope.AccountAtAddress);
+        // The embedded store has no addresses: its one player's account is counted at the one address above.
+        return clientAddress == null ? new[] { account } : new[]
+        {
+            account,
+            new AttemptKey(ClientKeyPrefix + clientAddress, options.FreeLoginFailures * ClientAddressAllowance, options.MaxLoginLock, options.LoginFailureMemory,
+                AttemptScope.Address),
+            // No client address holds a star.
+            new AttemptKey(AccountKeyPrefix(email) + "*", options.FreeAccountLoginFailures, options.MaxAccountLoginLock, options.AccountLoginFailureMemory,
+                AttemptScope.AccountEverywhere),
+        };
     }
 
     /// <summary>
@@ -176,11 +193,11 @@ public sealed partial class BackendService
     /// </summary>
     Task<long[]> CountAttempt(AttemptKey[] keys, long now) => store.WriteAsync(async (c, t) =>
     {
-        var forget = now - (long)options.LoginFailureMemory.TotalMilliseconds;
         var locks = new long[keys.Length];
         for (var i = 0; i < keys.Length; i++)
         {
             var key = keys[i].Key;
+            var forget = now - (long)keys[i].Memory.TotalMilliseconds;
             var failures = await Scalar(c, t, "INSERT INTO login_failures(key, failures, locked_until, last_failure_at) VALUES (@k, 1, 0, @n) "
                 + "ON CONFLICT(key) DO UPDATE SET failures = CASE WHEN login_failures.last_failure_at < @f THEN 1 ELSE login_failures.failures + 1 END, "
                 + "last_failure_at = excluded.last_failure_at WHERE login_failures.locked_until <= excluded.last_failure_at RETURNING failures",
@@ -189,13 +206,13 @@ public sealed partial class BackendService
             {
                 // Throwing rolls back what this write counted against the keys before.
                 var waitMs = (await Scalar(c, t, "SELECT locked_until FROM login_failures WHERE key = @k", ("@k", key)).ConfigureAwait(false) ?? now) - now;
-                throw new BackendException(BackendErrorCode.TooManyLoginAttempts,
-                    $"Too many failed logins; try again in {Math.Ceiling(waitMs / 1000.0):F0} s.");
+                var seconds = (int)Math.Max(1, Math.Ceiling(waitMs / 1000.0));
+                throw new BackendException(BackendErrorCode.TooManyLoginAttempts, $"Too many failed logins; try again in {seconds} s.", seconds);
             }
             if (failures >= keys[i].Free)
             {
                 var doublings = (int)Math.Min(failures.Value - keys[i].Free, 20);
-                var ms = Math.Min(options.FirstLoginLock.TotalMilliseconds * (1L << doublings), options.MaxLoginLock.TotalMilliseconds);
+                var ms = Math.Min(options.FirstLoginLock.TotalMilliseconds * (1L << doublings), keys[i].MaxLock.TotalMilliseconds);
                 locks[i] = now + (long)ms;
                 await Execute(c, t, "UPDATE login_failures SET locked_until = @l WHERE key = @k", ("@k", key), ("@l", locks[i])).ConfigureAwait(false);
             }
@@ -204,16 +221,17 @@ public sealed partial class BackendService
     });
 
     /// <summary>
-    /// After a right password: the account's count at this address starts again; the address's own count only loses this
-    /// attempt (and the lock it set, unless a later one replaced it), so logging in to one's own account between
-    /// guesses at others wipes nothing.
+    /// After a right password: the account's count at this address starts again; the address's own count and the
+    /// account's over every address only lose this attempt (and the lock it set, unless a later one replaced it), so
+    /// logging in to one's own account between guesses at others wipes nothing, nor does the owner's login wipe the
+    /// guesses others made.
     /// </summary>
     static Task TakeBackAttempt(DbConnection c, DbTransaction t, AttemptKey[] keys, long[] locks)
     {
         var statements = new Statements(c, t);
         for (var i = 0; i < keys.Length; i++)
         {
-            if (keys[i].IsAccount)
+            if (keys[i].Scope == AttemptScope.AccountAtAddress)
             {
                 statements.Add("DELETE FROM login_failures WHERE key = @k", ("@k", keys[i].Key));
             }

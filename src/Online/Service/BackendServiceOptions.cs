@@ -43,6 +43,18 @@ public sealed record BackendServiceOptions
     /// <summary>Failures older than this are forgotten.</summary>
     public TimeSpan LoginFailureMemory { get; init; } = TimeSpan.FromHours(24);
 
+    /// <summary>
+    /// Failed logins at one account from every address together before each further password attempt for it waits:
+    /// guesses spread over many addresses are slowed too. The wait stops at <see cref="MaxAccountLoginLock"/>, so the
+    /// owner is only ever slowed, never shut out.
+    /// </summary>
+    public int FreeAccountLoginFailures { get; init; } = 20;
+
+    public TimeSpan MaxAccountLoginLock { get; init; } = TimeSpan.FromMinutes(1);
+
+    /// <summary>How long after its last failure the count over every address is forgotten.</summary>
+    public TimeSpan AccountLoginFailureMemory { get; init; } = TimeSpan.FromHours(1);
+
     /// <summary>Statistics whose names begin so are ranked smallest first (play times: the fastest leads).</summary>
     public IReadOnlyList<string> AscendingStatisticPrefixes { get; init; } = new[] { "elapsed time" };
 

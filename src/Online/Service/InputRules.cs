@@ -94,8 +94,16 @@ public static partial class InputRules
         }
     }
 
+    /// <summary>
+    /// A value either store keeps as it came: PostgreSQL's text holds no U+0000, so a value holding one is refused on
+    /// both with 1051 InvalidDataValue (the game writes the character escaped); past the size cap, 1042 DataValueTooLarge.
+    /// </summary>
     public static void DataValue(string key, string value)
     {
+        if (value.Contains('\0'))
+        {
+            throw new BackendException(BackendErrorCode.InvalidDataValue, $"The value of \"{key}\" holds the character U+0000, which no value may hold; send it escaped.");
+        }
         if (Encoding.UTF8.GetByteCount(value) > BackendLimits.MaxValueBytes)
         {
             throw new BackendException(BackendErrorCode.DataValueTooLarge, $"The value of \"{key}\" is larger than {BackendLimits.MaxValueBytes} bytes.");

@@ -89,8 +89,10 @@ public sealed class BackendSecurityTests
         {
             Assert.Equal("1142 InvalidEmailOrPassword", (await c.LoginEmail(email, "wrong-" + i)).Describe);
         }
-        // Locked: even the right password is not looked at.
-        Assert.Equal("1022 TooManyLoginAttempts", (await c.LoginEmail(email)).Describe);
+        // Locked: even the right password is not looked at, and the answer says how long to wait.
+        var locked = await c.LoginEmail(email);
+        Assert.Equal("1022 TooManyLoginAttempts", locked.Describe);
+        Assert.Equal(2, locked.Error!.RetryAfterSeconds);
         calendar.Advance(TimeSpan.FromSeconds(2.1));
         Assert.Equal("1142 InvalidEmailOrPassword", (await c.LoginEmail(email, "wrong-again")).Describe);
         calendar.Advance(TimeSpan.FromSeconds(2.1));

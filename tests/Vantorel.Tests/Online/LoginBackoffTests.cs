@@ -1,10 +1,14 @@
+using Vantorel.Online;
+using Vantorel.Online.Contract;
+using Vantorel.Online.Service;
 using Xunit;
 
 namespace Vantorel.Tests.Online;
 
 /// <summary>
 /// Failed logins are counted before the password is judged, per account at one client address and per client address,
-/// so a crowd of guesses sent at once gets no more judged than one sent alone, and one client locks out only itself.
+/// so a crowd of guesses sent at once gets no more judged than one sent alone, and one client locks out only itself;
+/// and per account over every address, where past its free failures each password attempt is told how long to wait.
 /// </summary>
 public sealed class LoginBackoffTests
 {
@@ -105,5 +109,88 @@ public sealed class LoginBackoffTests
         // Nine failures and three successes: the tenth failure is the address's last free one.
         Assert.Equal("1001 AccountNotFound", await b.TryLogin(Accounts.NewEmail(), "wrong", Attacker));
         Assert.Equal("1022 TooManyLoginAttempts", await b.TryLogin(own, Accounts.Password, Attacker));
+    }
+
+    public static TheoryData<StoreKind> Stores => new() { StoreKind.Sqlite };
+
+    /// <summary>A client address of its own for each number.</summary>
+    static string Address(int i) => $"198.18.{i / 250}.{i % 250 + 1}";
+
+    /// <summary>"ok", the refusal's code and name, and the wait it tells when it tells one.</summary>
+    static async Task<string> Guess(ServiceOnStore b, string email, string password, string client)
+    {
+        try
+        {
+            await b.Login(email, password, client);
+            return "ok";
+        }
+        catch (BackendException e)
+        {
+            return $"{e.Error.Error} {e.Error.ErrorName}" + (e.Error.RetryAfterSeconds is { } wait ? $", wait {wait} s" : "");
+        }
+    }
+
+    static ServiceOnStore OnStore(StoreKind kind, TestPostgres.Schema? schema) => new(new ManualCalendar(), postgres: kind == StoreKind.Postgres ? schema!.ConnectionString : null);
+
+    static TestPostgres.Schema? SchemaFor(StoreKind kind) => kind == StoreKind.Postgres ? TestPostgres.NewSchema() : null;
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    [AlsoOnPostgres(nameof(Stores))]
+    public async Task Guesses_at_one_account_from_many_addresses_are_slowed_past_twenty_and_the_owner_only_waits(StoreKind kind)
+    {
+        using var schema = SchemaFor(kind);
+        using var b = OnStore(kind, schema);
+        var email = Accounts.NewEmail();
+        Assert.Equal("ok", await b.Register(email, Accounts.NewName()));
+        var remembered = Guid.NewGuid().ToString();
+        var session = await b.Login(email, client: Player);
+        await b.Service.LinkCustomID(new CallContext(session.SessionTicket, Player), new LinkCustomIDRequest { CustomId = remembered });
+        for (var i = 0; i < 20; i++)
+        {
+            Assert.Equal("1142 InvalidEmailOrPassword", await Guess(b, email, "wrong-" + i, Address(i)));
+        }
+
+        // Not judged, from a new address or from the owner's with the right password: told to wait.
+        Assert.Equal("1022 TooManyLoginAttempts, wait 2 s", await Guess(b, email, "wrong-20", Address(20)));
+        Assert.Equal("1022 TooManyLoginAttempts, wait 2 s", await Guess(b, email, Accounts.Password, Player));
+        // A remembered login is not a guess at the password: it is never held.
+        Assert.False((await b.Service.LoginWithCustomID(new CallContext(null, Player), new LoginWithCustomIDRequest { CustomId = remembered })).NewlyCreated);
+
+        // Each failure past the free ones doubles the wait, up to a minute.
+        var waits = new List<int> { 2 };
+        for (var i = 21; i < 30; i++)
+        {
+            b.Calendar.Advance(TimeSpan.FromSeconds(waits[^1] + 0.1));
+            Assert.Equal("1142 InvalidEmailOrPassword", await Guess(b, email, "wrong-" + i, Address(i)));
+            var told = await Guess(b, email, "wrong-again", Address(100 + i));
+            waits.Add(int.Parse(told.Split("wait ")[1].TrimEnd(' ', 's'), System.Globalization.CultureInfo.InvariantCulture));
+        }
+        Assert.Equal(new[] { 2, 4, 8, 16, 32, 60, 60, 60, 60, 60 }, waits);
+
+        b.Calendar.Advance(TimeSpan.FromSeconds(60.1));
+        Assert.Equal("ok", await Guess(b, email, Accounts.Password, Player));
+        // An hour after the last failure the count is forgotten.
+        Assert.Equal("1142 InvalidEmailOrPassword", await Guess(b, email, "wrong-30", Address(30)));
+        b.Calendar.Advance(TimeSpan.FromMinutes(61));
+        Assert.Equal("1142 InvalidEmailOrPassword", await Guess(b, email, "wrong-31", Address(31)));
+        Assert.Equal("1142 InvalidEmailOrPassword", await Guess(b, email, "wrong-32", Address(32)));
+    }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    [AlsoOnPostgres(nameof(Stores))]
+    public async Task Sixty_guesses_at_one_account_sent_at_once_from_sixty_addresses_have_twenty_judged(StoreKind kind)
+    {
+        using var schema = SchemaFor(kind);
+        using var b = OnStore(kind, schema);
+        var email = Accounts.NewEmail();
+        Assert.Equal("ok", await b.Register(email, Accounts.NewName()));
+
+        var answers = await AllAtOnce(60, i => Guess(b, email, "wrong-" + i, Address(i)));
+
+        Assert.Equal(new Dictionary<string, int> { ["1142 InvalidEmailOrPassword"] = 20, ["1022 TooManyLoginAttempts, wait 2 s"] = 40 }, answers);
+        b.Calendar.Advance(TimeSpan.FromSeconds(2.1));
+        Assert.Equal("ok", await Guess(b, email, Accounts.Password, Player));
     }
 }

@@ -90,6 +90,20 @@ internal sealed class TestBackend : IAsyncDisposable
         return new TestBackend(kind, folder, server, null, log, mail, schema);
     }
 
+    /// <summary>One statement straight on the backend's database, past the service: what an older build may have left.</summary>
+    public object? Execute(string sql)
+    {
+        if (schema != null)
+        {
+            return schema.Execute(sql);
+        }
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection(new Microsoft.Data.Sqlite.SqliteConnectionStringBuilder { DataSource = DatabasePath, Pooling = false }.ToString());
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
     /// <summary>A new way in, as a separate game client would have.</summary>
     public IBackendDoor NewDoor() => embedded != null ? new EmbeddedDoor(embedded) : new HttpDoor(server!.Address);
 

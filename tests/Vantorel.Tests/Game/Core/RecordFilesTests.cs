@@ -1,6 +1,7 @@
 using System.Text;
 using Vantorel.Engine.Hosts;
 using Vantorel.Game.Core;
+using Vantorel.Online.Names;
 using Vantorel.Shared;
 using Xunit;
 
@@ -214,6 +215,21 @@ public sealed class RecordFilesTests : IDisposable
     [Theory]
     [InlineData(null)]
     [InlineData("")]
+    public void An_account_without_a_name_has_no_folder(string? displayName)
+    {
+        Assert.Null(RecordFiles.AccountFolder(displayName));
+        Assert.Null(RecordFiles.SlotPath(1, displayName));
+        Assert.False(RecordFiles.Write(RecordFiles.SlotPath(1, displayName), new GameProgress()));
+        Assert.False(RecordFiles.Write(RecordFiles.AccountUnlockProgressPath(displayName), RecordDefaults.NewUnlockProgress()));
+        Assert.True(Logged("Refused a record path"));
+        Assert.Empty(FilesBelowData());
+    }
+
+    /// <summary>
+    /// A name the rule refuses can only be one kept from before the rule: its account's files go to a folder of a name
+    /// it cannot steer, so nothing leaves the folder, lands on the offline files or blocks the game's own.
+    /// </summary>
+    [Theory]
     [InlineData(".")]
     [InlineData("./")]
     [InlineData("..")]
@@ -222,15 +238,17 @@ public sealed class RecordFilesTests : IDisposable
     [InlineData("/tmp/vantorel-escape")]
     [InlineData("bad\0name")]
     [MemberData(nameof(UnfitFolderNames), DisableDiscoveryEnumeration = true)]
-    public void A_display_name_that_cannot_name_an_account_folder_is_refused(string? displayName)
+    public void A_name_that_cannot_name_a_folder_keeps_a_folder_of_its_own_inside_the_data_folder(string displayName)
     {
-        Assert.Null(RecordFiles.AccountFolder(displayName));
-        Assert.Null(RecordFiles.SlotPath(1, displayName));
-        Assert.False(RecordFiles.Write(RecordFiles.SlotPath(1, displayName), new GameProgress()));
-        Assert.False(RecordFiles.Write(RecordFiles.AccountUnlockProgressPath(displayName), RecordDefaults.NewUnlockProgress()));
+        var folder = RecordFiles.AccountFolder(displayName)!;
+        Assert.Equal(Path.Combine(Data, DisplayNames.FolderName(displayName)), folder);
+        Assert.StartsWith(DisplayNames.KeptNameFolderPrefix, Path.GetFileName(folder));
+        Assert.NotEqual(folder, RecordFiles.AccountFolder(displayName + "x"));
+        Assert.True(RecordFiles.Write(RecordFiles.SlotPath(1, displayName), new GameProgress()));
+        Assert.True(RecordFiles.Write(RecordFiles.AccountUnlockProgressPath(displayName), RecordDefaults.NewUnlockProgress()));
 
-        Assert.True(Logged("Refused a record path"));
-        Assert.Empty(FilesBelowData());
+        var name = Path.GetFileName(folder);
+        Assert.Equal(new[] { Path.Combine(name, "UnlockProgress.json"), Path.Combine(name, "data1.json") }.Order(), FilesBelowData().Order());
         Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(Data)!, "data1.json")));
         Assert.False(Directory.Exists("/tmp/vantorel-escape"));
     }
@@ -260,10 +278,10 @@ public sealed class RecordFilesTests : IDisposable
     }
 
     [Fact]
-    public void A_refused_name_is_logged_with_its_hidden_characters_spelled_out()
+    public void A_kept_name_is_logged_with_its_hidden_characters_spelled_out()
     {
-        Assert.Null(RecordFiles.AccountFolder("a\nfake line\u202E"));
-        var message = host.LogEntries.Last(e => e.Level == LogLevel.Error).Message;
+        Assert.NotNull(RecordFiles.AccountFolder("a\nfake line\u202E"));
+        var message = host.LogEntries.Last(e => e.Level == LogLevel.Info).Message;
         Assert.DoesNotContain('\n', message);
         Assert.DoesNotContain('\u202E', message);
         Assert.Contains("a\\u000Afake line\\u202E", message);
@@ -281,13 +299,13 @@ public sealed class RecordFilesTests : IDisposable
         try
         {
             Directory.CreateSymbolicLink(Path.Combine(Data, "abc"), outside);
-            Directory.CreateSymbolicLink(Path.Combine(Data, "up"), "..");
+            Directory.CreateSymbolicLink(Path.Combine(Data, "upward"), "..");
             Directory.CreateDirectory(Path.Combine(Data, "real"));
             Directory.CreateSymbolicLink(Path.Combine(Data, "alias"), "real");
 
             Assert.False(RecordFiles.Write(RecordFiles.SlotPath(1, "abc"), new GameProgress()));
             Assert.False(RecordFiles.Write(RecordFiles.AccountUnlockProgressPath("abc"), RecordDefaults.NewUnlockProgress()));
-            Assert.False(RecordFiles.Write(RecordFiles.SlotPath(2, "up"), new GameProgress()));
+            Assert.False(RecordFiles.Write(RecordFiles.SlotPath(2, "upward"), new GameProgress()));
             Assert.Empty(Directory.GetFileSystemEntries(outside));
             Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(Data)!, "data2.json")));
             Assert.True(Logged("symbolic link that leads out of the data folder"));

@@ -59,6 +59,10 @@ public class RecordJsonTests
         ["seven escapes, other controls raw"] = (
             () => Slot(Noon, "\\ \b\f\r\t / \u0001\u001f\u007f\u2028", null, null),
             SlotText("2020-05-01T04:00:00Z", "\"\\\\ \\b\\f\\r\\t / \u0001\u001f\u007f\u2028\"", "null", "null")),
+        // A raw U+0000 would make a cloud copy that PostgreSQL cannot keep: that one control alone goes escaped.
+        ["U+0000 escaped as \\u0000"] = (
+            () => Slot(Noon, "a\0b\0", null, null),
+            SlotText("2020-05-01T04:00:00Z", "\"a\\u0000b\\u0000\"", "null", "null")),
         ["null description"] = (
             () => Slot(Noon, null, null, null),
             SlotText("2020-05-01T04:00:00Z", "null", "null", "null")),

@@ -30,7 +30,7 @@ public sealed class DataFolderNamesTests
             PlayFabAuthService.RememberedIdFileName, PlayFabAuthService.DeviceIdFileName, PlayFabAuthService.LinkedIdsFileName,
             BackendChoice.LocalStoreFileName, RecordFiles.SettingFileName + ".bad",
         }, top.ToHashSet());
-        Assert.All(top, name => Assert.Null(RecordFiles.AccountFolder(name)));
+        Assert.All(top, name => Assert.NotEqual(menu.PathOf(name!), RecordFiles.AccountFolder(name)));
     }
 
     [Theory]

@@ -6,7 +6,7 @@ namespace Vantorel.Tests.Game.Frontend;
 
 /// <summary>
 /// One rule decides a display name, because the name becomes the account's folder: the backend, the registration
-/// form and the folder code refuse and accept the same names.
+/// form and the folder code (which names a folder after the name itself) refuse and accept the same names.
 /// </summary>
 public sealed class DisplayNameRuleTests
 {
@@ -28,7 +28,7 @@ public sealed class DisplayNameRuleTests
 
     [Theory]
     [MemberData(nameof(Refused), DisableDiscoveryEnumeration = true)]
-    public async Task A_name_that_cannot_name_an_account_folder_is_refused_by_the_backend_the_form_and_the_folder_code(string name) =>
+    public async Task A_name_that_cannot_name_an_account_folder_is_refused_by_the_backend_and_the_form_and_names_no_folder(string name) =>
         Assert.Equal(new Verdicts(false, false, false), await Judge(name));
 
     [Theory]
@@ -55,6 +55,7 @@ public sealed class DisplayNameRuleTests
         view.registerPassword!.text = "Lantern-9";
         menu.Tap(view.next!.GameObject);
         var byForm = view.CurrentWindow == view.verifyEmailWindow;
-        return new Verdicts(byBackend, byForm, RecordFiles.AccountFolder(name) != null);
+        // A name the rule refuses is no new account's: only one kept from before the rule has it, in a folder of another name.
+        return new Verdicts(byBackend, byForm, RecordFiles.AccountFolder(name) == menu.PathOf(name));
     }
 }

@@ -91,27 +91,31 @@ public sealed class LoginWindowTests
         Assert.False(s.Client.IsClientLoggedIn());
     }
 
-    public static readonly TheoryData<int, string, string, string> Failures = new()
+    public static readonly TheoryData<int, string, int?, string, string> Failures = new()
     {
-        { 1001, "AccountNotFound", "無此帳號，是否嘗試註冊？", "無此帳號，是否嘗試註冊？" },
-        { 1005, "InvalidEmailAddress", "電子信箱無效", "電子信箱無效" },
-        { 1008, "InvalidPassword", "密碼不正確", "密碼不正確" },
-        { 1142, "InvalidEmailOrPassword", "電子信箱或密碼不正確", "電子信箱或密碼不正確" },
-        { 1006, "EmailAddressNotAvailable", "電子信箱已被註冊，請至上一步修改電子信箱。", "電子信箱已被註冊，請至上一步修改電子信箱。" },
+        { 1001, "AccountNotFound", null, "無此帳號，是否嘗試註冊？", "無此帳號，是否嘗試註冊？" },
+        { 1005, "InvalidEmailAddress", null, "電子信箱無效", "電子信箱無效" },
+        { 1008, "InvalidPassword", null, "密碼不正確", "密碼不正確" },
+        { 1142, "InvalidEmailOrPassword", null, "電子信箱或密碼不正確", "電子信箱或密碼不正確" },
+        { 1006, "EmailAddressNotAvailable", null, "電子信箱已被註冊，請至上一步修改電子信箱。", "電子信箱已被註冊，請至上一步修改電子信箱。" },
         // The taken-name error is spelled differently by a login and by a registration.
-        { 1009, "UsernameNotAvailable", "暱稱已被使用，請至上一步修改暱稱。", "填寫的資料不正確" },
-        { 1011, "NameNotAvailable", "填寫的資料不正確", "暱稱已被使用，請至上一步修改暱稱。" },
-        { 1101, "ServiceUnavailable", "請檢查網路連線", "請檢查網路連線" },
-        { 1022, "TooManyLoginAttempts", "填寫的資料不正確", "填寫的資料不正確" },
+        { 1009, "UsernameNotAvailable", null, "暱稱已被使用，請至上一步修改暱稱。", "填寫的資料不正確" },
+        { 1011, "NameNotAvailable", null, "填寫的資料不正確", "暱稱已被使用，請至上一步修改暱稱。" },
+        { 1101, "ServiceUnavailable", null, "請檢查網路連線", "請檢查網路連線" },
+        // Made to wait: told for how long, never that the details are wrong.
+        { 1022, "TooManyLoginAttempts", 2, "登入失敗太多次，請等 2 秒後再試一次。", "登入失敗太多次，請等 2 秒後再試一次。" },
+        { 1022, "TooManyLoginAttempts", 60, "登入失敗太多次，請等 1 分鐘後再試一次。", "登入失敗太多次，請等 1 分鐘後再試一次。" },
+        { 1022, "TooManyLoginAttempts", 61, "登入失敗太多次，請等 2 分鐘後再試一次。", "登入失敗太多次，請等 2 分鐘後再試一次。" },
+        { 1022, "TooManyLoginAttempts", null, "登入失敗太多次，請稍後再試一次。", "登入失敗太多次，請稍後再試一次。" },
     };
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void A_failure_tells_the_player_what_to_change(int code, string codeName, string afterLogin, string afterRegistering)
+    public void A_failure_tells_the_player_what_to_change(int code, string codeName, int? wait, string afterLogin, string afterRegistering)
     {
         using var menu = new MenuPlay();
         var view = menu.Level.loginWindow!;
-        var error = new BackendError(code, codeName, "report");
+        var error = new BackendError(code, codeName, "report", wait);
 
         view.OnPlayFabError(error);
         Assert.Equal(afterLogin, view.statusText!.text);
