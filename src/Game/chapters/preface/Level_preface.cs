@@ -27,6 +27,9 @@ public partial class Level_preface : ILevel
 
     public AudioSource? rain;
     public AudioSource? ambience;
+
+    // The rain is an effect; the place's ambience fades to the music volume.
+    protected override IEnumerable<AudioSource?> AmbienceSources => new[] { ambience };
     public AudioClip? beachAmbience;
     public AudioClip? tunnel;
     public AudioClip? waterDripping;

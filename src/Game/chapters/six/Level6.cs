@@ -24,6 +24,8 @@ public partial class Level6 : ILevel
     /// <summary>The ambience loop and its two clips; scene values.</summary>
     public AudioSource? ambience;
     public AudioClip? seaside;
+
+    protected override IEnumerable<AudioSource?> AmbienceSources => new[] { ambience };
     public AudioClip? horrorAmbience;
     public AudioClip? targetAmbience;
 
