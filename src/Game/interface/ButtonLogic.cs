@@ -439,7 +439,7 @@ public partial class ButtonLogic : Behaviour
     // The panel shows the stored settings; a stored card size or effect volume is applied through the handlers.
     void StartSettings()
     {
-        // A chapter entered without the menu (a direct launch) reads the file itself.
+        // The chapter's start-up has read the file when no menu did; a scene without one reads it here.
         var settings = Core.GameSession.Current.Settings ??= RecordFiles.ReadSettingsOrDefaults();
         VerticalDragToggle?.SetIsOnWithoutNotify(settings.VerticalDrag);
         mWindowedModeToggle?.SetIsOnWithoutNotify(settings.WindowedMode);

@@ -27,14 +27,14 @@ public partial class Level_preface : ILevel
 
     public AudioSource? rain;
     public AudioSource? ambience;
-
-    // The rain is an effect; the place's ambience fades to the music volume.
-    protected override IEnumerable<AudioSource?> AmbienceSources => new[] { ambience };
     public AudioClip? beachAmbience;
     public AudioClip? tunnel;
     public AudioClip? waterDripping;
     public AudioClip? rainUmbrella;
     public AudioClip? rainDirectly;
+
+    // The rain is an effect; the place's ambience fades to the music volume.
+    protected override IEnumerable<AudioSource?> AmbienceSources => new[] { ambience };
 
     /// <summary>Weathered card faces (noun and verb, at card size 100 and 130); a scene value, none in this edition's scene.</summary>
     public Sprite? n_100_dirty;

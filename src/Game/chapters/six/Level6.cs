@@ -24,10 +24,10 @@ public partial class Level6 : ILevel
     /// <summary>The ambience loop and its two clips; scene values.</summary>
     public AudioSource? ambience;
     public AudioClip? seaside;
-
-    protected override IEnumerable<AudioSource?> AmbienceSources => new[] { ambience };
     public AudioClip? horrorAmbience;
     public AudioClip? targetAmbience;
+
+    protected override IEnumerable<AudioSource?> AmbienceSources => new[] { ambience };
 
     /// <summary>A part's name → its card.</summary>
     public readonly IReadOnlyDictionary<string, int> wordPiece;
