@@ -53,31 +53,88 @@ public sealed class MonoGameAudio : IAudioBackend
     /// <summary>The 16-bit samples on their way to the device, which copies them: one buffer, grown to the longest clip.</summary>
     byte[] pcm = Array.Empty<byte>();
 
+    /// <summary>Each looping clip as the device streams it, pass after pass.</summary>
+    readonly ConditionalWeakTable<AudioClip, LoopPcm> loops = new();
+
+    /// <summary>One pass of a looping clip as 16-bit PCM, at a rate the device takes.</summary>
+    sealed record LoopPcm(byte[] Bytes, int Rate);
+
     /// <summary>
-    /// The clip from sample <paramref name="from"/> on as 16-bit PCM, resampled when the device cannot take its rate.
-    /// The device keeps its own copy: a clip that can read its samples again lets them go.
+    /// The clip from sample <paramref name="from"/> on as 16-bit PCM into <paramref name="into"/> (grown when short),
+    /// resampled when the device cannot take its rate: the byte count and the rate.
     /// </summary>
-    SoundEffect ToEffect(AudioClip clip, int from)
+    static (int Count, int Rate) Encode(AudioClip clip, int from, ref byte[] into)
     {
         var samples = clip.SamplesToPlay;
         var rate = clip.SampleRate;
         var outRate = rate is < MinRate or > MaxRate ? AudioClip.DefaultSampleRate : rate;
         var step = (double)rate / outRate;
         var count = (int)((samples.Length - from) / step);
-        if (pcm.Length < count * 2)
+        if (into.Length < count * 2)
         {
-            pcm = new byte[count * 2];
+            into = new byte[count * 2];
         }
         for (var i = 0; i < count; i++)
         {
             var at = Math.Min(samples.Length - 1, from + (int)(i * step));
             var s = (short)Math.Round(Math.Clamp(samples[at], -1f, 1f) * short.MaxValue);
-            pcm[i * 2] = (byte)s;
-            pcm[i * 2 + 1] = (byte)(s >> 8);
+            into[i * 2] = (byte)s;
+            into[i * 2 + 1] = (byte)(s >> 8);
         }
-        var effect = new SoundEffect(pcm, 0, count * 2, outRate, AudioChannels.Mono, 0, 0);
+        return (count * 2, outRate);
+    }
+
+    /// <summary>
+    /// The clip from sample <paramref name="from"/> on as a sound the device plays. The device keeps its own copy: a
+    /// clip that can read its samples again lets them go.
+    /// </summary>
+    SoundEffect ToEffect(AudioClip clip, int from)
+    {
+        var (count, rate) = Encode(clip, from, ref pcm);
+        var effect = new SoundEffect(pcm, 0, count, rate, AudioChannels.Mono, 0, 0);
         clip.LetGoOfSamples();
         return effect;
+    }
+
+    LoopPcm? LoopFor(AudioClip clip)
+    {
+        if (clip.SampleCount == 0)
+        {
+            return null;
+        }
+        if (!loops.TryGetValue(clip, out var loop))
+        {
+            var bytes = Array.Empty<byte>();
+            var (_, rate) = Encode(clip, 0, ref bytes);
+            clip.LetGoOfSamples();
+            loop = new LoopPcm(bytes, rate);
+            loops.Add(clip, loop);
+        }
+        return loop;
+    }
+
+    const double QueuedSeconds = 3;
+    const int MaxQueuedPasses = 64;
+
+    /// <summary>Long enough to take the step out of a start in the middle of a sound, too short to be heard as a fade.</summary>
+    internal const float StartRampSeconds = 0.005f;
+
+    /// <summary>
+    /// The first <see cref="StartRampSeconds"/> of 16-bit <paramref name="pcm"/> from byte <paramref name="at"/>, rising
+    /// evenly from silence: a loop whose end rings on at its start begins there in the middle of a sound.
+    /// </summary>
+    internal static byte[] RampedHead(byte[] pcm, int at, int sampleRate)
+    {
+        var samples = Math.Clamp((int)(sampleRate * StartRampSeconds), 1, (pcm.Length - at) / 2);
+        var head = new byte[samples * 2];
+        for (var i = 0; i < samples; i++)
+        {
+            var s = (short)(pcm[at + i * 2] | pcm[at + i * 2 + 1] << 8);
+            var ramped = (short)Math.Round(s * (double)i / samples);
+            head[i * 2] = (byte)ramped;
+            head[i * 2 + 1] = (byte)(ramped >> 8);
+        }
+        return head;
     }
 
     SoundEffect? EffectFor(AudioClip clip)
@@ -108,6 +165,11 @@ public sealed class MonoGameAudio : IAudioBackend
         SoundEffectInstance? instance;
         SoundEffect? tail;
 
+        /// <summary>A looping clip streams pass after pass, so its first pass can start from silence and the others run on without a seam.</summary>
+        DynamicSoundEffectInstance? Passes => instance as DynamicSoundEffectInstance;
+        LoopPcm? streamed;
+        bool looping;
+
         public float Volume
         {
             set => Guard(() =>
@@ -123,7 +185,12 @@ public sealed class MonoGameAudio : IAudioBackend
         {
             set => Guard(() =>
             {
-                if (instance != null)
+                if (Passes != null)
+                {
+                    // The passes queued already play out; the source's clock stops the sound at the end of this one.
+                    looping = value;
+                }
+                else if (instance != null)
                 {
                     instance.IsLooped = value;
                 }
@@ -137,9 +204,14 @@ public sealed class MonoGameAudio : IAudioBackend
             {
                 return;
             }
+            if (loop)
+            {
+                PlayLoop(offsetSeconds, volume);
+                return;
+            }
             var from = (int)(offsetSeconds * clip.SampleRate);
             SoundEffect? effect;
-            if (from > 0 && !loop && from < clip.SampleCount)
+            if (from > 0 && from < clip.SampleCount)
             {
                 // SoundEffect cannot seek: a later start plays the clip's tail.
                 tail = owner.ToEffect(clip, from);
@@ -154,10 +226,49 @@ public sealed class MonoGameAudio : IAudioBackend
                 return;
             }
             instance = effect.CreateInstance();
-            instance.IsLooped = loop;
             instance.Volume = Math.Clamp(volume, 0f, 1f);
             instance.Play();
         });
+
+        void PlayLoop(float offsetSeconds, float volume)
+        {
+            var loop = owner.LoopFor(clip);
+            if (loop == null)
+            {
+                return;
+            }
+            var at = Math.Clamp((int)(offsetSeconds * loop.Rate), 0, loop.Bytes.Length / 2 - 1) * 2;
+            var head = RampedHead(loop.Bytes, at, loop.Rate);
+            var passes = new DynamicSoundEffectInstance(loop.Rate, AudioChannels.Mono);
+            instance = passes;
+            streamed = loop;
+            looping = true;
+            passes.SubmitBuffer(head);
+            var rest = at + head.Length;
+            if (rest < loop.Bytes.Length)
+            {
+                passes.SubmitBuffer(loop.Bytes, rest, loop.Bytes.Length - rest);
+            }
+            passes.BufferNeeded += (_, _) => Guard(QueuePass);
+            QueuePass();
+            passes.Volume = Math.Clamp(volume, 0f, 1f);
+            passes.Play();
+        }
+
+        // The frame loop tops the queue up at least once a second, also while it waits for input: a few seconds ahead, and two passes at least.
+        void QueuePass()
+        {
+            if (Passes is not { IsDisposed: false } passes || !looping || streamed == null)
+            {
+                return;
+            }
+            var seconds = streamed.Bytes.Length / 2.0 / streamed.Rate;
+            var ahead = Math.Clamp((int)Math.Ceiling(QueuedSeconds / seconds), 2, MaxQueuedPasses);
+            while (passes.PendingBufferCount < ahead)
+            {
+                passes.SubmitBuffer(streamed.Bytes);
+            }
+        }
 
         public void Pause() => Guard(() => instance?.Pause());
 
@@ -175,6 +286,7 @@ public sealed class MonoGameAudio : IAudioBackend
                 instance.Dispose();
                 instance = null;
             }
+            streamed = null;
             tail?.Dispose();
             tail = null;
         }

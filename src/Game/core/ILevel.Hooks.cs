@@ -1,3 +1,5 @@
+using Vantorel.Engine.Audio;
+
 namespace Vantorel.Game.Core;
 
 /// <summary>A card's first appearance, where a chapter keeps one of its cards out of the usual entrance.</summary>
@@ -30,6 +32,9 @@ public abstract partial class ILevel
 
     /// <summary>Whether start-up fades the scene's music in; the menu starts its own.</summary>
     protected virtual bool FadesInMusicAtStartUp => true;
+
+    /// <summary>The chapter's own loops that its fades hold at the music volume; every other sound but the music is an effect.</summary>
+    protected virtual IEnumerable<AudioSource?> AmbienceSources => Array.Empty<AudioSource?>();
 
     /// <summary>
     /// Whether the card-name table is built from the card texts after <see cref="Initialization"/>, for a chapter

@@ -118,6 +118,38 @@ public abstract partial class ILevel
         done();
     }
 
+    /// <summary>
+    /// Every sound of the chapter's scene that is an effect, wherever it sits (the shared lists, the interface's own
+    /// sounds, a device's): all but the music and the chapter's ambience.
+    /// </summary>
+    public List<AudioSource> EffectSources()
+    {
+        var music = new HashSet<AudioSource>(SoundsOf(bgmHolder));
+        music.UnionWith(SoundsOf(buttonLogic?.BGM));
+        music.UnionWith(AmbienceSources.OfType<AudioSource>());
+        var roots = GameObject.Scene?.RootObjects ?? new[] { GameObject.Root };
+        return roots.SelectMany(r => r.GetComponentsInChildren<AudioSource>(includeInactive: true)).Where(s => !music.Contains(s)).ToList();
+    }
+
+    /// <summary>
+    /// Before anything of the chapter plays: the settings, which a chapter started on its own reads here, and every
+    /// effect at the stored volume.
+    /// </summary>
+    void StartEffects()
+    {
+        var settings = GameSession.Current.Settings ??= RecordFiles.ReadSettingsOrDefaults();
+        SetEffectVolume(settings.SFXVolume);
+    }
+
+    /// <summary>Every effect of the chapter takes <paramref name="volume"/>.</summary>
+    public void SetEffectVolume(float volume)
+    {
+        foreach (var source in EffectSources())
+        {
+            source.volume = volume;
+        }
+    }
+
     float AmbienceVolume => buttonLogic?.BGM_volume_slider?.value ?? 1f;
 
     /// <summary>Cross-fades the music over two seconds; null fades the current music out.</summary>

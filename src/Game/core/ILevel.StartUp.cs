@@ -75,6 +75,10 @@ public abstract partial class ILevel
         canSave = true;
         isDirty = false;
 
+        if (!IsMenuScene)
+        {
+            StartEffects();
+        }
         if (FadesInMusicAtStartUp)
         {
             FadeInMusic();

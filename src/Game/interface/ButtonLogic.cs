@@ -439,7 +439,7 @@ public partial class ButtonLogic : Behaviour
     // The panel shows the stored settings; a stored card size or effect volume is applied through the handlers.
     void StartSettings()
     {
-        // A chapter entered without the menu (a direct launch) reads the file itself.
+        // The chapter's start-up has read the file when no menu did; a scene without one reads it here.
         var settings = Core.GameSession.Current.Settings ??= RecordFiles.ReadSettingsOrDefaults();
         VerticalDragToggle?.SetIsOnWithoutNotify(settings.VerticalDrag);
         mWindowedModeToggle?.SetIsOnWithoutNotify(settings.WindowedMode);
@@ -562,17 +562,14 @@ public partial class ButtonLogic : Behaviour
         }
     }
 
-    /// <summary>The effect slider: the chapter's default and own effects take its value at once.</summary>
+    /// <summary>The effect slider: every effect of the chapter, the interface's own sounds too, takes its value at once.</summary>
     public void slider_SFX_Volume()
     {
         if (level == null || SFX_volume_slider == null)
         {
             return;
         }
-        foreach (var source in level.sfxDefaultList.Concat(level.sfxList))
-        {
-            source.volume = SFX_volume_slider.value;
-        }
+        level.SetEffectVolume(SFX_volume_slider.value);
     }
 
     /// <summary>The vertical-drag toggle: the cards read the record while dragging, so it changes at once.</summary>

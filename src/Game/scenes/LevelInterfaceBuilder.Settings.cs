@@ -46,8 +46,9 @@ public static partial class LevelInterfaceBuilder
         buttons.BGM_volume_slider = SettingsSlider(box, (int)SettingsRow.Music, "音樂音量", 0, 1);
         buttons.SFX_volume_slider = SettingsSlider(box, (int)SettingsRow.Effects, "音效音量", 0, 1);
         buttons.cardSizeSlider = SettingsSlider(box, (int)SettingsRow.CardSize, "卡片大小", CardSizeMin, CardSizeMax);
-        // The scene's cards are at size 1, so a stored size at the slider's low end still differs and is applied.
+        // The scene's cards are at size 1 and its effects at full volume: a stored value that differs is applied.
         buttons.cardSizeSlider.SetValueWithoutNotify(1);
+        buttons.SFX_volume_slider.SetValueWithoutNotify(1);
         buttons.VerticalDragToggle = SettingsToggle(box, (int)SettingsRow.VerticalDrag, "垂直拖曳");
         buttons.mWindowedModeToggle = SettingsToggle(box, (int)SettingsRow.WindowedMode, "視窗模式");
 

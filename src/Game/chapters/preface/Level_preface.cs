@@ -33,6 +33,9 @@ public partial class Level_preface : ILevel
     public AudioClip? rainUmbrella;
     public AudioClip? rainDirectly;
 
+    // The rain is an effect; the place's ambience fades to the music volume.
+    protected override IEnumerable<AudioSource?> AmbienceSources => new[] { ambience };
+
     /// <summary>Weathered card faces (noun and verb, at card size 100 and 130); a scene value, none in this edition's scene.</summary>
     public Sprite? n_100_dirty;
     public Sprite? v_100_dirty;

@@ -27,6 +27,8 @@ public partial class Level6 : ILevel
     public AudioClip? horrorAmbience;
     public AudioClip? targetAmbience;
 
+    protected override IEnumerable<AudioSource?> AmbienceSources => new[] { ambience };
+
     /// <summary>A part's name → its card.</summary>
     public readonly IReadOnlyDictionary<string, int> wordPiece;
 

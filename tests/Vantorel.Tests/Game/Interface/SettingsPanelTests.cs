@@ -59,9 +59,15 @@ public sealed class SettingsPanelTests : IDisposable
                 Assert.Equal(0.5f, music.volume);
                 break;
             case "effects 0.25":
+                var musicBefore = music.volume;
                 buttons.SFX_volume_slider!.value = 0.25f;
                 Assert.NotEmpty(chapter.sfxDefaultList);
-                Assert.All(chapter.sfxDefaultList.Concat(chapter.sfxList), s => Assert.Equal(0.25f, s.volume));
+                // The interface's own sounds too (typing, side menu, switch, the two speakers, the opening); the music keeps its own.
+                var effects = chapter.GameObject.Root.Scene!.RootObjects.SelectMany(r => r.GetComponentsInChildren<AudioSource>(includeInactive: true))
+                    .Where(s => s.GameObject.Parent != chapter.bgmHolder).ToList();
+                Assert.Contains(chapter.dp!.typing!, effects);
+                Assert.All(effects, s => Assert.Equal(0.25f, s.volume));
+                Assert.Equal(musicBefore, music.volume);
                 break;
             case "music 0.5 then back to 1":
                 buttons.BGM_volume_slider!.value = 0.5f;
