@@ -159,7 +159,7 @@ internal static class MomentSaves
         int settledFramesLeft;
 
         /// <summary>How many frames at rest after a reply are each tried: a deferred write lands within them.</summary>
-        const int SettledFrames = 8;
+        const int SettledFrames = 6;
 
         public int Tried { get; private set; }
 
