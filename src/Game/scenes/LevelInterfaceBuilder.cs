@@ -111,7 +111,7 @@ public static partial class LevelInterfaceBuilder
         dictionaryTabs.AddComponent<Dictionary>();
 
         var save = BuildSaveWindow(canvas);
-        layout.saveWindow = save.Window.Transform;
+        layout.AddWindow(save.Window.Transform);
 
         var talk = BuildTalk(canvas, layout, inputLine, inventoryObject, dictionaryTabs);
         var dp = talk.Player;
@@ -157,6 +157,15 @@ public static partial class LevelInterfaceBuilder
         talk.Buttons.settingMenu?.SetAsLastSibling();
         talk.Buttons.RaiseSideMenu();
         BuildLeaving(level, talk.Buttons);
+        // Every window the side menu opens stays on screen and clear of the menu's row, whatever the screen's shape.
+        GameObject?[] windows = { level.mapWindow, level.historyWindow?.GameObject, talk.Buttons.settingMenu?.FindChild(SettingsBoxName) };
+        foreach (var window in windows)
+        {
+            if (window != null)
+            {
+                layout.AddWindow(window.Transform);
+            }
+        }
         layout.Apply();
         BuildDebugLog();
         return level;
@@ -212,7 +221,8 @@ public static partial class LevelInterfaceBuilder
 
         if (spec.MapNodes != null)
         {
-            AddMap(level, spec.MapNodes, spec.MapArrows).Transform.localScale = new Vector3(spec.MapScale, spec.MapScale, 1);
+            var scale = MapFit(spec.MapNodes, spec.MapScale);
+            AddMap(level, spec.MapNodes, spec.MapArrows).Transform.localScale = new Vector3(scale, scale, 1);
         }
         if (spec.EndScreen != null)
         {
