@@ -42,6 +42,16 @@ public sealed record SlotWindowTexts
 
     public static string Fill(string format, int n) => string.Format(CultureInfo.InvariantCulture, format, n);
 
-    /// <summary>A save time as a row shows it: local time in the player's own date-and-time form.</summary>
-    public string TimeLine(DateTime saveTime) => SaveTime + saveTime.ToLocalTime().ToString(CultureInfo.CurrentCulture);
+    /// <summary>
+    /// How a row writes its save time; null for the player's own date-and-time form. A Traditional Chinese reader
+    /// reads the year first, then the month and the day, and the hours on a 24-hour clock.
+    /// </summary>
+    public string? TimeFormat { get; init; } = "yyyy/MM/dd HH:mm:ss";
+
+    /// <summary>A save time as a row shows it, in local time.</summary>
+    public string TimeLine(DateTime saveTime)
+    {
+        var local = saveTime.ToLocalTime();
+        return SaveTime + (TimeFormat is { } format ? local.ToString(format, CultureInfo.InvariantCulture) : local.ToString(CultureInfo.CurrentCulture));
+    }
 }

@@ -271,7 +271,13 @@ internal sealed class ScreenAudit : IRenderBackend
             {
                 continue;
             }
-            var centre = drawn.Aggregate(Union).center;
+            var area = drawn.Aggregate(Union);
+            if (area.width * area.height >= 0.9f * screen.width * screen.height)
+            {
+                // A backdrop that takes the taps falling outside every window: it has no middle to aim at.
+                continue;
+            }
+            var centre = area.center;
             if (Covering(centre, own[^1].i + 1, node, sameLayer: false) >= Hidden)
             {
                 // Its middle is under a window: the player taps the window there.

@@ -27,6 +27,7 @@ public partial class Level1
         NotAtRest = "Something is still under way; you can save once it settles.",
         SlotTitle = "Save#",
         SaveTime = "Save Time:",
+        TimeFormat = null,
         SavedLevel = "Saved Level:",
         OverwriteQuestion = "Are you sure you want to save the progress in Save#{0}? Previous progress will be overrided.",
         DeleteQuestion = "Are you sure you want to delete Save#{0}?",
