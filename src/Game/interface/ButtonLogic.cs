@@ -48,11 +48,11 @@ public partial class ButtonLogic : Behaviour
     /// <summary>An inventory side switch is running.</summary>
     public bool isMenuSwitching;
 
-    /// <summary>The backdrop's open width: 125 per item and 100 more.</summary>
+    /// <summary>The backdrop's open width, which the items' pitch sets.</summary>
     public float menuBackWidth;
 
+    /// <summary>The items' pitch where the row has room for it.</summary>
     public const float MenuItemPitch = 125f;
-    public const float MenuBackExtra = 100f;
     public const float MenuTurnSeconds = 0.1f;
     public const float MenuItemFadeSeconds = 0.1f;
     public const float MenuItemStagger = 0.05f;
@@ -162,7 +162,7 @@ public partial class ButtonLogic : Behaviour
                 mark.alpha = 0;
             }
         }
-        menuBackWidth = MenuItemPitch * menuList.Count + MenuBackExtra;
+        menuBackWidth = MenuBackWidth(MenuPitch(canvasWidth, level?.inventory?.Transform.sizeDelta.X ?? mInventoryWidth, menuList.Count), menuList.Count);
         if (menuBack != null)
         {
             menuBack.Transform.sizeDelta = menuBack.Transform.sizeDelta with { X = 0 };
@@ -627,6 +627,8 @@ public partial class ButtonLogic : Behaviour
         {
             MoveX(radicalMenu, RadicalMenuX(left, width), 0);
         }
+        // A wider inventory brings its tabs nearer the side menu's row, which closes up to keep clear of them.
+        LayOut(left, 0);
     }
 
     // A settings change the file did not take stays pending, so leaving the chapter tries once more.

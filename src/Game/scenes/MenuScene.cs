@@ -97,7 +97,7 @@ public static partial class MenuScene
     static readonly Vector2 SlotRowSize = new(1460, 330);
     // A row's lines in its own units: drawn at the row's scale, in a list fitted to the smallest window, they still
     // stand 12 pixels and more on screen.
-    const float SlotLineSize = 54;
+    const float SlotLineSize = 58;
     const float SlotLineHeight = 70;
     const float SlotDescriptionHeight = 100;
     const float SlotDescriptionY = -100;
@@ -495,12 +495,12 @@ public static partial class MenuScene
         var attributes = row.AddComponent<SaveFileAttributes>();
         attributes.title = AddText(row, "Title", "", 64, Ink, new Vector2(680, 80), new Vector2(-340, 110));
         attributes.title.alignment = TextAlignment.Left;
-        attributes.statusText = AddText(row, "Status", "", SlotLineSize, StatusInk, new Vector2(680, SlotLineHeight), new Vector2(340, 110));
+        // The chapter beside the short title; the time takes the wider share of the next line, the status the rest.
+        attributes.statusText = AddText(row, "Status", "", SlotLineSize, StatusInk, new Vector2(440, SlotLineHeight), new Vector2(470, 25));
         attributes.statusText.alignment = TextAlignment.Right;
-        // The time takes the wider share of its line: the chapter's name is short.
-        attributes.time = AddText(row, "Time", "", SlotLineSize, Ink, new Vector2(900, SlotLineHeight), new Vector2(-230, 25));
+        attributes.time = AddText(row, "Time", "", SlotLineSize, Ink, new Vector2(900, SlotLineHeight), new Vector2(-240, 25));
         attributes.time.alignment = TextAlignment.Left;
-        attributes.savedLevel = AddText(row, "SavedLevel", "", SlotLineSize, Ink, new Vector2(460, SlotLineHeight), new Vector2(460, 25));
+        attributes.savedLevel = AddText(row, "SavedLevel", "", SlotLineSize, Ink, new Vector2(680, 80), new Vector2(340, 110));
         attributes.savedLevel.alignment = TextAlignment.Right;
         attributes.inputField = field;
         var outline = new GameObject("Outline", row);
