@@ -51,6 +51,9 @@ public partial class ButtonLogic : Behaviour
     /// <summary>The backdrop's open width, which the items' pitch sets.</summary>
     public float menuBackWidth;
 
+    /// <summary>The backdrop folds to its round end, never to nothing: a picture of no width draws nothing and says so.</summary>
+    const float MenuBackFolded = InterfaceLayout.MenuBackHeight;
+
     /// <summary>The items' pitch where the row has room for it.</summary>
     public const float MenuItemPitch = 125f;
     public const float MenuTurnSeconds = 0.1f;
@@ -102,8 +105,9 @@ public partial class ButtonLogic : Behaviour
     public const float MessageFadeSeconds = 1f;
     public const float StageEyeFadeSeconds = 1f;
 
-    /// <summary>The interface's message line.</summary>
+    /// <summary>The interface's message line, and the plate drawn behind it.</summary>
     public TextLabel? message;
+    public GameObject? messagePlate;
 
     /// <summary>Seconds a message stays fully shown per UTF-16 unit of its text.</summary>
     public float speed;
@@ -165,7 +169,7 @@ public partial class ButtonLogic : Behaviour
         menuBackWidth = MenuBackWidth(MenuPitch(canvasWidth, level?.inventory?.Transform.sizeDelta.X ?? mInventoryWidth, menuList.Count), menuList.Count);
         if (menuBack != null)
         {
-            menuBack.Transform.sizeDelta = menuBack.Transform.sizeDelta with { X = 0 };
+            menuBack.Transform.sizeDelta = menuBack.Transform.sizeDelta with { X = MenuBackFolded };
             if (menuBack.GetComponent<Image>() is { } back)
             {
                 back.raycastTarget = false;
@@ -258,7 +262,7 @@ public partial class ButtonLogic : Behaviour
                 image.raycastTarget = false;
             }
             Tweens.Kill(back.Transform);
-            back.Transform.DOSizeDelta(back.Transform.sizeDelta with { X = 0 }, MenuBackSeconds).OnComplete(() => back.SetActive(false));
+            back.Transform.DOSizeDelta(back.Transform.sizeDelta with { X = MenuBackFolded }, MenuBackSeconds).OnComplete(() => back.SetActive(false));
         }
         if (settingMenu is { ActiveSelf: true })
         {
@@ -304,9 +308,14 @@ public partial class ButtonLogic : Behaviour
         KeepLeavingOnTop();
     }
 
-    /// <summary>The leaving question and the loading screen stay over every window, whatever was raised since.</summary>
+    /// <summary>
+    /// The message line, the leaving question and the loading screen stay over every window, whatever was raised since:
+    /// a message may speak of the window it opens (no slot chosen to leave with).
+    /// </summary>
     public void KeepLeavingOnTop()
     {
+        messagePlate?.SetAsLastSibling();
+        message?.GameObject.SetAsLastSibling();
         askForSavePopup?.SetAsLastSibling();
         loading?.GameObject.SetAsLastSibling();
     }

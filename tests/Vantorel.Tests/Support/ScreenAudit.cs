@@ -83,6 +83,20 @@ internal sealed class ScreenAudit : IRenderBackend
         return audit.quads.Where(q => q.Owner != null).Select(q => q.Owner!.GameObject).Concat(audit.texts.Select(t => t.Owner.GameObject)).ToHashSet();
     }
 
+    /// <summary>How much of <paramref name="text"/>'s line shows in the host's frame, 0 to 1: not under a window or another layer.</summary>
+    public static float ShownShare(HeadlessHost host, GameObject text)
+    {
+        var audit = new ScreenAudit { screen = new RectF(0, 0, host.ScreenWidth, host.ScreenHeight) };
+        audit.clips.Push(audit.screen);
+        new SceneRenderer(audit) { WaitForArt = true }.Render(host.Runtime);
+        var entry = audit.texts.FirstOrDefault(t => t.Owner.GameObject == text);
+        if (entry == null || entry.Samples.Count == 0)
+        {
+            return 0;
+        }
+        return entry.Samples.Count(p => entry.Clip.Contains(p) && audit.screen.Contains(p) && audit.Covering(p, entry.Order, text, sameLayer: false) < Hidden) / (float)entry.Samples.Count;
+    }
+
     // ---- recording -----------------------------------------------------------------------------------------------
 
     public void BeginComponent(Component component) => drawing = component;

@@ -22,6 +22,44 @@ public sealed class SideMenuTests : IDisposable
     }
 
     [Fact]
+    public void Opening_and_closing_the_menu_warns_of_nothing_drawn_at_no_size()
+    {
+        var warned = new List<string>();
+        void Collect(Vantorel.Shared.LogEntry entry)
+        {
+            if (entry.Message.Contains("MenuBack", StringComparison.Ordinal))
+            {
+                lock (warned)
+                {
+                    warned.Add(entry.Message);
+                }
+            }
+        }
+        Vantorel.Shared.Log.MessageLogged += Collect;
+        try
+        {
+            var (_, buttons) = Open();
+            // Drawn as a frame is, the moment the menu starts to open, on its way and at each end.
+            foreach (var seconds in new[] { 0, 0.05, 1 })
+            {
+                host.Tap(buttons.menuIcon!);
+                ScreenAudit.Drawn(host);
+                host.Step(seconds);
+                ScreenAudit.Drawn(host);
+                host.Tap(buttons.menuIcon!);
+                host.Step(seconds);
+                ScreenAudit.Drawn(host);
+                host.Step(1);
+            }
+        }
+        finally
+        {
+            Vantorel.Shared.Log.MessageLogged -= Collect;
+        }
+        Assert.Empty(warned);
+    }
+
+    [Fact]
     public void The_menu_opens_item_by_item_to_its_width_and_folds_away_from_the_last_item()
     {
         var (_, buttons) = Open();
