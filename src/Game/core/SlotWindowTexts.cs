@@ -21,6 +21,7 @@ public sealed record SlotWindowTexts
     public string Damaged { get; init; } = "存檔已損毀，無法讀取";
     public string SaveFailed { get; init; } = "存檔失敗，先前的進度仍保留";
     public string NotAtRest { get; init; } = "事情還在進行中，告一段落後才能存檔";
+    public string SavePause { get; init; } = "剛存過檔，稍候就能再存";
 
     // A row's lines.
     public string SlotTitle { get; init; } = "存檔#";

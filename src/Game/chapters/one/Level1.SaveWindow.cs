@@ -25,6 +25,7 @@ public partial class Level1
         Damaged = "This save file is damaged and cannot be read.",
         SaveFailed = "Saving failed; the previous progress is kept.",
         NotAtRest = "Something is still under way; you can save once it settles.",
+        SavePause = "Just saved; you can save again in a moment.",
         SlotTitle = "Save#",
         SaveTime = "Save Time:",
         TimeFormat = null,
