@@ -93,6 +93,7 @@ public partial class ButtonLogic
     // A window that changes width moves what stands against the far edge; a running switch is left to end first.
     protected override void Update()
     {
+        AnswerEscape();
         if (rootCanvas == null || isMenuSwitching)
         {
             return;

@@ -136,6 +136,7 @@ public partial class ButtonLogic : Behaviour
     {
         Application.wantsToQuit += AskBeforeClosing;
         Application.quitting += StoreSettingsOnQuit;
+        StartScreenKeys();
         StartMenu();
         StartSettings();
         StartEye();
@@ -645,6 +646,7 @@ public partial class ButtonLogic : Behaviour
     {
         Application.wantsToQuit -= AskBeforeClosing;
         Application.quitting -= StoreSettingsOnQuit;
+        StopScreenKeys();
         if (mSettingWritePending)
         {
             StoreSettings();
