@@ -193,15 +193,10 @@ public sealed class InterfaceLayout : Behaviour
     /// <summary>The side menu's backdrop: a row this high on the menu button's line.</summary>
     public const float MenuBackHeight = 96f;
 
-    // Under the side menu's items the tutorial hangs a row of labels on plates, its middle this far under the top edge.
-    public const float MenuLabelRowY = -110f;
-    public const float MenuLabelHeight = 36f;
-    public const float MenuLabelPlatePadding = 8f;
-
-    // The windows (story map, history, settings, save window) stand between the bottom gap and the side menu's row
-    // with its labels, so the row's items stay in reach over them and nothing of the row lies on a window.
+    // The windows (story map, history, settings, save window) stand between the bottom gap and the side menu's row, so
+    // the row's items stay in reach over them and its backdrop lies on no window.
     public const float WindowBottomGap = 20f;
-    public const float WindowTopGap = -MenuLabelRowY + MenuLabelHeight * 0.5f + MenuLabelPlatePadding + Gap;
+    public const float WindowTopGap = -MenuRowY + MenuBackHeight * 0.5f + Gap;
 
     /// <summary>The room the windows share on a canvas of <paramref name="size"/> units.</summary>
     public static RectF WindowRoom(Vector2 size) =>
@@ -211,7 +206,20 @@ public sealed class InterfaceLayout : Behaviour
     public static float WindowFit(Vector2 windowSize, RectF room) =>
         MathF.Max(0.01f, MathF.Min(1f, MathF.Min(room.width / windowSize.X, room.height / windowSize.Y)));
 
-    /// <summary>The windows, each kept at its size, scaled down on canvases too small for it, in the windows' room.</summary>
+    /// <summary>How far above the canvas's middle a window of <paramref name="windowSize"/> stands, fitted into the room.</summary>
+    public static float WindowY(Vector2 canvas, Vector2 windowSize)
+    {
+        var room = WindowRoom(canvas);
+        var half = windowSize.Y * WindowFit(windowSize, room) * 0.5f;
+        var middle = canvas.Y * 0.5f;
+        // Not a clamp: for a window that fills the room the two bounds meet, and rounding may cross them.
+        return MathF.Max(room.yMin + half, MathF.Min(middle, room.yMax - half)) - middle;
+    }
+
+    /// <summary>
+    /// The windows, each kept at its size and scaled down on canvases too small for it, on the canvas's middle line
+    /// where the room allows, else as near it as the room lets them stand.
+    /// </summary>
     readonly List<RectTransform> windows = new();
 
     /// <summary>Puts a window under this layout's rule, laid out at once and again whenever the canvas changes.</summary>
@@ -307,13 +315,12 @@ public sealed class InterfaceLayout : Behaviour
         {
             closeUpQuit.anchoredPosition = new Vector2(a.Stage.xMax - CloseUpQuitInset, a.Stage.yMax - CloseUpQuitInset) - centre;
         }
-        var room = WindowRoom(size);
         foreach (var window in windows)
         {
-            var fit = WindowFit(window.sizeDelta, room);
+            var fit = WindowFit(window.sizeDelta, WindowRoom(size));
             window.localScale = new Vector3(fit, fit, 1);
             // Only the height: a window's x belongs to the side switch, which mirrors it.
-            window.anchoredPosition = window.anchoredPosition with { Y = room.center.Y - centre.Y };
+            window.anchoredPosition = window.anchoredPosition with { Y = WindowY(size, window.sizeDelta) };
         }
         foreach (var (part, offset) in talk)
         {

@@ -37,8 +37,8 @@ public static partial class LevelInterfaceBuilder
     static readonly Vector2 SkipStartAudioSize = new(84, 60);
     static readonly Vector2 SkipStartAudioIconSize = new(52, 52);
     static readonly Vector2 SkipStartAudioAt = new(-40, 40);
-    const float MenuTutorialY = InterfaceLayout.MenuLabelRowY;
-    static readonly Vector2 MenuTutorialSize = new(120, InterfaceLayout.MenuLabelHeight);
+    const float MenuTutorialY = -110;
+    static readonly Vector2 MenuTutorialSize = new(120, 36);
     const float MenuTutorialFontSize = 22;
 
     static readonly ColorF Cover = ColorF.FromHex("#101218");
@@ -315,7 +315,7 @@ public static partial class LevelInterfaceBuilder
         follower.padding = TutorialPlatePadding;
     }
 
-    const float TutorialPlatePadding = InterfaceLayout.MenuLabelPlatePadding;
+    const float TutorialPlatePadding = 8f;
 
     // A speaker box hides behind the middle line of the exchange: Me's below it (it rises), You's above it (it drops).
     static (RectTransform Box, TextLabel Text) SpeakerBox(GameObject canvas, InterfaceLayout layout, string who, string sprite, bool above)

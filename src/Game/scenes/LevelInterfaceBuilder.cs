@@ -111,7 +111,7 @@ public static partial class LevelInterfaceBuilder
         dictionaryTabs.AddComponent<Dictionary>();
 
         var save = BuildSaveWindow(canvas);
-        layout.AddWindow(save.Window.Transform);
+        KeepInRoom(layout, save.Window);
 
         var talk = BuildTalk(canvas, layout, inputLine, inventoryObject, dictionaryTabs);
         var dp = talk.Player;
@@ -163,12 +163,25 @@ public static partial class LevelInterfaceBuilder
         {
             if (window != null)
             {
-                layout.AddWindow(window.Transform);
+                KeepInRoom(layout, window);
             }
         }
         layout.Apply();
         BuildDebugLog();
         return level;
+    }
+
+    /// <summary>
+    /// Puts a window under the layout's rule for windows. Its paper's soft shadow runs past the paper over what stands
+    /// beside it (the filter tabs, the inventory): taps there go through to them.
+    /// </summary>
+    static void KeepInRoom(InterfaceLayout layout, GameObject window)
+    {
+        layout.AddWindow(window.Transform);
+        if (window.GetComponent<Image>() is { } paper)
+        {
+            paper.alphaHitTestMinimumThreshold = 0.5f;
+        }
     }
 
     /// <summary>The chapter's own part of the scene, in drawing order after the shared interface.</summary>

@@ -131,8 +131,7 @@ public static partial class MenuScene
         level.insert = insert;
         level.socket_holder_list.Add(insert);
         menu.insert = insert;
-        // Its box holds both lines of the offline instruction; the windows' area begins under it.
-        level.instruction = AddText(canvas, "Instruction", OfflineInstruction, 24, Muted, new Vector2(700, 64), InstructionAt);
+        level.instruction = AddText(canvas, "Instruction", OfflineInstruction, 24, Muted, new Vector2(700, 40), InstructionAt);
         FromTop(level.instruction.Transform);
         menu.notBuiltMessage = AddText(canvas, "NotBuiltMessage", "", 24, Gold, new Vector2(700, 40), MessageAt);
         FromTop(menu.notBuiltMessage.Transform);
@@ -222,7 +221,8 @@ public static partial class MenuScene
         var scroll = sheet.AddComponent<ScrollView>();
         scroll.content = content.Transform;
         scroll.viewport = sheet.Transform;
-        sheet.AddComponent<RectClip>().padding = new Vector4(6, 10, 6, 10);
+        // Cards show only over the drawn sheet, not over the picture's transparent rim: the chapters' inventory picture.
+        sheet.AddComponent<RectClip>().padding = InterfaceLayout.InventorySheetInset;
         level.inventory = scroll;
         // The last row lies below the sheet's end: a slim bar at its edge shows there is more.
         var bar = new GameObject("GridScrollbar", sheet);

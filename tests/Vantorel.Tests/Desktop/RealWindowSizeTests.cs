@@ -79,7 +79,7 @@ public sealed class RealWindowSizeTests : RealWindowTest
         Keep(display.Screenshot(), "full-screen-settings");
         // The panel stands in the windows' room, under the side menu's row.
         var canvas = new Vector2(1440, 768 / unit);
-        var drop = canvas.Y * 0.5f - Vantorel.Game.Interface.InterfaceLayout.WindowRoom(canvas).center.Y;
+        var drop = -Vantorel.Game.Interface.InterfaceLayout.WindowY(canvas, new Vector2(640, 520));
         Click(display, window, canvasCentre + new Vector2(-20, 152 + drop) * unit);
 
         var windowed = AfterSettling(display, window, r => r.Width < 1366);
