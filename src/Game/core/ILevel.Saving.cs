@@ -177,15 +177,16 @@ public abstract partial class ILevel
         }
     }
 
-    /// <summary>The pause after a write: the save caption hides for four seconds, then saving is possible again.</summary>
+    /// <summary>
+    /// The pause after a write: four seconds, then saving is possible again. The save window's buttons that write
+    /// stay in sight meanwhile, dimmed, with a line that says why (<see cref="Interface.SaveWindowView"/>).
+    /// </summary>
     public IEnumerator WaitToSave()
     {
-        saveGameText?.SetActive(false);
         for (var k = 0; k < SavePauseSteps; k++)
         {
             yield return new WaitForSeconds(SavePauseStepSeconds);
         }
-        saveGameText?.SetActive(true);
         canSave = true;
     }
 

@@ -22,6 +22,7 @@ public sealed record SlotWindowTexts
     public string SaveFailed { get; init; } = "存檔失敗，先前的進度仍保留";
     public string NotAtRest { get; init; } = "事情還在進行中，告一段落後才能存檔";
     public string BackupFailed { get; init; } = "備份沒有完成，存檔仍留在這台電腦上";
+    public string SavePause { get; init; } = "剛存過檔，稍候就能再存";
 
     // A row's lines.
     public string SlotTitle { get; init; } = "存檔#";
@@ -43,6 +44,16 @@ public sealed record SlotWindowTexts
 
     public static string Fill(string format, int n) => string.Format(CultureInfo.InvariantCulture, format, n);
 
-    /// <summary>A save time as a row shows it: local time in the player's own date-and-time form.</summary>
-    public string TimeLine(DateTime saveTime) => SaveTime + saveTime.ToLocalTime().ToString(CultureInfo.CurrentCulture);
+    /// <summary>
+    /// How a row writes its save time; null for the player's own date-and-time form. A Traditional Chinese reader
+    /// reads the year first, then the month and the day, and the hours on a 24-hour clock.
+    /// </summary>
+    public string? TimeFormat { get; init; } = "yyyy/MM/dd HH:mm:ss";
+
+    /// <summary>A save time as a row shows it, in local time.</summary>
+    public string TimeLine(DateTime saveTime)
+    {
+        var local = saveTime.ToLocalTime();
+        return SaveTime + (TimeFormat is { } format ? local.ToString(format, CultureInfo.InvariantCulture) : local.ToString(CultureInfo.CurrentCulture));
+    }
 }

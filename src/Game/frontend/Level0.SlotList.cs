@@ -13,7 +13,6 @@ namespace Vantorel.Game.Frontend;
 public partial class Level0
 {
     public const string SlotTitlePrefix = "存檔#";
-    public const string SlotTimePrefix = "存檔時間：";
     public const string SlotChapterPrefix = "所在關卡：";
     public const string UnlockedParameter = "isUnlocked";
 
@@ -262,7 +261,7 @@ public partial class Level0
         rowObject.Transform.localScale = Vector3.One;
         rowObject.Transform.anchoredPosition = new Vector2(0, RowTop - RowPitch * r);
         SetText(row.title, SlotTitlePrefix + id.ToString(CultureInfo.InvariantCulture));
-        SetText(row.time, SlotTimePrefix + record.saveTime.ToLocalTime().ToString(CultureInfo.CurrentCulture));
+        SetText(row.time, SlotWindowTexts.Chinese.TimeLine(record.saveTime));
         SetText(row.savedLevel, SlotChapterPrefix + ChapterNameOf(record.save_level));
         row.inputField?.SetTextWithoutNotify(record.description ?? "");
         row.outline?.SetActive(false);

@@ -20,8 +20,11 @@ public sealed class MenuLayout : Behaviour
     /// <summary>Space kept between the left column and the screen's left edge, and between it and the grid.</summary>
     public const float EdgeGap = 24f;
 
-    /// <summary>How far below the top edge the head ends (the holder's bottom edge) and the windows' area begins.</summary>
-    public const float HeadDepth = 283f;
+    /// <summary>
+    /// How far below the top edge the head ends and the windows' area begins: under the instruction's two lines beneath
+    /// the holder, which a window left open (the slot list, the leaderboard) must not cover.
+    /// </summary>
+    public const float HeadDepth = 343f;
 
     public const float Gap = 12f;
 

@@ -93,6 +93,7 @@ public partial class ButtonLogic
     // A window that changes width moves what stands against the far edge; a running switch is left to end first.
     protected override void Update()
     {
+        AnswerEscape();
         if (rootCanvas == null || isMenuSwitching)
         {
             return;
@@ -208,10 +209,21 @@ public partial class ButtonLogic
         {
             MoveX(menuIcon.Transform, left ? cw - MenuButtonX : MenuButtonX, seconds);
         }
+        var pitch = MenuPitch(cw, w, menuList.Count);
+        menuBackWidth = MenuBackWidth(pitch, menuList.Count);
         for (var k = 0; k < menuList.Count; k++)
         {
-            var x = MenuFirstItemX + MenuItemPitch * k;
+            var x = MenuFirstItemX + pitch * k;
             MoveX(menuList[k].Transform, left ? cw - x : x, seconds);
+        }
+        foreach (var (label, item) in menuItemLabels)
+        {
+            var x = MenuFirstItemX + pitch * item;
+            MoveX(label, left ? cw - x : x, seconds);
+        }
+        if (menuOpened && menuBack != null)
+        {
+            menuBack.Transform.sizeDelta = menuBack.Transform.sizeDelta with { X = menuBackWidth };
         }
         Tween? backMove = null;
         if (menuBack != null)
@@ -245,6 +257,32 @@ public partial class ButtonLogic
         }
         return backMove;
     }
+
+    /// <summary>
+    /// How far apart the side menu's items stand: 125 where the row has room, closer where it would reach the filter
+    /// tabs (the row and its backdrop end a gap short of the tab column, whose place the canvas's width and the
+    /// inventory's set), and never closer than an item is wide.
+    /// </summary>
+    public static float MenuPitch(float canvasWidth, float inventoryWidth, int items)
+    {
+        if (items < 2)
+        {
+            return MenuItemPitch;
+        }
+        var tabs = canvasWidth - InterfaceLayout.InventoryEdgeGap - inventoryWidth - InterfaceLayout.TabColumnWidth;
+        // The backdrop reaches past the last item: its end keeps the gap to the tabs.
+        var room = tabs - InterfaceLayout.Gap - MenuBackPastLastItem - MenuFirstItemX;
+        return Math.Clamp(room / (items - 1), MenuItemWidth, MenuItemPitch);
+    }
+
+    /// <summary>The backdrop's open width: from its closed end past the last item by as much as it reaches past the first.</summary>
+    public static float MenuBackWidth(float pitch, int items) => MenuFirstItemX - MenuBackX + pitch * Math.Max(0, items - 1) + MenuBackPastLastItem;
+
+    public const float MenuItemWidth = 64f;
+    const float MenuBackPastLastItem = 50f;
+
+    /// <summary>Labels hung under side-menu items (the tutorial's), each with its item's index: they keep to their item.</summary>
+    public readonly List<(RectTransform Label, int Item)> menuItemLabels = new();
 
     /// <summary>The inventory's x: 30 from its edge of the canvas, whatever its width.</summary>
     float InventoryX(bool left, float width) =>

@@ -48,11 +48,14 @@ public partial class ButtonLogic : Behaviour
     /// <summary>An inventory side switch is running.</summary>
     public bool isMenuSwitching;
 
-    /// <summary>The backdrop's open width: 125 per item and 100 more.</summary>
+    /// <summary>The backdrop's open width, which the items' pitch sets.</summary>
     public float menuBackWidth;
 
+    /// <summary>The backdrop folds to its round end, never to nothing: a picture of no width draws nothing and says so.</summary>
+    const float MenuBackFolded = InterfaceLayout.MenuBackHeight;
+
+    /// <summary>The items' pitch where the row has room for it.</summary>
     public const float MenuItemPitch = 125f;
-    public const float MenuBackExtra = 100f;
     public const float MenuTurnSeconds = 0.1f;
     public const float MenuItemFadeSeconds = 0.1f;
     public const float MenuItemStagger = 0.05f;
@@ -102,8 +105,9 @@ public partial class ButtonLogic : Behaviour
     public const float MessageFadeSeconds = 1f;
     public const float StageEyeFadeSeconds = 1f;
 
-    /// <summary>The interface's message line.</summary>
+    /// <summary>The interface's message line, and the plate drawn behind it.</summary>
     public TextLabel? message;
+    public GameObject? messagePlate;
 
     /// <summary>Seconds a message stays fully shown per UTF-16 unit of its text.</summary>
     public float speed;
@@ -132,6 +136,7 @@ public partial class ButtonLogic : Behaviour
     {
         Application.wantsToQuit += AskBeforeClosing;
         Application.quitting += StoreSettingsOnQuit;
+        StartScreenKeys();
         StartMenu();
         StartSettings();
         StartEye();
@@ -162,10 +167,10 @@ public partial class ButtonLogic : Behaviour
                 mark.alpha = 0;
             }
         }
-        menuBackWidth = MenuItemPitch * menuList.Count + MenuBackExtra;
+        menuBackWidth = MenuBackWidth(MenuPitch(canvasWidth, level?.inventory?.Transform.sizeDelta.X ?? mInventoryWidth, menuList.Count), menuList.Count);
         if (menuBack != null)
         {
-            menuBack.Transform.sizeDelta = menuBack.Transform.sizeDelta with { X = 0 };
+            menuBack.Transform.sizeDelta = menuBack.Transform.sizeDelta with { X = MenuBackFolded };
             if (menuBack.GetComponent<Image>() is { } back)
             {
                 back.raycastTarget = false;
@@ -258,7 +263,7 @@ public partial class ButtonLogic : Behaviour
                 image.raycastTarget = false;
             }
             Tweens.Kill(back.Transform);
-            back.Transform.DOSizeDelta(back.Transform.sizeDelta with { X = 0 }, MenuBackSeconds).OnComplete(() => back.SetActive(false));
+            back.Transform.DOSizeDelta(back.Transform.sizeDelta with { X = MenuBackFolded }, MenuBackSeconds).OnComplete(() => back.SetActive(false));
         }
         if (settingMenu is { ActiveSelf: true })
         {
@@ -304,9 +309,14 @@ public partial class ButtonLogic : Behaviour
         KeepLeavingOnTop();
     }
 
-    /// <summary>The leaving question and the loading screen stay over every window, whatever was raised since.</summary>
+    /// <summary>
+    /// The message line, the leaving question and the loading screen stay over every window, whatever was raised since:
+    /// a message may speak of the window it opens (no slot chosen to leave with).
+    /// </summary>
     public void KeepLeavingOnTop()
     {
+        messagePlate?.SetAsLastSibling();
+        message?.GameObject.SetAsLastSibling();
         askForSavePopup?.SetAsLastSibling();
         loading?.GameObject.SetAsLastSibling();
     }
@@ -624,6 +634,8 @@ public partial class ButtonLogic : Behaviour
         {
             MoveX(radicalMenu, RadicalMenuX(left, width), 0);
         }
+        // A wider inventory brings its tabs nearer the side menu's row, which closes up to keep clear of them.
+        LayOut(left, 0);
     }
 
     // A settings change the file did not take stays pending, so leaving the chapter tries once more.
@@ -631,6 +643,7 @@ public partial class ButtonLogic : Behaviour
     {
         Application.wantsToQuit -= AskBeforeClosing;
         Application.quitting -= StoreSettingsOnQuit;
+        StopScreenKeys();
         if (mSettingWritePending)
         {
             StoreSettings();

@@ -44,7 +44,8 @@ public sealed class InterfaceLayout : Behaviour
     public const float TabColumnHeight = TabPitch * (TabCount - 1) + 64f;
 
     // The side-menu button: 100 from the left edge, in the top row.
-    public static readonly Vector2 MenuButtonAt = new(100f, -50f);
+    public const float MenuRowY = -50f;
+    public static readonly Vector2 MenuButtonAt = new(100f, MenuRowY);
     public static readonly Vector2 MenuButtonSize = new(64f, 64f);
 
     // The message line: between the menu button's column and the tab column, a gap short of the tabs' outer edge (its
@@ -189,12 +190,45 @@ public sealed class InterfaceLayout : Behaviour
     /// <summary>How far the close button's middle stands inside the stage's top right corner.</summary>
     public const float CloseUpQuitInset = 40f;
 
-    /// <summary>The save window: it keeps its size, scaled down on canvases too short for it.</summary>
-    public RectTransform? saveWindow;
+    /// <summary>The side menu's backdrop: a row this high on the menu button's line.</summary>
+    public const float MenuBackHeight = 96f;
 
-    // The save window stands between the bottom gap and the side-menu row (whose items must stay in reach over it).
-    public const float SaveWindowBottom = 20f;
-    public const float SaveWindowTopGap = 90f;
+    // The windows (story map, history, settings, save window) stand between the bottom gap and the side menu's row, so
+    // the row's items stay in reach over them and its backdrop lies on no window.
+    public const float WindowBottomGap = 20f;
+    public const float WindowTopGap = -MenuRowY + MenuBackHeight * 0.5f + Gap;
+
+    /// <summary>The room the windows share on a canvas of <paramref name="size"/> units.</summary>
+    public static RectF WindowRoom(Vector2 size) =>
+        new(EdgeGap, WindowBottomGap, MathF.Max(0, size.X - 2 * EdgeGap), MathF.Max(0, size.Y - WindowBottomGap - WindowTopGap));
+
+    /// <summary>The scale that fits a window of <paramref name="windowSize"/> into <paramref name="room"/>; never larger than 1.</summary>
+    public static float WindowFit(Vector2 windowSize, RectF room) =>
+        MathF.Max(0.01f, MathF.Min(1f, MathF.Min(room.width / windowSize.X, room.height / windowSize.Y)));
+
+    /// <summary>How far above the canvas's middle a window of <paramref name="windowSize"/> stands, fitted into the room.</summary>
+    public static float WindowY(Vector2 canvas, Vector2 windowSize)
+    {
+        var room = WindowRoom(canvas);
+        var half = windowSize.Y * WindowFit(windowSize, room) * 0.5f;
+        var middle = canvas.Y * 0.5f;
+        // Not a clamp: for a window that fills the room the two bounds meet, and rounding may cross them.
+        return MathF.Max(room.yMin + half, MathF.Min(middle, room.yMax - half)) - middle;
+    }
+
+    /// <summary>
+    /// The windows, each kept at its size and scaled down on canvases too small for it, on the canvas's middle line
+    /// where the room allows, else as near it as the room lets them stand.
+    /// </summary>
+    readonly List<RectTransform> windows = new();
+
+    /// <summary>Puts a window under this layout's rule, laid out at once and again whenever the canvas changes.</summary>
+    public void AddWindow(RectTransform window)
+    {
+        windows.Add(window);
+        laidFor = new Vector2(float.NaN, float.NaN);
+        Apply();
+    }
 
     Vector2 laidFor = new(float.NaN, float.NaN);
     float laidWidth = float.NaN;
@@ -281,12 +315,12 @@ public sealed class InterfaceLayout : Behaviour
         {
             closeUpQuit.anchoredPosition = new Vector2(a.Stage.xMax - CloseUpQuitInset, a.Stage.yMax - CloseUpQuitInset) - centre;
         }
-        if (saveWindow != null)
+        foreach (var window in windows)
         {
-            var room = size.Y - SaveWindowBottom - SaveWindowTopGap;
-            var fit = MathF.Min(1f, room / saveWindow.sizeDelta.Y);
-            saveWindow.localScale = new Vector3(fit, fit, 1);
-            saveWindow.anchoredPosition = new Vector2(0, (SaveWindowBottom - SaveWindowTopGap) * 0.5f);
+            var fit = WindowFit(window.sizeDelta, WindowRoom(size));
+            window.localScale = new Vector3(fit, fit, 1);
+            // Only the height: a window's x belongs to the side switch, which mirrors it.
+            window.anchoredPosition = window.anchoredPosition with { Y = WindowY(size, window.sizeDelta) };
         }
         foreach (var (part, offset) in talk)
         {

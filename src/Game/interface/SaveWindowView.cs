@@ -25,13 +25,16 @@ public class SaveWindowView : Behaviour
     /// <summary>The chapter whose rest decides whether a slot can be written now.</summary>
     public ILevel? level;
 
-    /// <summary>The controls that write a slot: unavailable while the chapter is not at rest.</summary>
+    /// <summary>The controls that write a slot: unavailable while the chapter is not at rest, and in the pause after a save.</summary>
     public List<Button> writers = new();
 
     /// <summary>The line that says why they are unavailable.</summary>
     public TextLabel? restHint;
 
     const float UnavailableAlpha = 0.45f;
+
+    string notAtRest = SlotWindowTexts.Chinese.NotAtRest;
+    string savePause = SlotWindowTexts.Chinese.SavePause;
 
     public void Apply(SlotWindowTexts texts)
     {
@@ -48,6 +51,8 @@ public class SaveWindowView : Behaviour
         Set(deleteYes, texts.Yes);
         Set(deleteNo, texts.No);
         Set(alsoDeleteCloud, texts.AlsoDeleteCloud);
+        notAtRest = texts.NotAtRest;
+        savePause = texts.SavePause;
         Set(restHint, texts.NotAtRest);
     }
 
@@ -58,7 +63,9 @@ public class SaveWindowView : Behaviour
 
     public void ShowRest()
     {
-        var busy = level != null && !level.AtRest;
+        var moving = level != null && !level.AtRest;
+        var pausing = level is { canSave: false } && !moving;
+        var busy = moving || pausing;
         foreach (var button in writers)
         {
             button.interactable = !busy;
@@ -67,7 +74,14 @@ public class SaveWindowView : Behaviour
                 face.alpha = busy ? UnavailableAlpha : 1f;
             }
         }
-        restHint?.GameObject.SetActive(busy);
+        if (restHint != null)
+        {
+            restHint.GameObject.SetActive(busy);
+            if (busy)
+            {
+                restHint.text = moving ? notAtRest : savePause;
+            }
+        }
     }
 
     static void Set(TextLabel? label, string text)

@@ -73,6 +73,38 @@ public static partial class LevelInterfaceBuilder
         return content;
     }
 
+    // The paper inside the window picture's frame (its borders as the picture is sliced), with a margin to spare.
+    const float MapPaperSide = 44f + MapPaperMargin;
+    const float MapPaperTop = 44f + MapPaperMargin;
+    const float MapPaperBottom = 48f + MapPaperMargin;
+    const float MapPaperMargin = 6f;
+
+    /// <summary>
+    /// The scale of a map's layout space: the chapter's own, or less where its nodes would run past the window's paper,
+    /// so every node stands on the paper whatever the chapter's grid.
+    /// </summary>
+    public static float MapFit(IReadOnlyList<MapNodeSpec> nodes, float scale)
+    {
+        var halfWidth = MapWindowSize.X * 0.5f - MapPaperSide;
+        var top = MapWindowSize.Y * 0.5f - MapPaperTop;
+        var bottom = MapWindowSize.Y * 0.5f - MapPaperBottom;
+        foreach (var node in nodes)
+        {
+            var half = (node.Size ?? MapLayout.DefaultNodeSize) * 0.5f;
+            var reach = MathF.Max(MathF.Abs(node.Position.X - half.X), MathF.Abs(node.Position.X + half.X));
+            scale = MathF.Min(scale, halfWidth / reach);
+            if (node.Position.Y + half.Y > 0)
+            {
+                scale = MathF.Min(scale, top / (node.Position.Y + half.Y));
+            }
+            if (node.Position.Y - half.Y < 0)
+            {
+                scale = MathF.Min(scale, bottom / -(node.Position.Y - half.Y));
+            }
+        }
+        return scale;
+    }
+
     /// <summary>Adds the end screen: congratulation text, chapter line and the typed statistics, hidden during play.</summary>
     public static void AddEndScreen(ILevel level, string chapterLine)
     {

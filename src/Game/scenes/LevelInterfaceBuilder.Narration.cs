@@ -157,6 +157,7 @@ public static partial class LevelInterfaceBuilder
         buttons.eye_open = ArtCatalog.GetSprite(ArtNames.IconEyeOpen);
         buttons.eye_closed = ArtCatalog.GetSprite(ArtNames.IconEyeClosed);
         buttons.message = BuildMessageLine(canvas);
+        buttons.messagePlate = canvas.FindChild(MessagePlateName);
         layout.message = buttons.message.Transform;
         BuildSideMenu(canvas, buttons);
 
@@ -203,10 +204,12 @@ public static partial class LevelInterfaceBuilder
         return new Talk(dp, panel, opening, slot.Transform, buttons);
     }
 
+    const string MessagePlateName = "MessagePlate";
+
     // Stretched across the top row; it shows only while a message fades through, on a plate of its own width.
     static TextLabel BuildMessageLine(GameObject canvas)
     {
-        var plate = new GameObject("MessagePlate", canvas);
+        var plate = new GameObject(MessagePlateName, canvas);
         var line = new GameObject("Message", canvas);
         line.Transform.anchorMin = new Vector2(0, 1);
         line.Transform.anchorMax = Vector2.One;

@@ -36,7 +36,7 @@ public static partial class LevelInterfaceBuilder
         root.AddComponent<Image>().color = Dim;
         root.AddComponent<Button>().onClick.AddListener(buttons.BackgroundCloseSetting);
 
-        var box = new GameObject("SettingBox", root);
+        var box = new GameObject(SettingsBoxName, root);
         box.Transform.sizeDelta = SettingsBoxSize;
         var face = box.AddComponent<Image>();
         face.sprite = ArtCatalog.GetSprite(ArtNames.WindowPanel);
@@ -60,6 +60,8 @@ public static partial class LevelInterfaceBuilder
         buttons.settingMenu = root;
         root.SetActive(false);
     }
+
+    const string SettingsBoxName = "SettingBox";
 
     static float SettingsRowY(int row) => SettingsFirstRowY - SettingsRowPitch * row;
 

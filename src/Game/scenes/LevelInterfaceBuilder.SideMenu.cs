@@ -13,7 +13,7 @@ public static partial class LevelInterfaceBuilder
     // starts 50 from the edge and opens towards the items.
     const float MenuFirstItemX = ButtonLogic.MenuFirstItemX;
     const float MenuBackX = ButtonLogic.MenuBackX;
-    const float MenuBackHeight = 96f;
+    const float MenuBackHeight = InterfaceLayout.MenuBackHeight;
     static readonly Vector2 MenuItemSize = new(64, 64);
     const float HintGlyphSize = 34f;
 

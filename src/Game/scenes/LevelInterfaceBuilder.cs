@@ -111,7 +111,7 @@ public static partial class LevelInterfaceBuilder
         dictionaryTabs.AddComponent<Dictionary>();
 
         var save = BuildSaveWindow(canvas);
-        layout.saveWindow = save.Window.Transform;
+        KeepInRoom(layout, save.Window);
 
         var talk = BuildTalk(canvas, layout, inputLine, inventoryObject, dictionaryTabs);
         var dp = talk.Player;
@@ -157,9 +157,31 @@ public static partial class LevelInterfaceBuilder
         talk.Buttons.settingMenu?.SetAsLastSibling();
         talk.Buttons.RaiseSideMenu();
         BuildLeaving(level, talk.Buttons);
+        // Every window the side menu opens stays on screen and clear of the menu's row, whatever the screen's shape.
+        GameObject?[] windows = { level.mapWindow, level.historyWindow?.GameObject, talk.Buttons.settingMenu?.FindChild(SettingsBoxName) };
+        foreach (var window in windows)
+        {
+            if (window != null)
+            {
+                KeepInRoom(layout, window);
+            }
+        }
         layout.Apply();
         BuildDebugLog();
         return level;
+    }
+
+    /// <summary>
+    /// Puts a window under the layout's rule for windows. Its paper's soft shadow runs past the paper over what stands
+    /// beside it (the filter tabs, the inventory): taps there go through to them.
+    /// </summary>
+    static void KeepInRoom(InterfaceLayout layout, GameObject window)
+    {
+        layout.AddWindow(window.Transform);
+        if (window.GetComponent<Image>() is { } paper)
+        {
+            paper.alphaHitTestMinimumThreshold = 0.5f;
+        }
     }
 
     /// <summary>The chapter's own part of the scene, in drawing order after the shared interface.</summary>
@@ -212,7 +234,8 @@ public static partial class LevelInterfaceBuilder
 
         if (spec.MapNodes != null)
         {
-            AddMap(level, spec.MapNodes, spec.MapArrows).Transform.localScale = new Vector3(spec.MapScale, spec.MapScale, 1);
+            var scale = MapFit(spec.MapNodes, spec.MapScale);
+            AddMap(level, spec.MapNodes, spec.MapArrows).Transform.localScale = new Vector3(scale, scale, 1);
         }
         if (spec.EndScreen != null)
         {

@@ -25,6 +25,8 @@ public static partial class MenuScene
     static readonly ColorF Paper = ColorF.FromHex("#F3EEE3");
     static readonly ColorF Ink = ColorF.FromHex("#2B2A33");
     static readonly ColorF Muted = ColorF.FromHex("#9A93A8");
+    // A status line on a slot row's light face: dark enough to read (4.5:1 and more), quieter than the ink.
+    static readonly ColorF StatusInk = ColorF.FromHex("#5E576B");
     static readonly ColorF Gold = ColorF.FromHex("#FFE066");
     static readonly ColorF LockVeil = ColorF.FromHex("#15171F");
 
@@ -93,6 +95,12 @@ public static partial class MenuScene
     static readonly Vector2 SlotViewportSize = new(720, 436);
     const float SlotRowScale = 0.45f;
     static readonly Vector2 SlotRowSize = new(1460, 330);
+    // A row's lines in its own units: drawn at the row's scale, in a list fitted to the smallest window, they still
+    // stand 12 pixels and more on screen.
+    const float SlotLineSize = 58;
+    const float SlotLineHeight = 70;
+    const float SlotDescriptionHeight = 100;
+    const float SlotDescriptionY = -100;
 
     public static void Build(Scene scene)
     {
@@ -213,7 +221,8 @@ public static partial class MenuScene
         var scroll = sheet.AddComponent<ScrollView>();
         scroll.content = content.Transform;
         scroll.viewport = sheet.Transform;
-        sheet.AddComponent<RectClip>().padding = new Vector4(6, 10, 6, 10);
+        // Cards show only over the drawn sheet, not over the picture's transparent rim: the chapters' inventory picture.
+        sheet.AddComponent<RectClip>().padding = InterfaceLayout.InventorySheetInset;
         level.inventory = scroll;
         // The last row lies below the sheet's end: a slim bar at its edge shows there is more.
         var bar = new GameObject("GridScrollbar", sheet);
@@ -472,12 +481,12 @@ public static partial class MenuScene
         select.AddComponent<Image>().color = Clear;
         select.AddComponent<Button>();
         var description = new GameObject("Description", row);
-        description.Transform.sizeDelta = new Vector2(1380, 90);
-        description.Transform.anchoredPosition = new Vector2(0, -105);
+        description.Transform.sizeDelta = new Vector2(1380, SlotDescriptionHeight);
+        description.Transform.anchoredPosition = new Vector2(0, SlotDescriptionY);
         description.AddComponent<Image>().color = Paper;
         var descriptionText = new GameObject("Text", description).AddComponent<Label>();
         Stretch(descriptionText.Transform, 12);
-        descriptionText.fontSize = 44;
+        descriptionText.fontSize = SlotLineSize;
         descriptionText.color = Ink;
         var field = description.AddComponent<MyInputField>();
         field.textComponent = descriptionText;
@@ -486,11 +495,12 @@ public static partial class MenuScene
         var attributes = row.AddComponent<SaveFileAttributes>();
         attributes.title = AddText(row, "Title", "", 64, Ink, new Vector2(680, 80), new Vector2(-340, 110));
         attributes.title.alignment = TextAlignment.Left;
-        attributes.statusText = AddText(row, "Status", "", 44, Muted, new Vector2(680, 60), new Vector2(340, 110));
+        // The chapter beside the short title; the time takes the wider share of the next line, the status the rest.
+        attributes.statusText = AddText(row, "Status", "", SlotLineSize, StatusInk, new Vector2(440, SlotLineHeight), new Vector2(470, 25));
         attributes.statusText.alignment = TextAlignment.Right;
-        attributes.time = AddText(row, "Time", "", 44, Ink, new Vector2(680, 60), new Vector2(-340, 20));
+        attributes.time = AddText(row, "Time", "", SlotLineSize, Ink, new Vector2(900, SlotLineHeight), new Vector2(-240, 25));
         attributes.time.alignment = TextAlignment.Left;
-        attributes.savedLevel = AddText(row, "SavedLevel", "", 44, Ink, new Vector2(680, 60), new Vector2(340, 20));
+        attributes.savedLevel = AddText(row, "SavedLevel", "", SlotLineSize, Ink, new Vector2(680, 80), new Vector2(340, 110));
         attributes.savedLevel.alignment = TextAlignment.Right;
         attributes.inputField = field;
         var outline = new GameObject("Outline", row);

@@ -64,8 +64,9 @@ public sealed class AccountWindowRenderTests() : RenderFolderTest("account")
             };
         }, after: 4);
         Assert.Equal("第壹獄", LastTitle);
-        // Three row bands below the column heads, 80 units apart in the window, which the 900-high screen fits at 15/16.
-        var rows = new[] { 0, 1, 2 }.Select(i => DarkPixels(image, 160, 474 + i * 75, 820, 499 + i * 75)).ToList();
+        // Three row bands below the column heads, 80 units apart in the window, which the 900-high screen fits at 0.83
+        // under the holder's instruction.
+        var rows = new[] { 0, 1, 2 }.Select(i => DarkPixels(image, 195, 514 + i * 66, 780, 536 + i * 66)).ToList();
         Assert.All(rows, dark => Assert.True(dark > 60, "a row's text is missing: " + string.Join(", ", rows)));
         Assert.True(DarkPixels(image, 160, 699, 820, 724) < 10, "a fourth row is drawn");
     }

@@ -73,10 +73,14 @@ public sealed class RealWindowSizeTests : RealWindowTest
         WaitUntil(() => display.Screenshot().Count(80, 30, 110, 64, p => p.R + p.G + p.B > 300) > 20, "the menu button never showed");
         Click(display, window, new Vector2(100, 50) * unit);
         Thread.Sleep(600);
-        Click(display, window, new Vector2(225 + 125 * 6, 50) * unit);
+        var pitch = Vantorel.Game.Interface.ButtonLogic.MenuPitch(1440, Vantorel.Game.Interface.InterfaceLayout.InventoryWidth, 8);
+        Click(display, window, new Vector2(225 + pitch * 6, 50) * unit);
         Thread.Sleep(300);
         Keep(display.Screenshot(), "full-screen-settings");
-        Click(display, window, canvasCentre + new Vector2(-20, 152) * unit);
+        // The panel stands in the windows' room, under the side menu's row.
+        var canvas = new Vector2(1440, 768 / unit);
+        var drop = -Vantorel.Game.Interface.InterfaceLayout.WindowY(canvas, new Vector2(640, 520));
+        Click(display, window, canvasCentre + new Vector2(-20, 152 + drop) * unit);
 
         var windowed = AfterSettling(display, window, r => r.Width < 1366);
         Assert.True(windowed.Width < 1366 && windowed.Height < 768, $"the toggle left the game at {windowed}");

@@ -28,9 +28,11 @@ public sealed class SlotDescriptionWindowRenderTests : RenderFolderTest
             Level1Scene.Build(scene);
             new GameObject("Opener").AddComponent<Opener>();
         }, after: 4);
-        // The description's lines show in its field; under the field, the first row's face is bare.
-        Assert.True(Level1RenderTests.Colours(image, 430, 1010, 405, 515) > 8, "the description is not drawn");
-        Assert.Equal(0, Ink(image, 440, 1000, 526, 540));
+        // The description's lines show in its field; under the field, the first row's face is bare. The window stands
+        // where the windows' rule puts it, these many pixels under where the boxes were first measured (35 below the middle).
+        var d = (int)MathF.Round(-Vantorel.Game.Interface.InterfaceLayout.WindowY(new Microsoft.Xna.Framework.Vector2(1440, 900), Vantorel.Game.Scenes.LevelInterfaceBuilder.SaveWindowSize)) - 35;
+        Assert.True(Level1RenderTests.Colours(image, 430, 1010, 405 + d, 515 + d) > 8, "the description is not drawn");
+        Assert.Equal(0, Ink(image, 440, 1000, 526 + d, 540 + d));
     }
 
     [Fact]
@@ -41,9 +43,10 @@ public sealed class SlotDescriptionWindowRenderTests : RenderFolderTest
             MenuScene.Build(scene);
             new GameObject("Opener").AddComponent<Opener>();
         }, after: 4);
-        // The first row's description shows in its field; between the last row and the buttons the list's paper is bare.
-        Assert.True(Level1RenderTests.Colours(image, 170, 770, 462, 500) > 8, "the description is not drawn");
-        Assert.Equal(0, Ink(image, 200, 760, 665, 755));
+        // The first row's description shows in its field; between the last row and the buttons the list's paper is bare
+        // (the list fitted under the holder's instruction, at about three quarters of its size).
+        Assert.True(Level1RenderTests.Colours(image, 230, 710, 514, 542) > 8, "the description is not drawn");
+        Assert.Equal(0, Ink(image, 230, 720, 685, 755));
     }
 
     /// <summary>How many pixels of the box are as dark as the descriptions' ink: none where the paper or a row's face is bare.</summary>

@@ -21,11 +21,13 @@ public sealed class StoryMapRenderTests() : RenderFolderTest("map")
             Level1Scene.Build(scene);
             new GameObject("MapOpener").AddComponent<MapOpener>();
         }, after: 5);
-        // In screen pixels at 1440 x 900: the shaft from node 0 to node 1, the one from node 2 down to node 5, and
-        // the parchment between nodes 1 and 3, where no arrow runs.
-        Assert.True(Ink(image, 505, 575, 190, 210) > 20, "no arrow from node 0 to node 1");
-        Assert.True(Ink(image, 1070, 1090, 265, 325) > 20, "no arrow from node 2 down to node 5");
-        Assert.Equal(0, Ink(image, 640, 800, 260, 320));
+        // In screen pixels at 1440 x 900, the window dropped into the windows' room under the side menu's row: the
+        // shaft from node 0 to node 1, the one from node 2 down to node 5, and the parchment between nodes 1 and 3,
+        // where no arrow runs.
+        var drop = (int)MathF.Round(-Vantorel.Game.Interface.InterfaceLayout.WindowY(new Microsoft.Xna.Framework.Vector2(1440, 900), new Microsoft.Xna.Framework.Vector2(1100, 720)));
+        Assert.True(Ink(image, 505, 575, 190 + drop, 210 + drop) > 20, "no arrow from node 0 to node 1");
+        Assert.True(Ink(image, 1070, 1090, 265 + drop, 325 + drop) > 20, "no arrow from node 2 down to node 5");
+        Assert.Equal(0, Ink(image, 640, 800, 260 + drop, 320 + drop));
     }
 
     /// <summary>How many pixels of the box are close to the arrows' ink (#6E6A60).</summary>

@@ -55,13 +55,18 @@ internal sealed class ScreenAudit : IRenderBackend
     /// Draws the host's frame (every picture waited for, as a screenshot is) and returns every fault found in it: in its
     /// texts, and with <paramref name="taps"/> in its buttons.
     /// </summary>
-    public static List<string> Check(HeadlessHost host, bool taps = true)
+    /// <remarks>With <paramref name="texts"/> false only the windows and the buttons are looked at.</remarks>
+    public static List<string> Check(HeadlessHost host, bool taps = true, bool texts = true)
     {
         var audit = new ScreenAudit { screen = new RectF(0, 0, host.ScreenWidth, host.ScreenHeight) };
         audit.clips.Push(audit.screen);
         new SceneRenderer(audit) { WaitForArt = true }.Render(host.Runtime);
         var faults = new List<string>();
-        audit.CheckTexts(faults);
+        if (texts)
+        {
+            audit.CheckTexts(faults);
+        }
+        audit.CheckWindows(faults);
         if (taps)
         {
             audit.CheckButtons(host, faults);
@@ -76,6 +81,20 @@ internal sealed class ScreenAudit : IRenderBackend
         audit.clips.Push(audit.screen);
         new SceneRenderer(audit) { WaitForArt = true }.Render(host.Runtime);
         return audit.quads.Where(q => q.Owner != null).Select(q => q.Owner!.GameObject).Concat(audit.texts.Select(t => t.Owner.GameObject)).ToHashSet();
+    }
+
+    /// <summary>How much of <paramref name="text"/>'s line shows in the host's frame, 0 to 1: not under a window or another layer.</summary>
+    public static float ShownShare(HeadlessHost host, GameObject text)
+    {
+        var audit = new ScreenAudit { screen = new RectF(0, 0, host.ScreenWidth, host.ScreenHeight) };
+        audit.clips.Push(audit.screen);
+        new SceneRenderer(audit) { WaitForArt = true }.Render(host.Runtime);
+        var entry = audit.texts.FirstOrDefault(t => t.Owner.GameObject == text);
+        if (entry == null || entry.Samples.Count == 0)
+        {
+            return 0;
+        }
+        return entry.Samples.Count(p => entry.Clip.Contains(p) && audit.screen.Contains(p) && audit.Covering(p, entry.Order, text, sameLayer: false) < Hidden) / (float)entry.Samples.Count;
     }
 
     // ---- recording -----------------------------------------------------------------------------------------------
@@ -201,6 +220,47 @@ internal sealed class ScreenAudit : IRenderBackend
         }
     }
 
+    /// <summary>
+    /// A window's paper that shows lies wholly on the screen, and nothing of another layer is drawn over part of it: a
+    /// window is either in sight whole or under another window whole.
+    /// </summary>
+    void CheckWindows(List<string> faults)
+    {
+        const int grid = 9;
+        for (var i = 0; i < quads.Count; i++)
+        {
+            if (quads[i].Owner is not Image { sprite.Name: Vantorel.Game.Art.ArtNames.WindowPanel } panel || quads.FindIndex(q => q.Owner == panel) != i)
+            {
+                continue;
+            }
+            var node = panel.GameObject;
+            var paper = Inner(panel);
+            var points = new List<Vector2>();
+            for (var x = 0; x < grid; x++)
+            {
+                for (var y = 0; y < grid; y++)
+                {
+                    points.Add(new Vector2(paper.xMin + paper.width * (x + 0.5f) / grid, paper.yMin + paper.height * (y + 0.5f) / grid));
+                }
+            }
+            var shown = points.Where(p => screen.Contains(p)).ToList();
+            var covered = shown.Where(p => Covering(p, i + 1, node, sameLayer: false) >= Hidden).ToList();
+            if (shown.Count > 0 && covered.Count == shown.Count)
+            {
+                // Under another window whole (the leaving question's dim, say): out of sight.
+                continue;
+            }
+            if (!Inside(paper, screen))
+            {
+                faults.Add($"window {PathOf(node)} {Show(paper)} runs off the screen");
+            }
+            if (covered.Count > 0)
+            {
+                faults.Add($"window {PathOf(node)} {Show(paper)} lies partly under {TopmostAfter(covered[0], i + 1) switch { null => "something", var o => PathOf(o.GameObject) }}");
+            }
+        }
+    }
+
     void CheckButtons(HeadlessHost host, List<string> faults)
     {
         var events = EventSystem.Ensure(host.Runtime);
@@ -215,12 +275,23 @@ internal sealed class ScreenAudit : IRenderBackend
                 continue;
             }
             var own = quads.Select((q, i) => (q, i)).Where(x => x.q.Owner != null && IsWithin(x.q.Owner.GameObject, node)).ToList();
-            var drawn = own.Select(x => x.q.Bounds.Intersect(x.q.Clip).Intersect(screen)).Where(r => r.IsValid).ToList();
+            var whole = own.Select(x => x.q.Bounds.Intersect(x.q.Clip)).Where(r => r.IsValid).ToList();
+            if (whole.Count > 0 && !Inside(whole.Aggregate(Union), screen))
+            {
+                faults.Add($"{PathOf(node)} {Show(whole.Aggregate(Union))} lies off the screen, out of reach");
+            }
+            var drawn = whole.Select(r => r.Intersect(screen)).Where(r => r.IsValid).ToList();
             if (drawn.Count == 0)
             {
                 continue;
             }
-            var centre = drawn.Aggregate(Union).center;
+            var area = drawn.Aggregate(Union);
+            if (area.width * area.height >= 0.9f * screen.width * screen.height)
+            {
+                // A backdrop that takes the taps falling outside every window: it has no middle to aim at.
+                continue;
+            }
+            var centre = area.center;
             if (Covering(centre, own[^1].i + 1, node, sameLayer: false) >= Hidden)
             {
                 // Its middle is under a window: the player taps the window there.

@@ -88,9 +88,18 @@ public partial class Level1
         {
             var t = tutTextMenuList[k].Transform;
             t.anchoredPosition = t.anchoredPosition with { X = TutorialMenuEdge + TutorialMenuPitch * k };
-            if (buttonLogic != null && !buttonLogic.mLeftSideButtonList.Contains(t))
+            if (buttonLogic == null)
+            {
+                continue;
+            }
+            // The first names the menu button; the others keep under their items, however close the row stands.
+            if (k == 0 && !buttonLogic.mLeftSideButtonList.Contains(t))
             {
                 buttonLogic.mLeftSideButtonList.Add(t);
+            }
+            else if (k > 0 && !buttonLogic.menuItemLabels.Contains((t, k - 1)))
+            {
+                buttonLogic.menuItemLabels.Add((t, k - 1));
             }
         }
     }

@@ -34,7 +34,15 @@ internal static class RoomArt
 
     static uint Seed(string name, uint k) => CardArt.ArtSeed(name) + k * 7919u;
 
-    /// <summary>The door: a panelled wooden door, brass knob and keyhole, the loose ceiling plank just above it.</summary>
+    // The door is steel: a cold grey, darker where it turns from the light.
+    static readonly ColorF SteelLight = ColorF.FromHex("#A9AEB3");
+    static readonly ColorF Steel = ColorF.FromHex("#7C8288");
+    static readonly ColorF SteelDeep = ColorF.FromHex("#4E5358");
+
+    /// <summary>
+    /// The door: a heavy steel door, as the text calls it, in a steel frame; riveted bands across its leaf, a lever
+    /// handle and a keyhole; the loose ceiling plank just above it.
+    /// </summary>
     static Sprite Door(string name)
     {
         var c = new PixelCanvas(W, H);
@@ -43,39 +51,42 @@ internal static class RoomArt
         c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Gloom, 0.1f);
         CeilingEdge(c, name, 58f, loosePlankX: 450f);
 
-        // The door's casing, the leaf, and four sunken panels.
+        // The frame, the leaf, and three riveted bands across it.
         const float dx = 330f, dy = 104f, dw = 240f, dh = floorY - dy;
         var casing = Rect(dx - 22f, dy - 22f, dw + 44f, dh + 22f);
-        Drop(c, casing, 8f, 4f, 10f, Palette.Shadow.WithAlpha(0.35f));
-        c.Fill(casing, Paint.Linear(dx - 22f, 0f, WoodLight, dx + dw + 22f, 0f, Wood));
+        Drop(c, casing, 8f, 4f, 10f, Palette.Shadow.WithAlpha(0.4f));
+        c.Fill(casing, Paint.Linear(dx - 22f, 0f, Steel, dx + dw + 22f, 0f, SteelDeep));
         var leaf = Rect(dx, dy, dw, dh);
-        c.Fill(leaf, Paint.Linear(dx, dy, Palette.Lighter(Wood, 0.12f), dx + dw, floorY, WoodDeep));
-        WoodGrain(c, leaf, (int)dx, (int)dy, (int)(dx + dw), (int)floorY, vertical: true, WoodDeep, 0.35f, 11f, Seed(name, 2));
-        Inner(c, leaf, 3f, 4f, 6f, Palette.Shadow.WithAlpha(0.5f));
-        foreach (var (px, py, ph) in new[] { (dx + 24f, dy + 26f, 150f), (dx + dw * 0.5f + 10f, dy + 26f, 150f), (dx + 24f, dy + 206f, 138f), (dx + dw * 0.5f + 10f, dy + 206f, 138f) })
+        c.Fill(leaf, Paint.Linear(dx, dy, SteelLight, dx + dw, floorY, SteelDeep));
+        Inner(c, leaf, 3f, 4f, 6f, Palette.Shadow.WithAlpha(0.55f));
+        foreach (var by in new[] { dy + 30f, dy + dh * 0.5f - 14f, floorY - 58f })
         {
-            var panel = Shapes.RoundedRect(px, py, dw * 0.5f - 34f, ph, 3f);
-            c.Fill(panel, Paint.Linear(px, py, Palette.Lighter(Wood, 0.05f), px + 80f, py + ph, Palette.Darker(Wood, 0.12f)));
-            Inner(c, panel, 3f, 3f, 4f, Palette.Shadow.WithAlpha(0.55f));
-            Ink(c, panel, 1.3f, 0.6f, Seed(name, (uint)px));
+            var band = Rect(dx + 8f, by, dw - 16f, 28f);
+            c.Fill(band, Paint.Vertical(by, Palette.Lighter(Steel, 0.1f), by + 28f, SteelDeep));
+            Ink(c, band, 1.2f, 0.6f, Seed(name, (uint)by));
+            for (var rx = dx + 20f; rx < dx + dw - 12f; rx += 34f)
+            {
+                var rivet = Shapes.Circle(rx, by + 14f, 4f);
+                c.Fill(rivet, Paint.Linear(rx - 3f, by + 10f, SteelLight, rx + 3f, by + 18f, SteelDeep));
+                Ink(c, rivet, 0.8f, 0.7f, Seed(name, (uint)(rx + by)));
+            }
         }
         Ink(c, leaf, 2.2f, 0.85f, Seed(name, 3));
         Ink(c, casing, 2.2f, 0.85f, Seed(name, 4));
-        // Shade on the casing's far side.
+        // Shade on the frame's far side.
         Hatch(c, c.MaskOf(Rect(dx + dw + 2f, dy - 20f, 19f, dh + 20f)), 6f, 0.35f, Seed(name, 5));
 
-        // Brass knob on a plate, and the keyhole under it.
-        const float kx = dx + dw - 30f, ky = dy + 196f;
-        var plate = Shapes.RoundedRect(kx - 12f, ky - 26f, 24f, 78f, 10f);
+        // A lever handle on a plate, and the keyhole under it.
+        const float kx = dx + dw - 34f, ky = dy + 196f;
+        var plate = Shapes.RoundedRect(kx - 13f, ky - 28f, 26f, 84f, 4f);
         Drop(c, plate, 3f, 3f, 3f, Palette.Shadow);
-        c.Fill(plate, Paint.Vertical(ky - 26f, BrassLight, ky + 52f, BrassDeep));
+        c.Fill(plate, Paint.Vertical(ky - 28f, SteelLight, ky + 56f, SteelDeep));
         Ink(c, plate, 1.3f, 0.8f, Seed(name, 6));
-        var knob = Shapes.Circle(kx, ky - 4f, 15f);
-        Drop(c, knob, 5f, 6f, 5f, Palette.Shadow.WithAlpha(0.5f));
-        c.Fill(knob, Paint.Linear(kx - 12f, ky - 18f, BrassLight, kx + 10f, ky + 10f, BrassDeep));
-        c.Fill(Shapes.Circle(kx - 5f, ky - 10f, 4f), ColorF.White, 0.7f, feather: 3f);
-        Ink(c, knob, 1.5f, 0.85f, Seed(name, 7));
-        var keyhole = Shapes.Union(Shapes.Circle(kx, ky + 28f, 4.2f), Shapes.Polygon(kx - 2.2f, ky + 29f, kx + 2.2f, ky + 29f, kx + 3.6f, ky + 42f, kx - 3.6f, ky + 42f));
+        var lever = Shapes.Union(Shapes.Circle(kx, ky - 6f, 9f), Shapes.RoundedRect(kx - 58f, ky - 12f, 58f, 12f, 5f));
+        Drop(c, lever, 5f, 6f, 5f, Palette.Shadow.WithAlpha(0.55f));
+        c.Fill(lever, Paint.Linear(kx - 58f, ky - 14f, SteelLight, kx + 8f, ky + 4f, SteelDeep));
+        Ink(c, lever, 1.5f, 0.85f, Seed(name, 7));
+        var keyhole = Shapes.Union(Shapes.Circle(kx, ky + 30f, 4.2f), Shapes.Polygon(kx - 2.2f, ky + 31f, kx + 2.2f, ky + 31f, kx + 3.6f, ky + 44f, kx - 3.6f, ky + 44f));
         c.Fill(keyhole, Palette.Ink);
 
         // Light from the window on the left lies across the wall and the door's near half.

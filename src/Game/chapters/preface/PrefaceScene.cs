@@ -12,11 +12,16 @@ public static class PrefaceScene
 {
     public const string Name = "preface";
 
+    // A node fits its longest label (six characters): five columns 210 apart and nine rows 68 apart keep every node on
+    // the window's paper, apart from its neighbours, and the bottom row clear of the cancel button under the middle.
+    // (Declared before the nodes, which read it as they are made.)
+    static readonly Vector2 MapNodeSize = new(160, 48);
+
     /// <summary>
     /// The story map: checkpoint 0 is the start, 1 to 23 the chapter's. Three lanes: the tunnel and the sewer on the
     /// left, the hook and the tree in the middle, the base on the right; they meet at the phone.
     /// </summary>
-    public static readonly MapNodeSpec[] MapNodes =
+    public static readonly MapNodeSpec[] MapNodes = new MapNodeSpec[]
     {
         new("0", "起點", At(1, 0), new[] { 1 }, Unlocked: true),
         new("1", "小島", At(1, 1), new[] { 2 }, Hint: "看看這座島吧。"),
@@ -42,10 +47,9 @@ public static class PrefaceScene
         new("21", "救生艇", At(1, 8), new[] { 22 }, Hint: "用紅鑰匙刺進鎖，再回下水道看看。"),
         new("22", "錄影帶", At(0, 8), new[] { 23 }, Hint: "檢視救生艇。"),
         new("23", "終點", At(3, 8), Array.Empty<int>(), IsEnding: true, Hint: "在基地裡撥打電話。"),
-    };
+    }.Select(n => n with { Size = MapNodeSize }).ToArray();
 
-    // A node is 240 x 64: columns 220 apart and rows 78 apart fit nine rows into the map's window.
-    static Vector2 At(int column, int row) => new(-440 + 220 * column, 320 - 78 * row);
+    static Vector2 At(int column, int row) => new(-420 + 210 * column, 286 - 68 * row);
 
     // A grant waits on the stage's fourteen places, clear of the narration; the cards of one grant never share one.
     static readonly StageCardGrid CardsOnStage = new(new Vector2(-240, 200), new Vector2(240, 100), Columns: 3, Places: 14);

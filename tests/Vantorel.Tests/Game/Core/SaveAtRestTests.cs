@@ -51,6 +51,32 @@ public sealed class SaveAtRestTests
         Assert.Contains(Level1.Cards.Open, slot!.card_id!);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void In_the_pause_after_a_save_the_writing_buttons_stay_in_sight_dimmed_with_a_line_that_says_why(bool chinese)
+    {
+        using var play = new Level1Play(chinese);
+        var level = play.Level;
+        play.SaveToSlot(1);
+        level.SaveClicked();
+        play.Host.RunFrames(1);
+
+        var hint = level.saveFileList!.FindChild("RestHint")!;
+        var overwrite = Writer(level, "SaveToSelected");
+        Assert.False(level.canSave);
+        Assert.True(level.saveGameText!.ActiveInHierarchy, "the overwrite button's caption is gone in the pause");
+        Assert.False(overwrite.interactable);
+        Assert.True(overwrite.GetComponent<Image>()!.alpha < 1f);
+        Assert.True(hint.ActiveSelf);
+        Assert.Equal(level.SlotTexts.SavePause, hint.GetComponent<TextLabel>()!.text);
+
+        play.Host.Step(4.5);
+        Assert.True(level.saveGameText.ActiveInHierarchy);
+        Assert.True(overwrite.interactable);
+        Assert.False(hint.ActiveSelf);
+    }
+
     [Fact]
     public void A_write_asked_for_mid_change_waits_and_the_slot_keeps_its_earlier_save()
     {

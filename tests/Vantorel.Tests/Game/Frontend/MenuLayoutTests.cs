@@ -85,4 +85,20 @@ public sealed class MenuLayoutTests
 
         Assert.True(faults.Count == 0, $"{width}x{height}:\n" + string.Join("\n", faults));
     }
+
+    /// <summary>The grid's cards are clipped where the sheet's picture is drawn: none shows over its transparent rim.</summary>
+    [Fact]
+    public void The_grid_shows_its_cards_only_over_the_drawn_sheet()
+    {
+        using var menu = new MenuPlay();
+        var sheet = menu.Level.inventory!.GameObject;
+        var picture = sheet.GetComponent<Vantorel.Engine.Widgets.Image>()!.sprite!;
+        var clip = sheet.GetComponent<Vantorel.Engine.Widgets.RectClip>()!.padding;
+        // The sheet's borders are drawn one unit to a pixel, so the clip's edge falls on these rows and columns.
+        byte Alpha(int x, int fromBottom) => picture.Pixels[(picture.Height - 1 - fromBottom) * picture.Width + x].A;
+        Assert.True(Alpha(picture.Width / 2, (int)clip.Y) > 200, "cards show under the sheet's foot");
+        Assert.True(Alpha(picture.Width / 2, picture.Height - 1 - (int)clip.W) > 200, "cards show over the sheet's head");
+        Assert.True(Alpha((int)clip.X, picture.Height / 2) > 200, "cards show past the sheet's left edge");
+        Assert.True(Alpha(picture.Width - 1 - (int)clip.Z, picture.Height / 2) > 200, "cards show past the sheet's right edge");
+    }
 }

@@ -42,7 +42,8 @@ public sealed class SlotListTests
         Assert.Equal("存檔#-3", row.title!.text);
         Assert.Equal("所在關卡：第壹獄", row.savedLevel!.text);
         Assert.Equal("所在關卡：第貳獄", ILevel.saveFileAttributesList[-1].savedLevel!.text);
-        Assert.Equal("存檔時間：" + new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc).ToLocalTime().ToString(System.Globalization.CultureInfo.CurrentCulture), row.time!.text);
+        // Year, month, day, as a Traditional Chinese reader reads a date, whatever the machine's own form.
+        Assert.Equal("存檔時間：" + new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc).ToLocalTime().ToString("yyyy/MM/dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture), row.time!.text);
         Assert.Equal("the door", row.inputField!.text);
         Assert.Equal(CloudSaveStatus.NotLogin, row.status);
         Assert.False(menu.Level.noSaveFileText!.GameObject.ActiveSelf);

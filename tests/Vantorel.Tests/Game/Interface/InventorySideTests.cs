@@ -82,9 +82,10 @@ public sealed class InventorySideTests : IDisposable
         // Chapter one's label for the menu button stands under it.
         Assert.Equal(FromStart(100), Middle("MenuTutorial"), 0.5f);
         string[] items = { "MenuSwitch", "MenuEye", "MenuMap", "MenuHistory", "MenuHint", "MenuSave", "MenuSetting" };
+        var pitch = ButtonLogic.MenuPitch(cw, 330, 8);
         for (var k = 0; k < items.Length; k++)
         {
-            Assert.Equal(FromStart(225 + 125 * k), Middle(items[k]), 0.5f);
+            Assert.Equal(FromStart(225 + pitch * k), Middle(items[k]), 0.5f);
         }
         // The counter under the inventory, the tab column flush with its inner edge, the scrollbar on its outer edge.
         Assert.Equal((inventory.Left + inventory.Right) / 2, Middle("CollectionProgress"), 0.5f);
@@ -230,7 +231,7 @@ public sealed class InventorySideTests : IDisposable
                 // The open backdrop reaches from near the menu button over every item.
                 var back = Edges("MenuBack");
                 Assert.Equal(CanvasWidth - 50, back.Right, 0.5f);
-                Assert.Equal(1100, back.Right - back.Left, 0.5f);
+                Assert.Equal(ButtonLogic.MenuBackWidth(ButtonLogic.MenuPitch(CanvasWidth, 330, 8), 8), back.Right - back.Left, 0.5f);
                 Assert.True(buttons.menuIcon!.GetComponent<Button>()!.Enabled);
                 Assert.All(buttons.menuList, i => Assert.True(i.GetComponent<Button>()!.Enabled));
                 Assert.True(level.stage!.GetComponent<StageFitter>()!.Enabled);
@@ -255,7 +256,7 @@ public sealed class InventorySideTests : IDisposable
         Assert.Equal(30, Edges("Inventory").Left, 0.5f);
         Assert.Equal(cw - 100, Middle("MenuIcon"), 0.5f);
         Assert.Equal(cw - 100, Middle("MenuTutorial"), 0.5f);
-        Assert.Equal(cw - 225 - 125 * 6, Middle("MenuSetting"), 0.5f);
+        Assert.Equal(cw - 225 - ButtonLogic.MenuPitch(cw, 330, 8) * 6, Middle("MenuSetting"), 0.5f);
         Assert.Equal(cw - 30, Edges("NarrationSlot").Right, 0.5f);
         Assert.Equal(cw - Middle("InputHolder"), (544 + cw - 896) / 2, 0.5f);
     }

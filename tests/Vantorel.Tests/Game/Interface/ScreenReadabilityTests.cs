@@ -1,4 +1,5 @@
 using Vantorel.Engine.Hosts.Desktop;
+using Vantorel.Engine.Layout;
 using Vantorel.Game.Chapters.One;
 using Vantorel.Game.Interface;
 using Vantorel.Tests.Game.Chapters.One;
@@ -97,6 +98,56 @@ public sealed class ScreenReadabilityTests
         play.Host.Step(0.6);
         faults.AddRange(ScreenAudit.Check(play.Host).Select(f => "side menu: " + f));
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>The open side menu, its backdrop and the tutorial's labels under its items leave the filter tabs and the inventory uncovered.</summary>
+    [Theory]
+    [InlineData(800, 600, 1f, false)]
+    [InlineData(800, 600, 1f, true)]
+    [InlineData(1024, 768, 1f, false)]
+    [InlineData(1366, 768, 1.2f, false)]
+    [InlineData(1366, 768, 1f, true)]
+    [InlineData(1920, 1080, 1f, false)]
+    [InlineData(2560, 1080, 1.2f, true)]
+    [InlineData(1024, 768, 1.1f, true)]
+    public void The_open_side_menu_and_its_labels_keep_off_the_tabs_and_the_inventory(int width, int height, float cardSize, bool chinese)
+    {
+        using var play = new Level1Play(chinese, skipOpening: true, settings: s => s.cardSize = cardSize, width: width, height: height);
+        play.Host.RunUntilOrFail(() => play.Level.cm == null || play.Level.cm.Ended, 60);
+        play.Host.Step(1.5);
+        play.Host.Tap(play.Host.Find("MenuIcon")!);
+        play.Host.Step(1);
+        var buttons = play.Level.buttonLogic!;
+        Assert.True(buttons.menuOpened);
+        var row = buttons.menuList.Select(i => (Name: i.GameObject.Name, i.Transform.WorldRect)).Append((Name: "MenuBack", buttons.menuBack!.Transform.WorldRect));
+        var labels = play.Level.tutTextMenuList.Where(l => l.GameObject.ActiveInHierarchy)
+            .Select(l => play.Host.Find(l.GameObject.Name + "Plate")!).Select(p => (Name: p.Name, p.Transform.WorldRect)).ToList();
+        Assert.NotEmpty(labels);
+        RectF[] clear = { play.Level.dictionary_tab_list!.Transform.WorldRect, play.Level.inventory!.Transform.WorldRect };
+        var faults = row.Concat(labels).SelectMany(part => clear.Where(c => part.WorldRect.Overlaps(c) && part.WorldRect.Intersect(c).width > 1)
+            .Select(c => $"{part.Name} {part.WorldRect} lies on {c}")).ToList();
+        Assert.True(faults.Count == 0, $"{width}x{height}, card size {cardSize}:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>The hint's message only informs: a tap on a card waiting on the stage under it still takes the card.</summary>
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    public void A_tap_through_the_hint_message_reaches_what_lies_under_it(int width, int height)
+    {
+        using var play = new Level1Play(chinese: true, skipOpening: true, width: width, height: height);
+        play.Host.RunUntilOrFail(() => play.Level.cm == null || play.Level.cm.Ended, 60);
+        play.Host.Step(1.5);
+        play.Level.buttonLogic!.ShowHint();
+        play.Host.Step(ButtonLogic.MessageFadeSeconds + 0.1);
+        var plate = play.Host.Find("MessagePlate")!.Transform.WorldRect;
+        var events = Vantorel.Engine.Input.EventSystem.Ensure(play.Host.Runtime);
+        for (var k = 1; k < 8; k++)
+        {
+            var at = new Microsoft.Xna.Framework.Vector2(plate.xMin + plate.width * k / 8, plate.center.Y);
+            var hit = events.Raycast(at);
+            Assert.False(hit != null && (hit.Name.StartsWith("Message", StringComparison.Ordinal)), $"a tap at {at} through the hint lands on {hit?.Name}");
+        }
     }
 
     [Fact]

@@ -22,13 +22,53 @@ public sealed class SideMenuTests : IDisposable
     }
 
     [Fact]
-    public void The_menu_opens_item_by_item_to_1100_and_folds_away_from_the_last_item()
+    public void Opening_and_closing_the_menu_warns_of_nothing_drawn_at_no_size()
+    {
+        var warned = new List<string>();
+        void Collect(Vantorel.Shared.LogEntry entry)
+        {
+            if (entry.Message.Contains("MenuBack", StringComparison.Ordinal))
+            {
+                lock (warned)
+                {
+                    warned.Add(entry.Message);
+                }
+            }
+        }
+        Vantorel.Shared.Log.MessageLogged += Collect;
+        try
+        {
+            var (_, buttons) = Open();
+            // Drawn as a frame is, the moment the menu starts to open, on its way and at each end.
+            foreach (var seconds in new[] { 0, 0.05, 1 })
+            {
+                host.Tap(buttons.menuIcon!);
+                ScreenAudit.Drawn(host);
+                host.Step(seconds);
+                ScreenAudit.Drawn(host);
+                host.Tap(buttons.menuIcon!);
+                host.Step(seconds);
+                ScreenAudit.Drawn(host);
+                host.Step(1);
+            }
+        }
+        finally
+        {
+            Vantorel.Shared.Log.MessageLogged -= Collect;
+        }
+        Assert.Empty(warned);
+    }
+
+    [Fact]
+    public void The_menu_opens_item_by_item_to_its_width_and_folds_away_from_the_last_item()
     {
         var (_, buttons) = Open();
         var back = buttons.menuBack!;
         var items = buttons.menuList;
         Assert.Equal(8, items.Count);
-        Assert.Equal(1100f, buttons.menuBackWidth);
+        // The row stands as far apart as the tabs leave it room.
+        var open = ButtonLogic.MenuBackWidth(ButtonLogic.MenuPitch(buttons.canvasWidth, buttons.level!.inventory!.Transform.sizeDelta.X, 8), 8);
+        Assert.Equal(open, buttons.menuBackWidth, 0.01f);
         Assert.False(back.ActiveSelf);
         Assert.All(items, i => Assert.Equal(0, i.alpha));
         Assert.All(items, i => Assert.False(i.GetComponent<Button>()!.Enabled));
@@ -42,13 +82,13 @@ public sealed class SideMenuTests : IDisposable
             {
                 Assert.Equal(0, items[7].alpha);
                 Assert.True(items[0].alpha > 0.99f);
-                Assert.InRange(back.Transform.sizeDelta.X, 1, 1099);
+                Assert.InRange(back.Transform.sizeDelta.X, 1, open - 1);
             })
             .At(0.40, "the last item fades in", () => Assert.InRange(items[7].alpha, 0.01f, 0.99f))
             .At(0.46, "all in, the backdrop open", () =>
             {
                 Assert.All(items, i => Assert.Equal(1, i.alpha, 0.001f));
-                Assert.Equal(1100f, back.Transform.sizeDelta.X, 0.01f);
+                Assert.Equal(open, back.Transform.sizeDelta.X, 0.01f);
             })
             .Run(host);
 

@@ -37,4 +37,62 @@ public sealed class WindowedModeTests : IDisposable
         Assert.Equal(!windowedAtStart, Menu.sf.WindowedMode);
         Assert.Contains($"\"WindowedMode\":{(!windowedAtStart ? "true" : "false")}", File.ReadAllText(RecordFiles.SettingFilePath()));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void F11_and_Escape_keep_the_stored_choice_in_step_with_the_window(bool windowedAtStart)
+    {
+        host = NarrationScenes.Host();
+        NarrationScenes.Reset();
+        Menu.sf!.WindowedMode = windowedAtStart;
+        host.FullScreen = !windowedAtStart;
+        var buttons = NarrationScenes.LoadPastOpening(host).buttonLogic!;
+
+        host.PressKey(Microsoft.Xna.Framework.Input.Keys.F11);
+        host.RunFrames(1);
+        Assert.Equal(windowedAtStart, host.FullScreen);
+        Assert.Equal(!windowedAtStart, Menu.sf.WindowedMode);
+        Assert.Equal(!windowedAtStart, buttons.mWindowedModeToggle!.isOn);
+        Assert.Contains($"\"WindowedMode\":{(!windowedAtStart ? "true" : "false")}", File.ReadAllText(RecordFiles.SettingFilePath()));
+        if (host.FullScreen)
+        {
+            host.PressKey(Microsoft.Xna.Framework.Input.Keys.Escape);
+            host.RunFrames(1);
+            Assert.False(host.FullScreen);
+            Assert.True(Menu.sf.WindowedMode);
+        }
+    }
+
+    /// <summary>In the window Escape closes the topmost of what is open, one a press; in full screen it only leaves full screen.</summary>
+    [Fact]
+    public void Escape_in_the_window_closes_the_open_window_then_the_side_menu()
+    {
+        host = NarrationScenes.Host();
+        NarrationScenes.Reset();
+        Menu.sf!.WindowedMode = true;
+        host.FullScreen = false;
+        var level = NarrationScenes.LoadPastOpening(host);
+        var buttons = level.buttonLogic!;
+        buttons.MenuButton();
+        host.Step(0.6);
+        buttons.HistoryButton();
+        Assert.True(level.historyWindow!.GameObject.ActiveSelf);
+
+        host.PressKey(Microsoft.Xna.Framework.Input.Keys.Escape);
+        host.RunFrames(1);
+        Assert.False(level.historyWindow.GameObject.ActiveSelf);
+        Assert.True(buttons.menuOpened);
+        host.PressKey(Microsoft.Xna.Framework.Input.Keys.Escape);
+        host.RunFrames(1);
+        Assert.False(buttons.menuOpened);
+
+        buttons.MenuButton();
+        host.Step(0.6);
+        host.FullScreen = true;
+        host.PressKey(Microsoft.Xna.Framework.Input.Keys.Escape);
+        host.RunFrames(1);
+        Assert.False(host.FullScreen);
+        Assert.True(buttons.menuOpened);
+    }
 }

@@ -1,4 +1,5 @@
 using Vantorel.Engine.Text;
+using Vantorel.Game.Interface;
 using Vantorel.Game.Chapters.One;
 using Vantorel.Game.Core;
 using Vantorel.Tests.Support;
@@ -37,7 +38,8 @@ public sealed class Level1TutorialTests
         Assert.Equal(8, Menu(play).Count);
         for (var k = 0; k < 8; k++)
         {
-            var x = 100 + 125 * k;
+            // The menu button's label under it, each item's under its item, as far apart as the row stands.
+            var x = k == 0 ? 100 : 225 + ButtonLogic.MenuPitch(cw, 330, 8) * (k - 1);
             Assert.Equal(inventoryIsLeft ? cw - x : x, Menu(play)[k].Transform.anchoredPosition.X, 1);
             Assert.Equal(texts[k], Menu(play)[k].text);
         }
@@ -138,7 +140,8 @@ public sealed class Level1TutorialTests
         play.Host.Step(0.5);
         var map = labels[Level1.TutorialLabel.Map].Transform;
         var from = map.anchoredPosition.X;
-        var to = inventoryIsLeft ? 100 + 125 * 3 : cw - 100 - 125 * 3;
+        var mapItem = 225 + ButtonLogic.MenuPitch(cw, 330, 8) * 2;
+        var to = inventoryIsLeft ? mapItem : cw - mapItem;
 
         Tap(play, Item(play, Level1.TutorialLabel.Switch));
         Assert.False(labels[Level1.TutorialLabel.Switch].GameObject.ActiveSelf);
