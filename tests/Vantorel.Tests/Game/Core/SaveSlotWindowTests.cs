@@ -246,6 +246,19 @@ public sealed class SaveSlotWindowTests
         Assert.False(window.Window.ActiveSelf);
     }
 
+    /// <summary>
+    /// The overwrite question's yes within the pause after a write. The window dims its buttons then, so a player asks
+    /// this way only by leaving with a save; the handler must keep the request all the same.
+    /// </summary>
+    static void ConfirmInThePause(SlotWindow window)
+    {
+        Assert.False(window.Level.canSave);
+        window.Level.SaveFileClicked();
+        window.Level.BtnSaveConfirm();
+        window.Play.Host.RunFrames(1);
+        window.Reopen();
+    }
+
     [Fact]
     public void An_overwrite_confirmed_within_the_pause_is_written_to_its_own_slot_once_the_pause_is_over_and_the_chapter_at_rest()
     {
@@ -255,7 +268,7 @@ public sealed class SaveSlotWindowTests
         window.Run("over");
         var first = File.ReadAllText(Path.Combine(folder, "data1.json"));
         window.Run("sel 1");
-        window.Run("over");
+        ConfirmInThePause(window);
         Assert.Equal("slot 2", window.Slot(2).description);
         Assert.Equal(2024, window.Slot(2).saveTime.Year);
 
@@ -288,7 +301,8 @@ public sealed class SaveSlotWindowTests
         window.Run("sel 0");
         window.Run("over");
         window.Run("sel 1");
-        window.Run("over");
+        ConfirmInThePause(window);
+        Assert.True(window.Level.SaveWaits);
         window.Run("del");
         window.Run("wait");
         window.Play.Host.RunFrames(2);
