@@ -36,7 +36,8 @@ public sealed record DiarySpec(string Name, Vector2 Size, int PageCount)
 
 public static partial class LevelInterfaceBuilder
 {
-    const float DiaryTextSize = 22f;
+    // The diary panel is scaled down on short screens: its pages still read at the smallest window.
+    const float DiaryTextSize = 28f;
     static readonly Vector2 DiaryButtonSize = new(120, 56);
     const float DiaryButtonFromBottom = 50f;
     const float DiaryButtonFromSide = 90f;

@@ -134,9 +134,12 @@ public static partial class LevelInterfaceBuilder
         layout.talk.Add((youIcon.Transform, new Vector2(TalkWidth / 2 - PortraitSize / 2 - 10, -SpeakerBoxHeight / 2)));
         conversation.SetActive(false);
 
+        // The hint stands over the stage or an open panel, light or dark: it has a dark plate of its own.
+        var hintPlate = new GameObject("YouMeHint" + PlateSuffix, canvas);
         var hint = AddText(canvas, "YouMeHint", "點一下畫面，繼續對話", YouMeHintFontSize, new Vector2(500, 36), Vector2.Zero);
         hint.color = Hint;
         layout.talk.Add((hint.Transform, new Vector2(0, SpeakerBoxHeight + 30)));
+        AddPlate(hintPlate, hint);
         hint.GameObject.SetActive(false);
 
         var exit = new GameObject("ExitYouMe", canvas);
