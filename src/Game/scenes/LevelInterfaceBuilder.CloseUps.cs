@@ -50,8 +50,10 @@ public static partial class LevelInterfaceBuilder
         return label;
     }
 
+    // A light picture (a pale wall) lies behind the texts as often as a dark one: each has a dark plate of its own.
     static TextLabel AddStageText(GameObject stage, string name, float size, Vector2 box, Vector2 anchor, Vector2 at)
     {
+        var plate = new GameObject(name + PlateSuffix, stage);
         var label = AddText(stage, name, "", size, box, at);
         label.Transform.anchorMin = anchor;
         label.Transform.anchorMax = anchor;
@@ -59,6 +61,7 @@ public static partial class LevelInterfaceBuilder
         label.color = StageTextColour;
         label.raycastTarget = false;
         label.GameObject.SetActive(false);
+        AddPlate(plate, label);
         return label;
     }
 

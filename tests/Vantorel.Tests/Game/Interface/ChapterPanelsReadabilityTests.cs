@@ -50,3 +50,41 @@ public sealed class ChapterPanelsReadabilityTests
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
 }
+
+/// <summary>Every chapter's stage pictures that have captions, magnified: the title and the two captions read over the picture.</summary>
+public sealed class StageCaptionReadabilityTests
+{
+    // Chapter three has the most captioned pictures, pale walls among them.
+    [Theory]
+    [InlineData("level3")]
+    public void Every_captioned_picture_magnified_reads(string scene)
+    {
+        using var play = new ChapterPlay<ILevel>(scene, width: 800, height: 600);
+        var level = play.Level;
+        var fitter = level.stage!.GetComponent<StageFitter>()!;
+        var faults = new List<string>();
+        var pictures = Enumerable.Range(0, level.stage_img.Count).Where(i => level.comment.ContainsKey(level.stage_img[i])).ToList();
+        foreach (var picture in pictures.Prepend(-1))
+        {
+            if (picture >= 0)
+            {
+                level.ChangeStage(picture);
+            }
+            else if (level.defaultDark != null && level.comment.ContainsKey(level.defaultDark))
+            {
+                level.stage.sprite = level.defaultDark;
+            }
+            else
+            {
+                continue;
+            }
+            play.Host.Step(1.5);
+            fitter.StageOnClick();
+            play.Host.Step(StageFitter.TextDelays[^1] + StageFitter.textAppearTime + 0.2);
+            faults.AddRange(ScreenAudit.Check(play.Host, taps: false).Select(f => $"picture {picture}: {f}"));
+            fitter.StageOnClick();
+            play.Host.Step(StageFitter.magnifyingTime + 0.2);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+}
