@@ -128,7 +128,7 @@ public static partial class LevelInterfaceBuilder
         var image = obj.AddComponent<Image>();
         image.sprite = ArtCatalog.GetSprite(ArtNames.Button);
         image.type = ImageType.Sliced;
-        AddText(obj, "Text", text, 24, DiaryButtonSize, Vector2.Zero).raycastTarget = false;
+        AddText(obj, "Text", text, PanelButtonTextSize, DiaryButtonSize, Vector2.Zero).raycastTarget = false;
         obj.AddComponent<Button>().onClick.AddListener(onClick);
         return obj;
     }

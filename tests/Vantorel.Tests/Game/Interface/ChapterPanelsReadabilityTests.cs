@@ -35,6 +35,7 @@ public sealed class ChapterPanelsReadabilityTests
             panel.SlideDown();
             play.Host.Step(PaperDrag.SlideSeconds + 0.5);
             Look(panel.GameObject.Name);
+            faults.AddRange(Edges(play, panel));
             if (panel.GetComponent<Notebook>() is { } diary)
             {
                 for (var page = 1; page < diary.pageCount && diary.next_page_btn is { ActiveInHierarchy: true } next; page++)
@@ -48,6 +49,27 @@ public sealed class ChapterPanelsReadabilityTests
             play.Host.Step(PaperDrag.SlideSeconds + 0.5);
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+    }
+
+    /// <summary>An open panel stays inside the screen and clear of the tab column, with its close button on it.</summary>
+    static IEnumerable<string> Edges(ChapterPlay<ILevel> play, PaperDrag panel)
+    {
+        var rect = panel.Transform.WorldRect;
+        var name = panel.GameObject.Name;
+        var tabs = play.Level.dictionary_tab_list!.Transform.WorldRect;
+        if (rect.xMin < -1 || rect.yMin < -1 || rect.xMax > play.Host.ScreenWidth + 1 || rect.yMax > play.Host.ScreenHeight + 1)
+        {
+            yield return $"{name} {rect} leaves the screen";
+        }
+        if (rect.Overlaps(tabs) && rect.Intersect(tabs) is { width: > 1, height: > 1 })
+        {
+            yield return $"{name} {rect} runs under the tab column {tabs}";
+        }
+        var close = play.Level.paperDragQuit!.Transform.WorldRect;
+        if (close.xMin < rect.xMin || close.xMax > rect.xMax || close.yMin < rect.yMin || close.yMax > rect.yMax)
+        {
+            yield return $"{name}'s close button {close} is not on the panel {rect}";
+        }
     }
 }
 
