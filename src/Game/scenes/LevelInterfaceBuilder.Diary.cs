@@ -34,7 +34,7 @@ public sealed record DiarySpec(string Name, Vector2 Size, int PageCount)
     public string? CoverTitle { get; init; }
 
     /// <summary>Where the cover's title stands, from the page's centre: the top left corner, clear of every socket.</summary>
-    public Vector2 CoverTitleAt { get; init; } = new(-240, 230);
+    public Vector2 CoverTitleAt { get; init; } = new(-235, 205);
 
     /// <summary>The item-state entry that holds the page on show.</summary>
     public int NoteIndex { get; init; } = 7;
@@ -45,7 +45,7 @@ public static partial class LevelInterfaceBuilder
     // The diary panel is scaled down on short screens: its pages still read at the smallest window.
     const float DiaryTextSize = 28f;
     const float DiaryTitleSize = 32f;
-    static readonly Vector2 DiaryTitleBox = new(220, 50);
+    static readonly Vector2 DiaryTitleBox = new(200, 50);
     static readonly Vector2 DiaryButtonSize = new(120, 56);
     const float DiaryButtonFromBottom = 50f;
     const float DiaryButtonFromSide = 90f;
