@@ -172,6 +172,19 @@ public sealed class ScreenReadabilityTests
         play.Level.dp_you_me.SkipTextPlayingOrNextLine();
         play.Host.Step(3);
         Look("third line");
+        // Past the last line the boxes stay up with the exit button, which must lie where nothing else is.
+        play.Level.dp_you_me.SkipTextPlayingOrNextLine();
+        play.Host.Step(1.5);
+        Assert.True(play.Level.dp_you_me.exitYouMeButton!.ActiveInHierarchy);
+        var exit = play.Level.dp_you_me.exitYouMeButton.Transform.WorldRect;
+        foreach (var (name, rect) in new[] { ("the tab column", play.Level.dictionary_tab_list!.Transform.WorldRect), ("the inventory", play.Level.inventory!.Transform.WorldRect) })
+        {
+            if (exit.Overlaps(rect) && rect.Intersect(exit) is { width: > 1, height: > 1 })
+            {
+                faults.Add($"ended: the exit button {exit} lies on {name} {rect} at {width}x{height}");
+            }
+        }
+        Look("ended");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
