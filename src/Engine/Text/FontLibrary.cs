@@ -194,6 +194,19 @@ public static class FontLibrary
         }
     }
 
+    /// <summary>Whether the face in use has a glyph of its own for <paramref name="codepoint"/>, rather than its missing-glyph box.</summary>
+    public static bool HasGlyph(int codepoint)
+    {
+        if (system == null && !TryLoad(requestedPath))
+        {
+            return false;
+        }
+        lock (Gate)
+        {
+            return ahead?.GetGlyphId(codepoint) is { } glyph && glyph != 0;
+        }
+    }
+
     /// <summary>The font at a pixel size (rounded to whole pixels), or null when no font is loaded.</summary>
     public static SpriteFontBase? Get(float size)
     {

@@ -78,6 +78,7 @@ public static class ArtCatalog
         [ArtNames.LoadingBarFill] = PanelArt.LoadingBarFill,
         [ArtNames.PortraitMe] = n => PortraitArt.Portrait(n, PortraitArt.Me),
         [ArtNames.PortraitYou] = n => PortraitArt.Portrait(n, PortraitArt.You),
+        [ArtNames.PortraitFisherman] = n => PortraitArt.Portrait(n, PortraitArt.Fisherman),
         [ArtNames.Level5Dark] = MirrorArt.Dark,
         [ArtNames.Level5ToiletReal] = n => MirrorArt.Toilet(n, mirrorSide: false),
         [ArtNames.Level5ToiletMirror] = n => MirrorArt.Toilet(n, mirrorSide: true),

@@ -67,6 +67,7 @@ public static partial class ArtNames
 
     public const string PortraitMe = "portrait_me";
     public const string PortraitYou = "portrait_you";
+    public const string PortraitFisherman = "portrait_fisherman";
 
     /// <summary>The stage's picture before anything has been looked at: a dark room.</summary>
     public const string StageDark = "stage_dark";

@@ -9,7 +9,7 @@ internal static class PortraitArt
     const float C = S * 0.5f;
     const float R = 118f;
 
-    public readonly record struct Look(ColorF Backdrop, ColorF BackdropDeep, ColorF Skin, ColorF Hair, ColorF Cloth, ColorF ClothDeep, bool LongHair);
+    public readonly record struct Look(ColorF Backdrop, ColorF BackdropDeep, ColorF Skin, ColorF Hair, ColorF Cloth, ColorF ClothDeep, bool LongHair, bool Beard = false);
 
     public static readonly Look Me = new(
         ColorF.FromHex("#EAD9C6"), ColorF.FromHex("#D2B79B"), ColorF.FromHex("#EBCDB2"),
@@ -18,6 +18,11 @@ internal static class PortraitArt
     public static readonly Look You = new(
         ColorF.FromHex("#D5E2E1"), ColorF.FromHex("#A9C3C3"), ColorF.FromHex("#E6CBB5"),
         ColorF.FromHex("#5A4A42"), ColorF.FromHex("#4F7F86"), ColorF.FromHex("#365E66"), LongHair: true);
+
+    /// <summary>An old fisherman: grey hair and beard, a face the sun has darkened, a sailor's blue.</summary>
+    public static readonly Look Fisherman = new(
+        ColorF.FromHex("#D8E0E4"), ColorF.FromHex("#A8B8C2"), ColorF.FromHex("#CFA27E"),
+        ColorF.FromHex("#C9C4BC"), ColorF.FromHex("#3F5873"), ColorF.FromHex("#2C3F55"), LongHair: false, Beard: true);
 
     public static Sprite Portrait(string name, Look look)
     {
@@ -59,6 +64,17 @@ internal static class PortraitArt
             c.Fill(Shapes.Ellipse(C + side * 20f, 122f, 7f, 4f), Palette.Rose, 0.25f, feather: 4f);
         }
         c.Fill(Shapes.Arc(C, 124f, 7f, MathF.PI * 0.25f, MathF.PI * 0.75f, 2f), Palette.Darker(look.Skin, 0.35f), 0.8f);
+        if (look.Beard)
+        {
+            // A full beard round the jaw, under a moustache; the lines of age at the eyes.
+            c.Fill(Shapes.Subtract(Shapes.Ellipse(C, 128f, 37f, 28f), Shapes.Ellipse(C, 108f, 38f, 20f)), look.Hair);
+            c.Fill(Shapes.Ellipse(C, 119f, 13f, 4.5f), look.Hair);
+            c.Fill(Shapes.Arc(C, 127f, 5f, MathF.PI * 0.25f, MathF.PI * 0.75f, 1.6f), Palette.Darker(look.Hair, 0.35f), 0.7f);
+            foreach (var side in new[] { -1f, 1f })
+            {
+                c.Fill(Shapes.Arc(C + side * 24f, 104f, 5f, MathF.PI * 0.1f, MathF.PI * 0.5f, 1.2f), Palette.Darker(look.Skin, 0.3f), 0.6f);
+            }
+        }
 
         // Fringe over the brow.
         var fringe = look.LongHair

@@ -21,7 +21,11 @@ public sealed class CloseUpLayer : Behaviour
 
     protected override void Start() => Follow();
 
-    protected override void LateUpdate() => Follow();
+    protected override void LateUpdate()
+    {
+        Follow();
+        PlaceQuit();
+    }
 
     void Follow()
     {
@@ -42,17 +46,52 @@ public sealed class CloseUpLayer : Behaviour
 
     /// <summary>
     /// How far below the canvas's top edge the layer hangs, and its scale: the tallest panel, shown, ends
-    /// <see cref="InterfaceLayout.Gap"/> above the narration box.
+    /// <see cref="InterfaceLayout.Gap"/> above the narration box, and the widest, centred on the stage, stays clear
+    /// of the screen's edge, the menu button and the tab column.
     /// </summary>
-    public static (float Drop, float Scale) Fitting(Vector2 canvasSize, float tallestPanel)
+    public static (float Drop, float Scale) Fitting(Vector2 canvasSize, float tallestPanel, float widestPanel = 0)
     {
         var arrangement = InterfaceLayout.Arrange(canvasSize);
         var menu = arrangement.MenuButton;
         // A stage below the menu row: the panels hang from under the row, clear of the menu button.
-        var drop = arrangement.Stage.xMin < menu.xMax ? Math.Max(0, canvasSize.Y - menu.yMin + InterfaceLayout.Gap - InterfaceLayout.TopGap) : 0;
+        var below = arrangement.Stage.xMin < menu.xMax;
+        var drop = below ? Math.Max(0, canvasSize.Y - menu.yMin + InterfaceLayout.Gap - InterfaceLayout.TopGap) : 0;
         var room = canvasSize.Y - drop - arrangement.Narration.yMax - InterfaceLayout.Gap;
         var scale = tallestPanel <= room || tallestPanel <= 0 ? 1f : Math.Max(0, room) / tallestPanel;
+        var middle = arrangement.Stage.center.X;
+        var left = below ? InterfaceLayout.EdgeGap : menu.xMax + InterfaceLayout.Gap;
+        var across = 2 * MathF.Min(middle - left, arrangement.Tabs.xMin - InterfaceLayout.Gap - middle);
+        if (widestPanel > 0 && widestPanel * scale > across)
+        {
+            scale = Math.Max(0, across) / widestPanel;
+        }
         return (drop, scale);
+    }
+
+    /// <summary>The close button of the panels: it stands in the open panel's top right corner.</summary>
+    public RectTransform? quit;
+
+    /// <summary>Puts the close button inside the top right corner of this layer's panel on show, wherever it is sliding.</summary>
+    void PlaceQuit()
+    {
+        if (quit is not { GameObject.ActiveSelf: true } || quit.GameObject.Parent is not { } parent
+            || Core.ChapterContext.Current.Level?.inspectingPaperDrag is not { } panel || panel.GameObject.Parent != GameObject)
+        {
+            return;
+        }
+        var shown = panel.Transform.WorldRect;
+        var a = parent.Transform.ScreenToLocal(new Vector2(shown.xMin, shown.yMin));
+        var b = parent.Transform.ScreenToLocal(new Vector2(shown.xMax, shown.yMax));
+        // Scaled with the panel, it keeps the place in the corner it has on a panel at full size, clear of what the
+        // panel holds there.
+        var scale = Transform.localScale.X;
+        var inset = InterfaceLayout.CloseUpQuitInset * scale;
+        var corner = new Vector2(MathF.Max(a.X, b.X) - inset, MathF.Max(a.Y, b.Y) - inset);
+        if (quit.anchoredPosition != corner || quit.localScale.X != scale)
+        {
+            quit.anchoredPosition = corner;
+            quit.localScale = new Vector3(scale, scale, 1);
+        }
     }
 
     void Fit()
@@ -71,14 +110,16 @@ public sealed class CloseUpLayer : Behaviour
         fittedPanels = GameObject.ChildCount;
         // A shown panel hangs its tolerance below the top edge, its whole height under that.
         var tallest = 0f;
+        var widest = 0f;
         foreach (var child in GameObject.Children)
         {
             if (child.GetComponent<PaperDrag>() is { } panel)
             {
                 tallest = Math.Max(tallest, child.Transform.sizeDelta.Y + panel.tol);
+                widest = Math.Max(widest, child.Transform.sizeDelta.X);
             }
         }
-        var (drop, scale) = Fitting(size, tallest);
+        var (drop, scale) = Fitting(size, tallest, widest);
         Transform.anchoredPosition = Transform.anchoredPosition with { Y = -drop };
         Transform.localScale = new Vector3(scale, scale, 1);
     }

@@ -124,12 +124,12 @@ public sealed class InterfaceLayout : Behaviour
         var below = StagePlace(middle, stageBottom, menu.yMin - Gap, EdgeGap, tabs, inventory);
         var stage = beside.width >= below.width ? beside : below;
 
-        // The exchange stands over the stage and the narration box (which slides away while it runs), scaled down
-        // where the screen is too short or too narrow for it.
-        var talkBottom = inputRow.yMax + Gap;
+        // The exchange stands over the stage, above the narration box (an exchange You opens leaves it up) and clear
+        // of the tab column, scaled down where the screen is too short or too narrow for it.
+        var talkBottom = stageBottom;
         var talkTop = ch - TopGap;
         var talkScale = MathF.Min(1f, MathF.Min((talkTop - talkBottom) / TalkDesignSize.Y,
-            2 * MathF.Min(middle - EdgeGap, inventory.xMin - Gap - middle) / TalkDesignSize.X));
+            2 * MathF.Min(middle - EdgeGap, RightLimit(talkBottom, talkTop, tabs, inventory) - middle) / TalkDesignSize.X));
         var talkY = Math.Clamp(stage.center.Y, talkBottom + TalkDesignSize.Y * 0.5f * talkScale, talkTop - TalkDesignSize.Y * 0.5f * talkScale);
 
         return new Arrangement(stage, narration, inputRow, inventory, tabs, menu, counter, new Vector2(middle, talkY), talkScale);

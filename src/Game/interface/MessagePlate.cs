@@ -32,6 +32,7 @@ public sealed class MessagePlate : Behaviour
         Transform.anchorMin = line.anchorMin;
         Transform.anchorMax = line.anchorMax;
         Transform.anchoredPosition = line.anchoredPosition;
+        Transform.localScale = line.localScale;
         Transform.sizeDelta = line.sizeDelta + new Vector2(width - line.rect.width, 0);
     }
 }

@@ -50,8 +50,10 @@ public static partial class LevelInterfaceBuilder
         return label;
     }
 
+    // A light picture (a pale wall) lies behind the texts as often as a dark one: each has a dark plate of its own.
     static TextLabel AddStageText(GameObject stage, string name, float size, Vector2 box, Vector2 anchor, Vector2 at)
     {
+        var plate = new GameObject(name + PlateSuffix, stage);
         var label = AddText(stage, name, "", size, box, at);
         label.Transform.anchorMin = anchor;
         label.Transform.anchorMax = anchor;
@@ -59,6 +61,7 @@ public static partial class LevelInterfaceBuilder
         label.color = StageTextColour;
         label.raycastTarget = false;
         label.GameObject.SetActive(false);
+        AddPlate(plate, label);
         return label;
     }
 
@@ -131,7 +134,7 @@ public static partial class LevelInterfaceBuilder
         var image = obj.AddComponent<Image>();
         image.sprite = ArtCatalog.GetSprite(ArtNames.Button);
         image.type = ImageType.Sliced;
-        AddText(obj, "Text", text, 24, CloseUpButtonSize, Vector2.Zero).raycastTarget = false;
+        AddText(obj, "Text", text, PanelButtonTextSize, CloseUpButtonSize, Vector2.Zero).raycastTarget = false;
         var button = obj.AddComponent<Button>();
         button.onClick.AddListener(onClick);
         obj.SetActive(false);
@@ -140,6 +143,8 @@ public static partial class LevelInterfaceBuilder
     }
 
     static readonly Vector2 CloseUpButtonSize = new(160, 60);
+    // A panel's buttons read on the smallest window, where the panels are scaled down most.
+    const float PanelButtonTextSize = 28f;
     const string CloseUpLayerName = "CloseUps";
 
     /// <summary>The sockets of a panel's holder; those of the panel's own holder open one by one when it opens.</summary>

@@ -30,13 +30,22 @@ public sealed record DiarySpec(string Name, Vector2 Size, int PageCount)
     /// <summary>The text written on each page of a diary that is only read; none: every page is an entry page with its socket.</summary>
     public IReadOnlyList<string>? WrittenPages { get; init; }
 
+    /// <summary>The title written on the cover, the first page, beside its entry; none: a plain first page.</summary>
+    public string? CoverTitle { get; init; }
+
+    /// <summary>Where the cover's title stands, from the page's centre: the top left corner, clear of every socket.</summary>
+    public Vector2 CoverTitleAt { get; init; } = new(-235, 205);
+
     /// <summary>The item-state entry that holds the page on show.</summary>
     public int NoteIndex { get; init; } = 7;
 }
 
 public static partial class LevelInterfaceBuilder
 {
-    const float DiaryTextSize = 22f;
+    // The diary panel is scaled down on short screens: its pages still read at the smallest window.
+    const float DiaryTextSize = 28f;
+    const float DiaryTitleSize = 32f;
+    static readonly Vector2 DiaryTitleBox = new(200, 50);
     static readonly Vector2 DiaryButtonSize = new(120, 56);
     const float DiaryButtonFromBottom = 50f;
     const float DiaryButtonFromSide = 90f;
@@ -69,6 +78,11 @@ public static partial class LevelInterfaceBuilder
                 label.alignment = TextAlignment.TopLeft;
                 pageObject.SetActive(false);
                 continue;
+            }
+            if (p == 0 && spec.CoverTitle != null)
+            {
+                // After the page's text label, which stays its first child.
+                AddText(pageObject, "CoverTitle", spec.CoverTitle, DiaryTitleSize, DiaryTitleBox, spec.CoverTitleAt).raycastTarget = false;
             }
             var holed = p == spec.HolePageFront || p == spec.HolePageBack;
             var sockets = new List<CloseUpSocketSpec> { new(WordType.All, spec.EntrySocketAt) };
@@ -127,7 +141,7 @@ public static partial class LevelInterfaceBuilder
         var image = obj.AddComponent<Image>();
         image.sprite = ArtCatalog.GetSprite(ArtNames.Button);
         image.type = ImageType.Sliced;
-        AddText(obj, "Text", text, 24, DiaryButtonSize, Vector2.Zero).raycastTarget = false;
+        AddText(obj, "Text", text, PanelButtonTextSize, DiaryButtonSize, Vector2.Zero).raycastTarget = false;
         obj.AddComponent<Button>().onClick.AddListener(onClick);
         return obj;
     }

@@ -22,6 +22,8 @@ public static partial class LevelInterfaceBuilder
     const float PortraitSize = 200;
     const float LineTextHeight = 110;
     const float LineFontSize = 30;
+    // Large enough to read at the smallest window, where the exchange is scaled down most.
+    const float YouMeHintFontSize = 26;
 
     // The narration box rests 250 above the bottom edge (the chapter start-up sets it); its slot slides it in and out.
     // Its width is the layout's; this is the width it is built with.
@@ -132,9 +134,12 @@ public static partial class LevelInterfaceBuilder
         layout.talk.Add((youIcon.Transform, new Vector2(TalkWidth / 2 - PortraitSize / 2 - 10, -SpeakerBoxHeight / 2)));
         conversation.SetActive(false);
 
-        var hint = AddText(canvas, "YouMeHint", "點一下畫面，繼續對話", 22, new Vector2(500, 32), Vector2.Zero);
+        // The hint stands over the stage or an open panel, light or dark: it has a dark plate of its own.
+        var hintPlate = new GameObject("YouMeHint" + PlateSuffix, canvas);
+        var hint = AddText(canvas, "YouMeHint", "點一下畫面，繼續對話", YouMeHintFontSize, new Vector2(500, 36), Vector2.Zero);
         hint.color = Hint;
         layout.talk.Add((hint.Transform, new Vector2(0, SpeakerBoxHeight + 30)));
+        AddPlate(hintPlate, hint);
         hint.GameObject.SetActive(false);
 
         var exit = new GameObject("ExitYouMe", canvas);

@@ -63,6 +63,10 @@ public static partial class LevelInterfaceBuilder
         quit.SetActive(false);
         level.paperDragQuit = quit;
         layout.closeUpQuit = quit.Transform;
+        if (canvas.FindChild(CloseUpLayerName)?.GetComponent<CloseUpLayer>() is { } closeUps)
+        {
+            closeUps.quit = quit.Transform;
+        }
     }
 
     /// <summary>The leaving question and, over everything, the loading screen: build them last.</summary>

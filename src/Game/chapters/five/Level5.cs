@@ -72,7 +72,7 @@ public partial class Level5 : ILevel
         comment = new Dictionary<Sprite, List<string>>();
         if (defaultDark != null)
         {
-            comment[defaultDark] = new List<string> { "「我」+「檢視」+「未知」", "鏡中的未知⋮", "⋮仍然是未知？" };
+            comment[defaultDark] = new List<string> { "「我」+「檢視」+「未知」", "鏡中的未知︙", "︙仍然是未知？" };
         }
         start_dialog = StartText;
         start_dialog_halt = StartHalts.ToArray();

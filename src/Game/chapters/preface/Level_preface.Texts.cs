@@ -5,8 +5,8 @@ namespace Vantorel.Game.Chapters.Preface;
 // The preface's own words. A halted text pauses at the end of each of its clauses.
 public partial class Level_preface
 {
-    public const string DarkCaption1 = "我望向黑暗⋮";
-    public const string DarkCaption2 = "⋮什麼也看不見。";
+    public const string DarkCaption1 = "我望向黑暗︙";
+    public const string DarkCaption2 = "︙什麼也看不見。";
 
     public const string StartText = "海浪的聲音，這裡是哪？這裡像是一座島。我記得自己在船上，直到一道巨浪把我打到這裡。我必須想辦法，找到能對外聯絡的東西，讓外面的人來救我離開。";
     public static readonly IReadOnlyList<int> StartHalts = new[] { 6, 11, 19, 28, 41, 48, 59, 70 };

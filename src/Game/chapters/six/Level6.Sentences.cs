@@ -211,7 +211,7 @@ public partial class Level6
             Log.ErrorOnce("Level6.dp_you_me", "Chapter six has no two-speaker panel for the fisherman.");
             return;
         }
-        var script = new YouMeScript { isMe = new[] { false }, txt = new[] { text } };
+        var script = new YouMeScript { isMe = new[] { false }, txt = new[] { text }, youSprite = fishermanAvatar };
         if (then == null)
         {
             dp_you_me.YouMeDialogue(script);

@@ -1,4 +1,5 @@
 using Vantorel.Engine.Audio;
+using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Timing;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
@@ -28,6 +29,9 @@ public partial class Level6 : ILevel
     public AudioClip? targetAmbience;
 
     protected override IEnumerable<AudioSource?> AmbienceSources => new[] { ambience };
+
+    /// <summary>The fisherman's own portrait in the two-speaker panel; a scene value.</summary>
+    public Sprite? fishermanAvatar;
 
     /// <summary>A part's name → its card.</summary>
     public readonly IReadOnlyDictionary<string, int> wordPiece;

@@ -149,5 +149,6 @@ public static class Level6Scene
         level.horrorAmbience = ambience.clip;
         level.targetAmbience = ambience.clip;
         level.seaside = ArtCatalog.GetSound(PrefaceArtNames.PrefaceBeach);
+        level.fishermanAvatar = ArtCatalog.GetSprite(ArtNames.PortraitFisherman);
     }
 }

@@ -20,10 +20,11 @@ public static partial class Level3Scene
     const int StagePlaces = 15;
 
     // The back strip hangs under the card, in the gap the inventory leaves between two cards.
-    const float BackStripHeight = 18f;
-    const float BackStripY = -48f;
+    // Its word is as large as the smallest window still reads.
+    const float BackStripHeight = 22f;
+    const float BackStripY = -49f;
     const float BackStripWidthShare = 0.8f;
-    const float BackWordSize = 14f;
+    const float BackWordSize = 19f;
     // The strip takes the colour of the word kind on the back, darkened, so it reads as the card's other side.
     static readonly ColorF BackNounTint = ColorF.FromHex("#8A4A1E");
     static readonly ColorF BackVerbTint = ColorF.FromHex("#2C5878");

@@ -30,6 +30,24 @@ public partial class LevelTree
         public const int Cabin = 0;
         public const int GuestRoom = 1;
         public const int Deck = 2;
+        public const int CabinWardrobeOpen = 3;
+        public const int Bathroom = 4;
+    }
+
+    /// <summary>The cabin's picture for what the sailor sees in it: the bathroom from inside, else the wardrobe as it stands.</summary>
+    int CabinSeen => sailor == SailorPos.InsideBathroom ? Stage.Bathroom
+        : wardrobeDoor == WardrobeDoorState.Open ? Stage.CabinWardrobeOpen : Stage.Cabin;
+
+    // The cabin's picture follows the sailor and the wardrobe, whichever sentence, resume or exchange moved them; only
+    // the tapes change the place, so following the state asks for no save of its own.
+    protected override void Update()
+    {
+        if (inspecting_stage_img_id is Stage.Cabin or Stage.CabinWardrobeOpen or Stage.Bathroom && CabinSeen is var seen && seen != inspecting_stage_img_id)
+        {
+            changeStageStartUpDontSave = true;
+            ChangeStage(seen);
+            changeStageStartUpDontSave = false;
+        }
     }
 
     public static class Music
@@ -58,7 +76,7 @@ public partial class LevelTree
     void PlayBlueTape()
     {
         tape = Tape.Blue;
-        ChangeStage(Stage.Cabin);
+        ChangeStage(CabinSeen);
         isGettingCard = true;
         dp?.PlayText(BlueTapeIn, PlayBlueTapeBriefing);
         DeleteCard(Cards.BlueTape);

@@ -241,7 +241,7 @@ public partial class LevelTree : ILevel
         comment = new Dictionary<Sprite, List<string>>();
         if (defaultDark != null)
         {
-            comment[defaultDark] = new List<string> { "「我」+「檢視」+「未知」", "我看著陰暗角落。", "⋮這就是未知。" };
+            comment[defaultDark] = new List<string> { "「我」+「檢視」+「未知」", "我看著陰暗角落。", "︙這就是未知。" };
         }
         WireHolders();
         necklaceGear?.GameObject.SetActive(false);

@@ -24,7 +24,9 @@ internal static class ShipArt
     public static IEnumerable<KeyValuePair<string, Func<string, Sprite>>> Makers => new Dictionary<string, Func<string, Sprite>>
     {
         [TreeArtNames.TreeDark] = Dark,
-        [TreeArtNames.TreeCabin] = Cabin,
+        [TreeArtNames.TreeCabin] = n => Cabin(n, wardrobeOpen: false),
+        [TreeArtNames.TreeCabinWardrobeOpen] = n => Cabin(n, wardrobeOpen: true),
+        [TreeArtNames.TreeBathroom] = Bathroom,
         [TreeArtNames.TreeGuestRoom] = GuestRoom,
         [TreeArtNames.TreeDeck] = Deck,
         [TreeArtNames.TreeWoodenBox] = WoodenBoxFace,
@@ -77,7 +79,7 @@ internal static class ShipArt
         }
     }
 
-    public static Sprite Cabin(string name)
+    public static Sprite Cabin(string name, bool wardrobeOpen)
     {
         var c = new PixelCanvas(W, H);
         const float floorY = 430f;
@@ -90,14 +92,21 @@ internal static class ShipArt
         c.Fill(Star(500f, 105f, 6f, 1.2f), Lamp, 0.8f);
         InkLine(c, Shapes.Line(450f, 70f, 450f, 220f, 0f), 3f, 0.8f, Seed(name, 2));
         Ink(c, window, 2f, 0.85f, Seed(name, 3));
-        // The wardrobe on the left, its double door shut.
+        // The wardrobe on the left, its double door shut, or open on its work clothes and first-aid kit.
         var wardrobe = Rect(40f, 110f, 170f, floorY - 110f);
         Drop(c, wardrobe, 6f, 6f, 8f, Palette.Shadow);
         c.Fill(wardrobe, Paint.Vertical(110f, WoodLight, floorY, WoodDeep));
         WoodGrain(c, wardrobe, 40, 110, 210, (int)floorY, vertical: true, Palette.Ink, 0.08f, 9f, Seed(name, 4));
-        InkLine(c, Shapes.Line(125f, 120f, 125f, floorY - 10f, 0f), 1.6f, 0.8f, Seed(name, 5));
-        c.Fill(Shapes.Circle(115f, 270f, 5f), Brass);
-        c.Fill(Shapes.Circle(135f, 270f, 5f), Brass);
+        if (wardrobeOpen)
+        {
+            WardrobeInside(c, name, floorY);
+        }
+        else
+        {
+            InkLine(c, Shapes.Line(125f, 120f, 125f, floorY - 10f, 0f), 1.6f, 0.8f, Seed(name, 5));
+            c.Fill(Shapes.Circle(115f, 270f, 5f), Brass);
+            c.Fill(Shapes.Circle(135f, 270f, 5f), Brass);
+        }
         Ink(c, wardrobe, 2f, 0.85f, Seed(name, 6));
         // The bathroom door on the right, ajar on darkness.
         var door = Rect(710f, 120f, 140f, floorY - 120f);
@@ -131,6 +140,73 @@ internal static class ShipArt
         c.Fill(Shapes.Ellipse(636f, 222f, 26f, 9f), ColorF.FromHex("#F1F1EC"));
         Ink(c, body, 1.6f, 0.8f, Seed(name, 12));
         return Finish(c, name, vignette: 0.62f, lightFromLeft: 0.1f);
+    }
+
+    /// <summary>The wardrobe's two leaves swung out, its dark inside: work clothes on a rail and the white first-aid kit below.</summary>
+    static void WardrobeInside(PixelCanvas c, string name, float floorY)
+    {
+        var inside = Rect(50f, 120f, 150f, floorY - 130f);
+        c.Fill(inside, ColorF.FromHex("#1E1814"));
+        InkLine(c, Shapes.Line(52f, 150f, 198f, 150f, 0f), 2f, 0.8f, Seed(name, 20));
+        for (var k = 0; k < 4; k++)
+        {
+            var x = 62f + k * 34f;
+            var coat = Shapes.Polygon(x, 152f, x + 28f, 152f, x + 32f, 290f, x - 4f, 290f);
+            c.Fill(coat, Paint.Vertical(152f, ColorF.FromHex("#4B5A6E"), 290f, ColorF.FromHex("#2E3846")));
+            Ink(c, coat, 1.2f, 0.7f, Seed(name, 21 + (uint)k));
+        }
+        var kit = Rect(80f, floorY - 70f, 90f, 56f);
+        c.Fill(kit, ColorF.FromHex("#F2EEE3"));
+        c.Fill(Rect(118f, floorY - 62f, 14f, 40f), ColorF.FromHex("#B03A36"));
+        c.Fill(Rect(105f, floorY - 49f, 40f, 14f), ColorF.FromHex("#B03A36"));
+        Ink(c, kit, 1.6f, 0.85f, Seed(name, 26));
+        // The leaves, seen edge-on beside the opening.
+        foreach (var (x0, x1) in new[] { (40f, 8f), (210f, 242f) })
+        {
+            var leaf = Shapes.Polygon(x0, 110f, x1, 96f, x1, floorY + 8f, x0, floorY);
+            c.Fill(leaf, Paint.Vertical(96f, WoodLight, floorY, Wood));
+            Ink(c, leaf, 1.6f, 0.8f, Seed(name, 27));
+        }
+    }
+
+    /// <summary>The captain's bathroom from inside: tiled walls, a porthole, the toilet under its lid and the shelf of bottles.</summary>
+    public static Sprite Bathroom(string name)
+    {
+        var c = new PixelCanvas(W, H);
+        const float floorY = 440f;
+        c.Fill(Rect(-4f, -4f, W + 8f, floorY + 4f), Paint.Vertical(0f, ColorF.FromHex("#C9CFC8"), floorY, ColorF.FromHex("#9BA39C")));
+        for (var y = 20f; y < floorY; y += 44f)
+        {
+            InkLine(c, Shapes.Line(-4f, y, W + 4f, y, 0f), 1f, 0.25f, Seed(name, 1));
+        }
+        for (var x = 20f; x < W; x += 44f)
+        {
+            InkLine(c, Shapes.Line(x, -4f, x, floorY, 0f), 1f, 0.25f, Seed(name, 2));
+        }
+        c.Fill(Rect(-4f, floorY, W + 8f, H - floorY + 4f), Paint.Vertical(floorY, Wood, H, WoodDeep));
+        Porthole(c, name, 680f, 150f, 56f, Paint.Vertical(100f, Night, 200f, Sea));
+        // The shelf with its two bottles.
+        var shelf = Rect(120f, 200f, 220f, 12f);
+        c.Fill(shelf, WoodDeep);
+        Ink(c, shelf, 1.4f, 0.8f, Seed(name, 3));
+        foreach (var (x, tint) in new[] { (170f, "#D9E6C8"), (270f, "#E8D7A8") })
+        {
+            var bottle = Shapes.Union(Shapes.RoundedRect(x - 20f, 140f, 40f, 60f, 6f), Rect(x - 7f, 124f, 14f, 18f));
+            c.Fill(bottle, ColorF.FromHex(tint), 0.9f);
+            Ink(c, bottle, 1.4f, 0.8f, Seed(name, 4));
+        }
+        // The toilet: bowl, tank and its closed lid.
+        var tank = Shapes.RoundedRect(400f, 250f, 120f, 80f, 8f);
+        var bowl = Shapes.Union(Shapes.Ellipse(460f, 360f, 80f, 34f), Shapes.Polygon(420f, 360f, 500f, 360f, 486f, floorY, 434f, floorY));
+        var lid = Shapes.Ellipse(460f, 344f, 84f, 14f);
+        Drop(c, bowl, 6f, 8f, 8f, Palette.Shadow);
+        c.Fill(tank, ColorF.FromHex("#F4F3EE"));
+        c.Fill(bowl, Paint.Vertical(330f, ColorF.FromHex("#FAFAF6"), floorY, ColorF.FromHex("#D8D8D2")));
+        c.Fill(lid, ColorF.FromHex("#ECEBE4"));
+        Ink(c, tank, 1.8f, 0.85f, Seed(name, 5));
+        Ink(c, bowl, 1.8f, 0.85f, Seed(name, 6));
+        Ink(c, lid, 1.4f, 0.8f, Seed(name, 7));
+        return Finish(c, name, vignette: 0.55f, lightFromLeft: 0.12f);
     }
 
     public static Sprite GuestRoom(string name)

@@ -36,8 +36,11 @@ public static class TreeScene
     public static IReadOnlyList<CardSpec> Cards { get; } =
         CardWordList.Select(w => new CardSpec(w, Verbs.Contains(w) ? WordType.Verb : WordType.Noun)).ToArray();
 
-    /// <summary>Stage pictures by index: the captain's cabin, a guest room, the deck.</summary>
-    public static readonly string[] StagePictures = { TreeArtNames.TreeCabin, TreeArtNames.TreeGuestRoom, TreeArtNames.TreeDeck };
+    /// <summary>Stage pictures by index: the captain's cabin, a guest room, the deck, the cabin with its wardrobe open, its bathroom.</summary>
+    public static readonly string[] StagePictures =
+    {
+        TreeArtNames.TreeCabin, TreeArtNames.TreeGuestRoom, TreeArtNames.TreeDeck, TreeArtNames.TreeCabinWardrobeOpen, TreeArtNames.TreeBathroom,
+    };
 
     static readonly string[] Sounds = BuildSounds();
 

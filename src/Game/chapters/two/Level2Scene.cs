@@ -100,8 +100,12 @@ public static class Level2Scene
     static CloseUpSocketSpec[] LockSockets() =>
         Enumerable.Range(0, 8).Select(i => new CloseUpSocketSpec(WordType.Noun, new Vector2(-140 + 280 * (i % 2), 150 - 100 * (i / 2)))).ToArray();
 
+    /// <summary>What the diary's cover says: the title that looking at it speaks of.</summary>
+    public const string DiaryTitle = "《閣樓日誌》";
+
     public static readonly DiarySpec Diary = new("Diary", DiarySize, 12)
     {
+        CoverTitle = DiaryTitle,
         EntrySocketAt = new Vector2(0, 210),
         LabelBox = new Vector2(600, 300),
         LabelAt = new Vector2(0, 0),

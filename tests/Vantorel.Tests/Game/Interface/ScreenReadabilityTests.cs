@@ -164,31 +164,82 @@ public sealed class ScreenReadabilityTests
         }
     }
 
+    /// <summary>Screen sizes, each with an exchange Me opens (the narration box slides away) and one You opens (it stays), both standing shy and not.</summary>
+    public static TheoryData<int, int, bool, bool> Exchanges()
+    {
+        var data = new TheoryData<int, int, bool, bool>();
+        foreach (var (width, height) in new[] { (1920, 1080), (1366, 768), (1024, 768), (2560, 1080), (800, 600) })
+        {
+            data.Add(width, height, true, false);
+            data.Add(width, height, false, false);
+        }
+        data.Add(800, 600, true, true);
+        data.Add(2560, 1080, false, true);
+        return data;
+    }
+
     [Theory]
-    [InlineData(1920, 1080)]
-    [InlineData(1366, 768)]
-    [InlineData(1024, 768)]
-    [InlineData(2560, 1080)]
-    [InlineData(800, 600)]
-    public void A_two_speaker_exchange_keeps_both_boxes_clear_of_the_narration_box_and_reads(int width, int height)
+    [MemberData(nameof(Exchanges))]
+    public void A_two_speaker_exchange_keeps_both_boxes_clear_of_the_narration_box_the_tabs_and_each_other_and_reads(int width, int height, bool meFirst, bool shy)
     {
         using var play = new Level1Play(chinese: true, width: width, height: height);
+        var faults = new List<string>();
+        void Look(string state)
+        {
+            var narration = play.Host.Find("Narration")!;
+            var boxes = new[] { "MeBox", "YouBox" }.Select(name => (name, rect: Shown(play.Host.Find(name)!))).Where(b => b.rect.IsValid).ToList();
+            var others = new List<(string, Vantorel.Engine.Layout.RectF)> { ("the tab column", play.Level.dictionary_tab_list!.Transform.WorldRect) };
+            if (narration.ActiveInHierarchy)
+            {
+                others.Add(("the narration box", narration.Transform.WorldRect));
+            }
+            others.AddRange(boxes);
+            foreach (var (box, drawn) in boxes)
+            {
+                foreach (var (other, rect) in others.Where(o => o.Item1 != box))
+                {
+                    if (drawn.Overlaps(rect) && rect.Intersect(drawn) is { width: > 1, height: > 1 })
+                    {
+                        faults.Add($"{state}: {box} {drawn} runs into {other} {rect} at {width}x{height}");
+                    }
+                }
+            }
+            faults.AddRange(ScreenAudit.Check(play.Host).Select(f => $"{state}: {f}"));
+        }
+        // The narration has just said something: a You line leaves it up.
+        play.Dp.PlayText("鐵壁已被開啟，背後忽然傳來陣陣腳步聲。");
+        play.Host.RunUntilOrFail(() => !play.Dp.IsTyping, 30);
         play.Level.dp_you_me!.YouMeDialogue(new YouMeScript
         {
-            isMe = new[] { true, false },
-            txt = new[] { "這裡是哪裡？我怎麼會在這個房間裡？", "你終於醒了。先看看桌上的卡片吧。" },
+            isMe = new[] { meFirst, !meFirst, meFirst },
+            txt = new[] { "這裡是哪裡？我怎麼會在這個房間裡？", "你終於醒了。先看看桌上的卡片吧。桌上還有一本日記。", "好。" },
+            shy = new[] { shy, shy, false },
         });
         play.Host.Step(3);
+        Look("first line");
         play.Level.dp_you_me.SkipTextPlayingOrNextLine();
         play.Host.Step(3);
-        var narration = play.Host.Find("Narration")!.Transform.WorldRect;
-        foreach (var box in new[] { "MeBox", "YouBox" })
+        Look("second line");
+        play.Level.dp_you_me.SkipTextPlayingOrNextLine();
+        play.Host.Step(3);
+        Look("third line");
+        // Past the last line the boxes stay up with the exit button, which must lie where nothing else is.
+        play.Level.dp_you_me.SkipTextPlayingOrNextLine();
+        play.Host.Step(1.5);
+        Assert.True(play.Level.dp_you_me.exitYouMeButton!.ActiveInHierarchy);
+        var exit = play.Level.dp_you_me.exitYouMeButton.Transform.WorldRect;
+        foreach (var (name, rect) in new[] { ("the tab column", play.Level.dictionary_tab_list!.Transform.WorldRect), ("the inventory", play.Level.inventory!.Transform.WorldRect) })
         {
-            var drawn = play.Host.Find(box)!.Transform.WorldRect.Intersect(play.Host.Find(box)!.Parent!.Transform.WorldRect);
-            Assert.False(drawn.IsValid && drawn.Overlaps(narration) && narration.Intersect(drawn).height > 1,
-                $"{box} {drawn} runs behind the narration box {narration} at {width}x{height}");
+            if (exit.Overlaps(rect) && rect.Intersect(exit) is { width: > 1, height: > 1 })
+            {
+                faults.Add($"ended: the exit button {exit} lies on {name} {rect} at {width}x{height}");
+            }
         }
-        var faults = ScreenAudit.Check(play.Host);
+        Look("ended");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    /// <summary>The part of a speaker box its area lets show.</summary>
+    static Vantorel.Engine.Layout.RectF Shown(Vantorel.Engine.Objects.GameObject box) =>
+        box.Transform.WorldRect.Intersect(box.Parent!.Transform.WorldRect);
 }

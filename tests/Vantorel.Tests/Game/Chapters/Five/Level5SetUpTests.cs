@@ -18,7 +18,7 @@ public sealed class Level5SetUpTests
         Assert.Equal(StartText, play.Said);
         Assert.Equal(LevelNum, level.level_num);
         var captions = level.comment[level.defaultDark!];
-        Assert.Equal(new[] { "「我」+「檢視」+「未知」", "鏡中的未知⋮", "⋮仍然是未知？" }, captions);
+        Assert.Equal(new[] { "「我」+「檢視」+「未知」", "鏡中的未知︙", "︙仍然是未知？" }, captions);
         // The stage stays dark until the toilet has been looked at.
         Assert.Equal(-1, level.inspecting_stage_img_id);
     }

@@ -76,6 +76,19 @@ public sealed class Level6SentenceTests
         Assert.Single(play.Record.Grants, Cards.Give);
     }
 
+    [Fact]
+    public void The_fisherman_speaks_with_a_portrait_of_his_own()
+    {
+        using var play = Holding(4);
+        play.Begin(Answers.Look(Cards.Fisherman));
+        play.Host.RunUntilOrFail(() => play.InExchange, 10);
+        var you = play.Level.dp_you_me!;
+        Assert.NotNull(play.Level.fishermanAvatar);
+        Assert.Same(play.Level.fishermanAvatar, you.youIcon!.sprite);
+        Assert.NotSame(you.defaultYou, you.youIcon.sprite);
+        Assert.NotSame(you.defaultMe, you.youIcon.sprite);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(2)]

@@ -88,6 +88,29 @@ public sealed class TreeCabinTests
         Assert.True(l.isValid);
     }
 
+    public static TheoryData<Place, string, int> Pictures() => new()
+    {
+        { Place.BesideWardrobe, A(Cards.I, Cards.SneakOpen, Cards.Wardrobe), Stage.CabinWardrobeOpen },
+        { Place.InOpenWardrobe, A(Cards.I, Cards.SneakClose, Cards.Wardrobe), Stage.Cabin },
+        { Place.InOpenBathroom, A(Cards.I, Cards.Inspect, Cards.Toilet), Stage.Bathroom },
+        { Place.InClosedBathroom, A(Cards.I, Cards.SneakOpen, Cards.Drawer), Stage.Cabin },
+    };
+
+    /// <summary>The cabin's picture shows what the sentence leaves the sailor seeing: the wardrobe open or shut, the bathroom from inside.</summary>
+    [Theory]
+    [MemberData(nameof(Pictures))]
+    public void The_cabin_s_picture_shows_what_the_sailor_sees(Place place, string answer, int picture)
+    {
+        using var play = new TreePlay();
+        play.GrantAll();
+        var l = play.Level;
+        l.captain = CaptainState.Poisoned;
+        play.Say(A(Cards.Locksmith, Cards.Play, Cards.BlueTape));
+        Put(l, place);
+        play.Say(answer);
+        Assert.Equal(picture, l.inspecting_stage_img_id);
+    }
+
     [Fact]
     public void The_wardrobe_and_the_beakers_stay_where_their_rules_leave_them()
     {

@@ -23,6 +23,18 @@ public sealed class Level2DiaryTests
     static void Between(float value, string what) => Assert.True(value is > 0.05f and < 0.95f, $"{what} is {value}, not midway");
 
     [Fact]
+    public void Looking_at_the_diary_opens_it_on_its_cover_which_shows_the_title_the_reply_speaks_of()
+    {
+        using var play = OpenWithCards();
+        Assert.Contains("標題", play.Saying);
+        Assert.Equal(0, play.Diary.Page);
+        var drawn = ScreenAudit.Drawn(play.Host);
+        var cover = play.Diary.GameObject.GetChild(0).GetComponentsInChildren<Vantorel.Engine.Text.TextLabel>()
+            .Where(l => drawn.Contains(l.GameObject) && l.alpha > 0.9f).Select(l => l.text);
+        Assert.Contains(Level2Scene.DiaryTitle, cover);
+    }
+
+    [Fact]
     public void An_entry_taken_out_fades_its_text_away_and_put_back_fades_it_in_over_a_second()
     {
         using var play = OpenWithCards();
