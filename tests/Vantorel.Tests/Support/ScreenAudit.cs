@@ -244,7 +244,7 @@ internal sealed class ScreenAudit : IRenderBackend
                 }
             }
             var shown = points.Where(p => screen.Contains(p)).ToList();
-            var covered = shown.Where(p => Covering(p, i + 1, node, sameLayer: false) >= Hidden).ToList();
+            var covered = shown.Where(p => Covering(p, i + 1, node, sameLayer: false) >= Hidden && !MeantToStandOver(TopmostAfter(p, i + 1))).ToList();
             if (shown.Count > 0 && covered.Count == shown.Count)
             {
                 // Under another window whole (the leaving question's dim, say): out of sight.
@@ -538,6 +538,15 @@ internal sealed class ScreenAudit : IRenderBackend
 
     static bool Inside(RectF inner, RectF outer) =>
         inner.xMin >= outer.xMin - Slack && inner.yMin >= outer.yMin - Slack && inner.xMax <= outer.xMax + Slack && inner.yMax <= outer.yMax + Slack;
+
+    /// <summary>
+    /// What stands over an open window on purpose: a card waiting on the stage to be collected, and the two speakers'
+    /// boxes, portraits and curtain, which stay over everything until the exchange is tapped through or left.
+    /// </summary>
+    static bool MeantToStandOver(Component? owner) =>
+        owner != null && OverWindows.Any(root => PathOf(owner.GameObject).StartsWith(root, StringComparison.Ordinal));
+
+    static readonly string[] OverWindows = { "StageCards/", "InConversation", "YouMeCurtain", "MeArea", "YouArea", "YouMeHint", "ExitYouMe" };
 
     static string PathOf(GameObject node) => node.Parent == null || node.Parent.Parent == null ? node.Name : PathOf(node.Parent) + "/" + node.Name;
 
