@@ -20,16 +20,18 @@ internal struct HeldOrRead<T>(T[]? held, Func<T[]>? read)
     /// <summary>The values, read again if they were let go; they must be <paramref name="length"/> long.</summary>
     public T[] Get(int length, string owner)
     {
-        if (held == null)
+        // Read once into a local: a scene change may let go of the field meanwhile (hosts side by side in tests).
+        var values = held;
+        if (values == null)
         {
-            var again = read!();
-            if (again.Length != length)
+            values = read!();
+            if (values.Length != length)
             {
-                throw new InvalidOperationException($"{owner} read {again.Length} values again, not its {length}.");
+                throw new InvalidOperationException($"{owner} read {values.Length} values again, not its {length}.");
             }
-            held = again;
+            held = values;
         }
-        return held;
+        return values;
     }
 
     /// <summary>The values, kept from now on.</summary>
