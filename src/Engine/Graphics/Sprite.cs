@@ -5,8 +5,9 @@ namespace Vantorel.Engine.Graphics;
 
 /// <summary>
 /// A picture as straight-alpha RGBA pixels, row 0 at the top. A picture that can read its pixels again (kept on disk,
-/// or made anew) holds them only until a window has them on a texture or a scene change lets them go, or is not read
-/// at all until it is first drawn; one whose pixels anything asked for by <see cref="Pixels"/> keeps them.
+/// or made anew) holds them only until a window has them on a texture, or is not read at all until it is first drawn;
+/// one that a pointer test read holds them until a scene change lets them go; one whose pixels anything asked for by
+/// <see cref="Pixels"/> keeps them.
 /// </summary>
 public sealed class Sprite
 {
@@ -160,7 +161,7 @@ public sealed class Sprite
         }
     }
 
-    /// <summary>The pixels for a texture, the disk or a hit test, read again if they were let go; they stay only until <see cref="LetGoOfPixels"/>.</summary>
+    /// <summary>The pixels for a texture or the disk, read again if they were let go; they stay only until <see cref="LetGoOfPixels"/>.</summary>
     internal Color[] PixelsToDraw
     {
         get
@@ -190,7 +191,10 @@ public sealed class Sprite
     {
         foreach (var (sprite, _) in Readable)
         {
-            sprite.LetGoOfPixels();
+            if (sprite.pending == null)
+            {
+                sprite.pixels.LetGoUnlessKept();
+            }
         }
     }
 
@@ -220,8 +224,8 @@ public sealed class Sprite
         }
         var x = Math.Clamp((int)(u * Width), 0, Width - 1);
         var y = Math.Clamp((int)((1f - v) * Height), 0, Height - 1);
-        // Not kept: the pointer only reads one pixel, so a scene change may let them go.
-        return PixelsToDraw[y * Width + x].A / 255f;
+        // Not kept: the pointer reads one pixel at a time, so a scene change may let them go.
+        return pixels.Look(width * height, Name)[y * width + x].A / 255f;
     }
 
     public override string ToString() => pending == null ? $"Sprite {Name} {width}×{height}" : $"Sprite {Name} (being made)";
