@@ -108,6 +108,7 @@ sealed class Visit : Behaviour
     /// <summary>Chapters entered so far in this run.</summary>
     public static int Made;
 
+    /// <summary>The look at the menu between visits; no longer than a visit (a smoke run's are short).</summary>
     const float MenuSeconds = 2f;
 
     string scene = "";
@@ -134,7 +135,7 @@ sealed class Visit : Behaviour
             buttons.StartCoroutine(buttons.DisplayLoadingMenuScreen());
             yield break;
         }
-        yield return new Vantorel.Engine.Timing.WaitForSeconds(MenuSeconds);
+        yield return new Vantorel.Engine.Timing.WaitForSeconds(Math.Min(MenuSeconds, (float)seconds));
         if (Made >= visits)
         {
             Vantorel.Engine.Platform.Application.Quit();

@@ -26,9 +26,6 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
 
     /// <summary>How many pictures the window holds a texture for (until the host is disposed).</summary>
     internal int TextureCount => backend?.TextureCount ?? 0;
-
-    /// <summary>How many glyph pages the window holds a texture for (until the host is disposed).</summary>
-    internal int GlyphPageCount => backend?.GlyphPageCount ?? 0;
     SceneRenderer? renderer;
     int lastWheel;
     string? pendingCapture;

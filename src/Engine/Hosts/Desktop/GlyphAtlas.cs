@@ -24,9 +24,6 @@ internal sealed class GlyphAtlas(GraphicsDevice device, byte[] band) : IDisposab
     /// <summary>The frame being recorded, which every glyph found counts as a use of its page in.</summary>
     public int Frame { get; set; }
 
-    /// <summary>How many pages have a texture now.</summary>
-    public int PageCount => textures.Count(t => t != null);
-
     /// <summary>Where <paramref name="codepoint"/> of <paramref name="font"/> is, placing it on first use; null when it draws nothing.</summary>
     public (Texture2D Texture, Rectangle Source)? Find(SpriteFontBase font, int codepoint)
     {

@@ -88,9 +88,6 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     /// <summary>How many pictures have a texture now.</summary>
     public int TextureCount => textures.Count;
 
-    /// <summary>How many glyph pages have a texture now.</summary>
-    public int GlyphPageCount => glyphs.PageCount;
-
     void ReleaseUndrawnSince(int first)
     {
         foreach (var (sprite, entry) in textures)
