@@ -143,6 +143,11 @@ sealed class Visit : Behaviour
         }
         var next = chapters[Made % chapters.Length];
         Made++;
+        if (next == Level1Scene.Name)
+        {
+            // As chapter one's card enters it.
+            Level1.isChinese = true;
+        }
         Find<Menu>().EnterScene(next);
     }
 
