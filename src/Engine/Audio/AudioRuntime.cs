@@ -2,10 +2,15 @@ using Vantorel.Engine.Hosts;
 
 namespace Vantorel.Engine.Audio;
 
-/// <summary>Per-host audio state: the backend, and the sources whose clocks run (playing or waiting to start).</summary>
+/// <summary>
+/// Per-host audio state: the backend, and the sources whose clocks run (playing or waiting to start). A few frames into
+/// each new scene, the backend lets go of the sounds only the scenes before it played.
+/// </summary>
 internal sealed class AudioRuntime : IFrameSystem, IQuietSystem
 {
     readonly List<AudioSource> running = new();
+    /// <summary>Frames left until the backend lets go of what the left scene alone played; 0 when nothing is due.</summary>
+    int framesUntilRelease;
 
     public IAudioBackend Backend { get; private set; } = SimulatedAudio.Instance;
 
@@ -13,8 +18,15 @@ internal sealed class AudioRuntime : IFrameSystem, IQuietSystem
     {
         var audio = new AudioRuntime();
         r.AddSystem(FramePhase.Late, audio);
+        r.Scenes.SceneLoaded += _ => audio.SceneChanged();
         return audio;
     });
+
+    void SceneChanged()
+    {
+        Backend.SceneChanged();
+        framesUntilRelease = Scenes.SceneSystem.ReleaseAfterFrames;
+    }
 
     public void Add(AudioSource source)
     {
@@ -65,6 +77,10 @@ internal sealed class AudioRuntime : IFrameSystem, IQuietSystem
 
     public void Tick(float deltaTime)
     {
+        if (framesUntilRelease > 0 && --framesUntilRelease == 0)
+        {
+            Backend.ReleaseUnused();
+        }
         var kept = 0;
         for (var i = 0; i < running.Count; i++)
         {

@@ -5,6 +5,16 @@ public interface IAudioBackend
 {
     /// <summary>A voice for one source playing <paramref name="clip"/>.</summary>
     IAudioVoice CreateVoice(AudioClip clip);
+
+    /// <summary>Another scene replaced the last one: what plays from now on is the new scene's.</summary>
+    void SceneChanged()
+    {
+    }
+
+    /// <summary>Lets go of what the backend holds for sounds not played since the last scene change and not playing now.</summary>
+    void ReleaseUnused()
+    {
+    }
 }
 
 /// <summary>One source's sound on a backend.</summary>

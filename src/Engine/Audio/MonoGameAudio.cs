@@ -5,10 +5,24 @@ using Vantorel.Shared;
 
 namespace Vantorel.Engine.Audio;
 
-/// <summary>Plays clips through MonoGame's sound effects (OpenAL): each clip becomes 16-bit mono PCM once.</summary>
+/// <summary>
+/// Plays clips through MonoGame's sound effects (OpenAL): each clip becomes 16-bit mono PCM once, held by the device
+/// until a scene change finds it neither played since nor playing.
+/// </summary>
 public sealed class MonoGameAudio : IAudioBackend
 {
-    readonly ConditionalWeakTable<AudioClip, SoundEffect> effects = new();
+    /// <summary>A clip's sound on the device, how many voices play it now, and the scene that last played it.</summary>
+    sealed class Held(SoundEffect effect, int scene)
+    {
+        public readonly SoundEffect Effect = effect;
+        public int Playing;
+        public int Scene = scene;
+    }
+
+    readonly Dictionary<AudioClip, Held> effects = new(ReferenceEqualityComparer.Instance);
+    readonly List<AudioClip> unused = new();
+    /// <summary>Scene changes so far.</summary>
+    int scene;
     bool failed;
 
     MonoGameAudio()
@@ -137,19 +151,43 @@ public sealed class MonoGameAudio : IAudioBackend
         return head;
     }
 
-    SoundEffect? EffectFor(AudioClip clip)
+    Held? EffectFor(AudioClip clip)
     {
         if (clip.SampleCount == 0)
         {
             return null;
         }
-        if (!effects.TryGetValue(clip, out var effect))
+        if (!effects.TryGetValue(clip, out var held))
         {
-            effect = ToEffect(clip, 0);
-            effects.Add(clip, effect);
+            held = new Held(ToEffect(clip, 0), scene);
+            effects.Add(clip, held);
         }
-        return effect;
+        held.Scene = scene;
+        return held;
     }
+
+    public void SceneChanged() => scene++;
+
+    /// <summary>The device's copies of the sounds that no voice plays and nothing played since the last scene change are disposed; one played again is made again.</summary>
+    public void ReleaseUnused()
+    {
+        foreach (var (clip, held) in effects)
+        {
+            if (held.Playing == 0 && held.Scene < scene)
+            {
+                unused.Add(clip);
+            }
+        }
+        foreach (var clip in unused)
+        {
+            effects.Remove(clip, out var held);
+            held!.Effect.Dispose();
+        }
+        unused.Clear();
+    }
+
+    /// <summary>Whether the device holds <paramref name="clip"/>'s sound now.</summary>
+    internal bool Holds(AudioClip clip) => effects.ContainsKey(clip);
 
     void Fail(Exception e)
     {
@@ -164,6 +202,8 @@ public sealed class MonoGameAudio : IAudioBackend
     {
         SoundEffectInstance? instance;
         SoundEffect? tail;
+        /// <summary>The clip's shared sound this voice's instance plays, counted as playing until the instance goes.</summary>
+        Held? shared;
 
         /// <summary>A looping clip streams pass after pass, so its first pass can start from silence and the others run on without a seam.</summary>
         DynamicSoundEffectInstance? Passes => instance as DynamicSoundEffectInstance;
@@ -211,6 +251,7 @@ public sealed class MonoGameAudio : IAudioBackend
             }
             var from = (int)(offsetSeconds * clip.SampleRate);
             SoundEffect? effect;
+            Held? held = null;
             if (from > 0 && from < clip.SampleCount)
             {
                 // SoundEffect cannot seek: a later start plays the clip's tail.
@@ -219,13 +260,19 @@ public sealed class MonoGameAudio : IAudioBackend
             }
             else
             {
-                effect = owner.EffectFor(clip);
+                held = owner.EffectFor(clip);
+                effect = held?.Effect;
             }
             if (effect == null)
             {
                 return;
             }
             instance = effect.CreateInstance();
+            if (held != null)
+            {
+                shared = held;
+                held.Playing++;
+            }
             instance.Volume = Math.Clamp(volume, 0f, 1f);
             instance.Play();
         });
@@ -287,6 +334,11 @@ public sealed class MonoGameAudio : IAudioBackend
                 instance = null;
             }
             streamed = null;
+            if (shared != null)
+            {
+                shared.Playing--;
+                shared = null;
+            }
             tail?.Dispose();
             tail = null;
         }

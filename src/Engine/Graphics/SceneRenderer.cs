@@ -34,6 +34,8 @@ public sealed class SceneRenderer
         {
             Draw(canvas.GameObject);
         }
+        // Between frames the list would hold a left scene's tree.
+        canvases.Clear();
     }
 
     readonly List<IRenderScope> entered = new();

@@ -6,10 +6,14 @@ namespace Vantorel.Engine.Graphics;
 /// <summary>
 /// A picture as straight-alpha RGBA pixels, row 0 at the top. A picture that can read its pixels again (kept on disk,
 /// or made anew) holds them only until a window has them on a texture, or is not read at all until it is first drawn;
-/// one whose pixels anything else asked for (a pointer hit test asks for alpha) keeps them.
+/// one that a pointer test read holds them until a scene change lets them go; one whose pixels anything asked for by
+/// <see cref="Pixels"/> keeps them.
 /// </summary>
 public sealed class Sprite
 {
+    /// <summary>Every picture that can read its pixels again, so a scene change can have them all let go; held weakly.</summary>
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Sprite, object?> Readable = new();
+
     Assets.Deferred<Sprite>? pending;
     int width;
     int height;
@@ -67,6 +71,7 @@ public sealed class Sprite
         this.height = height;
         this.border = border;
         pixels = new(null, read);
+        Readable.AddOrUpdate(this, null);
     }
 
     /// <summary>
@@ -77,6 +82,10 @@ public sealed class Sprite
     {
         ArgumentNullException.ThrowIfNull(read);
         pixels.ReadAgainWith(read);
+        if (pending == null)
+        {
+            Readable.AddOrUpdate(this, null);
+        }
         return this;
     }
 
@@ -117,6 +126,10 @@ public sealed class Sprite
         height = made.height;
         pixels = made.pixels;
         border = made.border;
+        if (pixels.CanReadAgain)
+        {
+            Readable.AddOrUpdate(this, null);
+        }
         return true;
     }
 
@@ -170,6 +183,21 @@ public sealed class Sprite
         }
     }
 
+    /// <summary>
+    /// Every picture that can read its pixels again lets them go: those a left scene made but never drew, or tested the
+    /// pointer against. Each is read again when next wanted. Pictures still being made are not touched. Main thread.
+    /// </summary>
+    public static void LetGoOfEveryReadablePixels()
+    {
+        foreach (var (sprite, _) in Readable)
+        {
+            if (sprite.pending == null)
+            {
+                sprite.pixels.LetGoUnlessKept();
+            }
+        }
+    }
+
     /// <summary>Nine-slice border in pixels: left, bottom, right, top.</summary>
     public Vector4 Border
     {
@@ -196,7 +224,8 @@ public sealed class Sprite
         }
         var x = Math.Clamp((int)(u * Width), 0, Width - 1);
         var y = Math.Clamp((int)((1f - v) * Height), 0, Height - 1);
-        return Pixels[y * Width + x].A / 255f;
+        // Not kept: the pointer reads one pixel at a time, so a scene change may let them go.
+        return pixels.Look(width * height, Name)[y * width + x].A / 255f;
     }
 
     public override string ToString() => pending == null ? $"Sprite {Name} {width}×{height}" : $"Sprite {Name} (being made)";

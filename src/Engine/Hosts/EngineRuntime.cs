@@ -87,6 +87,12 @@ public sealed class EngineRuntime
 
     public int TargetFrameRate { get; set; } = -1;
 
+    /// <summary>
+    /// Whether the frame that replaced one scene with another ends by giving the left scene's memory back
+    /// (<see cref="SceneChangeCollection"/>). The window does it; the headless host would only slow the tests.
+    /// </summary>
+    internal bool GiveBackLeftScenes { get; set; }
+
     public bool InFrame { get; private set; }
 
     public bool QuitRequested { get; internal set; }
@@ -234,6 +240,11 @@ public sealed class EngineRuntime
             Tick(lateSystems, seconds);
             Canvases.Layout(Platform.ScreenWidth, Platform.ScreenHeight);
             Input.EndFrame();
+            if (Scenes.TakeLeft() && GiveBackLeftScenes)
+            {
+                // The new scene has run its first frame, but the screen still shows the old one's last (a loading screen).
+                SceneChangeCollection.Run();
+            }
         }
         finally
         {

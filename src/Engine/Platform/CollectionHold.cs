@@ -30,6 +30,21 @@ public static class CollectionHold
         }
     }
 
+    /// <summary>
+    /// Ends the hold, if it is still on, because art must be made rather than read: a first start allocates far more
+    /// than the hold allows. One collection then gives the collector back its usual budgets, which after the hold are
+    /// the hold's whole size, so the making's garbage would pile up to that before anything was collected.
+    /// </summary>
+    public static void EndForMaking()
+    {
+        if (GCSettings.LatencyMode != GCLatencyMode.NoGCRegion)
+        {
+            return;
+        }
+        End();
+        GC.Collect();
+    }
+
     /// <summary>Ends the hold, if it is still on; the collector then runs as before.</summary>
     public static void End()
     {

@@ -81,6 +81,20 @@ internal sealed class SceneSystem
 
     public bool HasPending => pendingLoad >= 0 || pendingAsync != null;
 
+    /// <summary>How many frames a scene is shown before what only the scene before it used is let go: its opening's pictures and sounds are all among them.</summary>
+    public const int ReleaseAfterFrames = 10;
+
+    /// <summary>Set when a scene replaced another one (not the first scene); <see cref="TakeLeft"/> clears it.</summary>
+    bool left;
+
+    /// <summary>Whether a scene was left since the last call.</summary>
+    public bool TakeLeft()
+    {
+        var was = left;
+        left = false;
+        return was;
+    }
+
     /// <summary>Runs at the start of each frame.</summary>
     public void ProcessPending()
     {
@@ -116,6 +130,7 @@ internal sealed class SceneSystem
     {
         CheckIndex(index);
         var old = ActiveScene;
+        left |= old.BuildIndex >= 0;
         foreach (var root in old.RootList.ToArray())
         {
             GameObject.Destroy(root);

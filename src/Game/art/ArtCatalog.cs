@@ -3,6 +3,7 @@ using Vantorel.Engine.Audio;
 using Vantorel.Engine.Assets;
 using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Hosts;
+using Vantorel.Engine.Platform;
 using Vantorel.Game.Chapters.Five;
 using Vantorel.Game.Chapters.One;
 using Vantorel.Game.Chapters.Preface;
@@ -20,6 +21,7 @@ namespace Vantorel.Game.Art;
 public static class ArtCatalog
 {
     static readonly object Gate = new();
+    static readonly object MakingGate = new();
     static readonly Dictionary<string, Sprite> Sprites = new(StringComparer.Ordinal);
     static readonly Dictionary<string, AudioClip> Sounds = new(StringComparer.Ordinal);
 
@@ -288,7 +290,14 @@ public static class ArtCatalog
         T made;
         try
         {
-            made = make(name);
+            // A first start, with nothing kept yet: making allocates many times what the start's hold allows.
+            CollectionHold.EndForMaking();
+            // One at a time (each is drawn on all cores): a chapter's pictures made side by side held their
+            // canvases all at once, and the first start peaked far above every later one.
+            lock (MakingGate)
+            {
+                made = make(name);
+            }
         }
         catch (Exception e)
         {

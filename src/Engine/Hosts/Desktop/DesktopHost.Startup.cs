@@ -114,6 +114,8 @@ public sealed partial class DesktopHost
         try
         {
             made.OpenLog();
+            // A player watches a loading screen while a scene replaces another: the left one's memory goes back then.
+            made.GiveBackLeftScenes = true;
             runtime = made;
             Log.Info($"{Product.Current.Name} {Application.version} starting; data folder {made.DataPath}");
             plannedSize = StartSize(area);
@@ -287,7 +289,7 @@ public sealed partial class DesktopHost
         var sprite = new Sprite("", 1, 1, new Color[1]);
         _ = System.Runtime.CompilerServices.Unsafe.IsNullRef(ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(textures, sprite));
         textures[sprite] = default;
-        var glyphs = new Dictionary<long, (Texture2D, Rectangle)?>();
+        var glyphs = new Dictionary<long, (int, Rectangle)?>();
         glyphs.TryGetValue(0, out _);
         // Enough characters that the table grows, as the first frame's does.
         for (var i = 0; i < 20; i++)

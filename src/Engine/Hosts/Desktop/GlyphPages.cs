@@ -7,6 +7,8 @@ namespace Vantorel.Engine.Hosts.Desktop;
 /// glyph with two clear pixels all round (so smooth sampling at its edge reads nothing of a neighbour), one byte a
 /// pixel (the texture holds each in all four channels), and on each page the rows that changed since they were last sent. The first page is small: a first screen's glyphs fit on
 /// it, and making a texture costs by its size (a quarter of the first frame's drawing on software GL at full size).
+/// Each page knows the last frame a glyph of it was drawn, so a page that only a left scene drew can be let go; its
+/// place in the list stays empty until a new page takes it.
 /// </summary>
 internal sealed class GlyphPages
 {
@@ -25,20 +27,55 @@ internal sealed class GlyphPages
         public int ShelfY, ShelfHeight, X;
         /// <summary>The changed rows, from <c>ChangedTop</c> to <c>ChangedBottom</c> (excluded); none when equal.</summary>
         public int ChangedTop, ChangedBottom;
+        /// <summary>The last frame one of its glyphs was drawn in (or placed).</summary>
+        public int LastUsed;
     }
 
-    readonly List<Page> pages = new();
+    /// <summary>The pages by index; null where a page was let go.</summary>
+    readonly List<Page?> pages = new();
 
+    /// <summary>The page new glyphs go on; -1 when there is none.</summary>
+    int current = -1;
+
+    /// <summary>How many places for pages there are, let go ones included.</summary>
     public int Count => pages.Count;
 
+    /// <summary>Whether page <paramref name="index"/> holds glyphs (it was not let go).</summary>
+    public bool IsLive(int index) => pages[index] != null;
+
     /// <summary>The width and height of page <paramref name="index"/>.</summary>
-    public int SideOf(int index) => pages[index].Side;
+    public int SideOf(int index) => Live(index).Side;
+
+    Page Live(int index) => pages[index] ?? throw new InvalidOperationException($"Glyph page {index} was let go.");
+
+    /// <summary>A glyph of page <paramref name="index"/> is drawn in <paramref name="frame"/>.</summary>
+    public void Use(int index, int frame) => Live(index).LastUsed = frame;
 
     /// <summary>
-    /// Places a bitmap of <paramref name="width"/> by <paramref name="height"/> (coverage rows of that width): its page and
-    /// its box there. Null when it is larger than a page.
+    /// Lets go of every page none of whose glyphs was drawn in <paramref name="first"/> or later, adding their indices to
+    /// <paramref name="released"/>: the glyphs on them are placed again if they are drawn again.
     /// </summary>
-    public (int Page, Rectangle Box)? Place(int width, int height, byte[] coverage)
+    public void ReleaseUnusedSince(int first, List<int> released)
+    {
+        for (var i = 0; i < pages.Count; i++)
+        {
+            if (pages[i] is { } page && page.LastUsed < first)
+            {
+                pages[i] = null;
+                released.Add(i);
+                if (current == i)
+                {
+                    current = -1;
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Places a bitmap of <paramref name="width"/> by <paramref name="height"/> (coverage rows of that width), drawn in
+    /// <paramref name="frame"/>: its page and its box there. Null when it is larger than a page.
+    /// </summary>
+    public (int Page, Rectangle Box)? Place(int width, int height, byte[] coverage, int frame = 0)
     {
         var cellWidth = width + 2 * Padding;
         var cellHeight = height + 2 * Padding;
@@ -46,13 +83,20 @@ internal sealed class GlyphPages
         {
             return null;
         }
-        if (pages.Count == 0 || !Fits(pages[^1], cellWidth, cellHeight))
+        if (current < 0 || !Fits(pages[current]!, cellWidth, cellHeight))
         {
-            var side = pages.Count == 0 && cellWidth <= FirstSide && cellHeight <= FirstSide ? FirstSide : Side;
-            pages.Add(new Page(side));
+            var side = !pages.Any(p => p != null) && cellWidth <= FirstSide && cellHeight <= FirstSide ? FirstSide : Side;
+            current = pages.IndexOf(null);
+            if (current < 0)
+            {
+                current = pages.Count;
+                pages.Add(null);
+            }
+            pages[current] = new Page(side);
         }
-        var index = pages.Count - 1;
-        var page = pages[index];
+        var index = current;
+        var page = pages[index]!;
+        page.LastUsed = frame;
         if (page.X + cellWidth > page.Side)
         {
             // A new shelf under the last one.
@@ -87,7 +131,7 @@ internal sealed class GlyphPages
     /// <summary>The rows of page <paramref name="index"/> changed since the last call, whole; empty when nothing changed.</summary>
     public Rectangle TakeChanged(int index)
     {
-        var page = pages[index];
+        var page = Live(index);
         var rows = new Rectangle(0, page.ChangedTop, page.Side, page.ChangedBottom - page.ChangedTop);
         page.ChangedTop = page.ChangedBottom = 0;
         return rows;
@@ -99,7 +143,7 @@ internal sealed class GlyphPages
     /// </summary>
     public void CopyRows(int index, int top, int count, byte[] rgba)
     {
-        var page = pages[index];
+        var page = Live(index);
         var from = page.Coverage.AsSpan(top * page.Side, count * page.Side);
         var to = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba.AsSpan(0, from.Length * 4));
         for (var i = 0; i < from.Length; i++)

@@ -30,9 +30,6 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     /// <summary>The frame the scene shown now was first recorded in, and the frame when what it did not draw is let go.</summary>
     int sceneFirstFrame, releaseFrame = -1;
     readonly List<Sprite> unused = new();
-
-    /// <summary>How many frames a scene draws before the textures it has not drawn are let go: its opening's pictures are all among them.</summary>
-    public const int ReleaseAfterFrames = 10;
     /// <summary>The clips that the current one is nested in, innermost on top.</summary>
     readonly Stack<Rectangle> clips = new();
     readonly GlyphAtlas glyphs;
@@ -59,9 +56,11 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
     public void BeginFrame(DrawList target, int width, int height)
     {
         frame++;
+        glyphs.Frame = frame;
         if (frame == releaseFrame)
         {
             ReleaseUndrawnSince(sceneFirstFrame);
+            glyphs.ReleaseUnusedSince(sceneFirstFrame);
         }
         list = target;
         targetHeight = height;
@@ -76,13 +75,14 @@ internal sealed class MonoGameRenderBackend : IRenderBackend, IDisposable
 
     /// <summary>
     /// Another scene is shown from this frame on: a few frames later the textures of pictures it has not drawn (the old
-    /// scene's) are let go. A picture drawn again later is uploaded again, its pixels read again if they were let go.
+    /// scene's), and the glyph pages it has drawn nothing from, are let go. A picture drawn again later is uploaded
+    /// again, its pixels read again if they were let go; a glyph is placed again.
     /// </summary>
     public void SceneChanged()
     {
         // Called before that frame begins.
         sceneFirstFrame = frame + 1;
-        releaseFrame = frame + ReleaseAfterFrames;
+        releaseFrame = frame + Scenes.SceneSystem.ReleaseAfterFrames;
     }
 
     /// <summary>How many pictures have a texture now.</summary>

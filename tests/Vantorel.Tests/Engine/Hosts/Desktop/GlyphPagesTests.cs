@@ -137,4 +137,35 @@ public sealed class GlyphPagesTests
         Assert.Equal(0, pages.Place(wide, 8, Bitmap(wide, 8, 1))!.Value.Page);
         Assert.Equal(GlyphPages.Side, pages.SideOf(0));
     }
+
+    [Fact]
+    public void Pages_none_of_whose_glyphs_were_drawn_since_a_frame_are_let_go_and_the_next_new_page_takes_the_first_free_place()
+    {
+        var pages = new GlyphPages();
+        var quarter = GlyphPages.FirstSide / 2 - 2 * GlyphPages.Padding;
+        // Four fill the small page (drawn in frame 1); the fifth opens a large one (frame 2).
+        for (var i = 0; i < 4; i++)
+        {
+            pages.Place(quarter, quarter, Bitmap(quarter, quarter, i), frame: 1);
+        }
+        Assert.Equal(1, pages.Place(quarter, quarter, Bitmap(quarter, quarter, 4), frame: 2)!.Value.Page);
+        pages.Use(1, 5);
+        var released = new List<int>();
+
+        pages.ReleaseUnusedSince(3, released);
+
+        Assert.Equal([0], released);
+        Assert.False(pages.IsLive(0));
+        Assert.True(pages.IsLive(1));
+        // The large page goes on taking glyphs; once it is full, the new page takes the free place, at full size.
+        var half = GlyphPages.Side / 2 - 2 * GlyphPages.Padding;
+        var placedOn = Enumerable.Range(0, 5).Select(i => pages.Place(half, half, Bitmap(half, half, i), frame: 6)!.Value.Page).ToList();
+        Assert.Equal([1, 1, 1, 0, 0], placedOn);
+        Assert.Equal(GlyphPages.Side, pages.SideOf(0));
+        // Nothing drawn since: both go, and the next glyph opens a page of its own.
+        released.Clear();
+        pages.ReleaseUnusedSince(7, released);
+        Assert.Equal([0, 1], released);
+        Assert.Equal(0, pages.Place(8, 8, Bitmap(8, 8, 9), frame: 8)!.Value.Page);
+    }
 }
