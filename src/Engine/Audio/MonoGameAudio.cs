@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Microsoft.Xna.Framework.Audio;
 using Vantorel.Engine.Platform;
 using Vantorel.Shared;
@@ -67,11 +66,17 @@ public sealed class MonoGameAudio : IAudioBackend
     /// <summary>The 16-bit samples on their way to the device, which copies them: one buffer, grown to the longest clip.</summary>
     byte[] pcm = Array.Empty<byte>();
 
-    /// <summary>Each looping clip as the device streams it, pass after pass.</summary>
-    readonly ConditionalWeakTable<AudioClip, LoopPcm> loops = new();
+    /// <summary>Each looping clip as the device streams it, pass after pass; let go as the sounds are.</summary>
+    readonly Dictionary<AudioClip, LoopPcm> loops = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>One pass of a looping clip as 16-bit PCM, at a rate the device takes.</summary>
-    sealed record LoopPcm(byte[] Bytes, int Rate);
+    /// <summary>One pass of a looping clip as 16-bit PCM, at a rate the device takes, with the voices streaming it now and the scene that last did.</summary>
+    sealed class LoopPcm(byte[] bytes, int rate, int scene)
+    {
+        public readonly byte[] Bytes = bytes;
+        public readonly int Rate = rate;
+        public int Playing;
+        public int Scene = scene;
+    }
 
     /// <summary>
     /// The clip from sample <paramref name="from"/> on as 16-bit PCM into <paramref name="into"/> (grown when short),
@@ -121,9 +126,10 @@ public sealed class MonoGameAudio : IAudioBackend
             var bytes = Array.Empty<byte>();
             var (_, rate) = Encode(clip, 0, ref bytes);
             clip.LetGoOfSamples();
-            loop = new LoopPcm(bytes, rate);
+            loop = new LoopPcm(bytes, rate, scene);
             loops.Add(clip, loop);
         }
+        loop.Scene = scene;
         return loop;
     }
 
@@ -184,10 +190,22 @@ public sealed class MonoGameAudio : IAudioBackend
             held!.Effect.Dispose();
         }
         unused.Clear();
+        foreach (var (clip, loop) in loops)
+        {
+            if (loop.Playing == 0 && loop.Scene < scene)
+            {
+                unused.Add(clip);
+            }
+        }
+        foreach (var clip in unused)
+        {
+            loops.Remove(clip);
+        }
+        unused.Clear();
     }
 
     /// <summary>Whether the device holds <paramref name="clip"/>'s sound now.</summary>
-    internal bool Holds(AudioClip clip) => effects.ContainsKey(clip);
+    internal bool Holds(AudioClip clip) => effects.ContainsKey(clip) || loops.ContainsKey(clip);
 
     void Fail(Exception e)
     {
@@ -289,6 +307,7 @@ public sealed class MonoGameAudio : IAudioBackend
             var passes = new DynamicSoundEffectInstance(loop.Rate, AudioChannels.Mono);
             instance = passes;
             streamed = loop;
+            loop.Playing++;
             looping = true;
             passes.SubmitBuffer(head);
             var rest = at + head.Length;
@@ -333,7 +352,11 @@ public sealed class MonoGameAudio : IAudioBackend
                 instance.Dispose();
                 instance = null;
             }
-            streamed = null;
+            if (streamed != null)
+            {
+                streamed.Playing--;
+                streamed = null;
+            }
             if (shared != null)
             {
                 shared.Playing--;
