@@ -3,6 +3,7 @@ using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Hosts;
 using Vantorel.Engine.Input;
 using Vantorel.Engine.Objects;
+using Vantorel.Engine.Timing;
 
 namespace Vantorel.Engine.Widgets;
 
@@ -21,6 +22,12 @@ public class InputField : Selectable, IRenderScope, IPointerDownHandler, IPointe
     string shownComposition = "";
     bool shownFocused;
     bool shownOnce;
+
+    /// <summary>Seconds the caret shows, then hides, in turn.</summary>
+    const double CaretBlink = 0.5;
+
+    /// <summary>Clock time the caret's blinking started from: the focus or the last change, so it shows while typing.</summary>
+    double caretFrom;
 
     /// <summary>The label that shows the text (with the composition while composing).</summary>
     [SerializeField] Label? textComponentField;
@@ -179,11 +186,18 @@ public class InputField : Selectable, IRenderScope, IPointerDownHandler, IPointe
         }
     }
 
+    // The caret blinks on the clock, so frames go on while the field has the focus.
+    internal override bool WantsFrames => isFocused;
+
     protected internal override void Update()
     {
         if (!isFocused)
         {
             return;
+        }
+        if (textComponent != null)
+        {
+            textComponent.caretShown = (Time.TimeAsDouble - caretFrom) % (2 * CaretBlink) < CaretBlink;
         }
         var input = EngineRuntime.CurrentOrNull?.Input;
         if (input == null)
@@ -246,6 +260,7 @@ public class InputField : Selectable, IRenderScope, IPointerDownHandler, IPointe
             return;
         }
         shownOnce = true;
+        caretFrom = Time.TimeAsDouble;
         shownText = textValue;
         shownComposition = composition;
         shownFocused = isFocused;
@@ -258,6 +273,7 @@ public class InputField : Selectable, IRenderScope, IPointerDownHandler, IPointe
         {
             textComponent.text = visible;
             textComponent.keepEndInView = isFocused;
+            textComponent.caretShown = isFocused;
         }
         if (placeholder != null)
         {

@@ -30,6 +30,12 @@ public class Label : Graphic, Vantorel.Engine.Tweening.ITextTarget
     /// </summary>
     public bool keepEndInView { get; set; }
 
+    /// <summary>
+    /// Draws a text caret after the end of the text, apart from the text itself (a field shows where the typing goes
+    /// without its text changing).
+    /// </summary>
+    public bool caretShown { get; set; }
+
     /// <summary>Extra space between lines, as a fraction of the font size.</summary>
     [field: SerializeField] public float lineSpacing { get; set; } = 0.25f;
 
@@ -49,7 +55,7 @@ public class Label : Graphic, Vantorel.Engine.Tweening.ITextTarget
 
     public override void Render(RenderContext context)
     {
-        if (string.IsNullOrEmpty(text))
+        if (string.IsNullOrEmpty(text) && !caretShown)
         {
             return;
         }
@@ -102,8 +108,23 @@ public class Label : Graphic, Vantorel.Engine.Tweening.ITextTarget
                 TextAlignment.TopRight or TextAlignment.Right or TextAlignment.BottomRight => r.xMax - width,
                 _ => r.xMin,
             };
-            context.Backend.DrawText(font, line, m, new Vector2(x, top - i * lineHeight), scale, tint);
+            if (text.Length > 0)
+            {
+                context.Backend.DrawText(font, line, m, new Vector2(x, top - i * lineHeight), scale, tint);
+            }
+            if (caretShown && i == lines.Count - 1)
+            {
+                DrawCaret(context, font, m, new Vector2(x + width, top - i * lineHeight), scale, tint);
+            }
         }
+    }
+
+    /// <summary>A thin bar as tall as a line of the font, its left edge at the end of the last line.</summary>
+    void DrawCaret(RenderContext context, SpriteFontBase font, Matrix m, Vector2 lineTopRight, float scale, Color tint)
+    {
+        var height = font.LineHeight * scale;
+        var width = MathF.Max(2f, fontSize / 14f);
+        context.Backend.DrawQuad(null, m, new Vantorel.Engine.Layout.RectF(lineTopRight.X, lineTopRight.Y - height, width, height), new Vantorel.Engine.Layout.RectF(0, 0, 1, 1), tint);
     }
 
     static float Measure(SpriteFontBase font, string s)

@@ -41,4 +41,22 @@ public sealed class RealWindowCloseTests : RealWindowTest
         Click(display, window, new Vector2(720, 450 + 75));
         WaitUntil(() => game.HasExited, "leave did not quit the game");
     }
+
+    [RealWindowFact]
+    public void A_window_destroyed_under_the_game_ends_the_run_with_the_reason_in_the_log()
+    {
+        using var display = VirtualDisplay.Start(1600, 1000);
+        using var game = StartGame(display, "--size", "1024x768");
+        var window = display.GameWindow();
+        Thread.Sleep(1000);
+
+        // Not the close button: the X window itself goes, as when another program destroys it.
+        display.Xdotool("windowclose", window);
+
+        WaitUntil(() => game.HasExited, "the game kept running without its window");
+        // Xlib's own handler ends the process with 1 and leaves the log without a word.
+        Assert.Equal(5, game.ExitCode);
+        var log = File.ReadAllText(Path.Combine(folder, "vantorel.log"));
+        Assert.Contains("closed by another program", log, StringComparison.Ordinal);
+    }
 }

@@ -61,6 +61,8 @@ public abstract class RealWindowTest : IDisposable
     {
         public bool HasExited => process.HasExited;
 
+        public int ExitCode => process.ExitCode;
+
         public void Dispose()
         {
             if (!process.HasExited)

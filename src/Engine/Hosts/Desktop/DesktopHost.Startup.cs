@@ -31,6 +31,7 @@ public sealed partial class DesktopHost
     {
         var seat = new StartSeat(DateTime.UtcNow);
         DesktopDisplay.BeforeWindow();
+        X11Errors.Install();
         seat.Thread = new Thread(() => Prepare(options, seat), PreparingStackBytes) { IsBackground = true, Name = "start scene" };
         seat.Thread.Start();
         return seat;

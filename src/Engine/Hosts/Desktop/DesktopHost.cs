@@ -288,6 +288,14 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         {
             return;
         }
+        if (X11Errors.Failure != null)
+        {
+            // Logged where it came; the run ends as for any failure of the host.
+            ExitCode = 5;
+            FailureMessage = X11Errors.Failure;
+            ExitByHost();
+            return;
+        }
         ApplyFrameRate();
         // The start thread ran the first frame's update for the size the window now has: this frame only draws it.
         if (firstFrameAhead != (ScreenWidth, ScreenHeight))

@@ -106,4 +106,53 @@ public class InputFieldViewTests
         Assert.Equal(before, after.TopLeft);
         Assert.True(Shown(after));
     }
+    /// <summary>The caret: a filled quad drawn for the text label, in screen units, or null when none shows.</summary>
+    static RectF? Caret(RecordingBackend backend)
+    {
+        var quads = backend.Quads.Where(q => q.Sprite == null && q.Rect.width < 6).ToList();
+        if (quads.Count == 0)
+        {
+            return null;
+        }
+        var q = Assert.Single(quads);
+        var a = Vector2.Transform(new Vector2(q.Rect.xMin, q.Rect.yMin), q.Matrix);
+        var b = Vector2.Transform(new Vector2(q.Rect.xMax, q.Rect.yMax), q.Matrix);
+        return new RectF(a.X, a.Y, b.X - a.X, b.Y - a.Y);
+    }
+
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("門窗", true)]
+    [InlineData("someone.with.a.very.long.name@example.org", false)]
+    public void A_focused_field_blinks_a_caret_where_the_typing_goes_and_leaves_its_text_alone(string start, bool wrap)
+    {
+        using var host = HeadlessHost.Start();
+        var (field, label) = Field(start, wrap);
+        Assert.Null(Caret(Render(host)));
+
+        host.Tap(field.GameObject);
+        Assert.NotNull(Caret(Render(host)));
+        host.Type("桌");
+        var drawn = Render(host);
+        var caret = Caret(drawn) ?? throw new Xunit.Sdk.XunitException("no caret while typing");
+        Assert.Equal(start + "桌", label.text);
+        var line = drawn.TextDraws[^1];
+        Assert.InRange(caret.xMin, line.Right - 1, line.Right + 4);
+        Assert.True(caret.yMax <= line.TopLeft.Y + Slack && caret.yMin >= line.TopLeft.Y - line.LineHeight - Slack, "the caret is off the line");
+        Assert.True(caret.height >= 12, "the caret is too short to see");
+        Assert.True(line.Clip is { } clip && caret.xMax <= clip.xMax + Slack, "the caret is beyond the field");
+
+        host.Step(0.6);
+        Assert.Null(Caret(Render(host)));
+        host.Step(0.6);
+        Assert.NotNull(Caret(Render(host)));
+        host.Step(0.6);
+        host.Type("椅");
+        Assert.NotNull(Caret(Render(host)));
+
+        host.PointerDown(new Vector2(5, 5));
+        host.PointerUp(new Vector2(5, 5));
+        Assert.Null(Caret(Render(host)));
+        Assert.Equal(start + "桌椅", label.text);
+    }
 }
