@@ -41,13 +41,19 @@ public static partial class ArtNames
     public const string Level6Scroll8 = "level6_scroll_8";
     public const string Level6Scroll9 = "level6_scroll_9";
     public const string Level6Scroll10 = "level6_scroll_10";
+    // The beach once the banana tree is cut down: its stump alone, or with the old fisherman by it.
+    public const string Level6BeachStump = "level6_beach_stump";
+    public const string Level6BeachFisherman = "level6_beach_fisherman";
 
-    /// <summary>Chapter six's stage pictures: 0 the library, then scrolls one to ten.</summary>
+    /// <summary>Chapter six's stage pictures: 0 the library, then scrolls one to ten, then the beach's later days.</summary>
     public static readonly IReadOnlyList<string> Level6Stages =
     [
         Level6Library, Level6Scroll1, Level6Scroll2, Level6Scroll3, Level6Scroll4, Level6Scroll5, Level6Scroll6, Level6Scroll7,
-        Level6Scroll8, Level6Scroll9, Level6Scroll10,
+        Level6Scroll8, Level6Scroll9, Level6Scroll10, Level6BeachStump, Level6BeachFisherman,
     ];
+
+    /// <summary>How many of <see cref="Level6Stages"/> are scroll worlds, counted from index 1.</summary>
+    public static int Level6Scrolls => 10;
 
     /// <summary>Every picture of the last scenes that fills the stage.</summary>
     public static readonly IReadOnlyList<string> LastStages = [CreditStage, EpilogueStage, .. Level6Stages];

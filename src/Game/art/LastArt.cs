@@ -39,11 +39,13 @@ internal static class LastArt
             yield return new(ArtNames.CreditStage, CreditStage);
             yield return new(ArtNames.EpilogueStage, EpilogueStage);
             yield return new(ArtNames.Level6Library, Library);
-            for (var s = 1; s < ArtNames.Level6Stages.Count; s++)
+            for (var s = 1; s <= ArtNames.Level6Scrolls; s++)
             {
                 var scroll = s;
                 yield return new(ArtNames.Level6Stages[scroll], n => ScrollWorld(n, scroll));
             }
+            yield return new(ArtNames.Level6BeachStump, n => LaterBeach(n, fisherman: false));
+            yield return new(ArtNames.Level6BeachFisherman, n => LaterBeach(n, fisherman: true));
             for (var t = 0; t < ArtNames.CommentSprites.Count; t++)
             {
                 var tag = t;
@@ -201,14 +203,7 @@ internal static class LastArt
 
     static void Beach(PixelCanvas c, string name)
     {
-        Outdoors(c, 260f, Sea, SeaDeep);
-        var sand = Shapes.Polygon(-10f, 380f, 400f, 360f, W + 10f, 390f, W + 10f, H + 10f, -10f, H + 10f);
-        c.Fill(sand, Paint.Vertical(360f, Sand, H, SandDeep));
-        Ink(c, sand, 1.4f, 0.45f, Seed(name, 1));
-        for (var k = 0; k < 6; k++)
-        {
-            InkLine(c, Shapes.Line(60f + k * 130f, 290f + k * 12f, 160f + k * 130f, 290f + k * 12f, 0f), 1.4f, 0.3f, Seed(name, (uint)(2 + k)), ColorF.FromHex("#DCEAF0"));
-        }
+        Shore(c, name);
         // A banana tree at the edge of the sand.
         c.Fill(Shapes.Line(720f, 470f, 700f, 210f, 16f), WoodDeep);
         for (var k = 0; k < 5; k++)
@@ -218,7 +213,77 @@ internal static class LastArt
             c.Fill(leaf, k % 2 == 0 ? Leaf : LeafDeep);
         }
         c.Fill(Shapes.Ellipse(680f, 240f, 12f, 26f), Sulphur);
-        // Two clams on the wet sand.
+        Clams(c, name);
+    }
+
+    // The same shore after the tree was cut down: a pale-topped stump where it stood, its leaves dried on the sand.
+    static Sprite LaterBeach(string name, bool fisherman)
+    {
+        var c = new PixelCanvas(W, H);
+        Shore(c, name);
+        var stump = Shapes.RoundedRect(704f, 428f, 34f, 44f, 4f);
+        c.Fill(stump, WoodDeep);
+        Ink(c, stump, 1.6f, 0.8f, Seed(name, 20));
+        var cut = Shapes.Ellipse(721f, 430f, 17f, 6f);
+        c.Fill(cut, ColorF.FromHex("#D8BE8A"));
+        Ink(c, cut, 1.2f, 0.7f, Seed(name, 21));
+        for (var k = 0; k < 3; k++)
+        {
+            c.Fill(Shapes.Ellipse(780f + k * 34f, 470f + k * 6f, 40f, 9f), ColorF.FromHex("#9C8A4E"));
+        }
+        Clams(c, name);
+        if (fisherman)
+        {
+            OldFisherman(c, name);
+        }
+        return Finish(c, name, vignette: 0.5f, lightFromLeft: 0.08f);
+    }
+
+    // An old man in a straw hat and a blue coat, bent a little, a rod over his shoulder, looking out to sea.
+    static void OldFisherman(PixelCanvas c, string name)
+    {
+        const float x = 560f;
+        const float feet = 470f;
+        var coat = ColorF.FromHex("#3E5A7A");
+        var skin = ColorF.FromHex("#D9A77E");
+        c.Fill(Shapes.Ellipse(x, feet + 4f, 46f, 8f), SandDeep with { a = 0.5f });
+        c.Fill(Shapes.Line(x - 10f, feet, x - 8f, feet - 60f, 9f), ColorF.FromHex("#4A4038"));
+        c.Fill(Shapes.Line(x + 10f, feet, x + 8f, feet - 60f, 9f), ColorF.FromHex("#4A4038"));
+        var body = Shapes.Polygon(x - 26f, feet - 56f, x + 24f, feet - 56f, x + 18f, feet - 140f, x - 14f, feet - 146f);
+        c.Fill(body, coat);
+        Ink(c, body, 1.6f, 0.8f, Seed(name, 30));
+        var head = Shapes.Ellipse(x + 4f, feet - 164f, 17f, 19f);
+        c.Fill(head, skin);
+        Ink(c, head, 1.4f, 0.7f, Seed(name, 31));
+        // A white beard and brows: he is old.
+        c.Fill(Shapes.Polygon(x - 8f, feet - 158f, x + 16f, feet - 158f, x + 6f, feet - 132f), ColorF.FromHex("#EDEBE4"));
+        var hat = Shapes.Polygon(x - 34f, feet - 172f, x + 42f, feet - 172f, x + 4f, feet - 204f);
+        c.Fill(hat, ColorF.FromHex("#CDB36E"));
+        Ink(c, hat, 1.4f, 0.8f, Seed(name, 32));
+        // The rod over his shoulder, its line dropping to the water.
+        InkLine(c, Shapes.Line(x + 14f, feet - 130f, x - 150f, feet - 250f, 0f), 2.2f, 0.85f, Seed(name, 33));
+        InkLine(c, Shapes.Line(x - 150f, feet - 250f, x - 170f, feet - 170f, 0f), 1f, 0.6f, Seed(name, 34));
+        // A basket at his feet.
+        var basket = Shapes.RoundedRect(x + 34f, feet - 30f, 40f, 30f, 6f);
+        c.Fill(basket, ColorF.FromHex("#A07A44"));
+        Ink(c, basket, 1.4f, 0.8f, Seed(name, 35));
+    }
+
+    static void Shore(PixelCanvas c, string name)
+    {
+        Outdoors(c, 260f, Sea, SeaDeep);
+        var sand = Shapes.Polygon(-10f, 380f, 400f, 360f, W + 10f, 390f, W + 10f, H + 10f, -10f, H + 10f);
+        c.Fill(sand, Paint.Vertical(360f, Sand, H, SandDeep));
+        Ink(c, sand, 1.4f, 0.45f, Seed(name, 1));
+        for (var k = 0; k < 6; k++)
+        {
+            InkLine(c, Shapes.Line(60f + k * 130f, 290f + k * 12f, 160f + k * 130f, 290f + k * 12f, 0f), 1.4f, 0.3f, Seed(name, (uint)(2 + k)), ColorF.FromHex("#DCEAF0"));
+        }
+    }
+
+    // Two clams on the wet sand.
+    static void Clams(PixelCanvas c, string name)
+    {
         foreach (var x in new[] { 300f, 380f })
         {
             var clam = Shapes.Ellipse(x, 440f, 26f, 16f);

@@ -181,6 +181,12 @@ public sealed class InterfaceLayout : Behaviour
     /// <summary>The parts of the two-speaker exchange, each placed by its offset from the exchange's middle.</summary>
     public readonly List<(RectTransform Part, Vector2 Offset)> talk = new();
 
+    /// <summary>
+    /// The exchange's tap areas: the screen beside the tab column, above the input line, and the strip below the tabs
+    /// as far as the inventory, where the narration box may reach further.
+    /// </summary>
+    public RectTransform? tapArea, tapAreaBelowTabs;
+
     /// <summary>The message line, anchored along the top edge; the layout sets its height over the stage's foot.</summary>
     public RectTransform? message;
 
@@ -322,11 +328,36 @@ public sealed class InterfaceLayout : Behaviour
             // Only the height: a window's x belongs to the side switch, which mirrors it.
             window.anchoredPosition = window.anchoredPosition with { Y = WindowY(size, window.sizeDelta) };
         }
+        if (tapArea != null && tapAreaBelowTabs != null)
+        {
+            var (main, below) = TapAreas(a, size, inventoryIsLeft);
+            Put(tapArea, main, centre);
+            Put(tapAreaBelowTabs, below, centre);
+        }
         foreach (var (part, offset) in talk)
         {
             part.localScale = new Vector3(a.TalkScale, a.TalkScale, 1);
             Move(part, () => part.anchoredPosition, v => part.anchoredPosition = v, a.TalkCentre - centre + offset * a.TalkScale, seconds);
         }
+    }
+
+    /// <summary>The two tap areas of an exchange: everything above the input line on the stage's side of the tabs, and below the tabs up to the inventory.</summary>
+    public static (RectF Main, RectF BelowTabs) TapAreas(Arrangement a, Vector2 size, bool inventoryIsLeft)
+    {
+        var bottom = a.InputRow.yMax;
+        var belowTop = MathF.Max(bottom, a.Tabs.yMin - Gap);
+        RectF Span(float tabsSide, float top) => inventoryIsLeft
+            ? new RectF(tabsSide + Gap, bottom, MathF.Max(0, size.X - tabsSide - Gap), top - bottom)
+            : new RectF(0, bottom, MathF.Max(0, tabsSide - Gap), top - bottom);
+        return inventoryIsLeft
+            ? (Span(a.Tabs.xMax, size.Y), Span(a.Inventory.xMax, belowTop))
+            : (Span(a.Tabs.xMin, size.Y), Span(a.Inventory.xMin, belowTop));
+    }
+
+    static void Put(RectTransform target, RectF rect, Vector2 centre)
+    {
+        target.sizeDelta = new Vector2(rect.width, rect.height);
+        target.anchoredPosition = rect.center - centre;
     }
 
     void Move(RectTransform target, Func<Vector2> get, Action<Vector2> set, Vector2 end, float seconds)

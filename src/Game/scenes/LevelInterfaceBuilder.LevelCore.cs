@@ -37,6 +37,8 @@ public static partial class LevelInterfaceBuilder
     // History window: centred, rows in a scrolling list under the title.
     static readonly Vector2 HistorySize = new(760, 620);
     static readonly Vector2 HistoryListSize = new(720, 440);
+    const float HistoryRowWidth = 680f;
+    const float ListScrollbarEndGap = 6f;
     const float HistoryButtonWordSize = 26;
 
     /// <summary>Names of the history window's buttons, for chapters that word them their own way.</summary>
@@ -197,6 +199,8 @@ public static partial class LevelInterfaceBuilder
         var scroll = list.AddComponent<ScrollView>();
         scroll.content = content.Transform;
         scroll.viewport = list.Transform;
+        // The list shows five rows; a handle in the gutter beside the rows says there are more.
+        scroll.verticalHandle = BuildScrollbar(list, "HistoryScrollbar", (HistoryListSize.X - HistoryRowWidth) * 0.5f, ListScrollbarEndGap, 0.2f, 0.8f);
 
         (string Name, string Text, Action Press)[] buttons =
         {
@@ -235,10 +239,10 @@ public static partial class LevelInterfaceBuilder
         var row = GameObject.CreateTemplate("SentenceRow");
         row.Transform.anchorMin = new Vector2(0.5f, 1);
         row.Transform.anchorMax = new Vector2(0.5f, 1);
-        row.Transform.sizeDelta = new Vector2(680, 70);
+        row.Transform.sizeDelta = new Vector2(HistoryRowWidth, 70);
         row.AddComponent<Image>().color = ColorF.White with { a = 0.01f };
         var outline = new GameObject("Outline", row);
-        outline.Transform.sizeDelta = new Vector2(680, 70);
+        outline.Transform.sizeDelta = new Vector2(HistoryRowWidth, 70);
         var outlineImage = outline.AddComponent<Image>();
         outlineImage.type = ImageType.Sliced;
         outlineImage.raycastTarget = false;

@@ -117,17 +117,18 @@ public static partial class LevelInterfaceBuilder
         var dp = narration.AddComponent<DialoguePlayer>();
         dp.mDialogueText = narrationLabel;
         dp.typing = LoopingSound(narration, ArtNames.SfxTypingLoop);
-        skip.onClick.AddListener(dp.SkipTextAnimation);
 
+        // Under the narration box, which takes its own taps and passes them on to an exchange it stands under.
         var conversation = new GameObject("InConversation", canvas);
+        conversation.SetSiblingIndex(layer.GetSiblingIndex());
         Stretch(conversation.Transform, inset: 0);
         var conversationGroup = conversation.AddComponent<FadeGroup>();
         conversationGroup.alpha = 0;
-        var tapArea = new GameObject("TapArea", conversation);
-        tapArea.Transform.sizeDelta = new Vector2(TalkWidth, 2 * SpeakerBoxHeight);
-        tapArea.AddComponent<Image>().color = ColorF.White with { a = 0 };
-        layout.talk.Add((tapArea.Transform, Vector2.Zero));
-        var tap = tapArea.AddComponent<Button>();
+        // The hint asks for a tap on the screen: the whole of it answers, but for the inventory, its tabs and the input line.
+        var tap = TapArea(conversation, "TapArea");
+        var tapBelowTabs = TapArea(conversation, "TapAreaBelowTabs");
+        layout.tapArea = tap.Transform;
+        layout.tapAreaBelowTabs = tapBelowTabs.Transform;
         var meIcon = Portrait(conversation, "MeIcon", ArtNames.PortraitMe);
         layout.talk.Add((meIcon.Transform, new Vector2(-TalkWidth / 2 + PortraitSize / 2 + 10, SpeakerBoxHeight / 2)));
         var youIcon = Portrait(conversation, "YouIcon", ArtNames.PortraitYou);
@@ -194,6 +195,18 @@ public static partial class LevelInterfaceBuilder
         panel.in_conversation = conversation;
         panel.exitYouMeButton = exit;
         tap.onClick.AddListener(panel.SkipTextPlayingOrNextLine);
+        tapBelowTabs.onClick.AddListener(panel.SkipTextPlayingOrNextLine);
+        skip.onClick.AddListener(() =>
+        {
+            if (conversation.ActiveSelf && !dp.IsTyping)
+            {
+                panel.SkipTextPlayingOrNextLine();
+            }
+            else
+            {
+                dp.SkipTextAnimation();
+            }
+        });
         exitButton.onClick.AddListener(panel.ExitYouMe);
         dp.dp_you_me = panel;
 
@@ -207,6 +220,13 @@ public static partial class LevelInterfaceBuilder
         opening.menuIcon = menuImage;
 
         return new Talk(dp, panel, opening, slot.Transform, buttons);
+    }
+
+    static Button TapArea(GameObject conversation, string name)
+    {
+        var area = new GameObject(name, conversation);
+        area.AddComponent<Image>().color = ColorF.White with { a = 0 };
+        return area.AddComponent<Button>();
     }
 
     const string MessagePlateName = "MessagePlate";

@@ -81,6 +81,7 @@ public static partial class LevelInterfaceBuilder
         var scroll = window.AddComponent<MyScrollRect>();
         scroll.content = content.Transform;
         scroll.viewport = viewport.Transform;
+        scroll.verticalHandle = BuildScrollbar(viewport, "SaveFileListScrollbar", (SaveListViewSize.X - SaveListWidth) * 0.5f, ListScrollbarEndGap, 0.1f, 0.9f);
         var noSaveFileText = WindowText(window, "NoSaveFileText", 30, new Vector2(500, 60), new Vector2(0, SaveListViewY));              // 2
         noSaveFileText.GameObject.SetActive(false);
         var statusText = WindowText(window, "SavePopupStatusText", 22, new Vector2(680, 36), new Vector2(0, SaveStatusY));               // 3

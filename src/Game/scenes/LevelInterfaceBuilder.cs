@@ -274,16 +274,23 @@ public static partial class LevelInterfaceBuilder
     }
 
     /// <summary>The inventory's scrollbar (its second child): a slim handle in the gutter that shows which part of the list is in view.</summary>
-    static RectTransform BuildInventoryScrollbar(GameObject inventory)
+    static RectTransform BuildInventoryScrollbar(GameObject inventory) =>
+        BuildScrollbar(inventory, "InventoryScrollbar", InterfaceLayout.InventoryScrollbarWidth, ScrollbarEndGap, ScrollbarHandleFrom, ScrollbarHandleTo);
+
+    /// <summary>
+    /// A scrollbar down the right edge of a list's view, <paramref name="width"/> wide, its handle spanning
+    /// <paramref name="from"/> to <paramref name="to"/> of that width; the scroll view shows it only while the list is longer than the view.
+    /// </summary>
+    static RectTransform BuildScrollbar(GameObject view, string name, float width, float endGap, float from, float to)
     {
-        var bar = new GameObject("InventoryScrollbar", inventory);
+        var bar = new GameObject(name, view);
         bar.Transform.anchorMin = new Vector2(1, 0);
         bar.Transform.anchorMax = new Vector2(1, 1);
         bar.Transform.pivot = new Vector2(1, 0.5f);
-        bar.Transform.sizeDelta = new Vector2(InterfaceLayout.InventoryScrollbarWidth, -2 * ScrollbarEndGap);
+        bar.Transform.sizeDelta = new Vector2(width, -2 * endGap);
         var handle = new GameObject("Handle", bar);
-        handle.Transform.anchorMin = new Vector2(ScrollbarHandleFrom, 0);
-        handle.Transform.anchorMax = new Vector2(ScrollbarHandleTo, 1);
+        handle.Transform.anchorMin = new Vector2(from, 0);
+        handle.Transform.anchorMax = new Vector2(to, 1);
         handle.Transform.sizeDelta = Vector2.Zero;
         var image = handle.AddComponent<Image>();
         image.color = Ink with { a = 0.28f };

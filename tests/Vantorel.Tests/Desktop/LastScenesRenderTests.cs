@@ -70,7 +70,8 @@ public sealed class LastScenesRenderTests() : RenderFolderTest("last")
                     var level = GameObject.Find("Level")!.GetComponent<Level6>()!;
                     Grant(level, 5, 15, 16, 26, 29, 30, 108);
                     level.itemState[Level6.Item.Place] = 1;
-                    level.ChangeStage(1);
+                    level.itemState[Level6.Item.DiaryPage] = 3;
+                    level.ShowStage();
                     level.dp!.PlayText(Level6.BeachFishermanText);
                     break;
                 }

@@ -1,6 +1,7 @@
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Timing;
+using Vantorel.Game.Art;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
 using Vantorel.Game.Interface;
@@ -193,14 +194,33 @@ public partial class Level6 : ILevel
         }
     }
 
+    const int BeachPlace = 1;
+    static readonly int BeachStumpPicture = ArtNames.Level6Stages.ToList().IndexOf(ArtNames.Level6BeachStump);
+    static readonly int BeachFishermanPicture = ArtNames.Level6Stages.ToList().IndexOf(ArtNames.Level6BeachFisherman);
+
+    /// <summary>
+    /// The beach as the diary's day leaves it: the banana tree up to 2月23日, cut down from 2月24日 on; the fisherman
+    /// stands there on 2月24日, and on 2月25日 when he has the basket.
+    /// </summary>
+    int BeachPicture()
+    {
+        var page = DiaryPageNow;
+        if (page < 3)
+        {
+            return BeachPlace;
+        }
+        var lent = itemState.Count > Item.Basket && itemState[Item.Basket] == 1;
+        return page == 3 || (page == 4 && lent) ? BeachFishermanPicture : BeachStumpPicture;
+    }
+
     public int PlaceNow => itemState.Count > Item.Place ? itemState[Item.Place] : 0;
 
     public int DiaryPageNow => itemState.Count > Item.DiaryPage ? itemState[Item.DiaryPage] : 0;
 
     /// <summary>The stage shows where the player is: the library, or the world of the scroll they walked into.</summary>
-    void ShowStage()
+    internal void ShowStage()
     {
-        var picture = PlaceNow;
+        var picture = PlaceNow == BeachPlace ? BeachPicture() : PlaceNow;
         if (picture >= 0 && picture < stage_img.Count)
         {
             changeStageStartUpDontSave = true;

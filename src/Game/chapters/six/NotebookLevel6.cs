@@ -38,6 +38,8 @@ public class NotebookLevel6 : Notebook
         {
             GetPageFlipDialogue();
             FilterCards();
+            // A day turned at the beach changes what stands on it.
+            (level as Level6)?.ShowStage();
         }
     }
 

@@ -81,6 +81,28 @@ public sealed class HistoryAndSoundTests : IDisposable
         Assert.Equal(80 * 2 + 30, chapter.historyContent!.Transform.sizeDelta.Y);
     }
 
+    [Fact]
+    public void A_history_longer_than_its_list_shows_a_scroll_handle_in_the_list_and_one_that_fits_shows_none()
+    {
+        Grant(0, 1, 2, 3, 4, 12);
+        Accept(new[] { 0, 1, 2 }, new[] { 2, 1, 0 }, new[] { 0, 1, 12 }, new[] { 12, 1, 0 }, new[] { 2, 1, 12 });
+        host.RunFrames(2);
+        var list = chapter.historyContent!.Parent!;
+        var handle = list.GetComponent<Vantorel.Engine.Widgets.ScrollView>()!.verticalHandle;
+        Assert.NotNull(handle);
+        Assert.False(handle!.GameObject.ActiveInHierarchy);
+
+        Accept(new[] { 12, 1, 2 });
+        host.RunFrames(2);
+        Assert.Equal(6, chapter.sentenceList.Count);
+        Assert.True(handle.GameObject.ActiveInHierarchy);
+        var bar = handle.WorldRect;
+        var view = list.Transform.WorldRect;
+        Assert.True(bar.xMin >= view.xMin && bar.xMax <= view.xMax && bar.yMin >= view.yMin - 0.5f && bar.yMax <= view.yMax + 0.5f, $"{bar} out of {view}");
+        // The list shows its top: the handle stands at the top of its track, short of the bottom.
+        Assert.True(handle.anchorMax.Y > 0.99f && handle.anchorMin.Y > 0.05f, $"{handle.anchorMin} {handle.anchorMax}");
+    }
+
     [Theory]
     [InlineData(4, "outline256", 210)]
     [InlineData(8, "outline768", 440)]

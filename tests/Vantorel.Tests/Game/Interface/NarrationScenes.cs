@@ -64,11 +64,15 @@ internal static class NarrationScenes
     public const string Chapter = "narration-chapter";
 
     /// <summary>A host at 100 frames a second, so 0.08-s typing steps fall on frames.</summary>
-    public static HeadlessHost Host()
+    public static HeadlessHost Host(int? width = null, int? height = null)
     {
         var registry = GameScenes.CreateRegistry();
         registry.Register(Chapter, _ => Build());
-        return HeadlessHost.Start(new HeadlessOptions { Scenes = registry, FrameRate = 100 });
+        var reference = new HeadlessOptions();
+        return HeadlessHost.Start(new HeadlessOptions
+        {
+            Scenes = registry, FrameRate = 100, ScreenWidth = width ?? reference.ScreenWidth, ScreenHeight = height ?? reference.ScreenHeight,
+        });
     }
 
     public static NarrationChapter Build()

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Hosts;
+using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Text;
 using Vantorel.Game.Core;
@@ -76,6 +77,67 @@ public sealed class TwoSpeakerAndOpeningTests : IDisposable
         Assert.Equal("旁白。", dp.mDialogueText!.text);
         Assert.Equal("grant:2", chapter.Events);
         Assert.Equal(1, ends);
+    }
+
+    // Where the hint says to tap: the stage, the narration box under it and the margins around both; not the
+    // inventory, its tabs or the input line, which stay the player's own during an exchange.
+    [Theory]
+    [InlineData(1440, 900, "stage", true)]
+    [InlineData(1440, 900, "stage corner", true)]
+    [InlineData(1440, 900, "narration", true)]
+    [InlineData(1440, 900, "left margin", true)]
+    [InlineData(1440, 900, "top margin", true)]
+    [InlineData(800, 600, "narration right end", true)]
+    [InlineData(2560, 1080, "left margin", true)]
+    [InlineData(2560, 1080, "narration", true)]
+    [InlineData(800, 600, "narration up", true)]
+    [InlineData(2560, 1080, "narration up", true)]
+    [InlineData(1440, 900, "inventory", false)]
+    [InlineData(1440, 900, "tabs", false)]
+    [InlineData(800, 600, "input line", false)]
+    public void A_tap_anywhere_the_hint_covers_moves_the_exchange_on_and_leaves_the_stage_as_it_is(int width, int height, string where, bool advances)
+    {
+        host = NarrationScenes.Host(width, height);
+        NarrationScenes.Reset();
+        var chapter = NarrationScenes.LoadPastOpening(host);
+        var panel = chapter.dp_you_me!;
+        const string first = "這一句話說得很慢，慢得要點一下才說完。";
+        // Where the box rests when it shows; the exchange slides it down out of the way.
+        var layout = host.FindComponent<InterfaceLayout>()!;
+        var pixels = width / host.FindComponent<Canvas>()!.CanvasSize.X;
+        var box = layout.Current.Narration;
+        var narration = new RectF(box.x * pixels, box.y * pixels, box.width * pixels, box.height * pixels);
+        // A You line leaves the narration box up, and it stands over the exchange.
+        var youFirst = where == "narration up";
+        if (youFirst)
+        {
+            chapter.dp!.PlayText("旁白。");
+            host.RunUntilOrFail(() => !chapter.dp.IsTyping, 10);
+        }
+        panel.YouMeDialogue(new YouMeScript { isMe = new[] { !youFirst, youFirst }, txt = new[] { first, "二" } });
+        host.Step(1.9);
+        var speech = youFirst ? panel.you_s! : panel.me_s!;
+        Assert.NotEqual(first, speech.text);
+
+        RectF Of(string name) => host.Find(name)!.Transform.WorldRect;
+        var stage = Of("Stage");
+        var at = where switch
+        {
+            "stage" => stage.center,
+            "stage corner" => new Vector2(stage.xMin + 4, stage.yMin + 4),
+            "narration" or "narration up" => narration.center,
+            "narration right end" => new Vector2(narration.xMax - 4, narration.center.Y),
+            "left margin" => new Vector2(stage.xMin * 0.5f, stage.center.Y),
+            "top margin" => new Vector2(stage.center.X, (stage.yMax + height) * 0.5f),
+            "inventory" => Of("Inventory").center,
+            "tabs" => Of("DictionaryTabs").center,
+            _ => Of("InputHolder").center,
+        };
+        host.PointerDown(at);
+        host.PointerUp(at);
+
+        Assert.Equal(advances, speech.text == first);
+        Assert.False(host.FindComponent<StageFitter>()!.isMagnified);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Vantorel.Game.Art;
 using Vantorel.Game.Chapters.Six;
 using Vantorel.Tests.Support;
 using Xunit;
@@ -43,6 +44,20 @@ public sealed class Level6SentenceTests
         play.Say(Answers.Look(Cards.Beach));
         Assert.Equal(text, play.Saying);
         Assert.Equal(grant < 0 ? Array.Empty<int>() : new[] { grant }, play.Record.Grants.Skip(before));
+    }
+
+    [Theory]
+    [InlineData(0, 0, ArtNames.Level6Scroll1)]
+    [InlineData(3, 0, ArtNames.Level6BeachFisherman)]
+    [InlineData(4, 1, ArtNames.Level6BeachFisherman)]
+    [InlineData(4, 0, ArtNames.Level6BeachStump)]
+    [InlineData(5, 1, ArtNames.Level6BeachStump)]
+    public void The_beach_s_picture_shows_the_banana_tree_until_it_is_cut_and_the_fisherman_on_the_days_he_stands_there(int page, int basket, string picture)
+    {
+        using var play = Holding(page, basket, NoKnife);
+        play.Level.itemState[Item.Place] = 1;
+        play.Say(Answers.Look(Cards.Beach));
+        Assert.Equal(picture, play.Level.stage!.sprite!.Name);
     }
 
     public static TheoryData<int, int[], string, int> GivingTheBasket() => new()
