@@ -1,9 +1,14 @@
 using Vantorel.Engine.Assets;
+using Vantorel.Tests.Support;
 using Xunit;
 
 namespace Vantorel.Tests.Engine.Assets;
 
-/// <summary>The art workers start only as work asks for them, and a burst of work still gets all of them.</summary>
+/// <summary>
+/// The art workers start only as work asks for them, and a burst of work still gets all of them. Alone: art that other
+/// tests make meanwhile would hold a worker, and a burst could then never meet all of them.
+/// </summary>
+[Collection(AloneCollection.Name)]
 public class WorkersTests
 {
     [Fact]
