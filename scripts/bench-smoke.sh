@@ -40,18 +40,23 @@ run_one() {
   fi
 }
 
-# The caller built every bench with the solution, so the scripts skip their own builds and run side by side; the three
-# that publish into the same folders run one after the other.
+# The caller built every bench with the solution, so the scripts skip their own builds and run side by side. The three
+# window benches publish into shared folders: that is done first, one project after another, and each script then
+# finds its copy up to date, so the start-up bench runs beside the other two.
 export VANTOREL_BENCH_BUILT=1
+for project in src/App/Vantorel.csproj:bench/out/game bench/EmptyWindow/EmptyWindow.csproj:bench/out/empty \
+    bench/Memory/Memory.csproj:bench/out/memory; do
+  scripts/publish.sh "${project%%:*}" "${project#*:}" >/dev/null
+done
 pids=()
 for script in bench/*.sh; do
   case $(basename "$script") in
-    startup.sh|scene.sh|memory.sh) continue ;;
+    scene.sh|memory.sh) continue ;;
   esac
   run_one "$script" &
   pids+=($!)
 done
-{ run_one bench/startup.sh; run_one bench/scene.sh; run_one bench/memory.sh; } &
+{ run_one bench/scene.sh; run_one bench/memory.sh; } &
 pids+=($!)
 wait "${pids[@]}"
 
