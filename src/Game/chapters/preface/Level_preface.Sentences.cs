@@ -73,6 +73,7 @@ public partial class Level_preface
         {
             UpdateAmbience();
         }
+        ShowPlace();
     }
 
     /// <summary>The actions with the things of the island.</summary>

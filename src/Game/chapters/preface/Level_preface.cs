@@ -124,6 +124,7 @@ public partial class Level_preface : ILevel
         {
             SaveGameLaunch();
             PadItemState();
+            ShowPlace();
             if (GameSession.Current.LoadedSlot?.card_id?.Contains(Cards.Tunnel) == true && rain != null)
             {
                 rain.clip = rainUmbrella;
@@ -134,7 +135,23 @@ public partial class Level_preface : ILevel
         {
             inventory_card_id = StartCards.ToList();
             itemState = ItemState.NewGame.ToList();
+            ShowPlace();
         }
+    }
+
+    /// <summary>
+    /// Shows the picture of where the player stands. It follows the place entry alone, so a resumed slot shows it
+    /// too; showing it is not a reason to save, the sentence that moved the player saves.
+    /// </summary>
+    void ShowPlace()
+    {
+        if (PlaceNow < 0 || PlaceNow >= stage_img.Count || PlaceNow == inspecting_stage_img_id)
+        {
+            return;
+        }
+        changeStageStartUpDontSave = true;
+        ChangeStage(PlaceNow);
+        changeStageStartUpDontSave = false;
     }
 
     /// <summary>A slot from an older build may hold fewer entries than the preface reads: the missing ones start at 0.</summary>

@@ -7,6 +7,15 @@ public static class PrefaceArtNames
     // The preface: the island at night in the rain, its sounds by the index its rules name, and its loops.
     public const string PrefaceDark = "preface_dark";
 
+    public const string PrefaceEntrance = "preface_entrance";
+    public const string PrefaceCentre = "preface_centre";
+    public const string PrefaceSewer = "preface_sewer";
+    public const string PrefaceExit = "preface_exit";
+    public const string PrefaceBase = "preface_base";
+
+    /// <summary>The stage pictures by place, as the place entry of the item state numbers them.</summary>
+    public static readonly IReadOnlyList<string> PrefaceStages = [PrefaceEntrance, PrefaceCentre, PrefaceSewer, PrefaceExit, PrefaceBase];
+
     public const string SfxPrefacePhoneLine = "sfx_preface_5";
     public const string SfxPrefaceDialling = "sfx_preface_7";
     public const string SfxPrefaceStepsSand = "sfx_preface_8";

@@ -59,7 +59,7 @@ public static class PrefaceScene
         Cards = Level_preface.Words.Select(c => new CardSpec(c.Word, c.Type)).ToArray(),
         CardsOnStage = CardsOnStage,
         DarkPicture = PrefaceArtNames.PrefaceDark,
-        StagePictures = Array.Empty<string>(),
+        StagePictures = PrefaceArtNames.PrefaceStages,
         Sounds = PrefaceArtNames.PrefaceSounds,
         Music = new[] { ArtNames.BgmRoom2 },
         MapNodes = MapNodes,
