@@ -60,9 +60,10 @@ public abstract partial class ILevel
         {
             waitingSlots.Add((selectedSaveFileId, selectedSaveFilePath));
         }
-        if (!canSave || NotAtRestBecause() is not null)
+        var busy = NotAtRestBecause();
+        if (!canSave || busy != null)
         {
-            if (NotAtRestBecause() is { } busy)
+            if (busy != null)
             {
                 // Written once the chapter settles: a slot written mid-change would keep the change without what completes it.
                 Log.Info($"The save waits until the chapter is at rest: {busy}.");

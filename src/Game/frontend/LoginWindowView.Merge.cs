@@ -19,14 +19,7 @@ public partial class LoginWindowView
     public void MergeCloudSaves(GetUserDataResult result)
     {
         MergeSlots(result, afterLogin: true);
-        if (result.Data.TryGetValue(BackendRecords.UnlockKey, out var cloud))
-        {
-            MergeUnlocks(cloud.Value);
-        }
-        else
-        {
-            KeepLocalUnlocksAndUpload();
-        }
+        JoinUnlocks(result);
         if (level != null)
         {
             level.StartCoroutine(level.FlipLevelCards());
@@ -66,13 +59,18 @@ public partial class LoginWindowView
                 cloudList[id] = cloud;
             }
         }
-        if (!afterLogin)
+        if (afterLogin)
         {
-            return;
+            JoinUnlocks(result);
         }
-        if (result.Data.TryGetValue(BackendRecords.UnlockKey, out var unlocks))
+    }
+
+    /// <summary>After a login: the cloud's unlock record joined with the computer's, or the computer's uploaded when the cloud has none.</summary>
+    void JoinUnlocks(GetUserDataResult result)
+    {
+        if (result.Data.TryGetValue(BackendRecords.UnlockKey, out var cloud))
         {
-            MergeUnlocks(unlocks.Value);
+            MergeUnlocks(cloud.Value);
         }
         else
         {

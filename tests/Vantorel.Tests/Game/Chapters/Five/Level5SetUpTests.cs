@@ -42,15 +42,7 @@ public sealed class Level5SetUpTests
         stored[Item.Flashlight] = 0;
         stored[Item.Place] = Place.Roof;
         var cards = Cards.Start.Concat(new[] { Cards.Mirror, Cards.Close, Cards.Eyes, Cards.Roof }).ToList();
-        var slot = new GameProgress
-        {
-            save_level = LevelNum,
-            card_id = cards,
-            card_back_id = cards.Select(_ => -1).ToList(),
-            socket_holder_id = cards.Select(_ => -1).ToList(),
-            socket_id = cards.Select(_ => -1).ToList(),
-            _movable_item_state = stored.ToList(),
-        };
+        var slot = HandSlot.Of(LevelNum, cards, stored);
         using var play = new Level5Play(resumed: slot);
         Assert.Equal(stored, play.State);
         Assert.Equal(cards.Order(), play.Appeared.Order());

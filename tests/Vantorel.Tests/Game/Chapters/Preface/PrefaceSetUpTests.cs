@@ -57,15 +57,7 @@ public sealed class PrefaceSetUpTests
     {
         using var errors = new LoggedErrors();
         var cards = new List<int> { Cards.I, Cards.Inspect, Cards.Island, Cards.Tunnel, Cards.Drawing, Cards.MoveTo };
-        var slot = new GameProgress
-        {
-            save_level = LevelNum,
-            card_id = cards,
-            card_back_id = cards.Select(_ => -1).ToList(),
-            socket_holder_id = cards.Select(_ => -1).ToList(),
-            socket_id = cards.Select(_ => -1).ToList(),
-            _movable_item_state = new List<int> { Place.Exit, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0 },
-        };
+        var slot = HandSlot.Of(LevelNum, cards, new List<int> { Place.Exit, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0 });
         using var play = new PrefacePlay(resumed: slot);
 
         Assert.Equal(ItemStateCount, play.State.Length);

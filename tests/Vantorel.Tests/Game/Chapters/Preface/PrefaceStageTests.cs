@@ -1,7 +1,7 @@
 using Vantorel.Game.Art;
 using Vantorel.Game.Chapters.Preface;
-using Vantorel.Game.Core;
 using Vantorel.Tests.Game.Art;
+using Vantorel.Tests.Support;
 using Xunit;
 using static Vantorel.Game.Chapters.Preface.Level_preface;
 
@@ -43,15 +43,7 @@ public sealed class PrefaceStageTests
         var cards = new List<int> { Cards.I, Cards.Inspect, Cards.Island, Cards.Tunnel, Cards.Drawing, Cards.MoveTo };
         var state = new int[ItemStateCount];
         state[Item.Place] = place;
-        var slot = new GameProgress
-        {
-            save_level = LevelNum,
-            card_id = cards,
-            card_back_id = cards.Select(_ => -1).ToList(),
-            socket_holder_id = cards.Select(_ => -1).ToList(),
-            socket_id = cards.Select(_ => -1).ToList(),
-            _movable_item_state = state.ToList(),
-        };
+        var slot = HandSlot.Of(LevelNum, cards, state);
         using var play = new PrefacePlay(resumed: slot);
 
         Assert.Equal(PrefaceArtNames.PrefaceStages[place], Shown(play));
