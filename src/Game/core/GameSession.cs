@@ -26,8 +26,8 @@ public sealed class GameSession
     public Dictionary<int, GameProgress>? OfflineSlots;
     public Dictionary<int, GameProgress>? CloudSlots;
 
-    /// <summary>Account slot ids an offline slot was sent to the cloud under, while the answer is awaited: no new slot takes one.</summary>
-    public HashSet<int> SlotIdsInFlight = new();
+    /// <summary>The saves the player asked for and the slots' uploads, across the run's scenes.</summary>
+    public readonly SaveQueue Saves = new();
 
     /// <summary>Slot id to the menu's row of the slot list; every chapter copies the rows.</summary>
     public Dictionary<int, SaveFileAttributes> SlotRows = new();

@@ -26,21 +26,8 @@ public abstract partial class ILevel
         {
             SaveClicked();
         }
-        leaveAfterSave = true;
+        saveWindowLeaves = true;
         return true;
-    }
-
-    /// <summary>The save window was opened to leave: the slot written there is followed by the leave; closing the window forgets it.</summary>
-    bool leaveAfterSave;
-
-    /// <summary>After a slot is written: the leave that waited for it, if one did.</summary>
-    void LeaveIfTheSaveWasToLeave()
-    {
-        if (leaveAfterSave)
-        {
-            leaveAfterSave = false;
-            buttonLogic?.LeaveAfterSaving();
-        }
     }
 
     /// <summary>Whether the way back to the menu goes straight to the loading screen, without the leaving question.</summary>

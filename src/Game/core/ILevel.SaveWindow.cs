@@ -41,8 +41,11 @@ public abstract partial class ILevel
         return SlotTexts.SavedLevel + SlotWindowTexts.Number(saveLevel);
     }
 
-    /// <summary>The number the saved message names: the selected row's place in the list, from 1.</summary>
-    protected virtual int SavedMessageNumber => currentSelectedSaveFileNum + 1;
+    /// <summary>The number the saved message names for slot <paramref name="slotId"/>: its row's place in the list, from 1.</summary>
+    protected virtual int SavedMessageNumber(int slotId) =>
+        (saveFileAttributesListLevel.TryGetValue(slotId, out var row) && row.GameObject.Parent == saveFileListContent
+            ? row.GameObject.GetSiblingIndex()
+            : currentSelectedSaveFileNum) + 1;
 
     /// <summary>The rows this scene shows: its own in a chapter, the shared list in the menu.</summary>
     Dictionary<int, SaveFileAttributes> SceneSlotRows => IsMenuScene ? saveFileAttributesList : saveFileAttributesListLevel;
@@ -85,7 +88,7 @@ public abstract partial class ILevel
     /// <summary>Hides the save window; in a chapter no window is open any more.</summary>
     public void SaveFileCancel()
     {
-        leaveAfterSave = false;
+        saveWindowLeaves = false;
         saveFileList?.SetActive(false);
         if (!IsMenuScene && buttonLogic != null && buttonLogic.currentWindow == saveFileList)
         {
@@ -173,7 +176,6 @@ public abstract partial class ILevel
         row.outline?.SetActive(true);
         currentSelectedSaveFileNum = k;
         SetSlotListHeight(k + 1);
-        saveConfirmClicked = true;
 
         // The id and the path change together: a record must never be filed under the slot selected before.
         var id = NewSlotId(GameSession.Current.LoggedIn);
@@ -185,7 +187,7 @@ public abstract partial class ILevel
         saveFileAttributesListLevel[id] = row;
         saveFileAttributesList[id] = row;
 
-        Autosave();
+        AskToSave();
         if (!IsMenuScene && !SlotRecordKept(id))
         {
             // Nothing was written (the failure is shown and logged): no row stands for a file that is not there.
@@ -205,10 +207,10 @@ public abstract partial class ILevel
     static bool SlotRecordKept(int id) =>
         (id > 0 ? GameSession.Current.AccountSlots : GameSession.Current.OfflineSlots)?.ContainsKey(id) == true;
 
-    /// <summary>Takes back a new slot's row whose file was never written, and the selection it took, with the pending save.</summary>
+    /// <summary>Takes back a new slot's row whose file was never written, and the selection it took; its save ended failed.</summary>
     void RemoveUnwrittenRow(GameObject rowObject, int id, int rowBefore, int idBefore, string pathBefore)
     {
-        saveConfirmClicked = false;
+        Saves.Delete(SlotFilePath(id));
         saveFileAttributesListLevel.Remove(id);
         saveFileAttributesList.Remove(id);
         GameObject.Destroy(rowObject);
@@ -231,7 +233,7 @@ public abstract partial class ILevel
             var session = GameSession.Current;
             var records = id > 0 ? session.AccountSlots : session.OfflineSlots;
             // An account id is also taken by a slot the cloud held when last fetched, and by one an upload is under way to.
-            var inCloud = id > 0 && (session.CloudSlots?.ContainsKey(id) == true || session.SlotIdsInFlight.Contains(id));
+            var inCloud = id > 0 && (session.CloudSlots?.ContainsKey(id) == true || session.Saves.Reserved(id));
             if (SceneSlotRows.ContainsKey(id) || saveFileAttributesList.ContainsKey(id) || records?.ContainsKey(id) == true || inCloud)
             {
                 continue;
@@ -318,13 +320,18 @@ public abstract partial class ILevel
             saveFileDeleteConfirmation?.SetActive(false);
             return;
         }
-        if (alsoDeleteCloudSave is { } cloud && cloud.GameObject.ActiveInHierarchy && cloud.isOn)
+        // Only an account slot has a cloud copy under its own id; what an upload on its way puts there is taken out
+        // when it lands.
+        if (id > 0 && alsoDeleteCloudSave is { } cloud && cloud.GameObject.ActiveInHierarchy && cloud.isOn)
         {
             DeleteCloudCopy(id);
         }
         saveFileAttributesList.Remove(id);
         saveFileAttributesListLevel.Remove(id);
-        ForgetWaitingSlot(id);
+        if (Saves.Delete(SlotFilePath(id)).Count > 0)
+        {
+            Log.Info($"The save that waited for slot {id} was dropped with the slot.");
+        }
         (id > 0 ? GameSession.Current.AccountSlots : GameSession.Current.OfflineSlots)?.Remove(id);
 
         var content = saveFileListContent!;
@@ -368,23 +375,35 @@ public abstract partial class ILevel
         }
     }
 
-    static void DeleteCloudCopy(int id)
+    /// <summary>Removes the cloud copy of slot <paramref name="id"/>; <paramref name="answered"/> runs once the backend answered, either way.</summary>
+    static void DeleteCloudCopy(int id, Action? answered = null)
     {
         if (!GameSession.Current.LoggedIn)
         {
             Log.Warning($"The cloud copy of slot {id} was not removed: not logged in.");
+            answered?.Invoke();
             return;
         }
         var request = new UpdateUserDataRequest();
         request.Data[SlotWindowTexts.Number(id)] = null;
         GameBackend.Current.UpdateUserData(request,
-            _ => Log.Info("Successfully remove cloud save!"),
-            error => Log.Error(error.GenerateErrorReport()));
+            _ =>
+            {
+                Log.Info("Successfully remove cloud save!");
+                answered?.Invoke();
+            },
+            error =>
+            {
+                Log.Error(error.GenerateErrorReport());
+                answered?.Invoke();
+            });
     }
 
     /// <summary>The saved message: which slot the progress went into, shown at once and faded out.</summary>
-    public virtual void ShowProgressSavedMessage() =>
-        FlashLabel(progressSavedMessage, SlotWindowTexts.Fill(SlotTexts.SavedMessage, SavedMessageNumber), hideAfter: false);
+    public virtual void ShowProgressSavedMessage() => ShowProgressSavedMessage(selectedSaveFileId);
+
+    void ShowProgressSavedMessage(int slotId) =>
+        FlashLabel(progressSavedMessage, SlotWindowTexts.Fill(SlotTexts.SavedMessage, SavedMessageNumber(slotId)), hideAfter: false);
 
     /// <summary>After a write: the slot's row shows when and where it was saved, and the player is told.</summary>
     void ShowSlotWritten(int slotId, GameProgress save)
@@ -395,7 +414,7 @@ public abstract partial class ILevel
             SetLabel(row.time, SlotTexts.TimeLine(save.saveTime));
             SetLabel(row.savedLevel, SavedLevelLine(save.save_level));
         }
-        ShowProgressSavedMessage();
+        ShowProgressSavedMessage(slotId);
     }
 
     void FlashSelectFirstHint()

@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Globalization;
 using Vantorel.Engine.Timing;
+using Vantorel.Online;
 using Vantorel.Online.Contract;
 using Vantorel.Shared;
 
@@ -12,169 +14,137 @@ public abstract partial class ILevel
 
     public const string SaveFailedMessage = "Saving failed; the slot keeps its previous save.";
 
-    /// <summary>
-    /// The slots the player asked to save while a write could not happen (within the pause after the last write, or
-    /// while the chapter was not at rest), in the order asked; each is written to the slot it was asked for.
-    /// </summary>
-    readonly List<(int Id, string Path)> waitingSlots = new();
+    static SaveQueue Saves => GameSession.Current.Saves;
 
-    Routine? waitingWriter;
-
-    /// <summary>Whether the last write was tried and failed: a waiting save is then not tried again on its own.</summary>
-    bool lastWriteFailed;
+    /// <summary>The save window was opened by "save and leave" with no slot selected: the save asked there leaves once written.</summary>
+    bool saveWindowLeaves;
 
     /// <summary>
-    /// The player asks to save the selected slot (the overwrite's yes, leaving with a save): it is written now, or, in
-    /// the pause after a write or while the chapter is not at rest, as soon as both are over.
+    /// The player asks to save the selected slot (the overwrite's yes, a new slot, leaving with a save): it joins the
+    /// saves that wait and is written now, or as soon as the pause after the last write is over and the chapter at rest.
     /// </summary>
-    public void AskToSave()
+    public void AskToSave(bool leave = false)
     {
-        var asked = (selectedSaveFileId, selectedSaveFilePath);
-        if (!waitingSlots.Contains(asked))
-        {
-            waitingSlots.Add(asked);
-        }
-        saveConfirmClicked = true;
-        lastWriteFailed = false;
-        Autosave();
-    }
-
-    /// <summary>Whether the last write was tried and failed; the slot keeps its previous save and the request stays.</summary>
-    public bool LastSaveFailed => lastWriteFailed;
-
-    /// <summary>Whether a save the player asked for still waits to be written.</summary>
-    public bool SaveWaits => saveConfirmClicked && waitingSlots.Count > 0;
-
-    /// <summary>
-    /// Writes the slot a save is pending for. Every caller (the save window, leaving with a save, a stage change, a
-    /// device) goes through here, so nothing is written that the player did not ask for; a request that falls into the
-    /// pause after a write, or comes while the chapter is not at rest, waits and is written as soon as both are over.
-    /// </summary>
-    public virtual void Autosave()
-    {
-        if (IsMenuScene || level_num == NoSlotsSaveId || !saveConfirmClicked)
-        {
-            return;
-        }
-        if (waitingSlots.Count == 0)
-        {
-            waitingSlots.Add((selectedSaveFileId, selectedSaveFilePath));
-        }
-        var busy = NotAtRestBecause();
-        if (!canSave || busy != null)
-        {
-            if (busy != null)
-            {
-                // Written once the chapter settles: a slot written mid-change would keep the change without what completes it.
-                Log.Info($"The save waits until the chapter is at rest: {busy}.");
-            }
-            isDirty = true;
-            WriteWhenReady();
-            return;
-        }
-        var (slotId, path) = waitingSlots[0];
+        var path = selectedSaveFilePath;
         if (string.IsNullOrEmpty(path))
         {
             // Leaving with a save while no slot is selected: there is no file to write and no row to describe it.
             Log.Warning("A save was asked for while no slot is selected; nothing was written.");
-            ForgetWaitingSlot(slotId, path);
             return;
         }
-        canSave = false;
-        StartCoroutine(WaitToSave());
-        lastWriteFailed = false;
-        WithSlotSelected(slotId, path, () =>
+        Saves.Ask(Saves.Slot(selectedSaveFileId, path), leave || saveWindowLeaves);
+        saveWindowLeaves = false;
+        Autosave();
+    }
+
+    /// <summary>A save asked for and not yet written; setting it asks for the selected slot, as the save window does.</summary>
+    public bool saveConfirmClicked
+    {
+        get => Saves.Waits;
+        set
         {
-            var save = CaptureProgress();
-            if (!SaveToLocal(path, save))
+            if (value && !string.IsNullOrEmpty(selectedSaveFilePath))
             {
-                // The request stays pending: the next call after the pause tries again.
-                lastWriteFailed = true;
-                ShowSaveFailedMessage();
-                return;
+                Saves.Ask(Saves.Slot(selectedSaveFileId, selectedSaveFilePath), leave: false);
             }
-            if (gameCompleted)
-            {
-                AlreadySaved = true;
-            }
-            ShowSlotWritten(slotId, save);
-            UpdateCloudStatus(slotId, save);
-        });
-        if (lastWriteFailed)
+        }
+    }
+
+    /// <summary>A save waits for the pause or the rest to be over.</summary>
+    public bool isDirty => Saves.Waits && (!canSave || !AtRest);
+
+    /// <summary>Whether the last save that ended failed; the slot keeps its previous save.</summary>
+    public bool LastSaveFailed => Saves.LastOutcome == SaveOutcome.Failed;
+
+    /// <summary>Whether a save the player asked for still waits to be written.</summary>
+    public bool SaveWaits => Saves.Waits;
+
+    /// <summary>How many saves of this run ended failed: a way out compares it before and after it waits.</summary>
+    public int SaveFailures => Saves.Failures;
+
+    /// <summary>
+    /// Writes the first save that waits, when the pause after a write is over and the chapter is at rest; otherwise
+    /// the chapter's writer does it as soon as both hold. Every caller (the save window, leaving with a save, a stage
+    /// change, a device) comes through here, so nothing is written that the player did not ask for.
+    /// </summary>
+    public virtual void Autosave()
+    {
+        if (IsMenuScene || level_num == NoSlotsSaveId || Saves.Head is not { } request)
         {
             return;
         }
-        ForgetWaitingSlot(slotId, path);
-        if (!saveConfirmClicked)
-        {
-            LeaveIfTheSaveWasToLeave();
-        }
-    }
-
-    /// <summary>A waiting save is no longer asked for: written, or its slot is gone.</summary>
-    void ForgetWaitingSlot(int slotId, string path)
-    {
-        waitingSlots.Remove((slotId, path));
-        if (waitingSlots.Count == 0)
-        {
-            saveConfirmClicked = false;
-            isDirty = false;
-        }
-    }
-
-    /// <summary>Drops the saves waiting for slot <paramref name="slotId"/>, which the player deleted.</summary>
-    void ForgetWaitingSlot(int slotId)
-    {
-        foreach (var waiting in waitingSlots.Where(w => w.Id == slotId).ToList())
-        {
-            ForgetWaitingSlot(waiting.Id, waiting.Path);
-        }
-    }
-
-    /// <summary>Writes the waiting saves, one after another, each once the pause is over and the chapter is at rest.</summary>
-    void WriteWhenReady()
-    {
-        if (waitingWriter is { IsRunning: true })
+        if (!canSave)
         {
             return;
         }
-        waitingWriter = StartCoroutine(WriteWaitingSaves());
+        if (NotAtRestBecause() is { } busy)
+        {
+            // Written once the chapter settles: a slot written mid-change would keep the change without what completes it.
+            Log.Info($"The save waits until the chapter is at rest: {busy}.");
+            return;
+        }
+        Write(request);
     }
 
-    IEnumerator WriteWaitingSaves()
+    /// <summary>The chapter's writer: a new chapter starts with nothing waiting, then writes each save as the pause and the rest allow.</summary>
+    void StartWritingSaves()
     {
-        while (saveConfirmClicked && !lastWriteFailed)
+        if (Saves.Waits)
         {
-            yield return new WaitUntil(() => !saveConfirmClicked || (canSave && AtRest));
+            Log.Warning($"{Saves.Waiting.Count} save(s) of the scene before were still waiting; they are not written into this chapter's slots.");
+            Saves.ForgetWaiting();
+        }
+        if (level_num != NoSlotsSaveId)
+        {
+            StartCoroutine(WriteSavesThatWait());
+        }
+    }
+
+    IEnumerator WriteSavesThatWait()
+    {
+        while (true)
+        {
+            yield return new WaitUntil(ReadyToWrite);
             Autosave();
         }
     }
 
-    /// <summary>
-    /// Runs <paramref name="write"/> with slot <paramref name="slotId"/> selected, as it was when the save was asked
-    /// for; the player's selection is given back after, unless the write itself moved it.
-    /// </summary>
-    void WithSlotSelected(int slotId, string path, Action write)
+    bool ReadyToWrite() => Saves.Waits && canSave && AtRest;
+
+    /// <summary>One request's write and its one outcome: written with the saved message, or failed with the reason and dropped.</summary>
+    void Write(SaveRequest request)
     {
-        var before = (currentSelectedSaveFileNum, selectedSaveFileId, selectedSaveFilePath);
-        var row = saveFileAttributesListLevel.TryGetValue(slotId, out var r) && r.GameObject.Parent == saveFileListContent
-            ? r.GameObject.GetSiblingIndex()
-            : before.currentSelectedSaveFileNum;
-        var same = before.selectedSaveFileId == slotId && before.selectedSaveFilePath == path;
-        if (!same)
+        var slot = request.Slot;
+        if (slot.Deleted || slot.Path.Length == 0)
         {
-            (currentSelectedSaveFileNum, selectedSaveFileId, selectedSaveFilePath) = (row, slotId, path);
+            Log.Warning($"The save of slot {slot.Id} was dropped: the slot is gone.");
+            Saves.End(request, SaveOutcome.SlotDeleted);
+            return;
         }
-        try
+        canSave = false;
+        StartCoroutine(WaitToSave());
+        var save = CaptureProgress(slot.Id);
+        if (!SaveToLocal(slot.Id, slot.Path, save))
         {
-            write();
-        }
-        finally
-        {
-            if (!same && selectedSaveFileId == slotId)
+            // Dropped, so the saves after it go on; the player is told and may ask again.
+            Saves.End(request, SaveOutcome.Failed);
+            ShowSaveFailedMessage();
+            if (request.Leave)
             {
-                (currentSelectedSaveFileNum, selectedSaveFileId, selectedSaveFilePath) = before;
+                buttonLogic?.SaveToLeaveFailed();
             }
+            return;
+        }
+        if (gameCompleted)
+        {
+            AlreadySaved = true;
+        }
+        ShowSlotWritten(slot.Id, save);
+        UpdateCloudStatus(slot);
+        Saves.End(request, SaveOutcome.Written);
+        if (request.Leave)
+        {
+            buttonLogic?.LeaveAfterSaving();
         }
     }
 
@@ -202,7 +172,9 @@ public abstract partial class ILevel
     /// The chapter's progress as a new record. Every list is a copy, so play after the save cannot change the record
     /// that was written and registered.
     /// </summary>
-    public GameProgress CaptureProgress()
+    public GameProgress CaptureProgress() => CaptureProgress(selectedSaveFileId);
+
+    GameProgress CaptureProgress(int slotId)
     {
         var save = new GameProgress
         {
@@ -213,7 +185,7 @@ public abstract partial class ILevel
             bgmId = currentBGM == null ? -1 : bgmList.IndexOf(currentBGM),
             totalPlayTime = gameCompleted ? totalTime : Time.timeSinceLevelLoad + previousPlayTime,
             dictionaryOpen = GameSession.Current.LoadedSlot?.dictionaryOpen ?? RadicalTabShown(),
-            description = SelectedRowDescription(),
+            description = DescriptionOf(slotId),
             card_id = new List<int>(),
             card_back_id = new List<int>(),
             socket_holder_id = new List<int>(),
@@ -247,12 +219,11 @@ public abstract partial class ILevel
     bool RadicalTabShown() => dictionary_tab_list?.GetComponent<Dictionary>()?.radical is { } tab && tab.ActiveInHierarchy;
 
     /// <summary>
-    /// The description the selected slot is written with: its row's, found by the slot's id (a slot resumed from the
-    /// menu is selected by id while no row of this scene is), else the one its last record holds.
+    /// The description a slot is written with: its row's, found by the slot's id (a slot resumed from the menu is
+    /// selected by id while no row of this scene is), else the one its last record holds.
     /// </summary>
-    string SelectedRowDescription()
+    string DescriptionOf(int id)
     {
-        var id = selectedSaveFileId;
         if (saveFileAttributesListLevel.TryGetValue(id, out var row) && row.inputField != null && !row.damaged)
         {
             return row.inputField.text;
@@ -265,20 +236,21 @@ public abstract partial class ILevel
     /// Writes the record to <paramref name="path"/> (through a temporary file, so a failed or interrupted write keeps
     /// the old slot) and, once it is on disk, registers it as the selected slot's record. False when nothing was written.
     /// </summary>
-    public bool SaveToLocal(string path, GameProgress save)
+    public bool SaveToLocal(string path, GameProgress save) => SaveToLocal(selectedSaveFileId, path, save);
+
+    static bool SaveToLocal(int id, string path, GameProgress save)
     {
         if (File.Exists(path) && !RecordFiles.TryReadSlot(path, out _, out _) && File.Exists(path))
         {
             // A file there that could not be read (nor set aside, as unreadable text is) is never written over.
-            Log.Error($"Slot {selectedSaveFileId} was not saved: its file {path} cannot be read, so it is kept as it is.");
+            Log.Error($"Slot {id} was not saved: its file {path} cannot be read, so it is kept as it is.");
             return false;
         }
         if (!RecordFiles.Write(path, save))
         {
-            Log.Error($"Slot {selectedSaveFileId} was not saved to {path}; its previous save is kept.");
+            Log.Error($"Slot {id} was not saved to {path}; its previous save is kept.");
             return false;
         }
-        var id = selectedSaveFileId;
         if (id >= 1)
         {
             (GameSession.Current.AccountSlots ??= new Dictionary<int, GameProgress>())[id] = save;
@@ -290,24 +262,27 @@ public abstract partial class ILevel
         return true;
     }
 
-    void UpdateCloudStatus(int slotId, GameProgress save)
+    /// <summary>
+    /// After a write: the cloud no longer holds what the file does, so a synced row reads not synced until an upload's
+    /// answer says otherwise; with the cloud option on the slot goes up.
+    /// </summary>
+    void UpdateCloudStatus(SaveSlot slot)
     {
-        saveFileAttributesListLevel.TryGetValue(slotId, out var row);
+        var row = RowOf(slot.Id);
         var loggedIn = GameSession.Current.LoggedIn;
+        if (row?.status == CloudSaveStatus.Sync)
+        {
+            row.SetStatus(CloudSaveStatus.NotSync);
+        }
         if (toggleCloudSave?.isOn == true)
         {
             if (!loggedIn)
             {
                 row?.SetStatus(CloudSaveStatus.NotLogin);
             }
-            else if (slotId < 0)
-            {
-                // An offline slot reaches the cloud only as an account slot: no merge reads a copy under its own id.
-                BackupToCloud();
-            }
             else
             {
-                SaveToCloud(save);
+                Upload(slot);
             }
         }
         else if (row != null && row.status != CloudSaveStatus.NoCloudSave)
@@ -316,117 +291,188 @@ public abstract partial class ILevel
         }
     }
 
-    /// <summary>
-    /// Uploads the record under the selected account slot's id; the answer marks that slot synced, whichever is
-    /// selected by then, but only while the slot still holds what was sent.
-    /// </summary>
-    public void SaveToCloud(GameProgress save)
-    {
-        var slotId = selectedSaveFileId;
-        if (!GameSession.Current.LoggedIn)
-        {
-            Log.Warning($"Slot {slotId} was not uploaded: not logged in.");
-            RowOf(slotId)?.SetStatus(CloudSaveStatus.NotLogin);
-            return;
-        }
-        if (slotId < 1)
-        {
-            Log.Warning($"Slot {slotId} was not uploaded: only an account slot has a cloud copy.");
-            return;
-        }
-        var sent = RecordJson.Write(save);
-        var request = new UpdateUserDataRequest();
-        request.Data[SlotWindowTexts.Number(slotId)] = sent;
-        GameBackend.Current.UpdateUserData(
-            request,
-            _ =>
-            {
-                Log.Info("Successfully updated user data");
-                MarkSyncedIfUnchanged(slotId, sent);
-            },
-            error => Log.Error($"Slot {slotId} was not uploaded: {error.GenerateErrorReport()}"));
-    }
-
-    /// <summary>Marks slot <paramref name="slotId"/> synced when it still holds <paramref name="sent"/>; a slot changed since keeps its status.</summary>
-    void MarkSyncedIfUnchanged(int slotId, string sent)
-    {
-        var records = slotId > 0 ? GameSession.Current.AccountSlots : GameSession.Current.OfflineSlots;
-        if (records == null || !records.TryGetValue(slotId, out var now) || RecordJson.Write(now) != sent)
-        {
-            Log.Info($"Slot {slotId} changed while its upload was under way; the cloud holds the earlier copy.");
-            return;
-        }
-        RowOf(slotId)?.SetStatus(CloudSaveStatus.Sync);
-    }
-
-    /// <summary>
-    /// Backs the selected slot's saved record up to the cloud: an account slot under its own id, an offline slot under
-    /// the smallest free account id, which it becomes once the backend has it (the id is kept from new slots while the
-    /// answer is awaited). The answer acts on the slot that was sent, whichever is selected by then.
-    /// </summary>
+    /// <summary>The backup control: the selected slot's saved record goes up (an offline slot as a new account slot).</summary>
     public void BackupToCloud()
     {
-        var slotId = selectedSaveFileId;
+        if (string.IsNullOrEmpty(selectedSaveFilePath))
+        {
+            Log.Warning("Nothing was backed up: no slot is selected.");
+            return;
+        }
+        Upload(Saves.Slot(selectedSaveFileId, selectedSaveFilePath));
+    }
+
+    /// <summary>
+    /// Sends the slot's saved record to the cloud: an account slot under its own id, an offline slot under the
+    /// smallest free account id, which it becomes once the backend has it. The id sent is reserved until the answer;
+    /// a slot already on its way waits for that answer and then goes up under the id it has by then.
+    /// </summary>
+    void Upload(SaveSlot slot)
+    {
         var session = GameSession.Current;
         if (!session.LoggedIn)
         {
-            Log.Warning($"Slot {slotId} was not backed up: not logged in.");
-            RowOf(slotId)?.SetStatus(CloudSaveStatus.NotLogin);
+            Log.Warning($"Slot {slot.Id} was not backed up: not logged in.");
+            RowOf(slot.Id)?.SetStatus(CloudSaveStatus.NotLogin);
             return;
         }
-        var records = slotId > 0 ? session.AccountSlots : session.OfflineSlots;
-        if (slotId == 0 || records == null || !records.TryGetValue(slotId, out var record))
+        if (slot.UploadingTo != null)
         {
-            Log.Warning($"Slot {slotId} was not backed up: it has no saved record.");
+            slot.UploadWaits = true;
+            Log.Info($"Slot {slot.Id} goes up again once its upload on the way is answered.");
             return;
         }
-        var cloudId = slotId < 0 ? NewSlotId(loggedIn: true) : slotId;
-        if (slotId < 0)
+        var records = slot.Id > 0 ? session.AccountSlots : session.OfflineSlots;
+        if (slot.Id == 0 || records == null || !records.TryGetValue(slot.Id, out var record))
         {
-            session.SlotIdsInFlight.Add(cloudId);
+            Log.Warning($"Slot {slot.Id} was not backed up: it has no saved record.");
+            return;
         }
+        var cloudId = slot.Id < 0 ? NewSlotId(loggedIn: true) : slot.Id;
+        Saves.Reserve(cloudId);
+        slot.UploadingTo = cloudId;
         var sent = RecordJson.Write(record);
         var request = new UpdateUserDataRequest();
         request.Data[SlotWindowTexts.Number(cloudId)] = sent;
-        GameBackend.Current.UpdateUserData(
-            request,
-            _ =>
+        GameBackend.Current.UpdateUserData(request, _ => UploadLanded(slot, cloudId, sent), error => UploadFailed(slot, cloudId, error));
+    }
+
+    /// <summary>The scene's level when an answer comes: the answer acts on its rows, or on none when there is no level.</summary>
+    static ILevel? Live => ChapterContext.Current.Level;
+
+    /// <summary>
+    /// The cloud has what was sent: an offline slot becomes the account slot it went up as, and the row reads synced
+    /// only when the slot's file still holds what was sent. A slot deleted meanwhile is taken out of the cloud again.
+    /// </summary>
+    static void UploadLanded(SaveSlot slot, int cloudId, string sent)
+    {
+        slot.UploadingTo = null;
+        if (slot.Deleted)
+        {
+            Log.Info($"Slot {slot.Id} was deleted while it went up as cloud slot {cloudId}; the cloud copy is removed.");
+            DeleteCloudCopy(cloudId, () => Saves.Release(cloudId));
+            return;
+        }
+        var live = Live;
+        if (slot.Id < 0)
+        {
+            Log.Info("Back up to cloud save successfully!");
+            var promoted = PromoteToAccount(slot, cloudId, live);
+            Saves.Release(cloudId);
+            if (!promoted)
             {
-                Log.Info("Back up to cloud save successfully!");
-                var id = slotId;
-                if (slotId < 0)
-                {
-                    var promoted = PromoteToAccount(slotId, cloudId, record);
-                    session.SlotIdsInFlight.Remove(cloudId);
-                    if (!promoted)
-                    {
-                        // The slot is still this computer's offline slot: it is not shown as synced.
-                        FlashLabel(progressSavedMessage, SlotTexts.BackupFailed, hideAfter: false);
-                        return;
-                    }
-                    id = cloudId;
-                }
-                MarkSyncedIfUnchanged(id, sent);
-                if (RowOf(id)?.status == CloudSaveStatus.Sync)
-                {
-                    backupToCloudText?.SetActive(false);
-                }
-            },
-            error =>
+                // The slot is still this computer's offline slot: it is not shown as synced.
+                live?.FlashLabel(live.SlotTexts.BackupFailed);
+                UploadWaiting(slot, live);
+                return;
+            }
+        }
+        else
+        {
+            Log.Info("Successfully updated user data");
+            Saves.Release(cloudId);
+        }
+        var row = LiveRow(live, slot.Id);
+        if (HoldsWhatWasSent(slot.Path, sent))
+        {
+            row?.SetStatus(CloudSaveStatus.Sync);
+            if (selectedSaveFileId == slot.Id)
             {
-                session.SlotIdsInFlight.Remove(cloudId);
-                Log.Error($"Slot {slotId} was not backed up: {error.GenerateErrorReport()}");
-            });
+                live?.backupToCloudText?.SetActive(false);
+            }
+        }
+        else
+        {
+            Log.Info($"Slot {slot.Id} changed while its upload was under way; the cloud holds the earlier copy.");
+            if (row != null && row.status is CloudSaveStatus.Sync or CloudSaveStatus.OfflineSave)
+            {
+                row.SetStatus(CloudSaveStatus.NotSync);
+            }
+        }
+        UploadWaiting(slot, live);
+    }
+
+    /// <summary>The upload failed: the slot does not read synced, and the player is told why.</summary>
+    static void UploadFailed(SaveSlot slot, int cloudId, BackendError error)
+    {
+        slot.UploadingTo = null;
+        Saves.Release(cloudId);
+        Log.Error($"Slot {slot.Id} was not backed up: {error.GenerateErrorReport()}");
+        if (slot.Deleted)
+        {
+            return;
+        }
+        var live = Live;
+        var row = LiveRow(live, slot.Id);
+        if (row?.status == CloudSaveStatus.Sync)
+        {
+            row.SetStatus(CloudSaveStatus.NotSync);
+        }
+        if (live != null)
+        {
+            live.FlashLabel(string.Format(CultureInfo.InvariantCulture, live.SlotTexts.UploadFailed, error.ErrorMessage));
+            if (selectedSaveFileId == slot.Id)
+            {
+                live.backupToCloudText?.SetActive(true);
+            }
+        }
+        UploadWaiting(slot, live);
+    }
+
+    /// <summary>A save of the slot made while its upload was on the way goes up now, under the id the slot has now.</summary>
+    static void UploadWaiting(SaveSlot slot, ILevel? live)
+    {
+        if (!slot.UploadWaits)
+        {
+            return;
+        }
+        slot.UploadWaits = false;
+        if (live == null)
+        {
+            Log.Warning($"Slot {slot.Id} changed while it went up, but no scene is there to send it again; its row reads not synced.");
+            return;
+        }
+        live.Upload(slot);
+    }
+
+    void FlashLabel(string text) => FlashLabel(progressSavedMessage, text, hideAfter: false);
+
+    /// <summary>
+    /// Whether the slot's file holds now what was sent: both read as records, a history absent from either read as
+    /// empty (the slot list reads an older file so before it goes up).
+    /// </summary>
+    static bool HoldsWhatWasSent(string path, string sent)
+    {
+        try
+        {
+            return File.Exists(path)
+                && RecordJson.TryRead<GameProgress>(File.ReadAllText(path), out var held)
+                && RecordJson.TryRead<GameProgress>(sent, out var up)
+                && Canonical(held) == Canonical(up);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The slot file {path} could not be read to compare it with the cloud's copy: {e.Message}");
+            return false;
+        }
+    }
+
+    static string Canonical(GameProgress record)
+    {
+        record.sentenceCards ??= new List<List<int>>();
+        record.sentenceSocket ??= new List<List<int>>();
+        return RecordJson.Write(record);
     }
 
     /// <summary>
-    /// Makes offline slot <paramref name="offlineId"/> account slot <paramref name="accountId"/>: its file moves into the
-    /// account's folder, and its rows, record and (when it is still selected) the selection follow. False when the
-    /// file could not be moved; the slot then stays as it was.
+    /// Makes the offline slot account slot <paramref name="accountId"/>: its file moves into the account's folder, and
+    /// the saves waiting for it, its record, the live scene's rows and (when it is still selected) the selection
+    /// follow. False when the file could not be moved; the slot then stays as it was.
     /// </summary>
-    bool PromoteToAccount(int offlineId, int accountId, GameProgress record)
+    static bool PromoteToAccount(SaveSlot slot, int accountId, ILevel? live)
     {
-        var from = SlotFilePath(offlineId);
+        var offlineId = slot.Id;
+        var from = slot.Path;
         var to = SlotFilePath(accountId);
         try
         {
@@ -443,17 +489,17 @@ public abstract partial class ILevel
             return false;
         }
         var session = GameSession.Current;
-        session.OfflineSlots?.Remove(offlineId);
-        (session.AccountSlots ??= new Dictionary<int, GameProgress>())[accountId] = record;
-        var row = RowOf(offlineId);
-        saveFileAttributesListLevel.Remove(offlineId);
-        saveFileAttributesList.Remove(offlineId);
-        if (row != null)
+        // The record is the one the file holds now, which may be newer than what went up.
+        if (session.OfflineSlots?.Remove(offlineId, out var record) == true)
         {
-            row.saveFileId = accountId;
-            SetLabel(row.title, SlotTexts.RowTitle(accountId));
-            SceneSlotRows[accountId] = row;
-            saveFileAttributesList[accountId] = row;
+            (session.AccountSlots ??= new Dictionary<int, GameProgress>())[accountId] = record;
+        }
+        Saves.Move(slot, accountId, to);
+        var title = (live?.SlotTexts ?? SlotWindowTexts.Chinese).RowTitle(accountId);
+        MoveRow(saveFileAttributesList, offlineId, accountId, title);
+        if (live is { IsMenuScene: false })
+        {
+            MoveRow(live.saveFileAttributesListLevel, offlineId, accountId, title);
         }
         if (selectedSaveFileId == offlineId)
         {
@@ -462,6 +508,19 @@ public abstract partial class ILevel
         }
         return true;
     }
+
+    static void MoveRow(Dictionary<int, SaveFileAttributes> rows, int from, int to, string title)
+    {
+        if (!rows.Remove(from, out var row))
+        {
+            return;
+        }
+        row.saveFileId = to;
+        SetLabel(row.title, title);
+        rows[to] = row;
+    }
+
+    static SaveFileAttributes? LiveRow(ILevel? live, int slotId) => live?.RowOf(slotId);
 
     SaveFileAttributes? RowOf(int slotId)
     {

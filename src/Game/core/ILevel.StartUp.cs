@@ -73,7 +73,10 @@ public abstract partial class ILevel
 
         ShowLoginStatus();
         canSave = true;
-        isDirty = false;
+        if (!IsMenuScene)
+        {
+            StartWritingSaves();
+        }
 
         if (!IsMenuScene)
         {

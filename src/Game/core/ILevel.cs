@@ -129,7 +129,6 @@ public abstract partial class ILevel : Behaviour
     public Dictionary<int, SaveFileAttributes> saveFileAttributesListLevel = new();
     public TextLabel? noSaveFileText;
     public bool canSave;
-    public bool isDirty;
     public GameObject? savePopup;
     public AudioSource? selectSaveFileSound;
     public TextLabel? progressSavedMessage;
@@ -139,7 +138,6 @@ public abstract partial class ILevel : Behaviour
     public string loginedCanCloudSave = "";
     public string NotloginedNoCloudSave = "";
     public GameObject? saveGameText;
-    public bool saveConfirmClicked;
     public GameObject? saveFilePrefab;
     public GameObject? saveFileListContent;
     public GameObject? saveFileDeleteConfirmation;

@@ -477,5 +477,10 @@ public partial class Menu
         }
     }
 
-    public void QuitGame() => Application.Quit();
+    /// <summary>The menu's quit: the log's last line says how the run ended.</summary>
+    public void QuitGame()
+    {
+        Log.Info("The game ends: the player quit from the menu.");
+        Application.Quit();
+    }
 }

@@ -30,7 +30,13 @@ public partial class ButtonLogic
     /// <summary>The leaving question was asked by a close of the window: its answers end the game instead of going to the menu.</summary>
     bool closingGame;
 
-    /// <summary>The back-to-menu control: asks whether to save first, unless the chapter leaves without asking or was saved after its end.</summary>
+    /// <summary>How the run ends when the leaving question was asked by a close of the window: the log's last line says it.</summary>
+    string closingWords = "the window was closed";
+
+    /// <summary>
+    /// The back-to-menu control: asks whether to save first, unless the chapter leaves without asking or was saved
+    /// after its end; a save that still waits is written first either way.
+    /// </summary>
     public void btn_BackToMenu()
     {
         if (level == null || leaving is { IsRunning: true })
@@ -44,6 +50,11 @@ public partial class ButtonLogic
         }
         if (level.AlreadySaved)
         {
+            if (level.SaveWaits)
+            {
+                leaving = StartCoroutine(DisplayLoadingMenuScreen());
+                return;
+            }
             SceneManager.LoadScene(GameScenes.Menu);
             return;
         }
@@ -54,17 +65,37 @@ public partial class ButtonLogic
     /// <summary>
     /// The window's close button: the same question as the way back to the menu (save and leave, leave, stay), unless
     /// there is nothing to lose (a chapter that leaves without asking, or one saved after its end) or the player is
-    /// already on the way out.
+    /// already on the way out. A save that still waits holds the close until it is written.
     /// </summary>
     bool AskBeforeClosing()
     {
+        if (level != null && level.SaveWaits && (leaving is { IsRunning: true } || level.LeavesWithoutQuestion || level.AlreadySaved))
+        {
+            closingGame = true;
+            closingWords = "the window was closed after the saves that waited";
+            if (leaving is not { IsRunning: true })
+            {
+                leaving = StartCoroutine(DisplayLoadingMenuScreen());
+            }
+            return false;
+        }
         if (level == null || leaving is { IsRunning: true } || level.LeavesWithoutQuestion || level.AlreadySaved)
         {
+            LogTheEnd("the window was closed");
             return true;
         }
         closingGame = true;
         AskLeavingQuestion();
         return false;
+    }
+
+    /// <summary>The run's last line: how it ended.</summary>
+    static void LogTheEnd(string how) => Vantorel.Shared.Log.Info($"The game ends: {how}.");
+
+    void EndTheGame()
+    {
+        LogTheEnd(closingWords);
+        Application.Quit();
     }
 
     /// <summary>The settings panel left open when the game quits stores what changed on it.</summary>
@@ -87,9 +118,10 @@ public partial class ButtonLogic
     }
 
     /// <summary>
-    /// The leaving question's yes: the selected slot is written, then the menu loads behind the loading screen. A save
-    /// asked during the pause after the last one is written as soon as the pause ends, before the scene changes; with
-    /// no slot selected, or when the write fails, the player stays and is told why.
+    /// The leaving question's yes: the selected slot is saved and leaves once written, then the menu loads behind the
+    /// loading screen (or the game ends, when the window's close asked). A save asked during the pause after the last
+    /// one, or while the chapter is not at rest, is written as soon as both are over; with no slot selected, or when
+    /// the write fails, the player stays and is told why.
     /// </summary>
     public void askForSaveConfirm()
     {
@@ -98,41 +130,35 @@ public partial class ButtonLogic
         {
             return;
         }
+        closingWords = "the window was closed and the player left after saving";
         if (string.IsNullOrEmpty(Core.ILevel.selectedSaveFilePath))
         {
             level.OpenSaveWindowToLeave();
             ShowMessage(level.LeavingText.NoSlot);
             return;
         }
+        var failures = level.SaveFailures;
         if (!level.AtRest)
         {
-            // The player plays on (an exchange waits on taps) and the save follows as soon as the chapter settles.
+            // The player plays on (an exchange waits on taps); the save is written as soon as the chapter settles, and
+            // its write starts the way out.
             ShowMessage(level.LeavingText.WaitingForRest);
-            leaving = StartCoroutine(SaveAndLeaveAtRest(level));
+            level.AskToSave(leave: true);
             return;
         }
-        SaveAndLeave(level);
-    }
-
-    IEnumerator SaveAndLeaveAtRest(Core.ILevel chapter)
-    {
-        yield return new WaitUntil(() => chapter.AtRest);
-        SaveAndLeave(chapter);
-    }
-
-    void SaveAndLeave(Core.ILevel chapter)
-    {
-        chapter.AskToSave();
-        if (chapter.LastSaveFailed)
+        level.AskToSave(leave: true);
+        if (level.SaveFailures != failures)
         {
-            ShowMessage(chapter.LeavingText.SaveFailed);
-            leaving = null;
+            ShowMessage(level.LeavingText.SaveFailed);
             return;
         }
-        leaving = StartCoroutine(DisplayLoadingMenuScreen());
+        if (leaving is not { IsRunning: true })
+        {
+            leaving = StartCoroutine(DisplayLoadingMenuScreen());
+        }
     }
 
-    /// <summary>The slot that "save and leave" sent the player to choose is written: the leave follows.</summary>
+    /// <summary>The save "save and leave" asked for is written: the leave follows.</summary>
     public void LeaveAfterSaving()
     {
         if (level == null || leaving is { IsRunning: true })
@@ -142,16 +168,38 @@ public partial class ButtonLogic
         leaving = StartCoroutine(DisplayLoadingMenuScreen());
     }
 
-    /// <summary>The leaving question's no: out without saving, to the menu at once, or out of the game when the window's close asked.</summary>
+    /// <summary>The save "save and leave" asked for failed: the player stays and is told, unless the way out already tells.</summary>
+    public void SaveToLeaveFailed()
+    {
+        if (level != null && leaving is not { IsRunning: true })
+        {
+            ShowMessage(level.LeavingText.SaveFailed);
+        }
+    }
+
+    /// <summary>
+    /// The leaving question's no: out without saving, to the menu at once, or out of the game when the window's close
+    /// asked; a save asked before and still waiting is written first.
+    /// </summary>
     public void AskForSaveNo()
     {
+        closingWords = "the window was closed and the player left without saving";
+        if (level != null && level.SaveWaits)
+        {
+            askForSavePopup?.SetActive(false);
+            if (leaving is not { IsRunning: true })
+            {
+                leaving = StartCoroutine(DisplayLoadingMenuScreen());
+            }
+            return;
+        }
         if (!closingGame)
         {
             level?.AskSaveCancel();
             return;
         }
         askForSavePopup?.SetActive(false);
-        Application.Quit();
+        EndTheGame();
     }
 
     /// <summary>The leaving question's cancel: the player stays in the chapter.</summary>
@@ -162,49 +210,48 @@ public partial class ButtonLogic
     }
 
     /// <summary>
-    /// The loading routine back to the menu; callers start it as a routine of this component. When the window's close
-    /// asked, the game ends instead, once the save asked for is written.
+    /// The loading routine back to the menu; callers start it as a routine of this component. Every save that waits
+    /// is written first; when one fails the player stays and is told. When the window's close asked, the game ends
+    /// instead of the load.
     /// </summary>
     public IEnumerator DisplayLoadingMenuScreen()
     {
-        if (loading == null || level == null)
+        var chapter = level;
+        var shown = false;
+        if (chapter != null && chapter.SaveWaits)
         {
-            if (closingGame)
+            var words = chapter.LeavingText;
+            var failures = chapter.SaveFailures;
+            if (loading != null)
             {
-                Application.Quit();
+                SetText(loading.caption, words.Saving);
+                loading.Show(Music());
+                shown = true;
+            }
+            // The chapter writes each save as its pause and its rest allow; we go once none waits.
+            yield return new WaitUntil(() => !chapter.SaveWaits || chapter.SaveFailures != failures);
+            if (chapter.SaveFailures != failures)
+            {
+                loading?.Hide();
+                ShowMessage(words.SaveFailed);
+                closingGame = false;
                 yield break;
             }
-            SceneManager.LoadScene(GameScenes.Menu);
-            yield break;
-        }
-        var words = level.LeavingText;
-        var chapter = level;
-        SetText(loading.caption, chapter.saveConfirmClicked ? words.Saving : words.Loading);
-        loading.Show(Music());
-        if (chapter.saveConfirmClicked)
-        {
-            // Asked during the pause after the previous save: each save that waits is written when the pause ends, and
-            // only then do we go.
-            while (chapter.saveConfirmClicked)
-            {
-                yield return new WaitUntil(() => !chapter.saveConfirmClicked || chapter.LastSaveFailed || (chapter.canSave && chapter.AtRest));
-                if (!chapter.LastSaveFailed)
-                {
-                    chapter.Autosave();
-                }
-                if (chapter.LastSaveFailed)
-                {
-                    loading.Hide();
-                    ShowMessage(words.SaveFailed);
-                    yield break;
-                }
-            }
-            SetText(loading.caption, words.Loading);
         }
         if (closingGame)
         {
-            Application.Quit();
+            EndTheGame();
             yield break;
+        }
+        if (loading == null || chapter == null)
+        {
+            SceneManager.LoadScene(GameScenes.Menu);
+            yield break;
+        }
+        SetText(loading.caption, chapter.LeavingText.Loading);
+        if (!shown)
+        {
+            loading.Show(Music());
         }
         yield return loading.Loading(SceneManager.LoadSceneAsync(GameScenes.Menu), chapter.statistics);
     }

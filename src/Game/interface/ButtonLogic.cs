@@ -509,6 +509,12 @@ public partial class ButtonLogic : Behaviour
             CloseSettingAndSave();
             return;
         }
+        if (level != null && currentWindow == level.saveFileList)
+        {
+            // The save window's own close also forgets a leave it was opened for.
+            level.SaveFileCancel();
+            return;
+        }
         currentWindow.SetActive(false);
         currentWindow = null;
     }

@@ -26,6 +26,7 @@ public partial class Level1
         SaveFailed = "Saving failed; the previous progress is kept.",
         NotAtRest = "Something is still under way; you can save once it settles.",
         BackupFailed = "The backup did not finish; the save stays on this computer.",
+        UploadFailed = "The save did not reach the cloud ({0}); it stays on this computer.",
         SavePause = "Just saved; you can save again in a moment.",
         SlotTitle = "Save#",
         SaveTime = "Save Time:",
@@ -46,5 +47,5 @@ public partial class Level1
     protected override bool OffersCloudDelete(CloudSaveStatus status) => status != CloudSaveStatus.NoCloudSave;
 
     /// <summary>The saved message names the slot by its id, as the questions do.</summary>
-    protected override int SavedMessageNumber => selectedSaveFileId;
+    protected override int SavedMessageNumber(int slotId) => slotId;
 }

@@ -46,16 +46,25 @@ public sealed class CloudBackupTests
             Window.Press("BackupToCloudText");
         }
 
-        public void Answer(bool succeeds)
+        /// <summary>Turns the cloud option on and overwrites row <paramref name="k"/>.</summary>
+        public void OverwriteWithTheCloud(int k)
         {
-            var (_, done, failed) = Backend.Updates[^1];
+            Level.toggleCloudSave!.isOn = true;
+            Window.Select(k);
+            Window.Run("over");
+        }
+
+        /// <summary>Answers update number <paramref name="update"/> (the last one sent when not given).</summary>
+        public void Answer(bool succeeds, int? update = null)
+        {
+            var (_, done, failed) = Backend.Updates[update ?? Backend.Updates.Count - 1];
             if (succeeds)
             {
                 done!(new EmptyResult());
             }
             else
             {
-                failed!(new BackendError(BackendErrorCode.ServiceUnavailable, "down"));
+                failed!(new BackendError(BackendErrorCode.ServiceUnavailable, "the server is down"));
             }
             Window.Play.Host.RunFrames(1);
         }
@@ -304,6 +313,136 @@ public sealed class CloudBackupTests
         Assert.Equal("1 3", w.Window.Shown);
         Assert.True(File.Exists(w.AccountPath(3)));
         Assert.False(File.Exists(w.AccountPath(2)));
+    }
+
+    /// <summary>Every update sent so far, by the keys it named: "1", "1-" for a removal.</summary>
+    static string Sent(LoggedInWindow w) =>
+        string.Join(" ", w.Backend.Updates.SelectMany(u => u.Request.Data.Select(d => d.Key + (d.Value == null ? "-" : ""))));
+
+    [Fact]
+    public void A_save_waiting_out_the_pause_follows_its_offline_slot_into_the_account_when_the_backup_answers_first()
+    {
+        using var w = new LoggedInWindow("1", "");
+        w.OverwriteWithTheCloud(0);
+        Assert.Equal("1", Sent(w));
+        ConfirmInThePause(w.Window);
+
+        w.Answer(succeeds: true, update: 0);
+        w.Window.Run("wait");
+        w.Window.Play.Host.RunFrames(2);
+
+        Assert.Equal("1", w.Window.Shown);
+        Assert.Equal("", w.Window.OnDisk);
+        Assert.Equal("1 1", Sent(w));
+        Assert.Equal(File.ReadAllText(w.AccountPath(1)), w.Backend.Updates[^1].Request.Data["1"]);
+        w.Answer(succeeds: true, update: 1);
+        Assert.Equal(CloudSaveStatus.Sync, w.Window.Rows[0].status);
+    }
+
+    [Fact]
+    public void An_offline_slot_saved_again_before_its_backup_answers_is_not_shown_synced_and_its_record_is_its_file()
+    {
+        using var w = new LoggedInWindow("1", "");
+        w.OverwriteWithTheCloud(0);
+        w.Level.toggleCloudSave!.isOn = false;
+        w.Window.Run("wait");
+        ((Vantorel.Game.Chapters.One.Level1)w.Level).me = (int)Vantorel.Game.Chapters.One.Level1.Me.Door;
+        w.Window.Run("over");
+
+        w.Answer(succeeds: true, update: 0);
+
+        Assert.Equal("1", w.Window.Shown);
+        Assert.NotEqual(CloudSaveStatus.Sync, w.Window.Rows[0].status);
+        Assert.Equal(File.ReadAllText(w.AccountPath(1)), RecordJson.Write(Menu.gpList![1]));
+        Assert.Equal((int)Vantorel.Game.Chapters.One.Level1.Me.Door, Menu.gpList[1]._movable_item_state![2]);
+        Assert.Equal("1", Sent(w));
+    }
+
+    [Fact]
+    public void A_slot_saved_again_while_its_upload_is_under_way_goes_up_after_the_answer_under_the_id_it_has_then()
+    {
+        using var w = new LoggedInWindow("1", "");
+        w.OverwriteWithTheCloud(0);
+        w.Window.Run("wait");
+        ((Vantorel.Game.Chapters.One.Level1)w.Level).me = (int)Vantorel.Game.Chapters.One.Level1.Me.Door;
+        w.Window.Run("over");
+        // One upload per slot: the second waits for the first's answer.
+        Assert.Equal("1", Sent(w));
+
+        w.Answer(succeeds: true, update: 0);
+        Assert.Equal("1", w.Window.Shown);
+        Assert.NotEqual(CloudSaveStatus.Sync, w.Window.Rows[0].status);
+        Assert.Equal("1 1", Sent(w));
+        Assert.Equal(File.ReadAllText(w.AccountPath(1)), w.Backend.Updates[1].Request.Data["1"]);
+
+        w.Answer(succeeds: true, update: 1);
+        Assert.Equal(CloudSaveStatus.Sync, w.Window.Rows[0].status);
+        Assert.NotEqual(SlotWindowTexts.Chinese.BackupFailed, w.Level.progressSavedMessage!.text);
+    }
+
+    [Fact]
+    public void A_failed_upload_of_a_synced_slot_shows_it_not_synced_and_says_why()
+    {
+        using var w = new LoggedInWindow("", "1");
+        w.OverwriteWithTheCloud(0);
+        w.Answer(succeeds: true, update: 0);
+        Assert.Equal(CloudSaveStatus.Sync, w.Window.Rows[0].status);
+
+        w.Window.Run("wait");
+        w.Window.Run("over");
+        w.Answer(succeeds: false, update: 1);
+
+        Assert.Equal(CloudSaveStatus.NotSync, w.Window.Rows[0].status);
+        Assert.Equal("未同步至雲端", w.Window.Rows[0].statusText!.text);
+        Assert.Contains("the server is down", w.Level.progressSavedMessage!.text, StringComparison.Ordinal);
+        Assert.True(w.Level.backupToCloudText!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("1", "", "backup")]
+    [InlineData("", "", "new")]
+    public void A_slot_deleted_while_its_upload_is_under_way_is_taken_out_of_the_cloud_once_the_upload_lands(string offline, string account, string how)
+    {
+        using var w = new LoggedInWindow(offline, account);
+        if (how == "backup")
+        {
+            w.BackUp(0);
+        }
+        else
+        {
+            w.Level.toggleCloudSave!.isOn = true;
+            w.Window.Run("new");
+        }
+        Assert.Equal("1", Sent(w));
+        w.Window.Select(0);
+        w.Window.Run("del");
+        w.Answer(succeeds: true, update: 0);
+
+        Assert.Equal("1 1-", Sent(w));
+        Assert.Equal("", w.Window.Shown);
+        Assert.False(File.Exists(w.AccountPath(1)));
+        Assert.Equal("", w.Window.OnDisk);
+        Assert.False(Menu.gpList?.ContainsKey(1) == true);
+    }
+
+    [Fact]
+    public void A_backup_answered_after_the_chapter_is_gone_promotes_the_menu_s_own_row()
+    {
+        using var w = new LoggedInWindow("1", "");
+        w.BackUp(0);
+        w.Level.AskSaveCancel();
+        w.Window.Play.Host.RunFrames(3);
+        Assert.Equal(Vantorel.Game.Scenes.GameScenes.Menu, w.Window.Play.Host.ActiveScene.Name);
+        var menuRow = ILevel.saveFileAttributesList[-1];
+
+        w.Answer(succeeds: true, update: 0);
+
+        Assert.Same(menuRow, ILevel.saveFileAttributesList[1]);
+        Assert.False(ILevel.saveFileAttributesList.ContainsKey(-1));
+        Assert.Equal(1, menuRow.saveFileId);
+        Assert.EndsWith("1", menuRow.title!.text, StringComparison.Ordinal);
+        Assert.Equal(CloudSaveStatus.Sync, menuRow.status);
+        Assert.True(File.Exists(w.AccountPath(1)));
     }
 
     static GameProgress? ReadSlot(string path) => RecordFiles.TryReadSlot(path, out var record, out _) ? record : null;

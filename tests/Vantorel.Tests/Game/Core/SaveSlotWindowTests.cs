@@ -6,6 +6,7 @@ using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
 using Vantorel.Game.Interface;
 using Vantorel.Tests.Game.Chapters.One;
+using Vantorel.Tests.Support;
 using Xunit;
 
 namespace Vantorel.Tests.Game.Core;
@@ -250,7 +251,7 @@ public sealed class SaveSlotWindowTests
     /// The overwrite question's yes within the pause after a write. The window dims its buttons then, so a player asks
     /// this way only by leaving with a save; the handler must keep the request all the same.
     /// </summary>
-    static void ConfirmInThePause(SlotWindow window)
+    internal static void ConfirmInThePause(SlotWindow window)
     {
         Assert.False(window.Level.canSave);
         window.Level.SaveFileClicked();
@@ -531,5 +532,106 @@ public sealed class SaveSlotWindowTests
         window.Tap(item);
         Assert.False(window.Window.ActiveSelf);
         Assert.Null(buttons.currentWindow);
+    }
+
+    /// <summary>A folder where slot <paramref name="k"/>'s file goes: no write of that slot can succeed.</summary>
+    static string BlockSlotFile(SlotWindow window, int k)
+    {
+        var path = Path.Combine(window.Play.Host.DataFolder, RecordFiles.SlotFileName(k));
+        File.Delete(path);
+        Directory.CreateDirectory(path);
+        return path;
+    }
+
+    [Fact]
+    public void A_save_whose_write_fails_is_dropped_with_its_message_and_the_next_one_is_written()
+    {
+        using var window = new SlotWindow("1 2");
+        BlockSlotFile(window, 1);
+        window.Run("sel 0");
+        window.Run("over");
+        Assert.Equal(SlotWindowTexts.Chinese.SaveFailed, window.Level.progressSavedMessage!.text);
+
+        window.Run("sel 1");
+        ConfirmInThePause(window);
+        window.Run("wait");
+        window.Play.Host.RunFrames(2);
+
+        Assert.NotEqual(2024, window.Slot(2).saveTime.Year);
+        Assert.Equal("（已存入存檔#-2）", window.Level.progressSavedMessage.text);
+        Assert.False(window.Level.saveConfirmClicked);
+    }
+
+    [Fact]
+    public void A_new_slot_whose_write_fails_leaves_no_save_behind_for_a_slot_without_a_row()
+    {
+        using var window = new SlotWindow("2");
+        var blocked = BlockSlotFile(window, 1);
+        window.Run("new");
+        Assert.Equal("-2", window.Shown);
+        Assert.Equal(SlotWindowTexts.Chinese.SaveFailed, window.Level.progressSavedMessage!.text);
+        Directory.Delete(blocked);
+
+        window.Run("wait");
+        window.Run("sel 0");
+        window.Run("over");
+
+        Assert.Equal("data2.json", window.OnDisk);
+        Assert.NotEqual(2024, window.Slot(2).saveTime.Year);
+        Assert.Equal("（已存入存檔#-2）", window.Level.progressSavedMessage.text);
+    }
+
+    [Fact]
+    public void Escape_on_the_save_window_opened_to_leave_forgets_the_leave()
+    {
+        using var window = new SlotWindow("1");
+        var buttons = window.Level.buttonLogic!;
+        window.Level.SaveFileCancel();
+        ILevel.selectedSaveFilePath = "";
+        buttons.btn_BackToMenu();
+        buttons.askForSaveConfirm();
+        window.Play.Host.RunFrames(1);
+        Assert.True(window.Window.ActiveSelf);
+
+        buttons.CloseTopmost();
+        window.Play.Host.RunFrames(1);
+        Assert.False(window.Window.ActiveSelf);
+        window.Reopen();
+        window.Run("sel 0");
+        window.Run("over");
+        window.Play.Host.Step(2);
+
+        Assert.NotEqual(2024, window.Slot(1).saveTime.Year);
+        Assert.Equal(Vantorel.Game.Chapters.One.Level1Scene.Name, window.Play.Host.ActiveScene.Name);
+    }
+
+    [Theory]
+    [InlineData("menu button")]
+    [InlineData("window close")]
+    public void Leaving_a_completed_chapter_saved_after_its_end_first_writes_the_save_that_waits(string way)
+    {
+        using var window = new SlotWindow("1 2");
+        var level = window.Level;
+        level.gameCompleted = true;
+        level.totalTime = 321;
+        window.Run("sel 0");
+        window.Run("over");
+        Assert.True(level.AlreadySaved);
+        window.Run("sel 1");
+        ConfirmInThePause(window);
+
+        if (way == "menu button")
+        {
+            level.buttonLogic!.btn_BackToMenu();
+            window.Play.Host.RunUntilOrFail(() => window.Play.Host.ActiveScene.Name == Vantorel.Game.Scenes.GameScenes.Menu, 20);
+        }
+        else
+        {
+            Assert.False(window.Play.Host.CloseWindow(), "the window closed before the save was written");
+            window.Play.Host.RunUntilOrFail(() => window.Play.Host.QuitRequested, 20);
+        }
+
+        Assert.NotEqual(2024, window.Slot(2).saveTime.Year);
+        Assert.Equal(321, window.Slot(2).totalPlayTime, 0.01);
     }
 }

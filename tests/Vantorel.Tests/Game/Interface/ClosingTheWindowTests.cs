@@ -97,4 +97,52 @@ public sealed class ClosingTheWindowTests
         Assert.True(RecordFiles.TryRead<SettingFile>(RecordFiles.SettingFileName, out var stored));
         Assert.Equal(0.25f, stored.BGMVolume);
     }
+
+    /// <summary>The lines logged while it is open, each with whether chapter one's slot file was on disk by then.</summary>
+    sealed class LoggedLines : IDisposable
+    {
+        public readonly List<(string Message, bool SlotOnDisk)> Lines = new();
+
+        public LoggedLines() => Vantorel.Shared.Log.MessageLogged += Note;
+
+        void Note(Vantorel.Shared.LogEntry entry) => Lines.Add((entry.Message, File.Exists(SlotPath)));
+
+        public void Dispose() => Vantorel.Shared.Log.MessageLogged -= Note;
+    }
+
+    [Theory]
+    [InlineData("close, leave", "The game ends: the window was closed and the player left without saving.", false)]
+    [InlineData("close, save and leave", "The game ends: the window was closed and the player left after saving.", true)]
+    public void Ending_the_run_from_a_chapter_logs_how_as_its_last_line_after_the_save(string way, string line, bool saved)
+    {
+        var (play, buttons) = ClosedInChapterOne();
+        using var owned = play;
+        using var log = new LoggedLines();
+        if (way == "close, leave")
+        {
+            play.Host.Tap(buttons.askForSaveNoText!.GameObject);
+        }
+        else
+        {
+            play.Host.Tap(buttons.askForSaveYesText!.GameObject);
+            play.Host.RunFrames(2);
+            play.Host.Tap(play.Level.saveFileList!.FindChild("NewSaveFile")!);
+            play.Host.RunUntilOrFail(() => play.Host.QuitRequested, 10);
+        }
+
+        Assert.True(play.Host.QuitRequested);
+        Assert.Equal((line, saved), log.Lines[^1]);
+        Assert.Single(log.Lines, l => l.Message.StartsWith("The game ends", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_menu_s_quit_logs_that_the_player_quit_as_the_run_s_last_line()
+    {
+        using var menu = new MenuPlay();
+        using var log = new LoggedLines();
+        menu.Menu.QuitGame();
+
+        Assert.True(menu.Host.QuitRequested);
+        Assert.Equal("The game ends: the player quit from the menu.", log.Lines[^1].Message);
+    }
 }

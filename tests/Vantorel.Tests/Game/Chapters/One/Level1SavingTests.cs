@@ -101,7 +101,7 @@ public sealed class Level1SavingTests
     }
 
     [Fact]
-    public void A_failed_write_keeps_the_previous_file_and_record_logs_why_and_leaves_the_request_pending()
+    public void A_failed_write_keeps_the_previous_file_and_record_logs_why_and_drops_the_request_with_its_message()
     {
         using var play = new Level1Play(chinese: true);
         var level = play.Level;
@@ -122,7 +122,9 @@ public sealed class Level1SavingTests
         Assert.Contains(errors.Messages, m => m.Contains("was not saved", StringComparison.Ordinal));
         Assert.Same(record, Menu.gpOfflineList[Slot]);
         Assert.Equal(before, File.ReadAllText(path));
-        Assert.True(level.saveConfirmClicked);
+        // Dropped, so the saves asked after it are not held behind it; the player is told.
+        Assert.False(level.saveConfirmClicked);
+        Assert.Equal(SlotWindowTexts.Chinese.SaveFailed, level.progressSavedMessage!.text);
     }
 
     [Fact]

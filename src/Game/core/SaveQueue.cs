@@ -1,0 +1,128 @@
+namespace Vantorel.Game.Core;
+
+/// <summary>
+/// One save slot as saves and uploads name it. The same object stands for the slot from its first save to its
+/// deletion, so a save asked for an offline slot lands in the account slot the slot became meanwhile.
+/// </summary>
+public sealed class SaveSlot
+{
+    internal SaveSlot(int id, string path) => (Id, Path) = (id, path);
+
+    /// <summary>The slot's number: 1 and up an account slot, -1 and down an offline one.</summary>
+
+    public int Id { get; internal set; }
+
+    public string Path { get; internal set; }
+
+    /// <summary>The player deleted the slot: nothing more is written for it, and what an upload puts in the cloud is taken out.</summary>
+    public bool Deleted { get; internal set; }
+
+    /// <summary>The cloud id the slot's upload on its way goes to; null when none is.</summary>
+    public int? UploadingTo { get; internal set; }
+
+    /// <summary>A later save's upload waits for the answer to the one on its way: one upload per slot.</summary>
+    public bool UploadWaits { get; internal set; }
+}
+
+/// <summary>A save the player asked for, of one slot; "save and leave" leaves once it is written.</summary>
+public sealed record SaveRequest(SaveSlot Slot, bool Leave);
+
+/// <summary>How a request ended; the player is told each.</summary>
+public enum SaveOutcome { Written, Failed, SlotDeleted }
+
+/// <summary>
+/// The saves the player asked for, in order, and the slots' uploads. A chapter writes the head when its pause is over
+/// and it is at rest; each request ends in one outcome (written, failed, or dropped with its deleted slot) and the
+/// next one goes on. One queue serves the run, so an answer that comes after its scene is gone still finds its slot.
+/// </summary>
+public sealed class SaveQueue
+{
+    /// <summary>Slots by file path: an account's slot 1 is another slot than another account's.</summary>
+    readonly Dictionary<string, SaveSlot> slots = new(StringComparer.Ordinal);
+    readonly List<SaveRequest> waiting = new();
+    readonly HashSet<int> reserved = new();
+
+    /// <summary>The slot whose file is <paramref name="path"/>, the same object every time until it is deleted or moves.</summary>
+    public SaveSlot Slot(int id, string path)
+    {
+        if (!slots.TryGetValue(path, out var slot))
+        {
+            slots[path] = slot = new SaveSlot(id, path);
+        }
+        slot.Id = id;
+        return slot;
+    }
+
+    public SaveSlot? Known(string path) => slots.TryGetValue(path, out var slot) ? slot : null;
+
+    /// <summary>Adds a save of <paramref name="slot"/>; one already waiting for it takes the leave instead, as one write serves both.</summary>
+    public void Ask(SaveSlot slot, bool leave)
+    {
+        var k = waiting.FindIndex(r => r.Slot == slot);
+        if (k < 0)
+        {
+            waiting.Add(new SaveRequest(slot, leave));
+        }
+        else if (leave && !waiting[k].Leave)
+        {
+            waiting[k] = waiting[k] with { Leave = true };
+        }
+    }
+
+    public SaveRequest? Head => waiting.Count > 0 ? waiting[0] : null;
+
+    public bool Waits => waiting.Count > 0;
+
+    public IReadOnlyList<SaveRequest> Waiting => waiting;
+
+    /// <summary>How many requests ended failed in this run: a way out that waits for saves sees whether one failed meanwhile.</summary>
+    public int Failures { get; private set; }
+
+    public SaveOutcome? LastOutcome { get; private set; }
+
+    /// <summary>The request ended: it leaves the queue and the next one is the head.</summary>
+    public void End(SaveRequest request, SaveOutcome outcome)
+    {
+        waiting.Remove(request);
+        LastOutcome = outcome;
+        if (outcome == SaveOutcome.Failed)
+        {
+            Failures++;
+        }
+    }
+
+    /// <summary>The slot was deleted: its waiting saves end with it, returned so the player can be told.</summary>
+    public IReadOnlyList<SaveRequest> Delete(string path)
+    {
+        if (!slots.Remove(path, out var slot))
+        {
+            return Array.Empty<SaveRequest>();
+        }
+        slot.Deleted = true;
+        var dropped = waiting.Where(r => r.Slot == slot).ToList();
+        foreach (var request in dropped)
+        {
+            End(request, SaveOutcome.SlotDeleted);
+        }
+        return dropped;
+    }
+
+    /// <summary>The offline slot became account slot <paramref name="id"/>: the saves that wait for it follow.</summary>
+    public void Move(SaveSlot slot, int id, string path)
+    {
+        slots.Remove(slot.Path);
+        slot.Id = id;
+        slot.Path = path;
+        slots[path] = slot;
+    }
+
+    /// <summary>A new chapter starts: what waited belonged to the one before, whose way out wrote it.</summary>
+    public void ForgetWaiting() => waiting.Clear();
+
+    /// <summary>Cloud ids sent and not yet answered: no new slot takes one.</summary>
+    public bool Reserved(int cloudId) => reserved.Contains(cloudId);
+
+    public void Reserve(int cloudId) => reserved.Add(cloudId);
+
+    public void Release(int cloudId) => reserved.Remove(cloudId);
+}
