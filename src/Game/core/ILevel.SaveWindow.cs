@@ -331,6 +331,7 @@ public abstract partial class ILevel
         if (Saves.Delete(SlotFilePath(id)).Count > 0)
         {
             Log.Info($"The save that waited for slot {id} was dropped with the slot.");
+            FlashLabel(progressSavedMessage, SlotWindowTexts.Fill(SlotTexts.SaveDropped, id), hideAfter: false);
         }
         (id > 0 ? GameSession.Current.AccountSlots : GameSession.Current.OfflineSlots)?.Remove(id);
 

@@ -22,6 +22,8 @@ public sealed record SlotWindowTexts
     public string SaveFailed { get; init; } = "存檔失敗，先前的進度仍保留";
     public string NotAtRest { get; init; } = "事情還在進行中，告一段落後才能存檔";
     public string BackupFailed { get; init; } = "備份沒有完成，存檔仍留在這台電腦上";
+    /// <summary>A save that waited for a slot the player deleted; {0} is the slot's number.</summary>
+    public string SaveDropped { get; init; } = "存檔#{0}已刪除，等待寫入它的存檔不再寫入";
     /// <summary>An upload that failed; {0} is the backend's reason.</summary>
     public string UploadFailed { get; init; } = "存檔沒有傳到雲端（{0}），仍留在這台電腦上";
     public string SavePause { get; init; } = "剛存過檔，稍候就能再存";

@@ -50,16 +50,36 @@ public partial class ButtonLogic
         }
         if (level.AlreadySaved)
         {
-            if (level.SaveWaits)
-            {
-                leaving = StartCoroutine(DisplayLoadingMenuScreen());
-                return;
-            }
-            SceneManager.LoadScene(GameScenes.Menu);
+            BackToMenuAfterSaves();
             return;
         }
         closingGame = false;
         AskLeavingQuestion();
+    }
+
+    /// <summary>An end screen's way back to the menu: at once, or behind the loading screen once a save that waits is written.</summary>
+    public static void BackToMenuFromTheEnd()
+    {
+        if (Core.ChapterContext.Current.Level?.buttonLogic is { } buttons)
+        {
+            buttons.BackToMenuAfterSaves();
+            return;
+        }
+        SceneManager.LoadScene(GameScenes.Menu);
+    }
+
+    void BackToMenuAfterSaves()
+    {
+        if (leaving is { IsRunning: true })
+        {
+            return;
+        }
+        if (level is { SaveWaits: true })
+        {
+            leaving = StartCoroutine(DisplayLoadingMenuScreen());
+            return;
+        }
+        SceneManager.LoadScene(GameScenes.Menu);
     }
 
     /// <summary>

@@ -26,6 +26,7 @@ public partial class Level1
         SaveFailed = "Saving failed; the previous progress is kept.",
         NotAtRest = "Something is still under way; you can save once it settles.",
         BackupFailed = "The backup did not finish; the save stays on this computer.",
+        SaveDropped = "Save#{0} was deleted; the save that waited for it is not written.",
         UploadFailed = "The save did not reach the cloud ({0}); it stays on this computer.",
         SavePause = "Just saved; you can save again in a moment.",
         SlotTitle = "Save#",

@@ -1,3 +1,4 @@
+using Vantorel.Game.Interface;
 using Vantorel.Game.Scenes;
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Audio;
@@ -68,7 +69,7 @@ public static class PrefaceScene
         {
             Buttons = new[]
             {
-                new EndButtonSpec("BackToMenu", "回到主選單", new Vector2(0, -420), () => SceneManager.LoadScene(GameScenes.Menu)),
+                new EndButtonSpec("BackToMenu", "回到主選單", new Vector2(0, -420), ButtonLogic.BackToMenuFromTheEnd),
             },
         },
     };

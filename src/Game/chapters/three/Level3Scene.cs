@@ -1,3 +1,4 @@
+using Vantorel.Game.Interface;
 using Vantorel.Game.Scenes;
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Graphics;
@@ -110,7 +111,7 @@ public static partial class Level3Scene
         StartSound = ArtNames.SfxStart,
         EndScreen = new EndScreenSpec("第參獄　兩面")
         {
-            Buttons = new[] { new EndButtonSpec(BackToMenuButton, "回到主選單", new Vector2(0, -420), () => SceneManager.LoadScene(GameScenes.Menu)) },
+            Buttons = new[] { new EndButtonSpec(BackToMenuButton, "回到主選單", new Vector2(0, -420), ButtonLogic.BackToMenuFromTheEnd) },
         },
     };
 

@@ -225,7 +225,7 @@ public static class TreeScene
         {
             Buttons = new[]
             {
-                new EndButtonSpec("BackToMenu", "回到主選單", new Vector2(0, -420), () => SceneManager.LoadScene(GameScenes.Menu)),
+                new EndButtonSpec("BackToMenu", "回到主選單", new Vector2(0, -420), ButtonLogic.BackToMenuFromTheEnd),
             },
         },
     };

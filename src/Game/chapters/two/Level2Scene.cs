@@ -1,3 +1,4 @@
+using Vantorel.Game.Interface;
 using Vantorel.Game.Scenes;
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Scenes;
@@ -132,7 +133,7 @@ public static class Level2Scene
         StartSound = ArtNames.SfxStart,
         EndScreen = new EndScreenSpec("第貳獄　逃離之後")
         {
-            Buttons = new[] { new EndButtonSpec("BackToMenu", "回到主選單", new Vector2(0, -420), () => SceneManager.LoadScene(GameScenes.Menu)) },
+            Buttons = new[] { new EndButtonSpec("BackToMenu", "回到主選單", new Vector2(0, -420), ButtonLogic.BackToMenuFromTheEnd) },
         },
     };
 

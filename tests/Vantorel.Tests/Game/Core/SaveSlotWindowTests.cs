@@ -305,6 +305,8 @@ public sealed class SaveSlotWindowTests
         ConfirmInThePause(window);
         Assert.True(window.Level.SaveWaits);
         window.Run("del");
+        // The player is told the save that waited went with the slot.
+        Assert.Equal(SlotWindowTexts.Fill(SlotWindowTexts.Chinese.SaveDropped, -2), window.Level.progressSavedMessage!.text);
         window.Run("wait");
         window.Play.Host.RunFrames(2);
 

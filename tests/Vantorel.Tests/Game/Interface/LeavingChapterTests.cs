@@ -353,4 +353,24 @@ public sealed class LeavingChapterTests : IDisposable
         Assert.Equal("next", host.ActiveScene.Name);
         Assert.NotNull(host.Find("NextRoot"));
     }
+
+    [Theory]
+    [InlineData("preface")]
+    [InlineData("level2")]
+    [InlineData("level5")]
+    public void An_end_screen_s_way_back_first_writes_the_save_that_waits(string scene)
+    {
+        using var play = new ChapterPlay<ILevel>(scene);
+        var first = play.SaveToSlot(1);
+        // Asked again within the pause after that write, with a thousand seconds more behind the player.
+        play.Level.previousPlayTime += 1000;
+        play.Level.AskToSave();
+        Assert.True(play.Level.SaveWaits);
+
+        play.Host.Find("BackToMenu")!.GetComponent<Vantorel.Engine.Widgets.Button>()!.onClick.Invoke();
+        play.Host.RunUntilOrFail(() => play.Host.ActiveScene.Name == GameScenes.Menu, 30);
+
+        Assert.True(RecordFiles.TryReadSlot(RecordFiles.GetPath(RecordFiles.SlotFileName(1)), out var saved, out _));
+        Assert.True(saved!.totalPlayTime >= first.totalPlayTime + 1000, "the save that waited was not written");
+    }
 }
