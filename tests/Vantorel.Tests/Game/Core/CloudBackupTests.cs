@@ -5,6 +5,7 @@ using Vantorel.Game.Frontend;
 using Vantorel.Online;
 using Vantorel.Online.Contract;
 using Vantorel.Shared;
+using Vantorel.Tests.Game.Frontend;
 using Vantorel.Tests.Support;
 using Xunit;
 using static Vantorel.Tests.Game.Chapters.One.Level1CloudSaveTests;
@@ -443,6 +444,39 @@ public sealed class CloudBackupTests
         Assert.EndsWith("1", menuRow.title!.text, StringComparison.Ordinal);
         Assert.Equal(CloudSaveStatus.Sync, menuRow.status);
         Assert.True(File.Exists(w.AccountPath(1)));
+    }
+
+    [Fact]
+    public void A_backup_sent_from_the_menu_and_answered_in_a_chapter_moves_the_chapter_s_row()
+    {
+        HeldUpdates? backend = null;
+        using var menu = new MenuPlay(host => backend = (HeldUpdates)(object)host.Runtime.Service<IGameBackend>(_ => DispatchProxy.Create<IGameBackend, HeldUpdates>()),
+            ("data1.json", RecordJson.Write(new GameProgress { save_level = 1, description = "門前", saveTime = new DateTime(2030, 1, 2, 3, 4, 5, DateTimeKind.Utc) })));
+        GameSession.Current.LoggedIn = true;
+        GameSession.Current.DisplayName = Account;
+        menu.SettleCards();
+        menu.Put(Level0.SlotCard);
+        menu.Host.Step(MenuPlay.FadeSeconds);
+        menu.Tap(ILevel.saveFileAttributesList[-1].GameObject.GetChild(0));
+        menu.Level.BackupToCloud();
+        Assert.Equal(new[] { "1" }, Assert.Single(backend!.Updates).Request.Data.Keys);
+
+        menu.Put(Level0.ChapterOneCard);
+        menu.Tap(menu.Level.enterText!.GameObject);
+        menu.WaitForScene(Vantorel.Game.Chapters.One.Level1Scene.Name);
+        var chapter = menu.Host.FindComponent<ILevel>()!;
+        var row = chapter.saveFileAttributesListLevel[-1];
+        backend.Updates[0].Done!(new EmptyResult());
+        menu.Host.RunFrames(1);
+
+        Assert.Same(row, chapter.saveFileAttributesListLevel[1]);
+        Assert.False(chapter.saveFileAttributesListLevel.ContainsKey(-1));
+        Assert.Equal("存檔#1", row.title!.text);
+        Assert.Equal(CloudSaveStatus.Sync, row.status);
+        // Selected now, the row names the account slot and its file, where the slot went.
+        chapter.SaveFileClicked(row.GameObject);
+        Assert.Equal((1, Path.Combine(menu.Host.DataFolder, Account, "data1.json")), (ILevel.selectedSaveFileId, ILevel.selectedSaveFilePath));
+        Assert.True(File.Exists(ILevel.selectedSaveFilePath));
     }
 
     static GameProgress? ReadSlot(string path) => RecordFiles.TryReadSlot(path, out var record, out _) ? record : null;
