@@ -477,10 +477,19 @@ public partial class Menu
         }
     }
 
-    /// <summary>The menu's quit: the log's last line says how the run ended.</summary>
+    /// <summary>How the run ends from the menu, for the log's last line.</summary>
+    string endWords = "the window was closed in the menu";
+
     public void QuitGame()
     {
-        Log.Info("The game ends: the player quit from the menu.");
+        endWords = "the player quit from the menu";
         Application.Quit();
+    }
+
+    /// <summary>The game quits from the menu: the open settings panel's changes are kept, and the log's last line says how.</summary>
+    void EndTheRun()
+    {
+        SaveSettingChanges();
+        Log.Info($"The game ends: {endWords}.");
     }
 }

@@ -28,12 +28,12 @@ public partial class Menu
         shopMessage?.GameObject.SetActive(false);
         up = RecordDefaults.NewUnlockProgress();
         // Quitting from the menu, by its button or the window's close, keeps what the open settings panel changed.
-        Application.quitting += SaveSettingChanges;
+        Application.quitting += EndTheRun;
     }
 
     protected override void OnDestroy()
     {
-        Application.quitting -= SaveSettingChanges;
+        Application.quitting -= EndTheRun;
         base.OnDestroy();
     }
 

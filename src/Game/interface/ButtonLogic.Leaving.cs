@@ -101,7 +101,7 @@ public partial class ButtonLogic
         }
         if (level == null || leaving is { IsRunning: true } || level.LeavesWithoutQuestion || level.AlreadySaved)
         {
-            LogTheEnd("the window was closed");
+            closingWords = "the window was closed";
             return true;
         }
         closingGame = true;
@@ -109,22 +109,16 @@ public partial class ButtonLogic
         return false;
     }
 
-    /// <summary>The run's last line: how it ended.</summary>
-    static void LogTheEnd(string how) => Vantorel.Shared.Log.Info($"The game ends: {how}.");
+    void EndTheGame() => Application.Quit();
 
-    void EndTheGame()
-    {
-        LogTheEnd(closingWords);
-        Application.Quit();
-    }
-
-    /// <summary>The settings panel left open when the game quits stores what changed on it.</summary>
+    /// <summary>The game quits: the settings panel left open stores what changed on it, and the log's last line says how the run ended.</summary>
     void StoreSettingsOnQuit()
     {
         if (isSettingOpen)
         {
             CloseSettingAndSave();
         }
+        Vantorel.Shared.Log.Info($"The game ends: {closingWords}.");
     }
 
     void AskLeavingQuestion()

@@ -135,14 +135,23 @@ public sealed class ClosingTheWindowTests
         Assert.Single(log.Lines, l => l.Message.StartsWith("The game ends", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void The_menu_s_quit_logs_that_the_player_quit_as_the_run_s_last_line()
+    [Theory]
+    [InlineData(true, "The game ends: the player quit from the menu.")]
+    [InlineData(false, "The game ends: the window was closed in the menu.")]
+    public void Ending_the_run_in_the_menu_logs_how_as_its_last_line(bool byQuitButton, string line)
     {
         using var menu = new MenuPlay();
         using var log = new LoggedLines();
-        menu.Menu.QuitGame();
+        if (byQuitButton)
+        {
+            menu.Menu.QuitGame();
+        }
+        else
+        {
+            Assert.True(menu.Host.CloseWindow());
+        }
 
-        Assert.True(menu.Host.QuitRequested);
-        Assert.Equal("The game ends: the player quit from the menu.", log.Lines[^1].Message);
+        Assert.Equal(line, log.Lines[^1].Message);
+        Assert.Single(log.Lines, l => l.Message.StartsWith("The game ends", StringComparison.Ordinal));
     }
 }
