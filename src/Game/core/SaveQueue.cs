@@ -53,8 +53,6 @@ public sealed class SaveQueue
         return slot;
     }
 
-    public SaveSlot? Known(string path) => slots.TryGetValue(path, out var slot) ? slot : null;
-
     /// <summary>Adds a save of <paramref name="slot"/>; one already waiting for it takes the leave instead, as one write serves both.</summary>
     public void Ask(SaveSlot slot, bool leave)
     {
