@@ -76,6 +76,9 @@ public sealed class MenuRenderTests() : RenderFolderTest("menu")
     [InlineData(1366, 768, Level0.SlotCard)]
     [InlineData(1024, 768, Level0.ChapterOneCard)]
     [InlineData(1024, 768, Level0.SlotCard)]
+    [InlineData(2560, 1080, Level0.ChapterOneCard)]
+    [InlineData(2560, 1080, Level0.SlotCard)]
+    [InlineData(800, 600, Level0.SlotCard)]
     public void The_window_a_card_opens_stands_clear_of_the_screen_s_edges_at_every_size(int width, int height, int card)
     {
         var slot = new GameProgress { saveTime = new DateTime(2026, 12, 1, 20, 15, 0, DateTimeKind.Utc), save_level = 1, description = "窗戶打開了" };
@@ -90,8 +93,13 @@ public sealed class MenuRenderTests() : RenderFolderTest("menu")
         bool NotNight(int r, int g, int b) => Math.Abs(r - 0x1E) + Math.Abs(g - 0x22) + Math.Abs(b - 0x30) > 24;
         Assert.Equal(0, Pixels.Count(image, 0, height - 3, gridLeft, height, NotNight));
         Assert.Equal(0, Pixels.Count(image, 0, 0, 3, height, NotNight));
-        // The window itself is drawn: its paper face fills the column's middle.
-        Assert.True(Pixels.Count(image, gridLeft / 2 - 20, height / 2, gridLeft / 2 + 20, height / 2 + 20, (r, g, b) => r + g + b > 600) > 200, "no window is drawn");
+        // The window itself is drawn: its paper face fills the middle of where the layout puts it (under the head, or
+        // beside it on a wide screen).
+        using var laidOut = new Vantorel.Tests.Game.Frontend.MenuPlay(width, height, null);
+        laidOut.Put(card);
+        var window = (card == Level0.SlotCard ? laidOut.Level.saveFileList! : laidOut.Level.levelDes!).Transform.WorldRect;
+        var (mx, my) = ((int)window.center.X, height - (int)window.center.Y);
+        Assert.True(Pixels.Count(image, mx - 20, my - 10, mx + 20, my + 10, (r, g, b) => r + g + b > 600) > 200, $"no window is drawn at {mx},{my}");
     }
 
     /// <summary>Puts a card into the holder (the slot card also selects the first row), as a player does.</summary>
