@@ -8,8 +8,9 @@ namespace Vantorel.Game.Frontend;
 /// Where the menu stands, for every shape of screen the chapters support (the canvas measures from 1200 × 900 at 4:3 to
 /// 1440 × 607.5 at 21:9, and narrower on windows squarer than 4:3). The card grid keeps its column at the right edge;
 /// the left column takes the rest: its head (title, holder, hint) hangs from the top edge, the windows that answer the
-/// card share the area under the head, scaled down where it is too small for them, and the English edition's button
-/// has the bottom row. Values are canvas units.
+/// card stand under the head, and the English edition's button has the bottom row. A window the room under the head
+/// would shrink reaches across the grid, or on a wide screen stands beside the head over the grid, wherever it is
+/// drawn largest, so that it still reads. Values are canvas units.
 /// </summary>
 public sealed class MenuLayout : Behaviour
 {
@@ -89,7 +90,7 @@ public sealed class MenuLayout : Behaviour
     /// <summary>The head's parts, hung from the top edge: only their x follows the column.</summary>
     public readonly List<RectTransform> head = new();
 
-    /// <summary>The windows, centred in the windows' area and fitted into it.</summary>
+    /// <summary>The windows, each placed and fitted by <see cref="Place"/>.</summary>
     public readonly List<RectTransform> windows = new();
 
     /// <summary>The parts on the bottom row, centred on the column.</summary>
