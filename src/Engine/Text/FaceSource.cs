@@ -36,6 +36,12 @@ internal sealed unsafe class FaceSource : IFontSource
 
     float Scale(float size) => StbTrueType.stbtt_ScaleForPixelHeight(Font, size);
 
+    /// <summary>
+    /// How many ems a font size spans: a size is the height from the face's ascent to its descent, not its em, so an em
+    /// shows at the size divided by this.
+    /// </summary>
+    public float SizeInEms => StbTrueType.stbtt_ScaleForMappingEmToPixels(Font, 1) / Scale(1);
+
     public void GetMetricsForSize(float fontSize, out int ascent, out int descent, out int lineHeight)
     {
         var scale = Scale(fontSize);

@@ -207,6 +207,25 @@ public static class FontLibrary
         }
     }
 
+    /// <summary>
+    /// How many ems a font size spans in the face in use (its ascent to its descent), so a text of size s shows letters
+    /// an em of s divided by this tall; 1 when no font is loaded.
+    /// </summary>
+    public static float SizeInEms
+    {
+        get
+        {
+            if (system == null && !TryLoad(requestedPath))
+            {
+                return 1f;
+            }
+            lock (Gate)
+            {
+                return ahead?.SizeInEms ?? 1f;
+            }
+        }
+    }
+
     /// <summary>The font at a pixel size (rounded to whole pixels), or null when no font is loaded.</summary>
     public static SpriteFontBase? Get(float size)
     {

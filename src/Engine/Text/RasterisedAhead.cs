@@ -80,6 +80,9 @@ internal sealed class RasterisedAhead : IFontSource
 
     public int? GetGlyphId(int codepoint) => face.GetGlyphId(codepoint);
 
+    /// <summary>See <see cref="FaceSource.SizeInEms"/>; 1 for a face that says nothing of it.</summary>
+    public float SizeInEms => face is FaceSource source ? source.SizeInEms : 1f;
+
     public void GetMetricsForSize(float fontSize, out int ascent, out int descent, out int lineHeight) =>
         face.GetMetricsForSize(fontSize, out ascent, out descent, out lineHeight);
 

@@ -8,8 +8,9 @@ namespace Vantorel.Game.Frontend;
 /// Where the menu stands, for every shape of screen the chapters support (the canvas measures from 1200 × 900 at 4:3 to
 /// 1440 × 607.5 at 21:9, and narrower on windows squarer than 4:3). The card grid keeps its column at the right edge;
 /// the left column takes the rest: its head (title, holder, hint) hangs from the top edge, the windows that answer the
-/// card share the area under the head, scaled down where it is too small for them, and the English edition's button
-/// has the bottom row. Values are canvas units.
+/// card stand under the head, and the English edition's button has the bottom row. A window the room under the head
+/// would shrink reaches across the grid, or on a wide screen stands beside the head over the grid, wherever it is
+/// drawn largest, so that it still reads. Values are canvas units.
 /// </summary>
 public sealed class MenuLayout : Behaviour
 {
@@ -34,8 +35,14 @@ public sealed class MenuLayout : Behaviour
     /// <summary>Where a window's middle stands when the area has room: 130 below the canvas's middle, as on the reference screen.</summary>
     public const float WindowDrop = 130f;
 
-    /// <summary>The rectangles of one arrangement, in canvas units from the canvas's lower-left corner.</summary>
-    public readonly record struct Arrangement(float ColumnX, RectF WindowArea, float BottomRowY);
+    /// <summary>How wide the head's parts are: a window beside the head keeps clear of this much about the column's middle.</summary>
+    public const float HeadWidth = 700f;
+
+    /// <summary>
+    /// The rectangles of one arrangement, in canvas units from the canvas's lower-left corner: the window areas in the
+    /// order they are tried, under the head in the column, under the head across the grid, beside the head.
+    /// </summary>
+    public readonly record struct Arrangement(float ColumnX, RectF WindowArea, RectF AcrossArea, RectF BesideArea, float BottomRowY);
 
     public static Arrangement Arrange(Vector2 size)
     {
@@ -43,17 +50,47 @@ public sealed class MenuLayout : Behaviour
         var right = size.X - GridEdgeGap - GridWidth - EdgeGap;
         var bottom = Gap + BottomRowHeight + Gap;
         var top = size.Y - HeadDepth - Gap;
-        return new Arrangement((left + right) * 0.5f, new RectF(left, bottom, right - left, MathF.Max(0, top - bottom)), Gap + BottomRowHeight * 0.5f);
+        var columnX = (left + right) * 0.5f;
+        var height = MathF.Max(0, top - bottom);
+        var besideLeft = columnX + HeadWidth * 0.5f + Gap;
+        var beside = new RectF(besideLeft, Gap, MathF.Max(0, size.X - GridEdgeGap - besideLeft), MathF.Max(0, size.Y - 2 * Gap));
+        return new Arrangement(columnX, new RectF(left, bottom, right - left, height), new RectF(left, bottom, size.X - GridEdgeGap - left, height), beside,
+            Gap + BottomRowHeight * 0.5f);
     }
 
     /// <summary>The scale that fits a window of <paramref name="size"/> into <paramref name="area"/>; never larger than 1.</summary>
     public static float Fit(Vector2 size, RectF area) =>
         MathF.Max(0.01f, MathF.Min(1f, MathF.Min(area.width / size.X, area.height / size.Y)));
 
+    /// <summary>
+    /// Where a window of <paramref name="size"/> stands, its middle in canvas units, and its scale: in the first area
+    /// that holds it whole, else in the one that draws it largest. Covering less of the menu only wins a tie.
+    /// </summary>
+    public static (Vector2 At, float Scale) Place(Vector2 size, Arrangement a, Vector2 canvas)
+    {
+        RectF[] areas = { a.WindowArea, a.AcrossArea, a.BesideArea };
+        var best = 0;
+        for (var i = 0; i < areas.Length; i++)
+        {
+            if (Fit(size, areas[i]) > Fit(size, areas[best]))
+            {
+                best = i;
+            }
+        }
+        var area = areas[best];
+        var fit = Fit(size, area);
+        var half = size * fit * 0.5f;
+        // Not clamps: for a window that fills the area the two bounds meet, and rounding may cross them.
+        var x = MathF.Max(area.xMin + half.X, MathF.Min(a.ColumnX, area.xMax - half.X));
+        var wanted = best == 2 ? area.center.Y : canvas.Y * 0.5f - WindowDrop;
+        var y = MathF.Max(area.yMin + half.Y, MathF.Min(wanted, area.yMax - half.Y));
+        return (new Vector2(x, y), fit);
+    }
+
     /// <summary>The head's parts, hung from the top edge: only their x follows the column.</summary>
     public readonly List<RectTransform> head = new();
 
-    /// <summary>The windows, centred in the windows' area and fitted into it.</summary>
+    /// <summary>The windows, each placed and fitted by <see cref="Place"/>.</summary>
     public readonly List<RectTransform> windows = new();
 
     /// <summary>The parts on the bottom row, centred on the column.</summary>
@@ -94,12 +131,9 @@ public sealed class MenuLayout : Behaviour
         }
         foreach (var window in windows)
         {
-            var fit = Fit(window.sizeDelta, a.WindowArea);
+            var (at, fit) = Place(window.sizeDelta, a, size);
             window.localScale = new Vector3(fit, fit, 1);
-            var half = window.sizeDelta.Y * fit * 0.5f;
-            // Not a clamp: for a window that fills the area the two bounds meet, and rounding may cross them.
-            var y = MathF.Max(a.WindowArea.yMin + half, MathF.Min(centre.Y - WindowDrop, a.WindowArea.yMax - half));
-            var windowAt = new Vector2(a.WindowArea.center.X, y) - centre;
+            var windowAt = at - centre;
             if (login != null && window == login.Transform)
             {
                 // A closed login window stays where it rests.

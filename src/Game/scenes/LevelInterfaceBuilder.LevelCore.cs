@@ -39,7 +39,7 @@ public static partial class LevelInterfaceBuilder
     static readonly Vector2 HistoryListSize = new(720, 440);
     const float HistoryRowWidth = 680f;
     const float ListScrollbarEndGap = 6f;
-    const float HistoryButtonWordSize = 26;
+    const float HistoryButtonWordSize = 28;
 
     /// <summary>Names of the history window's buttons, for chapters that word them their own way.</summary>
     public const string HistoryRun = "Run", HistoryDelete = "Delete", HistoryClear = "Clear";

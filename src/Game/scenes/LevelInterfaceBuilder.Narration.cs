@@ -41,7 +41,7 @@ public static partial class LevelInterfaceBuilder
     static readonly Vector2 SkipStartAudioAt = new(-40, 40);
     const float MenuTutorialY = -110;
     static readonly Vector2 MenuTutorialSize = new(120, 36);
-    const float MenuTutorialFontSize = 22;
+    const float MenuTutorialFontSize = 28;
 
     static readonly ColorF Cover = ColorF.FromHex("#101218");
     static readonly ColorF Dim = ColorF.FromHex("#101218") with { a = 0.35f };

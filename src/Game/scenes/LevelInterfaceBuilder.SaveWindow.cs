@@ -12,16 +12,17 @@ namespace Vantorel.Game.Scenes;
 public static partial class LevelInterfaceBuilder
 {
     // The save window: a panel under the side menu's row with the slot list over its buttons. Rows are 640 x 330, 350
-    // apart, so the list shows one and a half of them and dragging shows that there are more.
+    // apart, so the list shows a third more than one and dragging shows that there are more. The line under the list
+    // (a hint or the pause after a save) stands on the paper between the list and the status line.
     public static readonly Vector2 SaveWindowSize = new(760, 760);
-    static readonly Vector2 SaveListViewSize = new(680, 500);
-    const float SaveListViewY = 40f;
+    static readonly Vector2 SaveListViewSize = new(680, 470);
+    const float SaveListViewY = 60f;
     const float SaveListWidth = 660f;
     const float SaveListStartHeight = 100f;
     const float SaveTitleY = 322f;
     const float SaveTitleFontSize = 34f;
-    const float SaveFontSize = 24f;
-    const float SaveHintY = -200f;
+    const float SaveFontSize = 28f;
+    const float SaveHintY = -198f;
     const float SaveStatusY = -238f;
     const float SaveCloudRowY = -282f;
     const float SaveButtonRowY = -335f;
@@ -42,7 +43,7 @@ public static partial class LevelInterfaceBuilder
     static readonly Vector2 SlotDescriptionSize = new(600, 120);
     const float SlotDescriptionY = -80f;
     const float SlotTitleY = 130f;
-    const float SlotLinePitch = 36f;
+    const float SlotLinePitch = 40f;
     static readonly ColorF SlotFieldBack = ColorF.FromHex("#E8E1D2");
     static readonly ColorF SlotOutline = ColorF.FromHex("#6E5F8A");
     static readonly ColorF SaveHintColour = ColorF.FromHex("#8A3B2E");
@@ -84,11 +85,11 @@ public static partial class LevelInterfaceBuilder
         scroll.verticalHandle = BuildScrollbar(viewport, "SaveFileListScrollbar", (SaveListViewSize.X - SaveListWidth) * 0.5f, ListScrollbarEndGap, 0.1f, 0.9f);
         var noSaveFileText = WindowText(window, "NoSaveFileText", 30, new Vector2(500, 60), new Vector2(0, SaveListViewY));              // 2
         noSaveFileText.GameObject.SetActive(false);
-        var statusText = WindowText(window, "SavePopupStatusText", 22, new Vector2(680, 36), new Vector2(0, SaveStatusY));               // 3
+        var statusText = WindowText(window, "SavePopupStatusText", SaveFontSize, new Vector2(680, 36), new Vector2(0, SaveStatusY));               // 3
         view.selectFirst = WindowText(window, "SelectFirstHint", 28, new Vector2(680, 40), new Vector2(0, SaveHintY));                  // 4
         view.selectFirst.color = SaveHintColour;
         view.selectFirst.GameObject.SetActive(false);
-        view.restHint = WindowText(window, "RestHint", 24, new Vector2(680, 40), new Vector2(0, SaveHintY));
+        view.restHint = WindowText(window, "RestHint", SaveFontSize, new Vector2(680, 40), new Vector2(0, SaveHintY));
         view.restHint.color = SaveHintColour;
         view.restHint.GameObject.SetActive(false);
 
@@ -268,9 +269,9 @@ public static partial class LevelInterfaceBuilder
 
         var attributes = row.AddComponent<SaveFileAttributes>();
         attributes.title = RowText(row, "Title", 30, SlotTitleY);
-        attributes.statusText = RowText(row, "Status", 22, SlotTitleY - SlotLinePitch * 1.2f);
-        attributes.time = RowText(row, "Time", 22, SlotTitleY - SlotLinePitch * 2.2f);
-        attributes.savedLevel = RowText(row, "SavedLevel", 22, SlotTitleY - SlotLinePitch * 3.2f);
+        attributes.statusText = RowText(row, "Status", SaveFontSize, SlotTitleY - SlotLinePitch * 1.2f);
+        attributes.time = RowText(row, "Time", SaveFontSize, SlotTitleY - SlotLinePitch * 2.2f);
+        attributes.savedLevel = RowText(row, "SavedLevel", SaveFontSize, SlotTitleY - SlotLinePitch * 3.2f);
         attributes.inputField = descriptionField;
 
         var outline = new GameObject("Outline", row);

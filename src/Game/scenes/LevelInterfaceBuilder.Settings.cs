@@ -21,7 +21,7 @@ public static partial class LevelInterfaceBuilder
     const float SettingsTitleY = 205f;
     const float SettingsFirstRowY = 120f;
     const float SettingsRowPitch = 68f;
-    const float SettingsFontSize = 26f;
+    const float SettingsFontSize = 30f;
     const float SettingsTitleFontSize = 32f;
     const float CardSizeMin = 0.8f;
     const float CardSizeMax = 1.2f;

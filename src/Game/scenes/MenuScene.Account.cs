@@ -54,10 +54,10 @@ public static partial class MenuScene
         view.InfoRequestParams = LoginInfo;
         view.openPosition = WindowAt;
         view.titleText = AddText(login, "Title", LoginWindowView.ChooseTitle, 34, Ink, new Vector2(700, 50), new Vector2(0, 175));
-        view.statusText = AddText(login, "Status", "", 24, ColorF.FromHex("#B03030"), new Vector2(700, 40), new Vector2(0, -110));
+        view.statusText = AddText(login, "Status", "", TextSize, ColorF.FromHex("#B03030"), new Vector2(700, 40), new Vector2(0, -110));
 
         var choose = Panel(login, "ChooseLoginMethod");
-        AddText(choose, "Text", ChooseText, 26, Ink, new Vector2(660, 90), new Vector2(0, 70));
+        AddText(choose, "Text", ChooseText, TextSize, Ink, new Vector2(660, 90), new Vector2(0, 70));
         view.loginWithEmail = TextButton(choose, "LoginWithEmail", LoginWithEmailLabel, new Vector2(300, 64), new Vector2(-170, -30), null).GetComponent<Button>();
         var social = login.AddComponent<PlayfabFacebookAuth>();
         social.mLoginWindowView = view;
@@ -73,7 +73,7 @@ public static partial class MenuScene
         view.registerWindow = register;
 
         var verify = Panel(login, "VerifyEmail");
-        AddText(verify, "Text", VerifyText, 26, Ink, new Vector2(660, 80), new Vector2(0, 100));
+        AddText(verify, "Text", VerifyText, TextSize, Ink, new Vector2(660, 80), new Vector2(0, 100));
         view.verificationCodeInputField = Field(verify, "Code", CodeLabel, 25, InputFieldContentType.Standard);
         view.resendVerificationCode = LinkButton(verify, "Resend", ResendLabel, new Vector2(240, 44), new Vector2(FieldX, -45));
         view.verifyEmailWindow = verify;
@@ -97,7 +97,7 @@ public static partial class MenuScene
 
         var logout = Window(canvas, "LogoutWindow", WindowSize, WindowAt);
         AddText(logout, "Title", "帳號", 34, Ink, new Vector2(600, 50), new Vector2(0, 175));
-        AddText(logout, "Caption", LoggedInAsText, 26, Muted, new Vector2(600, 40), new Vector2(0, 90));
+        AddText(logout, "Caption", LoggedInAsText, TextSize, Muted, new Vector2(600, 40), new Vector2(0, 90));
         view.logoutDisplayname = AddText(logout, LoginWindowView.LogoutNameObjectName, "", 40, Ink, new Vector2(660, 60), new Vector2(0, 35));
         view.logoutButton = TextButton(logout, "Logout", LogoutLabel, new Vector2(240, 64), new Vector2(150, -100), null).GetComponent<Button>();
         TextButton(logout, "AnotherAccount", AnotherAccountLabel, new Vector2(240, 64), new Vector2(-150, -100), level.LoginAnotherAccount);
@@ -124,9 +124,9 @@ public static partial class MenuScene
         Stretch(panel.Transform, 0);
         PaperFace(panel);
         AddText(panel, "Title", ForgetPasswordTitle, 34, Ink, new Vector2(700, 50), new Vector2(0, 175));
-        AddText(panel, "Text", ForgetPasswordText, 26, Ink, new Vector2(660, 80), new Vector2(0, 105));
+        AddText(panel, "Text", ForgetPasswordText, TextSize, Ink, new Vector2(660, 80), new Vector2(0, 105));
         view.forgetPasswordEmail = Field(panel, "Email", EmailLabel, 30, InputFieldContentType.Standard);
-        view.forgetPasswordStatusText = AddText(panel, "Status", "", 22, ColorF.FromHex("#B03030"), new Vector2(680, 70), new Vector2(0, -60));
+        view.forgetPasswordStatusText = AddText(panel, "Status", "", TextSize, ColorF.FromHex("#B03030"), new Vector2(680, 70), new Vector2(0, -60));
         view.forgetPasswordWindowConfirm = BottomButton(panel, "SendRecovery", SendLabel, StepButtonSize, StepButtonX);
         view.forgetPasswordWindowClose = BottomButton(panel, "CloseRecovery", CloseLabel, StepButtonSize, -StepButtonX);
         panel.SetActive(false);
@@ -137,7 +137,7 @@ public static partial class MenuScene
     static Toggle CloudBackupToggle(GameObject window) => LabelledToggle(window, "BackupToCloud", CloudBackupLabel, new Vector2(0, -115));
 
     /// <summary>A hidden toggle whose whole row, label included, takes the tap.</summary>
-    static Toggle LabelledToggle(GameObject parent, string name, string text, Vector2 at)
+    static Toggle LabelledToggle(GameObject parent, string name, string text, Vector2 at, float textSize = TextSize)
     {
         var holder = new GameObject(name, parent);
         holder.Transform.sizeDelta = new Vector2(320, 50);
@@ -154,7 +154,7 @@ public static partial class MenuScene
         var checkImage = check.AddComponent<Image>();
         checkImage.color = ButtonFace;
         checkImage.raycastTarget = false;
-        AddText(holder, "Label", text, 24, Ink, new Vector2(240, 40), new Vector2(30, 0));
+        AddText(holder, "Label", text, textSize, Ink, new Vector2(240, 40), new Vector2(30, 0));
         var toggle = holder.AddComponent<Toggle>();
         toggle.graphic = checkImage;
         toggle.isOn = false;
@@ -172,7 +172,7 @@ public static partial class MenuScene
 
     static InputField Field(GameObject panel, string name, string label, float y, InputFieldContentType type)
     {
-        var caption = AddText(panel, name + "Label", label, 26, Ink, new Vector2(160, 40), new Vector2(FieldLabelX, y));
+        var caption = AddText(panel, name + "Label", label, TextSize, Ink, new Vector2(160, 40), new Vector2(FieldLabelX, y));
         caption.alignment = TextAlignment.Right;
         var box = new GameObject(name, panel);
         box.Transform.sizeDelta = FieldSize;
@@ -180,7 +180,7 @@ public static partial class MenuScene
         box.AddComponent<Image>().color = Paper;
         var text = new GameObject("Text", box).AddComponent<Label>();
         Stretch(text.Transform, 10);
-        text.fontSize = 26;
+        text.fontSize = TextSize;
         text.color = Ink;
         var field = box.AddComponent<MyInputField>();
         field.textComponent = text;

@@ -22,6 +22,8 @@ public static partial class MenuScene
     static readonly Vector2 LeaderboardAt = new(LeftX, -120);
     static readonly Vector2 LeaderboardViewportSize = new(700, 376);
     const float LeaderboardViewportY = -42;
+    // The leaderboard is taller than the other windows, so drawn smaller on the smallest screen.
+    const float LeaderboardTextSize = 32;
     static readonly Vector2 RankRowSize = new(680, 70);
     static readonly Vector2 ChapterButtonSize = new(200, 80);
     const float ChapterColumnPitch = 230;
@@ -36,15 +38,15 @@ public static partial class MenuScene
         PaperFace(window);
         view.leaderboardWindow = window;
         view.leaderboardTitle = AddText(window, "Title", LoginWindowView.LeaderboardTitleText, 34, Ink, new Vector2(420, 50), new Vector2(0, 212));
-        TextButton(window, "CloseLeaderboard", LeaderboardCloseLabel, new Vector2(110, 48), new Vector2(280, 212), view.CloseLeaderboard);
+        TextButton(window, "CloseLeaderboard", LeaderboardCloseLabel, new Vector2(110, 48), new Vector2(280, 212), view.CloseLeaderboard, textSize: LeaderboardTextSize);
 
         // The back button and the column heads show together, while one chapter's rows are shown.
         var back = new GameObject("ChooseLevel", window);
         Stretch(back.Transform, 0);
-        TextButton(back, "ChooseLevelButton", ChooseChapterLabel, new Vector2(140, 48), new Vector2(-280, 212), view.ChooseLevel);
-        AddText(back, "RankHeader", RankHeader, 22, Muted, new Vector2(120, 30), new Vector2(-270, 170));
-        AddText(back, "TimeHeader", TimeHeader, 22, Muted, new Vector2(160, 30), new Vector2(130, 170));
-        AddText(back, "SentencesHeader", SentencesHeader, 22, Muted, new Vector2(100, 30), new Vector2(280, 170));
+        TextButton(back, "ChooseLevelButton", ChooseChapterLabel, new Vector2(140, 48), new Vector2(-280, 212), view.ChooseLevel, textSize: LeaderboardTextSize);
+        AddText(back, "RankHeader", RankHeader, LeaderboardTextSize, Muted, new Vector2(120, 30), new Vector2(-270, 170));
+        AddText(back, "TimeHeader", TimeHeader, LeaderboardTextSize, Muted, new Vector2(160, 30), new Vector2(130, 170));
+        AddText(back, "SentencesHeader", SentencesHeader, LeaderboardTextSize, Muted, new Vector2(100, 30), new Vector2(280, 170));
         back.SetActive(false);
         view.chooseLevel = back;
 
@@ -72,7 +74,7 @@ public static partial class MenuScene
             view.leaderboardDraggerList.Add(new LeaderboardDragger { saveId = saveId, dragger = rows.Transform });
             var at = new Vector2((i % 3 - 1) * ChapterColumnPitch, ChapterTopY - i / 3 * ChapterRowPitch);
             var name = Level0.TryCardOfSave(saveId, out var cardId) && Level0.levelList.TryGetValue(cardId, out var row) ? row.name : saveId.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            TextButton(choice, "Chapter" + saveId, name, ChapterButtonSize, at, () => view.LBLevelClicked(saveId));
+            TextButton(choice, "Chapter" + saveId, name, ChapterButtonSize, at, () => view.LBLevelClicked(saveId), textSize: LeaderboardTextSize);
         }
         view.rankPrefab = RankTemplate(window);
         window.SetActive(false);
@@ -87,10 +89,10 @@ public static partial class MenuScene
         back.color = Ink with { a = 0.06f };
         back.raycastTarget = false;
         var rank = template.AddComponent<Rank>();
-        rank.rankName = AddText(template, "RankName", "", 26, Ink, new Vector2(380, 44), new Vector2(-130, 0));
+        rank.rankName = AddText(template, "RankName", "", LeaderboardTextSize, Ink, new Vector2(380, 44), new Vector2(-130, 0));
         rank.rankName.alignment = TextAlignment.Left;
-        rank.et = AddText(template, "ElapsedTime", "", 24, Ink, new Vector2(200, 44), new Vector2(130, 0));
-        rank.tsc = AddText(template, "SentenceCount", "", 24, Ink, new Vector2(100, 44), new Vector2(280, 0));
+        rank.et = AddText(template, "ElapsedTime", "", LeaderboardTextSize, Ink, new Vector2(200, 44), new Vector2(130, 0));
+        rank.tsc = AddText(template, "SentenceCount", "", LeaderboardTextSize, Ink, new Vector2(100, 44), new Vector2(280, 0));
         template.SetActive(false);
         return template;
     }

@@ -89,16 +89,20 @@ public static partial class MenuScene
     static readonly Vector2 CardSize = new(136, 80);
     const float CardWordSize = 32;
 
-    // The slot list: its rows are drawn at a little under half size, so three show at once.
+    // Text on a window drawn at full size, and on the taller windows the smallest screen draws smaller: each reads with
+    // an em of 12 pixels and more on the smallest window the game opens.
+    const float TextSize = 28;
+    const float SlotListTextSize = 34;
+
+    // The slot list: its rows are drawn at a little under half size, so nearly three show at once.
     static readonly Vector2 SlotListSize = new(760, 600);
     static readonly Vector2 SlotListAt = new(LeftX, -140);
     static readonly Vector2 SlotViewportSize = new(720, 436);
-    const float SlotRowScale = 0.45f;
+    const float SlotRowScale = 0.48f;
     static readonly Vector2 SlotRowSize = new(1460, 330);
-    // A row's lines in its own units: drawn at the row's scale, in a list fitted to the smallest window, they still
-    // stand 12 pixels and more on screen.
-    const float SlotLineSize = 58;
-    const float SlotLineHeight = 70;
+    // A row's lines in its own units: drawn at the row's scale they match the list's own text.
+    const float SlotLineSize = SlotListTextSize / SlotRowScale;
+    const float SlotLineHeight = 80;
     const float SlotDescriptionHeight = 100;
     const float SlotDescriptionY = -100;
 
@@ -131,9 +135,9 @@ public static partial class MenuScene
         level.insert = insert;
         level.socket_holder_list.Add(insert);
         menu.insert = insert;
-        level.instruction = AddText(canvas, "Instruction", OfflineInstruction, 24, Muted, new Vector2(700, 40), InstructionAt);
+        level.instruction = AddText(canvas, "Instruction", OfflineInstruction, TextSize, Muted, new Vector2(700, 40), InstructionAt);
         FromTop(level.instruction.Transform);
-        menu.notBuiltMessage = AddText(canvas, "NotBuiltMessage", "", 24, Gold, new Vector2(700, 40), MessageAt);
+        menu.notBuiltMessage = AddText(canvas, "NotBuiltMessage", "", TextSize, Gold, new Vector2(700, 40), MessageAt);
         FromTop(menu.notBuiltMessage.Transform);
         menu.notBuiltMessage.GameObject.SetActive(false);
 
@@ -326,7 +330,7 @@ public static partial class MenuScene
         var window = Window(canvas, "LevelDescription", WindowSize, WindowAt);
         level.levelDes = window;
         level.titleText = AddText(window, "Title", "", 36, Ink, new Vector2(680, 56), new Vector2(0, 160));
-        level.desText = AddText(window, "Description", "", 26, Ink, new Vector2(640, 220), new Vector2(0, 20));
+        level.desText = AddText(window, "Description", "", TextSize, Ink, new Vector2(640, 220), new Vector2(0, 20));
         level.desText.alignment = TextAlignment.Top;
         level.desText.enableWordWrapping = true;
         level.enterText = TextButton(window, "Enter", "", new Vector2(260, 64), new Vector2(0, -160), menu.btn_level_Start);
@@ -351,8 +355,8 @@ public static partial class MenuScene
     {
         var window = Window(canvas, "ShopWindow", WindowSize, WindowAt);
         AddText(window, "Title", "商店", 34, Ink, new Vector2(600, 50), new Vector2(0, 175));
-        AddText(window, "Text", "感謝你的支持！\n這個版本沒有可以購買的東西。", 26, Ink, new Vector2(640, 160), new Vector2(0, 30));
-        menu.shopMessage = AddText(window, "PurchaseMessage", "", 26, Ink, new Vector2(640, 40), new Vector2(0, -150));
+        AddText(window, "Text", "感謝你的支持！\n這個版本沒有可以購買的東西。", TextSize, Ink, new Vector2(640, 160), new Vector2(0, 30));
+        menu.shopMessage = AddText(window, "PurchaseMessage", "", TextSize, Ink, new Vector2(640, 40), new Vector2(0, -150));
         window.SetActive(false);
         level.shopWindow = window;
     }
@@ -361,10 +365,10 @@ public static partial class MenuScene
     {
         var window = Window(canvas, "LocksmithWindow", WindowSize, WindowAt);
         AddText(window, "Title", "鎖匠模式", 34, Ink, new Vector2(600, 50), new Vector2(0, 175));
-        AddText(window, "Text", "點擊右邊的章節卡片，可以把章節鎖上或解鎖。\n改好之後按「保存解鎖進度」。", 26, Ink, new Vector2(660, 120), new Vector2(0, 60));
+        AddText(window, "Text", "點擊右邊的章節卡片，可以把章節鎖上或解鎖。\n改好之後按「保存解鎖進度」。", TextSize, Ink, new Vector2(660, 120), new Vector2(0, 60));
         level.backupUPText = TextButton(window, "BackupUnlocks", "保存解鎖進度", new Vector2(280, 64), new Vector2(0, -60), null).GetComponent<Button>();
         level.backupUPToCloudToggle = CloudBackupToggle(window);
-        level.backupUPStatusText = AddText(window, "BackupStatus", "", 24, Ink, new Vector2(640, 40), new Vector2(0, -180));
+        level.backupUPStatusText = AddText(window, "BackupStatus", "", TextSize, Ink, new Vector2(640, 40), new Vector2(0, -180));
         window.SetActive(false);
         level.locksmithWindow = window;
     }
@@ -406,7 +410,7 @@ public static partial class MenuScene
         list.AddComponent<FadeGroup>();
         var scroll = list.AddComponent<MyScrollRect>();
 
-        AddText(list, "Title", "存檔", 32, Ink, new Vector2(600, 46), new Vector2(0, 234));
+        AddText(list, "Title", "存檔", SlotListTextSize + 2, Ink, new Vector2(600, 46), new Vector2(0, 234));
         var viewport = new GameObject("Viewport", list);
         viewport.Transform.sizeDelta = SlotViewportSize;
         viewport.Transform.anchoredPosition = new Vector2(0, -12);
@@ -419,13 +423,13 @@ public static partial class MenuScene
         content.Transform.localScale = new Vector3(SlotRowScale, SlotRowScale, 1);
         scroll.content = content.Transform;
         scroll.viewport = viewport.Transform;
-        var noSlot = AddText(list, "NoSaveFileText", "還沒有存檔。\n在章節裡打開存檔視窗，就能把進度存起來。", 26, Ink, new Vector2(640, 120), Vector2.Zero);
+        var noSlot = AddText(list, "NoSaveFileText", "還沒有存檔。\n在章節裡打開存檔視窗，就能把進度存起來。", SlotListTextSize, Ink, new Vector2(640, 120), Vector2.Zero);
         noSlot.GameObject.SetActive(false);
         // The list's buttons share one child, so the delete question that follows is drawn over them.
         var buttons = new GameObject("Buttons", list);
         Stretch(buttons.Transform, 0);
-        TextButton(buttons, "Confirm", "從存檔繼續", new Vector2(240, 56), new Vector2(-190, -260), level.SaveFileClicked);
-        TextButton(buttons, "DeleteSaveFile", SlotWindowTexts.Chinese.Delete, new Vector2(170, 56), new Vector2(265, -260), level.DeleteSaveFileClicked);
+        TextButton(buttons, "Confirm", "從存檔繼續", new Vector2(240, 56), new Vector2(-190, -260), level.SaveFileClicked, textSize: SlotListTextSize);
+        TextButton(buttons, "DeleteSaveFile", SlotWindowTexts.Chinese.Delete, new Vector2(170, 56), new Vector2(265, -260), level.DeleteSaveFileClicked, textSize: SlotListTextSize);
         var deleteQuestion = BuildDeleteQuestion(list, level);
         var handle = new GameObject("ScrollHandle", list);
         handle.Transform.anchorMin = new Vector2(1, 0);
@@ -436,10 +440,10 @@ public static partial class MenuScene
         handleImage.color = Ink with { a = 0.28f };
         handleImage.raycastTarget = false;
         scroll.verticalHandle = handle.Transform;
-        var hint = AddText(list, "NoSelectionHint", NoSelectionText, 26, ColorF.FromHex("#B03030"), new Vector2(220, 40), new Vector2(50, -260));
+        var hint = AddText(list, "NoSelectionHint", NoSelectionText, SlotListTextSize, ColorF.FromHex("#B03030"), new Vector2(220, 40), new Vector2(50, -260));
         hint.GameObject.SetActive(false);
         // Taking the card out leaves the list open: it says plainly how to close it.
-        TextButton(list, SlotListCloseName, SlotListCloseLabel, new Vector2(110, 48), new Vector2(280, 234), level.FadeOutSaveFileList);
+        TextButton(list, SlotListCloseName, SlotListCloseLabel, new Vector2(110, 48), new Vector2(280, 234), level.FadeOutSaveFileList, textSize: SlotListTextSize);
         list.SetActive(false);
 
         level.saveFileList = list;
@@ -458,11 +462,11 @@ public static partial class MenuScene
         var question = new GameObject("DeleteQuestion", list);
         Stretch(question.Transform, 0);
         PaperFace(question);
-        var text = AddText(question, "Question", "", 30, Ink, new Vector2(640, 120), new Vector2(0, 90));
+        var text = AddText(question, "Question", "", SlotListTextSize, Ink, new Vector2(640, 120), new Vector2(0, 90));
         text.enableWordWrapping = true;
-        level.alsoDeleteCloudSave = LabelledToggle(question, "AlsoDeleteCloudSave", SlotWindowTexts.Chinese.AlsoDeleteCloud, new Vector2(0, -20));
-        TextButton(question, "Yes", SlotWindowTexts.Chinese.Yes, new Vector2(200, 60), new Vector2(-130, -140), level.DeleteSaveFileConfirm);
-        TextButton(question, "No", SlotWindowTexts.Chinese.No, new Vector2(200, 60), new Vector2(130, -140), level.DeleteSaveFileCancel);
+        level.alsoDeleteCloudSave = LabelledToggle(question, "AlsoDeleteCloudSave", SlotWindowTexts.Chinese.AlsoDeleteCloud, new Vector2(0, -20), SlotListTextSize);
+        TextButton(question, "Yes", SlotWindowTexts.Chinese.Yes, new Vector2(200, 60), new Vector2(-130, -140), level.DeleteSaveFileConfirm, textSize: SlotListTextSize);
+        TextButton(question, "No", SlotWindowTexts.Chinese.No, new Vector2(200, 60), new Vector2(130, -140), level.DeleteSaveFileCancel, textSize: SlotListTextSize);
         question.SetActive(false);
         return question;
     }
@@ -493,14 +497,14 @@ public static partial class MenuScene
         field.characterLimit = GameProgress.DescriptionLimit;
         description.AddComponent<SaveFileInputFieldSelected>();
         var attributes = row.AddComponent<SaveFileAttributes>();
-        attributes.title = AddText(row, "Title", "", 64, Ink, new Vector2(680, 80), new Vector2(-340, 110));
+        attributes.title = AddText(row, "Title", "", SlotLineSize + 6, Ink, new Vector2(680, 90), new Vector2(-340, 110));
         attributes.title.alignment = TextAlignment.Left;
         // The chapter beside the short title; the time takes the wider share of the next line, the status the rest.
         attributes.statusText = AddText(row, "Status", "", SlotLineSize, StatusInk, new Vector2(440, SlotLineHeight), new Vector2(470, 25));
         attributes.statusText.alignment = TextAlignment.Right;
         attributes.time = AddText(row, "Time", "", SlotLineSize, Ink, new Vector2(900, SlotLineHeight), new Vector2(-240, 25));
         attributes.time.alignment = TextAlignment.Left;
-        attributes.savedLevel = AddText(row, "SavedLevel", "", SlotLineSize, Ink, new Vector2(680, 80), new Vector2(340, 110));
+        attributes.savedLevel = AddText(row, "SavedLevel", "", SlotLineSize, Ink, new Vector2(680, 90), new Vector2(340, 110));
         attributes.savedLevel.alignment = TextAlignment.Right;
         attributes.inputField = field;
         var outline = new GameObject("Outline", row);
@@ -526,12 +530,12 @@ public static partial class MenuScene
         corner.Transform.anchoredPosition = new Vector2(-GridEdgeGap, CornerBottomGap);
         TextButton(corner, "Quit", "離開遊戲", new Vector2(150, 52), new Vector2(-155, 0), menu.QuitGame);
         menu.mShowRecentChangesButtonText = TextButton(corner, "RecentChanges", Menu.ShowRecentChangesText, new Vector2(190, 52), new Vector2(25, 0), menu.ShowRecentUpdateInfo);
-        var version = AddText(corner, "Version", "v" + Application.version, 20, Muted, new Vector2(100, 30), new Vector2(180, 0));
+        var version = AddText(corner, "Version", "v" + Application.version, TextSize, Muted, new Vector2(100, 30), new Vector2(180, 0));
         version.alignment = TextAlignment.Right;
 
         var changes = Window(canvas, "RecentChanges", new Vector2(640, 360), new Vector2(LeftX, -170));
         changes.GetComponent<FadeGroup>()!.alpha = 1;
-        var text = AddText(changes, "Text", RecentChanges, 24, Ink, new Vector2(580, 300), Vector2.Zero);
+        var text = AddText(changes, "Text", RecentChanges, TextSize, Ink, new Vector2(580, 300), Vector2.Zero);
         text.alignment = TextAlignment.TopLeft;
         text.enableWordWrapping = true;
         changes.SetActive(false);
@@ -601,7 +605,7 @@ public static partial class MenuScene
     /// A label on a button face; the button is on the label's object, so the label carries it. A plain one is text
     /// alone, with no face behind it, so fading the label fades the whole button.
     /// </summary>
-    static TextLabel TextButton(GameObject parent, string name, string text, Vector2 size, Vector2 at, Action? onClick, bool plain = false)
+    static TextLabel TextButton(GameObject parent, string name, string text, Vector2 size, Vector2 at, Action? onClick, bool plain = false, float? textSize = null)
     {
         var face = new GameObject(name, parent);
         face.Transform.sizeDelta = size;
@@ -616,7 +620,7 @@ public static partial class MenuScene
         }
         var label = face.AddComponent<TextLabel>();
         label.text = text;
-        label.fontSize = 26;
+        label.fontSize = textSize ?? TextSize;
         label.color = plain ? Gold : Paper;
         label.alignment = TextAlignment.Center;
         // Labels let taps through; a plain button's label is what the player taps.

@@ -76,6 +76,9 @@ public sealed class MenuRenderTests() : RenderFolderTest("menu")
     [InlineData(1366, 768, Level0.SlotCard)]
     [InlineData(1024, 768, Level0.ChapterOneCard)]
     [InlineData(1024, 768, Level0.SlotCard)]
+    [InlineData(2560, 1080, Level0.ChapterOneCard)]
+    [InlineData(2560, 1080, Level0.SlotCard)]
+    [InlineData(800, 600, Level0.SlotCard)]
     public void The_window_a_card_opens_stands_clear_of_the_screen_s_edges_at_every_size(int width, int height, int card)
     {
         var slot = new GameProgress { saveTime = new DateTime(2026, 12, 1, 20, 15, 0, DateTimeKind.Utc), save_level = 1, description = "窗戶打開了" };
@@ -90,8 +93,54 @@ public sealed class MenuRenderTests() : RenderFolderTest("menu")
         bool NotNight(int r, int g, int b) => Math.Abs(r - 0x1E) + Math.Abs(g - 0x22) + Math.Abs(b - 0x30) > 24;
         Assert.Equal(0, Pixels.Count(image, 0, height - 3, gridLeft, height, NotNight));
         Assert.Equal(0, Pixels.Count(image, 0, 0, 3, height, NotNight));
-        // The window itself is drawn: its paper face fills the column's middle.
-        Assert.True(Pixels.Count(image, gridLeft / 2 - 20, height / 2, gridLeft / 2 + 20, height / 2 + 20, (r, g, b) => r + g + b > 600) > 200, "no window is drawn");
+        // The window itself is drawn: its paper face fills the middle of where the layout puts it (under the head, or
+        // beside it on a wide screen).
+        using var laidOut = new Vantorel.Tests.Game.Frontend.MenuPlay(width, height, null);
+        laidOut.Put(card);
+        var window = (card == Level0.SlotCard ? laidOut.Level.saveFileList! : laidOut.Level.levelDes!).Transform.WorldRect;
+        var (mx, my) = ((int)window.center.X, height - (int)window.center.Y);
+        Assert.True(Pixels.Count(image, mx - 20, my - 10, mx + 20, my + 10, (r, g, b) => r + g + b > 600) > 200, $"no window is drawn at {mx},{my}");
+    }
+
+    /// <summary>
+    /// An offline slot's number keeps its minus at every size: where the layout puts the row's 「-」, the real frame
+    /// shows ink, not the row's bare face.
+    /// </summary>
+    [Theory]
+    [InlineData(2560, 1080)]
+    [InlineData(1366, 768)]
+    [InlineData(800, 600)]
+    public void An_offline_slot_s_number_shows_its_minus(int width, int height)
+    {
+        var slot = RecordJson.Write(new GameProgress { saveTime = new DateTime(2026, 12, 1, 20, 15, 0, DateTimeKind.Utc), save_level = 1 });
+        File.WriteAllText(Path.Combine(Folder, RecordFiles.SlotFileName(1)), slot);
+        var image = GalleryRenderTests.Render(Folder, $"menu-{width}x{height}-offline-slot", scene =>
+        {
+            MenuScene.Build(scene);
+            new GameObject("Stager").AddComponent<CardStager>();
+        }, after: 3.5, width: width, height: height);
+
+        using var laidOut = new Vantorel.Tests.Game.Frontend.MenuPlay(width, height, null, (RecordFiles.SlotFileName(1), slot));
+        laidOut.Put(Level0.SlotCard);
+        var title = laidOut.Level.saveFileListContent!.GetChild(0).FindChild("Title")!.GetComponent<Vantorel.Engine.Text.TextLabel>()!;
+        Assert.Equal("存檔#-1", title.text);
+        var info = title.textInfo;
+        var minus = info.characterInfo.Take(info.characterCount).Single(c => c.character == '-');
+        var corners = info.vertices.Skip(minus.vertexIndex).Take(4)
+            .Select(v => Microsoft.Xna.Framework.Vector3.Transform(v, title.Transform.LocalToWorld)).ToList();
+        var (x0, x1) = ((int)corners.Min(v => v.X) - 1, (int)MathF.Ceiling(corners.Max(v => v.X)) + 1);
+        var (y0, y1) = (height - (int)MathF.Ceiling(corners.Max(v => v.Y)) - 1, height - (int)corners.Min(v => v.Y) + 1);
+        var darkest = 255;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                darkest = Math.Min(darkest, Pixels.Brightness(image, x, y));
+            }
+        }
+        // Above the stroke, in the line's empty middle, is the row's face.
+        var face = Pixels.Brightness(image, (x0 + x1) / 2, y0 - 3);
+        Assert.True(face - darkest > 60, $"the minus at {x0}..{x1}, {y0}..{y1} shows no ink (darkest {darkest} on a face of {face})");
     }
 
     /// <summary>Puts a card into the holder (the slot card also selects the first row), as a player does.</summary>

@@ -12,7 +12,7 @@ namespace Vantorel.Tests.Support;
 
 /// <summary>
 /// Draws one frame on a recording backend and reads it as a player would: every text that shows must stand inside the
-/// screen and the picture it is drawn on, be at least 12 pixels tall, stand out at least 4.5:1 from what is drawn
+/// screen and the picture it is drawn on, have an em at least 12 pixels tall, stand out at least 4.5:1 from what is drawn
 /// behind it and lie on no control other than its own; a tap at the middle of every shown button must reach that button.
 /// </summary>
 internal sealed class ScreenAudit : IRenderBackend
@@ -122,9 +122,9 @@ internal sealed class ScreenAudit : IRenderBackend
         {
             size = font.MeasureString(text) * scale;
         }
-        var em = font.FontSize * scale;
-        var local = new RectF(topLeft.X, topLeft.Y - em, size.X, em);
-        var entry = Current(premultiplied, em * AxisLength(localToScreen));
+        var height = font.FontSize * scale;
+        var local = new RectF(topLeft.X, topLeft.Y - height, size.X, height);
+        var entry = Current(premultiplied, EmOf(height) * AxisLength(localToScreen));
         entry.Content += text;
         var box = Bounds(localToScreen, local);
         entry.Add(box);
@@ -142,7 +142,7 @@ internal sealed class ScreenAudit : IRenderBackend
         {
             return;
         }
-        var entry = Current(premultiplied, label.fontSize * AxisLength(label.Transform.LocalToWorld));
+        var entry = Current(premultiplied, EmOf(label.fontSize) * AxisLength(label.Transform.LocalToWorld));
         entry.Content += char.ConvertFromUtf32(codepoint);
         var xMin = MathF.Min(MathF.Min(bottomLeft.X, topLeft.X), MathF.Min(topRight.X, bottomRight.X));
         var xMax = MathF.Max(MathF.Max(bottomLeft.X, topLeft.X), MathF.Max(topRight.X, bottomRight.X));
@@ -152,6 +152,9 @@ internal sealed class ScreenAudit : IRenderBackend
         entry.Add(box);
         entry.Samples.Add(box.center);
     }
+
+    /// <summary>What a reader sees of a font size: its em, as a size spans the face's ascent to its descent.</summary>
+    static float EmOf(float fontSize) => fontSize / FontLibrary.SizeInEms;
 
     /// <summary>The entry the component now drawing adds to: one per component and frame.</summary>
     Text Current(Color tint, float emPixels)
@@ -191,7 +194,7 @@ internal sealed class ScreenAudit : IRenderBackend
             var box = text.Box.Intersect(text.Clip);
             if (text.EmPixels < MinTextPixels - 0.05f)
             {
-                faults.Add($"{name} is {text.EmPixels:0.0} px tall");
+                faults.Add($"{name} has an em of {text.EmPixels:0.0} px");
             }
             if (!Inside(box, screen))
             {

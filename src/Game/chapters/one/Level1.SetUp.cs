@@ -21,7 +21,8 @@ public partial class Level1
 
     const float EnglishCardWordSize = 60f;
     const float EnglishTabWordSize = 36f;
-    const float EnglishButtonWordSize = 40f;
+    // On the history window's half-scale labels: drawn at half this.
+    const float EnglishButtonWordSize = 56f;
     static readonly Vector2 EnglishCardI = new(150, 75);
     static readonly Vector2 EnglishCardLong = new(220, 75);
     static readonly Vector2 EnglishCardShort = new(100, 75);

@@ -77,6 +77,28 @@ public sealed class SaveAtRestTests
         Assert.False(hint.ActiveSelf);
     }
 
+    /// <summary>The pause line stands wholly on the paper under the slot list, not half on the list, and reads.</summary>
+    [Theory]
+    [InlineData(2560, 1080)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    public void The_pause_line_stands_on_the_paper_clear_of_the_slot_list_and_reads(int width, int height)
+    {
+        using var play = new Level1Play(chinese: true, width: width, height: height);
+        var level = play.Level;
+        play.SaveToSlot(1);
+        level.SaveClicked();
+        play.Host.Step(0.6);
+
+        var hint = level.saveFileList!.FindChild("RestHint")!;
+        Assert.True(hint.ActiveInHierarchy);
+        var line = hint.Transform.WorldRect;
+        var list = level.saveFileList.FindChild("SaveFileListView")!.Transform.WorldRect;
+        Assert.False(line.Overlaps(list) && line.Intersect(list).height > 0.5f, $"the pause line {line} lies partly on the slot list {list}");
+        var faults = ScreenAudit.Check(play.Host, taps: false).Where(f => f.Contains("RestHint", StringComparison.Ordinal)).ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Fact]
     public void A_write_asked_for_mid_change_waits_and_the_slot_keeps_its_earlier_save()
     {

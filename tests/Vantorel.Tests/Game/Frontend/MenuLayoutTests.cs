@@ -4,7 +4,10 @@ using Xunit;
 
 namespace Vantorel.Tests.Game.Frontend;
 
-/// <summary>The menu lays itself out from the canvas: at every screen shape each window stands whole on screen, beside the card grid and under the holder.</summary>
+/// <summary>
+/// The menu lays itself out from the canvas: at every screen shape each window stands whole on screen and under the
+/// holder, beside the card grid wherever its column has room for it.
+/// </summary>
 public sealed class MenuLayoutTests
 {
     // The window each card opens; 0 stands for the recent changes, which its own button opens.
@@ -29,7 +32,7 @@ public sealed class MenuLayoutTests
     [InlineData(1024, 768)]
     [InlineData(2560, 1080)]
     [InlineData(800, 700)]
-    public void Every_window_stands_whole_on_screen_beside_the_grid_and_under_the_holder_and_takes_its_taps(int width, int height)
+    public void Every_window_stands_whole_on_screen_under_the_holder_and_beside_the_grid_where_there_is_room_and_takes_its_taps(int width, int height)
     {
         using var menu = new MenuPlay(width, height, null, MenuWindowsTests.OneSlot);
         var screen = menu.Level.canvas!.Transform.WorldRect;
@@ -54,9 +57,10 @@ public sealed class MenuLayoutTests
             {
                 faults.Add($"{name} at {rect} leaves the screen {screen}");
             }
-            if (Overlap(rect, grid))
+            var room = MenuLayout.Arrange(menu.Level.canvas!.GetComponent<Vantorel.Engine.Layout.Canvas>()!.CanvasSize).WindowArea;
+            if (Overlap(rect, grid) && MenuLayout.Fit(window.Transform.sizeDelta, room) >= 1)
             {
-                faults.Add($"{name} at {rect} lies over the card grid {grid}");
+                faults.Add($"{name} at {rect} lies over the card grid {grid} though its column holds it whole");
             }
             if (Overlap(rect, holder))
             {
@@ -81,9 +85,54 @@ public sealed class MenuLayoutTests
             {
                 menu.Tap(menu.Menu.mShowRecentChangesButtonText!.GameObject);
             }
+            CloseIfLeftOpen(menu, card);
         }
 
         Assert.True(faults.Count == 0, $"{width}x{height}:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// A window the player opens is drawn large enough to read on every shape of screen: where the room under the head is
+    /// too low (a wide screen) it takes room beside the head, over the grid, but never over the head itself.
+    /// </summary>
+    [Theory]
+    [InlineData(2560, 1080)]
+    [InlineData(2340, 1080)]
+    [InlineData(1366, 768)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    public void Every_window_opens_at_three_quarters_of_its_size_or_more_and_clear_of_the_head(int width, int height)
+    {
+        using var menu = new MenuPlay(width, height, null, MenuWindowsTests.OneSlot);
+        var head = new[] { "Title", "Tagline", "MenuHolder", "Instruction" }.Select(n => (n, menu.Host.Find(n)!.Transform.WorldRect)).ToList();
+        var faults = new List<string>();
+        foreach (var (card, name) in Windows.Where(w => w.Card != 0))
+        {
+            menu.Put(card);
+            var window = menu.Host.Find(name)!;
+            if (window.Transform.localScale.X < 0.75f)
+            {
+                faults.Add($"{name} is drawn at {window.Transform.localScale.X:0.00} of its size");
+            }
+            var rect = window.Transform.WorldRect;
+            foreach (var (part, at) in head.Where(h => Overlap(rect, h.Item2)))
+            {
+                faults.Add($"{name} at {rect} lies over the head's {part} {at}");
+            }
+            CloseIfLeftOpen(menu, card);
+        }
+        Assert.True(faults.Count == 0, $"{width}x{height}:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>The slot list stays open without its card, and over the grid on a wide screen: the player closes it to reach the cards.</summary>
+    static void CloseIfLeftOpen(MenuPlay menu, int card)
+    {
+        if (card == Level0.SlotCard)
+        {
+            menu.TakeOut();
+            menu.Tap(menu.Host.Find(Vantorel.Game.Scenes.MenuScene.SlotListCloseName));
+            menu.Host.Step(MenuPlay.FadeSeconds);
+        }
     }
 
     /// <summary>The grid's cards are clipped where the sheet's picture is drawn: none shows over its transparent rim.</summary>
