@@ -78,6 +78,7 @@ public abstract partial class ILevel
         if (!IsMenuScene)
         {
             StartEffects();
+            StartAmbience();
         }
         if (FadesInMusicAtStartUp)
         {
