@@ -62,6 +62,8 @@ public sealed class MonoGameAudio : IAudioBackend
 
     const int MinRate = 8000;
     const int MaxRate = 48000;
+    /// <summary>Fewer samples than this, once at the device's rate, hold no sound: such a clip plays as silence.</summary>
+    const int MinSamples = 2;
 
     /// <summary>The 16-bit samples on their way to the device, which copies them: one buffer, grown to the longest clip.</summary>
     byte[] pcm = Array.Empty<byte>();
@@ -104,13 +106,13 @@ public sealed class MonoGameAudio : IAudioBackend
     }
 
     /// <summary>
-    /// The clip from sample <paramref name="from"/> on as a sound the device plays. The device keeps its own copy: a
-    /// clip that can read its samples again lets them go.
+    /// The clip from sample <paramref name="from"/> on as a sound the device plays, null when too little is left to
+    /// sound. The device keeps its own copy: a clip that can read its samples again lets them go.
     /// </summary>
-    SoundEffect ToEffect(AudioClip clip, int from)
+    SoundEffect? ToEffect(AudioClip clip, int from)
     {
         var (count, rate) = Encode(clip, from, ref pcm);
-        var effect = new SoundEffect(pcm, 0, count, rate, AudioChannels.Mono, 0, 0);
+        var effect = count < MinSamples * 2 ? null : new SoundEffect(pcm, 0, count, rate, AudioChannels.Mono, 0, 0);
         clip.LetGoOfSamples();
         return effect;
     }
@@ -130,7 +132,8 @@ public sealed class MonoGameAudio : IAudioBackend
             loops.Add(clip, loop);
         }
         loop.Scene = scene;
-        return loop;
+        // Kept all the same, so a silent loop is not encoded again each time it starts.
+        return loop.Bytes.Length < MinSamples * 2 ? null : loop;
     }
 
     const double QueuedSeconds = 3;
@@ -165,7 +168,11 @@ public sealed class MonoGameAudio : IAudioBackend
         }
         if (!effects.TryGetValue(clip, out var held))
         {
-            held = new Held(ToEffect(clip, 0), scene);
+            if (ToEffect(clip, 0) is not { } effect)
+            {
+                return null;
+            }
+            held = new Held(effect, scene);
             effects.Add(clip, held);
         }
         held.Scene = scene;
@@ -204,6 +211,9 @@ public sealed class MonoGameAudio : IAudioBackend
         unused.Clear();
     }
 
+    /// <summary>Instances made on the device and not yet disposed: each holds one of its few voices.</summary>
+    internal int LiveInstances { get; private set; }
+
     /// <summary>Whether the device holds <paramref name="clip"/>'s sound now.</summary>
     internal bool Holds(AudioClip clip) => effects.ContainsKey(clip) || loops.ContainsKey(clip);
 
@@ -227,6 +237,7 @@ public sealed class MonoGameAudio : IAudioBackend
         DynamicSoundEffectInstance? Passes => instance as DynamicSoundEffectInstance;
         LoopPcm? streamed;
         bool looping;
+        EventHandler<EventArgs>? bufferNeeded;
 
         public float Volume
         {
@@ -286,6 +297,7 @@ public sealed class MonoGameAudio : IAudioBackend
                 return;
             }
             instance = effect.CreateInstance();
+            owner.LiveInstances++;
             if (held != null)
             {
                 shared = held;
@@ -306,6 +318,7 @@ public sealed class MonoGameAudio : IAudioBackend
             var head = RampedHead(loop.Bytes, at, loop.Rate);
             var passes = new DynamicSoundEffectInstance(loop.Rate, AudioChannels.Mono);
             instance = passes;
+            owner.LiveInstances++;
             streamed = loop;
             loop.Playing++;
             looping = true;
@@ -315,7 +328,8 @@ public sealed class MonoGameAudio : IAudioBackend
             {
                 passes.SubmitBuffer(loop.Bytes, rest, loop.Bytes.Length - rest);
             }
-            passes.BufferNeeded += (_, _) => Guard(QueuePass);
+            bufferNeeded = (_, _) => Guard(QueuePass);
+            passes.BufferNeeded += bufferNeeded;
             QueuePass();
             passes.Volume = Math.Clamp(volume, 0f, 1f);
             passes.Play();
@@ -344,26 +358,61 @@ public sealed class MonoGameAudio : IAudioBackend
 
         public void Dispose() => Guard(Release);
 
+        /// <summary>Stops and disposes what this voice holds on the device; what fails on the way still counts as let go.</summary>
         void Release()
         {
-            if (instance != null)
+            var playing = instance;
+            instance = null;
+            try
             {
-                instance.Stop();
-                instance.Dispose();
-                instance = null;
+                if (playing != null)
+                {
+                    owner.LiveInstances--;
+                    try
+                    {
+                        if (playing is DynamicSoundEffectInstance passes && bufferNeeded != null)
+                        {
+                            passes.BufferNeeded -= bufferNeeded;
+                        }
+                        playing.Stop();
+                    }
+                    finally
+                    {
+                        playing.Dispose();
+                    }
+                }
             }
-            if (streamed != null)
+            finally
             {
-                streamed.Playing--;
-                streamed = null;
+                bufferNeeded = null;
+                if (streamed != null)
+                {
+                    streamed.Playing--;
+                    streamed = null;
+                }
+                if (shared != null)
+                {
+                    shared.Playing--;
+                    shared = null;
+                }
+                var cut = tail;
+                tail = null;
+                cut?.Dispose();
             }
-            if (shared != null)
+        }
+
+        /// <summary>The device gave this voice up: it lets go of all it made, as far as the device still can.</summary>
+        void GiveUp()
+        {
+            try
             {
-                shared.Playing--;
-                shared = null;
+                Release();
             }
-            tail?.Dispose();
-            tail = null;
+            catch (Exception e) when (e is ArgumentException or InstancePlayLimitException or NoAudioHardwareException or InvalidOperationException
+                or ObjectDisposedException or DllNotFoundException or TypeInitializationException or EntryPointNotFoundException)
+            {
+                // What the device refuses to stop or dispose it has dropped already.
+            }
         }
 
         void Guard(Action action)
@@ -378,17 +427,17 @@ public sealed class MonoGameAudio : IAudioBackend
             }
             catch (ArgumentException e)
             {
-                instance = null;
+                GiveUp();
                 Log.ErrorOnce("audio-clip:" + clip.Name, $"Clip {clip.Name} cannot be played on the sound device ({e.Message}); it stays silent.");
             }
             catch (InstancePlayLimitException)
             {
                 // Too many sounds at once: this one stays silent, the clock still runs.
-                instance = null;
+                GiveUp();
             }
             catch (Exception e) when (e is NoAudioHardwareException or InvalidOperationException or DllNotFoundException or TypeInitializationException or EntryPointNotFoundException)
             {
-                instance = null;
+                GiveUp();
                 owner.Fail(e);
             }
         }
