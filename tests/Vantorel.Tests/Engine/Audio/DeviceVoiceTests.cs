@@ -53,12 +53,12 @@ public sealed class DeviceVoiceTests
         {
             return;
         }
-        // Far more streamed sounds at once than the device plays.
+        // Far more streamed sounds at once than the device plays: loops that never cross silence, so each streams.
         const int Many = 1000;
         var sources = Enumerable.Range(0, Many).Select(i =>
         {
             var source = new GameObject("voice" + i).AddComponent<AudioSource>();
-            source.clip = new AudioClip("voice" + i, new float[44100], 44100);
+            source.clip = new AudioClip("voice" + i, Enumerable.Repeat(0.25f, 44100).ToArray(), 44100);
             source.loop = true;
             source.Play();
             return source;
