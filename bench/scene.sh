@@ -23,3 +23,12 @@ echo "$out"
 echo "empty window idle cpu ms: $empty"
 idle=$(echo "$out" | sed -n 's/^idle cpu ms: //p')
 awk -v a="$idle" -v b="$empty" 'BEGIN { printf "idle cpu ratio: %.2f\n", a / b }'
+# A steady frame allocates nothing: garbage made every frame, or every pass of a looping sound, comes back as pauses.
+# Smoke mode's window is too short to be steady (the skipped opening is still settling), so only a full run checks it.
+if [ "${VANTOREL_BENCH_SMOKE:-}" != 1 ]; then
+  alloc=$(echo "$out" | sed -n 's/^scene frame alloc bytes: //p')
+  if ! awk -v a="$alloc" 'BEGIN { exit !(a == 0) }'; then
+    echo "scene frame alloc: FAILED, a steady frame allocates $alloc bytes" >&2
+    exit 1
+  fi
+fi

@@ -62,20 +62,26 @@ public sealed class MonoGameAudio : IAudioBackend
 
     const int MinRate = 8000;
     const int MaxRate = 48000;
+    /// <summary>Fewer samples than this, once at the device's rate, hold no sound: such a clip plays as silence.</summary>
+    const int MinSamples = 2;
 
     /// <summary>The 16-bit samples on their way to the device, which copies them: one buffer, grown to the longest clip.</summary>
     byte[] pcm = Array.Empty<byte>();
 
-    /// <summary>Each looping clip as the device streams it, pass after pass; let go as the sounds are.</summary>
+    /// <summary>Each looping clip as the device plays it, pass after pass; let go as the sounds are.</summary>
     readonly Dictionary<AudioClip, LoopPcm> loops = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>One pass of a looping clip as 16-bit PCM, at a rate the device takes, with the voices streaming it now and the scene that last did.</summary>
+    /// <summary>
+    /// One pass of a looping clip as 16-bit PCM, at a rate the device takes, with the voices playing it now and the
+    /// scene that last did; and the device's looping copy of the pass that starts from its beginning, once made.
+    /// </summary>
     sealed class LoopPcm(byte[] bytes, int rate, int scene)
     {
         public readonly byte[] Bytes = bytes;
         public readonly int Rate = rate;
         public int Playing;
         public int Scene = scene;
+        public SoundEffect? FromStart;
     }
 
     /// <summary>
@@ -104,13 +110,13 @@ public sealed class MonoGameAudio : IAudioBackend
     }
 
     /// <summary>
-    /// The clip from sample <paramref name="from"/> on as a sound the device plays. The device keeps its own copy: a
-    /// clip that can read its samples again lets them go.
+    /// The clip from sample <paramref name="from"/> on as a sound the device plays, null when too little is left to
+    /// sound. The device keeps its own copy: a clip that can read its samples again lets them go.
     /// </summary>
-    SoundEffect ToEffect(AudioClip clip, int from)
+    SoundEffect? ToEffect(AudioClip clip, int from)
     {
         var (count, rate) = Encode(clip, from, ref pcm);
-        var effect = new SoundEffect(pcm, 0, count, rate, AudioChannels.Mono, 0, 0);
+        var effect = count < MinSamples * 2 ? null : new SoundEffect(pcm, 0, count, rate, AudioChannels.Mono, 0, 0);
         clip.LetGoOfSamples();
         return effect;
     }
@@ -130,7 +136,8 @@ public sealed class MonoGameAudio : IAudioBackend
             loops.Add(clip, loop);
         }
         loop.Scene = scene;
-        return loop;
+        // Kept all the same, so a silent loop is not encoded again each time it starts.
+        return loop.Bytes.Length < MinSamples * 2 ? null : loop;
     }
 
     const double QueuedSeconds = 3;
@@ -138,6 +145,56 @@ public sealed class MonoGameAudio : IAudioBackend
 
     /// <summary>Long enough to take the step out of a start in the middle of a sound, too short to be heard as a fade.</summary>
     internal const float StartRampSeconds = 0.005f;
+
+    /// <summary>How far past where a loop is asked to start it may begin instead, at a sample where it crosses silence: too little to hear as late.</summary>
+    internal const float QuietStartSeconds = 0.01f;
+
+    /// <summary>
+    /// The first sample of the loop in 16-bit <paramref name="pcm"/> at or after sample <paramref name="at"/>, within
+    /// <see cref="QuietStartSeconds"/> and across the loop's seam, where the sound crosses silence (the sample nearer
+    /// zero of the two either side of a change of sign): started there, the loop rises from silence by no more than its
+    /// own step. Null when it never comes near enough.
+    /// </summary>
+    internal static int? QuietStart(byte[] pcm, int at, int sampleRate)
+    {
+        var count = pcm.Length / 2;
+        if (count < MinSamples)
+        {
+            return null;
+        }
+        var span = Math.Min(count, Math.Max(1, (int)(sampleRate * QuietStartSeconds)));
+        for (var i = 0; i < span; i++)
+        {
+            var k = (at + i) % count;
+            var before = Sample(pcm, (k + count - 1) % count);
+            var here = Sample(pcm, k);
+            if (here == 0)
+            {
+                return k;
+            }
+            if ((before < 0) != (here < 0) && before != 0)
+            {
+                return Math.Abs(before) < Math.Abs(here) ? (k + count - 1) % count : k;
+            }
+        }
+        return null;
+    }
+
+    static int Sample(byte[] pcm, int i) => (short)(pcm[i * 2] | pcm[i * 2 + 1] << 8);
+
+    /// <summary>A looping sound of the pass in <paramref name="loop"/> turned to begin on sample <paramref name="start"/>: the same loop, from there.</summary>
+    static SoundEffect Turned(LoopPcm loop, int start)
+    {
+        var bytes = loop.Bytes;
+        if (start != 0)
+        {
+            bytes = new byte[loop.Bytes.Length];
+            var head = start * 2;
+            Array.Copy(loop.Bytes, head, bytes, 0, loop.Bytes.Length - head);
+            Array.Copy(loop.Bytes, 0, bytes, loop.Bytes.Length - head, head);
+        }
+        return new SoundEffect(bytes, 0, bytes.Length, loop.Rate, AudioChannels.Mono, 0, 0);
+    }
 
     /// <summary>
     /// The first <see cref="StartRampSeconds"/> of 16-bit <paramref name="pcm"/> from byte <paramref name="at"/>, rising
@@ -165,7 +222,11 @@ public sealed class MonoGameAudio : IAudioBackend
         }
         if (!effects.TryGetValue(clip, out var held))
         {
-            held = new Held(ToEffect(clip, 0), scene);
+            if (ToEffect(clip, 0) is not { } effect)
+            {
+                return null;
+            }
+            held = new Held(effect, scene);
             effects.Add(clip, held);
         }
         held.Scene = scene;
@@ -199,10 +260,14 @@ public sealed class MonoGameAudio : IAudioBackend
         }
         foreach (var clip in unused)
         {
-            loops.Remove(clip);
+            loops.Remove(clip, out var loop);
+            loop!.FromStart?.Dispose();
         }
         unused.Clear();
     }
+
+    /// <summary>Instances made on the device and not yet disposed: each holds one of its few voices.</summary>
+    internal int LiveInstances { get; private set; }
 
     /// <summary>Whether the device holds <paramref name="clip"/>'s sound now.</summary>
     internal bool Holds(AudioClip clip) => effects.ContainsKey(clip) || loops.ContainsKey(clip);
@@ -227,6 +292,9 @@ public sealed class MonoGameAudio : IAudioBackend
         DynamicSoundEffectInstance? Passes => instance as DynamicSoundEffectInstance;
         LoopPcm? streamed;
         bool looping;
+        EventHandler<EventArgs>? bufferNeeded;
+        /// <summary>Made once: a new delegate each time the device asks for a pass would be garbage each pass.</summary>
+        Action? queuePass;
 
         public float Volume
         {
@@ -286,6 +354,7 @@ public sealed class MonoGameAudio : IAudioBackend
                 return;
             }
             instance = effect.CreateInstance();
+            owner.LiveInstances++;
             if (held != null)
             {
                 shared = held;
@@ -295,6 +364,10 @@ public sealed class MonoGameAudio : IAudioBackend
             instance.Play();
         });
 
+        /// <summary>
+        /// A loop that crosses silence soon after where it starts is handed to the device whole, turned to begin at that
+        /// crossing, and the device loops it with no more work or garbage pass after pass; one that never does streams.
+        /// </summary>
         void PlayLoop(float offsetSeconds, float volume)
         {
             var loop = owner.LoopFor(clip);
@@ -302,10 +375,38 @@ public sealed class MonoGameAudio : IAudioBackend
             {
                 return;
             }
-            var at = Math.Clamp((int)(offsetSeconds * loop.Rate), 0, loop.Bytes.Length / 2 - 1) * 2;
+            var from = Math.Clamp((int)(offsetSeconds * loop.Rate), 0, loop.Bytes.Length / 2 - 1);
+            if (QuietStart(loop.Bytes, from, loop.Rate) is { } start)
+            {
+                SoundEffect effect;
+                if (from == 0)
+                {
+                    effect = loop.FromStart ??= Turned(loop, start);
+                }
+                else
+                {
+                    // Started somewhere inside, as after a seek: this voice's own turn of the loop, let go with it.
+                    tail = Turned(loop, start);
+                    effect = tail;
+                }
+                instance = effect.CreateInstance();
+                owner.LiveInstances++;
+                streamed = loop;
+                loop.Playing++;
+                instance.IsLooped = true;
+                instance.Volume = Math.Clamp(volume, 0f, 1f);
+                instance.Play();
+                return;
+            }
+            StreamLoop(loop, from * 2, volume);
+        }
+
+        void StreamLoop(LoopPcm loop, int at, float volume)
+        {
             var head = RampedHead(loop.Bytes, at, loop.Rate);
             var passes = new DynamicSoundEffectInstance(loop.Rate, AudioChannels.Mono);
             instance = passes;
+            owner.LiveInstances++;
             streamed = loop;
             loop.Playing++;
             looping = true;
@@ -315,7 +416,9 @@ public sealed class MonoGameAudio : IAudioBackend
             {
                 passes.SubmitBuffer(loop.Bytes, rest, loop.Bytes.Length - rest);
             }
-            passes.BufferNeeded += (_, _) => Guard(QueuePass);
+            var queue = queuePass ??= QueuePass;
+            bufferNeeded = (_, _) => Guard(queue);
+            passes.BufferNeeded += bufferNeeded;
             QueuePass();
             passes.Volume = Math.Clamp(volume, 0f, 1f);
             passes.Play();
@@ -344,26 +447,61 @@ public sealed class MonoGameAudio : IAudioBackend
 
         public void Dispose() => Guard(Release);
 
+        /// <summary>Stops and disposes what this voice holds on the device; what fails on the way still counts as let go.</summary>
         void Release()
         {
-            if (instance != null)
+            var playing = instance;
+            instance = null;
+            try
             {
-                instance.Stop();
-                instance.Dispose();
-                instance = null;
+                if (playing != null)
+                {
+                    owner.LiveInstances--;
+                    try
+                    {
+                        if (playing is DynamicSoundEffectInstance passes && bufferNeeded != null)
+                        {
+                            passes.BufferNeeded -= bufferNeeded;
+                        }
+                        playing.Stop();
+                    }
+                    finally
+                    {
+                        playing.Dispose();
+                    }
+                }
             }
-            if (streamed != null)
+            finally
             {
-                streamed.Playing--;
-                streamed = null;
+                bufferNeeded = null;
+                if (streamed != null)
+                {
+                    streamed.Playing--;
+                    streamed = null;
+                }
+                if (shared != null)
+                {
+                    shared.Playing--;
+                    shared = null;
+                }
+                var cut = tail;
+                tail = null;
+                cut?.Dispose();
             }
-            if (shared != null)
+        }
+
+        /// <summary>The device gave this voice up: it lets go of all it made, as far as the device still can.</summary>
+        void GiveUp()
+        {
+            try
             {
-                shared.Playing--;
-                shared = null;
+                Release();
             }
-            tail?.Dispose();
-            tail = null;
+            catch (Exception e) when (e is ArgumentException or InstancePlayLimitException or NoAudioHardwareException or InvalidOperationException
+                or ObjectDisposedException or DllNotFoundException or TypeInitializationException or EntryPointNotFoundException)
+            {
+                // What the device refuses to stop or dispose it has dropped already.
+            }
         }
 
         void Guard(Action action)
@@ -378,17 +516,17 @@ public sealed class MonoGameAudio : IAudioBackend
             }
             catch (ArgumentException e)
             {
-                instance = null;
+                GiveUp();
                 Log.ErrorOnce("audio-clip:" + clip.Name, $"Clip {clip.Name} cannot be played on the sound device ({e.Message}); it stays silent.");
             }
             catch (InstancePlayLimitException)
             {
                 // Too many sounds at once: this one stays silent, the clock still runs.
-                instance = null;
+                GiveUp();
             }
             catch (Exception e) when (e is NoAudioHardwareException or InvalidOperationException or DllNotFoundException or TypeInitializationException or EntryPointNotFoundException)
             {
-                instance = null;
+                GiveUp();
                 owner.Fail(e);
             }
         }

@@ -99,7 +99,7 @@ public abstract partial class ILevel
         }
         while (source.volume > 0)
         {
-            var v = AmbienceVolume;
+            var v = MusicVolume;
             if (v <= 0)
             {
                 source.volume = 0;
@@ -110,9 +110,9 @@ public abstract partial class ILevel
         }
         source.clip = target();
         source.Play();
-        while (source.volume < AmbienceVolume)
+        while (source.volume < MusicVolume)
         {
-            source.volume += AmbienceVolume * Time.deltaTime;
+            source.volume += MusicVolume * Time.deltaTime;
             yield return null;
         }
         done();
@@ -150,7 +150,29 @@ public abstract partial class ILevel
         }
     }
 
-    float AmbienceVolume => buttonLogic?.BGM_volume_slider?.value ?? 1f;
+    /// <summary>
+    /// Before the chapter's loops play: each that has a clip sounds at the stored music volume; one without waits at
+    /// silence for its first fade.
+    /// </summary>
+    void StartAmbience()
+    {
+        SetAmbienceVolume(GameSession.Current.Settings?.BGMVolume ?? RecordDefaults.BootstrapSettings().BGMVolume);
+    }
+
+    /// <summary>The chapter's ambience takes the music volume <paramref name="volume"/>, as the music does.</summary>
+    public void SetAmbienceVolume(float volume)
+    {
+        foreach (var source in AmbienceSources)
+        {
+            if (source?.clip != null)
+            {
+                source.volume = volume;
+            }
+        }
+    }
+
+    /// <summary>The music slider's value; before the interface has one, the stored music volume.</summary>
+    float MusicVolume => buttonLogic?.BGM_volume_slider?.value ?? GameSession.Current.Settings?.BGMVolume ?? RecordDefaults.BootstrapSettings().BGMVolume;
 
     /// <summary>Cross-fades the music over two seconds; null fades the current music out.</summary>
     public void BlendBGM(AudioSource? newBGM)
@@ -166,8 +188,7 @@ public abstract partial class ILevel
             newBGM.volume = 0;
             newBGM.Stop();
             newBGM.Play();
-            var target = buttonLogic?.BGM_volume_slider?.value ?? GameSession.Current.Settings?.BGMVolume ?? RecordDefaults.BootstrapSettings().BGMVolume;
-            Tweens.To(() => newBGM.volume, v => newBGM.volume = v, target, MusicBlendSeconds).SetTarget(newBGM);
+            Tweens.To(() => newBGM.volume, v => newBGM.volume = v, MusicVolume, MusicBlendSeconds).SetTarget(newBGM);
         }
         currentBGM = newBGM;
     }

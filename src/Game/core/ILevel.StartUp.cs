@@ -81,6 +81,7 @@ public abstract partial class ILevel
         if (!IsMenuScene)
         {
             StartEffects();
+            StartAmbience();
         }
         if (FadesInMusicAtStartUp)
         {

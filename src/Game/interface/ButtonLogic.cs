@@ -560,10 +560,15 @@ public partial class ButtonLogic : Behaviour
         }
     }
 
-    /// <summary>The music slider: every music source takes its value at once.</summary>
+    /// <summary>The music slider: every music source and the chapter's ambience take its value at once.</summary>
     public void slider_BGM_Volume()
     {
-        if (BGM == null || BGM_volume_slider == null)
+        if (BGM_volume_slider == null)
+        {
+            return;
+        }
+        level?.SetAmbienceVolume(BGM_volume_slider.value);
+        if (BGM == null)
         {
             return;
         }

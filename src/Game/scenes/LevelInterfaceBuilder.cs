@@ -220,6 +220,8 @@ public static partial class LevelInterfaceBuilder
         {
             var music = AddSound(level.bgmHolder!, spec.Music[i]);
             music.loop = true;
+            // Silent until the start-up fades it in: the first loop plays before the chapter has read its settings.
+            music.volume = 0;
             if (i == 0)
             {
                 music.playOnAwake = true;

@@ -76,6 +76,9 @@ internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
     /// <summary>What the play brought about, frame by frame, since the scene started.</summary>
     public PlayRecord Record { get; }
 
+    /// <summary>What the play's voices were asked to sound, since the scene started.</summary>
+    public PlayedSounds Played => played;
+
     public DialoguePlayer Dp => Level.dp!;
 
     public string Said => Dp.mDialogueText?.text ?? "";

@@ -33,8 +33,8 @@ public partial class Level_preface : ILevel
     public AudioClip? rainUmbrella;
     public AudioClip? rainDirectly;
 
-    // The rain is an effect; the place's ambience fades to the music volume.
-    protected override IEnumerable<AudioSource?> AmbienceSources => new[] { ambience };
+    // The rain and the place's sound are both the island heard around the player: the music slider holds them.
+    protected override IEnumerable<AudioSource?> AmbienceSources => new[] { rain, ambience };
 
     /// <summary>Weathered card faces (noun and verb, at card size 100 and 130); a scene value, none in this edition's scene.</summary>
     public Sprite? n_100_dirty;

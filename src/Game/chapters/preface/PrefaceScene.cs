@@ -80,7 +80,6 @@ public static class PrefaceScene
         var holder = new GameObject("PrefaceAudio", level.GameObject);
         level.rain = Loop("Rain", holder, PrefaceArtNames.PrefaceRainDirectly);
         level.ambience = Loop("Ambience", holder, null);
-        level.ambience.volume = 0;
         level.rainUmbrella = ArtCatalog.GetSound(PrefaceArtNames.PrefaceRainUmbrella);
         level.rainDirectly = level.rain.clip;
         level.beachAmbience = ArtCatalog.GetSound(PrefaceArtNames.PrefaceBeach);
@@ -93,6 +92,8 @@ public static class PrefaceScene
     {
         var source = new GameObject(name, holder).AddComponent<AudioSource>();
         source.loop = true;
+        // Silent until the chapter's start-up gives it the stored music volume.
+        source.volume = 0;
         if (clip != null)
         {
             source.clip = ArtCatalog.GetSound(clip);

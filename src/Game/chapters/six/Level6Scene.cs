@@ -143,6 +143,8 @@ public static class Level6Scene
 
         var ambience = new GameObject("Ambience", level.GameObject).AddComponent<AudioSource>();
         ambience.loop = true;
+        // Silent until the chapter's start-up gives it the stored music volume.
+        ambience.volume = 0;
         ambience.playOnAwake = true;
         ambience.clip = ArtCatalog.GetSound(PrefaceArtNames.PrefaceDripping);
         level.ambience = ambience;

@@ -46,6 +46,37 @@ public sealed class DeviceLoopTests
         Assert.True(steps.Max() <= ownStep + short.MaxValue * 0.39 / ramp + 1, $"A step of {steps.Max()} where the clip's own is {ownStep}.");
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1000)]
+    [InlineData(Rate - 3)]
+    public void A_loop_begins_where_it_next_crosses_silence_soon_after_where_it_is_asked_to(int from)
+    {
+        var pcm = RingingLoop(Rate);
+        var start = MonoGameAudio.QuietStart(pcm, from, Rate);
+
+        Assert.NotNull(start);
+        var late = (start!.Value - from + Rate) % Rate;
+        Assert.InRange(late / (double)Rate, 0, MonoGameAudio.QuietStartSeconds);
+        // From silence to its first sample is no larger a step than the clip takes from one sample to the next.
+        var ownStep = Enumerable.Range(1, Rate - 1).Max(i => Math.Abs(At(pcm, i) - At(pcm, i - 1)));
+        Assert.True(Math.Abs(At(pcm, start.Value)) <= ownStep / 2 + 1, $"It begins at {At(pcm, start.Value)}, where the clip's own step is {ownStep}.");
+    }
+
+    [Fact]
+    public void A_loop_that_never_crosses_silence_has_no_quiet_start()
+    {
+        var pcm = new byte[Rate * 2];
+        for (var i = 0; i < Rate; i++)
+        {
+            var s = (short)(short.MaxValue / 4 + (i % 100));
+            pcm[i * 2] = (byte)s;
+            pcm[i * 2 + 1] = (byte)(s >> 8);
+        }
+
+        Assert.Null(MonoGameAudio.QuietStart(pcm, 0, Rate));
+    }
+
     [Fact]
     public void A_loop_plays_on_the_device_past_its_end_and_from_where_it_is_set()
     {
