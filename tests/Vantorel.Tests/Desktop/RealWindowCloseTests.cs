@@ -59,4 +59,17 @@ public sealed class RealWindowCloseTests : RealWindowTest
         var log = File.ReadAllText(Path.Combine(folder, "vantorel.log"));
         Assert.Contains("closed by another program", log, StringComparison.Ordinal);
     }
+
+    [RealWindowFact]
+    public void A_window_destroyed_under_one_game_leaves_the_next_window_in_the_process_running()
+    {
+        using var display = VirtualDisplay.Start(1600, 1000);
+        using var probe = Probe.Start(display, folder, LostWindowProbe.Argument);
+        probe.WaitForLine("open", 0);
+        display.Xdotool("windowclose", display.GameWindow(visibleOnly: false));
+        Assert.Equal(["5"], probe.WaitForLine("first", 1));
+
+        // The second window's run is its own: the first's error does not end it.
+        Assert.Equal(["0", "30"], probe.WaitForLine("second", 2));
+    }
 }

@@ -123,11 +123,11 @@ public abstract class RealWindowTest : IDisposable
             process.BeginErrorReadLine();
         }
 
-        public static Probe Start(VirtualDisplay display, string dataFolder)
+        public static Probe Start(VirtualDisplay display, string dataFolder, string argument = WindowProbe.Argument)
         {
             var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
             info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vantorel.Tests.dll"));
-            info.ArgumentList.Add(WindowProbe.Argument);
+            info.ArgumentList.Add(argument);
             info.ArgumentList.Add(dataFolder);
             info.Environment["DISPLAY"] = display.Name;
             info.Environment["ALSOFT_DRIVERS"] = "null";
@@ -138,12 +138,19 @@ public abstract class RealWindowTest : IDisposable
         /// <summary>The point of the next report line that starts with <paramref name="word"/>.</summary>
         public Vector2 WaitFor(string word)
         {
+            var parts = WaitForLine(word, 2);
+            return new Vector2(float.Parse(parts[0], CultureInfo.InvariantCulture), float.Parse(parts[1], CultureInfo.InvariantCulture));
+        }
+
+        /// <summary>The next report line that is <paramref name="word"/> and <paramref name="count"/> more words: those words.</summary>
+        public string[] WaitForLine(string word, int count)
+        {
             while (lines.TryTake(out var line, Patience))
             {
                 var parts = line.Split(' ');
-                if (parts.Length == 3 && parts[0] == word)
+                if (parts.Length == count + 1 && parts[0] == word)
                 {
-                    return new Vector2(float.Parse(parts[1], CultureInfo.InvariantCulture), float.Parse(parts[2], CultureInfo.InvariantCulture));
+                    return parts[1..];
                 }
             }
             throw new TimeoutException($"The window said no \"{word}\" line. Its errors: {string.Join(" | ", errors)}");
