@@ -26,6 +26,8 @@ public abstract class RealWindowTest : IDisposable
         GC.SuppressFinalize(this);
     }
 
+    private protected static bool Light((byte R, byte G, byte B) p) => p.R + p.G + p.B > 600;
+
     private protected static bool Orange((byte R, byte G, byte B) p) => p.R > 200 && p.G is > 80 and < 170 && p.B < 100;
 
     private protected static void Click(VirtualDisplay display, string window, Vector2 at)
@@ -44,6 +46,14 @@ public abstract class RealWindowTest : IDisposable
             Assert.True(DateTime.UtcNow < deadline, failure);
             Thread.Sleep(100);
         }
+    }
+
+    /// <summary>The first screenshot that passes <paramref name="shows"/>, taken until one does.</summary>
+    private protected static ScreenImage ScreenShowing(VirtualDisplay display, Func<ScreenImage, bool> shows, string failure)
+    {
+        ScreenImage screen = null!;
+        WaitUntil(() => shows(screen = display.Screenshot()), failure);
+        return screen;
     }
 
     private protected static Rectangle AfterSettling(VirtualDisplay display, string window, Func<Rectangle, bool> settled)
