@@ -42,8 +42,9 @@ run_one() {
 
 # The caller built every bench with the solution, so the scripts skip their own builds and run side by side. The three
 # window benches publish into shared folders: that is done first, one project after another, and each script then
-# finds its copy up to date, so the start-up bench runs beside the other two.
-export VANTOREL_BENCH_BUILT=1
+# finds its copy up to date, so the start-up bench runs beside the other two. A smoke run's figures are not kept, so
+# each copy is what the build made, not compiled again ready-to-run.
+export VANTOREL_BENCH_BUILT=1 VANTOREL_PUBLISH_BUILT=1
 for project in src/App/Vantorel.csproj:bench/out/game bench/EmptyWindow/EmptyWindow.csproj:bench/out/empty \
     bench/Memory/Memory.csproj:bench/out/memory; do
   scripts/publish.sh "${project%%:*}" "${project#*:}" >/dev/null

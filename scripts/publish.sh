@@ -1,5 +1,7 @@
 #!/usr/bin/env bash
-# Builds a ready-to-run copy of a project into a folder: start-up skips most of the JIT.
+# Builds a ready-to-run copy of a project into a folder: start-up skips most of the JIT. With VANTOREL_PUBLISH_BUILT=1
+# (after dotnet build -c Release) it copies what that build made instead, not ready-to-run: a publish in seconds where
+# only whether the program runs matters, which a later full publish never takes for its own.
 # Usage: scripts/publish.sh PROJECT OUTPUT_FOLDER
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
@@ -19,10 +21,20 @@ inputs() {
 }
 stamp="$2/.inputs"
 wanted=$(inputs "$1")
-if [ -f "$stamp" ] && [ "$(cat "$stamp")" = "$wanted" ] && [ -f "$2/$(basename "$1" .csproj).dll" ]; then
+# A copy of the build is stamped as such; a full publish of the same tree serves for one.
+if [ -f "$stamp" ] && [ -f "$2/$(basename "$1" .csproj).dll" ]; then
+  case "$(cat "$stamp")" in
+    "$wanted") exit 0 ;;
+    "$wanted build") [ "${VANTOREL_PUBLISH_BUILT:-}" = 1 ] && exit 0 ;;
+  esac
+fi
+# A folder published here before is emptied: the two kinds lay native libraries out differently.
+[ -f "$stamp" ] && rm -rf "$2"
+if [ "${VANTOREL_PUBLISH_BUILT:-}" = 1 ]; then
+  dotnet publish "$1" -c Release --no-build -o "$2" -nologo -v quiet -clp:ErrorsOnly
+  echo "$wanted build" >"$stamp"
   exit 0
 fi
-rm -f "$stamp"
 
 case "$(uname -m)" in
   x86_64|amd64) arch=x64 ;;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Xna.Framework;
 using Vantorel.Tests.Support;
 using Xunit;
@@ -13,7 +14,7 @@ public sealed class RealWindowCloseTests : RealWindowTest
         using var display = VirtualDisplay.Start(1600, 1000);
         using var game = StartGame(display, "--size", "1440x900");
         var window = display.GameWindow();
-        Thread.Sleep(1000);
+        WaitForMenu(display, window);
 
         display.CloseWindow(window);
 
@@ -33,11 +34,12 @@ public sealed class RealWindowCloseTests : RealWindowTest
         WaitUntil(() => display.Screenshot().Count(at.X + 80, at.Y + 30, at.X + 120, at.Y + 70, p => p.R + p.G + p.B > 300) > 20, "the menu button never showed");
 
         display.CloseWindow(window);
-        Thread.Sleep(1500);
+        // The question's paper, above its words (the canvas is 1440 × 900, so units are pixels).
+        var question = ScreenShowing(display, s => s.Count(at.X + 440, at.Y + 330, at.X + 1000, at.Y + 370, Light) > 560 * 40 * 0.8, "the question never showed");
         Assert.False(game.HasExited, "the game quit without asking");
-        Keep(display.Screenshot(), "close-question");
+        Keep(question, "close-question");
 
-        // The question's middle answer, "leave" (the canvas is 1440 × 900, so units are pixels).
+        // The question's middle answer, "leave".
         Click(display, window, new Vector2(720, 450 + 75));
         WaitUntil(() => game.HasExited, "leave did not quit the game");
     }
@@ -48,7 +50,7 @@ public sealed class RealWindowCloseTests : RealWindowTest
         using var display = VirtualDisplay.Start(1600, 1000);
         using var game = StartGame(display, "--size", "1024x768");
         var window = display.GameWindow();
-        Thread.Sleep(1000);
+        WaitForMenu(display, window);
 
         // Not the close button: the X window itself goes, as when another program destroys it.
         display.Xdotool("windowclose", window);
@@ -58,5 +60,28 @@ public sealed class RealWindowCloseTests : RealWindowTest
         Assert.Equal(5, game.ExitCode);
         var log = File.ReadAllText(Path.Combine(folder, "vantorel.log"));
         Assert.Contains("closed by another program", log, StringComparison.Ordinal);
+    }
+
+    /// <summary>Until the menu's cards stand on their sheet, against the right edge: the light gap under their first row.</summary>
+    static void WaitForMenu(VirtualDisplay display, string window)
+    {
+        var at = Geometry(display, window);
+        var unit = at.Height / 900f;
+        var (x0, y0, x1, y1) = (at.Right - (int)(470 * unit), at.Y + (int)(122 * unit), at.Right - (int)(70 * unit), at.Y + (int)(134 * unit));
+        WaitUntil(() => display.Screenshot().Count(x0, y0, x1, y1, Light) > (x1 - x0) * (y1 - y0) * 0.8, "the menu never showed");
+    }
+
+    [RealWindowFact]
+    public void A_window_destroyed_under_one_game_leaves_the_next_window_in_the_process_running()
+    {
+        using var display = VirtualDisplay.Start(1600, 1000);
+        using var probe = Probe.Start(display, folder, LostWindowProbe.Argument);
+        // Once shown: a window taken away before it is mapped leaves the window library waiting for it to map.
+        display.Xdotool("windowclose", display.GameWindow());
+        Assert.Equal(["5"], probe.WaitForLine("first", 1));
+
+        // The second window's run is its own: the first's error does not end it.
+        var second = probe.WaitForLine("second", 2);
+        Assert.True(second[0] == "0" && int.Parse(second[1], CultureInfo.InvariantCulture) >= 30, $"the second window ended with {second[0]} after {second[1]} frames");
     }
 }

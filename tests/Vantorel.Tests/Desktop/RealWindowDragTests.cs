@@ -28,12 +28,12 @@ public sealed class RealWindowDragTests : RealWindowTest
             Assert.True(Vector2.Distance(at, pointer) < 2, $"step {step}: the card rests at {at}, the pointer is at {pointer}");
         }
 
-        // Still held: the window shows the card (a noun, orange) under the pointer and no longer in its slot.
-        var screen = display.Screenshot();
-        Keep(screen, "real-window-drag");
+        // Still held: the window shows the card (a noun, orange) under the pointer and no longer in its slot. The card
+        // came to rest in an update; a busy machine draws that frame later.
         var (px, py) = ((int)(origin.X + pointer.X), (int)(origin.Y + pointer.Y));
         var (sx, sy) = ((int)(origin.X + start.X), (int)(origin.Y + start.Y));
-        Assert.True(screen.Count(px - 50, py - 20, px + 50, py + 20, Orange) > 2000, "the card is not drawn under the pointer");
+        var screen = ScreenShowing(display, s => s.Count(px - 50, py - 20, px + 50, py + 20, Orange) > 2000, "the card is not drawn under the pointer");
+        Keep(screen, "real-window-drag");
         Assert.True(screen.Count(sx - 50, sy - 20, sx + 50, sy + 20, Orange) < 100, "the card is still drawn in its inventory slot");
 
         display.Xdotool("mouseup", "1");

@@ -72,15 +72,19 @@ public sealed class RealWindowSizeTests : RealWindowTest
         var canvasCentre = new Vector2(683, 384);
         WaitUntil(() => display.Screenshot().Count(80, 30, 110, 64, p => p.R + p.G + p.B > 300) > 20, "the menu button never showed");
         Click(display, window, new Vector2(100, 50) * unit);
-        Thread.Sleep(600);
         var pitch = Vantorel.Game.Interface.ButtonLogic.MenuPitch(1440, Vantorel.Game.Interface.InterfaceLayout.InventoryWidth, 8);
-        Click(display, window, new Vector2(225 + pitch * 6, 50) * unit);
-        Thread.Sleep(300);
-        Keep(display.Screenshot(), "full-screen-settings");
+        var settings = new Vector2(225 + pitch * 6, 50) * unit;
+        // Each click once what it clicks shows: the side menu's light bar around the settings item (the screen is the window).
+        ScreenShowing(display, s => Around(s, settings, 40, Light) > 0.5, "the side menu never opened");
+        Click(display, window, settings);
         // The panel stands in the windows' room, under the side menu's row.
         var canvas = new Vector2(1440, 768 / unit);
         var drop = -Vantorel.Game.Interface.InterfaceLayout.WindowY(canvas, new Vector2(640, 520));
-        Click(display, window, canvasCentre + new Vector2(-20, 152 + drop) * unit);
+        var toggle = canvasCentre + new Vector2(-20, 152 + drop) * unit;
+        // The toggle, off: a plain beige box where the chapter's dark typing field was.
+        var panel = ScreenShowing(display, s => Around(s, toggle, 12, p => p.R > 170 && p.G > 160 && p.B > 140) > 0.8, "the settings panel never showed");
+        Keep(panel, "full-screen-settings");
+        Click(display, window, toggle);
 
         var windowed = AfterSettling(display, window, r => r.Width < 1366);
         Assert.True(windowed.Width < 1366 && windowed.Height < 768, $"the toggle left the game at {windowed}");
@@ -95,8 +99,10 @@ public sealed class RealWindowSizeTests : RealWindowTest
         var window = display.GameWindow();
         display.Xdotool("windowsize", window, "640", "480");
         // With no window manager to hold it, the game gives the window back its smallest size itself.
-        Thread.Sleep(1000);
-        var held = Geometry(display, window);
-        Assert.True(held.Width >= 800 && held.Height >= 600, $"the window was made {held.Width}x{held.Height}");
+        WaitUntil(() => Geometry(display, window) is { Width: >= 800, Height: >= 600 }, "the window stayed smaller than 800 × 600");
     }
+
+    /// <summary>The share of the square of half-side <paramref name="half"/> around <paramref name="at"/> that passes <paramref name="test"/>.</summary>
+    static float Around(ScreenImage screen, Vector2 at, int half, Func<(byte R, byte G, byte B), bool> test) =>
+        screen.Count((int)at.X - half, (int)at.Y - half, (int)at.X + half, (int)at.Y + half, test) / (4f * half * half);
 }

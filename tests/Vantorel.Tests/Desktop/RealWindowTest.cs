@@ -26,6 +26,8 @@ public abstract class RealWindowTest : IDisposable
         GC.SuppressFinalize(this);
     }
 
+    private protected static bool Light((byte R, byte G, byte B) p) => p.R + p.G + p.B > 600;
+
     private protected static bool Orange((byte R, byte G, byte B) p) => p.R > 200 && p.G is > 80 and < 170 && p.B < 100;
 
     private protected static void Click(VirtualDisplay display, string window, Vector2 at)
@@ -44,6 +46,14 @@ public abstract class RealWindowTest : IDisposable
             Assert.True(DateTime.UtcNow < deadline, failure);
             Thread.Sleep(100);
         }
+    }
+
+    /// <summary>The first screenshot that passes <paramref name="shows"/>, taken until one does.</summary>
+    private protected static ScreenImage ScreenShowing(VirtualDisplay display, Func<ScreenImage, bool> shows, string failure)
+    {
+        ScreenImage screen = null!;
+        WaitUntil(() => shows(screen = display.Screenshot()), failure);
+        return screen;
     }
 
     private protected static Rectangle AfterSettling(VirtualDisplay display, string window, Func<Rectangle, bool> settled)
@@ -123,11 +133,11 @@ public abstract class RealWindowTest : IDisposable
             process.BeginErrorReadLine();
         }
 
-        public static Probe Start(VirtualDisplay display, string dataFolder)
+        public static Probe Start(VirtualDisplay display, string dataFolder, string argument = WindowProbe.Argument)
         {
             var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
             info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vantorel.Tests.dll"));
-            info.ArgumentList.Add(WindowProbe.Argument);
+            info.ArgumentList.Add(argument);
             info.ArgumentList.Add(dataFolder);
             info.Environment["DISPLAY"] = display.Name;
             info.Environment["ALSOFT_DRIVERS"] = "null";
@@ -138,12 +148,19 @@ public abstract class RealWindowTest : IDisposable
         /// <summary>The point of the next report line that starts with <paramref name="word"/>.</summary>
         public Vector2 WaitFor(string word)
         {
+            var parts = WaitForLine(word, 2);
+            return new Vector2(float.Parse(parts[0], CultureInfo.InvariantCulture), float.Parse(parts[1], CultureInfo.InvariantCulture));
+        }
+
+        /// <summary>The next report line that is <paramref name="word"/> and <paramref name="count"/> more words: those words.</summary>
+        public string[] WaitForLine(string word, int count)
+        {
             while (lines.TryTake(out var line, Patience))
             {
                 var parts = line.Split(' ');
-                if (parts.Length == 3 && parts[0] == word)
+                if (parts.Length == count + 1 && parts[0] == word)
                 {
-                    return new Vector2(float.Parse(parts[1], CultureInfo.InvariantCulture), float.Parse(parts[2], CultureInfo.InvariantCulture));
+                    return parts[1..];
                 }
             }
             throw new TimeoutException($"The window said no \"{word}\" line. Its errors: {string.Join(" | ", errors)}");

@@ -54,8 +54,8 @@ public sealed class PublishStampTests : IDisposable
 
     int publishes;
 
-    /// <summary>Runs the script; whether it published.</summary>
-    bool Publish(bool fail = false)
+    /// <summary>Runs the script (<paramref name="fromBuild"/>: asked for a copy of what the build made); whether it published.</summary>
+    bool Publish(bool fail = false, bool fromBuild = false)
     {
         var info = new ProcessStartInfo("bash") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true, WorkingDirectory = tree };
         foreach (var a in new[] { "scripts/publish.sh", "src/App/App.csproj", "out/game" })
@@ -68,17 +68,27 @@ public sealed class PublishStampTests : IDisposable
         {
             info.Environment["FAIL"] = "1";
         }
+        if (fromBuild)
+        {
+            info.Environment["VANTOREL_PUBLISH_BUILT"] = "1";
+        }
         using var script = Process.Start(info)!;
         script.StandardOutput.ReadToEnd();
         script.StandardError.ReadToEnd();
         script.WaitForExit();
         Assert.Equal(fail ? 1 : 0, script.ExitCode);
         var log = Path.Combine(tree, "publishes.log");
-        var now = File.Exists(log) ? File.ReadAllLines(log).Count(l => l.StartsWith("publish", StringComparison.Ordinal)) : 0;
-        var published = now > publishes;
-        publishes = now;
+        var calls = File.Exists(log) ? File.ReadAllLines(log).Where(l => l.StartsWith("publish", StringComparison.Ordinal)).ToList() : [];
+        var published = calls.Count > publishes;
+        publishes = calls.Count;
+        lastPublish = published ? calls[^1] : null;
         return published;
     }
+
+    /// <summary>The stand-in's arguments of the publish the last run made; null when it made none.</summary>
+    string? lastPublish;
+
+    bool LastCopiedTheBuild => lastPublish!.Split(' ').Contains("--no-build");
 
     [Fact]
     public void An_unchanged_tree_is_published_once()
@@ -105,6 +115,20 @@ public sealed class PublishStampTests : IDisposable
         change(this);
         Assert.True(Publish(), because + " was not published again");
         Assert.False(Publish());
+    }
+
+    [Fact]
+    public void A_copy_of_what_the_build_made_is_not_built_again_and_never_stands_in_for_a_full_publish()
+    {
+        Assert.True(Publish(fromBuild: true));
+        Assert.True(LastCopiedTheBuild, $"the copy was built again: {lastPublish}");
+        Assert.False(Publish(fromBuild: true));
+
+        Assert.True(Publish(), "the build's copy was taken for a full publish");
+        Assert.False(LastCopiedTheBuild);
+        Assert.False(Publish());
+        // A full publish of the same tree serves where a copy would do.
+        Assert.False(Publish(fromBuild: true));
     }
 
     [Fact]

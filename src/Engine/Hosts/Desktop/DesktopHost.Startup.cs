@@ -31,7 +31,7 @@ public sealed partial class DesktopHost
     {
         var seat = new StartSeat(DateTime.UtcNow);
         DesktopDisplay.BeforeWindow();
-        X11Errors.Install();
+        seat.WindowErrors = X11Errors.Watch();
         seat.Thread = new Thread(() => Prepare(options, seat), PreparingStackBytes) { IsBackground = true, Name = "start scene" };
         seat.Thread.Start();
         return seat;
@@ -423,6 +423,9 @@ public sealed partial class DesktopHost
         Rectangle area;
 
         public Thread? Thread;
+
+        /// <summary>The X errors that come about this window, from before SDL opens it until it is closed.</summary>
+        public X11Errors? WindowErrors;
 
         /// <summary>A fault in making the runtime, rethrown on the main thread.</summary>
         public ExceptionDispatchInfo? Fault;

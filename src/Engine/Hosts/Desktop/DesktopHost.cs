@@ -288,11 +288,11 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         {
             return;
         }
-        if (X11Errors.Failure != null)
+        if (seat.WindowErrors?.Failure is { } refused)
         {
             // Logged where it came; the run ends as for any failure of the host.
             ExitCode = 5;
-            FailureMessage = X11Errors.Failure;
+            FailureMessage = refused;
             ExitByHost();
             return;
         }
@@ -650,5 +650,10 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         }
         PinGraphicsLibraries();
         base.Dispose(disposing);
+        // After SDL has closed the display: its last requests on a window destroyed under us were this window's too.
+        if (disposing)
+        {
+            seat.WindowErrors?.Dispose();
+        }
     }
 }

@@ -8,23 +8,46 @@ namespace Vantorel.Engine.Hosts.Desktop;
 /// Errors from the X server about our window. Xlib's own handler prints them and ends the process on the spot, so a
 /// window destroyed under the game (by another program) left nothing in the log and no chance to end the run. Ours
 /// logs the error and asks the loop to end; the connection itself failing is logged before Xlib ends the process.
+/// Xlib has one handler for the process: each window watches for the errors that come while it is the one open, so a
+/// later window in the same process (tests, benchmarks) starts clean.
 /// </summary>
-internal static unsafe class X11Errors
+internal sealed unsafe class X11Errors : IDisposable
 {
     static bool installed;
-    static int failed;
+    static IntPtr errorText;
+    /// <summary>The window being made or run, which an error is about; null between windows.</summary>
+    static volatile X11Errors? watching;
+    /// <summary>Set once an error came between windows (a closed one's last requests): the first is logged, not the rest.</summary>
+    static int strayLogged;
 
-    /// <summary>The first error's description once the server refused a request; null while none came.</summary>
-    public static string? Failure => failure;
+    int failed;
+    volatile string? failure;
 
-    static volatile string? failure;
+    X11Errors()
+    {
+    }
+
+    /// <summary>The first error's description once the server refused a request of this window's; null while none came.</summary>
+    public string? Failure => failure;
 
     /// <summary>
-    /// Installs the handlers where SDL may draw on X. Call it before SDL starts: SDL keeps the handler it finds as the
-    /// one its own passes errors on to, and puts it back when it closes the display (whose last requests, on a window
-    /// already gone, fail too).
+    /// Installs the handlers where SDL may draw on X, and watches for the errors of the window about to be made. Call it
+    /// before SDL starts: SDL keeps the handler it finds as the one its own passes errors on to, and puts it back when it
+    /// closes the display (whose last requests, on a window already gone, fail too).
     /// </summary>
-    public static void Install()
+    public static X11Errors Watch()
+    {
+        Install();
+        var watch = new X11Errors();
+        Interlocked.Exchange(ref strayLogged, 0);
+        watching = watch;
+        return watch;
+    }
+
+    /// <summary>Ends this window's watch once its display is closed.</summary>
+    public void Dispose() => Interlocked.CompareExchange(ref watching, null, this);
+
+    static void Install()
     {
         if (installed || !OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -43,8 +66,6 @@ internal static unsafe class X11Errors
         ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, int>, IntPtr>)setIoError)(&OnIoError);
     }
 
-    static IntPtr errorText;
-
     [StructLayout(LayoutKind.Sequential)]
     struct XErrorEvent
     {
@@ -60,19 +81,28 @@ internal static unsafe class X11Errors
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     static int OnError(IntPtr display, XErrorEvent* e)
     {
-        // Once the window is gone every later request fails too: the first error says why.
-        if (Interlocked.Exchange(ref failed, 1) == 0)
+        // An exception that left a native callback would end the process: everything here stays inside the try.
+        try
         {
-            var text = Describe(display, e->ErrorCode);
-            failure = $"The window's X server refused a request ({text}, request {e->RequestCode}.{e->MinorCode}, resource 0x{e->ResourceId:x}): the window was probably closed by another program. The game ends.";
-            try
+            var watch = watching;
+            // Once the window is gone every later request fails too: the first error says why.
+            var first = watch != null ? Interlocked.Exchange(ref watch.failed, 1) == 0 : Interlocked.Exchange(ref strayLogged, 1) == 0;
+            if (!first)
             {
-                Log.Error(failure);
+                return 0;
             }
-            catch
+            var refused = $"The window's X server refused a request ({Describe(display, e->ErrorCode)}, request {e->RequestCode}.{e->MinorCode}, resource 0x{e->ResourceId:x})";
+            if (watch == null)
             {
-                // Nothing may leave a native callback.
+                Log.Warning(refused + " after its window had closed.");
+                return 0;
             }
+            watch.failure = refused + ": the window was probably closed by another program. The game ends.";
+            Log.Error(watch.failure);
+        }
+        catch
+        {
+            // Nothing may leave a native callback.
         }
         return 0;
     }
