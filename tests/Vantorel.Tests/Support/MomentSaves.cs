@@ -64,7 +64,7 @@ internal static class MomentSaves
                 }
                 // The same taps at rest write a slot: the refusals above are the chapter's, not the taps'.
                 play.WaitForRest();
-                Assert.True(probe.TrySave(play.Level, "rest"), $"{probe.Where}: saving by taps at rest wrote nothing ({probe.LastTap})");
+                Assert.True(probe.TrySave("rest"), $"{probe.Where}: saving by taps at rest wrote nothing ({probe.LastTap})");
                 var restKey = Key(play.Level, probe.Written[^1].Record);
                 probe.Written.RemoveAt(probe.Written.Count - 1);
                 tried += probe.Tried - 1;
@@ -211,52 +211,64 @@ internal static class MomentSaves
             if (settledFramesLeft > 0)
             {
                 settledFramesLeft--;
-                TrySave(level, $"{Moment.SettledFrame} {SettledFrames - settledFramesLeft}");
+                TrySave($"{Moment.SettledFrame} {SettledFrames - settledFramesLeft}");
             }
             foreach (var moment in now)
             {
                 // The after-sentence moment comes once a sentence; the others once a move.
                 if (moment == Moment.AfterSentence || seen.Add(moment))
                 {
-                    TrySave(level, moment.ToString());
+                    TrySave(moment.ToString());
                 }
             }
         }
 
         /// <summary>Saves by taps; true when a slot was written.</summary>
-        public bool TrySave(ILevel level, string moment)
+        public bool TrySave(string moment)
         {
             Tried++;
-            // Each moment is tried as if it were the first save of the play: the pause after a write does not hide it.
-            level.canSave = true;
-            var before = RecordIds();
-            if (level.saveFileList is not { ActiveSelf: true })
+            var added = SaveByTaps(play, out var tap);
+            LastTap = tap;
+            foreach (var record in added)
             {
-                level.buttonLogic!.menuList[SaveItem].GetComponent<Button>()!.onClick.Invoke();
-            }
-            var newSlot = level.saveFileList!.FindChild("NewSaveFile")!;
-            var hit = Vantorel.Engine.Input.EventSystem.current.Raycast(newSlot.Transform.WorldRect.center);
-            LastTap = $"the tap met {hit?.Name ?? "nothing"}; rest: {level.NotAtRestBecause() ?? "yes"}; can save {level.canSave}";
-            // A tap that would land on something else (a panel over the window) is no save, and must not disturb the play.
-            if (hit == newSlot || hit?.IsChildOf(newSlot) == true)
-            {
-                play.Host.QuickTap(newSlot);
-            }
-            if (level.saveFileList.ActiveSelf)
-            {
-                level.SaveFileCancel();
-            }
-            var added = RecordIds().Except(before).ToList();
-            LastTap += $"; records before {string.Join(",", before)} after {string.Join(",", RecordIds())}; selected {ILevel.selectedSaveFileId}";
-            foreach (var id in added)
-            {
-                Written.Add(($"{where} at {moment}", GameSession.Current.OfflineSlots![id]));
+                Written.Add(($"{where} at {moment}", record));
             }
             return added.Count > 0;
         }
-
-        static HashSet<int> RecordIds() => GameSession.Current.OfflineSlots?.Keys.ToHashSet() ?? new HashSet<int>();
     }
+
+    /// <summary>
+    /// Taps the side menu's save item and then the window's new-slot button, as a player saving now does, and closes
+    /// the window again; returns the slots written. Each try is taken as the play's first save: the pause after a write
+    /// does not hide it.
+    /// </summary>
+    public static IReadOnlyList<GameProgress> SaveByTaps<TLevel>(ChapterPlay<TLevel> play, out string tap) where TLevel : ILevel
+    {
+        var level = play.Level;
+        level.canSave = true;
+        var before = RecordIds();
+        if (level.saveFileList is not { ActiveSelf: true })
+        {
+            level.buttonLogic!.menuList[SaveItem].GetComponent<Button>()!.onClick.Invoke();
+        }
+        var newSlot = level.saveFileList!.FindChild("NewSaveFile")!;
+        var hit = Vantorel.Engine.Input.EventSystem.current.Raycast(newSlot.Transform.WorldRect.center);
+        tap = $"the tap met {hit?.Name ?? "nothing"}; rest: {level.NotAtRestBecause() ?? "yes"}; can save {level.canSave}";
+        // A tap that would land on something else (a panel over the window) is no save, and must not disturb the play.
+        if (hit == newSlot || hit?.IsChildOf(newSlot) == true)
+        {
+            play.Host.QuickTap(newSlot);
+        }
+        if (level.saveFileList.ActiveSelf)
+        {
+            level.SaveFileCancel();
+        }
+        var added = RecordIds().Except(before).ToList();
+        tap += $"; records before {string.Join(",", before)} after {string.Join(",", RecordIds())}; selected {ILevel.selectedSaveFileId}";
+        return added.Select(id => GameSession.Current.OfflineSlots![id]).ToList();
+    }
+
+    static HashSet<int> RecordIds() => GameSession.Current.OfflineSlots?.Keys.ToHashSet() ?? new HashSet<int>();
 
     /// <summary>The save item's place in the side menu's row.</summary>
     const int SaveItem = 5;
