@@ -26,6 +26,15 @@ public sealed class GameSession
     public Dictionary<int, GameProgress>? OfflineSlots;
     public Dictionary<int, GameProgress>? CloudSlots;
 
+    /// <summary>
+    /// Reads of the cloud's slot list sent and not yet answered. Until the answer the cloud may hold slots this computer
+    /// has not seen, so no new account slot is numbered while one is out.
+    /// </summary>
+    public int CloudReadsAwaited;
+
+    /// <summary>Logged in with a read of the cloud's slots still out: an account id free here may be another computer's slot.</summary>
+    public bool CloudSlotsUnknown => LoggedIn && CloudReadsAwaited > 0;
+
     /// <summary>Account slot ids an offline slot was sent to the cloud under, while the answer is awaited: no new slot takes one.</summary>
     public HashSet<int> SlotIdsInFlight = new();
 

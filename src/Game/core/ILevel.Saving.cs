@@ -380,6 +380,13 @@ public abstract partial class ILevel
             Log.Warning($"Slot {slotId} was not backed up: it has no saved record.");
             return;
         }
+        if (slotId < 0 && session.CloudSlotsUnknown)
+        {
+            // The account id it would go up under may be another computer's slot until the cloud's list is read.
+            Log.Warning($"Slot {slotId} was not backed up: the cloud's slots are still being read.");
+            FlashLabel(progressSavedMessage, SlotTexts.BackupFailed, hideAfter: false);
+            return;
+        }
         var cloudId = slotId < 0 ? NewSlotId(loggedIn: true) : slotId;
         if (slotId < 0)
         {

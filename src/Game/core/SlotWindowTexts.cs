@@ -23,6 +23,7 @@ public sealed record SlotWindowTexts
     public string NotAtRest { get; init; } = "事情還在進行中，告一段落後才能存檔";
     public string BackupFailed { get; init; } = "備份沒有完成，存檔仍留在這台電腦上";
     public string SavePause { get; init; } = "剛存過檔，稍候就能再存";
+    public string CloudListPending { get; init; } = "正在讀取雲端的存檔，讀完才能新增存檔";
 
     // A row's lines.
     public string SlotTitle { get; init; } = "存檔#";
