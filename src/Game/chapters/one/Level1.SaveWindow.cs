@@ -27,7 +27,7 @@ public partial class Level1
         NotAtRest = "Something is still under way; you can save once it settles.",
         BackupFailed = "The backup did not finish; the save stays on this computer.",
         SavePause = "Just saved; you can save again in a moment.",
-        CloudListPending = "Reading the cloud's saves; a new save can be made once they are read.",
+        CloudListPending = "Reading the cloud's saves; a new save waits for them.",
         SlotTitle = "Save#",
         SaveTime = "Save Time:",
         TimeFormat = null,
