@@ -124,7 +124,7 @@ internal static class MomentSaves
             play = resume(start);
             for (var n = 0; n < road.Count; n++)
             {
-                atRest.Add(Move(play, n, "played on", everyKind: false));
+                Move(play, n, "played on", everyKind: false);
             }
             ending(play);
         }
