@@ -33,7 +33,7 @@ internal static class MomentSaves
 {
     const int FirstRoadSlot = 500;
 
-    /// <summary>Writes the counts to the test's output and fails on any slot that may not finish.</summary>
+    /// <summary>Writes the counts to the test's output and fails on any slot that may not finish or that holds less than its move came to.</summary>
     public static void AssertEverySlotFinishes(MomentReport report, Xunit.Abstractions.ITestOutputHelper output)
     {
         output.WriteLine(report.ToString());
@@ -95,7 +95,7 @@ internal static class MomentSaves
             for (var n = 0; n < road.Count; n++)
             {
                 var step = road[n];
-                var restKey = Move(play, n, "resumed", everyKind: true);
+                var restKey = Move(play, n, "resuming", everyKind: true);
                 if (n == road.Count - 1)
                 {
                     break;
