@@ -29,6 +29,15 @@ public sealed class GameSession
     /// <summary>The saves the player asked for and the slots' uploads, across the run's scenes.</summary>
     public readonly SaveQueue Saves = new();
 
+    /// <summary>
+    /// Reads of the cloud's slot list sent and not yet answered. Until the answer the cloud may hold slots this computer
+    /// has not seen, so no new account slot is numbered while one is out.
+    /// </summary>
+    public int CloudReadsAwaited;
+
+    /// <summary>Logged in with a read of the cloud's slots still out: an account id free here may be another computer's slot.</summary>
+    public bool CloudSlotsUnknown => LoggedIn && CloudReadsAwaited > 0;
+
     /// <summary>Slot id to the menu's row of the slot list; every chapter copies the rows.</summary>
     public Dictionary<int, SaveFileAttributes> SlotRows = new();
     public int SelectedSlotRow;

@@ -160,8 +160,9 @@ public abstract partial class ILevel
     /// <summary>The new-slot button: a row for a new slot, selected, and the slot written at once (not within the pause after a write).</summary>
     public virtual void NewSaveFileClicked()
     {
-        // A save still waiting to be written would be written first, and the new slot would be no slot.
-        if (!canSave || !AtRest || SaveWaits || saveFilePrefab == null || saveFileListContent == null)
+        // A save still waiting to be written would be written first, and the new slot would be no slot; while the
+        // cloud's slots are being read, any free account id may be another computer's slot.
+        if (!canSave || !AtRest || SaveWaits || GameSession.Current.CloudSlotsUnknown || saveFilePrefab == null || saveFileListContent == null)
         {
             return;
         }

@@ -322,6 +322,13 @@ public abstract partial class ILevel
             Log.Info($"Slot {slot.Id} goes up again once its upload on the way is answered.");
             return;
         }
+        if (slot.Id < 0 && session.CloudSlotsUnknown)
+        {
+            // The account id it would go up under may be another computer's slot until the cloud's list is read.
+            Log.Warning($"Slot {slot.Id} was not backed up: the cloud's slots are still being read.");
+            FlashLabel(progressSavedMessage, SlotTexts.BackupFailed, hideAfter: false);
+            return;
+        }
         var records = slot.Id > 0 ? session.AccountSlots : session.OfflineSlots;
         if (slot.Id == 0 || records == null || !records.TryGetValue(slot.Id, out var record))
         {

@@ -27,6 +27,7 @@ public sealed record SlotWindowTexts
     /// <summary>An upload that failed; {0} is the backend's reason.</summary>
     public string UploadFailed { get; init; } = "存檔沒有傳到雲端（{0}），仍留在這台電腦上";
     public string SavePause { get; init; } = "剛存過檔，稍候就能再存";
+    public string CloudListPending { get; init; } = "正在讀取雲端的存檔，讀完才能新增存檔";
 
     // A row's lines.
     public string SlotTitle { get; init; } = "存檔#";

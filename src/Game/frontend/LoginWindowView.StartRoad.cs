@@ -204,14 +204,30 @@ public partial class LoginWindowView
 
     /// <summary>
     /// Asks for the account's cloud data. An answer that comes after the player left the menu finds its rows gone:
-    /// only what outlives the menu takes it (the cloud's slot list, and after a login the unlock record).
+    /// only what outlives the menu takes it (the cloud's slot list, and after a login the unlock record). The list read
+    /// last stands until the answer replaces it, and while the read is out no new account slot is numbered.
     /// </summary>
     void RequestCloudSlots(Action<GetUserDataResult> result, Action<BackendError> error, bool afterLogin)
     {
-        Menu.gpCloudList = new Dictionary<int, GameProgress>();
-        GameBackend.Current.GetUserData(new GetUserDataRequest(),
+        var session = GameSession.Current;
+        session.CloudReadsAwaited++;
+        void Answered() => session.CloudReadsAwaited = Math.Max(0, session.CloudReadsAwaited - 1);
+        try
+        {
+            Send();
+        }
+        catch
+        {
+            // A read that never left holds back no new slot.
+            Answered();
+            throw;
+        }
+
+        void Send() => GameBackend.Current.GetUserData(new GetUserDataRequest(),
             answer =>
             {
+                Answered();
+                Menu.gpCloudList = new Dictionary<int, GameProgress>();
                 if (MenuIsGone)
                 {
                     TakeLateCloudData(answer, afterLogin);
@@ -221,6 +237,7 @@ public partial class LoginWindowView
             },
             failure =>
             {
+                Answered();
                 if (MenuIsGone)
                 {
                     Log.Info($"The cloud's data could not be read, and the menu that asked is gone: {failure.ErrorMessage}");

@@ -70,8 +70,10 @@ public partial class Menu
 
     /// <summary>
     /// Splits the legacy "data.json" into a slot, the unlock record and the settings, and deletes it only once all three
-    /// are written; a failed write keeps it for the next start. The slot takes the first free offline number, so an
-    /// existing "data1.json" is never replaced. False when nothing was migrated (an unreadable legacy file is set aside).
+    /// are written; a failed write keeps it for the next start. The slot is written last and takes the first free
+    /// offline number, so an existing "data1.json" is never replaced, and a start that tries again finds the slot an
+    /// earlier one wrote rather than adding it once more. False when nothing was migrated (an unreadable legacy file is
+    /// set aside).
     /// </summary>
     static bool MigrateLegacySave()
     {
@@ -96,10 +98,10 @@ public partial class Menu
         gp = slot;
         up = unlocks;
         sf = settings;
-        var slotPath = RecordFiles.GetPath(RecordFiles.SlotFileName(FirstFreeOfflineNumber()));
-        var written = RecordFiles.Write(slotPath, slot)
-                      && RecordFiles.Write(RecordFiles.UnlockProgressPath(), unlocks)
-                      && RecordFiles.Write(RecordFiles.SettingFilePath(), settings);
+        var slotPath = MigratedBefore(slot) ?? RecordFiles.GetPath(RecordFiles.SlotFileName(FirstFreeOfflineNumber()));
+        var written = RecordFiles.Write(RecordFiles.UnlockProgressPath(), unlocks)
+                      && RecordFiles.Write(RecordFiles.SettingFilePath(), settings)
+                      && (File.Exists(slotPath) || RecordFiles.Write(slotPath, slot));
         if (!written)
         {
             Log.Error("The old single save data.json was not migrated completely; it is kept and tried again at the next start.");
@@ -112,7 +114,7 @@ public partial class Menu
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Left in place it would be migrated again at every start, adding a slot and resetting the unlock record.
+            // Left in place it would be migrated again at every start, resetting the unlock record and the settings.
             Log.Error($"The old single save data.json was migrated but could not be deleted: {e.Message}");
             if (RecordFiles.SetAside(RecordFiles.LegacySavePath(), "it was migrated but could not be deleted") == null)
             {
@@ -120,6 +122,41 @@ public partial class Menu
             }
         }
         return true;
+    }
+
+    /// <summary>
+    /// The offline slot an earlier start made of the same legacy file (one that could not delete it), or null. A slot
+    /// made by a migration is known by its content alone: a chapter's save always carries its checkpoint and history
+    /// lists, a migrated one none. The time and the description are the player's to have changed since.
+    /// </summary>
+    static string? MigratedBefore(GameProgress slot)
+    {
+        var folder = RecordFiles.GetPath("");
+        if (!Directory.Exists(folder))
+        {
+            return null;
+        }
+        var (time, words) = (slot.saveTime, slot.description);
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(folder, RecordFiles.SlotFilePrefix + "*" + RecordFiles.SlotFileSuffix).Order(StringComparer.Ordinal))
+            {
+                if (Path.GetFileName(path) == RecordFiles.LegacySaveFileName || !RecordFiles.TryReadSlot(path, out var record, out _) || record == null)
+                {
+                    continue;
+                }
+                (slot.saveTime, slot.description) = (record.saveTime, record.description);
+                if (RecordJson.Write(record) == RecordJson.Write(slot))
+                {
+                    return path;
+                }
+            }
+            return null;
+        }
+        finally
+        {
+            (slot.saveTime, slot.description) = (time, words);
+        }
     }
 
     /// <summary>The smallest k from 1 up whose offline slot file does not exist yet.</summary>

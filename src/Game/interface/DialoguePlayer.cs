@@ -283,6 +283,7 @@ public class DialoguePlayer : Behaviour
     }
 
     // While the two-speaker panel shows its Me box, the speakers step down first and the call goes on afterwards.
+    // The call still has to happen, and may start what the reply leads to: the chapter is not at rest until it has.
     bool DeferForPanel(Action rest)
     {
         var panel = dp_you_me;
@@ -290,7 +291,18 @@ public class DialoguePlayer : Behaviour
         {
             return false;
         }
-        panel.ExitYouMe(rest);
+        var hold = level?.Rest.Hold("the speakers step down before a text");
+        panel.ExitYouMe(() =>
+        {
+            try
+            {
+                rest();
+            }
+            finally
+            {
+                hold?.Dispose();
+            }
+        });
         return true;
     }
 

@@ -28,6 +28,9 @@ public class SaveWindowView : Behaviour
     /// <summary>The controls that write a slot: unavailable while the chapter is not at rest, and in the pause after a save.</summary>
     public List<Button> writers = new();
 
+    /// <summary>The new-slot button, which also waits while the cloud's slots are being read.</summary>
+    public Button? newSlotButton;
+
     /// <summary>The line that says why they are unavailable.</summary>
     public TextLabel? restHint;
 
@@ -35,6 +38,7 @@ public class SaveWindowView : Behaviour
 
     string notAtRest = SlotWindowTexts.Chinese.NotAtRest;
     string savePause = SlotWindowTexts.Chinese.SavePause;
+    string cloudListPending = SlotWindowTexts.Chinese.CloudListPending;
 
     public void Apply(SlotWindowTexts texts)
     {
@@ -53,6 +57,7 @@ public class SaveWindowView : Behaviour
         Set(alsoDeleteCloud, texts.AlsoDeleteCloud);
         notAtRest = texts.NotAtRest;
         savePause = texts.SavePause;
+        cloudListPending = texts.CloudListPending;
         Set(restHint, texts.NotAtRest);
     }
 
@@ -66,20 +71,22 @@ public class SaveWindowView : Behaviour
         var moving = level != null && !level.AtRest;
         var pausing = level is { canSave: false } && !moving;
         var busy = moving || pausing;
+        var reading = !busy && GameSession.Current.CloudSlotsUnknown;
         foreach (var button in writers)
         {
-            button.interactable = !busy;
+            var off = busy || (reading && button == newSlotButton);
+            button.interactable = !off;
             if (button.GetComponent<Image>() is { } face)
             {
-                face.alpha = busy ? UnavailableAlpha : 1f;
+                face.alpha = off ? UnavailableAlpha : 1f;
             }
         }
         if (restHint != null)
         {
-            restHint.GameObject.SetActive(busy);
-            if (busy)
+            restHint.GameObject.SetActive(busy || reading);
+            if (busy || reading)
             {
-                restHint.text = moving ? notAtRest : savePause;
+                restHint.text = moving ? notAtRest : pausing ? savePause : cloudListPending;
             }
         }
     }

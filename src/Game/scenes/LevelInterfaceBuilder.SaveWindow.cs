@@ -106,6 +106,7 @@ public static partial class LevelInterfaceBuilder
         view.overwrite = overwriteLabel;
         view.delete = deleteLabel;
         view.writers.Add(newSlot);
+        view.newSlotButton = newSlot;
         view.writers.Add(overwrite);
         var close = new GameObject("Close", window);
         close.Transform.sizeDelta = SaveCloseSize;

@@ -10,8 +10,11 @@ internal sealed record RoadStep<TPlay>(string Label, Action<TPlay> Do, bool CanR
 /// <summary>The kinds of moment a player can save at while a move plays out.</summary>
 internal enum Moment { AfterSentence, Typing, Exchange, Sound, GrantPending, CardWaiting, SettledFrame }
 
-/// <summary>What the road's save attempts came to.</summary>
-internal sealed record MomentReport(int Tried, int Refused, int Written, IReadOnlyList<string> Unfinishable)
+/// <summary>
+/// What the road's save attempts came to: the slots that may not finish, and those written after a move's last act
+/// that hold other than what the chapter holds at rest after the move.
+/// </summary>
+internal sealed record MomentReport(int Tried, int Refused, int Written, IReadOnlyList<string> Unfinishable, IReadOnlyList<string> Behind)
 {
     public override string ToString() => $"{Tried} moments tried, {Refused} refused, {Written} slots written";
 }
@@ -19,19 +22,22 @@ internal sealed record MomentReport(int Tried, int Refused, int Written, IReadOn
 /// <summary>
 /// Plays a chapter's road as a player does and, between frames of every move, saves by taps at the first frame of each
 /// kind of moment (the frame after a sentence, a text typing, an exchange, a sound, a pending grant, a card waiting on
-/// the stage), and in each of the first frames at rest after a reply, when a deferred call may still be due: the side
-/// menu's save item, then the window's new-slot button. After every move the play is saved and,
-/// where the move allows, resumed in a fresh scene that plays on, so each of those slots is shown to reach the ending.
-/// A slot written at a moment must hold what one of those slots holds, or it is reported as one that may not finish.
+/// the stage), and after each reply in every frame until a slot is written and in the frames after it, when a deferred
+/// call may still be due: the side menu's save item, then the window's new-slot button. After every move the play is
+/// saved and, where the move allows, resumed in a fresh scene that plays on, so each of those slots is shown to reach
+/// the ending; then the road is played once more in one scene without resuming. A slot written at a moment must hold
+/// what one of those slots holds, or it is reported as one that may not finish; a slot written after a move's last act
+/// must hold what the chapter holds at rest after the move.
 /// </summary>
 internal static class MomentSaves
 {
     const int FirstRoadSlot = 500;
 
-    /// <summary>Writes the counts to the test's output and fails on any slot that may not finish.</summary>
+    /// <summary>Writes the counts to the test's output and fails on any slot that may not finish or that holds less than its move came to.</summary>
     public static void AssertEverySlotFinishes(MomentReport report, Xunit.Abstractions.ITestOutputHelper output)
     {
         output.WriteLine(report.ToString());
+        Assert.True(report.Behind.Count == 0, string.Join("\n", report.Behind));
         Assert.True(report.Unfinishable.Count == 0, string.Join("\n", report.Unfinishable));
     }
 
@@ -42,35 +48,54 @@ internal static class MomentSaves
         var proven = new HashSet<string> { Key(play.Level, play.Level.CaptureProgress()) };
         var written = new List<(int Step, string Where, GameProgress Record, string Key)>();
         var atRest = new HashSet<string>();
+        var behind = new List<string>();
         var tried = 0;
+
+        // One move, with saves tried between its frames; returns the key of what the chapter holds at rest after it.
+        string Move(TPlay on, int n, string pass, bool everyKind)
+        {
+            var step = road[n];
+            var probe = new Probe<TLevel>(on, $"{pass} step {n + 1} ({step.Label})", everyKind);
+            on.Host.BetweenFrames = probe.Look;
+            try
+            {
+                step.Do(on);
+            }
+            catch (Xunit.Sdk.XunitException e)
+            {
+                throw new Xunit.Sdk.XunitException($"{probe.Where}, with saves tried at {string.Join(", ", probe.Seen)}: {e.Message}");
+            }
+            finally
+            {
+                on.Host.BetweenFrames = null;
+            }
+            // The same taps at rest write a slot: the refusals above are the chapter's, not the taps'.
+            on.WaitForRest();
+            Assert.True(probe.TrySave("rest"), $"{probe.Where}: saving by taps at rest wrote nothing ({probe.LastTap})");
+            var restKey = Key(on.Level, probe.Written[^1].Record);
+            probe.Written.RemoveAt(probe.Written.Count - 1);
+            // Once the player has made the move's last act, what follows is the chapter's own: a slot written
+            // then holds what the move comes to, not what came before it.
+            foreach (var (where, record) in probe.Written.Skip(probe.WrittenBeforeLastAct))
+            {
+                var key = Key(on.Level, record);
+                if (key != restKey)
+                {
+                    behind.Add($"{where} holds {key} where the save at rest after the move holds {restKey}");
+                }
+            }
+            tried += probe.Tried - 1;
+            written.AddRange(probe.Written.Select(w => (n, w.Where, w.Record, Key(on.Level, w.Record))));
+            return restKey;
+        }
+
+        var start = play.SaveToSlot(FirstRoadSlot - 1);
         try
         {
             for (var n = 0; n < road.Count; n++)
             {
                 var step = road[n];
-                var probe = new Probe<TLevel>(play, $"step {n + 1} ({step.Label})");
-                play.Host.BetweenFrames = probe.Look;
-                try
-                {
-                    step.Do(play);
-                }
-                catch (Xunit.Sdk.XunitException e)
-                {
-                    throw new Xunit.Sdk.XunitException($"{probe.Where}, with saves tried at {string.Join(", ", probe.Seen)}: {e.Message}");
-                }
-                finally
-                {
-                    play.Host.BetweenFrames = null;
-                }
-                // The same taps at rest write a slot: the refusals above are the chapter's, not the taps'.
-                play.WaitForRest();
-                Assert.True(probe.TrySave(play.Level, "rest"), $"{probe.Where}: saving by taps at rest wrote nothing ({probe.LastTap})");
-                var restKey = Key(play.Level, probe.Written[^1].Record);
-                probe.Written.RemoveAt(probe.Written.Count - 1);
-                tried += probe.Tried - 1;
-                var at = n;
-                written.AddRange(probe.Written.Select(w => (at, w.Where, w.Record, Key(play.Level, w.Record))));
-
+                var restKey = Move(play, n, "resuming", everyKind: true);
                 if (n == road.Count - 1)
                 {
                     break;
@@ -90,6 +115,18 @@ internal static class MomentSaves
                 }
             }
             ending(play);
+            play.Dispose();
+
+            // The same road played on in one scene, as a player who never leaves it: each move finds the speakers,
+            // panels and texts as the move before left them, not as a resumed slot sets them. The saves tried are
+            // those after each reply; the other kinds of moment came in the resumed moves, and a text left typing by
+            // the move before would put them mid-move where the road cannot play on.
+            play = resume(start);
+            for (var n = 0; n < road.Count; n++)
+            {
+                Move(play, n, "played on", everyKind: false);
+            }
+            ending(play);
         }
         finally
         {
@@ -107,7 +144,7 @@ internal static class MomentSaves
                 unfinishable.Add($"{where}: {key}");
             }
         }
-        return new MomentReport(tried, tried - written.Count, written.Count, unfinishable);
+        return new MomentReport(tried, tried - written.Count, written.Count, unfinishable, behind);
     }
 
     static bool Finishes<TPlay>(GameProgress record, IReadOnlyList<RoadStep<TPlay>> road, int from, Func<GameProgress, TPlay> resume, Action<TPlay> ending)
@@ -147,7 +184,7 @@ internal static class MomentSaves
         return $"state {string.Join(",", g._movable_item_state ?? new List<int>())} cards {string.Join(" ", cards)} checkpoints {string.Join(",", (g.unlockedCheckPoint ?? new List<int>()).Order())}";
     }
 
-    sealed class Probe<TLevel>(ChapterPlay<TLevel> play, string where) where TLevel : ILevel
+    sealed class Probe<TLevel>(ChapterPlay<TLevel> play, string where, bool everyKind) where TLevel : ILevel
     {
         public string Where => where;
 
@@ -156,10 +193,16 @@ internal static class MomentSaves
         public IEnumerable<Moment> Seen => seen;
         int sentences = play.Level.totalSentenceCount;
         bool replied;
+        int replyFrames;
         int settledFramesLeft;
+        bool pressed;
+        bool acted;
 
-        /// <summary>How many frames at rest after a reply are each tried: a deferred write lands within them.</summary>
+        /// <summary>How many frames after the first slot written after a reply are each tried: a deferred write lands within them.</summary>
         const int SettledFrames = 6;
+
+        /// <summary>How many of <see cref="Written"/> came before the player's last act: a press outside an exchange, or a sentence.</summary>
+        public int WrittenBeforeLastAct { get; private set; }
 
         public int Tried { get; private set; }
 
@@ -172,16 +215,30 @@ internal static class MomentSaves
             if (play.Host.Runtime.Input.PointerPressed)
             {
                 // Mid-drag the pointer is busy: the player taps nothing else until the card or piece is let go.
+                // Tapping through an exchange is the reply playing out, not a new act.
+                acted |= !play.InExchange;
+                pressed = true;
+                return;
+            }
+            if (pressed)
+            {
+                // The frame about to run lets the pointer go where it was pressed: a tap now would move it.
+                pressed = false;
                 return;
             }
             var level = play.Level;
             var now = new List<Moment>();
+            if (acted)
+            {
+                // A card tapped on its way to a socket, or a device's button: what follows is the act's.
+                acted = false;
+                WrittenBeforeLastAct = Written.Count;
+            }
             if (level.totalSentenceCount != sentences)
             {
                 sentences = level.totalSentenceCount;
                 now.Add(Moment.AfterSentence);
-                replied = true;
-                settledFramesLeft = 0;
+                Replied();
             }
             if (level.dp?.IsTyping == true)
             {
@@ -203,60 +260,86 @@ internal static class MomentSaves
             {
                 now.Add(Moment.CardWaiting);
             }
-            if (replied && level.AtRest)
+            var wrote = false;
+            foreach (var moment in now)
             {
-                replied = false;
-                settledFramesLeft = SettledFrames;
+                // The after-sentence moment comes once a sentence; the others once a move.
+                if (moment == Moment.AfterSentence || (everyKind && seen.Add(moment)))
+                {
+                    wrote |= TrySave(moment.ToString());
+                }
             }
             if (settledFramesLeft > 0)
             {
                 settledFramesLeft--;
-                TrySave(level, $"{Moment.SettledFrame} {SettledFrames - settledFramesLeft}");
+                TrySave($"{Moment.SettledFrame} {SettledFrames - settledFramesLeft}");
             }
-            foreach (var moment in now)
+            else if (replied)
             {
-                // The after-sentence moment comes once a sentence; the others once a move.
-                if (moment == Moment.AfterSentence || seen.Add(moment))
+                // After a reply the player taps the save buttons every frame until they answer.
+                replyFrames++;
+                if (wrote || TrySave($"reply frame {replyFrames}"))
                 {
-                    TrySave(level, moment.ToString());
+                    replied = false;
+                    settledFramesLeft = SettledFrames;
                 }
             }
         }
 
+        void Replied()
+        {
+            WrittenBeforeLastAct = Written.Count;
+            replied = true;
+            replyFrames = 0;
+            settledFramesLeft = 0;
+        }
+
         /// <summary>Saves by taps; true when a slot was written.</summary>
-        public bool TrySave(ILevel level, string moment)
+        public bool TrySave(string moment)
         {
             Tried++;
-            // Each moment is tried as if it were the first save of the play: the pause after a write does not hide it.
-            level.canSave = true;
-            var before = RecordIds();
-            if (level.saveFileList is not { ActiveSelf: true })
+            var added = SaveByTaps(play, out var tap);
+            LastTap = tap;
+            foreach (var record in added)
             {
-                level.buttonLogic!.menuList[SaveItem].GetComponent<Button>()!.onClick.Invoke();
-            }
-            var newSlot = level.saveFileList!.FindChild("NewSaveFile")!;
-            var hit = Vantorel.Engine.Input.EventSystem.current.Raycast(newSlot.Transform.WorldRect.center);
-            LastTap = $"the tap met {hit?.Name ?? "nothing"}; rest: {level.NotAtRestBecause() ?? "yes"}; can save {level.canSave}";
-            // A tap that would land on something else (a panel over the window) is no save, and must not disturb the play.
-            if (hit == newSlot || hit?.IsChildOf(newSlot) == true)
-            {
-                play.Host.QuickTap(newSlot);
-            }
-            if (level.saveFileList.ActiveSelf)
-            {
-                level.SaveFileCancel();
-            }
-            var added = RecordIds().Except(before).ToList();
-            LastTap += $"; records before {string.Join(",", before)} after {string.Join(",", RecordIds())}; selected {ILevel.selectedSaveFileId}";
-            foreach (var id in added)
-            {
-                Written.Add(($"{where} at {moment}", GameSession.Current.OfflineSlots![id]));
+                Written.Add(($"{where} at {moment}", record));
             }
             return added.Count > 0;
         }
-
-        static HashSet<int> RecordIds() => GameSession.Current.OfflineSlots?.Keys.ToHashSet() ?? new HashSet<int>();
     }
+
+    /// <summary>
+    /// Taps the side menu's save item and then the window's new-slot button, as a player saving now does, and closes
+    /// the window again; returns the slots written. Each try is taken as the play's first save: the pause after a write
+    /// does not hide it.
+    /// </summary>
+    public static IReadOnlyList<GameProgress> SaveByTaps<TLevel>(ChapterPlay<TLevel> play, out string tap) where TLevel : ILevel
+    {
+        var level = play.Level;
+        level.canSave = true;
+        var before = RecordIds();
+        if (level.saveFileList is not { ActiveSelf: true })
+        {
+            level.buttonLogic!.menuList[SaveItem].GetComponent<Button>()!.onClick.Invoke();
+        }
+        var newSlot = level.saveFileList!.FindChild("NewSaveFile")!;
+        var hit = Vantorel.Engine.Input.EventSystem.current.Raycast(newSlot.Transform.WorldRect.center);
+        tap = $"the tap met {hit?.Name ?? "nothing"}; rest: {level.NotAtRestBecause() ?? "yes"}; can save {level.canSave}";
+        // A tap that would land on something else (a panel over the window) is no save, and must not disturb the play.
+        if (hit == newSlot || hit?.IsChildOf(newSlot) == true)
+        {
+            play.Host.QuickTap(newSlot);
+        }
+        if (level.saveFileList.ActiveSelf)
+        {
+            level.SaveFileCancel();
+        }
+        var added = RecordIds().Except(before).ToList();
+        tap += $"; records before {string.Join(",", before)} after {string.Join(",", RecordIds())}; selected {ILevel.selectedSaveFileId}";
+        return added.Select(id => GameSession.Current.OfflineSlots![id]).ToList();
+    }
+
+    static HashSet<int> RecordIds() => GameSession.Current.OfflineSlots?.Keys.ToHashSet() ?? new HashSet<int>();
 
     /// <summary>The save item's place in the side menu's row.</summary>
     const int SaveItem = 5;

@@ -29,6 +29,7 @@ public partial class Level1
         SaveDropped = "Save#{0} was deleted; the save that waited for it is not written.",
         UploadFailed = "The save did not reach the cloud ({0}); it stays on this computer.",
         SavePause = "Just saved; you can save again in a moment.",
+        CloudListPending = "Reading the cloud's saves; a new save waits for them.",
         SlotTitle = "Save#",
         SaveTime = "Save Time:",
         TimeFormat = null,

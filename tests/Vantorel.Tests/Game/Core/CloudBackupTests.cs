@@ -479,5 +479,18 @@ public sealed class CloudBackupTests
         Assert.True(File.Exists(ILevel.selectedSaveFilePath));
     }
 
+    [Fact]
+    public void An_offline_slot_is_not_backed_up_while_the_clouds_slots_are_being_read()
+    {
+        using var w = new LoggedInWindow("1", "1");
+        GameSession.Current.CloudReadsAwaited = 1;
+        w.BackUp(1);
+
+        Assert.Empty(w.Backend.Updates);
+        Assert.Equal(SlotWindowTexts.Chinese.BackupFailed, w.Level.progressSavedMessage!.text);
+        Assert.True(File.Exists(w.DataPath("data1.json")));
+        Assert.Equal("1 -1", w.Window.Shown);
+    }
+
     static GameProgress? ReadSlot(string path) => RecordFiles.TryReadSlot(path, out var record, out _) ? record : null;
 }

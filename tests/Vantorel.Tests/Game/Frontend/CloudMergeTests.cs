@@ -2,7 +2,10 @@ using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
 using Vantorel.Game.Scenes;
 using Vantorel.Online;
+using Vantorel.Online.Client;
+using Vantorel.Online.Service;
 using Vantorel.Tests.Online;
+using Vantorel.Tests.Support;
 using Xunit;
 
 namespace Vantorel.Tests.Game.Frontend;
@@ -148,7 +151,7 @@ public sealed class CloudMergeTests
             Assert.Equal(StartRoad.StillLoggedIn, menu.Level.loginWindow!.Road);
             menu.Host.LoadScene(Vantorel.Game.Chapters.One.Level1Scene.Name);
             var rows = string.Join(" ", ILevel.saveFileAttributesList.Keys.Order());
-            using var errors = new Vantorel.Tests.Support.LoggedErrors();
+            using var errors = new LoggedErrors();
             menu.Settle(client);
 
             Assert.Empty(errors.Messages);
@@ -156,6 +159,81 @@ public sealed class CloudMergeTests
             Assert.True(Menu.gpCloudList!.ContainsKey(3));
             Assert.False(File.Exists(menu.PathOf(account + "/data3.json")));
         }
+    }
+
+    [Fact]
+    public async Task A_slot_made_in_a_chapter_before_the_clouds_answer_takes_no_id_another_computer_holds()
+    {
+        await using var backend = await TestBackend.Start(DoorKind.Embedded);
+        var (email, account) = await AccountMenu.NewAccount(backend);
+        var door = new HeldDataDoor(backend.NewDoor());
+        var (menu, client) = AccountMenu.LoggedIn(door, email, (account + "/data1.json", RecordJson.Write(Slot())));
+        using (menu)
+        {
+            // Another computer adds slot 2 after this one read the cloud.
+            var theirs = RecordJson.Write(Slot());
+            await SetCloud(backend, email, new() { ["2"] = theirs });
+            door.Holding = true;
+            menu.Host.LoadScene(GameScenes.Menu);
+            menu.Host.RunFrames(1);
+            menu.Host.LoadScene(Vantorel.Game.Chapters.One.Level1Scene.Name);
+            menu.Host.RunUntilOrFail(() => menu.Host.FindComponent<Vantorel.Game.Chapters.One.Level1>() is { AtRest: true }, 120);
+            var chapter = menu.Host.FindComponent<Vantorel.Game.Chapters.One.Level1>()!;
+            chapter.toggleCloudSave!.isOn = true;
+            chapter.canSave = true;
+            chapter.saveFileList!.SetActive(true);
+            menu.Host.RunFrames(1);
+            // The new-slot button waits for the answer and says so; an existing slot can still be saved into.
+            var view = chapter.saveFileList.GetComponent<Vantorel.Game.Interface.SaveWindowView>()!;
+            Assert.False(view.newSlotButton!.interactable);
+            Assert.True(view.writers.Where(b => b != view.newSlotButton).All(b => b.interactable));
+            Assert.Equal(chapter.SlotTexts.CloudListPending, view.restHint!.text);
+            Assert.True(view.restHint.GameObject.ActiveSelf);
+            chapter.NewSaveFileClicked();
+            menu.Host.RunFrames(2);
+
+            door.Release();
+            menu.Settle(client);
+            Assert.True(view.newSlotButton.interactable);
+            chapter.canSave = true;
+            chapter.NewSaveFileClicked();
+            menu.Settle(client);
+
+            using var c = new DrivenClient(backend.NewDoor());
+            (await c.LoginEmail(email)).Ok.ToString();
+            var cloud = (await c.Read()).Ok.Data;
+            Assert.Equal(theirs, cloud["2"].Value);
+            Assert.False(File.Exists(menu.PathOf(account + "/data2.json")), "a slot of this computer took the other's id");
+            Assert.True(File.Exists(menu.PathOf(account + "/data3.json")), "the save asked for once the cloud answered was not written");
+            Assert.True(cloud.ContainsKey("3"));
+        }
+    }
+
+    /// <summary>Passes every call on, but holds the cloud data's reads while <see cref="Holding"/>, until let go.</summary>
+    sealed class HeldDataDoor(IBackendDoor inner) : IBackendDoor
+    {
+        readonly TaskCompletionSource gate = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public bool Holding { get; set; }
+
+        public string Description => inner.Description;
+
+        public async Task<BackendReply> Send(string call, string requestJson, string? ticket)
+        {
+            if (Holding && call == Vantorel.Online.Contract.BackendCalls.GetUserData)
+            {
+                await gate.Task;
+            }
+            return await inner.Send(call, requestJson, ticket);
+        }
+
+        public void Release()
+        {
+            Holding = false;
+            gate.TrySetResult();
+        }
+
+        public void Dispose() => inner.Dispose();
     }
 
     /// <summary>The account's unlock file before the login (null: none), the cloud's "up" (null: none), then what the menu shows and keeps.</summary>

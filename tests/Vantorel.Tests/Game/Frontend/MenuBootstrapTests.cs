@@ -18,6 +18,14 @@ public sealed class MenuBootstrapTests
 
     static readonly string Slot2 = RecordJson.Write(new GameProgress { save_level = 2, description = "before the door", card_id = new List<int> { 0 } });
 
+    // The slot an earlier start made of the legacy file, named since by the player.
+    static readonly string MigratedEarlier = RecordJson.Write(new GameProgress
+    {
+        saveTime = new DateTime(2030, 1, 2, 3, 4, 5, DateTimeKind.Utc), description = "named later", save_level = 1,
+        card_id = new List<int> { 0, 1, 2 }, card_back_id = new List<int> { -1, -1, -1 }, socket_holder_id = new List<int> { -1, -1, -1 },
+        socket_id = new List<int> { -1, -1, -1 }, _movable_item_state = new List<int> { -1, -1, 0, 0, 0, 0 },
+    });
+
     /// <summary>A start: the files there before, and what the menu holds and the folder keeps after the offline road.</summary>
     public sealed record Boot(string Name, (string Name, string Text)[] Files, int[] Unlocked, float BgmVolume, bool VerticalDrag,
         int[] Slots, (string Name, string? Text)[] Kept, string[] Gone)
@@ -35,6 +43,9 @@ public sealed class MenuBootstrapTests
         // The migrated slot never replaces a slot that is there already: it takes the first free number.
         new Boot("legacy file beside slot 1", new[] { ("data.json", Legacy), ("data1.json", Slot2) }, new[] { 1, 2 }, 0.5f, true, new[] { -1, -2 },
             new (string, string?)[] { ("data1.json", Slot2), ("data2.json", null) }, new[] { "data.json" }),
+        // An earlier start migrated it but could not delete it: the slot it made stands, and is not made again.
+        new Boot("legacy file beside the slot an earlier start made of it", new[] { ("data.json", Legacy), ("data1.json", MigratedEarlier) }, new[] { 1, 2 }, 0.5f, true,
+            new[] { -1 }, new (string, string?)[] { ("data1.json", MigratedEarlier) }, new[] { "data.json", "data2.json" }),
         new Boot("current files", new[] { ("SettingFile.json", StoredSettings), ("UnlockProgress.json", "{\"unlocked_levels\":[1,2,5]}"), ("data2.json", Slot2) },
             new[] { 1, 2, 5 }, 0.3f, false, new[] { -2 },
             new (string, string?)[] { ("SettingFile.json", StoredSettings), ("UnlockProgress.json", "{\"unlocked_levels\":[1,2,5]}"), ("data2.json", Slot2) },
@@ -95,6 +106,28 @@ public sealed class MenuBootstrapTests
         // The chapter the old save had unlocked is open on the menu.
         menu.SettleCards();
         Assert.True(menu.IsUnlocked(2));
+    }
+
+    [Fact]
+    public void A_migration_cut_short_by_a_failed_write_is_tried_again_without_adding_its_slot_twice()
+    {
+        // A folder where the settings file goes: every write of it fails.
+        using var menu = new MenuPlay(host => Directory.CreateDirectory(Path.Combine(host.DataFolder, RecordFiles.SettingFileName)), ("data.json", Legacy));
+        Assert.True(File.Exists(menu.PathOf("data.json")), "the legacy file went though its settings were not written");
+        // Two more starts with the same fault, then one without it.
+        Menu.LoadSaveData();
+        Menu.LoadSaveData();
+        Directory.Delete(menu.PathOf(RecordFiles.SettingFileName));
+        Menu.LoadSaveData();
+
+        Assert.False(File.Exists(menu.PathOf("data.json")));
+        var slots = Directory.GetFiles(menu.Host.DataFolder, "data*.json").Select(Path.GetFileName).Order().ToArray();
+        Assert.Equal(new[] { "data1.json" }, slots);
+        Assert.True(RecordFiles.TryReadSlot(menu.PathOf("data1.json"), out var slot, out _));
+        Assert.Equal(new List<int> { 0, 1, 2 }, slot!.card_id);
+        Assert.True(RecordFiles.TryRead<SettingFile>(RecordFiles.SettingFileName, out var settings));
+        Assert.Equal(0.5f, settings.BGMVolume);
+        Assert.Equal("{\"unlocked_levels\":[1,2]}", File.ReadAllText(menu.PathOf("UnlockProgress.json")));
     }
 
     [Fact]

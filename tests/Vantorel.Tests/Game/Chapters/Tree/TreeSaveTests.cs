@@ -94,4 +94,32 @@ public sealed class TreeSaveTests
         Assert.Equal(Tape.Blue, play.Level.tape);
         Assert.Contains(errors.Messages, m => m.Contains("2 item-state values for 30", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_save_tapped_in_any_frame_after_the_work_id_is_handed_over_holds_what_the_save_at_rest_holds()
+    {
+        using var play = new TreePlay();
+        play.GrantAll();
+        play.Level.isInterrogating = IsInterrogating.IDCard;
+        // The agent's questions leave the two speakers up, as on the road.
+        play.Level.PlayAgentInterrogation();
+        play.Host.RunUntilOrFail(() => play.InExchange, 30);
+        play.TapThroughExchanges();
+        play.WaitForRest();
+
+        play.Begin(TreePlay.A(Cards.WorkId, Cards.Give, Cards.Agent), lastTapWait: 0);
+        var written = new List<(int Frame, GameProgress Slot)>();
+        for (var frame = 0; frame < 60 && !play.InExchange; frame++)
+        {
+            written.AddRange(MomentSaves.SaveByTaps(play, out _).Select(s => (frame, s)));
+            play.Host.RunFrames(1);
+        }
+        play.TapThroughExchanges();
+        play.WaitForRest();
+        Assert.Equal(IsInterrogating.Necklace, play.Level.isInterrogating);
+
+        var atRest = Assert.Single(MomentSaves.SaveByTaps(play, out _))._movable_item_state!;
+        Assert.All(written, w => Assert.True(atRest.SequenceEqual(w.Slot._movable_item_state!),
+            $"the slot tapped {w.Frame} frames after the sentence holds {string.Join(",", w.Slot._movable_item_state!)}, at rest {string.Join(",", atRest)}"));
+    }
 }
