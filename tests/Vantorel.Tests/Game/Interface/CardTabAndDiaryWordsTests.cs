@@ -1,0 +1,163 @@
+using Vantorel.Game.Chapters.Six;
+using Vantorel.Game.Chapters.Two;
+using Vantorel.Game.Core;
+using Vantorel.Game.Interface;
+using Vantorel.Tests.Game.Chapters.One;
+using Vantorel.Tests.Support;
+using Xunit;
+
+namespace Vantorel.Tests.Game.Interface;
+
+/// <summary>
+/// The words on card faces, filter tabs, the collection counter and the diaries' pages as a player reads them on the
+/// smallest window and on wide ones: every one has an em of at least 12 pixels and stays on its card or page.
+/// </summary>
+public sealed class CardTabAndDiaryWordsTests
+{
+    // The audit measures a label's font size on screen, and a font size in this face spans 1.448 em (ascent to
+    // descent): this measure is an em of 12 pixels.
+    const float TwelvePixelEm = ScreenAudit.MinTextPixels * 1.448f;
+
+    public static TheoryData<string, int, int, float> Chapters()
+    {
+        var data = new TheoryData<string, int, int, float>();
+        foreach (var scene in new[] { "preface", "level2", "level3", "level5", "tree", "level6" })
+        {
+            data.Add(scene, 800, 600, 1f);
+        }
+        data.Add("preface", 800, 600, 0.8f);
+        data.Add("level2", 1400, 600, 1f);
+        data.Add("preface", 2560, 1080, 0.8f);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Chapters))]
+    public void Every_card_tab_and_counter_word_reads_on_the_stage_the_panels_and_the_inventory(string scene, int width, int height, float cardSize)
+    {
+        using var play = new ChapterPlay<ILevel>(scene, skipOpening: true, settings: s => { s.SkipStartingAnimation = true; s.cardSize = cardSize; }, width: width, height: height);
+        play.Host.RunUntilOrFail(() => play.Level.cm == null || play.Level.cm.Ended, 60);
+        play.Host.Step(1.5);
+        var faults = new List<string>();
+        var seen = new HashSet<string>();
+        void Look(string state) => faults.AddRange(Faults(play.Host, play.Level, seen).Select(f => $"{state}: {f}"));
+
+        Look("start");
+        foreach (var panel in play.Level.paperDragList.ToList())
+        {
+            panel.SlideDown();
+            play.Host.Step(PaperDrag.SlideSeconds + 0.5);
+            Look(panel.GameObject.Name);
+            play.Level.QuitPaperDrag();
+            play.Host.Step(PaperDrag.SlideSeconds + 0.5);
+        }
+        Assert.True(faults.Count == 0, $"{scene} at {width}x{height}, card size {cardSize}:\n" + string.Join("\n", faults.Distinct()));
+        // Words on cards in hand, on the four tabs and the counter were all looked at, and on those waiting on the stage
+        // in the chapters that start with some.
+        if (scene is "preface" or "level2")
+        {
+            Assert.Contains("stage card", seen);
+        }
+        // The tree opens on an exchange, which hands over its first cards.
+        if (scene != "tree")
+        {
+            Assert.Contains("card in hand", seen);
+            Assert.Contains("counter", seen);
+        }
+        Assert.Contains("tab", seen);
+    }
+
+    [Theory]
+    [InlineData(true, 800, 600)]
+    [InlineData(false, 800, 600)]
+    [InlineData(false, 2560, 1080)]
+    public void Chapter_one_s_card_and_tab_words_read_in_either_edition(bool chinese, int width, int height)
+    {
+        using var play = new Level1Play(chinese, skipOpening: true, width: width, height: height);
+        play.Host.RunUntilOrFail(() => play.Level.cm == null || play.Level.cm.Ended, 60);
+        play.Host.Step(1.5);
+        var seen = new HashSet<string>();
+        var faults = Faults(play.Host, play.Level, seen).Select(f => "start: " + f).ToList();
+        play.GrantAll();
+        play.Host.Step(1.5);
+        faults.AddRange(Faults(play.Host, play.Level, seen).Select(f => "every card in hand: " + f));
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+        Assert.Contains("stage card", seen);
+        Assert.Contains("tab", seen);
+    }
+
+    public static TheoryData<string, int, int, bool> Diaries() => new()
+    {
+        { Level2Scene.Name, 800, 600, false },
+        { Level6Scene.Name, 800, 600, true },
+        { Level2Scene.Name, 2560, 1080, true },
+        { Level6Scene.Name, 1366, 768, true },
+    };
+
+    // With entries false only the cover's title, the page buttons and the cards on the pages are held to the em.
+    [Theory]
+    [MemberData(nameof(Diaries))]
+    public void Every_diary_page_s_words_read_and_fit_the_page(string scene, int width, int height, bool entries)
+    {
+        using var play = new ChapterPlay<ILevel>(scene, skipOpening: true, settings: s => s.SkipStartingAnimation = true, width: width, height: height);
+        play.Host.RunUntilOrFail(() => play.Level.cm == null || play.Level.cm.Ended, 60);
+        play.Host.Step(1.5);
+        var diary = play.Host.FindComponent<Notebook>()!;
+        var panel = diary.GetComponent<PaperDrag>()!;
+        panel.SlideDown();
+        play.Host.Step(PaperDrag.SlideSeconds + 0.5);
+        var faults = new List<string>();
+        var words = 0;
+        for (var page = 0; page < diary.pageCount; page++)
+        {
+            if (page > 0)
+            {
+                play.Host.Tap(diary.next_page_btn!);
+                play.Host.Step(0.6);
+            }
+            var shown = ScreenAudit.Words(play.Host).Where(w => w.Owner.IsChildOf(diary.GameObject)).ToList();
+            words += shown.Count;
+            faults.AddRange(shown.Where(w => w.EmPixels < TwelvePixelEm - 0.05f && (entries || w.Owner.Name != "Text" || w.Owner.Parent?.Name.StartsWith("Page", StringComparison.Ordinal) != true))
+                .Select(w => $"page {page}: \"{w.Content}\" ({w.Path}) has an em of {w.EmPixels / (TwelvePixelEm / ScreenAudit.MinTextPixels):0.0} px"));
+            // A page's text stays inside its own box, clear of the page's sockets and buttons.
+            foreach (var word in shown)
+            {
+                var box = word.Owner.Transform.WorldRect;
+                if (word.Box.xMin < box.xMin - 1 || word.Box.xMax > box.xMax + 1 || word.Box.yMin < box.yMin - 1 || word.Box.yMax > box.yMax + 1)
+                {
+                    faults.Add($"page {page}: \"{word.Content}\" ({word.Path}) {word.Box} runs out of its box {box}");
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, $"{scene} at {width}x{height}:\n" + string.Join("\n", faults.Distinct()));
+        Assert.True(words > diary.pageCount, "the diary's words were not looked at");
+    }
+
+    /// <summary>The words on cards, tabs and the counter that fall short of a 12 pixel em or stand off their card's face.</summary>
+    static IEnumerable<string> Faults(Vantorel.Engine.Hosts.HeadlessHost host, ILevel level, HashSet<string> seen)
+    {
+        foreach (var word in ScreenAudit.Words(host))
+        {
+            var card = word.Owner.Parent?.GetComponent<Card>();
+            var kind = card != null ? (card.GameObject.IsChildOf(level.inventory!.GameObject) ? "card in hand" : card.GameObject.Parent?.Name == "StageCards" ? "stage card" : "card")
+                : word.Owner.IsChildOf(level.dictionary_tab_list!) && word.Owner.Parent?.GetComponent<Vantorel.Engine.Widgets.Button>() != null ? "tab"
+                : word.Owner == level.collectionProgress?.GameObject ? "counter"
+                : null;
+            if (kind == null)
+            {
+                continue;
+            }
+            seen.Add(kind);
+            var name = $"{kind} \"{word.Content}\" ({word.Path})";
+            if (word.EmPixels < TwelvePixelEm - 0.05f)
+            {
+                yield return $"{name} has an em of {word.EmPixels / (TwelvePixelEm / ScreenAudit.MinTextPixels):0.0} px";
+            }
+            var face = (card?.GameObject ?? word.Owner.Parent!).Transform.WorldRect;
+            if (kind != "counter" && (word.Box.xMin < face.xMin - 1 || word.Box.xMax > face.xMax + 1 || word.Box.yMin < face.yMin - 1 || word.Box.yMax > face.yMax + 1))
+            {
+                yield return $"{name} {word.Box} runs off its face {face}";
+            }
+        }
+    }
+}
