@@ -33,7 +33,7 @@ public static partial class LevelInterfaceBuilder
 
     // On the smallest window (two thirds of a canvas unit to the pixel) these keep an em of 12 pixels and more, a
     // font size spanning 1.448 em.
-    const float TabFontSize = 27;
+    const float TabFontSize = 30;
     const float CounterFontSize = 28;
 
     // History window: centred, rows in a scrolling list under the title.

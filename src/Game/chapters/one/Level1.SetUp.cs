@@ -20,7 +20,7 @@ public partial class Level1
     const float EnglishLineSpacing = 0f;
 
     const float EnglishCardWordSize = 60f;
-    // The tabs' words are set at twice their size, as the Chinese ones: 27 keeps an em of 12 pixels on the smallest window.
+    // The longer tab words, set at twice their size as the tabs' own (30): 27 still keeps an em of 12 pixels on the smallest window.
     const float EnglishTabWordSize = 54f;
     const float EnglishButtonWordSize = 40f;
     static readonly Vector2 EnglishCardI = new(150, 75);

@@ -3,6 +3,7 @@ using Vantorel.Game.Chapters.Two;
 using Vantorel.Game.Core;
 using Vantorel.Game.Interface;
 using Vantorel.Tests.Game.Chapters.One;
+using Vantorel.Tests.Game.Chapters.Two;
 using Vantorel.Tests.Support;
 using Xunit;
 
@@ -86,18 +87,18 @@ public sealed class CardTabAndDiaryWordsTests
         Assert.Contains("tab", seen);
     }
 
-    public static TheoryData<string, int, int, bool> Diaries() => new()
+    public static TheoryData<string, int, int> Diaries() => new()
     {
-        { Level2Scene.Name, 800, 600, false },
-        { Level6Scene.Name, 800, 600, true },
-        { Level2Scene.Name, 2560, 1080, true },
-        { Level6Scene.Name, 1366, 768, true },
+        { Level2Scene.Name, 800, 600 },
+        { Level6Scene.Name, 800, 600 },
+        { Level6Scene.Name, 1024, 768 },
+        { Level2Scene.Name, 2560, 1080 },
+        { Level6Scene.Name, 1366, 768 },
     };
 
-    // With entries false only the cover's title, the page buttons and the cards on the pages are held to the em.
     [Theory]
     [MemberData(nameof(Diaries))]
-    public void Every_diary_page_s_words_read_and_fit_the_page(string scene, int width, int height, bool entries)
+    public void Every_diary_page_s_words_read_and_fit_the_page(string scene, int width, int height)
     {
         using var play = new ChapterPlay<ILevel>(scene, skipOpening: true, settings: s => s.SkipStartingAnimation = true, width: width, height: height);
         play.Host.RunUntilOrFail(() => play.Level.cm == null || play.Level.cm.Ended, 60);
@@ -117,20 +118,54 @@ public sealed class CardTabAndDiaryWordsTests
             }
             var shown = ScreenAudit.Words(play.Host).Where(w => w.Owner.IsChildOf(diary.GameObject)).ToList();
             words += shown.Count;
-            faults.AddRange(shown.Where(w => w.EmPixels < TwelvePixelEm - 0.05f && (entries || w.Owner.Name != "Text" || w.Owner.Parent?.Name.StartsWith("Page", StringComparison.Ordinal) != true))
-                .Select(w => $"page {page}: \"{w.Content}\" ({w.Path}) has an em of {w.EmPixels / (TwelvePixelEm / ScreenAudit.MinTextPixels):0.0} px"));
-            // A page's text stays inside its own box, clear of the page's sockets and buttons.
-            foreach (var word in shown)
-            {
-                var box = word.Owner.Transform.WorldRect;
-                if (word.Box.xMin < box.xMin - 1 || word.Box.xMax > box.xMax + 1 || word.Box.yMin < box.yMin - 1 || word.Box.yMax > box.yMax + 1)
-                {
-                    faults.Add($"page {page}: \"{word.Content}\" ({word.Path}) {word.Box} runs out of its box {box}");
-                }
-            }
+            faults.AddRange(PageFaults(shown).Select(f => $"page {page}: {f}"));
         }
         Assert.True(faults.Count == 0, $"{scene} at {width}x{height}:\n" + string.Join("\n", faults.Distinct()));
         Assert.True(words > diary.pageCount, "the diary's words were not looked at");
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 800)]
+    public void Chapter_two_s_every_diary_entry_reads_and_fits_its_page(int width, int height)
+    {
+        using var play = new Level2Play(width: width, height: height);
+        play.GrantAll();
+        var faults = new List<string>();
+        foreach (var entry in NotebookSH.EntryTexts.Keys)
+        {
+            // An entry a new game has already written (on the holed page) is read where it stands.
+            var page = play.Level.cardList[entry].inserted_socket_holder is NotebookSH written ? written.GameObject.GetSiblingIndex() : 2;
+            if (page == 2)
+            {
+                play.WriteEntry(entry, page);
+            }
+            play.TurnTo(page);
+            play.Host.Step(NotebookSH.FadeSeconds + 0.5);
+            var shown = ScreenAudit.Words(play.Host).Where(w => w.Owner.IsChildOf(play.Diary.GameObject)).ToList();
+            var label = play.PageHolder(page).Label!;
+            Assert.Equal(NotebookSH.EntryTexts[entry], label.text);
+            Assert.Contains(shown, w => w.Owner == label.GameObject);
+            faults.AddRange(PageFaults(shown).Select(f => $"entry {entry}: {f}"));
+        }
+        Assert.True(faults.Count == 0, $"{width}x{height}:\n" + string.Join("\n", faults.Distinct()));
+    }
+
+    /// <summary>The words on a diary's page that fall short of a 12 pixel em or run out of their own box, onto the page's sockets and buttons.</summary>
+    static IEnumerable<string> PageFaults(IEnumerable<ScreenAudit.ShownWord> shown)
+    {
+        foreach (var word in shown)
+        {
+            if (word.EmPixels < TwelvePixelEm - 0.05f)
+            {
+                yield return $"\"{word.Content}\" ({word.Path}) has an em of {word.EmPixels / (TwelvePixelEm / ScreenAudit.MinTextPixels):0.0} px";
+            }
+            var box = word.Owner.Transform.WorldRect;
+            if (word.Box.xMin < box.xMin - 1 || word.Box.xMax > box.xMax + 1 || word.Box.yMin < box.yMin - 1 || word.Box.yMax > box.yMax + 1)
+            {
+                yield return $"\"{word.Content}\" ({word.Path}) {word.Box} runs out of its box {box}";
+            }
+        }
     }
 
     /// <summary>The words on cards, tabs and the counter that fall short of a 12 pixel em or stand off their card's face.</summary>
