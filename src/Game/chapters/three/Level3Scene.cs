@@ -7,6 +7,7 @@ using Vantorel.Engine.Text;
 using Vantorel.Engine.Widgets;
 using Vantorel.Game.Art;
 using Vantorel.Game.Core;
+using Vantorel.Game.Interface;
 
 namespace Vantorel.Game.Chapters.Three;
 
@@ -21,10 +22,12 @@ public static partial class Level3Scene
 
     // The back strip hangs under the card, in the gap the inventory leaves between two cards.
     // Its word is as large as the smallest window still reads.
-    const float BackStripHeight = 22f;
-    const float BackStripY = -49f;
+    // The strip fills the gap between two cards in the inventory; its word keeps an em of 12 pixels there on the
+    // smallest window, and grows with its strip where the card shows smaller.
+    const float BackStripHeight = 26f;
+    const float BackStripY = -46f;
     const float BackStripWidthShare = 0.8f;
-    const float BackWordSize = 19f;
+    const float BackWordSize = 27f;
     // The strip takes the colour of the word kind on the back, darkened, so it reads as the card's other side.
     static readonly ColorF BackNounTint = ColorF.FromHex("#8A4A1E");
     static readonly ColorF BackVerbTint = ColorF.FromHex("#2C5878");
@@ -154,6 +157,7 @@ public static partial class Level3Scene
         word.alignment = TextAlignment.Center;
         word.enableWordWrapping = false;
         word.raycastTarget = false;
+        wordObject.AddComponent<ReadableWord>().bandGrows = true;
         var face = card.GameObject.AddComponent<CardBackFace>();
         face.card = card;
         face.strip = strip;

@@ -1,6 +1,8 @@
+using Vantorel.Engine.Objects;
 using Vantorel.Game.Chapters.Six;
 using Vantorel.Game.Chapters.Two;
 using Vantorel.Game.Core;
+using Vantorel.Game.Frontend;
 using Vantorel.Game.Interface;
 using Vantorel.Tests.Game.Chapters.One;
 using Vantorel.Tests.Game.Chapters.Two;
@@ -27,6 +29,7 @@ public sealed class CardTabAndDiaryWordsTests
             data.Add(scene, 800, 600, 1f);
         }
         data.Add("preface", 800, 600, 0.8f);
+        data.Add("level3", 800, 600, 0.8f);
         data.Add("level2", 1400, 600, 1f);
         data.Add("preface", 2560, 1080, 0.8f);
         return data;
@@ -52,6 +55,9 @@ public sealed class CardTabAndDiaryWordsTests
             play.Level.QuitPaperDrag();
             play.Host.Step(PaperDrag.SlideSeconds + 0.5);
         }
+        play.GrantAll();
+        play.Host.Step(1.5);
+        Look("every card in hand");
         Assert.True(faults.Count == 0, $"{scene} at {width}x{height}, card size {cardSize}:\n" + string.Join("\n", faults.Distinct()));
         // Words on cards in hand, on the four tabs and the counter were all looked at, and on those waiting on the stage
         // in the chapters that start with some.
@@ -87,12 +93,35 @@ public sealed class CardTabAndDiaryWordsTests
         Assert.Contains("tab", seen);
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1366, 768)]
+    [InlineData(2560, 1080)]
+    public void The_menu_s_card_words_read_in_the_grid_and_in_the_holder(int width, int height)
+    {
+        using var menu = new Vantorel.Tests.Game.Frontend.MenuPlay(width, height, null);
+        menu.SettleCards();
+        var faults = new List<string>();
+        void Look(string state)
+        {
+            var words = ScreenAudit.Words(menu.Host).Where(w => CardOf(w.Owner) != null).ToList();
+            Assert.NotEmpty(words);
+            faults.AddRange(words.Where(w => w.EmPixels < TwelvePixelEm - 0.05f)
+                .Select(w => $"{state}: \"{w.Content}\" ({w.Path}) has an em of {w.EmPixels / (TwelvePixelEm / ScreenAudit.MinTextPixels):0.0} px"));
+        }
+        Look("grid");
+        menu.Put(Level0.ChapterOneCard);
+        Look("a card in the holder");
+        Assert.True(faults.Count == 0, $"{width}x{height}:\n" + string.Join("\n", faults));
+    }
+
     public static TheoryData<string, int, int> Diaries() => new()
     {
         { Level2Scene.Name, 800, 600 },
         { Level6Scene.Name, 800, 600 },
         { Level6Scene.Name, 1024, 768 },
         { Level2Scene.Name, 2560, 1080 },
+        { Level6Scene.Name, 2560, 1080 },
         { Level6Scene.Name, 1366, 768 },
     };
 
@@ -168,12 +197,25 @@ public sealed class CardTabAndDiaryWordsTests
         }
     }
 
+    /// <summary>The card a word is written on: its face's word, or any other word the card carries (the word on its back).</summary>
+    static Card? CardOf(GameObject word)
+    {
+        for (var n = word.Parent; n != null; n = n.Parent)
+        {
+            if (n.GetComponent<Card>() is { } card)
+            {
+                return card;
+            }
+        }
+        return null;
+    }
+
     /// <summary>The words on cards, tabs and the counter that fall short of a 12 pixel em or stand off their card's face.</summary>
     static IEnumerable<string> Faults(Vantorel.Engine.Hosts.HeadlessHost host, ILevel level, HashSet<string> seen)
     {
         foreach (var word in ScreenAudit.Words(host))
         {
-            var card = word.Owner.Parent?.GetComponent<Card>();
+            var card = CardOf(word.Owner);
             var kind = card != null ? (card.GameObject.IsChildOf(level.inventory!.GameObject) ? "card in hand" : card.GameObject.Parent?.Name == "StageCards" ? "stage card" : "card")
                 : word.Owner.IsChildOf(level.dictionary_tab_list!) && word.Owner.Parent?.GetComponent<Vantorel.Engine.Widgets.Button>() != null ? "tab"
                 : word.Owner == level.collectionProgress?.GameObject ? "counter"
@@ -188,7 +230,8 @@ public sealed class CardTabAndDiaryWordsTests
             {
                 yield return $"{name} has an em of {word.EmPixels / (TwelvePixelEm / ScreenAudit.MinTextPixels):0.0} px";
             }
-            var face = (card?.GameObject ?? word.Owner.Parent!).Transform.WorldRect;
+            // The picture it is written on: the card's face, the strip of its back's word, the tab.
+            var face = word.Owner.Parent!.Transform.WorldRect;
             if (kind != "counter" && (word.Box.xMin < face.xMin - 1 || word.Box.xMax > face.xMax + 1 || word.Box.yMin < face.yMin - 1 || word.Box.yMax > face.yMax + 1))
             {
                 yield return $"{name} {word.Box} runs off its face {face}";
