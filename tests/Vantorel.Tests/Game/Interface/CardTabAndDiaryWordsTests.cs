@@ -75,6 +75,38 @@ public sealed class CardTabAndDiaryWordsTests
     }
 
     [Theory]
+    [InlineData("preface", 800, 600)]
+    [InlineData("level2", 800, 600)]
+    [InlineData("level3", 800, 600)]
+    [InlineData("level5", 800, 600)]
+    [InlineData("tree", 800, 600)]
+    [InlineData("level6", 800, 600)]
+    [InlineData("level6", 1366, 768)]
+    [InlineData("level6", 2560, 1080)]
+    public void Every_card_of_a_chapter_reads_waiting_on_the_stage(string scene, int width, int height)
+    {
+        using var play = new ChapterPlay<ILevel>(scene, skipOpening: true, settings: s => s.SkipStartingAnimation = true, width: width, height: height);
+        play.Host.RunUntilOrFail(() => play.Level.cm == null || play.Level.cm.Ended, 60);
+        play.Host.Step(1.5);
+        var faults = new List<string>();
+        var seen = new HashSet<string>();
+        var stage = play.Host.Find("StageCards")!;
+        foreach (var card in play.Level.cardList.Where(c => !c.appeared).ToList())
+        {
+            // One at a time, where the story would hand it over, so none lies over another.
+            card.autoCollect = false;
+            card.start_parent = stage;
+            card.Initialization();
+            play.Host.Step(1.2);
+            Assert.True(card.GameObject.Parent == stage, $"card {card.card_id} did not wait on the stage");
+            faults.AddRange(Faults(play.Host, play.Level, seen).Where(f => f.StartsWith("stage card", StringComparison.Ordinal)).Select(f => $"card {card.card_id}: {f}"));
+            card.GameObject.SetActive(false);
+        }
+        Assert.Contains("stage card", seen);
+        Assert.True(faults.Count == 0, $"{scene} at {width}x{height}:\n" + string.Join("\n", faults.Distinct()));
+    }
+
+    [Theory]
     [InlineData(true, 800, 600)]
     [InlineData(false, 800, 600)]
     [InlineData(false, 2560, 1080)]
