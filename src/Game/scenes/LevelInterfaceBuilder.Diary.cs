@@ -37,10 +37,10 @@ public sealed record DiarySpec(string Name, Vector2 Size, int PageCount)
     public Vector2 CoverTitleAt { get; init; } = new(-235, 205);
 
     /// <summary>
-    /// The size of the pages' text. A diary of written pages sets it to read on the smallest window, where its chapter's
-    /// panels are scaled down most; an entry page's words stand where its planting sockets are laid out for them.
+    /// The size of the pages' text: it reads on the smallest window even in a chapter whose panels are scaled down most
+    /// (chapter six's, to fit its machine). A diary whose panels are scaled down less may set it smaller.
     /// </summary>
-    public float TextSize { get; init; } = 28f;
+    public float TextSize { get; init; } = 37f;
 
     /// <summary>The item-state entry that holds the page on show.</summary>
     public int NoteIndex { get; init; } = 7;

@@ -69,8 +69,6 @@ public static class Level6Scene
     public static readonly DiarySpec Diary = new("Diary", new Vector2(760, 520), Level6.DiaryPages)
     {
         WrittenPages = DiaryPages,
-        // The chapter's panels are scaled down to fit its machine, the largest; the dates and entries still read.
-        TextSize = 37f,
         LabelBox = new Vector2(560, 320),
         LabelAt = new Vector2(0, 20),
         NoteIndex = Level6.Item.DiaryPage,

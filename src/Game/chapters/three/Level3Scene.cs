@@ -20,10 +20,8 @@ public static partial class Level3Scene
     static readonly StageCardGrid CardsOnStage = new(new Vector2(-360, 200), new Vector2(180, 110), Columns: 5);
     const int StagePlaces = 15;
 
-    // The back strip hangs under the card, in the gap the inventory leaves between two cards.
-    // Its word is as large as the smallest window still reads.
-    // The strip fills the gap between two cards in the inventory; its word keeps an em of 12 pixels there on the
-    // smallest window, and grows with its strip where the card shows smaller.
+    // The back strip hangs under the card and fills the gap the inventory leaves between two cards. Its word keeps an
+    // em of 12 pixels there on the smallest window, and grows with the strip where the card shows smaller.
     const float BackStripHeight = 26f;
     const float BackStripY = -46f;
     const float BackStripWidthShare = 0.8f;
