@@ -1,4 +1,7 @@
+using Vantorel.Engine.Hosts;
+using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
+using Vantorel.Engine.Widgets;
 using Vantorel.Game.Chapters.Six;
 using Vantorel.Game.Chapters.Two;
 using Vantorel.Game.Core;
@@ -6,6 +9,7 @@ using Vantorel.Game.Frontend;
 using Vantorel.Game.Interface;
 using Vantorel.Tests.Game.Chapters.One;
 using Vantorel.Tests.Game.Chapters.Two;
+using Vantorel.Tests.Game.Frontend;
 using Vantorel.Tests.Support;
 using Xunit;
 
@@ -39,9 +43,7 @@ public sealed class CardTabAndDiaryWordsTests
     [MemberData(nameof(Chapters))]
     public void Every_card_tab_and_counter_word_reads_on_the_stage_the_panels_and_the_inventory(string scene, int width, int height, float cardSize)
     {
-        using var play = new ChapterPlay<ILevel>(scene, skipOpening: true, settings: s => { s.SkipStartingAnimation = true; s.cardSize = cardSize; }, width: width, height: height);
-        play.Host.RunUntilOrFail(() => play.Level.cm == null || play.Level.cm.Ended, 60);
-        play.Host.Step(1.5);
+        using var play = Begin(scene, width, height, cardSize);
         var faults = new List<string>();
         var seen = new HashSet<string>();
         void Look(string state) => faults.AddRange(Faults(play.Host, play.Level, seen).Select(f => $"{state}: {f}"));
@@ -85,9 +87,7 @@ public sealed class CardTabAndDiaryWordsTests
     [InlineData("level6", 2560, 1080)]
     public void Every_card_of_a_chapter_reads_waiting_on_the_stage(string scene, int width, int height)
     {
-        using var play = new ChapterPlay<ILevel>(scene, skipOpening: true, settings: s => s.SkipStartingAnimation = true, width: width, height: height);
-        play.Host.RunUntilOrFail(() => play.Level.cm == null || play.Level.cm.Ended, 60);
-        play.Host.Step(1.5);
+        using var play = Begin(scene, width, height);
         var faults = new List<string>();
         var seen = new HashSet<string>();
         var stage = play.Host.Find("StageCards")!;
@@ -131,7 +131,7 @@ public sealed class CardTabAndDiaryWordsTests
     [InlineData(2560, 1080)]
     public void The_menu_s_card_words_read_in_the_grid_and_in_the_holder(int width, int height)
     {
-        using var menu = new Vantorel.Tests.Game.Frontend.MenuPlay(width, height, null);
+        using var menu = new MenuPlay(width, height, null);
         menu.SettleCards();
         var faults = new List<string>();
         void Look(string state)
@@ -139,7 +139,7 @@ public sealed class CardTabAndDiaryWordsTests
             var words = ScreenAudit.Words(menu.Host).Where(w => CardOf(w.Owner) != null).ToList();
             Assert.NotEmpty(words);
             faults.AddRange(words.Where(w => w.EmPixels < TwelvePixelEm - 0.05f)
-                .Select(w => $"{state}: \"{w.Content}\" ({w.Path}) has an em of {w.EmPixels / (TwelvePixelEm / ScreenAudit.MinTextPixels):0.0} px"));
+                .Select(w => $"{state}: \"{w.Content}\" ({w.Path}) has an em of {Em(w):0.0} px"));
         }
         Look("grid");
         menu.Put(Level0.ChapterOneCard);
@@ -161,9 +161,7 @@ public sealed class CardTabAndDiaryWordsTests
     [MemberData(nameof(Diaries))]
     public void Every_diary_page_s_words_read_and_fit_the_page(string scene, int width, int height)
     {
-        using var play = new ChapterPlay<ILevel>(scene, skipOpening: true, settings: s => s.SkipStartingAnimation = true, width: width, height: height);
-        play.Host.RunUntilOrFail(() => play.Level.cm == null || play.Level.cm.Ended, 60);
-        play.Host.Step(1.5);
+        using var play = Begin(scene, width, height);
         var diary = play.Host.FindComponent<Notebook>()!;
         var panel = diary.GetComponent<PaperDrag>()!;
         panel.SlideDown();
@@ -219,15 +217,31 @@ public sealed class CardTabAndDiaryWordsTests
         {
             if (word.EmPixels < TwelvePixelEm - 0.05f)
             {
-                yield return $"\"{word.Content}\" ({word.Path}) has an em of {word.EmPixels / (TwelvePixelEm / ScreenAudit.MinTextPixels):0.0} px";
+                yield return $"\"{word.Content}\" ({word.Path}) has an em of {Em(word):0.0} px";
             }
             var box = word.Owner.Transform.WorldRect;
-            if (word.Box.xMin < box.xMin - 1 || word.Box.xMax > box.xMax + 1 || word.Box.yMin < box.yMin - 1 || word.Box.yMax > box.yMax + 1)
+            if (!Inside(word.Box, box))
             {
                 yield return $"\"{word.Content}\" ({word.Path}) {word.Box} runs out of its box {box}";
             }
         }
     }
+
+    /// <summary>A chapter past its opening, the start cards handed over.</summary>
+    static ChapterPlay<ILevel> Begin(string scene, int width, int height, float cardSize = 1f)
+    {
+        var play = new ChapterPlay<ILevel>(scene, skipOpening: true, settings: s => { s.SkipStartingAnimation = true; s.cardSize = cardSize; }, width: width, height: height);
+        play.Host.RunUntilOrFail(() => play.Level.cm == null || play.Level.cm.Ended, 60);
+        play.Host.Step(1.5);
+        return play;
+    }
+
+    /// <summary>The word's em in screen pixels.</summary>
+    static float Em(ScreenAudit.ShownWord word) => word.EmPixels * ScreenAudit.MinTextPixels / TwelvePixelEm;
+
+    // A pixel of rounding at an edge is no fault.
+    static bool Inside(RectF inner, RectF outer) =>
+        inner.xMin >= outer.xMin - 1 && inner.xMax <= outer.xMax + 1 && inner.yMin >= outer.yMin - 1 && inner.yMax <= outer.yMax + 1;
 
     /// <summary>The card a word is written on: its face's word, or any other word the card carries (the word on its back).</summary>
     static Card? CardOf(GameObject word)
@@ -243,13 +257,13 @@ public sealed class CardTabAndDiaryWordsTests
     }
 
     /// <summary>The words on cards, tabs and the counter that fall short of a 12 pixel em or stand off their card's face.</summary>
-    static IEnumerable<string> Faults(Vantorel.Engine.Hosts.HeadlessHost host, ILevel level, HashSet<string> seen)
+    static IEnumerable<string> Faults(HeadlessHost host, ILevel level, HashSet<string> seen)
     {
         foreach (var word in ScreenAudit.Words(host))
         {
             var card = CardOf(word.Owner);
             var kind = card != null ? (card.GameObject.IsChildOf(level.inventory!.GameObject) ? "card in hand" : card.GameObject.Parent?.Name == "StageCards" ? "stage card" : "card")
-                : word.Owner.IsChildOf(level.dictionary_tab_list!) && word.Owner.Parent?.GetComponent<Vantorel.Engine.Widgets.Button>() != null ? "tab"
+                : word.Owner.IsChildOf(level.dictionary_tab_list!) && word.Owner.Parent?.GetComponent<Button>() != null ? "tab"
                 : word.Owner == level.collectionProgress?.GameObject ? "counter"
                 : null;
             if (kind == null)
@@ -260,11 +274,11 @@ public sealed class CardTabAndDiaryWordsTests
             var name = $"{kind} \"{word.Content}\" ({word.Path})";
             if (word.EmPixels < TwelvePixelEm - 0.05f)
             {
-                yield return $"{name} has an em of {word.EmPixels / (TwelvePixelEm / ScreenAudit.MinTextPixels):0.0} px";
+                yield return $"{name} has an em of {Em(word):0.0} px";
             }
             // The picture it is written on: the card's face, the strip of its back's word, the tab.
             var face = word.Owner.Parent!.Transform.WorldRect;
-            if (kind != "counter" && (word.Box.xMin < face.xMin - 1 || word.Box.xMax > face.xMax + 1 || word.Box.yMin < face.yMin - 1 || word.Box.yMax > face.yMax + 1))
+            if (kind != "counter" && !Inside(word.Box, face))
             {
                 yield return $"{name} {word.Box} runs off its face {face}";
             }
