@@ -18,9 +18,6 @@ public sealed class ReadableWord : Behaviour
     /// </summary>
     public const float LeastScreenSize = 12f * 1.448f;
 
-    /// <summary>The room the word leaves at each end of its face when it has grown.</summary>
-    const float FaceMargin = 4f;
-
     /// <summary>The label's own scale, before any growth.</summary>
     public float setScale = 1f;
 
@@ -52,7 +49,8 @@ public sealed class ReadableWord : Behaviour
         }
         var growth = MathF.Max(1f, LeastScreenSize / shown);
         var wordWidth = label.preferredWidth * setScale;
-        var room = picture.Transform.rect.width - 2 * FaceMargin;
+        // A grown word may span its picture: a card word's brackets keep their ink well inside the face's frame.
+        var room = picture.Transform.rect.width;
         if (wordWidth > 0 && wordWidth * growth > room)
         {
             growth = MathF.Max(1f, room / wordWidth);

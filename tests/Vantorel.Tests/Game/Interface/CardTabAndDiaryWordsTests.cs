@@ -85,6 +85,7 @@ public sealed class CardTabAndDiaryWordsTests
     [InlineData("level6", 800, 600)]
     [InlineData("level6", 1366, 768)]
     [InlineData("level6", 2560, 1080)]
+    [InlineData("level3", 1400, 600)]
     public void Every_card_of_a_chapter_reads_waiting_on_the_stage(string scene, int width, int height)
     {
         using var play = Begin(scene, width, height);
