@@ -143,8 +143,9 @@ public static partial class LevelInterfaceBuilder
     }
 
     static readonly Vector2 CloseUpButtonSize = new(160, 60);
-    // A panel's buttons read on the smallest window, where the panels are scaled down most.
-    const float PanelButtonTextSize = 28f;
+    // A panel's buttons read on the smallest window, where the panels are scaled down most (to about 0.72): an em of
+    // 12 pixels there, a font size spanning 1.448 em.
+    const float PanelButtonTextSize = 37f;
     const string CloseUpLayerName = "CloseUps";
 
     /// <summary>The sockets of a panel's holder; those of the panel's own holder open one by one when it opens.</summary>

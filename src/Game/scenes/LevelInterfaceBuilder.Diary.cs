@@ -36,15 +36,20 @@ public sealed record DiarySpec(string Name, Vector2 Size, int PageCount)
     /// <summary>Where the cover's title stands, from the page's centre: the top left corner, clear of every socket.</summary>
     public Vector2 CoverTitleAt { get; init; } = new(-235, 205);
 
+    /// <summary>
+    /// The size of the pages' text: it reads on the smallest window even in a chapter whose panels are scaled down most
+    /// (chapter six's, to fit its machine). A diary whose panels are scaled down less may set it smaller.
+    /// </summary>
+    public float TextSize { get; init; } = 37f;
+
     /// <summary>The item-state entry that holds the page on show.</summary>
     public int NoteIndex { get; init; } = 7;
 }
 
 public static partial class LevelInterfaceBuilder
 {
-    // The diary panel is scaled down on short screens: its pages still read at the smallest window.
-    const float DiaryTextSize = 28f;
-    const float DiaryTitleSize = 32f;
+    // The diary panel is scaled down on short screens: its title still reads at the smallest window.
+    const float DiaryTitleSize = 34f;
     static readonly Vector2 DiaryTitleBox = new(200, 50);
     static readonly Vector2 DiaryButtonSize = new(120, 56);
     const float DiaryButtonFromBottom = 50f;
@@ -70,7 +75,7 @@ public static partial class LevelInterfaceBuilder
         {
             var pageObject = new GameObject("Page" + p, panel.GameObject);
             pageObject.Transform.sizeDelta = spec.Size;
-            var label = AddText(pageObject, "Text", "", DiaryTextSize, spec.LabelBox, spec.LabelAt);
+            var label = AddText(pageObject, "Text", "", spec.TextSize, spec.LabelBox, spec.LabelAt);
             label.raycastTarget = false;
             if (spec.WrittenPages != null)
             {

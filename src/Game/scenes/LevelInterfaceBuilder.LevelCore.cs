@@ -31,8 +31,10 @@ public static partial class LevelInterfaceBuilder
     // The chapter's own effects: index 0 to 3.
     static readonly string[] ChapterEffects = { ArtNames.SfxStart, ArtNames.SfxCardFlip, ArtNames.SfxSelect, ArtNames.SfxError };
 
-    const float TabFontSize = 22;
-    const float CounterFontSize = 26;
+    // On the smallest window (two thirds of a canvas unit to the pixel) these keep an em of 12 pixels and more, a
+    // font size spanning 1.448 em.
+    const float TabFontSize = 30;
+    const float CounterFontSize = 28;
 
     // History window: centred, rows in a scrolling list under the title.
     static readonly Vector2 HistorySize = new(760, 620);
@@ -61,6 +63,7 @@ public static partial class LevelInterfaceBuilder
         label.color = Card.WordInk;
         label.enableWordWrapping = false;
         label.Transform.localScale = new Vector3(0.5f, 0.5f, 1f);
+        label.GameObject.AddComponent<ReadableWord>();
         var size = shape == CardShape.Full ? new Vector2(FaceWidth(label.preferredWidth * 0.5f), CardHeight) : HalfCardBox;
         cardObject.Transform.sizeDelta = size;
         label.Transform.sizeDelta = size * 2;

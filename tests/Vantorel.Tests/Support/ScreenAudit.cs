@@ -58,9 +58,7 @@ internal sealed class ScreenAudit : IRenderBackend
     /// <remarks>With <paramref name="texts"/> false only the windows and the buttons are looked at.</remarks>
     public static List<string> Check(HeadlessHost host, bool taps = true, bool texts = true)
     {
-        var audit = new ScreenAudit { screen = new RectF(0, 0, host.ScreenWidth, host.ScreenHeight) };
-        audit.clips.Push(audit.screen);
-        new SceneRenderer(audit) { WaitForArt = true }.Render(host.Runtime);
+        var audit = Record(host);
         var faults = new List<string>();
         if (texts)
         {
@@ -77,24 +75,48 @@ internal sealed class ScreenAudit : IRenderBackend
     /// <summary>The objects that put anything on screen in the host's frame (a picture, however faint, or a text).</summary>
     public static HashSet<GameObject> Drawn(HeadlessHost host)
     {
-        var audit = new ScreenAudit { screen = new RectF(0, 0, host.ScreenWidth, host.ScreenHeight) };
-        audit.clips.Push(audit.screen);
-        new SceneRenderer(audit) { WaitForArt = true }.Render(host.Runtime);
+        var audit = Record(host);
         return audit.quads.Where(q => q.Owner != null).Select(q => q.Owner!.GameObject).Concat(audit.texts.Select(t => t.Owner.GameObject)).ToHashSet();
     }
 
     /// <summary>How much of <paramref name="text"/>'s line shows in the host's frame, 0 to 1: not under a window or another layer.</summary>
     public static float ShownShare(HeadlessHost host, GameObject text)
     {
-        var audit = new ScreenAudit { screen = new RectF(0, 0, host.ScreenWidth, host.ScreenHeight) };
-        audit.clips.Push(audit.screen);
-        new SceneRenderer(audit) { WaitForArt = true }.Render(host.Runtime);
+        var audit = Record(host);
         var entry = audit.texts.FirstOrDefault(t => t.Owner.GameObject == text);
         if (entry == null || entry.Samples.Count == 0)
         {
             return 0;
         }
         return entry.Samples.Count(p => entry.Clip.Contains(p) && audit.screen.Contains(p) && audit.Covering(p, entry.Order, text, sameLayer: false) < Hidden) / (float)entry.Samples.Count;
+    }
+
+    /// <summary>A word as the host's frame shows it: its text, where it is drawn, its em in screen pixels as the audit measures it, and its contrast.</summary>
+    public sealed record ShownWord(string Content, string Path, GameObject Owner, float EmPixels, RectF Box, double Contrast);
+
+    /// <summary>
+    /// Every text that shows in the host's frame (not clipped away, under a window or veiled whole): the words on card
+    /// faces, tabs and counters with the rest, each measured as <see cref="Check"/> measures it.
+    /// </summary>
+    public static List<ShownWord> Words(HeadlessHost host)
+    {
+        var audit = Record(host);
+        var words = new List<ShownWord>();
+        foreach (var (text, visible, _) in audit.Shown())
+        {
+            var node = text.Owner.GameObject;
+            words.Add(new ShownWord(text.Content, PathOf(node), node, text.EmPixels, text.Box.Intersect(text.Clip), audit.WorstContrast(text, visible)));
+        }
+        return words;
+    }
+
+    /// <summary>The host's frame drawn on a new audit, every picture waited for, as a screenshot is.</summary>
+    static ScreenAudit Record(HeadlessHost host)
+    {
+        var audit = new ScreenAudit { screen = new RectF(0, 0, host.ScreenWidth, host.ScreenHeight) };
+        audit.clips.Push(audit.screen);
+        new SceneRenderer(audit) { WaitForArt = true }.Render(host.Runtime);
+        return audit;
     }
 
     // ---- recording -----------------------------------------------------------------------------------------------
@@ -179,17 +201,9 @@ internal sealed class ScreenAudit : IRenderBackend
 
     void CheckTexts(List<string> faults)
     {
-        foreach (var text in texts)
+        foreach (var (text, visible, under) in Shown())
         {
             var node = text.Owner.GameObject;
-            var inClip = text.Samples.Where(p => text.Clip.Contains(p)).ToList();
-            var visible = inClip.Where(p => Covering(p, text.Order, node, sameLayer: false) < Hidden).ToList();
-            var under = inClip.Where(p => Covering(p, text.Order, node, sameLayer: true) >= Hidden).ToList();
-            if (visible.Count == 0 || under.Count == inClip.Count)
-            {
-                // Clipped away, under a window or its dim, or veiled whole (a locked card's word): not shown.
-                continue;
-            }
             var name = $"\"{Short(text.Content)}\" ({PathOf(node)})";
             var box = text.Box.Intersect(text.Clip);
             if (text.EmPixels < MinTextPixels - 0.05f)
@@ -210,7 +224,7 @@ internal sealed class ScreenAudit : IRenderBackend
             {
                 faults.Add($"{name} is partly hidden under {PathOf(TopmostAfter(under[0], text.Order)!.GameObject)}");
             }
-            var worst = visible.Select(p => Contrast(text.Tint, Behind(p, text.Order))).Min();
+            var worst = WorstContrast(text, visible);
             if (worst < MinContrast)
             {
                 faults.Add($"{name} stands out {worst:0.00}:1 from what is behind it");
@@ -222,6 +236,27 @@ internal sealed class ScreenAudit : IRenderBackend
             }
         }
     }
+
+    /// <summary>
+    /// The texts that show, each with its sample points in sight and those under a neighbour of its own layer: not
+    /// clipped away, under a window or its dim, or veiled whole (a locked card's word).
+    /// </summary>
+    IEnumerable<(Text Text, List<Vector2> Visible, List<Vector2> Under)> Shown()
+    {
+        foreach (var text in texts)
+        {
+            var node = text.Owner.GameObject;
+            var inClip = text.Samples.Where(p => text.Clip.Contains(p)).ToList();
+            var visible = inClip.Where(p => Covering(p, text.Order, node, sameLayer: false) < Hidden).ToList();
+            var under = inClip.Where(p => Covering(p, text.Order, node, sameLayer: true) >= Hidden).ToList();
+            if (visible.Count > 0 && under.Count < inClip.Count)
+            {
+                yield return (text, visible, under);
+            }
+        }
+    }
+
+    double WorstContrast(Text text, List<Vector2> visible) => visible.Select(p => Contrast(text.Tint, Behind(p, text.Order))).Min();
 
     /// <summary>
     /// A window's paper that shows lies wholly on the screen, and nothing of another layer is drawn over part of it: a

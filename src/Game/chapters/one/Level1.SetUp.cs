@@ -20,7 +20,8 @@ public partial class Level1
     const float EnglishLineSpacing = 0f;
 
     const float EnglishCardWordSize = 60f;
-    const float EnglishTabWordSize = 36f;
+    // The longer tab words, set at twice their size as the tabs' own (30): 27 still keeps an em of 12 pixels on the smallest window.
+    const float EnglishTabWordSize = 54f;
     // On the history window's half-scale labels: drawn at half this.
     const float EnglishButtonWordSize = 56f;
     static readonly Vector2 EnglishCardI = new(150, 75);

@@ -1,4 +1,3 @@
-using Vantorel.Game.Interface;
 using Vantorel.Game.Scenes;
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Graphics;
@@ -8,6 +7,7 @@ using Vantorel.Engine.Text;
 using Vantorel.Engine.Widgets;
 using Vantorel.Game.Art;
 using Vantorel.Game.Core;
+using Vantorel.Game.Interface;
 
 namespace Vantorel.Game.Chapters.Three;
 
@@ -20,12 +20,12 @@ public static partial class Level3Scene
     static readonly StageCardGrid CardsOnStage = new(new Vector2(-360, 200), new Vector2(180, 110), Columns: 5);
     const int StagePlaces = 15;
 
-    // The back strip hangs under the card, in the gap the inventory leaves between two cards.
-    // Its word is as large as the smallest window still reads.
-    const float BackStripHeight = 22f;
-    const float BackStripY = -49f;
+    // The back strip hangs under the card and fills the gap the inventory leaves between two cards. Its word keeps an
+    // em of 12 pixels there on the smallest window, and grows with the strip where the card shows smaller.
+    const float BackStripHeight = 26f;
+    const float BackStripY = -46f;
     const float BackStripWidthShare = 0.8f;
-    const float BackWordSize = 19f;
+    const float BackWordSize = 27f;
     // The strip takes the colour of the word kind on the back, darkened, so it reads as the card's other side.
     static readonly ColorF BackNounTint = ColorF.FromHex("#8A4A1E");
     static readonly ColorF BackVerbTint = ColorF.FromHex("#2C5878");
@@ -155,6 +155,7 @@ public static partial class Level3Scene
         word.alignment = TextAlignment.Center;
         word.enableWordWrapping = false;
         word.raycastTarget = false;
+        wordObject.AddComponent<ReadableWord>().bandGrows = true;
         var face = card.GameObject.AddComponent<CardBackFace>();
         face.card = card;
         face.strip = strip;

@@ -110,6 +110,9 @@ public static class Level2Scene
         EntrySocketAt = new Vector2(0, 210),
         LabelBox = new Vector2(600, 300),
         LabelAt = new Vector2(0, 0),
+        // The chapter's panels are scaled down less than chapter six's: a smaller size reads and leaves the longest
+        // entry room on its page.
+        TextSize = 34f,
         HoleSocketAt = new Vector2(250, 210),
         PlantingSockets = new[]
         {
