@@ -1,0 +1,148 @@
+using Vantorel.Engine.Objects;
+using Vantorel.Engine.Text;
+using Vantorel.Game.Chapters.Five;
+using Vantorel.Game.Chapters.Six;
+using Vantorel.Game.Core;
+using Vantorel.Game.Interface;
+using Vantorel.Tests.Support;
+using Xunit;
+
+namespace Vantorel.Tests.Game.Interface;
+
+/// <summary>
+/// Every chapter at the smallest window and the widest screen, looked at as a player goes through it: the start,
+/// every close-up panel and machine with every diary page, the chapter's exchanges line by line, and the story map.
+/// Every word shown reads (an em of 12 pixels or more, 4.5:1 against what is behind it), stands inside its panel and
+/// uncovered, and every button takes its tap.
+/// </summary>
+public sealed class AllChaptersScreenAuditTests
+{
+    // A font size is the face's ascent-to-descent height, which for the game's face is 1.448 em: the word's em is that
+    // much smaller than its size.
+    const float SizePerEm = 1.448f;
+    const float MinEmPixels = 12f;
+
+    public static TheoryData<string, int, int> Chapters()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var scene in new[] { "preface", "level1", "level2", "level3", "level5", "tree", "level6" })
+        {
+            data.Add(scene, 800, 600);
+            data.Add(scene, 2560, 1080);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Chapters))]
+    public void Every_panel_page_machine_exchange_and_map_reads_inside_its_panel_and_uncovered(string scene, int width, int height)
+    {
+        using var play = new ChapterPlay<ILevel>(scene, skipOpening: true, width: width, height: height);
+        // Each fault once, with the states it was seen in.
+        var faults = new Dictionary<string, List<string>>();
+        void Look(string state)
+        {
+            foreach (var fault in ScreenAudit.Check(play.Host).Concat(SmallWords(play)))
+            {
+                (faults.TryGetValue(fault, out var seen) ? seen : faults[fault] = new List<string>()).Add(state);
+            }
+        }
+
+        play.Host.RunUntilOrFail(() => play.Level.cm == null || play.Level.cm.Ended, 60);
+        // A chapter that opens with an exchange is looked at line by line as it is tapped through.
+        play.Host.RunUntilOrFail(() => !play.Dp.IsTyping, 60);
+        play.Host.Step(2);
+        LookThroughExchange(play, "opening exchange", Look);
+        play.Settle();
+        Look("start");
+
+        foreach (var (name, script) in Exchanges(play.Level))
+        {
+            play.Level.dp_you_me!.YouMeDialogue(script);
+            play.Host.Step(2);
+            LookThroughExchange(play, name, Look);
+            play.Level.dp_you_me.ExitYouMe();
+            play.Host.Step(2);
+        }
+
+        foreach (var panel in play.Level.paperDragList.ToList())
+        {
+            panel.SlideDown();
+            play.Host.Step(PaperDrag.SlideSeconds + 0.5);
+            Look(panel.GameObject.Name);
+            if (panel.GetComponent<Notebook>() is { } diary)
+            {
+                for (var page = 1; page < diary.pageCount && diary.next_page_btn is { ActiveInHierarchy: true } next; page++)
+                {
+                    play.Host.Tap(next);
+                    play.Host.Step(0.6);
+                    Look($"{panel.GameObject.Name} page {page}");
+                }
+            }
+            play.Level.QuitPaperDrag();
+            play.Host.Step(PaperDrag.SlideSeconds + 0.5);
+        }
+
+        if (play.Level.mapWindow != null)
+        {
+            play.Level.OpenMap();
+            play.Host.Step(1);
+            Look("map");
+            play.Level.CloseMap();
+            play.Host.Step(1);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Select(f => $"{f.Key} (in: {string.Join(", ", f.Value)})")));
+    }
+
+    /// <summary>Looks at each line of the exchange on screen once it has been typed, then taps on to the next.</summary>
+    static void LookThroughExchange(ChapterPlay<ILevel> play, string name, Action<string> look)
+    {
+        for (var line = 0; line < 12 && play.InExchange && play.Level.dp_you_me!.exitYouMeButton is { ActiveSelf: false }; line++)
+        {
+            // Past the box's slide, the line typed whole, as a player reads it before tapping on.
+            play.Host.Step(DPYouMe.raisingSec + 0.2);
+            play.Level.dp_you_me.tween?.Complete();
+            play.Host.Step(0.1);
+            look($"{name} line {line}");
+            play.Level.dp_you_me.SkipTextPlayingOrNextLine();
+        }
+        play.TapThroughExchanges();
+    }
+
+    /// <summary>The exchanges a chapter plays beyond its opening, with their own lines.</summary>
+    static IEnumerable<(string Name, YouMeScript Script)> Exchanges(ILevel level)
+    {
+        foreach (var (script, k) in level.dialogue.Select((s, k) => (s, k)))
+        {
+            yield return ($"exchange {k}", script);
+        }
+        switch (level)
+        {
+            case Level5:
+                yield return ("the devil's line", new YouMeScript { isMe = new[] { false }, txt = new[] { Level5.DevilLine } });
+                break;
+            case Level6:
+                yield return ("the fisherman's line", new YouMeScript { isMe = new[] { false }, txt = new[] { Level6.FishermanThanksText } });
+                break;
+        }
+    }
+
+    /// <summary>Every shown text whose em is under 12 pixels.</summary>
+    static IEnumerable<string> SmallWords(ChapterPlay<ILevel> play)
+    {
+        var drawn = ScreenAudit.Drawn(play.Host);
+        foreach (var label in drawn.SelectMany(o => o.GetComponents<TextLabel>()).Where(l => !string.IsNullOrWhiteSpace(l.text) && l.alpha > 0.05f))
+        {
+            var m = label.Transform.LocalToWorld;
+            var em = label.fontSize * new Microsoft.Xna.Framework.Vector2(m.M21, m.M22).Length() / SizePerEm;
+            if (em < MinEmPixels - 0.05f && ScreenAudit.ShownShare(play.Host, label.GameObject) > 0)
+            {
+                yield return $"{play.Host.ScreenWidth}x{play.Host.ScreenHeight}: \"{Short(label.text)}\" ({Path(label.GameObject)}) has an em of {em:0.0} px";
+            }
+        }
+    }
+
+    static string Path(GameObject node) => node.Parent == null || node.Parent.Parent == null ? node.Name : Path(node.Parent) + "/" + node.Name;
+
+    static string Short(string s) => s.Length <= 16 ? s : s[..16] + "…";
+}
