@@ -125,14 +125,17 @@ public sealed class InterfaceLayout : Behaviour
         var stage = beside.width >= below.width ? beside : below;
 
         // The exchange stands over the stage, above the narration box (an exchange You opens leaves it up) and clear
-        // of the tab column, scaled down where the screen is too short or too narrow for it.
+        // of the tab column, scaled down where the screen is too short or too narrow for it. Where it is narrow it may
+        // stand off the stage's middle towards the free edge, so its lines stay large enough to read.
         var talkBottom = stageBottom;
         var talkTop = ch - TopGap;
-        var talkScale = MathF.Min(1f, MathF.Min((talkTop - talkBottom) / TalkDesignSize.Y,
-            2 * MathF.Min(middle - EdgeGap, RightLimit(talkBottom, talkTop, tabs, inventory) - middle) / TalkDesignSize.X));
-        var talkY = Math.Clamp(stage.center.Y, talkBottom + TalkDesignSize.Y * 0.5f * talkScale, talkTop - TalkDesignSize.Y * 0.5f * talkScale);
+        var talkRight = RightLimit(talkBottom, talkTop, tabs, inventory);
+        var talkScale = MathF.Min(1f, MathF.Min((talkTop - talkBottom) / TalkDesignSize.Y, (talkRight - EdgeGap) / TalkDesignSize.X));
+        var talkHalf = TalkDesignSize * 0.5f * talkScale;
+        var talkX = Math.Clamp(middle, EdgeGap + talkHalf.X, talkRight - talkHalf.X);
+        var talkY = Math.Clamp(stage.center.Y, talkBottom + talkHalf.Y, talkTop - talkHalf.Y);
 
-        return new Arrangement(stage, narration, inputRow, inventory, tabs, menu, counter, new Vector2(middle, talkY), talkScale);
+        return new Arrangement(stage, narration, inputRow, inventory, tabs, menu, counter, new Vector2(talkX, talkY), talkScale);
     }
 
     /// <summary>The largest 900:560 rectangle centred on <paramref name="middle"/> between the given edges.</summary>

@@ -17,11 +17,6 @@ namespace Vantorel.Tests.Game.Interface;
 /// </summary>
 public sealed class AllChaptersScreenAuditTests
 {
-    // A font size is the face's ascent-to-descent height, which for the game's face is 1.448 em: the word's em is that
-    // much smaller than its size.
-    const float SizePerEm = 1.448f;
-    const float MinEmPixels = 12f;
-
     public static TheoryData<string, int, int> Chapters()
     {
         var data = new TheoryData<string, int, int>();
@@ -133,11 +128,9 @@ public sealed class AllChaptersScreenAuditTests
         var drawn = ScreenAudit.Drawn(play.Host);
         foreach (var label in drawn.SelectMany(o => o.GetComponents<TextLabel>()).Where(l => !string.IsNullOrWhiteSpace(l.text) && l.alpha > 0.05f))
         {
-            var m = label.Transform.LocalToWorld;
-            var em = label.fontSize * new Microsoft.Xna.Framework.Vector2(m.M21, m.M22).Length() / SizePerEm;
-            if (em < MinEmPixels - 0.05f && ScreenAudit.ShownShare(play.Host, label.GameObject) > 0)
+            if (WordEm.TooSmall(label) && ScreenAudit.ShownShare(play.Host, label.GameObject) > 0)
             {
-                yield return $"{play.Host.ScreenWidth}x{play.Host.ScreenHeight}: \"{Short(label.text)}\" ({Path(label.GameObject)}) has an em of {em:0.0} px";
+                yield return $"{play.Host.ScreenWidth}x{play.Host.ScreenHeight}: \"{Short(label.text)}\" ({Path(label.GameObject)}) has an em of {WordEm.Of(label):0.0} px";
             }
         }
     }
