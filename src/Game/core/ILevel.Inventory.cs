@@ -56,6 +56,7 @@ public abstract partial class ILevel
         {
             picture.alpha = 1;
         }
+        LayOnOpenPanel(card);
         card.Initialization();
         if (card.appeared && !card.autoCollect && card.inserted_socket_holder == null)
         {

@@ -175,6 +175,9 @@ public sealed class InterfaceLayout : Behaviour
     /// <summary>The layer the cards lie in before they are collected: the stage's design area, scaled onto the stage.</summary>
     public RectTransform? stageCards;
 
+    /// <summary>The name of the <see cref="stageCards"/> layer under the canvas.</summary>
+    public const string StageCardsName = "StageCards";
+
     /// <summary>The inventory, whose width the card size sets; the stage and the narration box keep clear of it.</summary>
     public RectTransform? inventory;
 

@@ -66,14 +66,15 @@ public static partial class LevelInterfaceBuilder
     }
 
     /// <summary>
-    /// The layer the close-up panels hang in, right above the stage and under the cards waiting on it, and the close
+    /// The layer the close-up panels hang in, right above the stage and the cards waiting on it, and the close
     /// button. Panels added later with <see cref="AddCloseUp"/> go under it.
     /// </summary>
     static GameObject BuildCloseUpLayer(ILevel level, GameObject canvas, GameObject stageObject, GameObject stageCards)
     {
         var layer = new GameObject("CloseUps", canvas);
-        // Over the stage, under the cards waiting on it: a card handed over while a panel is open shows over the panel.
-        layer.SetSiblingIndex(stageCards.GetSiblingIndex());
+        // Over the cards waiting on the stage, so an open panel's words are never covered; a card handed over while a
+        // panel is open is laid on the panel itself.
+        layer.SetSiblingIndex(stageCards.GetSiblingIndex() + 1);
         layer.Transform.anchorMin = new Vector2(0, 1);
         layer.Transform.anchorMax = new Vector2(1, 1);
         layer.Transform.pivot = new Vector2(0.5f, 1);
