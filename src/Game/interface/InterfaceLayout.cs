@@ -310,7 +310,7 @@ public sealed class InterfaceLayout : Behaviour
             var scale = a.Stage.width / StageDesignSize.X;
             stageCards.sizeDelta = StageDesignSize;
             stageCards.localScale = new Vector3(scale, scale, 1);
-            Move(stageCards, () => stageCards.anchoredPosition, v => stageCards.anchoredPosition = v, a.Stage.center - centre, seconds);
+            Move(stageCards, () => stageCards.anchoredPosition, v => stageCards.anchoredPosition = v, StageCardsAt(a, size), seconds);
         }
         if (narration != null)
         {
@@ -344,6 +344,37 @@ public sealed class InterfaceLayout : Behaviour
         {
             part.localScale = new Vector3(a.TalkScale, a.TalkScale, 1);
             Move(part, () => part.anchoredPosition, v => part.anchoredPosition = v, a.TalkCentre - centre + offset * a.TalkScale, seconds);
+        }
+    }
+
+    /// <summary>Whether the side menu is open: its bar lies along the top row, where on wide screens the stage reaches.</summary>
+    bool menuOpen;
+
+    /// <summary>
+    /// How far the cards waiting on the stage step down while the side menu is open, so none lies under its bar (where
+    /// the bar and its items would take the tap meant for the card): the stage's reach into the bar's row.
+    /// </summary>
+    public static float MenuRowDrop(Arrangement a, Vector2 size) => MathF.Max(0, a.Stage.yMax - (size.Y + MenuRowY - MenuBackHeight * 0.5f - Gap));
+
+    Vector2 StageCardsAt(Arrangement a, Vector2 size) => a.Stage.center - size * 0.5f - new Vector2(0, menuOpen ? MenuRowDrop(a, size) : 0);
+
+    /// <summary>The side menu opens or closes: the cards waiting on the stage move out of its bar's row, or back, in that time.</summary>
+    public void MenuOpened(bool open, float seconds)
+    {
+        menuOpen = open;
+        if (stageCards == null || GameObject.Root.GetComponent<Canvas>() is not { } canvas)
+        {
+            return;
+        }
+        var end = StageCardsAt(Current, canvas.CanvasSize);
+        Tweens.Kill(stageCards);
+        if (seconds <= 0)
+        {
+            stageCards.anchoredPosition = end;
+        }
+        else
+        {
+            stageCards.DOAnchorPos(end, seconds).SetEase(Tweens.DefaultEase);
         }
     }
 
