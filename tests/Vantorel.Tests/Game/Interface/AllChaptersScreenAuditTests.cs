@@ -35,19 +35,20 @@ public sealed class AllChaptersScreenAuditTests
         using var play = new ChapterPlay<ILevel>(scene, skipOpening: true, width: width, height: height);
         // Each fault once, with the states it was seen in.
         var faults = new Dictionary<string, List<string>>();
-        void Look(string state)
+        void Note(IEnumerable<string> found, string state)
         {
-            foreach (var fault in ScreenAudit.Check(play.Host).Concat(SmallWords(play)))
+            foreach (var fault in found)
             {
                 (faults.TryGetValue(fault, out var seen) ? seen : faults[fault] = new List<string>()).Add(state);
             }
         }
+        void Look(string state) => Note(ScreenAudit.Check(play.Host).Concat(SmallWords(play)), state);
 
         play.Host.RunUntilOrFail(() => play.Level.cm == null || play.Level.cm.Ended, 60);
         // A chapter that opens with an exchange is looked at line by line as it is tapped through.
         play.Host.RunUntilOrFail(() => !play.Dp.IsTyping, 60);
         play.Host.Step(2);
-        LookThroughExchange(play, "opening exchange", Look);
+        LookThroughExchange(play, "opening exchange", Look, Note);
         play.Settle();
         Look("start");
 
@@ -55,28 +56,12 @@ public sealed class AllChaptersScreenAuditTests
         {
             play.Level.dp_you_me!.YouMeDialogue(script);
             play.Host.Step(2);
-            LookThroughExchange(play, name, Look);
+            LookThroughExchange(play, name, Look, Note);
             play.Level.dp_you_me.ExitYouMe();
             play.Host.Step(2);
         }
 
-        foreach (var panel in play.Level.paperDragList.ToList())
-        {
-            panel.SlideDown();
-            play.Host.Step(PaperDrag.SlideSeconds + 0.5);
-            Look(panel.GameObject.Name);
-            if (panel.GetComponent<Notebook>() is { } diary)
-            {
-                for (var page = 1; page < diary.pageCount && diary.next_page_btn is { ActiveInHierarchy: true } next; page++)
-                {
-                    play.Host.Tap(next);
-                    play.Host.Step(0.6);
-                    Look($"{panel.GameObject.Name} page {page}");
-                }
-            }
-            play.Level.QuitPaperDrag();
-            play.Host.Step(PaperDrag.SlideSeconds + 0.5);
-        }
+        play.LookAtEveryPanel((_, state) => Look(state));
 
         if (play.Level.mapWindow != null)
         {
@@ -89,9 +74,16 @@ public sealed class AllChaptersScreenAuditTests
         Assert.True(faults.Count == 0, string.Join("\n", faults.Select(f => $"{f.Key} (in: {string.Join(", ", f.Value)})")));
     }
 
-    /// <summary>Looks at each line of the exchange on screen once it has been typed, then taps on to the next.</summary>
-    static void LookThroughExchange(ChapterPlay<ILevel> play, string name, Action<string> look)
+    /// <summary>
+    /// Looks at each line of the exchange on screen once it has been typed, then taps on to the next; past the last
+    /// line, the cards the exchange handed over wait in sight.
+    /// </summary>
+    static void LookThroughExchange(ChapterPlay<ILevel> play, string name, Action<string> look, Action<IEnumerable<string>, string> note)
     {
+        if (!play.InExchange)
+        {
+            return;
+        }
         for (var line = 0; line < 12 && play.InExchange && play.Level.dp_you_me!.exitYouMeButton is { ActiveSelf: false }; line++)
         {
             // Past the box's slide, the line typed whole, as a player reads it before tapping on.
@@ -101,6 +93,8 @@ public sealed class AllChaptersScreenAuditTests
             look($"{name} line {line}");
             play.Level.dp_you_me.SkipTextPlayingOrNextLine();
         }
+        play.Host.Step(2);
+        note(HiddenWaitingCards(play), $"{name} ended");
         play.TapThroughExchanges();
     }
 
@@ -119,6 +113,18 @@ public sealed class AllChaptersScreenAuditTests
             case Level6:
                 yield return ("the fisherman's line", new YouMeScript { isMe = new[] { false }, txt = new[] { Level6.FishermanThanksText } });
                 break;
+        }
+    }
+
+    /// <summary>Cards waiting on the stage, with no panel or window open over it, whose word is not wholly in sight.</summary>
+    static IEnumerable<string> HiddenWaitingCards(ChapterPlay<ILevel> play)
+    {
+        foreach (var card in play.Level.cardList.Where(c => c.appeared && !c.autoCollect && c.inserted_socket_holder == null && c.GameObject.ActiveInHierarchy))
+        {
+            if (card.Label is { } word && ScreenAudit.ShownShare(play.Host, word.GameObject) < 1)
+            {
+                yield return $"{play.Host.ScreenWidth}x{play.Host.ScreenHeight}: the waiting card {word.text} is partly hidden";
+            }
         }
     }
 
