@@ -135,7 +135,7 @@ public static partial class LevelInterfaceBuilder
         var image = obj.AddComponent<Image>();
         image.sprite = ArtCatalog.GetSprite(ArtNames.Button);
         image.type = ImageType.Sliced;
-        AddText(obj, "Text", text, PanelButtonTextSize, CloseUpButtonSize, Vector2.Zero).raycastTarget = false;
+        AddText(obj, "Text", text, CloseUpButtonTextSize, CloseUpButtonSize, Vector2.Zero).raycastTarget = false;
         var button = obj.AddComponent<Button>();
         button.onClick.AddListener(onClick);
         obj.SetActive(false);
@@ -146,6 +146,9 @@ public static partial class LevelInterfaceBuilder
     static readonly Vector2 CloseUpButtonSize = new(160, 60);
     // A panel's buttons read on the smallest window, where the panels are scaled down most.
     const float PanelButtonTextSize = 28f;
+    // A machine's button is drawn with its panel, which the smallest window scales to 0.7 of a 0.67 canvas: this size
+    // still gives its word an em of 12 pixels there.
+    const float CloseUpButtonTextSize = 38f;
     const string CloseUpLayerName = "CloseUps";
 
     /// <summary>The sockets of a panel's holder; those of the panel's own holder open one by one when it opens.</summary>

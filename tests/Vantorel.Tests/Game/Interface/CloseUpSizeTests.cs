@@ -41,4 +41,31 @@ public sealed class CloseUpSizeTests
         });
         Assert.True(faults.Count == 0, $"{width}x{height}:\n" + string.Join("\n", faults));
     }
+
+    [Theory]
+    [InlineData("level3")]
+    [InlineData("tree")]
+    [InlineData("level6")]
+    public void Every_machine_button_on_a_panel_reads_at_the_smallest_window(string scene)
+    {
+        using var play = new ChapterPlay<ILevel>(scene, width: 800, height: 600);
+        var faults = new List<string>();
+        play.LookAtEveryPanel((panel, state) =>
+        {
+            // A diary's page buttons are its own.
+            if (panel.GetComponent<Notebook>() != null)
+            {
+                return;
+            }
+            var drawn = ScreenAudit.Drawn(play.Host);
+            foreach (var button in panel.GameObject.GetComponentsInChildren<Vantorel.Engine.Widgets.Button>().Where(b => drawn.Contains(b.GameObject)))
+            {
+                foreach (var label in button.GameObject.GetComponentsInChildren<Vantorel.Engine.Text.TextLabel>().Where(l => WordEm.TooSmall(l)))
+                {
+                    faults.Add($"{state}: \"{label.text}\" on {button.GameObject.Name} has an em of {WordEm.Of(label):0.0} px");
+                }
+            }
+        });
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+    }
 }
