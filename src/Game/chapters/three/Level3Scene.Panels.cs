@@ -22,9 +22,12 @@ public static partial class Level3Scene
 
     // The painted lock: eight cells in four rows of two, read row by row, its title above them; narrow enough to
     // stay over the stage and short enough to clear the narration box.
-    static readonly Vector2 PadlockSize = new(620, 500);
-    static readonly Vector2[] PadlockCells = Enumerable.Range(0, 8).Select(i => new Vector2(-150 + i % 2 * 300, 140 - i / 2 * 100)).ToArray();
-    static readonly Vector2 PadlockTitleAt = new(0, 205);
+    // Four rows of sockets under the title, all inside the paper's frame.
+    static readonly Vector2 PadlockSize = new(620, 560);
+    static readonly Vector2[] PadlockCells = Enumerable.Range(0, 8).Select(i => new Vector2(-150 + i % 2 * 300, 130 - i / 2 * 100)).ToArray();
+    static readonly Vector2 PadlockTitleAt = new(0, 200);
+    // The padlock is scaled down most at the smallest window: its title still reads there.
+    const float PadlockTitleSize = 35f;
 
     static readonly Vector2 PaperSize = new(640, 380);
     static readonly Vector2 PaperTextBox = new(540, 280);
@@ -57,7 +60,7 @@ public static partial class Level3Scene
             Sockets = PadlockCells.Select(at => new CloseUpSocketSpec(WordType.Noun, at)).ToArray(),
         });
         // The cells are the panel's children 1 to 8, behind the title, as the washed-off lock fades them.
-        PanelText(padlock.GameObject, "密碼", PaperWordSize, PadlockTitleAt).GameObject.SetSiblingIndex(0);
+        PanelText(padlock.GameObject, "密碼", PadlockTitleSize, PadlockTitleAt).GameObject.SetSiblingIndex(0);
         level.padlock = padlock;
 
         level.dictionary_manual = PaperPanel(level, DictionaryManualPanel, DictionaryManualText, PaperWordSize);
