@@ -48,7 +48,11 @@ public static partial class Level3Scene
     static readonly Vector2 TraySize = new(924, 549);
     static readonly Vector2 ResetAt = new(246, 120);
     static readonly Vector2 SkipAt = new(246, 40);
-    const float PieceWordSize = 22f;
+    // The grid is drawn at 0.78 on a panel the smallest window scales down again: the words still read there, three to
+    // a one-cell-wide piece.
+    const float PieceWordSize = 42f;
+    // Near black: the pieces' mid-tone blues, purples and reds are too dark for the paper's brown ink to stand out on.
+    static readonly ColorF PieceInk = ColorF.FromHex("#120E0A");
 
     /// <summary>What each piece of the case is, by its number on the grid.</summary>
     static readonly string[] PieceWords = { "筆記本", "便條紙", "橡皮擦", "尺", "膠水", "縫紉針", "鉛筆", "原子筆", "剪刀" };
@@ -123,7 +127,7 @@ public static partial class Level3Scene
             var label = word.AddComponent<TextLabel>();
             label.text = PieceWords[k];
             label.fontSize = PieceWordSize;
-            label.color = PaperInk;
+            label.color = PieceInk;
             label.alignment = TextAlignment.Center;
             label.raycastTarget = false;
             var piece = obj.AddComponent<StationeryPiece>();
