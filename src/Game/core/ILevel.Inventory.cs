@@ -46,7 +46,7 @@ public abstract partial class ILevel
         isGettingCard = false;
     }
 
-    static void Grant(Card card)
+    void Grant(Card card)
     {
         if (card.Label is { alpha: < 1 } label)
         {
@@ -56,7 +56,13 @@ public abstract partial class ILevel
         {
             picture.alpha = 1;
         }
+        LayOnOpenPanel(card);
         card.Initialization();
+        if (card.appeared && !card.autoCollect && card.inserted_socket_holder == null)
+        {
+            // It waits on the stage to be tapped: nothing of an ended exchange may stand over it.
+            dp_you_me?.MakeWayForCards();
+        }
     }
 
     /// <summary>The list content's height follows the visible cards.</summary>

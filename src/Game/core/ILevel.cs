@@ -224,6 +224,7 @@ public abstract partial class ILevel : Behaviour
             }
         }
         panel.SetAllSHAvailable(false);
+        ReturnHandedOverCards();
         var rect = panel.rect ?? panel.Transform;
         // A slide still running (the panel coming down) would fight this one.
         Tweens.Kill(rect);

@@ -221,6 +221,7 @@ public partial class ButtonLogic : Behaviour
             FadeItem(item, 1, MenuItemStagger * k);
         }
         menuOpened = true;
+        shapeLayout?.MenuOpened(true, MenuTurnSeconds);
         if (menuBack != null)
         {
             var rect = menuBack.Transform;
@@ -255,6 +256,7 @@ public partial class ButtonLogic : Behaviour
             FadeItem(item, 0, MenuItemStagger * (n - 1 - i));
         }
         menuOpened = false;
+        shapeLayout?.MenuOpened(false, MenuTurnSeconds);
         if (menuBack != null)
         {
             var back = menuBack;

@@ -8,8 +8,8 @@ namespace Vantorel.Game.Interface;
 /// The layer the close-up panels hang in: along the interface's top edge, as wide as the stage and over it, so a
 /// panel comes down over the stage wherever the layout, a resize or the inventory's side switch has put it. While the
 /// stage is magnified or shrinking the layer keeps the place it had. Where the stage stands below the side-menu row
-/// (narrow screens) the layer hangs from the stage's top instead; on a screen too short for its tallest panel it is
-/// scaled down from its top, so no panel comes down over the menu button or the narration box.
+/// (narrow screens) the layer hangs from the stage's top instead; a panel too tall or too wide for the screen is scaled
+/// down from its top, so no panel comes down over the menu button or the narration box.
 /// </summary>
 public sealed class CloseUpLayer : Behaviour
 {
@@ -84,7 +84,7 @@ public sealed class CloseUpLayer : Behaviour
         var b = parent.Transform.ScreenToLocal(new Vector2(shown.xMax, shown.yMax));
         // Scaled with the panel, it keeps the place in the corner it has on a panel at full size, clear of what the
         // panel holds there.
-        var scale = Transform.localScale.X;
+        var scale = Transform.localScale.X * panel.Transform.localScale.X;
         var inset = InterfaceLayout.CloseUpQuitInset * scale;
         var corner = new Vector2(MathF.Max(a.X, b.X) - inset, MathF.Max(a.Y, b.Y) - inset);
         if (quit.anchoredPosition != corner || quit.localScale.X != scale)
@@ -108,19 +108,18 @@ public sealed class CloseUpLayer : Behaviour
         }
         fittedFor = size;
         fittedPanels = GameObject.ChildCount;
-        // A shown panel hangs its tolerance below the top edge, its whole height under that.
-        var tallest = 0f;
-        var widest = 0f;
+        // Each panel is fitted on its own, so a small one keeps its full size beside a tall one. A shown panel hangs
+        // its tolerance below the top edge, its whole height under that.
+        var drop = Fitting(size, 0).Drop;
+        Transform.anchoredPosition = Transform.anchoredPosition with { Y = -drop };
+        Transform.localScale = Vector3.One;
         foreach (var child in GameObject.Children)
         {
             if (child.GetComponent<PaperDrag>() is { } panel)
             {
-                tallest = Math.Max(tallest, child.Transform.sizeDelta.Y + panel.tol);
-                widest = Math.Max(widest, child.Transform.sizeDelta.X);
+                var scale = Fitting(size, child.Transform.sizeDelta.Y + panel.tol, child.Transform.sizeDelta.X).Scale;
+                child.Transform.localScale = new Vector3(scale, scale, 1);
             }
         }
-        var (drop, scale) = Fitting(size, tallest, widest);
-        Transform.anchoredPosition = Transform.anchoredPosition with { Y = -drop };
-        Transform.localScale = new Vector3(scale, scale, 1);
     }
 }

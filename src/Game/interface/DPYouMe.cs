@@ -113,6 +113,26 @@ public class DPYouMe : Behaviour
         }
     }
 
+    /// <summary>
+    /// Cards have just come to wait on the stage: boxes left up by an exchange that has ended step down so the cards
+    /// show; cards handed over while lines still play are uncovered when the exchange ends.
+    /// </summary>
+    public void MakeWayForCards()
+    {
+        if (lineRunning)
+        {
+            cardsWaiting = true;
+        }
+        else if (!isExit && (Out(dp_me) || Out(dp_you)))
+        {
+            ExitYouMe();
+        }
+    }
+
+    bool cardsWaiting;
+
+    static bool Out(RectTransform? box) => box != null && !At(box, 0);
+
     /// <summary>The exit button: the speakers step down, then the narration box rises back.</summary>
     public void ExitYouMe()
     {
@@ -158,6 +178,7 @@ public class DPYouMe : Behaviour
             you_s.text = "";
         }
         isExit = false;
+        cardsWaiting = false;
         exitYouMeButton?.SetActive(false);
         if (withAction)
         {
@@ -426,6 +447,11 @@ public class DPYouMe : Behaviour
         var end = endPlayAction;
         endPlayAction = null;
         end?.Invoke();
+        if (cardsWaiting)
+        {
+            cardsWaiting = false;
+            MakeWayForCards();
+        }
     }
 
     void CloseHudMenu()

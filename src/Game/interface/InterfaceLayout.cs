@@ -125,14 +125,17 @@ public sealed class InterfaceLayout : Behaviour
         var stage = beside.width >= below.width ? beside : below;
 
         // The exchange stands over the stage, above the narration box (an exchange You opens leaves it up) and clear
-        // of the tab column, scaled down where the screen is too short or too narrow for it.
+        // of the tab column, scaled down where the screen is too short or too narrow for it. Where it is narrow it may
+        // stand off the stage's middle towards the free edge, so its lines stay large enough to read.
         var talkBottom = stageBottom;
         var talkTop = ch - TopGap;
-        var talkScale = MathF.Min(1f, MathF.Min((talkTop - talkBottom) / TalkDesignSize.Y,
-            2 * MathF.Min(middle - EdgeGap, RightLimit(talkBottom, talkTop, tabs, inventory) - middle) / TalkDesignSize.X));
-        var talkY = Math.Clamp(stage.center.Y, talkBottom + TalkDesignSize.Y * 0.5f * talkScale, talkTop - TalkDesignSize.Y * 0.5f * talkScale);
+        var talkRight = RightLimit(talkBottom, talkTop, tabs, inventory);
+        var talkScale = MathF.Min(1f, MathF.Min((talkTop - talkBottom) / TalkDesignSize.Y, (talkRight - EdgeGap) / TalkDesignSize.X));
+        var talkHalf = TalkDesignSize * 0.5f * talkScale;
+        var talkX = Math.Clamp(middle, EdgeGap + talkHalf.X, talkRight - talkHalf.X);
+        var talkY = Math.Clamp(stage.center.Y, talkBottom + talkHalf.Y, talkTop - talkHalf.Y);
 
-        return new Arrangement(stage, narration, inputRow, inventory, tabs, menu, counter, new Vector2(middle, talkY), talkScale);
+        return new Arrangement(stage, narration, inputRow, inventory, tabs, menu, counter, new Vector2(talkX, talkY), talkScale);
     }
 
     /// <summary>The largest 900:560 rectangle centred on <paramref name="middle"/> between the given edges.</summary>
@@ -171,6 +174,9 @@ public sealed class InterfaceLayout : Behaviour
 
     /// <summary>The layer the cards lie in before they are collected: the stage's design area, scaled onto the stage.</summary>
     public RectTransform? stageCards;
+
+    /// <summary>The name of the <see cref="stageCards"/> layer under the canvas.</summary>
+    public const string StageCardsName = "StageCards";
 
     /// <summary>The inventory, whose width the card size sets; the stage and the narration box keep clear of it.</summary>
     public RectTransform? inventory;
@@ -304,7 +310,7 @@ public sealed class InterfaceLayout : Behaviour
             var scale = a.Stage.width / StageDesignSize.X;
             stageCards.sizeDelta = StageDesignSize;
             stageCards.localScale = new Vector3(scale, scale, 1);
-            Move(stageCards, () => stageCards.anchoredPosition, v => stageCards.anchoredPosition = v, a.Stage.center - centre, seconds);
+            Move(stageCards, () => stageCards.anchoredPosition, v => stageCards.anchoredPosition = v, StageCardsAt(a, size), seconds);
         }
         if (narration != null)
         {
@@ -338,6 +344,37 @@ public sealed class InterfaceLayout : Behaviour
         {
             part.localScale = new Vector3(a.TalkScale, a.TalkScale, 1);
             Move(part, () => part.anchoredPosition, v => part.anchoredPosition = v, a.TalkCentre - centre + offset * a.TalkScale, seconds);
+        }
+    }
+
+    /// <summary>Whether the side menu is open: its bar lies along the top row, where on wide screens the stage reaches.</summary>
+    bool menuOpen;
+
+    /// <summary>
+    /// How far the cards waiting on the stage step down while the side menu is open, so none lies under its bar (where
+    /// the bar and its items would take the tap meant for the card): the stage's reach into the bar's row.
+    /// </summary>
+    public static float MenuRowDrop(Arrangement a, Vector2 size) => MathF.Max(0, a.Stage.yMax - (size.Y + MenuRowY - MenuBackHeight * 0.5f - Gap));
+
+    Vector2 StageCardsAt(Arrangement a, Vector2 size) => a.Stage.center - size * 0.5f - new Vector2(0, menuOpen ? MenuRowDrop(a, size) : 0);
+
+    /// <summary>The side menu opens or closes: the cards waiting on the stage move out of its bar's row, or back, in that time.</summary>
+    public void MenuOpened(bool open, float seconds)
+    {
+        menuOpen = open;
+        if (stageCards == null || GameObject.Root.GetComponent<Canvas>() is not { } canvas)
+        {
+            return;
+        }
+        var end = StageCardsAt(Current, canvas.CanvasSize);
+        Tweens.Kill(stageCards);
+        if (seconds <= 0)
+        {
+            stageCards.anchoredPosition = end;
+        }
+        else
+        {
+            stageCards.DOAnchorPos(end, seconds).SetEase(Tweens.DefaultEase);
         }
     }
 

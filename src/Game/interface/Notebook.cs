@@ -60,6 +60,9 @@ public class Notebook : Behaviour
 
     int LastPage => Math.Max(0, Math.Min(pageCount, GameObject.ChildCount) - 1);
 
+    /// <summary>The page on show.</summary>
+    public GameObject? CurrentPageObject => PageObject(Page);
+
     GameObject? PageObject(int page) => page >= 0 && page < Math.Min(pageCount, GameObject.ChildCount) ? GameObject.GetChild(page) : null;
 
     public bool IsHoledPage(SocketHolder holder) => holder == holePageFront || holder == holePageBack;

@@ -71,8 +71,8 @@ public partial class PaperDrag : Behaviour, IBeginDragHandler, IDragHandler, IEn
     /// </summary>
     public bool waitForYouSpeak;
 
-    /// <summary>The anchored y of the shown place.</summary>
-    public float ShownY => -h - tol;
+    /// <summary>The anchored y of the shown place: its height as drawn (a panel too large for the screen is scaled down) under its tolerance.</summary>
+    public float ShownY => -h * Rect.localScale.Y - tol;
 
     RectTransform Rect => rect ??= Transform;
 
@@ -217,7 +217,7 @@ public partial class PaperDrag : Behaviour, IBeginDragHandler, IDragHandler, IEn
         var r = Rect;
         var y = r.anchoredPosition.Y;
         // Once past either limit the panel stays put until the drag ends.
-        if (y > -2 * tol - h && y < -tol)
+        if (y > -2 * tol - h * r.localScale.Y && y < -tol)
         {
             r.position = new Vector3(r.position.X, offset + eventData.position.Y, 0);
         }

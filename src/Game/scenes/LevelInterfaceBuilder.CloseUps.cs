@@ -66,14 +66,15 @@ public static partial class LevelInterfaceBuilder
     }
 
     /// <summary>
-    /// The layer the close-up panels hang in, right above the stage and under the cards waiting on it, and the close
+    /// The layer the close-up panels hang in, right above the stage and the cards waiting on it, and the close
     /// button. Panels added later with <see cref="AddCloseUp"/> go under it.
     /// </summary>
     static GameObject BuildCloseUpLayer(ILevel level, GameObject canvas, GameObject stageObject, GameObject stageCards)
     {
         var layer = new GameObject("CloseUps", canvas);
-        // Over the stage, under the cards waiting on it: a card handed over while a panel is open shows over the panel.
-        layer.SetSiblingIndex(stageCards.GetSiblingIndex());
+        // Over the cards waiting on the stage, so an open panel's words are never covered; a card handed over while a
+        // panel is open is laid on the panel itself.
+        layer.SetSiblingIndex(stageCards.GetSiblingIndex() + 1);
         layer.Transform.anchorMin = new Vector2(0, 1);
         layer.Transform.anchorMax = new Vector2(1, 1);
         layer.Transform.pivot = new Vector2(0.5f, 1);
@@ -134,7 +135,7 @@ public static partial class LevelInterfaceBuilder
         var image = obj.AddComponent<Image>();
         image.sprite = ArtCatalog.GetSprite(ArtNames.Button);
         image.type = ImageType.Sliced;
-        AddText(obj, "Text", text, PanelButtonTextSize, CloseUpButtonSize, Vector2.Zero).raycastTarget = false;
+        AddText(obj, "Text", text, CloseUpButtonTextSize, CloseUpButtonSize, Vector2.Zero).raycastTarget = false;
         var button = obj.AddComponent<Button>();
         button.onClick.AddListener(onClick);
         obj.SetActive(false);
@@ -146,6 +147,9 @@ public static partial class LevelInterfaceBuilder
     // A panel's buttons read on the smallest window, where the panels are scaled down most (to about 0.72): an em of
     // 12 pixels there, a font size spanning 1.448 em.
     const float PanelButtonTextSize = 37f;
+    // A machine's button is drawn with its panel, which the smallest window scales to 0.7 of a 0.67 canvas: this size
+    // still gives its word an em of 12 pixels there.
+    const float CloseUpButtonTextSize = 38f;
     const string CloseUpLayerName = "CloseUps";
 
     /// <summary>The sockets of a panel's holder; those of the panel's own holder open one by one when it opens.</summary>

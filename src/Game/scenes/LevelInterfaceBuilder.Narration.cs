@@ -20,10 +20,14 @@ public static partial class LevelInterfaceBuilder
     const float SpeakerBoxHeight = DPYouMe.MeNormal;
     const float SpeakerBoxShift = 110;
     const float PortraitSize = 200;
-    const float LineTextHeight = 110;
-    const float LineFontSize = 30;
-    // Large enough to read at the smallest window, where the exchange is scaled down most.
-    const float YouMeHintFontSize = 26;
+    // The exchange is scaled down most at the smallest window (to 0.8 of a 0.67 canvas): these sizes still give its
+    // line and its hint an em of 12 pixels there, and three lines of a box hold some fifty characters.
+    const float LineFontSize = 34;
+    const float YouMeHintFontSize = 34;
+    static readonly Vector2 YouMeHintSize = new(500, 50);
+    // The line stands this far inside its box's top and sides.
+    const float SpeakerTextTop = 30;
+    const float SpeakerTextBottom = 16;
 
     // The narration box rests 250 above the bottom edge (the chapter start-up sets it); its slot slides it in and out.
     // Its width is the layout's; this is the width it is built with.
@@ -137,7 +141,7 @@ public static partial class LevelInterfaceBuilder
 
         // The hint stands over the stage or an open panel, light or dark: it has a dark plate of its own.
         var hintPlate = new GameObject("YouMeHint" + PlateSuffix, canvas);
-        var hint = AddText(canvas, "YouMeHint", "點一下畫面，繼續對話", YouMeHintFontSize, new Vector2(500, 36), Vector2.Zero);
+        var hint = AddText(canvas, "YouMeHint", "點一下畫面，繼續對話", YouMeHintFontSize, YouMeHintSize, Vector2.Zero);
         hint.color = Hint;
         layout.talk.Add((hint.Transform, new Vector2(0, SpeakerBoxHeight + 30)));
         AddPlate(hintPlate, hint);
@@ -359,12 +363,21 @@ public static partial class LevelInterfaceBuilder
         back.sprite = ArtCatalog.GetSprite(sprite);
         back.type = ImageType.Sliced;
         back.raycastTarget = false;
-        var text = new GameObject(who + "Text", box);
-        text.Transform.anchorMin = new Vector2(0.5f, 1);
-        text.Transform.anchorMax = new Vector2(0.5f, 1);
-        text.Transform.pivot = new Vector2(0.5f, 1);
-        text.Transform.sizeDelta = new Vector2(SpeakerBoxWidth - 2 * SpeakerTextInset, LineTextHeight);
-        text.Transform.anchoredPosition = new Vector2(0, DPYouMe.YouTextNormal - 16);
+        // The box is only as tall as it stands out, so it shows whole at either height.
+        box.AddComponent<SpeakerBoxFit>().fullHeight = SpeakerBoxHeight;
+        // The line hangs from a frame of the box's full size: the You box's frame is re-placed for each line (lower
+        // for a shy one, whose box stands only half out), measured from where the full box's top would be.
+        var frame = new GameObject(who + "Line", box);
+        frame.Transform.anchorMin = new Vector2(0.5f, above ? 1 : 0);
+        frame.Transform.anchorMax = frame.Transform.anchorMin;
+        frame.Transform.pivot = frame.Transform.anchorMin;
+        frame.Transform.sizeDelta = new Vector2(SpeakerBoxWidth, SpeakerBoxHeight);
+        frame.Transform.anchoredPosition = new Vector2(0, above ? 0 : DPYouMe.YouTextNormal);
+        var text = new GameObject(who + "Text", frame);
+        text.Transform.anchorMin = Vector2.Zero;
+        text.Transform.anchorMax = Vector2.One;
+        text.Transform.offsetMin = new Vector2(SpeakerTextInset, SpeakerTextBottom);
+        text.Transform.offsetMax = new Vector2(-SpeakerTextInset, -SpeakerTextTop);
         var label = text.AddComponent<TextLabel>();
         label.fontSize = LineFontSize;
         label.color = Ink;

@@ -47,9 +47,9 @@ public static partial class LevelInterfaceBuilder
         stageObject.AddComponent<StageFitter>();
         layout.stage = stageObject.Transform;
 
-        // Cards the story hands over wait here, over the stage and its close-up panels, in the stage pictures' own
-        // 900 x 560 units.
-        var stageCards = new GameObject("StageCards", canvas);
+        // Cards the story hands over wait here, over the stage and under its close-up panels, in the stage pictures'
+        // own 900 x 560 units.
+        var stageCards = new GameObject(InterfaceLayout.StageCardsName, canvas);
         layout.stageCards = stageCards.Transform;
 
         var cardHolder = new GameObject("CardHolder", canvas);

@@ -222,6 +222,31 @@ internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
         Settle();
     }
 
+    /// <summary>
+    /// Opens each close-up panel in turn and hands it to <paramref name="look"/> with a name for what shows, once open
+    /// and again at every page a diary turns to, then closes it.
+    /// </summary>
+    public void LookAtEveryPanel(Action<PaperDrag, string> look)
+    {
+        foreach (var panel in Level.paperDragList.ToList())
+        {
+            panel.SlideDown();
+            Host.Step(PaperDrag.SlideSeconds + 0.5);
+            look(panel, panel.GameObject.Name);
+            if (panel.GetComponent<Notebook>() is { } diary)
+            {
+                for (var page = 1; page < diary.pageCount && diary.next_page_btn is { ActiveInHierarchy: true } next; page++)
+                {
+                    Host.Tap(next);
+                    Host.Step(0.6);
+                    look(panel, $"{panel.GameObject.Name} page {page}");
+                }
+            }
+            Level.QuitPaperDrag();
+            Host.Step(PaperDrag.SlideSeconds + 0.5);
+        }
+    }
+
     /// <summary>A device step: taps a button of a device (a page to turn, a dial), then waits for what it says.</summary>
     public void Press(GameObject button)
     {

@@ -131,11 +131,11 @@ public static class Level6Scene
         var diary = LevelInterfaceBuilder.AddDiary<NotebookLevel6>(level, Diary);
         level.notebook = diary.GetComponent<PaperDrag>();
         level.dictionary_manual = LevelInterfaceBuilder.AddCloseUp(level, new CloseUpSpec("Dictionary", DictionarySize) { Sockets = DictionarySockets() });
-        LevelInterfaceBuilder.AddText(level.dictionary_manual.GameObject, "Title", "字典", 30, new Vector2(400, 50), new Vector2(0, 150)).raycastTarget = false;
+        LevelInterfaceBuilder.AddText(level.dictionary_manual.GameObject, "Title", "字典", 32, new Vector2(400, 50), new Vector2(0, 150)).raycastTarget = false;
         level.machine = LevelInterfaceBuilder.AddCloseUp(level, new CloseUpSpec("Machine", MachineSize) { Sockets = MachineSockets });
         foreach (var (text, at) in MachineMarks)
         {
-            LevelInterfaceBuilder.AddText(level.machine.GameObject, "Mark", text, 30, new Vector2(70, 50), at).raycastTarget = false;
+            LevelInterfaceBuilder.AddText(level.machine.GameObject, "Mark", text, 38, new Vector2(70, 50), at).raycastTarget = false;
         }
         LevelInterfaceBuilder.AddCloseUpButton(level.machine, "Run", "運轉", new Vector2(0, -205), level.RunMachine);
         // The blank ids are not cards a player can collect.

@@ -19,17 +19,18 @@ public static partial class Level3Scene
     public const string SignPanel = "RestaurantSign";
 
     static readonly Vector2 ComputerSize = new(560, 420);
-    static readonly Vector2 SignSize = new(660, 520);
+    static readonly Vector2 SignSize = new(700, 560);
 
     // The sign's clock: the hour's two digits on the upper row, the minutes' on the lower, each row marked at its end.
     static readonly Vector2[] SignClock = { new(-125, -30), new(125, -30), new(-125, -140), new(125, -140) };
-    static readonly (string Text, Vector2 At)[] SignClockMarks = { ("時", new(285, -30)), ("分", new(285, -140)) };
+    static readonly (string Text, Vector2 At)[] SignClockMarks = { ("時", new(275, -30)), ("分", new(275, -140)) };
     static readonly Vector2 SignMarkSize = new(40, 60);
     static readonly Vector2 SignDoorSize = new(130, 150);
     static readonly Vector2 SignDoorAt = new(0, 110);
     static readonly Vector2 SignLabelSize = new(360, 40);
-    static readonly Vector2 SignLabelAt = new(0, 220);
-    const float SignLabelWordSize = 26f;
+    // Under the paper's frame and over the door; large enough to read where the smallest window scales the sign down.
+    static readonly Vector2 SignLabelAt = new(0, 212);
+    const float SignLabelWordSize = 35f;
     static readonly ColorF SignInk = ColorF.FromHex("#3A2A1C");
     static readonly ColorF DoorColour = ColorF.FromHex("#6B4A2F");
     static readonly ColorF SmokeColour = ColorF.FromHex("#B8B8B8");

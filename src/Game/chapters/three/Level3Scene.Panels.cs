@@ -22,9 +22,12 @@ public static partial class Level3Scene
 
     // The painted lock: eight cells in four rows of two, read row by row, its title above them; narrow enough to
     // stay over the stage and short enough to clear the narration box.
-    static readonly Vector2 PadlockSize = new(620, 500);
-    static readonly Vector2[] PadlockCells = Enumerable.Range(0, 8).Select(i => new Vector2(-150 + i % 2 * 300, 140 - i / 2 * 100)).ToArray();
-    static readonly Vector2 PadlockTitleAt = new(0, 205);
+    // Four rows of sockets under the title, all inside the paper's frame.
+    static readonly Vector2 PadlockSize = new(620, 560);
+    static readonly Vector2[] PadlockCells = Enumerable.Range(0, 8).Select(i => new Vector2(-150 + i % 2 * 300, 130 - i / 2 * 100)).ToArray();
+    static readonly Vector2 PadlockTitleAt = new(0, 200);
+    // The padlock is scaled down most at the smallest window: its title still reads there.
+    const float PadlockTitleSize = 35f;
 
     static readonly Vector2 PaperSize = new(640, 380);
     static readonly Vector2 PaperTextBox = new(540, 280);
@@ -45,7 +48,11 @@ public static partial class Level3Scene
     static readonly Vector2 TraySize = new(924, 549);
     static readonly Vector2 ResetAt = new(246, 120);
     static readonly Vector2 SkipAt = new(246, 40);
-    const float PieceWordSize = 22f;
+    // The grid is drawn at 0.78 on a panel the smallest window scales down again: the words still read there, three to
+    // a one-cell-wide piece.
+    const float PieceWordSize = 42f;
+    // Near black: the pieces' mid-tone blues, purples and reds are too dark for the paper's brown ink to stand out on.
+    static readonly ColorF PieceInk = ColorF.FromHex("#120E0A");
 
     /// <summary>What each piece of the case is, by its number on the grid.</summary>
     static readonly string[] PieceWords = { "筆記本", "便條紙", "橡皮擦", "尺", "膠水", "縫紉針", "鉛筆", "原子筆", "剪刀" };
@@ -57,7 +64,7 @@ public static partial class Level3Scene
             Sockets = PadlockCells.Select(at => new CloseUpSocketSpec(WordType.Noun, at)).ToArray(),
         });
         // The cells are the panel's children 1 to 8, behind the title, as the washed-off lock fades them.
-        PanelText(padlock.GameObject, "密碼", PaperWordSize, PadlockTitleAt).GameObject.SetSiblingIndex(0);
+        PanelText(padlock.GameObject, "密碼", PadlockTitleSize, PadlockTitleAt).GameObject.SetSiblingIndex(0);
         level.padlock = padlock;
 
         level.dictionary_manual = PaperPanel(level, DictionaryManualPanel, DictionaryManualText, PaperWordSize);
@@ -120,7 +127,7 @@ public static partial class Level3Scene
             var label = word.AddComponent<TextLabel>();
             label.text = PieceWords[k];
             label.fontSize = PieceWordSize;
-            label.color = PaperInk;
+            label.color = PieceInk;
             label.alignment = TextAlignment.Center;
             label.raycastTarget = false;
             var piece = obj.AddComponent<StationeryPiece>();

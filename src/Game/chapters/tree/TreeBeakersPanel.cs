@@ -15,7 +15,7 @@ public static class TreeBeakersPanel
     static readonly Vector2 Size = new(760, 560);
     static readonly Vector2 BigAt = new(-170, 40);
     static readonly Vector2 SmallAt = new(170, -10);
-    const float LabelGap = 36f;
+    const float LabelGap = 24f;
 
     public static CloseUpSpec Spec => new(Name, Size);
 
@@ -45,9 +45,9 @@ public static class TreeBeakersPanel
         glass.sprite = ArtCatalog.GetSprite(sprite);
         glass.raycastTarget = false;
         var name = (big ? LevelTree.Big : LevelTree.Small).Name + "燒杯（" + (big ? LevelTree.bigBeakerVolume : LevelTree.smallBeakerVolume) + "毫升）";
-        var title = LevelInterfaceBuilder.AddText(panel, holder.Name + "Name", name, 28, new Vector2(300, 40), at - new Vector2(0, size.Y / 2 + LabelGap));
+        var title = LevelInterfaceBuilder.AddText(panel, holder.Name + "Name", name, 35, new Vector2(300, 40), at - new Vector2(0, size.Y / 2 + LabelGap));
         title.raycastTarget = false;
-        var amounts = LevelInterfaceBuilder.AddText(panel, holder.Name + "Amounts", BeakerView.AmountsText(0, 0), 24, new Vector2(300, 70), at - new Vector2(0, size.Y / 2 + LabelGap + 60));
+        var amounts = LevelInterfaceBuilder.AddText(panel, holder.Name + "Amounts", BeakerView.AmountsText(0, 0), 34, new Vector2(300, 80), at - new Vector2(0, size.Y / 2 + LabelGap + 62));
         amounts.raycastTarget = false;
         var view = holder.AddComponent<BeakerView>();
         view.level = level;

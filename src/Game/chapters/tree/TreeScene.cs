@@ -280,6 +280,8 @@ public static class TreeScene
         return page;
     }
 
+    static readonly ColorF TeethInk = ColorF.FromHex("#0A0806");
+
     static TextLabel Label(GameObject parent, string name, string text, float size, Vector2 box, Vector2 at)
     {
         var label = LevelInterfaceBuilder.AddText(parent, name, text, size, box, at);
@@ -297,7 +299,9 @@ public static class TreeScene
         level.smallGear = ArtCatalog.GetSprite(TreeArtNames.TreeSmallGear);
         level.smallGearBack = ArtCatalog.GetSprite(TreeArtNames.TreeSmallGearBack);
         level.dateText = Label(box, "DateText", "?月?日", 40, new Vector2(240, 64), new Vector2(0, 189));
-        level.rotateTeethIntText = Label(box, "RotateTeethInt", LevelTree.TeethLabel(0), 30, new Vector2(260, 46), new Vector2(0, 115));
+        level.rotateTeethIntText = Label(box, "RotateTeethInt", LevelTree.TeethLabel(0), 32, new Vector2(260, 46), new Vector2(0, 115));
+        // Over the box's mid-brown wood the usual ink is too pale to stand out.
+        level.rotateTeethIntText.color = TeethInk;
         // Gears sit under the top edge, so their positions read from the panel's top.
         level.necklaceGear = Gear(box, "NecklaceGear", level.bigGear, GearSize);
         level.ringGear = Gear(box, "RingGear", level.smallGear, SmallGearSize);

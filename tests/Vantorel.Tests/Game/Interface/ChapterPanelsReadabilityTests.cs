@@ -30,24 +30,14 @@ public sealed class ChapterPanelsReadabilityTests
         using var play = new ChapterPlay<ILevel>(scene, width: width, height: height);
         var faults = new List<string>();
         void Look(string state) => faults.AddRange(ScreenAudit.Check(play.Host).Select(f => $"{state}: {f}"));
-        foreach (var panel in play.Level.paperDragList.ToList())
+        play.LookAtEveryPanel((panel, state) =>
         {
-            panel.SlideDown();
-            play.Host.Step(PaperDrag.SlideSeconds + 0.5);
-            Look(panel.GameObject.Name);
-            faults.AddRange(Edges(play, panel));
-            if (panel.GetComponent<Notebook>() is { } diary)
+            Look(state);
+            if (state == panel.GameObject.Name)
             {
-                for (var page = 1; page < diary.pageCount && diary.next_page_btn is { ActiveInHierarchy: true } next; page++)
-                {
-                    play.Host.Tap(next);
-                    play.Host.Step(0.6);
-                    Look($"{panel.GameObject.Name} page {page}");
-                }
+                faults.AddRange(Edges(play, panel));
             }
-            play.Level.QuitPaperDrag();
-            play.Host.Step(PaperDrag.SlideSeconds + 0.5);
-        }
+        });
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
 

@@ -1,0 +1,24 @@
+using Vantorel.Engine.Objects;
+
+namespace Vantorel.Game.Interface;
+
+/// <summary>
+/// Keeps a speaker box as tall as it stands out of the line it slides from, so a box half out (a shy line) or on its
+/// way is drawn whole, border and corners included, never cut flat by the line.
+/// </summary>
+public sealed class SpeakerBoxFit : Behaviour
+{
+    /// <summary>The box's full height, reached when it stands all the way out.</summary>
+    public float fullHeight;
+
+    // After the frame's slides have moved the box, before it is drawn.
+    protected override void LateUpdate()
+    {
+        var box = Transform;
+        var height = Math.Clamp(MathF.Abs(box.anchoredPosition.Y), 0, fullHeight);
+        if (box.sizeDelta.Y != height)
+        {
+            box.sizeDelta = box.sizeDelta with { Y = height };
+        }
+    }
+}
