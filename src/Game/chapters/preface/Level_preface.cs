@@ -145,14 +145,18 @@ public partial class Level_preface : ILevel
     /// </summary>
     void ShowPlace()
     {
-        if (PlaceNow < 0 || PlaceNow >= stage_img.Count || PlaceNow == inspecting_stage_img_id)
+        var picture = PlacePicture;
+        if (PlaceNow < 0 || picture >= stage_img.Count || picture == inspecting_stage_img_id)
         {
             return;
         }
         changeStageStartUpDontSave = true;
-        ChangeStage(PlaceNow);
+        ChangeStage(picture);
         changeStageStartUpDontSave = false;
     }
+
+    /// <summary>The picture of where the player stands, as the story has left it: the tunnel shows its drain open once the lid is moved.</summary>
+    int PlacePicture => PlaceNow == Place.Centre && LidField.Get(this) != 0 ? PrefaceArtNames.CentreLidOpenPicture : PlaceNow;
 
     /// <summary>A slot from an older build may hold fewer entries than the preface reads: the missing ones start at 0.</summary>
     void PadItemState()

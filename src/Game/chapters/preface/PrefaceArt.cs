@@ -26,7 +26,8 @@ internal static class PrefaceArt
     {
         Maker(PrefaceArtNames.PrefaceDark, Dark),
         Maker(PrefaceArtNames.PrefaceEntrance, Entrance),
-        Maker(PrefaceArtNames.PrefaceCentre, Centre),
+        Maker(PrefaceArtNames.PrefaceCentre, name => Centre(name, lidOpen: false)),
+        Maker(PrefaceArtNames.PrefaceCentreLidOpen, name => Centre(name, lidOpen: true)),
         Maker(PrefaceArtNames.PrefaceSewer, Sewer),
         Maker(PrefaceArtNames.PrefaceExit, Exit),
         Maker(PrefaceArtNames.PrefaceBase, Base),
@@ -85,8 +86,11 @@ internal static class PrefaceArt
         return Finish(c, name, vignette: 0.6f, lightFromLeft: 0f, edge: ColorF.FromHex("#050507"));
     }
 
-    /// <summary>The tunnel's middle under its one lamp: three graffiti on the wall (a disk, an eye, a question mark) and a drain lid on the floor.</summary>
-    public static Sprite Centre(string name)
+    /// <summary>
+    /// The tunnel's middle under its one lamp: three graffiti on the wall (a disk, an eye, a question mark) and a drain
+    /// lid on the floor; once the lid is moved away, it lies aside and the drain's mouth is a black hole.
+    /// </summary>
+    public static Sprite Centre(string name, bool lidOpen)
     {
         var c = new PixelCanvas(W, H);
         c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), ConcreteDeep);
@@ -108,12 +112,22 @@ internal static class PrefaceArt
         c.Fill(Shapes.Arc(700f, 200f, 40f, MathF.PI, MathF.PI * 2.5f, 14f), ColorF.FromHex("#F2C14E"));
         c.Fill(Shapes.Line(700f, 240f, 700f, 265f, 14f), ColorF.FromHex("#F2C14E"));
         c.Fill(Shapes.Circle(700f, 300f, 10f), ColorF.FromHex("#F2C14E"));
-        // The drain lid on the floor.
+        // The drain's rim on the floor, and its lid: in place, or pushed aside off the black mouth with the ladder's top rungs in it.
         c.Fill(Shapes.Ellipse(450f, 490f, 110f, 34f), ColorF.FromHex("#1A1B1F"));
-        c.Fill(Shapes.Ellipse(450f, 487f, 100f, 29f), ColorF.FromHex("#5C5F66"));
+        if (lidOpen)
+        {
+            c.Fill(Shapes.Ellipse(450f, 490f, 100f, 29f), Black);
+            foreach (var y in new[] { 488f, 506f })
+            {
+                c.Fill(Shapes.Intersect(Shapes.Line(420f, y, 480f, y, 3f), Shapes.Ellipse(450f, 490f, 96f, 26f)), ColorF.FromHex("#3A3328"), 0.8f);
+            }
+        }
+        var lidX = lidOpen ? 675f : 450f;
+        var lidY = lidOpen ? 515f : 487f;
+        c.Fill(Shapes.Ellipse(lidX, lidY, 100f, 29f), ColorF.FromHex("#5C5F66"));
         for (var k = -3; k <= 3; k++)
         {
-            c.Fill(Shapes.Intersect(Shapes.Line(450f + k * 24f, 455f, 450f + k * 24f, 520f, 3f), Shapes.Ellipse(450f, 487f, 92f, 25f)), ColorF.FromHex("#2A2C31"));
+            c.Fill(Shapes.Intersect(Shapes.Line(lidX + k * 24f, lidY - 32f, lidX + k * 24f, lidY + 33f, 3f), Shapes.Ellipse(lidX, lidY, 92f, 25f)), ColorF.FromHex("#2A2C31"));
         }
         return Finish(c, name, vignette: 0.7f, lightFromLeft: 0f, edge: ColorF.FromHex("#050507"));
     }

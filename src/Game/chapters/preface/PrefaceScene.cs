@@ -59,7 +59,7 @@ public static class PrefaceScene
         Cards = Level_preface.Words.Select(c => new CardSpec(c.Word, c.Type)).ToArray(),
         CardsOnStage = CardsOnStage,
         DarkPicture = PrefaceArtNames.PrefaceDark,
-        StagePictures = PrefaceArtNames.PrefaceStages,
+        StagePictures = PrefaceArtNames.PrefaceStagePictures,
         Sounds = PrefaceArtNames.PrefaceSounds,
         Music = new[] { ArtNames.BgmRoom2 },
         MapNodes = MapNodes,

@@ -57,4 +57,59 @@ public sealed class PrefaceStageTests
         var dark = ArtCatalogTests.AssertStagePicturesFillTheStageAndDiffer(pictures);
         Assert.All(pictures.Skip(1), p => Assert.True(ArtCatalogTests.Lumas(p).Average() > dark + 12, $"{p.Name} is as dark as the dark island"));
     }
+
+    /// <summary>Mean brightness of the drain's mouth on the tunnel's floor, where the lid lies until it is moved.</summary>
+    static float LidPlace(Vantorel.Engine.Graphics.Sprite picture)
+    {
+        var lumas = ArtCatalogTests.Lumas(picture);
+        var (sum, n) = (0f, 0);
+        for (var y = 475; y < 500; y++)
+        {
+            for (var x = 400; x < 500; x++)
+            {
+                sum += lumas[y * picture.Width + x];
+                n++;
+            }
+        }
+        return sum / n;
+    }
+
+    static void AssertTheLidIsOpen(PrefacePlay play)
+    {
+        var shown = play.Level.stage!.sprite!;
+        var shut = ArtCatalog.GetSprite(PrefaceArtNames.PrefaceCentre);
+        Assert.NotEqual(shut.Name, shown.Name);
+        Assert.True(ArtCatalogTests.Differing(ArtCatalogTests.Lumas(shut), ArtCatalogTests.Lumas(shown)) > 2000, "the open drain looks like the shut one");
+        // Where the grey lid lay there is now the dark hole into the sewer.
+        Assert.True(LidPlace(shown) < LidPlace(shut) - 30, $"the drain's mouth is as bright ({LidPlace(shown):0}) as the lid ({LidPlace(shut):0})");
+    }
+
+    [Fact]
+    public void Moving_the_lid_away_opens_the_drain_in_the_tunnels_picture_and_it_stays_open()
+    {
+        using var play = new PrefacePlay(skipOpening: true);
+        play.Grant(Cards.MoveTo, Cards.Tunnel, Cards.MoveAway, Cards.Lid, Cards.Entrance);
+        play.Say(Answers.Go(Cards.Tunnel));
+        Assert.Equal(PrefaceArtNames.PrefaceCentre, Shown(play));
+
+        play.Say(Answers.MoveLidAway);
+        Assert.Equal(1, play.Level.itemState[Item.Lid]);
+        AssertTheLidIsOpen(play);
+
+        play.Say(Answers.Go(Cards.Entrance));
+        play.Say(Answers.Go(Cards.Tunnel));
+        AssertTheLidIsOpen(play);
+    }
+
+    [Fact]
+    public void A_slot_saved_in_the_tunnel_after_the_lid_was_moved_shows_the_drain_open()
+    {
+        var cards = new List<int> { Cards.I, Cards.Inspect, Cards.Island, Cards.Tunnel, Cards.Drawing, Cards.MoveTo, Cards.Sewer };
+        var state = new int[ItemStateCount];
+        state[Item.Place] = Place.Centre;
+        state[Item.Lid] = 1;
+        using var play = new PrefacePlay(resumed: HandSlot.Of(LevelNum, cards, state));
+
+        AssertTheLidIsOpen(play);
+    }
 }
