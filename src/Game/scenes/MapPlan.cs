@@ -20,7 +20,7 @@ public static class MapPlan
     const float LabelInset = 10f, LabelPad = 10f;
 
     /// <summary>The room between two columns and between two rows, where the arrows run.</summary>
-    public const float GapX = 84f, GapY = 76f;
+    public const float GapX = 84f, GapY = 84f;
 
     /// <summary>How far an arrow's ends stand off the box edges.</summary>
     public const float Clearance = 6f;
@@ -33,11 +33,12 @@ public static class MapPlan
     /// <summary>How far off a box side's middle a winding arrow enters it.</summary>
     const float EnterOffMiddle = 14f;
 
-    /// <summary>Arrows sharing a lane stand this far apart across it.</summary>
-    const float LaneStep = 10f;
+    /// <summary>Arrows sharing a gap stand this far apart across it, at most this many lanes either side of its middle.</summary>
+    const float LaneStep = 9f;
+    const int MaxLanesEachSide = 2;
 
     /// <summary>The paper left round the grid.</summary>
-    public const float Margin = GapX * 0.5f + LaneStep + 12f;
+    public const float Margin = GapX * 0.5f + MaxLanesEachSide * LaneStep + 12f;
 
     public sealed record Arrow(int From, int Index, Vector2[] Shaft, Vector2 Head1, Vector2 Head2);
 
@@ -119,7 +120,18 @@ public static class MapPlan
     sealed class Router(Vector2 box, Vector2[] at, (int Column, int Row)[] cells)
     {
         readonly Vector2 half = box * 0.5f;
-        int lanes;
+
+        // How many arrows each gap already holds: between rows (by the upper row) and between columns (by the left one).
+        readonly Dictionary<(bool BetweenRows, int Gap), int> taken = new();
+
+        /// <summary>The next free lane of a gap: its middle, then by turns either side of it, out to a few lanes wide.</summary>
+        float Lane(bool betweenRows, int gap)
+        {
+            var k = taken.GetValueOrDefault((betweenRows, gap));
+            taken[(betweenRows, gap)] = k + 1;
+            k %= 2 * MaxLanesEachSide + 1;
+            return (k + 1) / 2 * LaneStep * (k % 2 == 1 ? 1 : -1);
+        }
 
         public Vector2[] Route(int a, int b, int index, int count)
         {
@@ -127,24 +139,23 @@ public static class MapPlan
             {
                 return line;
             }
-            // Lanes alternate about each gap's middle, so arrows that share a gap run side by side.
-            var lane = (lanes++ % 3 - 1) * LaneStep;
             var (pa, pb) = (at[a], at[b]);
             // Arrows leaving one node leave from different points along its edge.
             var leaveX = pa.X + (index - (count - 1) * 0.5f) * Math.Min(24f, (box.X - 20f) / Math.Max(1, count));
             if (cells[a].Row == cells[b].Row)
             {
                 // Round under the row, out of one box's foot and into the other's.
-                var y = pa.Y - half.Y - GapY * 0.5f + lane;
+                var y = pa.Y - half.Y - GapY * 0.5f + Lane(true, cells[a].Row);
                 return new[] { new Vector2(leaveX, pa.Y - half.Y - Clearance), new Vector2(leaveX, y), new Vector2(pb.X, y), new Vector2(pb.X, pb.Y - half.Y - Clearance) };
             }
+            // Arrows that share a gap run side by side in lanes of their own.
             var down = cells[b].Row > cells[a].Row ? -1f : 1f;
-            var rowLane = pa.Y + down * (half.Y + GapY * 0.5f) + lane;
+            var rowLane = pa.Y + down * (half.Y + GapY * 0.5f) + Lane(true, down < 0 ? cells[a].Row : cells[a].Row - 1);
             // Into the successor from its side that faces where the arrow comes from, up or down the gap beside it.
             var side = cells[b].Column > cells[a].Column ? -1f : 1f;
-            var columnLane = pb.X + side * (half.X + GapX * 0.5f) + lane;
+            var columnLane = pb.X + side * (half.X + GapX * 0.5f) + Lane(false, side < 0 ? cells[b].Column - 1 : cells[b].Column);
             // Off the side's middle, towards the way it comes from, where a straight arrow along the row would run.
-            var enterY = pb.Y - down * EnterOffMiddle + lane * 0.5f;
+            var enterY = pb.Y - down * EnterOffMiddle;
             return new[]
             {
                 new Vector2(leaveX, pa.Y + down * (half.Y + Clearance)), new Vector2(leaveX, rowLane), new Vector2(columnLane, rowLane),
