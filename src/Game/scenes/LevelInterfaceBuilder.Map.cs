@@ -40,7 +40,7 @@ public static partial class LevelInterfaceBuilder
         var pan = view.AddComponent<MapPan>();
 
         var plan = MapPlan.Plan(nodes);
-        var placed = nodes.Select((n, i) => n with { Position = plan.At[i], Size = plan.Box }).ToList();
+        var placed = nodes.Select((n, i) => n with { Position = plan.At[i], Size = plan.Boxes[i] }).ToList();
         // The arrows' holder comes first, so the nodes draw over the arrows' ends.
         var content = MapLayout.BuildContent(view, placed, DressMapNode);
         content.Transform.sizeDelta = plan.Size;

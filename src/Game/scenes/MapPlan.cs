@@ -42,8 +42,8 @@ public static class MapPlan
 
     public sealed record Arrow(int From, int Index, Vector2[] Shaft, Vector2 Head1, Vector2 Head2);
 
-    /// <summary>The plan: the one box size, each node's centre about the map's middle, the map's size and its arrows.</summary>
-    public sealed record Layout(Vector2 Box, Vector2[] At, Vector2 Size, IReadOnlyList<Arrow> Arrows);
+    /// <summary>The plan: each node's box and centre about the map's middle, the map's size and its arrows.</summary>
+    public sealed record Layout(Vector2[] Boxes, Vector2[] At, Vector2 Size, IReadOnlyList<Arrow> Arrows);
 
     /// <summary>The texts a node's label shows, reached or not, in either edition.</summary>
     public static IEnumerable<string> Labels(MapNodeSpec node)
@@ -70,15 +70,28 @@ public static class MapPlan
 
     public static Layout Plan(IReadOnlyList<MapNodeSpec> nodes)
     {
-        var widest = nodes.Count == 0 ? 0 : nodes.Max(n => Labels(n).Max(t => WidthOf(t, WordSize)));
-        var box = new Vector2(MathF.Ceiling(widest + 2 * (LabelInset + LabelPad)), MathF.Ceiling(WordSize + 2 * (LabelInset + 8f)));
         var columns = Distinct(nodes.Select(n => n.Position.X));
         var rows = Distinct(nodes.Select(n => -n.Position.Y));
-        var pitch = box + new Vector2(GapX, GapY);
         var cells = nodes.Select(n => (Column: Index(columns, n.Position.X), Row: Index(rows, -n.Position.Y))).ToArray();
-        var at = cells.Select(c => new Vector2((c.Column - (columns.Count - 1) * 0.5f) * pitch.X, ((rows.Count - 1) * 0.5f - c.Row) * pitch.Y)).ToArray();
-        var size = new Vector2(columns.Count * pitch.X - GapX, rows.Count * pitch.Y - GapY) + new Vector2(2 * Margin);
-        var router = new Router(box, at, cells);
+        // Each column is as wide as the longest label in it; every box is one line high.
+        var height = MathF.Ceiling(WordSize + 2 * (LabelInset + 8f));
+        var widths = new float[columns.Count];
+        for (var i = 0; i < nodes.Count; i++)
+        {
+            var need = MathF.Ceiling(Labels(nodes[i]).Max(t => WidthOf(t, WordSize)) + 2 * (LabelInset + LabelPad));
+            widths[cells[i].Column] = MathF.Max(widths[cells[i].Column], need);
+        }
+        var lefts = new float[columns.Count];
+        for (var c = 1; c < columns.Count; c++)
+        {
+            lefts[c] = lefts[c - 1] + widths[c - 1] + GapX;
+        }
+        var gridWidth = columns.Count == 0 ? 0 : lefts[^1] + widths[^1];
+        var gridHeight = rows.Count * (height + GapY) - GapY;
+        var boxes = cells.Select(c => new Vector2(widths[c.Column], height)).ToArray();
+        var at = cells.Select(c => new Vector2(lefts[c.Column] + widths[c.Column] * 0.5f - gridWidth * 0.5f, gridHeight * 0.5f - height * 0.5f - c.Row * (height + GapY))).ToArray();
+        var size = new Vector2(gridWidth, gridHeight) + new Vector2(2 * Margin);
+        var router = new Router(boxes, at, cells);
         var arrows = new List<Arrow>();
         for (var i = 0; i < nodes.Count; i++)
         {
@@ -89,7 +102,7 @@ public static class MapPlan
                 arrows.Add(new Arrow(i, j, shaft, h1, h2));
             }
         }
-        return new Layout(box, at, size, arrows);
+        return new Layout(boxes, at, size, arrows);
     }
 
     /// <summary>The head's two stroke ends, turned back from the tip to either side of the shaft's last stretch.</summary>
@@ -117,9 +130,9 @@ public static class MapPlan
 
     static int Index(List<float> values, float v) => values.FindIndex(x => MathF.Abs(x - v) <= 0.5f);
 
-    sealed class Router(Vector2 box, Vector2[] at, (int Column, int Row)[] cells)
+    sealed class Router(Vector2[] boxes, Vector2[] at, (int Column, int Row)[] cells)
     {
-        readonly Vector2 half = box * 0.5f;
+        readonly Vector2[] half = boxes.Select(b => b * 0.5f).ToArray();
 
         // How many arrows each gap already holds: between rows (by the upper row) and between columns (by the left one).
         readonly Dictionary<(bool BetweenRows, int Gap), int> taken = new();
@@ -140,26 +153,27 @@ public static class MapPlan
                 return line;
             }
             var (pa, pb) = (at[a], at[b]);
+            var (ha, hb) = (half[a], half[b]);
             // Arrows leaving one node leave from different points along its edge.
-            var leaveX = pa.X + (index - (count - 1) * 0.5f) * Math.Min(24f, (box.X - 20f) / Math.Max(1, count));
+            var leaveX = pa.X + (index - (count - 1) * 0.5f) * Math.Min(24f, (2 * ha.X - 20f) / Math.Max(1, count));
             if (cells[a].Row == cells[b].Row)
             {
                 // Round under the row, out of one box's foot and into the other's.
-                var y = pa.Y - half.Y - GapY * 0.5f + Lane(true, cells[a].Row);
-                return new[] { new Vector2(leaveX, pa.Y - half.Y - Clearance), new Vector2(leaveX, y), new Vector2(pb.X, y), new Vector2(pb.X, pb.Y - half.Y - Clearance) };
+                var y = pa.Y - ha.Y - GapY * 0.5f + Lane(true, cells[a].Row);
+                return new[] { new Vector2(leaveX, pa.Y - ha.Y - Clearance), new Vector2(leaveX, y), new Vector2(pb.X, y), new Vector2(pb.X, pb.Y - hb.Y - Clearance) };
             }
             // Arrows that share a gap run side by side in lanes of their own.
             var down = cells[b].Row > cells[a].Row ? -1f : 1f;
-            var rowLane = pa.Y + down * (half.Y + GapY * 0.5f) + Lane(true, down < 0 ? cells[a].Row : cells[a].Row - 1);
+            var rowLane = pa.Y + down * (ha.Y + GapY * 0.5f) + Lane(true, down < 0 ? cells[a].Row : cells[a].Row - 1);
             // Into the successor from its side that faces where the arrow comes from, up or down the gap beside it.
             var side = cells[b].Column > cells[a].Column ? -1f : 1f;
-            var columnLane = pb.X + side * (half.X + GapX * 0.5f) + Lane(false, side < 0 ? cells[b].Column - 1 : cells[b].Column);
+            var columnLane = pb.X + side * (hb.X + GapX * 0.5f) + Lane(false, side < 0 ? cells[b].Column - 1 : cells[b].Column);
             // Off the side's middle, towards the way it comes from, where a straight arrow along the row would run.
             var enterY = pb.Y - down * EnterOffMiddle;
             return new[]
             {
-                new Vector2(leaveX, pa.Y + down * (half.Y + Clearance)), new Vector2(leaveX, rowLane), new Vector2(columnLane, rowLane),
-                new Vector2(columnLane, enterY), new Vector2(pb.X + side * (half.X + Clearance), enterY),
+                new Vector2(leaveX, pa.Y + down * (ha.Y + Clearance)), new Vector2(leaveX, rowLane), new Vector2(columnLane, rowLane),
+                new Vector2(columnLane, enterY), new Vector2(pb.X + side * (hb.X + Clearance), enterY),
             };
         }
 
@@ -174,15 +188,15 @@ public static class MapPlan
                 return null;
             }
             var u = Vector2.Normalize(at[b] - at[a]);
-            var start = at[a] + u * (Reach(u) + Clearance);
-            var end = at[b] - u * (Reach(u) + Clearance);
+            var start = at[a] + u * (Reach(a, u) + Clearance);
+            var end = at[b] - u * (Reach(b, u) + Clearance);
             if (Vector2.Dot(end - start, u) < HeadLength + 8f)
             {
                 return null;
             }
             for (var k = 0; k < at.Length; k++)
             {
-                if (k != a && k != b && Crosses(start, end, at[k], half + new Vector2(Clearance + HeadLength)))
+                if (k != a && k != b && Crosses(start, end, at[k], half[k] + new Vector2(Clearance + HeadLength)))
                 {
                     return null;
                 }
@@ -190,8 +204,8 @@ public static class MapPlan
             return new[] { start, end };
         }
 
-        /// <summary>From a box's middle to its edge along u.</summary>
-        float Reach(Vector2 u) => MathF.Min(u.X == 0 ? float.MaxValue : half.X / MathF.Abs(u.X), u.Y == 0 ? float.MaxValue : half.Y / MathF.Abs(u.Y));
+        /// <summary>From box k's middle to its edge along u.</summary>
+        float Reach(int k, Vector2 u) => MathF.Min(u.X == 0 ? float.MaxValue : half[k].X / MathF.Abs(u.X), u.Y == 0 ? float.MaxValue : half[k].Y / MathF.Abs(u.Y));
 
         /// <summary>Whether the line from p to q passes through the box of half size h about c.</summary>
         static bool Crosses(Vector2 p, Vector2 q, Vector2 c, Vector2 h)
