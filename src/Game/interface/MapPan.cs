@@ -17,8 +17,19 @@ public class MapPan : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandle
     /// <summary>Canvas units per wheel notch.</summary>
     public float scrollSensitivity = 60f;
 
+    /// <summary>Where the map should open: a place in the map's units about its middle, or null to stay where it was.</summary>
+    public Func<Vector2?>? openAt;
+
     Vector2 pointerStart, contentStart;
     bool dragging;
+
+    protected override void OnEnable()
+    {
+        if (openAt?.Invoke() is { } at)
+        {
+            Show(at);
+        }
+    }
 
     public void OnBeginDrag(PointerEventData eventData)
     {

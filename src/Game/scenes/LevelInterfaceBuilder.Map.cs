@@ -54,7 +54,8 @@ public static partial class LevelInterfaceBuilder
         {
             cp.SetUp();
         }
-        // The map opens on the start.
+        // The map opens on the node reached last, where the story stands.
+        pan.openAt = () => CheckPoint.unlockedList.LastOrDefault(content.cpList.Contains)?.Transform.anchoredPosition;
         if (plan.At.Length > 0)
         {
             pan.Show(plan.At[0]);

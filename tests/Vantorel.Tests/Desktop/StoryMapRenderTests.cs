@@ -21,12 +21,13 @@ public sealed class StoryMapRenderTests() : RenderFolderTest("map")
             Level1Scene.Build(scene);
             new GameObject("MapOpener").AddComponent<MapOpener>();
         }, after: 5);
-        // In screen pixels, from where the nodes stand once the map is open: the shaft from node 0 across to node 1,
-        // the one from node 4 down to node 6, and the paper between nodes 1 and 3, where no arrow runs.
-        var (n0, n1, n3, n4, n6) = (MapOpener.Nodes[0], MapOpener.Nodes[1], MapOpener.Nodes[3], MapOpener.Nodes[4], MapOpener.Nodes[6]);
+        // In screen pixels, from where the nodes stand once the map is open on node 2, reached last: the shaft from
+        // node 1 across to node 2, the one from node 2 down to node 5, and the paper between nodes 1 and 3, where no
+        // arrow runs.
+        var (n1, n2, n3, n5) = (MapOpener.Nodes[1], MapOpener.Nodes[2], MapOpener.Nodes[3], MapOpener.Nodes[5]);
         int Row(float y) => image.Height - (int)MathF.Round(y);
-        Assert.True(Ink(image, (int)n0.xMax + 4, (int)n1.xMin - 4, Row(n0.center.Y + 6), Row(n0.center.Y - 6)) > 20, "no arrow from node 0 to node 1");
-        Assert.True(Ink(image, (int)n4.center.X - 5, (int)n4.center.X + 5, Row(n4.yMin - 4), Row(n6.yMax + 4)) > 20, "no arrow from node 4 down to node 6");
+        Assert.True(Ink(image, (int)n1.xMax + 4, (int)n2.xMin - 4, Row(n1.center.Y + 6), Row(n1.center.Y - 6)) > 20, "no arrow from node 1 to node 2");
+        Assert.True(Ink(image, (int)n2.center.X - 5, (int)n2.center.X + 5, Row(n2.yMin - 4), Row(n5.yMax + 4)) > 20, "no arrow from node 2 down to node 5");
         Assert.Equal(0, Ink(image, (int)n1.center.X - 40, (int)n1.center.X + 40, Row(n1.yMin - 4), Row(n3.yMax + 4)));
     }
 

@@ -232,4 +232,18 @@ public sealed class StoryMapReadingTests
         Assert.Equal(Seen().yMax, map.WorldRect.yMax, 1.0);
         Assert.Equal(Seen().xMax, map.WorldRect.xMax, 1.0);
     }
+
+    [Fact]
+    public void The_map_opens_on_the_node_reached_last()
+    {
+        using var play = new ChapterPlay<ILevel>(PrefaceScene.Name, skipOpening: true, settings: s => s.SkipStartingAnimation = true, width: 800, height: 600);
+        play.Level.CheckPointUnlock(1);
+        play.Level.CheckPointUnlock(22);
+        play.Level.OpenMap();
+        play.Host.Step(0.5);
+
+        var seen = play.Level.mapWindow!.FindChild("MapView")!.Transform.WorldRect;
+        var reached = play.Level.mapContent!.cpList[22].Transform.WorldRect;
+        Assert.True(seen.Contains(reached.center), $"node 22 {reached} is out of the map's view {seen}");
+    }
 }
