@@ -3,6 +3,7 @@ using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Timing;
 using Vantorel.Engine.Tweening;
 using Vantorel.Game.Core;
+using Vantorel.Game.Core.Rules;
 using Vantorel.Game.Frontend;
 using Vantorel.Shared;
 
@@ -155,8 +156,32 @@ public partial class Level_preface : ILevel
         changeStageStartUpDontSave = false;
     }
 
-    /// <summary>The picture of where the player stands, as the story has left it: the tunnel shows its drain open once the lid is moved.</summary>
-    int PlacePicture => PlaceNow == Place.Centre && LidField.Get(this) != 0 ? PrefaceArtNames.CentreLidOpenPicture : PlaceNow;
+    /// <summary>
+    /// The places the story changes, each by one flag, with the picture that shows the change. Made when asked: the
+    /// flags are set up with the other item-state fields, in another part of the class.
+    /// </summary>
+    static (int Place, StateField<Level_preface> Changed, string Picture)[] ChangedPlaces() => new[]
+    {
+        (Place.Centre, LidField!, PrefaceArtNames.PrefaceCentreLidOpen),
+        (Place.Entrance, PaperHangsField!, PrefaceArtNames.PrefaceEntrancePaperHung),
+        (Place.Base, DrawingOneMovedField!, PrefaceArtNames.PrefaceBaseDrawingMoved),
+    };
+
+    /// <summary>The picture of where the player stands, as the story has left it.</summary>
+    int PlacePicture
+    {
+        get
+        {
+            foreach (var (place, changed, picture) in ChangedPlaces())
+            {
+                if (PlaceNow == place && changed.Get(this) != 0)
+                {
+                    return PrefaceArtNames.PrefaceStagePictures.ToList().IndexOf(picture);
+                }
+            }
+            return PlaceNow;
+        }
+    }
 
     /// <summary>A slot from an older build may hold fewer entries than the preface reads: the missing ones start at 0.</summary>
     void PadItemState()

@@ -16,14 +16,17 @@ public static class PrefaceArtNames
     /// <summary>The tunnel's middle once the lid is moved away off the drain.</summary>
     public const string PrefaceCentreLidOpen = "preface_centre_open";
 
+    /// <summary>The entrance once the drawing paper hangs on the golden hook.</summary>
+    public const string PrefaceEntrancePaperHung = "preface_entrance_paper";
+
+    /// <summary>The base once the first drawing is moved off the wall, baring what it hid.</summary>
+    public const string PrefaceBaseDrawingMoved = "preface_base_moved";
+
     /// <summary>The stage pictures by place, as the place entry of the item state numbers them.</summary>
     public static readonly IReadOnlyList<string> PrefaceStages = [PrefaceEntrance, PrefaceCentre, PrefaceSewer, PrefaceExit, PrefaceBase];
 
     /// <summary>The stage's pictures by index: the places', then the places as the story has changed them.</summary>
-    public static readonly IReadOnlyList<string> PrefaceStagePictures = [.. PrefaceStages, PrefaceCentreLidOpen];
-
-    /// <summary>The index in <see cref="PrefaceStagePictures"/> of the tunnel's middle with its lid moved away.</summary>
-    public static readonly int CentreLidOpenPicture = PrefaceStages.Count;
+    public static readonly IReadOnlyList<string> PrefaceStagePictures = [.. PrefaceStages, PrefaceCentreLidOpen, PrefaceEntrancePaperHung, PrefaceBaseDrawingMoved];
 
     public const string SfxPrefacePhoneLine = "sfx_preface_5";
     public const string SfxPrefaceDialling = "sfx_preface_7";

@@ -112,4 +112,39 @@ public sealed class PrefaceStageTests
 
         AssertTheLidIsOpen(play);
     }
+
+    [Theory]
+    [InlineData(Place.Entrance, Item.PaperHangs, PrefaceArtNames.PrefaceEntrance, PrefaceArtNames.PrefaceEntrancePaperHung)]
+    [InlineData(Place.Base, Item.DrawingOneMoved, PrefaceArtNames.PrefaceBase, PrefaceArtNames.PrefaceBaseDrawingMoved)]
+    public void A_place_the_story_has_changed_shows_the_change_in_play_and_on_a_resumed_slot(int place, int item, string before, string after)
+    {
+        var cards = new List<int> { Cards.I, Cards.Inspect, Cards.Island, Cards.Tunnel, Cards.Drawing, Cards.MoveTo };
+        var state = new int[ItemStateCount];
+        state[Item.Place] = place;
+        using (var play = new PrefacePlay(resumed: HandSlot.Of(LevelNum, cards, state)))
+        {
+            Assert.Equal(before, Shown(play));
+        }
+        state[item] = 1;
+        using (var play = new PrefacePlay(resumed: HandSlot.Of(LevelNum, cards, state)))
+        {
+            Assert.Equal(after, Shown(play));
+        }
+        var changed = ArtCatalogTests.Differing(ArtCatalogTests.Lumas(ArtCatalog.GetSprite(before)), ArtCatalogTests.Lumas(ArtCatalog.GetSprite(after)));
+        Assert.True(changed > 1500, $"{after} differs from {before} in only {changed} pixels");
+    }
+
+    [Fact]
+    public void Moving_the_first_drawing_away_shows_the_wall_behind_it_at_once()
+    {
+        using var play = new PrefacePlay(skipOpening: true);
+        play.Grant(Cards.MoveTo, Cards.Tunnel, Cards.Exit, Cards.Base, Cards.MoveAway, Cards.DrawingOne);
+        play.Say(Answers.Go(Cards.Base));
+        Assert.Equal(PrefaceArtNames.PrefaceBase, Shown(play));
+
+        play.Say(Answers.MoveDrawingOneAway);
+
+        Assert.Equal(1, play.Level.itemState[Item.DrawingOneMoved]);
+        Assert.Equal(PrefaceArtNames.PrefaceBaseDrawingMoved, Shown(play));
+    }
 }
