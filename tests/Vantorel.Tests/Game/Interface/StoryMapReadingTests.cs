@@ -30,9 +30,10 @@ public sealed class StoryMapReadingTests
         var data = new TheoryData<string, int, int>();
         foreach (var scene in ChapterWindowsFitTests.ScenesWithAMap)
         {
-            data.Add(scene, 800, 600);
-            data.Add(scene, 1366, 768);
-            data.Add(scene, 2560, 1080);
+            foreach (var (width, height) in new[] { (800, 600), (1024, 768), (1280, 800), (1366, 768), (1920, 1080), (2560, 1080) })
+            {
+                data.Add(scene, width, height);
+            }
         }
         return data;
     }
