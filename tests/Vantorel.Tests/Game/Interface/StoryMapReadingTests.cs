@@ -227,6 +227,11 @@ public sealed class StoryMapReadingTests
         play.Host.Step(0.1);
         Assert.Equal(Seen().xMax, map.WorldRect.xMax, 1.0);
         Assert.Equal(Seen().yMin, map.WorldRect.yMin, 1.0);
+        // The start is out of the view now: a tap where it would lie passes it by.
+        var start = play.Level.mapContent.cpList[0];
+        Assert.False(Seen().Contains(start.Transform.WorldRect.center));
+        play.Host.Tap(start.GameObject);
+        Assert.Equal(-1, CheckPoint.selectedId);
 
         // The wheel runs it back up, as far as its top.
         play.Host.Scroll(Seen().center, 100);
