@@ -3,7 +3,6 @@ using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Timing;
 using Vantorel.Engine.Tweening;
 using Vantorel.Game.Core;
-using Vantorel.Game.Core.Rules;
 using Vantorel.Game.Frontend;
 using Vantorel.Shared;
 
@@ -157,14 +156,16 @@ public partial class Level_preface : ILevel
     }
 
     /// <summary>
-    /// The places the story changes, each by one flag, with the picture that shows the change. Made when asked: the
-    /// flags are set up with the other item-state fields, in another part of the class.
+    /// The places the story changes, with what tells the change and the picture that shows it; a place's later change
+    /// comes first. Made when asked: the flags are set up with the other item-state fields, in another part of the class.
     /// </summary>
-    static (int Place, StateField<Level_preface> Changed, string Picture)[] ChangedPlaces() => new[]
+    static (int Place, Func<Level_preface, bool> Changed, string Picture)[] ChangedPlaces() => new (int, Func<Level_preface, bool>, string)[]
     {
-        (Place.Centre, LidField!, PrefaceArtNames.PrefaceCentreLidOpen),
-        (Place.Entrance, PaperHangsField!, PrefaceArtNames.PrefaceEntrancePaperHung),
-        (Place.Base, DrawingOneMovedField!, PrefaceArtNames.PrefaceBaseDrawingMoved),
+        (Place.Centre, l => LidField!.Get(l) != 0, PrefaceArtNames.PrefaceCentreLidOpen),
+        // Drawing the gear on the hung paper opens the drawer, which hands over the red key.
+        (Place.Entrance, l => l.CardAppeared(Cards.RedKey), PrefaceArtNames.PrefaceEntranceDrawerOut),
+        (Place.Entrance, l => PaperHangsField!.Get(l) != 0, PrefaceArtNames.PrefaceEntrancePaperHung),
+        (Place.Base, l => DrawingOneMovedField!.Get(l) != 0, PrefaceArtNames.PrefaceBaseDrawingMoved),
     };
 
     /// <summary>The picture of where the player stands, as the story has left it.</summary>
@@ -174,12 +175,22 @@ public partial class Level_preface : ILevel
         {
             foreach (var (place, changed, picture) in ChangedPlaces())
             {
-                if (PlaceNow == place && changed.Get(this) != 0)
+                if (PlaceNow == place && changed(this))
                 {
                     return PrefaceArtNames.PrefaceStagePictures.ToList().IndexOf(picture);
                 }
             }
             return PlaceNow;
+        }
+    }
+
+    /// <summary>The red key comes from the drawer the gear opens: the entrance shows the drawer out as the key appears.</summary>
+    public override void OnCardFirstAppearance(Card card)
+    {
+        base.OnCardFirstAppearance(card);
+        if (card.card_id == Cards.RedKey && itemState.Count > Item.Place)
+        {
+            ShowPlace();
         }
     }
 

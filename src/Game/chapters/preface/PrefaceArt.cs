@@ -25,8 +25,9 @@ internal static class PrefaceArt
     public static IEnumerable<KeyValuePair<string, Func<string, Sprite>>> Makers => new[]
     {
         Maker(PrefaceArtNames.PrefaceDark, Dark),
-        Maker(PrefaceArtNames.PrefaceEntrance, name => Entrance(name, paperHangs: false)),
-        Maker(PrefaceArtNames.PrefaceEntrancePaperHung, name => Entrance(name, paperHangs: true)),
+        Maker(PrefaceArtNames.PrefaceEntrance, name => Entrance(name, paperHangs: false, gearDrawn: false)),
+        Maker(PrefaceArtNames.PrefaceEntrancePaperHung, name => Entrance(name, paperHangs: true, gearDrawn: false)),
+        Maker(PrefaceArtNames.PrefaceEntranceDrawerOut, name => Entrance(name, paperHangs: true, gearDrawn: true)),
         Maker(PrefaceArtNames.PrefaceCentre, name => Centre(name, lidOpen: false)),
         Maker(PrefaceArtNames.PrefaceCentreLidOpen, name => Centre(name, lidOpen: true)),
         Maker(PrefaceArtNames.PrefaceSewer, Sewer),
@@ -51,9 +52,10 @@ internal static class PrefaceArt
 
     /// <summary>
     /// The entrance: the beach the player woke on, the tunnel's mouth in the hill, its golden hook (with the drawing
-    /// paper on it once the player hangs it there), and the tree hung with cards.
+    /// paper on it once the player hangs it there, then the resin gear drawn on it and the drawer slid out under it),
+    /// and the tree hung with cards.
     /// </summary>
-    public static Sprite Entrance(string name, bool paperHangs)
+    public static Sprite Entrance(string name, bool paperHangs, bool gearDrawn)
     {
         var c = new PixelCanvas(W, H);
         c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Sea);
@@ -77,6 +79,23 @@ internal static class PrefaceArt
             c.Fill(Shapes.Offset(paper, 3f, 4f), Black, 0.5f);
             c.Fill(paper, Paint.Vertical(294f, ColorF.FromHex("#EEE8D8"), 398f, ColorF.FromHex("#C9C2B0")));
             Ink(c, paper, 1.4f, 0.7f, 5, ColorF.FromHex("#6A707C"));
+        }
+        if (gearDrawn)
+        {
+            // The gear in amber resin on the paper, and the drawer out of the wall under the hook, dark inside.
+            var resin = ColorF.FromHex("#C98A2B");
+            c.Fill(Shapes.Stroke(Shapes.Circle(738f, 344f, 22f), 6f), resin);
+            for (var k = 0; k < 8; k++)
+            {
+                var a = k * MathF.PI / 4f;
+                c.Fill(Shapes.Line(738f + 22f * MathF.Cos(a), 344f + 22f * MathF.Sin(a), 738f + 32f * MathF.Cos(a), 344f + 32f * MathF.Sin(a), 7f), resin);
+            }
+            c.Fill(Shapes.Circle(738f, 344f, 6f), resin);
+            var drawer = Rect(696f, 402f, 84f, 26f);
+            c.Fill(Shapes.Offset(drawer, 4f, 6f), Black, 0.55f);
+            c.Fill(drawer, Paint.Vertical(402f, ColorF.FromHex("#6B4A30"), 428f, ColorF.FromHex("#3E2A1B")));
+            c.Fill(Rect(702f, 404f, 72f, 8f), Black, 0.85f);
+            Ink(c, drawer, 1.4f, 0.8f, 6, ColorF.FromHex("#2B1E16"));
         }
         // The sand, lit by the moon.
         c.Fill(Shapes.Polygon(-10f, 400f, 300f, 405f, 910f, 415f, 910f, 570f, -10f, 570f), Paint.Vertical(400f, ColorF.FromHex("#5A5A56"), H, ColorF.FromHex("#2A2A28")));

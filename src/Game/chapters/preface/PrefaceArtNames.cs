@@ -19,6 +19,9 @@ public static class PrefaceArtNames
     /// <summary>The entrance once the drawing paper hangs on the golden hook.</summary>
     public const string PrefaceEntrancePaperHung = "preface_entrance_paper";
 
+    /// <summary>The entrance once the gear is drawn in resin on the hung paper and the drawer beside the hook has slid out.</summary>
+    public const string PrefaceEntranceDrawerOut = "preface_entrance_drawer";
+
     /// <summary>The base once the first drawing is moved off the wall, baring what it hid.</summary>
     public const string PrefaceBaseDrawingMoved = "preface_base_moved";
 
@@ -26,7 +29,7 @@ public static class PrefaceArtNames
     public static readonly IReadOnlyList<string> PrefaceStages = [PrefaceEntrance, PrefaceCentre, PrefaceSewer, PrefaceExit, PrefaceBase];
 
     /// <summary>The stage's pictures by index: the places', then the places as the story has changed them.</summary>
-    public static readonly IReadOnlyList<string> PrefaceStagePictures = [.. PrefaceStages, PrefaceCentreLidOpen, PrefaceEntrancePaperHung, PrefaceBaseDrawingMoved];
+    public static readonly IReadOnlyList<string> PrefaceStagePictures = [.. PrefaceStages, PrefaceCentreLidOpen, PrefaceEntrancePaperHung, PrefaceEntranceDrawerOut, PrefaceBaseDrawingMoved];
 
     public const string SfxPrefacePhoneLine = "sfx_preface_5";
     public const string SfxPrefaceDialling = "sfx_preface_7";

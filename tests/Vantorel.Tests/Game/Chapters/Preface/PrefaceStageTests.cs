@@ -147,4 +147,44 @@ public sealed class PrefaceStageTests
         Assert.Equal(1, play.Level.itemState[Item.DrawingOneMoved]);
         Assert.Equal(PrefaceArtNames.PrefaceBaseDrawingMoved, Shown(play));
     }
+
+    [Fact]
+    public void Once_the_gear_is_drawn_on_the_hung_paper_the_entrance_shows_it_and_the_drawer_out_beside_it()
+    {
+        var cards = new List<int> { Cards.I, Cards.Inspect, Cards.Island, Cards.Tunnel, Cards.Drawing, Cards.MoveTo, Cards.Resin, Cards.Paper };
+        var state = new int[ItemStateCount];
+        state[Item.Place] = Place.Entrance;
+        state[Item.PaperHangs] = 1;
+        using (var play = new PrefacePlay(resumed: HandSlot.Of(LevelNum, cards, state)))
+        {
+            Assert.Equal(PrefaceArtNames.PrefaceEntrancePaperHung, Shown(play));
+        }
+        cards.Add(Cards.RedKey);
+        using (var play = new PrefacePlay(resumed: HandSlot.Of(LevelNum, cards, state)))
+        {
+            Assert.Equal(PrefaceArtNames.PrefaceEntranceDrawerOut, Shown(play));
+        }
+        var changed = ArtCatalogTests.Differing(ArtCatalogTests.Lumas(ArtCatalog.GetSprite(PrefaceArtNames.PrefaceEntrancePaperHung)), ArtCatalogTests.Lumas(ArtCatalog.GetSprite(PrefaceArtNames.PrefaceEntranceDrawerOut)));
+        Assert.True(changed > 1000, $"the drawer and the gear change only {changed} pixels");
+    }
+
+    [Fact]
+    public void Hanging_the_paper_and_drawing_the_gear_on_it_show_at_the_entrance_as_they_happen()
+    {
+        using var play = new PrefacePlay();
+        var shown = new Dictionary<string, string?>();
+        foreach (var step in PrefaceWalkthroughTests.ToThePhone.Concat(PrefaceWalkthroughTests.ToTheTape))
+        {
+            play.Say(step.Answer);
+            play.Host.Step(1.2);
+            shown.TryAdd(step.Answer, Shown(play));
+            if (step.Answer == Answers.DrawGear)
+            {
+                break;
+            }
+        }
+
+        Assert.Equal(PrefaceArtNames.PrefaceEntrancePaperHung, shown[Answers.HangPaper]);
+        Assert.Equal(PrefaceArtNames.PrefaceEntranceDrawerOut, shown[Answers.DrawGear]);
+    }
 }
