@@ -82,7 +82,7 @@ internal static class PrefaceArt
         }
         if (gearDrawn)
         {
-            // The gear in amber resin on the paper, and the drawer out of the wall under the hook, dark inside.
+            // The gear in amber resin on the paper.
             var resin = ColorF.FromHex("#C98A2B");
             c.Fill(Shapes.Stroke(Shapes.Circle(738f, 344f, 22f), 6f), resin);
             for (var k = 0; k < 8; k++)
@@ -91,14 +91,18 @@ internal static class PrefaceArt
                 c.Fill(Shapes.Line(738f + 22f * MathF.Cos(a), 344f + 22f * MathF.Sin(a), 738f + 32f * MathF.Cos(a), 344f + 32f * MathF.Sin(a), 7f), resin);
             }
             c.Fill(Shapes.Circle(738f, 344f, 6f), resin);
-            var drawer = Rect(696f, 402f, 84f, 26f);
-            c.Fill(Shapes.Offset(drawer, 4f, 6f), Black, 0.55f);
-            c.Fill(drawer, Paint.Vertical(402f, ColorF.FromHex("#6B4A30"), 428f, ColorF.FromHex("#3E2A1B")));
-            c.Fill(Rect(702f, 404f, 72f, 8f), Black, 0.85f);
-            Ink(c, drawer, 1.4f, 0.8f, 6, ColorF.FromHex("#2B1E16"));
         }
         // The sand, lit by the moon.
         c.Fill(Shapes.Polygon(-10f, 400f, 300f, 405f, 910f, 415f, 910f, 570f, -10f, 570f), Paint.Vertical(400f, ColorF.FromHex("#5A5A56"), H, ColorF.FromHex("#2A2A28")));
+        if (gearDrawn)
+        {
+            // The drawer slid out of the wall's foot under the hook, dark inside, its shadow on the sand.
+            var drawer = Rect(694f, 400f, 90f, 30f);
+            c.Fill(Shapes.Offset(drawer, 4f, 7f), Black, 0.55f);
+            c.Fill(drawer, Paint.Vertical(400f, ColorF.FromHex("#7A5636"), 430f, ColorF.FromHex("#3E2A1B")));
+            c.Fill(Rect(700f, 403f, 78f, 10f), Black, 0.85f);
+            Ink(c, drawer, 1.4f, 0.8f, 6, ColorF.FromHex("#2B1E16"));
+        }
         // The strange tree, its branches hung with cards.
         c.Fill(Shapes.Polygon(330f, 440f, 352f, 440f, 348f, 250f, 336f, 250f), ColorF.FromHex("#2B1E16"));
         var rng = new ArtRandom(CardArt.ArtSeed(name));
