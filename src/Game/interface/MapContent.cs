@@ -9,7 +9,7 @@ namespace Vantorel.Game.Interface;
 /// <summary>
 /// The story map's content: the chapter's checkpoints by id. The rest is the map layout tool: it collects the nodes,
 /// labels them, fits their outlines and draws an arrow from each node to each successor, clipped at the boxes' edges.
-/// The running game only reads <see cref="cpList"/>; the tool's arrows are stored with the chapter's scene data.
+/// The running game only reads <see cref="cpList"/>; the map it shows is laid out by the scenes' map builder.
 /// </summary>
 /// <remarks>The root's children are groups and the nodes are the groups' children; child 0 also holds the arrows.</remarks>
 public class MapContent : Behaviour

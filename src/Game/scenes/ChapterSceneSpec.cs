@@ -29,12 +29,6 @@ public sealed record ChapterSceneSpec(int LevelNum)
 
     public IReadOnlyList<MapNodeSpec>? MapNodes { get; init; }
 
-    /// <summary>The map's arrows as the map layout tool stored them; null has the builder run the tool on the nodes.</summary>
-    public IReadOnlyList<MapArrowSpec>? MapArrows { get; init; }
-
-    /// <summary>How much the map's layout space is shrunk to fit its window, so a big map keeps room between its nodes for the arrows.</summary>
-    public float MapScale { get; init; } = 1;
-
     /// <summary>The sound a new game hears before its start text, with a button that skips it; null starts the text at once.</summary>
     public string? StartSound { get; init; }
 

@@ -16,10 +16,10 @@ public static partial class LevelInterfaceBuilder
     static readonly ColorF MapArrowColour = ColorF.FromHex("#6E6A60");
 
     /// <summary>
-    /// Adds the story map window with its nodes, arrows and sounds; the window starts hidden. The arrows are the stored
-    /// ones when the chapter has them, else the layout tool draws them now.
+    /// Adds the story map window with its nodes, arrows and sounds; the window starts hidden. The map is laid out at
+    /// its word size and, where it is larger than the window's paper, the player pans it.
     /// </summary>
-    public static MapContent AddMap(ILevel level, IReadOnlyList<MapNodeSpec> nodes, IReadOnlyList<MapArrowSpec>? arrows = null)
+    public static MapContent AddMap(ILevel level, IReadOnlyList<MapNodeSpec> nodes)
     {
         var window = new GameObject("MapWindow", level.canvas);
         window.Transform.sizeDelta = MapWindowSize;
@@ -29,32 +29,44 @@ public static partial class LevelInterfaceBuilder
         // The panel's soft shadow runs past its paper over the inventory's buttons; taps there go through to them.
         back.alphaHitTestMinimumThreshold = 0.5f;
 
+        // The paper inside the frame, above the cancel button: the view the map pans in, clipping what lies outside it.
+        var view = new GameObject("MapView", window);
+        view.Transform.sizeDelta = MapViewSize;
+        view.Transform.anchoredPosition = new Vector2(0, (MapPaperBottom - MapPaperTop) * 0.5f);
+        var catcher = view.AddComponent<Image>();
+        catcher.sprite = ArtCatalog.GetSprite(ArtNames.WhitePixel);
+        catcher.color = ColorF.White.WithAlpha(0f);
+        view.AddComponent<RectClip>();
+        var pan = view.AddComponent<MapPan>();
+
+        var plan = MapPlan.Plan(nodes);
+        var placed = nodes.Select((n, i) => n with { Position = plan.At[i], Size = plan.Boxes[i] }).ToList();
         // The arrows' holder comes first, so the nodes draw over the arrows' ends.
-        var content = MapLayout.BuildContent(window, nodes, DressMapNode);
-        content.Transform.sizeDelta = MapWindowSize;
+        var content = MapLayout.BuildContent(view, placed, DressMapNode);
+        content.Transform.sizeDelta = plan.Size;
+        pan.content = content.Transform;
         var outline = ArtCatalog.GetSprite(ArtNames.MapNodeOutline);
         content.outline_256 = content.outline_384 = content.outline_512 = outline;
         content.arrowPrefab = MapArrowTemplate();
-        if (arrows != null)
-        {
-            MapLayout.Restore(content, arrows);
-            content.SetOutline();
-        }
-        else
-        {
-            content.PlaceArrow();
-        }
+        DrawArrows(content, plan.Arrows);
+        content.SetOutline();
         foreach (var cp in content.cpList)
         {
             cp.SetUp();
         }
+        // The map opens on the node reached last, where the story stands.
+        pan.openAt = () => CheckPoint.unlockedList.LastOrDefault(content.cpList.Contains)?.Transform.anchoredPosition;
+        if (plan.At.Length > 0)
+        {
+            pan.Show(plan.At[0]);
+        }
 
         var cancel = new GameObject("MapCancelSelection", window);
-        cancel.Transform.sizeDelta = new Vector2(160, 50);
-        cancel.Transform.anchoredPosition = new Vector2(0, -MapWindowSize.Y / 2 + 40);
+        cancel.Transform.sizeDelta = new Vector2(200, 56);
+        cancel.Transform.anchoredPosition = new Vector2(0, -MapWindowSize.Y / 2 + MapPaperBottom - MapCancelRoom * 0.5f);
         cancel.AddComponent<Image>().sprite = ArtCatalog.GetSprite(ArtNames.Button);
         cancel.AddComponent<Button>().onClick.AddListener(level.MapCancelSelection);
-        AddText(cancel, "Text", "取消選擇", 22, new Vector2(150, 40), Vector2.Zero).alignment = TextAlignment.Center;
+        AddText(cancel, "Text", "取消選擇", MapPlan.WordSize, new Vector2(190, 46), Vector2.Zero).alignment = TextAlignment.Center;
 
         var close = new GameObject("MapClose", window);
         close.Transform.sizeDelta = new Vector2(48, 48);
@@ -73,37 +85,37 @@ public static partial class LevelInterfaceBuilder
         return content;
     }
 
-    // The paper inside the window picture's frame (its borders as the picture is sliced), with a margin to spare.
-    const float MapPaperSide = 44f + MapPaperMargin;
-    const float MapPaperTop = 44f + MapPaperMargin;
-    const float MapPaperBottom = 48f + MapPaperMargin;
-    const float MapPaperMargin = 6f;
-
-    /// <summary>
-    /// The scale of a map's layout space: the chapter's own, or less where its nodes would run past the window's paper,
-    /// so every node stands on the paper whatever the chapter's grid.
-    /// </summary>
-    public static float MapFit(IReadOnlyList<MapNodeSpec> nodes, float scale)
+    /// <summary>Makes the planned arrows under the map's arrow holder and hands each to the node it leaves.</summary>
+    static void DrawArrows(MapContent content, IReadOnlyList<MapPlan.Arrow> arrows)
     {
-        var halfWidth = MapWindowSize.X * 0.5f - MapPaperSide;
-        var top = MapWindowSize.Y * 0.5f - MapPaperTop;
-        var bottom = MapWindowSize.Y * 0.5f - MapPaperBottom;
-        foreach (var node in nodes)
+        var holder = content.GameObject.GetChild(0);
+        var made = 0;
+        foreach (var planned in arrows)
         {
-            var half = (node.Size ?? MapLayout.DefaultNodeSize) * 0.5f;
-            var reach = MathF.Max(MathF.Abs(node.Position.X - half.X), MathF.Abs(node.Position.X + half.X));
-            scale = MathF.Min(scale, halfWidth / reach);
-            if (node.Position.Y + half.Y > 0)
+            var arrow = GameObject.Instantiate(content.arrowPrefab!, holder);
+            arrow.Name = "arrow" + (made++).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            arrow.Transform.anchorMin = arrow.Transform.anchorMax = new Vector2(0, 1);
+            var s = planned.Shaft[0];
+            arrow.Transform.anchoredPosition = s;
+            arrow.GetComponent<UILineRenderer>()!.points = planned.Shaft.Select(p => p - s).ToArray();
+            arrow.GetChild(0).GetComponent<UILineRenderer>()!.points = new[] { planned.Head1 - s, planned.Shaft[^1] - s, planned.Head2 - s };
+            var list = content.cpList[planned.From].arrow;
+            while (list.Count <= planned.Index)
             {
-                scale = MathF.Min(scale, top / (node.Position.Y + half.Y));
+                list.Add(null!);
             }
-            if (node.Position.Y - half.Y < 0)
-            {
-                scale = MathF.Min(scale, bottom / -(node.Position.Y - half.Y));
-            }
+            list[planned.Index] = arrow;
         }
-        return scale;
     }
+
+    // The paper inside the window picture's frame (its borders as the picture is sliced), with a margin to spare; the
+    // map's view starts under the close button and ends above the room kept for the cancel button.
+    const float MapPaperSide = 44f + MapPaperMargin;
+    const float MapPaperTop = 64f + MapPaperMargin;
+    const float MapPaperBottom = 48f + MapPaperMargin + MapCancelRoom;
+    const float MapPaperMargin = 6f;
+    const float MapCancelRoom = 66f;
+    static readonly Vector2 MapViewSize = new(MapWindowSize.X - 2 * MapPaperSide, MapWindowSize.Y - MapPaperTop - MapPaperBottom);
 
     /// <summary>Adds the end screen: congratulation text, chapter line and the typed statistics, hidden during play.</summary>
     public static void AddEndScreen(ILevel level, string chapterLine)
@@ -176,9 +188,10 @@ public static partial class LevelInterfaceBuilder
         var labelObject = new GameObject("Label", node);
         Stretch(labelObject.Transform, inset: 10);
         var label = labelObject.AddComponent<TextLabel>();
-        label.fontSize = 22;
+        label.fontSize = MapPlan.WordSize;
         label.color = Ink;
         label.alignment = TextAlignment.Center;
+        label.enableWordWrapping = false;
         var outline = new GameObject("Outline", node);
         var outlineImage = outline.AddComponent<Image>();
         outlineImage.sprite = ArtCatalog.GetSprite(ArtNames.MapNodeOutline);

@@ -236,8 +236,7 @@ public static partial class LevelInterfaceBuilder
 
         if (spec.MapNodes != null)
         {
-            var scale = MapFit(spec.MapNodes, spec.MapScale);
-            AddMap(level, spec.MapNodes, spec.MapArrows).Transform.localScale = new Vector3(scale, scale, 1);
+            AddMap(level, spec.MapNodes);
         }
         if (spec.EndScreen != null)
         {

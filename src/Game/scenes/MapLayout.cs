@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text;
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Objects;
 using Vantorel.Game.Core;
@@ -8,8 +6,7 @@ using Vantorel.Game.Interface;
 namespace Vantorel.Game.Scenes;
 
 /// <summary>
-/// The story map's tree from a chapter's node list, and the map layout tool's round trip: lay the arrows out on a copy
-/// of the tree, read them back as data, write them as source for the chapter's scene, and rebuild them from that data.
+/// The story map's tree from a chapter's node list, and the map layout tool's run on a copy of that tree, read back as data.
 /// </summary>
 public static class MapLayout
 {
@@ -99,48 +96,4 @@ public static class MapLayout
         }
         return result;
     }
-
-    /// <summary>Makes the stored arrows under the map's child 0, in their stored order, and hands each to its node.</summary>
-    public static void Restore(MapContent content, IReadOnlyList<MapArrowSpec> arrows)
-    {
-        var holder = content.GameObject.GetChild(0);
-        foreach (var spec in arrows)
-        {
-            var arrow = content.arrowPrefab != null ? GameObject.Instantiate(content.arrowPrefab, holder) : new GameObject(spec.Name, holder);
-            arrow.Name = spec.Name;
-            arrow.Transform.anchorMin = arrow.Transform.anchorMax = new Vector2(0, 1);
-            MapContent.Apply(arrow, new MapContent.ArrowShape(spec.At, spec.Tip, spec.Head1, spec.Head2));
-            var list = content.cpList[spec.From].arrow;
-            while (list.Count <= spec.Index)
-            {
-                list.Add(null!);
-            }
-            list[spec.Index] = arrow;
-        }
-    }
-
-    /// <summary>C# source holding <paramref name="arrows"/> as <c>className.Arrows</c>; floats are written to round-trip exactly.</summary>
-    public static string Source(string className, IReadOnlyList<MapArrowSpec> arrows)
-    {
-        var text = new StringBuilder();
-        text.Append("using Microsoft.Xna.Framework;\n\n");
-        text.Append("namespace Vantorel.Game.Scenes;\n\n");
-        text.Append("/// <summary>The story map's arrows as the map layout tool placed them (tools/MapLayout); do not edit by hand.</summary>\n");
-        text.Append("public static class ").Append(className).Append("\n{\n");
-        text.Append("    public static readonly MapArrowSpec[] Arrows =\n    {\n");
-        foreach (var a in arrows)
-        {
-            text.Append("        new(\"").Append(a.Name).Append("\", ").Append(Int(a.From)).Append(", ").Append(Int(a.Index)).Append(", ")
-                .Append(Vector(a.At)).Append(", ").Append(Vector(a.Tip)).Append(", ").Append(Vector(a.Head1)).Append(", ")
-                .Append(Vector(a.Head2)).Append("),\n");
-        }
-        text.Append("    };\n}\n");
-        return text.ToString();
-    }
-
-    static string Int(int n) => n.ToString(CultureInfo.InvariantCulture);
-
-    static string Vector(Vector2 v) => "new Vector2(" + Float(v.X) + ", " + Float(v.Y) + ")";
-
-    static string Float(float f) => f.ToString("R", CultureInfo.InvariantCulture) + "f";
 }

@@ -6,12 +6,12 @@ using Xunit;
 
 namespace Vantorel.Tests.Desktop;
 
-/// <summary>Chapter one's story map as the layout tool placed it: the arrows drawn between the boxes, each with its head.</summary>
+/// <summary>Chapter one's story map as the builder lays it out: the arrows drawn between the boxes, each with its head.</summary>
 [Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
 public sealed class StoryMapRenderTests() : RenderFolderTest("map")
 {
     [Fact]
-    public void Chapter_one_map_draws_every_stored_arrow_between_its_boxes()
+    public void Chapter_one_map_draws_its_arrows_between_its_boxes()
     {
         var image = GalleryRenderTests.Render(Folder, "level1-map", scene =>
         {
@@ -21,13 +21,14 @@ public sealed class StoryMapRenderTests() : RenderFolderTest("map")
             Level1Scene.Build(scene);
             new GameObject("MapOpener").AddComponent<MapOpener>();
         }, after: 5);
-        // In screen pixels at 1440 x 900, the window dropped into the windows' room under the side menu's row: the
-        // shaft from node 0 to node 1, the one from node 2 down to node 5, and the parchment between nodes 1 and 3,
-        // where no arrow runs.
-        var drop = (int)MathF.Round(-Vantorel.Game.Interface.InterfaceLayout.WindowY(new Microsoft.Xna.Framework.Vector2(1440, 900), new Microsoft.Xna.Framework.Vector2(1100, 720)));
-        Assert.True(Ink(image, 505, 575, 190 + drop, 210 + drop) > 20, "no arrow from node 0 to node 1");
-        Assert.True(Ink(image, 1070, 1090, 265 + drop, 325 + drop) > 20, "no arrow from node 2 down to node 5");
-        Assert.Equal(0, Ink(image, 640, 800, 260 + drop, 320 + drop));
+        // In screen pixels, from where the nodes stand once the map is open on node 2, reached last: the shaft from
+        // node 1 across to node 2, the one from node 2 down to node 5, and the paper between nodes 1 and 3, where no
+        // arrow runs.
+        var (n1, n2, n3, n5) = (MapOpener.Nodes[1], MapOpener.Nodes[2], MapOpener.Nodes[3], MapOpener.Nodes[5]);
+        int Row(float y) => image.Height - (int)MathF.Round(y);
+        Assert.True(Ink(image, (int)n1.xMax + 4, (int)n2.xMin - 4, Row(n1.center.Y + 6), Row(n1.center.Y - 6)) > 20, "no arrow from node 1 to node 2");
+        Assert.True(Ink(image, (int)n2.center.X - 5, (int)n2.center.X + 5, Row(n2.yMin - 4), Row(n5.yMax + 4)) > 20, "no arrow from node 2 down to node 5");
+        Assert.Equal(0, Ink(image, (int)n1.center.X - 40, (int)n1.center.X + 40, Row(n1.yMin - 4), Row(n3.yMax + 4)));
     }
 
     /// <summary>How many pixels of the box are close to the arrows' ink (#6E6A60).</summary>
@@ -60,6 +61,12 @@ public sealed class StoryMapRenderTests() : RenderFolderTest("map")
             level.CheckPointUnlock(1);
             level.CheckPointUnlock(2);
             level.OpenMap();
+            // Where the nodes stand once the window has settled, a little before the picture is taken.
+            yield return new Vantorel.Engine.Timing.WaitForSeconds(4);
+            Nodes = level.mapContent!.cpList.Select(c => c.Transform.WorldRect).ToArray();
         }
+
+        /// <summary>Each node's rectangle on the screen (measured up from its foot) once the map is open.</summary>
+        public static Vantorel.Engine.Layout.RectF[] Nodes { get; private set; } = [];
     }
 }

@@ -78,8 +78,6 @@ public static class Level5Scene
     }
 
     // Declared before the map, which reads it as it is made.
-    static readonly Vector2 MapNodeSize = new(230, 60);
-    const float MapScale = 0.75f;
 
     /// <summary>
     /// The story map: checkpoint 0 is the start, 1 to 22 the chapter's. Four lanes run down the map (the sink, the toilet
@@ -88,32 +86,32 @@ public static class Level5Scene
     /// </summary>
     public static readonly MapNodeSpec[] MapNodes =
     {
-        new("0", "起點", At(0, 0), new[] { 1 }, Unlocked: true, Size: MapNodeSize),
-        new("1", "檢視廁所", At(1, 0), new[] { 2, 3, 5, 6 }, Hint: "先看看四周吧。", Size: MapNodeSize),
-        new("2", "鏡中的我", At(2, 0), new[] { 4 }, Hint: "鏡子裡，有什麼？", Size: MapNodeSize),
-        new("3", "置物櫃的雕像", At(2, 1), new[] { 9 }, Hint: "檢視一下置物櫃。", Size: MapNodeSize),
-        new("4", "便條紙", At(3, 0), new[] { 14 }, Hint: "鏡子上貼著一張紙。", Size: MapNodeSize),
-        new("5", "洗手槽", At(0, 1), new[] { 13 }, Hint: "洗手槽旁好像擺著東西。", Size: MapNodeSize),
-        new("6", "馬桶", At(1, 1), new[] { 7, 11 }, Hint: "檢視一下馬桶。", Size: MapNodeSize),
-        new("7", "馬桶蓋", At(1, 2), new[] { 8 }, Hint: "馬桶蓋上貼著什麼？", Size: MapNodeSize),
-        new("8", "勸世語", At(1, 3), new[] { 9 }, Hint: "讀一讀勸世語。", Size: MapNodeSize),
-        new("9", "撲滿", At(2, 2), new[] { 10 }, Hint: "照勸世語的話，讓每尊雕像轉向該面對的那一尊。", Size: MapNodeSize),
-        new("10", "投入", At(2, 3), new[] { 19 }, Hint: "檢視撲滿。", Size: MapNodeSize),
-        new("11", "水箱裡的銅幣", At(0, 3), new[] { 12 }, Hint: "鏡子那一邊的椅子很高。站在馬桶旁的椅子上，到那邊看看水箱。", Size: MapNodeSize),
-        new("12", "鏡上的字", At(0, 4), new[] { 20 }, Hint: "讓現實這邊的洗手槽冒出熱氣，再看看鏡子。", Size: MapNodeSize),
-        new("13", "春聯後的銀幣", At(0, 2), new[] { 19 }, Hint: "到鏡子那一邊，把春聯倒貼。", Size: MapNodeSize),
-        new("14", "熄滅的香", At(3, 1), new[] { 15 }, Hint: "鏡子那一邊的香，是熄的。", Size: MapNodeSize),
-        new("15", "召喚春神", At(3, 2), new[] { 16 }, Hint: "照便條紙說的，在鏡子那一邊做。", Size: MapNodeSize),
-        new("16", "燒開的抽風口", At(3, 3), new[] { 17 }, Hint: "抽風扇轉起來了。到鏡子那一邊，沖一下馬桶？", Size: MapNodeSize),
-        new("17", "頂樓", At(3, 4), new[] { 18 }, Hint: "把椅子搬到抽風口下，站上去，再到鏡子那一邊爬進去。", Size: MapNodeSize),
-        new("18", "惡魔的照片", At(2, 4), new[] { 19 }, Hint: "照台座上的話，轉動頂樓的雕像。", Size: MapNodeSize),
-        new("19", "手榴彈", At(1, 4), new[] { 20 }, Hint: "把四枚硬幣都投入撲滿。", Size: MapNodeSize),
-        new("20", "回到密室", At(0, 5), new[] { 21 }, Hint: "炸開窗戶，站在窗下的高椅子上爬進去。", Size: MapNodeSize),
-        new("21", "一扇門", At(1, 5), new[] { 22 }, Hint: "檢視密室。", Size: MapNodeSize),
-        new("22", "終點", At(2, 5), Array.Empty<int>(), IsEnding: true, Hint: "回到現實的這一邊，開啟門。", Size: MapNodeSize),
+        new("0", "起點", At(0, 0), new[] { 1 }, Unlocked: true),
+        new("1", "檢視廁所", At(1, 0), new[] { 2, 3, 5, 6 }, Hint: "先看看四周吧。"),
+        new("2", "鏡中的我", At(2, 0), new[] { 4 }, Hint: "鏡子裡，有什麼？"),
+        new("3", "置物櫃的雕像", At(2, 1), new[] { 9 }, Hint: "檢視一下置物櫃。"),
+        new("4", "便條紙", At(3, 0), new[] { 14 }, Hint: "鏡子上貼著一張紙。"),
+        new("5", "洗手槽", At(0, 1), new[] { 13 }, Hint: "洗手槽旁好像擺著東西。"),
+        new("6", "馬桶", At(1, 1), new[] { 7, 11 }, Hint: "檢視一下馬桶。"),
+        new("7", "馬桶蓋", At(1, 2), new[] { 8 }, Hint: "馬桶蓋上貼著什麼？"),
+        new("8", "勸世語", At(1, 3), new[] { 9 }, Hint: "讀一讀勸世語。"),
+        new("9", "撲滿", At(2, 2), new[] { 10 }, Hint: "照勸世語的話，讓每尊雕像轉向該面對的那一尊。"),
+        new("10", "投入", At(2, 3), new[] { 19 }, Hint: "檢視撲滿。"),
+        new("11", "水箱裡的銅幣", At(0, 3), new[] { 12 }, Hint: "鏡子那一邊的椅子很高。站在馬桶旁的椅子上，到那邊看看水箱。"),
+        new("12", "鏡上的字", At(0, 4), new[] { 20 }, Hint: "讓現實這邊的洗手槽冒出熱氣，再看看鏡子。"),
+        new("13", "春聯後的銀幣", At(0, 2), new[] { 19 }, Hint: "到鏡子那一邊，把春聯倒貼。"),
+        new("14", "熄滅的香", At(3, 1), new[] { 15 }, Hint: "鏡子那一邊的香，是熄的。"),
+        new("15", "召喚春神", At(3, 2), new[] { 16 }, Hint: "照便條紙說的，在鏡子那一邊做。"),
+        new("16", "燒開的抽風口", At(3, 3), new[] { 17 }, Hint: "抽風扇轉起來了。到鏡子那一邊，沖一下馬桶？"),
+        new("17", "頂樓", At(3, 4), new[] { 18 }, Hint: "把椅子搬到抽風口下，站上去，再到鏡子那一邊爬進去。"),
+        new("18", "惡魔的照片", At(2, 4), new[] { 19 }, Hint: "照台座上的話，轉動頂樓的雕像。"),
+        new("19", "手榴彈", At(1, 4), new[] { 20 }, Hint: "把四枚硬幣都投入撲滿。"),
+        new("20", "回到密室", At(0, 5), new[] { 21 }, Hint: "炸開窗戶，站在窗下的高椅子上爬進去。"),
+        new("21", "一扇門", At(1, 5), new[] { 22 }, Hint: "檢視密室。"),
+        new("22", "終點", At(2, 5), Array.Empty<int>(), IsEnding: true, Hint: "回到現實的這一邊，開啟門。"),
     };
 
-    // Columns 340 apart and rows 144 apart in a layout space shrunk by MapScale leave the arrows room between the boxes.
+    // The map's columns and rows; the map builder spaces them to fit the labels and the arrows between them.
     static Vector2 At(int column, int row) => new(-510 + 340 * column, 360 - 144 * row);
 
 
@@ -133,8 +131,6 @@ public static class Level5Scene
         Sounds = Sounds,
         Music = new[] { ArtNames.BgmRoom2 },
         MapNodes = MapNodes,
-        MapArrows = Level5MapArrows.Arrows,
-        MapScale = MapScale,
         StartSound = ArtNames.SfxStart,
         EndScreen = new EndScreenSpec("第伍獄　鏡")
         {

@@ -49,8 +49,8 @@ public static class Level1Scene
         ("鑰匙", WordType.Noun),
     };
 
-    /// <summary>The story map: where each checkpoint stands and what opens after it.</summary>
-    public static readonly MapNodeSpec[] MapNodes =
+    /// <summary>The story map: where each checkpoint stands and what opens after it, and its English text.</summary>
+    public static readonly MapNodeSpec[] MapNodes = new MapNodeSpec[]
     {
         new("0", "起點", new Vector2(-360, 250), new[] { 1 }, Unlocked: true),
         new("1", "取得「檢視」與「開啟」", new Vector2(0, 250), new[] { 2 }, Hint: "四處走走看吧。"),
@@ -61,7 +61,7 @@ public static class Level1Scene
         new("6", "取得「天花板」", new Vector2(-360, -130), new[] { 7 }, Hint: "把竿子夾在牆和某樣東西之間，再爬上去。"),
         new("7", "取得「鑰匙」", new Vector2(0, -130), new[] { 8 }, Hint: "試著打開那塊鬆動的天花板。"),
         new("8", "終點", new Vector2(360, -130), Array.Empty<int>(), IsEnding: true, Hint: "有鑰匙，有門……鑰匙開啟門！"),
-    };
+    }.Select((n, i) => n with { OtherEditionText = Level1.EnglishCheckPoints[i].Text }).ToArray();
 
     /// <summary>
     /// Where granted cards wait on the stage, in the stage picture's 900 x 560 units: three columns wide enough for the
@@ -85,7 +85,6 @@ public static class Level1Scene
         Sounds = Sounds,
         Music = new[] { ArtNames.BgmRoom1 },
         MapNodes = MapNodes,
-        MapArrows = Level1MapArrows.Arrows,
         StartSound = ArtNames.SfxStart,
         MenuTutorialLabel = "選單",
         EndScreen = new EndScreenSpec("第壹獄　密室")

@@ -39,6 +39,9 @@ internal static class RoomArt
     static readonly ColorF Steel = ColorF.FromHex("#7C8288");
     static readonly ColorF SteelDeep = ColorF.FromHex("#4E5358");
 
+    // The door's leaf: the same place in the close-up and in the dark room.
+    const float DoorX = 330f, DoorTop = 104f, DoorWidth = 240f;
+
     /// <summary>
     /// The door: a heavy steel door, as the text calls it, in a steel frame; riveted bands across its leaf, a lever
     /// handle and a keyhole; the loose ceiling plank just above it.
@@ -51,8 +54,26 @@ internal static class RoomArt
         c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Gloom, 0.1f);
         CeilingEdge(c, name, 58f, loosePlankX: 450f);
 
+        PaintDoor(c, name, floorY);
+
+        // Light from the window on the left lies across the wall and the door's near half.
+        var beam = Shapes.Polygon(0f, 40f, 250f, 40f, 460f, floorY, 0f, floorY);
+        Light(c, beam, 40f, 0.36f);
+        Light(c, Shapes.Polygon(120f, floorY, 470f, floorY, 560f, H, 40f, H), 30f, 0.28f);
+        // The threshold's shadow on the boards.
+        Shade(c, Shapes.Ellipse(DoorX + DoorWidth * 0.5f + 20f, floorY + 8f, DoorWidth * 0.7f, 14f), 10f, 0.35f);
+        return Finish(c, name);
+    }
+
+    /// <summary>
+    /// The steel door in its frame, standing on the floor at <paramref name="floorY"/>: three riveted bands across its
+    /// leaf, a lever handle on a plate and the keyhole under it. The close-up and the dark room draw this one door.
+    /// </summary>
+    static void PaintDoor(PixelCanvas c, string name, float floorY)
+    {
         // The frame, the leaf, and three riveted bands across it.
-        const float dx = 330f, dy = 104f, dw = 240f, dh = floorY - dy;
+        const float dx = DoorX, dy = DoorTop, dw = DoorWidth;
+        var dh = floorY - dy;
         var casing = Rect(dx - 22f, dy - 22f, dw + 44f, dh + 22f);
         Drop(c, casing, 8f, 4f, 10f, Palette.Shadow.WithAlpha(0.4f));
         c.Fill(casing, Paint.Linear(dx - 22f, 0f, Steel, dx + dw + 22f, 0f, SteelDeep));
@@ -88,14 +109,6 @@ internal static class RoomArt
         Ink(c, lever, 1.5f, 0.85f, Seed(name, 7));
         var keyhole = Shapes.Union(Shapes.Circle(kx, ky + 30f, 4.2f), Shapes.Polygon(kx - 2.2f, ky + 31f, kx + 2.2f, ky + 31f, kx + 3.6f, ky + 44f, kx - 3.6f, ky + 44f));
         c.Fill(keyhole, Palette.Ink);
-
-        // Light from the window on the left lies across the wall and the door's near half.
-        var beam = Shapes.Polygon(0f, 40f, 250f, 40f, 460f, floorY, 0f, floorY);
-        Light(c, beam, 40f, 0.36f);
-        Light(c, Shapes.Polygon(120f, floorY, 470f, floorY, 560f, H, 40f, H), 30f, 0.28f);
-        // The threshold's shadow on the boards.
-        Shade(c, Shapes.Ellipse(dx + dw * 0.5f + 20f, floorY + 8f, dw * 0.7f, 14f), 10f, 0.35f);
-        return Finish(c, name);
     }
 
     /// <summary>The ceiling's edge across the top of a wall picture: boards seen from below and a moulding; a loose plank, a little askew, over the door.</summary>
@@ -527,17 +540,17 @@ internal static class RoomArt
         return Finish(c, name, vignette: 0.65f, lightFromLeft: 0.05f, edge: ColorF.FromHex("#120E14"));
     }
 
-    /// <summary>The room before anything is seen: dark, the door's outline barely there and a thread of light under it.</summary>
+    /// <summary>The room before anything is seen: dark, the steel door barely there and a thread of light under it.</summary>
     public static Sprite Dark(string name)
     {
         var c = new PixelCanvas(W, H);
         c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Paint.Vertical(0f, ColorF.FromHex("#17151D"), H, ColorF.FromHex("#201C25")));
         var faint = ColorF.FromHex("#5A5566");
         const float floorY = 478f;
+        // The door the close-up shows, its bands, lever and keyhole barely there in the dark.
+        PaintDoor(c, name, floorY);
+        c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), ColorF.FromHex("#17151D"), 0.8f);
         InkLine(c, Shapes.Line(-4f, floorY, W + 4f, floorY, 0f), 1.4f, 0.3f, Seed(name, 1), faint);
-        Ink(c, Rect(308f, 82f, 284f, floorY - 82f), 1.6f, 0.35f, Seed(name, 2), faint);
-        Ink(c, Rect(330f, 104f, 240f, floorY - 104f), 1.4f, 0.28f, Seed(name, 3), faint);
-        c.Fill(Shapes.Circle(540f, 300f, 6f), faint, 0.3f, feather: 3f);
         // A thread of light under the door, and its glow on the boards.
         c.Fill(Shapes.Line(334f, floorY - 1f, 566f, floorY - 1f, 2.5f), ColorF.FromHex("#E8D6B0"), 0.55f, feather: 2f);
         Light(c, Shapes.Ellipse(450f, floorY + 6f, 150f, 10f), 16f, 0.18f, ColorF.FromHex("#E8D6B0"));

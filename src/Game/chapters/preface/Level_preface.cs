@@ -145,13 +145,53 @@ public partial class Level_preface : ILevel
     /// </summary>
     void ShowPlace()
     {
-        if (PlaceNow < 0 || PlaceNow >= stage_img.Count || PlaceNow == inspecting_stage_img_id)
+        var picture = PlacePicture;
+        if (PlaceNow < 0 || picture >= stage_img.Count || picture == inspecting_stage_img_id)
         {
             return;
         }
         changeStageStartUpDontSave = true;
-        ChangeStage(PlaceNow);
+        ChangeStage(picture);
         changeStageStartUpDontSave = false;
+    }
+
+    /// <summary>
+    /// The places the story changes, with what tells the change and the picture that shows it; a place's later change
+    /// comes first. Made when asked: the flags are set up with the other item-state fields, in another part of the class.
+    /// </summary>
+    static (int Place, Func<Level_preface, bool> Changed, string Picture)[] ChangedPlaces() => new (int, Func<Level_preface, bool>, string)[]
+    {
+        (Place.Centre, l => LidField!.Get(l) != 0, PrefaceArtNames.PrefaceCentreLidOpen),
+        // Drawing the gear on the hung paper opens the drawer, which hands over the red key.
+        (Place.Entrance, l => l.CardAppeared(Cards.RedKey), PrefaceArtNames.PrefaceEntranceDrawerOut),
+        (Place.Entrance, l => PaperHangsField!.Get(l) != 0, PrefaceArtNames.PrefaceEntrancePaperHung),
+        (Place.Base, l => DrawingOneMovedField!.Get(l) != 0, PrefaceArtNames.PrefaceBaseDrawingMoved),
+    };
+
+    /// <summary>The picture of where the player stands, as the story has left it.</summary>
+    int PlacePicture
+    {
+        get
+        {
+            foreach (var (place, changed, picture) in ChangedPlaces())
+            {
+                if (PlaceNow == place && changed(this))
+                {
+                    return PrefaceArtNames.PrefaceStagePictures.ToList().IndexOf(picture);
+                }
+            }
+            return PlaceNow;
+        }
+    }
+
+    /// <summary>The red key comes from the drawer the gear opens: the entrance shows the drawer out as the key appears.</summary>
+    public override void OnCardFirstAppearance(Card card)
+    {
+        base.OnCardFirstAppearance(card);
+        if (card.card_id == Cards.RedKey && itemState.Count > Item.Place)
+        {
+            ShowPlace();
+        }
     }
 
     /// <summary>A slot from an older build may hold fewer entries than the preface reads: the missing ones start at 0.</summary>

@@ -25,11 +25,15 @@ internal static class PrefaceArt
     public static IEnumerable<KeyValuePair<string, Func<string, Sprite>>> Makers => new[]
     {
         Maker(PrefaceArtNames.PrefaceDark, Dark),
-        Maker(PrefaceArtNames.PrefaceEntrance, Entrance),
-        Maker(PrefaceArtNames.PrefaceCentre, Centre),
+        Maker(PrefaceArtNames.PrefaceEntrance, name => Entrance(name, paperHangs: false, gearDrawn: false)),
+        Maker(PrefaceArtNames.PrefaceEntrancePaperHung, name => Entrance(name, paperHangs: true, gearDrawn: false)),
+        Maker(PrefaceArtNames.PrefaceEntranceDrawerOut, name => Entrance(name, paperHangs: true, gearDrawn: true)),
+        Maker(PrefaceArtNames.PrefaceCentre, name => Centre(name, lidOpen: false)),
+        Maker(PrefaceArtNames.PrefaceCentreLidOpen, name => Centre(name, lidOpen: true)),
         Maker(PrefaceArtNames.PrefaceSewer, Sewer),
         Maker(PrefaceArtNames.PrefaceExit, Exit),
-        Maker(PrefaceArtNames.PrefaceBase, Base),
+        Maker(PrefaceArtNames.PrefaceBase, name => Base(name, drawingMoved: false)),
+        Maker(PrefaceArtNames.PrefaceBaseDrawingMoved, name => Base(name, drawingMoved: true)),
     };
 
     static KeyValuePair<string, Func<string, Sprite>> Maker(string name, Func<string, Sprite> make) => new(name, make);
@@ -46,8 +50,12 @@ internal static class PrefaceArt
         return Finish(c, name, vignette: 0.8f, lightFromLeft: 0f, edge: ColorF.FromHex("#050507"));
     }
 
-    /// <summary>The entrance: the beach the player woke on, the tunnel's mouth in the hill, its golden hook, and the tree hung with cards.</summary>
-    public static Sprite Entrance(string name)
+    /// <summary>
+    /// The entrance: the beach the player woke on, the tunnel's mouth in the hill, its golden hook (with the drawing
+    /// paper on it once the player hangs it there, then the resin gear drawn on it and the drawer slid out under it),
+    /// and the tree hung with cards.
+    /// </summary>
+    public static Sprite Entrance(string name, bool paperHangs, bool gearDrawn)
     {
         var c = new PixelCanvas(W, H);
         c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Sea);
@@ -64,8 +72,37 @@ internal static class PrefaceArt
         Light(c, Shapes.Circle(735f, 280f, 16f), 18f, 0.7f, RoomKit.BrassLight);
         c.Fill(Shapes.Arc(735f, 290f, 10f, 0f, MathF.PI, 5f), RoomKit.Brass);
         c.Fill(Shapes.Line(745f, 290f, 745f, 262f, 5f), RoomKit.Brass);
+        if (paperHangs)
+        {
+            // The drawing paper on the hook, pale against the concrete, curling a little at its foot.
+            var paper = Shapes.Polygon(700f, 296f, 772f, 294f, 776f, 392f, 738f, 398f, 704f, 390f);
+            c.Fill(Shapes.Offset(paper, 3f, 4f), Black, 0.5f);
+            c.Fill(paper, Paint.Vertical(294f, ColorF.FromHex("#EEE8D8"), 398f, ColorF.FromHex("#C9C2B0")));
+            Ink(c, paper, 1.4f, 0.7f, 5, ColorF.FromHex("#6A707C"));
+        }
+        if (gearDrawn)
+        {
+            // The gear in amber resin on the paper.
+            var resin = ColorF.FromHex("#C98A2B");
+            c.Fill(Shapes.Stroke(Shapes.Circle(738f, 344f, 22f), 6f), resin);
+            for (var k = 0; k < 8; k++)
+            {
+                var a = k * MathF.PI / 4f;
+                c.Fill(Shapes.Line(738f + 22f * MathF.Cos(a), 344f + 22f * MathF.Sin(a), 738f + 32f * MathF.Cos(a), 344f + 32f * MathF.Sin(a), 7f), resin);
+            }
+            c.Fill(Shapes.Circle(738f, 344f, 6f), resin);
+        }
         // The sand, lit by the moon.
         c.Fill(Shapes.Polygon(-10f, 400f, 300f, 405f, 910f, 415f, 910f, 570f, -10f, 570f), Paint.Vertical(400f, ColorF.FromHex("#5A5A56"), H, ColorF.FromHex("#2A2A28")));
+        if (gearDrawn)
+        {
+            // The drawer slid out of the wall's foot under the hook, dark inside, its shadow on the sand.
+            var drawer = Rect(694f, 400f, 90f, 30f);
+            c.Fill(Shapes.Offset(drawer, 4f, 7f), Black, 0.55f);
+            c.Fill(drawer, Paint.Vertical(400f, ColorF.FromHex("#7A5636"), 430f, ColorF.FromHex("#3E2A1B")));
+            c.Fill(Rect(700f, 403f, 78f, 10f), Black, 0.85f);
+            Ink(c, drawer, 1.4f, 0.8f, 6, ColorF.FromHex("#2B1E16"));
+        }
         // The strange tree, its branches hung with cards.
         c.Fill(Shapes.Polygon(330f, 440f, 352f, 440f, 348f, 250f, 336f, 250f), ColorF.FromHex("#2B1E16"));
         var rng = new ArtRandom(CardArt.ArtSeed(name));
@@ -85,8 +122,11 @@ internal static class PrefaceArt
         return Finish(c, name, vignette: 0.6f, lightFromLeft: 0f, edge: ColorF.FromHex("#050507"));
     }
 
-    /// <summary>The tunnel's middle under its one lamp: three graffiti on the wall (a disk, an eye, a question mark) and a drain lid on the floor.</summary>
-    public static Sprite Centre(string name)
+    /// <summary>
+    /// The tunnel's middle under its one lamp: three graffiti on the wall (a disk, an eye, a question mark) and a drain
+    /// lid on the floor; once the lid is moved away, it lies aside and the drain's mouth is a black hole.
+    /// </summary>
+    public static Sprite Centre(string name, bool lidOpen)
     {
         var c = new PixelCanvas(W, H);
         c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), ConcreteDeep);
@@ -108,12 +148,22 @@ internal static class PrefaceArt
         c.Fill(Shapes.Arc(700f, 200f, 40f, MathF.PI, MathF.PI * 2.5f, 14f), ColorF.FromHex("#F2C14E"));
         c.Fill(Shapes.Line(700f, 240f, 700f, 265f, 14f), ColorF.FromHex("#F2C14E"));
         c.Fill(Shapes.Circle(700f, 300f, 10f), ColorF.FromHex("#F2C14E"));
-        // The drain lid on the floor.
+        // The drain's rim on the floor, and its lid: in place, or pushed aside off the black mouth with the ladder's top rungs in it.
         c.Fill(Shapes.Ellipse(450f, 490f, 110f, 34f), ColorF.FromHex("#1A1B1F"));
-        c.Fill(Shapes.Ellipse(450f, 487f, 100f, 29f), ColorF.FromHex("#5C5F66"));
+        if (lidOpen)
+        {
+            c.Fill(Shapes.Ellipse(450f, 490f, 100f, 29f), Black);
+            foreach (var y in new[] { 488f, 506f })
+            {
+                c.Fill(Shapes.Intersect(Shapes.Line(420f, y, 480f, y, 3f), Shapes.Ellipse(450f, 490f, 96f, 26f)), ColorF.FromHex("#3A3328"), 0.8f);
+            }
+        }
+        var lidX = lidOpen ? 675f : 450f;
+        var lidY = lidOpen ? 515f : 487f;
+        c.Fill(Shapes.Ellipse(lidX, lidY, 100f, 29f), ColorF.FromHex("#5C5F66"));
         for (var k = -3; k <= 3; k++)
         {
-            c.Fill(Shapes.Intersect(Shapes.Line(450f + k * 24f, 455f, 450f + k * 24f, 520f, 3f), Shapes.Ellipse(450f, 487f, 92f, 25f)), ColorF.FromHex("#2A2C31"));
+            c.Fill(Shapes.Intersect(Shapes.Line(lidX + k * 24f, lidY - 32f, lidX + k * 24f, lidY + 33f, 3f), Shapes.Ellipse(lidX, lidY, 92f, 25f)), ColorF.FromHex("#2A2C31"));
         }
         return Finish(c, name, vignette: 0.7f, lightFromLeft: 0f, edge: ColorF.FromHex("#050507"));
     }
@@ -185,15 +235,22 @@ internal static class PrefaceArt
     }
 
     /// <summary>Inside the base under its lamp: the three drawings on the wall, the intercom high up, and the shut door on the right.</summary>
-    public static Sprite Base(string name)
+    public static Sprite Base(string name, bool drawingMoved)
     {
         var c = new PixelCanvas(W, H);
         c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), ConcreteDeep);
         c.Fill(Rect(-4f, -4f, W + 8f, 430f), Paint.Vertical(0f, ColorF.FromHex("#3E4440"), 430f, ColorF.FromHex("#555B55")));
         c.Fill(Rect(-4f, 426f, W + 8f, 150f), Paint.Vertical(426f, ColorF.FromHex("#3A3530"), H, ColorF.FromHex("#1E1B18")));
         Light(c, Shapes.Ellipse(380f, 200f, 300f, 180f), 60f, 0.3f, Lamp);
-        // The three drawings, the first hung a little crooked.
-        var frames = new[] { (80f, 190f, -0.08f), (270f, 190f, 0f), (460f, 190f, 0f) };
+        // The three drawings, the first hung a little crooked; once moved away it leans on the floor below, and the
+        // red lock it hid is bare on the wall.
+        var frames = new[] { drawingMoved ? (40f, 330f, 0.12f) : (80f, 190f, -0.08f), (270f, 190f, 0f), (460f, 190f, 0f) };
+        if (drawingMoved)
+        {
+            c.Fill(Rect(80f, 186f, 156f, 118f), ColorF.FromHex("#474D48"));
+            c.Fill(Shapes.Union(Shapes.Arc(155f, 232f, 16f, MathF.PI, MathF.PI * 2f, 7f), Shapes.RoundedRect(130f, 232f, 50f, 42f, 5f)), ColorF.FromHex("#B03A2E"));
+            c.Fill(Shapes.Circle(155f, 250f, 5f), Black);
+        }
         foreach (var (x, y, tilt) in frames)
         {
             var f = Shapes.Polygon(x, y + 130f * tilt, x + 150f, y, x + 150f + 110f * tilt, y + 110f, x + 110f * tilt, y + 110f + 130f * tilt);
@@ -201,9 +258,10 @@ internal static class PrefaceArt
             c.Fill(f, ColorF.FromHex("#D8CFB8"));
         }
         // Sketches in them: a figure with a lock, a fish's spine, a book.
-        c.Fill(Shapes.Circle(130f, 230f, 10f), Palette.Ink);
-        c.Fill(Shapes.Line(130f, 240f, 130f, 275f, 3f), Palette.Ink);
-        c.Fill(Shapes.Stroke(Rect(150f, 250f, 22f, 18f), 3f), ColorF.FromHex("#B03A2E"));
+        var (sx, sy) = drawingMoved ? (-50f, 150f) : (0f, 0f);
+        c.Fill(Shapes.Circle(130f + sx, 230f + sy, 10f), Palette.Ink);
+        c.Fill(Shapes.Line(130f + sx, 240f + sy, 130f + sx, 275f + sy, 3f), Palette.Ink);
+        c.Fill(Shapes.Stroke(Rect(150f + sx, 250f + sy, 22f, 18f), 3f), ColorF.FromHex("#B03A2E"));
         c.Fill(Shapes.Line(290f, 245f, 400f, 245f, 3f), Palette.Ink);
         for (var k = 0; k < 6; k++)
         {

@@ -13,8 +13,23 @@ public static class PrefaceArtNames
     public const string PrefaceExit = "preface_exit";
     public const string PrefaceBase = "preface_base";
 
+    /// <summary>The tunnel's middle once the lid is moved away off the drain.</summary>
+    public const string PrefaceCentreLidOpen = "preface_centre_open";
+
+    /// <summary>The entrance once the drawing paper hangs on the golden hook.</summary>
+    public const string PrefaceEntrancePaperHung = "preface_entrance_paper";
+
+    /// <summary>The entrance once the gear is drawn in resin on the hung paper and the drawer beside the hook has slid out.</summary>
+    public const string PrefaceEntranceDrawerOut = "preface_entrance_drawer";
+
+    /// <summary>The base once the first drawing is moved off the wall, baring what it hid.</summary>
+    public const string PrefaceBaseDrawingMoved = "preface_base_moved";
+
     /// <summary>The stage pictures by place, as the place entry of the item state numbers them.</summary>
     public static readonly IReadOnlyList<string> PrefaceStages = [PrefaceEntrance, PrefaceCentre, PrefaceSewer, PrefaceExit, PrefaceBase];
+
+    /// <summary>The stage's pictures by index: the places', then the places as the story has changed them.</summary>
+    public static readonly IReadOnlyList<string> PrefaceStagePictures = [.. PrefaceStages, PrefaceCentreLidOpen, PrefaceEntrancePaperHung, PrefaceEntranceDrawerOut, PrefaceBaseDrawingMoved];
 
     public const string SfxPrefacePhoneLine = "sfx_preface_5";
     public const string SfxPrefaceDialling = "sfx_preface_7";

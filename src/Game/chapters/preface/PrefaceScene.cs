@@ -13,10 +13,7 @@ public static class PrefaceScene
 {
     public const string Name = "preface";
 
-    // A node fits its longest label (six characters): five columns 210 apart and nine rows 68 apart keep every node on
-    // the window's paper, apart from its neighbours, and the bottom row clear of the cancel button under the middle.
-    // (Declared before the nodes, which read it as they are made.)
-    static readonly Vector2 MapNodeSize = new(160, 48);
+    // The nodes' cells: five columns and nine rows, which the map builder spaces to fit the labels and the arrows.
 
     /// <summary>
     /// The story map: checkpoint 0 is the start, 1 to 23 the chapter's. Three lanes: the tunnel and the sewer on the
@@ -48,7 +45,7 @@ public static class PrefaceScene
         new("21", "救生艇", At(1, 8), new[] { 22 }, Hint: "用紅鑰匙刺進鎖，再回下水道看看。"),
         new("22", "錄影帶", At(0, 8), new[] { 23 }, Hint: "檢視救生艇。"),
         new("23", "終點", At(3, 8), Array.Empty<int>(), IsEnding: true, Hint: "在基地裡撥打電話。"),
-    }.Select(n => n with { Size = MapNodeSize }).ToArray();
+    };
 
     static Vector2 At(int column, int row) => new(-420 + 210 * column, 286 - 68 * row);
 
@@ -60,7 +57,7 @@ public static class PrefaceScene
         Cards = Level_preface.Words.Select(c => new CardSpec(c.Word, c.Type)).ToArray(),
         CardsOnStage = CardsOnStage,
         DarkPicture = PrefaceArtNames.PrefaceDark,
-        StagePictures = PrefaceArtNames.PrefaceStages,
+        StagePictures = PrefaceArtNames.PrefaceStagePictures,
         Sounds = PrefaceArtNames.PrefaceSounds,
         Music = new[] { ArtNames.BgmRoom2 },
         MapNodes = MapNodes,

@@ -31,15 +31,9 @@ public static partial class Level3Scene
     static readonly ColorF BackVerbTint = ColorF.FromHex("#2C5878");
     static readonly ColorF BackWordColour = ColorF.FromHex("#F3EEE3");
 
-    // The map holds 36 nodes: smaller than the shared size, in five columns of eight rows, laid out back and forth
-    // so that a node stands beside the next. The top right cell is the close button's, the bottom middle the cancel
-    // button's.
-    static readonly Vector2 MapNodeSize = new(220, 60);
-    const float MapNodeWordSize = 20f;
-    const float MapScale = 0.7f;
+    // The map holds 36 nodes in five columns of eight rows, laid out back and forth so that a node stands beside the
+    // next; the map builder spaces the cells.
     const int MapColumns = 5, MapRows = 8;
-    const float MapLeft = -650f, MapTop = 460f, MapPitchX = 325f, MapPitchY = 131f;
-    static readonly (int Column, int Row)[] MapButtonCells = { (4, 0), (2, 7) };
 
     /// <summary>The story map, node 0 to 35, in the order they are laid out.</summary>
     static readonly (string Text, int[] Next, string Hint)[] Map =
@@ -82,17 +76,16 @@ public static partial class Level3Scene
         ("終點", Array.Empty<int>(), "窗外就是廁所。"),
     };
 
-    /// <summary>The grid cells in reading order back and forth: left to right, then right to left, less the buttons' cells.</summary>
+    /// <summary>The grid cells in reading order back and forth: left to right, then right to left.</summary>
     static IEnumerable<Vector2> MapCells() =>
         from row in Enumerable.Range(0, MapRows)
         from k in Enumerable.Range(0, MapColumns)
         let column = row % 2 == 0 ? k : MapColumns - 1 - k
-        where !MapButtonCells.Contains((column, row))
-        select new Vector2(MapLeft + column * MapPitchX, MapTop - row * MapPitchY);
+        select new Vector2(column, -row);
 
     public static readonly MapNodeSpec[] MapNodes = Map.Zip(MapCells(), (n, at) => (n, at)).Select((p, i) =>
         new MapNodeSpec(i.ToString(System.Globalization.CultureInfo.InvariantCulture), p.n.Text, p.at, p.n.Next,
-            Unlocked: i == 0, IsEnding: i == Map.Length - 1, Hint: p.n.Hint, Size: MapNodeSize)).ToArray();
+            Unlocked: i == 0, IsEnding: i == Map.Length - 1, Hint: p.n.Hint)).ToArray();
 
     const string BackToMenuButton = "BackToMenu";
 
@@ -106,8 +99,6 @@ public static partial class Level3Scene
         Sounds = Level3ArtNames.Level3Sounds,
         Music = new[] { ArtNames.BgmRoom2 },
         MapNodes = MapNodes,
-        MapArrows = Level3MapArrows.Arrows,
-        MapScale = MapScale,
         StartSound = ArtNames.SfxStart,
         EndScreen = new EndScreenSpec("第參獄　兩面")
         {
@@ -133,7 +124,6 @@ public static partial class Level3Scene
         }
         BuildDevices(level);
         BuildPanels(level);
-        FitMap(level);
     }
 
     /// <summary>The strip under the card that shows the word on its back, in the colour of <paramref name="backType"/>.</summary>
@@ -161,17 +151,5 @@ public static partial class Level3Scene
         face.strip = strip;
         face.word = word;
         return face;
-    }
-
-    static void FitMap(ILevel level)
-    {
-        foreach (var node in level.mapContent?.cpList ?? new List<CheckPoint>())
-        {
-            node.Transform.sizeDelta = MapNodeSize;
-            if (node.GameObject.FindChild("Label")?.GetComponent<TextLabel>() is { } label)
-            {
-                label.fontSize = MapNodeWordSize;
-            }
-        }
     }
 }

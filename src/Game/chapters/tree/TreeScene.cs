@@ -164,9 +164,8 @@ public static class TreeScene
         return nodes;
     }
 
-    // Five columns 300 apart and ten rows 88 apart, in a layout space shrunk by MapScale to the map's window, clear of its close button.
+    // Five columns and ten rows; the map builder spaces them to fit the labels and the arrows between them.
     const int MapColumns = 5;
-    const float MapScale = 0.7f;
     static Vector2 At(int column, int row) => new(-610 + 300 * column, 395 - 88 * row);
 
     // The wooden box's face: the gears on its lower half, the date window above them, the motor's buttons beside
@@ -218,7 +217,6 @@ public static class TreeScene
         Sounds = Sounds,
         Music = MusicList,
         MapNodes = MapNodes,
-        MapScale = MapScale,
         StartSound = ArtNames.SfxStart,
         CloseUps = new[] { NotePanel, DrawerPanel, MetalBoxPanel, WoodenBoxPanel, TreeBeakersPanel.Spec },
         EndScreen = new EndScreenSpec("樹")

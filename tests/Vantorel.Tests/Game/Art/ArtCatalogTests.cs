@@ -18,7 +18,7 @@ public class ArtCatalogTests
 
     static readonly string[] Level1StageNames = [ArtNames.StageDark, .. ArtNames.Level1Stages];
 
-    static readonly string[] StageNames = [.. Level1StageNames, .. ArtNames.Level5Stages, PrefaceArtNames.PrefaceDark, .. PrefaceArtNames.PrefaceStages, Level2ArtNames.Level2StageDark, .. Level2ArtNames.Level2Stages];
+    static readonly string[] StageNames = [.. Level1StageNames, .. ArtNames.Level5Stages, PrefaceArtNames.PrefaceDark, .. PrefaceArtNames.PrefaceStagePictures, Level2ArtNames.Level2StageDark, .. Level2ArtNames.Level2Stages];
 
     [Fact]
     public void Every_name_constant_is_in_the_catalogue_and_every_catalogue_name_has_a_constant()

@@ -29,4 +29,55 @@ public sealed class Level1ArtTests
         Assert.True(Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) < 25, $"the door's leaf is coloured {r:0},{g:0},{b:0}, not grey");
         Assert.True(b >= r, $"the door's leaf is warm ({r:0},{g:0},{b:0}), as wood is");
     }
+
+    /// <summary>
+    /// The dark room shows the same door the close-up does, only barely lit: across the leaf, row by row and column by
+    /// column, its edges (the riveted bands, the lever and its plate, the keyhole) fall where the close-up's do.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_dark_room_shows_the_close_ups_riveted_door_with_its_lever(bool rows)
+    {
+        var dark = Edges(ArtCatalog.GetSprite(ArtNames.StageDark), rows);
+        var door = Edges(ArtCatalog.GetSprite(ArtNames.Level1Stage0), rows);
+
+        var likeness = Correlation(dark, door);
+        Assert.True(likeness > 0.6, $"the dark room's door is unlike the close-up's ({likeness:0.00} along its {(rows ? "rows" : "columns")})");
+    }
+
+    // Inside the leaf's edges in both pictures, where only what is on the door shows.
+    const int DoorLeft = 340, DoorRight = 560, DoorTop = 114, DoorFoot = 470;
+
+    /// <summary>How sharply the brightness changes from each row (or column) of the leaf to the next, averaged along it.</summary>
+    static double[] Edges(Vantorel.Engine.Graphics.Sprite p, bool rows)
+    {
+        var lumas = ArtCatalogTests.Lumas(p);
+        float At(int x, int y) => lumas[y * p.Width + x];
+        var (from, to, alongFrom, alongTo) = rows ? (DoorTop, DoorFoot, DoorLeft, DoorRight) : (DoorLeft, DoorRight, DoorTop, DoorFoot);
+        var edges = new double[to - from];
+        for (var k = from; k < to; k++)
+        {
+            double sum = 0;
+            for (var a = alongFrom; a < alongTo; a++)
+            {
+                sum += rows ? Math.Abs(At(a, k + 1) - At(a, k)) : Math.Abs(At(k + 1, a) - At(k, a));
+            }
+            edges[k - from] = sum / (alongTo - alongFrom);
+        }
+        return edges;
+    }
+
+    static double Correlation(double[] a, double[] b)
+    {
+        var (ma, mb) = (a.Average(), b.Average());
+        double ab = 0, aa = 0, bb = 0;
+        for (var i = 0; i < a.Length; i++)
+        {
+            ab += (a[i] - ma) * (b[i] - mb);
+            aa += (a[i] - ma) * (a[i] - ma);
+            bb += (b[i] - mb) * (b[i] - mb);
+        }
+        return aa == 0 || bb == 0 ? 0 : ab / Math.Sqrt(aa * bb);
+    }
 }

@@ -15,15 +15,17 @@ namespace Vantorel.Tests.Game.Interface;
 
 /// <summary>
 /// Every chapter's story map and history at the squarest and the widest screens: the window lies on the screen, clear
-/// of the side menu, its close button takes the tap that closes it, and the map's nodes stand on its paper, apart.
+/// of the side menu, its close button takes the tap that closes it, and the map pans on its paper, its nodes apart.
 /// </summary>
 public sealed class ChapterWindowsFitTests
 {
+    /// <summary>Every chapter's scene that has a story map.</summary>
+    internal static readonly string[] ScenesWithAMap = { PrefaceScene.Name, Level1Scene.Name, Level2Scene.Name, Level3Scene.Name, Level5Scene.Name, TreeScene.Name, Level6Scene.Name, CreditScene.Name };
+
     public static TheoryData<string, int, int> Chapters()
     {
         var data = new TheoryData<string, int, int>();
-        string[] scenes = { PrefaceScene.Name, Level1Scene.Name, Level2Scene.Name, Level3Scene.Name, Level5Scene.Name, TreeScene.Name, Level6Scene.Name, CreditScene.Name };
-        foreach (var scene in scenes)
+        foreach (var scene in ScenesWithAMap)
         {
             data.Add(scene, 2560, 1080);
             data.Add(scene, 800, 600);
@@ -48,7 +50,7 @@ public sealed class ChapterWindowsFitTests
             play.Host.Step(1);
             Assert.True(map.ActiveInHierarchy, $"{scene}: the map item opens no map");
             faults.AddRange(ScreenAudit.Check(play.Host, texts: false).Select(f => "map: " + f));
-            faults.AddRange(NodesApart(map.Transform, play.Level.mapContent!.cpList.Select(c => c.Transform.WorldRect).ToList()));
+            faults.AddRange(NodesApart(map.Transform, map.FindChild("MapView")!.Transform.WorldRect, play.Level.mapContent!.cpList.Select(c => c.Transform.WorldRect).ToList()));
             play.Host.Tap(map.FindChild("MapClose")!);
             play.Host.Step(1);
             Assert.False(map.ActiveInHierarchy, $"{scene} at {width}x{height}: a tap on the map's close button leaves it open");
@@ -77,18 +79,19 @@ public sealed class ChapterWindowsFitTests
     const float FrameTop = 44f;
     const float FrameBottom = 48f;
 
-    static IEnumerable<string> NodesApart(RectTransform window, List<RectF> nodes)
+    /// <summary>The view the map pans in stands on the window's paper, and no two nodes touch.</summary>
+    static IEnumerable<string> NodesApart(RectTransform window, RectF view, List<RectF> nodes)
     {
         var r = window.WorldRect;
         var unit = r.width / window.rect.width;
         var paper = new RectF(r.x + FrameSide * unit, r.y + FrameBottom * unit, r.width - 2 * FrameSide * unit, r.height - (FrameTop + FrameBottom) * unit);
+        if (view.xMin < paper.xMin - 1 || view.xMax > paper.xMax + 1 || view.yMin < paper.yMin - 1 || view.yMax > paper.yMax + 1)
+        {
+            yield return $"the map's view {view} crosses the map's paper {paper}";
+        }
         for (var i = 0; i < nodes.Count; i++)
         {
             var n = nodes[i];
-            if (n.xMin < paper.xMin - 1 || n.xMax > paper.xMax + 1 || n.yMin < paper.yMin - 1 || n.yMax > paper.yMax + 1)
-            {
-                yield return $"node {i} {n} crosses the map's paper {paper}";
-            }
             for (var j = i + 1; j < nodes.Count; j++)
             {
                 var m = nodes[j];

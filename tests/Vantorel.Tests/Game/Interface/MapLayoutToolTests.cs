@@ -190,52 +190,51 @@ public sealed class MapLayoutToolTests
 
     public static TheoryData<string> Chapters => new() { "1", "3", "5" };
 
-    static (IReadOnlyList<MapNodeSpec> Nodes, IReadOnlyList<MapArrowSpec> Stored) Chapter(string chapter) => chapter switch
+    static IReadOnlyList<MapNodeSpec> Chapter(string chapter) => chapter switch
     {
-        "1" => (Level1Scene.MapNodes, Level1MapArrows.Arrows),
-        "3" => (Level3Scene.MapNodes, Level3MapArrows.Arrows),
-        _ => (Level5Scene.MapNodes, Level5MapArrows.Arrows),
+        "1" => Level1Scene.MapNodes,
+        "3" => Level3Scene.MapNodes,
+        _ => Level5Scene.MapNodes,
     };
 
     [Theory, MemberData(nameof(Chapters))]
-    public void Each_chapter_stores_the_arrows_the_tool_lays_out_now_and_a_second_run_changes_nothing(string chapter)
+    public void The_tool_lays_out_each_chapters_links_and_a_second_run_changes_nothing(string chapter)
     {
-        var (nodes, stored) = Chapter(chapter);
+        var nodes = Chapter(chapter);
         var laid = MapLayout.Lay(nodes);
 
-        Assert.Equal(laid, stored);
         Assert.Equal(laid, MapLayout.Lay(nodes, passes: 2));
-        Assert.Equal(MapLayout.Source("X", laid), MapLayout.Source("X", MapLayout.Lay(nodes, passes: 2)));
-        Assert.Equal(nodes.Sum(n => n.Next.Length), stored.Count);
+        Assert.Equal(nodes.Sum(n => n.Next.Length), laid.Count);
     }
 
     [Theory, MemberData(nameof(Chapters))]
-    public void Every_stored_arrow_of_a_chapter_points_forward_with_some_shaft_between_the_boxes(string chapter)
+    public void Every_arrow_the_builder_plans_for_a_chapter_has_some_shaft_before_its_head(string chapter)
     {
-        var (nodes, stored) = Chapter(chapter);
-        foreach (var arrow in stored)
+        var nodes = Chapter(chapter);
+        foreach (var arrow in MapPlan.Plan(nodes).Arrows)
         {
-            var from = nodes[arrow.From];
-            var to = nodes[from.Next[arrow.Index]];
-            var heading = Vector2.Normalize(to.Position - from.Position);
-            // Boxes closer than twice the gap give a shaft of nothing, or one running backwards under its head.
-            Assert.True(Vector2.Dot(arrow.Tip, heading) >= 10, $"arrow {arrow.Name} from node {from.Num} to {to.Num} is {arrow.Tip.Length():0.0} long");
+            var length = arrow.Shaft.Zip(arrow.Shaft.Skip(1), Vector2.Distance).Sum();
+            // Boxes too close give a shaft of nothing, or one running backwards under its head.
+            Assert.True(length >= MapPlan.HeadLength + 8, $"the arrow from node {nodes[arrow.From].Num} is {length:0.0} long");
         }
     }
 
     [Fact]
-    public void A_built_chapter_draws_its_stored_arrows_under_the_map_and_hands_each_node_its_own()
+    public void A_built_chapter_draws_an_arrow_for_each_link_under_the_map_and_hands_each_node_its_own()
     {
         using var host = HeadlessHost.Start(new HeadlessOptions { Scenes = GameScenes.CreateRegistry() });
         Menu.up = RecordDefaults.NewUnlockProgress();
         host.LoadScene(Level1Scene.Name);
         var content = host.FindComponent<Level1>()!.mapContent!;
 
-        Assert.Equal(Level1MapArrows.Arrows, MapLayout.Read(content));
-        Assert.Equal(Level1MapArrows.Arrows.Select(a => a.Name), content.GameObject.GetChild(0).Children.Select(c => c.Name));
+        var drawn = content.GameObject.GetChild(0).Children.ToList();
+        Assert.Equal(Level1Scene.MapNodes.Sum(n => n.Next.Length), drawn.Count);
+        Assert.Equal(drawn.Count, drawn.Select(a => a.Name).Distinct().Count());
+        Assert.All(drawn, a => Assert.StartsWith("arrow", a.Name, StringComparison.Ordinal));
         for (var i = 0; i < content.cpList.Count; i++)
         {
             Assert.Equal(Level1Scene.MapNodes[i].Next.Length, content.cpList[i].arrow.Count);
+            Assert.All(content.cpList[i].arrow, a => Assert.Contains(a, drawn));
         }
         var line = content.cpList[0].arrow[0].GetComponent<UILineRenderer>()!;
         Assert.True(line.lineThickness > 0);

@@ -57,4 +57,134 @@ public sealed class PrefaceStageTests
         var dark = ArtCatalogTests.AssertStagePicturesFillTheStageAndDiffer(pictures);
         Assert.All(pictures.Skip(1), p => Assert.True(ArtCatalogTests.Lumas(p).Average() > dark + 12, $"{p.Name} is as dark as the dark island"));
     }
+
+    /// <summary>Mean brightness of the drain's mouth on the tunnel's floor, where the lid lies until it is moved.</summary>
+    static float LidPlace(Vantorel.Engine.Graphics.Sprite picture)
+    {
+        var lumas = ArtCatalogTests.Lumas(picture);
+        var (sum, n) = (0f, 0);
+        for (var y = 475; y < 500; y++)
+        {
+            for (var x = 400; x < 500; x++)
+            {
+                sum += lumas[y * picture.Width + x];
+                n++;
+            }
+        }
+        return sum / n;
+    }
+
+    static void AssertTheLidIsOpen(PrefacePlay play)
+    {
+        var shown = play.Level.stage!.sprite!;
+        var shut = ArtCatalog.GetSprite(PrefaceArtNames.PrefaceCentre);
+        Assert.NotEqual(shut.Name, shown.Name);
+        Assert.True(ArtCatalogTests.Differing(ArtCatalogTests.Lumas(shut), ArtCatalogTests.Lumas(shown)) > 2000, "the open drain looks like the shut one");
+        // Where the grey lid lay there is now the dark hole into the sewer.
+        Assert.True(LidPlace(shown) < LidPlace(shut) - 30, $"the drain's mouth is as bright ({LidPlace(shown):0}) as the lid ({LidPlace(shut):0})");
+    }
+
+    [Fact]
+    public void Moving_the_lid_away_opens_the_drain_in_the_tunnels_picture_and_it_stays_open()
+    {
+        using var play = new PrefacePlay(skipOpening: true);
+        play.Grant(Cards.MoveTo, Cards.Tunnel, Cards.MoveAway, Cards.Lid, Cards.Entrance);
+        play.Say(Answers.Go(Cards.Tunnel));
+        Assert.Equal(PrefaceArtNames.PrefaceCentre, Shown(play));
+
+        play.Say(Answers.MoveLidAway);
+        Assert.Equal(1, play.Level.itemState[Item.Lid]);
+        AssertTheLidIsOpen(play);
+
+        play.Say(Answers.Go(Cards.Entrance));
+        play.Say(Answers.Go(Cards.Tunnel));
+        AssertTheLidIsOpen(play);
+    }
+
+    [Fact]
+    public void A_slot_saved_in_the_tunnel_after_the_lid_was_moved_shows_the_drain_open()
+    {
+        var cards = new List<int> { Cards.I, Cards.Inspect, Cards.Island, Cards.Tunnel, Cards.Drawing, Cards.MoveTo, Cards.Sewer };
+        var state = new int[ItemStateCount];
+        state[Item.Place] = Place.Centre;
+        state[Item.Lid] = 1;
+        using var play = new PrefacePlay(resumed: HandSlot.Of(LevelNum, cards, state));
+
+        AssertTheLidIsOpen(play);
+    }
+
+    [Theory]
+    [InlineData(Place.Entrance, Item.PaperHangs, PrefaceArtNames.PrefaceEntrance, PrefaceArtNames.PrefaceEntrancePaperHung)]
+    [InlineData(Place.Base, Item.DrawingOneMoved, PrefaceArtNames.PrefaceBase, PrefaceArtNames.PrefaceBaseDrawingMoved)]
+    public void A_place_the_story_has_changed_shows_the_change_in_play_and_on_a_resumed_slot(int place, int item, string before, string after)
+    {
+        var cards = new List<int> { Cards.I, Cards.Inspect, Cards.Island, Cards.Tunnel, Cards.Drawing, Cards.MoveTo };
+        var state = new int[ItemStateCount];
+        state[Item.Place] = place;
+        using (var play = new PrefacePlay(resumed: HandSlot.Of(LevelNum, cards, state)))
+        {
+            Assert.Equal(before, Shown(play));
+        }
+        state[item] = 1;
+        using (var play = new PrefacePlay(resumed: HandSlot.Of(LevelNum, cards, state)))
+        {
+            Assert.Equal(after, Shown(play));
+        }
+        var changed = ArtCatalogTests.Differing(ArtCatalogTests.Lumas(ArtCatalog.GetSprite(before)), ArtCatalogTests.Lumas(ArtCatalog.GetSprite(after)));
+        Assert.True(changed > 1500, $"{after} differs from {before} in only {changed} pixels");
+    }
+
+    [Fact]
+    public void Moving_the_first_drawing_away_shows_the_wall_behind_it_at_once()
+    {
+        using var play = new PrefacePlay(skipOpening: true);
+        play.Grant(Cards.MoveTo, Cards.Tunnel, Cards.Exit, Cards.Base, Cards.MoveAway, Cards.DrawingOne);
+        play.Say(Answers.Go(Cards.Base));
+        Assert.Equal(PrefaceArtNames.PrefaceBase, Shown(play));
+
+        play.Say(Answers.MoveDrawingOneAway);
+
+        Assert.Equal(1, play.Level.itemState[Item.DrawingOneMoved]);
+        Assert.Equal(PrefaceArtNames.PrefaceBaseDrawingMoved, Shown(play));
+    }
+
+    [Fact]
+    public void Once_the_gear_is_drawn_on_the_hung_paper_the_entrance_shows_it_and_the_drawer_out_beside_it()
+    {
+        var cards = new List<int> { Cards.I, Cards.Inspect, Cards.Island, Cards.Tunnel, Cards.Drawing, Cards.MoveTo, Cards.Resin, Cards.Paper };
+        var state = new int[ItemStateCount];
+        state[Item.Place] = Place.Entrance;
+        state[Item.PaperHangs] = 1;
+        using (var play = new PrefacePlay(resumed: HandSlot.Of(LevelNum, cards, state)))
+        {
+            Assert.Equal(PrefaceArtNames.PrefaceEntrancePaperHung, Shown(play));
+        }
+        cards.Add(Cards.RedKey);
+        using (var play = new PrefacePlay(resumed: HandSlot.Of(LevelNum, cards, state)))
+        {
+            Assert.Equal(PrefaceArtNames.PrefaceEntranceDrawerOut, Shown(play));
+        }
+        var changed = ArtCatalogTests.Differing(ArtCatalogTests.Lumas(ArtCatalog.GetSprite(PrefaceArtNames.PrefaceEntrancePaperHung)), ArtCatalogTests.Lumas(ArtCatalog.GetSprite(PrefaceArtNames.PrefaceEntranceDrawerOut)));
+        Assert.True(changed > 1000, $"the drawer and the gear change only {changed} pixels");
+    }
+
+    [Fact]
+    public void Hanging_the_paper_and_drawing_the_gear_on_it_show_at_the_entrance_as_they_happen()
+    {
+        using var play = new PrefacePlay();
+        var shown = new Dictionary<string, string?>();
+        foreach (var step in PrefaceWalkthroughTests.ToThePhone.Concat(PrefaceWalkthroughTests.ToTheTape))
+        {
+            play.Say(step.Answer);
+            play.Host.Step(1.2);
+            shown.TryAdd(step.Answer, Shown(play));
+            if (step.Answer == Answers.DrawGear)
+            {
+                break;
+            }
+        }
+
+        Assert.Equal(PrefaceArtNames.PrefaceEntrancePaperHung, shown[Answers.HangPaper]);
+        Assert.Equal(PrefaceArtNames.PrefaceEntranceDrawerOut, shown[Answers.DrawGear]);
+    }
 }

@@ -331,19 +331,22 @@ public sealed class Level3SentenceTests
     }
 
     [Fact]
-    public void The_map_lays_out_its_checkpoints_apart_inside_its_window_and_clear_of_its_buttons()
+    public void The_map_lays_out_its_checkpoints_apart_on_the_map_it_pans_inside_its_window_clear_of_its_buttons()
     {
         using var bench = new Level3Bench();
         var level = bench.Level;
         var nodes = level.mapContent!.cpList;
         Assert.Equal(36, nodes.Count);
         var window = level.mapWindow!.Transform.WorldRect;
+        var view = level.mapWindow.FindChild("MapView")!.Transform.WorldRect;
+        var map = level.mapContent.Transform.WorldRect;
         var buttons = new[] { level.mapWindow.FindChild("MapClose")!, level.mapCancelSelection! }.Select(b => b.Transform.WorldRect).ToList();
+        Assert.True(view.xMin >= window.xMin && view.xMax <= window.xMax && view.yMin >= window.yMin && view.yMax <= window.yMax, "the map's view leaves the window");
+        Assert.All(buttons, b => Assert.False(view.Overlaps(b), "the map's view lies under a button"));
         for (var i = 0; i < nodes.Count; i++)
         {
             var rect = nodes[i].Transform.WorldRect;
-            Assert.True(rect.xMin >= window.xMin && rect.xMax <= window.xMax && rect.yMin >= window.yMin && rect.yMax <= window.yMax, $"node {i} leaves the window");
-            Assert.All(buttons, b => Assert.False(rect.Overlaps(b), $"node {i} lies under a button"));
+            Assert.True(rect.xMin >= map.xMin && rect.xMax <= map.xMax && rect.yMin >= map.yMin && rect.yMax <= map.yMax, $"node {i} leaves the map");
             for (var j = i + 1; j < nodes.Count; j++)
             {
                 Assert.False(rect.Overlaps(nodes[j].Transform.WorldRect), $"nodes {i} and {j} overlap");
