@@ -17,10 +17,7 @@ namespace Vantorel.Tests.Game.Interface;
 /// </summary>
 public sealed class StoryMapReadingTests
 {
-    /// <summary>A font size here is the face's ascent-to-descent height, 1.448 em for the game's face.</summary>
-    const float FaceHeightInEms = 1.448f;
-
-    const float MinEmPixels = 12f;
+    const float MinEmPixels = ScreenAudit.MinTextPixels;
 
     /// <summary>How far from its node's edge an arrow may end and still be seen to come from it or point at it.</summary>
     const float AtTheEdge = 12f;
@@ -95,7 +92,7 @@ public sealed class StoryMapReadingTests
         {
             var label = node.Point.GameObject.GetChild(0).GetComponent<TextLabel>()!;
             var world = label.Transform.WorldRect;
-            var em = label.fontSize * (world.width / label.Transform.rect.width) / FaceHeightInEms;
+            var em = label.fontSize * (world.width / label.Transform.rect.width) / FontLibrary.SizeInEms;
             if (em < MinEmPixels - 0.05f)
             {
                 faults.Add($"\"{label.text}\" {em:0.0} px");
