@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Matrix = Microsoft.Xna.Framework.Matrix;
 using Vector2 = Microsoft.Xna.Framework.Vector2;
 using Vantorel.Engine.Graphics;
@@ -66,14 +67,36 @@ public abstract class Graphic : Behaviour, IDrawable, IFadeable, IRaycastTarget
         return true;
     }
 
-    /// <summary>Logs a drawing problem of this graphic the first time only.</summary>
-    protected void ReportBadInput(string message)
+    /// <summary>
+    /// Logs a drawing problem of this graphic the first time only. A graphic may stay so for every frame (a box
+    /// collapsed to nothing): the message is not even formatted once it has been told.
+    /// </summary>
+    protected void ReportBadInput([InterpolatedStringHandlerArgument("")] ref BadInputMessage message)
     {
         if (reportedBadInput)
         {
             return;
         }
         reportedBadInput = true;
-        Log.Warning(message);
+        Log.Warning(message.ToStringAndClear());
+    }
+
+    /// <summary>A drawing problem's message, formatted only while it has not yet been told.</summary>
+    [InterpolatedStringHandler]
+    protected ref struct BadInputMessage
+    {
+        DefaultInterpolatedStringHandler inner;
+
+        public BadInputMessage(int literalLength, int formattedCount, Graphic graphic, out bool shouldAppend)
+        {
+            shouldAppend = !graphic.reportedBadInput;
+            inner = shouldAppend ? new DefaultInterpolatedStringHandler(literalLength, formattedCount) : default;
+        }
+
+        public void AppendLiteral(string value) => inner.AppendLiteral(value);
+
+        public void AppendFormatted<T>(T value) => inner.AppendFormatted(value);
+
+        public string ToStringAndClear() => inner.ToStringAndClear();
     }
 }

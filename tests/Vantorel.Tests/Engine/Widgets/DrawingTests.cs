@@ -98,6 +98,42 @@ public class DrawingTests
     public void Bad_input_draws_nothing_and_is_logged_once(BadInput bad)
     {
         using var host = HeadlessHost.Start();
+        MakeBad(bad);
+        var backend = new RecordingBackend();
+        var renderer = new SceneRenderer(backend);
+        renderer.Render(host.Runtime);
+        host.RunFrames(2);
+        renderer.Render(host.Runtime);
+        Assert.Empty(backend.Quads);
+        Assert.Single(host.LogEntries, e => e.Message.Contains("Bad"));
+    }
+
+    // A box collapsed to nothing stays so for many frames: once told, drawing it makes no garbage.
+    [Theory]
+    [InlineData(BadInput.EmptySprite)]
+    [InlineData(BadInput.ZeroSizeRect)]
+    [InlineData(BadInput.NaNPosition)]
+    [InlineData(BadInput.PolylineWithOnePoint)]
+    [InlineData(BadInput.PolylineWithNoPoints)]
+    [InlineData(BadInput.PolylineWithNaNPoint)]
+    public void Bad_input_once_reported_allocates_nothing_on_later_frames(BadInput bad)
+    {
+        using var host = HeadlessHost.Start();
+        MakeBad(bad);
+        var renderer = new SceneRenderer(new RecordingBackend());
+        renderer.Render(host.Runtime);
+        renderer.Render(host.Runtime);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            renderer.Render(host.Runtime);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    static void MakeBad(BadInput bad)
+    {
         var canvas = UiKit.Canvas();
         var go = UiKit.Rect(canvas, "Bad", Vector2.Zero, new Vector2(100, 100));
         switch (bad)
@@ -123,13 +159,6 @@ public class DrawingTests
                 go.AddComponent<UILineRenderer>().points = new[] { Vector2.Zero, new Vector2(float.NaN, 1) };
                 break;
         }
-        var backend = new RecordingBackend();
-        var renderer = new SceneRenderer(backend);
-        renderer.Render(host.Runtime);
-        host.RunFrames(2);
-        renderer.Render(host.Runtime);
-        Assert.Empty(backend.Quads);
-        Assert.Single(host.LogEntries, e => e.Message.Contains("Bad"));
     }
 
     [Fact]
