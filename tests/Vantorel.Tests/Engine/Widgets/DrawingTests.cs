@@ -88,13 +88,10 @@ public class DrawingTests
         PolylineWithNaNPoint,
     }
 
+    public static TheoryData<BadInput> BadInputs() => new(Enum.GetValues<BadInput>());
+
     [Theory]
-    [InlineData(BadInput.EmptySprite)]
-    [InlineData(BadInput.ZeroSizeRect)]
-    [InlineData(BadInput.NaNPosition)]
-    [InlineData(BadInput.PolylineWithOnePoint)]
-    [InlineData(BadInput.PolylineWithNoPoints)]
-    [InlineData(BadInput.PolylineWithNaNPoint)]
+    [MemberData(nameof(BadInputs))]
     public void Bad_input_draws_nothing_and_is_logged_once(BadInput bad)
     {
         using var host = HeadlessHost.Start();
@@ -110,12 +107,7 @@ public class DrawingTests
 
     // A box collapsed to nothing stays so for many frames: once told, drawing it makes no garbage.
     [Theory]
-    [InlineData(BadInput.EmptySprite)]
-    [InlineData(BadInput.ZeroSizeRect)]
-    [InlineData(BadInput.NaNPosition)]
-    [InlineData(BadInput.PolylineWithOnePoint)]
-    [InlineData(BadInput.PolylineWithNoPoints)]
-    [InlineData(BadInput.PolylineWithNaNPoint)]
+    [MemberData(nameof(BadInputs))]
     public void Bad_input_once_reported_allocates_nothing_on_later_frames(BadInput bad)
     {
         using var host = HeadlessHost.Start();
