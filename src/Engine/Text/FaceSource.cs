@@ -40,7 +40,10 @@ internal sealed unsafe class FaceSource : IFontSource
     /// How many ems a font size spans: a size is the height from the face's ascent to its descent, not its em, so an em
     /// shows at the size divided by this.
     /// </summary>
-    public float SizeInEms => StbTrueType.stbtt_ScaleForMappingEmToPixels(Font, 1) / Scale(1);
+    public float SizeInEms => sizeInEms ??= StbTrueType.stbtt_ScaleForMappingEmToPixels(Font, 1) / Scale(1);
+
+    // A face's proportions never change; cards ask for this every frame.
+    float? sizeInEms;
 
     public void GetMetricsForSize(float fontSize, out int ascent, out int descent, out int lineHeight)
     {

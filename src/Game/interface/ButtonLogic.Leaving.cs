@@ -45,7 +45,7 @@ public partial class ButtonLogic
         }
         if (level.LeavesWithoutQuestion)
         {
-            leaving = StartCoroutine(DisplayLoadingMenuScreen());
+            StartLeaving();
             return;
         }
         if (level.AlreadySaved)
@@ -76,7 +76,7 @@ public partial class ButtonLogic
         }
         if (level is { SaveWaits: true })
         {
-            leaving = StartCoroutine(DisplayLoadingMenuScreen());
+            StartLeaving();
             return;
         }
         SceneManager.LoadScene(GameScenes.Menu);
@@ -93,10 +93,7 @@ public partial class ButtonLogic
         {
             closingGame = true;
             closingWords = "the window was closed after the saves that waited";
-            if (leaving is not { IsRunning: true })
-            {
-                leaving = StartCoroutine(DisplayLoadingMenuScreen());
-            }
+            StartLeaving();
             return false;
         }
         if (level == null || leaving is { IsRunning: true } || level.LeavesWithoutQuestion || level.AlreadySaved)
@@ -166,20 +163,25 @@ public partial class ButtonLogic
             ShowMessage(level.LeavingText.SaveFailed);
             return;
         }
-        if (leaving is not { IsRunning: true })
-        {
-            leaving = StartCoroutine(DisplayLoadingMenuScreen());
-        }
+        StartLeaving();
     }
 
     /// <summary>The save "save and leave" asked for is written: the leave follows.</summary>
     public void LeaveAfterSaving()
     {
-        if (level == null || leaving is { IsRunning: true })
+        if (level != null)
         {
-            return;
+            StartLeaving();
         }
-        leaving = StartCoroutine(DisplayLoadingMenuScreen());
+    }
+
+    /// <summary>Starts the way out, unless one is already running.</summary>
+    void StartLeaving()
+    {
+        if (leaving is not { IsRunning: true })
+        {
+            leaving = StartCoroutine(DisplayLoadingMenuScreen());
+        }
     }
 
     /// <summary>The save "save and leave" asked for failed: the player stays and is told, unless the way out already tells.</summary>
@@ -201,10 +203,7 @@ public partial class ButtonLogic
         if (level != null && level.SaveWaits)
         {
             askForSavePopup?.SetActive(false);
-            if (leaving is not { IsRunning: true })
-            {
-                leaving = StartCoroutine(DisplayLoadingMenuScreen());
-            }
+            StartLeaving();
             return;
         }
         if (!closingGame)

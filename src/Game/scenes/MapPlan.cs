@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Vantorel.Engine.Text;
 
 namespace Vantorel.Game.Scenes;
 
@@ -12,9 +13,6 @@ public static class MapPlan
 {
     /// <summary>The words' size on the map: at the smallest canvas (two thirds of the reference) its em is still over 12 px.</summary>
     public const float WordSize = 28f;
-
-    /// <summary>A font size is the face's ascent-to-descent height; the game's face is 1.448 em from one to the other.</summary>
-    const float FaceHeightInEms = 1.448f;
 
     /// <summary>Room round a label inside its box.</summary>
     const float LabelInset = 10f, LabelPad = 10f;
@@ -59,7 +57,8 @@ public static class MapPlan
     /// <summary>A label's width at <paramref name="size"/>: a full em for each ideograph or full-width sign, most of one for the rest.</summary>
     public static float WidthOf(string text, float size)
     {
-        var em = size / FaceHeightInEms;
+        // A font size is the face's ascent-to-descent height, more than its em.
+        var em = size / FontLibrary.SizeInEms;
         var width = 0f;
         foreach (var c in text)
         {

@@ -21,7 +21,6 @@ namespace Vantorel.Tests.Game.Interface;
 /// </summary>
 public sealed class CardTabAndDiaryWordsTests
 {
-    const float TwelvePixelEm = ScreenAudit.MinTextPixels;
 
     public static TheoryData<string, int, int, float> Chapters()
     {
@@ -137,8 +136,8 @@ public sealed class CardTabAndDiaryWordsTests
         {
             var words = ScreenAudit.Words(menu.Host).Where(w => CardOf(w.Owner) != null).ToList();
             Assert.NotEmpty(words);
-            faults.AddRange(words.Where(w => w.EmPixels < TwelvePixelEm - 0.05f)
-                .Select(w => $"{state}: \"{w.Content}\" ({w.Path}) has an em of {Em(w):0.0} px"));
+            faults.AddRange(words.Where(w => w.EmPixels < ScreenAudit.MinTextPixels - 0.05f)
+                .Select(w => $"{state}: \"{w.Content}\" ({w.Path}) has an em of {w.EmPixels:0.0} px"));
         }
         Look("grid");
         menu.Put(Level0.ChapterOneCard);
@@ -214,9 +213,9 @@ public sealed class CardTabAndDiaryWordsTests
     {
         foreach (var word in shown)
         {
-            if (word.EmPixels < TwelvePixelEm - 0.05f)
+            if (word.EmPixels < ScreenAudit.MinTextPixels - 0.05f)
             {
-                yield return $"\"{word.Content}\" ({word.Path}) has an em of {Em(word):0.0} px";
+                yield return $"\"{word.Content}\" ({word.Path}) has an em of {word.EmPixels:0.0} px";
             }
             var box = word.Owner.Transform.WorldRect;
             if (!Inside(word.Box, box))
@@ -235,8 +234,6 @@ public sealed class CardTabAndDiaryWordsTests
         return play;
     }
 
-    /// <summary>The word's em in screen pixels.</summary>
-    static float Em(ScreenAudit.ShownWord word) => word.EmPixels;
 
     // A pixel of rounding at an edge is no fault.
     static bool Inside(RectF inner, RectF outer) =>
@@ -271,9 +268,9 @@ public sealed class CardTabAndDiaryWordsTests
             }
             seen.Add(kind);
             var name = $"{kind} \"{word.Content}\" ({word.Path})";
-            if (word.EmPixels < TwelvePixelEm - 0.05f)
+            if (word.EmPixels < ScreenAudit.MinTextPixels - 0.05f)
             {
-                yield return $"{name} has an em of {Em(word):0.0} px";
+                yield return $"{name} has an em of {word.EmPixels:0.0} px";
             }
             // The picture it is written on: the card's face, the strip of its back's word, the tab.
             var face = word.Owner.Parent!.Transform.WorldRect;

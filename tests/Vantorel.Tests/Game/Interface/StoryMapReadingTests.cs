@@ -17,8 +17,6 @@ namespace Vantorel.Tests.Game.Interface;
 /// </summary>
 public sealed class StoryMapReadingTests
 {
-    const float MinEmPixels = ScreenAudit.MinTextPixels;
-
     /// <summary>How far from its node's edge an arrow may end and still be seen to come from it or point at it.</summary>
     const float AtTheEdge = 12f;
 
@@ -91,11 +89,9 @@ public sealed class StoryMapReadingTests
         foreach (var node in Nodes(level))
         {
             var label = node.Point.GameObject.GetChild(0).GetComponent<TextLabel>()!;
-            var world = label.Transform.WorldRect;
-            var em = label.fontSize * (world.width / label.Transform.rect.width) / FontLibrary.SizeInEms;
-            if (em < MinEmPixels - 0.05f)
+            if (WordEm.TooSmall(label))
             {
-                faults.Add($"\"{label.text}\" {em:0.0} px");
+                faults.Add($"\"{label.text}\" {WordEm.Of(label):0.0} px");
             }
             foreach (var text in new[] { node.Num + " ???", node.Num + " " + node.Point.text })
             {
