@@ -122,6 +122,12 @@ public partial class LoginWindowView
                 }
                 continue;
             }
+            if (GameSession.Current.DeletedDuringCloudRead.Contains(id))
+            {
+                // The player deleted it here after the cloud was asked; the cloud's copy (when kept) comes at the next read.
+                Log.Info($"Slot {id} was deleted here while the cloud was read; it is not downloaded again now.");
+                continue;
+            }
             Download(id, cloud, afterLogin);
         }
     }
@@ -264,7 +270,7 @@ public partial class LoginWindowView
             RecordFiles.Write(RecordFiles.UnlockProgressPath(), Menu.up);
         }
         var request = new UpdateUserDataRequest { Data = new Dictionary<string, string?> { [BackendRecords.UnlockKey] = RecordJson.Write(Menu.up) } };
-        GameBackend.Current.UpdateUserData(request, _ => Log.Info("Upload UnlockProgress data to cloud successfully!"), error => Log.Error(error.GenerateErrorReport()));
+        GameBackend.UpdateAccountData(GameBackend.Account, request, _ => Log.Info("Upload UnlockProgress data to cloud successfully!"), error => Log.Error(error.GenerateErrorReport()));
     }
 
     void ShowUnlockBackup(bool show)
