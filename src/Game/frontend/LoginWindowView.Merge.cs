@@ -59,9 +59,38 @@ public partial class LoginWindowView
                 cloudList[id] = cloud;
             }
         }
+        ShowOnChapterRows(cloudList);
         if (afterLogin)
         {
             JoinUnlocks(result);
+        }
+    }
+
+    /// <summary>
+    /// The chapter open now (its rows copied while the cloud was read) shows on each row whose cloud copy was not
+    /// known what the cloud holds of it; a row the player saved or backed up meanwhile already says so itself.
+    /// </summary>
+    static void ShowOnChapterRows(Dictionary<int, GameProgress> cloud)
+    {
+        if (ChapterContext.Current.Level is not { IsMenuScene: false } chapter)
+        {
+            return;
+        }
+        var local = Menu.gpList;
+        foreach (var (id, row) in chapter.saveFileAttributesListLevel)
+        {
+            if (!row.cloudUnknown || id < 1)
+            {
+                continue;
+            }
+            if (!cloud.TryGetValue(id, out var copy))
+            {
+                row.SetStatus(CloudSaveStatus.NoCloudSave);
+            }
+            else if (local != null && local.TryGetValue(id, out var mine))
+            {
+                row.SetStatus(IsSynchronised(mine, copy) ? CloudSaveStatus.Sync : CloudSaveStatus.NotSync);
+            }
         }
     }
 

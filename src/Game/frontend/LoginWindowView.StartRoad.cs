@@ -234,7 +234,7 @@ public partial class LoginWindowView
             Answered();
             return;
         }
-        MarkAccountRowsUnknown(SaveFileAttributes.CloudPendingText);
+        MarkAccountRowsUnknown(ILevel.saveFileAttributesList.Values, SaveFileAttributes.CloudPendingText);
 
         void Landed(GetUserDataResult answer)
         {
@@ -264,17 +264,21 @@ public partial class LoginWindowView
             if (MenuIsGone)
             {
                 Log.Info($"The cloud's data could not be read, and the menu that asked is gone: {failure.ErrorMessage}");
+                if (ChapterContext.Current.Level is { IsMenuScene: false } chapter)
+                {
+                    MarkAccountRowsUnknown(chapter.saveFileAttributesListLevel.Values.Where(r => r.cloudUnknown), SaveFileAttributes.CloudUnreadText);
+                }
                 return;
             }
-            MarkAccountRowsUnknown(SaveFileAttributes.CloudUnreadText);
+            MarkAccountRowsUnknown(ILevel.saveFileAttributesList.Values, SaveFileAttributes.CloudUnreadText);
             error(failure);
         }
     }
 
     /// <summary>The account's rows whose cloud copy is not known (the cloud is being read, or could not be) say so.</summary>
-    static void MarkAccountRowsUnknown(string text)
+    static void MarkAccountRowsUnknown(IEnumerable<SaveFileAttributes> rows, string text)
     {
-        foreach (var row in ILevel.saveFileAttributesList.Values)
+        foreach (var row in rows)
         {
             if (row.saveFileId > 0)
             {

@@ -32,21 +32,30 @@ public sealed class AccountAnswerTests
         public BackendClient Client = null!;
         public HeldAnswers Held = null!;
 
-        public static async Task<TwoAccounts> Start(Dictionary<string, string?> abcCloud, Dictionary<string, string?> xyzCloud,
-            Action<HeldAnswers>? beforeLogin = null, params (string Name, string Text)[] files)
+        /// <summary>The backend and both accounts with their cloud data; the menu opens with <see cref="Open"/>.</summary>
+        public static async Task<TwoAccounts> Make(Dictionary<string, string?> abcCloud, Dictionary<string, string?> xyzCloud)
         {
             var t = new TwoAccounts { Backend = await TestBackend.Start(DoorKind.Embedded) };
             t.Abc = await AccountMenu.NewAccount(t.Backend);
             t.Xyz = await AccountMenu.NewAccount(t.Backend);
             await SetCloud(t.Backend, t.Abc.Email, abcCloud);
             await SetCloud(t.Backend, t.Xyz.Email, xyzCloud);
-            (t.Menu, t.Client) = AccountMenu.LoggedIn(t.Backend.NewDoor(), t.Abc.Email, client =>
-            {
-                t.Held = HeldAnswers.Over(client);
-                beforeLogin?.Invoke(t.Held);
-                return t.Held.Backend;
-            }, files);
             return t;
+        }
+
+        /// <summary>
+        /// Opens the menu with these files and logs abc in; <paramref name="beforeLogin"/> may hold an answer first. Not
+        /// async: the host it starts belongs to the test that calls it.
+        /// </summary>
+        public TwoAccounts Open(Action<HeldAnswers>? beforeLogin = null, params (string Name, string Text)[] files)
+        {
+            (Menu, Client) = AccountMenu.LoggedIn(Backend.NewDoor(), Abc.Email, client =>
+            {
+                Held = HeldAnswers.Over(client);
+                beforeLogin?.Invoke(Held);
+                return Held.Backend;
+            }, files);
+            return this;
         }
 
         /// <summary>abc logs out in the menu and xyz logs in; then the held answer comes.</summary>
@@ -66,7 +75,7 @@ public sealed class AccountAnswerTests
 
         public async ValueTask DisposeAsync()
         {
-            Menu.Dispose();
+            Menu?.Dispose();
             await Backend.DisposeAsync();
         }
     }
@@ -85,7 +94,8 @@ public sealed class AccountAnswerTests
     [Fact]
     public async Task A_backup_answered_after_another_account_logged_in_moves_no_file_into_its_folder()
     {
-        await using var t = await TwoAccounts.Start(new(), new() { ["up"] = Up }, null, ("data1.json", Slot("離線的")));
+        await using var t = await TwoAccounts.Make(new(), new() { ["up"] = Up });
+        t.Open(null, ("data1.json", Slot("離線的")));
         var menu = t.Menu;
         menu.Put(Level0.SlotCard);
         menu.Tap(ILevel.saveFileAttributesList[-1].GameObject.GetChild(0));
@@ -107,7 +117,8 @@ public sealed class AccountAnswerTests
     public async Task A_slot_deleted_during_its_upload_is_never_taken_out_of_the_next_accounts_cloud()
     {
         var theirs = Slot("xyz 的");
-        await using var t = await TwoAccounts.Start(new(), new() { ["up"] = Up, ["1"] = theirs });
+        await using var t = await TwoAccounts.Make(new(), new() { ["up"] = Up, ["1"] = theirs });
+        t.Open();
         var menu = t.Menu;
         menu.Host.LoadScene(Level1Scene.Name);
         menu.Host.RunUntilOrFail(() => menu.Host.FindComponent<Level1>() is { AtRest: true }, 120);
@@ -134,8 +145,8 @@ public sealed class AccountAnswerTests
     [Fact]
     public async Task A_cloud_read_answered_after_another_account_logged_in_downloads_nothing_and_unlocks_nothing_for_it()
     {
-        await using var t = await TwoAccounts.Start(new() { ["up"] = "{\"unlocked_levels\":[1,3]}", ["2"] = Slot("abc 的") }, new() { ["up"] = Up },
-            held => held.HoldNext(nameof(Vantorel.Online.IGameBackend.GetUserData)));
+        await using var t = await TwoAccounts.Make(new() { ["up"] = "{\"unlocked_levels\":[1,3]}", ["2"] = Slot("abc 的") }, new() { ["up"] = Up });
+        t.Open(held => held.HoldNext(nameof(Vantorel.Online.IGameBackend.GetUserData)));
         Assert.Equal(1, t.Held.Count);
 
         t.SwitchToXyzThenAnswer();
@@ -150,7 +161,8 @@ public sealed class AccountAnswerTests
     [Fact]
     public async Task A_logout_whose_unlinking_answers_after_the_next_login_ends_its_own_login_only()
     {
-        await using var t = await TwoAccounts.Start(new() { ["up"] = Up }, new() { ["up"] = Up });
+        await using var t = await TwoAccounts.Make(new() { ["up"] = Up }, new() { ["up"] = Up });
+        t.Open();
         // abc's login is remembered here: logging out unlinks it first, and only then ends the session.
         File.WriteAllText(t.PathOf(PlayFabAuthService.RememberedIdFileName), PlayFabAuthService.NewGuid());
         t.Held.HoldNext(nameof(Vantorel.Online.IGameBackend.UnlinkCustomID));
@@ -162,13 +174,22 @@ public sealed class AccountAnswerTests
         Assert.Equal(Up, (await t.CloudOf(t.Xyz.Email))["up"].Value);
     }
 
-    /// <summary>Back from a chapter with the cloud's answer held; the slot card opens the list and row 1 is selected.</summary>
-    static void BackToTheMenuWithTheReadOut(TwoAccounts t, bool fails)
+    /// <summary>abc with slot 1 on disk and the same in the cloud; its menu opens in <see cref="BackWithTheReadOut"/>.</summary>
+    static Task<TwoAccounts> SlotOneHereAndInTheCloud() => TwoAccounts.Make(new() { ["up"] = Up, ["1"] = Slot("abc 的") }, new());
+
+    /// <summary>Logged in as abc, then back from a chapter with the cloud's answer held.</summary>
+    static void BackWithTheReadOut(TwoAccounts t, bool fails)
     {
+        t.Open(null, (t.Abc.Name + "/data1.json", Slot("abc 的")));
         t.Held.HoldNext(nameof(Vantorel.Online.IGameBackend.GetUserData), fails);
         t.Menu.Host.LoadScene(GameScenes.Menu);
         t.Menu.Settle(t.Client);
         Assert.Equal(1, t.Held.Count);
+    }
+
+    /// <summary>The read's answer comes when <paramref name="fails"/>; then the slot card opens the list and row 1 is selected.</summary>
+    static void SelectSlotOne(TwoAccounts t, bool fails)
+    {
         if (fails)
         {
             t.Held.Release();
@@ -183,11 +204,9 @@ public sealed class AccountAnswerTests
     [InlineData(true, SaveFileAttributes.CloudUnreadText)]
     public async Task A_row_whose_cloud_copy_is_not_known_says_so_and_its_delete_offers_the_cloud_copy(bool readFails, string says)
     {
-        await using var t = await TwoAccounts.Start(new() { ["up"] = Up }, new());
-        var mine = Slot("abc 的");
-        await SetCloud(t.Backend, t.Abc.Email, new() { ["1"] = mine });
-        File.WriteAllText(t.PathOf(t.Abc.Name + "/data1.json"), mine);
-        BackToTheMenuWithTheReadOut(t, readFails);
+        await using var t = await SlotOneHereAndInTheCloud();
+        BackWithTheReadOut(t, readFails);
+        SelectSlotOne(t, readFails);
 
         Assert.Equal(says, ILevel.saveFileAttributesList[1].statusText!.text);
         t.Menu.Level.DeleteSaveFileClicked();
@@ -199,11 +218,9 @@ public sealed class AccountAnswerTests
     [InlineData(false)]
     public async Task A_slot_deleted_while_the_cloud_is_read_does_not_come_back_with_the_answer_and_leaves_the_cloud_only_when_asked(bool alsoCloud)
     {
-        await using var t = await TwoAccounts.Start(new() { ["up"] = Up }, new());
-        var mine = Slot("abc 的");
-        await SetCloud(t.Backend, t.Abc.Email, new() { ["1"] = mine });
-        File.WriteAllText(t.PathOf(t.Abc.Name + "/data1.json"), mine);
-        BackToTheMenuWithTheReadOut(t, fails: false);
+        await using var t = await SlotOneHereAndInTheCloud();
+        BackWithTheReadOut(t, fails: false);
+        SelectSlotOne(t, fails: false);
         var level = t.Menu.Level;
         level.DeleteSaveFileClicked();
         level.alsoDeleteCloudSave!.isOn = alsoCloud;
@@ -216,5 +233,23 @@ public sealed class AccountAnswerTests
         Assert.False(ILevel.saveFileAttributesList.ContainsKey(1), "the deleted slot came back with the cloud's answer");
         Assert.False(File.Exists(t.PathOf(t.Abc.Name + "/data1.json")));
         Assert.Equal(!alsoCloud, (await t.CloudOf(t.Abc.Email)).ContainsKey("1"));
+    }
+
+    [Theory]
+    [InlineData(false, "已同步至雲端")]
+    [InlineData(true, SaveFileAttributes.CloudUnreadText)]
+    public async Task A_chapter_entered_while_the_cloud_is_read_shows_its_rows_as_the_answer_finds_them(bool readFails, string says)
+    {
+        await using var t = await SlotOneHereAndInTheCloud();
+        BackWithTheReadOut(t, readFails);
+        t.Menu.Host.LoadScene(Level1Scene.Name);
+        t.Menu.Host.RunUntilOrFail(() => t.Menu.Host.FindComponent<Level1>() is { AtRest: true }, 120);
+        var row = t.Menu.Host.FindComponent<Level1>()!.saveFileAttributesListLevel[1];
+        Assert.Equal(SaveFileAttributes.CloudPendingText, row.statusText!.text);
+
+        t.Held.Release();
+        t.Menu.Settle(t.Client);
+
+        Assert.Equal(says, row.statusText.text);
     }
 }
