@@ -15,6 +15,9 @@ public interface IGameBackend
     /// <summary>The logged-in player's id, or null.</summary>
     string? PlayFabId { get; }
 
+    /// <summary>The login in force, null while logged out; every login makes a new one.</summary>
+    BackendSession? Session { get; }
+
     void LoginWithCustomID(LoginWithCustomIDRequest request, Action<LoginResult>? resultCallback, Action<BackendError>? errorCallback);
 
     void LoginWithEmailAddress(LoginWithEmailAddressRequest request, Action<LoginResult>? resultCallback, Action<BackendError>? errorCallback);
@@ -35,6 +38,9 @@ public interface IGameBackend
     /// <summary>Ends the session: the client is logged out at once, and the server forgets the ticket.</summary>
     void Logout(Action<EmptyResult>? resultCallback, Action<BackendError>? errorCallback);
 
+    /// <summary>Ends <paramref name="session"/>'s login, on the server too; the client is logged out only when it is the login in force.</summary>
+    void Logout(BackendSession session, Action<EmptyResult>? resultCallback, Action<BackendError>? errorCallback);
+
     void GetAccountInfo(Action<GetAccountInfoResult>? resultCallback, Action<BackendError>? errorCallback);
 
     void GetPlayerProfile(GetPlayerProfileRequest request, Action<GetPlayerProfileResult>? resultCallback, Action<BackendError>? errorCallback);
@@ -42,6 +48,15 @@ public interface IGameBackend
     void GetUserData(GetUserDataRequest request, Action<GetUserDataResult>? resultCallback, Action<BackendError>? errorCallback);
 
     void UpdateUserData(UpdateUserDataRequest request, Action<EmptyResult>? resultCallback, Action<BackendError>? errorCallback);
+
+    /// <summary>
+    /// The account data of <paramref name="session"/>'s login, under its own ticket whatever login is in force now. A
+    /// session that ended sends nothing: its answer is a NotAuthenticated error.
+    /// </summary>
+    void GetUserData(BackendSession session, GetUserDataRequest request, Action<GetUserDataResult>? resultCallback, Action<BackendError>? errorCallback);
+
+    /// <inheritdoc cref="GetUserData(BackendSession, GetUserDataRequest, Action{GetUserDataResult}?, Action{BackendError}?)"/>
+    void UpdateUserData(BackendSession session, UpdateUserDataRequest request, Action<EmptyResult>? resultCallback, Action<BackendError>? errorCallback);
 
     void UpdatePlayerStatistics(UpdatePlayerStatisticsRequest request, Action<EmptyResult>? resultCallback, Action<BackendError>? errorCallback);
 

@@ -1,5 +1,7 @@
 using Vantorel.Engine.Hosts;
 using Vantorel.Online;
+using Vantorel.Online.Contract;
+using Vantorel.Shared;
 
 namespace Vantorel.Game.Core;
 
@@ -21,6 +23,49 @@ public static class GameBackend
     public static void Compose(IBackendComposer chosen) => Interlocked.CompareExchange(ref composer, chosen, null);
 
     public static IGameBackend Current => EngineRuntime.Current.Service<IGameBackend>(runtime => Composed.Open(runtime));
+
+    /// <summary>The login the game's account stands on now: a call for the account remembers it when sent.</summary>
+    public static BackendSession? Account => GameSession.Current.Account;
+
+    /// <summary>Whether the game is still logged in on <paramref name="sentFor"/>, the login a call was sent for: only then may its answer act.</summary>
+    public static bool StillLoggedInAs(BackendSession? sentFor) => GameSession.Current.LoggedIn && GameSession.Current.Account == sentFor;
+
+    /// <summary>
+    /// Updates the data of the account <paramref name="sentFor"/> under that login's own ticket, never under the one in
+    /// force; false (nothing sent) when the call has no login to go under.
+    /// </summary>
+    public static bool UpdateAccountData(BackendSession? sentFor, UpdateUserDataRequest request, Action<EmptyResult>? result, Action<BackendError>? error)
+    {
+        if (sentFor != null)
+        {
+            Current.UpdateUserData(sentFor, request, result, error);
+            return true;
+        }
+        if (!StillLoggedInAs(null))
+        {
+            Log.Warning("The cloud was not written: the account it was meant for is no longer logged in.");
+            return false;
+        }
+        Current.UpdateUserData(request, result, error);
+        return true;
+    }
+
+    /// <summary>Reads the data of the account <paramref name="sentFor"/> under its own ticket; false (nothing sent) when it has no login to go under.</summary>
+    public static bool ReadAccountData(BackendSession? sentFor, Action<GetUserDataResult> result, Action<BackendError> error)
+    {
+        if (sentFor != null)
+        {
+            Current.GetUserData(sentFor, new GetUserDataRequest(), result, error);
+            return true;
+        }
+        if (!StillLoggedInAs(null))
+        {
+            Log.Warning("The cloud was not read: no account is logged in.");
+            return false;
+        }
+        Current.GetUserData(new GetUserDataRequest(), result, error);
+        return true;
+    }
 
     /// <summary>The key the local identity provider signs with, shared by the embedded store that checks its tokens.</summary>
     public static byte[] SocialKey(EngineRuntime runtime) => Composed.SocialKey(runtime);

@@ -1,4 +1,5 @@
 using Vantorel.Engine.Hosts;
+using Vantorel.Online;
 
 namespace Vantorel.Game.Core;
 
@@ -13,6 +14,9 @@ public sealed class GameSession
 
     // Records
     public SettingFile? Settings;
+
+    /// <summary>The menu found no settings file this time it opened and wrote its defaults: nothing the player chose.</summary>
+    public bool SettingsMadeByMenu;
     public UnlockProgress? Unlocks;
 
     // Slots
@@ -52,6 +56,15 @@ public sealed class GameSession
     /// <summary>The logged-in account's display name, also its folder of save files.</summary>
     public string? DisplayName;
     public bool LoggedIn;
+
+    /// <summary>
+    /// The backend login the account above stands on; a call for the account remembers it, and its answer acts only
+    /// while the game is still logged in on it. Null offline (and for a login a test stands in for).
+    /// </summary>
+    public BackendSession? Account;
+
+    /// <summary>Account slots deleted on this computer while a read of the cloud's slots was out: that read does not bring them back.</summary>
+    public readonly HashSet<int> DeletedDuringCloudRead = new();
 
     // The menu's tables
     public Dictionary<int, LevelDetail> LevelTable = new();

@@ -71,7 +71,7 @@ public abstract partial class ILevel
     {
         var request = new Online.Contract.UpdateUserDataRequest();
         request.Data[UnlocksCloudKey] = json;
-        GameBackend.Current.UpdateUserData(request, _ => Log.Info("Successfully Upload Unlock Progress To Cloud!"),
+        GameBackend.UpdateAccountData(GameBackend.Account, request, _ => Log.Info("Successfully Upload Unlock Progress To Cloud!"),
             error => Log.Error(error.GenerateErrorReport()));
     }
 

@@ -4,6 +4,7 @@ using Vantorel.Engine.Text;
 using Vantorel.Engine.Tweening;
 using Vantorel.Engine.Widgets;
 using Vantorel.Game.Interface;
+using Vantorel.Online;
 using Vantorel.Online.Contract;
 using Vantorel.Shared;
 
@@ -299,7 +300,8 @@ public abstract partial class ILevel
         saveFileDeleteConfirmation.SetActive(true);
         // This scene's own row: its status is the one this scene keeps up to date.
         var row = SceneSlotRows.TryGetValue(selectedSaveFileId, out var shown) ? shown : SlotRowAt(currentSelectedSaveFileNum);
-        alsoDeleteCloudSave?.GameObject.SetActive(row != null && OffersCloudDelete(row.status));
+        // A copy the cloud may hold, while its slots are not known, is offered too.
+        alsoDeleteCloudSave?.GameObject.SetActive(row != null && (row.saveFileId > 0 && row.cloudUnknown || OffersCloudDelete(row.status)));
     }
 
     /// <summary>
@@ -322,14 +324,19 @@ public abstract partial class ILevel
             return;
         }
         // Only an account slot has a cloud copy under its own id; what an upload on its way puts there is taken out
-        // when it lands.
-        if (id > 0 && alsoDeleteCloudSave is { } cloud && cloud.GameObject.ActiveInHierarchy && cloud.isOn)
+        // when it lands, if the player asked for the cloud copy or the cloud held none before.
+        var cloudToo = id > 0 && alsoDeleteCloudSave is { } cloud && cloud.GameObject.ActiveInHierarchy && cloud.isOn;
+        if (cloudToo)
         {
-            DeleteCloudCopy(id);
+            DeleteCloudCopy(id, GameBackend.Account);
+        }
+        if (id > 0 && GameSession.Current.CloudReadsAwaited > 0)
+        {
+            GameSession.Current.DeletedDuringCloudRead.Add(id);
         }
         saveFileAttributesList.Remove(id);
         saveFileAttributesListLevel.Remove(id);
-        if (Saves.Delete(SlotFilePath(id)).Count > 0)
+        if (Saves.Delete(SlotFilePath(id), cloudToo).Count > 0)
         {
             Log.Info($"The save that waited for slot {id} was dropped with the slot.");
             FlashLabel(progressSavedMessage, SlotWindowTexts.Fill(SlotTexts.SaveDropped, id), hideAfter: false);
@@ -377,18 +384,15 @@ public abstract partial class ILevel
         }
     }
 
-    /// <summary>Removes the cloud copy of slot <paramref name="id"/>; <paramref name="answered"/> runs once the backend answered, either way.</summary>
-    static void DeleteCloudCopy(int id, Action? answered = null)
+    /// <summary>
+    /// Removes the cloud copy of slot <paramref name="id"/> from the account <paramref name="sentFor"/>, under that login's
+    /// own ticket; <paramref name="answered"/> runs once the backend answered, either way, or at once when nothing was sent.
+    /// </summary>
+    static void DeleteCloudCopy(int id, BackendSession? sentFor, Action? answered = null)
     {
-        if (!GameSession.Current.LoggedIn)
-        {
-            Log.Warning($"The cloud copy of slot {id} was not removed: not logged in.");
-            answered?.Invoke();
-            return;
-        }
         var request = new UpdateUserDataRequest();
         request.Data[SlotWindowTexts.Number(id)] = null;
-        GameBackend.Current.UpdateUserData(request,
+        var sent = GameBackend.UpdateAccountData(sentFor, request,
             _ =>
             {
                 Log.Info("Successfully remove cloud save!");
@@ -399,6 +403,11 @@ public abstract partial class ILevel
                 Log.Error(error.GenerateErrorReport());
                 answered?.Invoke();
             });
+        if (!sent)
+        {
+            Log.Warning($"The cloud copy of slot {id} was not removed.");
+            answered?.Invoke();
+        }
     }
 
     /// <summary>The saved message: which slot the progress went into, shown at once and faded out.</summary>

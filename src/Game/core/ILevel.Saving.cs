@@ -336,28 +336,49 @@ public abstract partial class ILevel
             return;
         }
         var cloudId = slot.Id < 0 ? NewSlotId(loggedIn: true) : slot.Id;
-        Saves.Reserve(cloudId);
-        slot.UploadingTo = cloudId;
+        // A copy the cloud may hold already is the player's: only a copy this upload alone put there is taken back.
+        var row = RowOf(slot.Id);
+        var cloudHadCopy = slot.Id > 0 && (row == null || row.cloudUnknown || row.status != CloudSaveStatus.NoCloudSave || session.CloudSlots?.ContainsKey(cloudId) == true);
+        var account = GameBackend.Account;
         var sent = RecordJson.Write(record);
         var request = new UpdateUserDataRequest();
         request.Data[SlotWindowTexts.Number(cloudId)] = sent;
-        GameBackend.Current.UpdateUserData(request, _ => UploadLanded(slot, cloudId, sent), error => UploadFailed(slot, cloudId, error));
+        Saves.Reserve(cloudId);
+        slot.UploadingTo = cloudId;
+        var upload = new CloudUpload(slot, cloudId, sent, account, cloudHadCopy);
+        if (!GameBackend.UpdateAccountData(account, request, _ => UploadLanded(upload), error => UploadFailed(upload, error)))
+        {
+            slot.UploadingTo = null;
+            Saves.Release(cloudId);
+        }
     }
+
+    /// <summary>One upload of a slot: where it went, what it held, for which login, and whether the cloud held a copy there before.</summary>
+    sealed record CloudUpload(SaveSlot Slot, int CloudId, string Sent, BackendSession? Account, bool CloudHadCopy);
 
     /// <summary>The scene's level when an answer comes: the answer acts on its rows, or on none when there is no level.</summary>
     static ILevel? Live => ChapterContext.Current.Level;
 
     /// <summary>
     /// The cloud has what was sent: an offline slot becomes the account slot it went up as, and the row reads synced
-    /// only when the slot's file still holds what was sent. A slot deleted meanwhile is taken out of the cloud again.
+    /// only when the slot's file still holds what was sent. A slot deleted meanwhile is taken out of the cloud again
+    /// when the player asked for that or when the cloud held no copy before; an answer for a login the game is no
+    /// longer on changes nothing here.
     /// </summary>
-    static void UploadLanded(SaveSlot slot, int cloudId, string sent)
+    static void UploadLanded(CloudUpload upload)
     {
+        var (slot, cloudId, sent, account, _) = upload;
         slot.UploadingTo = null;
         if (slot.Deleted)
         {
-            Log.Info($"Slot {slot.Id} was deleted while it went up as cloud slot {cloudId}; the cloud copy is removed.");
-            DeleteCloudCopy(cloudId, () => Saves.Release(cloudId));
+            TakeBackDeleted(upload);
+            return;
+        }
+        if (!GameBackend.StillLoggedInAs(account))
+        {
+            Log.Info($"Slot {slot.Id} went up as cloud slot {cloudId} of an account that is no longer logged in; nothing here changes.");
+            slot.UploadWaits = false;
+            Saves.Release(cloudId);
             return;
         }
         var live = Live;
@@ -399,14 +420,33 @@ public abstract partial class ILevel
         UploadWaiting(slot, live);
     }
 
-    /// <summary>The upload failed: the slot does not read synced, and the player is told why.</summary>
-    static void UploadFailed(SaveSlot slot, int cloudId, BackendError error)
+    /// <summary>
+    /// The slot was deleted while it went up: the copy goes from the cloud of the account it went to, under that login,
+    /// when the player asked for it or the cloud held none there before; otherwise the cloud keeps what it holds.
+    /// </summary>
+    static void TakeBackDeleted(CloudUpload upload)
     {
+        var (slot, cloudId, _, account, cloudHadCopy) = upload;
+        if (!slot.CloudCopyDeleted && cloudHadCopy)
+        {
+            Log.Info($"Slot {slot.Id} was deleted on this computer only while it went up; the cloud keeps its copy of slot {cloudId}.");
+            Saves.Release(cloudId);
+            return;
+        }
+        Log.Info($"Slot {slot.Id} was deleted while it went up as cloud slot {cloudId}; the cloud copy is removed.");
+        DeleteCloudCopy(cloudId, account, () => Saves.Release(cloudId));
+    }
+
+    /// <summary>The upload failed: the slot does not read synced, and the player is told why.</summary>
+    static void UploadFailed(CloudUpload upload, BackendError error)
+    {
+        var (slot, cloudId, _, account, _) = upload;
         slot.UploadingTo = null;
         Saves.Release(cloudId);
         Log.Error($"Slot {slot.Id} was not backed up: {error.GenerateErrorReport()}");
-        if (slot.Deleted)
+        if (slot.Deleted || !GameBackend.StillLoggedInAs(account))
         {
+            slot.UploadWaits = false;
             return;
         }
         var live = Live;

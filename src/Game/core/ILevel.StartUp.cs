@@ -340,6 +340,10 @@ public abstract partial class ILevel
                 }
                 row.saveFileId = slotId;
                 row.SetStatus(shared.status);
+                if (shared.cloudUnknown)
+                {
+                    row.MarkCloudUnknown(shared.statusText?.text ?? "");
+                }
                 if (shared.damaged)
                 {
                     row.MarkDamaged(shared.statusText?.text ?? "");

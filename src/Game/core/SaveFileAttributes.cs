@@ -16,13 +16,24 @@ public class SaveFileAttributes : Behaviour
     public InputField? inputField;
     public CloudSaveStatus status;
 
+    /// <summary>
+    /// What the cloud holds of the slot is not known: its slots are being read, or the read failed. The status line says
+    /// so, and the delete question offers the cloud copy, which may be there.
+    /// </summary>
+    public bool cloudUnknown;
+
     /// <summary>The slot's file could not be read: it is kept aside on disk, and the row only names it.</summary>
     public bool damaged;
+
+    /// <summary>A row's status line while the cloud's slot list is being read, and after that read failed.</summary>
+    public const string CloudPendingText = "雲端備份確認中";
+    public const string CloudUnreadText = "無法確認雲端備份";
 
     /// <summary>Stores the status and shows its text; an unknown value leaves the text alone.</summary>
     public void SetStatus(CloudSaveStatus value)
     {
         status = value;
+        cloudUnknown = false;
         var text = value switch
         {
             CloudSaveStatus.NoCloudSave => "無雲端備份",
@@ -33,6 +44,16 @@ public class SaveFileAttributes : Behaviour
             _ => null,
         };
         if (text != null && statusText != null && !damaged)
+        {
+            statusText.text = text;
+        }
+    }
+
+    /// <summary>The cloud's copy of the slot is not known yet (or could not be read): the status line says <paramref name="text"/>.</summary>
+    public void MarkCloudUnknown(string text)
+    {
+        cloudUnknown = true;
+        if (statusText != null && !damaged)
         {
             statusText.text = text;
         }

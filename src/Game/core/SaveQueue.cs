@@ -14,8 +14,11 @@ public sealed class SaveSlot
 
     public string Path { get; internal set; }
 
-    /// <summary>The player deleted the slot: nothing more is written for it, and what an upload puts in the cloud is taken out.</summary>
+    /// <summary>The player deleted the slot: nothing more is written for it.</summary>
     public bool Deleted { get; internal set; }
+
+    /// <summary>The player asked for its cloud copy to go with it: what an upload on its way puts there goes too.</summary>
+    public bool CloudCopyDeleted { get; internal set; }
 
     /// <summary>The cloud id the slot's upload on its way goes to; null when none is.</summary>
     public int? UploadingTo { get; internal set; }
@@ -89,14 +92,18 @@ public sealed class SaveQueue
         }
     }
 
-    /// <summary>The slot was deleted: its waiting saves end with it, returned so the player can be told.</summary>
-    public IReadOnlyList<SaveRequest> Delete(string path)
+    /// <summary>
+    /// The slot was deleted, with its cloud copy when <paramref name="cloudCopyToo"/>: its waiting saves end with it,
+    /// returned so the player can be told.
+    /// </summary>
+    public IReadOnlyList<SaveRequest> Delete(string path, bool cloudCopyToo = false)
     {
         if (!slots.Remove(path, out var slot))
         {
             return Array.Empty<SaveRequest>();
         }
         slot.Deleted = true;
+        slot.CloudCopyDeleted = cloudCopyToo;
         var dropped = waiting.Where(r => r.Slot == slot).ToList();
         foreach (var request in dropped)
         {

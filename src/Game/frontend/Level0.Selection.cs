@@ -126,9 +126,11 @@ public partial class Level0
             instruction.DOFade(1, FadeSeconds);
         }
 
-        if (Menu.TryRead<SettingFile>(RecordFiles.SettingFileName, out var settings))
+        var stored = Menu.TryRead<SettingFile>(RecordFiles.SettingFileName, out var settings);
+        GameSession.Current.SettingsMadeByMenu = !stored;
+        if (stored)
         {
-            Menu.sf = settings;
+            Menu.sf = settings!;
         }
         else
         {
@@ -506,7 +508,7 @@ public partial class Level0
             SetText(backupUPStatusText, UploadingText);
             var request = new UpdateUserDataRequest();
             request.Data["up"] = text;
-            GameBackend.Current.UpdateUserData(request, _ => ShowBackedUp(), error =>
+            GameBackend.UpdateAccountData(GameBackend.Account, request, _ => ShowBackedUp(), error =>
             {
                 SetText(backupUPStatusText, UploadFailedText);
                 Log.Error(error.GenerateErrorReport());

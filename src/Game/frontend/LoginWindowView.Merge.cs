@@ -59,9 +59,38 @@ public partial class LoginWindowView
                 cloudList[id] = cloud;
             }
         }
+        ShowOnChapterRows(cloudList);
         if (afterLogin)
         {
             JoinUnlocks(result);
+        }
+    }
+
+    /// <summary>
+    /// The chapter open now (its rows copied while the cloud was read) shows on each row whose cloud copy was not
+    /// known what the cloud holds of it; a row the player saved or backed up meanwhile already says so itself.
+    /// </summary>
+    static void ShowOnChapterRows(Dictionary<int, GameProgress> cloud)
+    {
+        if (ChapterContext.Current.Level is not { IsMenuScene: false } chapter)
+        {
+            return;
+        }
+        var local = Menu.gpList;
+        foreach (var (id, row) in chapter.saveFileAttributesListLevel)
+        {
+            if (!row.cloudUnknown || id < 1)
+            {
+                continue;
+            }
+            if (!cloud.TryGetValue(id, out var copy))
+            {
+                row.SetStatus(CloudSaveStatus.NoCloudSave);
+            }
+            else if (local != null && local.TryGetValue(id, out var mine))
+            {
+                row.SetStatus(IsSynchronised(mine, copy) ? CloudSaveStatus.Sync : CloudSaveStatus.NotSync);
+            }
         }
     }
 
@@ -120,6 +149,12 @@ public partial class LoginWindowView
                         row.SetStatus(CloudSaveStatus.NotSync);
                     }
                 }
+                continue;
+            }
+            if (GameSession.Current.DeletedDuringCloudRead.Contains(id))
+            {
+                // The player deleted it here after the cloud was asked; the cloud's copy (when kept) comes at the next read.
+                Log.Info($"Slot {id} was deleted here while the cloud was read; it is not downloaded again now.");
                 continue;
             }
             Download(id, cloud, afterLogin);
@@ -264,7 +299,7 @@ public partial class LoginWindowView
             RecordFiles.Write(RecordFiles.UnlockProgressPath(), Menu.up);
         }
         var request = new UpdateUserDataRequest { Data = new Dictionary<string, string?> { [BackendRecords.UnlockKey] = RecordJson.Write(Menu.up) } };
-        GameBackend.Current.UpdateUserData(request, _ => Log.Info("Upload UnlockProgress data to cloud successfully!"), error => Log.Error(error.GenerateErrorReport()));
+        GameBackend.UpdateAccountData(GameBackend.Account, request, _ => Log.Info("Upload UnlockProgress data to cloud successfully!"), error => Log.Error(error.GenerateErrorReport()));
     }
 
     void ShowUnlockBackup(bool show)

@@ -133,7 +133,7 @@ public partial class LoginWindowView
     /// <summary>Back from a chapter with the session alive: the account's slots and unlock record, as this run left them.</summary>
     void TakeLoggedInRoad()
     {
-        IsClientLoggedIn = true;
+        TakeLogin(true);
         level?.ReadGP(displayName);
         RequestCloudSlots(CompareCloudSaves, error => Log.Error(error.GenerateErrorReport()), afterLogin: false);
         SetText(logoutDisplayname, displayName ?? "");
@@ -150,7 +150,7 @@ public partial class LoginWindowView
     /// </summary>
     public void TakeOfflineRoad()
     {
-        IsClientLoggedIn = false;
+        TakeLogin(false);
         Menu.LoadSaveData();
         if (level == null)
         {
@@ -205,46 +205,86 @@ public partial class LoginWindowView
     /// <summary>
     /// Asks for the account's cloud data. An answer that comes after the player left the menu finds its rows gone:
     /// only what outlives the menu takes it (the cloud's slot list, and after a login the unlock record). The list read
-    /// last stands until the answer replaces it, and while the read is out no new account slot is numbered.
+    /// last stands until the answer replaces it, and while the read is out no new account slot is numbered and the
+    /// account's rows say their cloud copy is not known yet. The answer belongs to the login it was asked for: once
+    /// the game is logged out of it (or logged in as another), it is left unread.
     /// </summary>
     void RequestCloudSlots(Action<GetUserDataResult> result, Action<BackendError> error, bool afterLogin)
     {
         var session = GameSession.Current;
+        var account = GameBackend.Account;
         session.CloudReadsAwaited++;
+        session.DeletedDuringCloudRead.Clear();
         void Answered() => session.CloudReadsAwaited = Math.Max(0, session.CloudReadsAwaited - 1);
-        try
+        bool Sent()
         {
-            Send();
+            try
+            {
+                return GameBackend.ReadAccountData(account, Landed, Failed);
+            }
+            catch
+            {
+                // A read that never left holds back no new slot.
+                Answered();
+                throw;
+            }
         }
-        catch
+        if (!Sent())
         {
-            // A read that never left holds back no new slot.
             Answered();
-            throw;
+            return;
+        }
+        MarkAccountRowsUnknown(ILevel.saveFileAttributesList.Values, SaveFileAttributes.CloudPendingText);
+
+        void Landed(GetUserDataResult answer)
+        {
+            Answered();
+            if (!GameBackend.StillLoggedInAs(account))
+            {
+                Log.Info("The cloud's data came for an account that is no longer logged in; nothing here takes it.");
+                return;
+            }
+            Menu.gpCloudList = new Dictionary<int, GameProgress>();
+            if (MenuIsGone)
+            {
+                TakeLateCloudData(answer, afterLogin);
+                return;
+            }
+            result(answer);
         }
 
-        void Send() => GameBackend.Current.GetUserData(new GetUserDataRequest(),
-            answer =>
+        void Failed(BackendError failure)
+        {
+            Answered();
+            if (!GameBackend.StillLoggedInAs(account))
             {
-                Answered();
-                Menu.gpCloudList = new Dictionary<int, GameProgress>();
-                if (MenuIsGone)
-                {
-                    TakeLateCloudData(answer, afterLogin);
-                    return;
-                }
-                result(answer);
-            },
-            failure =>
+                Log.Info($"The cloud's data could not be read for an account that is no longer logged in: {failure.ErrorMessage}");
+                return;
+            }
+            if (MenuIsGone)
             {
-                Answered();
-                if (MenuIsGone)
+                Log.Info($"The cloud's data could not be read, and the menu that asked is gone: {failure.ErrorMessage}");
+                if (ChapterContext.Current.Level is { IsMenuScene: false } chapter)
                 {
-                    Log.Info($"The cloud's data could not be read, and the menu that asked is gone: {failure.ErrorMessage}");
-                    return;
+                    MarkAccountRowsUnknown(chapter.saveFileAttributesListLevel.Values.Where(r => r.cloudUnknown), SaveFileAttributes.CloudUnreadText);
                 }
-                error(failure);
-            });
+                return;
+            }
+            MarkAccountRowsUnknown(ILevel.saveFileAttributesList.Values, SaveFileAttributes.CloudUnreadText);
+            error(failure);
+        }
+    }
+
+    /// <summary>The account's rows whose cloud copy is not known (the cloud is being read, or could not be) say so.</summary>
+    static void MarkAccountRowsUnknown(IEnumerable<SaveFileAttributes> rows, string text)
+    {
+        foreach (var row in rows)
+        {
+            if (row.saveFileId > 0)
+            {
+                row.MarkCloudUnknown(text);
+            }
+        }
     }
 
     bool MenuIsGone => GameObject == null || GameObject.IsDestroyed || level == null || level.GameObject.IsDestroyed;

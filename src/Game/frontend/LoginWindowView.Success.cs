@@ -47,7 +47,7 @@ public partial class LoginWindowView
         }
         SetText(logoutDisplayname, name ?? "");
         displayName = name;
-        IsClientLoggedIn = true;
+        TakeLogin(true);
         level?.ReadGP(displayName);
         DoLoginSuccessCommonThing();
     }
@@ -67,7 +67,7 @@ public partial class LoginWindowView
             Welcome(socialName.Length > 0 ? socialName : name ?? "");
             SetText(logoutDisplayname, name ?? "");
             displayName = name;
-            IsClientLoggedIn = true;
+            TakeLogin(true);
             level?.ReadGP(displayName);
             DoLoginSuccessCommonThing();
         }, _ => Log.Error("Login Fail"));
@@ -117,7 +117,7 @@ public partial class LoginWindowView
     public void LogOut()
     {
         _AuthService.LogOut();
-        IsClientLoggedIn = false;
+        TakeLogin(false);
         displayName = null;
         Menu.gpCloudList = null;
         SetText(logoutDisplayname, "");

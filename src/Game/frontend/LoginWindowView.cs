@@ -12,6 +12,16 @@ public partial class LoginWindowView : Behaviour
     /// <summary>Whether the game counts itself logged in: set by the login-success sequence, cleared offline and on log-out.</summary>
     public static bool IsClientLoggedIn { get => Core.GameSession.Current.LoggedIn; set => Core.GameSession.Current.LoggedIn = value; }
 
+    /// <summary>
+    /// The game takes the backend's login in force as its account (the answers of calls for an earlier account act no
+    /// more), or, with <paramref name="loggedIn"/> false, counts itself logged out.
+    /// </summary>
+    static void TakeLogin(bool loggedIn)
+    {
+        IsClientLoggedIn = loggedIn;
+        Core.GameSession.Current.Account = loggedIn ? Core.GameBackend.Current.Session : null;
+    }
+
     /// <summary>The contact address was confirmed; reset whenever the menu starts.</summary>
     public static bool emailVerified { get => Flags.EmailVerified; set => Flags.EmailVerified = value; }
 

@@ -93,14 +93,19 @@ public partial class Menu
             _movable_item_state = old._movable_item_state,
             dictionaryOpen = false,
         };
-        var unlocks = new UnlockProgress { unlocked_levels = old.unlocked_levels ?? RecordDefaults.NewUnlockProgress().unlocked_levels };
-        var settings = RecordDefaults.SettingsFromLegacy(old);
+        var earlier = MigratedBefore(slot);
+        var unlocks = JoinedUnlocks(old.unlocked_levels ?? RecordDefaults.NewUnlockProgress().unlocked_levels!);
+        // The slot is written last, so a slot an earlier start made says the settings landed then too: what the
+        // player set since stands. A file this menu made of its defaults is no choice of the player's.
+        SettingFile? since = null;
+        var keepSettings = earlier != null && !GameSession.Current.SettingsMadeByMenu && TryRead(RecordFiles.SettingFileName, out since);
+        var settings = keepSettings ? since! : RecordDefaults.SettingsFromLegacy(old);
         gp = slot;
         up = unlocks;
         sf = settings;
-        var slotPath = MigratedBefore(slot) ?? RecordFiles.GetPath(RecordFiles.SlotFileName(FirstFreeOfflineNumber()));
+        var slotPath = earlier ?? RecordFiles.GetPath(RecordFiles.SlotFileName(FirstFreeOfflineNumber()));
         var written = RecordFiles.Write(RecordFiles.UnlockProgressPath(), unlocks)
-                      && RecordFiles.Write(RecordFiles.SettingFilePath(), settings)
+                      && (keepSettings || RecordFiles.Write(RecordFiles.SettingFilePath(), settings))
                       && (File.Exists(slotPath) || RecordFiles.Write(slotPath, slot));
         if (!written)
         {
@@ -122,6 +127,20 @@ public partial class Menu
             }
         }
         return true;
+    }
+
+    /// <summary>
+    /// The old record's chapters joined to the unlock record stored already (one an earlier start of the migration
+    /// wrote, and play since added to): a chapter either holds stays unlocked, in the stored record's order first.
+    /// </summary>
+    static UnlockProgress JoinedUnlocks(List<int> old)
+    {
+        if (!TryRead<UnlockProgress>(RecordFiles.UnlockProgressFileName, out var stored) || stored.unlocked_levels == null)
+        {
+            return new UnlockProgress { unlocked_levels = old };
+        }
+        stored.unlocked_levels.AddRange(old.Where(l => !stored.unlocked_levels.Contains(l)).Distinct().ToList());
+        return stored;
     }
 
     /// <summary>

@@ -280,6 +280,8 @@ public sealed class PlayFabAuthService
     /// </summary>
     public void LogOut(Action? done = null)
     {
+        // The login being ended is this one, whichever is in force once the unlinking is answered.
+        var login = Backend.Session;
         var account = Backend.PlayFabId;
         var current = SecretFile.Read(RememberedIdPath);
         SecretFile.Delete(RememberedIdPath);
@@ -293,7 +295,7 @@ public sealed class PlayFabAuthService
         }
         if (ids.Count == 0 || !Backend.IsClientLoggedIn())
         {
-            EndSession(done);
+            EndSession(login, done);
             return;
         }
         var waiting = ids.Count;
@@ -301,7 +303,7 @@ public sealed class PlayFabAuthService
         {
             if (--waiting == 0)
             {
-                EndSession(done);
+                EndSession(login, done);
             }
         }
         foreach (var id in ids)
@@ -346,11 +348,23 @@ public sealed class PlayFabAuthService
         SecretFile.Write(LinkedIdsPath, string.Join('\n', linked.Select(l => l.Account + "\t" + l.Id)));
     }
 
-    static void EndSession(Action? done) => Backend.Logout(_ => done?.Invoke(), error =>
+    static void EndSession(BackendSession? login, Action? done)
     {
-        Log.Error(error.GenerateErrorReport());
-        done?.Invoke();
-    });
+        void Ended(EmptyResult _) => done?.Invoke();
+        void Failed(BackendError error)
+        {
+            Log.Error(error.GenerateErrorReport());
+            done?.Invoke();
+        }
+        if (login != null)
+        {
+            Backend.Logout(login, Ended, Failed);
+        }
+        else
+        {
+            Backend.Logout(Ended, Failed);
+        }
+    }
 
     public static void FailureCallback(BackendError error)
     {

@@ -14,7 +14,7 @@ public sealed class BackendClient : IGameBackend, IDisposable
     readonly object pendingLock = new();
     int pending;
     TaskCompletionSource settled = NewSettled(done: true);
-    string? ticket;
+    BackendSession? session;
 
     public BackendClient(IBackendDoor door, MainThread mainThread)
     {
@@ -24,9 +24,11 @@ public sealed class BackendClient : IGameBackend, IDisposable
 
     public IBackendDoor Door => door;
 
-    public string? PlayFabId { get; private set; }
+    public string? PlayFabId => session?.PlayFabId;
 
-    public bool IsClientLoggedIn() => ticket != null;
+    public BackendSession? Session => session;
+
+    public bool IsClientLoggedIn() => session != null;
 
     /// <summary>
     /// Completes once every call sent so far has its answer queued on the main thread (the next frame delivers it).
@@ -56,7 +58,7 @@ public sealed class BackendClient : IGameBackend, IDisposable
         Send(BackendCalls.SendAccountRecoveryEmail, request, null, resultCallback, errorCallback);
 
     public void SendVerificationCode(SendVerificationCodeRequest request, Action<EmptyResult>? resultCallback, Action<BackendError>? errorCallback) =>
-        Send(BackendCalls.SendVerificationCode, request, ticket, resultCallback, errorCallback);
+        Send(BackendCalls.SendVerificationCode, request, session?.Ticket, resultCallback, errorCallback);
 
     public void LinkCustomID(LinkCustomIDRequest request, Action<EmptyResult>? resultCallback, Action<BackendError>? errorCallback) =>
         SendInSession(BackendCalls.LinkCustomID, request, resultCallback, errorCallback);
@@ -66,10 +68,22 @@ public sealed class BackendClient : IGameBackend, IDisposable
 
     public void Logout(Action<EmptyResult>? resultCallback, Action<BackendError>? errorCallback)
     {
-        var ended = ticket;
-        ticket = null;
-        PlayFabId = null;
-        Send(BackendCalls.Logout, new EmptyRequest(), ended, resultCallback, errorCallback);
+        if (session is { } current)
+        {
+            Logout(current, resultCallback, errorCallback);
+            return;
+        }
+        Send(BackendCalls.Logout, new EmptyRequest(), null, resultCallback, errorCallback);
+    }
+
+    public void Logout(BackendSession ended, Action<EmptyResult>? resultCallback, Action<BackendError>? errorCallback)
+    {
+        if (session == ended)
+        {
+            session = null;
+        }
+        ended.Ended = true;
+        Send(BackendCalls.Logout, new EmptyRequest(), ended.Ticket, resultCallback, errorCallback);
     }
 
     public void GetAccountInfo(Action<GetAccountInfoResult>? resultCallback, Action<BackendError>? errorCallback) =>
@@ -83,6 +97,12 @@ public sealed class BackendClient : IGameBackend, IDisposable
 
     public void UpdateUserData(UpdateUserDataRequest request, Action<EmptyResult>? resultCallback, Action<BackendError>? errorCallback) =>
         SendInSession(BackendCalls.UpdateUserData, request, resultCallback, errorCallback);
+
+    public void GetUserData(BackendSession session, GetUserDataRequest request, Action<GetUserDataResult>? resultCallback, Action<BackendError>? errorCallback) =>
+        SendUnder(session, BackendCalls.GetUserData, request, resultCallback, errorCallback);
+
+    public void UpdateUserData(BackendSession session, UpdateUserDataRequest request, Action<EmptyResult>? resultCallback, Action<BackendError>? errorCallback) =>
+        SendUnder(session, BackendCalls.UpdateUserData, request, resultCallback, errorCallback);
 
     public void UpdatePlayerStatistics(UpdatePlayerStatisticsRequest request, Action<EmptyResult>? resultCallback, Action<BackendError>? errorCallback) =>
         SendInSession(BackendCalls.UpdatePlayerStatistics, request, resultCallback, errorCallback);
@@ -100,22 +120,33 @@ public sealed class BackendClient : IGameBackend, IDisposable
         Send<TRequest, LoginResult>(call, request, null, result =>
         {
             // The session belongs to the main thread's view: it changes when the answer is delivered, just before the callback.
-            ticket = result.SessionTicket;
-            Log.Conceal(ticket);
-            PlayFabId = result.PlayFabId;
+            Log.Conceal(result.SessionTicket);
+            session = new BackendSession(result.PlayFabId, result.SessionTicket);
             resultCallback?.Invoke(result);
         }, errorCallback);
 
-    void SendInSession<TRequest, TResult>(string call, TRequest request, Action<TResult>? resultCallback, Action<BackendError>? errorCallback)
+    void SendInSession<TRequest, TResult>(string call, TRequest request, Action<TResult>? resultCallback, Action<BackendError>? errorCallback) =>
+        SendUnder(session, call, request, resultCallback, errorCallback);
+
+    void SendUnder<TRequest, TResult>(BackendSession? sent, string call, TRequest request, Action<TResult>? resultCallback, Action<BackendError>? errorCallback)
     {
-        var sent = ticket;
-        Send(call, request, sent, resultCallback, error =>
+        if (sent is { Ended: true })
         {
-            if (error.Code == BackendErrorCode.NotAuthenticated && ticket == sent)
+            // Its ticket opens nothing any more, and no other login's ticket may stand in for it.
+            var ended = new BackendError(BackendErrorCode.NotAuthenticated, "That login has ended; the call was not sent.");
+            mainThread.Post(() => errorCallback?.Invoke(ended));
+            return;
+        }
+        Send(call, request, sent?.Ticket, resultCallback, error =>
+        {
+            if (error.Code == BackendErrorCode.NotAuthenticated && sent != null)
             {
                 // The server no longer knows this session (expired or logged out elsewhere).
-                ticket = null;
-                PlayFabId = null;
+                sent.Ended = true;
+                if (session == sent)
+                {
+                    session = null;
+                }
             }
             errorCallback?.Invoke(error);
         });

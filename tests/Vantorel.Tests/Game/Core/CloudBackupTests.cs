@@ -55,6 +55,16 @@ public sealed class CloudBackupTests
             Window.Run("over");
         }
 
+        /// <summary>Row 0 goes up and reads synced; after the pause it is overwritten again, and that upload goes out.</summary>
+        public void SyncThenOverwriteAgain()
+        {
+            OverwriteWithTheCloud(0);
+            Answer(succeeds: true, update: 0);
+            Assert.Equal(CloudSaveStatus.Sync, Window.Rows[0].status);
+            Window.Run("wait");
+            Window.Run("over");
+        }
+
         /// <summary>Answers update number <paramref name="update"/> (the last one sent when not given).</summary>
         public void Answer(bool succeeds, int? update = null)
         {
@@ -385,12 +395,7 @@ public sealed class CloudBackupTests
     public void A_failed_upload_of_a_synced_slot_shows_it_not_synced_and_says_why()
     {
         using var w = new LoggedInWindow("", "1");
-        w.OverwriteWithTheCloud(0);
-        w.Answer(succeeds: true, update: 0);
-        Assert.Equal(CloudSaveStatus.Sync, w.Window.Rows[0].status);
-
-        w.Window.Run("wait");
-        w.Window.Run("over");
+        w.SyncThenOverwriteAgain();
         w.Answer(succeeds: false, update: 1);
 
         Assert.Equal(CloudSaveStatus.NotSync, w.Window.Rows[0].status);
@@ -424,6 +429,26 @@ public sealed class CloudBackupTests
         Assert.False(File.Exists(w.AccountPath(1)));
         Assert.Equal("", w.Window.OnDisk);
         Assert.False(Menu.gpList?.ContainsKey(1) == true);
+    }
+
+    [Theory]
+    [InlineData(false, "1 1")]
+    [InlineData(true, "1 1 1- 1-")]
+    public void A_synced_slot_deleted_during_its_next_upload_leaves_the_cloud_only_when_the_player_asked(bool alsoCloud, string sent)
+    {
+        using var w = new LoggedInWindow("", "1");
+        w.SyncThenOverwriteAgain();
+        Assert.Equal("1 1", Sent(w));
+
+        w.Window.Press("DeleteSaveFile");
+        Assert.True(w.Level.alsoDeleteCloudSave!.GameObject.ActiveSelf);
+        w.Level.alsoDeleteCloudSave.isOn = alsoCloud;
+        w.Window.Press(w.Level.saveFileDeleteConfirmation!, "Yes");
+        w.Answer(succeeds: true, update: 1);
+
+        // Asked, the copy the upload put there goes too; not asked, the cloud keeps the copy it held before.
+        Assert.Equal(sent, Sent(w));
+        Assert.False(File.Exists(w.AccountPath(1)));
     }
 
     [Fact]

@@ -34,10 +34,30 @@ internal static class AccountMenu
     }
 
     /// <summary>A menu whose game client goes through <paramref name="door"/>, logged in from the account card; the files are there first.</summary>
-    public static (MenuPlay Menu, BackendClient Client) LoggedIn(IBackendDoor door, string email, params (string Name, string Text)[] files)
+    public static (MenuPlay Menu, BackendClient Client) LoggedIn(IBackendDoor door, string email, params (string Name, string Text)[] files) =>
+        LoggedIn(door, email, null, files);
+
+    /// <summary>As above, the game reaching the client through <paramref name="wrap"/> (a backend that holds answers back).</summary>
+    /// <param name="door">How the client reaches the backend.</param>
+    /// <param name="email">The account logged in.</param>
+    /// <param name="wrap">What the game reaches the client through, when not the client itself.</param>
+    /// <param name="files">Files the data folder holds before the game starts.</param>
+    public static (MenuPlay Menu, BackendClient Client) LoggedIn(IBackendDoor door, string email, Func<BackendClient, IGameBackend>? wrap,
+        params (string Name, string Text)[] files)
     {
         BackendClient? client = null;
-        var menu = new MenuPlay(host => client = Install(host, door), files);
+        var menu = new MenuPlay(host =>
+        {
+            client = new BackendClient(door, host.Runtime.MainThread);
+            host.Runtime.Service<IGameBackend>(_ => wrap?.Invoke(client) ?? client);
+        }, files);
+        menu.LogIn(client!, email);
+        return (menu, client!);
+    }
+
+    /// <summary>Logs in from the account card as the player does, and lets the login's answers arrive.</summary>
+    public static void LogIn(this MenuPlay menu, BackendClient client, string email)
+    {
         menu.Put(-5);
         var view = menu.Level.loginWindow!;
         menu.Tap(view.loginWithEmail!.GameObject);
@@ -45,10 +65,9 @@ internal static class AccountMenu
         view.loginEmail!.text = email;
         view.loginPassword!.text = Accounts.Password;
         menu.Tap(view.next!.GameObject);
-        menu.Settle(client!);
+        menu.Settle(client);
         Xunit.Assert.True(LoginWindowView.IsClientLoggedIn);
         menu.TakeOut();
-        return (menu, client!);
     }
 
     /// <summary>Stores what an earlier run left: the remember-me switch, the login kind and the remembered id.</summary>

@@ -131,6 +131,39 @@ public sealed class MenuBootstrapTests
     }
 
     [Fact]
+    public void A_migration_tried_again_keeps_a_chapter_unlocked_since()
+    {
+        using var menu = new MenuPlay(host => Directory.CreateDirectory(Path.Combine(host.DataFolder, RecordFiles.SettingFileName)), ("data.json", Legacy));
+        Assert.Equal("{\"unlocked_levels\":[1,2]}", File.ReadAllText(menu.PathOf("UnlockProgress.json")));
+        Assert.True(File.Exists(menu.PathOf("data.json")));
+        // In that run an ending unlocks chapter 3; the next start finds the fault gone.
+        RecordFiles.Write(RecordFiles.UnlockProgressPath(), new UnlockProgress { unlocked_levels = new List<int> { 1, 2, 3 } });
+        Directory.Delete(menu.PathOf(RecordFiles.SettingFileName));
+        Menu.LoadSaveData();
+
+        Assert.False(File.Exists(menu.PathOf("data.json")));
+        Assert.Equal(new[] { 1, 2, 3 }, Menu.up!.unlocked_levels);
+        Assert.Equal("{\"unlocked_levels\":[1,2,3]}", File.ReadAllText(menu.PathOf("UnlockProgress.json")));
+        // The old settings never landed: they land now.
+        Assert.Equal(0.5f, Menu.sf!.BGMVolume);
+    }
+
+    [Fact]
+    public void A_migration_repeated_because_the_old_file_stayed_keeps_the_records_changed_since()
+    {
+        // An earlier start migrated everything but could neither delete nor set aside the old file; since then the
+        // player unlocked chapter 5 and turned the music down.
+        using var menu = new MenuPlay(("data.json", Legacy), ("data1.json", MigratedEarlier), ("SettingFile.json", StoredSettings),
+            ("UnlockProgress.json", "{\"unlocked_levels\":[1,2,5]}"));
+
+        Assert.Equal(new[] { 1, 2, 5 }, Menu.up!.unlocked_levels);
+        Assert.Equal("{\"unlocked_levels\":[1,2,5]}", File.ReadAllText(menu.PathOf("UnlockProgress.json")));
+        Assert.Equal(StoredSettings, File.ReadAllText(menu.PathOf("SettingFile.json")));
+        Assert.Equal(0.3f, Menu.sf!.BGMVolume);
+        Assert.Equal(new[] { -1 }, ILevel.saveFileAttributesList.Keys.ToArray());
+    }
+
+    [Fact]
     public void Coming_back_to_the_menu_shows_the_stored_record_not_the_fresh_one()
     {
         using var menu = new MenuPlay(("UnlockProgress.json", "{\"unlocked_levels\":[1,3]}"));

@@ -20,7 +20,13 @@ public sealed class Level1CloudSaveTests
         {
             if (targetMethod?.Name == nameof(IGameBackend.UpdateUserData) && args != null)
             {
-                Updates.Add(((UpdateUserDataRequest)args[0]!, (Action<EmptyResult>?)args[1], (Action<BackendError>?)args[2]));
+                // With or without the login it is sent under first.
+                var k = args.Length - 3;
+                Updates.Add(((UpdateUserDataRequest)args[k]!, (Action<EmptyResult>?)args[k + 1], (Action<BackendError>?)args[k + 2]));
+                return null;
+            }
+            if (targetMethod?.Name == "get_" + nameof(IGameBackend.Session))
+            {
                 return null;
             }
             if (targetMethod?.Name == nameof(IGameBackend.IsClientLoggedIn))
