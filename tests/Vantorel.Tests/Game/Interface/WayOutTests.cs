@@ -1,0 +1,167 @@
+using Vantorel.Game.Core;
+using Vantorel.Game.Interface;
+using Vantorel.Game.Scenes;
+using Vantorel.Tests.Game.Chapters.Credits;
+using Vantorel.Tests.Game.Chapters.One;
+using Vantorel.Tests.Game.Chapters.Tree;
+using Vantorel.Tests.Support;
+using Xunit;
+
+namespace Vantorel.Tests.Game.Interface;
+
+/// <summary>
+/// Every way out of a chapter gets out: whatever the player answered, closed or pressed before, the last word holds,
+/// and nothing behind the loading screen waits on what the screen hides.
+/// </summary>
+public sealed class WayOutTests
+{
+    /// <summary>What the player can do about leaving: the side menu's leave, the window's close, the question's answers, the save window's close.</summary>
+    public enum Act { Menu, Close, Yes, No, Cancel, CloseSaveWindow }
+
+    static string SlotPath => RecordFiles.GetPath(RecordFiles.SlotFileName(1));
+
+    static void SelectSlot(bool selected)
+    {
+        ILevel.selectedSaveFileId = -1;
+        ILevel.selectedSaveFilePath = selected ? SlotPath : "";
+    }
+
+    /// <summary>The tree chapter in the sailor's briefing, an exchange that only taps end.</summary>
+    static TreePlay InBriefing(bool slotSelected)
+    {
+        var play = new TreePlay();
+        SelectSlot(slotSelected);
+        play.Level.PlayBlueTapeBriefing();
+        play.Host.RunUntilOrFail(() => play.InExchange, 30);
+        return play;
+    }
+
+    /// <summary>Does <paramref name="act"/> the way a player does it: by taps on what is on screen, or by closing the window.</summary>
+    static void Do<T>(ChapterPlay<T> play, Act act) where T : ILevel
+    {
+        var buttons = play.Level.buttonLogic!;
+        switch (act)
+        {
+            case Act.Menu:
+                if (!buttons.menuOpened)
+                {
+                    buttons.MenuButton();
+                    play.Host.Step(0.5);
+                }
+                play.Host.Tap(buttons.menuList[^1].GameObject);
+                break;
+            case Act.Close:
+                play.Host.CloseWindow();
+                break;
+            case Act.Yes or Act.No or Act.Cancel:
+                play.Host.Tap(buttons.askForSavePopup!.FindDescendant(act + "Button")!);
+                break;
+            case Act.CloseSaveWindow:
+                play.Host.Tap(play.Level.saveFileList!.FindChild("Close")!);
+                break;
+        }
+        play.Host.RunFrames(2);
+    }
+
+    static bool Ended<T>(ChapterPlay<T> play) where T : ILevel =>
+        play.Host.QuitRequested || play.Host.ActiveScene.Name == GameScenes.Menu;
+
+    [Theory]
+    [InlineData(Act.Close, false)]
+    [InlineData(Act.Menu, true)]
+    public void Leave_after_a_save_and_leave_that_waits_for_an_exchange_goes_at_once_and_drops_that_save(Act askAgain, bool toTheMenu)
+    {
+        using var play = InBriefing(slotSelected: true);
+        var buttons = play.Level.buttonLogic!;
+        Do(play, Act.Close);
+        Do(play, Act.Yes);
+        Assert.Equal(LeavingWords.Chinese.WaitingForRest, buttons.message!.text);
+        Assert.True(play.Level.SaveWaits);
+
+        using var log = new LoggedLines();
+        Do(play, askAgain);
+        Assert.True(buttons.askForSavePopup!.ActiveSelf, "the question was not asked again");
+        Do(play, Act.No);
+        play.Host.RunUntilOrFail(() => Ended(play), 3, "the game left");
+
+        Assert.Equal(!toTheMenu, play.Host.QuitRequested);
+        Assert.Equal(toTheMenu, play.Host.ActiveScene.Name == GameScenes.Menu);
+        Assert.False(File.Exists(SlotPath));
+        Assert.Contains(log.Lines, l => l.Contains("dropped", StringComparison.Ordinal) && l.Contains("slot -1", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Cancel_after_a_save_and_leave_that_waits_keeps_the_save_and_the_player_in_the_chapter()
+    {
+        using var play = InBriefing(slotSelected: true);
+        Do(play, Act.Close);
+        Do(play, Act.Yes);
+        Do(play, Act.Menu);
+        Do(play, Act.Cancel);
+        play.Level.buttonLogic!.CloseMenu();
+
+        play.TapThroughExchanges();
+        play.Settle();
+        play.Host.Step(1);
+        Assert.True(File.Exists(SlotPath), "the save asked for was not written");
+        Assert.False(Ended(play));
+        Assert.False(play.Level.buttonLogic!.loadingScreen!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_close_to_save_abandoned_at_the_save_window_leaves_a_later_way_out_going_to_the_menu(bool byEndScreen)
+    {
+        using var play = new Level1Play(chinese: true);
+        SelectSlot(false);
+        Do(play, Act.Close);
+        Do(play, Act.Yes);
+        Assert.True(play.Level.saveFileList!.ActiveSelf, "the save window did not open for a slot");
+        Do(play, Act.CloseSaveWindow);
+
+        // A save that waits makes the later way out go behind the loading screen.
+        play.SaveToSlot(1);
+        play.Level.AskToSave();
+        Assert.True(play.Level.SaveWaits);
+        if (byEndScreen)
+        {
+            ButtonLogic.BackToMenuFromTheEnd();
+        }
+        else
+        {
+            play.Level.AlreadySaved = true;
+            play.Level.buttonLogic!.btn_BackToMenu();
+        }
+        play.Host.RunUntilOrFail(() => Ended(play), 10, "the game left");
+
+        Assert.False(play.Host.QuitRequested, "the abandoned close ended the game");
+        Assert.Equal(GameScenes.Menu, play.Host.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void The_credits_leave_without_asking_behind_the_loading_screen()
+    {
+        using var play = new CreditPlay();
+        var buttons = play.Level.buttonLogic!;
+        buttons.MenuButton();
+        play.Host.Step(0.5);
+        play.Host.Tap(buttons.menuList[^1].GameObject);
+
+        Assert.False(buttons.askForSavePopup!.ActiveSelf, "the credits asked before leaving");
+        Assert.True(buttons.loadingScreen!.ActiveSelf, "the credits left without the loading screen");
+        play.Host.RunUntilOrFail(() => play.Host.ActiveScene.Name == GameScenes.Menu, 5, "the menu loaded");
+    }
+
+    /// <summary>The lines logged while it is open.</summary>
+    sealed class LoggedLines : IDisposable
+    {
+        public readonly List<string> Lines = new();
+
+        public LoggedLines() => Vantorel.Shared.Log.MessageLogged += Note;
+
+        void Note(Vantorel.Shared.LogEntry entry) => Lines.Add(entry.Message);
+
+        public void Dispose() => Vantorel.Shared.Log.MessageLogged -= Note;
+    }
+}
