@@ -153,6 +153,153 @@ public sealed class WayOutTests
         play.Host.RunUntilOrFail(() => play.Host.ActiveScene.Name == GameScenes.Menu, 5, "the menu loaded");
     }
 
+    // ---- every sequence of acts gets out ------------------------------------------------------------------------------
+
+    /// <summary>What one sequence of acts came to: what the player could do next, and after a while without acts, where they are.</summary>
+    sealed record Outcome(IReadOnlyList<Act> Next, bool Quit, bool AtMenu, bool BehindLoadingScreen)
+    {
+        public bool Ended => Quit || AtMenu;
+    }
+
+    /// <summary>The acts the screen offers: the question's answers while it is up, else the close, the side menu and the save window's close.</summary>
+    static List<Act> Possible<T>(ChapterPlay<T> play) where T : ILevel
+    {
+        var buttons = play.Level.buttonLogic!;
+        if (Ended(play))
+        {
+            return new List<Act>();
+        }
+        if (buttons.askForSavePopup!.ActiveSelf)
+        {
+            return new List<Act> { Act.Yes, Act.No, Act.Cancel, Act.Close };
+        }
+        var acts = new List<Act> { Act.Close };
+        if (!buttons.loadingScreen!.ActiveSelf)
+        {
+            acts.Add(Act.Menu);
+            if (play.Level.saveFileList!.ActiveSelf)
+            {
+                acts.Add(Act.CloseSaveWindow);
+            }
+        }
+        return acts;
+    }
+
+    /// <summary>Every sequence of up to <paramref name="depth"/> acts the screen offers, each played from a new start, and what it came to.</summary>
+    static Dictionary<string, Outcome> Search<T>(Func<ChapterPlay<T>> start, int depth) where T : ILevel
+    {
+        var outcomes = new Dictionary<string, Outcome>();
+        void Visit(List<Act> acts)
+        {
+            Outcome outcome;
+            using (var play = start())
+            {
+                foreach (var act in acts)
+                {
+                    Do(play, act);
+                }
+                var next = Possible(play);
+                // A loading screen that is on its way ends within the pause after a save and the load.
+                for (var k = 0; k < 60 && !Ended(play); k++)
+                {
+                    play.Host.Step(0.1);
+                }
+                var ended = Ended(play);
+                outcome = new Outcome(next, play.Host.QuitRequested, play.Host.ActiveScene.Name == GameScenes.Menu,
+                    !ended && play.Level.buttonLogic!.loadingScreen!.ActiveSelf);
+            }
+            outcomes[Key(acts)] = outcome;
+            if (acts.Count < depth)
+            {
+                foreach (var act in outcome.Next)
+                {
+                    Visit(acts.Append(act).ToList());
+                }
+            }
+        }
+        Visit(new List<Act>());
+        return outcomes;
+    }
+
+    static string Key(IEnumerable<Act> acts) => string.Join(", ", acts);
+
+    /// <summary>
+    /// What is wrong in <paramref name="outcomes"/>: a loading screen that stays up, or a sequence after which a close
+    /// and 直接離開 do not end the game, or the side menu's leave and 直接離開 do not reach the menu.
+    /// </summary>
+    static List<string> Stuck(Dictionary<string, Outcome> outcomes)
+    {
+        var stuck = new List<string>();
+        foreach (var (acts, outcome) in outcomes)
+        {
+            if (outcome.BehindLoadingScreen)
+            {
+                stuck.Add($"[{acts}]: behind the loading screen for good");
+            }
+            if (outcome.Ended)
+            {
+                continue;
+            }
+            string Then(params Act[] more) => Key((acts.Length > 0 ? acts.Split(", ").Select(Enum.Parse<Act>) : Enumerable.Empty<Act>()).Concat(more));
+            if (outcome.Next.Contains(Act.No))
+            {
+                // The question is up: its no ends the way it was asked for.
+                if (outcomes.TryGetValue(Then(Act.No), out var left) && !left.Ended)
+                {
+                    stuck.Add($"[{acts}]: 直接離開 does not leave");
+                }
+                continue;
+            }
+            if (outcomes.TryGetValue(Then(Act.Close), out var closed) && !closed.Quit
+                && outcomes.TryGetValue(Then(Act.Close, Act.No), out var quit) && !quit.Quit)
+            {
+                stuck.Add($"[{acts}]: a close and 直接離開 do not end the game");
+            }
+            if (outcomes.TryGetValue(Then(Act.Menu, Act.No), out var back) && (!back.AtMenu || back.Quit))
+            {
+                stuck.Add($"[{acts}]: the side menu's leave and 直接離開 do not reach the menu");
+            }
+        }
+        return stuck;
+    }
+
+    /// <summary>Where the search starts: an exchange that only taps end, a text that hands over cards as it ends, the pause after a save.</summary>
+    public enum Moment { TreeBriefingWithSlot, TreeBriefingWithoutSlot, ChapterOneMidGrant, ChapterOneInThePause }
+
+    static Dictionary<string, Outcome> SearchFrom(Moment moment, int depth) => moment switch
+    {
+        Moment.TreeBriefingWithSlot => Search(() => InBriefing(slotSelected: true), depth),
+        Moment.TreeBriefingWithoutSlot => Search(() => InBriefing(slotSelected: false), depth),
+        Moment.ChapterOneMidGrant => Search(() =>
+        {
+            var play = new Level1Play(chinese: true);
+            SelectSlot(true);
+            play.Begin(Vantorel.Game.Chapters.One.Level1.Answers.MoveToDoor);
+            return play;
+        }, depth),
+        _ => Search(() =>
+        {
+            var play = new Level1Play(chinese: true);
+            play.SaveToSlot(1);
+            play.Host.Step(1);
+            return play;
+        }, depth),
+    };
+
+    [Theory]
+    [InlineData(Moment.TreeBriefingWithSlot)]
+    [InlineData(Moment.TreeBriefingWithoutSlot)]
+    [InlineData(Moment.ChapterOneMidGrant)]
+    [InlineData(Moment.ChapterOneInThePause)]
+    public void No_answers_closes_or_menu_presses_leave_the_player_stuck(Moment moment)
+    {
+        var outcomes = SearchFrom(moment, depth: 4);
+
+        Assert.Empty(Stuck(outcomes));
+        // The search reached what it is about: a close, "save and leave", and what the player did after.
+        Assert.Contains(outcomes.Keys, k => k.StartsWith("Close, Yes, ", StringComparison.Ordinal));
+    }
+
     /// <summary>The lines logged while it is open.</summary>
     sealed class LoggedLines : IDisposable
     {
