@@ -138,7 +138,10 @@ public sealed class WayOut
         return true;
     }
 
-    /// <summary>A save ended; true when it was the one this way out waited for and it was written: the way out goes on.</summary>
+    /// <summary>
+    /// A save ended; true when it was the one this way out waited for and it was written: the way out goes on. Written
+    /// while the question is asked again, it leaves nothing for the answer to drop; failed or dropped, the player stays.
+    /// </summary>
     public bool Ended(SaveRequest request, SaveOutcome outcome)
     {
         if (request != Save)
@@ -146,10 +149,14 @@ public sealed class WayOut
             return false;
         }
         ForgetSave();
-        if (outcome == SaveOutcome.Written && Stage is LeaveStage.Save or LeaveStage.Going)
+        if (outcome == SaveOutcome.Written)
         {
-            Stage = LeaveStage.Going;
-            return true;
+            if (Stage is LeaveStage.Save or LeaveStage.Going)
+            {
+                Stage = LeaveStage.Going;
+                return true;
+            }
+            return false;
         }
         Log.Info($"The way out that waited for the save of slot {request.Slot.Id} is given up: the save ended {outcome}.");
         if (Stage == LeaveStage.Save)
