@@ -108,6 +108,50 @@ public sealed class WayOutTests
         Assert.False(play.Level.buttonLogic!.loadingScreen!.ActiveSelf);
     }
 
+    [Fact]
+    public void Save_and_leave_behind_the_loading_screen_gives_the_chapter_back_when_it_stops_being_at_rest()
+    {
+        using var play = new Level1Play(chinese: true);
+        var buttons = play.Level.buttonLogic!;
+        var first = play.SaveToSlot(1);
+        play.Host.Step(1);
+        Do(play, Act.Menu);
+        Do(play, Act.Yes);
+        Assert.True(buttons.loadingScreen!.ActiveSelf, "the pause was not waited out behind the loading screen");
+
+        // Something the player would have to tap through starts under the screen.
+        play.Level.isGettingCard = true;
+        play.Host.RunFrames(2);
+        Assert.False(buttons.loadingScreen.ActiveSelf);
+        Assert.Equal(LeavingWords.Chinese.WaitingForRest, buttons.message!.text);
+        play.Host.Step(5);
+        Assert.False(Ended(play));
+
+        play.Level.isGettingCard = false;
+        play.Host.RunUntilOrFail(() => play.Host.ActiveScene.Name == GameScenes.Menu, 5, "the menu loaded");
+        Assert.True(RecordFiles.TryReadSlot(SlotPath, out var saved, out _));
+        Assert.True(saved!.saveTime > first.saveTime, "the save asked for on the way out was not written");
+    }
+
+    [Fact]
+    public void Leave_while_a_save_waits_for_the_chapter_to_settle_goes_at_once_and_drops_it_with_a_line()
+    {
+        using var play = new Level1Play(chinese: true);
+        var first = play.SaveToSlot(1);
+        play.Host.Step(1);
+        play.Level.AskToSave();
+        play.Level.isGettingCard = true;
+
+        using var log = new LoggedLines();
+        Do(play, Act.Menu);
+        Do(play, Act.No);
+        play.Host.RunUntilOrFail(() => play.Host.ActiveScene.Name == GameScenes.Menu, 3, "the menu loaded");
+
+        Assert.True(RecordFiles.TryReadSlot(SlotPath, out var saved, out _));
+        Assert.Equal(first.saveTime, saved!.saveTime);
+        Assert.Contains(log.Lines, l => l.Contains("dropped", StringComparison.Ordinal) && l.Contains("not at rest", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
