@@ -139,7 +139,7 @@ public partial class ButtonLogic
     }
 
     /// <summary>An answer pressed with no question asked (a scene's own button) answers a way back to the menu.</summary>
-    void AnswerAsked()
+    void TakeAnswer()
     {
         if (Way.Stage != Core.LeaveStage.Asked)
         {
@@ -160,7 +160,7 @@ public partial class ButtonLogic
         {
             return;
         }
-        AnswerAsked();
+        TakeAnswer();
         if (string.IsNullOrEmpty(Core.ILevel.selectedSaveFilePath))
         {
             if (!level.OpenSaveWindowToLeave())
@@ -237,7 +237,7 @@ public partial class ButtonLogic
             askForSavePopup?.SetActive(false);
             return;
         }
-        AnswerAsked();
+        TakeAnswer();
         if (Way.LeaveNow() is { } overridden)
         {
             level.DropSave(overridden, "the player chose to leave without saving");
