@@ -66,9 +66,8 @@ for (var run = 0; run < WriteRuns; run++)
     {
         // The pause after a write is the clock's business, not the write's.
         level.canSave = true;
-        level.saveConfirmClicked = true;
         var t = Stopwatch.GetTimestamp();
-        level.Autosave();
+        level.AskToSave();
         w[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
         if (level.saveConfirmClicked)
         {

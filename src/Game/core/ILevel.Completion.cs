@@ -93,6 +93,11 @@ public abstract partial class ILevel
         HideIfShown(savePopup);
         HideIfShown(saveFileDeleteConfirmation);
         HideIfShown(buttonLogic?.askForSavePopup);
+        if (WayOut.Stage is LeaveStage.Asked or LeaveStage.Slot)
+        {
+            // The question and the save window it opened are gone with the play screen: no way out is under way.
+            WayOut.Stay();
+        }
 
         if (buttonLogic is { menuOpened: true })
         {

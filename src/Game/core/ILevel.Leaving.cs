@@ -13,8 +13,9 @@ public abstract partial class ILevel
     public virtual LeavingWords LeavingText => LeavingWords.Chinese;
 
     /// <summary>
-    /// Opens the save window so the player can choose or make a slot, when "save and leave" finds none selected.
-    /// False when this scene has no save window to open; the player is then only told why nothing was saved.
+    /// Opens the save window so the player can choose or make a slot, when "save and leave" finds none selected: the
+    /// save made there leaves. False when this scene has no save window to open; the player is then only told why
+    /// nothing was saved.
     /// </summary>
     public virtual bool OpenSaveWindowToLeave()
     {
@@ -26,7 +27,7 @@ public abstract partial class ILevel
         {
             SaveClicked();
         }
-        saveWindowLeaves = true;
+        WayOut.ChooseSlot();
         return true;
     }
 

@@ -78,7 +78,9 @@ public abstract partial class ILevel
         }
         if (buttons?.askForSavePopup is { ActiveSelf: true } ask)
         {
+            // The player turned from the question to the save window: no way out is under way.
             ask.SetActive(false);
+            WayOut.Stay();
         }
         if (buttons?.settingMenu is { ActiveSelf: true } settings)
         {
@@ -89,7 +91,11 @@ public abstract partial class ILevel
     /// <summary>Hides the save window; in a chapter no window is open any more.</summary>
     public void SaveFileCancel()
     {
-        saveWindowLeaves = false;
+        if (WayOut.Stage == LeaveStage.Slot)
+        {
+            // The save window "save and leave" opened is closed without a save: the player stays.
+            WayOut.Stay();
+        }
         saveFileList?.SetActive(false);
         if (!IsMenuScene && buttonLogic != null && buttonLogic.currentWindow == saveFileList)
         {
@@ -336,7 +342,12 @@ public abstract partial class ILevel
         }
         saveFileAttributesList.Remove(id);
         saveFileAttributesListLevel.Remove(id);
-        if (Saves.Delete(SlotFilePath(id), cloudToo).Count > 0)
+        var dropped = Saves.Delete(SlotFilePath(id), cloudToo);
+        foreach (var request in dropped)
+        {
+            buttonLogic?.SaveEnded(request, SaveOutcome.SlotDeleted);
+        }
+        if (dropped.Count > 0)
         {
             Log.Info($"The save that waited for slot {id} was dropped with the slot.");
             FlashLabel(progressSavedMessage, SlotWindowTexts.Fill(SlotTexts.SaveDropped, id), hideAfter: false);

@@ -16,12 +16,13 @@ public abstract partial class ILevel
 
     static SaveQueue Saves => GameSession.Current.Saves;
 
-    /// <summary>The save window was opened by "save and leave" with no slot selected: the save asked there leaves once written.</summary>
-    bool saveWindowLeaves;
+    /// <summary>How the player is leaving this chapter, if they are: where to, and the save it waits for.</summary>
+    public WayOut WayOut { get; } = new();
 
     /// <summary>
     /// The player asks to save the selected slot (the overwrite's yes, a new slot, leaving with a save): it joins the
     /// saves that wait and is written now, or as soon as the pause after the last write is over and the chapter at rest.
+    /// With <paramref name="leave"/>, or in the save window "save and leave" opened, the way out leaves once it is written.
     /// </summary>
     public void AskToSave(bool leave = false)
     {
@@ -32,23 +33,18 @@ public abstract partial class ILevel
             Log.Warning("A save was asked for while no slot is selected; nothing was written.");
             return;
         }
-        Saves.Ask(Saves.Slot(selectedSaveFileId, path), leave || saveWindowLeaves);
-        saveWindowLeaves = false;
+        var slot = Saves.Slot(selectedSaveFileId, path);
+        var askedBefore = Saves.Of(slot) != null;
+        var request = Saves.Ask(slot);
+        if (leave || WayOut.Stage == LeaveStage.Slot)
+        {
+            WayOut.WaitFor(request, askedBefore);
+        }
         Autosave();
     }
 
-    /// <summary>A save asked for and not yet written; setting it asks for the selected slot, as the save window does.</summary>
-    public bool saveConfirmClicked
-    {
-        get => Saves.Waits;
-        set
-        {
-            if (value && !string.IsNullOrEmpty(selectedSaveFilePath))
-            {
-                Saves.Ask(Saves.Slot(selectedSaveFileId, selectedSaveFilePath), leave: false);
-            }
-        }
-    }
+    /// <summary>A save asked for and not yet written.</summary>
+    public bool saveConfirmClicked => Saves.Waits;
 
     /// <summary>A save waits for the pause or the rest to be over.</summary>
     public bool isDirty => Saves.Waits && (!canSave || !AtRest);
@@ -58,6 +54,9 @@ public abstract partial class ILevel
 
     /// <summary>Whether a save the player asked for still waits to be written.</summary>
     public bool SaveWaits => Saves.Waits;
+
+    /// <summary>The saves that wait, first the one written next.</summary>
+    public IReadOnlyList<SaveRequest> WaitingSaves => Saves.Waiting;
 
     /// <summary>How many saves of this run ended failed: a way out compares it before and after it waits.</summary>
     public int SaveFailures => Saves.Failures;
@@ -118,7 +117,7 @@ public abstract partial class ILevel
         if (slot.Deleted || slot.Path.Length == 0)
         {
             Log.Warning($"The save of slot {slot.Id} was dropped: the slot is gone.");
-            Saves.End(request, SaveOutcome.SlotDeleted);
+            EndSave(request, SaveOutcome.SlotDeleted);
             return;
         }
         canSave = false;
@@ -127,12 +126,8 @@ public abstract partial class ILevel
         if (!SaveToLocal(slot.Id, slot.Path, save))
         {
             // Dropped, so the saves after it go on; the player is told and may ask again.
-            Saves.End(request, SaveOutcome.Failed);
             ShowSaveFailedMessage();
-            if (request.Leave)
-            {
-                buttonLogic?.SaveToLeaveFailed();
-            }
+            EndSave(request, SaveOutcome.Failed);
             return;
         }
         if (gameCompleted)
@@ -141,11 +136,25 @@ public abstract partial class ILevel
         }
         ShowSlotWritten(slot.Id, save);
         UpdateCloudStatus(slot);
-        Saves.End(request, SaveOutcome.Written);
-        if (request.Leave)
+        EndSave(request, SaveOutcome.Written);
+    }
+
+    /// <summary>The request ends with <paramref name="outcome"/>; a way out that waited for it goes on, or gives up.</summary>
+    void EndSave(SaveRequest request, SaveOutcome outcome)
+    {
+        Saves.End(request, outcome);
+        buttonLogic?.SaveEnded(request, outcome);
+    }
+
+    /// <summary>The player leaves without the save <paramref name="request"/> asked for: it is dropped, and the log says why.</summary>
+    public void DropSave(SaveRequest request, string why)
+    {
+        if (!Saves.Waiting.Contains(request))
         {
-            buttonLogic?.LeaveAfterSaving();
+            return;
         }
+        Log.Warning($"The save of slot {request.Slot.Id} was dropped: {why}.");
+        EndSave(request, SaveOutcome.Dropped);
     }
 
     /// <summary>

@@ -27,11 +27,16 @@ public sealed class SaveSlot
     public bool UploadWaits { get; internal set; }
 }
 
-/// <summary>A save the player asked for, of one slot; "save and leave" leaves once it is written.</summary>
-public sealed record SaveRequest(SaveSlot Slot, bool Leave);
+/// <summary>A save the player asked for, of one slot; the way out that leaves after it knows it by reference.</summary>
+public sealed class SaveRequest
+{
+    internal SaveRequest(SaveSlot slot) => Slot = slot;
 
-/// <summary>How a request ended; the player is told each.</summary>
-public enum SaveOutcome { Written, Failed, SlotDeleted }
+    public SaveSlot Slot { get; }
+}
+
+/// <summary>How a request ended: written, failed, dropped with its deleted slot, or dropped because the player left without it.</summary>
+public enum SaveOutcome { Written, Failed, SlotDeleted, Dropped }
 
 /// <summary>
 /// The saves the player asked for, in order, and the slots' uploads. A chapter writes the head when its pause is over
@@ -56,19 +61,20 @@ public sealed class SaveQueue
         return slot;
     }
 
-    /// <summary>Adds a save of <paramref name="slot"/>; one already waiting for it takes the leave instead, as one write serves both.</summary>
-    public void Ask(SaveSlot slot, bool leave)
+    /// <summary>Adds a save of <paramref name="slot"/> and returns it; one already waiting for it is returned instead, as one write serves both.</summary>
+    public SaveRequest Ask(SaveSlot slot)
     {
-        var k = waiting.FindIndex(r => r.Slot == slot);
-        if (k < 0)
+        if (Of(slot) is { } asked)
         {
-            waiting.Add(new SaveRequest(slot, leave));
+            return asked;
         }
-        else if (leave && !waiting[k].Leave)
-        {
-            waiting[k] = waiting[k] with { Leave = true };
-        }
+        var request = new SaveRequest(slot);
+        waiting.Add(request);
+        return request;
     }
+
+    /// <summary>The save of <paramref name="slot"/> that waits, if one does.</summary>
+    public SaveRequest? Of(SaveSlot slot) => waiting.Find(r => r.Slot == slot);
 
     public SaveRequest? Head => waiting.Count > 0 ? waiting[0] : null;
 

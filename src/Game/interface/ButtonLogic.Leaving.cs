@@ -24,14 +24,13 @@ public partial class ButtonLogic
     public TextLabel? askForSaveNoText;
     public TextLabel? askForSaveCancelText;
 
-    /// <summary>The way out that is running, so a second press does not start another.</summary>
+    /// <summary>The loading routine while it runs, so a second way out does not start another.</summary>
     Routine? leaving;
 
-    /// <summary>The leaving question was asked by a close of the window: its answers end the game instead of going to the menu.</summary>
-    bool closingGame;
+    /// <summary>The chapter's way out; a scene without a chapter has one that stays unused.</summary>
+    Core.WayOut Way => level?.WayOut ?? noChapter;
 
-    /// <summary>How the run ends when the leaving question was asked by a close of the window: the log's last line says it.</summary>
-    string closingWords = "the window was closed";
+    readonly Core.WayOut noChapter = new();
 
     /// <summary>
     /// The back-to-menu control: asks whether to save first, unless the chapter leaves without asking or was saved
@@ -39,13 +38,13 @@ public partial class ButtonLogic
     /// </summary>
     public void btn_BackToMenu()
     {
-        if (level == null || leaving is { IsRunning: true })
+        if (level == null || Way.Going)
         {
             return;
         }
         if (level.LeavesWithoutQuestion)
         {
-            StartLeaving();
+            Go(Core.LeaveFor.Menu);
             return;
         }
         if (level.AlreadySaved)
@@ -53,8 +52,7 @@ public partial class ButtonLogic
             BackToMenuAfterSaves();
             return;
         }
-        closingGame = false;
-        AskLeavingQuestion();
+        AskLeavingQuestion(Core.LeaveFor.Menu);
     }
 
     /// <summary>An end screen's way back to the menu: at once, or behind the loading screen once a save that waits is written.</summary>
@@ -70,15 +68,16 @@ public partial class ButtonLogic
 
     void BackToMenuAfterSaves()
     {
-        if (leaving is { IsRunning: true })
+        if (Way.Going)
         {
             return;
         }
         if (level is { SaveWaits: true })
         {
-            StartLeaving();
+            Go(Core.LeaveFor.Menu);
             return;
         }
+        Way.Go(Core.LeaveFor.Menu);
         SceneManager.LoadScene(GameScenes.Menu);
     }
 
@@ -89,20 +88,29 @@ public partial class ButtonLogic
     /// </summary>
     bool AskBeforeClosing()
     {
-        if (level != null && level.SaveWaits && (leaving is { IsRunning: true } || level.LeavesWithoutQuestion || level.AlreadySaved))
+        if (level == null)
         {
-            closingGame = true;
-            closingWords = "the window was closed after the saves that waited";
-            StartLeaving();
-            return false;
-        }
-        if (level == null || leaving is { IsRunning: true } || level.LeavesWithoutQuestion || level.AlreadySaved)
-        {
-            closingWords = "the window was closed";
             return true;
         }
-        closingGame = true;
-        AskLeavingQuestion();
+        var nothingToLose = Way.Going || level.LeavesWithoutQuestion || level.AlreadySaved;
+        if (nothingToLose && level.SaveWaits)
+        {
+            if (Way.Going)
+            {
+                Way.QuitAfterSaves();
+            }
+            else
+            {
+                Go(Core.LeaveFor.Quit, "the window was closed after the saves that waited");
+            }
+            return false;
+        }
+        if (nothingToLose)
+        {
+            Way.Closed();
+            return true;
+        }
+        AskLeavingQuestion(Core.LeaveFor.Quit);
         return false;
     }
 
@@ -115,17 +123,28 @@ public partial class ButtonLogic
         {
             CloseSettingAndSave();
         }
-        Vantorel.Shared.Log.Info($"The game ends: {closingWords}.");
+        Vantorel.Shared.Log.Info($"The game ends: {Way.Ending}.");
     }
 
-    void AskLeavingQuestion()
+    /// <summary>Asks the leaving question for a way out to <paramref name="goal"/>; the answer says what becomes of any way out before it.</summary>
+    void AskLeavingQuestion(Core.LeaveFor goal)
     {
+        Way.Ask(goal);
         var words = level!.LeavingText;
         SetText(askForSaveText, words.Question);
         SetText(askForSaveYesText, words.Yes);
         SetText(askForSaveNoText, words.No);
         SetText(askForSaveCancelText, words.Cancel);
         askForSavePopup?.SetActive(true);
+    }
+
+    /// <summary>An answer pressed with no question asked (a scene's own button) answers a way back to the menu.</summary>
+    void TakeAnswer()
+    {
+        if (Way.Stage != Core.LeaveStage.Asked)
+        {
+            Way.Ask(Core.LeaveFor.Menu);
+        }
     }
 
     /// <summary>
@@ -137,46 +156,68 @@ public partial class ButtonLogic
     public void askForSaveConfirm()
     {
         askForSavePopup?.SetActive(false);
-        if (level == null || leaving is { IsRunning: true })
+        if (level == null || Way.Going)
         {
             return;
         }
-        closingWords = "the window was closed and the player left after saving";
+        TakeAnswer();
         if (string.IsNullOrEmpty(Core.ILevel.selectedSaveFilePath))
         {
-            level.OpenSaveWindowToLeave();
+            if (!level.OpenSaveWindowToLeave())
+            {
+                Way.Stay();
+            }
             ShowMessage(level.LeavingText.NoSlot);
             return;
         }
         var failures = level.SaveFailures;
+        // The write, now or once the pause and the rest allow, starts the way out.
+        level.AskToSave(leave: true);
+        if (Way.Going || level.SaveFailures != failures)
+        {
+            return;
+        }
         if (!level.AtRest)
         {
-            // The player plays on (an exchange waits on taps); the save is written as soon as the chapter settles, and
-            // its write starts the way out.
+            // The player plays on (an exchange waits on taps); the save is written as soon as the chapter settles.
             ShowMessage(level.LeavingText.WaitingForRest);
-            level.AskToSave(leave: true);
             return;
         }
-        level.AskToSave(leave: true);
-        if (level.SaveFailures != failures)
+        // Only the pause holds the save: the loading screen waits it out.
+        Way.GoOnceSaved();
+        StartLoading();
+    }
+
+    /// <summary>
+    /// A save ended. The one the way out waited for, written, starts it; failed, the player stays and is told, unless
+    /// the loading screen already tells.
+    /// </summary>
+    public void SaveEnded(Core.SaveRequest request, Core.SaveOutcome outcome)
+    {
+        if (level == null)
+        {
+            return;
+        }
+        var awaited = Way.Save == request;
+        if (Way.Ended(request, outcome))
+        {
+            StartLoading();
+        }
+        else if (awaited && outcome == Core.SaveOutcome.Failed && leaving is not { IsRunning: true })
         {
             ShowMessage(level.LeavingText.SaveFailed);
-            return;
         }
-        StartLeaving();
     }
 
-    /// <summary>The save "save and leave" asked for is written: the leave follows.</summary>
-    public void LeaveAfterSaving()
+    /// <summary>The way out starts for <paramref name="goal"/>, from nothing an earlier one set, behind the loading screen.</summary>
+    void Go(Core.LeaveFor goal, string ending = "the window was closed")
     {
-        if (level != null)
-        {
-            StartLeaving();
-        }
+        Way.Go(goal, ending);
+        StartLoading();
     }
 
-    /// <summary>Starts the way out, unless one is already running.</summary>
-    void StartLeaving()
+    /// <summary>Starts the loading routine, unless it already runs.</summary>
+    void StartLoading()
     {
         if (leaving is not { IsRunning: true })
         {
@@ -184,74 +225,87 @@ public partial class ButtonLogic
         }
     }
 
-    /// <summary>The save "save and leave" asked for failed: the player stays and is told, unless the way out already tells.</summary>
-    public void SaveToLeaveFailed()
-    {
-        if (level != null && leaving is not { IsRunning: true })
-        {
-            ShowMessage(level.LeavingText.SaveFailed);
-        }
-    }
-
     /// <summary>
     /// The leaving question's no: out without saving, to the menu at once, or out of the game when the window's close
-    /// asked; a save asked before and still waiting is written first.
+    /// asked. The save an earlier "save and leave" waits for is dropped; a save the player asked for otherwise is
+    /// written first behind the loading screen, when only the pause after the last save holds it.
     /// </summary>
     public void AskForSaveNo()
     {
-        closingWords = "the window was closed and the player left without saving";
-        if (level != null && level.SaveWaits)
+        if (level == null || Way.Going)
         {
             askForSavePopup?.SetActive(false);
-            StartLeaving();
             return;
         }
-        if (!closingGame)
+        TakeAnswer();
+        if (Way.LeaveNow() is { } overridden)
         {
-            level?.AskSaveCancel();
+            level.DropSave(overridden, "the player chose to leave without saving");
+        }
+        if (!level.SaveWaits && Way.Goal == Core.LeaveFor.Menu)
+        {
+            level.AskSaveCancel();
             return;
         }
         askForSavePopup?.SetActive(false);
+        if (level.SaveWaits)
+        {
+            StartLoading();
+            return;
+        }
         EndTheGame();
     }
 
-    /// <summary>The leaving question's cancel: the player stays in the chapter.</summary>
+    /// <summary>The leaving question's cancel: the player stays in the chapter; a save asked for stays asked for.</summary>
     public void AskForSaveCancel()
     {
         askForSavePopup?.SetActive(false);
-        closingGame = false;
+        Way.Stay();
     }
 
     /// <summary>
-    /// The loading routine back to the menu; callers start it as a routine of this component. Every save that waits
-    /// is written first; when one fails the player stays and is told. When the window's close asked, the game ends
-    /// instead of the load.
+    /// The loading routine back to the menu; callers start it as a routine of this component. The saves that wait are
+    /// written first, behind the screen, while only the pause holds them: the screen covers the chapter, so nothing
+    /// that needs a tap can settle there. When one fails the player stays and is told. When the window's close asked,
+    /// the game ends instead of the load.
     /// </summary>
     public IEnumerator DisplayLoadingMenuScreen()
     {
         var chapter = level;
+        var way = Way;
         var shown = false;
         if (chapter != null && chapter.SaveWaits)
         {
             var words = chapter.LeavingText;
             var failures = chapter.SaveFailures;
-            if (loading != null)
+            if (chapter.AtRest && loading != null)
             {
                 SetText(loading.caption, words.Saving);
                 loading.Show(Music());
                 shown = true;
             }
-            // The chapter writes each save as its pause and its rest allow; we go once none waits.
-            yield return new WaitUntil(() => !chapter.SaveWaits || chapter.SaveFailures != failures);
+            // The chapter writes each save as its pause allows; we go once none waits.
+            yield return new WaitUntil(() => !chapter.SaveWaits || chapter.SaveFailures != failures || !chapter.AtRest);
             if (chapter.SaveFailures != failures)
             {
                 loading?.Hide();
                 ShowMessage(words.SaveFailed);
-                closingGame = false;
+                way.Stay();
                 yield break;
             }
+            if (chapter.SaveWaits && way.WaitForRest())
+            {
+                // "Save and leave" waits for the chapter to settle, in sight of the player.
+                loading?.Hide();
+                ShowMessage(words.WaitingForRest);
+                yield break;
+            }
+            foreach (var request in chapter.WaitingSaves.ToList())
+            {
+                chapter.DropSave(request, $"the chapter was left while it was not at rest ({chapter.NotAtRestBecause()})");
+            }
         }
-        if (closingGame)
+        if (way.Goal == Core.LeaveFor.Quit)
         {
             EndTheGame();
             yield break;

@@ -169,8 +169,7 @@ internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
         }
         ILevel.selectedSaveFileId = -slot;
         ILevel.selectedSaveFilePath = RecordFiles.GetPath(RecordFiles.SlotFileName(slot));
-        Level.saveConfirmClicked = true;
-        Level.Autosave();
+        Level.AskToSave();
         if (Level.saveConfirmClicked)
         {
             throw new Xunit.Sdk.XunitException($"Slot {slot} was asked for but not written.");

@@ -52,6 +52,9 @@ public partial class LevelCredit : ILevel
     /// <summary>The credits type slower than other chapters, and keep their own line spacing.</summary>
     public override bool SetsOwnNarrationPace => true;
 
+    /// <summary>There is nothing here to lose by leaving: the way back never asks and always shows the loading screen.</summary>
+    public override bool LeavesWithoutQuestion => true;
+
     public override void Initialization()
     {
         start_dialog = StartText;

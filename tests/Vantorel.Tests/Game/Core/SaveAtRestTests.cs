@@ -107,8 +107,7 @@ public sealed class SaveAtRestTests
         play.Host.Step(4.5);
         play.Begin(Level1.Answers.MoveToDoor);
 
-        play.Level.saveConfirmClicked = true;
-        play.Level.Autosave();
+        play.Level.AskToSave();
 
         Assert.True(play.Level.saveConfirmClicked, "the write was not held back");
         Assert.True(RecordFiles.TryReadSlot(ILevel.selectedSaveFilePath, out var onDisk, out _));

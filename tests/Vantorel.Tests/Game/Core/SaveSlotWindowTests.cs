@@ -362,8 +362,7 @@ public sealed class SaveSlotWindowTests
         using var window = new SlotWindow("1 2");
         window.Run("sel 0");
         window.Run("del");
-        window.Level.saveConfirmClicked = true;
-        window.Level.Autosave();
+        window.Level.AskToSave();
         Assert.Equal("data2.json", window.OnDisk);
     }
 

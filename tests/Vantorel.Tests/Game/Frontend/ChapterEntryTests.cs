@@ -153,8 +153,7 @@ public sealed class ChapterEntryTests
             play.Say(Level1.Answers.InspectRoom);
             ILevel.selectedSaveFileId = -1;
             ILevel.selectedSaveFilePath = RecordFiles.GetPath(RecordFiles.SlotFileName(1));
-            play.Level.saveConfirmClicked = true;
-            play.Level.Autosave();
+            play.Level.AskToSave();
             state = play.Level.State;
             cards = play.Appeared.OrderBy(i => i).ToArray();
 
@@ -208,8 +207,7 @@ public sealed class ChapterEntryTests
         else
         {
             // Chapter one's own new-slot handler saves too: the resumed slot, written by a stage change's pending save.
-            play.Level.saveConfirmClicked = true;
-            play.Level.Autosave();
+            play.Level.AskToSave();
         }
 
         Assert.True(RecordFiles.TryReadSlot(RecordFiles.GetPath("data1.json"), out var written, out _));

@@ -99,8 +99,7 @@ public sealed class LoggedInRecordsTests
             ILevel.selectedSaveFileId = 1;
             ILevel.selectedSaveFilePath = RecordFiles.SlotPath(1, name)!;
             play.Level.toggleCloudSave!.isOn = true;
-            play.Level.saveConfirmClicked = true;
-            play.Level.Autosave();
+            play.Level.AskToSave();
             first.Settle(firstClient);
             slotText = File.ReadAllText(first.PathOf(name + "/data1.json"));
         }
@@ -139,8 +138,7 @@ public sealed class LoggedInRecordsTests
             ILevel.selectedSaveFileId = 1;
             ILevel.selectedSaveFilePath = slotPath;
             play.Level.toggleCloudSave!.isOn = true;
-            play.Level.saveConfirmClicked = true;
-            play.Level.Autosave();
+            play.Level.AskToSave();
             menu.Settle(client);
             Assert.StartsWith(Path.Combine(menu.Host.DataFolder, name), slotPath, StringComparison.Ordinal);
             var slotText = File.ReadAllText(slotPath);

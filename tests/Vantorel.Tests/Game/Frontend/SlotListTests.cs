@@ -275,8 +275,7 @@ public sealed class SlotListTests
             menu.Host.RunUntilOrFail(() => chapter.AtRest && chapter.canSave, 60);
             ILevel.selectedSaveFileId = -1;
             ILevel.selectedSaveFilePath = path;
-            chapter.saveConfirmClicked = true;
-            chapter.Autosave();
+            chapter.AskToSave();
             Assert.True(chapter.LastSaveFailed);
         }
         Assert.Equal(Slot(1, "kept"), File.ReadAllText(path));

@@ -38,8 +38,7 @@ public sealed class LeavingChapterTests : IDisposable
     {
         var path = SelectSlot();
         chapter.itemState = new List<int> { 1 };
-        chapter.saveConfirmClicked = true;
-        chapter.Autosave();
+        chapter.AskToSave();
         return path;
     }
 

@@ -60,8 +60,7 @@ public sealed class Level1CloudSaveTests
         var other = Row(level, 3, CloudSaveStatus.NotSync);
         ILevel.selectedSaveFileId = 2;
         ILevel.selectedSaveFilePath = RecordFiles.GetPath(RecordFiles.SlotFileName(2));
-        level.saveConfirmClicked = true;
-        level.Autosave();
+        level.AskToSave();
 
         var (request, done, failed) = Assert.Single(backend.Updates);
         Assert.Equal(File.ReadAllText(ILevel.selectedSaveFilePath), request.Data["2"]);

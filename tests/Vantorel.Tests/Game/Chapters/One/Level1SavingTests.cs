@@ -21,8 +21,7 @@ public sealed class Level1SavingTests
 
     static void Confirm(Level1Play play)
     {
-        play.Level.saveConfirmClicked = true;
-        play.Level.Autosave();
+        play.Level.AskToSave();
     }
 
     static GameProgress OnDisk(string path)
