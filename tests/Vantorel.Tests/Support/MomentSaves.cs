@@ -41,24 +41,36 @@ internal static class MomentSaves
         Assert.True(report.Unfinishable.Count == 0, string.Join("\n", report.Unfinishable));
     }
 
-    /// <summary>About how many moves one stretch of a road plays with saves tried; the stretches run side by side.</summary>
-    const int MovesPerStretch = 3;
+    /// <summary>
+    /// How many stretches a pass is cut into at most. Each stretch first plays the moves before it with no saves tried,
+    /// so more of them spread the work wider but add to it.
+    /// </summary>
+    const int StretchesAPass = 4;
 
     /// <summary>
-    /// The road in stretches, each beginning after a move that resumes (where the road resumes from a slot anyway):
-    /// the first and last move of each, the last exclusive.
+    /// The road in about equal stretches, each beginning after a move that resumes (where the road resumes from a slot
+    /// anyway): the first and last move of each, the last exclusive.
     /// </summary>
     internal static IReadOnlyList<(int From, int To)> Stretches<TPlay>(IReadOnlyList<RoadStep<TPlay>> road)
     {
+        var cuts = new SortedSet<int>();
+        for (var k = 1; k < StretchesAPass; k++)
+        {
+            // The move that resumes nearest the even cut.
+            var even = road.Count * k / StretchesAPass;
+            var nearest = Enumerable.Range(1, Math.Max(0, road.Count - 1)).Where(n => road[n - 1].CanResume)
+                .OrderBy(n => Math.Abs(n - even)).FirstOrDefault();
+            if (nearest > 0)
+            {
+                cuts.Add(nearest);
+            }
+        }
         var stretches = new List<(int From, int To)>();
         var from = 0;
-        for (var n = 1; n < road.Count; n++)
+        foreach (var cut in cuts)
         {
-            if (n - from >= MovesPerStretch && road[n - 1].CanResume)
-            {
-                stretches.Add((from, n));
-                from = n;
-            }
+            stretches.Add((from, cut));
+            from = cut;
         }
         stretches.Add((from, road.Count));
         return stretches;
