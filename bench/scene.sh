@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Chapter one's real frame on the desktop host against the same draw list replayed through a bare SpriteBatch, the
 # allocation of a steady frame, and the CPU of an idle chapter against an empty MonoGame window over the same seconds.
+# A full run fails when a steady frame allocates, or when the idle chapter takes more than half the empty window's CPU.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 source scripts/setup.sh
@@ -29,6 +30,11 @@ if [ "${VANTOREL_BENCH_SMOKE:-}" != 1 ]; then
   alloc=$(echo "$out" | sed -n 's/^scene frame alloc bytes: //p')
   if ! awk -v a="$alloc" 'BEGIN { exit !(a == 0) }'; then
     echo "scene frame alloc: FAILED, a steady frame allocates $alloc bytes" >&2
+    exit 1
+  fi
+  # A chapter waiting for the player sleeps between frames: at most half the CPU of an empty window that never does.
+  if ! awk -v a="$idle" -v b="$empty" 'BEGIN { exit !(a / b <= 0.5) }'; then
+    echo "idle cpu ratio: FAILED, an idle chapter takes $idle ms where an empty window takes $empty" >&2
     exit 1
   fi
 fi

@@ -28,11 +28,27 @@ if [ -f "$stamp" ] && [ -f "$2/$(basename "$1" .csproj).dll" ]; then
     "$wanted build") [ "${VANTOREL_PUBLISH_BUILT:-}" = 1 ] && exit 0 ;;
   esac
 fi
-# A folder published here before is emptied: the two kinds lay native libraries out differently.
-[ -f "$stamp" ] && rm -rf "$2"
+# What a publish here made is listed beside the stamp, so that only that is ever removed: the folder may hold other
+# things (an output path given by mistake names somebody's own folder).
+made="$2/.published"
+listing() { [ -d "$2" ] && (cd "$2" && find . -mindepth 1 ! -name .inputs ! -name .published | sort) || true; }
+# What the last publish made goes first: the two kinds lay native libraries out differently.
+if [ -f "$made" ]; then
+  # Deepest first, so a folder it made is empty by the time it comes.
+  sort -r "$made" | (cd "$2" && while IFS= read -r path; do
+    if [ -d "$path" ] && [ ! -L "$path" ]; then rmdir "$path" 2>/dev/null || true; else rm -f -- "$path"; fi
+  done)
+fi
+rm -f "$stamp" "$made"
+before=$(listing "$@")
+# Notes what this publish added, whatever it was, and stamps it.
+finish() {
+  comm -13 <(echo "$before") <(listing "$@") >"$made"
+  echo "$1" >"$stamp"
+}
 if [ "${VANTOREL_PUBLISH_BUILT:-}" = 1 ]; then
   dotnet publish "$1" -c Release --no-build -o "$2" -nologo -v quiet -clp:ErrorsOnly
-  echo "$wanted build" >"$stamp"
+  finish "$wanted build" "$2"
   exit 0
 fi
 
@@ -48,9 +64,9 @@ case "$(uname -s)" in
 esac
 if [ -n "$arch" ] && [ -n "$os" ] &&
    dotnet publish "$1" -c Release -r "$os-$arch" --self-contained false -p:PublishReadyToRun=true -o "$2" -nologo -v quiet -clp:ErrorsOnly; then
-  echo "$wanted" >"$stamp"
+  finish "$wanted" "$2"
   exit 0
 fi
 # Without the ready-to-run compiler the game still runs, only starting a little slower.
 dotnet publish "$1" -c Release -o "$2" -nologo -v quiet -clp:ErrorsOnly
-echo "$wanted" >"$stamp"
+finish "$wanted" "$2"

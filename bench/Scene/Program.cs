@@ -64,8 +64,6 @@ return 0;
 
 static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
-static TimeSpan Cpu() => Process.GetCurrentProcess().TotalProcessorTime;
-
 /// <summary>How the run goes: each step's length in seconds, and what smoke mode cuts short.</summary>
 static class Steps
 {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vantorel.Shared;
 
 /// <summary>
@@ -40,13 +42,98 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    /// <summary>Logs an error only the first time <paramref name="key"/> is seen in this run, so a fault repeated every frame is reported once.</summary>
-    public static void ErrorOnce(string key, string message)
+    /// <summary>
+    /// Logs an error only the first time <paramref name="key"/> is seen in this run, so a fault repeated every frame is
+    /// reported once. Callers on per-frame paths pass interpolated texts: a key already seen is looked up without
+    /// becoming a string, and its message is not formatted at all.
+    /// </summary>
+    public static void ErrorOnce(OnceKey key, [InterpolatedStringHandlerArgument("key")] OnceMessage message)
     {
-        if (Channel.FirstTime(key))
+        try
         {
-            Write(LogLevel.Error, message);
+            if (message.Asked ?? Channel.FirstTime(key.Text))
+            {
+                Write(LogLevel.Error, message.ToStringAndClear());
+            }
         }
+        finally
+        {
+            key.Clear();
+        }
+    }
+
+    /// <summary>The key of a once-only error, built into a pooled buffer so that a repeat costs no garbage.</summary>
+    [InterpolatedStringHandler]
+    public ref struct OnceKey
+    {
+        DefaultInterpolatedStringHandler built;
+        readonly string? plain;
+
+        public OnceKey(int literalLength, int formattedCount)
+        {
+            built = new DefaultInterpolatedStringHandler(literalLength, formattedCount);
+            plain = null;
+        }
+
+        OnceKey(string plain)
+        {
+            built = default;
+            this.plain = plain;
+        }
+
+        public static implicit operator OnceKey(string key) => new(key);
+
+        public void AppendLiteral(string value) => built.AppendLiteral(value);
+
+        public void AppendFormatted<T>(T value) => built.AppendFormatted(value);
+
+        public void AppendFormatted(string? value) => built.AppendFormatted(value);
+
+        internal readonly ReadOnlySpan<char> Text => plain != null ? plain.AsSpan() : built.Text;
+
+        internal void Clear()
+        {
+            if (plain == null)
+            {
+                built.Clear();
+            }
+        }
+    }
+
+    /// <summary>The message of a once-only error: it asks the log whether its key is new, and formats only if so.</summary>
+    [InterpolatedStringHandler]
+    public ref struct OnceMessage
+    {
+        DefaultInterpolatedStringHandler built;
+        readonly string? plain;
+
+        public OnceMessage(int literalLength, int formattedCount, OnceKey key, out bool shouldAppend)
+        {
+            shouldAppend = Channel.FirstTime(key.Text);
+            Asked = shouldAppend;
+            built = shouldAppend ? new DefaultInterpolatedStringHandler(literalLength, formattedCount) : default;
+            plain = null;
+        }
+
+        OnceMessage(string plain)
+        {
+            built = default;
+            this.plain = plain;
+            Asked = null;
+        }
+
+        public static implicit operator OnceMessage(string message) => new(message);
+
+        /// <summary>Whether the key was new, once asked; a plain text leaves the asking to the call.</summary>
+        internal bool? Asked { get; }
+
+        public void AppendLiteral(string value) => built.AppendLiteral(value);
+
+        public void AppendFormatted<T>(T value) => built.AppendFormatted(value);
+
+        public void AppendFormatted(string? value) => built.AppendFormatted(value);
+
+        internal string ToStringAndClear() => plain ?? built.ToStringAndClear();
     }
 
     /// <summary>

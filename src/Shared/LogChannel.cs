@@ -6,7 +6,7 @@ namespace Vantorel.Shared;
 internal sealed class LogChannel
 {
     readonly object gate = new();
-    readonly HashSet<string> onceKeys = new();
+    readonly HashSet<string> onceKeys = new(StringComparer.Ordinal);
     readonly HashSet<string> secrets = new(StringComparer.Ordinal);
     StreamWriter? sink;
     Action<LogEntry>? listeners;
@@ -29,11 +29,12 @@ internal sealed class LogChannel
         }
     }
 
-    public bool FirstTime(string key)
+    /// <summary>Whether <paramref name="key"/> is new; a key already seen is looked up without becoming a string.</summary>
+    public bool FirstTime(ReadOnlySpan<char> key)
     {
         lock (gate)
         {
-            return onceKeys.Add(key);
+            return onceKeys.GetAlternateLookup<ReadOnlySpan<char>>().Add(key);
         }
     }
 

@@ -11,9 +11,10 @@ namespace Vantorel.Engine.Audio;
 public sealed class MonoGameAudio : IAudioBackend
 {
     /// <summary>A clip's sound on the device, how many voices play it now, and the scene that last played it.</summary>
-    sealed class Held(SoundEffect effect, int scene)
+    /// <summary>A clip as the device holds it; no effect for a clip too short to hold a sound.</summary>
+    sealed class Held(SoundEffect? effect, int scene)
     {
-        public readonly SoundEffect Effect = effect;
+        public readonly SoundEffect? Effect = effect;
         public int Playing;
         public int Scene = scene;
     }
@@ -172,9 +173,10 @@ public sealed class MonoGameAudio : IAudioBackend
             {
                 return k;
             }
+            // The sample before the first one looked at lies before where the loop was asked to start.
             if ((before < 0) != (here < 0) && before != 0)
             {
-                return Math.Abs(before) < Math.Abs(here) ? (k + count - 1) % count : k;
+                return i > 0 && Math.Abs(before) < Math.Abs(here) ? (k + count - 1) % count : k;
             }
         }
         return null;
@@ -182,18 +184,25 @@ public sealed class MonoGameAudio : IAudioBackend
 
     static int Sample(byte[] pcm, int i) => (short)(pcm[i * 2] | pcm[i * 2 + 1] << 8);
 
-    /// <summary>A looping sound of the pass in <paramref name="loop"/> turned to begin on sample <paramref name="start"/>: the same loop, from there.</summary>
-    static SoundEffect Turned(LoopPcm loop, int start)
+    /// <summary>
+    /// A looping sound of the pass in <paramref name="loop"/> turned to begin on sample <paramref name="start"/>: the same
+    /// loop, from there. Turned in the shared buffer, since the device keeps its own copy.
+    /// </summary>
+    SoundEffect Turned(LoopPcm loop, int start)
     {
-        var bytes = loop.Bytes;
-        if (start != 0)
+        var length = loop.Bytes.Length;
+        if (start == 0)
         {
-            bytes = new byte[loop.Bytes.Length];
-            var head = start * 2;
-            Array.Copy(loop.Bytes, head, bytes, 0, loop.Bytes.Length - head);
-            Array.Copy(loop.Bytes, 0, bytes, loop.Bytes.Length - head, head);
+            return new SoundEffect(loop.Bytes, 0, length, loop.Rate, AudioChannels.Mono, 0, 0);
         }
-        return new SoundEffect(bytes, 0, bytes.Length, loop.Rate, AudioChannels.Mono, 0, 0);
+        if (pcm.Length < length)
+        {
+            pcm = new byte[length];
+        }
+        var head = start * 2;
+        Array.Copy(loop.Bytes, head, pcm, 0, length - head);
+        Array.Copy(loop.Bytes, 0, pcm, length - head, head);
+        return new SoundEffect(pcm, 0, length, loop.Rate, AudioChannels.Mono, 0, 0);
     }
 
     /// <summary>
@@ -222,15 +231,12 @@ public sealed class MonoGameAudio : IAudioBackend
         }
         if (!effects.TryGetValue(clip, out var held))
         {
-            if (ToEffect(clip, 0) is not { } effect)
-            {
-                return null;
-            }
-            held = new Held(effect, scene);
+            held = new Held(ToEffect(clip, 0), scene);
             effects.Add(clip, held);
         }
         held.Scene = scene;
-        return held;
+        // Kept all the same, so a clip too short to sound is not encoded again each time it plays.
+        return held.Effect == null ? null : held;
     }
 
     public void SceneChanged() => scene++;
@@ -248,7 +254,7 @@ public sealed class MonoGameAudio : IAudioBackend
         foreach (var clip in unused)
         {
             effects.Remove(clip, out var held);
-            held!.Effect.Dispose();
+            held!.Effect?.Dispose();
         }
         unused.Clear();
         foreach (var (clip, loop) in loops)
@@ -381,12 +387,12 @@ public sealed class MonoGameAudio : IAudioBackend
                 SoundEffect effect;
                 if (from == 0)
                 {
-                    effect = loop.FromStart ??= Turned(loop, start);
+                    effect = loop.FromStart ??= owner.Turned(loop, start);
                 }
                 else
                 {
                     // Started somewhere inside, as after a seek: this voice's own turn of the loop, let go with it.
-                    tail = Turned(loop, start);
+                    tail = owner.Turned(loop, start);
                     effect = tail;
                 }
                 instance = effect.CreateInstance();

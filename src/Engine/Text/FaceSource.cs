@@ -30,6 +30,7 @@ internal sealed unsafe class FaceSource : IFontSource
         ascent = fontAscent;
         descent = fontDescent;
         lineHeight = fontAscent - fontDescent + lineGap;
+        SizeInEms = StbTrueType.stbtt_ScaleForMappingEmToPixels(info, 1) / StbTrueType.stbtt_ScaleForPixelHeight(info, 1);
     }
 
     StbTrueType.stbtt_fontinfo Font => font ?? throw new ObjectDisposedException(nameof(FaceSource), face.Path);
@@ -40,10 +41,8 @@ internal sealed unsafe class FaceSource : IFontSource
     /// How many ems a font size spans: a size is the height from the face's ascent to its descent, not its em, so an em
     /// shows at the size divided by this.
     /// </summary>
-    public float SizeInEms => sizeInEms ??= StbTrueType.stbtt_ScaleForMappingEmToPixels(Font, 1) / Scale(1);
-
-    // A face's proportions never change; cards ask for this every frame.
-    float? sizeInEms;
+    /// <remarks>Read once where the face is made: a face's proportions never change, and cards ask every frame.</remarks>
+    public float SizeInEms { get; }
 
     public void GetMetricsForSize(float fontSize, out int ascent, out int descent, out int lineHeight)
     {

@@ -139,6 +139,7 @@ public static class FontLibrary
         });
         fs.AddFont(RasterisedAhead.Loader.Marker);
         ahead = loader.Latest;
+        sizeInEms = ahead?.SizeInEms ?? 1f;
         return fs;
     }
 
@@ -219,12 +220,12 @@ public static class FontLibrary
             {
                 return 1f;
             }
-            lock (Gate)
-            {
-                return ahead?.SizeInEms ?? 1f;
-            }
+            return sizeInEms;
         }
     }
+
+    // Set with the face it belongs to; read without the lock, since cards ask for it every frame.
+    static volatile float sizeInEms = 1f;
 
     /// <summary>The font at a pixel size (rounded to whole pixels), or null when no font is loaded.</summary>
     public static SpriteFontBase? Get(float size)

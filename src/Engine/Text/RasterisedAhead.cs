@@ -19,6 +19,7 @@ internal sealed class RasterisedAhead : IFontSource
     RasterisedAhead(IFontSource face)
     {
         this.face = face;
+        SizeInEms = face is FaceSource source ? source.SizeInEms : 1f;
     }
 
     /// <summary>Everything rasterised ahead and not yet taken, kept at most this long in glyphs (a screen holds far fewer).</summary>
@@ -81,7 +82,7 @@ internal sealed class RasterisedAhead : IFontSource
     public int? GetGlyphId(int codepoint) => face.GetGlyphId(codepoint);
 
     /// <summary>See <see cref="FaceSource.SizeInEms"/>; 1 for a face that says nothing of it.</summary>
-    public float SizeInEms => face is FaceSource source ? source.SizeInEms : 1f;
+    public float SizeInEms { get; }
 
     public void GetMetricsForSize(float fontSize, out int ascent, out int descent, out int lineHeight) =>
         face.GetMetricsForSize(fontSize, out ascent, out descent, out lineHeight);

@@ -74,18 +74,20 @@ public abstract partial class ILevel
         }
         if (!canSave)
         {
+            WakeWriter();
             return;
         }
         if (NotAtRestBecause() is { } busy)
         {
             // Written once the chapter settles: a slot written mid-change would keep the change without what completes it.
             Log.Info($"The save waits until the chapter is at rest: {busy}.");
+            WakeWriter();
             return;
         }
         Write(request);
     }
 
-    /// <summary>The chapter's writer: a new chapter starts with nothing waiting, then writes each save as the pause and the rest allow.</summary>
+    /// <summary>A new chapter starts with nothing waiting: a save of the scene before is not written into this one's slots.</summary>
     void StartWritingSaves()
     {
         if (Saves.Waits)
@@ -93,22 +95,32 @@ public abstract partial class ILevel
             Log.Warning($"{Saves.Waiting.Count} save(s) of the scene before were still waiting; they are not written into this chapter's slots.");
             Saves.ForgetWaiting();
         }
-        if (level_num != NoSlotsSaveId)
+    }
+
+    /// <summary>
+    /// The chapter's writer, woken by a save that cannot be written yet. It runs only while saves wait: a routine that
+    /// waits on a condition keeps the host from idling, and an idle chapter must sleep.
+    /// </summary>
+    Routine? writer;
+
+    void WakeWriter()
+    {
+        if (level_num != NoSlotsSaveId && Saves.Waits && writer is not { IsRunning: true })
         {
-            StartCoroutine(WriteSavesThatWait());
+            writer = StartCoroutine(WriteSavesThatWait());
         }
     }
 
     IEnumerator WriteSavesThatWait()
     {
-        while (true)
+        while (Saves.Waits)
         {
-            yield return new WaitUntil(ReadyToWrite);
+            yield return new WaitUntil(ReadyToWriteOrNothingWaits);
             Autosave();
         }
     }
 
-    bool ReadyToWrite() => Saves.Waits && canSave && AtRest;
+    bool ReadyToWriteOrNothingWaits() => !Saves.Waits || (canSave && AtRest);
 
     /// <summary>One request's write and its one outcome: written with the saved message, or failed with the reason and dropped.</summary>
     void Write(SaveRequest request)

@@ -14,9 +14,9 @@ internal enum Moment { AfterSentence, Typing, Exchange, Sound, GrantPending, Car
 /// What the road's save attempts came to: the slots that may not finish, and those written after a move's last act
 /// that hold other than what the chapter holds at rest after the move.
 /// </summary>
-internal sealed record MomentReport(int Tried, int Refused, int Written, IReadOnlyList<string> Unfinishable, IReadOnlyList<string> Behind)
+internal sealed record MomentReport(int Tried, int Refused, int Written, IReadOnlyList<string> Unfinishable, IReadOnlyList<string> Behind, int Stretches)
 {
-    public override string ToString() => $"{Tried} moments tried, {Refused} refused, {Written} slots written";
+    public override string ToString() => $"{Tried} moments tried, {Refused} refused, {Written} slots written, in {Stretches} stretches a pass";
 }
 
 /// <summary>
@@ -41,110 +41,244 @@ internal static class MomentSaves
         Assert.True(report.Unfinishable.Count == 0, string.Join("\n", report.Unfinishable));
     }
 
-    public static MomentReport Walk<TPlay, TLevel>(TPlay play, IReadOnlyList<RoadStep<TPlay>> road, Func<GameProgress, TPlay> resume, Action<TPlay> ending)
+    /// <summary>
+    /// How many stretches a pass is cut into at most. Each stretch first plays the moves before it with no saves tried,
+    /// so more of them spread the work wider but add to it.
+    /// </summary>
+    const int StretchesAPass = 4;
+
+    /// <summary>
+    /// The road in about equal stretches, each beginning after a move that resumes (where the road resumes from a slot
+    /// anyway): the first and last move of each, the last exclusive.
+    /// </summary>
+    internal static IReadOnlyList<(int From, int To)> Stretches<TPlay>(IReadOnlyList<RoadStep<TPlay>> road)
+    {
+        var cuts = new SortedSet<int>();
+        for (var k = 1; k < StretchesAPass; k++)
+        {
+            // The move that resumes nearest the even cut.
+            var even = road.Count * k / StretchesAPass;
+            var nearest = Enumerable.Range(1, Math.Max(0, road.Count - 1)).Where(n => road[n - 1].CanResume)
+                .OrderBy(n => Math.Abs(n - even)).FirstOrDefault();
+            if (nearest > 0)
+            {
+                cuts.Add(nearest);
+            }
+        }
+        var stretches = new List<(int From, int To)>();
+        var from = 0;
+        foreach (var cut in cuts)
+        {
+            stretches.Add((from, cut));
+            from = cut;
+        }
+        stretches.Add((from, road.Count));
+        return stretches;
+    }
+
+    /// <summary>
+    /// Walks the road as one walk would, in stretches played side by side, each on a host of its own: a stretch of the
+    /// resuming pass starts from the slot saved at rest after the move before it, one of the played-on pass from the
+    /// start slot with the moves before it played in the same scene. What the whole road proves is then checked over
+    /// the slots of every stretch together.
+    /// </summary>
+    public static MomentReport Walk<TPlay, TLevel>(Func<TPlay> newGame, IReadOnlyList<RoadStep<TPlay>> road, Func<GameProgress, TPlay> resume, Action<TPlay> ending)
         where TPlay : ChapterPlay<TLevel>
         where TLevel : ILevel
     {
-        var proven = new HashSet<string> { Key(play.Level, play.Level.CaptureProgress()) };
-        var written = new List<(int Step, string Where, GameProgress Record, string Key)>();
-        var atRest = new HashSet<string>();
-        var behind = new List<string>();
-        var tried = 0;
-
-        // One move, with saves tried between its frames; returns the key of what the chapter holds at rest after it.
-        string Move(TPlay on, int n, string pass, bool everyKind)
+        GameProgress start;
+        string startKey;
+        using (var first = newGame())
         {
-            var step = road[n];
-            var probe = new Probe<TLevel>(on, $"{pass} step {n + 1} ({step.Label})", everyKind);
-            on.Host.BetweenFrames = probe.Look;
+            startKey = Key(first.Level, first.Level.CaptureProgress());
+            start = first.SaveToSlot(FirstRoadSlot - 1);
+        }
+        var stretches = Stretches(road);
+        var walks = stretches.Select(s => (Resuming: true, s.From, s.To)).Concat(stretches.Select(s => (Resuming: false, s.From, s.To))).ToList();
+        var results = new Stretch[walks.Count];
+        SideBySide(walks.Count, i =>
+        {
+            var (resuming, from, to) = walks[i];
+            results[i] = resuming
+                ? WalkResuming<TPlay, TLevel>(newGame, road, resume, ending, from, to)
+                : WalkPlayedOn<TPlay, TLevel>(road, resume, ending, start, from, to);
+        });
+
+        var proven = new HashSet<string> { startKey };
+        var atRest = new HashSet<string>();
+        foreach (var result in results)
+        {
+            proven.UnionWith(result.Proven);
+            atRest.UnionWith(result.AtRest);
+        }
+        var written = results.SelectMany(r => r.Written).ToList();
+        // A slot that holds what no resumed slot held is played on from where it was written: the moves after its
+        // own, or, if those cannot be made, its own move again.
+        var unproven = written.Where(w => !proven.Contains(w.Key) && !atRest.Contains(w.Key)).GroupBy(w => w.Key).Select(g => g.First()).ToList();
+        var finishes = new bool[unproven.Count];
+        SideBySide(unproven.Count, i =>
+        {
+            var (n, _, record, _) = unproven[i];
+            finishes[i] = Finishes(record, road, n + 1, resume, ending) || Finishes(record, road, n, resume, ending);
+        });
+        var unfinishable = unproven.Where((_, i) => !finishes[i]).Select(w => $"{w.Where}: {w.Key}").ToList();
+        var tried = results.Sum(r => r.Tried);
+        return new MomentReport(tried, tried - written.Count, written.Count, unfinishable, results.SelectMany(r => r.Behind).ToList(), stretches.Count);
+    }
+
+    /// <summary>What one stretch of a walk came to.</summary>
+    sealed class Stretch
+    {
+        public readonly List<(int Step, string Where, GameProgress Record, string Key)> Written = new();
+        public readonly HashSet<string> Proven = new();
+        public readonly HashSet<string> AtRest = new();
+        public readonly List<string> Behind = new();
+        public int Tried;
+    }
+
+    /// <summary>Runs <paramref name="count"/> pieces of work on threads of their own, a few at a time; the first failure is thrown.</summary>
+    static void SideBySide(int count, Action<int> work)
+    {
+        var failures = new System.Collections.Concurrent.ConcurrentQueue<Exception>();
+        Parallel.For(0, count, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
+        {
             try
             {
-                step.Do(on);
+                work(i);
             }
-            catch (Xunit.Sdk.XunitException e)
+            catch (Exception e)
             {
-                throw new Xunit.Sdk.XunitException($"{probe.Where}, with saves tried at {string.Join(", ", probe.Seen)}: {e.Message}");
+                failures.Enqueue(e);
             }
-            finally
-            {
-                on.Host.BetweenFrames = null;
-            }
-            // The same taps at rest write a slot: the refusals above are the chapter's, not the taps'.
-            on.WaitForRest();
-            Assert.True(probe.TrySave("rest"), $"{probe.Where}: saving by taps at rest wrote nothing ({probe.LastTap})");
-            var restKey = Key(on.Level, probe.Written[^1].Record);
-            probe.Written.RemoveAt(probe.Written.Count - 1);
-            // Once the player has made the move's last act, what follows is the chapter's own: a slot written
-            // then holds what the move comes to, not what came before it.
-            foreach (var (where, record) in probe.Written.Skip(probe.WrittenBeforeLastAct))
-            {
-                var key = Key(on.Level, record);
-                if (key != restKey)
-                {
-                    behind.Add($"{where} holds {key} where the save at rest after the move holds {restKey}");
-                }
-            }
-            tried += probe.Tried - 1;
-            written.AddRange(probe.Written.Select(w => (n, w.Where, w.Record, Key(on.Level, w.Record))));
-            return restKey;
+        });
+        if (!failures.IsEmpty)
+        {
+            throw failures.Count == 1 ? failures.Single() : new AggregateException(failures);
         }
+    }
 
-        var start = play.SaveToSlot(FirstRoadSlot - 1);
+    /// <summary>The moves of one stretch, each played in a scene resumed from the slot saved after the move before, where it resumes.</summary>
+    static Stretch WalkResuming<TPlay, TLevel>(Func<TPlay> newGame, IReadOnlyList<RoadStep<TPlay>> road, Func<GameProgress, TPlay> resume, Action<TPlay> ending, int from, int to)
+        where TPlay : ChapterPlay<TLevel>
+        where TLevel : ILevel
+    {
+        var result = new Stretch();
+        var play = newGame();
         try
         {
-            for (var n = 0; n < road.Count; n++)
+            play.SaveToSlot(FirstRoadSlot - 1);
+            if (from > 0)
             {
-                var step = road[n];
-                var restKey = Move(play, n, "resuming", everyKind: true);
-                if (n == road.Count - 1)
+                PlayOn(play, road, from);
+                var slot = play.SaveToSlot(FirstRoadSlot + from - 1);
+                play.Dispose();
+                play = resume(slot);
+                result.Proven.Add(Key(play.Level, slot));
+            }
+            for (var n = from; n < to; n++)
+            {
+                var restKey = Move<TPlay, TLevel>(play, road, n, "resuming", everyKind: true, result);
+                if (n == road.Count - 1 || n == to - 1)
                 {
                     break;
                 }
-                var slot = play.SaveToSlot(FirstRoadSlot + n);
-                if (step.CanResume)
+                var saved = play.SaveToSlot(FirstRoadSlot + n);
+                if (road[n].CanResume)
                 {
                     play.Dispose();
-                    play = resume(slot);
-                    proven.Add(Key(play.Level, slot));
+                    play = resume(saved);
+                    result.Proven.Add(Key(play.Level, saved));
                 }
                 else
                 {
                     // Where the road cannot resume (a panel it works in is open), what the chapter holds at rest is
                     // what a player who saved there holds; a slot from mid-move must hold that or a resumed one.
-                    atRest.Add(restKey);
+                    result.AtRest.Add(restKey);
                 }
             }
-            ending(play);
-            play.Dispose();
-
-            // The same road played on in one scene, as a player who never leaves it: each move finds the speakers,
-            // panels and texts as the move before left them, not as a resumed slot sets them. The saves tried are
-            // those after each reply; the other kinds of moment came in the resumed moves, and a text left typing by
-            // the move before would put them mid-move where the road cannot play on.
-            play = resume(start);
-            for (var n = 0; n < road.Count; n++)
+            if (to == road.Count)
             {
-                Move(play, n, "played on", everyKind: false);
+                ending(play);
             }
-            ending(play);
         }
         finally
         {
             play.Dispose();
         }
+        return result;
+    }
 
-        // A slot that holds what no resumed slot held is played on from where it was written: the moves after its
-        // own, or, if those cannot be made, its own move again.
-        var unfinishable = new List<string>();
-        foreach (var group in written.Where(w => !proven.Contains(w.Key) && !atRest.Contains(w.Key)).GroupBy(w => w.Key))
+    /// <summary>
+    /// The moves of one stretch played on in one scene, as a player who never leaves it: each move finds the speakers,
+    /// panels and texts as the move before left them, not as a resumed slot sets them. The saves tried are those
+    /// after each reply; the other kinds of moment came in the resumed moves, and a text left typing by the move
+    /// before would put them mid-move where the road cannot play on.
+    /// </summary>
+    static Stretch WalkPlayedOn<TPlay, TLevel>(IReadOnlyList<RoadStep<TPlay>> road, Func<GameProgress, TPlay> resume, Action<TPlay> ending, GameProgress start, int from, int to)
+        where TPlay : ChapterPlay<TLevel>
+        where TLevel : ILevel
+    {
+        var result = new Stretch();
+        using var play = resume(start);
+        PlayOn(play, road, from);
+        for (var n = from; n < to; n++)
         {
-            var (n, where, record, key) = group.First();
-            if (!Finishes(record, road, n + 1, resume, ending) && !Finishes(record, road, n, resume, ending))
+            Move<TPlay, TLevel>(play, road, n, "played on", everyKind: false, result);
+        }
+        if (to == road.Count)
+        {
+            ending(play);
+        }
+        return result;
+    }
+
+    /// <summary>The first <paramref name="moves"/> of the road, played as a player does, with no saves tried.</summary>
+    static void PlayOn<TPlay>(TPlay play, IReadOnlyList<RoadStep<TPlay>> road, int moves) where TPlay : IDisposable
+    {
+        for (var n = 0; n < moves; n++)
+        {
+            road[n].Do(play);
+        }
+    }
+
+    /// <summary>One move, with saves tried between its frames; returns the key of what the chapter holds at rest after it.</summary>
+    static string Move<TPlay, TLevel>(TPlay on, IReadOnlyList<RoadStep<TPlay>> road, int n, string pass, bool everyKind, Stretch result)
+        where TPlay : ChapterPlay<TLevel>
+        where TLevel : ILevel
+    {
+        var step = road[n];
+        var probe = new Probe<TLevel>(on, $"{pass} step {n + 1} ({step.Label})", everyKind);
+        on.Host.BetweenFrames = probe.Look;
+        try
+        {
+            step.Do(on);
+        }
+        catch (Xunit.Sdk.XunitException e)
+        {
+            throw new Xunit.Sdk.XunitException($"{probe.Where}, with saves tried at {string.Join(", ", probe.Seen)}: {e.Message}");
+        }
+        finally
+        {
+            on.Host.BetweenFrames = null;
+        }
+        // The same taps at rest write a slot: the refusals above are the chapter's, not the taps'.
+        on.WaitForRest();
+        Assert.True(probe.TrySave("rest"), $"{probe.Where}: saving by taps at rest wrote nothing ({probe.LastTap})");
+        var restKey = Key(on.Level, probe.Written[^1].Record);
+        probe.Written.RemoveAt(probe.Written.Count - 1);
+        // Once the player has made the move's last act, what follows is the chapter's own: a slot written
+        // then holds what the move comes to, not what came before it.
+        foreach (var (where, record) in probe.Written.Skip(probe.WrittenBeforeLastAct))
+        {
+            var key = Key(on.Level, record);
+            if (key != restKey)
             {
-                unfinishable.Add($"{where}: {key}");
+                result.Behind.Add($"{where} holds {key} where the save at rest after the move holds {restKey}");
             }
         }
-        return new MomentReport(tried, tried - written.Count, written.Count, unfinishable, behind);
+        result.Tried += probe.Tried - 1;
+        result.Written.AddRange(probe.Written.Select(w => (n, w.Where, w.Record, Key(on.Level, w.Record))));
+        return restKey;
     }
 
     static bool Finishes<TPlay>(GameProgress record, IReadOnlyList<RoadStep<TPlay>> road, int from, Func<GameProgress, TPlay> resume, Action<TPlay> ending)

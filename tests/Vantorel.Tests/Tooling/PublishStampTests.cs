@@ -20,12 +20,17 @@ public sealed class PublishStampTests : IDisposable
         Write("src/App/App.csproj", "<Project />");
         Write("src/App/Program.cs", "class Program {}");
         Write("Directory.Packages.props", "<Project />");
-        // Notes the call and makes the program where it was asked for; FAIL makes it fail instead.
+        // Notes the call and makes the program where it was asked for (a copy of the build lays a native library out
+        // where a full publish does not); FAIL makes it fail instead.
         Write("fake/dotnet", """
             #!/usr/bin/env bash
             echo "$*" >> "$PUBLISHES"
             [ -z "${FAIL:-}" ] || exit 1
-            while [ $# -gt 0 ]; do [ "$1" = -o ] && mkdir -p "$2" && touch "$2/App.dll"; shift; done
+            out=""; copy=""
+            while [ $# -gt 0 ]; do [ "$1" = -o ] && out=$2; [ "$1" = --no-build ] && copy=1; shift; done
+            [ -n "$out" ] || exit 0
+            mkdir -p "$out" && touch "$out/App.dll"
+            [ -z "$copy" ] || { mkdir -p "$out/runtimes" && touch "$out/runtimes/copy-only.so"; }
             """);
         if (!OperatingSystem.IsWindows())
         {
@@ -145,6 +150,20 @@ public sealed class PublishStampTests : IDisposable
     {
         Assert.True(Publish());
         Write("tests/Some.Tests/Test.cs", "class Test {}");
+        Assert.False(Publish());
+    }
+
+    // A mistaken output path names a folder of the player's own: a publish there again takes away only what it made.
+    [Fact]
+    public void Publishing_again_into_a_folder_removes_only_what_the_last_publish_made()
+    {
+        Write("out/game/notes/mine.txt", "mine");
+        Assert.True(Publish(fromBuild: true));
+        Assert.True(Publish());
+
+        Assert.True(File.Exists(Path.Combine(tree, "out/game/notes/mine.txt")), "a file the publish did not make was removed");
+        Assert.False(Directory.Exists(Path.Combine(tree, "out/game/runtimes")), "what the earlier publish made was left behind");
+        Assert.True(File.Exists(Path.Combine(tree, "out/game/App.dll")));
         Assert.False(Publish());
     }
 }

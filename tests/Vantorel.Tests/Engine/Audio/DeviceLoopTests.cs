@@ -63,6 +63,25 @@ public sealed class DeviceLoopTests
         Assert.True(Math.Abs(At(pcm, start.Value)) <= ownStep / 2 + 1, $"It begins at {At(pcm, start.Value)}, where the clip's own step is {ownStep}.");
     }
 
+    // Asked right after a change of sign whose earlier sample is the quieter, it still begins at or after where asked.
+    [Theory]
+    [InlineData(-1, 3000)]
+    [InlineData(1, -3000)]
+    public void A_quiet_start_never_lies_before_where_it_is_asked(short before, short at)
+    {
+        var pcm = RingingLoop(Rate);
+        const int From = 5000;
+        pcm[(From - 1) * 2] = (byte)before;
+        pcm[(From - 1) * 2 + 1] = (byte)(before >> 8);
+        pcm[From * 2] = (byte)at;
+        pcm[From * 2 + 1] = (byte)(at >> 8);
+
+        var start = MonoGameAudio.QuietStart(pcm, From, Rate);
+
+        Assert.NotNull(start);
+        Assert.InRange(start!.Value, From, From + Rate * MonoGameAudio.QuietStartSeconds);
+    }
+
     [Fact]
     public void A_loop_that_never_crosses_silence_has_no_quiet_start()
     {

@@ -73,4 +73,60 @@ public sealed class DeviceVoiceTests
         Assert.Equal(0, device.LiveInstances);
         Assert.DoesNotContain(host.LogEntries, e => e.Level is LogLevel.Warning or LogLevel.Error);
     }
+
+    [Fact]
+    public void A_clip_too_short_for_the_device_is_read_once_however_often_it_plays()
+    {
+        using var host = HeadlessHost.Start(new HeadlessOptions());
+        if (Device() is null)
+        {
+            return;
+        }
+        var reads = 0;
+        var tiny = new GameObject("tiny").AddComponent<AudioSource>();
+        tiny.clip = AudioClip.Stored("tiny", 1, 44100, () =>
+        {
+            reads++;
+            return new[] { 0.5f };
+        });
+        for (var i = 0; i < 5; i++)
+        {
+            tiny.Play();
+            host.Step(0.05);
+        }
+
+        Assert.Equal(1, reads);
+    }
+
+    // A minute of music started at a point inside (a resumed chapter's ambience), again and again: the device holds the
+    // sound; nothing else the size of it is made each time (the one buffer every sound passes through grows once).
+    [Fact]
+    public void A_loop_started_inside_makes_no_copy_of_its_samples_beside_the_device_s()
+    {
+        using var host = HeadlessHost.Start(new HeadlessOptions());
+        if (Device() is null)
+        {
+            return;
+        }
+        const int Rate = 44100;
+        var samples = Enumerable.Range(0, Rate * 60).Select(i => 0.3f * MathF.Sin(2 * MathF.PI * 220 * i / Rate)).ToArray();
+        var music = new GameObject("music").AddComponent<AudioSource>();
+        music.clip = new AudioClip("music", samples, Rate);
+        music.loop = true;
+        music.Play();
+        host.Step(0.1);
+        music.Stop();
+
+        music.Play();
+        music.time = 10f;
+        music.Stop();
+
+        music.Play();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        music.time = 20f;
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        music.Stop();
+
+        Assert.True(made < samples.Length / 4, $"Starting inside the loop made {made} bytes.");
+    }
 }

@@ -13,7 +13,7 @@ public sealed class CreditMomentSaveTests(ITestOutputHelper output)
     {
         var road = CreditWalkthroughTests.Way.Select(s => new RoadStep<CreditPlay>(s.Answer, p => p.Say(s.Answer))).ToList();
         var last = CreditWalkthroughTests.Way[^1];
-        var report = MomentSaves.Walk<CreditPlay, LevelCredit>(new CreditPlay(), road, slot => new CreditPlay(resumed: slot), play =>
+        var report = MomentSaves.Walk<CreditPlay, LevelCredit>(() => new CreditPlay(), road, slot => new CreditPlay(resumed: slot), play =>
         {
             Assert.Contains(last.CheckPoint, play.Unlocked);
             Assert.Equal(Enumerable.Range(0, last.CheckPoint + 1), play.Unlocked.Order());

@@ -12,7 +12,7 @@ public sealed class Level1MomentSaveTests(ITestOutputHelper output)
     public void Every_slot_saved_on_the_way_finishes_the_chapter()
     {
         var road = Level1WalkthroughTests.ShortestPlay.Select(s => new RoadStep<Level1Play>(s.Answer, p => p.Say(s.Answer))).ToList();
-        var report = MomentSaves.Walk<Level1Play, Level1>(new Level1Play(chinese: true), road, slot => new Level1Play(chinese: true, resumed: slot), play =>
+        var report = MomentSaves.Walk<Level1Play, Level1>(() => new Level1Play(chinese: true), road, slot => new Level1Play(chinese: true, resumed: slot), play =>
         {
             Assert.True(play.Level.gameCompleted);
             play.Host.RunUntilOrFail(() => play.UnlockRecord.Contains(2), 120);

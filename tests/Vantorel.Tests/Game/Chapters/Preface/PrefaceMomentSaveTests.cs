@@ -17,7 +17,7 @@ public sealed class PrefaceMomentSaveTests(ITestOutputHelper output)
             p.Say(s.Answer);
             p.Host.Step(1.2);
         })).ToList();
-        var report = MomentSaves.Walk<PrefacePlay, Level_preface>(new PrefacePlay(), road, slot => new PrefacePlay(resumed: slot), play =>
+        var report = MomentSaves.Walk<PrefacePlay, Level_preface>(() => new PrefacePlay(), road, slot => new PrefacePlay(resumed: slot), play =>
         {
             Assert.True(play.Level.gameCompleted);
             Assert.Equal(Level_preface.EpilogueLevel, play.Level.unlocking_level_num);

@@ -22,7 +22,7 @@ public sealed class Level6MomentSaveTests(ITestOutputHelper output)
             }
             end.AddRange(straight.Level.itemState);
         }
-        var report = MomentSaves.Walk<Level6Play, Level6>(new Level6Play(), road, slot => new Level6Play(resumed: slot),
+        var report = MomentSaves.Walk<Level6Play, Level6>(() => new Level6Play(), road, slot => new Level6Play(resumed: slot),
             play => Assert.Equal(end, play.Level.itemState));
         MomentSaves.AssertEverySlotFinishes(report, output);
     }

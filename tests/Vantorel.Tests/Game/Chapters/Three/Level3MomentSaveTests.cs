@@ -19,7 +19,7 @@ public sealed class Level3MomentSaveTests(ITestOutputHelper output)
                 s.Check?.Invoke(p);
             }, Level3WalkthroughTests.ResumePoints.Contains(s.Name))).ToList();
         road.Add(new RoadStep<Level3Walk>("the way out", p => p.Say(Level3WalkthroughTests.EndSentence)));
-        var report = MomentSaves.Walk<Level3Walk, Level3>(new Level3Walk(), road, slot => new Level3Walk(slot), play =>
+        var report = MomentSaves.Walk<Level3Walk, Level3>(() => new Level3Walk(), road, slot => new Level3Walk(slot), play =>
         {
             Assert.True(play.Level.gameCompleted);
             play.Host.RunUntilOrFail(() => Menu.up!.unlocked_levels!.Contains(Level3.UnlocksLevel), 60);

@@ -21,7 +21,7 @@ public sealed class TreeMomentSaveTests(ITestOutputHelper output)
                 Assert.Contains(s.CheckPoint, p.Unlocked);
             }
         }, s.CanResume)).ToList();
-        var report = MomentSaves.Walk<TreePlay, LevelTree>(new TreePlay(), road, slot => new TreePlay(resumed: slot), play =>
+        var report = MomentSaves.Walk<TreePlay, LevelTree>(() => new TreePlay(), road, slot => new TreePlay(resumed: slot), play =>
         {
             Assert.True(play.Level.GameCompleted);
             play.Host.RunUntilOrFail(() => play.UnlockRecord.Contains(LevelTree.UnlocksLevel), 120);

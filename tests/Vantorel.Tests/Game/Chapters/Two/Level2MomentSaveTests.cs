@@ -13,7 +13,7 @@ public sealed class Level2MomentSaveTests(ITestOutputHelper output)
     {
         var road = Level2WalkthroughTests.Way().Select(s => new RoadStep<Level2Play>(s.Name, s.Do)).ToList();
         road.Add(new RoadStep<Level2Play>("the lock", p => p.Lock(Level2.OrderA)));
-        var report = MomentSaves.Walk<Level2Play, Level2>(new Level2Play(), road, slot => new Level2Play(resumed: slot), play =>
+        var report = MomentSaves.Walk<Level2Play, Level2>(() => new Level2Play(), road, slot => new Level2Play(resumed: slot), play =>
         {
             Assert.True(play.Level.GameCompleted);
             play.Host.RunUntilOrFail(() => play.UnlockRecord.Contains(3), 90);
