@@ -535,7 +535,8 @@ public static partial class MenuScene
 
         var changes = Window(canvas, "RecentChanges", new Vector2(640, 360), new Vector2(LeftX, -170));
         changes.GetComponent<FadeGroup>()!.alpha = 1;
-        var text = AddText(changes, "Text", RecentChanges, TextSize, Ink, new Vector2(580, 300), Vector2.Zero);
+        // Inside the paper's frame lines, which take 44 units at its sides.
+        var text = AddText(changes, "Text", RecentChanges, TextSize, Ink, new Vector2(540, 260), Vector2.Zero);
         text.alignment = TextAlignment.TopLeft;
         text.enableWordWrapping = true;
         changes.SetActive(false);

@@ -1,5 +1,8 @@
 using Vantorel.Engine.Layout;
+using Vantorel.Engine.Objects;
+using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
+using Vantorel.Tests.Support;
 using Xunit;
 
 namespace Vantorel.Tests.Game.Frontend;
@@ -92,8 +95,8 @@ public sealed class MenuLayoutTests
     }
 
     /// <summary>
-    /// A window the player opens is drawn large enough to read on every shape of screen: where the room under the head is
-    /// too low (a wide screen) it takes room beside the head, over the grid, but never over the head itself.
+    /// A window the player opens is drawn large enough to read on every shape of screen, every text with an em of 12
+    /// pixels and more, and never over the head itself.
     /// </summary>
     [Theory]
     [InlineData(2560, 1080)]
@@ -101,7 +104,7 @@ public sealed class MenuLayoutTests
     [InlineData(1366, 768)]
     [InlineData(1920, 1080)]
     [InlineData(800, 600)]
-    public void Every_window_opens_at_three_quarters_of_its_size_or_more_and_clear_of_the_head(int width, int height)
+    public void Every_window_opens_with_its_texts_at_twelve_pixels_and_clear_of_the_head(int width, int height)
     {
         using var menu = new MenuPlay(width, height, null, MenuWindowsTests.OneSlot);
         var head = new[] { "Title", "Tagline", "MenuHolder", "Instruction" }.Select(n => (n, menu.Host.Find(n)!.Transform.WorldRect)).ToList();
@@ -110,9 +113,9 @@ public sealed class MenuLayoutTests
         {
             menu.Put(card);
             var window = menu.Host.Find(name)!;
-            if (window.Transform.localScale.X < 0.75f)
+            foreach (var label in window.GetComponentsInChildren<Vantorel.Engine.Text.TextLabel>().Where(l => l.text.Length > 0 && WordEm.TooSmall(l)))
             {
-                faults.Add($"{name} is drawn at {window.Transform.localScale.X:0.00} of its size");
+                faults.Add($"{name}: \"{label.text}\" has an em of {WordEm.Of(label):0.0} px");
             }
             var rect = window.Transform.WorldRect;
             foreach (var (part, at) in head.Where(h => Overlap(rect, h.Item2)))
@@ -122,6 +125,124 @@ public sealed class MenuLayoutTests
             CloseIfLeftOpen(menu, card);
         }
         Assert.True(faults.Count == 0, $"{width}x{height}:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>The sizes players open the game at, from the smallest window to a 21:9 screen.</summary>
+    public static readonly TheoryData<int, int> PlayerSizes = new()
+    {
+        { 800, 600 }, { 1024, 768 }, { 1280, 800 }, { 1366, 768 }, { 1920, 1080 }, { 2560, 1080 },
+    };
+
+    /// <summary>
+    /// Each window, opened by its card (the slot list and the leaderboard left open once their card is taken out): its
+    /// texts read at an em of 12 pixels and more, the screen checks find nothing, and where the column under the head
+    /// shows the window readable it stands there, so a tap on every card of the grid reaches the card. Wherever it
+    /// stands, no tap on a card lands on one of its buttons.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(PlayerSizes))]
+    public void Every_window_reads_and_leaves_the_grid_s_cards_to_their_taps_wherever_a_clear_place_reads(int width, int height)
+    {
+        var faults = new List<string>();
+        foreach (var (card, name) in Windows)
+        {
+            using var menu = new MenuPlay(width, height, null, MenuWindowsTests.OneSlot);
+            menu.SettleCards();
+            if (card == 0)
+            {
+                menu.Tap(menu.Menu.mShowRecentChangesButtonText!.GameObject);
+            }
+            else
+            {
+                menu.Put(card);
+            }
+            if (card is Level0.SlotCard or Level0.LeaderboardCard)
+            {
+                menu.TakeOut();
+            }
+            var window = menu.Host.Find(name)!;
+            faults.AddRange(ScreenAudit.Check(menu.Host).Select(f => $"{name}: {f}"));
+            var words = ScreenAudit.Words(menu.Host).Where(w => Within(w.Owner, window)).ToList();
+            Assert.NotEmpty(words);
+            var smallest = words.Min(w => w.EmPixels);
+            var room = MenuLayout.Arrange(menu.Level.canvas!.GetComponent<Vantorel.Engine.Layout.Canvas>()!.CanvasSize).WindowArea;
+            var readsClear = smallest / window.Transform.localScale.X * MenuLayout.Fit(window.Transform.sizeDelta, room) >= ScreenAudit.MinTextPixels - 0.05f;
+            foreach (var (gridCard, fault) in GridTaps(menu, window, readsClear))
+            {
+                faults.Add($"{name} ({(readsClear ? "a clear place reads" : "no clear place reads")}): card {gridCard} {fault}");
+            }
+        }
+        Assert.True(faults.Count == 0, $"{width}x{height}:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// What a tap on each card of the grid reaches, the grid scrolled to show it: where the card must take its taps, a tap
+    /// at its middle that does not reach it; anywhere, a tap on a part of it that lands on a button of the window.
+    /// </summary>
+    static IEnumerable<(int Card, string Fault)> GridTaps(MenuPlay menu, GameObject window, bool everyCardTakesItsTap)
+    {
+        var sheet = menu.Level.inventory!;
+        foreach (var card in menu.Level.cardList.Where(c => c.GameObject.ActiveInHierarchy && c.card_id != menu.Held))
+        {
+            sheet.ScrollIntoView(card.Transform);
+            menu.Host.RunFrames(1);
+            var shown = card.Transform.WorldRect.Intersect(sheet.Transform.WorldRect);
+            if (everyCardTakesItsTap && CardAt(shown.center) != card)
+            {
+                yield return (card.card_id, $"at {Show(shown)} does not take a tap at its middle");
+            }
+            for (var i = 0; i < 5; i++)
+            {
+                for (var j = 0; j < 3; j++)
+                {
+                    var p = new Microsoft.Xna.Framework.Vector2(shown.xMin + shown.width * (i + 0.5f) / 5, shown.yMin + shown.height * (j + 0.5f) / 3);
+                    if (ButtonAt(p) is { } button && Within(button, window))
+                    {
+                        yield return (card.card_id, $"at {Show(shown)}: a tap at {p.X:0},{p.Y:0} reaches the window's {button.Name}");
+                        i = 5;
+                        break;
+                    }
+                }
+            }
+        }
+    }
+
+    static string Show(RectF r) => $"[{r.xMin:0},{r.yMin:0} {r.width:0}×{r.height:0}]";
+
+    static Card? CardAt(Microsoft.Xna.Framework.Vector2 p)
+    {
+        for (var hit = Vantorel.Engine.Input.EventSystem.current.Raycast(p); hit != null; hit = hit.Parent)
+        {
+            if (hit.GetComponent<Card>() is { } card)
+            {
+                return card;
+            }
+        }
+        return null;
+    }
+
+    static GameObject? ButtonAt(Microsoft.Xna.Framework.Vector2 p)
+    {
+        for (var hit = Vantorel.Engine.Input.EventSystem.current.Raycast(p); hit != null; hit = hit.Parent)
+        {
+            if (hit.GetComponent<Vantorel.Engine.Widgets.Selectable>() != null)
+            {
+                return hit;
+            }
+        }
+        return null;
+    }
+
+    static bool Within(GameObject node, GameObject ancestor)
+    {
+        for (var n = node; n != null; n = n.Parent)
+        {
+            if (n == ancestor)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>The slot list stays open without its card, and over the grid on a wide screen: the player closes it to reach the cards.</summary>
