@@ -94,10 +94,16 @@ public static partial class MenuScene
     const float TextSize = 28;
     const float SlotListTextSize = 34;
 
-    // The slot list: its rows are drawn at a little under half size, so nearly three show at once.
+    // The slot list: its rows are drawn at a little under half size, so two and part of a third show at once. The
+    // paper's frame lines take 44 units at its top and sides and 48 at its foot: the title row, the rows' view and the
+    // buttons' row stand inside them, one under another.
     static readonly Vector2 SlotListSize = new(760, 600);
     static readonly Vector2 SlotListAt = new(LeftX, -140);
-    static readonly Vector2 SlotViewportSize = new(720, 436);
+    const float SlotHeadY = 224;
+    static readonly Vector2 SlotViewportSize = new(720, 382);
+    const float SlotViewportY = 1;
+    const float SlotButtonsY = -222;
+    const float SlotButtonHeight = 48;
     const float SlotRowScale = 0.48f;
     static readonly Vector2 SlotRowSize = new(1460, 330);
     // A row's lines in its own units: drawn at the row's scale they match the list's own text.
@@ -410,10 +416,10 @@ public static partial class MenuScene
         list.AddComponent<FadeGroup>();
         var scroll = list.AddComponent<MyScrollRect>();
 
-        AddText(list, "Title", "存檔", SlotListTextSize + 2, Ink, new Vector2(600, 46), new Vector2(0, 234));
+        AddText(list, "Title", "存檔", SlotListTextSize + 2, Ink, new Vector2(600, 46), new Vector2(0, SlotHeadY));
         var viewport = new GameObject("Viewport", list);
         viewport.Transform.sizeDelta = SlotViewportSize;
-        viewport.Transform.anchoredPosition = new Vector2(0, -12);
+        viewport.Transform.anchoredPosition = new Vector2(0, SlotViewportY);
         viewport.AddComponent<RectClip>();
         var content = new GameObject("SaveFileListContent", viewport);
         content.Transform.anchorMin = new Vector2(0.5f, 1);
@@ -428,8 +434,8 @@ public static partial class MenuScene
         // The list's buttons share one child, so the delete question that follows is drawn over them.
         var buttons = new GameObject("Buttons", list);
         Stretch(buttons.Transform, 0);
-        TextButton(buttons, "Confirm", "從存檔繼續", new Vector2(240, 56), new Vector2(-190, -260), level.SaveFileClicked, textSize: SlotListTextSize);
-        TextButton(buttons, "DeleteSaveFile", SlotWindowTexts.Chinese.Delete, new Vector2(170, 56), new Vector2(265, -260), level.DeleteSaveFileClicked, textSize: SlotListTextSize);
+        TextButton(buttons, "Confirm", "從存檔繼續", new Vector2(240, SlotButtonHeight), new Vector2(-190, SlotButtonsY), level.SaveFileClicked, textSize: SlotListTextSize);
+        TextButton(buttons, "DeleteSaveFile", SlotWindowTexts.Chinese.Delete, new Vector2(170, SlotButtonHeight), new Vector2(245, SlotButtonsY), level.DeleteSaveFileClicked, textSize: SlotListTextSize);
         var deleteQuestion = BuildDeleteQuestion(list, level);
         var handle = new GameObject("ScrollHandle", list);
         handle.Transform.anchorMin = new Vector2(1, 0);
@@ -440,10 +446,10 @@ public static partial class MenuScene
         handleImage.color = Ink with { a = 0.28f };
         handleImage.raycastTarget = false;
         scroll.verticalHandle = handle.Transform;
-        var hint = AddText(list, "NoSelectionHint", NoSelectionText, SlotListTextSize, ColorF.FromHex("#B03030"), new Vector2(220, 40), new Vector2(50, -260));
+        var hint = AddText(list, "NoSelectionHint", NoSelectionText, SlotListTextSize, ColorF.FromHex("#B03030"), new Vector2(220, 40), new Vector2(45, SlotButtonsY));
         hint.GameObject.SetActive(false);
         // Taking the card out leaves the list open: it says plainly how to close it.
-        TextButton(list, SlotListCloseName, SlotListCloseLabel, new Vector2(110, 48), new Vector2(280, 234), level.FadeOutSaveFileList, textSize: SlotListTextSize);
+        TextButton(list, SlotListCloseName, SlotListCloseLabel, new Vector2(110, SlotButtonHeight), new Vector2(270, SlotHeadY), level.FadeOutSaveFileList, textSize: SlotListTextSize);
         list.SetActive(false);
 
         level.saveFileList = list;

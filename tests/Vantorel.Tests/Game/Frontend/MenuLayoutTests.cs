@@ -245,6 +245,36 @@ public sealed class MenuLayoutTests
         return false;
     }
 
+    /// <summary>
+    /// The slot list's rows scroll inside a view that ends above its buttons, so no row hides under them, and every
+    /// button stands inside the paper's frame lines.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(PlayerSizes))]
+    public void The_slot_list_s_rows_end_above_its_buttons_and_its_buttons_stand_inside_its_paper(int width, int height)
+    {
+        var slots = Enumerable.Range(1, 3).Select(k => (RecordFiles.SlotFileName(k), RecordJson.Write(new GameProgress { save_level = 1, description = "第" + k + "個" }))).ToArray();
+        using var menu = new MenuPlay(width, height, null, slots);
+        menu.Put(Level0.SlotCard);
+        var list = menu.Level.saveFileList!;
+        var paper = ScreenAudit.Inner(list.GetComponent<Vantorel.Engine.Widgets.Image>()!);
+        var rows = menu.Level.saveFileListContent!.Parent!.Transform.WorldRect;
+        var faults = new List<string>();
+        foreach (var button in MenuWindowsTests.ShownButtons(list).Where(b => b.Parent == list || b.Parent?.Parent == list))
+        {
+            var r = button.Transform.WorldRect;
+            if (!Inside(r, paper))
+            {
+                faults.Add($"{button.Name} {Show(r)} is not inside the paper's frame {Show(paper)}");
+            }
+            if (r.center.Y < rows.center.Y && r.yMax > rows.yMin - 1)
+            {
+                faults.Add($"{button.Name} {Show(r)} lies over the rows' view {Show(rows)}");
+            }
+        }
+        Assert.True(faults.Count == 0, $"{width}x{height}:\n" + string.Join("\n", faults));
+    }
+
     /// <summary>The slot list stays open without its card, and over the grid on a wide screen: the player closes it to reach the cards.</summary>
     static void CloseIfLeftOpen(MenuPlay menu, int card)
     {
