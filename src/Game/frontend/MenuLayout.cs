@@ -157,6 +157,9 @@ public sealed class MenuLayout : Behaviour
     /// <summary>The parts on the bottom row, centred on the column.</summary>
     public readonly List<RectTransform> bottomRow = new();
 
+    /// <summary>Parts that stand with a window wherever it opens: centred under it, or over it where the screen ends below.</summary>
+    public readonly List<(RectTransform Window, RectTransform Part)> withWindow = new();
+
     /// <summary>The login window rests aside while closed and opens at its open position, which the layout keeps.</summary>
     public LoginWindowView? login;
 
@@ -211,5 +214,23 @@ public sealed class MenuLayout : Behaviour
         {
             part.anchoredPosition = new Vector2(x, a.BottomRowY - centre.Y);
         }
+        foreach (var (window, part) in withWindow)
+        {
+            part.anchoredPosition = With(window, part, centre);
+        }
+    }
+
+    /// <summary>Where <paramref name="part"/> stands with <paramref name="window"/> as laid out: a gap under it, or over it when that leaves the screen.</summary>
+    static Vector2 With(RectTransform window, RectTransform part, Vector2 centre)
+    {
+        var halfWindow = window.sizeDelta.Y * window.localScale.Y * 0.5f;
+        var halfPart = part.sizeDelta.Y * part.localScale.Y * 0.5f;
+        var windowY = window.anchoredPosition.Y + centre.Y;
+        var y = windowY - halfWindow - Gap - halfPart;
+        if (y - halfPart < Gap)
+        {
+            y = windowY + halfWindow + Gap + halfPart;
+        }
+        return new Vector2(window.anchoredPosition.X, y - centre.Y);
     }
 }

@@ -184,7 +184,7 @@ public static partial class MenuScene
             layout.windows.Add(window!.Transform);
         }
         layout.login = login;
-        layout.bottomRow.Add(level.level1Eng!.Transform);
+        layout.withWindow.Add((level.levelDes!.Transform, level.level1Eng!.Transform));
         if (login.welcomeUserMessage != null)
         {
             layout.bottomRow.Add(login.welcomeUserMessage.Transform);

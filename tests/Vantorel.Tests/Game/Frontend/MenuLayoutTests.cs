@@ -35,6 +35,7 @@ public sealed class MenuLayoutTests
     [InlineData(1024, 768)]
     [InlineData(2560, 1080)]
     [InlineData(800, 700)]
+    [InlineData(800, 600)]
     public void Every_window_stands_whole_on_screen_under_the_holder_and_beside_the_grid_where_there_is_room_and_takes_its_taps(int width, int height)
     {
         using var menu = new MenuPlay(width, height, null, MenuWindowsTests.OneSlot);
@@ -82,6 +83,12 @@ public sealed class MenuLayoutTests
                 if (!Inside(english, screen) || Overlap(english, rect) || Overlap(english, grid))
                 {
                     faults.Add($"the English edition's button at {english} is cut or covered (description {rect}, grid {grid})");
+                }
+                // It stands with the chapter's window: centred on it, just under it or over it.
+                var apart = MathF.Max(rect.yMin - english.yMax, english.yMin - rect.yMax);
+                if (MathF.Abs(english.center.X - rect.center.X) > 1 || apart > english.height)
+                {
+                    faults.Add($"the English edition's button at {Show(english)} stands apart from the chapter's window {Show(rect)}");
                 }
             }
             if (card == 0)
