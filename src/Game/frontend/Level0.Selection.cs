@@ -345,10 +345,21 @@ public partial class Level0
         if (window.GetComponent<FadeGroup>() is { } fade)
         {
             Tweens.Kill(fade);
+            fade.blocksRaycasts = true;
             fade.DOFade(1, FadeSeconds);
         }
         RaiseWindow(window);
         currentWindow = window;
+    }
+
+    /// <summary>
+    /// Fades a menu window out over <paramref name="seconds"/>. It is on its way off the screen, so from the start it
+    /// lets the taps through to what shows under it; it takes them again once the fade has ended or is cut short.
+    /// </summary>
+    public static Tween FadeOutWindow(FadeGroup fade, float seconds)
+    {
+        fade.blocksRaycasts = false;
+        return fade.DOFade(0, seconds).OnKill(() => fade.blocksRaycasts = true);
     }
 
     /// <summary>The menu's windows, which may stand over one another: the one opened last is drawn on top and takes the taps.</summary>
@@ -380,7 +391,7 @@ public partial class Level0
             window.SetActive(false);
             return;
         }
-        fade.DOFade(0, FadeSeconds).OnComplete(() =>
+        FadeOutWindow(fade, FadeSeconds).OnComplete(() =>
         {
             window.SetActive(false);
             currentWindow = null;
@@ -448,8 +459,7 @@ public partial class Level0
             return;
         }
         Tweens.Kill(fade);
-        fade.blocksRaycasts = false;
-        fade.DOFade(0, FadeSeconds).OnComplete(() =>
+        FadeOutWindow(fade, FadeSeconds).OnComplete(() =>
         {
             saveFileList.SetActive(false);
             if (saveFileList.ChildCount > SlotListDeleteChild)

@@ -92,7 +92,11 @@ public partial class Menu
         }
         var panel = setting.GetComponent<FadeGroup>();
         Tweens.Kill(panel);
-        panel?.DOFade(1, WindowFadeSeconds);
+        if (panel != null)
+        {
+            panel.blocksRaycasts = true;
+            panel.DOFade(1, WindowFadeSeconds);
+        }
         setting.SetActive(true);
         menuLevel.RaiseWindow(setting);
         menuLevel.currentWindow = setting;
@@ -116,7 +120,7 @@ public partial class Menu
         }
         else if (panel != null)
         {
-            panel.DOFade(0, WindowFadeSeconds).OnComplete(() =>
+            Level0.FadeOutWindow(panel, WindowFadeSeconds).OnComplete(() =>
             {
                 setting.SetActive(false);
                 menuLevel.currentWindow = null;

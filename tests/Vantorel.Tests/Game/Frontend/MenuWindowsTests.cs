@@ -65,6 +65,30 @@ public sealed class MenuWindowsTests
         AssertEveryButtonTakesItsTap(WindowOf(menu, window), window);
     }
 
+    /// <summary>A window fading out once its card is taken out is on its way off the screen: neither it nor its buttons take a tap.</summary>
+    [Theory]
+    [InlineData(Level0.SocialCard, "SocialWindow")]
+    [InlineData(Level0.ShopCard, "ShopWindow")]
+    [InlineData(Level0.LocksmithCardId, "LocksmithWindow")]
+    [InlineData(Level0.SettingsCard, "Setting")]
+    [InlineData(Level0.AccountCard, "LoginWindow")]
+    [InlineData(Level0.ChapterOneCard, "LevelDescription")]
+    public void A_window_fading_out_takes_no_tap(int card, string window)
+    {
+        using var menu = new MenuPlay(2560, 1080, null);
+        menu.Put(card);
+        var shown = WindowOf(menu, window);
+        var points = ShownButtons(shown).Select(HeadlessHost.CentreOf).Prepend(HeadlessHost.CentreOf(shown)).ToList();
+        GameObject? Reached(Microsoft.Xna.Framework.Vector2 p) => EventSystem.current.Raycast(p) is { } hit && hit.IsChildOf(shown) ? hit : null;
+        Assert.All(points, p => Assert.NotNull(Reached(p)));
+
+        menu.Host.Tap(menu.CardOf(card).GameObject);
+        menu.Host.Step(MenuPlay.FadeSeconds * 0.5);
+
+        Assert.True(shown.ActiveInHierarchy && shown.GetComponent<FadeGroup>()!.alpha > 0, $"{window} is not fading out");
+        Assert.All(points, p => Assert.Null(Reached(p)));
+    }
+
     [Fact]
     public void Chapter_one_put_in_after_the_slot_list_is_entered_by_a_tap_on_its_enter_button()
     {
