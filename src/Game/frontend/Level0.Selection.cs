@@ -35,6 +35,11 @@ public partial class Level0
     const int SlotListDeleteChild = 4;
     const int SlotListHintChild = 6;
 
+    public const string NoSelectionText = "請先點選一個存檔";
+
+    /// <summary>What the slot list says when the selected slot's chapter is not in this version; short, to stand between its buttons.</summary>
+    public const string SlotChapterNotBuiltText = "這一章還在製作中";
+
     // Function cards
     public const int LeaderboardCard = -10;
     public const int SocialCard = -8;
@@ -483,13 +488,26 @@ public partial class Level0
     }
 
     /// <summary>The slot list's seventh child, a label that says no slot is selected, flashes for two seconds.</summary>
-    public void ShowNoSelectionHint()
+    public void ShowNoSelectionHint() => FlashSlotListHint(NoSelectionText);
+
+    /// <summary>While the slot list is open, its hint says the selected slot's chapter is not in this version.</summary>
+    public void ShowSlotChapterNotBuilt()
+    {
+        if (saveFileList is { ActiveInHierarchy: true } list && list.GetComponent<FadeGroup>() is not { blocksRaycasts: false })
+        {
+            FlashSlotListHint(SlotChapterNotBuiltText);
+        }
+    }
+
+    /// <summary>The slot list's seventh child, a label between its buttons, says <paramref name="text"/> for two seconds.</summary>
+    void FlashSlotListHint(string text)
     {
         if (saveFileList == null || saveFileList.ChildCount <= SlotListHintChild || saveFileList.GetChild(SlotListHintChild).GetComponent<TextLabel>() is not { } hint)
         {
             return;
         }
         Tweens.Kill(hint);
+        hint.text = text;
         hint.alpha = 1;
         hint.GameObject.SetActive(true);
         hint.DOFade(0, FadeSeconds).SetDelay(HintDelaySeconds).OnComplete(() => hint.GameObject.SetActive(false));

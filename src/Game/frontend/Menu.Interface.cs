@@ -369,6 +369,8 @@ public partial class Menu
             Log.Info($"The chapter scene \"{sceneName}\" is not in this version; nothing was entered.");
             ShowMessage(notBuiltMessage, NotBuiltText, null);
             menuLevel?.RaiseWindow(notBuiltMessage?.GameObject);
+            // From the slot list the player looks at the list: it says so there too.
+            menuLevel?.ShowSlotChapterNotBuilt();
             return false;
         }
         StartCoroutine(DisplayLoadingScreen(sceneName));

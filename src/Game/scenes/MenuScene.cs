@@ -61,7 +61,7 @@ public static partial class MenuScene
 
     public const string RecentChanges = "最新變更\n\n・主選單：選擇章節、繼續存檔、開始英文版第壹獄。\n・完成第壹獄後，第貳獄的卡片會翻開。\n・設定：音量、垂直拖曳、略過開場動畫、視窗模式。";
     public const string EnglishEditionLabel = "Play in English";
-    public const string NoSelectionText = "請先點選一個存檔";
+    public const string NoSelectionText = Level0.NoSelectionText;
     public const string OfflineInstruction = "（拖曳或點擊卡片至空格內）";
     public const string SlotListCloseName = "CloseSaveFileList";
     public const string SlotListCloseLabel = "關閉";
