@@ -83,8 +83,8 @@ public static partial class MenuScene
     // The grid column on the right, as tall as the screen less its margins; the corner buttons stand under it.
     const float GridWidth = MenuLayout.GridWidth;
     const float GridEdgeGap = MenuLayout.GridEdgeGap;
-    const float GridTopGap = 30;
-    const float GridBottomGap = 96;
+    const float GridTopGap = MenuLayout.GridTopGap;
+    const float GridBottomGap = MenuLayout.GridBottomGap;
     const float CornerBottomGap = 24;
     static readonly Vector2 CardSize = new(136, 80);
     const float CardWordSize = 32;

@@ -169,7 +169,7 @@ public sealed class MenuLayoutTests
             }
             var window = menu.Host.Find(name)!;
             faults.AddRange(ScreenAudit.Check(menu.Host).Select(f => $"{name}: {f}"));
-            var words = ScreenAudit.Words(menu.Host).Where(w => Within(w.Owner, window)).ToList();
+            var words = ScreenAudit.Words(menu.Host).Where(w => w.Owner.IsChildOf(window)).ToList();
             Assert.NotEmpty(words);
             var smallest = words.Min(w => w.EmPixels);
             var room = MenuLayout.Arrange(menu.Level.canvas!.GetComponent<Vantorel.Engine.Layout.Canvas>()!.CanvasSize).WindowArea;
@@ -203,7 +203,7 @@ public sealed class MenuLayoutTests
                 for (var j = 0; j < 3; j++)
                 {
                     var p = new Microsoft.Xna.Framework.Vector2(shown.xMin + shown.width * (i + 0.5f) / 5, shown.yMin + shown.height * (j + 0.5f) / 3);
-                    if (ButtonAt(p) is { } button && Within(button, window))
+                    if (MenuWindowsTests.ControlAt(p) is { } button && button.IsChildOf(window))
                     {
                         yield return (card.card_id, $"at {Show(shown)}: a tap at {p.X:0},{p.Y:0} reaches the window's {button.Name}");
                         i = 5;
@@ -226,30 +226,6 @@ public sealed class MenuLayoutTests
             }
         }
         return null;
-    }
-
-    static GameObject? ButtonAt(Microsoft.Xna.Framework.Vector2 p)
-    {
-        for (var hit = Vantorel.Engine.Input.EventSystem.current.Raycast(p); hit != null; hit = hit.Parent)
-        {
-            if (hit.GetComponent<Vantorel.Engine.Widgets.Selectable>() != null)
-            {
-                return hit;
-            }
-        }
-        return null;
-    }
-
-    static bool Within(GameObject node, GameObject ancestor)
-    {
-        for (var n = node; n != null; n = n.Parent)
-        {
-            if (n == ancestor)
-            {
-                return true;
-            }
-        }
-        return false;
     }
 
     /// <summary>

@@ -23,9 +23,12 @@ public sealed class MenuWindowsTests
             .Select(c => c.GameObject).ToList();
 
     /// <summary>The control that a tap at the control's centre would land on (the control itself, or one its part belongs to).</summary>
-    internal static GameObject? PressedAt(GameObject control)
+    internal static GameObject? PressedAt(GameObject control) => ControlAt(HeadlessHost.CentreOf(control));
+
+    /// <summary>The control that a tap at <paramref name="point"/> would land on, or null.</summary>
+    internal static GameObject? ControlAt(Microsoft.Xna.Framework.Vector2 point)
     {
-        for (var hit = EventSystem.current.Raycast(HeadlessHost.CentreOf(control)); hit != null; hit = hit.Parent)
+        for (var hit = EventSystem.current.Raycast(point); hit != null; hit = hit.Parent)
         {
             if (hit.GetComponent<Selectable>() != null)
             {
