@@ -134,6 +134,37 @@ public sealed class MenuLayoutTests
         Assert.True(faults.Count == 0, $"{width}x{height}:\n" + string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// Where a window stands by how small it may be drawn and still read: under the head at the column's fit when that
+    /// reads; else over the grid at just the scale that reads, where it covers the least of the grid, as far left as it
+    /// goes; where it reads nowhere, wherever it is drawn largest.
+    /// </summary>
+    [Theory]
+    // canvas, window, the smallest scale that reads, the area it stands in (0 under the head, 1 across the grid, 2 beside the head), its scale
+    [InlineData(1440, 607.5f, 760, 460, 0.36f, 0, 0.375f)]
+    [InlineData(1200, 900, 760, 460, 0.93f, 1, 0.93f)]
+    [InlineData(1440, 607.5f, 640, 520, 0.40f, 2, 0.40f)]
+    [InlineData(1200, 900, 760, 460, 2f, 1, 1f)]
+    [InlineData(1440, 607.5f, 760, 600, 2f, 2, 0.7684f)]
+    public void A_window_stands_under_the_head_where_it_reads_there_and_else_covers_the_least_of_the_grid(
+        float canvasWidth, float canvasHeight, float width, float height, float readable, int area, float scale)
+    {
+        var canvas = new Microsoft.Xna.Framework.Vector2(canvasWidth, canvasHeight);
+        var size = new Microsoft.Xna.Framework.Vector2(width, height);
+        var a = MenuLayout.Arrange(canvas);
+        var (at, fit) = MenuLayout.Place(size, readable, a, canvas);
+
+        Assert.Equal(scale, fit, 3);
+        var drawn = new RectF(at.X - width * fit / 2, at.Y - height * fit / 2, width * fit, height * fit);
+        var areas = new[] { a.WindowArea, a.AcrossArea, a.BesideArea };
+        Assert.True(Inside(drawn, areas[area]), $"{Show(drawn)} is not in area {area} {Show(areas[area])}");
+        if (area == 1)
+        {
+            // As far from the grid as the area lets it stand.
+            Assert.Equal(a.AcrossArea.xMin, drawn.xMin, 2);
+        }
+    }
+
     /// <summary>The sizes players open the game at, from the smallest window to a 21:9 screen.</summary>
     public static readonly TheoryData<int, int> PlayerSizes = new()
     {
