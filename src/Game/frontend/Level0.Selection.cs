@@ -35,6 +35,11 @@ public partial class Level0
     const int SlotListDeleteChild = 4;
     const int SlotListHintChild = 6;
 
+    public const string NoSelectionText = "請先點選一個存檔";
+
+    /// <summary>What the slot list says when the selected slot's chapter is not in this version; short, to stand between its buttons.</summary>
+    public const string SlotChapterNotBuiltText = "這一章還在製作中";
+
     // Function cards
     public const int LeaderboardCard = -10;
     public const int SocialCard = -8;
@@ -347,10 +352,21 @@ public partial class Level0
         if (window.GetComponent<FadeGroup>() is { } fade)
         {
             Tweens.Kill(fade);
+            fade.blocksRaycasts = true;
             fade.DOFade(1, FadeSeconds);
         }
         RaiseWindow(window);
         currentWindow = window;
+    }
+
+    /// <summary>
+    /// Fades a menu window out over <paramref name="seconds"/>. It is on its way off the screen, so from the start it
+    /// lets the taps through to what shows under it; it takes them again once the fade has ended or is cut short.
+    /// </summary>
+    public static Tween FadeOutWindow(FadeGroup fade, float seconds)
+    {
+        fade.blocksRaycasts = false;
+        return fade.DOFade(0, seconds).OnKill(() => fade.blocksRaycasts = true);
     }
 
     /// <summary>The menu's windows, which may stand over one another: the one opened last is drawn on top and takes the taps.</summary>
@@ -382,7 +398,7 @@ public partial class Level0
             window.SetActive(false);
             return;
         }
-        fade.DOFade(0, FadeSeconds).OnComplete(() =>
+        FadeOutWindow(fade, FadeSeconds).OnComplete(() =>
         {
             window.SetActive(false);
             currentWindow = null;
@@ -450,8 +466,7 @@ public partial class Level0
             return;
         }
         Tweens.Kill(fade);
-        fade.blocksRaycasts = false;
-        fade.DOFade(0, FadeSeconds).OnComplete(() =>
+        FadeOutWindow(fade, FadeSeconds).OnComplete(() =>
         {
             saveFileList.SetActive(false);
             if (saveFileList.ChildCount > SlotListDeleteChild)
@@ -475,13 +490,26 @@ public partial class Level0
     }
 
     /// <summary>The slot list's seventh child, a label that says no slot is selected, flashes for two seconds.</summary>
-    public void ShowNoSelectionHint()
+    public void ShowNoSelectionHint() => FlashSlotListHint(NoSelectionText);
+
+    /// <summary>While the slot list is open, its hint says the selected slot's chapter is not in this version.</summary>
+    public void ShowSlotChapterNotBuilt()
+    {
+        if (saveFileList is { ActiveInHierarchy: true } list && list.GetComponent<FadeGroup>() is not { blocksRaycasts: false })
+        {
+            FlashSlotListHint(SlotChapterNotBuiltText);
+        }
+    }
+
+    /// <summary>The slot list's seventh child, a label between its buttons, says <paramref name="text"/> for two seconds.</summary>
+    void FlashSlotListHint(string text)
     {
         if (saveFileList == null || saveFileList.ChildCount <= SlotListHintChild || saveFileList.GetChild(SlotListHintChild).GetComponent<TextLabel>() is not { } hint)
         {
             return;
         }
         Tweens.Kill(hint);
+        hint.text = text;
         hint.alpha = 1;
         hint.GameObject.SetActive(true);
         hint.DOFade(0, FadeSeconds).SetDelay(HintDelaySeconds).OnComplete(() => hint.GameObject.SetActive(false));

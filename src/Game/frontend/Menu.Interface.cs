@@ -92,7 +92,11 @@ public partial class Menu
         }
         var panel = setting.GetComponent<FadeGroup>();
         Tweens.Kill(panel);
-        panel?.DOFade(1, WindowFadeSeconds);
+        if (panel != null)
+        {
+            panel.blocksRaycasts = true;
+            panel.DOFade(1, WindowFadeSeconds);
+        }
         setting.SetActive(true);
         menuLevel.RaiseWindow(setting);
         menuLevel.currentWindow = setting;
@@ -116,7 +120,7 @@ public partial class Menu
         }
         else if (panel != null)
         {
-            panel.DOFade(0, WindowFadeSeconds).OnComplete(() =>
+            Level0.FadeOutWindow(panel, WindowFadeSeconds).OnComplete(() =>
             {
                 setting.SetActive(false);
                 menuLevel.currentWindow = null;
@@ -365,6 +369,8 @@ public partial class Menu
             Log.Info($"The chapter scene \"{sceneName}\" is not in this version; nothing was entered.");
             ShowMessage(notBuiltMessage, NotBuiltText, null);
             menuLevel?.RaiseWindow(notBuiltMessage?.GameObject);
+            // From the slot list the player looks at the list: it says so there too.
+            menuLevel?.ShowSlotChapterNotBuilt();
             return false;
         }
         StartCoroutine(DisplayLoadingScreen(sceneName));

@@ -61,7 +61,7 @@ public static partial class MenuScene
 
     public const string RecentChanges = "最新變更\n\n・主選單：選擇章節、繼續存檔、開始英文版第壹獄。\n・完成第壹獄後，第貳獄的卡片會翻開。\n・設定：音量、垂直拖曳、略過開場動畫、視窗模式。";
     public const string EnglishEditionLabel = "Play in English";
-    public const string NoSelectionText = "請先點選一個存檔";
+    public const string NoSelectionText = Level0.NoSelectionText;
     public const string OfflineInstruction = "（拖曳或點擊卡片至空格內）";
     public const string SlotListCloseName = "CloseSaveFileList";
     public const string SlotListCloseLabel = "關閉";
@@ -83,8 +83,8 @@ public static partial class MenuScene
     // The grid column on the right, as tall as the screen less its margins; the corner buttons stand under it.
     const float GridWidth = MenuLayout.GridWidth;
     const float GridEdgeGap = MenuLayout.GridEdgeGap;
-    const float GridTopGap = 30;
-    const float GridBottomGap = 96;
+    const float GridTopGap = MenuLayout.GridTopGap;
+    const float GridBottomGap = MenuLayout.GridBottomGap;
     const float CornerBottomGap = 24;
     static readonly Vector2 CardSize = new(136, 80);
     const float CardWordSize = 32;
@@ -94,10 +94,16 @@ public static partial class MenuScene
     const float TextSize = 28;
     const float SlotListTextSize = 34;
 
-    // The slot list: its rows are drawn at a little under half size, so nearly three show at once.
+    // The slot list: its rows are drawn at a little under half size, so two and part of a third show at once. The
+    // paper's frame lines take 44 units at its top and sides and 48 at its foot: the title row, the rows' view and the
+    // buttons' row stand inside them, one under another.
     static readonly Vector2 SlotListSize = new(760, 600);
     static readonly Vector2 SlotListAt = new(LeftX, -140);
-    static readonly Vector2 SlotViewportSize = new(720, 436);
+    const float SlotHeadY = 224;
+    static readonly Vector2 SlotViewportSize = new(720, 382);
+    const float SlotViewportY = 1;
+    const float SlotButtonsY = -222;
+    const float SlotButtonHeight = 48;
     const float SlotRowScale = 0.48f;
     static readonly Vector2 SlotRowSize = new(1460, 330);
     // A row's lines in its own units: drawn at the row's scale they match the list's own text.
@@ -178,7 +184,7 @@ public static partial class MenuScene
             layout.windows.Add(window!.Transform);
         }
         layout.login = login;
-        layout.bottomRow.Add(level.level1Eng!.Transform);
+        layout.withWindow.Add((level.levelDes!.Transform, level.level1Eng!.Transform));
         if (login.welcomeUserMessage != null)
         {
             layout.bottomRow.Add(login.welcomeUserMessage.Transform);
@@ -410,10 +416,10 @@ public static partial class MenuScene
         list.AddComponent<FadeGroup>();
         var scroll = list.AddComponent<MyScrollRect>();
 
-        AddText(list, "Title", "存檔", SlotListTextSize + 2, Ink, new Vector2(600, 46), new Vector2(0, 234));
+        AddText(list, "Title", "存檔", SlotListTextSize + 2, Ink, new Vector2(600, 46), new Vector2(0, SlotHeadY));
         var viewport = new GameObject("Viewport", list);
         viewport.Transform.sizeDelta = SlotViewportSize;
-        viewport.Transform.anchoredPosition = new Vector2(0, -12);
+        viewport.Transform.anchoredPosition = new Vector2(0, SlotViewportY);
         viewport.AddComponent<RectClip>();
         var content = new GameObject("SaveFileListContent", viewport);
         content.Transform.anchorMin = new Vector2(0.5f, 1);
@@ -428,8 +434,8 @@ public static partial class MenuScene
         // The list's buttons share one child, so the delete question that follows is drawn over them.
         var buttons = new GameObject("Buttons", list);
         Stretch(buttons.Transform, 0);
-        TextButton(buttons, "Confirm", "從存檔繼續", new Vector2(240, 56), new Vector2(-190, -260), level.SaveFileClicked, textSize: SlotListTextSize);
-        TextButton(buttons, "DeleteSaveFile", SlotWindowTexts.Chinese.Delete, new Vector2(170, 56), new Vector2(265, -260), level.DeleteSaveFileClicked, textSize: SlotListTextSize);
+        TextButton(buttons, "Confirm", "從存檔繼續", new Vector2(240, SlotButtonHeight), new Vector2(-190, SlotButtonsY), level.SaveFileClicked, textSize: SlotListTextSize);
+        TextButton(buttons, "DeleteSaveFile", SlotWindowTexts.Chinese.Delete, new Vector2(170, SlotButtonHeight), new Vector2(245, SlotButtonsY), level.DeleteSaveFileClicked, textSize: SlotListTextSize);
         var deleteQuestion = BuildDeleteQuestion(list, level);
         var handle = new GameObject("ScrollHandle", list);
         handle.Transform.anchorMin = new Vector2(1, 0);
@@ -440,10 +446,10 @@ public static partial class MenuScene
         handleImage.color = Ink with { a = 0.28f };
         handleImage.raycastTarget = false;
         scroll.verticalHandle = handle.Transform;
-        var hint = AddText(list, "NoSelectionHint", NoSelectionText, SlotListTextSize, ColorF.FromHex("#B03030"), new Vector2(220, 40), new Vector2(50, -260));
+        var hint = AddText(list, "NoSelectionHint", NoSelectionText, SlotListTextSize, ColorF.FromHex("#B03030"), new Vector2(220, 40), new Vector2(45, SlotButtonsY));
         hint.GameObject.SetActive(false);
         // Taking the card out leaves the list open: it says plainly how to close it.
-        TextButton(list, SlotListCloseName, SlotListCloseLabel, new Vector2(110, 48), new Vector2(280, 234), level.FadeOutSaveFileList, textSize: SlotListTextSize);
+        TextButton(list, SlotListCloseName, SlotListCloseLabel, new Vector2(110, SlotButtonHeight), new Vector2(270, SlotHeadY), level.FadeOutSaveFileList, textSize: SlotListTextSize);
         list.SetActive(false);
 
         level.saveFileList = list;
@@ -535,7 +541,8 @@ public static partial class MenuScene
 
         var changes = Window(canvas, "RecentChanges", new Vector2(640, 360), new Vector2(LeftX, -170));
         changes.GetComponent<FadeGroup>()!.alpha = 1;
-        var text = AddText(changes, "Text", RecentChanges, TextSize, Ink, new Vector2(580, 300), Vector2.Zero);
+        // Inside the paper's frame lines, which take 44 units at its sides.
+        var text = AddText(changes, "Text", RecentChanges, TextSize, Ink, new Vector2(540, 260), Vector2.Zero);
         text.alignment = TextAlignment.TopLeft;
         text.enableWordWrapping = true;
         changes.SetActive(false);

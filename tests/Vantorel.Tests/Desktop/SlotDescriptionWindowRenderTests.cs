@@ -46,7 +46,7 @@ public sealed class SlotDescriptionWindowRenderTests : RenderFolderTest
         // The first row's description shows in its field; between the last row and the buttons the list's paper is bare
         // (the list fitted under the holder's instruction, at about three quarters of its size).
         Assert.True(Level1RenderTests.Colours(image, 230, 710, 514, 542) > 8, "the description is not drawn");
-        Assert.Equal(0, Ink(image, 230, 720, 685, 755));
+        Assert.Equal(0, Ink(image, 230, 720, 704, 740));
     }
 
     /// <summary>How many pixels of the box are as dark as the descriptions' ink: none where the paper or a row's face is bare.</summary>

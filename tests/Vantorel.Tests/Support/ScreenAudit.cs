@@ -489,7 +489,7 @@ internal sealed class ScreenAudit : IRenderBackend
     /// A panel's room for text on screen: for a window's paper, its middle, inside the borders where the frame lines are
     /// drawn; for anything else (a button's rounded face, a card), all of it.
     /// </summary>
-    static RectF Inner(Image panel)
+    internal static RectF Inner(Image panel)
     {
         var r = panel.Transform.WorldRect;
         var local = panel.Transform.rect;

@@ -229,6 +229,30 @@ public sealed class ChapterEntryTests
         Assert.True(menu.Menu.notBuiltMessage.GameObject.ActiveSelf);
     }
 
+    /// <summary>
+    /// A slot of chapter six, which this version has no scene for: its confirm says so in the slot list itself, where
+    /// the player looks.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(800, 600)]
+    public void The_slot_list_says_on_screen_that_a_slot_s_chapter_is_not_in_this_version(int width, int height)
+    {
+        using var menu = new MenuPlay(width, height, null, ("data1.json", RecordJson.Write(new GameProgress { save_level = 6, card_id = new List<int> { 0 } })));
+        menu.SettleCards();
+        menu.Put(Level0.SlotCard);
+        menu.Tap(ILevel.saveFileAttributesList[-1].GameObject.GetChild(0));
+        menu.Tap(menu.Host.Find("Confirm"));
+        menu.Host.Step(0.5);
+
+        Assert.Equal(GameScenes.Menu, Active);
+        var list = menu.Level.saveFileList!;
+        var said = Vantorel.Tests.Support.ScreenAudit.Words(menu.Host).Where(w => w.Owner.IsChildOf(list) && w.Content == Level0.SlotChapterNotBuiltText).ToList();
+        Assert.True(said.Count == 1, "the slot list shows: " + string.Join(" | ", Vantorel.Tests.Support.ScreenAudit.Words(menu.Host).Where(w => w.Owner.IsChildOf(list)).Select(w => w.Content)));
+        Assert.Empty(Vantorel.Tests.Support.ScreenAudit.Check(menu.Host, taps: false));
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]

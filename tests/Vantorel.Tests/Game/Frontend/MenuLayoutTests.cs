@@ -1,5 +1,8 @@
 using Vantorel.Engine.Layout;
+using Vantorel.Engine.Objects;
+using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
+using Vantorel.Tests.Support;
 using Xunit;
 
 namespace Vantorel.Tests.Game.Frontend;
@@ -32,6 +35,7 @@ public sealed class MenuLayoutTests
     [InlineData(1024, 768)]
     [InlineData(2560, 1080)]
     [InlineData(800, 700)]
+    [InlineData(800, 600)]
     public void Every_window_stands_whole_on_screen_under_the_holder_and_beside_the_grid_where_there_is_room_and_takes_its_taps(int width, int height)
     {
         using var menu = new MenuPlay(width, height, null, MenuWindowsTests.OneSlot);
@@ -80,6 +84,12 @@ public sealed class MenuLayoutTests
                 {
                     faults.Add($"the English edition's button at {english} is cut or covered (description {rect}, grid {grid})");
                 }
+                // It stands with the chapter's window: centred on it, just under it or over it.
+                var apart = MathF.Max(rect.yMin - english.yMax, english.yMin - rect.yMax);
+                if (MathF.Abs(english.center.X - rect.center.X) > 1 || apart > english.height)
+                {
+                    faults.Add($"the English edition's button at {Show(english)} stands apart from the chapter's window {Show(rect)}");
+                }
             }
             if (card == 0)
             {
@@ -92,8 +102,8 @@ public sealed class MenuLayoutTests
     }
 
     /// <summary>
-    /// A window the player opens is drawn large enough to read on every shape of screen: where the room under the head is
-    /// too low (a wide screen) it takes room beside the head, over the grid, but never over the head itself.
+    /// A window the player opens is drawn large enough to read on every shape of screen, every text with an em of 12
+    /// pixels and more, and never over the head itself.
     /// </summary>
     [Theory]
     [InlineData(2560, 1080)]
@@ -101,7 +111,7 @@ public sealed class MenuLayoutTests
     [InlineData(1366, 768)]
     [InlineData(1920, 1080)]
     [InlineData(800, 600)]
-    public void Every_window_opens_at_three_quarters_of_its_size_or_more_and_clear_of_the_head(int width, int height)
+    public void Every_window_opens_with_its_texts_at_twelve_pixels_and_clear_of_the_head(int width, int height)
     {
         using var menu = new MenuPlay(width, height, null, MenuWindowsTests.OneSlot);
         var head = new[] { "Title", "Tagline", "MenuHolder", "Instruction" }.Select(n => (n, menu.Host.Find(n)!.Transform.WorldRect)).ToList();
@@ -110,9 +120,9 @@ public sealed class MenuLayoutTests
         {
             menu.Put(card);
             var window = menu.Host.Find(name)!;
-            if (window.Transform.localScale.X < 0.75f)
+            foreach (var label in window.GetComponentsInChildren<Vantorel.Engine.Text.TextLabel>().Where(l => l.text.Length > 0 && WordEm.TooSmall(l)))
             {
-                faults.Add($"{name} is drawn at {window.Transform.localScale.X:0.00} of its size");
+                faults.Add($"{name}: \"{label.text}\" has an em of {WordEm.Of(label):0.0} px");
             }
             var rect = window.Transform.WorldRect;
             foreach (var (part, at) in head.Where(h => Overlap(rect, h.Item2)))
@@ -120,6 +130,161 @@ public sealed class MenuLayoutTests
                 faults.Add($"{name} at {rect} lies over the head's {part} {at}");
             }
             CloseIfLeftOpen(menu, card);
+        }
+        Assert.True(faults.Count == 0, $"{width}x{height}:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// Where a window stands by how small it may be drawn and still read: under the head at the column's fit when that
+    /// reads; else over the grid at just the scale that reads, where it covers the least of the grid, as far left as it
+    /// goes; where it reads nowhere, wherever it is drawn largest.
+    /// </summary>
+    [Theory]
+    // canvas, window, the smallest scale that reads, the area it stands in (0 under the head, 1 across the grid, 2 beside the head), its scale
+    [InlineData(1440, 607.5f, 760, 460, 0.36f, 0, 0.375f)]
+    [InlineData(1200, 900, 760, 460, 0.93f, 1, 0.93f)]
+    [InlineData(1440, 607.5f, 640, 520, 0.40f, 2, 0.40f)]
+    [InlineData(1200, 900, 760, 460, 2f, 1, 1f)]
+    [InlineData(1440, 607.5f, 760, 600, 2f, 2, 0.7684f)]
+    public void A_window_stands_under_the_head_where_it_reads_there_and_else_covers_the_least_of_the_grid(
+        float canvasWidth, float canvasHeight, float width, float height, float readable, int area, float scale)
+    {
+        var canvas = new Microsoft.Xna.Framework.Vector2(canvasWidth, canvasHeight);
+        var size = new Microsoft.Xna.Framework.Vector2(width, height);
+        var a = MenuLayout.Arrange(canvas);
+        var (at, fit) = MenuLayout.Place(size, readable, a, canvas);
+
+        Assert.Equal(scale, fit, 3);
+        var drawn = new RectF(at.X - width * fit / 2, at.Y - height * fit / 2, width * fit, height * fit);
+        var areas = new[] { a.WindowArea, a.AcrossArea, a.BesideArea };
+        Assert.True(Inside(drawn, areas[area]), $"{Show(drawn)} is not in area {area} {Show(areas[area])}");
+        if (area == 1)
+        {
+            // As far from the grid as the area lets it stand.
+            Assert.Equal(a.AcrossArea.xMin, drawn.xMin, 2);
+        }
+    }
+
+    /// <summary>The sizes players open the game at, from the smallest window to a 21:9 screen.</summary>
+    public static readonly TheoryData<int, int> PlayerSizes = new()
+    {
+        { 800, 600 }, { 1024, 768 }, { 1280, 800 }, { 1366, 768 }, { 1920, 1080 }, { 2560, 1080 },
+    };
+
+    /// <summary>
+    /// Each window, opened by its card (the slot list and the leaderboard left open once their card is taken out): its
+    /// texts read at an em of 12 pixels and more, the screen checks find nothing, and where the column under the head
+    /// shows the window readable it stands there, so a tap on every card of the grid reaches the card. Wherever it
+    /// stands, no tap on a card lands on one of its buttons.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(PlayerSizes))]
+    public void Every_window_reads_and_leaves_the_grid_s_cards_to_their_taps_wherever_a_clear_place_reads(int width, int height)
+    {
+        var faults = new List<string>();
+        foreach (var (card, name) in Windows)
+        {
+            using var menu = new MenuPlay(width, height, null, MenuWindowsTests.OneSlot);
+            menu.SettleCards();
+            if (card == 0)
+            {
+                menu.Tap(menu.Menu.mShowRecentChangesButtonText!.GameObject);
+            }
+            else
+            {
+                menu.Put(card);
+            }
+            if (card is Level0.SlotCard or Level0.LeaderboardCard)
+            {
+                menu.TakeOut();
+            }
+            var window = menu.Host.Find(name)!;
+            faults.AddRange(ScreenAudit.Check(menu.Host).Select(f => $"{name}: {f}"));
+            var words = ScreenAudit.Words(menu.Host).Where(w => w.Owner.IsChildOf(window)).ToList();
+            Assert.NotEmpty(words);
+            var smallest = words.Min(w => w.EmPixels);
+            var room = MenuLayout.Arrange(menu.Level.canvas!.GetComponent<Vantorel.Engine.Layout.Canvas>()!.CanvasSize).WindowArea;
+            var readsClear = smallest / window.Transform.localScale.X * MenuLayout.Fit(window.Transform.sizeDelta, room) >= ScreenAudit.MinTextPixels - 0.05f;
+            foreach (var (gridCard, fault) in GridTaps(menu, window, readsClear))
+            {
+                faults.Add($"{name} ({(readsClear ? "a clear place reads" : "no clear place reads")}): card {gridCard} {fault}");
+            }
+        }
+        Assert.True(faults.Count == 0, $"{width}x{height}:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// What a tap on each card of the grid reaches, the grid scrolled to show it: where the card must take its taps, a tap
+    /// at its middle that does not reach it; anywhere, a tap on a part of it that lands on a button of the window.
+    /// </summary>
+    static IEnumerable<(int Card, string Fault)> GridTaps(MenuPlay menu, GameObject window, bool everyCardTakesItsTap)
+    {
+        var sheet = menu.Level.inventory!;
+        foreach (var card in menu.Level.cardList.Where(c => c.GameObject.ActiveInHierarchy && c.card_id != menu.Held))
+        {
+            sheet.ScrollIntoView(card.Transform);
+            menu.Host.RunFrames(1);
+            var shown = card.Transform.WorldRect.Intersect(sheet.Transform.WorldRect);
+            if (everyCardTakesItsTap && CardAt(shown.center) != card)
+            {
+                yield return (card.card_id, $"at {Show(shown)} does not take a tap at its middle");
+            }
+            for (var i = 0; i < 5; i++)
+            {
+                for (var j = 0; j < 3; j++)
+                {
+                    var p = new Microsoft.Xna.Framework.Vector2(shown.xMin + shown.width * (i + 0.5f) / 5, shown.yMin + shown.height * (j + 0.5f) / 3);
+                    if (MenuWindowsTests.ControlAt(p) is { } button && button.IsChildOf(window))
+                    {
+                        yield return (card.card_id, $"at {Show(shown)}: a tap at {p.X:0},{p.Y:0} reaches the window's {button.Name}");
+                        i = 5;
+                        break;
+                    }
+                }
+            }
+        }
+    }
+
+    static string Show(RectF r) => $"[{r.xMin:0},{r.yMin:0} {r.width:0}×{r.height:0}]";
+
+    static Card? CardAt(Microsoft.Xna.Framework.Vector2 p)
+    {
+        for (var hit = Vantorel.Engine.Input.EventSystem.current.Raycast(p); hit != null; hit = hit.Parent)
+        {
+            if (hit.GetComponent<Card>() is { } card)
+            {
+                return card;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The slot list's rows scroll inside a view that ends above its buttons, so no row hides under them, and every
+    /// button stands inside the paper's frame lines.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(PlayerSizes))]
+    public void The_slot_list_s_rows_end_above_its_buttons_and_its_buttons_stand_inside_its_paper(int width, int height)
+    {
+        var slots = Enumerable.Range(1, 3).Select(k => (RecordFiles.SlotFileName(k), RecordJson.Write(new GameProgress { save_level = 1, description = "第" + k + "個" }))).ToArray();
+        using var menu = new MenuPlay(width, height, null, slots);
+        menu.Put(Level0.SlotCard);
+        var list = menu.Level.saveFileList!;
+        var paper = ScreenAudit.Inner(list.GetComponent<Vantorel.Engine.Widgets.Image>()!);
+        var rows = menu.Level.saveFileListContent!.Parent!.Transform.WorldRect;
+        var faults = new List<string>();
+        foreach (var button in MenuWindowsTests.ShownButtons(list).Where(b => b.Parent == list || b.Parent?.Parent == list))
+        {
+            var r = button.Transform.WorldRect;
+            if (!Inside(r, paper))
+            {
+                faults.Add($"{button.Name} {Show(r)} is not inside the paper's frame {Show(paper)}");
+            }
+            if (r.center.Y < rows.center.Y && r.yMax > rows.yMin - 1)
+            {
+                faults.Add($"{button.Name} {Show(r)} lies over the rows' view {Show(rows)}");
+            }
         }
         Assert.True(faults.Count == 0, $"{width}x{height}:\n" + string.Join("\n", faults));
     }

@@ -23,9 +23,12 @@ public sealed class MenuWindowsTests
             .Select(c => c.GameObject).ToList();
 
     /// <summary>The control that a tap at the control's centre would land on (the control itself, or one its part belongs to).</summary>
-    internal static GameObject? PressedAt(GameObject control)
+    internal static GameObject? PressedAt(GameObject control) => ControlAt(HeadlessHost.CentreOf(control));
+
+    /// <summary>The control that a tap at <paramref name="point"/> would land on, or null.</summary>
+    internal static GameObject? ControlAt(Microsoft.Xna.Framework.Vector2 point)
     {
-        for (var hit = EventSystem.current.Raycast(HeadlessHost.CentreOf(control)); hit != null; hit = hit.Parent)
+        for (var hit = EventSystem.current.Raycast(point); hit != null; hit = hit.Parent)
         {
             if (hit.GetComponent<Selectable>() != null)
             {
@@ -63,6 +66,30 @@ public sealed class MenuWindowsTests
         menu.Put(card);
 
         AssertEveryButtonTakesItsTap(WindowOf(menu, window), window);
+    }
+
+    /// <summary>A window fading out once its card is taken out is on its way off the screen: neither it nor its buttons take a tap.</summary>
+    [Theory]
+    [InlineData(Level0.SocialCard, "SocialWindow")]
+    [InlineData(Level0.ShopCard, "ShopWindow")]
+    [InlineData(Level0.LocksmithCardId, "LocksmithWindow")]
+    [InlineData(Level0.SettingsCard, "Setting")]
+    [InlineData(Level0.AccountCard, "LoginWindow")]
+    [InlineData(Level0.ChapterOneCard, "LevelDescription")]
+    public void A_window_fading_out_takes_no_tap(int card, string window)
+    {
+        using var menu = new MenuPlay(2560, 1080, null);
+        menu.Put(card);
+        var shown = WindowOf(menu, window);
+        var points = ShownButtons(shown).Select(HeadlessHost.CentreOf).Prepend(HeadlessHost.CentreOf(shown)).ToList();
+        GameObject? Reached(Microsoft.Xna.Framework.Vector2 p) => EventSystem.current.Raycast(p) is { } hit && hit.IsChildOf(shown) ? hit : null;
+        Assert.All(points, p => Assert.NotNull(Reached(p)));
+
+        menu.Host.Tap(menu.CardOf(card).GameObject);
+        menu.Host.Step(MenuPlay.FadeSeconds * 0.5);
+
+        Assert.True(shown.ActiveInHierarchy && shown.GetComponent<FadeGroup>()!.alpha > 0, $"{window} is not fading out");
+        Assert.All(points, p => Assert.Null(Reached(p)));
     }
 
     [Fact]
