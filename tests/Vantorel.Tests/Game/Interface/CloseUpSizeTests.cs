@@ -18,7 +18,7 @@ public sealed class CloseUpSizeTests
     public void A_panel_that_fits_at_full_size_is_not_shrunk_for_a_larger_one(string scene, int width, int height)
     {
         using var play = new ChapterPlay<ILevel>(scene, width: width, height: height);
-        var canvasScale = Math.Max(width / 1440f, height / 900f);
+        var canvasScale = Canvas.ScaleFactorFor(width, height);
         // Where the narration box stands when shown (an exchange may have lowered it), in screen pixels from the bottom.
         var narrationTop = play.Level.canvas!.GetComponent<InterfaceLayout>()!.Current.Narration.yMax * canvasScale;
         var faults = new List<string>();
