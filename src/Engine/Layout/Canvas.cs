@@ -5,10 +5,10 @@ using Vantorel.Engine.Platform;
 namespace Vantorel.Engine.Layout;
 
 /// <summary>
-/// The root of a drawn interface. A root canvas fills the screen and scales the program's reference area (W₀ × H₀,
-/// <see cref="Product.ReferenceWidth"/>) by max(W / W₀, H / H₀), so on wide screens it is W₀ units wide and on tall
-/// ones H₀ units high; on a screen narrower than 4:3 it stays 1200 units wide and grows taller instead, so what is
-/// laid out for 4:3 still fits.
+/// The root of a drawn interface. A root canvas fills the screen and is the program's reference height
+/// (<see cref="Product.ReferenceHeight"/>) units high on every screen at least 4:3 wide, so a wider window of the same
+/// height only adds room beside what is laid out, never shrinks it; on a screen narrower than 4:3 it stays 1200 units
+/// wide and grows taller instead, so what is laid out for 4:3 still fits.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -27,7 +27,7 @@ public sealed class Canvas : Component
         {
             return 1f;
         }
-        return MathF.Min(MathF.Max(screenWidth / ReferenceResolution.X, screenHeight / ReferenceResolution.Y), screenWidth / NarrowestWidth);
+        return MathF.Min(screenHeight / ReferenceResolution.Y, screenWidth / NarrowestWidth);
     }
 
     public float scaleFactor => ScaleFactorFor(Screen.width, Screen.height);

@@ -4,7 +4,6 @@ using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Input;
 using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
-using Vantorel.Engine.Platform;
 using Vantorel.Engine.Text;
 using Vantorel.Engine.Tweening;
 using Vantorel.Engine.Widgets;
@@ -588,58 +587,64 @@ public class Card : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler,
         }
         foreach (var holder in level.socket_holder_list)
         {
-            if (holder == null || !holder.GameObject.ActiveInHierarchy)
+            if (holder == null || !holder.GameObject.ActiveInHierarchy || SocketDroppedOn(holder) is not { } i)
             {
                 continue;
             }
-            var refusing = ChapterContext.Current.RefusingSockets;
-            refusing.Clear();
-            for (var i = 0; i < holder.socket_list.Count; i++)
+            var socket = holder.socket_list[i];
+            if (!Fits(socket) || socket.blackList.Contains(card_id))
             {
-                var socket = holder.socket_list[i];
-                if (socket == null)
-                {
-                    continue;
-                }
-                if (!Fits(socket) || socket.blackList.Contains(card_id))
-                {
-                    refusing.Add(socket);
-                    continue;
-                }
-                if (!CheckIfOverlapSocket(socket))
-                {
-                    continue;
-                }
-                if (!holder.available || !socket.available)
-                {
-                    return false;
-                }
-                RemoveOcuppiedCard(holder, i);
-                InsertToSocket(holder.GameObject, i);
+                JumpToInventory(false);
                 return true;
             }
-            foreach (var socket in refusing)
+            if (!holder.available || !socket.available)
             {
-                if (CheckIfOverlapSocket(socket))
-                {
-                    JumpToInventory(false);
-                    return true;
-                }
+                return false;
             }
+            RemoveOcuppiedCard(holder, i);
+            InsertToSocket(holder.GameObject, i);
+            return true;
         }
         return false;
     }
 
+    /// <summary>
+    /// Which of the holder's sockets the card was dropped on: the one under its middle, where the pointer let it go,
+    /// else of those it overlaps the one whose middle is nearest. Neighbouring sockets may both lie under a card, and on
+    /// a panel scaled down to fit the screen more of them do, so the first one overlapped would often be another.
+    /// </summary>
+    int? SocketDroppedOn(SocketHolder holder)
+    {
+        var middle = Pos.WorldRect.center;
+        int? best = null;
+        var bestDistance = float.MaxValue;
+        for (var i = 0; i < holder.socket_list.Count; i++)
+        {
+            if (holder.socket_list[i] is not { } socket)
+            {
+                continue;
+            }
+            if (!CheckIfOverlapSocket(socket))
+            {
+                continue;
+            }
+            var target = socket.Transform.WorldRect;
+            var distance = target.Contains(middle) ? -1 : Vector2.Distance(middle, target.center);
+            if (distance < bestDistance)
+            {
+                best = i;
+                bestDistance = distance;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Whether the card and the socket overlap on screen, each as large as it is drawn (edges that only touch do not).</summary>
     bool CheckIfOverlapSocket(Socket socket)
     {
-        var sr = socket.Transform;
-        var cp = Pos.position;
-        var sp = sr.position;
-        var unit = 1f / Canvas.ScaleFactorFor(Screen.width, Screen.height);
-        var cs = Pos.localScale;
-        var ss = sr.localScale;
-        return MathF.Abs(cp.X - sp.X) * unit < (Pos.rect.width * cs.X + sr.rect.width * ss.X) * 0.5f
-               && MathF.Abs(cp.Y - sp.Y) * unit < (Pos.rect.height * cs.Y + sr.rect.height * ss.Y) * 0.5f;
+        var a = Pos.WorldRect;
+        var b = socket.Transform.WorldRect;
+        return a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
     }
 
     // ---- inventory helpers -----------------------------------------------------

@@ -52,9 +52,6 @@ public sealed class ChapterContext
     /// <summary>True while the chapter opening plays: cards take no drag and no tap.</summary>
     public bool OpeningFading;
 
-    /// <summary>Scratch list for one drop: the sockets of a holder that refuse the dropped card.</summary>
-    public readonly List<Socket> RefusingSockets = new();
-
     /// <summary>Raised when a chapter card toggles its unlocked state in the menu's locksmith mode.</summary>
     public Card.LevelCardClickEvent? LevelCardClick;
 

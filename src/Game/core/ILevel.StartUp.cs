@@ -24,8 +24,6 @@ public abstract partial class ILevel
     static readonly Vector3 InventorySlotZero = new(0, -60, 0);
     const float InventorySlotInterval = 95;
     const float MusicFadeInSeconds = 8;
-    const float ReferenceWidth = 1440;
-    const float WideScreenRatio = 1.6f;
     const float NarrowInventoryHalfHeight = 395;
     const float SlotRowTop = -20;
     const float SlotRowPitch = 350;
@@ -211,14 +209,9 @@ public abstract partial class ILevel
         return sounds;
     }
 
-    /// <summary>Half the inventory's visible height in layout units: the interface area is 1440 wide on screens wider than 1.6.</summary>
+    /// <summary>Half the inventory's visible height in layout units: the canvas is 900 high, taller on screens narrower than 4:3.</summary>
     public static float InventoryHalfHeight(int screenWidth, int screenHeight, float inventoryHeight)
     {
-        if ((float)screenWidth / screenHeight > WideScreenRatio)
-        {
-            return (screenHeight * ReferenceWidth / screenWidth + inventoryHeight) * 0.5f;
-        }
-        // Narrower than 4:3 the canvas grows taller than 900, and the inventory with it.
         var canvasHeight = screenHeight / Canvas.ScaleFactorFor(screenWidth, screenHeight);
         return canvasHeight > Canvas.ReferenceResolution.Y ? (canvasHeight + inventoryHeight) * 0.5f : NarrowInventoryHalfHeight;
     }

@@ -7,8 +7,8 @@ using Vantorel.Engine.Widgets;
 namespace Vantorel.Game.Frontend;
 
 /// <summary>
-/// Where the menu stands, for every shape of screen the chapters support (the canvas measures from 1200 × 900 at 4:3 to
-/// 1440 × 607.5 at 21:9, and narrower on windows squarer than 4:3). The card grid keeps its column at the right edge;
+/// Where the menu stands, for every shape of screen the chapters support (the canvas is 900 units high from 1200 × 900
+/// at 4:3 to 2133 × 900 at 21:9, and taller on windows squarer than 4:3). The card grid keeps its column at the right edge;
 /// the left column takes the rest: its head (title, holder, hint) hangs from the top edge, the windows that answer the
 /// card stand under the head, and the bottom row holds the welcome line. A window stands under the head wherever it
 /// reads there (every text with an em of <see cref="MinEmPixels"/> and more); only where it does not does it reach

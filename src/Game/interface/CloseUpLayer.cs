@@ -106,6 +106,11 @@ public sealed class CloseUpLayer : Behaviour
         {
             return;
         }
+        // A slide still running would end at the shown place of the old size: it ends now, and then moves with the rest.
+        if (size != fittedFor && !float.IsNaN(fittedFor.X) && Core.ChapterContext.Current.Level is { } level)
+        {
+            PaperDrag.FinishSlides(level);
+        }
         fittedFor = size;
         fittedPanels = GameObject.ChildCount;
         // Each panel is fitted on its own, so a small one keeps its full size beside a tall one. A shown panel hangs
@@ -117,8 +122,7 @@ public sealed class CloseUpLayer : Behaviour
         {
             if (child.GetComponent<PaperDrag>() is { } panel)
             {
-                var scale = Fitting(size, child.Transform.sizeDelta.Y + panel.tol, child.Transform.sizeDelta.X).Scale;
-                child.Transform.localScale = new Vector3(scale, scale, 1);
+                panel.FitScale(Fitting(size, child.Transform.sizeDelta.Y + panel.tol, child.Transform.sizeDelta.X).Scale);
             }
         }
     }

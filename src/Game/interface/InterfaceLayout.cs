@@ -6,8 +6,8 @@ using Vantorel.Engine.Tweening;
 namespace Vantorel.Game.Interface;
 
 /// <summary>
-/// Where the in-level interface stands, for every shape of screen. The canvas is 1440 units wide on screens wider than
-/// 1.6 and 900 units high on the others, so it measures from 1200 × 900 (4:3) to 1440 × 607.5 (21:9). The inventory,
+/// Where the in-level interface stands, for every shape of screen. The canvas is 900 units high on every screen at
+/// least 4:3 wide (1200 × 900 at 4:3, 2133 × 900 at 21:9) and 1200 wide, taller, on narrower ones. The inventory,
 /// its tab column, the side-menu button, the input holder and the narration box keep fixed places against the canvas
 /// edges; the stage picture (and the exchange over it) takes the largest 900:560 rectangle left between them.
 /// Every number of the arrangement is here. Values are canvas units.

@@ -76,6 +76,23 @@ public partial class PaperDrag : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     RectTransform Rect => rect ??= Transform;
 
+    /// <summary>
+    /// Scales the panel to fit the screen. A panel out of its stowed place (shown, or pushed up or pulled down by the
+    /// player) keeps its place against the shown place of its new size, so one left open through a resize stands where
+    /// one opened after it does.
+    /// </summary>
+    public void FitScale(float scale)
+    {
+        var r = Rect;
+        var shownBefore = ShownY;
+        Transform.localScale = new Vector3(scale, scale, 1);
+        var y = r.anchoredPosition.Y;
+        if (y != 0)
+        {
+            r.anchoredPosition = r.anchoredPosition with { Y = y - shownBefore + ShownY };
+        }
+    }
+
     protected override void Awake()
     {
         h = Rect.sizeDelta.Y;

@@ -37,10 +37,8 @@ public partial class StageFitter : Behaviour
     /// <summary>Delays of the title's and the two captions' fade-ins after a magnify starts.</summary>
     public static readonly float[] TextDelays = { 0.5f, 1.5f, 2.5f };
 
-    // The interface's reference area: 1440 units wide above an aspect of 1.6, 900 units high at or below it.
-    const float ReferenceWidth = 1440f;
+    // The interface's reference height: the canvas is this many units high on every screen at least 4:3 wide.
     const float ReferenceHeight = 900f;
-    const float WideAspect = 1.6f;
 
     /// <summary>The picture is magnified. Read by completion.</summary>
     public bool isMagnified;
@@ -88,12 +86,8 @@ public partial class StageFitter : Behaviour
             : new Vector2(1f, wr * picture.Y / (hr * picture.X));
     }
 
-    /// <summary>How much the labels shrink on a <paramref name="W"/> × <paramref name="H"/> screen: only wider than 16:10.</summary>
-    public static float LabelScale(int W, int H)
-    {
-        var a = (float)W / H;
-        return a > WideAspect ? H * WideAspect / W : 1f;
-    }
+    /// <summary>How much the labels shrink on a <paramref name="W"/> × <paramref name="H"/> screen: only where the interface is shorter than its reference height.</summary>
+    public static float LabelScale(int W, int H) => MathF.Min(1f, Interface(W, H).Y / ReferenceHeight);
 
     /// <summary>
     /// The magnify factor on a <paramref name="W"/> × <paramref name="H"/> screen for a stage of <paramref name="wr"/> ×
@@ -103,21 +97,12 @@ public partial class StageFitter : Behaviour
     public static float Factor(int W, int H, float wr, float hr, float scaleY, Vector2 picture)
     {
         var a = (float)W / H;
-        var pictureAspect = picture.X / picture.Y;
-        if (a > pictureAspect && a > WideAspect)
-        {
-            // The interface's height in whole units, as the integer division gives it.
-            float q = H * (int)ReferenceWidth / W;
-            return q / hr;
-        }
-        if (a > pictureAspect)
-        {
-            return ReferenceHeight / hr / scaleY;
-        }
-        // The interface's width; above 1.6 it is 1440 whatever the screen, which only pictures wider than 16:10 reach,
-        // and narrower than 4:3 it stays 1200.
-        return MathF.Max(MathF.Min(W * ReferenceHeight / H, ReferenceWidth), Canvas.NarrowestWidth) / wr;
+        var room = Interface(W, H);
+        return a > picture.X / picture.Y ? room.Y / hr / scaleY : room.X / wr;
     }
+
+    /// <summary>The interface's size in its own units on a <paramref name="W"/> × <paramref name="H"/> screen.</summary>
+    static Vector2 Interface(int W, int H) => new Vector2(W, H) / Canvas.ScaleFactorFor(W, H);
 
     protected override void Awake()
     {

@@ -89,7 +89,7 @@ public sealed class MenuRenderTests() : RenderFolderTest("menu")
             new GameObject("Stager").AddComponent<CardStager>().card = card;
         }, after: 3.5, width: width, height: height);
         // Under the left column and along the left edge only the night background shows: nothing is cut by an edge.
-        var gridLeft = (int)(width - (MenuLayout.GridWidth + MenuLayout.GridEdgeGap) * Math.Max(width / 1440f, height / 900f)) - 4;
+        var gridLeft = (int)(width - (MenuLayout.GridWidth + MenuLayout.GridEdgeGap) * Vantorel.Engine.Layout.Canvas.ScaleFactorFor(width, height)) - 4;
         bool NotNight(int r, int g, int b) => Math.Abs(r - 0x1E) + Math.Abs(g - 0x22) + Math.Abs(b - 0x30) > 24;
         Assert.Equal(0, Pixels.Count(image, 0, height - 3, gridLeft, height, NotNight));
         Assert.Equal(0, Pixels.Count(image, 0, 0, 3, height, NotNight));

@@ -67,18 +67,18 @@ public sealed class RealWindowSizeTests : RealWindowTest
         var window = display.GameWindow();
         Assert.Equal(new Rectangle(0, 0, 1366, 768), AfterSettling(display, window, r => r.Width == 1366));
 
-        // Past the opening: the side menu, its settings item, the panel's windowed-mode toggle (canvas 1440 wide).
-        var unit = 1366 / 1440f;
+        // Past the opening: the side menu, its settings item, the panel's windowed-mode toggle.
+        var unit = Vantorel.Engine.Layout.Canvas.ScaleFactorFor(1366, 768);
         var canvasCentre = new Vector2(683, 384);
         WaitUntil(() => display.Screenshot().Count(80, 30, 110, 64, p => p.R + p.G + p.B > 300) > 20, "the menu button never showed");
         Click(display, window, new Vector2(100, 50) * unit);
-        var pitch = Vantorel.Game.Interface.ButtonLogic.MenuPitch(1440, Vantorel.Game.Interface.InterfaceLayout.InventoryWidth, 8);
+        var pitch = Vantorel.Game.Interface.ButtonLogic.MenuPitch(1366 / unit, Vantorel.Game.Interface.InterfaceLayout.InventoryWidth, 8);
         var settings = new Vector2(225 + pitch * 6, 50) * unit;
         // Each click once what it clicks shows: the side menu's light bar around the settings item (the screen is the window).
         ScreenShowing(display, s => Around(s, settings, 40, Light) > 0.5, "the side menu never opened");
         Click(display, window, settings);
         // The panel stands in the windows' room, under the side menu's row.
-        var canvas = new Vector2(1440, 768 / unit);
+        var canvas = new Vector2(1366, 768) / unit;
         var drop = -Vantorel.Game.Interface.InterfaceLayout.WindowY(canvas, new Vector2(640, 520));
         var toggle = canvasCentre + new Vector2(-20, 152 + drop) * unit;
         // The toggle, off: a plain beige box where the chapter's dark typing field was.

@@ -229,8 +229,10 @@ internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
     {
         foreach (var panel in Level.paperDragList.ToList())
         {
+            // A panel that would not close (a device holding cards) first slides up, then this one comes down.
+            var swap = Level.inspectingPaperDrag != null ? 2 : 1;
             panel.SlideDown();
-            Host.Step(PaperDrag.SlideSeconds + 0.5);
+            Host.Step(swap * PaperDrag.SlideSeconds + 0.5);
             look(panel, panel.GameObject.Name);
             if (panel.GetComponent<Notebook>() is { } diary)
             {

@@ -25,7 +25,8 @@ public partial class LevelCredit : ILevel
     public const float RowHeight = 60f;
     public const float CommentSpeed = 300f;
     public const int FirstRow = 3;
-    const float WideScreen = 1.6f;
+    // The room below the comments' rows.
+    const float CommentAreaBottom = 320f;
     const float SurpriseDelay = 0.7f;
     const float Pace = 0.12f;
     const float LineSpacing = 1.2f;
@@ -85,22 +86,12 @@ public partial class LevelCredit : ILevel
         (maxHeight, canvasWidth, cap) = CommentArea(width, height);
     }
 
-    /// <summary>On a wide screen the canvas is 1440 wide and its height follows; otherwise it is 900 high and its width follows.</summary>
+    /// <summary>The comments fly across the canvas's width, in the rows of its reference height less the room kept below them.</summary>
     public static (float MaxHeight, float CanvasWidth, int Cap) CommentArea(int width, int height)
     {
-        float maxHeight;
-        float canvasWidth;
-        if (height > 0 && (float)width / height > WideScreen)
-        {
-            maxHeight = height * 1440 / width - 320;
-            canvasWidth = 1440;
-        }
-        else
-        {
-            maxHeight = 580;
-            canvasWidth = height > 0 ? width * 900 / height : 1440;
-        }
-        return (maxHeight, canvasWidth, (int)MathF.Floor(maxHeight / RowHeight));
+        var canvas = width > 0 && height > 0 ? new Vector2(width, height) / Canvas.ScaleFactorFor(width, height) : Canvas.ReferenceResolution;
+        var maxHeight = MathF.Min(canvas.Y, Canvas.ReferenceResolution.Y) - CommentAreaBottom;
+        return (maxHeight, canvas.X, (int)MathF.Floor(maxHeight / RowHeight));
     }
 
     /// <summary>

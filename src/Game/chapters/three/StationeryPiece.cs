@@ -2,7 +2,6 @@ using Microsoft.Xna.Framework;
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.Input;
 using Vantorel.Engine.Objects;
-using Vantorel.Engine.Platform;
 using Vantorel.Engine.Tweening;
 using Vantorel.Engine.Widgets;
 
@@ -42,12 +41,11 @@ public sealed class StationeryPiece : Behaviour, IBeginDragHandler, IDragHandler
 
     StationeryGrid? Grid => level3?.stationeryGrid;
 
-    // Pointer pixels to panel units, as the panel is laid out for 1440 × 900, and to the grid's own units when the grid
-    // is drawn smaller than the panel.
-    float xScale => 1440f / Screen.width / GridScale;
-    float yScale => 900f / Screen.height / GridScale;
+    // Pointer pixels to the grid's own units, however the canvas, the panel and the grid are scaled.
+    float xScale => 1f / GridScale.X;
+    float yScale => 1f / GridScale.Y;
 
-    float GridScale => GameObject.Parent?.Transform.localScale.X is > 0 and var s ? s : 1f;
+    Vector2 GridScale => GameObject.Parent?.Transform.lossyScale is { X: > 0, Y: > 0 } s ? new Vector2(s.X, s.Y) : Vector2.One;
 
     protected override void Start()
     {

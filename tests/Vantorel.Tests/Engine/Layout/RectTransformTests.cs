@@ -15,14 +15,14 @@ public class RectTransformTests
     static void Near(float expected, float actual) => Assert.InRange(actual, expected - Tolerance, expected + Tolerance);
 
     [Theory]
-    // Wider than 1.6: 1440 units wide; exactly 1.6 and narrower: 900 units high; narrower than 4:3: 1200 units wide.
-    [InlineData(2400, 1080, 1.666667f, 1440f, 648f)]
+    // 4:3 and wider: 900 units high, so a wider screen only adds width; narrower than 4:3: 1200 units wide.
+    [InlineData(2400, 1080, 1.2f, 2000f, 900f)]
     [InlineData(1600, 1000, 1.111111f, 1440f, 900f)]
     [InlineData(1024, 768, 0.853333f, 1200f, 900f)]
     [InlineData(1440, 900, 1f, 1440f, 900f)]
     [InlineData(1000, 1000, 0.833333f, 1200f, 1200f)]
     [InlineData(800, 700, 0.666667f, 1200f, 1050f)]
-    public void Canvas_scales_the_reference_area_by_the_larger_ratio(int w, int h, float scale, float width, float height)
+    public void Canvas_is_the_reference_height_high_and_never_narrower_than_4_to_3(int w, int h, float scale, float width, float height)
     {
         using var host = Host(w, h);
         var canvas = UiKit.Canvas();
@@ -30,7 +30,7 @@ public class RectTransformTests
         Near(width, canvas.Transform.rect.width);
         Near(height, canvas.Transform.rect.height);
         // One layout unit is 1 / scale pixels, the conversion the card overlap test makes.
-        Near(w > 1.6f * h ? 1440f / w : MathF.Max(900f / h, 1200f / w), 1f / canvas.GetComponent<Canvas>()!.scaleFactor);
+        Near(MathF.Max(900f / h, 1200f / w), 1f / canvas.GetComponent<Canvas>()!.scaleFactor);
     }
 
     public enum Element
@@ -76,15 +76,15 @@ public class RectTransformTests
 
     [Theory]
     // Screen, element, then its rect width/height (units) and world rect x, y, width, height (pixels).
-    [InlineData(2400, 1080, Element.TopRightMarker, 100f, 50f, 2088.33f, 910f, 166.67f, 83.33f)]
+    [InlineData(2400, 1080, Element.TopRightMarker, 100f, 50f, 2175.6f, 957.6f, 120f, 60f)]
     [InlineData(1600, 1000, Element.TopRightMarker, 100f, 50f, 1392.22f, 886.67f, 111.11f, 55.56f)]
     [InlineData(1024, 768, Element.TopRightMarker, 100f, 50f, 864.43f, 680.96f, 85.33f, 42.67f)]
-    [InlineData(2400, 1080, Element.StretchedWithOffsets, 1020f, 648f, 50f, 0f, 1700f, 1080f)]
+    [InlineData(2400, 1080, Element.StretchedWithOffsets, 1580f, 900f, 36f, 0f, 1896f, 1080f)]
     [InlineData(1600, 1000, Element.StretchedWithOffsets, 1020f, 900f, 33.33f, 0f, 1133.33f, 1000f)]
     [InlineData(1024, 768, Element.StretchedWithOffsets, 780f, 900f, 25.6f, 0f, 665.6f, 768f)]
-    [InlineData(2400, 1080, Element.LeftPivotBar, 975f, 100f, 83.33f, 456.67f, 1625f, 166.67f)]
+    [InlineData(2400, 1080, Element.LeftPivotBar, 975f, 100f, 60f, 480f, 1170f, 120f)]
     [InlineData(1024, 768, Element.LeftPivotBar, 975f, 100f, 42.67f, 341.33f, 832f, 85.33f)]
-    [InlineData(2400, 1080, Element.BottomLeftCorner, 40f, 30f, 16.67f, 33.33f, 66.67f, 50f)]
+    [InlineData(2400, 1080, Element.BottomLeftCorner, 40f, 30f, 12f, 24f, 48f, 36f)]
     [InlineData(1600, 1000, Element.BottomLeftCorner, 40f, 30f, 11.11f, 22.22f, 44.44f, 33.33f)]
     public void Anchors_pivots_and_offsets_place_rectangles_on_screen(int w, int h, Element element, float width, float height,
         float x, float y, float worldWidth, float worldHeight)
@@ -171,7 +171,7 @@ public class RectTransformTests
         t.position = new Vector3(600, 300, 0);
         Near(600f, t.position.X);
         Near(300f, t.position.Y);
-        Near((600 - 1200) / (2400f / 1440), t.anchoredPosition.X);
+        Near((600 - 1200) / (1080f / 900), t.anchoredPosition.X);
     }
 
     [Fact]
@@ -182,8 +182,8 @@ public class RectTransformTests
         Near(1440 - 137 - 50, marker.Transform.WorldRect.x);
         host.Resize(2400, 1080);
         host.RunFrames(1);
-        Near(2088.33f, marker.Transform.WorldRect.x);
-        Near(648f, marker.Transform.RootCanvas!.GameObject.Transform.rect.height);
+        Near(2175.6f, marker.Transform.WorldRect.x);
+        Near(900f, marker.Transform.RootCanvas!.GameObject.Transform.rect.height);
     }
 
     [Fact]

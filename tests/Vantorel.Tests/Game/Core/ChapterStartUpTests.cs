@@ -12,12 +12,14 @@ public sealed class ChapterStartUpTests
 {
     
     [Theory]
-    // The inventory stands 110 units shorter than the canvas: 648 high at 2400 x 1080, 900 high up to a ratio of 1.6.
-    [InlineData(2400, 1080, (648f - 110f) / 2)]
+    // The inventory stands 110 units shorter than the canvas, which is 900 high on every screen at least 4:3 wide and
+    // taller on narrower ones (1200 x 1050 units at 800 x 700).
+    [InlineData(2400, 1080, 395f)]
+    [InlineData(800, 700, (1050f - 110f) / 2)]
     [InlineData(1600, 1000, 395f)]
     [InlineData(1440, 900, 395f)]
     [InlineData(1024, 768, 395f)]
-    public void Inventory_half_height_follows_the_screen_ratio(int width, int height, float expected)
+    public void Inventory_half_height_follows_the_canvas_height(int width, int height, float expected)
     {
         using var host = LevelScenes.Host(width, height);
         host.LoadScene(LevelScenes.Chapter);

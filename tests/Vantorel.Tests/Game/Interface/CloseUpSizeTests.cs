@@ -1,3 +1,5 @@
+using Vantorel.Engine.Layout;
+using Vantorel.Game.Chapters.Three;
 using Vantorel.Game.Core;
 using Vantorel.Game.Interface;
 using Vantorel.Tests.Support;
@@ -16,7 +18,7 @@ public sealed class CloseUpSizeTests
     public void A_panel_that_fits_at_full_size_is_not_shrunk_for_a_larger_one(string scene, int width, int height)
     {
         using var play = new ChapterPlay<ILevel>(scene, width: width, height: height);
-        var canvasScale = Math.Max(width / 1440f, height / 900f);
+        var canvasScale = Canvas.ScaleFactorFor(width, height);
         // Where the narration box stands when shown (an exchange may have lowered it), in screen pixels from the bottom.
         var narrationTop = play.Level.canvas!.GetComponent<InterfaceLayout>()!.Current.Narration.yMax * canvasScale;
         var faults = new List<string>();
@@ -68,4 +70,35 @@ public sealed class CloseUpSizeTests
         });
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
+
+    [Theory]
+    [InlineData(1440, 900, 2560, 1080)]
+    [InlineData(2560, 1080, 1440, 900)]
+    [InlineData(1920, 1080, 800, 600)]
+    public void A_panel_left_open_through_a_resize_stands_where_one_opened_after_it_stands(int width, int height, int newWidth, int newHeight)
+    {
+        using var play = new ChapterPlay<Level3>("level3", width: width, height: height);
+        var panel = play.Level.computer!;
+        var quit = play.Level.paperDragQuit!;
+        panel.SlideDown();
+        play.Host.Step(PaperDrag.SlideSeconds + 0.5);
+        play.Host.Resize(newWidth, newHeight);
+        play.Host.RunFrames(2);
+        var kept = (Panel: panel.Transform.WorldRect, Quit: quit.Transform.WorldRect);
+
+        play.Level.QuitPaperDrag();
+        play.Host.Step(PaperDrag.SlideSeconds + 0.5);
+        panel.SlideDown();
+        play.Host.Step(PaperDrag.SlideSeconds + 0.5);
+        var fresh = (Panel: panel.Transform.WorldRect, Quit: quit.Transform.WorldRect);
+
+        AssertSame(fresh.Panel, kept.Panel, "the panel");
+        AssertSame(fresh.Quit, kept.Quit, "its close button");
+        Assert.True(kept.Quit.yMax <= newHeight, $"the close button {kept.Quit} stands above the top of the {newWidth}x{newHeight} screen");
+    }
+
+    static void AssertSame(RectF expected, RectF actual, string what) =>
+        Assert.True(MathF.Abs(expected.xMin - actual.xMin) < 1 && MathF.Abs(expected.yMin - actual.yMin) < 1
+                    && MathF.Abs(expected.width - actual.width) < 1 && MathF.Abs(expected.height - actual.height) < 1,
+            $"{what} left open stands at {actual}, opened after the resize at {expected}");
 }

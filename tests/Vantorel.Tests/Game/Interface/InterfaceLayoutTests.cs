@@ -123,6 +123,37 @@ public sealed class InterfaceLayoutTests
     }
 
     [Theory]
+    [InlineData(600)]
+    [InlineData(768)]
+    [InlineData(900)]
+    [InlineData(1080)]
+    [InlineData(1440)]
+    public void A_wider_window_never_shows_a_smaller_stage_or_exchange_than_a_narrower_one_of_the_same_height(int height)
+    {
+        // From narrower than 4:3, through 4:3, 16:10 and 16:9, to 21:9 and beyond.
+        var widths = new[] { 1.2f, 4 / 3f, 1.5f, 1.6f, 1.65f, 16 / 9f, 2f, 64 / 27f, 2.6f }.Select(a => (int)MathF.Round(a * height)).ToList();
+        using var host = StartChapterOne(widths[0], height, chinese: true);
+        var layout = host.Find("Canvas")!.GetComponent<Vantorel.Game.Interface.InterfaceLayout>()!;
+        (int Width, RectF Stage, float Talk)? last = null;
+        foreach (var width in widths)
+        {
+            host.Resize(width, height);
+            host.RunFrames(2);
+            var stage = host.Find("Stage")!.Transform.WorldRect;
+            // Screen pixels per unit of the exchange's lines.
+            var talk = layout.Current.TalkScale * Canvas.ScaleFactorFor(width, height);
+            if (last is { } narrower)
+            {
+                Assert.True(stage.width >= narrower.Stage.width - Slack && stage.height >= narrower.Stage.height - Slack,
+                    $"the stage is {stage.width:0}x{stage.height:0} px at {width}x{height}, {narrower.Stage.width:0}x{narrower.Stage.height:0} at {narrower.Width}x{height}");
+                Assert.True(talk >= narrower.Talk - 0.001f,
+                    $"the exchange is drawn at {talk:0.00} px a unit at {width}x{height}, {narrower.Talk:0.00} at {narrower.Width}x{height}");
+            }
+            last = (width, stage, talk);
+        }
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Every_card_of_either_edition_fits_the_inventory_the_sockets_and_the_stage_with_a_margin(bool chinese)

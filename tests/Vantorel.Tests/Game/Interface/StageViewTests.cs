@@ -19,12 +19,12 @@ public sealed class StageViewTests
 
     [Theory]
     // Screen, stage rectangle, picture proportions: the factor, and the label scale.
-    [InlineData(2340, 1080, 900, 560, 900, 560, 664f / 560, 1080 * 1.6f / 2340)]   // interface 664 high, truncated
+    [InlineData(2340, 1080, 900, 560, 900, 560, 900f / 560, 1f)]                   // wide: the interface is 900 high
     [InlineData(1440, 900, 900, 560, 900, 560, 1440f / 900, 1f)]                   // exactly 1.6: as wide as the interface
-    [InlineData(1605, 1000, 900, 560, 900, 560, 1440f / 900, 1000 * 1.6f / 1605)] // just above 1.6: never wider than 1440
+    [InlineData(1605, 1000, 900, 560, 900, 560, 1444.5f / 900, 1f)]               // just above 1.6, narrower than the pictures: as wide as the interface
     [InlineData(1024, 768, 900, 560, 900, 560, 1200f / 900, 1f)]                   // 4:3: 1200 wide
     [InlineData(1280, 1024, 900, 560, 900, 560, 1200f / 900, 1f)]                  // 5:4: 1200 wide, as at 4:3
-    [InlineData(2340, 1080, 900, 560, 866, 650, 664f / 560, 1080 * 1.6f / 2340)]
+    [InlineData(2340, 1080, 900, 560, 866, 650, 900f / 560, 1f)]
     [InlineData(1440, 900, 900, 560, 866, 650, 900f / 560, 1f)]                    // 1.6 takes the 900-units rule
     [InlineData(1024, 768, 900, 560, 866, 650, 900f / 560, 1f)]                    // 4:3 is still wider than 866:650
     [InlineData(1280, 1024, 900, 560, 866, 650, 1200f / 900, 1f)]

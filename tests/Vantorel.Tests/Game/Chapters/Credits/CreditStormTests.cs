@@ -9,11 +9,12 @@ namespace Vantorel.Tests.Game.Chapters.Credits;
 public sealed class CreditStormTests
 {
     [Theory]
-    [InlineData(1920, 1080, 490f, 1440f, 8)]
+    [InlineData(1920, 1080, 580f, 1600f, 9)]
     [InlineData(1024, 768, 580f, 1200f, 9)]
-    [InlineData(1600, 1000, 580f, 1440f, 9)] // exactly 1.6 takes the tall branch
+    [InlineData(1600, 1000, 580f, 1440f, 9)]
     [InlineData(1440, 900, 580f, 1440f, 9)]
-    [InlineData(2560, 1080, 287f, 1440f, 4)]
+    [InlineData(2560, 1080, 580f, 2560 * 900f / 1080, 9)] // a wider screen keeps every row and flies them further
+    [InlineData(800, 700, 580f, 1200f, 9)]               // narrower than 4:3 the canvas stays 1200 wide
     public void The_comment_area_follows_the_screen(int width, int height, float maxHeight, float canvasWidth, int cap)
     {
         Assert.Equal((maxHeight, canvasWidth, cap), CommentArea(width, height));

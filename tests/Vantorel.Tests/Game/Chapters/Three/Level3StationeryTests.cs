@@ -10,7 +10,7 @@ namespace Vantorel.Tests.Game.Chapters.Three;
 public sealed class Level3StationeryTests
 {
     /// <summary>A resumed game with Me in the cell, the start cards and the bed's, no needle yet, and the case open.</summary>
-    static Level3Play OpenCase(bool needleTaken = false)
+    static Level3Play OpenCase(bool needleTaken = false, int width = 1440, int height = 900)
     {
         var cards = Level3Cards.Start.Concat(new[] { Level3Cards.Cell, Level3Cards.Restaurant, Level3Cards.ControlRoom, Level3Cards.Office, Level3Cards.Bed, Level3Cards.CabinetLeft, Level3Cards.StationeryCase }).ToList();
         if (needleTaken)
@@ -19,7 +19,7 @@ public sealed class Level3StationeryTests
         }
         var slot = Level3Slots.Holding(cards);
         slot._movable_item_state![Item.MePlace] = Place.Cell;
-        var play = new Level3Play(slot);
+        var play = new Level3Play(slot, width, height);
         play.Level.stationery_case!.SlideDown();
         play.Host.Step(1.5);
         return play;
@@ -83,6 +83,39 @@ public sealed class Level3StationeryTests
         Assert.False(level.stationery_case!.showOtherButton);
         Assert.False(level.resetStationery!.GameObject.ActiveSelf);
         Assert.False(level.skipStationery!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void A_piece_stays_under_the_pointer_at_any_window_size(int width, int height)
+    {
+        using var play = OpenCase(width: width, height: height);
+        // Two pieces up out of the way, then a piece held and moved less than half a cell, each way it may go.
+        Slide(play, 2, 'U');
+        Slide(play, 3, 'U');
+        foreach (var (piece, way) in new[] { (5, 'R'), (6, 'U') })
+        {
+            var picture = play.Level.piece[piece].Transform;
+            var scale = picture.WorldRect.width / picture.sizeDelta.X;
+            var from = FirstCell(play, piece);
+            var shift = way == 'R' ? new Vector2(0.4f * StationeryPiece.width_unit * scale, 0) : new Vector2(0, 0.4f * StationeryPiece.height_unit * scale);
+            // The drag begins with a move across the way the piece can go, past the pointer's threshold.
+            var start = from + (way == 'R' ? new Vector2(0, 1) : new Vector2(1, 0)) * (Vantorel.Engine.Input.EventSystem.DefaultDragThreshold + 1);
+            play.Host.PointerDown(from);
+            play.Host.PointerMove(start);
+            var before = picture.WorldRect.center;
+            for (var i = 1; i <= 4; i++)
+            {
+                play.Host.PointerMove(start + shift * (i / 4f));
+            }
+            var moved = picture.WorldRect.center - before;
+            play.Host.PointerUp(from);
+            play.Host.Step(1);
+
+            Assert.True(Vector2.Distance(moved, shift) < 1, $"piece {piece} moved {moved} under a pointer moved {shift} at {width}x{height}");
+        }
     }
 
     [Theory]
