@@ -163,6 +163,7 @@ public static class ArtCatalog
         SpriteMakers.AddAll(Level3StationeryArt.Makers);
         SpriteMakers.AddAll(ShipArt.Makers);
         SpriteMakers.AddAll(BeakerArt.Makers);
+        SpriteMakers.AddAll(TreePortraits.Makers);
         SpriteMakers.AddAll(Level2Art.Makers);
         SpriteMakers.AddAll(LastArt.Makers);
         SoundMakers.AddAll(Level3SoundArt.Makers);

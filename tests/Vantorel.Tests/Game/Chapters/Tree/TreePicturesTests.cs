@@ -1,12 +1,13 @@
 using Vantorel.Game.Chapters.Tree;
 using Vantorel.Game.Core;
+using Vantorel.Tests.Support;
 using Xunit;
 using static Vantorel.Game.Chapters.Tree.LevelTree;
 
 namespace Vantorel.Tests.Game.Chapters.Tree;
 
-/// <summary>Each tape plays in its own room, and a resumed slot stands in the room its tape was playing.</summary>
-public sealed class TreeStagePictureTests
+/// <summary>Each tape plays in its own room, a resumed slot stands in the room its tape was playing, and each speaker has a face.</summary>
+public sealed class TreePicturesTests
 {
     public static TheoryData<int, string> TapesAndRooms => new()
     {
@@ -68,5 +69,19 @@ public sealed class TreeStagePictureTests
 
         using var resumed = new TreePlay(resumed: slot);
         Assert.Equal(TreeArtNames.TreeDark, Picture(resumed));
+    }
+
+    [Fact]
+    public void The_eight_speakers_wear_eight_faces_and_the_briefing_is_the_sailors()
+    {
+        using var play = new TreePlay();
+        var l = play.Level;
+        var faces = new[] { l.sailorAvatar, l.captainAvatar, l.agent1Avatar, l.agent2Avatar, l.agent3Avatar, l.locksmithAvatar, l.cleanerAvatar, l.redCoatAvatar };
+        Assert.Equal(8, faces.Select(f => f!.Name).Distinct().Count());
+
+        play.Begin(TreePlay.A(Cards.Locksmith, Cards.Play, Cards.BlueTape));
+        play.Host.RunUntilOrFail(() => play.InExchange, 30);
+        Assert.Equal(TreeArtNames.TreeSailor, l.dp_you_me!.meIcon!.sprite!.Name);
+        Assert.Equal(TreeArtNames.TreeLocksmith, l.dp_you_me.youIcon!.sprite!.Name);
     }
 }
