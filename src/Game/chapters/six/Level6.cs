@@ -259,8 +259,10 @@ public partial class Level6 : ILevel
         }
     }
 
+    /// <summary>Cards waiting on the stage itself; one an open panel's page handed over leaves with that page instead.</summary>
     internal IEnumerable<Card> WaitingOnStage() =>
-        cardList.Where(c => c.appeared && !c.autoCollect && c.inserted_socket_holder == null && c.GameObject.ActiveSelf);
+        cardList.Where(c => c.appeared && !c.autoCollect && c.inserted_socket_holder == null && c.GameObject.ActiveSelf
+            && c.GameObject.Parent is { Name: InterfaceLayout.StageCardsName });
 
     /// <summary>The stage shows where the player is: the library, or the world of the scroll they walked into.</summary>
     internal void ShowStage()
