@@ -19,6 +19,20 @@ if (args.Contains("--timings"))
     }
     return;
 }
+if (Array.IndexOf(args, "--named") is var at and >= 0 && at + 1 < args.Length)
+{
+    // The sprites whose names begin so, each to its own PNG, to look at a few closely.
+    foreach (var n in ArtCatalog.SpriteNames.Where(n => n.StartsWith(args[at + 1], StringComparison.Ordinal)))
+    {
+        var s = ArtCatalog.GetSprite(n);
+        var img = new Image(s.Width, s.Height);
+        img.Draw(s, 0, 0);
+        var path = Path.GetFullPath(Path.Combine(outDir, n + ".png"));
+        PngFile.Write(path, img.Width, img.Height, img.Rgba);
+        Console.WriteLine(path);
+    }
+    return;
+}
 if (args.Contains("--stages"))
 {
     // Stage pictures are too big for the shared sheet: each gets its own PNG, with its time to make, the first

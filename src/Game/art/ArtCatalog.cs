@@ -84,7 +84,10 @@ public static class ArtCatalog
         [ArtNames.Level5Dark] = MirrorArt.Dark,
         [ArtNames.Level5ToiletReal] = n => MirrorArt.Toilet(n, mirrorSide: false),
         [ArtNames.Level5ToiletMirror] = n => MirrorArt.Toilet(n, mirrorSide: true),
-        [ArtNames.Level5Cabinet] = MirrorArt.Cabinet,
+        [ArtNames.Level5Cabinet] = n => MirrorArt.Cabinet(n, mirrorSide: false, open: false),
+        [ArtNames.Level5CabinetOpen] = n => MirrorArt.Cabinet(n, mirrorSide: false, open: true),
+        [ArtNames.Level5CabinetMirror] = n => MirrorArt.Cabinet(n, mirrorSide: true, open: false),
+        [ArtNames.Level5CabinetMirrorOpen] = n => MirrorArt.Cabinet(n, mirrorSide: true, open: true),
         [ArtNames.Level5RoofReal] = n => MirrorArt.Roof(n, mirrorSide: false),
         [ArtNames.Level5RoofMirror] = n => MirrorArt.Roof(n, mirrorSide: true),
         [ArtNames.Level5SecretRoom] = MirrorArt.SecretRoom,
@@ -163,6 +166,7 @@ public static class ArtCatalog
         SpriteMakers.AddAll(Level3StationeryArt.Makers);
         SpriteMakers.AddAll(ShipArt.Makers);
         SpriteMakers.AddAll(BeakerArt.Makers);
+        SpriteMakers.AddAll(TreePortraits.Makers);
         SpriteMakers.AddAll(Level2Art.Makers);
         SpriteMakers.AddAll(LastArt.Makers);
         SoundMakers.AddAll(Level3SoundArt.Makers);

@@ -44,12 +44,16 @@ public static partial class ArtNames
     // The beach once the banana tree is cut down: its stump alone, or with the old fisherman by it.
     public const string Level6BeachStump = "level6_beach_stump";
     public const string Level6BeachFisherman = "level6_beach_fisherman";
+    // The library with the table's drawer pulled open, the dictionary lying in it or taken.
+    public const string Level6LibraryDictionaryInDrawer = "level6_library_dictionary_in_drawer";
+    public const string Level6LibraryDrawerOpen = "level6_library_drawer_open";
 
-    /// <summary>Chapter six's stage pictures: 0 the library, then scrolls one to ten, then the beach's later days.</summary>
+    /// <summary>Chapter six's stage pictures: 0 the library, then scrolls one to ten, then the beach's later days, then the library's open drawer.</summary>
     public static readonly IReadOnlyList<string> Level6Stages =
     [
         Level6Library, Level6Scroll1, Level6Scroll2, Level6Scroll3, Level6Scroll4, Level6Scroll5, Level6Scroll6, Level6Scroll7,
-        Level6Scroll8, Level6Scroll9, Level6Scroll10, Level6BeachStump, Level6BeachFisherman,
+        Level6Scroll8, Level6Scroll9, Level6Scroll10, Level6BeachStump, Level6BeachFisherman, Level6LibraryDictionaryInDrawer,
+        Level6LibraryDrawerOpen,
     ];
 
     /// <summary>How many of <see cref="Level6Stages"/> are scroll worlds, counted from index 1.</summary>

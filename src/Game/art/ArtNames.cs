@@ -123,6 +123,10 @@ public static partial class ArtNames
     public const string Level5ToiletReal = "level5_toilet_real";
     public const string Level5ToiletMirror = "level5_toilet_mirror";
     public const string Level5Cabinet = "level5_cabinet";
+    // The cabinet once its statues face as the maxim says, its drawer out with the piggy bank; each also from the mirror side.
+    public const string Level5CabinetOpen = "level5_cabinet_open";
+    public const string Level5CabinetMirror = "level5_cabinet_mirror";
+    public const string Level5CabinetMirrorOpen = "level5_cabinet_mirror_open";
     public const string Level5RoofReal = "level5_roof_real";
     public const string Level5RoofMirror = "level5_roof_mirror";
     public const string Level5SecretRoom = "level5_secret_room";
@@ -133,7 +137,7 @@ public static partial class ArtNames
 
     /// <summary>Chapter five's stage-sized pictures: the dark before anything is seen, then its stage pictures.</summary>
     public static readonly IReadOnlyList<string> Level5Stages =
-        [Level5Dark, Level5ToiletReal, Level5ToiletMirror, Level5Cabinet, Level5RoofReal, Level5RoofMirror, Level5SecretRoom, Level5ToiletDark, Level5RoofDark];
+        [Level5Dark, Level5ToiletReal, Level5ToiletMirror, Level5Cabinet, Level5RoofReal, Level5RoofMirror, Level5SecretRoom, Level5ToiletDark, Level5RoofDark, Level5CabinetOpen, Level5CabinetMirror, Level5CabinetMirrorOpen];
 
     public const string Sfx5Click = "sfx5_click";
     public const string Sfx5Ending = "sfx5_ending";

@@ -38,7 +38,9 @@ internal static class LastArt
         {
             yield return new(ArtNames.CreditStage, CreditStage);
             yield return new(ArtNames.EpilogueStage, EpilogueStage);
-            yield return new(ArtNames.Level6Library, Library);
+            yield return new(ArtNames.Level6Library, n => Library(n, LibraryDrawer.Shut));
+            yield return new(ArtNames.Level6LibraryDictionaryInDrawer, n => Library(n, LibraryDrawer.OpenWithDictionary));
+            yield return new(ArtNames.Level6LibraryDrawerOpen, n => Library(n, LibraryDrawer.Open));
             for (var s = 1; s <= ArtNames.Level6Scrolls; s++)
             {
                 var scroll = s;
@@ -114,7 +116,11 @@ internal static class LastArt
         return Finish(c, name, vignette: 0.45f, lightFromLeft: 0.05f);
     }
 
-    static Sprite Library(string name)
+    enum LibraryDrawer { Shut, OpenWithDictionary, Open }
+
+    static readonly ColorF DictionaryBlue = ColorF.FromHex("#3E5A7A");
+
+    static Sprite Library(string name, LibraryDrawer drawerState)
     {
         var c = new PixelCanvas(W, H);
         Room(c, 420f, Seed(name, 1));
@@ -155,10 +161,17 @@ internal static class LastArt
         c.Fill(top, Paint.Vertical(300f, WoodLight, 322f, Wood));
         c.Fill(Rect(440f, 322f, 22f, 150f), WoodDeep);
         c.Fill(Rect(758f, 322f, 22f, 150f), WoodDeep);
-        var drawer = Rect(520f, 326f, 180f, 40f);
-        c.Fill(drawer, Wood);
-        c.Fill(Shapes.Circle(610f, 346f, 6f), Brass);
-        Ink(c, drawer, 1.4f, 0.7f, Seed(name, 4));
+        if (drawerState == LibraryDrawer.Shut)
+        {
+            var drawer = Rect(520f, 326f, 180f, 40f);
+            c.Fill(drawer, Wood);
+            c.Fill(Shapes.Circle(610f, 346f, 6f), Brass);
+            Ink(c, drawer, 1.4f, 0.7f, Seed(name, 4));
+        }
+        else
+        {
+            OpenDrawer(c, name, drawerState == LibraryDrawer.OpenWithDictionary);
+        }
         Ink(c, top, 1.6f, 0.8f, Seed(name, 5));
         var machine = Shapes.RoundedRect(600f, 220f, 150f, 80f, 8f);
         c.DropShadow(machine, 4f, 6f, 8f, Palette.Shadow);
@@ -168,11 +181,39 @@ internal static class LastArt
         c.Fill(Shapes.RoundedRect(680f, 240f, 52f, 16f, 4f), ColorF.FromHex("#E8E4D8"));
         c.Fill(Shapes.RoundedRect(680f, 266f, 52f, 16f, 4f), ColorF.FromHex("#E8E4D8"));
         Ink(c, machine, 1.6f, 0.8f, Seed(name, 6));
-        // The diary and the dictionary on the table.
+        // The diary on the table; the dictionary waits in the drawer.
         c.Fill(Shapes.RoundedRect(450f, 274f, 70f, 26f, 3f), ColorF.FromHex("#6F4A3A"));
-        c.Fill(Shapes.RoundedRect(530f, 278f, 56f, 22f, 3f), ColorF.FromHex("#3E5A7A"));
         Light(c, Shapes.Polygon(560f, 70f, 740f, 70f, 900f, 560f, 420f, 560f), 40f, 0.12f, Sunlight);
         return Finish(c, name, vignette: 0.65f, lightFromLeft: 0.1f);
+    }
+
+    /// <summary>The drawer pulled out from under the table top towards the viewer, its inside lit from the window.</summary>
+    static void OpenDrawer(PixelCanvas c, string name, bool withDictionary)
+    {
+        // The dark slot it came out of, then its box: the floor seen from above, the sides, the front lower down.
+        c.Fill(Rect(520f, 322f, 180f, 10f), Gloom);
+        var inside = Shapes.Polygon(514f, 334f, 706f, 334f, 716f, 384f, 504f, 384f);
+        c.Fill(inside, Paint.Vertical(334f, Palette.Darker(WoodDeep, 0.35f), 384f, WoodDeep));
+        c.Fill(Shapes.Polygon(504f, 384f, 514f, 334f, 520f, 334f, 512f, 384f), Wood);
+        c.Fill(Shapes.Polygon(716f, 384f, 706f, 334f, 700f, 334f, 708f, 384f), Wood);
+        c.Fill(Rect(520f, 334f, 180f, 6f), Palette.Darker(WoodDeep, 0.5f), 0.6f);
+        if (withDictionary)
+        {
+            // A thick blue book with a gold title, lying in the drawer.
+            var book = Shapes.Polygon(560f, 346f, 652f, 344f, 660f, 376f, 552f, 378f);
+            c.DropShadow(book, 3f, 4f, 5f, Palette.Shadow);
+            c.Fill(book, Paint.Linear(560f, 346f, Palette.Lighter(DictionaryBlue, 0.2f), 660f, 378f, DictionaryBlue));
+            c.Fill(Shapes.Polygon(552f, 378f, 660f, 376f, 660f, 381f, 552f, 383f), Palette.PaperLight);
+            c.Fill(Shapes.RoundedRect(590f, 355f, 34f, 12f, 2f), Brass, 0.9f);
+            Ink(c, book, 1.2f, 0.7f, Seed(name, 8));
+        }
+        var front = Rect(500f, 384f, 220f, 42f);
+        c.DropShadow(front, 4f, 8f, 10f, Palette.Shadow);
+        c.Fill(front, Paint.Vertical(384f, WoodLight, 426f, Wood));
+        c.Fill(Shapes.Circle(610f, 405f, 6f), Brass);
+        Ink(c, front, 1.4f, 0.7f, Seed(name, 4));
+        Ink(c, inside, 1.2f, 0.5f, Seed(name, 9));
+        Light(c, Shapes.Polygon(520f, 336f, 700f, 336f, 712f, 382f, 508f, 382f), 12f, 0.12f, Sunlight);
     }
 
     static Sprite ScrollWorld(string name, int scroll)

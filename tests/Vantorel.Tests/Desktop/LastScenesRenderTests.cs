@@ -12,7 +12,7 @@ namespace Vantorel.Tests.Desktop;
 [Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
 public sealed class LastScenesRenderTests() : RenderFolderTest("last")
 {
-    public static TheoryData<string> Views() => new() { "library", "machine", "beach", "storm", "epilogue" };
+    public static TheoryData<string> Views() => new() { "library", "drawer", "machine", "beach", "storm", "epilogue" };
 
     [Theory]
     [MemberData(nameof(Views))]
@@ -80,6 +80,17 @@ public sealed class LastScenesRenderTests() : RenderFolderTest("last")
                     var level = GameObject.Find("Level")!.GetComponent<Level6>()!;
                     Grant(level, 17, 18, 24);
                     level.dp!.PlayText(Level6.LibraryText);
+                    break;
+                }
+                case "drawer":
+                {
+                    // Opened and looked into: the dictionary waits in the drawer, its card on the stage.
+                    var level = GameObject.Find("Level")!.GetComponent<Level6>()!;
+                    Grant(level, 17, 18, 19, 23, 24);
+                    level.itemState[Level6.Item.Drawer] = 1;
+                    level.NewCard(Level6.Cards.Dictionary);
+                    level.ShowStage();
+                    level.dp!.PlayText(Level6.DrawerText);
                     break;
                 }
                 default:

@@ -24,6 +24,29 @@ public sealed class Level3RenderTests() : RenderFolderTest("level3")
     }
 
     [Fact]
+    public void Looking_at_the_bed_first_shows_the_stationery_case_lying_on_it()
+    {
+        var image = GalleryRenderTests.Render(Folder, "level3-bed", scene => Stage(scene, level =>
+        {
+            level.itemState[Level3.Item.MePlace] = Level3.Place.Cell;
+            SayNow(level, 0, 4, Level3Cards.Bed);
+        }, Level3Cards.Start.Concat(new[] { Level3Cards.Cell, Level3Cards.Bed, Level3Cards.CabinetLeft })), after: 7);
+        // The red case on the mattress, over the middle of the stage.
+        Assert.True(Level1RenderTests.Colours(image, 560, 860, 330, 450) > 40, "the bed looks flat");
+    }
+
+    [Fact]
+    public void You_unrolling_the_map_draws_its_floor_plan_behind_the_exchange()
+    {
+        var image = GalleryRenderTests.Render(Folder, "level3-unrolled-map", scene => Stage(scene, level =>
+        {
+            level.ChangeStage(Level3.Pictures.Map);
+            level.dp_you_me!.YouMeDialogue(level.dialogue[2]);
+        }), after: 6);
+        Assert.True(Level1RenderTests.Colours(image, 250, 1100, 150, 450) > 40, "the map looks flat");
+    }
+
+    [Fact]
     public void Every_card_in_the_inventory_shows_the_word_on_its_back_under_it()
     {
         var image = GalleryRenderTests.Render(Folder, "level3-backs", scene => Stage(scene, _ => { }), after: 5);

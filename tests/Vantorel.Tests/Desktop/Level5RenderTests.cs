@@ -13,7 +13,7 @@ public sealed class Level5RenderTests() : RenderFolderTest("level5")
     // The stage's middle, in screen pixels at 1440 x 900, clear of the narration and the inventory.
     const int X0 = 260, X1 = 1000, Y0 = 120, Y1 = 520;
 
-    public static TheoryData<string> Views() => new() { "real", "mirror", "dark", "cabinet", "roof", "map" };
+    public static TheoryData<string> Views() => new() { "real", "mirror", "dark", "cabinet", "cabinetopen", "cabinetmirror", "roof", "map" };
 
     [Theory]
     [MemberData(nameof(Views))]
@@ -77,12 +77,14 @@ public sealed class Level5RenderTests() : RenderFolderTest("level5")
                 "dark" => (1, Place.Toilet, 1, DarkToilet),
                 "roof" => (1, Place.Roof, 0, ChineseReplies[Say.ExamineRoof][1]),
                 "cabinet" => (0, Place.Toilet, 1, ChineseReplies[Say.ExamineCabinet][1]),
+                "cabinetopen" => (0, Place.Toilet, 1, "我將惡魔轉向鏡子裡的人類" + CabinetOpens),
+                "cabinetmirror" => (1, Place.Toilet, 0, ChineseReplies[Say.ExamineCabinet][1]),
                 _ => (0, Place.Toilet, 1, ChineseReplies[Say.ExamineToilet][1]),
             };
             level.itemState[Item.Side] = side;
             level.itemState[Item.Place] = place;
             level.itemState[Item.Flashlight] = flashlight;
-            level.ChangeStage(view == "cabinet" ? Stage.Cabinet : level.StageFor());
+            level.ChangeStage(view switch { "cabinet" => Stage.Cabinet, "cabinetopen" => Stage.CabinetOpen, "cabinetmirror" => Stage.CabinetMirror, _ => level.StageFor() });
             level.dp!.PlayText(say);
             if (view == "map")
             {

@@ -5,14 +5,14 @@ using Xunit;
 
 namespace Vantorel.Tests.Desktop;
 
-/// <summary>The tree chapter as a player sees it: the cabin, a guest room, the wooden box's dial, the metal box's back and its code lock, the drawer's lock, the beakers and the note paper.</summary>
+/// <summary>The tree chapter as a player sees it: the cabin, a guest room, the wooden box's dial, the metal box's back and its code lock, the drawer's lock, the beakers, the note paper and two exchanges with their speakers' faces.</summary>
 [Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
 public sealed class TreeRenderTests() : RenderFolderTest("tree")
 {
     public static TheoryData<string, double> Views() => new()
     {
         { "cabin", 6 }, { "guest", 6 }, { "wooden", 6 }, { "metalback", 6 }, { "metalbox", 6 }, { "drawer", 6 }, { "beakers", 6 },
-        { "note", 6 }, { "deck", 6 }, { "lifeboat", 9 }, { "map", 6 },
+        { "note", 6 }, { "deck", 6 }, { "lifeboat", 9 }, { "map", 6 }, { "briefing", 6 }, { "guestroomtalk", 6 },
     };
 
     [Theory]
@@ -169,6 +169,15 @@ public sealed class TreeRenderTests() : RenderFolderTest("tree")
                         level.DefaultInsert(level.cardList[LevelTree.Cards.DrawerCode[i]], level.drawerSocketHolder!, i);
                     }
                     level.dp!.PlayText(LevelTree.DrawerCodeLock);
+                    break;
+                // Two of the ship's speakers face each other: the sailor and the locksmith, the agent and the woman in red.
+                case "briefing":
+                    level.ChangeStage(LevelTree.Stage.Cabin);
+                    level.PlayBlueTapeBriefing();
+                    break;
+                case "guestroomtalk":
+                    level.ChangeStage(LevelTree.Stage.GuestRoom);
+                    level.PlayGuestRoomConversation();
                     break;
                 case "note":
                     level.ChangeStage(LevelTree.Stage.Cabin);

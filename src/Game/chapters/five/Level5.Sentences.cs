@@ -19,8 +19,11 @@ public partial class Level5
         public const int SecretRoom = 5;
         public const int ToiletDark = 6;
         public const int RoofDark = 7;
+        public const int CabinetOpen = 8;
+        public const int CabinetMirror = 9;
+        public const int CabinetMirrorOpen = 10;
 
-        public const int Count = 8;
+        public const int Count = 11;
     }
 
     const int RitualCheckPoint = 15;
@@ -148,8 +151,22 @@ public partial class Level5
         {
             return Mirror ? Stage.RoofMirror : Stage.RoofReal;
         }
-        return atCabinet ? Stage.Cabinet : Mirror ? Stage.ToiletMirror : Stage.ToiletReal;
+        if (atCabinet)
+        {
+            return (Mirror, CabinetOpened) switch
+            {
+                (false, false) => Stage.Cabinet,
+                (false, true) => Stage.CabinetOpen,
+                (true, false) => Stage.CabinetMirror,
+                (true, true) => Stage.CabinetMirrorOpen,
+            };
+        }
+        return Mirror ? Stage.ToiletMirror : Stage.ToiletReal;
     }
+
+    /// <summary>The drawer slides out once the statues face as the maxim says, before its piggy bank has come, and stays out.</summary>
+    bool CabinetOpened => CardAppeared(Cards.PiggyBank)
+        || (itemState[Item.CabinetAngel] == Faces.Devil && itemState[Item.CabinetHuman] == Faces.Angel && itemState[Item.CabinetDevil] == Faces.Human);
 
     void ShowStage()
     {

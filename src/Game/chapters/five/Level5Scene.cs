@@ -29,11 +29,12 @@ public static class Level5Scene
         ("手榴彈", WordType.Noun), ("密室", WordType.Noun), ("雙眼", WordType.Noun), ("開啟", WordType.Verb), ("門", WordType.Noun),
     };
 
-    /// <summary>Stage pictures by index: the toilet on each side, the cabinet's statues, the roof on each side, the secret room, the toilet and the roof in the dark.</summary>
+    /// <summary>Stage pictures by index: the toilet on each side, the cabinet's statues, the roof on each side, the secret room, the toilet and the roof in the dark, then the cabinet opened and from the mirror side.</summary>
     public static readonly string[] StagePictures =
     {
         ArtNames.Level5ToiletReal, ArtNames.Level5ToiletMirror, ArtNames.Level5Cabinet, ArtNames.Level5RoofReal,
         ArtNames.Level5RoofMirror, ArtNames.Level5SecretRoom, ArtNames.Level5ToiletDark, ArtNames.Level5RoofDark,
+        ArtNames.Level5CabinetOpen, ArtNames.Level5CabinetMirror, ArtNames.Level5CabinetMirrorOpen,
     };
 
     /// <summary>The sound list by index, as the chapter's rules name the moments; the indexes they leave free hold a knock.</summary>

@@ -307,7 +307,7 @@ internal static class MirrorArt
     }
 
     /// <summary>A stone statue standing on the point (<paramref name="x"/>, <paramref name="baseY"/>), scaled by <paramref name="k"/>.</summary>
-    static void StatueFigure(Pen pen, float x, float baseY, float k, Statue statue, uint seed)
+    static void StatueFigure(Pen pen, float x, float baseY, float k, Statue statue, uint seed, float turn = 0f)
     {
         float Y(float dy) => baseY - dy * k;
         var body = Shapes.Union(
@@ -336,31 +336,90 @@ internal static class MirrorArt
                 break;
         }
         pen.Fill(body, stone);
+        if (turn != 0f)
+        {
+            // Turned to one side: the face in profile, its nose towards where it looks, the far half in shadow.
+            pen.Fill(Shapes.Polygon(x + turn * 16f * k, Y(118f), x + turn * 25f * k, Y(110f), x + turn * 16f * k, Y(106f)), stone);
+            pen.Fill(Shapes.Intersect(body, Shapes.Polygon(x - turn * 2f * k, Y(140f), x - turn * 40f * k, Y(140f), x - turn * 40f * k, baseY, x - turn * 2f * k, baseY)), StoneDeep, 0.45f, feather: 4f);
+            pen.Fill(Shapes.Circle(x + turn * 9f * k, Y(114f), 2.4f * k), Palette.Ink, 0.7f);
+        }
         pen.Ink(body, 1.2f, 0.8f, seed);
     }
 
-    /// <summary>The cabinet close up: three compartments, angel, human and devil, all of a height.</summary>
-    public static Sprite Cabinet(string name)
+    // Where each statue looks once they face as the maxim says, in the real side's left-to-right order: the angel to
+    // the devil on its right, the human to the angel on its left, the devil to the human on its left.
+    static readonly float[] MaximTurns = { 1f, -1f, -1f };
+
+    /// <summary>
+    /// The cabinet close up: three compartments, angel, human and devil, all of a height; opened, the statues look as
+    /// the maxim says and a drawer has slid out from under it with a piggy bank inside. From the mirror side all of it
+    /// is turned left for right, in the mirror's colder tiles and dark.
+    /// </summary>
+    public static Sprite Cabinet(string name, bool mirrorSide, bool open)
     {
         var c = new PixelCanvas(W, H);
-        var pen = new Pen(c, false, name);
-        TiledRoom(pen, Tile, TileDeep);
+        var pen = new Pen(c, mirrorSide, name);
+        TiledRoom(pen, mirrorSide ? MirrorTile : Tile, mirrorSide ? MirrorTileDeep : TileDeep);
         var cabinet = Rect(90f, 120f, 720f, 330f);
         pen.Drop(cabinet, 10f, 12f, 14f, Palette.Shadow);
-        pen.Fill(cabinet, Paint.Linear(90f, 120f, WoodLight, 810f, 450f, WoodDeep));
-        WoodGrain(c, cabinet, 90, 120, 810, 450, vertical: false, WoodDeep, 0.3f, 9f, Seed(name, 1));
+        // The mirror's colder light greys the wood as it greens the tiles.
+        var (wood, woodDeep) = mirrorSide ? (Palette.Mix(WoodLight, MirrorTileDeep, 0.55f), Palette.Mix(WoodDeep, NightMirror, 0.5f)) : (WoodLight, WoodDeep);
+        pen.Fill(cabinet, Paint.Linear(90f, 120f, wood, 810f, 450f, woodDeep));
+        WoodGrain(c, cabinet, 90, 120, 810, 450, vertical: false, woodDeep, 0.3f, 9f, Seed(name, 1));
         for (var k = 0; k < 3; k++)
         {
             var cell = Rect(114f + k * 230f, 144f, 212f, 282f);
             pen.Fill(cell, Paint.Vertical(144f, ColorF.FromHex("#2E241E"), 426f, ColorF.FromHex("#46372C")));
             Inner(c, cell, 6f, 8f, 8f, Palette.Shadow.WithAlpha(0.7f));
             pen.Fill(Shapes.Ellipse(220f + k * 230f, 418f, 70f, 8f), ColorF.Black, 0.35f, feather: 6f);
-            StatueFigure(pen, 220f + k * 230f, 414f, 1.7f, (Statue)k, 10u + (uint)k);
+            StatueFigure(pen, 220f + k * 230f, 414f, 1.7f, (Statue)k, 10u + (uint)k, open ? MaximTurns[k] : 0f);
             pen.Ink(cell, 1.6f, 0.8f, 20u + (uint)k);
         }
         pen.Ink(cabinet, 2.2f, 0.85f, 2);
-        Darkness(c, Shapes.Ellipse(450f, 290f, 520f, 320f), mirrorSide: false);
-        return Finish(c, name, vignette: 0.6f, lightFromLeft: 0f, edge: ColorF.FromHex("#0B0A0E"));
+        if (open)
+        {
+            DrawerWithPiggyBank(pen);
+        }
+        Darkness(c, Shapes.Ellipse(450f, 300f, 520f, 330f), mirrorSide);
+        return Finish(c, name, vignette: 0.6f, lightFromLeft: 0f, edge: ColorF.FromHex(mirrorSide ? "#08100C" : "#0B0A0E"));
+    }
+
+    static readonly ColorF Piggy = ColorF.FromHex("#E79AA6");
+    static readonly ColorF PiggyDeep = ColorF.FromHex("#B8637A");
+
+    /// <summary>The drawer pulled out from under the cabinet towards the viewer, a pink piggy bank sitting in it.</summary>
+    static void DrawerWithPiggyBank(Pen pen)
+    {
+        var inside = Shapes.Polygon(330f, 430f, 570f, 430f, 590f, 470f, 310f, 470f);
+        pen.Fill(inside, Paint.Vertical(430f, ColorF.FromHex("#2A211B"), 470f, WoodDeep));
+        // The bank: a round body on four short legs, ears, a snout, the slot for coins on its back.
+        var body = Shapes.Ellipse(450f, 430f, 62f, 42f);
+        pen.Drop(body, 4f, 6f, 8f, Palette.Shadow);
+        foreach (var x in new[] { 416f, 440f, 462f, 486f })
+        {
+            pen.Fill(Shapes.RoundedRect(x - 7f, 456f, 14f, 16f, 5f), PiggyDeep);
+        }
+        pen.Fill(body, Paint.Linear(410f, 392f, Palette.Lighter(Piggy, 0.25f), 500f, 470f, Piggy));
+        foreach (var x in new[] { 416f, 442f })
+        {
+            pen.Fill(Shapes.Polygon(x, 396f, x + 12f, 378f, x + 20f, 398f), PiggyDeep);
+        }
+        var snout = Shapes.Ellipse(392f, 434f, 12f, 14f);
+        pen.Fill(snout, Palette.Lighter(Piggy, 0.1f));
+        pen.Ink(snout, 1.2f, 0.7f, 40);
+        foreach (var y in new[] { 430f, 439f })
+        {
+            pen.Fill(Shapes.Circle(390f, y, 2.2f), PiggyDeep);
+        }
+        pen.Fill(Shapes.Circle(412f, 418f, 3f), Palette.Ink, 0.85f);
+        pen.Fill(Shapes.RoundedRect(446f, 392f, 28f, 5f, 2f), ColorF.FromHex("#5A2E3A"));
+        pen.Ink(body, 1.4f, 0.8f, 41);
+        pen.Light(Shapes.Ellipse(430f, 410f, 24f, 12f), 8f, 0.35f, ColorF.White);
+        var front = Rect(300f, 466f, 300f, 44f);
+        pen.Drop(front, 4f, 8f, 10f, Palette.Shadow);
+        pen.Fill(front, Paint.Vertical(466f, WoodLight, 510f, WoodDeep));
+        pen.Fill(Shapes.RoundedRect(424f, 482f, 52f, 10f, 4f), ColorF.FromHex("#C9A45A"));
+        pen.Ink(front, 1.6f, 0.85f, 42);
     }
 
     /// <summary>

@@ -164,6 +164,9 @@ public partial class Level6
 
     public override void InsertGetDialogue()
     {
+        var placeBefore = PlaceNow;
+        // Only the cards found before the walk: a place's own cards come after it.
+        var waiting = WaitingOnStage().ToList();
         if (WalksOutOfAScroll())
         {
             // Silent: the library's ambience coming back says it.
@@ -173,6 +176,10 @@ public partial class Level6
         else
         {
             AnswerFrom(Rules, ans_s);
+        }
+        if (PlaceNow != placeBefore)
+        {
+            GatherStageCards(waiting);
         }
         ShowStage();
     }

@@ -217,10 +217,57 @@ public partial class Level6 : ILevel
 
     public int DiaryPageNow => itemState.Count > Item.DiaryPage ? itemState[Item.DiaryPage] : 0;
 
+    static readonly int DictionaryInDrawerPicture = ArtNames.Level6Stages.ToList().IndexOf(ArtNames.Level6LibraryDictionaryInDrawer);
+    static readonly int DrawerOpenPicture = ArtNames.Level6Stages.ToList().IndexOf(ArtNames.Level6LibraryDrawerOpen);
+
+    /// <summary>The library as its drawer stands: shut, open with the dictionary in it until the dictionary is in hand, then open and empty.</summary>
+    int LibraryPicture()
+    {
+        if (itemState.Count <= Item.Drawer || itemState[Item.Drawer] == 0)
+        {
+            return 0;
+        }
+        var dictionary = Cards.Dictionary < cardList.Count ? cardList[Cards.Dictionary] : null;
+        return dictionary != null && dictionary.appeared && dictionary.autoCollect ? DrawerOpenPicture : DictionaryInDrawerPicture;
+    }
+
+    int StageNow => PlaceNow switch
+    {
+        0 => LibraryPicture(),
+        BeachPlace => BeachPicture(),
+        var scroll => scroll,
+    };
+
+    // The dictionary leaves the drawer's picture when it is picked up from the stage, which no sentence says.
+    protected override void Update()
+    {
+        if (PlaceNow == 0 && StageNow != inspecting_stage_img_id)
+        {
+            ShowStage();
+        }
+    }
+
+    /// <summary>
+    /// Cards still waiting on the stage go into the inventory when the player leaves the place or the day they were
+    /// found in: the next picture holds none of them.
+    /// </summary>
+    internal static void GatherStageCards(IEnumerable<Card> waiting)
+    {
+        foreach (var card in waiting.Where(c => !c.autoCollect))
+        {
+            card.JumpToInventory(false);
+        }
+    }
+
+    /// <summary>Cards waiting on the stage itself; one an open panel's page handed over leaves with that page instead.</summary>
+    internal IEnumerable<Card> WaitingOnStage() =>
+        cardList.Where(c => c.appeared && !c.autoCollect && c.inserted_socket_holder == null && c.GameObject.ActiveSelf
+            && c.GameObject.Parent is { Name: InterfaceLayout.StageCardsName });
+
     /// <summary>The stage shows where the player is: the library, or the world of the scroll they walked into.</summary>
     internal void ShowStage()
     {
-        var picture = PlaceNow == BeachPlace ? BeachPicture() : PlaceNow;
+        var picture = StageNow;
         if (picture >= 0 && picture < stage_img.Count)
         {
             changeStageStartUpDontSave = true;

@@ -36,6 +36,10 @@ public class NotebookLevel6 : Notebook
         turn();
         if (Page != before && Page is >= FirstDay and <= LastDay)
         {
+            if (level is Level6 six)
+            {
+                Level6.GatherStageCards(six.WaitingOnStage().ToList());
+            }
             GetPageFlipDialogue();
             FilterCards();
             // A day turned at the beach changes what stands on it.

@@ -56,6 +56,7 @@ public partial class Level3
     /// </summary>
     static void ByMapOpened(Level3 l, Rule<Level3> rule, string text)
     {
+        l.ChangeStage(Pictures.Map);
         var grants = rule.Grants.ToArray();
         if (grants.Length == 0)
         {

@@ -53,6 +53,8 @@ public partial class Level3
         new[] { "「我」+「爬入」+「床」", "床底下︙", "︙只有灰塵" },
         new[] { "「我」+「檢視」+「花瓶」", "巨人用的︙", "︙花瓶" },
         new[] { "「水」+「放入」+「花瓶」", "花瓶裡︙", "︙浮著一根竿子" },
+        new[] { "「我」+「檢視」+「床」", "床上︙", "︙放著一個文具盒" },
+        new[] { "「你」+「開啟」+「地圖」", "這層樓︙", "︙不只一個房間" },
     };
 
     /// <summary>One line of a two-speaker script: who speaks, whether standing shy, the text, the sound index or -1.</summary>

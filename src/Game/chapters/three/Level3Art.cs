@@ -48,7 +48,9 @@ internal static class Level3Art
         13 => UnderBed(name),
         14 => VaseFromAbove(name),
         15 => Vase(name, withPole: true),
-        _ => throw new ArgumentOutOfRangeException(nameof(index), index, "Chapter three has stage pictures 0 to 15."),
+        16 => BedWithCase(name),
+        17 => Map(name),
+        _ => throw new ArgumentOutOfRangeException(nameof(index), index, "Chapter three has stage pictures 0 to 17."),
     };
 
     static uint Seed(string name, uint k) => CardArt.ArtSeed(name) + k * 7919u;
@@ -374,6 +376,110 @@ internal static class Level3Art
         HighWindowLight(c, 330f);
         PaintBed(c, name, 470f, 300f, 560f, 1.3f, clean: true);
         return Finish(c, name);
+    }
+
+    /// <summary>The bed as first seen: a striped stationery case lies closed on the mattress.</summary>
+    static Sprite BedWithCase(string name)
+    {
+        var c = new PixelCanvas(W, H);
+        Concrete(c, 330f, Seed(name, 1));
+        HighWindowLight(c, 330f);
+        PaintBed(c, name, 470f, 300f, 560f, 1.3f, clean: true);
+        // The case seen a little from above: its lid, the front edge below it, a catch in the middle.
+        var lid = Shapes.Polygon(430f, 262f, 640f, 256f, 660f, 290f, 418f, 296f);
+        var front = Shapes.Polygon(418f, 296f, 660f, 290f, 660f, 306f, 418f, 312f);
+        Drop(c, Shapes.Union(lid, front), 8f, 6f, 8f, Palette.Shadow.WithAlpha(0.45f));
+        c.Fill(front, Paint.Vertical(290f, Red, 312f, RedDeep));
+        c.Fill(lid, Paint.Linear(430f, 256f, Palette.Lighter(Red, 0.25f), 660f, 296f, Red));
+        var bands = c.NewMask();
+        foreach (var t in new[] { 0.2f, 0.5f, 0.8f })
+        {
+            bands.Add(Shapes.Intersect(lid, Shapes.Line(430f + 210f * t, 262f - 6f * t, 418f + 242f * t, 296f - 6f * t, 9f)));
+        }
+        c.Fill(bands, ColorF.FromHex("#E0B13E"), 0.8f);
+        c.Fill(Shapes.RoundedRect(528f, 292f, 24f, 12f, 3f), IronLight);
+        Ink(c, lid, 1.5f, 0.85f, Seed(name, 7));
+        Ink(c, front, 1.3f, 0.8f, Seed(name, 8));
+        Light(c, Shapes.Polygon(440f, 262f, 560f, 259f, 540f, 272f, 436f, 276f), 6f, 0.25f, ColorF.White);
+        return Finish(c, name);
+    }
+
+    /// <summary>
+    /// The map You unrolls, on the floor between its two curled ends: the floor plan in ink, each room with the thing
+    /// it is known by, the corridors between them.
+    /// </summary>
+    static Sprite Map(string name)
+    {
+        var c = new PixelCanvas(W, H);
+        Concrete(c, 120f, Seed(name, 1));
+        c.Fill(Rect(-4f, 120f, W + 8f, H), Paint.Vertical(120f, ConcreteMid, H, ConcreteDeep));
+        var paper = Rect(120f, 70f, 660f, 420f);
+        Drop(c, paper, 10f, 12f, 16f, Palette.Shadow.WithAlpha(0.5f));
+        c.Fill(paper, Paint.Linear(120f, 70f, ColorF.FromHex("#EEDFB8"), 780f, 490f, ColorF.FromHex("#CDB584")));
+        c.Grain(c.MaskOf(paper), 0.2f, Seed(name, 2));
+        foreach (var x in new[] { 104f, 764f })
+        {
+            var roll = Shapes.RoundedRect(x, 56f, 32f, 448f, 16f);
+            Drop(c, roll, 4f, 6f, 8f, Palette.Shadow.WithAlpha(0.4f));
+            c.Fill(roll, Paint.Linear(x, 0f, ColorF.FromHex("#D9C597"), x + 32f, 0f, ColorF.FromHex("#A38A5C")));
+            Ink(c, roll, 1.4f, 0.8f, Seed(name, (uint)x));
+        }
+        var ink = ColorF.FromHex("#4A3A2A");
+        // Six rooms in two rows, joined by a corridor down the middle.
+        var rooms = new (float X, float Y, float Wd, float Ht)[]
+        {
+            (170f, 110f, 160f, 140f), (370f, 110f, 150f, 140f), (560f, 110f, 180f, 140f),
+            (170f, 310f, 160f, 140f), (370f, 310f, 150f, 140f), (560f, 310f, 180f, 140f),
+        };
+        c.Fill(Rect(170f, 262f, 570f, 36f), ColorF.FromHex("#B89E6C"), 0.35f);
+        foreach (var (i, r) in rooms.Select((r, i) => (i, r)))
+        {
+            var room = Rect(r.X, r.Y, r.Wd, r.Ht);
+            c.Fill(room, ColorF.FromHex("#E8D6A8"), 0.5f);
+            Ink(c, room, 3f, 0.85f, Seed(name, (uint)(10 + i)), ink);
+            // A door gap onto the corridor.
+            var doorY = i < 3 ? r.Y + r.Ht - 3f : r.Y - 3f;
+            c.Fill(Rect(r.X + r.Wd * 0.5f - 16f, doorY, 32f, 6f), ColorF.FromHex("#E8D6A8"));
+        }
+        InkLine(c, Shapes.Line(170f, 262f, 740f, 262f, 0f), 2f, 0.7f, Seed(name, 20), ink);
+        InkLine(c, Shapes.Line(170f, 298f, 740f, 298f, 0f), 2f, 0.7f, Seed(name, 21), ink);
+        // The secret room: a question mark of a door.
+        var secret = rooms[0];
+        c.Fill(Shapes.Arc(secret.X + 80f, secret.Y + 60f, 18f, -MathF.PI, MathF.PI * 0.4f, 5f), ink, 0.8f);
+        c.Fill(Shapes.Circle(secret.X + 80f, secret.Y + 104f, 4f), ink, 0.8f);
+        // The iron wall: a thick hatched wall across its room.
+        var wall = rooms[1];
+        var hatch = c.NewMask();
+        for (var x = wall.X + 20f; x < wall.X + wall.Wd - 20f; x += 12f)
+        {
+            hatch.Add(Shapes.Line(x, wall.Y + 90f, x + 10f, wall.Y + 60f, 2f));
+        }
+        c.Fill(hatch, ink, 0.8f);
+        Ink(c, Rect(wall.X + 16f, wall.Y + 58f, wall.Wd - 32f, 34f), 2f, 0.8f, Seed(name, 22), ink);
+        // The cell: its bars.
+        var cell = rooms[2];
+        for (var x = cell.X + 40f; x < cell.X + cell.Wd - 30f; x += 22f)
+        {
+            c.Fill(Shapes.Line(x, cell.Y + 30f, x, cell.Y + 110f, 4f), ink, 0.8f);
+        }
+        // The control room: a dial and a lever.
+        var control = rooms[3];
+        c.Fill(Shapes.Stroke(Shapes.Circle(control.X + 60f, control.Y + 70f, 24f), 3f), ink, 0.8f);
+        c.Fill(Shapes.Line(control.X + 60f, control.Y + 70f, control.X + 74f, control.Y + 54f, 3f), ink, 0.8f);
+        c.Fill(Shapes.Line(control.X + 112f, control.Y + 100f, control.X + 124f, control.Y + 50f, 4f), ink, 0.8f);
+        // The office: a desk and its chair.
+        var office = rooms[4];
+        Ink(c, Rect(office.X + 30f, office.Y + 50f, 90f, 34f), 2.4f, 0.85f, Seed(name, 23), ink);
+        c.Fill(Shapes.Stroke(Shapes.Circle(office.X + 75f, office.Y + 104f, 12f), 2.4f), ink, 0.8f);
+        // The restaurant: a plate between a fork and a knife, in the warm red of its tiles.
+        var restaurant = rooms[5];
+        var warm = ColorF.FromHex("#9C3B30");
+        c.Fill(Shapes.Stroke(Shapes.Circle(restaurant.X + 90f, restaurant.Y + 70f, 28f), 3f), warm, 0.85f);
+        c.Fill(Shapes.Line(restaurant.X + 44f, restaurant.Y + 40f, restaurant.X + 44f, restaurant.Y + 104f, 3f), warm, 0.85f);
+        c.Fill(Shapes.Line(restaurant.X + 136f, restaurant.Y + 40f, restaurant.X + 136f, restaurant.Y + 104f, 4f), warm, 0.85f);
+        Ink(c, paper, 2f, 0.8f, Seed(name, 3));
+        Light(c, Shapes.Polygon(120f, 70f, 480f, 70f, 300f, 490f, 120f, 490f), 60f, 0.12f, ColorF.White);
+        return Finish(c, name, lightFromLeft: 0.1f);
     }
 
     static Sprite Cabinet(string name)

@@ -20,9 +20,12 @@ public static class Level3ArtNames
     public const string Level3StageUnderBed = "level3_stage_13";
     public const string Level3StageVase = "level3_stage_14";
     public const string Level3StageVaseWithPole = "level3_stage_15";
+    // The bed before the stationery case is taken from it, and the map You unrolls.
+    public const string Level3StageBedWithCase = "level3_stage_16";
+    public const string Level3StageMap = "level3_stage_17";
 
     public static readonly IReadOnlyList<string> Level3Stages =
-        [Level3StagePole, Level3StageBed, Level3StageCabinet, Level3StageDrawerOfWater, Level3StageDrawerUnderPipe, Level3StageSink, Level3StageCell, Level3StageRestaurant, Level3StageRocketLauncher, Level3StageSafe, Level3StageSafeOpen, Level3StageTimer, Level3StagePipe, Level3StageUnderBed, Level3StageVase, Level3StageVaseWithPole];
+        [Level3StagePole, Level3StageBed, Level3StageCabinet, Level3StageDrawerOfWater, Level3StageDrawerUnderPipe, Level3StageSink, Level3StageCell, Level3StageRestaurant, Level3StageRocketLauncher, Level3StageSafe, Level3StageSafeOpen, Level3StageTimer, Level3StagePipe, Level3StageUnderBed, Level3StageVase, Level3StageVaseWithPole, Level3StageBedWithCase, Level3StageMap];
 
     public const string SfxLevel3Spare0 = "sfx_level3_spare0";
     public const string SfxLevel3Spare1 = "sfx_level3_spare1";

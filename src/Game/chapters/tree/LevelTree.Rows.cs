@@ -38,6 +38,25 @@ public partial class LevelTree
     int CabinSeen => sailor == SailorPos.InsideBathroom ? Stage.Bathroom
         : wardrobeDoor == WardrobeDoorState.Open ? Stage.CabinWardrobeOpen : Stage.Cabin;
 
+    /// <summary>The room the tape in play was taped in; until the blue tape plays the stage stays dark.</summary>
+    int? TapeStage => tape switch
+    {
+        Tape.Blue => cardList.Count > Cards.BlueTape && cardList[Cards.BlueTape].appeared ? null : CabinSeen,
+        Tape.Purple or Tape.Yellow => Stage.GuestRoom,
+        _ => Stage.Deck,
+    };
+
+    /// <summary>A resumed slot stands in its tape's room; showing it is not a reason to save.</summary>
+    void ShowTapeStage()
+    {
+        if (TapeStage is { } picture)
+        {
+            changeStageStartUpDontSave = true;
+            ChangeStage(picture);
+            changeStageStartUpDontSave = false;
+        }
+    }
+
     // The cabin's picture follows the sailor and the wardrobe, whichever sentence, resume or exchange moved them; only
     // the tapes change the place, so following the state asks for no save of its own.
     protected override void Update()

@@ -324,6 +324,7 @@ public partial class LevelTree : ILevel
             ShowYellowTape();
         }
         GetDate();
+        ShowTapeStage();
     }
 
     /// <summary>Cards left in a device come back to the inventory; the hidden tape and the gears stay where they were.</summary>

@@ -237,14 +237,14 @@ public static class TreeScene
             var at = CardsOnStage.At(k % StagePlaces);
             holder.GetChild(k).GetComponent<Card>()!.start_pos_ch = new Vector3(at.X, at.Y, 0);
         }
-        level.agent1Avatar = ArtCatalog.GetSprite(ArtNames.PortraitMe);
-        level.agent2Avatar = level.agent1Avatar;
-        level.agent3Avatar = level.agent1Avatar;
-        level.sailorAvatar = level.agent1Avatar;
-        level.captainAvatar = level.agent1Avatar;
-        level.locksmithAvatar = ArtCatalog.GetSprite(ArtNames.PortraitYou);
-        level.redCoatAvatar = level.locksmithAvatar;
-        level.cleanerAvatar = level.locksmithAvatar;
+        level.sailorAvatar = ArtCatalog.GetSprite(TreeArtNames.TreeSailor);
+        level.captainAvatar = ArtCatalog.GetSprite(TreeArtNames.TreeCaptain);
+        level.agent1Avatar = ArtCatalog.GetSprite(TreeArtNames.TreeAgent1);
+        level.agent2Avatar = ArtCatalog.GetSprite(TreeArtNames.TreeAgent2);
+        level.agent3Avatar = ArtCatalog.GetSprite(TreeArtNames.TreeAgent3);
+        level.locksmithAvatar = ArtCatalog.GetSprite(TreeArtNames.TreeLocksmith);
+        level.cleanerAvatar = ArtCatalog.GetSprite(TreeArtNames.TreeCleaner);
+        level.redCoatAvatar = ArtCatalog.GetSprite(TreeArtNames.TreeRedCoat);
         level.notepaperDrag = Panel(level, NotePanel.Name);
         Label(level.notepaperDrag.GameObject, "NoteFace", LevelTree.NoteFace, 34, new Vector2(520, 300), Vector2.Zero);
         level.drawerPaperDrag = Panel(level, DrawerPanel.Name);

@@ -127,9 +127,10 @@ public class ArtCatalogTests
 
     /// <summary>
     /// Each picture fills the stage, opaque and unsliced; any two differ by a clear share of the whole picture (not
-    /// one picture with a new caption); the first, the dark picture, is dark. Returns its mean brightness.
+    /// one picture with a new caption); the first, the dark picture, is dark. Returns its mean brightness. A pair
+    /// named in <paramref name="variants"/> is one place with one thing changed in it, and needs only that thing to show.
     /// </summary>
-    internal static float AssertStagePicturesFillTheStageAndDiffer(IReadOnlyList<Sprite> pictures)
+    internal static float AssertStagePicturesFillTheStageAndDiffer(IReadOnlyList<Sprite> pictures, params (string, string)[] variants)
     {
         foreach (var p in pictures)
         {
@@ -143,7 +144,8 @@ public class ArtCatalogTests
             for (var j = i + 1; j < pictures.Count; j++)
             {
                 var changed = Differing(lumas[i], lumas[j]);
-                Assert.True(changed > lumas[i].Length / 10, $"{pictures[i].Name} and {pictures[j].Name} differ in only {changed} pixels");
+                var variant = variants.Contains((pictures[i].Name, pictures[j].Name)) || variants.Contains((pictures[j].Name, pictures[i].Name));
+                Assert.True(changed > lumas[i].Length / (variant ? 50 : 10), $"{pictures[i].Name} and {pictures[j].Name} differ in only {changed} pixels");
             }
         }
         var dark = lumas[0].Average();

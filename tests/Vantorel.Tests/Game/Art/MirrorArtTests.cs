@@ -11,6 +11,9 @@ public sealed class MirrorArtTests
 
     static readonly string[] DarkOnes = { ArtNames.Level5Dark, ArtNames.Level5ToiletDark, ArtNames.Level5RoofDark };
 
+    // One cabinet, nearly symmetric: opened, or seen from the other side, only its drawer, its statues and its light change.
+    static readonly string[] Cabinets = { ArtNames.Level5Cabinet, ArtNames.Level5CabinetOpen, ArtNames.Level5CabinetMirror, ArtNames.Level5CabinetMirrorOpen };
+
     [Fact]
     public void Every_picture_fills_the_stage_and_any_two_differ_clearly()
     {
@@ -27,7 +30,8 @@ public sealed class MirrorArtTests
             for (var j = i + 1; j < lit.Length; j++)
             {
                 var changed = ArtCatalogTests.Differing(lumas[i], lumas[j]);
-                Assert.True(changed > 900 * 560 / 10, $"{lit[i]} and {lit[j]} differ in only {changed} pixels");
+                var variant = Cabinets.Contains(lit[i]) && Cabinets.Contains(lit[j]);
+                Assert.True(changed > 900 * 560 / (variant ? 50 : 10), $"{lit[i]} and {lit[j]} differ in only {changed} pixels");
             }
         }
     }

@@ -174,7 +174,7 @@ public sealed class Level5WalkthroughTests
         Assert.Equal(Way.Take(11).SelectMany(s => s.NewCards), play.Record.Grants);
         Assert.Equal(new[] { 1, 2, 4, 5, 6, 7, 8, 3, 9 }, play.Record.CheckPoints);
         Assert.Equal(Way.Take(11).SelectMany(s => s.Sounds), play.Record.Sounds);
-        // The toilet shows once it has been looked at; the cabinet while its statues are looked at or turned.
-        Assert.Equal(new[] { Stage.ToiletReal, Stage.Cabinet }, play.Record.Stages);
+        // The toilet shows once it has been looked at; the cabinet while its statues are looked at or turned, opened by the last turn.
+        Assert.Equal(new[] { Stage.ToiletReal, Stage.Cabinet, Stage.CabinetOpen }, play.Record.Stages);
     }
 }

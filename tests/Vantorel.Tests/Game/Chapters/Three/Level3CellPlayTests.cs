@@ -10,7 +10,7 @@ namespace Vantorel.Tests.Game.Chapters.Three;
 public sealed class Level3CellPlayTests
 {
     /// <summary>The opening, the map and the walk to the cell, as the first steps play them.</summary>
-    static void ToTheCell(Level3Play play)
+    internal static void ToTheCell(Level3Play play)
     {
         play.Listen();
         play.Say(FirstSentence);

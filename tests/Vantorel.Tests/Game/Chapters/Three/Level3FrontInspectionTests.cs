@@ -71,8 +71,9 @@ public sealed class Level3FrontInspectionTests
         { $"{Office}", "mePlace=5,power=1", "", LookOfficeAgain, "", -1, -1 },
         { $"{Office}", "mePlace=10", Ids(Shredder, SewingMachine), LookOfficeNoPower, "", -1, -1 },
 
-        { $"{Bed}", "mePlace=6", Ids(StationeryCase), LookBedCase, Ids(StationeryCase), 1, 4 },
-        { $"{Bed}", "mePlace=6", "", LookBedDusty, "", 1, -1 },
+        // The bed's picture keeps the case on it until its card is picked up.
+        { $"{Bed}", "mePlace=6", Ids(StationeryCase), LookBedCase, Ids(StationeryCase), Pictures.BedWithCase, 4 },
+        { $"{Bed}", "mePlace=6", "", LookBedDusty, "", Pictures.Bed, -1 },
 
         { $"{CabinetLeft}", "", "", LookHalfCard, "", -1, -1 },
         { $"{ZiRight}", "", "", LookHalfCard, "", -1, -1 },

@@ -76,8 +76,11 @@ internal sealed class Level3Play : IDisposable
         return lines;
     }
 
-    /// <summary>Empties the input line, taps the three cards of <paramref name="answer"/> in and waits for the reply to start.</summary>
-    public void Say(string answer)
+    /// <summary>
+    /// Empties the input line, taps the three cards of <paramref name="answer"/> in and waits for the reply to start;
+    /// with <paramref name="collect"/> false the cards it hands over are left waiting where they appear.
+    /// </summary>
+    public void Say(string answer, bool collect = true)
     {
         foreach (var card in Level.cardList.Where(c => c.inserted_socket_holder == Level.insert).ToList())
         {
@@ -95,19 +98,19 @@ internal sealed class Level3Play : IDisposable
             Host.Tap(card.GameObject);
             Host.Step(0.6);
         }
-        Settle();
+        Settle(collect);
         Sounds = played.Started.Skip(before).Select(clip => Level.sfxList.FindIndex(s => s.clip == clip)).Where(i => i >= 0).ToList();
     }
 
-    /// <summary>Waits until the narration is typed and any granted cards have been tapped into the inventory.</summary>
-    public void Settle()
+    /// <summary>Waits until the narration is typed and, unless <paramref name="collect"/> is false, any granted cards have been tapped into the inventory.</summary>
+    public void Settle(bool collect = true)
     {
         // A narration after an exchange first lowers the speakers' boxes, and only then starts typing.
         Host.Step(1.0);
         Host.RunUntilOrFail(() => !DPYouMe.dp_is_moving, 10);
         Host.RunUntilOrFail(() => !Level.dp!.IsTyping && !Level.isGettingCard, 60);
         Host.Step(1.5);
-        for (var guard = 0; guard < 16; guard++)
+        for (var guard = 0; guard < 16 && collect; guard++)
         {
             var waiting = Level.cardList.Where(c => c.appeared && !c.autoCollect).ToList();
             if (waiting.Count == 0)
