@@ -14,6 +14,9 @@ public static class MapPlan
     /// <summary>The words' size on the map: at the smallest canvas (two thirds of the reference) its em is still over 12 px.</summary>
     public const float WordSize = 28f;
 
+    /// <summary>The em in screen pixels below which the map's words would no longer read: the map is never shown smaller.</summary>
+    public const float ReadableEm = 12f;
+
     /// <summary>Room round a label inside its box.</summary>
     const float LabelInset = 10f, LabelPad = 10f;
 

@@ -4,7 +4,9 @@ using Vantorel.Engine.Text;
 using Vantorel.Engine.Widgets;
 using Vantorel.Game.Chapters.One;
 using Vantorel.Game.Chapters.Preface;
+using Vantorel.Game.Chapters.Credits;
 using Vantorel.Game.Chapters.Six;
+using Vantorel.Game.Chapters.Three;
 using Vantorel.Game.Core;
 using Vantorel.Tests.Support;
 using Xunit;
@@ -191,16 +193,16 @@ public sealed class StoryMapReadingTests
     }
 
     [Theory]
-    [InlineData(800, 600)]
-    [InlineData(2560, 1080)]
-    public void A_map_larger_than_its_paper_follows_the_finger_and_stops_at_its_edges(int width, int height)
+    [InlineData(PrefaceScene.Name, 800, 600)]
+    [InlineData(Level3Scene.Name, 1024, 768)]
+    public void A_map_larger_than_its_paper_follows_the_finger_and_stops_at_its_edges(string scene, int width, int height)
     {
-        using var play = Open(PrefaceScene.Name, width, height);
+        using var play = Open(scene, width, height);
         var view = play.Level.mapWindow!.FindChild("MapView")!;
         var map = play.Level.mapContent!.Transform;
         RectF Seen() => view.Transform.WorldRect;
         // The map opens on its start, and at its word size it is larger than the paper both ways.
-        Assert.True(map.WorldRect.width > Seen().width && map.WorldRect.height > Seen().height, "the preface's map fits its paper: nothing to pan");
+        Assert.True(map.WorldRect.width > Seen().width && map.WorldRect.height > Seen().height, "the map fits its paper: nothing to pan");
         Assert.True(Seen().Contains(play.Level.mapContent.cpList[0].Transform.WorldRect.center), "the map does not open on its start");
 
         // A tap on a node in the view still picks it.
@@ -209,11 +211,13 @@ public sealed class StoryMapReadingTests
         Assert.True(play.Level.mapCancelSelection!.ActiveSelf);
         play.Level.MapCancelSelection();
 
+        // Dragged towards where there is more to see, it follows the finger.
         var before = map.WorldRect;
-        play.Host.Drag(view, Seen().center + new Vector2(-120, 80));
+        var by = new Vector2(map.WorldRect.xMax - Seen().xMax > 40 ? -40 : 40, map.WorldRect.yMin < Seen().yMin - 60 ? 60 : -60);
+        play.Host.Drag(view, Seen().center + by);
         play.Host.Step(0.1);
-        Assert.Equal(before.x - 120, map.WorldRect.x, 1.0);
-        Assert.Equal(before.y + 80, map.WorldRect.y, 1.0);
+        Assert.Equal(before.x + by.X, map.WorldRect.x, 1.0);
+        Assert.Equal(before.y + by.Y, map.WorldRect.y, 1.0);
 
         // Dragged far past its end, the map's far corner stops at the paper's.
         play.Host.Drag(view, Seen().center + new Vector2(-5000, 5000));
@@ -226,10 +230,113 @@ public sealed class StoryMapReadingTests
         play.Host.Tap(start.GameObject);
         Assert.Equal(-1, CheckPoint.selectedId);
 
-        // The wheel runs it back up, as far as its top.
+        // The wheel runs it back up, as far as its top; with Shift, across to its left edge.
         play.Host.Scroll(Seen().center, 100);
         Assert.Equal(Seen().yMax, map.WorldRect.yMax, 1.0);
         Assert.Equal(Seen().xMax, map.WorldRect.xMax, 1.0);
+        play.Host.Scroll(Seen().center, 100, shift: true);
+        Assert.Equal(Seen().xMin, map.WorldRect.xMin, 1.0);
+        Assert.Equal(Seen().yMax, map.WorldRect.yMax, 1.0);
+    }
+
+    /// <summary>The chapter with every node of its map reached in order, the map open: the last node is where the story stands.</summary>
+    static ChapterPlay<ILevel> OpenReached(string scene, int width, int height)
+    {
+        var play = new ChapterPlay<ILevel>(scene, skipOpening: true, settings: s => s.SkipStartingAnimation = true, width: width, height: height);
+        for (var i = 0; i < play.Level.mapContent!.cpList.Count; i++)
+        {
+            play.Level.CheckPointUnlock(i);
+        }
+        play.Level.OpenMap();
+        play.Host.Step(0.5);
+        return play;
+    }
+
+    /// <summary>The sides of <paramref name="inner"/> that <paramref name="outer"/> goes past: left, right, bottom, top.</summary>
+    static bool[] Past(RectF outer, RectF inner) =>
+        new[] { outer.xMin < inner.xMin - 0.5f, outer.xMax > inner.xMax + 0.5f, outer.yMin < inner.yMin - 0.5f, outer.yMax > inner.yMax + 0.5f };
+
+    static readonly string[] Sides = { "left", "right", "bottom", "top" };
+
+    /// <summary>Where a label's line stands on screen: its width of text about the label's middle, an em high.</summary>
+    static RectF LineOf(TextLabel label)
+    {
+        var box = label.Transform.WorldRect;
+        var unit = box.width / label.Transform.rect.width;
+        var (w, h) = (label.preferredWidth * unit, label.fontSize * unit);
+        return new RectF(box.center.X - w / 2, box.center.Y - h / 2, w, h);
+    }
+
+    [Theory, MemberData(nameof(Maps))]
+    public void Every_label_of_the_reached_map_shows_whole_or_cut_at_an_edge_it_pans_past(string scene, int width, int height)
+    {
+        using var play = OpenReached(scene, width, height);
+        var window = play.Level.mapWindow!.Transform;
+        var view = window.GameObject.FindChild("MapView")!.Transform.WorldRect;
+        var map = play.Level.mapContent!.Transform.WorldRect;
+        var pans = Past(map, view);
+        var faults = new List<string>();
+
+        // The view is the paper inside the window's frame: its sides and its foot stand at the frame's rules.
+        var unit = window.WorldRect.width / window.sizeDelta.X;
+        var inset = new[] { view.xMin - window.WorldRect.xMin, window.WorldRect.xMax - view.xMax, view.yMin - window.WorldRect.yMin };
+        if (inset.Any(i => i > 40 * unit))
+        {
+            faults.Add($"the view {view} stands {string.Join(", ", inset.Select(i => (i / unit).ToString("0")))} units in from the window's sides and foot");
+        }
+
+        var labels = play.Level.mapContent.cpList.Select(cp => cp.GameObject.GetChild(0)).ToHashSet();
+        var shown = ScreenAudit.Words(play.Host).Where(w => labels.Contains(w.Owner)).ToList();
+        foreach (var word in shown)
+        {
+            var cut = Past(word.Drawn, word.Box);
+            for (var side = 0; side < 4; side++)
+            {
+                if (cut[side] && !pans[side])
+                {
+                    faults.Add($"\"{word.Content}\" is cut at the view's {Sides[side]}, past which the map goes no further");
+                }
+            }
+        }
+        // A label that does not show at all lies wholly past an edge the map pans to.
+        foreach (var label in labels.Where(l => shown.All(w => w.Owner != l)).Select(l => l.GetComponent<TextLabel>()!))
+        {
+            if (LineOf(label).Overlaps(view) || !pans.Any(p => p))
+            {
+                faults.Add($"\"{label.text}\" does not show");
+            }
+        }
+
+        // The opening view holds the node reached last and, where the view is large enough for them, its neighbours.
+        var last = play.Level.mapContent.cpList[^1];
+        var around = play.Level.mapContent.cpList.Where(cp => cp == last || cp.next.Contains(last) || last.next.Contains(cp)).Select(cp => cp.Transform.WorldRect).ToList();
+        var (x0, y0) = (around.Min(r => r.xMin), around.Min(r => r.yMin));
+        var fits = around.Max(r => r.xMax) - x0 <= view.width && around.Max(r => r.yMax) - y0 <= view.height;
+        foreach (var box in fits ? around : new List<RectF> { last.Transform.WorldRect })
+        {
+            if (Past(box, view).Any(p => p))
+            {
+                faults.Add($"the node at {box} is not wholly in the opening view {view} (node {last.num} reached last)");
+            }
+        }
+        Assert.True(faults.Count == 0, $"{scene} at {width}x{height}:\n" + string.Join("\n", faults));
+    }
+
+    [Theory]
+    // Maps the screen has room for at a size where their words read: they show whole, nothing to pan.
+    [InlineData(Level1Scene.Name, 1920, 1080)]
+    [InlineData(Level1Scene.Name, 2560, 1080)]
+    [InlineData(CreditScene.Name, 1366, 768)]
+    [InlineData(Level6Scene.Name, 800, 600)]
+    public void A_map_the_screen_has_room_for_shows_whole(string scene, int width, int height)
+    {
+        using var play = OpenReached(scene, width, height);
+        var view = play.Level.mapWindow!.FindChild("MapView")!;
+        var map = play.Level.mapContent!.Transform.WorldRect;
+        Assert.False(Past(map, view.Transform.WorldRect).Any(p => p), $"the map {map} is larger than its view {view.Transform.WorldRect}");
+        Assert.All(play.Level.mapContent.cpList, cp => Assert.False(Past(cp.Transform.WorldRect, view.Transform.WorldRect).Any(p => p), $"node {cp.num} is cut"));
+        // No edge is shaded: there is nothing more to see.
+        Assert.All(new[] { "MoreLeft", "MoreRight", "MoreUp", "MoreDown" }, n => Assert.False(view.FindChild(n)!.ActiveSelf, n));
     }
 
     [Fact]
