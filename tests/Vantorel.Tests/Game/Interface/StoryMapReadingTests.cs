@@ -192,6 +192,110 @@ public sealed class StoryMapReadingTests
         Assert.True(faults.Count == 0, $"{scene}:\n" + string.Join("\n", faults));
     }
 
+    /// <summary>Every arrow of the map as straight pieces in the map's units: its shaft's, then its head's two strokes.</summary>
+    static List<(string Name, List<(Vector2 A, Vector2 B)> Shaft, List<(Vector2 A, Vector2 B)> All)> ArrowPieces(ILevel level)
+    {
+        var result = new List<(string, List<(Vector2, Vector2)>, List<(Vector2, Vector2)>)>();
+        foreach (var from in level.mapContent!.cpList)
+        {
+            for (var j = 0; j < from.arrow.Count; j++)
+            {
+                var (shaft, head) = Lines(from.arrow[j]);
+                var pieces = shaft.Zip(shaft.Skip(1), (a, b) => (a, b)).ToList();
+                result.Add(($"{from.num}→{from.next[j].num}", pieces, pieces.Concat(new[] { (head[0], head[1]), (head[1], head[2]) }).ToList()));
+            }
+        }
+        return result;
+    }
+
+    static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
+    /// <summary>Whether two straight pieces meet anywhere, touching included.</summary>
+    static bool Meet((Vector2 A, Vector2 B) p, (Vector2 A, Vector2 B) q)
+    {
+        var (r, s) = (p.B - p.A, q.B - q.A);
+        var d = Cross(r, s);
+        if (MathF.Abs(d) < 1e-4f)
+        {
+            // Parallel: they meet only on one line, overlapping.
+            if (MathF.Abs(Cross(q.A - p.A, r)) > 1e-3f * r.Length())
+            {
+                return false;
+            }
+            var t0 = Vector2.Dot(q.A - p.A, r) / r.LengthSquared();
+            var t1 = Vector2.Dot(q.B - p.A, r) / r.LengthSquared();
+            return MathF.Max(t0, t1) >= 0 && MathF.Min(t0, t1) <= 1;
+        }
+        var t = Cross(q.A - p.A, s) / d;
+        var u = Cross(q.A - p.A, r) / d;
+        return t >= -1e-4f && t <= 1 + 1e-4f && u >= -1e-4f && u <= 1 + 1e-4f;
+    }
+
+    /// <summary>
+    /// The maps whose cells let every arrow find its way: chapter three's back-and-forth rows leave the arrow from node 9
+    /// to 15 no way past the one from 14 to 33, until its cells are laid out anew.
+    /// </summary>
+    public static TheoryData<string> MapsWithoutForcedCrossings() => new(ChapterWindowsFitTests.ScenesWithAMap.Where(s => s != Level6Scene.Name && s != Level3Scene.Name));
+
+    [Theory, MemberData(nameof(MapsWithoutForcedCrossings))]
+    public void No_arrow_crosses_or_touches_another(string scene)
+    {
+        using var play = Open(scene, 800, 600);
+        var arrows = ArrowPieces(play.Level);
+        var faults = new List<string>();
+        for (var i = 0; i < arrows.Count; i++)
+        {
+            for (var k = i + 1; k < arrows.Count; k++)
+            {
+                if (arrows[i].All.Any(p => arrows[k].All.Any(q => Meet(p, q))))
+                {
+                    faults.Add($"the arrows {arrows[i].Name} and {arrows[k].Name} meet");
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, $"{scene}:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>How far apart two straight pieces run side by side, or null when they are not parallel or do not run beside each other.</summary>
+    static float? Beside((Vector2 A, Vector2 B) p, (Vector2 A, Vector2 B) q)
+    {
+        var r = p.B - p.A;
+        if (r.LengthSquared() < 1e-6f || MathF.Abs(Cross(Vector2.Normalize(r), q.B - q.A)) > 1e-3f * (q.B - q.A).Length())
+        {
+            return null;
+        }
+        var u = Vector2.Normalize(r);
+        var (q0, q1) = (Vector2.Dot(q.A - p.A, u), Vector2.Dot(q.B - p.A, u));
+        var overlap = MathF.Min(r.Length(), MathF.Max(q0, q1)) - MathF.Max(0, MathF.Min(q0, q1));
+        return overlap > 1f ? MathF.Abs(Cross(u, q.A - p.A)) : null;
+    }
+
+    [Theory, MemberData(nameof(Maps))]
+    public void Arrows_running_side_by_side_stay_12_px_apart_on_screen(string scene, int width, int height)
+    {
+        if (scene == Level6Scene.Name)
+        {
+            return;
+        }
+        using var play = OpenReached(scene, width, height);
+        var map = play.Level.mapContent!.Transform;
+        var pixels = map.WorldRect.width / map.sizeDelta.X;
+        var arrows = ArrowPieces(play.Level);
+        var faults = new List<string>();
+        for (var i = 0; i < arrows.Count; i++)
+        {
+            for (var k = i + 1; k < arrows.Count; k++)
+            {
+                var gaps = arrows[i].Shaft.SelectMany(p => arrows[k].Shaft.Select(q => Beside(p, q))).OfType<float>().ToList();
+                if (gaps.Count > 0 && gaps.Min() * pixels < 12f)
+                {
+                    faults.Add($"the arrows {arrows[i].Name} and {arrows[k].Name} run {gaps.Min() * pixels:0.0} px apart");
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, $"{scene} at {width}x{height}:\n" + string.Join("\n", faults));
+    }
+
     [Theory]
     [InlineData(PrefaceScene.Name, 800, 600)]
     [InlineData(Level3Scene.Name, 1024, 768)]
