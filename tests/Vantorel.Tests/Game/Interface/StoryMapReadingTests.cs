@@ -231,13 +231,7 @@ public sealed class StoryMapReadingTests
         return t >= -1e-4f && t <= 1 + 1e-4f && u >= -1e-4f && u <= 1 + 1e-4f;
     }
 
-    /// <summary>
-    /// The maps whose cells let every arrow find its way: chapter three's back-and-forth rows leave the arrow from node 9
-    /// to 15 no way past the one from 14 to 33, until its cells are laid out anew.
-    /// </summary>
-    public static TheoryData<string> MapsWithoutForcedCrossings() => new(ChapterWindowsFitTests.ScenesWithAMap.Where(s => s != Level6Scene.Name && s != Level3Scene.Name));
-
-    [Theory, MemberData(nameof(MapsWithoutForcedCrossings))]
+    [Theory, MemberData(nameof(MapsWithArrows))]
     public void No_arrow_crosses_or_touches_another(string scene)
     {
         using var play = Open(scene, 800, 600);
