@@ -192,11 +192,15 @@ public sealed class HeadlessHost : IHostPlatform, IDisposable
         RunFrames(1);
     }
 
-    public void Scroll(Vector2 screenPoint, float notches)
+    /// <summary>Turns the wheel over <paramref name="screenPoint"/>: <paramref name="notches"/> away from the player, <paramref name="sideways"/> to the right, with Shift held or not.</summary>
+    public void Scroll(Vector2 screenPoint, float notches, float sideways = 0, bool shift = false)
     {
         runtime.Input.PointerPosition = screenPoint;
         runtime.Input.ScrollDelta = notches;
+        runtime.Input.ScrollDeltaX = sideways;
+        runtime.Input.ShiftHeld = shift;
         RunFrames(1);
+        runtime.Input.ShiftHeld = false;
     }
 
     /// <summary>Presses and releases a key, as the desktop host reports it.</summary>

@@ -97,11 +97,12 @@ public sealed class EventSystem : IFrameSystem, IQuietSystem
             return;
         }
 
-        if (input.ScrollDelta != 0)
+        if (input.ScrollDelta != 0 || input.ScrollDeltaX != 0)
         {
             var hit = Raycast(position);
             pointer.pointerCurrentRaycast = hit;
-            pointer.scrollDelta = new Vector2(0, input.ScrollDelta);
+            pointer.scrollDelta = new Vector2(input.ScrollDeltaX, input.ScrollDelta);
+            pointer.shift = input.ShiftHeld;
             ExecuteHierarchy<IScrollHandler>(hit, pointer, static (h, d) => h.OnScroll(d));
             pointer.scrollDelta = Vector2.Zero;
         }

@@ -29,6 +29,12 @@ public sealed class InputState
     /// <summary>Wheel movement this frame, in notches (positive: away from the player).</summary>
     public float ScrollDelta { get; set; }
 
+    /// <summary>Sideways wheel movement this frame, in notches (positive: to the right).</summary>
+    public float ScrollDeltaX { get; set; }
+
+    /// <summary>A Shift key is held down.</summary>
+    public bool ShiftHeld { get; set; }
+
     /// <summary>Text being composed by an input method, not yet committed.</summary>
     public string CompositionText { get; set; } = "";
 
@@ -54,7 +60,7 @@ public sealed class InputState
 
     /// <summary>The pointer is held, or this frame's input is not yet taken.</summary>
     internal bool Pressed => PointerPressed || pointerChanges.Count > 0 || keysPressed.Count > 0 || typed.Length > 0 || Backspaces > 0 ||
-        Submitted || ScrollDelta != 0;
+        Submitted || ScrollDelta != 0 || ScrollDeltaX != 0;
 
     /// <summary>Clears what lasts one frame only.</summary>
     public void EndFrame()
@@ -63,6 +69,7 @@ public sealed class InputState
         pointerChanges.Clear();
         keysPressed.Clear();
         ScrollDelta = 0;
+        ScrollDeltaX = 0;
         Backspaces = 0;
         Submitted = false;
     }

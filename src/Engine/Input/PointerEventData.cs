@@ -39,6 +39,9 @@ public sealed class PointerEventData
     /// <summary>Wheel movement in notches for scroll events.</summary>
     public Vector2 scrollDelta { get; set; }
 
+    /// <summary>A Shift key was held as the event came.</summary>
+    public bool shift { get; set; }
+
     /// <summary>Set by a handler to say it dealt with the event.</summary>
     public bool used { get; private set; }
 

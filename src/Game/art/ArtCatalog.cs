@@ -76,6 +76,8 @@ public static class ArtCatalog
         [ArtNames.MapNodeEnding] = n => MapArt.Node(n, MapArt.NodeState.Ending),
         [ArtNames.MapNodeOutline] = MapArt.NodeOutline,
         [ArtNames.MapArrow] = MapArt.Arrow,
+        [ArtNames.MapEdgeShadeTop] = n => MapArt.EdgeShade(n, alongTop: true),
+        [ArtNames.MapEdgeShadeLeft] = n => MapArt.EdgeShade(n, alongTop: false),
         [ArtNames.LoadingBarBack] = PanelArt.LoadingBarBack,
         [ArtNames.LoadingBarFill] = PanelArt.LoadingBarFill,
         [ArtNames.PortraitMe] = n => PortraitArt.Portrait(n, PortraitArt.Me),

@@ -61,6 +61,8 @@ public static partial class ArtNames
     public const string MapNodeEnding = "map_node_ending";
     public const string MapNodeOutline = "map_node_outline";
     public const string MapArrow = "map_arrow";
+    public const string MapEdgeShadeTop = "map_edge_shade_top";
+    public const string MapEdgeShadeLeft = "map_edge_shade_left";
 
     public const string LoadingBarBack = "loading_bar_back";
     public const string LoadingBarFill = "loading_bar_fill";

@@ -65,6 +65,27 @@ internal static class MapArt
     }
 
     /// <summary>An arrow between nodes, pointing right; its shaft stretches between the head and the tail.</summary>
+    /// <summary>
+    /// A soft shadow falling from one edge of the map's view into it, where the map goes on past the edge: ink at the
+    /// edge (the top row, or the left column) fading to nothing.
+    /// </summary>
+    public static Sprite EdgeShade(string name, bool alongTop)
+    {
+        const int depth = 32, across = 4;
+        var (w, h) = alongTop ? (across, depth) : (depth, across);
+        var ink = Palette.Ink.ToPremultiplied();
+        var pixels = new Microsoft.Xna.Framework.Color[w * h];
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                var fall = 1f - (alongTop ? y : x) / (depth - 1f);
+                pixels[y * w + x] = new Microsoft.Xna.Framework.Color(ink.R, ink.G, ink.B, (byte)MathF.Round(255 * fall * fall));
+            }
+        }
+        return new Sprite(name, w, h, pixels);
+    }
+
     public static Sprite Arrow(string name)
     {
         const int w = 72, h = 28;

@@ -234,10 +234,20 @@ public sealed class InterfaceLayout : Behaviour
     /// </summary>
     readonly List<RectTransform> windows = new();
 
-    /// <summary>Puts a window under this layout's rule, laid out at once and again whenever the canvas changes.</summary>
-    public void AddWindow(RectTransform window)
+    /// <summary>The windows whose size follows the room: the size for a room and the screen's pixels per canvas unit.</summary>
+    readonly Dictionary<RectTransform, Func<RectF, float, Vector2>> sizes = new();
+
+    /// <summary>
+    /// Puts a window under this layout's rule, laid out at once and again whenever the canvas changes. With
+    /// <paramref name="size"/> the window first takes the size it gives for the room and the screen's pixels per unit.
+    /// </summary>
+    public void AddWindow(RectTransform window, Func<RectF, float, Vector2>? size = null)
     {
         windows.Add(window);
+        if (size != null)
+        {
+            sizes[window] = size;
+        }
         laidFor = new Vector2(float.NaN, float.NaN);
         Apply();
     }
@@ -327,8 +337,13 @@ public sealed class InterfaceLayout : Behaviour
         {
             closeUpQuit.anchoredPosition = new Vector2(a.Stage.xMax - CloseUpQuitInset, a.Stage.yMax - CloseUpQuitInset) - centre;
         }
+        var pixels = GameObject.Root.GetComponent<Canvas>()?.scaleFactor ?? 1f;
         foreach (var window in windows)
         {
+            if (sizes.TryGetValue(window, out var sizeFor))
+            {
+                window.sizeDelta = sizeFor(WindowRoom(size), pixels);
+            }
             var fit = WindowFit(window.sizeDelta, WindowRoom(size));
             window.localScale = new Vector3(fit, fit, 1);
             // Only the height: a window's x belongs to the side switch, which mirrors it.

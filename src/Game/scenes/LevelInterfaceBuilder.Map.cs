@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Graphics;
+using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Text;
 using Vantorel.Engine.Widgets;
@@ -29,15 +30,18 @@ public static partial class LevelInterfaceBuilder
         // The panel's soft shadow runs past its paper over the inventory's buttons; taps there go through to them.
         back.alphaHitTestMinimumThreshold = 0.5f;
 
-        // The paper inside the frame, above the cancel button: the view the map pans in, clipping what lies outside it.
+        // The paper inside the frame's rules, under the buttons' row: the view the map pans in, clipping what lies
+        // outside it. The window's size follows the screen, and the view with it.
         var view = new GameObject("MapView", window);
-        view.Transform.sizeDelta = MapViewSize;
-        view.Transform.anchoredPosition = new Vector2(0, (MapPaperBottom - MapPaperTop) * 0.5f);
+        view.Transform.anchorMin = Vector2.Zero;
+        view.Transform.anchorMax = Vector2.One;
+        view.Transform.offsetMin = new Vector2(MapPaperSide, MapPaperBottom);
+        view.Transform.offsetMax = new Vector2(-MapPaperSide, -MapPaperTop);
         var catcher = view.AddComponent<Image>();
         catcher.sprite = ArtCatalog.GetSprite(ArtNames.WhitePixel);
         catcher.color = ColorF.White.WithAlpha(0f);
         view.AddComponent<RectClip>();
-        var pan = view.AddComponent<MapPan>();
+        var pan = view.AddComponent<PanView>();
 
         var plan = MapPlan.Plan(nodes);
         var placed = nodes.Select((n, i) => n with { Position = plan.At[i], Size = plan.Boxes[i] }).ToList();
@@ -54,23 +58,33 @@ public static partial class LevelInterfaceBuilder
         {
             cp.SetUp();
         }
-        // The map opens on the node reached last, where the story stands.
-        pan.openAt = () => CheckPoint.unlockedList.LastOrDefault(content.cpList.Contains)?.Transform.anchoredPosition;
-        if (plan.At.Length > 0)
-        {
-            pan.Show(plan.At[0]);
-        }
+        // The map opens on the node reached last, where the story stands, with the nodes it is linked with.
+        pan.opening = () => CheckPoint.unlockedList.LastOrDefault(content.cpList.Contains) is { } last ? (AroundNode(content, last), BoxOf(last)) : null;
+        AddEdgeShades(view, pan);
+
+        // The buttons' row over the view, its foot ruled as the frame is.
+        var rule = new GameObject("MapRule", window);
+        rule.Transform.anchorMin = new Vector2(0, 1);
+        rule.Transform.anchorMax = Vector2.One;
+        rule.Transform.offsetMin = new Vector2(MapPaperSide, -MapPaperTop);
+        rule.Transform.offsetMax = new Vector2(-MapPaperSide, -MapPaperTop + 1);
+        var ruleLine = rule.AddComponent<Image>();
+        ruleLine.sprite = ArtCatalog.GetSprite(ArtNames.WhitePixel);
+        ruleLine.color = Palette.Ink.WithAlpha(0.22f);
+        ruleLine.raycastTarget = false;
 
         var cancel = new GameObject("MapCancelSelection", window);
-        cancel.Transform.sizeDelta = new Vector2(200, 56);
-        cancel.Transform.anchoredPosition = new Vector2(0, -MapWindowSize.Y / 2 + MapPaperBottom - MapCancelRoom * 0.5f);
+        cancel.Transform.anchorMin = cancel.Transform.anchorMax = new Vector2(0, 1);
+        cancel.Transform.sizeDelta = MapCancelSize;
+        cancel.Transform.anchoredPosition = new Vector2(MapPaperSide + MapCancelSize.X * 0.5f, -MapButtonRowY);
         cancel.AddComponent<Image>().sprite = ArtCatalog.GetSprite(ArtNames.Button);
         cancel.AddComponent<Button>().onClick.AddListener(level.MapCancelSelection);
-        AddText(cancel, "Text", "取消選擇", MapPlan.WordSize, new Vector2(190, 46), Vector2.Zero).alignment = TextAlignment.Center;
+        AddText(cancel, "Text", "取消選擇", MapPlan.WordSize, MapCancelSize - new Vector2(10, 4), Vector2.Zero).alignment = TextAlignment.Center;
 
         var close = new GameObject("MapClose", window);
+        close.Transform.anchorMin = close.Transform.anchorMax = Vector2.One;
         close.Transform.sizeDelta = new Vector2(48, 48);
-        close.Transform.anchoredPosition = new Vector2(MapWindowSize.X / 2 - 40, MapWindowSize.Y / 2 - 40);
+        close.Transform.anchoredPosition = new Vector2(-40, -MapButtonRowY);
         close.AddComponent<Image>().sprite = ArtCatalog.GetSprite(ArtNames.IconClose);
         close.AddComponent<Button>().onClick.AddListener(level.CloseMap);
 
@@ -108,14 +122,78 @@ public static partial class LevelInterfaceBuilder
         }
     }
 
-    // The paper inside the window picture's frame (its borders as the picture is sliced), with a margin to spare; the
-    // map's view starts under the close button and ends above the room kept for the cancel button.
-    const float MapPaperSide = 44f + MapPaperMargin;
-    const float MapPaperTop = 64f + MapPaperMargin;
-    const float MapPaperBottom = 48f + MapPaperMargin + MapCancelRoom;
-    const float MapPaperMargin = 6f;
-    const float MapCancelRoom = 66f;
-    static readonly Vector2 MapViewSize = new(MapWindowSize.X - 2 * MapPaperSide, MapWindowSize.Y - MapPaperTop - MapPaperBottom);
+    // The paper inside the window picture's inner rules (28 in from its sides, 32 from its foot), a little clear of
+    // them; the view starts under the row of the close and cancel buttons, whose middle stands 40 below the top.
+    const float MapPaperSide = 30f;
+    const float MapPaperTop = 68f;
+    const float MapPaperBottom = 34f;
+    const float MapButtonRowY = 40f;
+    static readonly Vector2 MapCancelSize = new(200, 48);
+
+    /// <summary>How far each edge's shade reaches into the view, and how dark it is at the edge.</summary>
+    const float MapShadeDepth = 24f;
+    const float MapShadeAlpha = 0.25f;
+
+    /// <summary>
+    /// The map window's size in a room: large enough for the whole map, when the map then fits the room at a scale where
+    /// its words keep an em of 12 px; else at the scale the room gives the usual window, as much of the map as the room
+    /// takes there. Never smaller than the usual window.
+    /// </summary>
+    internal static Vector2 MapWindowSizeFor(Vector2 mapSize, RectF room, float pixelsPerUnit)
+    {
+        var whole = Vector2.Max(MapWindowSize, mapSize + new Vector2(2 * MapPaperSide, MapPaperTop + MapPaperBottom));
+        var readable = MapPlan.ReadableEm * FontLibrary.SizeInEms / (MapPlan.WordSize * pixelsPerUnit);
+        if (InterfaceLayout.WindowFit(whole, room) >= readable)
+        {
+            return whole;
+        }
+        var scale = MathF.Max(readable, InterfaceLayout.WindowFit(MapWindowSize, room));
+        return Vector2.Max(MapWindowSize, Vector2.Min(whole, room.size / scale));
+    }
+
+    /// <summary>A node's box in the map's units, about the map's middle.</summary>
+    static RectF BoxOf(CheckPoint node)
+    {
+        var (at, size) = (node.Transform.anchoredPosition, node.Transform.sizeDelta);
+        return new RectF(at.X - size.X * 0.5f, at.Y - size.Y * 0.5f, size.X, size.Y);
+    }
+
+    /// <summary>The box round a node and every node it leads to or is led to from.</summary>
+    static RectF AroundNode(MapContent content, CheckPoint node)
+    {
+        var box = BoxOf(node);
+        foreach (var other in content.cpList.Where(o => o.next.Contains(node) || node.next.Contains(o)))
+        {
+            var b = BoxOf(other);
+            var (x0, y0) = (MathF.Min(box.xMin, b.xMin), MathF.Min(box.yMin, b.yMin));
+            box = new RectF(x0, y0, MathF.Max(box.xMax, b.xMax) - x0, MathF.Max(box.yMax, b.yMax) - y0);
+        }
+        return box;
+    }
+
+    /// <summary>A soft shade along each edge of the view, shown while the map goes on past that edge.</summary>
+    static void AddEdgeShades(GameObject view, PanView pan)
+    {
+        RectTransform Shade(string name, string sprite, Vector2 anchorMin, Vector2 anchorMax, Vector2 offset, float turn)
+        {
+            var shade = new GameObject(name, view);
+            shade.Transform.anchorMin = anchorMin;
+            shade.Transform.anchorMax = anchorMax;
+            // Along its edge the shade spans the view; across it, it reaches in from the edge.
+            shade.Transform.offsetMin = Vector2.Min(offset, Vector2.Zero);
+            shade.Transform.offsetMax = Vector2.Max(offset, Vector2.Zero);
+            shade.Transform.localRotationZ = turn;
+            var image = shade.AddComponent<Image>();
+            image.sprite = ArtCatalog.GetSprite(sprite);
+            image.color = ColorF.White.WithAlpha(MapShadeAlpha);
+            image.raycastTarget = false;
+            return shade.Transform;
+        }
+        pan.moreUp = Shade("MoreUp", ArtNames.MapEdgeShadeTop, new Vector2(0, 1), Vector2.One, new Vector2(0, -MapShadeDepth), 0);
+        pan.moreDown = Shade("MoreDown", ArtNames.MapEdgeShadeTop, Vector2.Zero, new Vector2(1, 0), new Vector2(0, MapShadeDepth), 180);
+        pan.moreLeft = Shade("MoreLeft", ArtNames.MapEdgeShadeLeft, Vector2.Zero, new Vector2(0, 1), new Vector2(MapShadeDepth, 0), 0);
+        pan.moreRight = Shade("MoreRight", ArtNames.MapEdgeShadeLeft, new Vector2(1, 0), Vector2.One, new Vector2(-MapShadeDepth, 0), 180);
+    }
 
     /// <summary>Adds the end screen: congratulation text, chapter line and the typed statistics, hidden during play.</summary>
     public static void AddEndScreen(ILevel level, string chapterLine)

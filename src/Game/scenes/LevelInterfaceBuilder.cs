@@ -163,7 +163,9 @@ public static partial class LevelInterfaceBuilder
         {
             if (window != null)
             {
-                KeepInRoom(layout, window);
+                KeepInRoom(layout, window, window == level.mapWindow && level.mapContent is { } map
+                    ? (room, pixels) => MapWindowSizeFor(map.Transform.sizeDelta, room, pixels)
+                    : null);
             }
         }
         layout.Apply();
@@ -175,9 +177,9 @@ public static partial class LevelInterfaceBuilder
     /// Puts a window under the layout's rule for windows. Its paper's soft shadow runs past the paper over what stands
     /// beside it (the filter tabs, the inventory): taps there go through to them.
     /// </summary>
-    static void KeepInRoom(InterfaceLayout layout, GameObject window)
+    static void KeepInRoom(InterfaceLayout layout, GameObject window, Func<RectF, float, Vector2>? size = null)
     {
-        layout.AddWindow(window.Transform);
+        layout.AddWindow(window.Transform, size);
         if (window.GetComponent<Image>() is { } paper)
         {
             paper.alphaHitTestMinimumThreshold = 0.5f;

@@ -91,8 +91,11 @@ internal sealed class ScreenAudit : IRenderBackend
         return entry.Samples.Count(p => entry.Clip.Contains(p) && audit.screen.Contains(p) && audit.Covering(p, entry.Order, text, sameLayer: false) < Hidden) / (float)entry.Samples.Count;
     }
 
-    /// <summary>A word as the host's frame shows it: its text, where it is drawn, its em in screen pixels as the audit measures it, and its contrast.</summary>
-    public sealed record ShownWord(string Content, string Path, GameObject Owner, float EmPixels, RectF Box, double Contrast);
+    /// <summary>
+    /// A word as the host's frame shows it: its text, where it shows (inside its clip), its em in screen pixels as the
+    /// audit measures it, its contrast, and where its line is drawn before any clip cuts it.
+    /// </summary>
+    public sealed record ShownWord(string Content, string Path, GameObject Owner, float EmPixels, RectF Box, double Contrast, RectF Drawn);
 
     /// <summary>
     /// Every text that shows in the host's frame (not clipped away, under a window or veiled whole): the words on card
@@ -105,7 +108,7 @@ internal sealed class ScreenAudit : IRenderBackend
         foreach (var (text, visible, _) in audit.Shown())
         {
             var node = text.Owner.GameObject;
-            words.Add(new ShownWord(text.Content, PathOf(node), node, text.EmPixels, text.Box.Intersect(text.Clip), audit.WorstContrast(text, visible)));
+            words.Add(new ShownWord(text.Content, PathOf(node), node, text.EmPixels, text.Box.Intersect(text.Clip), audit.WorstContrast(text, visible), text.Box));
         }
         return words;
     }

@@ -27,7 +27,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
     /// <summary>How many pictures the window holds a texture for (until the host is disposed).</summary>
     internal int TextureCount => backend?.TextureCount ?? 0;
     SceneRenderer? renderer;
-    int lastWheel;
+    int lastWheel, lastWheelAcross;
     string? pendingCapture;
     bool screenshotTaken;
     bool firstFramePresented;
@@ -432,6 +432,14 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
             input.ScrollDelta += (wheel - lastWheel) / 120f;
             lastWheel = wheel;
         }
+        var across = mouse.HorizontalScrollWheelValue;
+        if (across != lastWheelAcross)
+        {
+            input.ScrollDeltaX += (across - lastWheelAcross) / 120f;
+            lastWheelAcross = across;
+        }
+        var keys = Keyboard.GetState();
+        input.ShiftHeld = keys.IsKeyDown(Keys.LeftShift) || keys.IsKeyDown(Keys.RightShift);
     }
 
     // Keys come as window events: a quick press and release falls between two frames' polls. Only the keys the host

@@ -31,7 +31,8 @@ public static class CreditScene
         new("5", "肝", At(5), Array.Empty<int>(), Hint: "檢視肝。"),
     };
 
-    static Vector2 At(int step) => new(-375 + 150 * step, 200 - 80 * step);
+    // Two rows of three, the second read back: each thanks stands beside the one before it.
+    static Vector2 At(int step) => new(-300 + 300 * (step < 3 ? step : 5 - step), step < 3 ? 100 : -100);
 
     static readonly string[] Sounds = { ArtNames.SfxRoomKnock, ArtNames.SfxFireworkShoot };
 

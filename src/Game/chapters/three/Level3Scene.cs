@@ -31,9 +31,7 @@ public static partial class Level3Scene
     static readonly ColorF BackVerbTint = ColorF.FromHex("#2C5878");
     static readonly ColorF BackWordColour = ColorF.FromHex("#F3EEE3");
 
-    // The map holds 36 nodes in five columns of eight rows, laid out back and forth so that a node stands beside the
-    // next; the map builder spaces the cells.
-    const int MapColumns = 5, MapRows = 8;
+    // The map holds 36 nodes in five columns of nine rows; the map builder spaces the cells.
 
     /// <summary>The story map, node 0 to 35, in the order they are laid out.</summary>
     static readonly (string Text, int[] Next, string Hint)[] Map =
@@ -76,12 +74,20 @@ public static partial class Level3Scene
         ("終點", Array.Empty<int>(), "窗外就是廁所。"),
     };
 
-    /// <summary>The grid cells in reading order back and forth: left to right, then right to left.</summary>
-    static IEnumerable<Vector2> MapCells() =>
-        from row in Enumerable.Range(0, MapRows)
-        from k in Enumerable.Range(0, MapColumns)
-        let column = row % 2 == 0 ? k : MapColumns - 1 - k
-        select new Vector2(column, -row);
+    /// <summary>
+    /// Each node's column and row. The prison's ring (1 to 13 by the stove and by the stationery case) stands above the
+    /// two ways from the fuel and the wires down to the water; the ward's run of finds winds below them, and the lines
+    /// from the code lock (14) and the bamboo pole (20) keep to the left edge, so no line has to cross another.
+    /// </summary>
+    static readonly (int Column, int Row)[] MapCellOf =
+    {
+        (0, 0), (1, 0), (2, 0), (3, 0), (2, 1), (3, 1), (4, 0), (4, 1), (4, 2), (4, 3),
+        (3, 2), (2, 2), (1, 1), (1, 2), (1, 3), (4, 4), (3, 3), (3, 4), (2, 4), (2, 3),
+        (1, 4), (1, 5), (2, 5), (3, 5), (4, 5), (4, 6), (3, 6), (2, 6), (2, 7), (3, 7),
+        (1, 7), (2, 8), (0, 7), (0, 8), (3, 8), (1, 8),
+    };
+
+    static IEnumerable<Vector2> MapCells() => MapCellOf.Select(c => new Vector2(c.Column, -c.Row));
 
     public static readonly MapNodeSpec[] MapNodes = Map.Zip(MapCells(), (n, at) => (n, at)).Select((p, i) =>
         new MapNodeSpec(i.ToString(System.Globalization.CultureInfo.InvariantCulture), p.n.Text, p.at, p.n.Next,

@@ -14,7 +14,7 @@ public class ArtCatalogTests
 
     // Everything drawn as a rounded shape: its corners must be clear and its edges anti-aliased.
     public static TheoryData<string> RoundedSpriteNames() =>
-        new(ArtCatalog.SpriteNames.Where(n => n != ArtNames.WhitePixel && !n.StartsWith("icon_", StringComparison.Ordinal) && n != ArtNames.MapArrow && !StageNames.Contains(n) && !ArtNames.LastStages.Contains(n) && !ArtNames.CommentSprites.Contains(n) && !Level3ArtTests.Pictures.Contains(n) && !TreeArtNames.TreePictures.Contains(n)));
+        new(ArtCatalog.SpriteNames.Where(n => n != ArtNames.WhitePixel && !n.StartsWith("icon_", StringComparison.Ordinal) && n != ArtNames.MapArrow && n != ArtNames.MapEdgeShadeTop && n != ArtNames.MapEdgeShadeLeft && !StageNames.Contains(n) && !ArtNames.LastStages.Contains(n) && !ArtNames.CommentSprites.Contains(n) && !Level3ArtTests.Pictures.Contains(n) && !TreeArtNames.TreePictures.Contains(n)));
 
     static readonly string[] Level1StageNames = [ArtNames.StageDark, .. ArtNames.Level1Stages];
 

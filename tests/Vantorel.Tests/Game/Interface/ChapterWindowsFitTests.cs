@@ -73,11 +73,11 @@ public sealed class ChapterWindowsFitTests
         Assert.True(faults.Count == 0, $"{scene}:\n" + string.Join("\n", faults));
     }
 
-    // The paper inside the window picture's frame: its borders, as the picture is sliced, scaled with the window (the
-    // rectangles measure up from the screen's foot).
-    const float FrameSide = 44f;
-    const float FrameTop = 44f;
-    const float FrameBottom = 48f;
+    // The paper inside the window picture's frame: inside its inner rules, drawn 28 in from its sides, 26 from its top
+    // and 32 from its foot, scaled with the window (the rectangles measure up from the screen's foot).
+    const float FrameSide = 28f;
+    const float FrameTop = 26f;
+    const float FrameBottom = 32f;
 
     /// <summary>The view the map pans in stands on the window's paper, and no two nodes touch.</summary>
     static IEnumerable<string> NodesApart(RectTransform window, RectF view, List<RectF> nodes)
