@@ -137,6 +137,12 @@ public partial class StageFitter : Behaviour
     /// <summary>The tap on the stage picture: magnifies, or shrinks when magnified.</summary>
     public void StageOnClick()
     {
+        // The exchange's hint asks for a tap on the screen to go on: past its last line, that tap closes it.
+        if (!isMagnified && level?.dp_you_me is { WaitsForExit: true } panel)
+        {
+            panel.ExitYouMe();
+            return;
+        }
         // At rest the stage stands where the interface last put it (for this screen and inventory side), which is
         // the place to come back to; mid-shrink it does not.
         if (!isMagnified && !lifted)
