@@ -16,9 +16,11 @@ internal sealed class Level3Play : IDisposable
     readonly PlayedSounds played;
 
     /// <param name="resumed">When given, the scene resumes this slot.</param>
-    public Level3Play(GameProgress? resumed = null)
+    /// <param name="width">The screen's width in pixels.</param>
+    /// <param name="height">The screen's height in pixels.</param>
+    public Level3Play(GameProgress? resumed = null, int width = 1440, int height = 900)
     {
-        Host = HeadlessHost.Start(new HeadlessOptions { Scenes = GameScenes.CreateRegistry(), ScreenWidth = 1440, ScreenHeight = 900 });
+        Host = HeadlessHost.Start(new HeadlessOptions { Scenes = GameScenes.CreateRegistry(), ScreenWidth = width, ScreenHeight = height });
         played = PlayedSounds.Install();
         Menu.up = RecordDefaults.NewUnlockProgress();
         if (resumed != null)
