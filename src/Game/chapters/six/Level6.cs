@@ -217,6 +217,20 @@ public partial class Level6 : ILevel
 
     public int DiaryPageNow => itemState.Count > Item.DiaryPage ? itemState[Item.DiaryPage] : 0;
 
+    /// <summary>Cards still lying where they were handed over go into the inventory as the fisherman appears, so none covers him.</summary>
+    public override void ChangeStage(int img_id)
+    {
+        base.ChangeStage(img_id);
+        if (img_id != BeachFishermanPicture)
+        {
+            return;
+        }
+        foreach (var card in cardList.Where(c => c is { appeared: true, autoCollect: false, inserted_socket_holder: null } && c.GameObject.ActiveInHierarchy))
+        {
+            card.JumpToInventory(false);
+        }
+    }
+
     /// <summary>The stage shows where the player is: the library, or the world of the scroll they walked into.</summary>
     internal void ShowStage()
     {

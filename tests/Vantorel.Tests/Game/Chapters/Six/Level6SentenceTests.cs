@@ -1,6 +1,7 @@
 using Vantorel.Game.Art;
 using Vantorel.Game.Chapters.Six;
 using Vantorel.Tests.Support;
+using Vantorel.Game.Core;
 using Xunit;
 using static Vantorel.Game.Chapters.Six.Level6;
 
@@ -58,6 +59,28 @@ public sealed class Level6SentenceTests
         play.Level.itemState[Item.Place] = 1;
         play.Say(Answers.Look(Cards.Beach));
         Assert.Equal(picture, play.Level.stage!.sprite!.Name);
+    }
+
+    [Fact]
+    public void Scrolls_left_waiting_on_the_stage_go_into_the_inventory_when_the_fisherman_appears()
+    {
+        var scrolls = Cards.Scrolls.Append(Cards.KraftPaper).ToArray();
+        using var play = Holding(0, 0, scrolls.Concat(new[] { Cards.Fisherman, Cards.Knife }).ToArray());
+        // Handed over and left lying where they appeared.
+        play.Begin(Answers.Look(Cards.Bookshelf));
+        play.Host.RunUntilOrFail(() => !play.Dp.IsTyping && !play.Level.isGettingCard, 60);
+        play.Host.Step(2);
+        bool Waiting(int id) => play.Level.cardList[id] is { appeared: true, autoCollect: false, inserted_socket_holder: null } card && card.GameObject.ActiveInHierarchy;
+        Assert.All(scrolls, id => Assert.True(Waiting(id), $"card {id} is not waiting on the stage"));
+
+        play.Level.itemState[Item.DiaryPage] = 3;
+        play.Level.itemState[Item.Place] = 1;
+        play.Begin(Answers.Look(Cards.Beach));
+        play.Host.RunUntilOrFail(() => !play.Dp.IsTyping, 60);
+
+        Assert.Equal(ArtNames.Level6BeachFisherman, play.Level.stage!.sprite!.Name);
+        Assert.All(scrolls, id => Assert.False(Waiting(id), $"card {id} still lies on the stage over the fisherman"));
+        Assert.All(scrolls, id => Assert.Contains(play.Level.cardList[id], Card.collected_card));
     }
 
     public static TheoryData<int, int[], string, int> GivingTheBasket() => new()
