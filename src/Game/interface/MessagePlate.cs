@@ -19,9 +19,6 @@ public sealed class MessagePlate : Behaviour
     /// <summary>Room left and right of the text, in canvas units.</summary>
     public float padding = 24f;
 
-    /// <summary>While the text shows, a tap on it stays on the plate instead of reaching what lies under it.</summary>
-    public bool takesTaps;
-
     protected override void LateUpdate()
     {
         if (message == null || GetComponent<Image>() is not { } plate)
@@ -29,10 +26,6 @@ public sealed class MessagePlate : Behaviour
             return;
         }
         plate.alpha = string.IsNullOrEmpty(message.text) || !message.GameObject.ActiveInHierarchy ? 0 : message.alpha * opacity;
-        if (takesTaps)
-        {
-            plate.raycastTarget = plate.alpha > 0;
-        }
         // Centred on the line as the text is, wherever a switch of sides has moved the line.
         var line = message.Transform;
         var width = MathF.Min(message.preferredWidth + 2 * padding, line.rect.width);

@@ -261,8 +261,6 @@ public static partial class LevelInterfaceBuilder
         label.alpha = 0;
 
         AddPlate(plate, label);
-        // A hint is read, not tapped through: the picture under it stays as it is.
-        plate.GetComponent<MessagePlate>()!.takesTaps = true;
         return label;
     }
 

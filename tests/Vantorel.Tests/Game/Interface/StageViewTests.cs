@@ -283,7 +283,7 @@ public sealed class StageViewTests
     }
 
     [Fact]
-    public void A_tap_on_the_hint_message_stays_on_it_and_leaves_the_stage_as_it_is()
+    public void A_tap_on_the_hint_message_over_the_stage_leaves_the_picture_as_it_is()
     {
         using var play = new Level1Play(chinese: true);
         var (fitter, stage) = StageOf(play);
