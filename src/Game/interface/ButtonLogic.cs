@@ -359,6 +359,11 @@ public partial class ButtonLogic : Behaviour
             .OnComplete(() => message.DOFade(0, MessageFadeSeconds).SetEase(Ease.Linear).SetDelay(hold));
     }
 
+    /// <summary>Whether the message line shows its text over <paramref name="screenPoint"/> (pixels), on its plate.</summary>
+    public bool MessageCovers(Vector2 screenPoint) =>
+        message is { alpha: > 0 } line && line.GameObject.ActiveInHierarchy && !string.IsNullOrEmpty(line.text)
+        && messagePlate is { ActiveInHierarchy: true } plate && plate.Transform.WorldRect.Contains(screenPoint);
+
     /// <summary>The hint item: the ready nodes' hints in turn, or that there is none.</summary>
     public void ShowHint()
     {

@@ -49,13 +49,15 @@ public sealed class CloseUpLayer : Behaviour
     /// <see cref="InterfaceLayout.Gap"/> above the narration box, and the widest, centred on the stage, stays clear
     /// of the screen's edge, the menu button and the tab column.
     /// </summary>
-    public static (float Drop, float Scale) Fitting(Vector2 canvasSize, float tallestPanel, float widestPanel = 0)
+    public static (float Drop, float Scale) Fitting(Vector2 canvasSize, float tallestPanel, float widestPanel = 0, float barDepth = 0)
     {
         var arrangement = InterfaceLayout.Arrange(canvasSize);
         var menu = arrangement.MenuButton;
         // A stage below the menu row: the panels hang from under the row, clear of the menu button.
         var below = arrangement.Stage.xMin < menu.xMax;
         var drop = below ? Math.Max(0, canvasSize.Y - menu.yMin + InterfaceLayout.Gap - InterfaceLayout.TopGap) : 0;
+        // The open side menu's bar lies along the top row: the panels hang from under it while it is open.
+        drop = Math.Max(drop, barDepth > 0 ? barDepth + InterfaceLayout.Gap - InterfaceLayout.TopGap : 0);
         var room = canvasSize.Y - drop - arrangement.Narration.yMax - InterfaceLayout.Gap;
         var scale = tallestPanel <= room || tallestPanel <= 0 ? 1f : Math.Max(0, room) / tallestPanel;
         var middle = arrangement.Stage.center.X;
@@ -94,6 +96,20 @@ public sealed class CloseUpLayer : Behaviour
         }
     }
 
+    float fittedBar;
+
+    /// <summary>How far below the canvas's top edge the open side menu's bar reaches, in canvas units; 0 with the menu shut.</summary>
+    float BarDepth()
+    {
+        if (Core.ChapterContext.Current.Level?.buttonLogic is not { menuOpened: true, menuBack: { ActiveInHierarchy: true } back } || GameObject.Parent is not { } parent)
+        {
+            return 0;
+        }
+        var foot = parent.Transform.ScreenToLocal(new Vector2(back.Transform.WorldRect.center.X, back.Transform.WorldRect.yMin));
+        var depth = parent.Transform.rect.yMax - foot.Y;
+        return float.IsFinite(depth) ? MathF.Round(Math.Max(0, depth)) : 0;
+    }
+
     void Fit()
     {
         rootCanvas ??= GameObject.Root.GetComponent<Canvas>();
@@ -102,7 +118,8 @@ public sealed class CloseUpLayer : Behaviour
             return;
         }
         var size = rootCanvas.CanvasSize;
-        if (size == fittedFor && GameObject.ChildCount == fittedPanels)
+        var bar = BarDepth();
+        if (size == fittedFor && GameObject.ChildCount == fittedPanels && bar == fittedBar)
         {
             return;
         }
@@ -113,16 +130,17 @@ public sealed class CloseUpLayer : Behaviour
         }
         fittedFor = size;
         fittedPanels = GameObject.ChildCount;
+        fittedBar = bar;
         // Each panel is fitted on its own, so a small one keeps its full size beside a tall one. A shown panel hangs
         // its tolerance below the top edge, its whole height under that.
-        var drop = Fitting(size, 0).Drop;
+        var drop = Fitting(size, 0, 0, bar).Drop;
         Transform.anchoredPosition = Transform.anchoredPosition with { Y = -drop };
         Transform.localScale = Vector3.One;
         foreach (var child in GameObject.Children)
         {
             if (child.GetComponent<PaperDrag>() is { } panel)
             {
-                panel.FitScale(Fitting(size, child.Transform.sizeDelta.Y + panel.tol, child.Transform.sizeDelta.X).Scale);
+                panel.FitScale(Fitting(size, child.Transform.sizeDelta.Y + panel.tol, child.Transform.sizeDelta.X, bar).Scale);
             }
         }
     }

@@ -133,6 +133,9 @@ public class DPYouMe : Behaviour
 
     static bool Out(RectTransform? box) => box != null && !At(box, 0);
 
+    /// <summary>The exchange has said its last line and its speakers wait for the exit button.</summary>
+    public bool WaitsForExit => !isExit && exitYouMeButton is { ActiveInHierarchy: true };
+
     /// <summary>The exit button: the speakers step down, then the narration box rises back.</summary>
     public void ExitYouMe()
     {

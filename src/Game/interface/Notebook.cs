@@ -63,7 +63,8 @@ public class Notebook : Behaviour
     /// <summary>The page on show.</summary>
     public GameObject? CurrentPageObject => PageObject(Page);
 
-    GameObject? PageObject(int page) => page >= 0 && page < Math.Min(pageCount, GameObject.ChildCount) ? GameObject.GetChild(page) : null;
+    /// <summary>Page <paramref name="page"/>'s object, or null past the diary's pages.</summary>
+    public GameObject? PageObject(int page) => page >= 0 && page < Math.Min(pageCount, GameObject.ChildCount) ? GameObject.GetChild(page) : null;
 
     public bool IsHoledPage(SocketHolder holder) => holder == holePageFront || holder == holePageBack;
 

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Audio;
+using Vantorel.Engine.Input;
 using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Platform;
@@ -25,7 +26,7 @@ namespace Vantorel.Game.Interface;
 /// changes size (a resized window magnifies to its own height) and at each magnify from rest, so that a layout made
 /// after the start (the stored inventory side) is the one the stage comes back to.
 /// </remarks>
-public partial class StageFitter : Behaviour
+public partial class StageFitter : Behaviour, IRaycastFilter
 {
     /// <summary>The proportions the stage pictures are drawn in (900 × 560, as the interface lays the stage out).</summary>
     public const float w = 900f;
@@ -119,9 +120,18 @@ public partial class StageFitter : Behaviour
     // After the interface has laid itself out for a new screen size in this frame's updates.
     protected override void LateUpdate() => MeasureIfResized();
 
+    /// <summary>A message shown over the stage is read, not tapped through: the picture under it does not take the tap.</summary>
+    public bool IsRaycastLocationValid(Vector2 screenPoint) => level?.buttonLogic?.MessageCovers(screenPoint) != true;
+
     /// <summary>The tap on the stage picture: magnifies, or shrinks when magnified.</summary>
     public void StageOnClick()
     {
+        // The exchange's hint asks for a tap on the screen to go on: past its last line, that tap closes it.
+        if (!isMagnified && level?.dp_you_me is { WaitsForExit: true } panel)
+        {
+            panel.ExitYouMe();
+            return;
+        }
         // At rest the stage stands where the interface last put it (for this screen and inventory side), which is
         // the place to come back to; mid-shrink it does not.
         if (!isMagnified && !lifted)

@@ -29,7 +29,7 @@ public sealed record CloseUpSpec(string Name, Vector2 Size)
 }
 
 /// <summary>A socket on a panel: the word type it takes and where it sits, from the panel's centre.</summary>
-public sealed record CloseUpSocketSpec(WordType Type, Vector2 At);
+public sealed record CloseUpSocketSpec(WordType Type, Vector2 At, Vector2? Size = null);
 
 /// <summary>A device holder on a panel, named so the chapter can find it, with its sockets.</summary>
 public sealed record CloseUpHolderSpec(string Name, IReadOnlyList<CloseUpSocketSpec> Sockets);

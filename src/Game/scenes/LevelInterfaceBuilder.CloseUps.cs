@@ -159,7 +159,7 @@ public static partial class LevelInterfaceBuilder
         {
             var spec = sockets[i];
             var socketObject = new GameObject("Socket" + i, holder.GameObject);
-            socketObject.Transform.sizeDelta = InterfaceLayout.SocketSize;
+            socketObject.Transform.sizeDelta = spec.Size ?? InterfaceLayout.SocketSize;
             socketObject.Transform.anchoredPosition = spec.At;
             var image = socketObject.AddComponent<Image>();
             image.sprite = ArtCatalog.GetSprite(spec.Type switch

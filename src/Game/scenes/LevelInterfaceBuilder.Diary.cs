@@ -18,6 +18,9 @@ public sealed record DiarySpec(string Name, Vector2 Size, int PageCount)
     public Vector2 LabelBox { get; init; } = new(560, 300);
     public Vector2 LabelAt { get; init; } = new(0, -10);
     public Vector2 HoleSocketAt { get; init; } = new(0, 60);
+
+    /// <summary>Where a holed sheet's entry socket stands, when the hole's socket shares its row; none: where every page has it.</summary>
+    public Vector2? HoledEntrySocketAt { get; init; }
     public int HolePageFront { get; init; } = 4;
     public int HolePageBack { get; init; } = 5;
 
@@ -90,7 +93,7 @@ public static partial class LevelInterfaceBuilder
                 AddText(pageObject, "CoverTitle", spec.CoverTitle, DiaryTitleSize, DiaryTitleBox, spec.CoverTitleAt).raycastTarget = false;
             }
             var holed = p == spec.HolePageFront || p == spec.HolePageBack;
-            var sockets = new List<CloseUpSocketSpec> { new(WordType.All, spec.EntrySocketAt) };
+            var sockets = new List<CloseUpSocketSpec> { new(WordType.All, holed ? spec.HoledEntrySocketAt ?? spec.EntrySocketAt : spec.EntrySocketAt) };
             if (holed)
             {
                 sockets.Add(new CloseUpSocketSpec(WordType.All, spec.HoleSocketAt));

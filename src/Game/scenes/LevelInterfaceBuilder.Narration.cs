@@ -150,7 +150,15 @@ public static partial class LevelInterfaceBuilder
         var exit = new GameObject("ExitYouMe", canvas);
         exit.Transform.sizeDelta = new Vector2(56, 56);
         layout.talk.Add((exit.Transform, new Vector2(TalkWidth / 2 - 34, SpeakerBoxHeight + 30)));
-        exit.AddComponent<Image>().sprite = ArtCatalog.GetSprite(ArtNames.IconClose);
+        // It stands over the stage, mostly dark: the dark cross sits on a light plate of its own.
+        var exitPlate = exit.AddComponent<Image>();
+        exitPlate.sprite = ArtCatalog.GetSprite(ArtNames.Button);
+        exitPlate.type = ImageType.Sliced;
+        var cross = new GameObject("Cross", exit);
+        cross.Transform.sizeDelta = ExitCrossSize;
+        var crossImage = cross.AddComponent<Image>();
+        crossImage.sprite = ArtCatalog.GetSprite(ArtNames.IconClose);
+        crossImage.raycastTarget = false;
         var exitButton = exit.AddComponent<Button>();
         exit.SetActive(false);
 
@@ -333,6 +341,8 @@ public static partial class LevelInterfaceBuilder
     }
 
     public const string PlateSuffix = "Plate";
+
+    static readonly Vector2 ExitCrossSize = new(44, 44);
 
     static void AddPlate(GameObject plate, TextLabel label)
     {

@@ -91,6 +91,15 @@ internal sealed class ScreenAudit : IRenderBackend
         return entry.Samples.Count(p => entry.Clip.Contains(p) && audit.screen.Contains(p) && audit.Covering(p, entry.Order, text, sameLayer: false) < Hidden) / (float)entry.Samples.Count;
     }
 
+    /// <summary>The texts with a letter in sight inside <paramref name="area"/> (screen pixels) in the host's frame: not under a window or another layer there.</summary>
+    public static HashSet<GameObject> ShownIn(HeadlessHost host, RectF area)
+    {
+        var audit = Record(host);
+        return audit.texts
+            .Where(t => t.Samples.Any(p => area.Contains(p) && t.Clip.Contains(p) && audit.Covering(p, t.Order, t.Owner.GameObject, sameLayer: false) < Hidden))
+            .Select(t => t.Owner.GameObject).ToHashSet();
+    }
+
     /// <summary>
     /// A word as the host's frame shows it: its text, where it shows (inside its clip), its em in screen pixels as the
     /// audit measures it, its contrast, and where its line is drawn before any clip cuts it.

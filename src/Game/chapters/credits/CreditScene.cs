@@ -5,6 +5,7 @@ using Vantorel.Engine.Objects;
 using Vantorel.Engine.Scenes;
 using Vantorel.Game.Art;
 using Vantorel.Game.Core;
+using Vantorel.Game.Interface;
 
 namespace Vantorel.Game.Chapters.Credits;
 
@@ -47,10 +48,23 @@ public static class CreditScene
         StartSound = ArtNames.SfxStart,
     };
 
+    /// <summary>A layer the size of the canvas right over the stage and the cards waiting on it: every window draws over it.</summary>
+    static GameObject CommentLayer(GameObject canvas)
+    {
+        var layer = new GameObject("Comments", canvas);
+        layer.Transform.anchorMin = Vector2.Zero;
+        layer.Transform.anchorMax = Vector2.One;
+        layer.Transform.sizeDelta = Vector2.Zero;
+        var stageCards = canvas.FindChild(InterfaceLayout.StageCardsName)!;
+        layer.SetSiblingIndex(stageCards.GetSiblingIndex() + 1);
+        return layer;
+    }
+
     public static void Build(Scene scene)
     {
         var level = LevelInterfaceBuilder.Build<LevelCredit>(Spec);
         level.commentSprites = ArtNames.CommentSprites.Select(ArtCatalog.GetSprite).ToList();
+        level.commentLayer = CommentLayer(level.canvas!);
         var surprise = new GameObject("Surprise", level.GameObject).AddComponent<AudioSource>();
         surprise.clip = ArtCatalog.GetSound(ArtNames.Sfx5Eerie);
         level.surprise = surprise;

@@ -1,11 +1,13 @@
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Audio;
+using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Platform;
 using Vantorel.Engine.Text;
 using Vantorel.Engine.Timing;
 using Vantorel.Engine.Tweening;
+using Vantorel.Engine.Widgets;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
 using Vantorel.Shared;
@@ -104,19 +106,36 @@ public partial class LevelCredit : ILevel
         return (Math.Min(FirstRow, last), last);
     }
 
+    /// <summary>
+    /// Where the comments fly: a layer the size of the canvas, over the stage and under every window; a scene value.
+    /// Without one they go straight under the canvas.
+    /// </summary>
+    public GameObject? commentLayer;
+
+    /// <summary>The comments' dark plates, so that white words read over a pale picture as over a dark one.</summary>
+    public static readonly ColorF CommentPlate = ColorF.FromHex("#101218") with { a = 0.72f };
+
+    // Room left and right of a comment's words on its plate, in canvas units.
+    const float PlatePadding = 12f;
+
     void MakeCommentLabels()
     {
         bulletText = new List<RectTransform>();
-        if (canvas == null)
+        var layer = commentLayer ?? canvas;
+        if (layer == null)
         {
             return;
         }
         foreach (var line in bulletString)
         {
-            var obj = new GameObject("Comment", canvas);
+            var obj = new GameObject("Comment", layer);
+            // Drawn before the words, on the same rectangle.
+            var plate = obj.AddComponent<Image>();
+            plate.color = CommentPlate;
+            plate.raycastTarget = false;
             var label = obj.AddComponent<TextLabel>();
             label.text = line;
-            label.color = Engine.Graphics.ColorF.White;
+            label.color = ColorF.White;
             label.fontSize = CommentFontSize;
             label.enableWordWrapping = false;
             label.spriteAsset = commentSprites;
@@ -126,7 +145,9 @@ public partial class LevelCredit : ILevel
             rect.pivot = Vector2.Zero;
             rect.anchorMin = Vector2.One;
             rect.anchorMax = Vector2.One;
-            rect.sizeDelta = new Vector2(RowHeight * line.Length, RowHeight);
+            label.alignment = TextAlignment.Center;
+            // The words' own width (a sprite tag is one picture, not its letters), with room at both ends.
+            rect.sizeDelta = new Vector2(label.preferredWidth + 2 * PlatePadding, RowHeight);
             // Just past the top right corner: out of sight until the storm sends it across.
             rect.anchoredPosition = Vector2.Zero;
             bulletText.Add(rect);
@@ -134,7 +155,7 @@ public partial class LevelCredit : ILevel
     }
 
     /// <summary>The pictures the comments' sprite tags show, by tag number; a scene value.</summary>
-    public List<Engine.Graphics.Sprite>? commentSprites;
+    public List<Sprite>? commentSprites;
 
     /// <summary>Sends the comments across the screen: each into a free row after its own number of seconds, or behind the last comment of the least busy row.</summary>
     public void ShootBullets()

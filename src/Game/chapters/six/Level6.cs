@@ -264,6 +264,16 @@ public partial class Level6 : ILevel
         cardList.Where(c => c.appeared && !c.autoCollect && c.inserted_socket_holder == null && c.GameObject.ActiveSelf
             && c.GameObject.Parent is { Name: InterfaceLayout.StageCardsName });
 
+    /// <summary>Cards still lying on the stage go into the inventory as the fisherman appears, so none covers him.</summary>
+    public override void ChangeStage(int img_id)
+    {
+        base.ChangeStage(img_id);
+        if (img_id == BeachFishermanPicture)
+        {
+            GatherStageCards(WaitingOnStage());
+        }
+    }
+
     /// <summary>The stage shows where the player is: the library, or the world of the scroll they walked into.</summary>
     internal void ShowStage()
     {

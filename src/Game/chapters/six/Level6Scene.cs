@@ -78,8 +78,11 @@ public static class Level6Scene
     static readonly Vector2 DictionarySize = new(760, 420);
     static readonly Vector2 MachineSize = new(900, 540);
 
+    // Each as wide as a one-character card with room around it, so the four stand apart inside the panel's frame.
+    static readonly Vector2 DictionarySocket = new(150, 90);
+
     static CloseUpSocketSpec[] DictionarySockets() =>
-        Enumerable.Range(0, Level6.DictionaryCards.Length).Select(i => new CloseUpSocketSpec(WordType.All, new Vector2(-255 + 170 * i, -30))).ToArray();
+        Enumerable.Range(0, Level6.DictionaryCards.Length).Select(i => new CloseUpSocketSpec(WordType.All, new Vector2(-255 + 170 * i, -30), DictionarySocket)).ToArray();
 
     // Each row reads left to right: a socket, a sign, a socket, a sign, a socket; its name stands above its first socket.
     static readonly CloseUpSocketSpec[] MachineSockets =

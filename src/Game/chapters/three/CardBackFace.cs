@@ -40,5 +40,40 @@ public sealed class CardBackFace : Behaviour
         {
             word.alpha = alpha;
         }
+        KeepInSocket();
+    }
+
+    float restY = float.NaN;
+
+    /// <summary>
+    /// Under a card in the inventory the strip fills the gap to the next card; under a card in a socket it rises as
+    /// far as it must to end at the socket's foot, however far a small screen has grown it, so it never hangs out of
+    /// the holder.
+    /// </summary>
+    void KeepInSocket()
+    {
+        if (strip == null || card == null)
+        {
+            return;
+        }
+        var t = strip.Transform;
+        if (float.IsNaN(restY))
+        {
+            restY = t.anchoredPosition.Y;
+        }
+        var y = restY;
+        if (card.inserted_socket_holder != null && card.GameObject.Parent is { } socket && socket.GetComponent<Socket>() != null)
+        {
+            var foot = socket.Transform.WorldRect;
+            var local = card.Transform.ScreenToLocal(new Microsoft.Xna.Framework.Vector2(foot.center.X, foot.yMin)).Y - card.Transform.rect.center.Y;
+            if (float.IsFinite(local))
+            {
+                y = MathF.Max(restY, local + t.sizeDelta.Y * 0.5f);
+            }
+        }
+        if (t.anchoredPosition.Y != y)
+        {
+            t.anchoredPosition = t.anchoredPosition with { Y = y };
+        }
     }
 }

@@ -51,6 +51,8 @@ public static partial class Level3Scene
     // The grid is drawn at 0.78 on a panel the smallest window scales down again: the words still read there, three to
     // a one-cell-wide piece.
     const float PieceWordSize = 42f;
+    // Room kept between a piece's word and its edge, which the piece's outline is drawn a little inside of.
+    const float PieceWordMargin = 8f;
     // Near black: the pieces' mid-tone blues, purples and reds are too dark for the paper's brown ink to stand out on.
     static readonly ColorF PieceInk = ColorF.FromHex("#120E0A");
 
@@ -130,6 +132,12 @@ public static partial class Level3Scene
             label.color = PieceInk;
             label.alignment = TextAlignment.Center;
             label.raycastTarget = false;
+            // A standing piece too narrow for its word writes it top to bottom, one character a line.
+            if (height > width && label.preferredWidth > obj.Transform.sizeDelta.X - 2 * PieceWordMargin)
+            {
+                label.text = string.Join('\n', PieceWords[k].ToCharArray());
+                word.Transform.sizeDelta = obj.Transform.sizeDelta;
+            }
             var piece = obj.AddComponent<StationeryPiece>();
             piece.level3 = level;
             piece.index = k;

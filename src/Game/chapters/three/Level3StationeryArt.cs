@@ -13,10 +13,11 @@ internal static class Level3StationeryArt
     const float Inset = 4f, Radius = 9f;
 
     /// <summary>The colours of the nine pieces: notebook, memo pad, eraser, ruler, glue, needle, pencil, pen, scissors.</summary>
+    /// <remarks>Light enough that the dark words read at 4.5:1 down to the shaded foot of each piece.</remarks>
     static readonly ColorF[] Colours =
     {
-        ColorF.FromHex("#6E8FB5"), ColorF.FromHex("#E8C766"), ColorF.FromHex("#E79A9A"), ColorF.FromHex("#D9C29A"), ColorF.FromHex("#A9C79B"),
-        ColorF.FromHex("#C9CED6"), ColorF.FromHex("#E3A65A"), ColorF.FromHex("#7F7FB8"), ColorF.FromHex("#C46F5B"),
+        ColorF.FromHex("#9CB7D6"), ColorF.FromHex("#E8C766"), ColorF.FromHex("#E79A9A"), ColorF.FromHex("#D9C29A"), ColorF.FromHex("#A9C79B"),
+        ColorF.FromHex("#C9CED6"), ColorF.FromHex("#E3A65A"), ColorF.FromHex("#A9A9DC"), ColorF.FromHex("#E09A88"),
     };
 
     static readonly ColorF Tray = ColorF.FromHex("#5B4636");

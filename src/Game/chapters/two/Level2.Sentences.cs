@@ -198,6 +198,7 @@ public partial class Level2
         {
             notebook.plantingDone = true;
             RememberPlanting();
+            notebook.PageObject(notebook.PlantingPage())?.GetComponent<NotebookSH>()?.ShowPlanted();
         }
         dp?.PlayText(result switch
         {

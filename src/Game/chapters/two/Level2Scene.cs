@@ -101,6 +101,11 @@ public static class Level2Scene
     static CloseUpSocketSpec[] LockSockets() =>
         Enumerable.Range(0, 8).Select(i => new CloseUpSocketSpec(WordType.Noun, new Vector2(-140 + 280 * (i % 2), 150 - 100 * (i / 2)))).ToArray();
 
+    const float HoleRowPitch = 250f;
+    static readonly Vector2 PlantingSocket = new(210, 90);
+    const float PlantingPitch = 218f;
+    const float PlantingY = -140f;
+
     /// <summary>What the diary's cover says: the title that looking at it speaks of.</summary>
     public const string DiaryTitle = "《閣樓日誌》";
 
@@ -113,11 +118,16 @@ public static class Level2Scene
         // The chapter's panels are scaled down less than chapter six's: a smaller size reads and leaves the longest
         // entry room on its page.
         TextSize = 34f,
-        HoleSocketAt = new Vector2(250, 210),
+        // On the holed sheets the entry's socket and the hole's share the top row, clear of the close button.
+        HoledEntrySocketAt = new Vector2(-HoleRowPitch / 2, 210),
+        HoleSocketAt = new Vector2(HoleRowPitch / 2, 210),
+        // Narrower than the input line's, so that three fit side by side inside the sheet on either page (an odd page
+        // moves them 30 units left), above the page buttons.
         PlantingSockets = new[]
         {
-            new CloseUpSocketSpec(WordType.Noun, new Vector2(-200, -190)), new CloseUpSocketSpec(WordType.Verb, new Vector2(0, -190)),
-            new CloseUpSocketSpec(WordType.Noun, new Vector2(200, -190)),
+            new CloseUpSocketSpec(WordType.Noun, new Vector2(-PlantingPitch, PlantingY), PlantingSocket),
+            new CloseUpSocketSpec(WordType.Verb, new Vector2(0, PlantingY), PlantingSocket),
+            new CloseUpSocketSpec(WordType.Noun, new Vector2(PlantingPitch, PlantingY), PlantingSocket),
         },
         GrantsLadderHalf = true,
         JudgesPlanting = true,

@@ -66,6 +66,39 @@ public class NotebookSH : SocketHolder, IJudgedDiaryPage
         [Cards.Eight] = "兩天前，我在地上某處發現了一個下水道的洞口，經過我詳細地探索這附近後，確定這個洞是唯一的出口，決定直接跳下去。但很不幸，洞口的下面不是下水道，而是一片積水的水泥地，我受了重傷。",
     };
 
+    // Where the planting record leaves room for the words that the planting page takes.
+    const string Blank = "　　　　　";
+
+    /// <summary>The planting record once the planting is done: its blanks hold the planted words, in the sentence's order.</summary>
+    public static string PlantedEntry { get; } = FillBlanks(EntryTexts[Cards.One], new[] { Cards.Seeds, Cards.PutInto, Cards.Pot }.Select(c => Level2Scene.CardTable[c].Word));
+
+    static string FillBlanks(string text, IEnumerable<string> words)
+    {
+        foreach (var word in words)
+        {
+            var at = text.IndexOf(Blank, StringComparison.Ordinal);
+            text = text[..at] + word + text[(at + Blank.Length)..];
+        }
+        return text;
+    }
+
+    /// <summary>The text an entry page shows for entry <paramref name="code"/>, the planting record as its planting stands.</summary>
+    string EntryText(int code) => code switch
+    {
+        GrowthEntry => PlantingResult(),
+        PlantingEntry when notebook is { plantingDone: true } => PlantedEntry,
+        _ => EntryTexts.GetValueOrDefault(code, ""),
+    };
+
+    /// <summary>The planting was just done right: the record on show reads whole at once.</summary>
+    public void ShowPlanted()
+    {
+        if (EntryCode == PlantingEntry && Label is { } label)
+        {
+            label.text = PlantedEntry;
+        }
+    }
+
     public const string HoleNarration = "這一頁的紙面上有一個洞，擋住了日誌裡的部分字句，我可能要找其他頁面輸入日誌編號。";
     public const string EntryOneNarration = "這篇日誌的文字浮現出一張寫著「一」字卡片，或許我能用上？";
     public const string LadderNarration = "紙面上的文字浮現出一張寫著「梯」字的破碎卡片，這張卡片或許能派上用場？";
@@ -141,7 +174,7 @@ public class NotebookSH : SocketHolder, IJudgedDiaryPage
         }
         if (label != null)
         {
-            label.text = code == GrowthEntry ? PlantingResult() : EntryTexts.GetValueOrDefault(code, "");
+            label.text = EntryText(code);
         }
         switch (code)
         {

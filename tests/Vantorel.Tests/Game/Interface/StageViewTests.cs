@@ -1,6 +1,8 @@
 using Microsoft.Xna.Framework;
+using Vantorel.Engine.Input;
 using Vantorel.Engine.Layout;
 using Vantorel.Game.Chapters.One;
+using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
 using Vantorel.Game.Interface;
 using Vantorel.Shared;
@@ -278,6 +280,65 @@ public sealed class StageViewTests
         play.Host.PointerUp(at);
 
         Assert.False(fitter.isMagnified);
+    }
+
+    [Fact]
+    public void A_tap_on_the_hint_message_over_the_stage_leaves_the_picture_as_it_is()
+    {
+        using var play = new Level1Play(chinese: true);
+        var (fitter, stage) = StageOf(play);
+        var buttons = play.Level.buttonLogic!;
+        buttons.MenuButton();
+        play.Host.Step(0.5);
+        buttons.ShowHint();
+        play.Host.Step(0.5);
+        var message = buttons.message!;
+        Assert.True(stage.WorldRect.Contains(message.Transform.WorldRect.center), "the message does not stand over the stage here");
+
+        play.Host.Tap(message.GameObject);
+        play.Host.Step(0.6);
+
+        Assert.False(fitter.isMagnified, "the tap on the message went through to the stage");
+        Assert.True(buttons.menuOpened);
+    }
+
+    [Fact]
+    public void Past_an_exchange_s_last_line_a_tap_on_the_stage_closes_the_exchange_instead_of_opening_the_picture()
+    {
+        using var play = new ChapterPlay<ILevel>("level3", skipOpening: true);
+        play.Host.RunUntilOrFail(() => play.Level.cm == null || play.Level.cm.Ended, 60);
+        play.Settle();
+        var stage = play.Level.stage!;
+        var fitter = stage.GetComponent<StageFitter>()!;
+        var panel = play.Level.dp_you_me!;
+        if (!stage.GameObject.ActiveSelf)
+        {
+            ButtonLogic.skipEyeMessage = true;
+            play.Level.buttonLogic!.SetEyeOpen();
+        }
+        play.Host.RunUntilOrFail(() => stage.GameObject.ActiveInHierarchy && stage.alpha >= 1f, 10);
+        panel.YouMeDialogue(new YouMeScript { isMe = new[] { true, false }, txt = new[] { "一", "二" } });
+        for (var line = 0; line < 6 && panel.in_conversation is { ActiveSelf: true }; line++)
+        {
+            play.Host.Step(DPYouMe.raisingSec + 0.5);
+            panel.tween?.Complete();
+            play.Host.Step(0.1);
+            panel.SkipTextPlayingOrNextLine();
+            play.Host.Step(1);
+        }
+        Assert.True(panel.exitYouMeButton is { ActiveInHierarchy: true } && !panel.isExit);
+
+        // Where the picture shows beside the speakers' boxes and takes the tap itself.
+        var events = EventSystem.Ensure(play.Host.Runtime);
+        var r = stage.Transform.WorldRect;
+        var open = Enumerable.Range(1, 9).SelectMany(i => Enumerable.Range(1, 9).Select(j => new Vector2(r.xMin + r.width * i / 10, r.yMin + r.height * j / 10)))
+            .First(p => EventSystem.GetEventHandler<IPointerClickHandler>(events.Raycast(p)) == stage.GameObject);
+        play.Host.PointerDown(open);
+        play.Host.PointerUp(open);
+        play.Host.Step(0.6);
+
+        Assert.False(fitter.isMagnified, "the picture viewer opened over the exchange");
+        Assert.True(panel.isExit, "the exchange is still up");
     }
 
     static (StageFitter Fitter, RectTransform Stage) StageOf(Level1Play play)

@@ -1,4 +1,6 @@
 using Vantorel.Tests.Support;
+using Microsoft.Xna.Framework;
+using Vantorel.Engine.Layout;
 using Vantorel.Engine.Text;
 using Xunit;
 using static Vantorel.Game.Chapters.Credits.LevelCredit;
@@ -86,6 +88,51 @@ public sealed class CreditStormTests
             }
         }
         Assert.Equal(Sfx.Storm, play.Record.Sounds.Last());
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, "history")]
+    [InlineData(1366, 768, "map")]
+    [InlineData(1366, 768, "none")]
+    public void Comments_cross_the_stage_under_every_window_and_read_against_what_is_behind_them(int width, int height, string window)
+    {
+        using var play = new CreditPlay(width: width, height: height);
+        play.Say(Answers.Game);
+        play.Say(Answers.Author);
+        play.Begin(Answers.Streamers, lastTapWait: 0);
+        var level = play.Level;
+        switch (window)
+        {
+            case "history":
+                level.buttonLogic!.HistoryButton();
+                break;
+            case "map":
+                level.OpenMap();
+                break;
+        }
+        var windows = new List<RectTransform> { level.inventory!.Transform };
+        windows.AddRange(new[] { level.historyWindow, level.mapWindow?.Transform }.OfType<RectTransform>().Where(w => w.GameObject.ActiveInHierarchy));
+        Assert.Equal(window == "none" ? 1 : 2, windows.Count);
+        var comments = level.bulletText.Select(r => r.GameObject).ToHashSet();
+        var seen = 0;
+        for (var t = 0; t < 40; t += 3)
+        {
+            play.Host.Step(3);
+            foreach (var w in windows)
+            {
+                // Inside the paper's soft rim, where the window shows solid.
+                var r = w.WorldRect;
+                var paper = r.Inset(new Vector4(r.width, r.height, r.width, r.height) * 0.08f);
+                var over = ScreenAudit.ShownIn(play.Host, paper).Where(comments.Contains).ToList();
+                Assert.True(over.Count == 0, $"at {t + 3} s {string.Join(", ", over.Select(o => o.GetComponent<TextLabel>()!.text))} over {w.GameObject.Name}");
+            }
+            foreach (var word in ScreenAudit.Words(play.Host).Where(w => comments.Contains(w.Owner)))
+            {
+                seen++;
+                Assert.True(word.Contrast >= ScreenAudit.MinContrast, $"at {t + 3} s \"{word.Content}\" stands out {word.Contrast:0.00}:1");
+            }
+        }
+        Assert.True(seen > 10, "too few comments were seen crossing");
     }
 
     [Fact]

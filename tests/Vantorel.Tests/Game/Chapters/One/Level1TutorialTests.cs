@@ -129,6 +129,29 @@ public sealed class Level1TutorialTests
     }
 
     [Theory]
+    [InlineData("settings")]
+    [InlineData("leaving")]
+    public void The_side_menu_s_labels_go_under_the_backdrop_of_the_settings_and_of_the_leaving_question(string window)
+    {
+        using var play = Play();
+        var labels = Menu(play);
+        Tap(play, MenuButton(play));
+        play.Host.Step(0.5);
+        Assert.All(labels.Skip(1), l => Assert.True(ScreenAudit.ShownShare(play.Host, l.GameObject) > 0.9f, $"{l.text} is not in sight"));
+        var buttons = play.Level.buttonLogic!;
+        if (window == "settings")
+        {
+            buttons.btn_setting_clicked();
+        }
+        else
+        {
+            buttons.btn_BackToMenu();
+        }
+        play.Host.Step(0.5);
+        Assert.All(labels, l => Assert.True(ScreenAudit.ShownShare(play.Host, l.GameObject) == 0, $"{l.text} shows over the {window}' backdrop"));
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Switching_sides_hides_the_switch_s_label_and_slides_the_others_across_in_a_second(bool inventoryIsLeft)

@@ -1,6 +1,7 @@
 using Vantorel.Game.Art;
 using Vantorel.Game.Chapters.Six;
 using Vantorel.Tests.Support;
+using Vantorel.Game.Core;
 using Xunit;
 using static Vantorel.Game.Chapters.Six.Level6;
 
@@ -58,6 +59,81 @@ public sealed class Level6SentenceTests
         play.Level.itemState[Item.Place] = 1;
         play.Say(Answers.Look(Cards.Beach));
         Assert.Equal(picture, play.Level.stage!.sprite!.Name);
+    }
+
+    [Fact]
+    public void Scrolls_left_waiting_on_the_stage_go_into_the_inventory_when_the_fisherman_appears()
+    {
+        var scrolls = Cards.Scrolls.Append(Cards.KraftPaper).ToArray();
+        using var play = Holding(0, 0, scrolls.Concat(new[] { Cards.Fisherman, Cards.Knife }).ToArray());
+        // Handed over and left lying where they appeared.
+        play.Begin(Answers.Look(Cards.Bookshelf));
+        play.Host.RunUntilOrFail(() => !play.Dp.IsTyping && !play.Level.isGettingCard, 60);
+        play.Host.Step(2);
+        bool Waiting(int id) => play.Level.cardList[id] is { appeared: true, autoCollect: false, inserted_socket_holder: null } card && card.GameObject.ActiveInHierarchy;
+        Assert.All(scrolls, id => Assert.True(Waiting(id), $"card {id} is not waiting on the stage"));
+
+        play.Level.itemState[Item.DiaryPage] = 3;
+        play.Level.itemState[Item.Place] = 1;
+        play.Begin(Answers.Look(Cards.Beach));
+        play.Host.RunUntilOrFail(() => !play.Dp.IsTyping, 60);
+
+        Assert.Equal(ArtNames.Level6BeachFisherman, play.Level.stage!.sprite!.Name);
+        Assert.All(scrolls, id => Assert.False(Waiting(id), $"card {id} still lies on the stage over the fisherman"));
+        Assert.All(scrolls, id => Assert.Contains(play.Level.cardList[id], Card.collected_card));
+    }
+
+    [Fact]
+    public void The_dictionary_s_four_sockets_stand_apart_inside_its_frame_each_card_on_its_socket_s_middle()
+    {
+        using var play = new Level6Play();
+        play.Level.dictionary_manual!.SlideDown();
+        play.Host.Step(1.5);
+        var sheet = play.Level.dictionary_manual.Transform.WorldRect;
+        var frame = 16 * sheet.width / play.Level.dictionary_manual.Transform.rect.width;
+        var room = sheet.Inset(new Microsoft.Xna.Framework.Vector4(frame));
+        var sockets = play.DictionaryPages.socket_list.Select(x => x.Transform.WorldRect).ToList();
+        var faults = new List<string>();
+        for (var i = 0; i < sockets.Count; i++)
+        {
+            if (sockets[i].xMin < room.xMin || sockets[i].xMax > room.xMax)
+            {
+                faults.Add($"socket {i} {sockets[i].xMin:0}..{sockets[i].xMax:0} covers the frame ({room.xMin:0}..{room.xMax:0})");
+            }
+            if (i > 0 && sockets[i].Overlaps(sockets[i - 1]))
+            {
+                faults.Add($"socket {i} overlaps socket {i - 1}");
+            }
+            var card = play.Level.cardList[DictionaryCards[i]].Transform.WorldRect;
+            if (MathF.Abs(card.center.X - sockets[i].center.X) > 1)
+            {
+                faults.Add($"card {DictionaryCards[i]} stands at {card.center.X:0}, its socket's middle at {sockets[i].center.X:0}");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
+    [InlineData(2560, 1080)]
+    [InlineData(1920, 1080)]
+    public void With_the_side_menu_open_the_machine_panel_and_its_close_button_stand_below_the_menu_s_bar(int width, int height)
+    {
+        using var play = new Level6Play(width: width, height: height);
+        play.Level.machine!.SlideDown();
+        play.Host.Step(1.5);
+        var buttons = play.Level.buttonLogic!;
+        buttons.MenuButton();
+        play.Host.Step(1.5);
+        Assert.True(buttons.menuOpened);
+        var bar = buttons.menuBack!.Transform.WorldRect;
+        var panel = play.Level.machine.Transform.WorldRect;
+        var close = play.Level.paperDragQuit!.Transform.WorldRect;
+        Assert.True(panel.yMax <= bar.yMin + 0.5f, $"the panel's top {panel.yMax:0} lies under the bar {bar.yMin:0}..{bar.yMax:0}");
+        Assert.False(close.Overlaps(bar), $"the close button {close} lies under the bar {bar}");
+
+        buttons.MenuButton();
+        play.Host.Step(1.5);
+        Assert.True(play.Level.machine.Transform.WorldRect.yMax > panel.yMax, "the panel does not go back up with the menu shut");
     }
 
     public static TheoryData<int, int[], string, int> GivingTheBasket() => new()

@@ -59,4 +59,27 @@ public sealed class Level3FirstStepsTests
         Assert.Contains(Level3.Sfx.Walk, play.Sounds);
         Assert.Equal(3, level.totalSentenceCount);
     }
+
+    [Theory]
+    [InlineData(1366, 768)]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    public void The_strips_of_the_cards_in_the_input_holder_stay_inside_it(int width, int height)
+    {
+        using var play = new Level3Play(width: width, height: height);
+        play.Panel.ExitYouMe();
+        play.Host.Step(2);
+        var holder = play.Level.insert!;
+        for (var socket = 0; socket < 2; socket++)
+        {
+            play.Level.cardList[Level3Cards.Start[socket]].InsertToSocket(holder.GameObject, socket);
+        }
+        play.Host.Step(1);
+        var row = holder.Transform.WorldRect;
+        foreach (var card in play.Level.cardList.Where(c => c.inserted_socket_holder == holder))
+        {
+            var strip = card.GameObject.FindChild("Back")!.Transform.WorldRect;
+            Assert.True(strip.yMin >= row.yMin - 0.5f, $"{card.Label?.text}'s strip {strip} hangs below the holder {row}");
+        }
+    }
 }

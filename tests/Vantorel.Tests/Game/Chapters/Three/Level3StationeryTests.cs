@@ -25,6 +25,32 @@ public sealed class Level3StationeryTests
         return play;
     }
 
+    [Fact]
+    public void Every_piece_s_word_stands_inside_its_piece_and_reads_against_its_colour()
+    {
+        using var play = OpenCase();
+        var words = ScreenAudit.Words(play.Host);
+        var faults = new List<string>();
+        foreach (var piece in play.Level.piece)
+        {
+            var label = piece.GameObject.FindChild("Word")!;
+            var word = words.Single(w => w.Owner == label);
+            // The piece's body is drawn a little inside its rectangle, its outline on the edge of that.
+            var rect = piece.Transform.WorldRect;
+            var edge = 8 * rect.width / piece.Transform.sizeDelta.X;
+            var body = rect.Inset(new Vector4(edge));
+            if (!(word.Box.xMin >= body.xMin && word.Box.xMax <= body.xMax && word.Box.yMin >= body.yMin && word.Box.yMax <= body.yMax))
+            {
+                faults.Add($"{word.Content} {word.Box} runs past its piece {body}");
+            }
+            if (word.Contrast < ScreenAudit.MinContrast)
+            {
+                faults.Add($"{word.Content} stands out {word.Contrast:0.00}:1 from its piece");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     /// <summary>The centre of the piece's first mask cell on the screen.</summary>
     internal static Vector2 FirstCell(Level3Play play, int piece)
     {

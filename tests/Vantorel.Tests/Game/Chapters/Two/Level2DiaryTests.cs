@@ -276,6 +276,75 @@ public sealed class Level2DiaryTests
         Assert.False(play.Diary.plantingDone);
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1366, 768)]
+    public void The_holed_sheet_and_the_planting_record_keep_their_sockets_apart_inside_the_sheet_and_clear_of_its_buttons(int width, int height)
+    {
+        using var play = new Level2Play(width: width, height: height);
+        play.GrantAll();
+        play.OpenDiary();
+        var faults = new List<string>();
+        void Look(string state, IEnumerable<Vantorel.Engine.Objects.GameObject> sockets)
+        {
+            play.Host.Step(1.2);
+            var sheet = play.Diary.Transform.WorldRect;
+            // Inside the sheet's drawn frame.
+            var frame = 16 * sheet.width / play.Diary.Transform.rect.width;
+            var room = sheet.Inset(new Microsoft.Xna.Framework.Vector4(frame));
+            var parts = sockets.Select(s => (s.Name, s.Transform.WorldRect)).ToList();
+            var controls = new[] { play.Level.paperDragQuit!, play.Diary.previous_page_btn!, play.Diary.next_page_btn! }
+                .Where(c => c.ActiveInHierarchy).Select(c => (c.Name, c.Transform.WorldRect)).ToList();
+            foreach (var (name, r) in parts)
+            {
+                if (!(r.xMin >= room.xMin && r.xMax <= room.xMax && r.yMin >= room.yMin && r.yMax <= room.yMax))
+                {
+                    faults.Add($"{state}: {name} {r} runs past the sheet's room {room}");
+                }
+            }
+            var all = parts.Concat(controls).ToList();
+            for (var i = 0; i < all.Count; i++)
+            {
+                for (var j = i + 1; j < all.Count; j++)
+                {
+                    if (all[i].WorldRect.Overlaps(all[j].WorldRect) && i < parts.Count)
+                    {
+                        faults.Add($"{state}: {all[i].Name} {all[i].WorldRect} overlaps {all[j].Name} {all[j].WorldRect}");
+                    }
+                }
+            }
+        }
+        foreach (var page in new[] { play.Diary.holePageFrontIndex, play.Diary.holePageBackIndex })
+        {
+            play.TurnTo(page);
+            Look($"page {page}", play.PageHolder(page).socket_list.Select(s => s.GameObject));
+        }
+        // On an even page and on an odd one, which holds the record a little further left.
+        foreach (var page in new[] { 2, 3 })
+        {
+            play.TakeOut(Cards.One);
+            play.WriteEntry(Cards.One, page);
+            Look($"the planting record on page {page}", play.Diary.plantSH!.socket_list.Select(s => s.GameObject));
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void A_right_planting_fills_the_record_s_three_blanks_with_its_words_and_keeps_them_when_the_page_comes_back()
+    {
+        using var play = OpenWithCards();
+        play.WriteEntry(Cards.One, 2);
+        var label = play.PageHolder(2).Label!;
+        Assert.Equal(NotebookSH.EntryTexts[Cards.One], label.text);
+        play.Plant(Cards.Seeds, Cards.PutInto, Cards.Pot);
+        Assert.Equal(PlantRight, play.Saying);
+        var filled = "抽屜的背面有一些奇特的種子，種植四天後會長出像是一個字的果實。目前種植的結果都是一些罕用字。今天決定再嘗試種植，我將種子\n放入盆栽，然後將盆栽放置在窗戶的背面。";
+        Assert.Equal(filled, label.text);
+        play.TurnTo(3);
+        play.TurnTo(2);
+        Assert.Equal(filled, label.text);
+    }
+
     public static TheoryData<int, int> ScreenSizes => new() { { 1440, 900 }, { 1920, 1080 }, { 1024, 768 } };
 
     [Theory]
