@@ -9,8 +9,8 @@ namespace Vantorel.Tests.Game.Chapters.Six;
 /// <summary>Chapter six on the general play driver, with its diary, dictionary and machine.</summary>
 internal sealed class Level6Play : ChapterPlay<Level6>
 {
-    public Level6Play(GameProgress? resumed = null, Action? before = null)
-        : base(Level6Scene.Name, resumed: resumed, before: before)
+    public Level6Play(GameProgress? resumed = null, Action? before = null, int width = 1440, int height = 900)
+        : base(Level6Scene.Name, resumed: resumed, before: before, width: width, height: height)
     {
     }
 
