@@ -48,7 +48,9 @@ public abstract partial class ILevel
         }
         var holder = panel.GetComponent<Notebook>() is { } diary && diary.CurrentPageObject is { } page ? page : panel.GameObject;
         var (onPanel, free) = PanelSpot(panel, holder, card);
-        if (!free && WaitingPlace(card, stageLayer, ShownRect(panel)) is { } besidePanel && IsFree(card, stageLayer, besidePanel, ShownRect(panel)))
+        // Beside the panel the close button stands over the stage too.
+        var overStage = paperDragQuit == null ? new[] { ShownRect(panel) } : new[] { ShownRect(panel), paperDragQuit.Transform.WorldRect };
+        if (!free && WaitingPlace(card, stageLayer, overStage) is { } besidePanel && IsFree(card, stageLayer, besidePanel, overStage))
         {
             card.start_pos_ch = new Vector3(besidePanel, 0);
             return;
@@ -62,14 +64,14 @@ public abstract partial class ILevel
     }
 
     /// <summary>Whether <paramref name="card"/> at <paramref name="place"/> on the stage layer lies in the room clear of the other waiting cards and of <paramref name="extra"/>.</summary>
-    bool IsFree(Card card, GameObject stageLayer, Vector2 place, RectF extra)
+    bool IsFree(Card card, GameObject stageLayer, Vector2 place, IEnumerable<RectF> extra)
     {
         if (buttonLogic?.shapeLayout?.WaitingRoom() is not { } room)
         {
             return false;
         }
         var toWorld = stageLayer.Transform.LocalToWorld;
-        var taken = WaitingCardRects(card, stageLayer).Append(extra).ToList();
+        var taken = WaitingCardRects(card, stageLayer).Concat(extra).ToList();
         return Cost(place, p => Vector2.Transform(p, toWorld), WorldSizeOf(card, toWorld), room, taken) <= 0;
     }
 
@@ -84,9 +86,10 @@ public abstract partial class ILevel
         var shift = ShownShift(panel);
         var area = panel.Transform.WorldRect;
         var taken = Obstacles(panel.GameObject).ToList();
-        foreach (var control in ControlsOverPanels())
+        var controls = ControlsOverPanels().Select(c => new RectF(c.xMin - shift.X, c.yMin - shift.Y, c.width, c.height)).ToList();
+        if (QuitOn(panel) is { } quit)
         {
-            taken.Add(new RectF(control.xMin - shift.X, control.yMin - shift.Y, control.width, control.height));
+            controls.Add(quit);
         }
         var screen = new RectF(-shift.X, -shift.Y, Screen.width, Screen.height);
         var room = Intersect(area, screen);
@@ -110,22 +113,36 @@ public abstract partial class ILevel
                 centres.Add(new Vector2(x, y));
             }
         }
-        var best = Best(centres, c => c, size, room, taken);
+        var best = Best(centres, c => c, size, room, taken, controls);
         if (best is not { } world)
         {
             return (null, false);
         }
-        var free = Cost(world, c => c, size, room, taken) <= 0;
+        var free = Cost(world, c => c, size, room, taken, controls) <= 0;
         return (Vector2.Transform(world, Matrix.Invert(toWorld)), free);
     }
 
-    /// <summary>What the canvas draws over an open panel, on screen: the close button, the side menu's row and button, the narration.</summary>
+    /// <summary>
+    /// Where the close button stands on screen on <paramref name="panel"/>: in its top right corner, inset as the panel
+    /// is scaled, wherever the panel is sliding (the button follows it from the next frame on).
+    /// </summary>
+    RectF? QuitOn(PaperDrag panel)
+    {
+        if (paperDragQuit == null)
+        {
+            return null;
+        }
+        var area = panel.Transform.WorldRect;
+        var m = panel.Transform.LocalToWorld;
+        var perUnit = new Vector2(m.M11, m.M12).Length();
+        var inset = InterfaceLayout.CloseUpQuitInset * perUnit;
+        var size = paperDragQuit.Transform.rect.size * perUnit;
+        return new RectF(area.xMax - inset - size.X * 0.5f, area.yMax - inset - size.Y * 0.5f, size.X, size.Y);
+    }
+
+    /// <summary>What the canvas draws over an open panel, on screen: the side menu's row and button, the narration.</summary>
     IEnumerable<RectF> ControlsOverPanels()
     {
-        if (paperDragQuit != null)
-        {
-            yield return paperDragQuit.Transform.WorldRect;
-        }
         var layout = buttonLogic?.shapeLayout;
         if (layout?.MenuRowOnScreen() is { } row)
         {

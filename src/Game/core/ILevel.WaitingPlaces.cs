@@ -62,7 +62,7 @@ public abstract partial class ILevel
     }
 
     /// <summary>The place on the stage layer for <paramref name="card"/>, in the layer's units, also clear of <paramref name="extra"/> (on screen); null before the interface is built.</summary>
-    Vector2? WaitingPlace(Card card, GameObject stageLayer, RectF? extra, ICollection<Card>? moving = null)
+    Vector2? WaitingPlace(Card card, GameObject stageLayer, IEnumerable<RectF>? extra, ICollection<Card>? moving = null)
     {
         if (buttonLogic?.shapeLayout?.WaitingRoom() is not { } room)
         {
@@ -71,9 +71,9 @@ public abstract partial class ILevel
         var toWorld = stageLayer.Transform.LocalToWorld;
         var size = WorldSizeOf(card, toWorld);
         var taken = WaitingCardRects(card, stageLayer, moving).ToList();
-        if (extra is { } more)
+        if (extra != null)
         {
-            taken.Add(more);
+            taken.AddRange(extra);
         }
         var candidates = new List<Vector2>();
         if (OwnPlaceOf(card) is { } own)
@@ -94,13 +94,13 @@ public abstract partial class ILevel
     }
 
     /// <summary>The first of <paramref name="candidates"/> whose spot lies in <paramref name="room"/> clear of <paramref name="taken"/>, or else the one that covers least.</summary>
-    static Vector2? Best(IEnumerable<Vector2> candidates, Func<Vector2, Vector2> toWorld, Vector2 size, RectF room, List<RectF> taken)
+    static Vector2? Best(IEnumerable<Vector2> candidates, Func<Vector2, Vector2> toWorld, Vector2 size, RectF room, List<RectF> taken, List<RectF>? hard = null)
     {
         Vector2? best = null;
         var bestCost = float.MaxValue;
         foreach (var candidate in candidates)
         {
-            var cost = Cost(candidate, toWorld, size, room, taken);
+            var cost = Cost(candidate, toWorld, size, room, taken, hard);
             if (cost <= 0)
             {
                 return candidate;
@@ -114,18 +114,28 @@ public abstract partial class ILevel
         return best;
     }
 
-    /// <summary>How much of a spot of <paramref name="size"/> at <paramref name="candidate"/> lies outside <paramref name="room"/> or over <paramref name="taken"/>, on screen.</summary>
-    static float Cost(Vector2 candidate, Func<Vector2, Vector2> toWorld, Vector2 size, RectF room, List<RectF> taken)
+    /// <summary>
+    /// How much of a spot of <paramref name="size"/> at <paramref name="candidate"/> lies over <paramref name="taken"/>,
+    /// on screen; what lies outside <paramref name="room"/> or over <paramref name="hard"/> (a control, which would take
+    /// the tap) counts many times over, so a spot that must cover something covers words rather than a control.
+    /// </summary>
+    static float Cost(Vector2 candidate, Func<Vector2, Vector2> toWorld, Vector2 size, RectF room, List<RectF> taken, List<RectF>? hard = null)
     {
         var centre = toWorld(candidate);
         var spot = new RectF(centre.X - size.X * 0.5f, centre.Y - size.Y * 0.5f, size.X, size.Y);
-        var cost = spot.width * spot.height - Overlap(spot, room);
+        var cost = (spot.width * spot.height - Overlap(spot, room)) * HardWeight;
         foreach (var t in taken)
         {
             cost += Overlap(spot, t);
         }
+        foreach (var h in hard ?? Enumerable.Empty<RectF>())
+        {
+            cost += Overlap(spot, h) * HardWeight;
+        }
         return cost;
     }
+
+    const float HardWeight = 100f;
 
     static float Overlap(RectF a, RectF b) =>
         MathF.Max(0, MathF.Min(a.xMax, b.xMax) - MathF.Max(a.xMin, b.xMin)) * MathF.Max(0, MathF.Min(a.yMax, b.yMax) - MathF.Max(a.yMin, b.yMin));

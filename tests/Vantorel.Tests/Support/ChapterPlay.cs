@@ -152,7 +152,7 @@ internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
                 ScrollIntoView(card);
                 Host.Tap(card.GameObject);
                 Host.Step(i < 4 || h < halves.Length - 1 ? 0.6 : lastTapWait);
-                CatchMagnified($"a tap on card {card.card_id} to put it in the input line");
+                CatchMagnified($"a tap on card {card.card_id} (in {card.GameObject.Parent?.Name}, collected {Card.collected_card.Contains(card)}, available {card.available}, alpha {card.Picture?.alpha}) to put it in the input line");
             }
         }
     }
