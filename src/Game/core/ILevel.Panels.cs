@@ -182,8 +182,8 @@ public abstract partial class ILevel
     }
 
     /// <summary>
-    /// The inspected panel hides as another opens in its place: the cards it handed over that still wait there move
-    /// onto the panel now shown, so they stay in sight and in reach.
+    /// The inspected panel hides as another opens in its place, or a diary turns its page: the cards handed over that
+    /// still wait there move onto the panel (the page) now shown, so they stay in sight and in reach.
     /// </summary>
     internal void MoveHandedOverCards()
     {

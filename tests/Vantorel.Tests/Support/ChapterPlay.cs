@@ -206,10 +206,22 @@ internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
     /// <summary>A device step: drags card <paramref name="card"/> into socket <paramref name="socket"/> of holder <paramref name="holder"/> of the scene's list.</summary>
     public void Insert(int card, int holder, int socket)
     {
-        var target = Level.socket_holder_list[holder].socket_list[socket];
+        var sockets = Level.socket_holder_list[holder];
+        var target = sockets.socket_list[socket];
         var c = Level.cardList[card];
         ScrollIntoView(c);
-        Host.Drag(c.GameObject, target.Transform.WorldRect.center);
+        if (WaitingCards.Watching)
+        {
+            // Where cards wait is looked at here, not where a drop lands: the card goes straight into its socket, as
+            // a drop on the socket's middle puts it, so the road goes on as it was written.
+            var (parent, inserted) = (c.start_parent, c.already_inserted);
+            Level.DefaultInsert(c, sockets, socket);
+            (c.start_parent, c.already_inserted, c.autoCollect) = (parent, inserted, true);
+        }
+        else
+        {
+            Host.Drag(c.GameObject, target.Transform.WorldRect.center);
+        }
         Host.Step(0.6);
         Settle();
         TapThroughExchanges();
