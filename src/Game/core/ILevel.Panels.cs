@@ -72,7 +72,7 @@ public abstract partial class ILevel
         }
         var toWorld = stageLayer.Transform.LocalToWorld;
         var taken = WaitingCardRects(card, stageLayer).Concat(extra).ToList();
-        return Cost(place, p => Vector2.Transform(p, toWorld), WorldSizeOf(card, toWorld), room, taken) <= 0;
+        return Cost(place, p => Vector2.Transform(p, toWorld), WorldSizeOf(card, toWorld), room, taken) <= ClearCost;
     }
 
     /// <summary>
@@ -118,7 +118,7 @@ public abstract partial class ILevel
         {
             return (null, false);
         }
-        var free = Cost(world, c => c, size, room, taken, controls) <= 0;
+        var free = Cost(world, c => c, size, room, taken, controls) <= ClearCost;
         return (Vector2.Transform(world, Matrix.Invert(toWorld)), free);
     }
 

@@ -25,6 +25,9 @@ public abstract partial class ILevel
     // Steps of the last search over the stage, by fractions of a card's size, when every named place is taken.
     const float SearchStep = 1f / 3f;
 
+    // How far from its thing, in card diagonals, a card still waits beside it.
+    const float BesideReach = 1.2f;
+
     /// <summary>
     /// A card the open panel's own page lays on itself is handed over like any other: bound for the stage, it is laid
     /// on the panel clear of what is there, and goes to the stage when the panel closes.
@@ -75,21 +78,26 @@ public abstract partial class ILevel
         {
             taken.AddRange(extra);
         }
-        var candidates = new List<Vector2>();
-        if (OwnPlaceOf(card) is { } own)
-        {
-            candidates.Add(own);
-        }
-        candidates.AddRange(stagePlaces);
         var local = Matrix.Invert(toWorld);
         var step = size * SearchStep;
+        var search = new List<Vector2>();
         for (var y = room.yMax - size.Y * 0.5f; y >= room.yMin + size.Y * 0.5f; y -= step.Y)
         {
             for (var x = room.xMin + size.X * 0.5f; x <= room.xMax - size.X * 0.5f; x += step.X)
             {
-                candidates.Add(Vector2.Transform(new Vector2(x, y), local));
+                search.Add(Vector2.Transform(new Vector2(x, y), local));
             }
         }
+        var candidates = new List<Vector2>();
+        if (OwnPlaceOf(card) is { } own)
+        {
+            // On its thing, or else beside it: the nearest free spot within a card's reach of it.
+            var reach = card.Transform.rect.size.Length() * BesideReach;
+            candidates.Add(own);
+            candidates.AddRange(search.Where(p => Vector2.Distance(p, own) <= reach).OrderBy(p => Vector2.Distance(p, own)));
+        }
+        candidates.AddRange(stagePlaces);
+        candidates.AddRange(search);
         return Best(candidates, p => Vector2.Transform(p, toWorld), size, room, taken);
     }
 
@@ -101,7 +109,7 @@ public abstract partial class ILevel
         foreach (var candidate in candidates)
         {
             var cost = Cost(candidate, toWorld, size, room, taken, hard);
-            if (cost <= 0)
+            if (cost <= ClearCost)
             {
                 return candidate;
             }
@@ -136,6 +144,9 @@ public abstract partial class ILevel
     }
 
     const float HardWeight = 100f;
+
+    // Below a square pixel a spot is clear: the sums of a rectangle's edges round in the last digits.
+    const float ClearCost = 1f;
 
     static float Overlap(RectF a, RectF b) =>
         MathF.Max(0, MathF.Min(a.xMax, b.xMax) - MathF.Max(a.xMin, b.xMin)) * MathF.Max(0, MathF.Min(a.yMax, b.yMax) - MathF.Max(a.yMin, b.yMin));

@@ -7,6 +7,7 @@ using Vantorel.Game.Chapters.Tree;
 using Vantorel.Game.Chapters.Two;
 using Vantorel.Game.Core;
 using Vantorel.Game.Scenes;
+using Vantorel.Tests.Game.Chapters.Five;
 using Vantorel.Tests.Support;
 using Xunit;
 
@@ -36,7 +37,7 @@ public sealed class CardByItsThingTests
         Assert.NotEmpty(places);
         foreach (var (id, place) in places)
         {
-            Assert.Equal(place, WhereHandedOverAlone(play, id));
+            AssertBeside(place, WhereHandedOverAlone(play, id), id);
         }
     }
 
@@ -48,21 +49,25 @@ public sealed class CardByItsThingTests
         foreach (var id in new[] { Level5.Cards.Note, Level5.Cards.Sink, Level5.Cards.Cistern, Level5.Cards.PiggyBank, Level5.Cards.Mirror })
         {
             var real = Level5Scene.Spec.CardPlaces[id];
-            Assert.Equal(new Vector2(-real.X, real.Y), WhereHandedOverAlone(play, id));
+            AssertBeside(new Vector2(-real.X, real.Y), WhereHandedOverAlone(play, id), id);
         }
     }
 
     [Fact]
     public void Cards_waiting_by_their_things_cross_over_with_the_picture_when_the_side_changes()
     {
-        using var play = new Level5Play();
-        play.Say(Level5.Answers.Look(Level5.Cards.Toilet));
-        var mirror = play.Level.cardList[Level5.Cards.Mirror];
-        Assert.Equal(Level5Scene.Spec.CardPlaces[Level5.Cards.Mirror], Local(mirror));
-        play.Level.itemState[Level5.Item.Side] = 1;
-        play.Say(Level5.Answers.Look(Level5.Cards.Toilet));
-        var real = Level5Scene.Spec.CardPlaces[Level5.Cards.Mirror];
-        Assert.Equal(new Vector2(-real.X, real.Y), Local(mirror));
+        // A player who leaves the toilet's cards waiting.
+        WaitingCards.Walk(() =>
+        {
+            using var play = new Level5Play();
+            play.Say(Level5.Answers.Look(Level5.Cards.Toilet));
+            var real = Level5Scene.Spec.CardPlaces[Level5.Cards.Mirror];
+            var mirror = play.Level.cardList[Level5.Cards.Mirror];
+            AssertBeside(real, Local(mirror), Level5.Cards.Mirror);
+            play.Level.itemState[Level5.Item.Side] = 1;
+            play.Say(Level5.Answers.Look(Level5.Cards.Toilet));
+            AssertBeside(new Vector2(-real.X, real.Y), Local(mirror), Level5.Cards.Mirror);
+        });
     }
 
     /// <summary>Takes every waiting card into the inventory, hands over <paramref name="id"/> alone and says where it waits on the stage.</summary>
@@ -84,6 +89,12 @@ public sealed class CardByItsThingTests
         play.Host.Step(1.5);
         return Local(card);
     }
+
+    // On its thing, or beside it where the side menu's row takes the top of the stage: within a card's height.
+    const float Beside = 100f;
+
+    static void AssertBeside(Vector2 place, Vector2 at, int id) =>
+        Assert.True(Vector2.Distance(place, at) <= Beside, $"card {id} waits at {at}, away from its thing at {place}");
 
     static Vector2 Local(Card card) => new(card.Transform.localPosition.X, card.Transform.localPosition.Y);
 }
