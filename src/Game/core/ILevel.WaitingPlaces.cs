@@ -46,9 +46,9 @@ public abstract partial class ILevel
     }
 
     /// <summary>
-    /// A card handed over to wait on the stage takes a free place there: its own place first, then the chapter's places,
-    /// then any other, never on a card that waits there or is bound back there from an open panel, and never in the
-    /// side menu's row. Where no place is free it takes the one it covers least of.
+    /// A card handed over to wait on the stage takes a free place there: its own place first, then the spots beside it,
+    /// then the chapter's places, then any other; never on a card that waits there or is bound back there from an open
+    /// panel, and never in the side menu's row. Where no place is free it takes the one it covers least of.
     /// </summary>
     void PlaceOnStage(Card card)
     {
