@@ -56,6 +56,8 @@ public abstract partial class ILevel
         {
             picture.alpha = 1;
         }
+        BindToStage(card);
+        PlaceOnStage(card);
         LayOnOpenPanel(card);
         card.Initialization();
         if (card.appeared && !card.autoCollect && card.inserted_socket_holder == null)

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
+using Vantorel.Engine.Platform;
 using Vantorel.Engine.Text;
 using Vantorel.Engine.Widgets;
 using Vantorel.Game.Interface;
@@ -29,15 +30,15 @@ public abstract partial class ILevel
     readonly List<(Card Card, GameObject Stage, Vector3 At)> handedOnPanel = new();
 
     // Room kept between a handed-over card and the panel's edge, words and controls, in screen pixels.
-    const float HandOverMargin = 6f;
+    const float HandOverMargin = 4f;
     const int HandOverColumns = 6;
     const int HandOverRows = 5;
 
     /// <summary>
     /// A card bound for the stage while a close-up panel is open would lie under the panel: it is laid on the panel
-    /// instead (on the page on show, for a diary), where none of the panel's words or controls are, so it is seen as
-    /// coming from there. With no such room it waits on the stage beside the panel, and failing that on the panel where
-    /// the stage would have had it.
+    /// instead (on the page on show, for a diary), where none of the panel's words or controls are and none of the
+    /// controls drawn over the panel, so it is seen as coming from there. With no such room it waits on the stage beside
+    /// the panel, and failing that on the panel where it covers least.
     /// </summary>
     void LayOnOpenPanel(Card card)
     {
@@ -46,53 +47,160 @@ public abstract partial class ILevel
             return;
         }
         var holder = panel.GetComponent<Notebook>() is { } diary && diary.CurrentPageObject is { } page ? page : panel.GameObject;
-        if (FreeSpot(panel.Transform.WorldRect, holder, card, Obstacles(panel.GameObject).ToList(), HandOverColumns, HandOverRows, fromRight: true) is { } onPanel)
+        var (onPanel, free) = PanelSpot(panel, holder, card);
+        // Beside the panel the close button stands over the stage too.
+        var overStage = paperDragQuit == null ? new[] { ShownRect(panel) } : new[] { ShownRect(panel), paperDragQuit.Transform.WorldRect };
+        if (!free && WaitingPlace(card, stageLayer, overStage) is { } besidePanel && IsFree(card, stageLayer, besidePanel, overStage))
+        {
+            card.start_pos_ch = new Vector3(besidePanel, 0);
+            return;
+        }
+        if (onPanel is { } spot)
         {
             handedOnPanel.Add((card, stageLayer, card.start_pos_ch));
             card.start_parent = holder;
-            card.start_pos_ch = new Vector3(onPanel, 0);
-            return;
+            card.start_pos_ch = new Vector3(spot, 0);
         }
-        var besidePanel = stageLayer.Children.Where(c => c != card.GameObject && c.ActiveInHierarchy).Select(c => c.Transform.WorldRect)
-            .Append(panel.Transform.WorldRect).ToList();
-        if (FreeSpot(stageLayer.Transform.WorldRect, stageLayer, card, besidePanel, StageColumns, StageRows, fromRight: false) is { } onStage)
-        {
-            card.start_pos_ch = new Vector3(onStage, 0);
-            return;
-        }
-        var world = Vector2.Transform(new Vector2(card.start_pos_ch.X, card.start_pos_ch.Y), stageLayer.Transform.LocalToWorld);
-        handedOnPanel.Add((card, stageLayer, card.start_pos_ch));
-        card.start_parent = holder;
-        card.start_pos_ch = new Vector3(Vector2.Transform(world, Matrix.Invert(holder.Transform.LocalToWorld)), 0);
     }
 
-    const int StageColumns = 8;
-    const int StageRows = 6;
+    /// <summary>Whether <paramref name="card"/> at <paramref name="place"/> on the stage layer lies in the room clear of the other waiting cards and of <paramref name="extra"/>.</summary>
+    bool IsFree(Card card, GameObject stageLayer, Vector2 place, IEnumerable<RectF> extra)
+    {
+        if (buttonLogic?.shapeLayout?.WaitingRoom() is not { } room)
+        {
+            return false;
+        }
+        var toWorld = stageLayer.Transform.LocalToWorld;
+        var taken = WaitingCardRects(card, stageLayer).Concat(extra).ToList();
+        return Cost(place, p => Vector2.Transform(p, toWorld), WorldSizeOf(card, toWorld), room, taken) <= ClearCost;
+    }
 
     /// <summary>
-    /// Where in <paramref name="area"/> (on screen) the card, laid under <paramref name="holder"/>, covers none of
-    /// <paramref name="taken"/>: its place in the holder's own units, or null when there is none.
+    /// Where on <paramref name="panel"/>, laid under <paramref name="holder"/>, the card leaves the panel's words and
+    /// controls in sight and lies under none of the controls drawn over the panel: its place in the holder's units and
+    /// whether it is clear of all of them (else the place it covers least).
     /// </summary>
-    static Vector2? FreeSpot(RectF area, GameObject holder, Card card, List<RectF> taken, int columns, int rows, bool fromRight)
+    (Vector2? Place, bool Free) PanelSpot(PaperDrag panel, GameObject holder, Card card)
     {
-        var toWorld = holder.Transform.LocalToWorld;
-        var scale = new Vector2(toWorld.M11, toWorld.M12).Length();
-        var size = card.Transform.rect.size * scale + new Vector2(2 * HandOverMargin);
-        for (var row = 0; row < rows; row++)
+        // The panel may still be sliding down: what is drawn over it is measured where the panel will stand.
+        var shift = ShownShift(panel);
+        var area = panel.Transform.WorldRect;
+        var taken = Obstacles(panel.GameObject).ToList();
+        var controls = ControlsOverPanels().Select(c => new RectF(c.xMin - shift.X, c.yMin - shift.Y, c.width, c.height)).ToList();
+        if (QuitOn(panel) is { } quit)
         {
-            for (var k = 0; k < columns; k++)
+            controls.Add(quit);
+        }
+        var screen = new RectF(-shift.X, -shift.Y, Screen.width, Screen.height);
+        var room = Intersect(area, screen);
+        var toWorld = holder.Transform.LocalToWorld;
+        var size = WorldSizeOf(card, toWorld);
+        var centres = new List<Vector2>();
+        for (var row = 0; row < HandOverRows; row++)
+        {
+            for (var k = 0; k < HandOverColumns; k++)
             {
-                // On a panel from the top right inwards: the side away from a diary's text, which starts at the top left.
-                var column = fromRight ? columns - 1 - k : k;
-                var centre = new Vector2(area.xMin + area.width * (column + 0.5f) / columns, area.yMax - area.height * (row + 0.5f) / rows);
-                var spot = new RectF(centre.X - size.X * 0.5f, centre.Y - size.Y * 0.5f, size.X, size.Y);
-                if (spot.xMin >= area.xMin && spot.xMax <= area.xMax && spot.yMin >= area.yMin && spot.yMax <= area.yMax && !taken.Any(t => t.Overlaps(spot)))
-                {
-                    return Vector2.Transform(centre, Matrix.Invert(toWorld));
-                }
+                // From the top right inwards: the side away from a diary's text, which starts at the top left.
+                var column = HandOverColumns - 1 - k;
+                centres.Add(new Vector2(room.xMin + room.width * (column + 0.5f) / HandOverColumns, room.yMax - room.height * (row + 0.5f) / HandOverRows));
             }
         }
-        return null;
+        var step = size * SearchStep;
+        for (var y = room.yMax - size.Y * 0.5f; y >= room.yMin + size.Y * 0.5f; y -= step.Y)
+        {
+            for (var x = room.xMax - size.X * 0.5f; x >= room.xMin + size.X * 0.5f; x -= step.X)
+            {
+                centres.Add(new Vector2(x, y));
+            }
+        }
+        var best = Best(centres, c => c, size, room, taken, controls);
+        if (best is not { } world)
+        {
+            return (null, false);
+        }
+        var free = Cost(world, c => c, size, room, taken, controls) <= ClearCost;
+        return (Vector2.Transform(world, Matrix.Invert(toWorld)), free);
+    }
+
+    /// <summary>
+    /// Where the close button stands on screen on <paramref name="panel"/>: in its top right corner, inset as the panel
+    /// is scaled, wherever the panel is sliding (the button follows it from the next frame on).
+    /// </summary>
+    RectF? QuitOn(PaperDrag panel)
+    {
+        if (paperDragQuit == null)
+        {
+            return null;
+        }
+        var area = panel.Transform.WorldRect;
+        var m = panel.Transform.LocalToWorld;
+        var perUnit = new Vector2(m.M11, m.M12).Length();
+        var inset = InterfaceLayout.CloseUpQuitInset * perUnit;
+        var size = paperDragQuit.Transform.rect.size * perUnit;
+        return new RectF(area.xMax - inset - size.X * 0.5f, area.yMax - inset - size.Y * 0.5f, size.X, size.Y);
+    }
+
+    /// <summary>What the canvas draws over an open panel, on screen: the side menu's row and button, the narration.</summary>
+    IEnumerable<RectF> ControlsOverPanels()
+    {
+        var layout = buttonLogic?.shapeLayout;
+        if (layout?.MenuRowOnScreen() is { } row)
+        {
+            yield return row;
+        }
+        if (buttonLogic?.menuIcon != null)
+        {
+            yield return buttonLogic.menuIcon.Transform.WorldRect;
+        }
+        if (layout?.narration != null)
+        {
+            yield return layout.narration.WorldRect;
+        }
+    }
+
+    /// <summary>How far on screen the panel has still to move to stand where it is shown.</summary>
+    static Vector2 ShownShift(PaperDrag panel)
+    {
+        var r = panel.rect ?? panel.Transform;
+        var parent = panel.GameObject.Parent?.Transform.LocalToWorld ?? Matrix.Identity;
+        return Vector2.TransformNormal(new Vector2(0, panel.ShownY - r.anchoredPosition.Y), parent);
+    }
+
+    /// <summary>The panel's rectangle on screen where it is shown.</summary>
+    static RectF ShownRect(PaperDrag panel)
+    {
+        var now = panel.Transform.WorldRect;
+        var shift = ShownShift(panel);
+        return new RectF(now.xMin + shift.X, now.yMin + shift.Y, now.width, now.height);
+    }
+
+    static RectF Intersect(RectF a, RectF b)
+    {
+        var xMin = MathF.Max(a.xMin, b.xMin);
+        var yMin = MathF.Max(a.yMin, b.yMin);
+        return new RectF(xMin, yMin, MathF.Max(0, MathF.Min(a.xMax, b.xMax) - xMin), MathF.Max(0, MathF.Min(a.yMax, b.yMax) - yMin));
+    }
+
+    /// <summary>
+    /// The inspected panel hides as another opens in its place, or a diary turns its page: the cards handed over that
+    /// still wait there move onto the panel (the page) now shown, so they stay in sight and in reach.
+    /// </summary>
+    internal void MoveHandedOverCards()
+    {
+        var handed = handedOnPanel.ToList();
+        handedOnPanel.Clear();
+        foreach (var (card, stage, at) in handed)
+        {
+            card.start_parent = stage;
+            card.start_pos_ch = at;
+            if (!card.appeared || card.autoCollect || card.inserted_socket_holder != null)
+            {
+                continue;
+            }
+            LayOnOpenPanel(card);
+            card.GameObject.SetParent(card.start_parent);
+            card.Transform.localPosition = card.start_pos_ch;
+        }
     }
 
     /// <summary>What a card laid on the panel must leave in sight: its words, its controls and the cards already on it.</summary>

@@ -221,7 +221,8 @@ public partial class ButtonLogic : Behaviour
             FadeItem(item, 1, MenuItemStagger * k);
         }
         menuOpened = true;
-        shapeLayout?.MenuOpened(true, MenuTurnSeconds);
+        // Cards are laid clear of the bar's row; one laid there on a screen of another shape steps out of it.
+        level?.KeepWaitingCardsInRoom();
         if (menuBack != null)
         {
             var rect = menuBack.Transform;
@@ -256,7 +257,6 @@ public partial class ButtonLogic : Behaviour
             FadeItem(item, 0, MenuItemStagger * (n - 1 - i));
         }
         menuOpened = false;
-        shapeLayout?.MenuOpened(false, MenuTurnSeconds);
         if (menuBack != null)
         {
             var back = menuBack;

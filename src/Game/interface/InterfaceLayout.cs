@@ -362,35 +362,36 @@ public sealed class InterfaceLayout : Behaviour
         }
     }
 
-    /// <summary>Whether the side menu is open: its bar lies along the top row, where on wide screens the stage reaches.</summary>
-    bool menuOpen;
+    /// <summary>The bottom of the side menu's row in canvas units: the open bar and its items lie above it, across the top.</summary>
+    public static float MenuRowBottom(Vector2 size) => size.Y + MenuRowY - MenuBackHeight * 0.5f - Gap;
+
+    static Vector2 StageCardsAt(Arrangement a, Vector2 size) => a.Stage.center - size * 0.5f;
 
     /// <summary>
-    /// How far the cards waiting on the stage step down while the side menu is open, so none lies under its bar (where
-    /// the bar and its items would take the tap meant for the card): the stage's reach into the bar's row.
+    /// Where on screen cards may wait on the stage: the stage less its reach into the side menu's row, where the open
+    /// bar and its items would cover a card and take the tap meant for it. Null before the interface is built.
     /// </summary>
-    public static float MenuRowDrop(Arrangement a, Vector2 size) => MathF.Max(0, a.Stage.yMax - (size.Y + MenuRowY - MenuBackHeight * 0.5f - Gap));
-
-    Vector2 StageCardsAt(Arrangement a, Vector2 size) => a.Stage.center - size * 0.5f - new Vector2(0, menuOpen ? MenuRowDrop(a, size) : 0);
-
-    /// <summary>The side menu opens or closes: the cards waiting on the stage move out of its bar's row, or back, in that time.</summary>
-    public void MenuOpened(bool open, float seconds)
+    public RectF? WaitingRoom()
     {
-        menuOpen = open;
-        if (stageCards == null || GameObject.Root.GetComponent<Canvas>() is not { } canvas)
+        if (stageCards == null || MenuRowOnScreen() is not { } row)
         {
-            return;
+            return null;
         }
-        var end = StageCardsAt(Current, canvas.CanvasSize);
-        Tweens.Kill(stageCards);
-        if (seconds <= 0)
+        var stageRect = stageCards.WorldRect;
+        return new RectF(stageRect.xMin, stageRect.yMin, stageRect.width, MathF.Max(0, MathF.Min(stageRect.yMax, row.yMin) - stageRect.yMin));
+    }
+
+    /// <summary>The side menu's row on screen, across the whole width from its bottom to the top edge.</summary>
+    public RectF? MenuRowOnScreen()
+    {
+        if (GameObject.Root.GetComponent<Canvas>() is not { } canvas)
         {
-            stageCards.anchoredPosition = end;
+            return null;
         }
-        else
-        {
-            stageCards.DOAnchorPos(end, seconds).SetEase(Tweens.DefaultEase);
-        }
+        var size = canvas.CanvasSize;
+        var s = canvas.scaleFactor;
+        var bottom = MenuRowBottom(size) * s;
+        return new RectF(0, bottom, size.X * s, size.Y * s - bottom);
     }
 
     /// <summary>The two tap areas of an exchange: everything above the input line on the stage's side of the tabs, and below the tabs up to the inventory.</summary>

@@ -133,6 +133,11 @@ public class Notebook : Behaviour
         previous_page_btn?.SetActive(to > 0);
         next_page_btn?.SetActive(to < LastPage);
         SetPlantingOpen(PlantingPage() == to);
+        // Cards handed over on the page left come along to the page on show, not out of sight with it.
+        if (PaperDrag.level is { } chapter && chapter.inspectingPaperDrag == GetComponent<PaperDrag>())
+        {
+            chapter.MoveHandedOverCards();
+        }
     }
 
     /// <summary>The page whose text label carries the planting holder, or -1.</summary>

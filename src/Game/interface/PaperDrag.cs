@@ -133,6 +133,8 @@ public partial class PaperDrag : Behaviour, IBeginDragHandler, IDragHandler, IEn
                 chapter.inspectingPaperDrag?.GameObject.SetActive(false);
                 chapter.paperDragQuit?.SetActive(true);
                 chapter.inspectingPaperDrag = this;
+                // What the hidden panel handed over comes along, not out of sight with it.
+                chapter.MoveHandedOverCards();
                 SetAllSHAvailable(true);
                 Tweens.Complete(r);
                 r.DOAnchorPosY(ShownY, SlideSeconds).OnComplete(() => chapter.inspectingPaperDrag?.ShowOtherButtons(true));

@@ -15,6 +15,9 @@ public sealed record ChapterSceneSpec(int LevelNum)
     /// <summary>Where cards the story hands over wait on the stage until tapped; null keeps them where they are built.</summary>
     public StageCardGrid? CardsOnStage { get; init; }
 
+    /// <summary>Where a card that names a thing drawn on the stage waits, by that thing: card id to place, in the stage pictures' units.</summary>
+    public IReadOnlyDictionary<int, Vector2> CardPlaces { get; init; } = new Dictionary<int, Vector2>();
+
     /// <summary>The dark picture the stage shows before anything is inspected; null leaves the stage a plain panel.</summary>
     public string? DarkPicture { get; init; }
 
@@ -49,9 +52,9 @@ public sealed record CardSpec(string Word, WordType Type, CardShape Shape = Card
 }
 
 /// <summary>
-/// A grid over the stage, filled left to right and top down, where granted cards wait; in the stage pictures' own
-/// 900 x 560 units with the origin at the picture's centre, so it shrinks with the stage. With <c>Places</c> set, the
-/// grid holds that many places and card k takes place k modulo it.
+/// A grid over the stage, filled left to right and top down, whose places a granted card tries in turn; in the stage
+/// pictures' own 900 x 560 units with the origin at the picture's centre, so it shrinks with the stage. With
+/// <c>Places</c> set, the grid holds that many places; otherwise as many rows as the stage holds.
 /// </summary>
 public sealed record StageCardGrid(Vector2 TopLeft, Vector2 Pitch, int Columns, int Places = 0)
 {
@@ -60,6 +63,15 @@ public sealed record StageCardGrid(Vector2 TopLeft, Vector2 Pitch, int Columns, 
         var place = Places > 0 ? k % Places : k;
         return new(TopLeft.X + place % Columns * Pitch.X, TopLeft.Y - place / Columns * Pitch.Y);
     }
+
+    /// <summary>Every place of the grid, in the order a card tries them.</summary>
+    public IEnumerable<Vector2> All()
+    {
+        var count = Places > 0 ? Places : Columns * (1 + (int)MathF.Floor((TopLeft.Y + StageHalfHeight) / Pitch.Y));
+        return Enumerable.Range(0, Math.Max(0, count)).Select(At);
+    }
+
+    const float StageHalfHeight = 280f;
 }
 
 /// <summary>The end screen: the chapter's line and the buttons under the statistics.</summary>

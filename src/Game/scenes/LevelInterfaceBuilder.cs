@@ -189,12 +189,21 @@ public static partial class LevelInterfaceBuilder
     /// <summary>The chapter's own part of the scene, in drawing order after the shared interface.</summary>
     static void BuildChapter(ILevel level, ChapterSceneSpec spec, GameObject stageCards)
     {
+        if (spec.CardsOnStage is { } places)
+        {
+            level.stagePlaces = places.All().ToList();
+        }
+        foreach (var (id, place) in spec.CardPlaces)
+        {
+            level.cardPlaces[id] = place;
+        }
         for (var k = 0; k < spec.Cards.Count; k++)
         {
             var card = AddCard(level, spec.Cards[k].Word, spec.Cards[k].Type, spec.Cards[k].Shape, spec.Cards[k].Make);
             if (spec.CardsOnStage is { } grid)
             {
-                // A card the story hands over lies on the stage until the player taps it into the inventory.
+                // A card the story hands over lies on the stage until the player taps it into the inventory; the
+                // chapter base gives it a free place there when it is handed over.
                 card.start_parent = stageCards;
                 var at = grid.At(k);
                 card.start_pos_ch = new Vector3(at.X, at.Y, 0);

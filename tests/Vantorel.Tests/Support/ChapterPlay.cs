@@ -152,6 +152,7 @@ internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
                 ScrollIntoView(card);
                 Host.Tap(card.GameObject);
                 Host.Step(i < 4 || h < halves.Length - 1 ? 0.6 : lastTapWait);
+                CatchMagnified($"a tap on card {card.card_id} (in {card.GameObject.Parent?.Name}, collected {Card.collected_card.Contains(card)}, available {card.available}, alpha {card.Picture?.alpha}) to put it in the input line");
             }
         }
     }
@@ -204,10 +205,22 @@ internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
     /// <summary>A device step: drags card <paramref name="card"/> into socket <paramref name="socket"/> of holder <paramref name="holder"/> of the scene's list.</summary>
     public void Insert(int card, int holder, int socket)
     {
-        var target = Level.socket_holder_list[holder].socket_list[socket];
+        var sockets = Level.socket_holder_list[holder];
+        var target = sockets.socket_list[socket];
         var c = Level.cardList[card];
         ScrollIntoView(c);
-        Host.Drag(c.GameObject, target.Transform.WorldRect.center);
+        if (WaitingCards.Watching)
+        {
+            // Where cards wait is looked at here, not where a drop lands: the card goes straight into its socket, as
+            // a drop on the socket's middle puts it, so the road goes on as it was written.
+            var (parent, inserted) = (c.start_parent, c.already_inserted);
+            Level.DefaultInsert(c, sockets, socket);
+            (c.start_parent, c.already_inserted, c.autoCollect) = (parent, inserted, true);
+        }
+        else
+        {
+            Host.Drag(c.GameObject, target.Transform.WorldRect.center);
+        }
         Host.Step(0.6);
         Settle();
         TapThroughExchanges();
@@ -253,6 +266,7 @@ internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
     {
         Host.Tap(button);
         Host.Step(0.3);
+        CatchMagnified($"a press of {button.Name}");
         Settle();
         TapThroughExchanges();
     }
@@ -272,6 +286,7 @@ internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
             var tap = Level.dp_you_me!.in_conversation!.FindChild("TapArea");
             Host.Tap(tap ?? Level.dp_you_me.in_conversation);
             Host.Step(1.0);
+            CatchMagnified("a tap through an exchange");
             if (!InExchange)
             {
                 Settle();
@@ -285,6 +300,10 @@ internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
     /// <summary>Scrolls the inventory, as a player's wheel does, until the card shows inside it.</summary>
     public void ScrollIntoView(Card card)
     {
+        if (WaitingCards.Watching)
+        {
+            Fetch(card);
+        }
         var view = Level.inventory!.Transform.WorldRect;
         var direction = 1f;
         var lastMiss = float.MaxValue;
@@ -315,6 +334,12 @@ internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
         // A grant that waits on an exchange waits on the player's taps: the exchange is where to go on.
         Host.RunUntilOrFail(() => !Dp.IsTyping && (!Level.isGettingCard || InExchange), 90);
         Host.Step(1.5);
+        if (WaitingCards.Watching)
+        {
+            // A player who takes only what a sentence uses leaves the other new cards waiting where they were laid.
+            WaitingCards.Look(Level, Host, InExchange);
+            return;
+        }
         // New cards wait where they appeared, stacked; a tap lands on the top one and sends it to the inventory.
         for (var guard = 0; guard < 16; guard++)
         {
@@ -335,6 +360,49 @@ internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
                 throw new Xunit.Sdk.XunitException(cover);
             }
             Host.Tap(top);
+            Host.Step(1.2);
+        }
+    }
+
+    /// <summary>A card the next move uses that still waits where it was handed over: tapped there into the inventory.</summary>
+    public void Fetch(Card card)
+    {
+        if (!WaitingCards.Waiting(Level).Contains(card))
+        {
+            return;
+        }
+        var cover = Covering(card.GameObject);
+        if (cover != null && !WaitingCards.UnderOpenPanel(Level, card))
+        {
+            WaitingCards.Fault(Host, $"the card the move uses cannot be taken: {cover}");
+        }
+        if (cover != null)
+        {
+            // Out of sight under the panel on show the player closes the panel first, which the road does not; the
+            // road goes on as if the card had been taken.
+            card.JumpToInventory(false);
+        }
+        else
+        {
+            Host.Tap(card.GameObject);
+        }
+        Host.Step(1.2);
+        CatchMagnified($"a tap on card {card.card_id} at {card.Transform.WorldRect}");
+        if (!Card.collected_card.Contains(card))
+        {
+            WaitingCards.Fault(Host, $"a tap on card {card.card_id} at {card.Transform.WorldRect} did not take it (active {card.GameObject.ActiveInHierarchy}, available {card.available})");
+            card.JumpToInventory(false);
+            Host.Step(1.2);
+        }
+    }
+
+    /// <summary>While cards are left waiting, a tap that reached the stage picture instead is written down as a fault of <paramref name="what"/>.</summary>
+    void CatchMagnified(string what)
+    {
+        if (WaitingCards.Watching && Level.stage?.GetComponent<StageFitter>() is { isMagnified: true } stage)
+        {
+            WaitingCards.Fault(Host, $"{what} reached the stage");
+            stage.ShrinkStage();
             Host.Step(1.2);
         }
     }

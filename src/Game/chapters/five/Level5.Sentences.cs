@@ -177,7 +177,16 @@ public partial class Level5
             return;
         }
         ChangeStage(StageFor());
+        if (Mirror != layingForMirror)
+        {
+            // The picture turned left for right: the cards waiting by its things go with them.
+            layingForMirror = Mirror;
+            LayWaitingCardsByTheirThings();
+        }
     }
+
+    // The side the cards waiting on the stage were last laid for.
+    bool layingForMirror;
 
     void Narrate(string text) => dp?.PlayText(text);
 

@@ -93,20 +93,12 @@ public partial class Level5 : ILevel
         }
     }
 
-    /// <summary>Where cards handed over wait on the stage, in the stage pictures' units, in the order they arrive; a scene value.</summary>
-    public Vector2[] waitingSpots = Array.Empty<Vector2>();
+    /// <summary>Where a card that names a thing of the mirror side waits there, by that thing; a scene value.</summary>
+    public Dictionary<int, Vector2> mirrorCardPlaces = new();
 
-    /// <summary>A card handed over takes the first free spot on the stage, so the cards of one grant never overlap.</summary>
-    public override void OnCardFirstAppearance(Card card)
-    {
-        if (waitingSpots.Length == 0 || card.alreadyCollect)
-        {
-            return;
-        }
-        var waiting = cardList.Count(c => c != card && c.appeared && !c.autoCollect && !c.alreadyCollect);
-        var spot = waitingSpots[waiting % waitingSpots.Length];
-        card.start_pos_ch = new Vector3(spot.X, spot.Y, 0);
-    }
+    /// <summary>On the mirror side the picture is drawn left for right, and a card's thing with it.</summary>
+    public override Vector2? OwnPlaceOf(Card card) =>
+        Mirror && mirrorCardPlaces.TryGetValue(card.card_id, out var place) ? place : base.OwnPlaceOf(card);
 
     /// <summary>A slot from elsewhere may hold fewer entries than the chapter reads: the missing ones start as in a new game.</summary>
     void PadItemState()

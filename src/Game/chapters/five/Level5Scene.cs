@@ -116,17 +116,50 @@ public static class Level5Scene
     static Vector2 At(int column, int row) => new(-510 + 340 * column, 360 - 144 * row);
 
 
-    /// <summary>Where the cards of one grant wait on the stage, in the order they arrive: two rows of three, clear of each other.</summary>
-    static readonly Vector2[] WaitingSpots =
+    /// <summary>
+    /// Where a card that names a thing of the real side's toilet waits: on or beside that thing as the toilet's picture
+    /// draws it (the cabinet's statues as its close-up draws them), in the stage pictures' units.
+    /// </summary>
+    static readonly Dictionary<int, Vector2> RealSidePlaces = new()
     {
-        new(-250, 140), new(0, 140), new(250, 140), new(-250, 20), new(0, 20), new(250, 20),
+        [Level5.Cards.Window] = new(-315, 184),
+        [Level5.Cards.Mirror] = new(-130, 84),
+        [Level5.Cards.Note] = new(-100, 170),
+        [Level5.Cards.Sink] = new(-130, -40),
+        [Level5.Cards.Incense] = new(-265, 20),
+        [Level5.Cards.Peony] = new(5, 10),
+        [Level5.Cards.Couplet] = new(40, 116),
+        [Level5.Cards.Chair] = new(52, -120),
+        [Level5.Cards.Cistern] = new(226, 132),
+        [Level5.Cards.Lid] = new(226, -40),
+        [Level5.Cards.Maxim] = new(226, -40),
+        [Level5.Cards.Bowl] = new(226, -130),
+        [Level5.Cards.Cabinet] = new(374, -5),
+        [Level5.Cards.PiggyBank] = new(374, -95),
+        [Level5.Cards.Shaft] = new(165, 235),
+        [Level5.Cards.Angel] = new(-230, -200),
+        [Level5.Cards.Human] = new(0, -200),
+        [Level5.Cards.Devil] = new(230, -200),
+        [Level5.Cards.Door] = new(0, -20),
     };
+
+    /// <summary>The same things on the mirror side, drawn left for right; the chair there stands tall, its seat high.</summary>
+    static Dictionary<int, Vector2> MirrorSidePlaces()
+    {
+        var places = RealSidePlaces.ToDictionary(p => p.Key, p => new Vector2(-p.Value.X, p.Value.Y));
+        places[Level5.Cards.Chair] = new(-52, -90);
+        return places;
+    }
+
+    // The places a card tries after its own: two rows of three, clear of each other, then the rows below.
+    static readonly StageCardGrid WaitingSpots = new(new Vector2(-250, 140), new Vector2(250, 120), Columns: 3);
 
     /// <summary>The whole chapter as the shared builder takes it.</summary>
     public static ChapterSceneSpec Spec { get; } = new(Level5.LevelNum)
     {
         Cards = CardWords.Select(c => new CardSpec(c.Word, c.Type)).ToArray(),
-        CardsOnStage = new StageCardGrid(WaitingSpots[0], new Vector2(250, 120), Columns: 3),
+        CardsOnStage = WaitingSpots,
+        CardPlaces = RealSidePlaces,
         DarkPicture = ArtNames.Level5Dark,
         StagePictures = StagePictures,
         Sounds = Sounds,
@@ -147,6 +180,6 @@ public static class Level5Scene
         var level = LevelInterfaceBuilder.Build<Level5>(Spec);
         level.devil = ArtCatalog.GetSprite(ArtNames.Level5Devil);
         level.human = ArtCatalog.GetSprite(ArtNames.Level5Human);
-        level.waitingSpots = WaitingSpots;
+        level.mirrorCardPlaces = MirrorSidePlaces();
     }
 }

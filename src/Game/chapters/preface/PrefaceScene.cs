@@ -52,10 +52,26 @@ public static class PrefaceScene
     // A grant waits on the stage's fourteen places, clear of the narration; the cards of one grant never share one.
     static readonly StageCardGrid CardsOnStage = new(new Vector2(-240, 200), new Vector2(240, 100), Columns: 3, Places: 14);
 
+    /// <summary>
+    /// Cards that name a thing a picture draws wait on or beside it: the golden hook by the tunnel's mouth and the tree
+    /// hung with cards at the entrance; in the base the row of spikes on the second drawing's left, and each drawing under
+    /// its frame.
+    /// </summary>
+    static readonly Dictionary<int, Vector2> ThingPlaces = new()
+    {
+        [Level_preface.Cards.Hook] = new(285, 0),
+        [Level_preface.Cards.Tree] = new(-106, -80),
+        [Level_preface.Cards.Spike] = new(-170, 35),
+        [Level_preface.Cards.DrawingOne] = new(-292, -70),
+        [Level_preface.Cards.DrawingTwo] = new(-105, -70),
+        [Level_preface.Cards.DrawingThree] = new(85, -70),
+    };
+
     public static ChapterSceneSpec Spec { get; } = new(Level_preface.LevelNum)
     {
         Cards = Level_preface.Words.Select(c => new CardSpec(c.Word, c.Type)).ToArray(),
         CardsOnStage = CardsOnStage,
+        CardPlaces = ThingPlaces,
         DarkPicture = PrefaceArtNames.PrefaceDark,
         StagePictures = PrefaceArtNames.PrefaceStagePictures,
         Sounds = PrefaceArtNames.PrefaceSounds,

@@ -105,10 +105,35 @@ public static class Level6Scene
         return sounds;
     }
 
+    /// <summary>
+    /// Cards that name a thing the library's picture draws wait on or beside it: the bookshelf on the left with its ten
+    /// scrolls in two columns over it, the barred window, the machine on the table, the drawer under the table's top and
+    /// the table between its legs; clear of where the fisherman stands on the later beach.
+    /// </summary>
+    static readonly Dictionary<int, Vector2> ThingPlaces = new()
+    {
+        [Ids.Bookshelf] = new(-270, 25),
+        [Ids.ScrollOne] = new(-360, 190),
+        [Ids.ScrollTwo] = new(-210, 190),
+        [Ids.ScrollThree] = new(-360, 100),
+        [Ids.ScrollFour] = new(-210, 100),
+        [Ids.ScrollFive] = new(-360, 10),
+        [Ids.ScrollSix] = new(-210, 10),
+        [Ids.ScrollSeven] = new(-360, -80),
+        [Ids.ScrollEight] = new(-210, -80),
+        [Ids.ScrollNine] = new(-360, -170),
+        [Ids.ScrollTen] = new(-210, -170),
+        [Ids.Window] = new(200, 150),
+        [Ids.Machine] = new(225, 30),
+        [Ids.Drawer] = new(160, -60),
+        [Ids.Table] = new(160, -145),
+    };
+
     public static ChapterSceneSpec Spec { get; } = new(Level6.LevelNum)
     {
         Cards = Cards,
         CardsOnStage = new StageCardGrid(new Vector2(-300, 190), new Vector2(150, 95), Columns: 5),
+        CardPlaces = ThingPlaces,
         DarkPicture = ArtNames.Level6Library,
         StagePictures = ArtNames.Level6Stages,
         Sounds = BuildSounds(),
@@ -120,14 +145,10 @@ public static class Level6Scene
     public static void Build(Scene scene)
     {
         var level = LevelInterfaceBuilder.Build<Level6>(Spec);
-        var stageGrid = Spec.CardsOnStage!;
         var holder = level.card_holder!;
         for (var k = 0; k < holder.ChildCount; k++)
         {
             var card = holder.GetChild(k).GetComponent<Card>()!;
-            // The cards of one grant (the ten scrolls and the paper at most) wait on the stage apart from each other.
-            var at = stageGrid.At(k % 15);
-            card.start_pos_ch = new Vector3(at.X, at.Y, 0);
             var places = BeachCards.Contains(k) ? new List<int> { BeachPlace } : new List<int> { -1 };
             card.place = Enumerable.Range(0, Days).Select(_ => new Card.PlaceList { placeList = places.ToList() }).ToList();
         }

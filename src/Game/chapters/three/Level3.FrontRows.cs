@@ -93,7 +93,7 @@ public partial class Level3
     {
         if (card >= 0 && card < cardList.Count)
         {
-            cardList[card].start_pos_ch = new Vector3(x, y, 0);
+            cardPlaces[card] = new Vector2(x, y);
         }
     }
 

@@ -18,7 +18,6 @@ public static partial class Level3Scene
 
     // Granted cards wait on the stage in five columns of three rows; cards granted together never share a place.
     static readonly StageCardGrid CardsOnStage = new(new Vector2(-360, 200), new Vector2(180, 110), Columns: 5);
-    const int StagePlaces = 15;
 
     // The back strip hangs under the card and fills the gap the inventory leaves between two cards. Its word keeps an
     // em of 12 pixels there on the smallest window, and grows with the strip where the card shows smaller.
@@ -96,10 +95,18 @@ public static partial class Level3Scene
     const string BackToMenuButton = "BackToMenu";
 
     /// <summary>The whole floor as the shared builder takes it.</summary>
+    /// <summary>Cards that name a thing the cell's picture draws wait on it: the bed on the right, the split cabinet under the window.</summary>
+    static readonly Dictionary<int, Vector2> ThingPlaces = new()
+    {
+        [Level3Cards.Bed] = new(270, -90),
+        [Level3Cards.CabinetLeft] = new(20, 15),
+    };
+
     public static ChapterSceneSpec Spec { get; } = new(Level3.LevelNum)
     {
         Cards = Level3Cards.Table.Select(c => new CardSpec(c.Word, c.Type, c.Shape) { Make = c.Id == Level3Cards.Needle ? () => new CardNeedle() : null }).ToArray(),
         CardsOnStage = CardsOnStage,
+        CardPlaces = ThingPlaces,
         DarkPicture = Level3ArtNames.Level3StageDark,
         StagePictures = Level3ArtNames.Level3Stages,
         Sounds = Level3ArtNames.Level3Sounds,
@@ -119,8 +126,6 @@ public static partial class Level3Scene
         for (var k = 0; k < holder.ChildCount; k++)
         {
             var card = holder.GetChild(k).GetComponent<Card>()!;
-            var at = CardsOnStage.At(k % StagePlaces);
-            card.start_pos_ch = new Vector3(at.X, at.Y, 0);
             var back = Level3Cards.BackOf(card.card_id);
             card.card_back_id = back;
             card.ans_back = Level3Cards.BackPair(card.card_id);

@@ -204,14 +204,33 @@ public static class TreeScene
 
     static CloseUpSpec NotePanel => new("NotePaper", new Vector2(620, 420));
 
-    // A grant waits on the stage's ten places, above the narration; the cards of one grant never share one.
+    // The places a card handed over tries on the stage, after its own.
     static readonly StageCardGrid CardsOnStage = new(new Vector2(-340, 140), new Vector2(170, 120), Columns: 5);
-    const int StagePlaces = 10;
+
+    /// <summary>
+    /// Cards that name a thing the cabin's (or its bathroom's) picture draws wait on or beside it: the window over the
+    /// table, the wardrobe on the left, the bathroom door on the right, the captain in his chair, the note and the cup on
+    /// the table and the table between its legs; the toilet's tank, lid and bowl.
+    /// </summary>
+    static readonly Dictionary<int, Vector2> ThingPlaces = new()
+    {
+        [LevelTree.Cards.Window] = new(0, 135),
+        [LevelTree.Cards.Wardrobe] = new(-325, 10),
+        [LevelTree.Cards.BathroomDoor] = new(345, 5),
+        [LevelTree.Cards.Captain] = new(205, 0),
+        [LevelTree.Cards.NotePaper] = new(-90, -10),
+        [LevelTree.Cards.Coffee] = new(60, -10),
+        [LevelTree.Cards.Table] = new(0, -100),
+        [LevelTree.Cards.Toilet] = new(10, 30),
+        [LevelTree.Cards.Lid] = new(10, -60),
+        [LevelTree.Cards.Bowl] = new(10, -150),
+    };
 
     public static ChapterSceneSpec Spec { get; } = new(LevelTree.LevelNum)
     {
         Cards = Cards,
         CardsOnStage = CardsOnStage,
+        CardPlaces = ThingPlaces,
         DarkPicture = TreeArtNames.TreeDark,
         StagePictures = StagePictures,
         Sounds = Sounds,
@@ -231,12 +250,6 @@ public static class TreeScene
     public static void Build(Scene scene)
     {
         var level = LevelInterfaceBuilder.Build<LevelTree>(Spec);
-        var holder = level.card_holder!;
-        for (var k = 0; k < holder.ChildCount; k++)
-        {
-            var at = CardsOnStage.At(k % StagePlaces);
-            holder.GetChild(k).GetComponent<Card>()!.start_pos_ch = new Vector3(at.X, at.Y, 0);
-        }
         level.sailorAvatar = ArtCatalog.GetSprite(TreeArtNames.TreeSailor);
         level.captainAvatar = ArtCatalog.GetSprite(TreeArtNames.TreeCaptain);
         level.agent1Avatar = ArtCatalog.GetSprite(TreeArtNames.TreeAgent1);

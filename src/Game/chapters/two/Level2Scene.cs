@@ -92,7 +92,6 @@ public static class Level2Scene
     static Vector2 At(int column, int row) => new(-300 + 300 * column, 270 - 130 * row);
 
     static readonly StageCardGrid CardsOnStage = new(new Vector2(-240, 200), new Vector2(240, 100), Columns: 3);
-    const int StagePlaces = 15;
 
     // The lock: four rows of two noun sockets, as wide as a socket takes; the diary: a wide sheet with the entry socket at its top.
     static readonly Vector2 LockSize = new(640, 440);
@@ -134,10 +133,17 @@ public static class Level2Scene
     };
 
     /// <summary>The whole chapter as the shared builder takes it.</summary>
+    /// <summary>The iron wall's card waits where the corridor's picture draws the wall, at its far end in the middle.</summary>
+    static readonly Dictionary<int, Vector2> ThingPlaces = new()
+    {
+        [Level2.Cards.IronWall] = new(0, 10),
+    };
+
     public static ChapterSceneSpec Spec { get; } = new(Level2.LevelNum)
     {
         Cards = CardTable.Select(c => new CardSpec(c.Word, c.Type, c.Shape)).ToArray(),
         CardsOnStage = CardsOnStage,
+        CardPlaces = ThingPlaces,
         DarkPicture = Level2ArtNames.Level2StageDark,
         StagePictures = Level2ArtNames.Level2Stages,
         Sounds = Sounds,
@@ -158,9 +164,6 @@ public static class Level2Scene
         {
             var card = holder.GetChild(k).GetComponent<Card>()!;
             card.card_back_id = CardTable[k].Back;
-            // A grant waits on the stage's fifteen places; the cards of one grant never share one.
-            var at = CardsOnStage.At(k % StagePlaces);
-            card.start_pos_ch = new Vector3(at.X, at.Y, 0);
         }
         // Panel 0 is the diary, panel 1 the lock, as the chapter's rules open them.
         level.notebook = LevelInterfaceBuilder.AddDiary(level, Diary);

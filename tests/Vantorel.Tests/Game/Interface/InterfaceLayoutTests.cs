@@ -122,6 +122,9 @@ public sealed class InterfaceLayoutTests
         Assert.True(narration.yMax < stage.yMin);
     }
 
+    // Chapter one hands over at most this many cards at once.
+    const int LargestGrant = 6;
+
     [Theory]
     [InlineData(600)]
     [InlineData(768)]
@@ -176,20 +179,29 @@ public sealed class InterfaceLayoutTests
                 Assert.True(label.preferredWidth * label.Transform.localScale.X + 16 <= face, $"\"{label.text}\" crowds its card");
                 Assert.True(face + 20 <= socket.width / unit + Slack, $"\"{label.text}\" ({face}) hangs over a socket");
                 Assert.True(face + 40 <= MathF.Min(list.width, sheet.width) / unit + Slack, $"\"{label.text}\" ({face}) fills the inventory");
-
-                // Waiting on the stage, every card lies inside the stage picture and clear of every other waiting card.
-                var waiting = card.start_parent!.Transform;
-                card.GameObject.SetParent(waiting.GameObject);
-                card.Transform.localPosition = card.start_pos_ch;
-                Assert.True(Inside(card.Transform.WorldRect, stage), $"\"{label.text}\" lies past the stage's edge at {width}x{height}");
             }
-            var onStage = level.cardList.Select(c => c.Transform.WorldRect).ToList();
-            for (var i = 0; i < onStage.Count; i++)
+
+            // Handed over to wait on the stage a grant at a time (as many as the largest grant), every card lies inside
+            // the stage picture and clear of every other card waiting with it.
+            foreach (var grant in level.cardList.Where(c => !c.appeared).Select(c => c.card_id).Chunk(LargestGrant))
             {
-                for (var j = i + 1; j < onStage.Count; j++)
+                level.NewCard(grant);
+                host.Step(1.5);
+                var waiting = level.cardList.Where(c => !Card.collected_card.Contains(c) && c.inserted_socket_holder == null && c.appeared).ToList();
+                var onStage = waiting.Select(c => c.Transform.WorldRect).ToList();
+                for (var i = 0; i < onStage.Count; i++)
                 {
-                    Assert.False(Overlap(onStage[i], onStage[j]), $"cards {i} and {j} touch on the stage");
+                    Assert.True(Inside(onStage[i], stage), $"\"{waiting[i].Label!.text}\" lies past the stage's edge at {width}x{height}");
+                    for (var j = i + 1; j < onStage.Count; j++)
+                    {
+                        Assert.False(Overlap(onStage[i], onStage[j]), $"cards {waiting[i].card_id} and {waiting[j].card_id} touch on the stage at {width}x{height}");
+                    }
                 }
+                foreach (var card in waiting)
+                {
+                    card.JumpToInventory(false);
+                }
+                host.Step(1.2);
             }
         }
     }

@@ -7,8 +7,8 @@ namespace Vantorel.Tests.Game.Chapters.Five;
 /// <summary>Chapter five on the general play driver.</summary>
 internal sealed class Level5Play : ChapterPlay<Level5>
 {
-    public Level5Play(bool skipOpening = false, GameProgress? resumed = null)
-        : base(Level5Scene.Name, skipOpening: skipOpening, resumed: resumed)
+    public Level5Play(bool skipOpening = false, GameProgress? resumed = null, int width = 1440, int height = 900)
+        : base(Level5Scene.Name, skipOpening: skipOpening, resumed: resumed, width: width, height: height)
     {
     }
 

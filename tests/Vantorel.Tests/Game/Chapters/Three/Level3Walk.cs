@@ -9,7 +9,7 @@ namespace Vantorel.Tests.Game.Chapters.Three;
 /// <summary>Chapter three on the general play driver, with the devices' panels worked as a player works them.</summary>
 internal sealed class Level3Walk : ChapterPlay<Level3>
 {
-    public Level3Walk(GameProgress? resumed = null) : base(Level3Scene.Name, resumed: resumed)
+    public Level3Walk(GameProgress? resumed = null, int width = 1440, int height = 900) : base(Level3Scene.Name, resumed: resumed, width: width, height: height)
     {
         // A new game opens on You's first exchange.
         TapThroughExchanges();

@@ -10,8 +10,10 @@ internal sealed class TreePlay : ChapterPlay<LevelTree>
 {
     /// <param name="resumed">When given, the chapter resumes this slot.</param>
     /// <param name="stopAtExchange">Returns when the opening exchange is on screen, before its lines are tapped through.</param>
-    public TreePlay(GameProgress? resumed = null, bool stopAtExchange = false)
-        : base(TreeScene.Name, resumed: resumed, skipOpening: true)
+    /// <param name="width">The screen's width in pixels.</param>
+    /// <param name="height">The screen's height in pixels.</param>
+    public TreePlay(GameProgress? resumed = null, bool stopAtExchange = false, int width = 1440, int height = 900)
+        : base(TreeScene.Name, resumed: resumed, skipOpening: true, width: width, height: height)
     {
         Host.RunUntilOrFail(() => Level.cm == null || Level.cm.Ended, 60);
         if (resumed != null)

@@ -42,13 +42,13 @@ internal sealed class Level2Play : ChapterPlay<Level2>
     public void TurnTo(int page)
     {
         OpenDiary();
-        while (Diary.Page < page)
+        for (var guard = 0; Diary.Page != page; guard++)
         {
-            Press(Diary.next_page_btn!);
-        }
-        while (Diary.Page > page)
-        {
-            Press(Diary.previous_page_btn!);
+            if (guard == Diary.pageCount)
+            {
+                throw new Xunit.Sdk.XunitException($"the diary would not turn from page {Diary.Page} to page {page} (open: {Level.inspectingPaperDrag?.GameObject.Name})");
+            }
+            Press(Diary.Page < page ? Diary.next_page_btn! : Diary.previous_page_btn!);
         }
     }
 
