@@ -209,18 +209,7 @@ internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
         var target = sockets.socket_list[socket];
         var c = Level.cardList[card];
         ScrollIntoView(c);
-        if (WaitingCards.Watching)
-        {
-            // Where cards wait is looked at here, not where a drop lands: the card goes straight into its socket, as
-            // a drop on the socket's middle puts it, so the road goes on as it was written.
-            var (parent, inserted) = (c.start_parent, c.already_inserted);
-            Level.DefaultInsert(c, sockets, socket);
-            (c.start_parent, c.already_inserted, c.autoCollect) = (parent, inserted, true);
-        }
-        else
-        {
-            Host.Drag(c.GameObject, target.Transform.WorldRect.center);
-        }
+        Host.Drag(c.GameObject, target.Transform.WorldRect.center);
         Host.Step(0.6);
         Settle();
         TapThroughExchanges();

@@ -101,7 +101,7 @@ public sealed class ChapterTwoWaitingCardTests
 public sealed class ChapterThreeWaitingCardTests
 {
     [Theory]
-    [InlineData(800, 600, Skip = "a device of the road does not yet give its card at 800 x 600, so the road ends before the check")]
+    [InlineData(800, 600)]
     [InlineData(1366, 768)]
     [InlineData(1920, 1080)]
     [InlineData(2560, 1080)]
@@ -145,7 +145,7 @@ public sealed class ChapterSixWaitingCardTests
     [InlineData(800, 600)]
     [InlineData(1366, 768)]
     [InlineData(1920, 1080)]
-    [InlineData(2560, 1080, Skip = "the widest screen's stage, smaller than a 1920 x 1080 one's, has too little room below the side menu's row for the library's cards")]
+    [InlineData(2560, 1080)]
     public void Cards_left_waiting_lie_apart_on_the_stage_clear_of_the_narration_and_the_controls(int width, int height) =>
         WaitingCardRoads.Check(Road, width, height);
 

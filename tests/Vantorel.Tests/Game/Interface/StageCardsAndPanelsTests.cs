@@ -37,7 +37,7 @@ public sealed class StageCardsAndPanelsTests
     [Theory]
     [InlineData(800, 600)]
     [InlineData(2560, 1080)]
-    public void A_card_a_diary_page_hands_over_shows_on_that_page_and_leaves_with_it(int width, int height)
+    public void A_card_a_diary_page_hands_over_shows_on_that_page_and_comes_along_when_the_page_turns(int width, int height)
     {
         using var play = new ChapterPlay<ILevel>("level6", width: width, height: height);
         var diary = play.Level.paperDragList.Single(p => p.GetComponent<Notebook>() != null);
@@ -63,11 +63,16 @@ public sealed class StageCardsAndPanelsTests
         {
             faults.Add(cover);
         }
+        // A card handed over stays in sight and in reach while the diary is leafed through.
         play.Host.Tap(notebook.next_page_btn!);
         play.Host.Step(0.6);
-        if (ScreenAudit.Drawn(play.Host).Contains(hole.Label.GameObject))
+        if (ScreenAudit.ShownShare(play.Host, hole.Label.GameObject) < 1)
         {
-            faults.Add($"the round hole handed over by page {handingPage} still shows on page {notebook.Page}");
+            faults.Add($"the round hole handed over by page {handingPage} is out of sight on page {notebook.Page}");
+        }
+        if (ChapterPlay<ILevel>.Covering(hole.GameObject) is { } covered)
+        {
+            faults.Add($"on page {notebook.Page}: {covered}");
         }
         faults.AddRange(CoveredWords(play, diary, $"page {notebook.Page}"));
         Assert.True(faults.Count == 0, $"{width}x{height}:\n" + string.Join("\n", faults));
