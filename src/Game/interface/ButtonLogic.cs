@@ -64,6 +64,9 @@ public partial class ButtonLogic : Behaviour
     /// <summary>The in-level settings panel.</summary>
     public GameObject? settingMenu;
 
+    /// <summary>The settings or the leaving question is open: each dims the whole screen under it.</summary>
+    public bool DimmingWindowOpen => settingMenu is { ActiveSelf: true } || askForSavePopup is { ActiveSelf: true };
+
     public Toggle? VerticalDragToggle;
     public Toggle? mWindowedModeToggle;
 

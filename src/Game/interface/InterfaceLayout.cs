@@ -87,10 +87,13 @@ public sealed class InterfaceLayout : Behaviour
     // it, You drops 228.8 below it, the hint and the exit button stand 30 above Me.
     public static readonly Vector2 TalkDesignSize = new(900f, 2 * 228.8f + 2 * 30f + 40f);
 
-    /// <summary>The rectangles of one arrangement, in canvas units from the canvas's lower-left corner.</summary>
+    /// <summary>
+    /// The rectangles of one arrangement, in canvas units from the canvas's lower-left corner. The exchange stands
+    /// around <c>TalkCentre</c> at <c>TalkScale</c>, <c>TalkWidth</c> wide in its own units (at most its drawn 900).
+    /// </summary>
     public readonly record struct Arrangement(
         RectF Stage, RectF Narration, RectF InputRow, RectF Inventory, RectF Tabs, RectF MenuButton, RectF Counter,
-        Vector2 TalkCentre, float TalkScale);
+        Vector2 TalkCentre, float TalkScale, float TalkWidth);
 
     /// <summary>The arrangement for a canvas of <paramref name="size"/> units, the inventory <paramref name="inventoryWidth"/> wide (the card size stretches it).</summary>
     public static Arrangement Arrange(Vector2 size, float inventoryWidth = InventoryWidth)
@@ -125,17 +128,21 @@ public sealed class InterfaceLayout : Behaviour
         var stage = beside.width >= below.width ? beside : below;
 
         // The exchange stands over the stage, above the narration box (an exchange You opens leaves it up) and clear
-        // of the tab column, scaled down where the screen is too short or too narrow for it. Where it is narrow it may
-        // stand off the stage's middle towards the free edge, so its lines stay large enough to read.
+        // of the tab column, scaled down where the screen is too short or too narrow for it. Where the stage is
+        // narrower than the exchange at that scale, the exchange narrows to the stage's width instead of shrinking
+        // further, so its lines stay large enough to read: its boxes take more lines, its faces move in with its sides.
         var talkBottom = stageBottom;
         var talkTop = ch - TopGap;
         var talkRight = RightLimit(talkBottom, talkTop, tabs, inventory);
         var talkScale = MathF.Min(1f, MathF.Min((talkTop - talkBottom) / TalkDesignSize.Y, (talkRight - EdgeGap) / TalkDesignSize.X));
-        var talkHalf = TalkDesignSize * 0.5f * talkScale;
-        var talkX = Math.Clamp(middle, EdgeGap + talkHalf.X, talkRight - talkHalf.X);
+        var talkLeft = MathF.Max(EdgeGap, stage.xMin);
+        talkRight = MathF.Min(talkRight, stage.xMax);
+        var talkWidth = MathF.Min(TalkDesignSize.X, (talkRight - talkLeft) / talkScale);
+        var talkHalf = new Vector2(talkWidth, TalkDesignSize.Y) * 0.5f * talkScale;
+        var talkX = Math.Clamp(middle, talkLeft + talkHalf.X, talkRight - talkHalf.X);
         var talkY = Math.Clamp(stage.center.Y, talkBottom + talkHalf.Y, talkTop - talkHalf.Y);
 
-        return new Arrangement(stage, narration, inputRow, inventory, tabs, menu, counter, new Vector2(talkX, talkY), talkScale);
+        return new Arrangement(stage, narration, inputRow, inventory, tabs, menu, counter, new Vector2(talkX, talkY), talkScale, talkWidth);
     }
 
     /// <summary>The largest 900:560 rectangle centred on <paramref name="middle"/> between the given edges.</summary>
@@ -164,7 +171,7 @@ public sealed class InterfaceLayout : Behaviour
         var cw = size.X;
         RectF Mirror(RectF r) => new(cw - r.xMax, r.yMin, r.width, r.height);
         return new Arrangement(Mirror(a.Stage), Mirror(a.Narration), Mirror(a.InputRow), Mirror(a.Inventory), Mirror(a.Tabs),
-            Mirror(a.MenuButton), Mirror(a.Counter), new Vector2(cw - a.TalkCentre.X, a.TalkCentre.Y), a.TalkScale);
+            Mirror(a.MenuButton), Mirror(a.Counter), new Vector2(cw - a.TalkCentre.X, a.TalkCentre.Y), a.TalkScale, a.TalkWidth);
     }
 
     // ---- the scene's elements that follow the screen's shape -------------------------------------------------------
@@ -184,8 +191,15 @@ public sealed class InterfaceLayout : Behaviour
     /// <summary>The narration box (the narration player's own rectangle).</summary>
     public RectTransform? narration;
 
-    /// <summary>The parts of the two-speaker exchange, each placed by its offset from the exchange's middle.</summary>
-    public readonly List<(RectTransform Part, Vector2 Offset)> talk = new();
+    /// <summary>
+    /// A part of the two-speaker exchange. One with an <c>Offset</c> is placed by it from the exchange's middle, as
+    /// drawn for the full width; one standing by a side (<c>Side</c> -1 left, 1 right) moves in with that side when
+    /// the exchange is narrower. One with a <c>WidthLess</c> is as wide as the exchange less that.
+    /// </summary>
+    public readonly record struct TalkPart(RectTransform Part, Vector2? Offset, float Side = 0, float? WidthLess = null);
+
+    /// <summary>The parts of the two-speaker exchange.</summary>
+    public readonly List<TalkPart> talk = new();
 
     /// <summary>
     /// The exchange's tap areas: the screen beside the tab column, above the input line, and the strip below the tabs
@@ -355,10 +369,20 @@ public sealed class InterfaceLayout : Behaviour
             Put(tapArea, main, centre);
             Put(tapAreaBelowTabs, below, centre);
         }
-        foreach (var (part, offset) in talk)
+        var narrowedBy = (TalkDesignSize.X - a.TalkWidth) * 0.5f;
+        foreach (var (part, offset, side, widthLess) in talk)
         {
+            if (widthLess is { } less)
+            {
+                part.sizeDelta = part.sizeDelta with { X = a.TalkWidth - less };
+            }
+            if (offset is not { } at)
+            {
+                continue;
+            }
             part.localScale = new Vector3(a.TalkScale, a.TalkScale, 1);
-            Move(part, () => part.anchoredPosition, v => part.anchoredPosition = v, a.TalkCentre - centre + offset * a.TalkScale, seconds);
+            var end = a.TalkCentre - centre + (at - new Vector2(side * narrowedBy, 0)) * a.TalkScale;
+            Move(part, () => part.anchoredPosition, v => part.anchoredPosition = v, end, seconds);
         }
     }
 

@@ -82,7 +82,7 @@ public static partial class LevelInterfaceBuilder
         var youMeCurtain = new GameObject("YouMeCurtain", canvas);
         youMeCurtain.Transform.sizeDelta = new Vector2(TalkWidth, 2 * SpeakerBoxHeight + 100);
         youMeCurtain.AddComponent<Image>().color = Dim;
-        layout.talk.Add((youMeCurtain.Transform, Vector2.Zero));
+        layout.talk.Add(new(youMeCurtain.Transform, Vector2.Zero, WidthLess: 0));
         youMeCurtain.SetActive(false);
 
         var (meBox, meText) = SpeakerBox(canvas, layout, "Me", ArtNames.MeBox, above: true);
@@ -134,22 +134,22 @@ public static partial class LevelInterfaceBuilder
         layout.tapArea = tap.Transform;
         layout.tapAreaBelowTabs = tapBelowTabs.Transform;
         var meIcon = Portrait(conversation, "MeIcon", ArtNames.PortraitMe);
-        layout.talk.Add((meIcon.Transform, new Vector2(-TalkWidth / 2 + PortraitSize / 2 + 10, SpeakerBoxHeight / 2)));
+        layout.talk.Add(new(meIcon.Transform, new Vector2(-TalkWidth / 2 + PortraitSize / 2 + 10, SpeakerBoxHeight / 2), Side: -1));
         var youIcon = Portrait(conversation, "YouIcon", ArtNames.PortraitYou);
-        layout.talk.Add((youIcon.Transform, new Vector2(TalkWidth / 2 - PortraitSize / 2 - 10, -SpeakerBoxHeight / 2)));
+        layout.talk.Add(new(youIcon.Transform, new Vector2(TalkWidth / 2 - PortraitSize / 2 - 10, -SpeakerBoxHeight / 2), Side: 1));
         conversation.SetActive(false);
 
         // The hint stands over the stage or an open panel, light or dark: it has a dark plate of its own.
         var hintPlate = new GameObject("YouMeHint" + PlateSuffix, canvas);
         var hint = AddText(canvas, "YouMeHint", "點一下畫面，繼續對話", YouMeHintFontSize, YouMeHintSize, Vector2.Zero);
         hint.color = Hint;
-        layout.talk.Add((hint.Transform, new Vector2(0, SpeakerBoxHeight + 30)));
+        layout.talk.Add(new(hint.Transform, new Vector2(0, SpeakerBoxHeight + 30)));
         AddPlate(hintPlate, hint);
         hint.GameObject.SetActive(false);
 
         var exit = new GameObject("ExitYouMe", canvas);
         exit.Transform.sizeDelta = new Vector2(56, 56);
-        layout.talk.Add((exit.Transform, new Vector2(TalkWidth / 2 - 34, SpeakerBoxHeight + 30)));
+        layout.talk.Add(new(exit.Transform, new Vector2(TalkWidth / 2 - 34, SpeakerBoxHeight + 30), Side: 1));
         // It stands over the stage, mostly dark: the dark cross sits on a light plate of its own.
         var exitPlate = exit.AddComponent<Image>();
         exitPlate.sprite = ArtCatalog.GetSprite(ArtNames.Button);
@@ -361,7 +361,7 @@ public static partial class LevelInterfaceBuilder
     {
         var area = new GameObject(who + "Area", canvas);
         area.Transform.sizeDelta = new Vector2(TalkWidth, SpeakerBoxHeight);
-        layout.talk.Add((area.Transform, new Vector2(0, (above ? 1 : -1) * SpeakerBoxHeight / 2)));
+        layout.talk.Add(new(area.Transform, new Vector2(0, (above ? 1 : -1) * SpeakerBoxHeight / 2), WidthLess: 0));
         area.AddComponent<RectClip>();
         var box = new GameObject(who + "Box", area);
         box.Transform.anchorMin = new Vector2(0.5f, above ? 0 : 1);
@@ -369,6 +369,8 @@ public static partial class LevelInterfaceBuilder
         box.Transform.pivot = new Vector2(0.5f, above ? 1 : 0);
         box.Transform.sizeDelta = new Vector2(SpeakerBoxWidth, SpeakerBoxHeight);
         box.Transform.anchoredPosition = new Vector2((above ? 1 : -1) * SpeakerBoxShift, 0);
+        // A narrower exchange keeps the room beside the box for the face: the box narrows, its line takes more rows.
+        layout.talk.Add(new(box.Transform, null, WidthLess: TalkWidth - SpeakerBoxWidth));
         var back = box.AddComponent<Image>();
         back.sprite = ArtCatalog.GetSprite(sprite);
         back.type = ImageType.Sliced;
@@ -382,6 +384,7 @@ public static partial class LevelInterfaceBuilder
         frame.Transform.anchorMax = frame.Transform.anchorMin;
         frame.Transform.pivot = frame.Transform.anchorMin;
         frame.Transform.sizeDelta = new Vector2(SpeakerBoxWidth, SpeakerBoxHeight);
+        layout.talk.Add(new(frame.Transform, null, WidthLess: TalkWidth - SpeakerBoxWidth));
         frame.Transform.anchoredPosition = new Vector2(0, above ? 0 : DPYouMe.YouTextNormal);
         var text = new GameObject(who + "Text", frame);
         text.Transform.anchorMin = Vector2.Zero;

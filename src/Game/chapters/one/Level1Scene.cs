@@ -1,6 +1,7 @@
 using Vantorel.Game.Scenes;
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Scenes;
+using Vantorel.Engine.Text;
 using Vantorel.Engine.Widgets;
 using Vantorel.Game.Art;
 using Vantorel.Game.Core;
@@ -174,6 +175,17 @@ public static class Level1Scene
             t.anchorMin = new Vector2(0.5f, 1);
             t.anchorMax = new Vector2(0.5f, 1);
             t.anchoredPosition = new Vector2(0, TutorialInsertAbove);
+        }
+
+        var hidden = canvas.AddComponent<HiddenUnderWindows>();
+        hidden.buttons = buttons;
+        foreach (var label in level.tutTextMenuList.Append(level.tutTextCatagory).Append(level.tutTextInsert).OfType<TextLabel>())
+        {
+            hidden.Add(label.GameObject);
+            if (canvas.FindChild(label.GameObject.Name + LevelInterfaceBuilder.PlateSuffix) is { } plate)
+            {
+                hidden.Add(plate);
+            }
         }
 
         // The tutorial's handlers run beside the interface's own; the menu button's first, while the menu is as it was.

@@ -62,6 +62,46 @@ public sealed class ExchangeLayoutTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>Screens from the smallest window to the widest, with the inventory on either side.</summary>
+    public static TheoryData<int, int, bool> Screens()
+    {
+        var data = new TheoryData<int, int, bool>();
+        foreach (var (width, height) in new[] { (800, 600), (1024, 768), (1366, 768), (1920, 1080), (2560, 1080) })
+        {
+            data.Add(width, height, false);
+        }
+        data.Add(800, 600, true);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void The_tree_s_exchange_keeps_its_boxes_and_faces_within_the_stage_s_width(int width, int height, bool inventoryIsLeft)
+    {
+        using var play = new ChapterPlay<ILevel>("tree", skipOpening: true, settings: s => s.inventoryIsLeft = inventoryIsLeft, width: width, height: height);
+        play.Host.RunUntilOrFail(() => play.Level.cm == null || play.Level.cm.Ended, 60);
+        play.Host.RunUntilOrFail(() => play.InExchange, 60);
+        var panel = play.Level.dp_you_me!;
+        var stage = play.Level.stage!.Transform.WorldRect;
+        var faults = new List<string>();
+        for (var line = 0; line < 12 && play.InExchange && !panel.exitYouMeButton!.ActiveSelf; line++)
+        {
+            play.Host.Step(DPYouMe.raisingSec + 0.2);
+            panel.tween?.Complete();
+            play.Host.Step(0.1);
+            foreach (var part in new[] { panel.dp_me!, panel.dp_you!, panel.meIcon!.Transform, panel.youIcon!.Transform })
+            {
+                var rect = part.WorldRect;
+                if (rect.height > 0 && (rect.xMin < stage.xMin - 0.5f || rect.xMax > stage.xMax + 0.5f))
+                {
+                    faults.Add($"line {line}: {part.GameObject.Name} spans {rect.xMin:0.0} to {rect.xMax:0.0}, the stage {stage.xMin:0.0} to {stage.xMax:0.0}");
+                }
+            }
+            panel.SkipTextPlayingOrNextLine();
+        }
+        Assert.True(faults.Count == 0, $"{width}x{height}:\n" + string.Join("\n", faults.Distinct()));
+    }
+
     /// <summary>A box shows whole inside the band it slides out of: none of it is cut away by the band's edge.</summary>
     static IEnumerable<string> Whole(RectTransform box, string state)
     {

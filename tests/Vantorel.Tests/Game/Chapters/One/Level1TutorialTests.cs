@@ -2,6 +2,7 @@ using Vantorel.Engine.Text;
 using Vantorel.Game.Interface;
 using Vantorel.Game.Chapters.One;
 using Vantorel.Game.Core;
+using Vantorel.Game.Scenes;
 using Vantorel.Tests.Support;
 using Xunit;
 
@@ -131,24 +132,31 @@ public sealed class Level1TutorialTests
     [Theory]
     [InlineData("settings")]
     [InlineData("leaving")]
-    public void The_side_menu_s_labels_go_under_the_backdrop_of_the_settings_and_of_the_leaving_question(string window)
+    public void The_labels_and_their_plates_go_while_the_settings_or_the_leaving_question_dims_the_screen_and_come_back_after(string window)
     {
         using var play = Play();
         var labels = Menu(play);
         Tap(play, MenuButton(play));
         play.Host.Step(0.5);
         Assert.All(labels.Skip(1), l => Assert.True(ScreenAudit.ShownShare(play.Host, l.GameObject) > 0.9f, $"{l.text} is not in sight"));
-        var buttons = play.Level.buttonLogic!;
-        if (window == "settings")
-        {
-            buttons.btn_setting_clicked();
-        }
-        else
-        {
-            buttons.btn_BackToMenu();
-        }
+        var all = labels.Append(play.Level.tutTextCatagory!).Append(play.Level.tutTextInsert!).ToList();
+        var canvas = play.Level.canvas!;
+        var parts = all.Select(l => l.GameObject)
+            .Concat(all.Select(l => canvas.FindChild(l.GameObject.Name + LevelInterfaceBuilder.PlateSuffix)).OfType<Vantorel.Engine.Objects.GameObject>())
+            .ToList();
+        var opener = window == "settings" ? Item(play, Level1.TutorialLabel.Setting) : play.Level.buttonLogic!.menuList[^1].GameObject;
+        Tap(play, opener);
         play.Host.Step(0.5);
+        // Light words on their dark plates would read as bright as ever through the dim.
+        var drawn = ScreenAudit.Drawn(play.Host);
+        Assert.All(parts, p => Assert.False(drawn.Contains(p), $"{p.Name} is drawn over the {window}' dim"));
         Assert.All(labels, l => Assert.True(ScreenAudit.ShownShare(play.Host, l.GameObject) == 0, $"{l.text} shows over the {window}' backdrop"));
+
+        Tap(play, window == "settings" ? opener : play.Level.buttonLogic!.askForSavePopup!.FindChild("AskForSaveBox")!.FindChild("CancelButton")!);
+        play.Host.Step(0.5);
+        var untouched = labels.Where((_, k) => k > 0 && !play.Level.tutTextMenuListTouched[k]).Append(play.Level.tutTextCatagory!).Append(play.Level.tutTextInsert!).ToList();
+        Assert.Equal(window == "settings" ? 8 : 9, untouched.Count);
+        Assert.All(untouched, l => Assert.True(ScreenAudit.ShownShare(play.Host, l.GameObject) > 0.9f, $"{l.text} is not back in sight"));
     }
 
     [Theory]
