@@ -39,21 +39,20 @@ public sealed class ChapterPlayTests
         Assert.Equal(new[] { Level5.Sfx.Landing, Level5.Sfx.GrenadeFall, Level5.Sfx.Landing }, play.Record.Sounds.TakeLast(3));
     }
 
-    // Played side by side, the stretches of a road must between them hold every move once, each beginning where the
-    // road resumes from a slot anyway.
+    // Played side by side, the stretches of a road must between them hold every move once.
     [Theory]
-    [InlineData("")]
-    [InlineData("r")]
-    [InlineData("rrrrrrrrrr")]
-    [InlineData("rr-rr--rrr-r-")]
-    [InlineData("----------r")]
-    public void A_road_s_stretches_hold_every_move_once_and_begin_after_a_move_that_resumes(string resumes)
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(10)]
+    [InlineData(71)]
+    public void A_road_s_stretches_hold_every_move_once(int moves)
     {
-        var road = resumes.Select((c, i) => new RoadStep<object>($"move {i}", _ => { }, c == 'r')).ToList();
+        var road = Enumerable.Range(0, moves).Select(i => new RoadStep<object>($"move {i}", _ => { })).ToList();
 
         var stretches = MomentSaves.Stretches(road);
 
-        Assert.Equal(Enumerable.Range(0, road.Count), stretches.SelectMany(s => Enumerable.Range(s.From, s.To - s.From)));
-        Assert.All(stretches.Skip(1), s => Assert.True(road[s.From - 1].CanResume, $"a stretch begins after move {s.From - 1}, which does not resume"));
+        Assert.Equal(Enumerable.Range(0, moves), stretches.SelectMany(s => Enumerable.Range(s.From, s.To - s.From)));
+        Assert.DoesNotContain(stretches, s => s.To == s.From && moves > 0);
     }
 }

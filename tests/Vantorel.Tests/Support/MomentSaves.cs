@@ -47,40 +47,18 @@ internal static class MomentSaves
     /// </summary>
     const int StretchesAPass = 4;
 
-    /// <summary>
-    /// The road in about equal stretches, each beginning after a move that resumes (where the road resumes from a slot
-    /// anyway): the first and last move of each, the last exclusive.
-    /// </summary>
+    /// <summary>The road in equal stretches: the first and last move of each, the last exclusive.</summary>
     internal static IReadOnlyList<(int From, int To)> Stretches<TPlay>(IReadOnlyList<RoadStep<TPlay>> road)
     {
-        var cuts = new SortedSet<int>();
-        for (var k = 1; k < StretchesAPass; k++)
-        {
-            // The move that resumes nearest the even cut.
-            var even = road.Count * k / StretchesAPass;
-            var nearest = Enumerable.Range(1, Math.Max(0, road.Count - 1)).Where(n => road[n - 1].CanResume)
-                .OrderBy(n => Math.Abs(n - even)).FirstOrDefault();
-            if (nearest > 0)
-            {
-                cuts.Add(nearest);
-            }
-        }
-        var stretches = new List<(int From, int To)>();
-        var from = 0;
-        foreach (var cut in cuts)
-        {
-            stretches.Add((from, cut));
-            from = cut;
-        }
-        stretches.Add((from, road.Count));
-        return stretches;
+        var count = Math.Clamp(road.Count, 1, StretchesAPass);
+        return Enumerable.Range(0, count).Select(k => (road.Count * k / count, road.Count * (k + 1) / count)).ToList();
     }
 
     /// <summary>
     /// Walks the road as one walk would, in stretches played side by side, each on a host of its own: a stretch of the
-    /// resuming pass starts from the slot saved at rest after the move before it, one of the played-on pass from the
-    /// start slot with the moves before it played in the same scene. What the whole road proves is then checked over
-    /// the slots of every stretch together.
+    /// resuming pass starts where the walk would have resumed last before it, and plays the moves up to it on in that
+    /// scene; one of the played-on pass starts from the start slot with the moves before it played in the same scene.
+    /// What the whole road proves is then checked over the slots of every stretch together.
     /// </summary>
     public static MomentReport Walk<TPlay, TLevel>(Func<TPlay> newGame, IReadOnlyList<RoadStep<TPlay>> road, Func<GameProgress, TPlay> resume, Action<TPlay> ending)
         where TPlay : ChapterPlay<TLevel>
@@ -167,34 +145,46 @@ internal static class MomentSaves
         try
         {
             play.SaveToSlot(FirstRoadSlot - 1);
-            if (from > 0)
+            // The walk resumed last after the move before the last one that resumes ahead of this stretch, and played
+            // on from there in that scene: so does the stretch, with no saves tried on the way.
+            var resumed = from;
+            while (resumed > 0 && !road[resumed - 1].CanResume)
             {
-                PlayOn(play, road, from);
-                var slot = play.SaveToSlot(FirstRoadSlot + from - 1);
+                resumed--;
+            }
+            if (resumed > 0)
+            {
+                PlayOn(play, road, 0, resumed);
+                var slot = play.SaveToSlot(FirstRoadSlot + resumed - 1);
                 play.Dispose();
                 play = resume(slot);
                 result.Proven.Add(Key(play.Level, slot));
             }
+            PlayOn(play, road, resumed, from);
             for (var n = from; n < to; n++)
             {
                 var restKey = Move<TPlay, TLevel>(play, road, n, "resuming", everyKind: true, result);
-                if (n == road.Count - 1 || n == to - 1)
+                if (n == road.Count - 1)
                 {
                     break;
                 }
-                var saved = play.SaveToSlot(FirstRoadSlot + n);
-                if (road[n].CanResume)
-                {
-                    play.Dispose();
-                    play = resume(saved);
-                    result.Proven.Add(Key(play.Level, saved));
-                }
-                else
+                if (!road[n].CanResume)
                 {
                     // Where the road cannot resume (a panel it works in is open), what the chapter holds at rest is
                     // what a player who saved there holds; a slot from mid-move must hold that or a resumed one.
+                    play.SaveToSlot(FirstRoadSlot + n);
                     result.AtRest.Add(restKey);
+                    continue;
                 }
+                if (n == to - 1)
+                {
+                    // The next stretch resumes here.
+                    break;
+                }
+                var saved = play.SaveToSlot(FirstRoadSlot + n);
+                play.Dispose();
+                play = resume(saved);
+                result.Proven.Add(Key(play.Level, saved));
             }
             if (to == road.Count)
             {
@@ -220,7 +210,7 @@ internal static class MomentSaves
     {
         var result = new Stretch();
         using var play = resume(start);
-        PlayOn(play, road, from);
+        PlayOn(play, road, 0, from);
         for (var n = from; n < to; n++)
         {
             Move<TPlay, TLevel>(play, road, n, "played on", everyKind: false, result);
@@ -232,10 +222,10 @@ internal static class MomentSaves
         return result;
     }
 
-    /// <summary>The first <paramref name="moves"/> of the road, played as a player does, with no saves tried.</summary>
-    static void PlayOn<TPlay>(TPlay play, IReadOnlyList<RoadStep<TPlay>> road, int moves) where TPlay : IDisposable
+    /// <summary>The moves <paramref name="from"/> up to <paramref name="to"/> of the road, played as a player does, with no saves tried.</summary>
+    static void PlayOn<TPlay>(TPlay play, IReadOnlyList<RoadStep<TPlay>> road, int from, int to) where TPlay : IDisposable
     {
-        for (var n = 0; n < moves; n++)
+        for (var n = from; n < to; n++)
         {
             road[n].Do(play);
         }

@@ -20,6 +20,9 @@ internal static class WaitingCards
     {
         public readonly List<string> Faults = new();
         public int Looks;
+
+        /// <summary>Where the cards lay when last looked at with the side menu open: as they lie again, they would show the same.</summary>
+        public string? LastLookWithTheMenu;
     }
 
     /// <summary>Whether the road now playing leaves cards waiting and has them looked at.</summary>
@@ -74,6 +77,14 @@ internal static class WaitingCards
         {
             return;
         }
+        // Opening the menu takes seconds of play: with the cards as they lay at the last such look, it shows nothing new.
+        var lying = $"{host.ScreenWidth}x{host.ScreenHeight} {level.inspectingPaperDrag?.GameObject.Name} " +
+            string.Join(" ", Waiting(level).Select(c => $"{c.card_id}@{c.GameObject.Parent?.Name}:{c.Transform.WorldRect}"));
+        if (lying == w.LastLookWithTheMenu)
+        {
+            return;
+        }
+        w.LastLookWithTheMenu = lying;
         buttons.MenuButton();
         host.Step(1.2);
         // An exchange the reply leads into may have begun meanwhile: it covers the cards by right.

@@ -98,17 +98,16 @@ public sealed class ChapterTwoWaitingCardTests
     }
 }
 
+// Chapter three's road is the longest: its wide screens have a class of their own, to play beside the narrow ones.
 public sealed class ChapterThreeWaitingCardTests
 {
     [Theory]
     [InlineData(800, 600)]
     [InlineData(1366, 768)]
-    [InlineData(1920, 1080)]
-    [InlineData(2560, 1080)]
     public void Cards_left_waiting_lie_apart_on_the_stage_clear_of_the_narration_and_the_controls(int width, int height) =>
         WaitingCardRoads.Check(Road, width, height);
 
-    static void Road(int w, int h)
+    internal static void Road(int w, int h)
     {
         using var play = new Level3Walk(width: w, height: h);
         foreach (var step in Level3WalkthroughTests.Way())
@@ -117,6 +116,15 @@ public sealed class ChapterThreeWaitingCardTests
         }
         play.Say(Level3WalkthroughTests.EndSentence);
     }
+}
+
+public sealed class ChapterThreeWideWaitingCardTests
+{
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void Cards_left_waiting_lie_apart_on_the_stage_clear_of_the_narration_and_the_controls(int width, int height) =>
+        WaitingCardRoads.Check(ChapterThreeWaitingCardTests.Road, width, height);
 }
 
 public sealed class ChapterFiveWaitingCardTests
