@@ -15,10 +15,20 @@ namespace Vantorel.Tests.Game.Core;
 /// <summary>
 /// Every chapter's road played by a player who takes from the stage only the cards each move uses, on screens of
 /// several shapes: the cards left waiting never lie over each other, over the narration, under a control or off the
-/// stage, and a tap takes each where it shows. The chapters' test classes below play them.
+/// stage, and a tap takes each where it shows. One class a chapter, so the chapters' roads play side by side.
 /// </summary>
-public static class WaitingCardRoads
+public abstract class WaitingCardRoads
 {
+    public static TheoryData<int, int> Screens => new() { { 800, 600 }, { 1366, 768 }, { 1920, 1080 }, { 2560, 1080 } };
+
+    /// <summary>The chapter's road from a new game, on a screen of the given size.</summary>
+    protected abstract void Road(int width, int height);
+
+    [Theory]
+    [MemberData(nameof(Screens), MemberType = typeof(WaitingCardRoads))]
+    public void Cards_left_waiting_lie_apart_on_the_stage_clear_of_the_narration_and_the_controls(int width, int height) =>
+        Check(Road, width, height);
+
     /// <summary>Plays <paramref name="road"/> on a screen of the given size and fails on every fault found.</summary>
     internal static void Check(Action<int, int> road, int width, int height)
     {
@@ -29,19 +39,9 @@ public static class WaitingCardRoads
     }
 }
 
-// One class a chapter, so the chapters' roads play side by side, each on screens of four shapes.
-
-public sealed class PrefaceWaitingCardTests
+public sealed class PrefaceWaitingCardTests : WaitingCardRoads
 {
-    [Theory]
-    [InlineData(800, 600)]
-    [InlineData(1366, 768)]
-    [InlineData(1920, 1080)]
-    [InlineData(2560, 1080)]
-    public void Cards_left_waiting_lie_apart_on_the_stage_clear_of_the_narration_and_the_controls(int width, int height) =>
-        WaitingCardRoads.Check(Road, width, height);
-
-    static void Road(int w, int h)
+    protected override void Road(int w, int h)
     {
         using var play = new PrefacePlay(width: w, height: h);
         var gusts = new[] { Answers.Go(Cards.Entrance), Answers.Go(Cards.Exit) };
@@ -58,17 +58,9 @@ public sealed class PrefaceWaitingCardTests
     }
 }
 
-public sealed class ChapterOneWaitingCardTests
+public sealed class ChapterOneWaitingCardTests : WaitingCardRoads
 {
-    [Theory]
-    [InlineData(800, 600)]
-    [InlineData(1366, 768)]
-    [InlineData(1920, 1080)]
-    [InlineData(2560, 1080)]
-    public void Cards_left_waiting_lie_apart_on_the_stage_clear_of_the_narration_and_the_controls(int width, int height) =>
-        WaitingCardRoads.Check(Road, width, height);
-
-    static void Road(int w, int h)
+    protected override void Road(int w, int h)
     {
         using var play = new Level1Play(chinese: true, width: w, height: h);
         foreach (var step in Level1WalkthroughTests.ShortestPlay)
@@ -78,17 +70,9 @@ public sealed class ChapterOneWaitingCardTests
     }
 }
 
-public sealed class ChapterTwoWaitingCardTests
+public sealed class ChapterTwoWaitingCardTests : WaitingCardRoads
 {
-    [Theory]
-    [InlineData(800, 600)]
-    [InlineData(1366, 768)]
-    [InlineData(1920, 1080)]
-    [InlineData(2560, 1080)]
-    public void Cards_left_waiting_lie_apart_on_the_stage_clear_of_the_narration_and_the_controls(int width, int height) =>
-        WaitingCardRoads.Check(Road, width, height);
-
-    static void Road(int w, int h)
+    protected override void Road(int w, int h)
     {
         using var play = new Level2Play(width: w, height: h);
         foreach (var step in Level2WalkthroughTests.Way())
@@ -127,17 +111,9 @@ public sealed class ChapterThreeWideWaitingCardTests
         WaitingCardRoads.Check(ChapterThreeWaitingCardTests.Road, width, height);
 }
 
-public sealed class ChapterFiveWaitingCardTests
+public sealed class ChapterFiveWaitingCardTests : WaitingCardRoads
 {
-    [Theory]
-    [InlineData(800, 600)]
-    [InlineData(1366, 768)]
-    [InlineData(1920, 1080)]
-    [InlineData(2560, 1080)]
-    public void Cards_left_waiting_lie_apart_on_the_stage_clear_of_the_narration_and_the_controls(int width, int height) =>
-        WaitingCardRoads.Check(Road, width, height);
-
-    static void Road(int w, int h)
+    protected override void Road(int w, int h)
     {
         using var play = new Level5Play(width: w, height: h);
         foreach (var step in Level5WalkthroughTests.Way)
@@ -147,17 +123,9 @@ public sealed class ChapterFiveWaitingCardTests
     }
 }
 
-public sealed class ChapterSixWaitingCardTests
+public sealed class ChapterSixWaitingCardTests : WaitingCardRoads
 {
-    [Theory]
-    [InlineData(800, 600)]
-    [InlineData(1366, 768)]
-    [InlineData(1920, 1080)]
-    [InlineData(2560, 1080)]
-    public void Cards_left_waiting_lie_apart_on_the_stage_clear_of_the_narration_and_the_controls(int width, int height) =>
-        WaitingCardRoads.Check(Road, width, height);
-
-    static void Road(int w, int h)
+    protected override void Road(int w, int h)
     {
         using var play = new Level6Play(width: w, height: h);
         foreach (var step in Level6WalkthroughTests.Way())
@@ -167,17 +135,9 @@ public sealed class ChapterSixWaitingCardTests
     }
 }
 
-public sealed class TreeWaitingCardTests
+public sealed class TreeWaitingCardTests : WaitingCardRoads
 {
-    [Theory]
-    [InlineData(800, 600)]
-    [InlineData(1366, 768)]
-    [InlineData(1920, 1080)]
-    [InlineData(2560, 1080)]
-    public void Cards_left_waiting_lie_apart_on_the_stage_clear_of_the_narration_and_the_controls(int width, int height) =>
-        WaitingCardRoads.Check(Road, width, height);
-
-    static void Road(int w, int h)
+    protected override void Road(int w, int h)
     {
         using var play = new TreePlay(width: w, height: h);
         foreach (var step in TreeWalkthroughTests.Way)
@@ -187,17 +147,9 @@ public sealed class TreeWaitingCardTests
     }
 }
 
-public sealed class CreditWaitingCardTests
+public sealed class CreditWaitingCardTests : WaitingCardRoads
 {
-    [Theory]
-    [InlineData(800, 600)]
-    [InlineData(1366, 768)]
-    [InlineData(1920, 1080)]
-    [InlineData(2560, 1080)]
-    public void Cards_left_waiting_lie_apart_on_the_stage_clear_of_the_narration_and_the_controls(int width, int height) =>
-        WaitingCardRoads.Check(Road, width, height);
-
-    static void Road(int w, int h)
+    protected override void Road(int w, int h)
     {
         using var play = new CreditPlay(width: w, height: h);
         foreach (var step in CreditWalkthroughTests.Way)
