@@ -151,15 +151,7 @@ public static partial class LevelInterfaceBuilder
         exit.Transform.sizeDelta = new Vector2(56, 56);
         layout.talk.Add(new(exit.Transform, new Vector2(TalkWidth / 2 - 34, SpeakerBoxHeight + 30), Side: 1));
         // It stands over the stage, mostly dark: the dark cross sits on a light plate of its own.
-        var exitPlate = exit.AddComponent<Image>();
-        exitPlate.sprite = ArtCatalog.GetSprite(ArtNames.Button);
-        exitPlate.type = ImageType.Sliced;
-        var cross = new GameObject("Cross", exit);
-        cross.Transform.sizeDelta = ExitCrossSize;
-        var crossImage = cross.AddComponent<Image>();
-        crossImage.sprite = ArtCatalog.GetSprite(ArtNames.IconClose);
-        crossImage.raycastTarget = false;
-        var exitButton = exit.AddComponent<Button>();
+        var exitButton = InkIconButton(exit, "Cross", ExitCrossSize, ArtNames.IconClose);
         exit.SetActive(false);
 
         var menuIcon = new GameObject("MenuIcon", canvas);
@@ -291,16 +283,8 @@ public static partial class LevelInterfaceBuilder
             skip.Transform.pivot = new Vector2(1, 0);
             skip.Transform.sizeDelta = SkipStartAudioSize;
             skip.Transform.anchoredPosition = SkipStartAudioAt;
-            // An ink icon on a paper button: the screen behind is dark while the sound plays.
-            var face = skip.AddComponent<Image>();
-            face.sprite = ArtCatalog.GetSprite(ArtNames.Button);
-            face.type = ImageType.Sliced;
-            var icon = new GameObject("Icon", skip);
-            icon.Transform.sizeDelta = SkipStartAudioIconSize;
-            var iconImage = icon.AddComponent<Image>();
-            iconImage.sprite = ArtCatalog.GetSprite(ArtNames.IconSkip);
-            iconImage.raycastTarget = false;
-            skip.AddComponent<Button>().onClick.AddListener(talk.Buttons.Btn_SkipStartAudio);
+            // The screen behind is dark while the sound plays.
+            InkIconButton(skip, "Icon", SkipStartAudioIconSize, ArtNames.IconSkip).onClick.AddListener(talk.Buttons.Btn_SkipStartAudio);
             talk.Opening.skip_start_audio_btn = skip;
             talk.Buttons.skip_start_music_btn = skip;
         }
@@ -419,5 +403,19 @@ public static partial class LevelInterfaceBuilder
         var source = Sound(holder, name);
         source.loop = true;
         return source;
+    }
+
+    /// <summary>An ink icon on a paper button, for a button that stands over a dark screen: the button.</summary>
+    static Button InkIconButton(GameObject button, string iconName, Vector2 iconSize, string iconSprite)
+    {
+        var face = button.AddComponent<Image>();
+        face.sprite = ArtCatalog.GetSprite(ArtNames.Button);
+        face.type = ImageType.Sliced;
+        var icon = new GameObject(iconName, button);
+        icon.Transform.sizeDelta = iconSize;
+        var iconImage = icon.AddComponent<Image>();
+        iconImage.sprite = ArtCatalog.GetSprite(iconSprite);
+        iconImage.raycastTarget = false;
+        return button.AddComponent<Button>();
     }
 }
