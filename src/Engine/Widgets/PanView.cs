@@ -94,9 +94,6 @@ public class PanView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandl
         MoveTo(content.anchoredPosition + new Vector2(-across, -up) * scrollSensitivity);
     }
 
-    /// <summary>Brings the point <paramref name="at"/> of the content (in its units, about its middle) to the view's middle, as near as the content's edges allow.</summary>
-    public void Show(Vector2 at) => MoveTo(-at);
-
     /// <summary>
     /// Brings <paramref name="area"/> (in the content's units, about its middle) to the view's middle; on an axis where
     /// it is larger than the view, as near the middle as keeps <paramref name="keep"/> whole in the view.

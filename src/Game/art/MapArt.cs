@@ -64,7 +64,6 @@ internal static class MapArt
         return c.ToSprite(name, 36);
     }
 
-    /// <summary>An arrow between nodes, pointing right; its shaft stretches between the head and the tail.</summary>
     /// <summary>
     /// A soft shadow falling from one edge of the map's view into it, where the map goes on past the edge: ink at the
     /// edge (the top row, or the left column) fading to nothing.
@@ -86,6 +85,7 @@ internal static class MapArt
         return new Sprite(name, w, h, pixels);
     }
 
+    /// <summary>An arrow between nodes, pointing right; its shaft stretches between the head and the tail.</summary>
     public static Sprite Arrow(string name)
     {
         const int w = 72, h = 28;

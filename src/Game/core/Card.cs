@@ -640,12 +640,7 @@ public class Card : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler,
     }
 
     /// <summary>Whether the card and the socket overlap on screen, each as large as it is drawn (edges that only touch do not).</summary>
-    bool CheckIfOverlapSocket(Socket socket)
-    {
-        var a = Pos.WorldRect;
-        var b = socket.Transform.WorldRect;
-        return a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
-    }
+    bool CheckIfOverlapSocket(Socket socket) => Pos.WorldRect.Overlaps(socket.Transform.WorldRect);
 
     // ---- inventory helpers -----------------------------------------------------
 

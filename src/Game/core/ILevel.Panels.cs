@@ -92,7 +92,7 @@ public abstract partial class ILevel
             controls.Add(quit);
         }
         var screen = new RectF(-shift.X, -shift.Y, Screen.width, Screen.height);
-        var room = Intersect(area, screen);
+        var room = area.Intersect(screen);
         var toWorld = holder.Transform.LocalToWorld;
         var size = WorldSizeOf(card, toWorld);
         var centres = new List<Vector2>();
@@ -172,13 +172,6 @@ public abstract partial class ILevel
         var now = panel.Transform.WorldRect;
         var shift = ShownShift(panel);
         return new RectF(now.xMin + shift.X, now.yMin + shift.Y, now.width, now.height);
-    }
-
-    static RectF Intersect(RectF a, RectF b)
-    {
-        var xMin = MathF.Max(a.xMin, b.xMin);
-        var yMin = MathF.Max(a.yMin, b.yMin);
-        return new RectF(xMin, yMin, MathF.Max(0, MathF.Min(a.xMax, b.xMax) - xMin), MathF.Max(0, MathF.Min(a.yMax, b.yMax) - yMin));
     }
 
     /// <summary>

@@ -148,8 +148,11 @@ public abstract partial class ILevel
     // Below a square pixel a spot is clear: the sums of a rectangle's edges round in the last digits.
     const float ClearCost = 1f;
 
-    static float Overlap(RectF a, RectF b) =>
-        MathF.Max(0, MathF.Min(a.xMax, b.xMax) - MathF.Max(a.xMin, b.xMin)) * MathF.Max(0, MathF.Min(a.yMax, b.yMax) - MathF.Max(a.yMin, b.yMin));
+    static float Overlap(RectF a, RectF b)
+    {
+        var both = a.Intersect(b);
+        return both.width * both.height;
+    }
 
     /// <summary>The card's size on screen laid under a holder with <paramref name="toWorld"/>, with the margin kept around it.</summary>
     static Vector2 WorldSizeOf(Card card, Matrix toWorld)

@@ -3,6 +3,7 @@ using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Text;
 using Vantorel.Engine.Widgets;
+using Vantorel.Game.Interface;
 
 namespace Vantorel.Game.Frontend;
 
@@ -11,7 +12,7 @@ namespace Vantorel.Game.Frontend;
 /// at 4:3 to 2133 × 900 at 21:9, and taller on windows squarer than 4:3). The card grid keeps its column at the right edge;
 /// the left column takes the rest: its head (title, holder, hint) hangs from the top edge, the windows that answer the
 /// card stand under the head, and the bottom row holds the welcome line. A window stands under the head wherever it
-/// reads there (every text with an em of <see cref="MinEmPixels"/> and more); only where it does not does it reach
+/// reads there (every text with an em of 12 pixels and more, <see cref="ReadableWord.LeastScreenSize"/>); only where it does not does it reach
 /// across the grid, or on a wide screen stand beside the head over the grid, drawn no larger than it must be to read,
 /// so that it covers as few cards as it can. Values are canvas units.
 /// </summary>
@@ -43,8 +44,6 @@ public sealed class MenuLayout : Behaviour
     /// <summary>How wide the head's parts are: a window beside the head keeps clear of this much about the column's middle.</summary>
     public const float HeadWidth = 700f;
 
-    /// <summary>The smallest em, in screen pixels, at which a window's texts read.</summary>
-    public const float MinEmPixels = 12f;
 
     /// <summary>
     /// The rectangles of one arrangement, in canvas units from the canvas's lower-left corner: the window areas in the
@@ -123,7 +122,7 @@ public sealed class MenuLayout : Behaviour
 
     /// <summary>
     /// The smallest scale at which every text of <paramref name="window"/> (its hidden steps and rows too) shows an em of
-    /// <see cref="MinEmPixels"/> on a canvas drawn <paramref name="pixelsPerUnit"/> pixels to its unit.
+    /// an em of 12 pixels (<see cref="ReadableWord.LeastScreenSize"/>) on a canvas drawn <paramref name="pixelsPerUnit"/> pixels to its unit.
     /// </summary>
     public static float ReadableScale(GameObject window, float pixelsPerUnit)
     {
@@ -145,7 +144,7 @@ public sealed class MenuLayout : Behaviour
         {
             return 0.01f;
         }
-        return MinEmPixels * FontLibrary.SizeInEms / (smallest * pixelsPerUnit);
+        return ReadableWord.LeastScreenSize / (smallest * pixelsPerUnit);
     }
 
     /// <summary>The head's parts, hung from the top edge: only their x follows the column.</summary>

@@ -67,11 +67,9 @@ public sealed record StageCardGrid(Vector2 TopLeft, Vector2 Pitch, int Columns, 
     /// <summary>Every place of the grid, in the order a card tries them.</summary>
     public IEnumerable<Vector2> All()
     {
-        var count = Places > 0 ? Places : Columns * (1 + (int)MathF.Floor((TopLeft.Y + StageHalfHeight) / Pitch.Y));
+        var count = Places > 0 ? Places : Columns * (1 + (int)MathF.Floor((TopLeft.Y + Vantorel.Game.Interface.InterfaceLayout.StageDesignSize.Y / 2) / Pitch.Y));
         return Enumerable.Range(0, Math.Max(0, count)).Select(At);
     }
-
-    const float StageHalfHeight = 280f;
 }
 
 /// <summary>The end screen: the chapter's line and the buttons under the statistics.</summary>

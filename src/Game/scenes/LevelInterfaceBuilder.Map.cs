@@ -142,7 +142,7 @@ public static partial class LevelInterfaceBuilder
     internal static Vector2 MapWindowSizeFor(Vector2 mapSize, RectF room, float pixelsPerUnit)
     {
         var whole = Vector2.Max(MapWindowSize, mapSize + new Vector2(2 * MapPaperSide, MapPaperTop + MapPaperBottom));
-        var readable = MapPlan.ReadableEm * FontLibrary.SizeInEms / (MapPlan.WordSize * pixelsPerUnit);
+        var readable = ReadableWord.LeastScreenSize / (MapPlan.WordSize * pixelsPerUnit);
         if (InterfaceLayout.WindowFit(whole, room) >= readable)
         {
             return whole;

@@ -15,9 +15,6 @@ public static class MapPlan
     /// <summary>The words' size on the map: at the smallest canvas (two thirds of the reference) its em is still over 12 px.</summary>
     public const float WordSize = 28f;
 
-    /// <summary>The em in screen pixels below which the map's words would no longer read: the map is never shown smaller.</summary>
-    public const float ReadableEm = 12f;
-
     /// <summary>Room round a label inside its box.</summary>
     const float LabelInset = 10f, LabelPad = 10f;
 
@@ -271,10 +268,12 @@ public static class MapPlan
                         Hold(old, held, heldEnds, -1);
                     }
                     var now = price;
-                    result[k] = Route(links[k].From, links[k].To,
+                    var route = Route(links[k].From, links[k].To,
                         p => held.GetValueOrDefault(p) * now * 100f + fought.GetValueOrDefault(p) * 80f,
-                        e => heldEnds.GetValueOrDefault(e) * now * 100f)!;
-                    Hold(result[k]!.Value, held, heldEnds, 1);
+                        e => heldEnds.GetValueOrDefault(e) * now * 100f)
+                        ?? throw new InvalidOperationException($"The story map has no way at all for the arrow from node {links[k].From} to node {links[k].To}.");
+                    result[k] = route;
+                    Hold(route, held, heldEnds, 1);
                 }
                 var shared = held.Where(h => h.Value > 1).Select(h => h.Key).ToList();
                 if (shared.Count == 0 && heldEnds.All(e => e.Value <= 1))

@@ -71,6 +71,9 @@ internal static class MomentSaves
             startKey = Key(first.Level, first.Level.CaptureProgress());
             start = first.SaveToSlot(FirstRoadSlot - 1);
         }
+        // Each stretch resumes its own copy: a chapter may change the record it resumed (chapter six notes the
+        // dictionary on it), and the stretches play side by side.
+        var startText = RecordJson.Write(start);
         var stretches = Stretches(road);
         var walks = stretches.Select(s => (Resuming: true, s.From, s.To)).Concat(stretches.Select(s => (Resuming: false, s.From, s.To))).ToList();
         var results = new Stretch[walks.Count];
@@ -79,7 +82,7 @@ internal static class MomentSaves
             var (resuming, from, to) = walks[i];
             results[i] = resuming
                 ? WalkResuming<TPlay, TLevel>(newGame, road, resume, ending, from, to)
-                : WalkPlayedOn<TPlay, TLevel>(road, resume, ending, start, from, to);
+                : WalkPlayedOn<TPlay, TLevel>(road, resume, ending, RecordJson.Read<GameProgress>(startText), from, to);
         });
 
         var proven = new HashSet<string> { startKey };
@@ -129,9 +132,13 @@ internal static class MomentSaves
                 failures.Enqueue(e);
             }
         });
+        if (failures.Count == 1)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(failures.Single()).Throw();
+        }
         if (!failures.IsEmpty)
         {
-            throw failures.Count == 1 ? failures.Single() : new AggregateException(failures);
+            throw new AggregateException(failures);
         }
     }
 

@@ -150,9 +150,7 @@ public partial class Level_preface : ILevel
         {
             return;
         }
-        changeStageStartUpDontSave = true;
-        ChangeStage(picture);
-        changeStageStartUpDontSave = false;
+        ShowStageUnsaved(picture);
     }
 
     /// <summary>

@@ -241,7 +241,7 @@ public partial class Level6 : ILevel
     // The dictionary leaves the drawer's picture when it is picked up from the stage, which no sentence says.
     protected override void Update()
     {
-        if (PlaceNow == 0 && StageNow != inspecting_stage_img_id)
+        if (inspecting_stage_img_id == DictionaryInDrawerPicture && PlaceNow == 0 && LibraryPicture() == DrawerOpenPicture)
         {
             ShowStage();
         }
@@ -267,8 +267,9 @@ public partial class Level6 : ILevel
     /// <summary>Cards still lying on the stage go into the inventory as the fisherman appears, so none covers him.</summary>
     public override void ChangeStage(int img_id)
     {
+        var appears = img_id == BeachFishermanPicture && inspecting_stage_img_id != img_id;
         base.ChangeStage(img_id);
-        if (img_id == BeachFishermanPicture)
+        if (appears)
         {
             GatherStageCards(WaitingOnStage());
         }
@@ -280,9 +281,7 @@ public partial class Level6 : ILevel
         var picture = StageNow;
         if (picture >= 0 && picture < stage_img.Count)
         {
-            changeStageStartUpDontSave = true;
-            ChangeStage(picture);
-            changeStageStartUpDontSave = false;
+            ShowStageUnsaved(picture);
         }
     }
 

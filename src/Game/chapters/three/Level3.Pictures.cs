@@ -22,9 +22,7 @@ public partial class Level3
     {
         if (inspecting_stage_img_id == Pictures.BedWithCase && !CaseOnBed)
         {
-            changeStageStartUpDontSave = true;
-            ChangeStage(Pictures.Bed);
-            changeStageStartUpDontSave = false;
+            ShowStageUnsaved(Pictures.Bed);
         }
     }
 }

@@ -48,7 +48,7 @@ internal static class Level3Art
         13 => UnderBed(name),
         14 => VaseFromAbove(name),
         15 => Vase(name, withPole: true),
-        16 => BedWithCase(name),
+        16 => Bed(name, withCase: true),
         17 => Map(name),
         _ => throw new ArgumentOutOfRangeException(nameof(index), index, "Chapter three has stage pictures 0 to 17."),
     };
@@ -369,22 +369,22 @@ internal static class Level3Art
         return Finish(c, name);
     }
 
-    static Sprite Bed(string name)
+    /// <summary>The bed; as first seen (<paramref name="withCase"/>) a striped stationery case lies closed on the mattress.</summary>
+    static Sprite Bed(string name, bool withCase = false)
     {
         var c = new PixelCanvas(W, H);
         Concrete(c, 330f, Seed(name, 1));
         HighWindowLight(c, 330f);
         PaintBed(c, name, 470f, 300f, 560f, 1.3f, clean: true);
+        if (withCase)
+        {
+            PaintCaseOnBed(c, name);
+        }
         return Finish(c, name);
     }
 
-    /// <summary>The bed as first seen: a striped stationery case lies closed on the mattress.</summary>
-    static Sprite BedWithCase(string name)
+    static void PaintCaseOnBed(PixelCanvas c, string name)
     {
-        var c = new PixelCanvas(W, H);
-        Concrete(c, 330f, Seed(name, 1));
-        HighWindowLight(c, 330f);
-        PaintBed(c, name, 470f, 300f, 560f, 1.3f, clean: true);
         // The case seen a little from above: its lid, the front edge below it, a catch in the middle.
         var lid = Shapes.Polygon(430f, 262f, 640f, 256f, 660f, 290f, 418f, 296f);
         var front = Shapes.Polygon(418f, 296f, 660f, 290f, 660f, 306f, 418f, 312f);
@@ -401,7 +401,6 @@ internal static class Level3Art
         Ink(c, lid, 1.5f, 0.85f, Seed(name, 7));
         Ink(c, front, 1.3f, 0.8f, Seed(name, 8));
         Light(c, Shapes.Polygon(440f, 262f, 560f, 259f, 540f, 272f, 436f, 276f), 6f, 0.25f, ColorF.White);
-        return Finish(c, name);
     }
 
     /// <summary>

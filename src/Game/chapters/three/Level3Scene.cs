@@ -94,7 +94,6 @@ public static partial class Level3Scene
 
     const string BackToMenuButton = "BackToMenu";
 
-    /// <summary>The whole floor as the shared builder takes it.</summary>
     /// <summary>Cards that name a thing the cell's picture draws wait on it: the bed on the right, the split cabinet under the window.</summary>
     static readonly Dictionary<int, Vector2> ThingPlaces = new()
     {
@@ -102,6 +101,7 @@ public static partial class Level3Scene
         [Level3Cards.CabinetLeft] = new(20, 15),
     };
 
+    /// <summary>The whole floor as the shared builder takes it.</summary>
     public static ChapterSceneSpec Spec { get; } = new(Level3.LevelNum)
     {
         Cards = Level3Cards.Table.Select(c => new CardSpec(c.Word, c.Type, c.Shape) { Make = c.Id == Level3Cards.Needle ? () => new CardNeedle() : null }).ToArray(),

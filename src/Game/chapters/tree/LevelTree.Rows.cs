@@ -51,9 +51,7 @@ public partial class LevelTree
     {
         if (TapeStage is { } picture)
         {
-            changeStageStartUpDontSave = true;
-            ChangeStage(picture);
-            changeStageStartUpDontSave = false;
+            ShowStageUnsaved(picture);
         }
     }
 
@@ -63,9 +61,7 @@ public partial class LevelTree
     {
         if (inspecting_stage_img_id is Stage.Cabin or Stage.CabinWardrobeOpen or Stage.Bathroom && CabinSeen is var seen && seen != inspecting_stage_img_id)
         {
-            changeStageStartUpDontSave = true;
-            ChangeStage(seen);
-            changeStageStartUpDontSave = false;
+            ShowStageUnsaved(seen);
         }
     }
 

@@ -132,13 +132,13 @@ public static class Level2Scene
         JudgesPlanting = true,
     };
 
-    /// <summary>The whole chapter as the shared builder takes it.</summary>
     /// <summary>The iron wall's card waits where the corridor's picture draws the wall, at its far end in the middle.</summary>
     static readonly Dictionary<int, Vector2> ThingPlaces = new()
     {
         [Level2.Cards.IronWall] = new(0, 10),
     };
 
+    /// <summary>The whole chapter as the shared builder takes it.</summary>
     public static ChapterSceneSpec Spec { get; } = new(Level2.LevelNum)
     {
         Cards = CardTable.Select(c => new CardSpec(c.Word, c.Type, c.Shape)).ToArray(),

@@ -16,7 +16,7 @@ public sealed class LogOnceTests
         {
             foreach (var name in new[] { "Door", "Lamp" })
             {
-                Log.ErrorOnce($"test-once:{name}:{frame % 1}", $"{name} is broken on frame {frame}.");
+                Log.ErrorOnce($"test-once:{name}", $"{name} is broken on frame {frame}.");
             }
         }
         Log.ErrorOnce("test-once:plain", "plain text");
