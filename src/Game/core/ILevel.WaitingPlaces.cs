@@ -19,6 +19,16 @@ public abstract partial class ILevel
     /// </summary>
     public Dictionary<int, Vector2> cardPlaces = new();
 
+    /// <summary>
+    /// The parts of each stage picture that the narration points the player at, by stage id, in the pictures' units;
+    /// a scene value. A card handed over keeps clear of them.
+    /// </summary>
+    public Dictionary<int, List<RectF>> pointedAt = new();
+
+    /// <summary>The parts of the picture on the stage now that the narration points at, in the stage pictures' units. A chapter whose stage changes sides overrides it.</summary>
+    public virtual IEnumerable<RectF> PointedAtNow() =>
+        pointedAt.TryGetValue(inspecting_stage_img_id, out var parts) ? parts : Enumerable.Empty<RectF>();
+
     /// <summary>The place <paramref name="card"/> tries first, by the thing it names; null for none. A chapter whose stage changes sides overrides it.</summary>
     public virtual Vector2? OwnPlaceOf(Card card) => cardPlaces.TryGetValue(card.card_id, out var place) ? place : null;
 
@@ -74,6 +84,7 @@ public abstract partial class ILevel
         var toWorld = stageLayer.Transform.LocalToWorld;
         var size = WorldSizeOf(card, toWorld);
         var taken = WaitingCardRects(card, stageLayer, moving).ToList();
+        taken.AddRange(PointedAtNow().Select(part => OnScreen(part, toWorld)));
         if (extra != null)
         {
             taken.AddRange(extra);
@@ -152,6 +163,14 @@ public abstract partial class ILevel
     {
         var both = a.Intersect(b);
         return both.width * both.height;
+    }
+
+    /// <summary>A rectangle in the stage layer's units, as it lies on screen.</summary>
+    static RectF OnScreen(RectF part, Matrix toWorld)
+    {
+        var a = Vector2.Transform(new Vector2(part.xMin, part.yMin), toWorld);
+        var b = Vector2.Transform(new Vector2(part.xMax, part.yMax), toWorld);
+        return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
     }
 
     /// <summary>The card's size on screen laid under a holder with <paramref name="toWorld"/>, with the margin kept around it.</summary>

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Vantorel.Engine.Layout;
 using Vantorel.Game.Core;
 
 namespace Vantorel.Game.Scenes;
@@ -17,6 +18,15 @@ public sealed record ChapterSceneSpec(int LevelNum)
 
     /// <summary>Where a card that names a thing drawn on the stage waits, by that thing: card id to place, in the stage pictures' units.</summary>
     public IReadOnlyDictionary<int, Vector2> CardPlaces { get; init; } = new Dictionary<int, Vector2>();
+
+    /// <summary>
+    /// Where the thing each card names is drawn, on the stage picture the card is handed over on: card id to that
+    /// picture's stage id and the thing's rectangle, in the stage pictures' units. The pictures draw their things here.
+    /// </summary>
+    public IReadOnlyDictionary<int, DrawnThing> DrawnThings { get; init; } = new Dictionary<int, DrawnThing>();
+
+    /// <summary>The parts of each stage picture the narration asks the player to look at, by stage id; a waiting card keeps clear of them.</summary>
+    public IReadOnlyDictionary<int, IReadOnlyList<RectF>> PointedAt { get; init; } = new Dictionary<int, IReadOnlyList<RectF>>();
 
     /// <summary>The dark picture the stage shows before anything is inspected; null leaves the stage a plain panel.</summary>
     public string? DarkPicture { get; init; }
@@ -43,6 +53,9 @@ public sealed record ChapterSceneSpec(int LevelNum)
     /// <summary>The chapter's close-up panels, in the order of its panel list.</summary>
     public IReadOnlyList<CloseUpSpec> CloseUps { get; init; } = Array.Empty<CloseUpSpec>();
 }
+
+/// <summary>A thing a card names as a stage picture draws it: the picture's stage id and the thing's rectangle in the pictures' units (y up).</summary>
+public sealed record DrawnThing(int Stage, RectF Rect);
 
 /// <summary>One card: its word, kind and shape.</summary>
 public sealed record CardSpec(string Word, WordType Type, CardShape Shape = CardShape.Full)

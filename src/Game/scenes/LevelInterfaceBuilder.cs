@@ -197,6 +197,10 @@ public static partial class LevelInterfaceBuilder
         {
             level.cardPlaces[id] = place;
         }
+        foreach (var (picture, parts) in spec.PointedAt)
+        {
+            level.pointedAt[picture] = parts.ToList();
+        }
         for (var k = 0; k < spec.Cards.Count; k++)
         {
             var card = AddCard(level, spec.Cards[k].Word, spec.Cards[k].Type, spec.Cards[k].Shape, spec.Cards[k].Make);
