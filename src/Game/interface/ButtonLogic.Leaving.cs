@@ -267,8 +267,8 @@ public partial class ButtonLogic
     /// The loading routine back to the menu; callers start it as a routine of this component. The saves that wait are
     /// written first, behind the screen. "Save and leave" gives the chapter back as soon as it is not at rest; a save
     /// the player asked for otherwise waits behind the screen for what ends by itself, and when the chapter waits on the
-    /// player's taps instead (an exchange), or the write fails, the player stays and is told why. When the window's
-    /// close asked, the game ends instead of the load.
+    /// player's taps instead (an exchange) or does not settle, or the write fails, the player stays and is told why.
+    /// When the window's close asked, the game ends instead of the load.
     /// </summary>
     public IEnumerator DisplayLoadingMenuScreen()
     {
@@ -286,7 +286,8 @@ public partial class ButtonLogic
                 shown = true;
             }
             // The chapter writes each save as its pause and its rest allow; we go once none waits.
-            yield return new WaitUntil(() => !chapter.SaveWaits || chapter.SaveFailures != failures || GivesChapterBack(chapter, way));
+            var since = Time.time;
+            yield return new WaitUntil(() => !chapter.SaveWaits || chapter.SaveFailures != failures || GivesChapterBack(chapter, way, Time.time - since));
             if (chapter.SaveFailures != failures)
             {
                 loading?.Hide();
@@ -303,9 +304,9 @@ public partial class ButtonLogic
                     ShowMessage(words.WaitingForRest);
                     yield break;
                 }
-                Vantorel.Shared.Log.Info($"The way out waits no longer: a save asked for cannot be written while {chapter.WaitsForThePlayer()}; the player stays.");
+                Vantorel.Shared.Log.Info($"The way out waits no longer: a save asked for cannot be written while {chapter.WaitsForThePlayer() ?? chapter.NotAtRestBecause()}; the player stays.");
                 way.Stay();
-                ShowMessage(words.SaveWaitsForExchange);
+                ShowMessage(words.SaveWaitsToSettle);
                 yield break;
             }
         }
@@ -327,12 +328,16 @@ public partial class ButtonLogic
         yield return loading.Loading(SceneManager.LoadSceneAsync(GameScenes.Menu), chapter.statistics);
     }
 
+    /// <summary>How long a save asked for waits behind the loading screen for the chapter to settle by itself.</summary>
+    public const float SettleBehindScreenSeconds = 30f;
+
     /// <summary>
     /// Whether the chapter goes back to the player before its saves are written: for "save and leave" as soon as it is
-    /// not at rest, for any other save only when it waits on the player's taps, which the screen would hide.
+    /// not at rest, for any other save when it waits on the player's taps, which the screen would hide, or has not
+    /// settled after <see cref="SettleBehindScreenSeconds"/>, so no screen stays up for good.
     /// </summary>
-    static bool GivesChapterBack(Core.ILevel chapter, Core.WayOut way) =>
-        way.Save != null ? !chapter.AtRest : chapter.WaitsForThePlayer() != null;
+    static bool GivesChapterBack(Core.ILevel chapter, Core.WayOut way, float waited) =>
+        way.Save != null ? !chapter.AtRest : chapter.WaitsForThePlayer() != null || waited > SettleBehindScreenSeconds;
 
     IEnumerable<AudioSource> Music()
     {

@@ -161,6 +161,34 @@ public sealed class WayOutTests
         Assert.True(saved!.saveTime > first.saveTime, "the save the player asked for was dropped");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Leave_while_a_save_asked_for_waits_on_what_does_not_settle_gives_the_chapter_back_with_a_line(bool chinese)
+    {
+        using var play = new Level1Play(chinese);
+        var buttons = play.Level.buttonLogic!;
+        var first = play.SaveToSlot(1);
+        play.Level.AskToSave();
+        // Something that never settles by itself holds the chapter.
+        play.Level.isGettingCard = true;
+
+        Do(play, Act.Menu);
+        Do(play, Act.No);
+        Assert.True(buttons.loadingScreen!.ActiveSelf);
+        play.Host.Step(ButtonLogic.SettleBehindScreenSeconds + ButtonLogic.MessageFadeSeconds + 1);
+        Assert.False(Ended(play), "the player left without the save asked for");
+        Assert.False(buttons.loadingScreen.ActiveSelf, "the loading screen stayed up over a chapter that does not settle");
+        Assert.Equal(play.Level.LeavingText.SaveWaitsToSettle, buttons.message!.text);
+        Assert.Equal(1f, ScreenAudit.ShownShare(play.Host, buttons.message.GameObject), 0.01f);
+
+        play.Level.isGettingCard = false;
+        play.Host.Step(1);
+        Assert.True(RecordFiles.TryReadSlot(SlotPath, out var saved, out _));
+        Assert.True(saved!.saveTime > first.saveTime, "the save asked for was not written once the chapter settled");
+        Assert.False(Ended(play));
+    }
+
     static void TapCard(Level1Play play, int id)
     {
         var card = play.Level.cardList[id];
@@ -189,7 +217,7 @@ public sealed class WayOutTests
         Do(play, Act.Menu);
         Do(play, Act.No);
         play.Host.Step(ButtonLogic.MessageFadeSeconds + 0.1);
-        Assert.Equal(LeavingWords.Chinese.SaveWaitsForExchange, buttons.message!.text);
+        Assert.Equal(LeavingWords.Chinese.SaveWaitsToSettle, buttons.message!.text);
         Assert.Equal(1f, ScreenAudit.ShownShare(play.Host, buttons.message.GameObject), 0.01f);
         play.Host.Step(3);
         Assert.False(Ended(play), "the player left without the save asked for");
