@@ -48,4 +48,11 @@ public abstract partial class ILevel
     }
 
     public bool AtRest => NotAtRestBecause() == null;
+
+    /// <summary>
+    /// What keeps the chapter from rest that only the player's taps end (an exchange on screen, waiting for its next
+    /// tap), or null when whatever runs ends by itself. A screen laid over the chapter would wait for good on it.
+    /// </summary>
+    public string? WaitsForThePlayer() =>
+        dp_you_me?.in_conversation is { ActiveInHierarchy: true } && !Interface.DPYouMe.dp_is_moving ? "an exchange is on screen" : null;
 }

@@ -34,11 +34,11 @@ public abstract partial class ILevel
             return;
         }
         var slot = Saves.Slot(selectedSaveFileId, path);
-        var askedBefore = Saves.Of(slot) != null;
-        var request = Saves.Ask(slot);
-        if (leave || WayOut.Stage == LeaveStage.Slot)
+        var toLeave = leave || WayOut.Stage == LeaveStage.Slot;
+        var request = Saves.Ask(slot, toLeave);
+        if (toLeave)
         {
-            WayOut.WaitFor(request, askedBefore);
+            WayOut.WaitFor(request);
         }
         Autosave();
     }

@@ -19,6 +19,9 @@ public static class RecordFiles
     /// <summary>The single save of the oldest version, recognised by this name alone.</summary>
     public const string LegacySaveFileName = DataFolderFiles.LegacySave;
 
+    /// <summary>The migration's mark: the legacy record it split, written once the slot, the unlock record and the settings are.</summary>
+    public const string LegacyMigratedFileName = DataFolderFiles.LegacySaveMigrated;
+
     public const string SlotFilePrefix = DataFolderFiles.SlotPrefix;
     public const string SlotFileSuffix = DataFolderFiles.SlotSuffix;
 

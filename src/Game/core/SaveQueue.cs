@@ -30,9 +30,15 @@ public sealed class SaveSlot
 /// <summary>A save the player asked for, of one slot; the way out that leaves after it knows it by reference.</summary>
 public sealed class SaveRequest
 {
-    internal SaveRequest(SaveSlot slot) => Slot = slot;
+    internal SaveRequest(SaveSlot slot, bool onlyToLeave) => (Slot, OnlyToLeave) = (slot, onlyToLeave);
 
     public SaveSlot Slot { get; }
+
+    /// <summary>
+    /// Only "save and leave" asks for it, so a later "leave" without saving may drop it. The player asking for the
+    /// same save on its own (an overwrite of the slot), or staying, makes it a save like any other.
+    /// </summary>
+    public bool OnlyToLeave { get; internal set; }
 }
 
 /// <summary>How a request ended: written, failed, dropped with its deleted slot, or dropped because the player left without it.</summary>
@@ -61,14 +67,18 @@ public sealed class SaveQueue
         return slot;
     }
 
-    /// <summary>Adds a save of <paramref name="slot"/> and returns it; one already waiting for it is returned instead, as one write serves both.</summary>
-    public SaveRequest Ask(SaveSlot slot)
+    /// <summary>
+    /// Adds a save of <paramref name="slot"/> and returns it; one already waiting for it is returned instead, as one
+    /// write serves both, and asked for on its own (not <paramref name="toLeave"/>) it is no longer only the leave's.
+    /// </summary>
+    public SaveRequest Ask(SaveSlot slot, bool toLeave = false)
     {
         if (Of(slot) is { } asked)
         {
+            asked.OnlyToLeave &= toLeave;
             return asked;
         }
-        var request = new SaveRequest(slot);
+        var request = new SaveRequest(slot, toLeave);
         waiting.Add(request);
         return request;
     }

@@ -41,9 +41,6 @@ public sealed class WayOut
     /// <summary>The save this way out leaves after, once written; null when it waits for none.</summary>
     public SaveRequest? Save { get; private set; }
 
-    /// <summary>Whether only "save and leave" asked for <see cref="Save"/>: a later "leave" without saving drops it.</summary>
-    bool onlyToLeave;
-
     /// <summary>How the run ends when it ends from this chapter: the log's last line says it.</summary>
     public string Ending { get; private set; } = WindowClosed;
 
@@ -65,17 +62,14 @@ public sealed class WayOut
         Ending = LeftAfterSaving;
     }
 
-    /// <summary>
-    /// The way out leaves once <paramref name="request"/> is written. <paramref name="askedBefore"/>: the player had
-    /// asked for that save already, so it is not only this way out's.
-    /// </summary>
-    public void WaitFor(SaveRequest request, bool askedBefore)
+    /// <summary>The way out leaves once <paramref name="request"/> is written.</summary>
+    public void WaitFor(SaveRequest request)
     {
         if (Save != request)
         {
             // "Save and leave" for another slot: the earlier one stays asked for, as any save, without the leave.
+            ForgetSave();
             Save = request;
-            onlyToLeave = !askedBefore;
         }
         Stage = LeaveStage.Save;
         Ending = LeftAfterSaving;
@@ -83,11 +77,13 @@ public sealed class WayOut
 
     /// <summary>
     /// The leaving question's no: the way out goes now. The save an earlier "save and leave" asked for only to leave
-    /// with is returned for the queue to drop: the player's last word was to leave without it.
+    /// with is returned for the queue to drop: the player's last word was to leave without it. A save the player also
+    /// asked for on its own is not: it is written first, or the player stays.
     /// </summary>
     public SaveRequest? LeaveNow()
     {
-        var dropped = onlyToLeave ? Save : null;
+        var dropped = Save is { OnlyToLeave: true } ? Save : null;
+        Save = null;
         Go(Goal, "the window was closed and the player left without saving");
         return dropped;
     }
@@ -166,9 +162,13 @@ public sealed class WayOut
         return false;
     }
 
+    /// <summary>The way out no longer leaves after its save; if that still waits, it stays asked for as any other.</summary>
     void ForgetSave()
     {
+        if (Save != null)
+        {
+            Save.OnlyToLeave = false;
+        }
         Save = null;
-        onlyToLeave = false;
     }
 }

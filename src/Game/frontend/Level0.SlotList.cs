@@ -74,11 +74,7 @@ public partial class Level0
         Log.Info("gpOffline done instantiating");
 
         currentSelectedSaveFileNum = -1;
-        if (saveFileListContent != null)
-        {
-            var content = saveFileListContent.Transform;
-            content.sizeDelta = new Vector2(content.sizeDelta.X, r * RowPitch + ListMargin);
-        }
+        FitListToRows();
         noSaveFileText?.GameObject.SetActive(r == 0);
     }
 
@@ -225,9 +221,19 @@ public partial class Level0
         }
         noSaveFileText?.GameObject.SetActive(false);
         var row = BuildRow(id, record, saveFileListContent.ChildCount);
-        var content = saveFileListContent.Transform;
-        content.sizeDelta = new Vector2(content.sizeDelta.X, ((Menu.gpList?.Count ?? 0) + (Menu.gpOfflineList?.Count ?? 0)) * RowPitch + ListMargin);
+        FitListToRows();
         return row;
+    }
+
+    /// <summary>The list's content is as tall as its rows, damaged ones included, so a scroll reaches every row.</summary>
+    void FitListToRows()
+    {
+        if (saveFileListContent == null)
+        {
+            return;
+        }
+        var content = saveFileListContent.Transform;
+        content.sizeDelta = new Vector2(content.sizeDelta.X, saveFileListContent.ChildCount * RowPitch + ListMargin);
     }
 
     SaveFileAttributes? BuildRow(int id, GameProgress record, int r)

@@ -69,16 +69,24 @@ public partial class Menu
     }
 
     /// <summary>
-    /// Splits the legacy "data.json" into a slot, the unlock record and the settings, and deletes it only once all three
-    /// are written; a failed write keeps it for the next start. The slot is written last and takes the first free
-    /// offline number, so an existing "data1.json" is never replaced, and a start that tries again finds the slot an
-    /// earlier one wrote rather than adding it once more. False when nothing was migrated (an unreadable legacy file is
-    /// set aside).
+    /// Splits the legacy "data.json" into a slot, the unlock record and the settings. Once all three are written the old
+    /// record is kept as the migration's mark and then "data.json" is deleted, so a start that still finds it (one
+    /// before could not delete it) knows it is done and changes nothing the player changed since. A failed write keeps
+    /// the old file for the next start, with no mark. The slot is written last and takes the first free offline
+    /// number, so an existing "data1.json" is never replaced, and a start after one cut short before its mark finds the
+    /// slot it wrote rather than adding it once more. False when nothing was migrated (an unreadable legacy file is set
+    /// aside, or an earlier start migrated it).
     /// </summary>
     static bool MigrateLegacySave()
     {
         if (!TryRead<GameProgressOld>(RecordFiles.LegacySaveFileName, out var old))
         {
+            return false;
+        }
+        if (MarkedMigrated(old))
+        {
+            Log.Info("The old single save data.json was migrated by an earlier start; it goes now, and nothing else changes.");
+            DeleteLegacySave(marked: true);
             return false;
         }
         var slot = new GameProgress
@@ -93,7 +101,7 @@ public partial class Menu
             _movable_item_state = old._movable_item_state,
             dictionaryOpen = false,
         };
-        var earlier = MigratedBefore(slot);
+        var earlier = SlotMigratedBefore(slot);
         var unlocks = JoinedUnlocks(old.unlocked_levels ?? RecordDefaults.NewUnlockProgress().unlocked_levels!);
         // The slot is written last, so a slot an earlier start made says the settings landed then too: what the
         // player set since stands. A file this menu made of its defaults is no choice of the player's.
@@ -112,21 +120,37 @@ public partial class Menu
             Log.Error("The old single save data.json was not migrated completely; it is kept and tried again at the next start.");
             return true;
         }
+        var marked = RecordFiles.Write(RecordFiles.GetPath(RecordFiles.LegacyMigratedFileName), old);
+        if (!marked)
+        {
+            Log.Error("The mark of the migration could not be written; should data.json stay, the next start knows the migration by its slot alone.");
+        }
+        Log.Info($"The old single save data.json was migrated to {Path.GetFileName(slotPath)}.");
+        DeleteLegacySave(marked);
+        return true;
+    }
+
+    /// <summary>Whether the migration's mark holds this very record: an earlier start wrote everything it held.</summary>
+    static bool MarkedMigrated(GameProgressOld old) =>
+        File.Exists(RecordFiles.GetPath(RecordFiles.LegacyMigratedFileName))
+        && TryRead<GameProgressOld>(RecordFiles.LegacyMigratedFileName, out var done)
+        && RecordJson.Write(done) == RecordJson.Write(old);
+
+    /// <summary>Deletes the migrated "data.json"; without a mark, one that cannot go is set aside, or it would be migrated again.</summary>
+    static void DeleteLegacySave(bool marked)
+    {
         try
         {
             File.Delete(RecordFiles.LegacySavePath());
-            Log.Info($"The old single save data.json was migrated to {Path.GetFileName(slotPath)}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Left in place it would be migrated again at every start, resetting the unlock record and the settings.
             Log.Error($"The old single save data.json was migrated but could not be deleted: {e.Message}");
-            if (RecordFiles.SetAside(RecordFiles.LegacySavePath(), "it was migrated but could not be deleted") == null)
+            if (!marked && RecordFiles.SetAside(RecordFiles.LegacySavePath(), "it was migrated but could not be deleted") == null)
             {
                 Log.Error("The old single save data.json could not be set aside either; it will be migrated again at the next start.");
             }
         }
-        return true;
     }
 
     /// <summary>
@@ -144,11 +168,11 @@ public partial class Menu
     }
 
     /// <summary>
-    /// The offline slot an earlier start made of the same legacy file (one that could not delete it), or null. A slot
-    /// made by a migration is known by its content alone: a chapter's save always carries its checkpoint and history
-    /// lists, a migrated one none. The time and the description are the player's to have changed since.
+    /// The offline slot an earlier start made of the same legacy file before it was cut short of its mark, or null.
+    /// Such a slot is known by its content alone: a chapter's save always carries its checkpoint and history lists, a
+    /// migrated one none. The time and the description are the player's to have changed since.
     /// </summary>
-    static string? MigratedBefore(GameProgress slot)
+    static string? SlotMigratedBefore(GameProgress slot)
     {
         var folder = RecordFiles.GetPath("");
         if (!Directory.Exists(folder))

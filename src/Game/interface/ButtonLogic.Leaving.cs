@@ -228,7 +228,7 @@ public partial class ButtonLogic
     /// <summary>
     /// The leaving question's no: out without saving, to the menu at once, or out of the game when the window's close
     /// asked. The save an earlier "save and leave" waits for is dropped; a save the player asked for otherwise is
-    /// written first behind the loading screen, when only the pause after the last save holds it.
+    /// written first behind the loading screen, or the player stays and is told why it cannot be.
     /// </summary>
     public void AskForSaveNo()
     {
@@ -265,9 +265,10 @@ public partial class ButtonLogic
 
     /// <summary>
     /// The loading routine back to the menu; callers start it as a routine of this component. The saves that wait are
-    /// written first, behind the screen, while only the pause holds them: the screen covers the chapter, so nothing
-    /// that needs a tap can settle there. When one fails the player stays and is told. When the window's close asked,
-    /// the game ends instead of the load.
+    /// written first, behind the screen. "Save and leave" gives the chapter back as soon as it is not at rest; a save
+    /// the player asked for otherwise waits behind the screen for what ends by itself, and when the chapter waits on the
+    /// player's taps instead (an exchange) or does not settle, or the write fails, the player stays and is told why.
+    /// When the window's close asked, the game ends instead of the load.
     /// </summary>
     public IEnumerator DisplayLoadingMenuScreen()
     {
@@ -278,14 +279,15 @@ public partial class ButtonLogic
         {
             var words = chapter.LeavingText;
             var failures = chapter.SaveFailures;
-            if (chapter.AtRest && loading != null)
+            if (loading != null && (chapter.AtRest || way.Save == null))
             {
                 SetText(loading.caption, words.Saving);
                 loading.Show(Music());
                 shown = true;
             }
-            // The chapter writes each save as its pause allows; we go once none waits.
-            yield return new WaitUntil(() => !chapter.SaveWaits || chapter.SaveFailures != failures || !chapter.AtRest);
+            // The chapter writes each save as its pause and its rest allow; we go once none waits.
+            var since = Time.time;
+            yield return new WaitUntil(() => !chapter.SaveWaits || chapter.SaveFailures != failures || GivesChapterBack(chapter, way, Time.time - since));
             if (chapter.SaveFailures != failures)
             {
                 loading?.Hide();
@@ -293,16 +295,19 @@ public partial class ButtonLogic
                 way.Stay();
                 yield break;
             }
-            if (chapter.SaveWaits && way.WaitForRest())
+            if (chapter.SaveWaits)
             {
-                // "Save and leave" waits for the chapter to settle, in sight of the player.
                 loading?.Hide();
-                ShowMessage(words.WaitingForRest);
+                if (way.WaitForRest())
+                {
+                    // "Save and leave" waits for the chapter to settle, in sight of the player.
+                    ShowMessage(words.WaitingForRest);
+                    yield break;
+                }
+                Vantorel.Shared.Log.Info($"The way out waits no longer: a save asked for cannot be written while {chapter.WaitsForThePlayer() ?? chapter.NotAtRestBecause()}; the player stays.");
+                way.Stay();
+                ShowMessage(words.SaveWaitsToSettle);
                 yield break;
-            }
-            foreach (var request in chapter.WaitingSaves.ToList())
-            {
-                chapter.DropSave(request, $"the chapter was left while it was not at rest ({chapter.NotAtRestBecause()})");
             }
         }
         if (way.Goal == Core.LeaveFor.Quit)
@@ -322,6 +327,17 @@ public partial class ButtonLogic
         }
         yield return loading.Loading(SceneManager.LoadSceneAsync(GameScenes.Menu), chapter.statistics);
     }
+
+    /// <summary>How long a save asked for waits behind the loading screen for the chapter to settle by itself.</summary>
+    public const float SettleBehindScreenSeconds = 30f;
+
+    /// <summary>
+    /// Whether the chapter goes back to the player before its saves are written: for "save and leave" as soon as it is
+    /// not at rest, for any other save when it waits on the player's taps, which the screen would hide, or has not
+    /// settled after <see cref="SettleBehindScreenSeconds"/>, so no screen stays up for good.
+    /// </summary>
+    static bool GivesChapterBack(Core.ILevel chapter, Core.WayOut way, float waited) =>
+        way.Save != null ? !chapter.AtRest : chapter.WaitsForThePlayer() != null || waited > SettleBehindScreenSeconds;
 
     IEnumerable<AudioSource> Music()
     {

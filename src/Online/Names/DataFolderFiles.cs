@@ -30,6 +30,9 @@ public static class DataFolderFiles
     /// <summary>The single save of the oldest version.</summary>
     public const string LegacySave = "data.json";
 
+    /// <summary>The old single save as the migration read it, kept once all it held is written elsewhere: a retry knows it is done.</summary>
+    public const string LegacySaveMigrated = LegacySave + ".migrated";
+
     /// <summary>A slot file is <see cref="SlotPrefix"/>, its number and <see cref="SlotSuffix"/>.</summary>
     public const string SlotPrefix = "data";
 

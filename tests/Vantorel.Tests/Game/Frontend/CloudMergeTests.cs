@@ -114,6 +114,32 @@ public sealed class CloudMergeTests
     }
 
     [Fact]
+    public async Task A_slot_downloaded_beside_damaged_rows_can_be_scrolled_into_the_window()
+    {
+        await using var backend = await TestBackend.Start(DoorKind.Embedded);
+        var (email, account) = await AccountMenu.NewAccount(backend);
+        await SetCloud(backend, email, new() { ["1"] = RecordJson.Write(Slot()) });
+
+        var (menu, _) = AccountMenu.LoggedIn(backend.NewDoor(), email,
+            (account + "/data2.json", "not a slot"), (account + "/data3.json", "not a slot"), (account + "/data4.json", "not a slot"));
+        using (menu)
+        {
+            var content = menu.Level.saveFileListContent!;
+            Assert.Equal(new[] { 2, 3, 4, 1 }, content.Children.Select(c => c.GetComponent<SaveFileAttributes>()!.saveFileId));
+            Assert.Equal(4 * 350 + 100, content.Transform.sizeDelta.Y);
+
+            // Scrolled to its end, the list shows the downloaded row whole.
+            menu.Level.saveFileList!.SetActive(true);
+            var scroll = menu.Level.saveFileList.GetComponent<Vantorel.Engine.Widgets.ScrollView>()!;
+            scroll.verticalNormalizedPosition = 0;
+            menu.Host.RunFrames(1);
+            var view = scroll.viewport!.WorldRect;
+            var row = ILevel.saveFileAttributesList[1].Transform.WorldRect;
+            Assert.True(row.yMin >= view.yMin - 0.5f && row.yMax <= view.yMax + 0.5f, $"row 1 at {row} lies outside the window's {view}");
+        }
+    }
+
+    [Fact]
     public async Task A_cloud_slot_whose_file_here_cannot_be_read_is_not_downloaded_over_it()
     {
         await using var backend = await TestBackend.Start(DoorKind.Embedded);

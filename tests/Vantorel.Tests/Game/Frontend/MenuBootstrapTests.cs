@@ -39,7 +39,7 @@ public sealed class MenuBootstrapTests
         new Boot("no files", Array.Empty<(string, string)>(), new[] { 1 }, 1f, false, Array.Empty<int>(),
             new (string, string?)[] { ("UnlockProgress.json", "{\"unlocked_levels\":[1]}") }, new[] { "data.json", "data1.json" }),
         new Boot("legacy file only", new[] { ("data.json", Legacy) }, new[] { 1, 2 }, 0.5f, true, new[] { -1 },
-            new (string, string?)[] { ("UnlockProgress.json", "{\"unlocked_levels\":[1,2]}"), ("data1.json", null) }, new[] { "data.json" }),
+            new (string, string?)[] { ("UnlockProgress.json", "{\"unlocked_levels\":[1,2]}"), ("data1.json", null), ("data.json.migrated", null) }, new[] { "data.json" }),
         // The migrated slot never replaces a slot that is there already: it takes the first free number.
         new Boot("legacy file beside slot 1", new[] { ("data.json", Legacy), ("data1.json", Slot2) }, new[] { 1, 2 }, 0.5f, true, new[] { -1, -2 },
             new (string, string?)[] { ("data1.json", Slot2), ("data2.json", null) }, new[] { "data.json" }),
@@ -161,6 +161,41 @@ public sealed class MenuBootstrapTests
         Assert.Equal(StoredSettings, File.ReadAllText(menu.PathOf("SettingFile.json")));
         Assert.Equal(0.3f, Menu.sf!.BGMVolume);
         Assert.Equal(new[] { -1 }, ILevel.saveFileAttributesList.Keys.ToArray());
+    }
+
+    [Fact]
+    public void A_migration_tried_again_after_the_old_file_stayed_changes_nothing_the_player_changed_since()
+    {
+        using var menu = new MenuPlay(("data.json", Legacy));
+        Assert.False(File.Exists(menu.PathOf("data.json")));
+        // As if that start could not delete the old file; since then the player played the slot, set the settings
+        // and unlocked chapter 5.
+        File.WriteAllText(menu.PathOf("data.json"), Legacy);
+        var played = RecordJson.Write(new GameProgress
+        {
+            saveTime = new DateTime(2031, 5, 6, 7, 8, 9, DateTimeKind.Utc), description = "played since", save_level = 1,
+            card_id = new List<int> { 0, 1, 2, 3 }, card_back_id = new List<int> { -1, -1, -1, -1 }, socket_holder_id = new List<int> { -1, -1, -1, -1 },
+            socket_id = new List<int> { -1, -1, -1, -1 }, _movable_item_state = new List<int> { 1, -1, 0, 0, 0, 0 },
+            totalPlayTime = 321f, totalSentenceCount = 4, unlockedCheckPoint = new List<int> { 1 },
+            sentenceCards = new List<List<int>> { new() { 0, 1, 2 } }, sentenceSocket = new List<List<int>> { new() { 0, 1, 2 } },
+        });
+        File.WriteAllText(menu.PathOf("data1.json"), played);
+        File.WriteAllText(menu.PathOf("SettingFile.json"), StoredSettings);
+        File.WriteAllText(menu.PathOf("UnlockProgress.json"), "{\"unlocked_levels\":[1,2,5]}");
+
+        // The next start's offline road.
+        menu.Level.ReadGP(null);
+        Menu.LoadSaveData();
+        menu.Level.ReadGP(null);
+
+        Assert.Equal(StoredSettings, File.ReadAllText(menu.PathOf("SettingFile.json")));
+        Assert.Equal(0.3f, Menu.sf!.BGMVolume);
+        Assert.Equal(new[] { 1, 2, 5 }, Menu.up!.unlocked_levels);
+        Assert.Equal("{\"unlocked_levels\":[1,2,5]}", File.ReadAllText(menu.PathOf("UnlockProgress.json")));
+        Assert.Equal(played, File.ReadAllText(menu.PathOf("data1.json")));
+        Assert.Equal(new[] { -1 }, ILevel.saveFileAttributesList.Keys.ToArray());
+        Assert.False(File.Exists(menu.PathOf("data2.json")), "the old save was added as a second slot");
+        Assert.False(File.Exists(menu.PathOf("data.json")));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Vantorel.Game.Chapters.One;
 using Vantorel.Game.Core;
 using Vantorel.Game.Interface;
 using Vantorel.Game.Scenes;
@@ -133,23 +134,101 @@ public sealed class WayOutTests
         Assert.True(saved!.saveTime > first.saveTime, "the save asked for on the way out was not written");
     }
 
-    [Fact]
-    public void Leave_while_a_save_waits_for_the_chapter_to_settle_goes_at_once_and_drops_it_with_a_line()
+    [Theory]
+    [InlineData(Act.Menu)]
+    [InlineData(Act.Close)]
+    public void Leave_while_a_save_asked_for_waits_on_a_reply_writes_it_behind_the_loading_screen_and_then_goes(Act leave)
     {
         using var play = new Level1Play(chinese: true);
+        var buttons = play.Level.buttonLogic!;
+        play.WaitForRest();
+        play.EmptyInputLine();
+        TapCard(play, Level1.Cards.I);
+        TapCard(play, Level1.Cards.MoveTo);
         var first = play.SaveToSlot(1);
-        play.Host.Step(1);
+        // The overwrite's yes within the pause, then the last card: the reply types and hands over cards.
         play.Level.AskToSave();
+        TapCard(play, Level1.Cards.Door);
+        Assert.True(play.Level.SaveWaits && !play.Level.AtRest, "the save or the reply ended before the player left");
+
+        Do(play, leave);
+        Do(play, Act.No);
+        Assert.True(buttons.loadingScreen!.ActiveSelf, "the save asked for was not waited for behind the loading screen");
+        play.Host.RunUntilOrFail(() => Ended(play), 30, "the game left");
+
+        Assert.Equal(leave == Act.Close, play.Host.QuitRequested);
+        Assert.True(RecordFiles.TryReadSlot(SlotPath, out var saved, out _));
+        Assert.True(saved!.saveTime > first.saveTime, "the save the player asked for was dropped");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Leave_while_a_save_asked_for_waits_on_what_does_not_settle_gives_the_chapter_back_with_a_line(bool chinese)
+    {
+        using var play = new Level1Play(chinese);
+        var buttons = play.Level.buttonLogic!;
+        var first = play.SaveToSlot(1);
+        play.Level.AskToSave();
+        // Something that never settles by itself holds the chapter.
         play.Level.isGettingCard = true;
 
-        using var log = new LoggedLines();
         Do(play, Act.Menu);
         Do(play, Act.No);
-        play.Host.RunUntilOrFail(() => play.Host.ActiveScene.Name == GameScenes.Menu, 3, "the menu loaded");
+        Assert.True(buttons.loadingScreen!.ActiveSelf);
+        play.Host.Step(ButtonLogic.SettleBehindScreenSeconds + ButtonLogic.MessageFadeSeconds + 1);
+        Assert.False(Ended(play), "the player left without the save asked for");
+        Assert.False(buttons.loadingScreen.ActiveSelf, "the loading screen stayed up over a chapter that does not settle");
+        Assert.Equal(play.Level.LeavingText.SaveWaitsToSettle, buttons.message!.text);
+        Assert.Equal(1f, ScreenAudit.ShownShare(play.Host, buttons.message.GameObject), 0.01f);
 
+        play.Level.isGettingCard = false;
+        play.Host.Step(1);
         Assert.True(RecordFiles.TryReadSlot(SlotPath, out var saved, out _));
-        Assert.Equal(first.saveTime, saved!.saveTime);
-        Assert.Contains(log.Lines, l => l.Contains("dropped", StringComparison.Ordinal) && l.Contains("not at rest", StringComparison.Ordinal));
+        Assert.True(saved!.saveTime > first.saveTime, "the save asked for was not written once the chapter settled");
+        Assert.False(Ended(play));
+    }
+
+    static void TapCard(Level1Play play, int id)
+    {
+        var card = play.Level.cardList[id];
+        play.ScrollIntoView(card);
+        play.Host.Tap(card.GameObject);
+        play.Host.Step(0.1);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Leave_while_a_save_asked_for_waits_on_an_exchange_keeps_the_player_in_the_chapter_and_says_why(bool mergedIntoSaveAndLeave)
+    {
+        using var play = InBriefing(slotSelected: true);
+        var buttons = play.Level.buttonLogic!;
+        if (mergedIntoSaveAndLeave)
+        {
+            // "Save and leave" waits for the exchange; the overwrite of the same slot joins that save.
+            Do(play, Act.Menu);
+            Do(play, Act.Yes);
+            Assert.Equal(LeavingWords.Chinese.WaitingForRest, buttons.message!.text);
+        }
+        play.Level.AskToSave();
+        Assert.True(play.Level.SaveWaits);
+
+        Do(play, Act.Menu);
+        Do(play, Act.No);
+        play.Host.Step(ButtonLogic.MessageFadeSeconds + 0.1);
+        Assert.Equal(LeavingWords.Chinese.SaveWaitsToSettle, buttons.message!.text);
+        Assert.Equal(1f, ScreenAudit.ShownShare(play.Host, buttons.message.GameObject), 0.01f);
+        play.Host.Step(3);
+        Assert.False(Ended(play), "the player left without the save asked for");
+        Assert.False(buttons.loadingScreen!.ActiveSelf);
+        Assert.True(play.Level.SaveWaits);
+
+        play.TapThroughExchanges();
+        play.Settle();
+        play.Host.Step(1);
+        Assert.True(File.Exists(SlotPath), "the save asked for was not written once the exchange ended");
+        Assert.False(Ended(play));
     }
 
     [Theory]
@@ -318,7 +397,7 @@ public sealed class WayOutTests
         {
             var play = new Level1Play(chinese: true);
             SelectSlot(true);
-            play.Begin(Vantorel.Game.Chapters.One.Level1.Answers.MoveToDoor);
+            play.Begin(Level1.Answers.MoveToDoor);
             return play;
         }, depth),
         _ => Search(() =>
