@@ -33,14 +33,16 @@ public sealed class GameSession
     /// <summary>The saves the player asked for and the slots' uploads, across the run's scenes.</summary>
     public readonly SaveQueue Saves = new();
 
-    /// <summary>
-    /// Reads of the cloud's slot list sent and not yet answered. Until the answer the cloud may hold slots this computer
-    /// has not seen, so no new account slot is numbered while one is out.
-    /// </summary>
-    public int CloudReadsAwaited;
+    CloudKnowledge? cloud;
 
-    /// <summary>Logged in with a read of the cloud's slots still out: an account id free here may be another computer's slot.</summary>
-    public bool CloudSlotsUnknown => LoggedIn && CloudReadsAwaited > 0;
+    /// <summary>What is known of the cloud of the login the game is on; a new login starts knowing nothing.</summary>
+    public CloudKnowledge Cloud => cloud is { } known && known.Login == Account ? known : cloud = new CloudKnowledge(Account);
+
+    /// <summary>Logged in while the cloud's slots are not known: an account id free here may be another computer's slot.</summary>
+    public bool CloudSlotsUnknown => LoggedIn && !Cloud.SlotsKnown;
+
+    /// <summary>Logged in with a read of the cloud out: a new account slot waits for its answer.</summary>
+    public bool CloudBeingRead => LoggedIn && Cloud.Reading;
 
     /// <summary>Slot id to the menu's row of the slot list; every chapter copies the rows.</summary>
     public Dictionary<int, SaveFileAttributes> SlotRows = new();
@@ -62,9 +64,6 @@ public sealed class GameSession
     /// while the game is still logged in on it. Null offline (and for a login a test stands in for).
     /// </summary>
     public BackendSession? Account;
-
-    /// <summary>Account slots deleted on this computer while a read of the cloud's slots was out: that read does not bring them back.</summary>
-    public readonly HashSet<int> DeletedDuringCloudRead = new();
 
     // The menu's tables
     public Dictionary<int, LevelDetail> LevelTable = new();

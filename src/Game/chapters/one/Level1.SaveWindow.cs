@@ -30,6 +30,8 @@ public partial class Level1
         UploadFailed = "The save did not reach the cloud ({0}); it stays on this computer.",
         SavePause = "Just saved; you can save again in a moment.",
         CloudListPending = "Reading the cloud's saves; a new save waits for them.",
+        NewSlotOffline = "The cloud's saves could not be checked; the new save stays on this computer and can be backed up later.",
+        CloudRemovalFailed = "The cloud's Save#{0} was not deleted; it is deleted the next time the cloud is reached.",
         SlotTitle = "Save#",
         SaveTime = "Save Time:",
         TimeFormat = null,
