@@ -282,4 +282,62 @@ public sealed class CloudCopyTests
         a.Settle();
         Assert.False(ILevel.saveFileAttributesList.ContainsKey(1), "the cloud copy came back at the next read");
     }
+
+    [Theory]
+    [InlineData("a new slot", true)]
+    [InlineData("a new slot", false)]
+    [InlineData("a synced slot", true)]
+    [InlineData("a synced slot", false)]
+    public async Task A_read_sent_after_an_upload_and_answered_before_it_never_says_the_cloud_holds_no_copy(string slot, bool backendTakesTheUploadFirst)
+    {
+        var synced = slot == "a synced slot";
+        await using var a = await Account.Make(synced ? new() { ["1"] = Slot("門前") } : new());
+        a.Open(readFails: false, synced ? new[] { (a.Name + "/data1.json", Slot("門前")) } : Array.Empty<(string, string)>());
+        var chapter = a.ChapterOne();
+        a.Held.HoldNext(UpdateCall, late: !backendTakesTheUploadFirst);
+        if (synced)
+        {
+            Assert.Equal(CloudSaveStatus.Sync, chapter.saveFileAttributesListLevel[1].status);
+            chapter.me = (int)Level1.Me.Door;
+            Overwrite(chapter, 1, cloud: true);
+        }
+        else
+        {
+            chapter.toggleCloudSave!.isOn = true;
+            chapter.NewSaveFileClicked();
+        }
+        a.Settle();
+        Assert.Equal(1, a.Held.Count);
+
+        a.BackToMenu();
+        a.Settle();
+        var row = ILevel.saveFileAttributesList[1];
+        Assert.NotEqual("無雲端備份", row.statusText!.text);
+
+        a.Let();
+        Assert.Equal(CloudSaveStatus.Sync, row.status);
+        Assert.Equal("已同步至雲端", row.statusText.text);
+    }
+
+    [Fact]
+    public async Task A_cloud_copy_whose_removal_failed_is_removed_at_the_next_read_and_never_comes_back()
+    {
+        await using var a = await Account.Make(new() { ["1"] = Slot("門前"), ["up"] = "{\"unlocked_levels\":[1]}" });
+        a.Open(readFails: false);
+        var chapter = a.ChapterOne();
+        a.Held.HoldNext(UpdateCall, fail: true);
+        Delete(chapter, 1, alsoCloud: true);
+        a.Let();
+        Assert.Equal(SlotWindowTexts.Fill(chapter.SlotTexts.CloudRemovalFailed, 1), chapter.progressSavedMessage!.text);
+        Assert.True((await a.Cloud()).ContainsKey("1"));
+
+        a.BackToMenu();
+        a.Settle();
+        Assert.False(ILevel.saveFileAttributesList.ContainsKey(1), "the slot whose cloud removal failed came back");
+        Assert.False(File.Exists(a.SlotPath(1)));
+        Assert.False((await a.Cloud()).ContainsKey("1"), "the removal was not sent again");
+        a.BackToMenu();
+        a.Settle();
+        Assert.False(ILevel.saveFileAttributesList.ContainsKey(1));
+    }
 }
