@@ -4,8 +4,8 @@ using Vantorel.Online.Contract;
 namespace Vantorel.Game.Core;
 
 /// <summary>
-/// What this computer knows of one login's cloud, kept from the login's first read to the next login: whether its
-/// slots are known, which slot ids it holds, its unlock record, the slots deleted here whose cloud copy is not settled
+/// What this computer knows of one account's cloud: for the login it is on, whether its slots are known and its unlock
+/// record; across its logins, which slot ids the cloud holds, the slots deleted here whose cloud copy is not settled
 /// yet, and the slot writes on their way. A read's word on a slot counts only when no write of that slot was on its
 /// way or answered while the read was out: the read may have been handled before or after the write.
 /// </summary>
@@ -13,8 +13,18 @@ public sealed class CloudKnowledge
 {
     internal CloudKnowledge(BackendSession? login) => Login = login;
 
-    /// <summary>The login this knowledge is of.</summary>
-    public BackendSession? Login { get; }
+    /// <summary>The login this knowledge is of now.</summary>
+    public BackendSession? Login { get; private set; }
+
+    /// <summary>Another login of the same account: until its own read, neither the cloud's slots nor its unlock record are known.</summary>
+    internal void NewLogin(BackendSession? login)
+    {
+        Login = login;
+        readsOut = 0;
+        lastReadLanded = false;
+        UnlocksKnown = false;
+        cloudUnlocks = new List<int>();
+    }
 
     int readsOut;
     bool lastReadLanded;
@@ -24,6 +34,7 @@ public sealed class CloudKnowledge
     /// <summary>Every write of a slot, sent or answered, counts one: a read compares the count at its sending.</summary>
     long writes;
     readonly Dictionary<int, long> lastWrite = new();
+    readonly Dictionary<int, long> lastSent = new();
     readonly Dictionary<int, int> writing = new();
     readonly HashSet<int> inCloud = new();
 
@@ -62,13 +73,16 @@ public sealed class CloudKnowledge
     public CloudRead ReadSent()
     {
         readsOut++;
-        return new CloudRead(readsSent++, writes);
+        return new CloudRead(readsSent++, writes, Login);
     }
 
     public void ReadFailed(CloudRead read)
     {
-        readsOut = Math.Max(0, readsOut - 1);
-        lastReadLanded = false;
+        if (read.Login == Login)
+        {
+            readsOut = Math.Max(0, readsOut - 1);
+            lastReadLanded = false;
+        }
     }
 
     /// <summary>
@@ -77,6 +91,10 @@ public sealed class CloudKnowledge
     /// </summary>
     public bool ReadLanded(CloudRead read, IEnumerable<int> slots, List<int>? unlocks)
     {
+        if (read.Login != Login)
+        {
+            return false;
+        }
         readsOut = Math.Max(0, readsOut - 1);
         lastReadLanded = true;
         if (read.Number < lastReadTaken)
@@ -119,11 +137,7 @@ public sealed class CloudKnowledge
     public IReadOnlyList<int> RemovalsToRetry => deleted.Where(d => d.Value && inCloud.Contains(d.Key) && !writing.ContainsKey(d.Key)).Select(d => d.Key).ToList();
 
     /// <summary>An upload of slot <paramref name="id"/> goes out.</summary>
-    public void UploadSent(int id)
-    {
-        Touch(id);
-        writing[id] = writing.GetValueOrDefault(id) + 1;
-    }
+    public void UploadSent(int id) => Sent(id);
 
     /// <summary>An upload of slot <paramref name="id"/> answered; landed, the cloud holds a copy.</summary>
     public void UploadAnswered(int id, bool landed)
@@ -148,19 +162,22 @@ public sealed class CloudKnowledge
         }
     }
 
-    /// <summary>The removal of slot <paramref name="id"/>'s cloud copy goes out.</summary>
-    public void RemovalSent(int id)
+    /// <summary>The removal of slot <paramref name="id"/>'s cloud copy goes out; what it returns names it when it answers.</summary>
+    public long RemovalSent(int id)
     {
-        Touch(id);
         deleted[id] = true;
-        writing[id] = writing.GetValueOrDefault(id) + 1;
+        return Sent(id);
     }
 
-    /// <summary>The removal answered: landed, the cloud holds no copy and the deletion is settled; failed, it stays wanted.</summary>
-    public void RemovalAnswered(int id, bool landed)
+    /// <summary>
+    /// The removal answered. Landed, and no write of the slot sent after it, the cloud holds no copy and the deletion is
+    /// settled; a write sent after it may have been handled after it, so that write's answer or the next read settles
+    /// it. Failed, the removal stays wanted.
+    /// </summary>
+    public void RemovalAnswered(int id, long removal, bool landed)
     {
         Done(id);
-        if (landed)
+        if (landed && lastSent.GetValueOrDefault(id) == removal)
         {
             inCloud.Remove(id);
             deleted.Remove(id);
@@ -194,6 +211,13 @@ public sealed class CloudKnowledge
 
     void Touch(int id) => lastWrite[id] = writes++;
 
+    long Sent(int id)
+    {
+        Touch(id);
+        writing[id] = writing.GetValueOrDefault(id) + 1;
+        return lastSent[id] = lastWrite[id];
+    }
+
     void Done(int id)
     {
         Touch(id);
@@ -208,5 +232,5 @@ public sealed class CloudKnowledge
     }
 }
 
-/// <summary>One read of the cloud: its place among the login's reads, and how many slot writes came before it.</summary>
-public sealed record CloudRead(long Number, long WritesBefore);
+/// <summary>One read of the cloud: its place among the account's reads, how many slot writes came before it, and its login.</summary>
+public sealed record CloudRead(long Number, long WritesBefore, BackendSession? Login);

@@ -33,10 +33,28 @@ public sealed class GameSession
     /// <summary>The saves the player asked for and the slots' uploads, across the run's scenes.</summary>
     public readonly SaveQueue Saves = new();
 
-    CloudKnowledge? cloud;
+    readonly Dictionary<string, CloudKnowledge> clouds = new(StringComparer.Ordinal);
 
-    /// <summary>What is known of the cloud of the login the game is on; a new login starts knowing nothing.</summary>
-    public CloudKnowledge Cloud => cloud is { } known && known.Login == Account ? known : cloud = new CloudKnowledge(Account);
+    /// <summary>
+    /// What is known of the cloud of the account the game is on. A new login starts knowing nothing of the cloud's
+    /// slots and unlock record; what this computer still has on its way there, and the deletions not settled, stay.
+    /// </summary>
+    public CloudKnowledge Cloud
+    {
+        get
+        {
+            var key = Account?.PlayFabId ?? "";
+            if (!clouds.TryGetValue(key, out var known))
+            {
+                clouds[key] = known = new CloudKnowledge(Account);
+            }
+            else if (known.Login != Account)
+            {
+                known.NewLogin(Account);
+            }
+            return known;
+        }
+    }
 
     /// <summary>Logged in while the cloud's slots are not known: an account id free here may be another computer's slot.</summary>
     public bool CloudSlotsUnknown => LoggedIn && !Cloud.SlotsKnown;

@@ -315,10 +315,11 @@ public abstract partial class ILevel
         saveFileDeleteConfirmation.SetActive(true);
         // This scene's own row: its status is the one this scene keeps up to date.
         var row = SceneSlotRows.TryGetValue(selectedSaveFileId, out var shown) ? shown : SlotRowAt(currentSelectedSaveFileNum);
-        // A copy the cloud may hold, while its slots are not known, is offered too, and so is one an upload put there.
+        // A copy the cloud may hold, while its slots are not known, is offered too, and so is one an upload put there
+        // or is putting there.
         var cloud = GameSession.Current.Cloud;
         alsoDeleteCloudSave?.GameObject.SetActive(row != null
-            && (row.saveFileId > 0 && (row.cloudUnknown || GameSession.Current.LoggedIn && cloud.Holds(row.saveFileId)) || OffersCloudDelete(row.status)));
+            && (row.saveFileId > 0 && (row.cloudUnknown || GameSession.Current.LoggedIn && cloud.MayHold(row.saveFileId)) || OffersCloudDelete(row.status)));
     }
 
     /// <summary>
@@ -419,24 +420,24 @@ public abstract partial class ILevel
     {
         var request = new UpdateUserDataRequest();
         request.Data[SlotWindowTexts.Number(id)] = null;
-        knowledge.RemovalSent(id);
+        var removal = knowledge.RemovalSent(id);
         var sent = GameBackend.UpdateAccountData(sentFor, request,
             _ =>
             {
                 Log.Info("Successfully remove cloud save!");
-                knowledge.RemovalAnswered(id, landed: true);
+                knowledge.RemovalAnswered(id, removal, landed: true);
                 answered?.Invoke();
             },
             error =>
             {
                 Log.Error(error.GenerateErrorReport());
-                RemovalFailed(id, sentFor, knowledge);
+                RemovalFailed(id, removal, sentFor, knowledge);
                 answered?.Invoke();
             });
         if (!sent)
         {
             Log.Warning($"The cloud copy of slot {id} was not removed.");
-            RemovalFailed(id, sentFor, knowledge);
+            RemovalFailed(id, removal, sentFor, knowledge);
             answered?.Invoke();
         }
     }
@@ -445,9 +446,9 @@ public abstract partial class ILevel
     /// The cloud copy the player deleted is still there: it stays deleted here, the next read of the cloud sends the
     /// removal again, and the player is told.
     /// </summary>
-    static void RemovalFailed(int id, BackendSession? sentFor, CloudKnowledge knowledge)
+    static void RemovalFailed(int id, long removal, BackendSession? sentFor, CloudKnowledge knowledge)
     {
-        knowledge.RemovalAnswered(id, landed: false);
+        knowledge.RemovalAnswered(id, removal, landed: false);
         if (GameBackend.StillLoggedInAs(sentFor) && Live is { } live)
         {
             live.FlashLabel(SlotWindowTexts.Fill(live.SlotTexts.CloudRemovalFailed, id));
