@@ -33,14 +33,34 @@ public sealed class GameSession
     /// <summary>The saves the player asked for and the slots' uploads, across the run's scenes.</summary>
     public readonly SaveQueue Saves = new();
 
-    /// <summary>
-    /// Reads of the cloud's slot list sent and not yet answered. Until the answer the cloud may hold slots this computer
-    /// has not seen, so no new account slot is numbered while one is out.
-    /// </summary>
-    public int CloudReadsAwaited;
+    readonly Dictionary<string, CloudKnowledge> clouds = new(StringComparer.Ordinal);
 
-    /// <summary>Logged in with a read of the cloud's slots still out: an account id free here may be another computer's slot.</summary>
-    public bool CloudSlotsUnknown => LoggedIn && CloudReadsAwaited > 0;
+    /// <summary>
+    /// What is known of the cloud of the account the game is on. A new login starts knowing nothing of the cloud's
+    /// slots and unlock record; what this computer still has on its way there, and the deletions not settled, stay.
+    /// </summary>
+    public CloudKnowledge Cloud
+    {
+        get
+        {
+            var key = Account?.PlayFabId ?? "";
+            if (!clouds.TryGetValue(key, out var known))
+            {
+                clouds[key] = known = new CloudKnowledge(Account);
+            }
+            else if (known.Login != Account)
+            {
+                known.NewLogin(Account);
+            }
+            return known;
+        }
+    }
+
+    /// <summary>Logged in while the cloud's slots are not known: an account id free here may be another computer's slot.</summary>
+    public bool CloudSlotsUnknown => LoggedIn && !Cloud.SlotsKnown;
+
+    /// <summary>Logged in with a read of the cloud out: a new account slot waits for its answer.</summary>
+    public bool CloudBeingRead => LoggedIn && Cloud.Reading;
 
     /// <summary>Slot id to the menu's row of the slot list; every chapter copies the rows.</summary>
     public Dictionary<int, SaveFileAttributes> SlotRows = new();
@@ -62,9 +82,6 @@ public sealed class GameSession
     /// while the game is still logged in on it. Null offline (and for a login a test stands in for).
     /// </summary>
     public BackendSession? Account;
-
-    /// <summary>Account slots deleted on this computer while a read of the cloud's slots was out: that read does not bring them back.</summary>
-    public readonly HashSet<int> DeletedDuringCloudRead = new();
 
     // The menu's tables
     public Dictionary<int, LevelDetail> LevelTable = new();

@@ -3,6 +3,7 @@ using Vantorel.Engine.Objects;
 using Vantorel.Engine.Text;
 using Vantorel.Engine.Tweening;
 using Vantorel.Engine.Widgets;
+using Vantorel.Online;
 using Vantorel.Online.Contract;
 using Vantorel.Shared;
 
@@ -59,20 +60,72 @@ public abstract partial class ILevel
             return;
         }
         unlocked.Add(unlocking_level_num);
+        RecordFiles.Write(path, GameSession.Current.Unlocks);
         if (GameSession.Current.LoggedIn)
         {
-            UploadUnlocks(RecordJson.Write(GameSession.Current.Unlocks));
+            var knowledge = GameSession.Current.Cloud;
+            knowledge.UnlocksWait = true;
+            if (knowledge.UnlocksKnown)
+            {
+                SendWaitingUnlocks(knowledge, GameBackend.Account);
+            }
+            else
+            {
+                ReadCloudUnlocksFirst(knowledge, GameBackend.Account);
+            }
         }
-        RecordFiles.Write(path, GameSession.Current.Unlocks);
     }
 
-    /// <summary>The account's cloud copy of the unlock record, under the key the cloud merge reads.</summary>
-    static void UploadUnlocks(string json)
+    /// <summary>
+    /// The cloud's unlock record is not known: it is read before anything is sent, so the record that goes up never
+    /// lacks a chapter the cloud holds. A failed read leaves the upload waiting for the next read that succeeds.
+    /// </summary>
+    static void ReadCloudUnlocksFirst(CloudKnowledge knowledge, BackendSession? account)
     {
+        GameBackend.ReadAccountData(account, answer =>
+        {
+            if (!GameBackend.StillLoggedInAs(account) || !knowledge.UnlocksWait)
+            {
+                return;
+            }
+            knowledge.UnlocksRead(CloudKnowledge.UnlocksIn(answer));
+            SendWaitingUnlocks(knowledge, account);
+        }, error => Log.Warning($"The cloud's unlock record could not be read; the chapters unlocked here go up after the next read: {error.ErrorMessage}"));
+    }
+
+    /// <summary>
+    /// The unlock record waiting to go up, joined with the cloud's as last read: the account's file and the cloud both
+    /// end up holding every chapter either held.
+    /// </summary>
+    internal static void SendWaitingUnlocks(CloudKnowledge knowledge, BackendSession? account)
+    {
+        if (!knowledge.UnlocksWait || !knowledge.UnlocksKnown || !GameBackend.StillLoggedInAs(account))
+        {
+            return;
+        }
+        knowledge.UnlocksWait = false;
+        var path = RecordFiles.AccountUnlockProgressPath(GameSession.Current.DisplayName);
+        var record = path != null && RecordFiles.TryRead<UnlockProgress>(path, out var stored) && stored.unlocked_levels != null
+            ? stored
+            : GameSession.Current.Unlocks ?? RecordDefaults.NewUnlockProgress();
+        record.unlocked_levels ??= new List<int>();
+        var gained = knowledge.CloudUnlocks.Where(l => !record.unlocked_levels.Contains(l)).Distinct().ToList();
+        if (gained.Count > 0)
+        {
+            record.unlocked_levels.AddRange(gained);
+            if (path != null)
+            {
+                RecordFiles.Write(path, record);
+            }
+        }
+        var levels = record.unlocked_levels.ToList();
         var request = new Online.Contract.UpdateUserDataRequest();
-        request.Data[UnlocksCloudKey] = json;
-        GameBackend.UpdateAccountData(GameBackend.Account, request, _ => Log.Info("Successfully Upload Unlock Progress To Cloud!"),
-            error => Log.Error(error.GenerateErrorReport()));
+        request.Data[UnlocksCloudKey] = RecordJson.Write(record);
+        GameBackend.UpdateAccountData(account, request, _ =>
+        {
+            Log.Info("Successfully Upload Unlock Progress To Cloud!");
+            knowledge.UnlocksSent(levels);
+        }, error => Log.Error(error.GenerateErrorReport()));
     }
 
     /// <summary>The user-data key of the unlock record.</summary>

@@ -168,8 +168,8 @@ public abstract partial class ILevel
     public virtual void NewSaveFileClicked()
     {
         // A save still waiting to be written would be written first, and the new slot would be no slot; while the
-        // cloud's slots are being read, any free account id may be another computer's slot.
-        if (!canSave || !AtRest || SaveWaits || GameSession.Current.CloudSlotsUnknown || saveFilePrefab == null || saveFileListContent == null)
+        // cloud's slots are being read, any free account id may be another computer's slot: the read's answer is near.
+        if (!canSave || !AtRest || SaveWaits || GameSession.Current.CloudBeingRead || saveFilePrefab == null || saveFileListContent == null)
         {
             return;
         }
@@ -185,13 +185,15 @@ public abstract partial class ILevel
         currentSelectedSaveFileNum = k;
         SetSlotListHeight(k + 1);
 
-        // The id and the path change together: a record must never be filed under the slot selected before.
-        var id = NewSlotId(GameSession.Current.LoggedIn);
+        // The id and the path change together: a record must never be filed under the slot selected before. With the
+        // cloud's slots not known and no read out, the slot is this computer's own: an offline id no cloud slot holds.
+        var offlineOnly = GameSession.Current.CloudSlotsUnknown;
+        var id = NewSlotId(GameSession.Current.LoggedIn && !offlineOnly);
         selectedSaveFileId = id;
         selectedSaveFilePath = SlotFilePath(id);
         SetLabel(row.title, SlotTexts.RowTitle(id));
         row.saveFileId = id;
-        row.SetStatus(CloudSaveStatus.NoCloudSave);
+        row.SetStatus(offlineOnly ? CloudSaveStatus.OfflineSave : CloudSaveStatus.NoCloudSave);
         saveFileAttributesListLevel[id] = row;
         saveFileAttributesList[id] = row;
 
@@ -209,6 +211,11 @@ public abstract partial class ILevel
         if (!IsMenuScene)
         {
             SaveFileCancel();
+        }
+        if (offlineOnly)
+        {
+            Log.Warning($"The cloud's slots are not known; the new slot is offline slot {id}, backed up once they are.");
+            FlashLabel(progressSavedMessage, SlotTexts.NewSlotOffline, hideAfter: false);
         }
     }
 
@@ -240,8 +247,10 @@ public abstract partial class ILevel
         {
             var session = GameSession.Current;
             var records = id > 0 ? session.AccountSlots : session.OfflineSlots;
-            // An account id is also taken by a slot the cloud held when last fetched, and by one an upload is under way to.
-            var inCloud = id > 0 && (session.CloudSlots?.ContainsKey(id) == true || session.Saves.Reserved(id));
+            // An account id is also taken by a slot the cloud held when last fetched, by one an upload is under way to,
+            // and by a deleted one whose cloud copy is not settled yet.
+            var inCloud = id > 0 && (session.CloudSlots?.ContainsKey(id) == true || session.Saves.Reserved(id)
+                || session.Cloud.MayHold(id) || session.Cloud.IsDeleted(id));
             if (SceneSlotRows.ContainsKey(id) || saveFileAttributesList.ContainsKey(id) || records?.ContainsKey(id) == true || inCloud)
             {
                 continue;
@@ -306,8 +315,11 @@ public abstract partial class ILevel
         saveFileDeleteConfirmation.SetActive(true);
         // This scene's own row: its status is the one this scene keeps up to date.
         var row = SceneSlotRows.TryGetValue(selectedSaveFileId, out var shown) ? shown : SlotRowAt(currentSelectedSaveFileNum);
-        // A copy the cloud may hold, while its slots are not known, is offered too.
-        alsoDeleteCloudSave?.GameObject.SetActive(row != null && (row.saveFileId > 0 && row.cloudUnknown || OffersCloudDelete(row.status)));
+        // A copy the cloud may hold, while its slots are not known, is offered too, and so is one an upload put there
+        // or is putting there.
+        var cloud = GameSession.Current.Cloud;
+        alsoDeleteCloudSave?.GameObject.SetActive(row != null
+            && (row.saveFileId > 0 && (row.cloudUnknown || GameSession.Current.LoggedIn && cloud.MayHold(row.saveFileId)) || OffersCloudDelete(row.status)));
     }
 
     /// <summary>
@@ -332,13 +344,18 @@ public abstract partial class ILevel
         // Only an account slot has a cloud copy under its own id; what an upload on its way puts there is taken out
         // when it lands, if the player asked for the cloud copy or the cloud held none before.
         var cloudToo = id > 0 && alsoDeleteCloudSave is { } cloud && cloud.GameObject.ActiveInHierarchy && cloud.isOn;
+        if (GameSession.Current.LoggedIn)
+        {
+            // Until the cloud's copy is settled, no read brings the slot back: an upload on its way decides when it lands.
+            var uploadingTo = Saves.Slot(id, SlotFilePath(id)).UploadingTo;
+            if (id > 0 || uploadingTo != null)
+            {
+                GameSession.Current.Cloud.Deleted(uploadingTo ?? id, cloudToo, uploadingTo != null);
+            }
+        }
         if (cloudToo)
         {
-            DeleteCloudCopy(id, GameBackend.Account);
-        }
-        if (id > 0 && GameSession.Current.CloudReadsAwaited > 0)
-        {
-            GameSession.Current.DeletedDuringCloudRead.Add(id);
+            DeleteCloudCopy(id, GameBackend.Account, GameSession.Current.Cloud);
         }
         saveFileAttributesList.Remove(id);
         saveFileAttributesListLevel.Remove(id);
@@ -399,26 +416,57 @@ public abstract partial class ILevel
     /// Removes the cloud copy of slot <paramref name="id"/> from the account <paramref name="sentFor"/>, under that login's
     /// own ticket; <paramref name="answered"/> runs once the backend answered, either way, or at once when nothing was sent.
     /// </summary>
-    static void DeleteCloudCopy(int id, BackendSession? sentFor, Action? answered = null)
+    static void DeleteCloudCopy(int id, BackendSession? sentFor, CloudKnowledge knowledge, Action? answered = null)
     {
         var request = new UpdateUserDataRequest();
         request.Data[SlotWindowTexts.Number(id)] = null;
+        var removal = knowledge.RemovalSent(id);
         var sent = GameBackend.UpdateAccountData(sentFor, request,
             _ =>
             {
                 Log.Info("Successfully remove cloud save!");
+                knowledge.RemovalAnswered(id, removal, landed: true);
                 answered?.Invoke();
             },
             error =>
             {
                 Log.Error(error.GenerateErrorReport());
+                RemovalFailed(id, removal, sentFor, knowledge);
                 answered?.Invoke();
             });
         if (!sent)
         {
             Log.Warning($"The cloud copy of slot {id} was not removed.");
+            RemovalFailed(id, removal, sentFor, knowledge);
             answered?.Invoke();
         }
+    }
+
+    /// <summary>
+    /// The cloud copy the player deleted is still there: it stays deleted here, the next read of the cloud sends the
+    /// removal again, and the player is told.
+    /// </summary>
+    static void RemovalFailed(int id, long removal, BackendSession? sentFor, CloudKnowledge knowledge)
+    {
+        knowledge.RemovalAnswered(id, removal, landed: false);
+        if (GameBackend.StillLoggedInAs(sentFor) && Live is { } live)
+        {
+            live.FlashLabel(SlotWindowTexts.Fill(live.SlotTexts.CloudRemovalFailed, id));
+        }
+    }
+
+    /// <summary>
+    /// A read of the cloud succeeded: a removal the player asked for that did not go through is sent again while the
+    /// cloud still holds the copy, and an unlock record that waited for the cloud's goes up joined with it.
+    /// </summary>
+    internal static void AfterCloudRead(CloudKnowledge knowledge, BackendSession? account)
+    {
+        foreach (var id in knowledge.RemovalsToRetry)
+        {
+            Log.Info($"The cloud still holds slot {id}, which the player deleted; its removal is sent again.");
+            DeleteCloudCopy(id, account, knowledge);
+        }
+        SendWaitingUnlocks(knowledge, account);
     }
 
     /// <summary>The saved message: which slot the progress went into, shown at once and faded out.</summary>

@@ -345,8 +345,8 @@ public abstract partial class ILevel
         }
         if (slot.Id < 0 && session.CloudSlotsUnknown)
         {
-            // The account id it would go up under may be another computer's slot until the cloud's list is read.
-            Log.Warning($"Slot {slot.Id} was not backed up: the cloud's slots are still being read.");
+            // The account id it would go up under may be another computer's slot until a read of the cloud's list succeeds.
+            Log.Warning($"Slot {slot.Id} was not backed up: the cloud's slots are not known.");
             FlashLabel(progressSavedMessage, SlotTexts.BackupFailed, hideAfter: false);
             return;
         }
@@ -359,23 +359,27 @@ public abstract partial class ILevel
         var cloudId = slot.Id < 0 ? NewSlotId(loggedIn: true) : slot.Id;
         // A copy the cloud may hold already is the player's: only a copy this upload alone put there is taken back.
         var row = RowOf(slot.Id);
-        var cloudHadCopy = slot.Id > 0 && (row == null || row.cloudUnknown || row.status != CloudSaveStatus.NoCloudSave || session.CloudSlots?.ContainsKey(cloudId) == true);
+        var knowledge = session.Cloud;
+        var cloudHadCopy = slot.Id > 0 && (row == null || row.cloudUnknown || row.status != CloudSaveStatus.NoCloudSave
+            || session.CloudSlots?.ContainsKey(cloudId) == true || !knowledge.SlotsKnown || knowledge.MayHold(cloudId));
         var account = GameBackend.Account;
         var sent = RecordJson.Write(record);
         var request = new UpdateUserDataRequest();
         request.Data[SlotWindowTexts.Number(cloudId)] = sent;
         Saves.Reserve(cloudId);
         slot.UploadingTo = cloudId;
-        var upload = new CloudUpload(slot, cloudId, sent, account, cloudHadCopy);
+        knowledge.UploadSent(cloudId);
+        var upload = new CloudUpload(slot, cloudId, sent, account, knowledge, cloudHadCopy);
         if (!GameBackend.UpdateAccountData(account, request, _ => UploadLanded(upload), error => UploadFailed(upload, error)))
         {
             slot.UploadingTo = null;
             Saves.Release(cloudId);
+            knowledge.UploadAnswered(cloudId, landed: false);
         }
     }
 
-    /// <summary>One upload of a slot: where it went, what it held, for which login, and whether the cloud held a copy there before.</summary>
-    sealed record CloudUpload(SaveSlot Slot, int CloudId, string Sent, BackendSession? Account, bool CloudHadCopy);
+    /// <summary>One upload of a slot: where it went, what it held, for which login and its cloud, and whether the cloud held a copy there before.</summary>
+    sealed record CloudUpload(SaveSlot Slot, int CloudId, string Sent, BackendSession? Account, CloudKnowledge Cloud, bool CloudHadCopy);
 
     /// <summary>The scene's level when an answer comes: the answer acts on its rows, or on none when there is no level.</summary>
     static ILevel? Live => ChapterContext.Current.Level;
@@ -388,8 +392,9 @@ public abstract partial class ILevel
     /// </summary>
     static void UploadLanded(CloudUpload upload)
     {
-        var (slot, cloudId, sent, account, _) = upload;
+        var (slot, cloudId, sent, account, knowledge, _) = upload;
         slot.UploadingTo = null;
+        knowledge.UploadAnswered(cloudId, landed: true);
         if (slot.Deleted)
         {
             TakeBackDeleted(upload);
@@ -432,11 +437,9 @@ public abstract partial class ILevel
         }
         else
         {
+            // The cloud holds a copy all the same: the row says it differs, and the delete question offers that copy.
             Log.Info($"Slot {slot.Id} changed while its upload was under way; the cloud holds the earlier copy.");
-            if (row != null && row.status is CloudSaveStatus.Sync or CloudSaveStatus.OfflineSave)
-            {
-                row.SetStatus(CloudSaveStatus.NotSync);
-            }
+            row?.SetStatus(CloudSaveStatus.NotSync);
         }
         UploadWaiting(slot, live);
     }
@@ -447,25 +450,33 @@ public abstract partial class ILevel
     /// </summary>
     static void TakeBackDeleted(CloudUpload upload)
     {
-        var (slot, cloudId, _, account, cloudHadCopy) = upload;
+        var (slot, cloudId, _, account, knowledge, cloudHadCopy) = upload;
         if (!slot.CloudCopyDeleted && cloudHadCopy)
         {
             Log.Info($"Slot {slot.Id} was deleted on this computer only while it went up; the cloud keeps its copy of slot {cloudId}.");
+            knowledge.Settle(cloudId);
             Saves.Release(cloudId);
             return;
         }
         Log.Info($"Slot {slot.Id} was deleted while it went up as cloud slot {cloudId}; the cloud copy is removed.");
-        DeleteCloudCopy(cloudId, account, () => Saves.Release(cloudId));
+        DeleteCloudCopy(cloudId, account, knowledge, () => Saves.Release(cloudId));
     }
 
     /// <summary>The upload failed: the slot does not read synced, and the player is told why.</summary>
     static void UploadFailed(CloudUpload upload, BackendError error)
     {
-        var (slot, cloudId, _, account, _) = upload;
+        var (slot, cloudId, _, account, knowledge, _) = upload;
         slot.UploadingTo = null;
-        Saves.Release(cloudId);
+        knowledge.UploadAnswered(cloudId, landed: false);
         Log.Error($"Slot {slot.Id} was not backed up: {error.GenerateErrorReport()}");
-        if (slot.Deleted || !GameBackend.StillLoggedInAs(account))
+        if (slot.Deleted)
+        {
+            // A failed answer does not prove the copy never landed: what the player deleted is taken back all the same.
+            TakeBackDeleted(upload);
+            return;
+        }
+        Saves.Release(cloudId);
+        if (!GameBackend.StillLoggedInAs(account))
         {
             slot.UploadWaits = false;
             return;

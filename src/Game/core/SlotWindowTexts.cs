@@ -28,6 +28,9 @@ public sealed record SlotWindowTexts
     public string UploadFailed { get; init; } = "存檔沒有傳到雲端（{0}），仍留在這台電腦上";
     public string SavePause { get; init; } = "剛存過檔，稍候就能再存";
     public string CloudListPending { get; init; } = "正在讀取雲端的存檔，讀完才能新增存檔";
+    public string NewSlotOffline { get; init; } = "無法確認雲端存檔，新存檔先只存在這台電腦上";
+    /// <summary>A cloud copy the player deleted that the backend did not remove; {0} is the slot's number.</summary>
+    public string CloudRemovalFailed { get; init; } = "雲端存檔#{0}沒有刪除，下次連上雲端時再刪";
 
     // A row's lines.
     public string SlotTitle { get; init; } = "存檔#";

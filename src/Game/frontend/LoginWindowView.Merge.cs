@@ -70,7 +70,7 @@ public partial class LoginWindowView
     /// The chapter open now (its rows copied while the cloud was read) shows on each row whose cloud copy was not
     /// known what the cloud holds of it; a row the player saved or backed up meanwhile already says so itself.
     /// </summary>
-    static void ShowOnChapterRows(Dictionary<int, GameProgress> cloud)
+    void ShowOnChapterRows(Dictionary<int, GameProgress> cloud)
     {
         if (ChapterContext.Current.Level is not { IsMenuScene: false } chapter)
         {
@@ -79,7 +79,7 @@ public partial class LoginWindowView
         var local = Menu.gpList;
         foreach (var (id, row) in chapter.saveFileAttributesListLevel)
         {
-            if (!row.cloudUnknown || id < 1)
+            if (!row.cloudUnknown || id < 1 || !ReadCounts(id))
             {
                 continue;
             }
@@ -109,9 +109,10 @@ public partial class LoginWindowView
 
     void MergeSlots(GetUserDataResult result, bool afterLogin)
     {
-        foreach (var row in ILevel.saveFileAttributesList.Values)
+        foreach (var (id, row) in ILevel.saveFileAttributesList)
         {
-            if (row.status != CloudSaveStatus.OfflineSave)
+            // A slot written or deleted while this read was out keeps what that write's answer says of it.
+            if (row.status != CloudSaveStatus.OfflineSave && ReadCounts(id))
             {
                 row.SetStatus(CloudSaveStatus.NoCloudSave);
             }
@@ -136,6 +137,12 @@ public partial class LoginWindowView
                 continue;
             }
             cloudList[id] = cloud;
+            if (!ReadCounts(id))
+            {
+                // Deleted here and not settled, or written while the read was out: the read may be older than the cloud.
+                Log.Info($"Slot {id} was written or deleted here while the cloud was read; this read does not speak for it.");
+                continue;
+            }
             if (local.TryGetValue(id, out var mine))
             {
                 if (ILevel.saveFileAttributesList.TryGetValue(id, out var row))
@@ -149,12 +156,6 @@ public partial class LoginWindowView
                         row.SetStatus(CloudSaveStatus.NotSync);
                     }
                 }
-                continue;
-            }
-            if (GameSession.Current.DeletedDuringCloudRead.Contains(id))
-            {
-                // The player deleted it here after the cloud was asked; the cloud's copy (when kept) comes at the next read.
-                Log.Info($"Slot {id} was deleted here while the cloud was read; it is not downloaded again now.");
                 continue;
             }
             Download(id, cloud, afterLogin);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Text;
 using Vantorel.Engine.Widgets;
@@ -211,11 +212,9 @@ public partial class LoginWindowView
     /// </summary>
     void RequestCloudSlots(Action<GetUserDataResult> result, Action<BackendError> error, bool afterLogin)
     {
-        var session = GameSession.Current;
         var account = GameBackend.Account;
-        session.CloudReadsAwaited++;
-        session.DeletedDuringCloudRead.Clear();
-        void Answered() => session.CloudReadsAwaited = Math.Max(0, session.CloudReadsAwaited - 1);
+        var knowledge = GameSession.Current.Cloud;
+        var read = knowledge.ReadSent();
         bool Sent()
         {
             try
@@ -225,37 +224,53 @@ public partial class LoginWindowView
             catch
             {
                 // A read that never left holds back no new slot.
-                Answered();
+                knowledge.ReadFailed(read);
                 throw;
             }
         }
         if (!Sent())
         {
-            Answered();
+            knowledge.ReadFailed(read);
             return;
         }
         MarkAccountRowsUnknown(ILevel.saveFileAttributesList.Values, SaveFileAttributes.CloudPendingText);
 
         void Landed(GetUserDataResult answer)
         {
-            Answered();
             if (!GameBackend.StillLoggedInAs(account))
             {
+                knowledge.ReadFailed(read);
                 Log.Info("The cloud's data came for an account that is no longer logged in; nothing here takes it.");
                 return;
             }
-            Menu.gpCloudList = new Dictionary<int, GameProgress>();
-            if (MenuIsGone)
+            if (!knowledge.ReadLanded(read, SlotIds(answer), CloudKnowledge.UnlocksIn(answer)))
             {
-                TakeLateCloudData(answer, afterLogin);
+                Log.Info("A read of the cloud sent earlier came after a later one; the later one stands.");
                 return;
             }
-            result(answer);
+            Menu.gpCloudList = new Dictionary<int, GameProgress>();
+            merging = read;
+            try
+            {
+                if (MenuIsGone)
+                {
+                    TakeLateCloudData(answer, afterLogin);
+                }
+                else
+                {
+                    result(answer);
+                }
+            }
+            finally
+            {
+                merging = null;
+            }
+            ILevel.AfterCloudRead(knowledge, account);
         }
 
         void Failed(BackendError failure)
         {
-            Answered();
+            knowledge.ReadFailed(read);
             if (!GameBackend.StillLoggedInAs(account))
             {
                 Log.Info($"The cloud's data could not be read for an account that is no longer logged in: {failure.ErrorMessage}");
@@ -274,6 +289,16 @@ public partial class LoginWindowView
             error(failure);
         }
     }
+
+    /// <summary>The read whose answer is being merged: its word on a slot counts only where nothing of that slot moved since it went out.</summary>
+    CloudRead? merging;
+
+    /// <summary>Whether the answer being merged may speak for slot <paramref name="id"/> (a handler called without a read speaks for all but a deleted slot).</summary>
+    bool ReadCounts(int id) => merging is { } read ? GameSession.Current.Cloud.Counts(read, id) : !GameSession.Current.Cloud.IsDeleted(id);
+
+    /// <summary>The slot ids the cloud's data holds: keys that are account slot numbers.</summary>
+    static IEnumerable<int> SlotIds(GetUserDataResult answer) =>
+        answer.Data.Keys.Select(key => int.TryParse(key, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var id) ? id : 0).Where(id => id >= 1);
 
     /// <summary>The account's rows whose cloud copy is not known (the cloud is being read, or could not be) say so.</summary>
     static void MarkAccountRowsUnknown(IEnumerable<SaveFileAttributes> rows, string text)

@@ -71,7 +71,7 @@ public class SaveWindowView : Behaviour
         var moving = level != null && !level.AtRest;
         var pausing = level is { canSave: false } && !moving;
         var busy = moving || pausing;
-        var reading = !busy && GameSession.Current.CloudSlotsUnknown;
+        var reading = !busy && GameSession.Current.CloudBeingRead;
         foreach (var button in writers)
         {
             var off = busy || (reading && button == newSlotButton);

@@ -30,6 +30,8 @@ public partial class Level1
         UploadFailed = "The save did not reach the cloud ({0}); it stays on this computer.",
         SavePause = "Just saved; you can save again in a moment.",
         CloudListPending = "Reading the cloud's saves; a new save waits for them.",
+        NewSlotOffline = "The cloud could not be read; this save stays here.",
+        CloudRemovalFailed = "Cloud Save#{0} was not deleted; it is retried later.",
         SlotTitle = "Save#",
         SaveTime = "Save Time:",
         TimeFormat = null,

@@ -31,6 +31,7 @@ public sealed class CloudBackupTests
         {
             Window = new SlotWindow(offline, account: (Account, account));
             Backend = (HeldUpdates)(object)EngineRuntime.Current.Service<IGameBackend>(_ => DispatchProxy.Create<IGameBackend, HeldUpdates>());
+            CloudRead();
         }
 
         public ILevel Level => Window.Level;
@@ -479,6 +480,7 @@ public sealed class CloudBackupTests
             ("data1.json", RecordJson.Write(new GameProgress { save_level = 1, description = "門前", saveTime = new DateTime(2030, 1, 2, 3, 4, 5, DateTimeKind.Utc) })));
         GameSession.Current.LoggedIn = true;
         GameSession.Current.DisplayName = Account;
+        CloudRead();
         menu.SettleCards();
         menu.Put(Level0.SlotCard);
         menu.Host.Step(MenuPlay.FadeSeconds);
@@ -508,13 +510,20 @@ public sealed class CloudBackupTests
     public void An_offline_slot_is_not_backed_up_while_the_clouds_slots_are_being_read()
     {
         using var w = new LoggedInWindow("1", "1");
-        GameSession.Current.CloudReadsAwaited = 1;
+        GameSession.Current.Cloud.ReadSent();
         w.BackUp(1);
 
         Assert.Empty(w.Backend.Updates);
         Assert.Equal(SlotWindowTexts.Chinese.BackupFailed, w.Level.progressSavedMessage!.text);
         Assert.True(File.Exists(w.DataPath("data1.json")));
         Assert.Equal("1 -1", w.Window.Shown);
+    }
+
+    /// <summary>The login's read of the cloud came back holding these slots and no unlock record.</summary>
+    internal static void CloudRead(params int[] slots)
+    {
+        var cloud = GameSession.Current.Cloud;
+        cloud.ReadLanded(cloud.ReadSent(), slots, null);
     }
 
     static GameProgress? ReadSlot(string path) => RecordFiles.TryReadSlot(path, out var record, out _) ? record : null;

@@ -14,6 +14,7 @@ public class HeldAnswers : DispatchProxy
     readonly List<Action> held = new();
     string? next;
     bool failNext;
+    bool lateNext;
 
     public static HeldAnswers Over(IGameBackend client)
     {
@@ -27,8 +28,12 @@ public class HeldAnswers : DispatchProxy
     /// <summary>Answers held so far.</summary>
     public int Count => held.Count;
 
-    /// <summary>Holds the answer to the next call named <paramref name="call"/>; with <paramref name="fail"/> that call never leaves and its answer is an error.</summary>
-    public void HoldNext(string call, bool fail = false) => (next, failNext) = (call, fail);
+    /// <summary>
+    /// Holds the answer to the next call named <paramref name="call"/>; with <paramref name="fail"/> that call never
+    /// leaves and its answer is an error; with <paramref name="late"/> the call itself leaves only when let go, so the
+    /// backend handles the calls made after it first.
+    /// </summary>
+    public void HoldNext(string call, bool fail = false, bool late = false) => (next, failNext, lateNext) = (call, fail, late);
 
     /// <summary>Delivers every held answer, in the order the calls were made.</summary>
     public void Release()
@@ -51,6 +56,11 @@ public class HeldAnswers : DispatchProxy
             {
                 var failed = args.OfType<Action<BackendError>>().LastOrDefault();
                 held.Add(() => failed?.Invoke(new BackendError(BackendErrorCode.ServiceUnavailable, "the server is down")));
+                return null;
+            }
+            if (lateNext)
+            {
+                held.Add(() => method.Invoke(inner, args));
                 return null;
             }
             for (var i = 0; i < args.Length; i++)

@@ -1,0 +1,343 @@
+using Vantorel.Game.Chapters.One;
+using Vantorel.Game.Core;
+using Vantorel.Game.Scenes;
+using Vantorel.Online;
+using Vantorel.Online.Client;
+using Vantorel.Tests.Online;
+using Vantorel.Tests.Support;
+using Xunit;
+
+namespace Vantorel.Tests.Game.Frontend;
+
+/// <summary>
+/// Two computers on one account, with a slow or failing connection: this one never replaces a cloud slot or unlock
+/// record it has not read, never brings back a slot the player deleted, and its rows say what the cloud holds.
+/// </summary>
+public sealed class CloudCopyTests
+{
+    const string UpdateCall = nameof(IGameBackend.UpdateUserData);
+    const string ReadCall = nameof(IGameBackend.GetUserData);
+
+    static string Slot(string words) => RecordJson.Write(new GameProgress
+    {
+        saveTime = new DateTime(2030, 3, 4, 5, 6, 7, DateTimeKind.Utc), description = words, save_level = 1, card_id = new() { 1 },
+    });
+
+    /// <summary>An account whose cloud holds what another computer put there, and this computer's menu logged in to it.</summary>
+    sealed class Account : IAsyncDisposable
+    {
+        public TestBackend Backend = null!;
+        public string Email = "", Name = "";
+        public MenuPlay Menu = null!;
+        public BackendClient Client = null!;
+        public HeldAnswers Held = null!;
+
+        public static async Task<Account> Make(Dictionary<string, string?> cloud)
+        {
+            var a = new Account { Backend = await TestBackend.Start(DoorKind.Embedded) };
+            (a.Email, a.Name) = await AccountMenu.NewAccount(a.Backend);
+            if (cloud.Count > 0)
+            {
+                using var c = new DrivenClient(a.Backend.NewDoor());
+                (await c.LoginEmail(a.Email)).Ok.ToString();
+                (await c.Update(cloud)).Ok.ToString();
+            }
+            return a;
+        }
+
+        /// <summary>Opens the menu with these files and logs in; with <paramref name="readFails"/> the login's read of the cloud fails.</summary>
+        public Account Open(bool readFails, params (string Name, string Text)[] files)
+        {
+            (Menu, Client) = AccountMenu.LoggedIn(Backend.NewDoor(), Email, client =>
+            {
+                Held = HeldAnswers.Over(client);
+                if (readFails)
+                {
+                    Held.HoldNext(ReadCall, fail: true);
+                }
+                return Held.Backend;
+            }, files);
+            Let();
+            return this;
+        }
+
+        /// <summary>Lets every held answer come, and whatever follows from them.</summary>
+        public void Let()
+        {
+            Held.Release();
+            Menu.Settle(Client);
+        }
+
+        public void Settle() => Menu.Settle(Client);
+
+        /// <summary>Chapter one, at rest, its save window open and free to save.</summary>
+        public Level1 ChapterOne()
+        {
+            Menu.Host.LoadScene(Level1Scene.Name);
+            Menu.Host.RunUntilOrFail(() => Menu.Host.FindComponent<Level1>() is { AtRest: true }, 120);
+            var chapter = Menu.Host.FindComponent<Level1>()!;
+            chapter.canSave = true;
+            chapter.SaveClicked();
+            Menu.Host.RunFrames(1);
+            return chapter;
+        }
+
+        /// <summary>Back to the menu, still logged in: it reads the cloud again.</summary>
+        public void BackToMenu()
+        {
+            Menu.Host.LoadScene(GameScenes.Menu);
+            Menu.Host.RunFrames(1);
+        }
+
+        public string PathOf(string name) => Menu.PathOf(name);
+
+        public string SlotPath(int id) => id > 0 ? PathOf(Name + "/data" + id + ".json") : PathOf("data" + -id + ".json");
+
+        public async Task<Dictionary<string, string>> Cloud() =>
+            (await AccountMenu.CloudData(Backend, Email)).ToDictionary(d => d.Key, d => d.Value.Value);
+
+        public async ValueTask DisposeAsync()
+        {
+            Menu?.Dispose();
+            await Backend.DisposeAsync();
+        }
+    }
+
+    /// <summary>Selects the row of slot <paramref name="id"/> and overwrites it, with the cloud option as given.</summary>
+    static void Overwrite(Level1 chapter, int id, bool cloud)
+    {
+        chapter.toggleCloudSave!.isOn = cloud;
+        chapter.canSave = true;
+        var row = chapter.saveFileAttributesListLevel[id].GameObject;
+        if (ILevel.selectedSaveFileId != id)
+        {
+            chapter.SaveFileClicked(row);
+        }
+        chapter.BtnSaveConfirm();
+        chapter.SaveClicked();
+    }
+
+    static void Delete(Level1 chapter, int id, bool alsoCloud)
+    {
+        if (ILevel.selectedSaveFileId != id)
+        {
+            chapter.SaveFileClicked(chapter.saveFileAttributesListLevel[id].GameObject);
+        }
+        chapter.DeleteSaveFileClicked();
+        if (alsoCloud)
+        {
+            Assert.True(chapter.alsoDeleteCloudSave!.GameObject.ActiveSelf, "the delete question does not offer the cloud copy");
+            chapter.alsoDeleteCloudSave.isOn = true;
+        }
+        else if (chapter.alsoDeleteCloudSave != null)
+        {
+            chapter.alsoDeleteCloudSave.isOn = false;
+        }
+        chapter.DeleteSaveFileConfirm();
+    }
+
+    [Theory]
+    [InlineData("new slot")]
+    [InlineData("backup")]
+    [InlineData("chapter's end")]
+    public async Task After_a_failed_read_nothing_this_computer_sends_replaces_what_the_cloud_holds(string act)
+    {
+        var theirs = Slot("另一台電腦的");
+        await using var a = await Account.Make(new() { ["1"] = theirs, ["up"] = "{\"unlocked_levels\":[1,3]}" });
+        a.Open(readFails: true, ("data1.json", Slot("離線的")));
+        var chapter = a.ChapterOne();
+        switch (act)
+        {
+            case "new slot":
+                chapter.toggleCloudSave!.isOn = true;
+                chapter.NewSaveFileClicked();
+                break;
+            case "backup":
+                chapter.SaveFileClicked(chapter.saveFileAttributesListLevel[-1].GameObject);
+                chapter.BackupToCloud();
+                break;
+            default:
+                chapter.unlocking_level_num = 2;
+                chapter.ShowCongrazAndRecordProgress();
+                break;
+        }
+        a.Let();
+
+        var cloud = await a.Cloud();
+        Assert.Equal(theirs, cloud["1"]);
+        Assert.Equal(new[] { "1", "up" }, cloud.Keys.Order(StringComparer.Ordinal));
+        var up = RecordJson.TryRead<UnlockProgress>(cloud["up"], out var record) ? record.unlocked_levels! : new List<int>();
+        Assert.Contains(3, up);
+        Assert.Equal(act == "chapter's end", up.Contains(2));
+        if (act == "new slot")
+        {
+            // The new slot is this computer's own until the cloud's slots are known, and the player is told.
+            Assert.False(File.Exists(a.SlotPath(1)), "the new slot took the id of the cloud's slot");
+            Assert.True(File.Exists(a.SlotPath(-2)));
+            Assert.Equal(CloudSaveStatus.OfflineSave, chapter.saveFileAttributesListLevel[-2].status);
+            Assert.Equal(chapter.SlotTexts.NewSlotOffline, chapter.progressSavedMessage!.text);
+        }
+        if (act == "backup")
+        {
+            Assert.True(File.Exists(a.SlotPath(-1)));
+            Assert.Equal(chapter.SlotTexts.BackupFailed, chapter.progressSavedMessage!.text);
+        }
+    }
+
+    [Theory]
+    [InlineData("new slot")]
+    [InlineData("backup")]
+    public async Task A_slot_deleted_during_its_upload_is_not_downloaded_again_by_a_read_that_answers_first(string how)
+    {
+        await using var a = await Account.Make(new() { ["up"] = "{\"unlocked_levels\":[1]}" });
+        a.Open(readFails: false, how == "backup" ? new[] { ("data1.json", Slot("離線的")) } : Array.Empty<(string, string)>());
+        var chapter = a.ChapterOne();
+        a.Held.HoldNext(UpdateCall);
+        if (how == "backup")
+        {
+            chapter.SaveFileClicked(chapter.saveFileAttributesListLevel[-1].GameObject);
+            chapter.BackupToCloud();
+        }
+        else
+        {
+            chapter.toggleCloudSave!.isOn = true;
+            chapter.NewSaveFileClicked();
+        }
+        a.Settle();
+        Assert.Equal(1, a.Held.Count);
+        // The row never read synced: the cloud copy is not offered, and the player deletes the slot here only.
+        Delete(chapter, ILevel.selectedSaveFileId, alsoCloud: false);
+
+        a.BackToMenu();
+        a.Settle();
+        Assert.False(ILevel.saveFileAttributesList.ContainsKey(1), "the deleted slot came back from the cloud");
+        Assert.False(File.Exists(a.SlotPath(1)));
+
+        a.Let();
+        Assert.False(ILevel.saveFileAttributesList.ContainsKey(1));
+        Assert.False(File.Exists(a.SlotPath(1)));
+        Assert.False((await a.Cloud()).ContainsKey("1"), "the copy the upload put there stayed in the cloud");
+        a.BackToMenu();
+        a.Settle();
+        Assert.False(ILevel.saveFileAttributesList.ContainsKey(1));
+    }
+
+    [Fact]
+    public async Task A_slot_deleted_with_its_cloud_copy_is_not_downloaded_by_a_read_the_backend_handles_before_the_removal()
+    {
+        await using var a = await Account.Make(new() { ["1"] = Slot("門前"), ["up"] = "{\"unlocked_levels\":[1]}" });
+        a.Open(readFails: false);
+        Assert.Equal(CloudSaveStatus.Sync, ILevel.saveFileAttributesList[1].status);
+        var chapter = a.ChapterOne();
+        a.Held.HoldNext(UpdateCall, late: true);
+        Delete(chapter, 1, alsoCloud: true);
+        a.Settle();
+
+        a.BackToMenu();
+        a.Settle();
+        Assert.False(ILevel.saveFileAttributesList.ContainsKey(1), "the slot deleted with its cloud copy came back");
+        Assert.False(File.Exists(a.SlotPath(1)));
+
+        a.Let();
+        Assert.False((await a.Cloud()).ContainsKey("1"));
+        a.BackToMenu();
+        a.Settle();
+        Assert.False(ILevel.saveFileAttributesList.ContainsKey(1));
+        Assert.False(File.Exists(a.SlotPath(1)));
+    }
+
+    [Theory]
+    [InlineData("option off, saved again")]
+    [InlineData("option on, the second upload fails")]
+    public async Task An_upload_that_lands_after_its_slot_changed_leaves_the_row_saying_the_cloud_holds_a_copy(string then)
+    {
+        await using var a = await Account.Make(new() { ["up"] = "{\"unlocked_levels\":[1]}" });
+        a.Open(readFails: false, (a.Name + "/data1.json", Slot("門前")));
+        Assert.Equal(CloudSaveStatus.NoCloudSave, ILevel.saveFileAttributesList[1].status);
+        var chapter = a.ChapterOne();
+        a.Held.HoldNext(UpdateCall);
+        Overwrite(chapter, 1, cloud: true);
+        a.Settle();
+        Assert.Equal(1, a.Held.Count);
+
+        var secondFails = then.EndsWith("fails", StringComparison.Ordinal);
+        // The room changes, so the second save differs from what the first upload holds.
+        chapter.me = (int)Level1.Me.Door;
+        Overwrite(chapter, 1, cloud: secondFails);
+        if (secondFails)
+        {
+            // One upload per slot: the second goes once the first is answered, and fails.
+            a.Held.HoldNext(UpdateCall, fail: true);
+        }
+        a.Held.Release();
+        a.Let();
+
+        var row = chapter.saveFileAttributesListLevel[1];
+        Assert.Equal(CloudSaveStatus.NotSync, row.status);
+        Assert.Equal("未同步至雲端", row.statusText!.text);
+        Delete(chapter, 1, alsoCloud: true);
+        a.Settle();
+        Assert.False((await a.Cloud()).ContainsKey("1"));
+        a.BackToMenu();
+        a.Settle();
+        Assert.False(ILevel.saveFileAttributesList.ContainsKey(1), "the cloud copy came back at the next read");
+    }
+
+    [Theory]
+    [InlineData("a new slot", true)]
+    [InlineData("a new slot", false)]
+    [InlineData("a synced slot", true)]
+    [InlineData("a synced slot", false)]
+    public async Task A_read_sent_after_an_upload_and_answered_before_it_never_says_the_cloud_holds_no_copy(string slot, bool backendTakesTheUploadFirst)
+    {
+        var synced = slot == "a synced slot";
+        await using var a = await Account.Make(synced ? new() { ["1"] = Slot("門前") } : new());
+        a.Open(readFails: false, synced ? new[] { (a.Name + "/data1.json", Slot("門前")) } : Array.Empty<(string, string)>());
+        var chapter = a.ChapterOne();
+        a.Held.HoldNext(UpdateCall, late: !backendTakesTheUploadFirst);
+        if (synced)
+        {
+            Assert.Equal(CloudSaveStatus.Sync, chapter.saveFileAttributesListLevel[1].status);
+            chapter.me = (int)Level1.Me.Door;
+            Overwrite(chapter, 1, cloud: true);
+        }
+        else
+        {
+            chapter.toggleCloudSave!.isOn = true;
+            chapter.NewSaveFileClicked();
+        }
+        a.Settle();
+        Assert.Equal(1, a.Held.Count);
+
+        a.BackToMenu();
+        a.Settle();
+        var row = ILevel.saveFileAttributesList[1];
+        Assert.NotEqual("無雲端備份", row.statusText!.text);
+
+        a.Let();
+        Assert.Equal(CloudSaveStatus.Sync, row.status);
+        Assert.Equal("已同步至雲端", row.statusText.text);
+    }
+
+    [Fact]
+    public async Task A_cloud_copy_whose_removal_failed_is_removed_at_the_next_read_and_never_comes_back()
+    {
+        await using var a = await Account.Make(new() { ["1"] = Slot("門前"), ["up"] = "{\"unlocked_levels\":[1]}" });
+        a.Open(readFails: false);
+        var chapter = a.ChapterOne();
+        a.Held.HoldNext(UpdateCall, fail: true);
+        Delete(chapter, 1, alsoCloud: true);
+        a.Let();
+        Assert.Equal(SlotWindowTexts.Fill(chapter.SlotTexts.CloudRemovalFailed, 1), chapter.progressSavedMessage!.text);
+        Assert.True((await a.Cloud()).ContainsKey("1"));
+
+        a.BackToMenu();
+        a.Settle();
+        Assert.False(ILevel.saveFileAttributesList.ContainsKey(1), "the slot whose cloud removal failed came back");
+        Assert.False(File.Exists(a.SlotPath(1)));
+        Assert.False((await a.Cloud()).ContainsKey("1"), "the removal was not sent again");
+        a.BackToMenu();
+        a.Settle();
+        Assert.False(ILevel.saveFileAttributesList.ContainsKey(1));
+    }
+}
