@@ -26,7 +26,45 @@ internal static class Level2Art
     static readonly ColorF Night = ColorF.FromHex("#1E2027");
 
     public static IEnumerable<KeyValuePair<string, Func<string, Sprite>>> Makers =>
-        MakerTables.Indexed<Sprite>(Level2ArtNames.Level2Stages, Stage).And(Level2ArtNames.Level2StageDark, Dark);
+        MakerTables.Indexed<Sprite>(Level2ArtNames.Level2Stages, Stage).And(Level2ArtNames.Level2StageDark, Dark).And(Level2ArtNames.Level2DiaryHole, GnawedHole);
+
+    /// <summary>
+    /// The hole a mouse gnawed through the diary's sheet: a ragged opening with bite marks round its rim and torn, paler
+    /// fibres at its edge, the dark between the pages showing through. Clear outside, so the sheet shows round it.
+    /// </summary>
+    static Sprite GnawedHole(string name)
+    {
+        const int w = 330, h = 136;
+        var c = new PixelCanvas(w, h);
+        var rng = new ArtRandom(Seed(name, 1));
+        const float cx = w * 0.5f, cy = h * 0.5f, rx = w * 0.46f, ry = h * 0.42f;
+        // A wavering outline, bitten in where the teeth took the paper.
+        var points = new List<float>();
+        const int n = 72;
+        for (var i = 0; i < n; i++)
+        {
+            var t = i * MathF.Tau / n;
+            var bite = i % 6 == 0 ? 0.9f : 1f;
+            var k = bite * (0.94f + rng.NextFloat() * 0.06f + 0.03f * MathF.Sin(t * 5f));
+            points.Add(cx + MathF.Cos(t) * rx * k);
+            points.Add(cy + MathF.Sin(t) * ry * k);
+        }
+        var hole = Shapes.Polygon(points.ToArray());
+        c.Fill(Shapes.Stroke(hole, 7f), ColorF.FromHex("#C9B489"), 0.9f, feather: 2.5f);
+        c.Fill(hole, Paint.Vertical(0f, ColorF.FromHex("#17130F"), h, ColorF.FromHex("#3A2E22")));
+        Inner(c, hole, 0f, 5f, 8f, ColorF.Black.WithAlpha(0.6f));
+        // Torn fibres standing into the hole from its rim.
+        for (var i = 0; i < 40; i++)
+        {
+            var t = rng.NextFloat() * MathF.Tau;
+            var x = cx + MathF.Cos(t) * rx * 0.97f;
+            var y = cy + MathF.Sin(t) * ry * 0.97f;
+            var len = 4f + rng.NextFloat() * 7f;
+            c.Fill(Shapes.Line(x, y, x - MathF.Cos(t) * len, y - MathF.Sin(t) * len, 1.2f), ColorF.FromHex("#E6D8B8"), 0.8f);
+        }
+        Ink(c, hole, 1.4f, 0.7f, Seed(name, 2), ColorF.FromHex("#6A5638"));
+        return c.ToSprite(name);
+    }
 
     static uint Seed(string name, uint k) => CardArt.ArtSeed(name) + k * 7919u;
 

@@ -121,6 +121,7 @@ public static class Level2Scene
         // On the holed sheets the entry's socket and the hole's share the top row, clear of the close button.
         HoledEntrySocketAt = new Vector2(-HoleRowPitch / 2, 210),
         HoleSocketAt = new Vector2(HoleRowPitch / 2, 210),
+        HoleSprite = Level2ArtNames.Level2DiaryHole,
         // Narrower than the input line's, so that three fit side by side inside the sheet on either page (an odd page
         // moves them 30 units left), above the page buttons.
         PlantingSockets = new[]

@@ -12,9 +12,9 @@ public class ArtCatalogTests
 {
     public static TheoryData<string> SpriteNames() => new(ArtCatalog.SpriteNames);
 
-    // Everything drawn as a rounded shape: its corners must be clear and its edges anti-aliased.
+    // Everything drawn as a rounded shape: its corners must be clear and its edges anti-aliased. The pictures, and the hole laid on the diary's sheet, are not such shapes.
     public static TheoryData<string> RoundedSpriteNames() =>
-        new(ArtCatalog.SpriteNames.Where(n => n != ArtNames.WhitePixel && !n.StartsWith("icon_", StringComparison.Ordinal) && n != ArtNames.MapArrow && n != ArtNames.MapEdgeShadeTop && n != ArtNames.MapEdgeShadeLeft && !StageNames.Contains(n) && !ArtNames.LastStages.Contains(n) && !ArtNames.CommentSprites.Contains(n) && !Level3ArtTests.Pictures.Contains(n) && !TreeArtNames.TreePictures.Contains(n)));
+        new(ArtCatalog.SpriteNames.Where(n => n != ArtNames.WhitePixel && !n.StartsWith("icon_", StringComparison.Ordinal) && n != ArtNames.MapArrow && n != ArtNames.MapEdgeShadeTop && n != ArtNames.MapEdgeShadeLeft && !StageNames.Contains(n) && !ArtNames.LastStages.Contains(n) && !ArtNames.CommentSprites.Contains(n) && !Level3ArtTests.Pictures.Contains(n) && !TreeArtNames.TreePictures.Contains(n) && n != Level2ArtNames.Level2DiaryHole));
 
     static readonly string[] Level1StageNames = [ArtNames.StageDark, .. ArtNames.Level1Stages];
 
