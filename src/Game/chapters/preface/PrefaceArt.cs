@@ -116,6 +116,9 @@ internal static class PrefaceArt
     /// <summary>The row of rusty flat spikes down the second drawing's left.</summary>
     public static RectF Spikes => OnStage(244f, 196f, 22f, 104f);
 
+    /// <summary>The first drawing once moved away, leaning on the floor below where it hung.</summary>
+    public static RectF DrawingOneMoved => OnStage(34f, 318f, 190f, 150f);
+
     /// <summary>The red lock the first drawing hid.</summary>
     public static RectF RedLock => OnStage(126f, 212f, 58f, 66f);
 
