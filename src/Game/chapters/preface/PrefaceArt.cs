@@ -127,16 +127,22 @@ internal static class PrefaceArt
 
     static Sdf TunnelMouth(float x, float y) => Shapes.Union(Rect(x - 80f, y, 160f, 130f), Shapes.Circle(x, y, 80f));
 
-    /// <summary>A gear of <paramref name="r"/> with eight teeth, painted in <paramref name="ink"/>.</summary>
+    /// <summary>A gear of <paramref name="r"/> with eight square teeth and a hub, painted in <paramref name="ink"/> as an outline <paramref name="width"/> wide.</summary>
     static void Gear(PixelCanvas c, float x, float y, float r, ColorF ink, float width)
     {
-        c.Fill(Shapes.Stroke(Shapes.Circle(x, y, r), width), ink);
-        for (var k = 0; k < 8; k++)
+        var points = new List<float>();
+        const int teeth = 8;
+        for (var k = 0; k < teeth; k++)
         {
-            var a = k * MathF.PI / 4f;
-            c.Fill(Shapes.Line(x + r * MathF.Cos(a), y + r * MathF.Sin(a), x + r * 1.45f * MathF.Cos(a), y + r * 1.45f * MathF.Sin(a), width * 1.2f), ink);
+            var a = k * MathF.Tau / teeth;
+            foreach (var (da, radius) in new[] { (-0.34f, r), (-0.2f, r * 1.38f), (0.2f, r * 1.38f), (0.34f, r) })
+            {
+                points.Add(x + radius * MathF.Cos(a + da));
+                points.Add(y + radius * MathF.Sin(a + da));
+            }
         }
-        c.Fill(Shapes.Circle(x, y, r * 0.28f), ink);
+        c.Fill(Shapes.Stroke(Shapes.Polygon(points.ToArray()), width), ink);
+        c.Fill(Shapes.Stroke(Shapes.Circle(x, y, r * 0.42f), width * 0.8f), ink);
     }
 
     /// <summary>The sign on the wall beside the tunnel's mouth: a map of the hill with the tunnel through it, a dot at this mouth and one at the other.</summary>
