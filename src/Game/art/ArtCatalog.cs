@@ -106,6 +106,11 @@ public static class ArtCatalog
         [ArtNames.Level1Stage5] = n => RoomArt.Stage(n, 5),
         [ArtNames.Level1Stage6] = n => RoomArt.Stage(n, 6),
         [ArtNames.Level1Stage7] = n => RoomArt.Stage(n, 7),
+        [ArtNames.Level1Stage8] = n => RoomArt.Stage(n, 8),
+        [ArtNames.Level1Stage9] = n => RoomArt.Stage(n, 9),
+        [ArtNames.Level1Stage10] = n => RoomArt.Stage(n, 10),
+        [ArtNames.Level1Stage11] = n => RoomArt.Stage(n, 11),
+        [ArtNames.Level1Stage12] = n => RoomArt.Stage(n, 12),
     };
 
     static readonly Dictionary<string, Func<string, AudioClip>> SoundMakers = new(StringComparer.Ordinal)

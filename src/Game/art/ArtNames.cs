@@ -81,10 +81,20 @@ public static partial class ArtNames
     public const string Level1Stage5 = "level1_stage_5";
     public const string Level1Stage6 = "level1_stage_6";
     public const string Level1Stage7 = "level1_stage_7";
+    public const string Level1Stage8 = "level1_stage_8";
+    public const string Level1Stage9 = "level1_stage_9";
+    public const string Level1Stage10 = "level1_stage_10";
+    public const string Level1Stage11 = "level1_stage_11";
+    public const string Level1Stage12 = "level1_stage_12";
 
-    /// <summary>Chapter one's stage pictures by their index: door, window, table, drawer, opened drawer, rod, ceiling, key.</summary>
+    /// <summary>
+    /// Chapter one's stage pictures by their index: door, window, table, drawer, opened drawer, rod, ceiling with its
+    /// loose plank, key, the whole room, the table under the window, the window opened, the key falling from the
+    /// opened ceiling, the opened ceiling.
+    /// </summary>
     public static readonly IReadOnlyList<string> Level1Stages =
-        [Level1Stage0, Level1Stage1, Level1Stage2, Level1Stage3, Level1Stage4, Level1Stage5, Level1Stage6, Level1Stage7];
+        [Level1Stage0, Level1Stage1, Level1Stage2, Level1Stage3, Level1Stage4, Level1Stage5, Level1Stage6, Level1Stage7,
+            Level1Stage8, Level1Stage9, Level1Stage10, Level1Stage11, Level1Stage12];
 
     public const string SfxPickUp = "sfx_pickup";
     public const string SfxPutBack = "sfx_putback";

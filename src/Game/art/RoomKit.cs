@@ -1,4 +1,5 @@
 using Vantorel.Engine.Graphics;
+using Vantorel.Engine.Layout;
 
 namespace Vantorel.Game.Art;
 
@@ -268,4 +269,10 @@ internal static class RoomKit
     }
 
     public static Sdf Rect(float x, float y, float w, float h) => Shapes.RoundedRect(x, y, w, h, 0f);
+
+    /// <summary>
+    /// A box drawn at (x, y) from the picture's top left, y down, as the stage's units have it: the origin at the
+    /// picture's centre, y up. Where a picture draws a thing a card names, the scene reads it through this.
+    /// </summary>
+    public static RectF OnStage(float x, float y, float w, float h) => new(x - W * 0.5f, H * 0.5f - (y + h), w, h);
 }

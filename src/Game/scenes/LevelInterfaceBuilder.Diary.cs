@@ -21,6 +21,12 @@ public sealed record DiarySpec(string Name, Vector2 Size, int PageCount)
 
     /// <summary>Where a holed sheet's entry socket stands, when the hole's socket shares its row; none: where every page has it.</summary>
     public Vector2? HoledEntrySocketAt { get; init; }
+    /// <summary>The picture of the hole gnawed through the holed sheet, laid on both its sides under the hole's socket; none: the socket alone.</summary>
+    public string? HoleSprite { get; init; }
+
+    /// <summary>How big the gnawed hole is drawn: a little bigger than the socket it holds.</summary>
+    public Vector2 HoleSize { get; init; } = new(330, 136);
+
     public int HolePageFront { get; init; } = 4;
     public int HolePageBack { get; init; } = 5;
 
@@ -93,6 +99,16 @@ public static partial class LevelInterfaceBuilder
                 AddText(pageObject, "CoverTitle", spec.CoverTitle, DiaryTitleSize, DiaryTitleBox, spec.CoverTitleAt).raycastTarget = false;
             }
             var holed = p == spec.HolePageFront || p == spec.HolePageBack;
+            if (holed && spec.HoleSprite != null)
+            {
+                // Under the sockets, so the card put through the hole lies over it.
+                var hole = new GameObject("GnawedHole", pageObject);
+                hole.Transform.sizeDelta = spec.HoleSize;
+                hole.Transform.anchoredPosition = spec.HoleSocketAt;
+                var image = hole.AddComponent<Image>();
+                image.sprite = ArtCatalog.GetSprite(spec.HoleSprite);
+                image.raycastTarget = false;
+            }
             var sockets = new List<CloseUpSocketSpec> { new(WordType.All, holed ? spec.HoledEntrySocketAt ?? spec.EntrySocketAt : spec.EntrySocketAt) };
             if (holed)
             {

@@ -28,6 +28,24 @@ public partial class Level1
         public static readonly int[] Verbs = { MoveTo, Inspect, Open, Climb };
     }
 
+    /// <summary>Stage pictures of the room, by index.</summary>
+    public static class Picture
+    {
+        public const int Door = 0;
+        public const int Window = 1;
+        public const int Table = 2;
+        public const int Drawer = 3;
+        public const int OpenDrawer = 4;
+        public const int Rod = 5;
+        public const int Ceiling = 6;
+        public const int Key = 7;
+        public const int Room = 8;
+        public const int TableUnderWindow = 9;
+        public const int WindowOpen = 10;
+        public const int KeyFalls = 11;
+        public const int CeilingOpen = 12;
+    }
+
     // The six fields, in item-state order. Declared here, above the table, because the rows refer to them.
     static readonly StateField<Level1> TableField = StateField<Level1>.Of(nameof(table), l => l.table, (l, v) => l.table = v, Table.Center);
     static readonly StateField<Level1> RodField = StateField<Level1>.Of(nameof(rod), l => l.rod, (l, v) => l.rod = v, Rod.Center);
@@ -150,8 +168,8 @@ public partial class Level1
         {
             // Inspecting and looking.
             new(Answers.RoomInspectI, Always, S(Say.RoomInspectI, 0)),
-            new(Answers.InspectRoom, When(cardNotAppeared: Cards.Table), S(Say.InspectRoom, 0)) { Grants = new[] { Cards.Table, Cards.Window }, CheckPoint = 2 },
-            new(Answers.InspectRoom, Always, S(Say.InspectRoom, 1)),
+            new(Answers.InspectRoom, When(cardNotAppeared: Cards.Table), S(Say.InspectRoom, 0)) { Grants = new[] { Cards.Table, Cards.Window }, CheckPoint = 2, Stage = Picture.Room },
+            new(Answers.InspectRoom, Always, S(Say.InspectRoom, 1)) { Stage = Picture.Room },
             new(Answers.InspectDoor, Always, S(Say.InspectDoor, 0)) { Stage = 0 },
             new(Answers.InspectTable, When(cardNotAppeared: Cards.Drawer), S(Say.InspectTable, 0)) { Grants = new[] { Cards.Drawer }, CheckPoint = 3, Stage = 2 },
             new(Answers.InspectTable, Always, S(Say.InspectTable, 1)) { Stage = 2 },
@@ -159,7 +177,7 @@ public partial class Level1
             new(Answers.InspectWindow, Always, S(Say.InspectWindow, 0)) { Stage = 1 },
             new(Answers.InspectDrawer, Always, S(Say.InspectDrawer, 0)) { Stage = 3, StageFirst = true },
             new(Answers.InspectRod, Always, S(Say.InspectRod, 0)) { Stage = 5, StageFirst = true },
-            new(Answers.InspectCeiling, Always, S(Say.InspectCeiling, 0)) { Stage = 6, StageFirst = true },
+            new(Answers.InspectCeiling, Always, S(Say.InspectCeiling, 0)) { Stage = Picture.Ceiling, StageFirst = true },
             new(Answers.InspectKey, Always, S(Say.InspectKey, 0)) { Stage = 7, StageFirst = true },
 
             // Walking.
@@ -172,16 +190,16 @@ public partial class Level1
             new(Answers.MoveToDoor, When(me: Me.Door), S(Say.MoveToDoor, 6)),
             new(Answers.MoveToDoor, Always, S(Say.MoveToDoor, 3)) { Sounds = Snd(walk), Change = Set(me: Me.Door) },
 
-            new(Answers.MoveToWindow, When(me: Me.Door, table: Table.Window), S(Say.MoveToWindow, 7)) { Sounds = Snd(walk, onTable), Change = Set(me: Me.OnTable) },
+            new(Answers.MoveToWindow, When(me: Me.Door, table: Table.Window), S(Say.MoveToWindow, 7)) { Sounds = Snd(walk, onTable), Change = Set(me: Me.OnTable), Stage = Picture.TableUnderWindow },
             new(Answers.MoveToWindow, When(me: Me.Door), S(Say.MoveToWindow, 0)) { Sounds = Snd(walk), Change = Set(me: Me.Window) },
             new(Answers.MoveToWindow, When(me: Me.Window), S(Say.MoveToWindow, 1)),
             new(Answers.MoveToWindow, When(me: Me.ClimbingRod, rod: Rod.Window), S(Say.MoveToWindow, 2)),
             new(Answers.MoveToWindow, When(me: Me.ClimbingRod), S(Say.MoveToWindow, 3)) { Sounds = Snd(onRod, walk), Change = Set(me: Me.Window) },
-            new(Answers.MoveToWindow, When(me: Me.BesideTable, table: Table.Window), S(Say.MoveToWindow, 9)) { Sounds = Snd(onTable), Change = Set(me: Me.OnTable) },
+            new(Answers.MoveToWindow, When(me: Me.BesideTable, table: Table.Window), S(Say.MoveToWindow, 9)) { Sounds = Snd(onTable), Change = Set(me: Me.OnTable), Stage = Picture.TableUnderWindow },
             new(Answers.MoveToWindow, When(me: Me.BesideTable), S(Say.MoveToWindow, 4)) { Sounds = Snd(walk), Change = Set(me: Me.Window) },
-            new(Answers.MoveToWindow, When(me: Me.OnTable, table: Table.Window), S(Say.MoveToWindow, 5)),
+            new(Answers.MoveToWindow, When(me: Me.OnTable, table: Table.Window), S(Say.MoveToWindow, 5)) { Stage = Picture.TableUnderWindow },
             new(Answers.MoveToWindow, When(me: Me.OnTable), S(Say.MoveToWindow, 6)) { Sounds = Snd(onTable, walk), Change = Set(me: Me.Window) },
-            new(Answers.MoveToWindow, When(me: Me.BesideRod, table: Table.Window), S(Say.MoveToWindow, 11)) { Sounds = Snd(walk, onTable), Change = Set(me: Me.OnTable) },
+            new(Answers.MoveToWindow, When(me: Me.BesideRod, table: Table.Window), S(Say.MoveToWindow, 11)) { Sounds = Snd(walk, onTable), Change = Set(me: Me.OnTable), Stage = Picture.TableUnderWindow },
             new(Answers.MoveToWindow, When(me: Me.BesideRod), S(Say.MoveToWindow, 10)) { Sounds = Snd(walk), Change = Set(me: Me.Window) },
 
             new(Answers.MoveToTable, When(me: Me.BesideTable), S(Say.MoveToTable, 2)),
@@ -209,8 +227,8 @@ public partial class Level1
             new(Answers.ClimbRod, When(rod: Rod.Center), S(Say.ClimbRod, 0)),
             new(Answers.ClimbRod, When(rod: Rod.Me), S(Say.ClimbRod, 0)),
             new(Answers.ClimbRod, When(tableNot: Table.Rod), S(Say.ClimbRod, 2)) { Sounds = Snd(fall) },
-            new(Answers.ClimbRod, When(cardNotAppeared: Cards.Ceiling), S(Say.ClimbRod, 3)) { Handler = ByMove, Change = Set(me: Me.ClimbingRod), Grants = new[] { Cards.Ceiling }, CheckPoint = 6 },
-            new(Answers.ClimbRod, Always, S(Say.ClimbRod, 4)) { Handler = ByMove, Change = Set(me: Me.ClimbingRod) },
+            new(Answers.ClimbRod, When(cardNotAppeared: Cards.Ceiling), S(Say.ClimbRod, 3)) { Handler = ByMove, Change = Set(me: Me.ClimbingRod), Grants = new[] { Cards.Ceiling }, CheckPoint = 6, Stage = Picture.Ceiling },
+            new(Answers.ClimbRod, Always, S(Say.ClimbRod, 4)) { Handler = ByMove, Change = Set(me: Me.ClimbingRod), Stage = Picture.Ceiling },
 
             new(Answers.ClimbCeiling, When(me: Me.ClimbingRod), F(FixedCeilingDirt)),
             new(Answers.ClimbCeiling, Always, F(FixedCeilingOutOfReach)),
@@ -218,12 +236,12 @@ public partial class Level1
             // Moving the table.
             new(Answers.TableToWindow, When(rod: Rod.Window), S(Say.TableToWindow, 1)),
             new(Answers.TableToWindow, When(rod: Rod.Table), S(Say.TableToWindow, 0)),
-            new(Answers.TableToWindow, When(table: Table.Window, me: Me.OnTable), S(Say.TableToWindow, 2)),
+            new(Answers.TableToWindow, When(table: Table.Window, me: Me.OnTable), S(Say.TableToWindow, 2)) { Stage = Picture.TableUnderWindow },
             new(Answers.TableToWindow, When(me: Me.ClimbingRod), S(Say.TableToWindow, 3)),
-            new(Answers.TableToWindow, When(table: Table.Window), S(Say.TableToWindow, 5)),
-            new(Answers.TableToWindow, When(me: Me.OnTable), S(Say.TableToWindow, 6)) { Sounds = Snd(onTable, tbl), Change = Set(table: Table.Window, me: Me.BesideTable) },
-            new(Answers.TableToWindow, When(me: Me.BesideTable), S(Say.TableToWindow, 8)) { Sounds = Snd(tbl), Change = Set(table: Table.Window) },
-            new(Answers.TableToWindow, Always, S(Say.TableToWindow, 7)) { Sounds = Snd(walk, tbl), Change = Set(table: Table.Window, me: Me.BesideTable) },
+            new(Answers.TableToWindow, When(table: Table.Window), S(Say.TableToWindow, 5)) { Stage = Picture.TableUnderWindow },
+            new(Answers.TableToWindow, When(me: Me.OnTable), S(Say.TableToWindow, 6)) { Sounds = Snd(onTable, tbl), Change = Set(table: Table.Window, me: Me.BesideTable), Stage = Picture.TableUnderWindow },
+            new(Answers.TableToWindow, When(me: Me.BesideTable), S(Say.TableToWindow, 8)) { Sounds = Snd(tbl), Change = Set(table: Table.Window), Stage = Picture.TableUnderWindow },
+            new(Answers.TableToWindow, Always, S(Say.TableToWindow, 7)) { Sounds = Snd(walk, tbl), Change = Set(table: Table.Window, me: Me.BesideTable), Stage = Picture.TableUnderWindow },
 
             new(Answers.TableToDoor, When(me: Me.Door), S(Say.TableToDoor, 0)),
             new(Answers.TableToDoor, When(rod: Rod.Table), S(Say.TableToDoor, 4)),
@@ -291,8 +309,8 @@ public partial class Level1
             new(Answers.OpenDoor, When(table: Table.Door), S(Say.OpenDoor, 3)),
             new(Answers.OpenDoor, Always, S(Say.OpenDoor, 1)) { Sounds = Snd(walk, door), Change = Set(me: Me.Door) },
 
-            new(Answers.OpenWindow, When(table: Table.Window, me: Me.OnTable, window: Window.Open), S(Say.OpenWindow, 2)),
-            new(Answers.OpenWindow, When(table: Table.Window, me: Me.OnTable), S(Say.OpenWindow, 1)) { Sounds = Snd(win), Change = Set(window: Window.Open), Grants = new[] { Cards.Climb }, CheckPoint = 5 },
+            new(Answers.OpenWindow, When(table: Table.Window, me: Me.OnTable, window: Window.Open), S(Say.OpenWindow, 2)) { Stage = Picture.WindowOpen },
+            new(Answers.OpenWindow, When(table: Table.Window, me: Me.OnTable), S(Say.OpenWindow, 1)) { Sounds = Snd(win), Change = Set(window: Window.Open), Grants = new[] { Cards.Climb }, CheckPoint = 5, Stage = Picture.WindowOpen },
             new(Answers.OpenWindow, When(table: Table.Rod, rod: Rod.Window), S(Say.OpenWindow, 3)),
             new(Answers.OpenWindow, Always, S(Say.OpenWindow, 0)),
 
@@ -302,8 +320,8 @@ public partial class Level1
 
             new(Answers.OpenCeiling, When(meNot: Me.ClimbingRod), S(Say.OpenCeiling, 0)),
             new(Answers.OpenCeiling, When(rod: Rod.Window), S(Say.OpenCeiling, 1)),
-            new(Answers.OpenCeiling, When(ceiling: Ceiling.Open), S(Say.OpenCeiling, 3)),
-            new(Answers.OpenCeiling, Always, S(Say.OpenCeiling, 2)) { Grants = new[] { Cards.Key }, CheckPoint = 7, Sounds = Snd(plank), Change = Set(ceiling: Ceiling.Open) },
+            new(Answers.OpenCeiling, When(ceiling: Ceiling.Open), S(Say.OpenCeiling, 3)) { Stage = Picture.CeilingOpen },
+            new(Answers.OpenCeiling, Always, S(Say.OpenCeiling, 2)) { Grants = new[] { Cards.Key }, CheckPoint = 7, Sounds = Snd(plank), Change = Set(ceiling: Ceiling.Open), Stage = Picture.KeyFalls },
 
             new(Answers.RodOpenWindow, When(me: Me.Window), F(FixedRodWindowFails)),
             new(Answers.RodOpenWindow, When(me: Me.OnTable, table: Table.Window), F(FixedRodWindowFails)),

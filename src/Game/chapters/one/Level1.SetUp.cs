@@ -234,6 +234,11 @@ public partial class Level1
             itemState = itemState.Take(ItemStateCount).Concat(ItemState.NewGame.Skip(count)).ToList();
         }
         ItemState.Read(this, itemState);
+        // A slot does not keep the picture on show: the room shows where the player stands.
+        if (PlacePicture is { } picture)
+        {
+            ShowStageUnsaved(picture);
+        }
     }
 
     void EnglishLabels()

@@ -501,7 +501,7 @@ public partial class Level1
         },
     };
 
-    /// <summary>Stage captions: the sentence shown under a magnified picture and its two side lines (dark first, then pictures 0 to 7).</summary>
+    /// <summary>Stage captions: the sentence shown under a magnified picture and its two side lines (dark first, then the pictures in stage order).</summary>
     public static readonly string[][] StageCaptions =
     {
         new[] { "「我」+「檢視」+「未知」", "伸手不見五指︙", "︙什麼也沒有" },
@@ -513,5 +513,10 @@ public partial class Level1
         new[] { "「我」+「檢視」+「竿子」", "這麼長的竿子", "怎麼塞進抽屜的︙" },
         new[] { "「我」+「檢視」+「天花板」", "鬆動的木板", "沒有掉下鑽石︙" },
         new[] { "「我」+「檢視」+「鑰匙」", "閃閃發亮︙", "︙是金色的" },
+        new[] { "「我」+「檢視」+「密室」", "一扇門，一扇窗︙", "︙一張桌子" },
+        new[] { "「桌子」+「移動到」+「窗戶」", "桌子站到窗下", "︙換我站上去" },
+        new[] { "「我」+「開啟」+「窗戶」", "窗外的風景︙", "︙是一堵磚牆" },
+        new[] { "「我」+「開啟」+「天花板」", "木板推開了︙", "︙掉下一把鑰匙" },
+        new[] { "「我」+「檢視」+「天花板」", "推開的木板", "上面空空的︙" },
     };
 }

@@ -151,6 +151,28 @@ public partial class Level1 : ILevel
         ceiling = state;
     }
 
+    /// <summary>The window and the ceiling are drawn as the room has them: open once opened.</summary>
+    public override void ChangeStage(int img_id) => base.ChangeStage(AsTheRoomIs(img_id));
+
+    int AsTheRoomIs(int picture) => picture switch
+    {
+        Picture.TableUnderWindow when window == (int)Window.Open => Picture.WindowOpen,
+        Picture.Ceiling when ceiling == (int)Ceiling.Open => Picture.CeilingOpen,
+        _ => picture,
+    };
+
+    /// <summary>The picture of where the player stands, as the six fields have it; null before the room is seen.</summary>
+    public int? PlacePicture => (Me)me switch
+    {
+        Me.Door => Picture.Door,
+        Me.Window or Me.OnTable or Me.BesideTable when table == (int)Table.Window => Picture.TableUnderWindow,
+        Me.Window => Picture.Window,
+        Me.OnTable or Me.BesideTable => Picture.Table,
+        Me.ClimbingRod => Picture.Ceiling,
+        Me.BesideRod => Picture.Rod,
+        _ => CardAppeared(Cards.Table) ? Picture.Room : null,
+    };
+
     public override string GetSentence(Vector2Int ans1, Vector2Int ans2, Vector2Int ans3)
     {
         var separator = English ? " " : "";

@@ -1,5 +1,6 @@
 using Vantorel.Game.Scenes;
 using Microsoft.Xna.Framework;
+using Vantorel.Engine.Layout;
 using Vantorel.Engine.Scenes;
 using Vantorel.Engine.Text;
 using Vantorel.Engine.Widgets;
@@ -14,12 +15,8 @@ public static class Level1Scene
 {
     public const string Name = "level1";
 
-    /// <summary>Sprite names of the room's pictures, by stage index: door, window, table, drawer, open drawer, rod, ceiling, key.</summary>
-    public static readonly string[] StagePictures =
-    {
-        ArtNames.Level1Stage0, ArtNames.Level1Stage1, ArtNames.Level1Stage2, ArtNames.Level1Stage3,
-        ArtNames.Level1Stage4, ArtNames.Level1Stage5, ArtNames.Level1Stage6, ArtNames.Level1Stage7,
-    };
+    /// <summary>Sprite names of the room's pictures, by stage index (<see cref="Level1.Picture"/>).</summary>
+    public static readonly string[] StagePictures = ArtNames.Level1Stages.ToArray();
 
     public const string DarkPicture = ArtNames.StageDark;
 
@@ -70,6 +67,35 @@ public static class Level1Scene
     /// </summary>
     static readonly StageCardGrid CardsOnStage = new(new Vector2(-240, 200), new Vector2(240, 100), Columns: 3);
 
+    /// <summary>
+    /// Where the things the cards name are drawn, on the picture each card is handed over on: the table and the window in
+    /// the room looked round, the drawer on the table, the rod in the open drawer, the ceiling seen from the rod, the key
+    /// falling from it.
+    /// </summary>
+    public static readonly Dictionary<int, DrawnThing> DrawnThings = new()
+    {
+        [Level1.Cards.Table] = new(Level1.Picture.Room, RoomArt.RoomTable),
+        [Level1.Cards.Window] = new(Level1.Picture.Room, RoomArt.RoomWindow),
+        [Level1.Cards.Drawer] = new(Level1.Picture.Table, RoomArt.TableDrawer),
+        [Level1.Cards.Rod] = new(Level1.Picture.OpenDrawer, RoomArt.DrawerRod),
+        [Level1.Cards.Ceiling] = new(Level1.Picture.Ceiling, RoomArt.CeilingBoards),
+        [Level1.Cards.Key] = new(Level1.Picture.KeyFalls, RoomArt.FallingKey),
+    };
+
+    /// <summary>
+    /// Each card waits beside its thing: the table's above its top, the window's under its sill, the drawer's under the
+    /// table, the rod's beside it, the ceiling's on the boards clear of the loose plank, the key's beside it.
+    /// </summary>
+    static readonly Dictionary<int, Vector2> ThingPlaces = new()
+    {
+        [Level1.Cards.Table] = new(-78, -40),
+        [Level1.Cards.Window] = new(-280, 42),
+        [Level1.Cards.Drawer] = new(0, -130),
+        [Level1.Cards.Rod] = new(190, 80),
+        [Level1.Cards.Ceiling] = new(-250, -20),
+        [Level1.Cards.Key] = new(-150, -235),
+    };
+
     const string BackToMenuButton = "BackToMenu";
     const string FeedbackButton = "ReviewPlease";
 
@@ -81,6 +107,9 @@ public static class Level1Scene
     {
         Cards = CardWords.Select(c => new CardSpec(c.Word, c.Type)).ToArray(),
         CardsOnStage = CardsOnStage,
+        CardPlaces = ThingPlaces,
+        DrawnThings = DrawnThings,
+        PointedAt = new Dictionary<int, IReadOnlyList<RectF>> { [Level1.Picture.Ceiling] = new[] { RoomArt.LoosePlank } },
         DarkPicture = DarkPicture,
         StagePictures = StagePictures,
         Sounds = Sounds,

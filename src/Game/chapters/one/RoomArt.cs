@@ -1,5 +1,6 @@
 using Vantorel.Game.Art;
 using Vantorel.Engine.Graphics;
+using Vantorel.Engine.Layout;
 using static Vantorel.Game.Art.RoomKit;
 
 namespace Vantorel.Game.Chapters.One;
@@ -18,10 +19,57 @@ internal static class RoomArt
         3 => Drawer(name),
         4 => OpenDrawer(name),
         5 => Rod(name),
-        6 => Ceiling(name),
+        6 => Ceiling(name, CeilingLook.Loose),
         7 => Key(name),
-        _ => throw new ArgumentOutOfRangeException(nameof(index), index, "Chapter one has stage pictures 0 to 7."),
+        8 => WholeRoom(name),
+        9 => TableUnderWindow(name, open: false),
+        10 => TableUnderWindow(name, open: true),
+        11 => Ceiling(name, CeilingLook.KeyFalling),
+        12 => Ceiling(name, CeilingLook.Open),
+        _ => throw new ArgumentOutOfRangeException(nameof(index), index, "Chapter one has stage pictures 0 to 12."),
     };
+
+    // Where the pictures draw the things the cards name; the scene's places read these, so card and thing agree.
+
+    /// <summary>The window, high on the wall, in the whole room.</summary>
+    public static RectF RoomWindow => OnStage(RoomWindowX - 30f * RoomWindowScale, RoomWindowY - 16f * RoomWindowScale, RoomWindowW + 60f * RoomWindowScale, RoomWindowH + 42f * RoomWindowScale);
+
+    /// <summary>The table, in the middle of the whole room.</summary>
+    public static RectF RoomTable => TableBox(RoomTableX, RoomTableFront, RoomTableScale);
+
+    /// <summary>The drawer's front under the table's top, on the table's picture.</summary>
+    public static RectF TableDrawer => OnStage(TableX - 70f, TableFront + 25f, 140f, 30f);
+
+    /// <summary>The rod lying in the open drawer.</summary>
+    public static RectF DrawerRod => OnStage(RodNearX - 17f, RodFarY - 10f, RodFarX - RodNearX + 34f, RodNearY - RodFarY + 28f);
+
+    /// <summary>The ceiling's boards, over the top of the wall.</summary>
+    public static RectF CeilingBoards => OnStage(0f, 0f, W, CeilingWallTop);
+
+    /// <summary>The loose plank over the door, which the words point at.</summary>
+    public static RectF LoosePlank => OnStage(PlankLeft - 6f, CeilingWallTop - 96f, PlankRight - PlankLeft + 12f, 96f);
+
+    /// <summary>The key falling from the gap the plank left.</summary>
+    public static RectF FallingKey => OnStage(FallingKeyX - 22f * FallingKeySize, FallingKeyY - 22f * FallingKeySize, 108f * FallingKeySize, 94f * FallingKeySize);
+
+    // The whole room: the window high on the left, the table in the middle, the door on the right under the loose plank.
+    const float RoomFloorY = 392f;
+    const float RoomWindowX = 96f, RoomWindowY = 76f, RoomWindowW = 150f, RoomWindowH = 104f, RoomWindowScale = RoomWindowW / 240f;
+    const float RoomTableX = 372f, RoomTableFront = 404f, RoomTableScale = 0.56f;
+    const float RoomDoorX = 620f, RoomDoorTop = 172f, RoomDoorWidth = 150f;
+
+    // The table's own picture and the drawer on it.
+    const float TableX = 450f, TableFront = 300f;
+
+    // The rod in the open drawer, from its near end to its far one.
+    const float RodNearX = 290f, RodNearY = 400f, RodFarX = 565f, RodFarY = 110f;
+
+    // The ceiling over the door: where it meets the wall, the loose plank's two ends, and the key falling.
+    const float CeilingWallTop = 450f, PlankLeft = 350f, PlankRight = 560f;
+    const float FallingKeyX = 390f, FallingKeyY = 400f, FallingKeySize = 2f;
+
+    /// <summary>The box a table painted by <see cref="PaintTable"/> takes, in the stage's units.</summary>
+    static RectF TableBox(float cx, float frontY, float s) => OnStage(cx - 230f * s, frontY - 62f * s, 460f * s, 242f * s);
 
     /// <summary>The unit vector across a line from (x0, y0) to (x1, y1).</summary>
     static (float x, float y) Across(float x0, float y0, float x1, float y1)
@@ -66,48 +114,52 @@ internal static class RoomArt
     }
 
     /// <summary>
-    /// The steel door in its frame, standing on the floor at <paramref name="floorY"/>: three riveted bands across its
-    /// leaf, a lever handle on a plate and the keyhole under it. The close-up and the dark room draw this one door.
+    /// The steel door in its frame, its leaf <paramref name="dw"/> wide from (dx, dy) down to the floor at
+    /// <paramref name="floorY"/>: three riveted bands across its leaf, a lever handle on a plate and the keyhole under
+    /// it. The close-up, the dark room and the whole room draw this one door.
     /// </summary>
-    static void PaintDoor(PixelCanvas c, string name, float floorY)
+    static void PaintDoor(PixelCanvas c, string name, float floorY, float dx = DoorX, float dy = DoorTop, float dw = DoorWidth)
     {
-        // The frame, the leaf, and three riveted bands across it.
-        const float dx = DoorX, dy = DoorTop, dw = DoorWidth;
+        // The close-up's door is the measure: a smaller one is the same door further off.
+        var s = dw / DoorWidth;
         var dh = floorY - dy;
-        var casing = Rect(dx - 22f, dy - 22f, dw + 44f, dh + 22f);
-        Drop(c, casing, 8f, 4f, 10f, Palette.Shadow.WithAlpha(0.4f));
-        c.Fill(casing, Paint.Linear(dx - 22f, 0f, Steel, dx + dw + 22f, 0f, SteelDeep));
+        var casing = Rect(dx - 22f * s, dy - 22f * s, dw + 44f * s, dh + 22f * s);
+        Drop(c, casing, 8f * s, 4f * s, 10f * s, Palette.Shadow.WithAlpha(0.4f));
+        c.Fill(casing, Paint.Linear(dx - 22f * s, 0f, Steel, dx + dw + 22f * s, 0f, SteelDeep));
         var leaf = Rect(dx, dy, dw, dh);
         c.Fill(leaf, Paint.Linear(dx, dy, SteelLight, dx + dw, floorY, SteelDeep));
-        Inner(c, leaf, 3f, 4f, 6f, Palette.Shadow.WithAlpha(0.55f));
-        foreach (var by in new[] { dy + 30f, dy + dh * 0.5f - 14f, floorY - 58f })
+        Inner(c, leaf, 3f * s, 4f * s, 6f * s, Palette.Shadow.WithAlpha(0.55f));
+        var bandH = 28f * s;
+        foreach (var by in new[] { dy + 30f * s, dy + dh * 0.5f - 14f * s, floorY - 58f * s })
         {
-            var band = Rect(dx + 8f, by, dw - 16f, 28f);
-            c.Fill(band, Paint.Vertical(by, Palette.Lighter(Steel, 0.1f), by + 28f, SteelDeep));
+            var band = Rect(dx + 8f * s, by, dw - 16f * s, bandH);
+            c.Fill(band, Paint.Vertical(by, Palette.Lighter(Steel, 0.1f), by + bandH, SteelDeep));
             Ink(c, band, 1.2f, 0.6f, Seed(name, (uint)by));
-            for (var rx = dx + 20f; rx < dx + dw - 12f; rx += 34f)
+            for (var rx = dx + 20f * s; rx < dx + dw - 12f * s; rx += 34f * s)
             {
-                var rivet = Shapes.Circle(rx, by + 14f, 4f);
-                c.Fill(rivet, Paint.Linear(rx - 3f, by + 10f, SteelLight, rx + 3f, by + 18f, SteelDeep));
+                var rivet = Shapes.Circle(rx, by + 14f * s, 4f * s);
+                c.Fill(rivet, Paint.Linear(rx - 3f * s, by + 10f * s, SteelLight, rx + 3f * s, by + 18f * s, SteelDeep));
                 Ink(c, rivet, 0.8f, 0.7f, Seed(name, (uint)(rx + by)));
             }
         }
         Ink(c, leaf, 2.2f, 0.85f, Seed(name, 3));
         Ink(c, casing, 2.2f, 0.85f, Seed(name, 4));
         // Shade on the frame's far side.
-        Hatch(c, c.MaskOf(Rect(dx + dw + 2f, dy - 20f, 19f, dh + 20f)), 6f, 0.35f, Seed(name, 5));
+        Hatch(c, c.MaskOf(Rect(dx + dw + 2f * s, dy - 20f * s, 19f * s, dh + 20f * s)), 6f * s, 0.35f, Seed(name, 5));
 
         // A lever handle on a plate, and the keyhole under it.
-        const float kx = dx + dw - 34f, ky = dy + 196f;
-        var plate = Shapes.RoundedRect(kx - 13f, ky - 28f, 26f, 84f, 4f);
-        Drop(c, plate, 3f, 3f, 3f, Palette.Shadow);
-        c.Fill(plate, Paint.Vertical(ky - 28f, SteelLight, ky + 56f, SteelDeep));
+        var kx = dx + dw - 34f * s;
+        var ky = dy + 196f * s;
+        var plate = Shapes.RoundedRect(kx - 13f * s, ky - 28f * s, 26f * s, 84f * s, 4f * s);
+        Drop(c, plate, 3f * s, 3f * s, 3f * s, Palette.Shadow);
+        c.Fill(plate, Paint.Vertical(ky - 28f * s, SteelLight, ky + 56f * s, SteelDeep));
         Ink(c, plate, 1.3f, 0.8f, Seed(name, 6));
-        var lever = Shapes.Union(Shapes.Circle(kx, ky - 6f, 9f), Shapes.RoundedRect(kx - 58f, ky - 12f, 58f, 12f, 5f));
-        Drop(c, lever, 5f, 6f, 5f, Palette.Shadow.WithAlpha(0.55f));
-        c.Fill(lever, Paint.Linear(kx - 58f, ky - 14f, SteelLight, kx + 8f, ky + 4f, SteelDeep));
+        var lever = Shapes.Union(Shapes.Circle(kx, ky - 6f * s, 9f * s), Shapes.RoundedRect(kx - 58f * s, ky - 12f * s, 58f * s, 12f * s, 5f * s));
+        Drop(c, lever, 5f * s, 6f * s, 5f * s, Palette.Shadow.WithAlpha(0.55f));
+        c.Fill(lever, Paint.Linear(kx - 58f * s, ky - 14f * s, SteelLight, kx + 8f * s, ky + 4f * s, SteelDeep));
         Ink(c, lever, 1.5f, 0.85f, Seed(name, 7));
-        var keyhole = Shapes.Union(Shapes.Circle(kx, ky + 30f, 4.2f), Shapes.Polygon(kx - 2.2f, ky + 31f, kx + 2.2f, ky + 31f, kx + 3.6f, ky + 44f, kx - 3.6f, ky + 44f));
+        var keyhole = Shapes.Union(Shapes.Circle(kx, ky + 30f * s, 4.2f * s),
+            Shapes.Polygon(kx - 2.2f * s, ky + 31f * s, kx + 2.2f * s, ky + 31f * s, kx + 3.6f * s, ky + 44f * s, kx - 3.6f * s, ky + 44f * s));
         c.Fill(keyhole, Palette.Ink);
     }
 
@@ -153,40 +205,150 @@ internal static class RoomArt
         Shade(c, Shapes.Line(wx + 290f, floorY + 6f, wx + 330f, H + 10f, 6f), 3f, 0.25f, WoodDeep);
         Shade(c, Shapes.Line(wx + 150f, floorY + 30f, wx + ww + 200f, floorY + 30f, 5f), 3f, 0.2f, WoodDeep);
 
-        var frame = Rect(wx - 18f, wy - 16f, ww + 36f, wh + 30f);
-        Drop(c, frame, 6f, 6f, 10f, Palette.Shadow.WithAlpha(0.3f));
-        c.Fill(frame, Paint.Linear(wx - 18f, wy, WoodLight, wx + ww + 18f, wy + wh, Wood));
-        WoodGrain(c, frame, (int)(wx - 18f), (int)(wy - 16f), (int)(wx + ww + 18f), (int)(wy + wh + 14f), vertical: false, WoodDeep, 0.3f, 7f, Seed(name, 2));
-        var glass = Rect(wx, wy, ww, wh);
-        c.Fill(glass, Paint.Vertical(wy, ColorF.FromHex("#F4F6EE"), wy + wh, ColorF.FromHex("#B9D2CF")));
-        // A far roofline and a soft cloud outside, so the panes read as glass and not paper.
-        c.Fill(Shapes.Intersect(Shapes.Ellipse(wx + 70f, wy + 50f, 50f, 14f), glass), ColorF.White, 0.7f, feather: 8f);
-        c.Fill(Shapes.Intersect(Shapes.Polygon(wx - 4f, wy + wh, wx - 4f, wy + 130f, wx + 60f, wy + 118f, wx + 110f, wy + 136f, wx + 170f, wy + 112f, wx + ww + 4f, wy + 128f, wx + ww + 4f, wy + wh), glass),
-            ColorF.FromHex("#8FAFAE"), 0.55f, feather: 2f);
-        // Reflections slanting across the panes.
-        foreach (var off in new[] { 40f, 64f, 160f })
-        {
-            c.Fill(Shapes.Intersect(Shapes.Line(wx + off, wy + wh, wx + off + 70f, wy, 9f), glass), ColorF.White, 0.35f, feather: 4f);
-        }
-        Inner(c, glass, 3f, 4f, 5f, Palette.Shadow.WithAlpha(0.4f));
-        // Bars: one upright, one across, a latch at the middle rail.
-        var bars = Shapes.Union(Rect(wx + ww * 0.5f - 6f, wy, 12f, wh), Rect(wx, wy + wh * 0.5f - 5f, ww, 10f));
-        Drop(c, bars, 2f, 3f, 3f, Palette.Shadow);
-        c.Fill(bars, Paint.Linear(wx, wy, WoodLight, wx + ww, wy + wh, Wood));
-        Ink(c, bars, 1.4f, 0.8f, Seed(name, 3));
-        Ink(c, glass, 1.8f, 0.85f, Seed(name, 4));
-        Ink(c, frame, 2.2f, 0.85f, Seed(name, 5));
-        var latch = Shapes.RoundedRect(wx + ww * 0.5f - 9f, wy + wh * 0.5f - 18f, 18f, 14f, 3f);
-        c.Fill(latch, Paint.Vertical(wy + wh * 0.5f - 18f, BrassLight, wy + wh * 0.5f - 4f, BrassDeep));
-        Ink(c, latch, 1.2f, 0.8f, Seed(name, 6));
-        var sill = Rect(wx - 30f, wy + wh + 12f, ww + 60f, 14f);
-        Drop(c, sill, 0f, 6f, 6f, Palette.Shadow.WithAlpha(0.4f));
-        c.Fill(sill, Paint.Vertical(wy + wh + 12f, WoodLight, wy + wh + 26f, WoodDeep));
-        Ink(c, sill, 1.8f, 0.85f, Seed(name, 7));
+        PaintWindow(c, name, wx, wy, ww, wh, open: false);
         var rng = ArtRandom.ForName(name, 1);
         Motes(c, beam, 260, ref rng, 0.5f);
         // Far below it, the bare floor: how high the window is, is the point.
         Shade(c, Shapes.Ellipse(W * 0.5f, floorY + 36f, 300f, 30f), 30f, 0.12f);
+        return Finish(c, name, lightFromLeft: 0.1f);
+    }
+
+    // Outside the window: the brick wall it opens on.
+    static readonly ColorF Brick = ColorF.FromHex("#9A5B45");
+    static readonly ColorF BrickDeep = ColorF.FromHex("#6A3A2C");
+    static readonly ColorF Mortar = ColorF.FromHex("#5A4A42");
+
+    /// <summary>
+    /// The window, its glass <paramref name="ww"/> × <paramref name="wh"/> at (wx, wy): a wooden frame, an upright and a
+    /// rail, a brass latch and a sill. Open, its two leaves stand swung in and the brick wall fills the opening.
+    /// </summary>
+    static void PaintWindow(PixelCanvas c, string name, float wx, float wy, float ww, float wh, bool open)
+    {
+        // The close-up's window is the measure.
+        var s = ww / 240f;
+        var frame = Rect(wx - 18f * s, wy - 16f * s, ww + 36f * s, wh + 30f * s);
+        Drop(c, frame, 6f * s, 6f * s, 10f * s, Palette.Shadow.WithAlpha(0.3f));
+        c.Fill(frame, Paint.Linear(wx - 18f * s, wy, WoodLight, wx + ww + 18f * s, wy + wh, Wood));
+        WoodGrain(c, frame, (int)(wx - 18f * s), (int)(wy - 16f * s), (int)(wx + ww + 18f * s), (int)(wy + wh + 14f * s), vertical: false, WoodDeep, 0.3f, 7f * s, Seed(name, 2));
+        var glass = Rect(wx, wy, ww, wh);
+        if (open)
+        {
+            PaintBricks(c, wx, wy, ww, wh, s);
+        }
+        else
+        {
+            c.Fill(glass, Paint.Vertical(wy, ColorF.FromHex("#F4F6EE"), wy + wh, ColorF.FromHex("#B9D2CF")));
+            // A far roofline and a soft cloud outside, so the panes read as glass and not paper.
+            c.Fill(Shapes.Intersect(Shapes.Ellipse(wx + 70f * s, wy + 50f * s, 50f * s, 14f * s), glass), ColorF.White, 0.7f, feather: 8f * s);
+            c.Fill(Shapes.Intersect(Shapes.Polygon(wx - 4f, wy + wh, wx - 4f, wy + 130f * s, wx + 60f * s, wy + 118f * s, wx + 110f * s, wy + 136f * s, wx + 170f * s, wy + 112f * s, wx + ww + 4f, wy + 128f * s, wx + ww + 4f, wy + wh), glass),
+                ColorF.FromHex("#8FAFAE"), 0.55f, feather: 2f);
+            // Reflections slanting across the panes.
+            foreach (var off in new[] { 40f, 64f, 160f })
+            {
+                c.Fill(Shapes.Intersect(Shapes.Line(wx + off * s, wy + wh, wx + (off + 70f) * s, wy, 9f * s), glass), ColorF.White, 0.35f, feather: 4f * s);
+            }
+        }
+        Inner(c, glass, 3f * s, 4f * s, 5f * s, Palette.Shadow.WithAlpha(open ? 0.7f : 0.4f));
+        Ink(c, glass, 1.8f, 0.85f, Seed(name, 4));
+        Ink(c, frame, 2.2f, 0.85f, Seed(name, 5));
+        var sill = Rect(wx - 30f * s, wy + wh + 12f * s, ww + 60f * s, 14f * s);
+        Drop(c, sill, 0f, 6f * s, 6f * s, Palette.Shadow.WithAlpha(0.4f));
+        c.Fill(sill, Paint.Vertical(wy + wh + 12f * s, WoodLight, wy + wh + 26f * s, WoodDeep));
+        Ink(c, sill, 1.8f, 0.85f, Seed(name, 7));
+        if (open)
+        {
+            // The two leaves swung into the room, seen edge-on, each with its half of the rail.
+            foreach (var side in new[] { -1f, 1f })
+            {
+                var hinge = side < 0 ? wx : wx + ww;
+                var outer = hinge + side * 54f * s;
+                var leaf = Shapes.Polygon(hinge, wy - 2f * s, outer, wy - 18f * s, outer, wy + wh + 18f * s, hinge, wy + wh + 2f * s);
+                Drop(c, leaf, side * 6f * s, 6f * s, 8f * s, Palette.Shadow.WithAlpha(0.45f));
+                c.Fill(leaf, Paint.Linear(hinge, wy, WoodLight, outer, wy + wh, Wood));
+                var pane = Shapes.Polygon(hinge + side * 8f * s, wy + 8f * s, outer - side * 8f * s, wy - 4f * s, outer - side * 8f * s, wy + wh + 4f * s, hinge + side * 8f * s, wy + wh - 8f * s);
+                c.Fill(pane, Paint.Vertical(wy, ColorF.FromHex("#EEF2EA"), wy + wh, ColorF.FromHex("#A9C4C1")));
+                c.Fill(Shapes.Line(hinge + side * 8f * s, wy + wh * 0.5f, outer - side * 8f * s, wy + wh * 0.5f, 8f * s), Wood);
+                Ink(c, pane, 1.2f, 0.7f, Seed(name, side < 0 ? 8u : 9u));
+                Ink(c, leaf, 1.8f, 0.85f, Seed(name, side < 0 ? 10u : 11u));
+            }
+            return;
+        }
+        // Bars: one upright, one across, a latch at the middle rail.
+        var bars = Shapes.Union(Rect(wx + ww * 0.5f - 6f * s, wy, 12f * s, wh), Rect(wx, wy + wh * 0.5f - 5f * s, ww, 10f * s));
+        Drop(c, bars, 2f * s, 3f * s, 3f * s, Palette.Shadow);
+        c.Fill(bars, Paint.Linear(wx, wy, WoodLight, wx + ww, wy + wh, Wood));
+        Ink(c, bars, 1.4f, 0.8f, Seed(name, 3));
+        var latch = Shapes.RoundedRect(wx + ww * 0.5f - 9f * s, wy + wh * 0.5f - 18f * s, 18f * s, 14f * s, 3f * s);
+        c.Fill(latch, Paint.Vertical(wy + wh * 0.5f - 18f * s, BrassLight, wy + wh * 0.5f - 4f * s, BrassDeep));
+        Ink(c, latch, 1.2f, 0.8f, Seed(name, 6));
+    }
+
+    /// <summary>A brick wall filling the opening at (x0, y0), <paramref name="w"/> × <paramref name="h"/>; <paramref name="s"/> scales the bricks.</summary>
+    static void PaintBricks(PixelCanvas c, float x0, float y0, float w, float h, float s)
+    {
+        var opening = Rect(x0, y0, w, h);
+        c.Fill(opening, Mortar);
+        var brickW = 46f * s;
+        var brickH = 20f * s;
+        var gap = 4f * s;
+        for (var row = 0; y0 + row * (brickH + gap) < y0 + h; row++)
+        {
+            var y = y0 + gap * 0.5f + row * (brickH + gap);
+            for (var x = x0 - (row % 2) * brickW * 0.5f; x < x0 + w; x += brickW + gap)
+            {
+                var brick = Shapes.Intersect(Shapes.RoundedRect(x, y, brickW, brickH, 2f * s), opening);
+                c.Fill(brick, Paint.Vertical(y, Brick, y + brickH, BrickDeep));
+            }
+        }
+    }
+
+    /// <summary>
+    /// The whole room, looked round: the window high on the left wall letting the light in, the table in the middle,
+    /// the steel door on the right with the loose plank over it.
+    /// </summary>
+    static Sprite WholeRoom(string name)
+    {
+        var c = new PixelCanvas(W, H);
+        Room(c, RoomFloorY, Seed(name, 1));
+        c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Gloom, 0.12f);
+        CeilingEdge(c, name, 36f, loosePlankX: RoomDoorX + RoomDoorWidth * 0.5f);
+        // The light from the window slants down to the floor and across the boards to the table.
+        const float wx = RoomWindowX, wy = RoomWindowY, ww = RoomWindowW, wh = RoomWindowH;
+        var beam = Shapes.Polygon(wx, wy + wh, wx + ww, wy + wh, wx + ww + 260f, RoomFloorY + 70f, wx + 90f, RoomFloorY + 70f);
+        Light(c, beam, 24f, 0.45f);
+        Light(c, Shapes.Polygon(wx + 90f, RoomFloorY + 20f, wx + ww + 250f, RoomFloorY + 20f, wx + ww + 330f, H + 10f, wx + 120f, H + 10f), 20f, 0.3f);
+        PaintWindow(c, name, wx, wy, ww, wh, open: false);
+        PaintDoor(c, name, RoomFloorY, RoomDoorX, RoomDoorTop, RoomDoorWidth);
+        Shade(c, Shapes.Ellipse(RoomDoorX + RoomDoorWidth * 0.5f + 14f, RoomFloorY + 6f, RoomDoorWidth * 0.7f, 10f), 8f, 0.3f);
+        PaintTable(c, name, RoomTableX, RoomTableFront, RoomTableScale);
+        var rng = ArtRandom.ForName(name, 1);
+        Motes(c, beam, 200, ref rng, 0.45f);
+        return Finish(c, name);
+    }
+
+    /// <summary>
+    /// The table pushed under the window: the window high on the wall and the table right below it, near enough now
+    /// to stand on and reach. Open, the window's leaves stand swung in on the brick wall behind it.
+    /// </summary>
+    static Sprite TableUnderWindow(string name, bool open)
+    {
+        var c = new PixelCanvas(W, H);
+        const float floorY = 436f;
+        Room(c, floorY, Seed(name, 1));
+        const float wx = 330f, wy = 40f, ww = 240f, wh = 170f;
+        c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Gloom, 0.18f);
+        if (open)
+        {
+            // The bricks let no daylight in: only the room's own dim light is left round the window.
+            Light(c, Shapes.Ellipse(wx + ww * 0.5f, wy + wh * 0.5f, 220f, 140f), 60f, 0.15f);
+        }
+        else
+        {
+            Light(c, Shapes.Ellipse(wx + ww * 0.5f, wy + wh * 0.5f, 260f, 170f), 60f, 0.35f);
+            Light(c, Shapes.Polygon(wx, wy + wh, wx + ww, wy + wh, wx + ww + 160f, H + 10f, wx + 60f, H + 10f), 22f, 0.4f);
+        }
+        PaintWindow(c, name, wx, wy, ww, wh, open);
+        PaintTable(c, name, 450f, 424f, 0.74f);
         return Finish(c, name, lightFromLeft: 0.1f);
     }
 
@@ -199,7 +361,7 @@ internal static class RoomArt
         // The window's light as a bright shape on the wall, top left.
         Light(c, Shapes.Polygon(40f, 40f, 220f, 30f, 230f, 160f, 50f, 175f), 14f, 0.45f);
         Light(c, Shapes.Polygon(0f, 330f, 380f, 330f, 700f, H, 0f, H), 60f, 0.25f);
-        PaintTable(c, name, 450f, 300f, 1f);
+        PaintTable(c, name, TableX, TableFront, 1f);
         return Finish(c, name);
     }
 
@@ -355,7 +517,7 @@ internal static class RoomArt
         c.Fill(Shapes.Polygon(ox, oy + oh - 8f, ox + ow, oy + oh - 8f, ox + ow + 40f, oy + oh + 90f, ox - 40f, oy + oh + 90f), ColorF.FromHex("#120E16"), 0.55f, feather: 60f);
 
         // The rod: lying along the drawer, its near end in the light, its far end lost inside the table.
-        const float rx0 = 290f, ry0 = 400f, rx1 = 565f, ry1 = 110f;
+        const float rx0 = RodNearX, ry0 = RodNearY, rx1 = RodFarX, ry1 = RodFarY;
         var (nx, ny) = Across(rx0, ry0, rx1, ry1);
         const float near = 17f, far = 8f;
         var rod = Shapes.Polygon(rx0 - nx * near, ry0 - ny * near, rx0 + nx * near, ry0 + ny * near, rx1 + nx * far, ry1 + ny * far, rx1 - nx * far, ry1 - ny * far);
@@ -431,12 +593,17 @@ internal static class RoomArt
         return Finish(c, name);
     }
 
-    /// <summary>The ceiling above the door: boards seen from below, the loose one pushed aside over a dark gap.</summary>
-    static Sprite Ceiling(string name)
+    enum CeilingLook { Loose, KeyFalling, Open }
+
+    /// <summary>
+    /// The ceiling above the door: boards seen from below. Loose, the plank over the door only sits a little askew in
+    /// its place; opened, it is pushed aside over a dark gap, and as it opens the key falls out of the gap.
+    /// </summary>
+    static Sprite Ceiling(string name, CeilingLook look)
     {
         var c = new PixelCanvas(W, H);
         // The wall's top and the door's casing at the bottom of the picture.
-        const float wallTop = 450f;
+        const float wallTop = CeilingWallTop;
         c.Fill(Rect(-4f, wallTop, W + 8f, H - wallTop + 4f), Paint.Vertical(wallTop, WallDeep, H, Wall));
         var casing = Rect(320f, 500f, 260f, 70f);
         c.Fill(casing, Paint.Linear(320f, 0f, WoodLight, 580f, 0f, Wood));
@@ -466,33 +633,74 @@ internal static class RoomArt
             }
         }
 
-        // The loose plank over the door: lifted and slid aside, a dark gap where it lay.
-        const float gl = 350f, gr = 560f;
+        const float gl = PlankLeft, gr = PlankRight;
         var gapTop = edges[1];
-        var gap = Shapes.Polygon(gl, wallTop, gr, wallTop, gr + 6f, gapTop, gl - 6f, gapTop);
-        c.Fill(gap, Paint.Vertical(gapTop, ColorF.FromHex("#0E0B12"), wallTop, ColorF.FromHex("#231B22")));
-        Inner(c, gap, 0f, -6f, 10f, ColorF.Black.WithAlpha(0.7f));
-        // Joists inside the gap, barely lit.
-        c.Fill(Shapes.Intersect(Rect(gl + 60f, gapTop, 16f, wallTop - gapTop), gap), ColorF.FromHex("#3A2D2C"), 0.8f, feather: 3f);
-        c.Fill(Shapes.Intersect(Rect(gl + 150f, gapTop, 14f, wallTop - gapTop), gap), ColorF.FromHex("#3A2D2C"), 0.6f, feather: 3f);
-        Ink(c, gap, 2f, 0.9f, Seed(name, 4));
-        var plank = Shapes.Polygon(gr - 24f, gapTop - 16f, gr + 190f, gapTop - 38f, gr + 202f, gapTop + 56f, gr - 12f, gapTop + 74f);
-        Drop(c, plank, 10f, 12f, 10f, Palette.Shadow.WithAlpha(0.6f));
-        var plankEdge = Shapes.Polygon(gr - 12f, gapTop + 74f, gr + 202f, gapTop + 56f, gr + 202f, gapTop + 68f, gr - 12f, gapTop + 87f);
-        c.Fill(plankEdge, WoodDeep);
-        c.Fill(plank, Paint.Linear(gr, gapTop, Palette.Lighter(WoodLight, 0.1f), gr + 200f, gapTop + 100f, Wood));
-        WoodGrain(c, plank, (int)gr - 40, (int)gapTop, (int)gr + 210, (int)gapTop + 130, vertical: false, WoodDeep, 0.35f, 7f, Seed(name, 5));
-        Ink(c, plank, 2f, 0.9f, Seed(name, 6));
-        Ink(c, plankEdge, 1.4f, 0.8f, Seed(name, 7));
+        if (look == CeilingLook.Loose)
+        {
+            // The loose plank still in its place, sunk a little at one end: a dark crack along its edges.
+            var board = Shapes.Polygon(gl, wallTop + 2f, gr, wallTop - 4f, gr + 6f, gapTop + 4f, gl - 6f, gapTop - 2f);
+            c.Fill(Shapes.Stroke(board, 4f), ColorF.FromHex("#120E14"), 0.85f, feather: 2f);
+            c.Fill(board, Paint.Vertical(gapTop, Palette.Darker(WoodLight, 0.12f), wallTop, Palette.Darker(WoodLight, 0.05f)));
+            WoodGrain(c, board, (int)gl - 8, (int)gapTop - 4, (int)gr + 8, (int)wallTop + 4, vertical: false, WoodDeep, 0.3f, 7f, Seed(name, 5));
+            Shade(c, Shapes.Polygon(gl, gapTop + 8f, gr, gapTop + 2f, gr, gapTop + 24f, gl, gapTop + 30f), 8f, 0.3f);
+            Ink(c, board, 2f, 0.9f, Seed(name, 6));
+        }
+        else
+        {
+            // The loose plank over the door: lifted and slid aside, a dark gap where it lay.
+            var gap = Shapes.Polygon(gl, wallTop, gr, wallTop, gr + 6f, gapTop, gl - 6f, gapTop);
+            c.Fill(gap, Paint.Vertical(gapTop, ColorF.FromHex("#0E0B12"), wallTop, ColorF.FromHex("#231B22")));
+            Inner(c, gap, 0f, -6f, 10f, ColorF.Black.WithAlpha(0.7f));
+            // Joists inside the gap, barely lit.
+            c.Fill(Shapes.Intersect(Rect(gl + 60f, gapTop, 16f, wallTop - gapTop), gap), ColorF.FromHex("#3A2D2C"), 0.8f, feather: 3f);
+            c.Fill(Shapes.Intersect(Rect(gl + 150f, gapTop, 14f, wallTop - gapTop), gap), ColorF.FromHex("#3A2D2C"), 0.6f, feather: 3f);
+            Ink(c, gap, 2f, 0.9f, Seed(name, 4));
+            var plank = Shapes.Polygon(gr - 24f, gapTop - 16f, gr + 190f, gapTop - 38f, gr + 202f, gapTop + 56f, gr - 12f, gapTop + 74f);
+            Drop(c, plank, 10f, 12f, 10f, Palette.Shadow.WithAlpha(0.6f));
+            var plankEdge = Shapes.Polygon(gr - 12f, gapTop + 74f, gr + 202f, gapTop + 56f, gr + 202f, gapTop + 68f, gr - 12f, gapTop + 87f);
+            c.Fill(plankEdge, WoodDeep);
+            c.Fill(plank, Paint.Linear(gr, gapTop, Palette.Lighter(WoodLight, 0.1f), gr + 200f, gapTop + 100f, Wood));
+            WoodGrain(c, plank, (int)gr - 40, (int)gapTop, (int)gr + 210, (int)gapTop + 130, vertical: false, WoodDeep, 0.35f, 7f, Seed(name, 5));
+            Ink(c, plank, 2f, 0.9f, Seed(name, 6));
+            Ink(c, plankEdge, 1.4f, 0.8f, Seed(name, 7));
+        }
         // Moulding where the ceiling meets the wall.
         var moulding = Rect(-4f, wallTop - 4f, W + 8f, 14f);
         c.Fill(moulding, Paint.Vertical(wallTop - 4f, Palette.Lighter(Wall, 0.3f), wallTop + 10f, WallDeep));
         InkLine(c, Shapes.Line(-4f, wallTop - 4f, W + 4f, wallTop - 4f, 0f), 1.8f, 0.85f, Seed(name, 8));
         InkLine(c, Shapes.Line(-4f, wallTop + 10f, W + 4f, wallTop + 10f, 0f), 1.4f, 0.7f, Seed(name, 9));
+        if (look == CeilingLook.KeyFalling)
+        {
+            PaintFallingKey(c, name, FallingKeyX, FallingKeyY);
+        }
         // Light from below left, the ceiling darker the further it goes.
         Light(c, Shapes.Polygon(0f, 200f, 300f, 300f, 420f, H, 0f, H), 80f, 0.25f);
         c.Fill(Rect(-4f, -4f, W + 8f, 200f), Gloom, 0.35f, feather: 160f);
         return Finish(c, name, vignette: 0.6f);
+    }
+
+    /// <summary>
+    /// The key tumbling down out of the gap toward the player below, big and bright, its bow at (x, y) and its bit below
+    /// right, with the streaks of its fall; <see cref="FallingKeySize"/> is its size.
+    /// </summary>
+    static void PaintFallingKey(PixelCanvas c, string name, float x, float y)
+    {
+        const float k = FallingKeySize;
+        foreach (var dx in new[] { -10f, 12f, 34f })
+        {
+            c.Fill(Shapes.Line(x + dx * k, y - 70f * k, x + (dx + 5f) * k, y - 28f * k, 3f * k), ColorF.White, 0.45f, feather: 3f);
+        }
+        var hole = Shapes.Circle(x, y, 8f * k);
+        var bow = Shapes.Subtract(Shapes.Circle(x, y, 21f * k), hole);
+        var shaft = Shapes.Line(x + 12f * k, y + 12f * k, x + 70f * k, y + 56f * k, 10f * k);
+        var bit = Shapes.Polygon(x + 50f * k, y + 54f * k, x + 66f * k, y + 34f * k, x + 84f * k, y + 50f * k, x + 68f * k, y + 70f * k);
+        var key = Shapes.Union(bow, shaft, bit);
+        Drop(c, key, 8f * k, 10f * k, 8f * k, ColorF.Black.WithAlpha(0.45f));
+        c.Fill(key, Paint.Linear(x - 20f * k, y - 20f * k, BrassLight, x + 80f * k, y + 66f * k, BrassDeep));
+        c.Fill(Shapes.Intersect(key, Shapes.Line(x - 14f * k, y - 6f * k, x + 60f * k, y + 44f * k, 4f * k)), ColorF.White, 0.35f, feather: 3f);
+        Ink(c, key, 2f, 0.9f, Seed(name, 12));
+        Light(c, Shapes.Circle(x - 6f * k, y - 10f * k, 6f * k), 10f * k, 0.6f, ColorF.White);
+        c.Fill(Star(x - 6f * k, y - 10f * k, 16f * k, 0.14f), ColorF.White, 0.9f, feather: 1.5f);
     }
 
     /// <summary>The key: a brass key in close-up on the dusty boards above the ceiling, shining in the light let in.</summary>

@@ -73,6 +73,7 @@ public partial class Level_preface
         {
             UpdateAmbience();
         }
+        FollowTheLook(ans_s);
         ShowPlace();
     }
 

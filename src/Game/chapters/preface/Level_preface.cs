@@ -162,9 +162,43 @@ public partial class Level_preface : ILevel
         (Place.Centre, l => LidField!.Get(l) != 0, PrefaceArtNames.PrefaceCentreLidOpen),
         // Drawing the gear on the hung paper opens the drawer, which hands over the red key.
         (Place.Entrance, l => l.CardAppeared(Cards.RedKey), PrefaceArtNames.PrefaceEntranceDrawerOut),
+        (Place.Entrance, l => PaperHangsField!.Get(l) != 0 && l.CardAppeared(Cards.Resin), PrefaceArtNames.PrefaceEntrancePaperResin),
         (Place.Entrance, l => PaperHangsField!.Get(l) != 0, PrefaceArtNames.PrefaceEntrancePaperHung),
+        // The saw stabbed into the tree lets the resin run.
+        (Place.Entrance, l => l.CardAppeared(Cards.Resin), PrefaceArtNames.PrefaceEntranceResin),
+        (Place.Base, l => DrawingOneMovedField!.Get(l) != 0 && PhoneRouteField!.Get(l) != 0, PrefaceArtNames.PrefaceBaseMovedPhone),
+        (Place.Base, l => PhoneRouteField!.Get(l) != 0, PrefaceArtNames.PrefaceBasePhone),
         (Place.Base, l => DrawingOneMovedField!.Get(l) != 0, PrefaceArtNames.PrefaceBaseDrawingMoved),
+        // The cabin stands in the sewer: inside it, its things until they are taken.
+        (Place.Sewer, l => l.insideCabin && l.CardAppeared(Cards.Saw), PrefaceArtNames.PrefaceCabinInsideEmpty),
+        (Place.Sewer, l => l.insideCabin, PrefaceArtNames.PrefaceCabinInside),
+        // The key in the lock and the monitor's welcome flood the sewer and float the lifeboat, its tape in its box.
+        (Place.Sewer, l => Flooded(l) && l.CardAppeared(Cards.Videotape), PrefaceArtNames.PrefaceSewerFloodedEmpty),
+        (Place.Sewer, Flooded, PrefaceArtNames.PrefaceSewerFlooded),
+        (Place.Exit, l => l.lookingBack, PrefaceArtNames.PrefaceExitLookingBack),
     };
+
+    static bool Flooded(Level_preface l) => KeyInLockField!.Get(l) != 0 && MonitorRouteField!.Get(l) != 0;
+
+    // What the player is looking at within a place, which a slot does not keep: inside the cabin, or back at the
+    // tunnel from its exit. A thing handed over stays drawn until the next sentence, which shows the place without it.
+    bool insideCabin;
+    bool lookingBack;
+
+    /// <summary>Follows the sentence's look within the place: into the cabin and out again, back at the tunnel from the exit.</summary>
+    void FollowTheLook(string answer)
+    {
+        var atSewer = PlaceNow == Place.Sewer;
+        if (answer == Answers.Go(Cards.Cabin) || answer == Answers.Look(Cards.Cabin))
+        {
+            insideCabin = atSewer;
+        }
+        else if (!atSewer || answer == Answers.Look(Cards.Sewer) || SentenceIds.Parse(answer).Verb.x == Cards.MoveTo)
+        {
+            insideCabin = false;
+        }
+        lookingBack = PlaceNow == Place.Exit && answer == Answers.LookTunnel;
+    }
 
     /// <summary>The picture of where the player stands, as the story has left it.</summary>
     int PlacePicture
@@ -182,11 +216,14 @@ public partial class Level_preface : ILevel
         }
     }
 
-    /// <summary>The red key comes from the drawer the gear opens: the entrance shows the drawer out as the key appears.</summary>
+    /// <summary>
+    /// The red key comes from the drawer the gear opens, the resin from the stabbed tree: the entrance shows the drawer out
+    /// or the resin running as the card appears.
+    /// </summary>
     public override void OnCardFirstAppearance(Card card)
     {
         base.OnCardFirstAppearance(card);
-        if (card.card_id == Cards.RedKey && itemState.Count > Item.Place)
+        if (card.card_id is Cards.RedKey or Cards.Resin && itemState.Count > Item.Place)
         {
             ShowPlace();
         }

@@ -1,5 +1,6 @@
 using Vantorel.Game.Art;
 using Vantorel.Engine.Graphics;
+using Vantorel.Engine.Layout;
 using static Vantorel.Game.Art.RoomKit;
 
 namespace Vantorel.Game.Chapters.Preface;
@@ -25,18 +26,143 @@ internal static class PrefaceArt
     public static IEnumerable<KeyValuePair<string, Func<string, Sprite>>> Makers => new[]
     {
         Maker(PrefaceArtNames.PrefaceDark, Dark),
-        Maker(PrefaceArtNames.PrefaceEntrance, name => Entrance(name, paperHangs: false, gearDrawn: false)),
-        Maker(PrefaceArtNames.PrefaceEntrancePaperHung, name => Entrance(name, paperHangs: true, gearDrawn: false)),
-        Maker(PrefaceArtNames.PrefaceEntranceDrawerOut, name => Entrance(name, paperHangs: true, gearDrawn: true)),
+        Maker(PrefaceArtNames.PrefaceEntrance, name => Entrance(name, resin: false, paperHangs: false, gearDrawn: false)),
+        Maker(PrefaceArtNames.PrefaceEntranceResin, name => Entrance(name, resin: true, paperHangs: false, gearDrawn: false)),
+        Maker(PrefaceArtNames.PrefaceEntrancePaperHung, name => Entrance(name, resin: false, paperHangs: true, gearDrawn: false)),
+        Maker(PrefaceArtNames.PrefaceEntrancePaperResin, name => Entrance(name, resin: true, paperHangs: true, gearDrawn: false)),
+        Maker(PrefaceArtNames.PrefaceEntranceDrawerOut, name => Entrance(name, resin: true, paperHangs: true, gearDrawn: true)),
         Maker(PrefaceArtNames.PrefaceCentre, name => Centre(name, lidOpen: false)),
         Maker(PrefaceArtNames.PrefaceCentreLidOpen, name => Centre(name, lidOpen: true)),
-        Maker(PrefaceArtNames.PrefaceSewer, Sewer),
+        Maker(PrefaceArtNames.PrefaceSewer, name => Sewer(name, flooded: false, tapeTaken: false)),
+        Maker(PrefaceArtNames.PrefaceSewerFlooded, name => Sewer(name, flooded: true, tapeTaken: false)),
+        Maker(PrefaceArtNames.PrefaceSewerFloodedEmpty, name => Sewer(name, flooded: true, tapeTaken: true)),
+        Maker(PrefaceArtNames.PrefaceCabinInside, name => CabinInside(name, empty: false)),
+        Maker(PrefaceArtNames.PrefaceCabinInsideEmpty, name => CabinInside(name, empty: true)),
         Maker(PrefaceArtNames.PrefaceExit, Exit),
-        Maker(PrefaceArtNames.PrefaceBase, name => Base(name, drawingMoved: false)),
-        Maker(PrefaceArtNames.PrefaceBaseDrawingMoved, name => Base(name, drawingMoved: true)),
+        Maker(PrefaceArtNames.PrefaceExitLookingBack, ExitLookingBack),
+        Maker(PrefaceArtNames.PrefaceBase, name => Base(name, drawingMoved: false, phoneOpen: false)),
+        Maker(PrefaceArtNames.PrefaceBaseDrawingMoved, name => Base(name, drawingMoved: true, phoneOpen: false)),
+        Maker(PrefaceArtNames.PrefaceBasePhone, name => Base(name, drawingMoved: false, phoneOpen: true)),
+        Maker(PrefaceArtNames.PrefaceBaseMovedPhone, name => Base(name, drawingMoved: true, phoneOpen: true)),
     };
 
     static KeyValuePair<string, Func<string, Sprite>> Maker(string name, Func<string, Sprite> make) => new(name, make);
+
+    static readonly ColorF Resin = ColorF.FromHex("#B3261E");
+    static readonly ColorF Plank = ColorF.FromHex("#5A4330");
+    static readonly ColorF PlankDeep = ColorF.FromHex("#3A2A1E");
+    static readonly ColorF Sketch = ColorF.FromHex("#D8CFB8");
+
+    // Where the pictures draw the things the cards name; the scene's card places read these, so card and thing agree.
+
+    // The tunnel's mouth at the entrance (its arch's centre) and the sign beside it.
+    const float MouthX = 620f, MouthY = 300f;
+    const float SignX = 476f, SignY = 246f, SignW = 58f, SignH = 48f;
+
+    /// <summary>The tunnel's mouth in the hill at the entrance.</summary>
+    public static RectF EntranceMouth => OnStage(MouthX - 80f, MouthY - 80f, 160f, 210f);
+
+    /// <summary>The sign beside the tunnel, its map running from this mouth to the other.</summary>
+    public static RectF TunnelSign => OnStage(SignX, SignY, SignW, SignH);
+
+    /// <summary>The golden hook on the wall by the mouth.</summary>
+    public static RectF Hook => OnStage(722f, 258f, 32f, 44f);
+
+    /// <summary>The tree hung with cards.</summary>
+    public static RectF CardTree => OnStage(240f, 176f, 206f, 264f);
+
+    /// <summary>The red resin running down the tree's trunk.</summary>
+    public static RectF ResinRun => OnStage(312f, 326f, 56f, 122f);
+
+    /// <summary>The drawer slid out under the hook.</summary>
+    public static RectF Drawer => OnStage(694f, 400f, 90f, 30f);
+
+    /// <summary>The graffiti on the tunnel's wall: the disk, the eye, the question mark.</summary>
+    public static RectF DiskGraffiti => OnStage(104f, 164f, 142f, 142f);
+    public static RectF EyeGraffiti => OnStage(352f, 176f, 196f, 118f);
+    public static RectF QuestionGraffiti => OnStage(652f, 154f, 96f, 160f);
+
+    /// <summary>The drain's lid in its place on the tunnel's floor, and its mouth once the lid is moved away.</summary>
+    public static RectF Lid => OnStage(350f, 456f, 200f, 62f);
+    public static RectF DrainMouth => OnStage(340f, 456f, 220f, 68f);
+
+    /// <summary>The cabin on its ledge in the sewer.</summary>
+    public static RectF Cabin => OnStage(460f, 150f, 340f, 290f);
+
+    // The lifeboat on the flooded sewer, its box amidships.
+    const float BoatX = 120f, BoatY = 330f, BoatW = 300f;
+    const float BoxX = 230f, BoxY = 300f;
+
+    public static RectF LifeboatBox => OnStage(BoatX, BoatY - 10f, BoatW, 60f);
+    public static RectF Tape => OnStage(BoxX - 6f, BoxY - 40f, 92f, 70f);
+
+    // Inside the cabin: the saw on the wall, the framed paper leaning by it, the record on the table.
+    public static RectF CabinSaw => OnStage(120f, 150f, 200f, 70f);
+    public static RectF CabinPaper => OnStage(620f, 210f, 130f, 190f);
+    public static RectF CabinRecord => OnStage(380f, 300f, 130f, 50f);
+
+    /// <summary>The base ahead, seen from the tunnel's exit.</summary>
+    public static RectF BaseAhead => OnStage(350f, 240f, 220f, 100f);
+
+    /// <summary>The gear graffiti over the exit's mouth, seen looking back.</summary>
+    public static RectF ExitGear => OnStage(ExitGearX - 48f, ExitGearY - 48f, 96f, 96f);
+    const float ExitGearX = 450f, ExitGearY = 150f;
+
+    /// <summary>The three drawings on the base's wall, the first where it hangs until moved.</summary>
+    public static RectF DrawingOne => OnStage(74f, 174f, 162f, 132f);
+    public static RectF DrawingTwo => OnStage(264f, 184f, 162f, 122f);
+    public static RectF DrawingThree => OnStage(454f, 184f, 162f, 122f);
+
+    /// <summary>The row of rusty flat spikes down the second drawing's left.</summary>
+    public static RectF Spikes => OnStage(244f, 196f, 22f, 104f);
+
+    /// <summary>The first drawing once moved away, leaning on the floor below where it hung.</summary>
+    public static RectF DrawingOneMoved => OnStage(34f, 318f, 190f, 150f);
+
+    /// <summary>The red lock the first drawing hid.</summary>
+    public static RectF RedLock => OnStage(126f, 212f, 58f, 66f);
+
+    /// <summary>The telephone behind the base's open right door.</summary>
+    public static RectF Telephone => OnStage(700f, 280f, 110f, 70f);
+
+    static Sdf TunnelMouth(float x, float y) => Shapes.Union(Rect(x - 80f, y, 160f, 130f), Shapes.Circle(x, y, 80f));
+
+    /// <summary>A gear of <paramref name="r"/> with eight square teeth and a hub, painted in <paramref name="ink"/> as an outline <paramref name="width"/> wide.</summary>
+    static void Gear(PixelCanvas c, float x, float y, float r, ColorF ink, float width)
+    {
+        var points = new List<float>();
+        const int teeth = 8;
+        for (var k = 0; k < teeth; k++)
+        {
+            var a = k * MathF.Tau / teeth;
+            foreach (var (da, radius) in new[] { (-0.34f, r), (-0.2f, r * 1.38f), (0.2f, r * 1.38f), (0.34f, r) })
+            {
+                points.Add(x + radius * MathF.Cos(a + da));
+                points.Add(y + radius * MathF.Sin(a + da));
+            }
+        }
+        c.Fill(Shapes.Stroke(Shapes.Polygon(points.ToArray()), width), ink);
+        c.Fill(Shapes.Stroke(Shapes.Circle(x, y, r * 0.42f), width * 0.8f), ink);
+    }
+
+    /// <summary>The sign on the wall beside the tunnel's mouth: a map of the hill with the tunnel through it, a dot at this mouth and one at the other.</summary>
+    static void Sign(PixelCanvas c, string name)
+    {
+        const float x = SignX, y = SignY, w = SignW, h = SignH;
+        var board = Shapes.RoundedRect(x, y, w, h, 3f);
+        c.Fill(Shapes.Offset(board, 3f, 4f), Black, 0.5f);
+        c.Fill(board, Paint.Vertical(y, ColorF.FromHex("#B8A27E"), y + h, ColorF.FromHex("#8A7656")));
+        Ink(c, board, 1.4f, 0.8f, CardArt.ArtSeed(name) + 7, ColorF.FromHex("#2B1E16"));
+        var map = ColorF.FromHex("#2B2A26");
+        // The hill's outline, the tunnel's dashed way through it, and its two mouths.
+        c.Fill(Shapes.Stroke(Shapes.Polygon(x + 6f, y + h - 10f, x + 20f, y + 14f, x + 38f, y + 10f, x + w - 6f, y + h - 10f), 1.6f), map, 0.8f);
+        for (var k = 0; k < 4; k++)
+        {
+            c.Fill(Shapes.Line(x + 13f + k * 10f, y + h - 18f, x + 19f + k * 10f, y + h - 18f, 2f), map);
+        }
+        c.Fill(Shapes.Circle(x + 9f, y + h - 18f, 3.5f), Resin);
+        c.Fill(Shapes.Circle(x + w - 9f, y + h - 18f, 3.5f), ColorF.FromHex("#3F6FA7"));
+    }
 
     public static Sprite Dark(string name)
     {
@@ -51,11 +177,12 @@ internal static class PrefaceArt
     }
 
     /// <summary>
-    /// The entrance: the beach the player woke on, the tunnel's mouth in the hill, its golden hook (with the drawing
-    /// paper on it once the player hangs it there, then the resin gear drawn on it and the drawer slid out under it),
-    /// and the tree hung with cards.
+    /// The entrance: the beach the player woke on, the tunnel's mouth in the hill with the sign beside it that maps the
+    /// tunnel from this mouth to the other, its golden hook (with the drawing paper on it once the player hangs it there,
+    /// then the resin gear drawn on it and the drawer slid out under it), and the tree hung with cards, its red resin
+    /// running from where the saw stabbed it.
     /// </summary>
-    public static Sprite Entrance(string name, bool paperHangs, bool gearDrawn)
+    public static Sprite Entrance(string name, bool resin, bool paperHangs, bool gearDrawn)
     {
         var c = new PixelCanvas(W, H);
         c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Sea);
@@ -66,8 +193,9 @@ internal static class PrefaceArt
         // The hill, and the concrete face the tunnel is cut in.
         c.Fill(Shapes.Polygon(300f, 380f, 420f, 170f, 560f, 120f, 720f, 150f, 910f, 260f, 910f, 420f, 300f, 420f), ColorF.FromHex("#1A2129"));
         c.Fill(Rect(470f, 210f, 300f, 220f), Paint.Vertical(210f, Concrete, 430f, ConcreteDeep));
-        c.Fill(Shapes.Union(Rect(540f, 300f, 160f, 130f), Shapes.Circle(620f, 300f, 80f)), Black);
-        Ink(c, Shapes.Union(Rect(540f, 300f, 160f, 130f), Shapes.Circle(620f, 300f, 80f)), 3f, 0.6f, 1, ColorF.FromHex("#6A707C"));
+        var mouth = TunnelMouth(MouthX, MouthY);
+        c.Fill(mouth, Black);
+        Ink(c, mouth, 3f, 0.6f, 1, ColorF.FromHex("#6A707C"));
         // The golden hook on the wall beside the mouth, bright enough to sting.
         Light(c, Shapes.Circle(735f, 280f, 16f), 18f, 0.7f, RoomKit.BrassLight);
         c.Fill(Shapes.Arc(735f, 290f, 10f, 0f, MathF.PI, 5f), RoomKit.Brass);
@@ -82,15 +210,9 @@ internal static class PrefaceArt
         }
         if (gearDrawn)
         {
-            // The gear in amber resin on the paper.
-            var resin = ColorF.FromHex("#C98A2B");
-            c.Fill(Shapes.Stroke(Shapes.Circle(738f, 344f, 22f), 6f), resin);
-            for (var k = 0; k < 8; k++)
-            {
-                var a = k * MathF.PI / 4f;
-                c.Fill(Shapes.Line(738f + 22f * MathF.Cos(a), 344f + 22f * MathF.Sin(a), 738f + 32f * MathF.Cos(a), 344f + 32f * MathF.Sin(a), 7f), resin);
-            }
-            c.Fill(Shapes.Circle(738f, 344f, 6f), resin);
+            // The gear in red resin on the paper.
+            var resinInk = Resin;
+            Gear(c, 738f, 344f, 22f, resinInk, 6f);
         }
         // The sand, lit by the moon.
         c.Fill(Shapes.Polygon(-10f, 400f, 300f, 405f, 910f, 415f, 910f, 570f, -10f, 570f), Paint.Vertical(400f, ColorF.FromHex("#5A5A56"), H, ColorF.FromHex("#2A2A28")));
@@ -103,8 +225,21 @@ internal static class PrefaceArt
             c.Fill(Rect(700f, 403f, 78f, 10f), Black, 0.85f);
             Ink(c, drawer, 1.4f, 0.8f, 6, ColorF.FromHex("#2B1E16"));
         }
+        Sign(c, name);
         // The strange tree, its branches hung with cards.
         c.Fill(Shapes.Polygon(330f, 440f, 352f, 440f, 348f, 250f, 336f, 250f), ColorF.FromHex("#2B1E16"));
+        if (resin)
+        {
+            // Where the saw went in, the red resin runs down the trunk and pools at its foot.
+            c.Fill(Shapes.Ellipse(342f, 332f, 7f, 5f), ColorF.FromHex("#3A0E0A"));
+            foreach (var (x0, x1, y1, w) in new[] { (340f, 338f, 436f, 3.5f), (345f, 347f, 410f, 3f), (342f, 343f, 380f, 2.5f) })
+            {
+                c.Fill(Shapes.Line(x0, 334f, x1, y1, w), Resin);
+                c.Fill(Shapes.Circle(x1, y1, w * 0.9f), Resin);
+            }
+            c.Fill(Shapes.Ellipse(340f, 440f, 18f, 4f), Resin, 0.9f);
+            c.Fill(Shapes.Line(339f, 340f, 339f, 400f, 1.5f), ColorF.FromHex("#F08A7A"), 0.6f);
+        }
         var rng = new ArtRandom(CardArt.ArtSeed(name));
         foreach (var (x0, y0, x1, y1) in new[] { (342f, 280f, 250f, 200f), (342f, 260f, 420f, 180f), (342f, 300f, 440f, 250f), (342f, 320f, 240f, 270f) })
         {
@@ -168,8 +303,12 @@ internal static class PrefaceArt
         return Finish(c, name, vignette: 0.7f, lightFromLeft: 0f, edge: ColorF.FromHex("#050507"));
     }
 
-    /// <summary>The sewer: a dripping brick channel, the light from the lid's hole, and the shabby wooden cabin with a dim window.</summary>
-    public static Sprite Sewer(string name)
+    /// <summary>
+    /// The sewer: a dripping brick channel, the light from the lid's hole, and the shabby wooden cabin with a dim window.
+    /// Flooded, the water stands up to the cabin's window and the lifeboat floats on it, its box open with the tape in it
+    /// until the tape is taken.
+    /// </summary>
+    public static Sprite Sewer(string name, bool flooded, bool tapeTaken)
     {
         var c = new PixelCanvas(W, H);
         c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Paint.Vertical(0f, ColorF.FromHex("#1B2420"), H, ColorF.FromHex("#0D1210")));
@@ -188,24 +327,128 @@ internal static class PrefaceArt
         Light(c, Shapes.Polygon(150f, -10f, 230f, -10f, 290f, 440f, 100f, 440f), 20f, 0.3f, Moon);
         // The cabin on its ledge: planks, a sagging roof, a door and a dim window.
         c.Fill(Rect(420f, 400f, 420f, 40f), ColorF.FromHex("#2A2F2C"));
-        c.Fill(Rect(480f, 230f, 300f, 170f), ColorF.FromHex("#5A4330"));
+        c.Fill(Rect(480f, 230f, 300f, 170f), Plank);
         for (var k = 1; k < 10; k++)
         {
-            c.Fill(Rect(480f + k * 30f, 230f, 2f, 170f), ColorF.FromHex("#3A2A1E"));
+            c.Fill(Rect(480f + k * 30f, 230f, 2f, 170f), PlankDeep);
         }
         c.Fill(Shapes.Polygon(460f, 236f, 630f, 150f, 800f, 240f), ColorF.FromHex("#3C2C20"));
         c.Fill(Rect(520f, 300f, 60f, 100f), ColorF.FromHex("#2A1E16"));
         c.Fill(Rect(650f, 280f, 80f, 56f), Lamp, 0.75f);
         Light(c, Rect(650f, 280f, 80f, 56f), 30f, 0.4f, Lamp);
         c.Fill(Rect(688f, 280f, 4f, 56f), ColorF.FromHex("#3A2A1E"));
+        const float water = 346f;
+        if (flooded)
+        {
+            // The water has risen over the ledge and the cabin's door, up to its window's sill.
+            c.Fill(Rect(-4f, water, W + 8f, H - water + 4f), Paint.Vertical(water, ColorF.FromHex("#2F5452"), H, ColorF.FromHex("#0C1817")), 0.93f);
+            foreach (var y in new[] { water + 14f, water + 44f, water + 90f, water + 150f })
+            {
+                c.Fill(Shapes.Line(-4f, y, W + 4f, y + 3f, 1.5f), ColorF.FromHex("#6A9A98"), 0.35f, feather: 2f);
+            }
+            Lifeboat(c, name, tapeTaken);
+        }
         // Its light on the water.
-        Light(c, Shapes.Ellipse(690f, 470f, 60f, 10f), 10f, 0.4f, Lamp);
+        Light(c, Shapes.Ellipse(690f, flooded ? water + 20f : 470f, 60f, 10f), 10f, 0.4f, Lamp);
         var seed = CardArt.ArtSeed(name);
         for (var k = 0; k < 24; k++)
         {
             var x = PixelCanvas.ValueNoise(k * 3.1f, 0.5f, seed) * W;
             var y = PixelCanvas.ValueNoise(0.5f, k * 2.7f, seed + 1) * 400f;
             c.Fill(Shapes.Line(x, y, x, y + 10f, 2f), ColorF.FromHex("#9FC0C8"), 0.6f);
+        }
+        return Finish(c, name, vignette: 0.7f, lightFromLeft: 0f, edge: ColorF.FromHex("#050507"));
+    }
+
+    /// <summary>The orange lifeboat riding the water, its box amidships open, the tape in it unless taken.</summary>
+    static void Lifeboat(PixelCanvas c, string name, bool tapeTaken)
+    {
+        const float x = BoatX, y = BoatY, w = BoatW;
+        var hull = Shapes.Polygon(x, y, x + w, y, x + w - 30f, y + 40f, x + 30f, y + 40f);
+        c.Fill(Shapes.Ellipse(x + w * 0.5f, y + 44f, w * 0.55f, 10f), Black, 0.45f, feather: 8f);
+        c.Fill(hull, Paint.Vertical(y, ColorF.FromHex("#E0672B"), y + 40f, ColorF.FromHex("#8A3414")));
+        c.Fill(Rect(x - 4f, y - 6f, w + 8f, 10f), ColorF.FromHex("#F2E6CF"));
+        Ink(c, hull, 1.6f, 0.8f, CardArt.ArtSeed(name) + 9, ColorF.FromHex("#3A1A0C"));
+        // The box: a grey case, its lid tipped open behind it.
+        var box = Rect(BoxX, BoxY, 80f, 30f);
+        c.Fill(Shapes.Polygon(BoxX, BoxY, BoxX + 80f, BoxY, BoxX + 72f, BoxY - 34f, BoxX + 8f, BoxY - 34f), ColorF.FromHex("#5E6A70"));
+        c.Fill(box, Paint.Vertical(BoxY, ColorF.FromHex("#7C878C"), BoxY + 30f, ColorF.FromHex("#4A5458")));
+        c.Fill(Rect(BoxX + 6f, BoxY + 2f, 68f, 10f), Black, 0.8f);
+        if (!tapeTaken)
+        {
+            // The videotape, black with its pale label, standing out of the box.
+            var tape = Rect(BoxX + 12f, BoxY - 16f, 56f, 28f);
+            c.Fill(tape, ColorF.FromHex("#15161A"));
+            c.Fill(Rect(BoxX + 20f, BoxY - 11f, 40f, 10f), ColorF.FromHex("#E8E2D0"));
+            c.Fill(Shapes.Circle(BoxX + 28f, BoxY + 4f, 4f), ColorF.FromHex("#55585F"));
+            c.Fill(Shapes.Circle(BoxX + 52f, BoxY + 4f, 4f), ColorF.FromHex("#55585F"));
+            Ink(c, tape, 1.2f, 0.8f, CardArt.ArtSeed(name) + 10, ColorF.FromHex("#8A8F99"));
+        }
+        Ink(c, box, 1.4f, 0.8f, CardArt.ArtSeed(name) + 11, ColorF.FromHex("#202428"));
+    }
+
+    /// <summary>
+    /// Inside the cabin, damp and cold, its planks rotting: a rusty saw hung on the wall, the drawing paper in its iron
+    /// frame leaning by the window, the record lying on the table; once taken, only the bare room.
+    /// </summary>
+    public static Sprite CabinInside(string name, bool empty)
+    {
+        var c = new PixelCanvas(W, H);
+        c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Paint.Vertical(0f, ColorF.FromHex("#4A3828"), H, ColorF.FromHex("#1E1610")));
+        // Plank walls, stained dark with damp, a window's dim light at the right.
+        for (var k = 0; k < 30; k++)
+        {
+            c.Fill(Rect(k * 32f, -4f, 2f, 420f), PlankDeep, 0.9f);
+        }
+        var seed = CardArt.ArtSeed(name);
+        for (var k = 0; k < 9; k++)
+        {
+            var x = PixelCanvas.ValueNoise(k * 2.3f, 1.5f, seed) * W;
+            c.Fill(Shapes.Ellipse(x, 360f, 30f, 70f), ColorF.FromHex("#1A120C"), 0.35f, feather: 20f);
+        }
+        c.Fill(Rect(780f, 90f, 90f, 80f), Lamp, 0.35f);
+        Light(c, Shapes.Polygon(780f, 90f, 870f, 90f, 700f, 560f, 420f, 560f), 50f, 0.18f, Lamp);
+        // The floorboards, broken through in places.
+        c.Fill(Rect(-4f, 416f, W + 8f, 150f), Paint.Vertical(416f, ColorF.FromHex("#3C2C1E"), H, ColorF.FromHex("#140E0A")));
+        for (var k = 0; k < 6; k++)
+        {
+            c.Fill(Shapes.Line(-4f, 430f + k * 24f, W + 4f, 432f + k * 26f, 1.5f), Black, 0.5f);
+        }
+        c.Fill(Shapes.Ellipse(200f, 500f, 60f, 14f), Black, 0.8f);
+        // The table in the middle.
+        c.Fill(Rect(340f, 344f, 210f, 14f), ColorF.FromHex("#6A4E36"));
+        c.Fill(Rect(350f, 358f, 12f, 90f), ColorF.FromHex("#4A3424"));
+        c.Fill(Rect(528f, 358f, 12f, 90f), ColorF.FromHex("#4A3424"));
+        Ink(c, Rect(340f, 344f, 210f, 14f), 1.4f, 0.8f, seed + 1, ColorF.FromHex("#1E1610"));
+        if (!empty)
+        {
+            // The saw on two nails, rusted along its teeth.
+            var blade = Shapes.Polygon(170f, 170f, 310f, 160f, 310f, 200f, 170f, 214f);
+            c.Fill(blade, Paint.Linear(170f, 160f, ColorF.FromHex("#9A9A94"), 310f, 214f, ColorF.FromHex("#6A4A32")));
+            for (var k = 0; k < 12; k++)
+            {
+                var tx = 172f + k * 11.5f;
+                var ty = 213f - k * 1.15f;
+                c.Fill(Shapes.Polygon(tx, ty, tx + 11f, ty - 1f, tx + 5f, ty + 7f), ColorF.FromHex("#7A4A2A"));
+            }
+            var grip = Shapes.RoundedRect(124f, 160f, 52f, 56f, 12f);
+            c.Fill(grip, ColorF.FromHex("#5A3A22"));
+            c.Fill(Shapes.RoundedRect(138f, 176f, 24f, 24f, 8f), ColorF.FromHex("#2A1A10"));
+            Ink(c, Shapes.Union(blade, grip), 1.4f, 0.8f, seed + 2, ColorF.FromHex("#1E1610"));
+            // The drawing paper, blank, in its iron frame with a ring at the top for a hook.
+            var frame = Rect(624f, 230f, 118f, 166f);
+            c.Fill(Shapes.Offset(frame, 6f, 6f), Black, 0.5f);
+            c.Fill(frame, ColorF.FromHex("#3A3E44"));
+            c.Fill(Rect(634f, 240f, 98f, 146f), Paint.Vertical(240f, ColorF.FromHex("#EEE8D8"), 386f, ColorF.FromHex("#C9C2B0")));
+            c.Fill(Shapes.Stroke(Shapes.Circle(683f, 220f, 9f), 3f), ColorF.FromHex("#3A3E44"));
+            Ink(c, frame, 1.4f, 0.8f, seed + 3, ColorF.FromHex("#15161A"));
+            // The record: a thick book on the table, its red title.
+            var book = Shapes.Polygon(392f, 344f, 498f, 344f, 486f, 312f, 402f, 312f);
+            c.Fill(Shapes.Offset(book, 4f, 3f), Black, 0.5f);
+            c.Fill(book, ColorF.FromHex("#5A2A24"));
+            c.Fill(Rect(392f, 336f, 106f, 8f), ColorF.FromHex("#E6DCC4"));
+            c.Fill(Shapes.Line(426f, 322f, 466f, 322f, 4f), Resin);
+            Ink(c, book, 1.4f, 0.8f, seed + 4, ColorF.FromHex("#1E1610"));
         }
         return Finish(c, name, vignette: 0.7f, lightFromLeft: 0f, edge: ColorF.FromHex("#050507"));
     }
@@ -234,8 +477,37 @@ internal static class PrefaceArt
         return Finish(c, name, vignette: 0.6f, lightFromLeft: 0f, edge: ColorF.FromHex("#050507"));
     }
 
-    /// <summary>Inside the base under its lamp: the three drawings on the wall, the intercom high up, and the shut door on the right.</summary>
-    public static Sprite Base(string name, bool drawingMoved)
+    /// <summary>
+    /// The tunnel's exit seen from outside, looking back: the concrete face in the hill, the mouth, and over it the gear
+    /// painted large on the concrete, in the rain.
+    /// </summary>
+    public static Sprite ExitLookingBack(string name)
+    {
+        var c = new PixelCanvas(W, H);
+        c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Sea);
+        NightSky(c, H * 0.6f);
+        Light(c, Shapes.Circle(760f, 70f, 34f), 40f, 0.5f, Moon);
+        c.Fill(Shapes.Polygon(-10f, 330f, 120f, 120f, 330f, 60f, 600f, 70f, 790f, 130f, 910f, 300f, 910f, 430f, -10f, 430f), ColorF.FromHex("#1A2129"));
+        c.Fill(Rect(250f, 80f, 400f, 350f), Paint.Vertical(80f, Concrete, 430f, ConcreteDeep));
+        Ink(c, Rect(250f, 80f, 400f, 350f), 2f, 0.5f, 3, ColorF.FromHex("#6A707C"));
+        var mouth = TunnelMouth(450f, 320f);
+        c.Fill(mouth, Black);
+        Ink(c, mouth, 3f, 0.6f, 4, ColorF.FromHex("#6A707C"));
+        // The gear, painted over the mouth, where it looks at whoever comes out.
+        Light(c, Shapes.Circle(ExitGearX, ExitGearY, 60f), 30f, 0.2f, Moon);
+        Gear(c, ExitGearX, ExitGearY, 32f, ColorF.FromHex("#D9D3C3"), 8f);
+        c.Fill(Shapes.Polygon(-10f, 420f, 910f, 410f, 910f, 570f, -10f, 570f), Paint.Vertical(410f, ColorF.FromHex("#5A5A56"), H, ColorF.FromHex("#2A2A28")));
+        c.Fill(Shapes.Polygon(370f, 430f, 530f, 430f, 640f, 570f, 260f, 570f), ColorF.FromHex("#6A665C"), 0.5f);
+        RainOver(c, name, 200, 0.4f);
+        return Finish(c, name, vignette: 0.6f, lightFromLeft: 0f, edge: ColorF.FromHex("#050507"));
+    }
+
+    /// <summary>
+    /// Inside the base under its lamp: the three drawings on the wall (the one who draws with a lock, the one sawing a fish
+    /// with a hook beside a row of rusty spikes, the one reading a record), the intercom high up, and the door on the
+    /// right, shut, or open on the telephone in the small room behind.
+    /// </summary>
+    public static Sprite Base(string name, bool drawingMoved, bool phoneOpen)
     {
         var c = new PixelCanvas(W, H);
         c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), ConcreteDeep);
@@ -255,20 +527,39 @@ internal static class PrefaceArt
         {
             var f = Shapes.Polygon(x, y + 130f * tilt, x + 150f, y, x + 150f + 110f * tilt, y + 110f, x + 110f * tilt, y + 110f + 130f * tilt);
             c.Fill(Shapes.Grow(f, 6f), ColorF.FromHex("#5A4330"));
-            c.Fill(f, ColorF.FromHex("#D8CFB8"));
+            c.Fill(f, Sketch);
         }
-        // Sketches in them: a figure with a lock, a fish's spine, a book.
+        // The first: a figure with a lock dipped in paint, drawing a lid.
         var (sx, sy) = drawingMoved ? (-50f, 150f) : (0f, 0f);
-        c.Fill(Shapes.Circle(130f + sx, 230f + sy, 10f), Palette.Ink);
-        c.Fill(Shapes.Line(130f + sx, 240f + sy, 130f + sx, 275f + sy, 3f), Palette.Ink);
-        c.Fill(Shapes.Stroke(Rect(150f + sx, 250f + sy, 22f, 18f), 3f), ColorF.FromHex("#B03A2E"));
-        c.Fill(Shapes.Line(290f, 245f, 400f, 245f, 3f), Palette.Ink);
+        Figure(c, 118f + sx, 228f + sy);
+        c.Fill(Shapes.Stroke(Rect(140f + sx, 246f + sy, 18f, 15f), 3f), ColorF.FromHex("#B03A2E"));
+        c.Fill(Shapes.Stroke(Shapes.Ellipse(190f + sx, 278f + sy, 22f, 8f), 2.5f), Palette.Ink);
+        // The second, hung on a nail's spike: a figure with a sharp hook sawing down a big fish's spine.
+        c.Fill(Shapes.Circle(345f, 186f, 4f), ColorF.FromHex("#8A8F99"));
+        Figure(c, 296f, 222f);
+        c.Fill(Shapes.Line(306f, 246f, 336f, 236f, 2.5f), Palette.Ink);
+        c.Fill(Shapes.Union(Shapes.Line(336f, 236f, 350f, 258f, 3f), Shapes.Arc(344f, 232f, 7f, MathF.PI, MathF.PI * 2.2f, 3f)), ColorF.FromHex("#8A6A2A"));
+        var fish = Shapes.Union(Shapes.Ellipse(365f, 272f, 42f, 15f), Shapes.Polygon(403f, 272f, 420f, 258f, 420f, 286f));
+        c.Fill(Shapes.Stroke(fish, 2.5f), Palette.Ink);
+        c.Fill(Shapes.Line(330f, 270f, 400f, 270f, 2f), Palette.Ink);
+        for (var k = 0; k < 5; k++)
+        {
+            c.Fill(Shapes.Line(338f + k * 13f, 262f, 342f + k * 13f, 278f, 1.5f), Palette.Ink);
+        }
+        c.Fill(Shapes.Circle(336f, 268f, 2.5f), Palette.Ink);
+        // The row of rusty flat spikes down its left.
         for (var k = 0; k < 6; k++)
         {
-            c.Fill(Shapes.Line(300f + k * 18f, 230f, 300f + k * 18f, 260f, 2f), Palette.Ink);
+            var y = 200f + k * 17f;
+            c.Fill(Shapes.Polygon(264f, y, 264f, y + 12f, 246f, y + 6f), ColorF.FromHex("#8A4A2A"));
+            Ink(c, Shapes.Polygon(264f, y, 264f, y + 12f, 246f, y + 6f), 1f, 0.6f, (uint)(20 + k), ColorF.FromHex("#3A1E10"));
         }
-        c.Fill(Shapes.Stroke(Rect(500f, 225f, 70f, 45f), 3f), Palette.Ink);
-        c.Fill(Shapes.Line(535f, 225f, 535f, 270f, 2f), Palette.Ink);
+        // The third: a figure reading a record, a drawing remembered over its head.
+        Figure(c, 500f, 232f);
+        c.Fill(Shapes.Stroke(Rect(512f, 250f, 30f, 20f), 2.5f), Palette.Ink);
+        c.Fill(Shapes.Line(527f, 250f, 527f, 270f, 1.5f), Palette.Ink);
+        c.Fill(Shapes.Stroke(Shapes.Ellipse(565f, 220f, 26f, 16f), 2f), Palette.Ink, 0.7f);
+        c.Fill(Shapes.Stroke(Rect(554f, 212f, 22f, 16f), 1.5f), Palette.Ink, 0.7f);
         // The intercom high up, its light on.
         c.Fill(Rect(330f, 50f, 80f, 56f), ColorF.FromHex("#2A2C31"));
         for (var k = 0; k < 4; k++)
@@ -277,11 +568,39 @@ internal static class PrefaceArt
         }
         c.Fill(Shapes.Circle(396f, 64f, 5f), ColorF.FromHex("#7CE07C"));
         Light(c, Shapes.Circle(396f, 64f, 5f), 10f, 0.6f, ColorF.FromHex("#7CE07C"));
-        // The door on the right, shut.
-        c.Fill(Rect(690f, 150f, 150f, 276f), Paint.Vertical(150f, ColorF.FromHex("#4E5560"), 426f, ColorF.FromHex("#2E333A")));
-        Ink(c, Rect(690f, 150f, 150f, 276f), 4f, 0.8f, 3);
-        c.Fill(Shapes.Circle(715f, 300f, 8f), RoomKit.Brass);
+        if (phoneOpen)
+        {
+            // The door swung in; in the lit room behind, the telephone on a shelf.
+            c.Fill(Rect(690f, 150f, 150f, 276f), Paint.Vertical(150f, ColorF.FromHex("#6A6252"), 426f, ColorF.FromHex("#3A342A")));
+            Light(c, Rect(690f, 150f, 150f, 276f), 20f, 0.35f, Lamp);
+            c.Fill(Rect(696f, 330f, 138f, 14f), ColorF.FromHex("#4A3424"));
+            var phone = Shapes.RoundedRect(724f, 298f, 62f, 34f, 6f);
+            c.Fill(phone, ColorF.FromHex("#A8261E"));
+            c.Fill(Shapes.Union(Shapes.RoundedRect(716f, 284f, 78f, 14f, 6f), Shapes.Circle(720f, 292f, 8f), Shapes.Circle(790f, 292f, 8f)), ColorF.FromHex("#7A1A14"));
+            c.Fill(Shapes.Stroke(Shapes.Circle(755f, 316f, 10f), 2.5f), ColorF.FromHex("#E8E2D0"));
+            Ink(c, phone, 1.4f, 0.8f, 8, ColorF.FromHex("#2A0A08"));
+            var leaf = Shapes.Polygon(840f, 150f, 890f, 130f, 890f, 446f, 840f, 426f);
+            c.Fill(leaf, Paint.Vertical(150f, ColorF.FromHex("#4E5560"), 426f, ColorF.FromHex("#2E333A")));
+            Ink(c, leaf, 3f, 0.8f, 9);
+            Ink(c, Rect(690f, 150f, 150f, 276f), 4f, 0.8f, 3);
+        }
+        else
+        {
+            // The door on the right, shut.
+            c.Fill(Rect(690f, 150f, 150f, 276f), Paint.Vertical(150f, ColorF.FromHex("#4E5560"), 426f, ColorF.FromHex("#2E333A")));
+            Ink(c, Rect(690f, 150f, 150f, 276f), 4f, 0.8f, 3);
+            c.Fill(Shapes.Circle(715f, 300f, 8f), RoomKit.Brass);
+        }
         return Finish(c, name, vignette: 0.6f, lightFromLeft: 0f, edge: ColorF.FromHex("#050507"));
+    }
+
+    /// <summary>A sketched figure, its head at (x, y): a head, a body and two legs in ink.</summary>
+    static void Figure(PixelCanvas c, float x, float y)
+    {
+        c.Fill(Shapes.Circle(x, y, 8f), Palette.Ink);
+        c.Fill(Shapes.Line(x, y + 8f, x, y + 38f, 3f), Palette.Ink);
+        c.Fill(Shapes.Line(x, y + 38f, x - 8f, y + 56f, 2.5f), Palette.Ink);
+        c.Fill(Shapes.Line(x, y + 38f, x + 8f, y + 56f, 2.5f), Palette.Ink);
     }
 
     static void NightSky(PixelCanvas c, float horizon) =>

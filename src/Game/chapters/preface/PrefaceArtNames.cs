@@ -25,11 +25,43 @@ public static class PrefaceArtNames
     /// <summary>The base once the first drawing is moved off the wall, baring what it hid.</summary>
     public const string PrefaceBaseDrawingMoved = "preface_base_moved";
 
+    /// <summary>The entrance once the saw has stabbed the tree and the red resin runs down its trunk.</summary>
+    public const string PrefaceEntranceResin = "preface_entrance_resin";
+
+    /// <summary>The entrance with the resin run and the paper hung on the hook.</summary>
+    public const string PrefaceEntrancePaperResin = "preface_entrance_paper_resin";
+
+    /// <summary>The sewer flooded, the lifeboat on the water with the tape in its open box.</summary>
+    public const string PrefaceSewerFlooded = "preface_sewer_flooded";
+
+    /// <summary>The flooded sewer once the tape is taken from the lifeboat's box.</summary>
+    public const string PrefaceSewerFloodedEmpty = "preface_sewer_flooded_empty";
+
+    /// <summary>Inside the cabin: the saw, the drawing paper in its iron frame and the record on the table.</summary>
+    public const string PrefaceCabinInside = "preface_cabin";
+
+    /// <summary>Inside the cabin once its things are taken.</summary>
+    public const string PrefaceCabinInsideEmpty = "preface_cabin_empty";
+
+    /// <summary>The tunnel's exit seen from outside, the gear graffiti over its mouth.</summary>
+    public const string PrefaceExitLookingBack = "preface_exit_back";
+
+    /// <summary>The base with its right door open on the telephone.</summary>
+    public const string PrefaceBasePhone = "preface_base_phone";
+
+    /// <summary>The base with the first drawing moved away and the right door open on the telephone.</summary>
+    public const string PrefaceBaseMovedPhone = "preface_base_moved_phone";
+
     /// <summary>The stage pictures by place, as the place entry of the item state numbers them.</summary>
     public static readonly IReadOnlyList<string> PrefaceStages = [PrefaceEntrance, PrefaceCentre, PrefaceSewer, PrefaceExit, PrefaceBase];
 
     /// <summary>The stage's pictures by index: the places', then the places as the story has changed them.</summary>
-    public static readonly IReadOnlyList<string> PrefaceStagePictures = [.. PrefaceStages, PrefaceCentreLidOpen, PrefaceEntrancePaperHung, PrefaceEntranceDrawerOut, PrefaceBaseDrawingMoved];
+    public static readonly IReadOnlyList<string> PrefaceStagePictures =
+    [
+        .. PrefaceStages, PrefaceCentreLidOpen, PrefaceEntrancePaperHung, PrefaceEntranceDrawerOut, PrefaceBaseDrawingMoved,
+        PrefaceEntranceResin, PrefaceEntrancePaperResin, PrefaceSewerFlooded, PrefaceSewerFloodedEmpty, PrefaceCabinInside,
+        PrefaceCabinInsideEmpty, PrefaceExitLookingBack, PrefaceBasePhone, PrefaceBaseMovedPhone,
+    ];
 
     public const string SfxPrefacePhoneLine = "sfx_preface_5";
     public const string SfxPrefaceDialling = "sfx_preface_7";

@@ -2,6 +2,7 @@ using Vantorel.Game.Interface;
 using Vantorel.Game.Scenes;
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Audio;
+using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Scenes;
 using Vantorel.Game.Art;
@@ -52,26 +53,110 @@ public static class PrefaceScene
     // A grant waits on the stage's fourteen places, clear of the narration; the cards of one grant never share one.
     static readonly StageCardGrid CardsOnStage = new(new Vector2(-240, 200), new Vector2(240, 100), Columns: 3, Places: 14);
 
+    static int Picture(string name) => PrefaceArtNames.PrefaceStagePictures.ToList().IndexOf(name);
+
     /// <summary>
-    /// Cards that name a thing a picture draws wait on or beside it: the golden hook by the tunnel's mouth and the tree
-    /// hung with cards at the entrance; in the base the row of spikes on the second drawing's left, and each drawing under
-    /// its frame.
+    /// Where the things the cards name are drawn, on the picture each card is handed over on: the tunnel's mouth, the sign
+    /// mapping it, the hook and the tree at the entrance; the graffiti and the lid in the tunnel, the drain under it; the
+    /// cabin in the sewer and its things inside; the base ahead of the exit and the gear over it looking back; the
+    /// drawings, the spikes, the lock and the telephone in the base; the resin and the drawer at the entrance; the
+    /// lifeboat and its tape on the flooded sewer.
+    /// </summary>
+    public static readonly Dictionary<int, DrawnThing> DrawnThings = new()
+    {
+        [Level_preface.Cards.Tunnel] = new(Level_preface.Place.Entrance, PrefaceArt.EntranceMouth),
+        [Level_preface.Cards.Entrance] = new(Level_preface.Place.Entrance, PrefaceArt.EntranceMouth),
+        [Level_preface.Cards.Exit] = new(Level_preface.Place.Entrance, PrefaceArt.TunnelSign),
+        [Level_preface.Cards.Hook] = new(Level_preface.Place.Entrance, PrefaceArt.Hook),
+        [Level_preface.Cards.Tree] = new(Level_preface.Place.Entrance, PrefaceArt.CardTree),
+        [Level_preface.Cards.Disk] = new(Level_preface.Place.Centre, PrefaceArt.DiskGraffiti),
+        [Level_preface.Cards.Eye] = new(Level_preface.Place.Centre, PrefaceArt.EyeGraffiti),
+        [Level_preface.Cards.QuestionMark] = new(Level_preface.Place.Centre, PrefaceArt.QuestionGraffiti),
+        [Level_preface.Cards.Lid] = new(Level_preface.Place.Centre, PrefaceArt.Lid),
+        [Level_preface.Cards.Sewer] = new(Picture(PrefaceArtNames.PrefaceCentreLidOpen), PrefaceArt.DrainMouth),
+        [Level_preface.Cards.Cabin] = new(Level_preface.Place.Sewer, PrefaceArt.Cabin),
+        [Level_preface.Cards.Saw] = new(Picture(PrefaceArtNames.PrefaceCabinInside), PrefaceArt.CabinSaw),
+        [Level_preface.Cards.Paper] = new(Picture(PrefaceArtNames.PrefaceCabinInside), PrefaceArt.CabinPaper),
+        [Level_preface.Cards.Record] = new(Picture(PrefaceArtNames.PrefaceCabinInside), PrefaceArt.CabinRecord),
+        [Level_preface.Cards.Base] = new(Level_preface.Place.Exit, PrefaceArt.BaseAhead),
+        [Level_preface.Cards.Gear] = new(Picture(PrefaceArtNames.PrefaceExitLookingBack), PrefaceArt.ExitGear),
+        [Level_preface.Cards.DrawingOne] = new(Level_preface.Place.Base, PrefaceArt.DrawingOne),
+        [Level_preface.Cards.DrawingTwo] = new(Level_preface.Place.Base, PrefaceArt.DrawingTwo),
+        [Level_preface.Cards.DrawingThree] = new(Level_preface.Place.Base, PrefaceArt.DrawingThree),
+        [Level_preface.Cards.Spike] = new(Level_preface.Place.Base, PrefaceArt.Spikes),
+        [Level_preface.Cards.Lock] = new(Picture(PrefaceArtNames.PrefaceBaseDrawingMoved), PrefaceArt.RedLock),
+        [Level_preface.Cards.Phone] = new(Picture(PrefaceArtNames.PrefaceBaseMovedPhone), PrefaceArt.Telephone),
+        [Level_preface.Cards.Resin] = new(Picture(PrefaceArtNames.PrefaceEntrancePaperResin), PrefaceArt.ResinRun),
+        [Level_preface.Cards.RedKey] = new(Picture(PrefaceArtNames.PrefaceEntranceDrawerOut), PrefaceArt.Drawer),
+        [Level_preface.Cards.Lifeboat] = new(Picture(PrefaceArtNames.PrefaceSewerFlooded), PrefaceArt.LifeboatBox),
+        [Level_preface.Cards.Videotape] = new(Picture(PrefaceArtNames.PrefaceSewerFlooded), PrefaceArt.Tape),
+    };
+
+    /// <summary>
+    /// Each card waits beside its thing, clear of what the words point at: the tunnel's card over its mouth and the
+    /// entrance's on the sand under it, the exit's over the sign, the hook's under it; each graffito's under it, the
+    /// lid's beside it; the cabin's over its roof; the drawings' under their frames and the spikes' under them.
     /// </summary>
     static readonly Dictionary<int, Vector2> ThingPlaces = new()
     {
-        [Level_preface.Cards.Hook] = new(285, 0),
+        [Level_preface.Cards.Tunnel] = new(170, 100),
+        [Level_preface.Cards.Entrance] = new(170, -190),
+        [Level_preface.Cards.Exit] = new(55, 80),
+        [Level_preface.Cards.Hook] = new(288, -62),
         [Level_preface.Cards.Tree] = new(-106, -80),
-        [Level_preface.Cards.Spike] = new(-170, 35),
+        [Level_preface.Cards.Disk] = new(-275, -70),
+        [Level_preface.Cards.Eye] = new(0, -56),
+        [Level_preface.Cards.QuestionMark] = new(250, -80),
+        [Level_preface.Cards.Lid] = new(-178, -207),
+        [Level_preface.Cards.Sewer] = new(0, -137),
+        [Level_preface.Cards.Cabin] = new(180, 168),
+        [Level_preface.Cards.Saw] = new(-230, 15),
+        [Level_preface.Cards.Paper] = new(235, 112),
+        [Level_preface.Cards.Record] = new(-5, 25),
+        [Level_preface.Cards.Base] = new(10, -100),
+        [Level_preface.Cards.Gear] = new(-112, 130),
         [Level_preface.Cards.DrawingOne] = new(-292, -70),
         [Level_preface.Cards.DrawingTwo] = new(-105, -70),
         [Level_preface.Cards.DrawingThree] = new(85, -70),
+        [Level_preface.Cards.Spike] = new(-195, -66),
+        [Level_preface.Cards.Lock] = new(-295, 105),
+        [Level_preface.Cards.Phone] = new(305, 45),
+        [Level_preface.Cards.Resin] = new(-10, -110),
+        [Level_preface.Cards.RedKey] = new(289, -190),
+        [Level_preface.Cards.Lifeboat] = new(-180, -140),
+        [Level_preface.Cards.Videotape] = new(-180, 62),
     };
+
+    /// <summary>
+    /// What the words point at: the graffiti and the lid in the tunnel, the drain once opened; the drawings and the row of
+    /// spikes in the base, the lock once the first drawing is moved, the telephone behind the opened door; the resin.
+    /// </summary>
+    static Dictionary<int, IReadOnlyList<RectF>> Pointed()
+    {
+        var graffiti = new[] { PrefaceArt.DiskGraffiti, PrefaceArt.EyeGraffiti, PrefaceArt.QuestionGraffiti };
+        var wall = new[] { PrefaceArt.DrawingTwo, PrefaceArt.DrawingThree, PrefaceArt.Spikes };
+        var hung = wall.Append(PrefaceArt.DrawingOne).ToArray();
+        var moved = wall.Append(PrefaceArt.DrawingOneMoved).Append(PrefaceArt.RedLock).ToArray();
+        return new Dictionary<int, IReadOnlyList<RectF>>
+        {
+            [Level_preface.Place.Centre] = graffiti.Append(PrefaceArt.Lid).ToArray(),
+            [Picture(PrefaceArtNames.PrefaceCentreLidOpen)] = graffiti.Append(PrefaceArt.DrainMouth).ToArray(),
+            [Level_preface.Place.Base] = hung,
+            [Picture(PrefaceArtNames.PrefaceBaseDrawingMoved)] = moved,
+            [Picture(PrefaceArtNames.PrefaceBasePhone)] = hung.Append(PrefaceArt.Telephone).ToArray(),
+            [Picture(PrefaceArtNames.PrefaceBaseMovedPhone)] = moved.Append(PrefaceArt.Telephone).ToArray(),
+            [Picture(PrefaceArtNames.PrefaceEntranceResin)] = new[] { PrefaceArt.ResinRun },
+            [Picture(PrefaceArtNames.PrefaceEntrancePaperResin)] = new[] { PrefaceArt.ResinRun },
+        };
+    }
 
     public static ChapterSceneSpec Spec { get; } = new(Level_preface.LevelNum)
     {
         Cards = Level_preface.Words.Select(c => new CardSpec(c.Word, c.Type)).ToArray(),
         CardsOnStage = CardsOnStage,
         CardPlaces = ThingPlaces,
+        DrawnThings = DrawnThings,
+        PointedAt = Pointed(),
         DarkPicture = PrefaceArtNames.PrefaceDark,
         StagePictures = PrefaceArtNames.PrefaceStagePictures,
         Sounds = PrefaceArtNames.PrefaceSounds,

@@ -106,26 +106,26 @@ public partial class Level2
 
         // Moving the player.
         Add(
-            new(Answers.IntoRoom, When(InAttic, LadderAtDoor), S(Say.MoveIntoRoom, 3)) { Change = Ch(To(MeAt, Me.Room)), Sounds = Snd(Sfx.LadderClimb) },
+            new(Answers.IntoRoom, When(InAttic, LadderAtDoor), S(Say.MoveIntoRoom, 3)) { Change = Ch(To(MeAt, Me.Room)), Sounds = Snd(Sfx.LadderClimb), Stage = Stage.RoomDoor },
             new(Answers.IntoRoom, When(InAttic), S(Say.MoveIntoRoom, 2)),
-            new(Answers.IntoRoom, When(MeAt.Is(Me.Room)), S(Say.MoveIntoRoom, 0)),
-            new(Answers.IntoRoom, Always, S(Say.MoveIntoRoom, 1)) { Change = Ch(To(MeAt, Me.Room)), Sounds = Snd(Sfx.Walk) },
+            new(Answers.IntoRoom, When(MeAt.Is(Me.Room)), S(Say.MoveIntoRoom, 0)) { Stage = Stage.RoomDoor },
+            new(Answers.IntoRoom, Always, S(Say.MoveIntoRoom, 1)) { Change = Ch(To(MeAt, Me.Room)), Sounds = Snd(Sfx.Walk), Stage = Stage.RoomDoor },
 
-            new(Answers.BeforeDoor, When(InAttic, LadderAtDoor), S(Say.MoveBeforeDoor, 4)) { Change = Ch(To(MeAt, Me.BeforeDoor)), Sounds = Snd(Sfx.LadderClimb) },
+            new(Answers.BeforeDoor, When(InAttic, LadderAtDoor), S(Say.MoveBeforeDoor, 4)) { Change = Ch(To(MeAt, Me.BeforeDoor)), Sounds = Snd(Sfx.LadderClimb), Stage = Stage.RoomDoor },
             new(Answers.BeforeDoor, When(InAttic), S(Say.MoveBeforeDoor, 3)),
             new(Answers.BeforeDoor, When(TableBeforeDoor), S(Say.MoveBeforeDoor, 1)),
             new(Answers.BeforeDoor, When(RodAt.Is(Rod.AtDoor)), S(Say.MoveBeforeDoor, 2)),
-            new(Answers.BeforeDoor, Always, S(Say.MoveBeforeDoor, 0)) { Change = Ch(To(MeAt, Me.BeforeDoor)), Sounds = Snd(Sfx.Walk) },
+            new(Answers.BeforeDoor, Always, S(Say.MoveBeforeDoor, 0)) { Change = Ch(To(MeAt, Me.BeforeDoor)), Sounds = Snd(Sfx.Walk), Stage = Stage.RoomDoor },
 
             new(Answers.ToWindow, Always, S(Say.MoveToWindow, 0)),
 
             new(Answers.ToIronWall, When(InAttic, LadderLoose), S(Say.MoveToIronWall, 1)),
             new(Answers.ToIronWall, When(DoorIs.Is(-1)), S(Say.MoveToIronWall, 2)),
-            new(Answers.ToIronWall, Always, S(Say.MoveToIronWall, 0)) { Change = Ch(To(MeAt, Me.IronWall)), Sounds = Snd(Sfx.Walk) },
+            new(Answers.ToIronWall, Always, S(Say.MoveToIronWall, 0)) { Change = Ch(To(MeAt, Me.IronWall)), Sounds = Snd(Sfx.Walk), Stage = Stage.IronWall },
 
-            new(Answers.ToAttic, When(InAttic), S(Say.MoveToAttic, 2)),
+            new(Answers.ToAttic, When(InAttic), S(Say.MoveToAttic, 2)) { Stage = Stage.Attic },
             new(Answers.ToAttic, When(LadderAt.IsNot(Ladder.AtDoor)), S(Say.MoveToAttic, 1)),
-            new(Answers.ToAttic, Always, S(Say.MoveToAttic, 0)) { Change = Ch(To(MeAt, Me.Attic)), Sounds = Snd(Sfx.LadderClimb) });
+            new(Answers.ToAttic, Always, S(Say.MoveToAttic, 0)) { Change = Ch(To(MeAt, Me.Attic)), Sounds = Snd(Sfx.LadderClimb), Stage = Stage.Attic });
 
         // Moving things.
         Add(
@@ -203,24 +203,24 @@ public partial class Level2
             new(Answers.Look(Cards.Drawer), When(TableAt.Is(Table.KnockedOver)), S(Say.InspectDrawerOrSeeds, 0)),
             new(Answers.Look(Cards.Drawer), Always, S(Say.InspectDrawerOrSeeds, 1)),
 
-            new(Answers.Look(Cards.Ceiling), When(InAttic, LightOff), S(Say.InspectCeiling, 2)),
+            new(Answers.Look(Cards.Ceiling), When(InAttic, LightOff), S(Say.InspectCeiling, 2)) { Stage = Stage.Attic },
             new(Answers.Look(Cards.Ceiling), When(InAttic, NotYet(Cards.Five)), S(Say.InspectCeiling, 3)) { Stage = Stage.Five, StageFirst = true, Grants = new[] { Cards.Five }, CheckPoint = 8 },
             new(Answers.Look(Cards.Ceiling), When(InAttic), S(Say.InspectCeiling, 5)) { Stage = Stage.Five, StageFirst = true },
-            new(Answers.Look(Cards.Ceiling), When(AtWall, LightOff), S(Say.InspectCeiling, 1)),
+            new(Answers.Look(Cards.Ceiling), When(AtWall, LightOff), S(Say.InspectCeiling, 1)) { Stage = Stage.IronWall },
             new(Answers.Look(Cards.Ceiling), When(AtWall, NotYet(Cards.Eight)), S(Say.InspectCeiling, 4)) { Stage = Stage.Eight, StageFirst = true, Grants = new[] { Cards.Eight }, CheckPoint = 11 },
             new(Answers.Look(Cards.Ceiling), When(AtWall), S(Say.InspectCeiling, 6)) { Stage = Stage.Eight, StageFirst = true },
             new(Answers.Look(Cards.Ceiling), Always, S(Say.InspectCeiling, 0)),
 
-            new(Answers.Look(Cards.Floor), When(InAttic, LightOff), S(Say.InspectFloor, 1)),
+            new(Answers.Look(Cards.Floor), When(InAttic, LightOff), S(Say.InspectFloor, 1)) { Stage = Stage.Attic },
             new(Answers.Look(Cards.Floor), When(InAttic, NotYet(Cards.Six)), S(Say.InspectFloor, 3)) { Stage = Stage.Six, StageFirst = true, Grants = new[] { Cards.Six }, CheckPoint = 9 },
             new(Answers.Look(Cards.Floor), When(InAttic), S(Say.InspectFloor, 5)) { Stage = Stage.Six, StageFirst = true },
-            new(Answers.Look(Cards.Floor), When(AtWall, LightOff), S(Say.InspectFloor, 2)),
+            new(Answers.Look(Cards.Floor), When(AtWall, LightOff), S(Say.InspectFloor, 2)) { Stage = Stage.IronWall },
             new(Answers.Look(Cards.Floor), When(AtWall, NotYet(Cards.Seven)), S(Say.InspectFloor, 4)) { Stage = Stage.Seven, StageFirst = true, Grants = new[] { Cards.Seven }, CheckPoint = 12 },
             new(Answers.Look(Cards.Floor), When(AtWall), S(Say.InspectFloor, 6)) { Stage = Stage.Seven, StageFirst = true },
             new(Answers.Look(Cards.Floor), Always, S(Say.InspectFloor, 0)),
 
             new(Answers.Look(Cards.IronWall), When(MeAt.IsNot(Me.IronWall)), S(Say.InspectIronWall, 1)),
-            new(Answers.Look(Cards.IronWall), When(LightOff), S(Say.InspectIronWall, 0)) { Stage = Stage.IronWall },
+            new(Answers.Look(Cards.IronWall), When(LightOff), S(Say.InspectIronWall, 0)) { Stage = Stage.IronWallDark },
             new(Answers.Look(Cards.IronWall), Always, S(Say.InspectIronWall, 2)) { Handler = ByOpeningPanel(LockPanel) },
 
             new(Answers.Look(Cards.Attic), When(LightOff, NotYet(Cards.Diary)), S(Say.InspectAttic, 0)) { Grants = new[] { Cards.Diary }, CheckPoint = 2, Stage = Stage.Diary },
@@ -273,7 +273,7 @@ public partial class Level2
             new(Answers.ClimbCeiling, When(OnRod), S(Say.ClimbCeiling, 1))
             {
                 Grants = new[] { Cards.Attic, Cards.RodLeft, Cards.RodRight }, CheckPoint = 1, Sounds = Snd(Sfx.RodBreaks), Handler = ByBreakingRod,
-                Change = Ch(To(TableAt, Table.KnockedOver), To(RodAt, Rod.Broken), To(MeAt, Me.Attic)),
+                Change = Ch(To(TableAt, Table.KnockedOver), To(RodAt, Rod.Broken), To(MeAt, Me.Attic)), Stage = Stage.Attic,
             },
             new(Answers.ClimbCeiling, When(InAttic), S(Say.ClimbCeiling, 2)),
             new(Answers.ClimbCeiling, When(AtWall), S(Say.ClimbCeiling, 3)),

@@ -21,8 +21,9 @@ public partial class Level2
         public const int Window = 10;
         public const int Tree = 11;
         public const int Diary = 12;
+        public const int IronWallDark = 13;
 
-        public const int Count = 13;
+        public const int Count = 14;
     }
 
     /// <summary>Indexes of the chapter's sound list, by the moment each accompanies.</summary>
@@ -61,6 +62,28 @@ public partial class Level2
     /// <summary>The two accepted lock orders, sockets 0 to 7.</summary>
     public static readonly int[] OrderA = { Cards.Five, Cards.One, Cards.Three, Cards.Six, Cards.Seven, Cards.Two, Cards.Eight, Cards.Four };
     public static readonly int[] OrderB = { Cards.One, Cards.Seven, Cards.Three, Cards.Eight, Cards.Two, Cards.Five, Cards.Four, Cards.Six };
+
+    /// <summary>Without the flashlight on, the attic is as dim as the room's light through the hole and the iron wall is dark.</summary>
+    public override void ChangeStage(int img_id) => base.ChangeStage(AsTheLightIs(img_id));
+
+    int AsTheLightIs(int picture)
+    {
+        var lit = Item.Flashlight < itemState.Count && itemState[Item.Flashlight] == 0;
+        return picture switch
+        {
+            Stage.Attic when !lit => Stage.Diary,
+            Stage.IronWall when !lit => Stage.IronWallDark,
+            _ => picture,
+        };
+    }
+
+    /// <summary>The picture of where the player stands: the room by its door, the attic or the iron wall.</summary>
+    public int PlacePicture => (Item.Me < itemState.Count ? itemState[Item.Me] : Me.IronWall) switch
+    {
+        Me.Attic => Stage.Attic,
+        Me.IronWall => Stage.IronWall,
+        _ => Stage.RoomDoor,
+    };
 
     public override void InsertGetDialogue()
     {

@@ -179,6 +179,8 @@ public partial class Level2 : ILevel
             EmptyLockInSlot();
             SaveGameLaunch();
             FixUpResumedState();
+            // A slot does not keep the picture on show: the stage shows where the player stands.
+            ShowStageUnsaved(PlacePicture);
         }
         else
         {

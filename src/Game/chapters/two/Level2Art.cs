@@ -1,5 +1,6 @@
 using Vantorel.Game.Art;
 using Vantorel.Engine.Graphics;
+using Vantorel.Engine.Layout;
 using static Vantorel.Game.Art.RoomKit;
 
 namespace Vantorel.Game.Chapters.Two;
@@ -25,7 +26,45 @@ internal static class Level2Art
     static readonly ColorF Night = ColorF.FromHex("#1E2027");
 
     public static IEnumerable<KeyValuePair<string, Func<string, Sprite>>> Makers =>
-        MakerTables.Indexed<Sprite>(Level2ArtNames.Level2Stages, Stage).And(Level2ArtNames.Level2StageDark, Dark);
+        MakerTables.Indexed<Sprite>(Level2ArtNames.Level2Stages, Stage).And(Level2ArtNames.Level2StageDark, Dark).And(Level2ArtNames.Level2DiaryHole, GnawedHole);
+
+    /// <summary>
+    /// The hole a mouse gnawed through the diary's sheet: a ragged opening with bite marks round its rim and torn, paler
+    /// fibres at its edge, the dark between the pages showing through. Clear outside, so the sheet shows round it.
+    /// </summary>
+    static Sprite GnawedHole(string name)
+    {
+        const int w = 330, h = 136;
+        var c = new PixelCanvas(w, h);
+        var rng = new ArtRandom(Seed(name, 1));
+        const float cx = w * 0.5f, cy = h * 0.5f, rx = w * 0.46f, ry = h * 0.42f;
+        // A wavering outline, bitten in where the teeth took the paper.
+        var points = new List<float>();
+        const int n = 72;
+        for (var i = 0; i < n; i++)
+        {
+            var t = i * MathF.Tau / n;
+            var bite = i % 6 == 0 ? 0.9f : 1f;
+            var k = bite * (0.94f + rng.NextFloat() * 0.06f + 0.03f * MathF.Sin(t * 5f));
+            points.Add(cx + MathF.Cos(t) * rx * k);
+            points.Add(cy + MathF.Sin(t) * ry * k);
+        }
+        var hole = Shapes.Polygon(points.ToArray());
+        c.Fill(Shapes.Stroke(hole, 7f), ColorF.FromHex("#C9B489"), 0.9f, feather: 2.5f);
+        c.Fill(hole, Paint.Vertical(0f, ColorF.FromHex("#17130F"), h, ColorF.FromHex("#3A2E22")));
+        Inner(c, hole, 0f, 5f, 8f, ColorF.Black.WithAlpha(0.6f));
+        // Torn fibres standing into the hole from its rim.
+        for (var i = 0; i < 40; i++)
+        {
+            var t = rng.NextFloat() * MathF.Tau;
+            var x = cx + MathF.Cos(t) * rx * 0.97f;
+            var y = cy + MathF.Sin(t) * ry * 0.97f;
+            var len = 4f + rng.NextFloat() * 7f;
+            c.Fill(Shapes.Line(x, y, x - MathF.Cos(t) * len, y - MathF.Sin(t) * len, 1.2f), ColorF.FromHex("#E6D8B8"), 0.8f);
+        }
+        Ink(c, hole, 1.4f, 0.7f, Seed(name, 2), ColorF.FromHex("#6A5638"));
+        return c.ToSprite(name);
+    }
 
     static uint Seed(string name, uint k) => CardArt.ArtSeed(name) + k * 7919u;
 
@@ -34,11 +73,11 @@ internal static class Level2Art
         var c = new PixelCanvas(W, H);
         switch (index)
         {
-            case 0: Attic(c, name); Numeral(c, 6, 450f, 430f, 70f, Chalk); Lit(c, 450f, 430f); break;
-            case 1: Attic(c, name); c.Fill(Shapes.Circle(600f, 120f, 60f), NightDeep); Numeral(c, 5, 380f, 120f, 60f, Chalk); Lit(c, 480f, 120f); break;
+            case 0: Attic(c, name); Numeral(c, Six); Lit(c, 450f, 430f); break;
+            case 1: Attic(c, name); c.Fill(Shapes.Circle(HoleX, HoleY, HoleR), NightDeep); Numeral(c, Five); Lit(c, 480f, 120f); break;
             case 2: Corridor(c, name); Flashlight(c, 450f, 300f, open: true); break;
-            case 3: Corridor(c, name); IronWall(c, name); Numeral(c, 7, 450f, 500f, 60f, RedPaint); Lit(c, 450f, 490f); break;
-            case 4: Corridor(c, name); IronWall(c, name); Bricks(c, 380f, 30f); Numeral(c, 8, 600f, 70f, 45f, Chalk); Lit(c, 450f, 70f); break;
+            case 3: Corridor(c, name); IronWall(c, name); Numeral(c, Seven); Lit(c, 450f, 490f); break;
+            case 4: Corridor(c, name); IronWall(c, name); Bricks(c, BricksX, BricksY); Numeral(c, Eight); Lit(c, 450f, 70f); break;
             case 5: RoomDoor(c, name); break;
             case 6: Corridor(c, name); Flashlight(c, 450f, 300f, open: false); break;
             case 7: Corridor(c, name); IronWall(c, name); LockHoles(c); break;
@@ -46,8 +85,9 @@ internal static class Level2Art
             case 9: Attic(c, name); Lit(c, 450f, 300f); break;
             case 10: Window(c, name); break;
             case 11: Tree(c, name); break;
-            case 12: Attic(c, name); Diary(c, 450f, 430f); break;
-            default: throw new ArgumentOutOfRangeException(nameof(index), index, "Chapter two has stage pictures 0 to 12.");
+            case 12: Attic(c, name); Diary(c, DiaryX, DiaryY); break;
+            case 13: IronWallInTheDark(c, name); break;
+            default: throw new ArgumentOutOfRangeException(nameof(index), index, "Chapter two has stage pictures 0 to 13.");
         }
         return Finish(c, name, vignette: 0.7f, lightFromLeft: 0.05f);
     }
@@ -58,6 +98,23 @@ internal static class Level2Art
         c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Paint.Vertical(0f, NightDeep, H, Night));
         InkLine(c, Shapes.Line(-4f, 420f, W + 4f, 420f, 0f), 1.4f, 0.25f, Seed(name, 1), ColorF.FromHex("#4E5260"));
         return Finish(c, name, vignette: 0.8f, lightFromLeft: 0f, edge: ColorF.FromHex("#07080A"));
+    }
+
+    /// <summary>
+    /// The corridor's end with no light: all but black, the great wall only a shape a little less dark than the dark,
+    /// and nothing on it to be seen.
+    /// </summary>
+    static void IronWallInTheDark(PixelCanvas c, string name)
+    {
+        c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Paint.Vertical(0f, NightDeep, H, Night));
+        var faint = ColorF.FromHex("#3A3E48");
+        var wall = Rect(WallX, WallY, WallW, WallH);
+        c.Fill(wall, Paint.Linear(WallX, WallY, ColorF.FromHex("#20232A"), WallX + WallW, WallY + WallH, NightDeep));
+        Ink(c, wall, 1.2f, 0.35f, Seed(name, 4), faint);
+        foreach (var (x0, y0, x1, y1) in new[] { (0f, 0f, WallX, WallY), (W, 0f, WallX + WallW, WallY), (0f, H, WallX, WallY + WallH), (W, H, WallX + WallW, WallY + WallH) })
+        {
+            InkLine(c, Shapes.Line(x0, y0, x1, y1, 0f), 1.2f, 0.2f, Seed(name, (uint)(x1 + y1)), faint);
+        }
     }
 
     static void Corridor(PixelCanvas c, string name)
@@ -71,9 +128,15 @@ internal static class Level2Art
         Ink(c, Shapes.Polygon(W, 0f, 600f, 140f, 600f, 420f, W, H), 1.4f, 0.5f, Seed(name, 3));
     }
 
+    // The iron wall at the corridor's far end.
+    const float WallX = 300f, WallY = 140f, WallW = 300f, WallH = 280f;
+
+    /// <summary>The iron wall, lit or not, in the corridor's pictures.</summary>
+    public static RectF IronWallBox => OnStage(WallX, WallY, WallW, WallH);
+
     static void IronWall(PixelCanvas c, string name)
     {
-        var wall = Rect(300f, 140f, 300f, 280f);
+        var wall = Rect(WallX, WallY, WallW, WallH);
         c.Fill(wall, Paint.Linear(300f, 140f, Iron, 600f, 420f, IronDeep));
         for (var y = 180f; y < 420f; y += 60f)
         {
@@ -186,6 +249,42 @@ internal static class Level2Art
         c.Fill(Shapes.RoundedRect(x - 80f, y - 52f, 160f, 104f, 4f), Paper, 0.25f);
         Light(c, Shapes.Circle(x, y + 80f, 140f), 50f, 0.25f, ColorF.FromHex("#C9A86A"));
     }
+
+    /// <summary>A numeral as a picture paints it: which one, its centre, its half size and its ink.</summary>
+    readonly record struct PaintedNumeral(int N, float X, float Y, float S, ColorF Ink)
+    {
+        /// <summary>The box its strokes take, in the stage's units.</summary>
+        public RectF Box => OnStage(X - S, Y - S, 2f * S, 2f * S);
+    }
+
+    // Where the pictures paint the numerals the player finds, the things beside them and the diary; the scene's card
+    // places read these.
+    static readonly PaintedNumeral Five = new(5, 380f, 120f, 60f, Chalk);
+    static readonly PaintedNumeral Six = new(6, 450f, 430f, 70f, Chalk);
+    static readonly PaintedNumeral Seven = new(7, 450f, 500f, 60f, RedPaint);
+    static readonly PaintedNumeral Eight = new(8, 600f, 70f, 45f, Chalk);
+    const float HoleX = 600f, HoleY = 120f, HoleR = 60f;
+    const float BricksX = 380f, BricksY = 30f;
+    const float DiaryX = 450f, DiaryY = 430f;
+
+    public static RectF FiveBox => Five.Box;
+    public static RectF SixBox => Six.Box;
+    public static RectF SevenBox => Seven.Box;
+    public static RectF EightBox => Eight.Box;
+
+    /// <summary>The deep round hole beside the five.</summary>
+    public static RectF RoundHole => OnStage(HoleX - HoleR, HoleY - HoleR, 2f * HoleR, 2f * HoleR);
+
+    /// <summary>The square hole bricked up over the iron wall, beside the eight.</summary>
+    public static RectF BrickedHole => OnStage(BricksX, BricksY, 3f * 48f + 12f, 3f * 26f);
+
+    /// <summary>The diary lying by the hole in the attic's floor.</summary>
+    public static RectF DiaryBox => OnStage(DiaryX - 90f, DiaryY - 60f, 180f, 120f);
+
+    /// <summary>The attic's floor, dimly lit from the hole.</summary>
+    public static RectF AtticFloor => OnStage(150f, 330f, 600f, H - 330f);
+
+    static void Numeral(PixelCanvas c, PaintedNumeral numeral) => Numeral(c, numeral.N, numeral.X, numeral.Y, numeral.S, numeral.Ink);
 
     /// <summary>A Chinese numeral in brush strokes, centred at (x, y), <paramref name="s"/> its half size.</summary>
     static void Numeral(PixelCanvas c, int n, float x, float y, float s, ColorF ink)

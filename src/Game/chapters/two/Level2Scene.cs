@@ -1,6 +1,7 @@
 using Vantorel.Game.Interface;
 using Vantorel.Game.Scenes;
 using Microsoft.Xna.Framework;
+using Vantorel.Engine.Layout;
 using Vantorel.Engine.Scenes;
 using Vantorel.Game.Art;
 using Vantorel.Game.Core;
@@ -120,6 +121,7 @@ public static class Level2Scene
         // On the holed sheets the entry's socket and the hole's share the top row, clear of the close button.
         HoledEntrySocketAt = new Vector2(-HoleRowPitch / 2, 210),
         HoleSocketAt = new Vector2(HoleRowPitch / 2, 210),
+        HoleSprite = Level2ArtNames.Level2DiaryHole,
         // Narrower than the input line's, so that three fit side by side inside the sheet on either page (an odd page
         // moves them 30 units left), above the page buttons.
         PlantingSockets = new[]
@@ -132,10 +134,43 @@ public static class Level2Scene
         JudgesPlanting = true,
     };
 
-    /// <summary>The iron wall's card waits where the corridor's picture draws the wall, at its far end in the middle.</summary>
+    /// <summary>
+    /// Where the things the cards name are drawn, on the picture each is handed over on: the iron wall in the dark, the
+    /// attic and the diary in its dim light, the numerals the flashlight finds.
+    /// </summary>
+    public static readonly Dictionary<int, DrawnThing> DrawnThings = new()
+    {
+        [Cards.IronWall] = new(Level2.Stage.IronWallDark, Level2Art.IronWallBox),
+        [Cards.Attic] = new(Level2.Stage.Diary, Level2Art.AtticFloor),
+        [Cards.Diary] = new(Level2.Stage.Diary, Level2Art.DiaryBox),
+        [Cards.Five] = new(Level2.Stage.Five, Level2Art.FiveBox),
+        [Cards.Six] = new(Level2.Stage.Six, Level2Art.SixBox),
+        [Cards.Seven] = new(Level2.Stage.Seven, Level2Art.SevenBox),
+        [Cards.Eight] = new(Level2.Stage.Eight, Level2Art.EightBox),
+    };
+
+    /// <summary>
+    /// Each card waits beside its thing: the iron wall's on the wall, the attic's on its floor left of the diary, the
+    /// diary's above it, each numeral's beside it, clear of the holes the words tell of.
+    /// </summary>
     static readonly Dictionary<int, Vector2> ThingPlaces = new()
     {
-        [Level2.Cards.IronWall] = new(0, 10),
+        [Cards.IronWall] = new(0, 10),
+        [Cards.Attic] = new(-200, -150),
+        [Cards.Diary] = new(0, -40),
+        [Cards.Five] = new(-70, 50),
+        [Cards.Six] = new(0, -40),
+        [Cards.Seven] = new(0, -115),
+        [Cards.Eight] = new(150, 125),
+    };
+
+    /// <summary>What the words point at: the numerals, the deep round hole beside the five and the bricked-up one beside the eight.</summary>
+    static readonly Dictionary<int, IReadOnlyList<RectF>> Pointed = new()
+    {
+        [Level2.Stage.Five] = new[] { Level2Art.FiveBox, Level2Art.RoundHole },
+        [Level2.Stage.Six] = new[] { Level2Art.SixBox },
+        [Level2.Stage.Seven] = new[] { Level2Art.SevenBox },
+        [Level2.Stage.Eight] = new[] { Level2Art.EightBox, Level2Art.BrickedHole },
     };
 
     /// <summary>The whole chapter as the shared builder takes it.</summary>
@@ -144,6 +179,8 @@ public static class Level2Scene
         Cards = CardTable.Select(c => new CardSpec(c.Word, c.Type, c.Shape)).ToArray(),
         CardsOnStage = CardsOnStage,
         CardPlaces = ThingPlaces,
+        DrawnThings = DrawnThings,
+        PointedAt = Pointed,
         DarkPicture = Level2ArtNames.Level2StageDark,
         StagePictures = Level2ArtNames.Level2Stages,
         Sounds = Sounds,

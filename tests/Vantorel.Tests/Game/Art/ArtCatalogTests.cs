@@ -12,9 +12,9 @@ public class ArtCatalogTests
 {
     public static TheoryData<string> SpriteNames() => new(ArtCatalog.SpriteNames);
 
-    // Everything drawn as a rounded shape: its corners must be clear and its edges anti-aliased.
+    // Everything drawn as a rounded shape: its corners must be clear and its edges anti-aliased. The pictures, and the hole laid on the diary's sheet, are not such shapes.
     public static TheoryData<string> RoundedSpriteNames() =>
-        new(ArtCatalog.SpriteNames.Where(n => n != ArtNames.WhitePixel && !n.StartsWith("icon_", StringComparison.Ordinal) && n != ArtNames.MapArrow && n != ArtNames.MapEdgeShadeTop && n != ArtNames.MapEdgeShadeLeft && !StageNames.Contains(n) && !ArtNames.LastStages.Contains(n) && !ArtNames.CommentSprites.Contains(n) && !Level3ArtTests.Pictures.Contains(n) && !TreeArtNames.TreePictures.Contains(n)));
+        new(ArtCatalog.SpriteNames.Where(n => n != ArtNames.WhitePixel && !n.StartsWith("icon_", StringComparison.Ordinal) && n != ArtNames.MapArrow && n != ArtNames.MapEdgeShadeTop && n != ArtNames.MapEdgeShadeLeft && !StageNames.Contains(n) && !ArtNames.LastStages.Contains(n) && !ArtNames.CommentSprites.Contains(n) && !Level3ArtTests.Pictures.Contains(n) && !TreeArtNames.TreePictures.Contains(n) && n != Level2ArtNames.Level2DiaryHole));
 
     static readonly string[] Level1StageNames = [ArtNames.StageDark, .. ArtNames.Level1Stages];
 
@@ -117,10 +117,13 @@ public class ArtCatalogTests
     [Fact]
     public void Stage_pictures_fill_the_stage_and_each_shows_something_else()
     {
-        Assert.Equal(8, ArtNames.Level1Stages.Count);
-        Assert.Equal("level1_stage_7", ArtNames.Level1Stages[7]);
+        Assert.Equal(13, ArtNames.Level1Stages.Count);
+        Assert.Equal("level1_stage_12", ArtNames.Level1Stages[12]);
         var pictures = Level1StageNames.Select(ArtCatalog.GetSprite).ToList();
-        var dark = AssertStagePicturesFillTheStageAndDiffer(pictures);
+        // The ceiling loose, opened and with the key falling from it, and the window shut and open over the table, are one place each.
+        var dark = AssertStagePicturesFillTheStageAndDiffer(pictures,
+            (ArtNames.Level1Stage6, ArtNames.Level1Stage11), (ArtNames.Level1Stage6, ArtNames.Level1Stage12), (ArtNames.Level1Stage11, ArtNames.Level1Stage12),
+            (ArtNames.Level1Stage9, ArtNames.Level1Stage10));
         // The lit ones are not as dark as the dark room.
         Assert.All(pictures.Skip(1), p => Assert.True(p.Pixels.Average(Luma) > dark + 40, $"{p.Name} is nearly as dark as the dark room"));
     }

@@ -28,7 +28,8 @@ public sealed class PrefaceStageTests
         {
             play.Say(Answers.Go(target));
             Assert.Equal(place, play.Level.PlaceNow);
-            Assert.Equal(PrefaceArtNames.PrefaceStages[place], Shown(play));
+            // The cabin stands in the sewer; walking into it shows it from inside.
+            Assert.Equal(target == Cards.Cabin ? PrefaceArtNames.PrefaceCabinInside : PrefaceArtNames.PrefaceStages[place], Shown(play));
         }
     }
 
@@ -47,6 +48,67 @@ public sealed class PrefaceStageTests
         using var play = new PrefacePlay(resumed: slot);
 
         Assert.Equal(PrefaceArtNames.PrefaceStages[place], Shown(play));
+    }
+
+    public static TheoryData<int, int[], int[], string> ChangedPlaces() => new()
+    {
+        // The resin run from the stabbed tree, alone and with the paper hung beside it.
+        { Place.Entrance, Array.Empty<int>(), new[] { Cards.Resin }, PrefaceArtNames.PrefaceEntranceResin },
+        { Place.Entrance, new[] { Item.PaperHangs }, new[] { Cards.Resin }, PrefaceArtNames.PrefaceEntrancePaperResin },
+        // The right door open on the telephone, with the first drawing on the wall and moved away.
+        { Place.Base, new[] { Item.PhoneRoute }, Array.Empty<int>(), PrefaceArtNames.PrefaceBasePhone },
+        { Place.Base, new[] { Item.PhoneRoute, Item.DrawingOneMoved }, Array.Empty<int>(), PrefaceArtNames.PrefaceBaseMovedPhone },
+        // The sewer flooded by the key in the lock and the monitor's welcome: the lifeboat with the tape in its box, then without.
+        { Place.Sewer, new[] { Item.KeyInLock, Item.MonitorRoute }, Array.Empty<int>(), PrefaceArtNames.PrefaceSewerFlooded },
+        { Place.Sewer, new[] { Item.KeyInLock, Item.MonitorRoute }, new[] { Cards.Videotape }, PrefaceArtNames.PrefaceSewerFloodedEmpty },
+        { Place.Sewer, new[] { Item.KeyInLock }, Array.Empty<int>(), PrefaceArtNames.PrefaceSewer },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangedPlaces))]
+    public void A_place_shows_what_the_story_has_done_there_on_a_resumed_slot(int place, int[] flags, int[] more, string picture)
+    {
+        var cards = new List<int> { Cards.I, Cards.Inspect, Cards.Island, Cards.Tunnel, Cards.Drawing, Cards.MoveTo };
+        cards.AddRange(more);
+        var state = new int[ItemStateCount];
+        state[Item.Place] = place;
+        foreach (var flag in flags)
+        {
+            state[flag] = 1;
+        }
+        using var play = new PrefacePlay(resumed: HandSlot.Of(LevelNum, cards, state));
+        Assert.Equal(picture, Shown(play));
+    }
+
+    [Fact]
+    public void Walking_into_the_cabin_shows_its_inside_with_its_things_until_they_are_taken_and_the_sewer_again_outside()
+    {
+        using var play = new PrefacePlay(skipOpening: true);
+        play.Grant(Cards.MoveTo, Cards.Tunnel, Cards.Sewer, Cards.Cabin);
+        play.Say(Answers.Go(Cards.Sewer));
+        Assert.Equal(PrefaceArtNames.PrefaceSewer, Shown(play));
+        play.Say(Answers.Go(Cards.Cabin));
+        Assert.Equal(PrefaceArtNames.PrefaceCabinInside, Shown(play));
+        play.Say(Answers.Look(Cards.Cabin));
+        Assert.Equal(PrefaceArtNames.PrefaceCabinInside, Shown(play));
+        Assert.True(play.Level.cardList[Cards.Saw].appeared);
+        play.Say(Answers.Look(Cards.Cabin));
+        Assert.Equal(PrefaceArtNames.PrefaceCabinInsideEmpty, Shown(play));
+        play.Say(Answers.Look(Cards.Sewer));
+        Assert.Equal(PrefaceArtNames.PrefaceSewer, Shown(play));
+    }
+
+    [Fact]
+    public void Looking_back_at_the_tunnel_from_the_exit_shows_the_gear_over_it_and_the_next_sentence_looks_ahead_again()
+    {
+        using var play = new PrefacePlay(skipOpening: true);
+        play.Grant(Cards.MoveTo, Cards.Tunnel, Cards.Exit, Cards.Entrance);
+        play.Say(Answers.Go(Cards.Exit));
+        Assert.Equal(PrefaceArtNames.PrefaceExit, Shown(play));
+        play.Say(Answers.LookTunnel);
+        Assert.Equal(PrefaceArtNames.PrefaceExitLookingBack, Shown(play));
+        play.Say(Answers.Look(Cards.Exit));
+        Assert.Equal(PrefaceArtNames.PrefaceExit, Shown(play));
     }
 
     [Fact]
@@ -157,14 +219,15 @@ public sealed class PrefaceStageTests
         state[Item.PaperHangs] = 1;
         using (var play = new PrefacePlay(resumed: HandSlot.Of(LevelNum, cards, state)))
         {
-            Assert.Equal(PrefaceArtNames.PrefaceEntrancePaperHung, Shown(play));
+            // The resin has run from the tree already.
+            Assert.Equal(PrefaceArtNames.PrefaceEntrancePaperResin, Shown(play));
         }
         cards.Add(Cards.RedKey);
         using (var play = new PrefacePlay(resumed: HandSlot.Of(LevelNum, cards, state)))
         {
             Assert.Equal(PrefaceArtNames.PrefaceEntranceDrawerOut, Shown(play));
         }
-        var changed = ArtCatalogTests.Differing(ArtCatalogTests.Lumas(ArtCatalog.GetSprite(PrefaceArtNames.PrefaceEntrancePaperHung)), ArtCatalogTests.Lumas(ArtCatalog.GetSprite(PrefaceArtNames.PrefaceEntranceDrawerOut)));
+        var changed = ArtCatalogTests.Differing(ArtCatalogTests.Lumas(ArtCatalog.GetSprite(PrefaceArtNames.PrefaceEntrancePaperResin)), ArtCatalogTests.Lumas(ArtCatalog.GetSprite(PrefaceArtNames.PrefaceEntranceDrawerOut)));
         Assert.True(changed > 1000, $"the drawer and the gear change only {changed} pixels");
     }
 

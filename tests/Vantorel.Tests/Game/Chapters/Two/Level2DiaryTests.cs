@@ -34,6 +34,27 @@ public sealed class Level2DiaryTests
         Assert.Contains(Level2Scene.DiaryTitle, cover);
     }
 
+    /// <summary>「這一頁的紙面中間被老鼠咬了一口」: the gnawed sheet shows the hole on both its sides, where its hole's socket lies; a whole sheet shows none.</summary>
+    [Fact]
+    public void The_gnawed_sheet_shows_its_hole_on_both_sides_around_the_socket_that_goes_through()
+    {
+        using var play = OpenWithCards();
+        foreach (var (page, holed) in new[] { (3, false), (HolePageFrontHolder, true), (HolePageBackHolder, true), (6, false) })
+        {
+            play.TurnTo(page);
+            var drawn = ScreenAudit.Drawn(play.Host);
+            var holes = play.PageHolder(page).GameObject.GetComponentsInChildren<Image>()
+                .Where(i => drawn.Contains(i.GameObject) && i.sprite?.Name == Level2ArtNames.Level2DiaryHole).ToList();
+            if (!holed)
+            {
+                Assert.Empty(holes);
+                continue;
+            }
+            var socket = play.PageHolder(page).socket_list[1].Transform.WorldRect;
+            Assert.Contains(holes, h => h.Transform.WorldRect.Contains(socket.center) && h.Transform.WorldRect.width > socket.width);
+        }
+    }
+
     [Fact]
     public void An_entry_taken_out_fades_its_text_away_and_put_back_fades_it_in_over_a_second()
     {

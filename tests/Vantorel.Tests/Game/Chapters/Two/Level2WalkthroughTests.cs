@@ -130,6 +130,7 @@ public sealed class Level2WalkthroughTests
         // Seven cards, whatever they are, are no code yet.
         Assert.False(play.Level.GameCompleted);
         Assert.Equal(Vantorel.Game.Chapters.Two.Level2.ChineseReplies[Vantorel.Game.Chapters.Two.Level2.Say.InspectIronWall][2], play.Saying);
+        var shownAtTheLock = play.Record.Stages.Count;
         play.DropIntoLock(code[7], 7);
         play.Host.Step(0.6);
         Assert.True(play.Level.GameCompleted);
@@ -141,7 +142,8 @@ public sealed class Level2WalkthroughTests
         play.Host.Step(delay - 1.1);
         Assert.NotEqual(a ? EndTextA : EndTextB, play.Saying);
         Assert.Null(play.Level.inspectingPaperDrag);
-        Assert.Equal(a, play.Record.Stages.Contains(Stage.IronWall));
+        // Order A turns the stage to the opening wall; the player walked up to the wall in both.
+        Assert.Equal(a, play.Record.Stages.Skip(shownAtTheLock).Contains(Stage.IronWall));
         Assert.DoesNotContain(Stage.Tree, play.Record.Stages);
         play.Host.RunUntilOrFail(() => play.Saying == (a ? EndTextA : EndTextB), 5);
         play.Host.RunUntilOrFail(() => play.UnlockRecord.Contains(a ? 3 : 4), 90);
@@ -151,7 +153,7 @@ public sealed class Level2WalkthroughTests
         }
         else
         {
-            Assert.Contains(Stage.IronWall, play.Record.Stages);
+            Assert.Contains(Stage.IronWall, play.Record.Stages.Skip(shownAtTheLock));
             Assert.DoesNotContain(4, play.UnlockRecord);
         }
     }
