@@ -31,7 +31,8 @@ internal static class MirrorArt
 
     const float FloorY = 440f;
 
-    static uint Seed(string name, uint k) => CardArt.ArtSeed(name) + k * 7919u;
+    // A picture drawn in another state keeps its plain picture's strokes and grain: only what changed looks different.
+    static uint Seed(string name, uint k) => CardArt.ArtSeed(MirrorLooks.Plain(name)) + k * 7919u;
 
     /// <summary>Draws shapes given in the real side's coordinates, turned left for right on the mirror side.</summary>
     sealed class Pen
@@ -94,7 +95,10 @@ internal static class MirrorArt
         TiledRoom(pen, tile, tileDeep);
 
         Shaft(pen, look.BoardsBurnt);
-        Window(pen, look.WindowOpen);
+        if (!look.WindowOpen)
+        {
+            Window(pen, open: false);
+        }
         MirrorOverSink(pen, mirrorSide, look.Fogged, look.SmashWritten);
         SinkAndSill(pen, mirrorSide, look.SinkSteams, look.IncenseLit);
 
@@ -114,7 +118,12 @@ internal static class MirrorArt
 
         // Only the flashlight's cone is lit; everything else sinks into the dark.
         Darkness(c, Shapes.Ellipse(pen.X(470f), 250f, 430f, 300f), mirrorSide);
-        return Finish(c, name, vignette: 0.7f, lightFromLeft: 0f, edge: mirrorSide ? ColorF.FromHex("#0A120D") : ColorF.FromHex("#0B0A0E"));
+        if (look.WindowOpen)
+        {
+            // Unboarded, the window lets the moonlight in: it is not darkened with the rest.
+            Window(pen, open: true);
+        }
+        return Finish(c, name, vignette: 0.7f, lightFromLeft: 0f, seedName: MirrorLooks.Plain(name), edge: mirrorSide ? ColorF.FromHex("#0A120D") : ColorF.FromHex("#0B0A0E"));
     }
 
     /// <summary>The shaft in the ceiling: sealed with two boards, or its boards burnt away, charred round a black mouth.</summary>
@@ -153,9 +162,11 @@ internal static class MirrorArt
         pen.Drop(window, 4f, 4f, 6f, Palette.Shadow);
         if (open)
         {
-            pen.Fill(window, Paint.Vertical(r.y, ColorF.FromHex("#1B2640"), r.yMax, ColorF.FromHex("#3C4C6A")));
-            pen.Fill(Shapes.Circle(r.x + 110f, r.y + 30f, 2f), ColorF.White, 0.8f);
-            pen.Fill(Shapes.Circle(r.x + 40f, r.y + 54f, 1.5f), ColorF.White, 0.6f);
+            // Moonlit night outside, brighter than the boards were.
+            pen.Fill(window, Paint.Vertical(r.y, ColorF.FromHex("#56709A"), r.yMax, ColorF.FromHex("#9DB2CC")));
+            pen.Light(Shapes.Circle(r.x + 118f, r.y + 26f, 14f), 12f, 0.6f, ColorF.White);
+            pen.Fill(Shapes.Circle(r.x + 118f, r.y + 26f, 9f), ColorF.FromHex("#F4EFD8"));
+            pen.Fill(Shapes.Circle(r.x + 40f, r.y + 54f, 1.5f), ColorF.White, 0.8f);
             // The blast left splinters in the frame and soot on the wall round it.
             pen.Shade(Shapes.RoundedRect(r.x - 16f, r.y - 12f, r.width + 32f, r.height + 24f, 18f), 12f, 0.35f, ColorF.FromHex("#1A1512"));
             foreach (var (x0, y0, x1, y1) in new[] { (r.x, r.y + 12f, r.x + 22f, r.y + 18f), (r.xMax, r.y + 50f, r.xMax - 26f, r.y + 56f), (r.x, r.yMax - 20f, r.x + 16f, r.yMax - 12f) })
@@ -163,6 +174,8 @@ internal static class MirrorArt
                 pen.Line(x0, y0, x1, y1, 4f, 0.9f, (uint)(x0 + y0), WoodDeep);
             }
             pen.Ink(window, 2f, 0.85f, 1);
+            var w = MirrorLayout.Window;
+            pen.Light(Shapes.Polygon(w.x, w.yMax, w.xMax, w.yMax, w.xMax + 120f, MirrorLayout.ToiletFloor, w.x + 60f, MirrorLayout.ToiletFloor), 30f, 0.12f, ColorF.FromHex("#C9D8F0"));
             return;
         }
         pen.Fill(window, ColorF.FromHex("#3A4250"));
@@ -203,7 +216,7 @@ internal static class MirrorArt
             pen.Fill(glass, ColorF.FromHex("#E8ECEA"), 0.62f, feather: 2f);
             if (smash)
             {
-                SmashInTheFog(pen, g);
+                SmashInTheFog(pen, MirrorLayout.SmashGlyph);
             }
         }
         pen.Ink(glass, 1.4f, 0.7f, 2);
@@ -220,10 +233,10 @@ internal static class MirrorArt
     }
 
     /// <summary>The character 砸 wiped through the fog with a finger: the glass shows dark along each stroke.</summary>
-    static void SmashInTheFog(Pen pen, RectF g)
+    static void SmashInTheFog(Pen pen, RectF at)
     {
-        var x0 = g.x + 22f;
-        var y0 = g.y + 44f;
+        var x0 = at.x + 4f;
+        var y0 = at.y + 4f;
         var wiped = ColorF.FromHex("#5E7468");
         void Stroke(float ax, float ay, float bx, float by) =>
             pen.Fill(Shapes.Line(x0 + ax, y0 + ay, x0 + bx, y0 + by, 4.5f), wiped, 0.85f, feather: 1.5f);
@@ -343,7 +356,7 @@ internal static class MirrorArt
             var lid = Shapes.RoundedRect(u.x, u.y, u.width, u.height, 16f);
             pen.Fill(lid, Paint.Vertical(u.y, Porcelain, u.yMax, PorcelainShade));
             pen.Ink(lid, 1.3f, 0.8f, 19);
-            var maxim = Rect(u.x + 28f, u.y + 8f, 34f, 22f);
+            var maxim = Box(MirrorLayout.Maxim);
             pen.Fill(maxim, ColorF.FromHex("#F3EAD0"));
             pen.Ink(maxim, 1f, 0.6f, 22);
         }
@@ -543,8 +556,9 @@ internal static class MirrorArt
         {
             DrawerWithPiggyBank(pen, PiggyColours(mirrorSide));
         }
-        Darkness(c, Shapes.Ellipse(450f, 300f, 520f, 330f), mirrorSide);
-        return Finish(c, name, vignette: 0.6f, lightFromLeft: 0f, edge: ColorF.FromHex(mirrorSide ? "#08100C" : "#0B0A0E"));
+        // The flashlight is held a little to the left of the middle: seen in the mirror, to the right.
+        Darkness(c, Shapes.Ellipse(pen.X(400f), 300f, 520f, 330f), mirrorSide);
+        return Finish(c, name, vignette: 0.6f, lightFromLeft: 0f, seedName: MirrorLooks.Plain(name), edge: ColorF.FromHex(mirrorSide ? "#08100C" : "#0B0A0E"));
     }
 
     /// <summary>The drawer pulled out from under the cabinet towards the viewer, the piggy bank sitting in it.</summary>
@@ -597,7 +611,7 @@ internal static class MirrorArt
         var pen = new Pen(c, mirrorSide, name);
         var sky = mirrorSide ? NightMirror : Night;
         c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Paint.Vertical(0f, sky, 360f, Palette.Lighter(sky, 0.25f)));
-        var rng = ArtRandom.ForName(name);
+        var rng = ArtRandom.ForName(MirrorLooks.Plain(name));
         for (var i = 0; i < 70; i++)
         {
             c.Fill(Shapes.Circle(rng.Range(0f, W), rng.Range(0f, 300f), rng.Range(0.6f, 1.8f)), ColorF.White, rng.Range(0.3f, 0.9f), feather: 1.5f);
@@ -638,7 +652,7 @@ internal static class MirrorArt
             pen.Line(x - 20f, pedestalTop + 34f, x + 20f, pedestalTop + 34f, 1.2f, 0.5f, 70u + (uint)k);
             StatueFigure(pen, x, pedestalTop - 10f, MirrorLayout.RoofStatueScale, seen, 80u + (uint)k * 5u, turn);
         }
-        return Finish(c, name, vignette: 0.55f, lightFromLeft: 0f, edge: Palette.Darker(sky, 0.5f));
+        return Finish(c, name, vignette: 0.55f, lightFromLeft: 0f, seedName: MirrorLooks.Plain(name), edge: Palette.Darker(sky, 0.5f));
     }
 
     /// <summary>The secret room, lit: bare walls, the iron door ahead, the high window the player came through.</summary>
@@ -680,7 +694,7 @@ internal static class MirrorArt
         var faint = ColorF.FromHex("#3E4550");
         if (roof)
         {
-            var rng = ArtRandom.ForName(name);
+            var rng = ArtRandom.ForName(MirrorLooks.Plain(name));
             for (var i = 0; i < 30; i++)
             {
                 c.Fill(Shapes.Circle(rng.Range(0f, W), rng.Range(0f, 260f), rng.Range(0.5f, 1.2f)), ColorF.White, rng.Range(0.15f, 0.4f), feather: 1.5f);

@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Layout;
 using Vantorel.Game.Art;
@@ -102,6 +103,9 @@ internal static class MirrorLooks
     };
 
     static string Code(string name) => name[(name.IndexOf(Mark, StringComparison.Ordinal) + 1)..];
+
+    /// <summary>The plain picture's name a picture in some state is drawn from.</summary>
+    public static string Plain(string name) => name.IndexOf(Mark, StringComparison.Ordinal) is var at and >= 0 ? name[..at] : name;
 }
 
 /// <summary>
@@ -113,7 +117,7 @@ internal static class MirrorLayout
     public const float W = RoomKit.W, H = RoomKit.H;
 
     // The toilet.
-    public static readonly RectF Shaft = new(560, 8, 110, 46);
+    public static readonly RectF Shaft = new(560, 40, 110, 46);
     public static readonly RectF Window = new(60, 40, 150, 112);
     public static readonly RectF MirrorFrame = new(244, 104, 152, 184);
     public static readonly RectF Glass = new(256, 116, 128, 160);
@@ -128,6 +132,8 @@ internal static class MirrorLayout
     public static readonly RectF Bowl = new(610, 346, 132, 94);
     public static readonly RectF LidUp = new(632, 300, 88, 40);
     public static readonly RectF LidDown = new(610, 348, 132, 40);
+    public static readonly RectF Maxim = new(660, 308, 34, 22);
+    public static readonly RectF SmashGlyph = new(274, 196, 92, 70);
     public static readonly RectF Cabinet = new(760, 250, 128, 70);
     public static readonly RectF CabinetDrawer = new(772, 320, 104, 34);
 
@@ -156,6 +162,9 @@ internal static class MirrorLayout
     public static RectF RoofStatue(int k, bool mirror) => StatueBox(RoofStatueX(k), PedestalTop(mirror) - 10f, RoofStatueScale);
     public static readonly RectF Grate = new(70, 448, 140, 44);
 
+    // The roof the player stands on, round the grate they came up by.
+    public static readonly RectF RoofFloor = new(30, 400, 260, 140);
+
     /// <summary>A statue's two hands, held out at its sides, left then right.</summary>
     public static (RectF Left, RectF Right) Hands(float x, float baseY, float k) =>
         (new RectF(x - 46f * k, baseY - 74f * k, 22f * k, 22f * k), new RectF(x + 24f * k, baseY - 74f * k, 22f * k, 22f * k));
@@ -163,6 +172,103 @@ internal static class MirrorLayout
     // The secret room: its iron door, and the window the player came in by.
     public static readonly RectF Door = new(330, 110, 240, 360);
     public static readonly RectF HighWindow = new(660, 40, 150, 100);
+    public static readonly RectF RoomFloor = new(60, 470, 240, 80);
+
+    /// <summary>
+    /// Where picture <paramref name="stage"/> draws the thing <paramref name="card"/> names, in the stage's units, the
+    /// chair and the lid where they are now; null when it draws none. Coins and the grenade wait where they come from.
+    /// </summary>
+    public static RectF? ThingOn(int stage, int card, int chairAt = Level5.Chair.Middle, int lid = 0)
+    {
+        var mirror = stage is Level5.Stage.ToiletMirror or Level5.Stage.CabinetMirror or Level5.Stage.CabinetMirrorOpen or Level5.Stage.RoofMirror;
+        // The lid is kept as the real side sees it; the mirror side sees it the other way.
+        var lidClosed = (lid + (mirror ? 1 : 0)) % 2 == 1;
+        var drawn = stage switch
+        {
+            Level5.Stage.ToiletReal or Level5.Stage.ToiletMirror => InTheToilet(card, mirror, chairAt, lidClosed),
+            Level5.Stage.Cabinet or Level5.Stage.CabinetOpen or Level5.Stage.CabinetMirror or Level5.Stage.CabinetMirrorOpen =>
+                InTheCabinet(card, stage is Level5.Stage.CabinetOpen or Level5.Stage.CabinetMirrorOpen),
+            Level5.Stage.RoofReal or Level5.Stage.RoofMirror => OnTheRoof(card, mirror),
+            Level5.Stage.SecretRoom => card switch { Level5.Cards.Door => Door, Level5.Cards.SecretRoom => RoomFloor, _ => null },
+            _ => null,
+        };
+        return drawn is { } r ? OnStage(r, mirror) : null;
+    }
+
+    static RectF? InTheToilet(int card, bool mirror, int chairAt, bool lidClosed) => card switch
+    {
+        Level5.Cards.Window => Window,
+        Level5.Cards.Mirror => MirrorFrame,
+        Level5.Cards.Note => Note,
+        Level5.Cards.Eyes => Eyes,
+        Level5.Cards.Smash => SmashGlyph,
+        Level5.Cards.Sink => Sink,
+        Level5.Cards.Gold => UnderSink,
+        Level5.Cards.Incense => Incense,
+        Level5.Cards.Peony => Peony,
+        Level5.Cards.Couplet or Level5.Cards.Silver => Couplet,
+        Level5.Cards.Chair => Chair(chairAt, tall: mirror),
+        Level5.Cards.Cistern or Level5.Cards.Copper or Level5.Cards.Ice => Cistern,
+        Level5.Cards.Lid => lidClosed ? LidDown : LidUp,
+        Level5.Cards.Maxim => lidClosed ? LidDown : Maxim,
+        Level5.Cards.Bowl => Bowl,
+        Level5.Cards.Cabinet => Cabinet,
+        Level5.Cards.Angel or Level5.Cards.Human or Level5.Cards.Devil => Cabinet,
+        Level5.Cards.PiggyBank or Level5.Cards.Grenade => CabinetDrawer,
+        Level5.Cards.Shaft => Shaft,
+        _ => null,
+    };
+
+    // In the close-up the mirror shows the angel as the devil: the angel's card names the statue seen as the angel, in
+    // the compartment the real side's devil stands in, so either side finds it in the same place on the picture.
+    static RectF? InTheCabinet(int card, bool open) => card switch
+    {
+        Level5.Cards.Angel => CellStatue(0),
+        Level5.Cards.Human => CellStatue(1),
+        Level5.Cards.Devil => CellStatue(2),
+        Level5.Cards.Cabinet => new RectF(90, 120, 720, 330),
+        Level5.Cards.PiggyBank when open => PiggyBank,
+        Level5.Cards.Grenade when open => Snout,
+        Level5.Cards.Copper or Level5.Cards.Silver or Level5.Cards.Gold or Level5.Cards.Aluminium when open => PiggyBank,
+        _ => null,
+    };
+
+    /// <summary>What the card names on the roof; the mirror side names its statues as it sees them, and turns the picture over.</summary>
+    static RectF? OnTheRoof(int card, bool mirror)
+    {
+        // Drawn turned over, the statue seen as k stands on the pedestal drawn at 2 - k.
+        int At(int seen) => mirror ? 2 - seen : seen;
+        var devil = At(2);
+        var hands = Hands(RoofStatueX(devil), PedestalTop(mirror) - 10f, RoofStatueScale);
+        // On the mirror side the devil's left hand is drawn on the right.
+        var (photoHand, coinHand) = mirror ? (hands.Right, hands.Left) : (hands.Left, hands.Right);
+        return card switch
+        {
+            Level5.Cards.Angel => RoofStatue(At(0), mirror),
+            Level5.Cards.Human => RoofStatue(At(1), mirror),
+            Level5.Cards.Devil => RoofStatue(devil, mirror),
+            Level5.Cards.Photo => photoHand,
+            Level5.Cards.Aluminium => coinHand,
+            Level5.Cards.Roof => RoofFloor,
+            Level5.Cards.Shaft => Grate,
+            _ => null,
+        };
+    }
+
+    /// <summary>Where a card waits by its thing drawn at <paramref name="thing"/>, in the stage's units.</summary>
+    public static Vector2 PlaceBy(int card, RectF thing) => card switch
+    {
+        // Over the mirror's top and above the closed eyes: clear of the fog's 「砸」 below them.
+        Level5.Cards.Mirror => new Vector2(thing.center.X, thing.yMax - 46f),
+        Level5.Cards.Eyes => new Vector2(thing.center.X, thing.yMax + 32f),
+        // On a statue's foot, its head and the way it looks left in view.
+        Level5.Cards.Angel or Level5.Cards.Human or Level5.Cards.Devil => new Vector2(thing.center.X, thing.yMin + 40f),
+        _ => thing.center,
+    };
+
+    /// <summary>What the narration asks the player to look at on picture <paramref name="stage"/>, in the stage's units: the finger-drawn 「砸」 in the fog.</summary>
+    public static IReadOnlyList<RectF> PointedAtOn(int stage) =>
+        stage == Level5.Stage.ToiletReal ? new[] { OnStage(SmashGlyph, false) } : Array.Empty<RectF>();
 
     /// <summary>What a statue standing on (<paramref name="x"/>, <paramref name="baseY"/>) at scale <paramref name="k"/> takes, wings and horns included.</summary>
     public static RectF StatueBox(float x, float baseY, float k) => new(x - 48f * k, baseY - 150f * k, 96f * k, 150f * k);
