@@ -33,6 +33,17 @@ if (Array.IndexOf(args, "--named") is var at and >= 0 && at + 1 < args.Length)
     }
     return;
 }
+if (Array.IndexOf(args, "--picture") is var one and >= 0 && one + 1 < args.Length)
+{
+    // One picture by its full name, a picture drawn in one of its many states included.
+    var s = ArtCatalog.GetSprite(args[one + 1]);
+    var img = new Image(s.Width, s.Height);
+    img.Draw(s, 0, 0);
+    var path = Path.GetFullPath(Path.Combine(outDir, args[one + 1] + ".png"));
+    PngFile.Write(path, img.Width, img.Height, img.Rgba);
+    Console.WriteLine(path);
+    return;
+}
 if (args.Contains("--stages"))
 {
     // Stage pictures are too big for the shared sheet: each gets its own PNG, with its time to make, the first

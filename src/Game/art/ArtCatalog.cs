@@ -191,7 +191,7 @@ public static class ArtCatalog
 
     public static IReadOnlyCollection<string> SoundNames => SoundMakers.Keys;
 
-    public static bool HasSprite(string name) => name != null && SpriteMakers.ContainsKey(name);
+    public static bool HasSprite(string name) => name != null && (SpriteMakers.ContainsKey(name) || FamilyOf(name) != null);
 
     public static bool HasSound(string name) => name != null && SoundMakers.ContainsKey(name);
 
@@ -208,7 +208,25 @@ public static class ArtCatalog
 
     static Sprite GetSprite(string name, bool whenDrawn) =>
         Get(name, Sprites, SpriteMakers, PlaceholderSprite, "art.sprite:", "No sprite is named \"{0}\"; a placeholder is shown.",
-            (n, make, main) => Sprite.Deferred(n, () => MakeSprite(n, make, whenDrawn), main));
+            (n, make, main) => Sprite.Deferred(n, () => MakeSprite(n, make, whenDrawn), main), FamilyOf);
+
+    /// <summary>
+    /// Pictures drawn in many states, each named by its state after the family's prefix: too many to list, so each is
+    /// made when first asked for by name.
+    /// </summary>
+    static readonly (string Prefix, Func<string, Sprite> Make)[] SpriteFamilies = MirrorLooks.Families;
+
+    static Func<string, Sprite>? FamilyOf(string name)
+    {
+        foreach (var (prefix, make) in SpriteFamilies)
+        {
+            if (name.Length > prefix.Length && name.StartsWith(prefix, StringComparison.Ordinal))
+            {
+                return make;
+            }
+        }
+        return null;
+    }
 
     /// <summary>
     /// Runs on a worker: the picture read from the disk cache (only its size, when it is wanted only once drawn) or made.
@@ -267,7 +285,7 @@ public static class ArtCatalog
     /// read from the disk cache) on the art workers, in the order asked for; whoever needs its pixels first waits for it.
     /// </summary>
     static T Get<T>(string? name, Dictionary<string, T> cache, Dictionary<string, Func<string, T>> makers, Func<string, T> placeholder, string logKey, string unknown,
-        Func<string, Func<string, T>, MainThread?, T> defer)
+        Func<string, Func<string, T>, MainThread?, T> defer, Func<string, Func<string, T>?>? family = null)
     {
         name ??= "";
         lock (Gate)
@@ -277,7 +295,7 @@ public static class ArtCatalog
                 return cached;
             }
             T made;
-            if (makers.TryGetValue(name, out var make))
+            if (makers.TryGetValue(name, out var make) || (make = family?.Invoke(name)) != null)
             {
                 made = defer(name, make, EngineRuntime.CurrentOrNull?.MainThread);
             }

@@ -47,13 +47,20 @@ public static partial class ArtNames
     // The library with the table's drawer pulled open, the dictionary lying in it or taken.
     public const string Level6LibraryDictionaryInDrawer = "level6_library_dictionary_in_drawer";
     public const string Level6LibraryDrawerOpen = "level6_library_drawer_open";
+    // The library on 2月24日, a round hole in its floor, its drawer as it stands.
+    public const string Level6LibraryHole = "level6_library_hole";
+    public const string Level6LibraryHoleDictionaryInDrawer = "level6_library_hole_dictionary_in_drawer";
+    public const string Level6LibraryHoleDrawerOpen = "level6_library_hole_drawer_open";
 
-    /// <summary>Chapter six's stage pictures: 0 the library, then scrolls one to ten, then the beach's later days, then the library's open drawer.</summary>
+    /// <summary>
+    /// Chapter six's stage pictures: 0 the library, then scrolls one to ten, then the beach's later days, then the
+    /// library's open drawer, then the library with its round hole.
+    /// </summary>
     public static readonly IReadOnlyList<string> Level6Stages =
     [
         Level6Library, Level6Scroll1, Level6Scroll2, Level6Scroll3, Level6Scroll4, Level6Scroll5, Level6Scroll6, Level6Scroll7,
         Level6Scroll8, Level6Scroll9, Level6Scroll10, Level6BeachStump, Level6BeachFisherman, Level6LibraryDictionaryInDrawer,
-        Level6LibraryDrawerOpen,
+        Level6LibraryDrawerOpen, Level6LibraryHole, Level6LibraryHoleDictionaryInDrawer, Level6LibraryHoleDrawerOpen,
     ];
 
     /// <summary>How many of <see cref="Level6Stages"/> are scroll worlds, counted from index 1.</summary>

@@ -1,4 +1,6 @@
 using Vantorel.Engine.Graphics;
+using Vantorel.Engine.Layout;
+using Vantorel.Game.Chapters.Six;
 using static Vantorel.Game.Art.RoomKit;
 
 namespace Vantorel.Game.Art;
@@ -41,6 +43,9 @@ internal static class LastArt
             yield return new(ArtNames.Level6Library, n => Library(n, LibraryDrawer.Shut));
             yield return new(ArtNames.Level6LibraryDictionaryInDrawer, n => Library(n, LibraryDrawer.OpenWithDictionary));
             yield return new(ArtNames.Level6LibraryDrawerOpen, n => Library(n, LibraryDrawer.Open));
+            yield return new(ArtNames.Level6LibraryHole, n => Library(n, LibraryDrawer.Shut, hole: true));
+            yield return new(ArtNames.Level6LibraryHoleDictionaryInDrawer, n => Library(n, LibraryDrawer.OpenWithDictionary, hole: true));
+            yield return new(ArtNames.Level6LibraryHoleDrawerOpen, n => Library(n, LibraryDrawer.Open, hole: true));
             for (var s = 1; s <= ArtNames.Level6Scrolls; s++)
             {
                 var scroll = s;
@@ -120,52 +125,68 @@ internal static class LastArt
 
     static readonly ColorF DictionaryBlue = ColorF.FromHex("#3E5A7A");
 
-    static Sprite Library(string name, LibraryDrawer drawerState)
+    static Sdf Box(RectF r) => Rect(r.x, r.y, r.width, r.height);
+
+    static Sprite Library(string name, LibraryDrawer drawerState, bool hole = false)
     {
         var c = new PixelCanvas(W, H);
         Room(c, 420f, Seed(name, 1));
         Shade(c, Rect(-4f, -4f, W + 8f, 430f), 40f, 0.25f, Gloom);
-        // The bookshelf on the left, its shelves holding the ten scrolls.
-        var shelf = Rect(40f, 90f, 280f, 330f);
-        c.DropShadow(shelf, 8f, 8f, 12f, Palette.Shadow);
-        c.Fill(shelf, Paint.Linear(40f, 90f, Wood, 320f, 420f, WoodDeep));
-        for (var row = 0; row < 3; row++)
+        if (hole)
         {
-            var y = 120f + row * 100f;
-            c.Fill(Rect(56f, y, 248f, 78f), WoodDeep);
-            var count = row == 2 ? 2 : 4;
-            for (var k = 0; k < count; k++)
-            {
-                var roll = Shapes.RoundedRect(66f + k * 60f, y + 26f, 52f, 46f, 20f);
-                c.Fill(roll, Scroll);
-                c.Fill(Shapes.Circle(92f + k * 60f, y + 49f, 8f), Palette.Darker(Scroll, 0.2f));
-                Ink(c, roll, 1.2f, 0.6f, Seed(name, (uint)(20 + row * 4 + k)));
-            }
-            InkLine(c, Shapes.Line(56f, y + 78f, 304f, y + 78f, 0f), 2f, 0.6f, Seed(name, (uint)(40 + row)));
+            RoundHole(c, name);
+        }
+        // The bookshelf on the left, two scrolls to each of its five shelves, the kraft paper tucked at its side.
+        var s = LibraryLayout.Shelf;
+        var shelf = Box(s);
+        c.DropShadow(shelf, 8f, 8f, 12f, Palette.Shadow);
+        c.Fill(shelf, Paint.Linear(s.x, s.y, Wood, s.xMax, s.yMax, WoodDeep));
+        for (var row = 0; row < 5; row++)
+        {
+            var y = LibraryLayout.ShelfRowTop(row);
+            c.Fill(Rect(s.x + 16f, y, s.width - 32f, LibraryLayout.ShelfRowHeight), WoodDeep);
+            InkLine(c, Shapes.Line(s.x + 16f, y + LibraryLayout.ShelfRowHeight, s.xMax - 16f, y + LibraryLayout.ShelfRowHeight, 0f), 2f, 0.6f, Seed(name, (uint)(40 + row)));
+        }
+        for (var k = 0; k < 10; k++)
+        {
+            var r = LibraryLayout.Scroll(k);
+            var roll = Shapes.RoundedRect(r.x, r.y + 4f, r.width, r.height - 4f, 16f);
+            c.Fill(roll, Scroll);
+            c.Fill(Shapes.Ellipse(r.x + 10f, r.center.Y + 2f, 8f, 16f), Palette.Darker(Scroll, 0.2f));
+            c.Fill(Rect(r.center.X - 3f, r.y + 4f, 6f, r.height - 4f), ColorF.FromHex("#9C3B32"), 0.8f);
+            Ink(c, roll, 1.2f, 0.6f, Seed(name, (uint)(20 + k)));
         }
         Ink(c, shelf, 1.8f, 0.8f, Seed(name, 2));
+        var kp = LibraryLayout.KraftPaper;
+        var kraft = Shapes.Polygon(kp.x + 6f, kp.y, kp.xMax, kp.y + 4f, kp.xMax - 4f, kp.yMax, kp.x, kp.yMax - 6f);
+        c.DropShadow(kraft, 3f, 4f, 5f, Palette.Shadow);
+        c.Fill(kraft, Paint.Vertical(kp.y, ColorF.FromHex("#C9A46C"), kp.yMax, ColorF.FromHex("#A27E4C")));
+        Ink(c, kraft, 1.2f, 0.7f, Seed(name, 7));
         // The barred window, with bricks behind it.
-        var window = Rect(560f, 70f, 180f, 150f);
+        var wr = LibraryLayout.Window;
+        var window = Box(wr);
         c.Fill(window, Brick);
-        for (var y = 80f; y < 220f; y += 24f)
+        for (var y = wr.y + 10f; y < wr.yMax; y += 24f)
         {
-            InkLine(c, Shapes.Line(560f, y, 740f, y, 0f), 1.2f, 0.4f, Seed(name, (uint)y), Palette.Darker(Brick, 0.4f));
+            InkLine(c, Shapes.Line(wr.x, y, wr.xMax, y, 0f), 1.2f, 0.4f, Seed(name, (uint)y), Palette.Darker(Brick, 0.4f));
         }
-        for (var x = 590f; x < 740f; x += 30f)
+        for (var x = wr.x + 30f; x < wr.xMax; x += 30f)
         {
-            c.Fill(Shapes.Line(x, 70f, x, 220f, 5f), Steel);
+            c.Fill(Shapes.Line(x, wr.y, x, wr.yMax, 5f), Steel);
         }
         Ink(c, window, 2f, 0.8f, Seed(name, 3));
         // The table with its drawer, and the machine standing on it.
-        var top = Rect(420f, 300f, 380f, 22f);
-        c.Fill(top, Paint.Vertical(300f, WoodLight, 322f, Wood));
-        c.Fill(Rect(440f, 322f, 22f, 150f), WoodDeep);
-        c.Fill(Rect(758f, 322f, 22f, 150f), WoodDeep);
+        var t = LibraryLayout.Table;
+        var top = Rect(t.x, t.y, t.width, 22f);
+        c.Fill(top, Paint.Vertical(t.y, WoodLight, t.y + 22f, Wood));
+        c.Fill(Rect(t.x + 20f, t.y + 22f, 22f, t.height - 22f), WoodDeep);
+        c.Fill(Rect(t.xMax - 42f, t.y + 22f, 22f, t.height - 22f), WoodDeep);
         if (drawerState == LibraryDrawer.Shut)
         {
-            var drawer = Rect(520f, 326f, 180f, 40f);
+            var d = LibraryLayout.DrawerShut;
+            var drawer = Box(d);
             c.Fill(drawer, Wood);
-            c.Fill(Shapes.Circle(610f, 346f, 6f), Brass);
+            c.Fill(Shapes.Circle(d.center.X, d.center.Y, 6f), Brass);
             Ink(c, drawer, 1.4f, 0.7f, Seed(name, 4));
         }
         else
@@ -173,18 +194,39 @@ internal static class LastArt
             OpenDrawer(c, name, drawerState == LibraryDrawer.OpenWithDictionary);
         }
         Ink(c, top, 1.6f, 0.8f, Seed(name, 5));
-        var machine = Shapes.RoundedRect(600f, 220f, 150f, 80f, 8f);
+        var m = LibraryLayout.Machine;
+        var machine = Shapes.RoundedRect(m.x, m.y, m.width, m.height, 8f);
         c.DropShadow(machine, 4f, 6f, 8f, Palette.Shadow);
-        c.Fill(machine, Paint.Vertical(220f, Steel, 300f, StoneDeep));
-        c.Fill(Shapes.Circle(640f, 260f, 18f), BrassDeep);
-        c.Fill(Shapes.Circle(640f, 260f, 8f), Brass);
-        c.Fill(Shapes.RoundedRect(680f, 240f, 52f, 16f, 4f), ColorF.FromHex("#E8E4D8"));
-        c.Fill(Shapes.RoundedRect(680f, 266f, 52f, 16f, 4f), ColorF.FromHex("#E8E4D8"));
+        c.Fill(machine, Paint.Vertical(m.y, Steel, m.yMax, StoneDeep));
+        c.Fill(Shapes.Circle(m.x + 40f, m.center.Y, 18f), BrassDeep);
+        c.Fill(Shapes.Circle(m.x + 40f, m.center.Y, 8f), Brass);
+        c.Fill(Shapes.RoundedRect(m.x + 80f, m.y + 20f, 52f, 16f, 4f), ColorF.FromHex("#E8E4D8"));
+        c.Fill(Shapes.RoundedRect(m.x + 80f, m.y + 46f, 52f, 16f, 4f), ColorF.FromHex("#E8E4D8"));
         Ink(c, machine, 1.6f, 0.8f, Seed(name, 6));
         // The diary on the table; the dictionary waits in the drawer.
         c.Fill(Shapes.RoundedRect(450f, 274f, 70f, 26f, 3f), ColorF.FromHex("#6F4A3A"));
         Light(c, Shapes.Polygon(560f, 70f, 740f, 70f, 900f, 560f, 420f, 560f), 40f, 0.12f, Sunlight);
         return Finish(c, name, vignette: 0.65f, lightFromLeft: 0.1f);
+    }
+
+    /// <summary>A wide round hole in the floor boards, its broken rim lit, dark all the way down.</summary>
+    static void RoundHole(PixelCanvas c, string name)
+    {
+        var h = LibraryLayout.Hole;
+        var (cx, cy) = (h.center.X, h.center.Y);
+        var rim = Shapes.Ellipse(cx, cy, h.width / 2f, h.height / 2f);
+        c.Fill(Shapes.Ellipse(cx, cy + 2f, h.width / 2f + 10f, h.height / 2f + 6f), Palette.Darker(WoodDeep, 0.3f), 0.7f, feather: 6f);
+        c.Fill(rim, Paint.Vertical(h.y, ColorF.FromHex("#3A2A20"), h.yMax, ColorF.FromHex("#08070A")));
+        // The far wall of the shaft shows a little below the rim; below it, nothing.
+        c.Fill(Shapes.Intersect(rim, Shapes.Ellipse(cx, cy - 8f, h.width / 2f - 8f, h.height / 2f - 6f)), ColorF.FromHex("#050406"));
+        for (var k = 0; k < 9; k++)
+        {
+            var a = MathF.PI * (0.1f + k * 0.1f);
+            var x = cx + MathF.Cos(a) * h.width / 2f;
+            var y = cy - MathF.Sin(a) * h.height / 2f;
+            InkLine(c, Shapes.Line(x, y, x + MathF.Cos(a) * 10f, y - MathF.Sin(a) * 5f, 0f), 1.6f, 0.6f, Seed(name, 60u + (uint)k), WoodDeep);
+        }
+        Ink(c, rim, 2f, 0.85f, Seed(name, 61));
     }
 
     /// <summary>The drawer pulled out from under the table top towards the viewer, its inside lit from the window.</summary>
@@ -200,11 +242,12 @@ internal static class LastArt
         if (withDictionary)
         {
             // A thick blue book with a gold title, lying in the drawer.
-            var book = Shapes.Polygon(560f, 346f, 652f, 344f, 660f, 376f, 552f, 378f);
+            var d = LibraryLayout.Dictionary;
+            var book = Shapes.Polygon(d.x + 8f, d.y + 2f, d.xMax - 8f, d.y, d.xMax, d.y + 32f, d.x, d.y + 34f);
             c.DropShadow(book, 3f, 4f, 5f, Palette.Shadow);
-            c.Fill(book, Paint.Linear(560f, 346f, Palette.Lighter(DictionaryBlue, 0.2f), 660f, 378f, DictionaryBlue));
-            c.Fill(Shapes.Polygon(552f, 378f, 660f, 376f, 660f, 381f, 552f, 383f), Palette.PaperLight);
-            c.Fill(Shapes.RoundedRect(590f, 355f, 34f, 12f, 2f), Brass, 0.9f);
+            c.Fill(book, Paint.Linear(d.x + 8f, d.y + 2f, Palette.Lighter(DictionaryBlue, 0.2f), d.xMax, d.y + 34f, DictionaryBlue));
+            c.Fill(Shapes.Polygon(d.x, d.y + 34f, d.xMax, d.y + 32f, d.xMax, d.yMax - 2f, d.x, d.yMax), Palette.PaperLight);
+            c.Fill(Shapes.RoundedRect(d.x + 38f, d.y + 11f, 34f, 12f, 2f), Brass, 0.9f);
             Ink(c, book, 1.2f, 0.7f, Seed(name, 8));
         }
         var front = Rect(500f, 384f, 220f, 42f);
@@ -245,15 +288,17 @@ internal static class LastArt
     static void Beach(PixelCanvas c, string name)
     {
         Shore(c, name);
-        // A banana tree at the edge of the sand.
-        c.Fill(Shapes.Line(720f, 470f, 700f, 210f, 16f), WoodDeep);
+        // A banana tree at the edge of the sand, its bunch hanging under the leaves.
+        var tree = LibraryLayout.BananaTree;
+        var (tx, crown) = (tree.x + 80f, tree.y + 40f);
+        c.Fill(Shapes.Line(tx + 20f, tree.yMax, tx, crown, 16f), WoodDeep);
         for (var k = 0; k < 5; k++)
         {
             var a = -2.6f + k * 0.55f;
-            var leaf = Shapes.Ellipse(700f + MathF.Cos(a) * 70f, 210f + MathF.Sin(a) * 40f, 80f, 20f);
+            var leaf = Shapes.Ellipse(tx + MathF.Cos(a) * 70f, crown + MathF.Sin(a) * 40f, 80f, 20f);
             c.Fill(leaf, k % 2 == 0 ? Leaf : LeafDeep);
         }
-        c.Fill(Shapes.Ellipse(680f, 240f, 12f, 26f), Sulphur);
+        c.Fill(Shapes.Ellipse(tx - 20f, crown + 30f, 12f, 26f), Sulphur);
         Clams(c, name);
     }
 
@@ -283,8 +328,8 @@ internal static class LastArt
     // An old man in a straw hat and a blue coat, bent a little, a rod over his shoulder, looking out to sea.
     static void OldFisherman(PixelCanvas c, string name)
     {
-        const float x = 560f;
-        const float feet = 470f;
+        var x = LibraryLayout.Fisherman.x + 40f;
+        var feet = LibraryLayout.Fisherman.yMax - 4f;
         var coat = ColorF.FromHex("#3E5A7A");
         var skin = ColorF.FromHex("#D9A77E");
         c.Fill(Shapes.Ellipse(x, feet + 4f, 46f, 8f), SandDeep with { a = 0.5f });
@@ -325,9 +370,10 @@ internal static class LastArt
     // Two clams on the wet sand.
     static void Clams(PixelCanvas c, string name)
     {
-        foreach (var x in new[] { 300f, 380f })
+        var at = LibraryLayout.Clams;
+        foreach (var x in new[] { at.x + 26f, at.xMax - 26f })
         {
-            var clam = Shapes.Ellipse(x, 440f, 26f, 16f);
+            var clam = Shapes.Ellipse(x, at.center.Y, 26f, 16f);
             c.Fill(clam, ColorF.FromHex("#C8B8A8"));
             Ink(c, clam, 1.4f, 0.7f, Seed(name, (uint)x));
         }

@@ -236,13 +236,14 @@ internal static class RoomKit
 
     /// <summary>
     /// The last pass of every stage picture: paper grain over the whole, the far side a little dimmer than the
-    /// window side, and a vignette that darkens the corners.
+    /// window side, and a vignette that darkens the corners. The grain follows <paramref name="seedName"/> when given,
+    /// so pictures of one place in different states share it.
     /// </summary>
-    public static Sprite Finish(PixelCanvas c, string name, float vignette = 0.5f, float lightFromLeft = 0.18f, ColorF? edge = null)
+    public static Sprite Finish(PixelCanvas c, string name, float vignette = 0.5f, float lightFromLeft = 0.18f, ColorF? edge = null, string? seedName = null)
     {
         var all = c.NewMask();
         Array.Fill(all.Values, 1f);
-        c.Grain(all, 0.09f, CardArt.ArtSeed(name));
+        c.Grain(all, 0.09f, CardArt.ArtSeed(seedName ?? name));
         var m = c.NewMask();
         ArtParallel.Rows(W, H, y =>
         {

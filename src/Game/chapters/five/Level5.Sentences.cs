@@ -1,5 +1,6 @@
 using System.Collections;
 using Vantorel.Engine.Timing;
+using Vantorel.Game.Art;
 using Vantorel.Game.Core.Rules;
 using Vantorel.Game.Interface;
 using Vantorel.Shared;
@@ -44,7 +45,8 @@ public partial class Level5
     void Answer(string answer)
     {
         // Set before the row runs, which may look at it; a sentence no row answers shows no cabinet.
-        atCabinet = PlaceNow == Place.Toilet && AnswerIds.Left is [Cards.I, Cards.Examine, Cards.Cabinet or Cards.Angel or Cards.Human or Cards.Devil];
+        atCabinet = PlaceNow == Place.Toilet && AnswerIds.Left is [Cards.I, Cards.Examine, Cards.Cabinet or Cards.Angel or Cards.Human or Cards.Devil or Cards.PiggyBank]
+            or [Cards.Copper or Cards.Silver or Cards.Gold or Cards.Aluminium, Cards.PutInto, Cards.PiggyBank];
         if (AnswerFrom(Rules, answer))
         {
             return;
@@ -176,7 +178,17 @@ public partial class Level5
         {
             return;
         }
-        ChangeStage(StageFor());
+        var id = StageFor();
+        if (PictureNameFor(id) is { } picture && stage_img[id].Name != picture)
+        {
+            stage_img[id] = ArtCatalog.GetSpriteWhenDrawn(picture);
+            if (id == inspecting_stage_img_id)
+            {
+                // The same place, changed: it is shown again as it is now.
+                inspecting_stage_img_id = -1;
+            }
+        }
+        ChangeStage(id);
         if (Mirror != layingForMirror)
         {
             // The picture turned left for right: the cards waiting by its things go with them.
@@ -184,6 +196,24 @@ public partial class Level5
             LayWaitingCardsByTheirThings();
         }
     }
+
+    /// <summary>The name of the picture stage <paramref name="id"/> shows as things stand; null for a picture that never changes.</summary>
+    string? PictureNameFor(int id) => id switch
+    {
+        Stage.ToiletReal or Stage.ToiletMirror => ToiletNow().Name,
+        Stage.Cabinet or Stage.CabinetOpen or Stage.CabinetMirror or Stage.CabinetMirrorOpen => new CabinetLook(Mirror, CabinetOpened, CabinetTurns).Name,
+        Stage.RoofReal or Stage.RoofMirror => new RoofLook(Mirror, Turns.Facing(itemState[Item.RoofAngel], itemState[Item.RoofHuman], itemState[Item.RoofDevil])).Name,
+        _ => null,
+    };
+
+    /// <summary>The toilet as this side sees it now.</summary>
+    ToiletLook ToiletNow() => new(
+        Mirror, LidClosed: See(Item.Lid) == 1, IncenseLit: See(Item.Incense) == 1, CoupletUpsideDown: See(Item.Couplet) == 1,
+        SinkSteams: See(Item.Sink) == 1, Fogged: itemState[Item.Sink] == 1, BoardsBurnt: itemState[Item.Wood] == 1,
+        WindowOpen: itemState[Item.WindowOpen] == 1, Chair: itemState[Item.Chair], DrawerOut: CabinetOpened, CabinetTurns);
+
+    // The cabinet keeps whom its statues face as the real side sees them.
+    Turns CabinetTurns => Turns.Facing(itemState[Item.CabinetAngel], itemState[Item.CabinetHuman], itemState[Item.CabinetDevil]);
 
     // The side the cards waiting on the stage were last laid for.
     bool layingForMirror;

@@ -93,12 +93,18 @@ public partial class Level5 : ILevel
         }
     }
 
-    /// <summary>Where a card that names a thing of the mirror side waits there, by that thing; a scene value.</summary>
-    public Dictionary<int, Vector2> mirrorCardPlaces = new();
-
-    /// <summary>On the mirror side the picture is drawn left for right, and a card's thing with it.</summary>
-    public override Vector2? OwnPlaceOf(Card card) =>
-        Mirror && mirrorCardPlaces.TryGetValue(card.card_id, out var place) ? place : base.OwnPlaceOf(card);
+    /// <summary>
+    /// By its thing as the picture on show draws it, the chair and the lid where they are now; on a picture that does
+    /// not draw it, by its first place, turned left for right on the mirror side as the pictures are.
+    /// </summary>
+    public override Vector2? OwnPlaceOf(Card card)
+    {
+        if (MirrorLayout.ThingOn(inspecting_stage_img_id, card.card_id, itemState[Item.Chair], itemState[Item.Lid]) is { } thing)
+        {
+            return MirrorLayout.PlaceBy(card.card_id, thing);
+        }
+        return base.OwnPlaceOf(card) is { } place && Mirror ? new Vector2(-place.X, place.Y) : base.OwnPlaceOf(card);
+    }
 
     /// <summary>A slot from elsewhere may hold fewer entries than the chapter reads: the missing ones start as in a new game.</summary>
     void PadItemState()

@@ -117,39 +117,33 @@ public static class Level5Scene
 
 
     /// <summary>
-    /// Where a card that names a thing of the real side's toilet waits: on or beside that thing as the toilet's picture
-    /// draws it (the cabinet's statues as its close-up draws them), in the stage pictures' units.
+    /// The picture each card that names a drawn thing is handed over on: the toilet's things as the toilet is first
+    /// looked at, the statues on the cabinet's close-up, the piggy bank and what it spits out on the opened cabinet, the
+    /// mirror side's finds on the mirror side, the devil's gifts on the mirror side's roof, the door in the secret room.
     /// </summary>
-    static readonly Dictionary<int, Vector2> RealSidePlaces = new()
+    static readonly (int Card, int Stage)[] HandedOverOn =
     {
-        [Level5.Cards.Window] = new(-315, 184),
-        [Level5.Cards.Mirror] = new(-130, 84),
-        [Level5.Cards.Note] = new(-100, 170),
-        [Level5.Cards.Sink] = new(-130, -40),
-        [Level5.Cards.Incense] = new(-265, 20),
-        [Level5.Cards.Peony] = new(5, 10),
-        [Level5.Cards.Couplet] = new(40, 116),
-        [Level5.Cards.Chair] = new(52, -120),
-        [Level5.Cards.Cistern] = new(226, 132),
-        [Level5.Cards.Lid] = new(226, -40),
-        [Level5.Cards.Maxim] = new(226, -40),
-        [Level5.Cards.Bowl] = new(226, -130),
-        [Level5.Cards.Cabinet] = new(374, -5),
-        [Level5.Cards.PiggyBank] = new(374, -95),
-        [Level5.Cards.Shaft] = new(165, 235),
-        [Level5.Cards.Angel] = new(-230, -200),
-        [Level5.Cards.Human] = new(0, -200),
-        [Level5.Cards.Devil] = new(230, -200),
-        [Level5.Cards.Door] = new(0, -20),
+        (Level5.Cards.Mirror, Level5.Stage.ToiletReal), (Level5.Cards.Bowl, Level5.Stage.ToiletReal), (Level5.Cards.Sink, Level5.Stage.ToiletReal),
+        (Level5.Cards.Cabinet, Level5.Stage.ToiletReal), (Level5.Cards.Chair, Level5.Stage.ToiletReal), (Level5.Cards.Note, Level5.Stage.ToiletReal),
+        (Level5.Cards.Eyes, Level5.Stage.ToiletReal), (Level5.Cards.Cistern, Level5.Stage.ToiletReal), (Level5.Cards.Lid, Level5.Stage.ToiletReal),
+        (Level5.Cards.Incense, Level5.Stage.ToiletReal), (Level5.Cards.Peony, Level5.Stage.ToiletReal), (Level5.Cards.Couplet, Level5.Stage.ToiletReal),
+        (Level5.Cards.Maxim, Level5.Stage.ToiletReal), (Level5.Cards.Smash, Level5.Stage.ToiletReal),
+        (Level5.Cards.Angel, Level5.Stage.Cabinet), (Level5.Cards.Human, Level5.Stage.Cabinet), (Level5.Cards.Devil, Level5.Stage.Cabinet),
+        (Level5.Cards.PiggyBank, Level5.Stage.CabinetOpen), (Level5.Cards.Grenade, Level5.Stage.CabinetOpen),
+        (Level5.Cards.Copper, Level5.Stage.ToiletMirror), (Level5.Cards.Ice, Level5.Stage.ToiletMirror), (Level5.Cards.Silver, Level5.Stage.ToiletMirror),
+        (Level5.Cards.Gold, Level5.Stage.ToiletMirror), (Level5.Cards.Shaft, Level5.Stage.ToiletMirror),
+        (Level5.Cards.Roof, Level5.Stage.RoofMirror), (Level5.Cards.Photo, Level5.Stage.RoofMirror), (Level5.Cards.Aluminium, Level5.Stage.RoofMirror),
+        (Level5.Cards.SecretRoom, Level5.Stage.SecretRoom), (Level5.Cards.Door, Level5.Stage.SecretRoom),
     };
 
-    /// <summary>The same things on the mirror side, drawn left for right; the chair there stands tall, its seat high.</summary>
-    static Dictionary<int, Vector2> MirrorSidePlaces()
-    {
-        var places = RealSidePlaces.ToDictionary(p => p.Key, p => new Vector2(-p.Value.X, p.Value.Y));
-        places[Level5.Cards.Chair] = new(-52, -90);
-        return places;
-    }
+    static readonly Dictionary<int, DrawnThing> DrawnThings =
+        HandedOverOn.ToDictionary(h => h.Card, h => new DrawnThing(h.Stage, MirrorLayout.ThingOn(h.Stage, h.Card)!.Value));
+
+    /// <summary>Each card's first place, by its thing on the picture it is handed over on; the window, which the chapter starts with, on the toilet.</summary>
+    static readonly Dictionary<int, Vector2> FirstPlaces = DrawnThings
+        .ToDictionary(d => d.Key, d => MirrorLayout.PlaceBy(d.Key, d.Value.Rect))
+        .Append(new(Level5.Cards.Window, MirrorLayout.ThingOn(Level5.Stage.ToiletReal, Level5.Cards.Window)!.Value.center))
+        .ToDictionary(p => p.Key, p => p.Value);
 
     // The places a card tries after its own: two rows of three, clear of each other, then the rows below.
     static readonly StageCardGrid WaitingSpots = new(new Vector2(-250, 140), new Vector2(250, 120), Columns: 3);
@@ -159,7 +153,9 @@ public static class Level5Scene
     {
         Cards = CardWords.Select(c => new CardSpec(c.Word, c.Type)).ToArray(),
         CardsOnStage = WaitingSpots,
-        CardPlaces = RealSidePlaces,
+        CardPlaces = FirstPlaces,
+        DrawnThings = DrawnThings,
+        PointedAt = Enumerable.Range(0, Level5.Stage.Count).ToDictionary(stage => stage, MirrorLayout.PointedAtOn),
         DarkPicture = ArtNames.Level5Dark,
         StagePictures = StagePictures,
         Sounds = Sounds,
@@ -180,6 +176,5 @@ public static class Level5Scene
         var level = LevelInterfaceBuilder.Build<Level5>(Spec);
         level.devil = ArtCatalog.GetSprite(ArtNames.Level5Devil);
         level.human = ArtCatalog.GetSprite(ArtNames.Level5Human);
-        level.mirrorCardPlaces = MirrorSidePlaces();
     }
 }

@@ -1,5 +1,7 @@
+using Microsoft.Xna.Framework;
 using Vantorel.Game.Art;
 using Vantorel.Engine.Graphics;
+using Vantorel.Engine.Layout;
 using static Vantorel.Game.Art.RoomKit;
 
 namespace Vantorel.Game.Chapters.Five;
@@ -29,7 +31,8 @@ internal static class MirrorArt
 
     const float FloorY = 440f;
 
-    static uint Seed(string name, uint k) => CardArt.ArtSeed(name) + k * 7919u;
+    // A picture drawn in another state keeps its plain picture's strokes and grain: only what changed looks different.
+    static uint Seed(string name, uint k) => CardArt.ArtSeed(MirrorLooks.Plain(name)) + k * 7919u;
 
     /// <summary>Draws shapes given in the real side's coordinates, turned left for right on the mirror side.</summary>
     sealed class Pen
@@ -37,10 +40,16 @@ internal static class MirrorArt
         public readonly PixelCanvas C;
         readonly bool flip;
         readonly string name;
+        readonly Sdf? within;
 
-        public Pen(PixelCanvas c, bool flip, string name) => (C, this.flip, this.name) = (c, flip, name);
+        /// <summary>A pen for <paramref name="c"/>; given <paramref name="within"/>, nothing it draws reaches outside that shape.</summary>
+        public Pen(PixelCanvas c, bool flip, string name, Sdf? within = null) => (C, this.flip, this.name, this.within) = (c, flip, name, within);
 
-        public Sdf T(Sdf s) => flip ? (px, py) => s(W - px, py) : s;
+        public Sdf T(Sdf s)
+        {
+            var turned = flip ? (px, py) => s(W - px, py) : s;
+            return within == null ? turned : Shapes.Intersect(turned, within);
+        }
 
         public float X(float x) => flip ? W - x : x;
 
@@ -70,181 +79,346 @@ internal static class MirrorArt
         return Finish(c, name, vignette: 0.75f, lightFromLeft: 0f, edge: ColorF.FromHex("#050507"));
     }
 
-    /// <summary>The toilet as the flashlight shows it: a cone of warm light in the dark, on the side given.</summary>
-    public static Sprite Toilet(string name, bool mirrorSide)
+    /// <summary>The toilet as the flashlight shows it: a cone of warm light in the dark, on the side given, as a new game finds it.</summary>
+    public static Sprite Toilet(string name, bool mirrorSide) => Toilet(name, ToiletLook.AsFound(mirrorSide));
+
+    static Sdf Box(RectF r) => Rect(r.x, r.y, r.width, r.height);
+
+    /// <summary>The toilet as the flashlight shows it, with everything the sentences have changed there.</summary>
+    public static Sprite Toilet(string name, ToiletLook look)
     {
+        var mirrorSide = look.Mirror;
         var c = new PixelCanvas(W, H);
         var pen = new Pen(c, mirrorSide, name);
         var tile = mirrorSide ? MirrorTile : Tile;
         var tileDeep = mirrorSide ? MirrorTileDeep : TileDeep;
         TiledRoom(pen, tile, tileDeep);
 
-        // The shaft in the ceiling, sealed with two boards.
-        var shaft = Rect(560f, 8f, 110f, 46f);
-        pen.Fill(shaft, ColorF.FromHex("#2E3034"));
-        for (var x = 570f; x < 662f; x += 14f)
+        Shaft(pen, look.BoardsBurnt);
+        if (!look.WindowOpen)
         {
-            pen.Line(x, 12f, x, 50f, 2f, 0.6f, (uint)x, ColorF.FromHex("#6B7076"));
+            Window(pen, open: false);
         }
-        foreach (var (y, tilt) in new[] { (18f, 4f), (34f, -3f) })
+        MirrorOverSink(pen, mirrorSide, look.Fogged, look.SmashWritten);
+        SinkAndSill(pen, mirrorSide, look.SinkSteams, look.IncenseLit);
+
+        // The spring couplet: a red diamond with its one character.
+        var cp = MirrorLayout.Couplet;
+        var (cx, cy) = (cp.center.X, cp.center.Y);
+        var couplet = Shapes.Polygon(cx, cp.yMin, cp.xMax, cy, cx, cp.yMax, cp.xMin, cy);
+        pen.Drop(couplet, 3f, 4f, 4f, Palette.Shadow);
+        pen.Fill(couplet, Paint.Vertical(cp.yMin, Palette.Lighter(CoupletRed, 0.15f), cp.yMax, CoupletRed));
+        pen.Ink(couplet, 1.2f, 0.7f, 12);
+        SpringGlyph(pen, cx, cy, upsideDown: look.CoupletUpsideDown);
+
+        CisternAndBowl(pen, look.LidClosed);
+        CabinetInTheCorner(pen, mirrorSide, look.DrawerOut, look.Statues);
+        // Drawn last: wherever it has been carried, the chair stands in front of what is behind it.
+        ChairAt(pen, MirrorLayout.Chair(look.Chair, tall: mirrorSide), tall: mirrorSide);
+
+        // Only the flashlight's cone is lit; everything else sinks into the dark.
+        Darkness(c, Shapes.Ellipse(pen.X(470f), 250f, 430f, 300f), mirrorSide);
+        if (look.WindowOpen)
         {
-            var board = Shapes.Polygon(548f, y, 684f, y + tilt, 684f, y + tilt + 12f, 548f, y + 12f);
+            // Unboarded, the window lets the moonlight in: it is not darkened with the rest.
+            Window(pen, open: true);
+        }
+        return Finish(c, name, vignette: 0.7f, lightFromLeft: 0f, seedName: MirrorLooks.Plain(name), edge: mirrorSide ? ColorF.FromHex("#0A120D") : ColorF.FromHex("#0B0A0E"));
+    }
+
+    /// <summary>The shaft in the ceiling: sealed with two boards, or its boards burnt away, charred round a black mouth.</summary>
+    static void Shaft(Pen pen, bool burnt)
+    {
+        var r = MirrorLayout.Shaft;
+        var shaft = Box(r);
+        pen.Fill(shaft, burnt ? ColorF.FromHex("#0C0C0E") : ColorF.FromHex("#2E3034"));
+        for (var x = r.x + 10f; x < r.xMax - 8f; x += 14f)
+        {
+            pen.Line(x, r.y + 4f, x, r.yMax - 4f, 2f, burnt ? 0.35f : 0.6f, (uint)x, ColorF.FromHex("#6B7076"));
+        }
+        if (burnt)
+        {
+            // Soot licked up the tiles round the mouth; a stub of board still hangs from one nail.
+            pen.Shade(Shapes.RoundedRect(r.x - 18f, r.y - 6f, r.width + 36f, r.height + 30f, 20f), 14f, 0.55f, ColorF.FromHex("#1A1512"));
+            var stub = Shapes.Polygon(r.x - 10f, r.y + 14f, r.x + 14f, r.y + 16f, r.x + 8f, r.y + 26f, r.x - 10f, r.y + 25f);
+            pen.Fill(stub, ColorF.FromHex("#2A1C14"));
+            pen.Fill(Shapes.Circle(r.x + 10f, r.y + 20f, 2.5f), ColorF.FromHex("#FF7A3A"), 0.7f, feather: 2f);
+            pen.Ink(shaft, 1.4f, 0.8f, 23);
+            return;
+        }
+        foreach (var (y, tilt) in new[] { (r.y + 10f, 4f), (r.y + 26f, -3f) })
+        {
+            var board = Shapes.Polygon(r.x - 12f, y, r.xMax + 14f, y + tilt, r.xMax + 14f, y + tilt + 12f, r.x - 12f, y + 12f);
             pen.Fill(board, Paint.Vertical(y, WoodLight, y + 12f, Wood));
             pen.Ink(board, 1.2f, 0.7f, (uint)y);
         }
+    }
 
-        // The window, high up and boarded.
-        var window = Rect(60f, 40f, 150f, 112f);
+    /// <summary>The window high up: boarded over, or its boards blown away on a night sky with splinters left at the frame.</summary>
+    static void Window(Pen pen, bool open)
+    {
+        var r = MirrorLayout.Window;
+        var window = Box(r);
         pen.Drop(window, 4f, 4f, 6f, Palette.Shadow);
+        if (open)
+        {
+            // Moonlit night outside, brighter than the boards were.
+            pen.Fill(window, Paint.Vertical(r.y, ColorF.FromHex("#56709A"), r.yMax, ColorF.FromHex("#9DB2CC")));
+            pen.Light(Shapes.Circle(r.x + 118f, r.y + 26f, 14f), 12f, 0.6f, ColorF.White);
+            pen.Fill(Shapes.Circle(r.x + 118f, r.y + 26f, 9f), ColorF.FromHex("#F4EFD8"));
+            pen.Fill(Shapes.Circle(r.x + 40f, r.y + 54f, 1.5f), ColorF.White, 0.8f);
+            // The blast left splinters in the frame and soot on the wall round it.
+            pen.Shade(Shapes.RoundedRect(r.x - 16f, r.y - 12f, r.width + 32f, r.height + 24f, 18f), 12f, 0.35f, ColorF.FromHex("#1A1512"));
+            foreach (var (x0, y0, x1, y1) in new[] { (r.x, r.y + 12f, r.x + 22f, r.y + 18f), (r.xMax, r.y + 50f, r.xMax - 26f, r.y + 56f), (r.x, r.yMax - 20f, r.x + 16f, r.yMax - 12f) })
+            {
+                pen.Line(x0, y0, x1, y1, 4f, 0.9f, (uint)(x0 + y0), WoodDeep);
+            }
+            pen.Ink(window, 2f, 0.85f, 1);
+            var w = MirrorLayout.Window;
+            pen.Light(Shapes.Polygon(w.x, w.yMax, w.xMax, w.yMax, w.xMax + 120f, MirrorLayout.ToiletFloor, w.x + 60f, MirrorLayout.ToiletFloor), 30f, 0.12f, ColorF.FromHex("#C9D8F0"));
+            return;
+        }
         pen.Fill(window, ColorF.FromHex("#3A4250"));
         pen.Ink(window, 2f, 0.85f, 1);
-        foreach (var (y0, y1) in new[] { (50f, 66f), (86f, 96f), (122f, 132f) })
+        foreach (var (dy0, dy1) in new[] { (10f, 26f), (46f, 56f), (82f, 92f) })
         {
-            var plank = Shapes.Polygon(48f, y0, 222f, y1, 222f, y1 + 16f, 48f, y0 + 16f);
+            var (y0, y1) = (r.y + dy0, r.y + dy1);
+            var plank = Shapes.Polygon(r.x - 12f, y0, r.xMax + 12f, y1, r.xMax + 12f, y1 + 16f, r.x - 12f, y0 + 16f);
             pen.Fill(plank, Paint.Vertical(y0, WoodLight, y1 + 16f, WoodDeep));
             pen.Ink(plank, 1.3f, 0.75f, (uint)y0);
-            pen.Fill(Shapes.Circle(60f, y0 + 8f, 2.5f), Palette.Ink, 0.8f);
-            pen.Fill(Shapes.Circle(210f, y1 + 8f, 2.5f), Palette.Ink, 0.8f);
+            pen.Fill(Shapes.Circle(r.x, y0 + 8f, 2.5f), Palette.Ink, 0.8f);
+            pen.Fill(Shapes.Circle(r.xMax, y1 + 8f, 2.5f), Palette.Ink, 0.8f);
         }
+    }
 
-        // The mirror over the sink: the other side shows in it, dim, with a figure whose eyes are closed.
-        var frame = Shapes.RoundedRect(244f, 104f, 152f, 184f, 8f);
+    /// <summary>
+    /// The mirror over the sink: the other side shows in it, dim, with a figure whose eyes are closed; fogged by the
+    /// sink's steam, and on the real side with 「砸」 drawn by a finger in the fog.
+    /// </summary>
+    static void MirrorOverSink(Pen pen, bool mirrorSide, bool fogged, bool smash)
+    {
+        var f = MirrorLayout.MirrorFrame;
+        var g = MirrorLayout.Glass;
+        var frame = Shapes.RoundedRect(f.x, f.y, f.width, f.height, 8f);
         pen.Drop(frame, 5f, 5f, 6f, Palette.Shadow);
-        pen.Fill(frame, Paint.Vertical(104f, BrassLight, 288f, BrassDeep));
-        var glass = Shapes.RoundedRect(256f, 116f, 128f, 160f, 4f);
-        pen.Fill(glass, Paint.Linear(256f, 116f, mirrorSide ? ColorF.FromHex("#D9E2E8") : ColorF.FromHex("#B6CFC0"), 384f, 276f, mirrorSide ? ColorF.FromHex("#8797A4") : ColorF.FromHex("#6D8C7B")));
-        var figure = Shapes.Union(Shapes.Ellipse(320f, 190f, 22f, 27f), Shapes.Ellipse(320f, 268f, 46f, 44f));
+        pen.Fill(frame, Paint.Vertical(f.y, BrassLight, f.yMax, BrassDeep));
+        var glass = Shapes.RoundedRect(g.x, g.y, g.width, g.height, 4f);
+        pen.Fill(glass, Paint.Linear(g.x, g.y, mirrorSide ? ColorF.FromHex("#D9E2E8") : ColorF.FromHex("#B6CFC0"), g.xMax, g.yMax, mirrorSide ? ColorF.FromHex("#8797A4") : ColorF.FromHex("#6D8C7B")));
+        var mid = g.center.X;
+        var eyes = MirrorLayout.Eyes;
+        var figure = Shapes.Union(Shapes.Ellipse(mid, eyes.center.Y, 22f, 27f), Shapes.Ellipse(mid, eyes.center.Y + 78f, 46f, 44f));
         pen.Fill(Shapes.Intersect(figure, glass), Palette.Ink, 0.35f, feather: 3f);
-        pen.Line(308f, 190f, 315f, 190f, 1.6f, 0.6f, 20);
-        pen.Line(325f, 190f, 332f, 190f, 1.6f, 0.6f, 21);
-        pen.Fill(Shapes.Intersect(Shapes.Line(270f, 130f, 350f, 240f, 10f), glass), ColorF.White, 0.25f, feather: 6f);
+        pen.Line(mid - 12f, eyes.center.Y, mid - 5f, eyes.center.Y, 1.6f, 0.6f, 20);
+        pen.Line(mid + 5f, eyes.center.Y, mid + 12f, eyes.center.Y, 1.6f, 0.6f, 21);
+        pen.Fill(Shapes.Intersect(Shapes.Line(g.x + 14f, g.y + 14f, g.x + 94f, g.y + 124f, 10f), glass), ColorF.White, 0.25f, feather: 6f);
+        if (fogged)
+        {
+            pen.Fill(glass, ColorF.FromHex("#E8ECEA"), 0.62f, feather: 2f);
+            if (smash)
+            {
+                SmashInTheFog(pen, MirrorLayout.SmashGlyph);
+            }
+        }
         pen.Ink(glass, 1.4f, 0.7f, 2);
         pen.Ink(frame, 1.8f, 0.85f, 3);
         // The note in the mirror's corner.
-        var note = Shapes.Polygon(348f, 122f, 380f, 126f, 377f, 156f, 345f, 152f);
+        var n = MirrorLayout.Note;
+        var note = Shapes.Polygon(n.x + 3f, n.y, n.xMax, n.y + 4f, n.xMax - 3f, n.yMax, n.x, n.yMax - 4f);
         pen.Fill(note, ColorF.FromHex("#F4E58A"));
         pen.Ink(note, 1.1f, 0.7f, 4);
         for (var k = 0; k < 3; k++)
         {
-            pen.Line(351f, 132f + k * 7f, 373f, 134f + k * 7f, 1f, 0.45f, 30u + (uint)k);
+            pen.Line(n.x + 6f, n.y + 10f + k * 7f, n.xMax - 7f, n.y + 12f + k * 7f, 1f, 0.45f, 30u + (uint)k);
         }
+    }
 
-        // The sink, the burner with its incense and the peony in its pot.
-        var basin = Shapes.RoundedRect(232f, 300f, 176f, 40f, 14f);
-        var pedestal = Shapes.Polygon(300f, 336f, 340f, 336f, 332f, FloorY, 308f, FloorY);
+    /// <summary>The character 砸 wiped through the fog with a finger: the glass shows dark along each stroke.</summary>
+    static void SmashInTheFog(Pen pen, RectF at)
+    {
+        var x0 = at.x + 4f;
+        var y0 = at.y + 4f;
+        var wiped = ColorF.FromHex("#5E7468");
+        void Stroke(float ax, float ay, float bx, float by) =>
+            pen.Fill(Shapes.Line(x0 + ax, y0 + ay, x0 + bx, y0 + by, 4.5f), wiped, 0.85f, feather: 1.5f);
+        // 石: the top, the falling stroke, the mouth.
+        Stroke(0f, 0f, 34f, 0f);
+        Stroke(17f, 0f, 4f, 30f);
+        Stroke(10f, 26f, 10f, 52f);
+        Stroke(10f, 26f, 32f, 26f);
+        Stroke(32f, 26f, 32f, 52f);
+        Stroke(10f, 52f, 32f, 52f);
+        // 匝: the frame open to the right, and 巾 inside it.
+        Stroke(42f, 0f, 84f, 0f);
+        Stroke(44f, 0f, 44f, 60f);
+        Stroke(44f, 60f, 86f, 60f);
+        Stroke(54f, 18f, 54f, 46f);
+        Stroke(54f, 18f, 76f, 18f);
+        Stroke(76f, 18f, 76f, 44f);
+        Stroke(65f, 8f, 65f, 54f);
+    }
+
+    /// <summary>The sink, steaming when its water is hot, with the burner and its incense and the peony in its pot.</summary>
+    static void SinkAndSill(Pen pen, bool mirrorSide, bool steams, bool incenseLit)
+    {
+        var s = MirrorLayout.Sink;
+        var basin = Shapes.RoundedRect(s.x, s.y, s.width, 40f, 14f);
+        var mid = s.center.X;
+        var pedestal = Shapes.Polygon(mid - 20f, s.y + 36f, mid + 20f, s.y + 36f, mid + 12f, MirrorLayout.ToiletFloor, mid - 12f, MirrorLayout.ToiletFloor);
         pen.Drop(basin, 6f, 8f, 8f, Palette.Shadow);
-        pen.Fill(pedestal, Paint.Vertical(336f, Porcelain, FloorY, PorcelainShade));
+        pen.Fill(pedestal, Paint.Vertical(s.y + 36f, Porcelain, MirrorLayout.ToiletFloor, PorcelainShade));
         pen.Ink(pedestal, 1.4f, 0.7f, 5);
-        pen.Fill(basin, Paint.Vertical(300f, Porcelain, 340f, PorcelainShade));
-        pen.Fill(Shapes.Ellipse(320f, 306f, 70f, 7f), ColorF.FromHex("#9FB3B8"), 0.8f);
+        pen.Fill(basin, Paint.Vertical(s.y, Porcelain, s.y + 40f, PorcelainShade));
+        pen.Fill(Shapes.Ellipse(mid, s.y + 6f, 70f, 7f), steams ? ColorF.FromHex("#C9D6D9") : ColorF.FromHex("#9FB3B8"), 0.8f);
         pen.Ink(basin, 1.6f, 0.8f, 6);
-        pen.Fill(Shapes.RoundedRect(314f, 284f, 12f, 18f, 3f), ColorF.FromHex("#B8BCC0"));
-        var burner = Shapes.RoundedRect(236f, 284f, 26f, 16f, 6f);
-        pen.Fill(burner, Paint.Vertical(284f, BrassLight, 300f, BrassDeep));
-        pen.Ink(burner, 1.1f, 0.8f, 7);
-        pen.Line(249f, 284f, 251f, 248f, 1.8f, 0.85f, 8, ColorF.FromHex("#7A3B2A"));
-        // The incense burns on the real side when the chapter starts; on the mirror side it is out.
-        if (!mirrorSide)
+        pen.Fill(Shapes.RoundedRect(mid - 6f, s.y - 16f, 12f, 18f, 3f), ColorF.FromHex("#B8BCC0"));
+        if (steams)
         {
-            pen.Fill(Shapes.Circle(251f, 247f, 2.5f), ColorF.FromHex("#FF7A3A"), 1f, feather: 2f);
-            for (var k = 0; k < 5; k++)
+            for (var k = 0; k < 6; k++)
             {
-                var y = 240f - k * 14f;
-                pen.Fill(Shapes.Circle(251f + MathF.Sin(k * 1.3f) * 6f, y, 3f + k), ColorF.FromHex("#E9E6EE"), 0.22f - k * 0.03f, feather: 5f);
+                var x = mid - 40f + k * 16f;
+                pen.Fill(Shapes.Ellipse(x + MathF.Sin(k * 1.7f) * 5f, s.y - 14f - (k % 3) * 16f, 12f, 18f), ColorF.FromHex("#F2F4F6"), 0.28f, feather: 8f);
             }
         }
-        var pot = Shapes.Polygon(376f, 282f, 404f, 282f, 400f, 300f, 380f, 300f);
-        pen.Fill(pot, Paint.Vertical(282f, ColorF.FromHex("#B86F4A"), 300f, ColorF.FromHex("#7F4630")));
+        var i = MirrorLayout.Incense;
+        var burner = Shapes.RoundedRect(i.x, i.yMax - 16f, i.width, 16f, 6f);
+        pen.Fill(burner, Paint.Vertical(i.yMax - 16f, BrassLight, i.yMax, BrassDeep));
+        pen.Ink(burner, 1.1f, 0.8f, 7);
+        var tip = new Vector2(i.center.X + 2f, i.y + 12f);
+        pen.Line(i.center.X, i.yMax - 16f, tip.X, tip.Y, 1.8f, 0.85f, 8, ColorF.FromHex("#7A3B2A"));
+        if (incenseLit)
+        {
+            pen.Fill(Shapes.Circle(tip.X, tip.Y - 1f, 2.5f), ColorF.FromHex("#FF7A3A"), 1f, feather: 2f);
+            for (var k = 0; k < 5; k++)
+            {
+                var y = tip.Y - 7f - k * 14f;
+                pen.Fill(Shapes.Circle(tip.X + MathF.Sin(k * 1.3f) * 6f, y, 3f + k), ColorF.FromHex("#E9E6EE"), 0.22f - k * 0.03f, feather: 5f);
+            }
+        }
+        else
+        {
+            // Blown out: a grey tip of ash.
+            pen.Fill(Shapes.Circle(tip.X, tip.Y - 1f, 2.2f), ColorF.FromHex("#8E8A86"), 0.9f);
+        }
+        var p = MirrorLayout.Peony;
+        var px = p.center.X;
+        var pot = Shapes.Polygon(p.x + 4f, p.yMax - 18f, p.xMax - 2f, p.yMax - 18f, p.xMax - 6f, p.yMax, p.x + 8f, p.yMax);
+        pen.Fill(pot, Paint.Vertical(p.yMax - 18f, ColorF.FromHex("#B86F4A"), p.yMax, ColorF.FromHex("#7F4630")));
         pen.Ink(pot, 1.1f, 0.8f, 9);
-        pen.Line(390f, 282f, 392f, 252f, 1.6f, 0.8f, 10, ColorF.FromHex("#4E6B3A"));
+        pen.Line(px + 1f, p.yMax - 18f, px + 3f, p.y + 16f, 1.6f, 0.8f, 10, ColorF.FromHex("#4E6B3A"));
         if (mirrorSide)
         {
             // In bloom, fresh.
             for (var k = 0; k < 6; k++)
             {
                 var a = k * MathF.PI / 3f;
-                pen.Fill(Shapes.Ellipse(392f + MathF.Cos(a) * 8f, 246f + MathF.Sin(a) * 7f, 9f, 7f), ColorF.FromHex("#E46E9A"));
+                pen.Fill(Shapes.Ellipse(px + 3f + MathF.Cos(a) * 8f, p.y + 10f + MathF.Sin(a) * 7f, 9f, 7f), ColorF.FromHex("#E46E9A"));
             }
-            pen.Fill(Shapes.Circle(392f, 246f, 5f), ColorF.FromHex("#F7D36B"));
+            pen.Fill(Shapes.Circle(px + 3f, p.y + 10f, 5f), ColorF.FromHex("#F7D36B"));
         }
         else
         {
             // Withered, its head hung.
-            pen.Fill(Shapes.Ellipse(398f, 256f, 9f, 6f), ColorF.FromHex("#6E5140"));
-            pen.Line(392f, 252f, 398f, 256f, 1.4f, 0.8f, 11, ColorF.FromHex("#5A4630"));
+            pen.Fill(Shapes.Ellipse(px + 9f, p.y + 20f, 9f, 6f), ColorF.FromHex("#6E5140"));
+            pen.Line(px + 3f, p.y + 16f, px + 9f, p.y + 20f, 1.4f, 0.8f, 11, ColorF.FromHex("#5A4630"));
         }
+    }
 
-        // The spring couplet: a red diamond with its one character.
-        var couplet = Shapes.Polygon(470f, 120f, 514f, 164f, 470f, 208f, 426f, 164f);
-        pen.Drop(couplet, 3f, 4f, 4f, Palette.Shadow);
-        pen.Fill(couplet, Paint.Vertical(120f, Palette.Lighter(CoupletRed, 0.15f), 208f, CoupletRed));
-        pen.Ink(couplet, 1.2f, 0.7f, 12);
-        SpringGlyph(pen, 470f, 164f, upsideDown: !mirrorSide);
-
-        // The chair: low on the real side, taller than the player on the mirror side.
-        var seatY = mirrorSide ? 250f : 372f;
-        var seat = Shapes.RoundedRect(460f, seatY, 84f, 14f, 3f);
-        foreach (var x in new[] { 466f, 530f })
-        {
-            var leg = Rect(x, seatY + 12f, 8f, FloorY + 8f - seatY - 12f);
-            pen.Fill(leg, Paint.Vertical(seatY, WoodLight, FloorY, WoodDeep));
-            pen.Ink(leg, 1.1f, 0.7f, (uint)x);
-        }
-        pen.Fill(seat, Paint.Vertical(seatY, WoodLight, seatY + 14f, Wood));
-        pen.Ink(seat, 1.3f, 0.8f, 13);
-        if (mirrorSide)
-        {
-            pen.Line(470f, seatY + 80f, 534f, seatY + 80f, 3f, 0.7f, 14, WoodDeep);
-        }
-
-        // The cistern high on the wall, its pipe, and the toilet bowl.
-        var cistern = Shapes.RoundedRect(616f, 120f, 120f, 56f, 6f);
+    /// <summary>The cistern high on the wall, its pipe, and the toilet bowl with its lid up (the maxim on it) or shut over the bowl.</summary>
+    static void CisternAndBowl(Pen pen, bool lidClosed)
+    {
+        var ci = MirrorLayout.Cistern;
+        var cistern = Shapes.RoundedRect(ci.x, ci.y, ci.width, ci.height, 6f);
         pen.Drop(cistern, 5f, 6f, 6f, Palette.Shadow);
-        pen.Fill(cistern, Paint.Vertical(120f, Porcelain, 176f, PorcelainShade));
+        pen.Fill(cistern, Paint.Vertical(ci.y, Porcelain, ci.yMax, PorcelainShade));
         pen.Ink(cistern, 1.5f, 0.8f, 15);
-        pen.Fill(Rect(670f, 176f, 10f, 184f), ColorF.FromHex("#9DA3A6"));
-        pen.Ink(Rect(670f, 176f, 10f, 184f), 1f, 0.6f, 16);
-        pen.Line(720f, 176f, 722f, 214f, 1.2f, 0.6f, 17);
-        var bowl = Shapes.Union(Shapes.Ellipse(676f, 372f, 66f, 26f), Shapes.Polygon(630f, 372f, 722f, 372f, 702f, FloorY, 650f, FloorY));
-        var tankBack = Shapes.RoundedRect(640f, 330f, 72f, 40f, 6f);
-        pen.Fill(tankBack, Paint.Vertical(330f, Porcelain, 370f, PorcelainShade));
+        pen.Fill(Rect(670f, ci.yMax, 10f, 184f), ColorF.FromHex("#9DA3A6"));
+        pen.Ink(Rect(670f, ci.yMax, 10f, 184f), 1f, 0.6f, 16);
+        pen.Line(720f, ci.yMax, 722f, ci.yMax + 38f, 1.2f, 0.6f, 17);
+        var b = MirrorLayout.Bowl;
+        var (bx, rim) = (b.center.X, b.y + 26f);
+        var bowl = Shapes.Union(Shapes.Ellipse(bx, rim, b.width / 2f, 26f), Shapes.Polygon(b.x + 20f, rim, b.xMax - 20f, rim, b.xMax - 40f, b.yMax, b.x + 40f, b.yMax));
+        var tankBack = Shapes.RoundedRect(bx - 36f, b.y - 16f, 72f, 40f, 6f);
+        pen.Fill(tankBack, Paint.Vertical(b.y - 16f, Porcelain, b.y + 24f, PorcelainShade));
         pen.Ink(tankBack, 1.3f, 0.7f, 18);
         pen.Drop(bowl, 6f, 6f, 6f, Palette.Shadow);
-        pen.Fill(bowl, Paint.Vertical(352f, Porcelain, FloorY, PorcelainShade));
-        // The lid: open on the real side, closed on the mirror side.
-        if (mirrorSide)
+        pen.Fill(bowl, Paint.Vertical(b.y + 6f, Porcelain, b.yMax, PorcelainShade));
+        if (lidClosed)
         {
-            pen.Fill(Shapes.Ellipse(676f, 368f, 66f, 20f), Paint.Vertical(348f, Porcelain, 388f, PorcelainShade));
-            pen.Ink(Shapes.Ellipse(676f, 368f, 66f, 20f), 1.4f, 0.8f, 19);
+            var d = MirrorLayout.LidDown;
+            var lid = Shapes.Ellipse(d.center.X, d.center.Y, d.width / 2f, d.height / 2f);
+            pen.Fill(lid, Paint.Vertical(d.y, Porcelain, d.yMax, PorcelainShade));
+            pen.Ink(lid, 1.4f, 0.8f, 19);
         }
         else
         {
-            pen.Fill(Shapes.Ellipse(676f, 372f, 50f, 14f), ColorF.FromHex("#8E9A7A"));
-            pen.Fill(Shapes.RoundedRect(632f, 300f, 88f, 40f, 16f), Paint.Vertical(300f, Porcelain, 340f, PorcelainShade));
-            pen.Ink(Shapes.RoundedRect(632f, 300f, 88f, 40f, 16f), 1.3f, 0.8f, 19);
-            var maxim = Shapes.Polygon(660f, 308f, 694f, 308f, 694f, 330f, 660f, 330f);
+            pen.Fill(Shapes.Ellipse(bx, rim, 50f, 14f), ColorF.FromHex("#8E9A7A"));
+            var u = MirrorLayout.LidUp;
+            var lid = Shapes.RoundedRect(u.x, u.y, u.width, u.height, 16f);
+            pen.Fill(lid, Paint.Vertical(u.y, Porcelain, u.yMax, PorcelainShade));
+            pen.Ink(lid, 1.3f, 0.8f, 19);
+            var maxim = Box(MirrorLayout.Maxim);
             pen.Fill(maxim, ColorF.FromHex("#F3EAD0"));
             pen.Ink(maxim, 1f, 0.6f, 22);
         }
         pen.Ink(bowl, 1.6f, 0.85f, 20);
+    }
 
-        // The cabinet, low and long, three statues in its compartments.
-        var cabinet = Rect(760f, 250f, 128f, 70f);
+    /// <summary>The cabinet, low and long, three statues in its compartments as they are turned; its drawer out under it once opened, the bank inside.</summary>
+    static void CabinetInTheCorner(Pen pen, bool mirrorSide, bool drawerOut, Turns turns)
+    {
+        var r = MirrorLayout.Cabinet;
+        var cabinet = Box(r);
         pen.Drop(cabinet, 5f, 6f, 6f, Palette.Shadow);
-        pen.Fill(cabinet, Paint.Vertical(250f, WoodLight, 320f, WoodDeep));
+        pen.Fill(cabinet, Paint.Vertical(r.y, WoodLight, r.yMax, WoodDeep));
         for (var k = 0; k < 3; k++)
         {
-            var cell = Rect(766f + k * 41f, 258f, 35f, 54f);
+            var cell = Rect(r.x + 6f + k * 41f, r.y + 8f, 35f, 54f);
             pen.Fill(cell, ColorF.FromHex("#3B2E26"));
-            var statue = mirrorSide ? (Statue)(2 - k) : (Statue)k;
-            StatueFigure(pen, 783.5f + k * 41f, 310f, 0.38f, statue, 40u + (uint)k);
+            StatueFigure(pen, r.x + 23.5f + k * 41f, r.y + 60f, 0.38f, Seen(k, mirrorSide), 40u + (uint)k, turns[k]);
         }
         pen.Ink(cabinet, 1.6f, 0.85f, 21);
-
-        // Only the flashlight's cone is lit; everything else sinks into the dark.
-        Darkness(c, Shapes.Ellipse(pen.X(470f), 250f, 430f, 300f), mirrorSide);
-        return Finish(c, name, vignette: 0.7f, lightFromLeft: 0f, edge: mirrorSide ? ColorF.FromHex("#0A120D") : ColorF.FromHex("#0B0A0E"));
+        if (drawerOut)
+        {
+            var d = MirrorLayout.CabinetDrawer;
+            var inside = Shapes.Polygon(d.x + 6f, d.y, d.xMax - 6f, d.y, d.xMax, d.y + 12f, d.x, d.y + 12f);
+            pen.Fill(inside, ColorF.FromHex("#2A211B"));
+            var (piggy, deep) = PiggyColours(mirrorSide);
+            pen.Fill(Shapes.Ellipse(d.center.X, d.y + 4f, 20f, 13f), piggy);
+            pen.Fill(Shapes.Polygon(d.center.X - 12f, d.y - 6f, d.center.X - 6f, d.y - 14f, d.center.X - 2f, d.y - 6f), deep);
+            pen.Fill(Shapes.Ellipse(d.center.X - 20f, d.y + 5f, 5f, 6f), Palette.Lighter(piggy, 0.1f));
+            pen.Ink(Shapes.Ellipse(d.center.X, d.y + 4f, 20f, 13f), 1f, 0.7f, 24);
+            var front = Rect(d.x, d.y + 12f, d.width, d.height - 12f);
+            pen.Fill(front, Paint.Vertical(d.y + 12f, WoodLight, d.yMax, WoodDeep));
+            pen.Fill(Shapes.RoundedRect(d.center.X - 12f, d.y + 19f, 24f, 6f, 3f), ColorF.FromHex("#C9A45A"));
+            pen.Ink(front, 1.3f, 0.85f, 25);
+        }
     }
+
+    /// <summary>The chair: low on the real side, taller than the player on the mirror side.</summary>
+    static void ChairAt(Pen pen, RectF r, bool tall)
+    {
+        var seat = Shapes.RoundedRect(r.x, r.y, r.width, 14f, 3f);
+        foreach (var x in new[] { r.x + 6f, r.xMax - 14f })
+        {
+            var leg = Rect(x, r.y + 12f, 8f, r.yMax - r.y - 12f);
+            pen.Drop(leg, 3f, 2f, 3f, Palette.Shadow);
+            pen.Fill(leg, Paint.Vertical(r.y, WoodLight, r.yMax, WoodDeep));
+            pen.Ink(leg, 1.1f, 0.7f, (uint)x);
+        }
+        pen.Fill(seat, Paint.Vertical(r.y, WoodLight, r.y + 14f, Wood));
+        pen.Ink(seat, 1.3f, 0.8f, 13);
+        if (tall)
+        {
+            pen.Line(r.x + 10f, r.y + 80f, r.xMax - 10f, r.y + 80f, 3f, 0.7f, 14, WoodDeep);
+        }
+    }
+
+    /// <summary>Which statue a compartment or pedestal holds as this side sees it: the mirror shows the angel as the devil and the devil as the angel.</summary>
+    static Statue Seen(int k, bool mirrorSide) => mirrorSide ? (Statue)(2 - k) : (Statue)k;
+
+    /// <summary>The bank is pink on the real side and a sickly green on the mirror side.</summary>
+    static (ColorF Body, ColorF Deep) PiggyColours(bool mirrorSide) =>
+        mirrorSide ? (ColorF.FromHex("#8FBF7A"), ColorF.FromHex("#557A48")) : (ColorF.FromHex("#E79AA6"), ColorF.FromHex("#B8637A"));
 
     /// <summary>Walls of tiles down to the floor, floor tiles below.</summary>
     static void TiledRoom(Pen pen, ColorF tile, ColorF tileDeep)
@@ -346,17 +520,18 @@ internal static class MirrorArt
         pen.Ink(body, 1.2f, 0.8f, seed);
     }
 
-    // Where each statue looks once they face as the maxim says, in the real side's left-to-right order: the angel to
-    // the devil on its right, the human to the angel on its left, the devil to the human on its left.
-    static readonly float[] MaximTurns = { 1f, -1f, -1f };
+    /// <summary>The cabinet close up as a new game finds it, or opened with its statues facing as the maxim says.</summary>
+    public static Sprite Cabinet(string name, bool mirrorSide, bool open) =>
+        Cabinet(name, new CabinetLook(mirrorSide, open, open ? Turns.AsTheMaximSays : Turns.Front));
 
     /// <summary>
-    /// The cabinet close up: three compartments, angel, human and devil, all of a height; opened, the statues look as
-    /// the maxim says and a drawer has slid out from under it with a piggy bank inside. From the mirror side all of it
-    /// is turned left for right, in the mirror's colder tiles and dark.
+    /// The cabinet close up: three compartments, angel, human and devil, all of a height, each turned as it has been;
+    /// opened, a drawer has slid out from under it with a piggy bank inside. From the mirror side all of it is turned
+    /// left for right, in the mirror's colder tiles and dark, the angel and the devil seen as each other.
     /// </summary>
-    public static Sprite Cabinet(string name, bool mirrorSide, bool open)
+    public static Sprite Cabinet(string name, CabinetLook look)
     {
+        var mirrorSide = look.Mirror;
         var c = new PixelCanvas(W, H);
         var pen = new Pen(c, mirrorSide, name);
         TiledRoom(pen, mirrorSide ? MirrorTile : Tile, mirrorSide ? MirrorTileDeep : TileDeep);
@@ -368,28 +543,28 @@ internal static class MirrorArt
         WoodGrain(c, cabinet, 90, 120, 810, 450, vertical: false, woodDeep, 0.3f, 9f, Seed(name, 1));
         for (var k = 0; k < 3; k++)
         {
-            var cell = Rect(114f + k * 230f, 144f, 212f, 282f);
+            var x = MirrorLayout.CellStatueX(k);
+            var cell = Rect(x - 106f, 144f, 212f, 282f);
             pen.Fill(cell, Paint.Vertical(144f, ColorF.FromHex("#2E241E"), 426f, ColorF.FromHex("#46372C")));
             Inner(c, cell, 6f, 8f, 8f, Palette.Shadow.WithAlpha(0.7f));
-            pen.Fill(Shapes.Ellipse(220f + k * 230f, 418f, 70f, 8f), ColorF.Black, 0.35f, feather: 6f);
-            StatueFigure(pen, 220f + k * 230f, 414f, 1.7f, (Statue)k, 10u + (uint)k, open ? MaximTurns[k] : 0f);
+            pen.Fill(Shapes.Ellipse(x, MirrorLayout.CellStatueBase + 4f, 70f, 8f), ColorF.Black, 0.35f, feather: 6f);
+            StatueFigure(pen, x, MirrorLayout.CellStatueBase, MirrorLayout.CellStatueScale, Seen(k, mirrorSide), 10u + (uint)k, look.Statues[k]);
             pen.Ink(cell, 1.6f, 0.8f, 20u + (uint)k);
         }
         pen.Ink(cabinet, 2.2f, 0.85f, 2);
-        if (open)
+        if (look.Open)
         {
-            DrawerWithPiggyBank(pen);
+            DrawerWithPiggyBank(pen, PiggyColours(mirrorSide));
         }
-        Darkness(c, Shapes.Ellipse(450f, 300f, 520f, 330f), mirrorSide);
-        return Finish(c, name, vignette: 0.6f, lightFromLeft: 0f, edge: ColorF.FromHex(mirrorSide ? "#08100C" : "#0B0A0E"));
+        // The flashlight is held a little to the left of the middle: seen in the mirror, to the right.
+        Darkness(c, Shapes.Ellipse(pen.X(400f), 300f, 520f, 330f), mirrorSide);
+        return Finish(c, name, vignette: 0.6f, lightFromLeft: 0f, seedName: MirrorLooks.Plain(name), edge: ColorF.FromHex(mirrorSide ? "#08100C" : "#0B0A0E"));
     }
 
-    static readonly ColorF Piggy = ColorF.FromHex("#E79AA6");
-    static readonly ColorF PiggyDeep = ColorF.FromHex("#B8637A");
-
-    /// <summary>The drawer pulled out from under the cabinet towards the viewer, a pink piggy bank sitting in it.</summary>
-    static void DrawerWithPiggyBank(Pen pen)
+    /// <summary>The drawer pulled out from under the cabinet towards the viewer, the piggy bank sitting in it.</summary>
+    static void DrawerWithPiggyBank(Pen pen, (ColorF Body, ColorF Deep) colours)
     {
+        var (piggy, piggyDeep) = colours;
         var inside = Shapes.Polygon(330f, 430f, 570f, 430f, 590f, 470f, 310f, 470f);
         pen.Fill(inside, Paint.Vertical(430f, ColorF.FromHex("#2A211B"), 470f, WoodDeep));
         // The bank: a round body on four short legs, ears, a snout, the slot for coins on its back.
@@ -397,19 +572,19 @@ internal static class MirrorArt
         pen.Drop(body, 4f, 6f, 8f, Palette.Shadow);
         foreach (var x in new[] { 416f, 440f, 462f, 486f })
         {
-            pen.Fill(Shapes.RoundedRect(x - 7f, 456f, 14f, 16f, 5f), PiggyDeep);
+            pen.Fill(Shapes.RoundedRect(x - 7f, 456f, 14f, 16f, 5f), piggyDeep);
         }
-        pen.Fill(body, Paint.Linear(410f, 392f, Palette.Lighter(Piggy, 0.25f), 500f, 470f, Piggy));
+        pen.Fill(body, Paint.Linear(410f, 392f, Palette.Lighter(piggy, 0.25f), 500f, 470f, piggy));
         foreach (var x in new[] { 416f, 442f })
         {
-            pen.Fill(Shapes.Polygon(x, 396f, x + 12f, 378f, x + 20f, 398f), PiggyDeep);
+            pen.Fill(Shapes.Polygon(x, 396f, x + 12f, 378f, x + 20f, 398f), piggyDeep);
         }
         var snout = Shapes.Ellipse(392f, 434f, 12f, 14f);
-        pen.Fill(snout, Palette.Lighter(Piggy, 0.1f));
+        pen.Fill(snout, Palette.Lighter(piggy, 0.1f));
         pen.Ink(snout, 1.2f, 0.7f, 40);
         foreach (var y in new[] { 430f, 439f })
         {
-            pen.Fill(Shapes.Circle(390f, y, 2.2f), PiggyDeep);
+            pen.Fill(Shapes.Circle(390f, y, 2.2f), piggyDeep);
         }
         pen.Fill(Shapes.Circle(412f, 418f, 3f), Palette.Ink, 0.85f);
         pen.Fill(Shapes.RoundedRect(446f, 392f, 28f, 5f, 2f), ColorF.FromHex("#5A2E3A"));
@@ -426,13 +601,17 @@ internal static class MirrorArt
     /// The roof at night: the shaft's opening in the floor and three statues, on very high pedestals on the real side
     /// and on very low ones on the mirror side, where the angel and the devil have traded places.
     /// </summary>
-    public static Sprite Roof(string name, bool mirrorSide)
+    public static Sprite Roof(string name, bool mirrorSide) => Roof(name, new RoofLook(mirrorSide, Turns.Front));
+
+    /// <summary>The roof with its statues turned as the player has turned them, each named as this side sees it.</summary>
+    public static Sprite Roof(string name, RoofLook look)
     {
+        var mirrorSide = look.Mirror;
         var c = new PixelCanvas(W, H);
         var pen = new Pen(c, mirrorSide, name);
         var sky = mirrorSide ? NightMirror : Night;
         c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Paint.Vertical(0f, sky, 360f, Palette.Lighter(sky, 0.25f)));
-        var rng = ArtRandom.ForName(name);
+        var rng = ArtRandom.ForName(MirrorLooks.Plain(name));
         for (var i = 0; i < 70; i++)
         {
             c.Fill(Shapes.Circle(rng.Range(0f, W), rng.Range(0f, 300f), rng.Range(0.6f, 1.8f)), ColorF.White, rng.Range(0.3f, 0.9f), feather: 1.5f);
@@ -447,19 +626,23 @@ internal static class MirrorArt
         c.Fill(floor, Paint.Vertical(360f, ColorF.FromHex("#5B5A60"), H, ColorF.FromHex("#34333A")));
         c.Fill(Rect(-4f, 348f, W + 8f, 16f), ColorF.FromHex("#6D6C72"));
         InkLine(c, Shapes.Line(-4f, 348f, W + 4f, 348f, 0f), 1.6f, 0.7f, Seed(name, 1));
-        var grate = Shapes.Ellipse(140f, 470f, 70f, 22f);
+        var g = MirrorLayout.Grate;
+        var grate = Shapes.Ellipse(g.center.X, g.center.Y, g.width / 2f, g.height / 2f);
         pen.Fill(grate, ColorF.FromHex("#1C1C20"));
         for (var k = -3; k <= 3; k++)
         {
-            pen.Line(140f + k * 16f, 452f, 140f + k * 16f, 488f, 2f, 0.55f, 40u + (uint)(k + 3), ColorF.FromHex("#8A8A90"));
+            pen.Line(g.center.X + k * 16f, g.y + 4f, g.center.X + k * 16f, g.yMax - 4f, 2f, 0.55f, 40u + (uint)(k + 3), ColorF.FromHex("#8A8A90"));
         }
         pen.Ink(grate, 1.6f, 0.8f, 2);
 
-        var pedestalTop = mirrorSide ? 400f : 220f;
-        var order = mirrorSide ? new[] { Statue.Devil, Statue.Human, Statue.Angel } : new[] { Statue.Angel, Statue.Human, Statue.Devil };
+        var pedestalTop = MirrorLayout.PedestalTop(mirrorSide);
         for (var k = 0; k < 3; k++)
         {
-            var x = 380f + k * 180f;
+            var x = MirrorLayout.RoofStatueX(k);
+            // Turned over, the pedestal that stood on the right stands on the left: what stands on it is seen left
+            // for right, and its turn with it.
+            var seen = Seen(k, mirrorSide);
+            var turn = mirrorSide ? -look.Statues[(int)seen] : look.Statues[k];
             var pedestal = Rect(x - 48f, pedestalTop, 96f, 470f - pedestalTop);
             pen.Drop(pedestal, 8f, 6f, 8f, Palette.Shadow);
             pen.Fill(pedestal, Paint.Linear(x - 48f, 0f, Palette.Lighter(Stone, 0.1f), x + 48f, 0f, StoneDeep));
@@ -467,9 +650,9 @@ internal static class MirrorArt
             pen.Ink(pedestal, 1.5f, 0.8f, 50u + (uint)k);
             pen.Line(x - 26f, pedestalTop + 24f, x + 26f, pedestalTop + 24f, 1.2f, 0.5f, 60u + (uint)k);
             pen.Line(x - 20f, pedestalTop + 34f, x + 20f, pedestalTop + 34f, 1.2f, 0.5f, 70u + (uint)k);
-            StatueFigure(pen, x, pedestalTop - 10f, 1.1f, order[k], 80u + (uint)k * 5u);
+            StatueFigure(pen, x, pedestalTop - 10f, MirrorLayout.RoofStatueScale, seen, 80u + (uint)k * 5u, turn);
         }
-        return Finish(c, name, vignette: 0.55f, lightFromLeft: 0f, edge: Palette.Darker(sky, 0.5f));
+        return Finish(c, name, vignette: 0.55f, lightFromLeft: 0f, seedName: MirrorLooks.Plain(name), edge: Palette.Darker(sky, 0.5f));
     }
 
     /// <summary>The secret room, lit: bare walls, the iron door ahead, the high window the player came through.</summary>
@@ -511,7 +694,7 @@ internal static class MirrorArt
         var faint = ColorF.FromHex("#3E4550");
         if (roof)
         {
-            var rng = ArtRandom.ForName(name);
+            var rng = ArtRandom.ForName(MirrorLooks.Plain(name));
             for (var i = 0; i < 30; i++)
             {
                 c.Fill(Shapes.Circle(rng.Range(0f, W), rng.Range(0f, 260f), rng.Range(0.5f, 1.2f)), ColorF.White, rng.Range(0.15f, 0.4f), feather: 1.5f);
@@ -545,8 +728,9 @@ internal static class MirrorArt
     {
         const int size = 256;
         var c = new PixelCanvas(size, size);
-        var pen = new Pen(c, false, name);
         var medal = Shapes.Circle(128f, 126f, 118f);
+        // The bust is cut off at the medal's rim: the devil's tail and the statue's foot stay inside the frame.
+        var pen = new Pen(c, false, name, within: medal);
         c.DropShadow(medal, 0f, 4f, 7f, Palette.ShadowSoft);
         var back = statue == Statue.Devil ? ColorF.FromHex("#5A2E3A") : ColorF.FromHex("#3E5866");
         c.Fill(medal, Paint.Vertical(8f, Palette.Lighter(back, 0.3f), 244f, back));

@@ -217,19 +217,34 @@ public partial class Level6 : ILevel
 
     public int DiaryPageNow => itemState.Count > Item.DiaryPage ? itemState[Item.DiaryPage] : 0;
 
-    static readonly int DictionaryInDrawerPicture = ArtNames.Level6Stages.ToList().IndexOf(ArtNames.Level6LibraryDictionaryInDrawer);
-    static readonly int DrawerOpenPicture = ArtNames.Level6Stages.ToList().IndexOf(ArtNames.Level6LibraryDrawerOpen);
+    static int Picture(string name) => ArtNames.Level6Stages.ToList().IndexOf(name);
 
-    /// <summary>The library as its drawer stands: shut, open with the dictionary in it until the dictionary is in hand, then open and empty.</summary>
+    // The library's pictures by its drawer, shut, open with the dictionary and open: without the hole, and with it.
+    static readonly int[] LibraryPictures =
+    {
+        0, Picture(ArtNames.Level6LibraryDictionaryInDrawer), Picture(ArtNames.Level6LibraryDrawerOpen),
+        Picture(ArtNames.Level6LibraryHole), Picture(ArtNames.Level6LibraryHoleDictionaryInDrawer), Picture(ArtNames.Level6LibraryHoleDrawerOpen),
+    };
+
+    /// <summary>The diary's day that finds the library with a round hole in its floor: 2月24日.</summary>
+    public const int RoundHolePage = 3;
+
+    /// <summary>
+    /// The library as its drawer stands (shut, open with the dictionary in it until the dictionary is in hand, then
+    /// open and empty), and on 2月24日 with the round hole in its floor.
+    /// </summary>
     int LibraryPicture()
     {
-        if (itemState.Count <= Item.Drawer || itemState[Item.Drawer] == 0)
+        var drawer = 0;
+        if (itemState.Count > Item.Drawer && itemState[Item.Drawer] != 0)
         {
-            return 0;
+            var dictionary = Cards.Dictionary < cardList.Count ? cardList[Cards.Dictionary] : null;
+            drawer = dictionary != null && dictionary.appeared && dictionary.autoCollect ? 2 : 1;
         }
-        var dictionary = Cards.Dictionary < cardList.Count ? cardList[Cards.Dictionary] : null;
-        return dictionary != null && dictionary.appeared && dictionary.autoCollect ? DrawerOpenPicture : DictionaryInDrawerPicture;
+        return LibraryPictures[drawer + (DiaryPageNow == RoundHolePage ? 3 : 0)];
     }
+
+    bool DictionaryInDrawerShown => inspecting_stage_img_id == LibraryPictures[1] || inspecting_stage_img_id == LibraryPictures[4];
 
     int StageNow => PlaceNow switch
     {
@@ -241,7 +256,7 @@ public partial class Level6 : ILevel
     // The dictionary leaves the drawer's picture when it is picked up from the stage, which no sentence says.
     protected override void Update()
     {
-        if (inspecting_stage_img_id == DictionaryInDrawerPicture && PlaceNow == 0 && LibraryPicture() == DrawerOpenPicture)
+        if (DictionaryInDrawerShown && PlaceNow == 0 && LibraryPicture() != inspecting_stage_img_id)
         {
             ShowStage();
         }

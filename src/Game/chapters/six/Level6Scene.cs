@@ -2,6 +2,7 @@ using Vantorel.Game.Chapters.Preface;
 using Vantorel.Game.Scenes;
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Audio;
+using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Scenes;
 using Vantorel.Game.Art;
@@ -105,35 +106,51 @@ public static class Level6Scene
         return sounds;
     }
 
+    static readonly int Library = 0;
+    static readonly int BeachBefore = 1;
+    static readonly int BeachStump = ArtNames.Level6Stages.ToList().IndexOf(ArtNames.Level6BeachStump);
+    static readonly int BeachFisherman = ArtNames.Level6Stages.ToList().IndexOf(ArtNames.Level6BeachFisherman);
+    static readonly int DictionaryInDrawer = ArtNames.Level6Stages.ToList().IndexOf(ArtNames.Level6LibraryDictionaryInDrawer);
+    static readonly int LibraryWithHole = ArtNames.Level6Stages.ToList().IndexOf(ArtNames.Level6LibraryHole);
+
+    static DrawnThing On(int stage, RectF thing) => new(stage, LibraryLayout.OnStage(thing));
+
     /// <summary>
-    /// Cards that name a thing the library's picture draws wait on or beside it: the bookshelf on the left with its ten
-    /// scrolls in two columns over it, the barred window, the machine on the table, the drawer under the table's top and
-    /// the table between its legs; clear of where the fisherman stands on the later beach.
+    /// Where the thing each card names is drawn, on the picture the card is handed over on: the library's shelf, its
+    /// ten scrolls and the kraft paper beside them, the window, the table, its drawer and the machine on it; the
+    /// dictionary in the open drawer, the round hole in the floor on 2月24日; the beach's sand and banana tree, its
+    /// clams once the tree is cut, and the fisherman.
     /// </summary>
-    static readonly Dictionary<int, Vector2> ThingPlaces = new()
+    static readonly Dictionary<int, DrawnThing> DrawnThings = new Dictionary<int, DrawnThing>
     {
-        [Ids.Bookshelf] = new(-270, 25),
-        [Ids.ScrollOne] = new(-360, 190),
-        [Ids.ScrollTwo] = new(-210, 190),
-        [Ids.ScrollThree] = new(-360, 100),
-        [Ids.ScrollFour] = new(-210, 100),
-        [Ids.ScrollFive] = new(-360, 10),
-        [Ids.ScrollSix] = new(-210, 10),
-        [Ids.ScrollSeven] = new(-360, -80),
-        [Ids.ScrollEight] = new(-210, -80),
-        [Ids.ScrollNine] = new(-360, -170),
-        [Ids.ScrollTen] = new(-210, -170),
-        [Ids.Window] = new(200, 150),
-        [Ids.Machine] = new(225, 30),
-        [Ids.Drawer] = new(160, -60),
-        [Ids.Table] = new(160, -145),
-    };
+        [Ids.Bookshelf] = On(Library, LibraryLayout.Shelf),
+        [Ids.KraftPaper] = On(Library, LibraryLayout.KraftPaper),
+        [Ids.Window] = On(Library, LibraryLayout.Window),
+        [Ids.Machine] = On(Library, LibraryLayout.Machine),
+        [Ids.Drawer] = On(Library, LibraryLayout.DrawerShut),
+        [Ids.Table] = On(Library, LibraryLayout.Table),
+        [Ids.Dictionary] = On(DictionaryInDrawer, LibraryLayout.Dictionary),
+        [Ids.RoundHole] = On(LibraryWithHole, LibraryLayout.Hole),
+        [Ids.Beach] = On(BeachBefore, LibraryLayout.Sand),
+        [Ids.Banana] = On(BeachBefore, LibraryLayout.BananaTree),
+        [Ids.Clam] = On(BeachStump, LibraryLayout.Clams),
+        [Ids.Fisherman] = On(BeachFisherman, LibraryLayout.Fisherman),
+    }.Concat(Enumerable.Range(0, 10).Select(k => KeyValuePair.Create(Ids.Scroll(k + 1), On(Library, LibraryLayout.Scroll(k)))))
+        .ToDictionary(p => p.Key, p => p.Value);
+
+    /// <summary>Each card waits on its thing; the table between its legs, clear of the drawer under its top.</summary>
+    static readonly Dictionary<int, Vector2> ThingPlaces = DrawnThings.ToDictionary(d => d.Key, d => d.Key switch
+    {
+        Ids.Table => new Vector2(d.Value.Rect.center.X, d.Value.Rect.yMin + 40f),
+        _ => d.Value.Rect.center,
+    });
 
     public static ChapterSceneSpec Spec { get; } = new(Level6.LevelNum)
     {
         Cards = Cards,
         CardsOnStage = new StageCardGrid(new Vector2(-300, 190), new Vector2(150, 95), Columns: 5),
         CardPlaces = ThingPlaces,
+        DrawnThings = DrawnThings,
         DarkPicture = ArtNames.Level6Library,
         StagePictures = ArtNames.Level6Stages,
         Sounds = BuildSounds(),

@@ -32,11 +32,21 @@ public partial class LevelTree
         public const int Deck = 2;
         public const int CabinWardrobeOpen = 3;
         public const int Bathroom = 4;
+        public const int CabinBathroomOpen = 5;
+        public const int CabinBothOpen = 6;
     }
 
-    /// <summary>The cabin's picture for what the sailor sees in it: the bathroom from inside, else the wardrobe as it stands.</summary>
+    /// <summary>The cabin's picture for what the sailor sees in it: the bathroom from inside, else the wardrobe and the bathroom door as they stand.</summary>
     int CabinSeen => sailor == SailorPos.InsideBathroom ? Stage.Bathroom
-        : wardrobeDoor == WardrobeDoorState.Open ? Stage.CabinWardrobeOpen : Stage.Cabin;
+        : (wardrobeDoor == WardrobeDoorState.Open, bathroomDoor == BathroomDoorState.Open) switch
+        {
+            (false, false) => Stage.Cabin,
+            (true, false) => Stage.CabinWardrobeOpen,
+            (false, true) => Stage.CabinBathroomOpen,
+            (true, true) => Stage.CabinBothOpen,
+        };
+
+    static bool InTheCabin(int picture) => picture is Stage.Cabin or Stage.CabinWardrobeOpen or Stage.Bathroom or Stage.CabinBathroomOpen or Stage.CabinBothOpen;
 
     /// <summary>The room the tape in play was taped in; until the blue tape plays the stage stays dark.</summary>
     int? TapeStage => tape switch
@@ -59,7 +69,7 @@ public partial class LevelTree
     // the tapes change the place, so following the state asks for no save of its own.
     protected override void Update()
     {
-        if (inspecting_stage_img_id is Stage.Cabin or Stage.CabinWardrobeOpen or Stage.Bathroom && CabinSeen is var seen && seen != inspecting_stage_img_id)
+        if (InTheCabin(inspecting_stage_img_id) && CabinSeen is var seen && seen != inspecting_stage_img_id)
         {
             ShowStageUnsaved(seen);
         }

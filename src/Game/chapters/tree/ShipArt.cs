@@ -1,5 +1,6 @@
 using Vantorel.Game.Art;
 using Vantorel.Engine.Graphics;
+using Vantorel.Engine.Layout;
 using static Vantorel.Game.Art.RoomKit;
 
 namespace Vantorel.Game.Chapters.Tree;
@@ -24,8 +25,10 @@ internal static class ShipArt
     public static IEnumerable<KeyValuePair<string, Func<string, Sprite>>> Makers => new Dictionary<string, Func<string, Sprite>>
     {
         [TreeArtNames.TreeDark] = Dark,
-        [TreeArtNames.TreeCabin] = n => Cabin(n, wardrobeOpen: false),
-        [TreeArtNames.TreeCabinWardrobeOpen] = n => Cabin(n, wardrobeOpen: true),
+        [TreeArtNames.TreeCabin] = n => Cabin(n, wardrobeOpen: false, bathroomOpen: false),
+        [TreeArtNames.TreeCabinWardrobeOpen] = n => Cabin(n, wardrobeOpen: true, bathroomOpen: false),
+        [TreeArtNames.TreeCabinBathroomOpen] = n => Cabin(n, wardrobeOpen: false, bathroomOpen: true),
+        [TreeArtNames.TreeCabinBothOpen] = n => Cabin(n, wardrobeOpen: true, bathroomOpen: true),
         [TreeArtNames.TreeBathroom] = Bathroom,
         [TreeArtNames.TreeGuestRoom] = GuestRoom,
         [TreeArtNames.TreeDeck] = Deck,
@@ -79,52 +82,60 @@ internal static class ShipArt
         }
     }
 
-    public static Sprite Cabin(string name, bool wardrobeOpen)
+    static Sdf Box(RectF r) => Rect(r.x, r.y, r.width, r.height);
+
+    /// <summary>The cabin, its wardrobe and its bathroom door each shut or open.</summary>
+    public static Sprite Cabin(string name, bool wardrobeOpen, bool bathroomOpen)
     {
         var c = new PixelCanvas(W, H);
-        const float floorY = 430f;
+        const float floorY = CabinLayout.CabinFloor;
         ShipRoom(c, name, floorY);
         // The window in front of the table: night outside, one star.
-        var window = Rect(340f, 70f, 220f, 150f);
+        var w = CabinLayout.Window;
+        var window = Box(w);
         Drop(c, window, 4f, 4f, 6f, Palette.Shadow);
-        c.Fill(Shapes.Grow(window, 10f), Paint.Vertical(60f, WoodLight, 230f, WoodDeep));
-        c.Fill(window, Paint.Vertical(70f, Night, 220f, Sea));
-        c.Fill(Star(500f, 105f, 6f, 1.2f), Lamp, 0.8f);
-        InkLine(c, Shapes.Line(450f, 70f, 450f, 220f, 0f), 3f, 0.8f, Seed(name, 2));
+        c.Fill(Shapes.Grow(window, 10f), Paint.Vertical(w.y - 10f, WoodLight, w.yMax + 10f, WoodDeep));
+        c.Fill(window, Paint.Vertical(w.y, Night, w.yMax, Sea));
+        c.Fill(Star(w.x + 160f, w.y + 35f, 6f, 1.2f), Lamp, 0.8f);
+        InkLine(c, Shapes.Line(w.center.X, w.y, w.center.X, w.yMax, 0f), 3f, 0.8f, Seed(name, 2));
         Ink(c, window, 2f, 0.85f, Seed(name, 3));
         // The wardrobe on the left, its double door shut, or open on its work clothes and first-aid kit.
-        var wardrobe = Rect(40f, 110f, 170f, floorY - 110f);
+        var wr = CabinLayout.Wardrobe;
+        var wardrobe = Box(wr);
         Drop(c, wardrobe, 6f, 6f, 8f, Palette.Shadow);
-        c.Fill(wardrobe, Paint.Vertical(110f, WoodLight, floorY, WoodDeep));
-        WoodGrain(c, wardrobe, 40, 110, 210, (int)floorY, vertical: true, Palette.Ink, 0.08f, 9f, Seed(name, 4));
+        c.Fill(wardrobe, Paint.Vertical(wr.y, WoodLight, floorY, WoodDeep));
+        WoodGrain(c, wardrobe, (int)wr.x, (int)wr.y, (int)wr.xMax, (int)floorY, vertical: true, Palette.Ink, 0.08f, 9f, Seed(name, 4));
         if (wardrobeOpen)
         {
             WardrobeInside(c, name, floorY);
         }
         else
         {
-            InkLine(c, Shapes.Line(125f, 120f, 125f, floorY - 10f, 0f), 1.6f, 0.8f, Seed(name, 5));
-            c.Fill(Shapes.Circle(115f, 270f, 5f), Brass);
-            c.Fill(Shapes.Circle(135f, 270f, 5f), Brass);
+            InkLine(c, Shapes.Line(wr.center.X, wr.y + 10f, wr.center.X, floorY - 10f, 0f), 1.6f, 0.8f, Seed(name, 5));
+            c.Fill(Shapes.Circle(wr.center.X - 10f, 270f, 5f), Brass);
+            c.Fill(Shapes.Circle(wr.center.X + 10f, 270f, 5f), Brass);
         }
         Ink(c, wardrobe, 2f, 0.85f, Seed(name, 6));
-        // The bathroom door on the right, ajar on darkness.
-        var door = Rect(710f, 120f, 140f, floorY - 120f);
-        c.Fill(door, ColorF.FromHex("#1A1614"));
-        var leaf = Shapes.Polygon(710f, 120f, 780f, 132f, 780f, floorY - 6f, 710f, floorY);
-        c.Fill(leaf, Paint.Vertical(120f, WoodLight, floorY, Wood));
-        Ink(c, door, 2f, 0.85f, Seed(name, 7));
-        Ink(c, leaf, 1.6f, 0.8f, Seed(name, 8));
-        // The table under the window, the lamp, the note and the coffee cup.
-        var top = Rect(300f, 300f, 300f, 18f);
+        BathroomDoor(c, name, bathroomOpen);
+        // The table under the window, its drawer under the top, the lamp, the note and the coffee cup.
+        var t = CabinLayout.TableTop;
+        var top = Box(t);
         Drop(c, top, 6f, 8f, 8f, Palette.Shadow);
-        c.Fill(top, Paint.Vertical(300f, WoodLight, 318f, WoodDeep));
-        c.Fill(Rect(316f, 318f, 14f, floorY - 318f), WoodDeep);
-        c.Fill(Rect(570f, 318f, 14f, floorY - 318f), WoodDeep);
+        c.Fill(top, Paint.Vertical(t.y, WoodLight, t.yMax, WoodDeep));
+        c.Fill(Rect(t.x + 16f, t.yMax, 14f, floorY - t.yMax), WoodDeep);
+        c.Fill(Rect(t.xMax - 30f, t.yMax, 14f, floorY - t.yMax), WoodDeep);
+        var d = CabinLayout.Drawer;
+        var drawer = Box(d);
+        c.Fill(drawer, Paint.Vertical(d.y, Wood, d.yMax, WoodDeep));
+        Inner(c, drawer, 2f, 3f, 4f, Palette.Shadow.WithAlpha(0.5f));
+        c.Fill(Shapes.RoundedRect(d.center.X - 16f, d.center.Y - 4f, 32f, 8f, 3f), Brass);
+        Ink(c, drawer, 1.4f, 0.8f, Seed(name, 13));
         Ink(c, top, 1.6f, 0.8f, Seed(name, 9));
-        c.Fill(Shapes.Polygon(380f, 292f, 430f, 288f, 434f, 300f, 378f, 302f), ColorF.FromHex("#F3EBD3"));
-        c.Fill(Shapes.RoundedRect(470f, 278f, 24f, 22f, 4f), ColorF.White);
-        Ink(c, Shapes.RoundedRect(470f, 278f, 24f, 22f, 4f), 1.2f, 0.7f, Seed(name, 10));
+        var n = CabinLayout.NotePaper;
+        c.Fill(Shapes.Polygon(n.x + 2f, n.y + 4f, n.x + 52f, n.y, n.xMax, n.yMax - 2f, n.x, n.yMax), ColorF.FromHex("#F3EBD3"));
+        var cup = Shapes.RoundedRect(CabinLayout.Coffee.x, CabinLayout.Coffee.y, CabinLayout.Coffee.width, CabinLayout.Coffee.height, 4f);
+        c.Fill(cup, ColorF.White);
+        Ink(c, cup, 1.2f, 0.7f, Seed(name, 10));
         var lampGlass = Shapes.Ellipse(540f, 270f, 16f, 24f);
         Light(c, Shapes.Circle(540f, 270f, 40f), 60f, 0.5f, Lamp);
         c.Fill(lampGlass, Lamp);
@@ -142,6 +153,39 @@ internal static class ShipArt
         return Finish(c, name, vignette: 0.62f, lightFromLeft: 0.1f);
     }
 
+    /// <summary>
+    /// The bathroom door on the right: shut, a plain leaf with its knob and its warning plate; or ajar on the dark
+    /// bathroom, the toilet's white bowl showing beyond it.
+    /// </summary>
+    static void BathroomDoor(PixelCanvas c, string name, bool open)
+    {
+        var r = CabinLayout.BathroomDoor;
+        var door = Box(r);
+        if (open)
+        {
+            c.Fill(door, ColorF.FromHex("#1A1614"));
+            var g = CabinLayout.ToiletThroughDoor;
+            var bowl = Shapes.Union(Shapes.Ellipse(g.center.X, g.y + 42f, g.width / 2f, 12f), Shapes.Polygon(g.x + 8f, g.y + 42f, g.xMax - 8f, g.y + 42f, g.xMax - 14f, g.yMax, g.x + 14f, g.yMax));
+            var tank = Shapes.RoundedRect(g.x + 8f, g.y, g.width - 16f, 30f, 4f);
+            c.Fill(tank, ColorF.FromHex("#B9BAB4"));
+            c.Fill(bowl, Paint.Vertical(g.y + 30f, ColorF.FromHex("#D8D8D2"), g.yMax, ColorF.FromHex("#8E8F8A")));
+            Ink(c, bowl, 1.2f, 0.6f, Seed(name, 14));
+            var leaf = Shapes.Polygon(r.x, r.y, r.x + 70f, r.y + 12f, r.x + 70f, r.yMax - 6f, r.x, r.yMax);
+            c.Fill(leaf, Paint.Vertical(r.y, WoodLight, r.yMax, Wood));
+            Ink(c, door, 2f, 0.85f, Seed(name, 7));
+            Ink(c, leaf, 1.6f, 0.8f, Seed(name, 8));
+            return;
+        }
+        c.Fill(door, Paint.Vertical(r.y, WoodLight, r.yMax, Wood));
+        WoodGrain(c, door, (int)r.x, (int)r.y, (int)r.xMax, (int)r.yMax, vertical: true, Palette.Ink, 0.08f, 10f, Seed(name, 15));
+        var plate = Rect(r.x + 30f, r.y + 40f, r.width - 60f, 34f);
+        c.Fill(plate, ColorF.FromHex("#E9D9A8"));
+        c.Fill(Shapes.Polygon(r.center.X, r.y + 46f, r.center.X + 12f, r.y + 68f, r.center.X - 12f, r.y + 68f), ColorF.FromHex("#B03A36"));
+        Ink(c, plate, 1.2f, 0.7f, Seed(name, 16));
+        c.Fill(Shapes.Circle(r.x + 20f, r.center.Y + 20f, 6f), Brass);
+        Ink(c, door, 2f, 0.85f, Seed(name, 7));
+    }
+
     /// <summary>The wardrobe's two leaves swung out, its dark inside: work clothes on a rail and the white first-aid kit below.</summary>
     static void WardrobeInside(PixelCanvas c, string name, float floorY)
     {
@@ -155,7 +199,7 @@ internal static class ShipArt
             c.Fill(coat, Paint.Vertical(152f, ColorF.FromHex("#4B5A6E"), 290f, ColorF.FromHex("#2E3846")));
             Ink(c, coat, 1.2f, 0.7f, Seed(name, 21 + (uint)k));
         }
-        var kit = Rect(80f, floorY - 70f, 90f, 56f);
+        var kit = Box(CabinLayout.FirstAidKit);
         c.Fill(kit, ColorF.FromHex("#F2EEE3"));
         c.Fill(Rect(118f, floorY - 62f, 14f, 40f), ColorF.FromHex("#B03A36"));
         c.Fill(Rect(105f, floorY - 49f, 40f, 14f), ColorF.FromHex("#B03A36"));
@@ -189,16 +233,20 @@ internal static class ShipArt
         var shelf = Rect(120f, 200f, 220f, 12f);
         c.Fill(shelf, WoodDeep);
         Ink(c, shelf, 1.4f, 0.8f, Seed(name, 3));
-        foreach (var (x, tint) in new[] { (170f, "#D9E6C8"), (270f, "#E8D7A8") })
+        foreach (var (b, tint) in new[] { (CabinLayout.HClBottle, "#D9E6C8"), (CabinLayout.HNO3Bottle, "#E8D7A8") })
         {
-            var bottle = Shapes.Union(Shapes.RoundedRect(x - 20f, 140f, 40f, 60f, 6f), Rect(x - 7f, 124f, 14f, 18f));
+            var x = b.center.X;
+            var bottle = Shapes.Union(Shapes.RoundedRect(b.x, b.y + 16f, b.width, b.height - 16f, 6f), Rect(x - 7f, b.y, 14f, 18f));
             c.Fill(bottle, ColorF.FromHex(tint), 0.9f);
             Ink(c, bottle, 1.4f, 0.8f, Seed(name, 4));
         }
         // The toilet: bowl, tank and its closed lid.
-        var tank = Shapes.RoundedRect(400f, 250f, 120f, 80f, 8f);
-        var bowl = Shapes.Union(Shapes.Ellipse(460f, 360f, 80f, 34f), Shapes.Polygon(420f, 360f, 500f, 360f, 486f, floorY, 434f, floorY));
-        var lid = Shapes.Ellipse(460f, 344f, 84f, 14f);
+        var tk = CabinLayout.Tank;
+        var tank = Shapes.RoundedRect(tk.x, tk.y, tk.width, tk.height, 8f);
+        var bw = CabinLayout.Bowl;
+        var bowl = Shapes.Union(Shapes.Ellipse(bw.center.X, bw.y + 34f, bw.width / 2f, 34f), Shapes.Polygon(bw.x + 40f, bw.y + 34f, bw.xMax - 40f, bw.y + 34f, bw.xMax - 54f, floorY, bw.x + 54f, floorY));
+        var ld = CabinLayout.Lid;
+        var lid = Shapes.Ellipse(ld.center.X, ld.center.Y, ld.width / 2f, ld.height / 2f);
         Drop(c, bowl, 6f, 8f, 8f, Palette.Shadow);
         c.Fill(tank, ColorF.FromHex("#F4F3EE"));
         c.Fill(bowl, Paint.Vertical(330f, ColorF.FromHex("#FAFAF6"), floorY, ColorF.FromHex("#D8D8D2")));
@@ -218,14 +266,21 @@ internal static class ShipArt
         Porthole(c, name, 600f, 190f, 70f, Paint.Vertical(120f, DuskHigh, 260f, Dusk));
         Light(c, Shapes.Circle(450f, 320f, 220f), 120f, 0.25f, Dusk);
         // The bed along the floor, its red blanket, and a trunk at its foot.
-        var bed = Shapes.RoundedRect(120f, 340f, 420f, 70f, 10f);
+        var bd = CabinLayout.Bed;
+        var bed = Shapes.RoundedRect(bd.x, bd.y + 14f, bd.width, bd.height - 14f, 10f);
         Drop(c, bed, 6f, 8f, 8f, Palette.Shadow);
         c.Fill(bed, Paint.Vertical(340f, Cloth, 410f, ColorF.FromHex("#4E1C1C")));
-        c.Fill(Shapes.RoundedRect(130f, 326f, 90f, 30f, 10f), ColorF.FromHex("#F2EEE3"));
+        c.Fill(Shapes.RoundedRect(bd.x + 10f, bd.y, 90f, 30f, 10f), ColorF.FromHex("#F2EEE3"));
+        // The quilt folded back over the bed's foot.
+        var q = CabinLayout.Quilt;
+        var quilt = Shapes.RoundedRect(q.x, q.y, q.width, q.height - 10f, 8f);
+        c.Fill(quilt, Paint.Vertical(q.y, ColorF.FromHex("#F4F1EA"), q.yMax, ColorF.FromHex("#CFCBC0")));
+        Ink(c, quilt, 1.4f, 0.7f, Seed(name, 4));
         Ink(c, bed, 1.8f, 0.85f, Seed(name, 2));
-        var trunk = Rect(600f, 350f, 150f, 80f);
-        c.Fill(trunk, Paint.Vertical(350f, WoodLight, 430f, WoodDeep));
-        c.Fill(Rect(600f, 380f, 150f, 8f), Brass);
+        var sc = CabinLayout.Suitcase;
+        var trunk = Box(sc);
+        c.Fill(trunk, Paint.Vertical(sc.y, WoodLight, sc.yMax, WoodDeep));
+        c.Fill(Rect(sc.x, sc.y + 30f, sc.width, 8f), Brass);
         Ink(c, trunk, 1.8f, 0.85f, Seed(name, 3));
         return Finish(c, name, vignette: 0.5f, lightFromLeft: 0.14f);
     }

@@ -9,6 +9,8 @@ public static partial class TreeArtNames
     public const string TreeDeck = "tree_deck";
     public const string TreeCabinWardrobeOpen = "tree_cabin_wardrobe_open";
     public const string TreeBathroom = "tree_bathroom";
+    public const string TreeCabinBathroomOpen = "tree_cabin_bathroom_open";
+    public const string TreeCabinBothOpen = "tree_cabin_wardrobe_and_bathroom_open";
     public const string TreeWoodenBox = "tree_wooden_box";
     public const string TreeBigGear = "tree_big_gear";
     public const string TreeBigGearBack = "tree_big_gear_back";
@@ -17,5 +19,5 @@ public static partial class TreeArtNames
 
     /// <summary>Whole pictures, drawn to their edges or as free shapes: none is nine-sliced.</summary>
     public static readonly IReadOnlyList<string> TreePictures =
-        [TreeDark, TreeCabin, TreeGuestRoom, TreeDeck, TreeCabinWardrobeOpen, TreeBathroom, TreeWoodenBox, TreeBigGear, TreeBigGearBack, TreeSmallGear, TreeSmallGearBack, TreeBigBeaker, TreeSmallBeaker];
+        [TreeDark, TreeCabin, TreeGuestRoom, TreeDeck, TreeCabinWardrobeOpen, TreeBathroom, TreeCabinBathroomOpen, TreeCabinBothOpen, TreeWoodenBox, TreeBigGear, TreeBigGearBack, TreeSmallGear, TreeSmallGearBack, TreeBigBeaker, TreeSmallBeaker];
 }

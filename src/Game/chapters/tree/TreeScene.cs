@@ -36,10 +36,14 @@ public static class TreeScene
     public static IReadOnlyList<CardSpec> Cards { get; } =
         CardWordList.Select(w => new CardSpec(w, Verbs.Contains(w) ? WordType.Verb : WordType.Noun)).ToArray();
 
-    /// <summary>Stage pictures by index: the captain's cabin, a guest room, the deck, the cabin with its wardrobe open, its bathroom.</summary>
+    /// <summary>
+    /// Stage pictures by index: the captain's cabin, a guest room, the deck, the cabin with its wardrobe open, its
+    /// bathroom, then the cabin with its bathroom door open, and with both open.
+    /// </summary>
     public static readonly string[] StagePictures =
     {
         TreeArtNames.TreeCabin, TreeArtNames.TreeGuestRoom, TreeArtNames.TreeDeck, TreeArtNames.TreeCabinWardrobeOpen, TreeArtNames.TreeBathroom,
+        TreeArtNames.TreeCabinBathroomOpen, TreeArtNames.TreeCabinBothOpen,
     };
 
     static readonly string[] Sounds = BuildSounds();
@@ -207,23 +211,47 @@ public static class TreeScene
     // The places a card handed over tries on the stage, after its own.
     static readonly StageCardGrid CardsOnStage = new(new Vector2(-340, 140), new Vector2(170, 120), Columns: 5);
 
+    static DrawnThing On(int stage, Engine.Layout.RectF thing) => new(stage, CabinLayout.OnStage(thing));
+
     /// <summary>
-    /// Cards that name a thing the cabin's (or its bathroom's) picture draws wait on or beside it: the window over the
-    /// table, the wardrobe on the left, the bathroom door on the right, the captain in his chair, the note and the cup on
-    /// the table and the table between its legs; the toilet's tank, lid and bowl.
+    /// Where the thing each card names is drawn, on the picture the card is handed over on: the cabin's window,
+    /// wardrobe, bathroom door, captain, table, drawer, note and cup; the first-aid kit in the open wardrobe; the toilet
+    /// through the opened bathroom door, its lid, bowl and the two acids' bottles from inside; the guest room's bed,
+    /// quilt and suitcase.
     /// </summary>
-    static readonly Dictionary<int, Vector2> ThingPlaces = new()
+    static readonly Dictionary<int, DrawnThing> DrawnThings = new()
     {
-        [LevelTree.Cards.Window] = new(0, 135),
-        [LevelTree.Cards.Wardrobe] = new(-325, 10),
-        [LevelTree.Cards.BathroomDoor] = new(345, 5),
-        [LevelTree.Cards.Captain] = new(205, 0),
-        [LevelTree.Cards.NotePaper] = new(-90, -10),
-        [LevelTree.Cards.Coffee] = new(60, -10),
-        [LevelTree.Cards.Table] = new(0, -100),
-        [LevelTree.Cards.Toilet] = new(10, 30),
-        [LevelTree.Cards.Lid] = new(10, -60),
-        [LevelTree.Cards.Bowl] = new(10, -150),
+        [LevelTree.Cards.Window] = On(LevelTree.Stage.Cabin, CabinLayout.Window),
+        [LevelTree.Cards.Wardrobe] = On(LevelTree.Stage.Cabin, CabinLayout.Wardrobe),
+        [LevelTree.Cards.BathroomDoor] = On(LevelTree.Stage.Cabin, CabinLayout.BathroomDoor),
+        [LevelTree.Cards.Captain] = On(LevelTree.Stage.Cabin, CabinLayout.Captain),
+        [LevelTree.Cards.Table] = On(LevelTree.Stage.Cabin, CabinLayout.Table),
+        [LevelTree.Cards.Drawer] = On(LevelTree.Stage.Cabin, CabinLayout.Drawer),
+        [LevelTree.Cards.NotePaper] = On(LevelTree.Stage.Cabin, CabinLayout.NotePaper),
+        [LevelTree.Cards.Coffee] = On(LevelTree.Stage.Cabin, CabinLayout.Coffee),
+        [LevelTree.Cards.FirstAidKit] = On(LevelTree.Stage.CabinWardrobeOpen, CabinLayout.FirstAidKit),
+        [LevelTree.Cards.Toilet] = On(LevelTree.Stage.CabinBathroomOpen, CabinLayout.ToiletThroughDoor),
+        [LevelTree.Cards.Lid] = On(LevelTree.Stage.Bathroom, CabinLayout.Lid),
+        [LevelTree.Cards.Bowl] = On(LevelTree.Stage.Bathroom, CabinLayout.Bowl),
+        [LevelTree.Cards.HCl] = On(LevelTree.Stage.Bathroom, CabinLayout.HClBottle),
+        [LevelTree.Cards.HNO3] = On(LevelTree.Stage.Bathroom, CabinLayout.HNO3Bottle),
+        [LevelTree.Cards.Bed] = On(LevelTree.Stage.GuestRoom, CabinLayout.Bed),
+        [LevelTree.Cards.Quilt] = On(LevelTree.Stage.GuestRoom, CabinLayout.Quilt),
+        [LevelTree.Cards.Suitcase] = On(LevelTree.Stage.GuestRoom, CabinLayout.Suitcase),
+    };
+
+    /// <summary>Each card's first place, on its thing as drawn; the table between its legs, clear of the drawer under its top.</summary>
+    static readonly Dictionary<int, Vector2> ThingPlaces = DrawnThings.ToDictionary(d => d.Key, d => d.Key == LevelTree.Cards.Table
+        ? new Vector2(d.Value.Rect.center.X, d.Value.Rect.yMin + 30f)
+        : d.Value.Rect.center);
+
+    /// <summary>
+    /// Inside the bathroom the toilet is the one in front of the player, its tank in the middle of the picture; every
+    /// other card waits at its first place.
+    /// </summary>
+    public static readonly Dictionary<int, Vector2> BathroomPlaces = new()
+    {
+        [LevelTree.Cards.Toilet] = CabinLayout.OnStage(CabinLayout.Tank).center,
     };
 
     public static ChapterSceneSpec Spec { get; } = new(LevelTree.LevelNum)
@@ -231,6 +259,7 @@ public static class TreeScene
         Cards = Cards,
         CardsOnStage = CardsOnStage,
         CardPlaces = ThingPlaces,
+        DrawnThings = DrawnThings,
         DarkPicture = TreeArtNames.TreeDark,
         StagePictures = StagePictures,
         Sounds = Sounds,

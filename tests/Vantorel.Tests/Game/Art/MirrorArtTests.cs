@@ -1,4 +1,6 @@
+using Vantorel.Engine.Layout;
 using Vantorel.Game.Art;
+using Vantorel.Game.Chapters.Five;
 using Xunit;
 
 namespace Vantorel.Tests.Game.Art;
@@ -71,5 +73,56 @@ public sealed class MirrorArtTests
         Assert.Equal((256, 256), (p.Width, p.Height));
         Assert.True(p.Pixels[0].A < 40 && p.Pixels[^1].A < 40, $"{name} has filled corners");
         Assert.True(p.Pixels[128 * 256 + 128].A == 255, $"{name} has an empty middle");
+    }
+
+    [Theory]
+    [InlineData(ArtNames.Level5Devil)]
+    [InlineData(ArtNames.Level5Human)]
+    public void A_statue_s_portrait_keeps_inside_its_round_frame(string name)
+    {
+        var p = ArtCatalog.GetSprite(name);
+        // Past the medal's rim and its soft shadow nothing is drawn: no foot, no tail.
+        var outside = Enumerable.Range(0, p.Width * p.Height)
+            .Where(i => MathF.Sqrt(MathF.Pow(i % p.Width - 128f, 2) + MathF.Pow(i / p.Width - 126f, 2)) > 136f)
+            .Count(i => p.Pixels[i].A > 10);
+        Assert.True(outside == 0, $"{name} draws {outside} pixels outside its frame");
+    }
+
+    [Fact]
+    public void The_toilet_draws_what_changes_where_its_cards_find_its_things()
+    {
+        var found = ToiletLook.AsFound(false);
+        var changed = found with
+        {
+            LidClosed = true, IncenseLit = false, CoupletUpsideDown = false, Fogged = true, BoardsBurnt = true, WindowOpen = true,
+            Chair = Level5.Chair.ByToilet, DrawerOut = true,
+        };
+        var before = ArtCatalogTests.Lumas(ArtCatalog.GetSprite(found.Name));
+        var after = ArtCatalogTests.Lumas(ArtCatalog.GetSprite(changed.Name));
+        int ChangedIn(RectF r)
+        {
+            var n = 0;
+            for (var y = (int)r.yMin; y < (int)r.yMax; y++)
+            {
+                for (var x = (int)r.xMin; x < (int)r.xMax; x++)
+                {
+                    n += Math.Abs(before[y * 900 + x] - after[y * 900 + x]) > 24 ? 1 : 0;
+                }
+            }
+            return n;
+        }
+        var things = new (string Thing, RectF At)[]
+        {
+            ("the lid", MirrorLayout.LidUp), ("the couplet", MirrorLayout.Couplet), ("the fog's 「砸」", MirrorLayout.SmashGlyph),
+            ("the shaft", MirrorLayout.Shaft), ("the window", MirrorLayout.Window), ("the chair moved away", MirrorLayout.Chair(Level5.Chair.Middle, tall: false)),
+            ("the chair by the toilet", MirrorLayout.Chair(Level5.Chair.ByToilet, tall: false)), ("the drawer", MirrorLayout.CabinetDrawer),
+        };
+        foreach (var (thing, at) in things)
+        {
+            Assert.True(ChangedIn(at) > at.width * at.height / 8, $"{thing} at {at} hardly changes ({ChangedIn(at)} pixels)");
+        }
+        // What no sentence here touches stays as it was, down to its strokes: the peony's pot, clear of the fog and the light.
+        var pot = new RectF(MirrorLayout.Peony.x, MirrorLayout.Peony.yMax - 18f, MirrorLayout.Peony.width, 18f);
+        Assert.True(ChangedIn(pot) == 0, $"the peony's pot changes in {ChangedIn(pot)} pixels");
     }
 }

@@ -2,6 +2,7 @@ using Vantorel.Game.Art;
 using Vantorel.Game.Core;
 using Vantorel.Tests.Support;
 using Xunit;
+using Vantorel.Game.Chapters.Six;
 using static Vantorel.Game.Chapters.Six.Level6;
 
 namespace Vantorel.Tests.Game.Chapters.Six;
@@ -87,5 +88,34 @@ public sealed class Level6StagePictureTests
         Assert.Equal(ArtNames.Level6BeachFisherman, Picture(play));
         play.CloseUp();
         Assert.Equal(ArtNames.Level6BeachFisherman, Resumed(play.SaveToSlot(1)));
+    }
+
+    [Fact]
+    public void On_the_twenty_fourth_the_library_shows_the_round_hole_and_its_card_waits_by_it_once_the_diary_closes()
+    {
+        using var play = new Level6Play();
+        play.GrantAll(Cards.RoundHole);
+        play.TurnTo(2);
+        Assert.Equal(ArtNames.Level6Library, Picture(play));
+
+        // The page turned by hand, its card left where it is handed over.
+        play.Host.Tap(play.Diary.next_page_btn!);
+        play.Host.RunUntilOrFail(() => !play.Dp.IsTyping && !play.Level.isGettingCard, 30);
+        play.Host.Step(1.5);
+        Assert.Equal(ArtNames.Level6LibraryHole, Picture(play));
+        play.Level.QuitPaperDrag();
+        play.Host.Step(1.5);
+        Assert.Equal(new[] { Cards.RoundHole }, Waiting(play));
+        var hole = play.Level.cardList[Cards.RoundHole];
+        var at = new Microsoft.Xna.Framework.Vector2(hole.Transform.localPosition.X, hole.Transform.localPosition.Y);
+        var drawn = Level6Scene.Spec.DrawnThings[Cards.RoundHole].Rect;
+        Assert.True(Microsoft.Xna.Framework.Vector2.Distance(at, drawn.center) < 150, $"「圓洞」 waits at {at}, away from the hole drawn at {drawn}");
+        var slot = play.SaveToSlot(1);
+
+        // The next day the library is as it was; a slot saved on the twenty-fourth opens on the hole.
+        hole.JumpToInventory(false);
+        play.TurnTo(4);
+        Assert.Equal(ArtNames.Level6Library, Picture(play));
+        Assert.Equal(ArtNames.Level6LibraryHole, Resumed(slot));
     }
 }

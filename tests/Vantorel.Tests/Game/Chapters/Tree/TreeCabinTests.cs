@@ -8,7 +8,7 @@ namespace Vantorel.Tests.Game.Chapters.Tree;
 /// <summary>The captain's cabin: what each sentence says and plays from where the sailor stands, and what it changes.</summary>
 public sealed class TreeCabinTests
 {
-    public enum Place { Outside, AtWindow, InOpenWardrobe, InClosedWardrobe, InClosedBathroom, InClosedBathroomWardrobeOpen, InOpenBathroom, BesideWardrobe }
+    public enum Place { Outside, AtWindow, InOpenWardrobe, InClosedWardrobe, InClosedBathroom, InClosedBathroomWardrobeOpen, InOpenBathroom, BesideWardrobe, BesideBathroomDoor }
 
     static void Put(LevelTree l, Place place)
     {
@@ -34,6 +34,9 @@ public sealed class TreeCabinTests
                 break;
             case Place.BesideWardrobe:
                 l.sailor = SailorPos.BesideWardrobeDoor;
+                break;
+            case Place.BesideBathroomDoor:
+                l.sailor = SailorPos.BesideBathroomDoor;
                 break;
         }
     }
@@ -93,10 +96,15 @@ public sealed class TreeCabinTests
         { Place.BesideWardrobe, A(Cards.I, Cards.SneakOpen, Cards.Wardrobe), Stage.CabinWardrobeOpen },
         { Place.InOpenWardrobe, A(Cards.I, Cards.SneakClose, Cards.Wardrobe), Stage.Cabin },
         { Place.InOpenBathroom, A(Cards.I, Cards.Inspect, Cards.Toilet), Stage.Bathroom },
-        { Place.InClosedBathroom, A(Cards.I, Cards.SneakOpen, Cards.Drawer), Stage.Cabin },
+        { Place.InClosedBathroom, A(Cards.I, Cards.SneakOpen, Cards.Drawer), Stage.CabinBathroomOpen },
+        { Place.Outside, A(Cards.I, Cards.Inspect, Cards.Cabin), Stage.Cabin },
+        { Place.BesideBathroomDoor, A(Cards.I, Cards.SneakOpen, Cards.BathroomDoor), Stage.CabinBathroomOpen },
     };
 
-    /// <summary>The cabin's picture shows what the sentence leaves the sailor seeing: the wardrobe open or shut, the bathroom from inside.</summary>
+    /// <summary>
+    /// The cabin's picture shows what the sentence leaves the sailor seeing: the wardrobe open or shut, the bathroom
+    /// door shut until it is opened, the bathroom from inside.
+    /// </summary>
     [Theory]
     [MemberData(nameof(Pictures))]
     public void The_cabin_s_picture_shows_what_the_sailor_sees(Place place, string answer, int picture)
