@@ -73,6 +73,11 @@ public partial class ButtonLogic
         }
         LayOut(left, 0);
         shapeLayout?.SwitchSide(left, 0);
+        if (shapeLayout != null)
+        {
+            // The stage grows or shrinks under the side menu's row, which keeps its depth: a card it brought there steps out.
+            shapeLayout.Reshaped += () => level?.KeepWaitingCardsInRoom();
+        }
         foreach (var item in menuList)
         {
             item.raycastTarget = false;

@@ -296,7 +296,11 @@ public sealed class InterfaceLayout : Behaviour
         }
         laidFor = size;
         Place(size, 0);
+        Reshaped?.Invoke();
     }
+
+    /// <summary>Runs after the elements were laid out for a new size of the canvas or of the inventory.</summary>
+    public event Action? Reshaped;
 
     /// <summary>Lays the elements out for the inventory on the given side: at once for 0 seconds, else sliding there in that time.</summary>
     public void SwitchSide(bool left, float seconds)
