@@ -233,13 +233,32 @@ public sealed class InterfaceLayout : Behaviour
         MathF.Max(0.01f, MathF.Min(1f, MathF.Min(room.width / windowSize.X, room.height / windowSize.Y)));
 
     /// <summary>How far above the canvas's middle a window of <paramref name="windowSize"/> stands, fitted into the room.</summary>
-    public static float WindowY(Vector2 canvas, Vector2 windowSize)
+    public static float WindowY(Vector2 canvas, Vector2 windowSize) => WindowPlace(canvas, windowSize, WindowRoom(canvas)).Y;
+
+    /// <summary>
+    /// The room of a window that stands beside the inventory: the windows' room less the inventory's side of it, from a
+    /// gap short of the inventory's tab column, so the cards and their tabs stay in sight and in reach.
+    /// </summary>
+    public static RectF RoomBesideInventory(Vector2 canvas, Arrangement a, bool inventoryIsLeft)
     {
         var room = WindowRoom(canvas);
-        var half = windowSize.Y * WindowFit(windowSize, room) * 0.5f;
-        var middle = canvas.Y * 0.5f;
+        var from = inventoryIsLeft ? MathF.Max(room.xMin, a.Tabs.xMax + Gap) : room.xMin;
+        var to = inventoryIsLeft ? room.xMax : MathF.Min(room.xMax, a.Tabs.xMin - Gap);
+        return new RectF(from, room.yMin, MathF.Max(0, to - from), room.height);
+    }
+
+    /// <summary>
+    /// Where a window of <paramref name="windowSize"/> fitted into <paramref name="room"/> stands from the canvas's
+    /// middle: on the middle where the room allows, else as near it as the room lets it stand.
+    /// </summary>
+    public static Vector2 WindowPlace(Vector2 canvas, Vector2 windowSize, RectF room)
+    {
+        var half = windowSize * WindowFit(windowSize, room) * 0.5f;
+        var middle = canvas * 0.5f;
         // Not a clamp: for a window that fills the room the two bounds meet, and rounding may cross them.
-        return MathF.Max(room.yMin + half, MathF.Min(middle, room.yMax - half)) - middle;
+        var x = MathF.Max(room.xMin + half.X, MathF.Min(middle.X, room.xMax - half.X));
+        var y = MathF.Max(room.yMin + half.Y, MathF.Min(middle.Y, room.yMax - half.Y));
+        return new Vector2(x, y) - middle;
     }
 
     /// <summary>
@@ -251,16 +270,24 @@ public sealed class InterfaceLayout : Behaviour
     /// <summary>The windows whose size follows the room: the size for a room and the screen's pixels per canvas unit.</summary>
     readonly Dictionary<RectTransform, Func<RectF, float, Vector2>> sizes = new();
 
+    /// <summary>The windows that stand beside the inventory, never over it.</summary>
+    readonly HashSet<RectTransform> besideInventory = new();
+
     /// <summary>
     /// Puts a window under this layout's rule, laid out at once and again whenever the canvas changes. With
-    /// <paramref name="size"/> the window first takes the size it gives for the room and the screen's pixels per unit.
+    /// <paramref name="size"/> the window first takes the size it gives for the room and the screen's pixels per unit;
+    /// with <paramref name="beside"/> it stands in <see cref="RoomBesideInventory"/>.
     /// </summary>
-    public void AddWindow(RectTransform window, Func<RectF, float, Vector2>? size = null)
+    public void AddWindow(RectTransform window, Func<RectF, float, Vector2>? size = null, bool beside = false)
     {
         windows.Add(window);
         if (size != null)
         {
             sizes[window] = size;
+        }
+        if (beside)
+        {
+            besideInventory.Add(window);
         }
         laidFor = new Vector2(float.NaN, float.NaN);
         Apply();
@@ -362,10 +389,14 @@ public sealed class InterfaceLayout : Behaviour
             {
                 window.sizeDelta = sizeFor(WindowRoom(size), pixels);
             }
-            var fit = WindowFit(window.sizeDelta, WindowRoom(size));
+            var beside = besideInventory.Contains(window);
+            var room = beside ? RoomBesideInventory(size, a, inventoryIsLeft) : WindowRoom(size);
+            var fit = WindowFit(window.sizeDelta, room);
             window.localScale = new Vector3(fit, fit, 1);
-            // Only the height: a window's x belongs to the side switch, which mirrors it.
-            window.anchoredPosition = window.anchoredPosition with { Y = WindowY(size, window.sizeDelta) };
+            var at = WindowPlace(size, window.sizeDelta, room);
+            // A window's x belongs to the side switch, which mirrors it; one beside the inventory takes its x for the
+            // side it stands on, except while the switch carries it across.
+            window.anchoredPosition = beside && seconds == 0 ? at : window.anchoredPosition with { Y = at.Y };
         }
         if (tapArea != null && tapAreaBelowTabs != null)
         {
