@@ -357,6 +357,7 @@ public partial class ButtonLogic : Behaviour
         message.text = text;
         Tweens.Kill(message);
         message.alpha = 0;
+        PlaceMessage();
         var hold = speed * text.Length;
         message.DOFade(1, MessageFadeSeconds).SetEase(Ease.Linear)
             .OnComplete(() => message.DOFade(0, MessageFadeSeconds).SetEase(Ease.Linear).SetDelay(hold));
