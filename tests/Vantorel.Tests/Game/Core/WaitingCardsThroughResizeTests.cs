@@ -1,4 +1,5 @@
 using Vantorel.Game.Chapters.Five;
+using Vantorel.Game.Chapters.Three;
 using Vantorel.Game.Core;
 using Vantorel.Tests.Game.Chapters.Five;
 using Vantorel.Tests.Support;
@@ -50,5 +51,39 @@ public sealed class WaitingCardsThroughResizeTests
         play.Host.Tap(shaft.GameObject);
         play.Host.Step(1.2);
         Assert.Contains(shaft, Card.collected_card);
+    }
+
+    [Fact]
+    public void A_card_laid_on_an_open_panel_goes_back_to_the_stage_out_of_the_row_after_a_resize()
+    {
+        using var play = new ChapterPlay<Level3>(Level3Scene.Name, width: 1200, height: 900);
+        var host = play.Host;
+        play.TapThroughExchanges();
+        foreach (var waiting in WaitingCards.Waiting(play.Level))
+        {
+            waiting.JumpToInventory(false);
+        }
+        // A card with no thing drawn of its own: the stage lays it in the first free place, at the top.
+        var card = play.Level.cardList.First(c => !c.appeared && c.shape == CardShape.Full && !Level3Scene.Spec.CardPlaces.ContainsKey(c.card_id));
+        play.Level.padlock!.SlideDown();
+        host.Step(1.5);
+        play.Level.NewCard(card.card_id);
+        host.Step(1.5);
+        Assert.True(card.GameObject.IsChildOf(play.Level.padlock.GameObject), "the card was not laid on the open panel");
+
+        host.Resize(2560, 1080);
+        host.Step(0.2);
+        play.Level.buttonLogic!.MenuButton();
+        host.Step(0.5);
+        play.Level.QuitPaperDrag();
+        host.Step(1.5);
+        Assert.True(play.Level.buttonLogic.menuOpened);
+
+        var row = play.Level.buttonLogic.shapeLayout!.MenuRowOnScreen()!.Value;
+        Assert.False(row.Overlaps(card.Transform.WorldRect), $"the card {card.Transform.WorldRect} lies in the open bar's row {row}");
+        Assert.Null(ChapterPlay<ILevel>.Covering(card.GameObject));
+        host.Tap(card.GameObject);
+        host.Step(1.2);
+        Assert.Contains(card, Card.collected_card);
     }
 }
