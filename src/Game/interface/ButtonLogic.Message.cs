@@ -27,8 +27,15 @@ public partial class ButtonLogic
         shapeLayout.OpenWindows(messageShownWith);
         var padding = Plate?.padding ?? 0;
         var box = shapeLayout.MessageBeside(messageShownWith, width => LettersHeightAt(width - 2 * padding) + 2 * MessageAsidePaddingY);
-        // The letters wrap at the strip less the plate's padding; the plate stands out round them to the strip's sides.
-        shapeLayout.PutMessage(box is { } b ? new RectF(b.xMin + padding, b.yMin, b.width - 2 * padding, b.height) : null);
+        if (box is { } b)
+        {
+            // The letters wrap at the strip less the plate's padding; the plate stands out round them to the strip's sides.
+            shapeLayout.PutMessage(new RectF(b.xMin + padding, b.yMin, b.width - 2 * padding, b.height));
+        }
+        else if (messageAside)
+        {
+            shapeLayout.PutMessage(null);
+        }
         messageAside = box != null;
         if (Plate is { } plate)
         {
@@ -88,7 +95,13 @@ public partial class ButtonLogic
             return;
         }
         shapeLayout.OpenWindows(openWindows);
-        messageShownWith.RemoveAll(w => !openWindows.Contains(w));
+        for (var i = messageShownWith.Count - 1; i >= 0; i--)
+        {
+            if (!openWindows.Contains(messageShownWith[i]))
+            {
+                messageShownWith.RemoveAt(i);
+            }
+        }
         foreach (var window in openWindows)
         {
             if (!messageShownWith.Contains(window))
