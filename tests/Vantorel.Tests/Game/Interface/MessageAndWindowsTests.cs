@@ -120,6 +120,26 @@ public sealed class MessageAndWindowsTests
         AssertReadsBeside(play, RectOf(play.Level, Window.Save), "resized to 800x600 with the save window open");
     }
 
+    [Fact]
+    public void A_hint_beside_a_window_goes_when_the_inventory_changes_sides_and_the_next_one_stands_beside_it_again()
+    {
+        using var play = Play("preface", 1366, 768);
+        var buttons = play.Level.buttonLogic!;
+        Open(play.Level, Window.History);
+        play.Host.Step(0.5);
+        buttons.ShowHint();
+        play.Host.Step(ButtonLogic.MessageFadeSeconds + 0.1);
+
+        buttons.SwitchInventory();
+        play.Host.Step(0.1);
+        Assert.DoesNotContain(ScreenAudit.Words(play.Host), w => w.Owner == buttons.message!.GameObject);
+        play.Host.Step(ButtonLogic.SwitchSeconds + 0.5);
+        buttons.ShowHint();
+        play.Host.Step(ButtonLogic.MessageFadeSeconds + 0.1);
+
+        AssertReadsBeside(play, RectOf(play.Level, Window.History), "switched to the left with the history open");
+    }
+
     /// <summary>The message's letters show whole, inside its plate, which lies on screen clear of <paramref name="window"/>, the side menu's row and the inventory.</summary>
     internal static void AssertReadsBeside<T>(ChapterPlay<T> play, RectF window, string when) where T : ILevel
     {
