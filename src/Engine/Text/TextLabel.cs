@@ -41,6 +41,7 @@ public class TextLabel : Graphic, Tweening.ITextTarget
     bool dirty = true;
     float laidWidth = float.NaN;
     float laidHeight = float.NaN;
+    float laidBlockHeight;
     int laidSpriteCount = -1;
     SpriteFontBase? laidFont;
 
@@ -160,6 +161,19 @@ public class TextLabel : Graphic, Tweening.ITextTarget
                 widest = MathF.Max(widest, line);
             }
             return widest;
+        }
+    }
+
+    /// <summary>
+    /// Height of the text's lines as wrapped at the rectangle's width now, in the label's own units: how tall the
+    /// rectangle must be to hold them all. 0 while no font is loaded.
+    /// </summary>
+    public float preferredHeight
+    {
+        get
+        {
+            EnsureLayout();
+            return laidBlockHeight;
         }
     }
 
@@ -361,6 +375,7 @@ public class TextLabel : Graphic, Tweening.ITextTarget
         info.characterCount = count;
         info.vertexCount = 0;
         info.lineCount = 0;
+        laidBlockHeight = 0;
         var font = FontLibrary.Get(m_fontSize);
         laidFont = font;
         if (count == 0)
@@ -405,6 +420,7 @@ public class TextLabel : Graphic, Tweening.ITextTarget
         var step = lineHeight + m_lineSpacing * 0.01f * m_fontSize;
         var lines = info.lineCount;
         var blockHeight = lines * lineHeight + (lines - 1) * (step - lineHeight);
+        laidBlockHeight = blockHeight;
         var top = m_alignment switch
         {
             TextAlignment.Left or TextAlignment.Center or TextAlignment.Right => r.center.Y + blockHeight * 0.5f,

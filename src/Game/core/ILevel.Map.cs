@@ -1,3 +1,5 @@
+using Vantorel.Game.Interface;
+
 namespace Vantorel.Game.Core;
 
 public abstract partial class ILevel
@@ -17,7 +19,13 @@ public abstract partial class ILevel
 
     public void OpenMap()
     {
-        mapWindow?.SetActive(true);
+        if (mapWindow == null)
+        {
+            // A chapter with no story map yet says so, as the hint item does when there is no hint.
+            buttonLogic?.ShowMessage(ButtonLogic.DefaultNoMap);
+            return;
+        }
+        mapWindow.SetActive(true);
         buttonLogic?.RaiseWindow(mapWindow);
         openMapSound?.Play();
     }

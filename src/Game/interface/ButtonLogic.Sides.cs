@@ -73,6 +73,12 @@ public partial class ButtonLogic
         }
         LayOut(left, 0);
         shapeLayout?.SwitchSide(left, 0);
+        if (shapeLayout != null)
+        {
+            // The stage grows or shrinks under the side menu's row, which keeps its depth: a card it brought there steps out.
+            shapeLayout.Reshaped += () => level?.KeepWaitingCardsInRoom();
+            shapeLayout.Reshaped += KeepMessageBesideWindows;
+        }
         foreach (var item in menuList)
         {
             item.raycastTarget = false;
@@ -103,6 +109,7 @@ public partial class ButtonLogic
         {
             canvasWidth = width;
             LayOut(InventoryIsLeft, 0);
+            KeepMessageBesideWindows();
         }
     }
 
@@ -117,6 +124,11 @@ public partial class ButtonLogic
         var settings = GameSession.Current.Settings ??= RecordDefaults.BootstrapSettings();
         var left = !settings.inventoryIsLeft;
         SetSwitchable(false);
+        // A message beside the windows would be carried across from there: it goes.
+        if (messageAside)
+        {
+            HideMessage();
+        }
         MirrorPanels(SwitchSeconds);
         var backMove = LayOut(left, SwitchSeconds);
         shapeLayout?.SwitchSide(left, SwitchSeconds);

@@ -105,6 +105,7 @@ public partial class ButtonLogic : Behaviour
     public const float DefaultSpeed = 0.2f;
     public const string DefaultHintString = "提示";
     public const string DefaultNoHint = "尚無提示";
+    public const string DefaultNoMap = "尚無地圖";
     public const float MessageFadeSeconds = 1f;
     public const float StageEyeFadeSeconds = 1f;
 
@@ -357,6 +358,7 @@ public partial class ButtonLogic : Behaviour
         message.text = text;
         Tweens.Kill(message);
         message.alpha = 0;
+        PlaceMessage();
         var hold = speed * text.Length;
         message.DOFade(1, MessageFadeSeconds).SetEase(Ease.Linear)
             .OnComplete(() => message.DOFade(0, MessageFadeSeconds).SetEase(Ease.Linear).SetDelay(hold));

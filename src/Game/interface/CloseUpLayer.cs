@@ -123,11 +123,6 @@ public sealed class CloseUpLayer : Behaviour
         {
             return;
         }
-        // A slide still running would end at the shown place of the old size: it ends now, and then moves with the rest.
-        if (size != fittedFor && !float.IsNaN(fittedFor.X) && Core.ChapterContext.Current.Level is { } level)
-        {
-            PaperDrag.FinishSlides(level);
-        }
         fittedFor = size;
         fittedPanels = GameObject.ChildCount;
         fittedBar = bar;

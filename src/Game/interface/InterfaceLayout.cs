@@ -233,13 +233,32 @@ public sealed class InterfaceLayout : Behaviour
         MathF.Max(0.01f, MathF.Min(1f, MathF.Min(room.width / windowSize.X, room.height / windowSize.Y)));
 
     /// <summary>How far above the canvas's middle a window of <paramref name="windowSize"/> stands, fitted into the room.</summary>
-    public static float WindowY(Vector2 canvas, Vector2 windowSize)
+    public static float WindowY(Vector2 canvas, Vector2 windowSize) => WindowPlace(canvas, windowSize, WindowRoom(canvas)).Y;
+
+    /// <summary>
+    /// The room of a window that stands beside the inventory: the windows' room less the inventory's side of it, from a
+    /// gap short of the inventory's tab column, so the cards and their tabs stay in sight and in reach.
+    /// </summary>
+    public static RectF RoomBesideInventory(Vector2 canvas, Arrangement a, bool inventoryIsLeft)
     {
         var room = WindowRoom(canvas);
-        var half = windowSize.Y * WindowFit(windowSize, room) * 0.5f;
-        var middle = canvas.Y * 0.5f;
+        var from = inventoryIsLeft ? MathF.Max(room.xMin, a.Tabs.xMax + Gap) : room.xMin;
+        var to = inventoryIsLeft ? room.xMax : MathF.Min(room.xMax, a.Tabs.xMin - Gap);
+        return new RectF(from, room.yMin, MathF.Max(0, to - from), room.height);
+    }
+
+    /// <summary>
+    /// Where a window of <paramref name="windowSize"/> fitted into <paramref name="room"/> stands from the canvas's
+    /// middle: on the middle where the room allows, else as near it as the room lets it stand.
+    /// </summary>
+    public static Vector2 WindowPlace(Vector2 canvas, Vector2 windowSize, RectF room)
+    {
+        var half = windowSize * WindowFit(windowSize, room) * 0.5f;
+        var middle = canvas * 0.5f;
         // Not a clamp: for a window that fills the room the two bounds meet, and rounding may cross them.
-        return MathF.Max(room.yMin + half, MathF.Min(middle, room.yMax - half)) - middle;
+        var x = MathF.Max(room.xMin + half.X, MathF.Min(middle.X, room.xMax - half.X));
+        var y = MathF.Max(room.yMin + half.Y, MathF.Min(middle.Y, room.yMax - half.Y));
+        return new Vector2(x, y) - middle;
     }
 
     /// <summary>
@@ -251,16 +270,24 @@ public sealed class InterfaceLayout : Behaviour
     /// <summary>The windows whose size follows the room: the size for a room and the screen's pixels per canvas unit.</summary>
     readonly Dictionary<RectTransform, Func<RectF, float, Vector2>> sizes = new();
 
+    /// <summary>The windows that stand beside the inventory, never over it.</summary>
+    readonly HashSet<RectTransform> besideInventory = new();
+
     /// <summary>
     /// Puts a window under this layout's rule, laid out at once and again whenever the canvas changes. With
-    /// <paramref name="size"/> the window first takes the size it gives for the room and the screen's pixels per unit.
+    /// <paramref name="size"/> the window first takes the size it gives for the room and the screen's pixels per unit;
+    /// with <paramref name="beside"/> it stands in <see cref="RoomBesideInventory"/>.
     /// </summary>
-    public void AddWindow(RectTransform window, Func<RectF, float, Vector2>? size = null)
+    public void AddWindow(RectTransform window, Func<RectF, float, Vector2>? size = null, bool beside = false)
     {
         windows.Add(window);
         if (size != null)
         {
             sizes[window] = size;
+        }
+        if (beside)
+        {
+            besideInventory.Add(window);
         }
         laidFor = new Vector2(float.NaN, float.NaN);
         Apply();
@@ -296,7 +323,11 @@ public sealed class InterfaceLayout : Behaviour
         }
         laidFor = size;
         Place(size, 0);
+        Reshaped?.Invoke();
     }
+
+    /// <summary>Runs after the elements were laid out for a new size of the canvas or of the inventory.</summary>
+    public event Action? Reshaped;
 
     /// <summary>Lays the elements out for the inventory on the given side: at once for 0 seconds, else sliding there in that time.</summary>
     public void SwitchSide(bool left, float seconds)
@@ -345,7 +376,12 @@ public sealed class InterfaceLayout : Behaviour
         }
         if (message != null)
         {
-            message.anchoredPosition = message.anchoredPosition with { Y = a.Stage.yMin + MessageAboveStageFoot + MessageHeight * 0.5f - size.Y };
+            // A message beside the windows stood by their old places: back to the stage's foot.
+            if (messageAside)
+            {
+                PutMessage(null);
+            }
+            message.anchoredPosition = message.anchoredPosition with { Y = MessageHome(a).center.Y - size.Y };
         }
         if (closeUpQuit != null)
         {
@@ -358,10 +394,14 @@ public sealed class InterfaceLayout : Behaviour
             {
                 window.sizeDelta = sizeFor(WindowRoom(size), pixels);
             }
-            var fit = WindowFit(window.sizeDelta, WindowRoom(size));
+            var beside = besideInventory.Contains(window);
+            var room = beside ? RoomBesideInventory(size, a, inventoryIsLeft) : WindowRoom(size);
+            var fit = WindowFit(window.sizeDelta, room);
             window.localScale = new Vector3(fit, fit, 1);
-            // Only the height: a window's x belongs to the side switch, which mirrors it.
-            window.anchoredPosition = window.anchoredPosition with { Y = WindowY(size, window.sizeDelta) };
+            var at = WindowPlace(size, window.sizeDelta, room);
+            // A window's x belongs to the side switch, which mirrors it; one beside the inventory takes its x for the
+            // side it stands on, except while the switch carries it across.
+            window.anchoredPosition = beside && seconds == 0 ? at : window.anchoredPosition with { Y = at.Y };
         }
         if (tapArea != null && tapAreaBelowTabs != null)
         {
@@ -384,6 +424,99 @@ public sealed class InterfaceLayout : Behaviour
             var end = a.TalkCentre - centre + (at - new Vector2(side * narrowedBy, 0)) * a.TalkScale;
             Move(part, () => part.anchoredPosition, v => part.anchoredPosition = v, end, seconds);
         }
+    }
+
+    // ---- the message line --------------------------------------------------------------------------------------
+
+    // The message line stands beside the windows rather than at the stage's foot.
+    bool messageAside;
+
+    /// <summary>The message line's own place in canvas units: along the stage's foot, between its insets for the side.</summary>
+    RectF MessageHome(Arrangement a)
+    {
+        var (left, right) = inventoryIsLeft ? (MessageRight, MessageLeft) : (MessageLeft, MessageRight);
+        var width = GameObject.Root.GetComponent<Canvas>()?.CanvasSize.X ?? 0;
+        return new RectF(left, a.Stage.yMin + MessageAboveStageFoot, MathF.Max(0, width - left - right), MessageHeight);
+    }
+
+    /// <summary>Fills <paramref name="open"/> with the windows of this layout's rule that are open now.</summary>
+    public void OpenWindows(List<RectTransform> open)
+    {
+        open.Clear();
+        foreach (var window in windows)
+        {
+            if (window.GameObject.ActiveInHierarchy)
+            {
+                open.Add(window);
+            }
+        }
+    }
+
+    // A strip beside the windows narrower than this takes too few letters a line to read.
+    const float MessageLeastWidth = 4 * MessageFontSize;
+
+    /// <summary>
+    /// Where a message's plate stands while <paramref name="open"/> windows lie over the stage, in canvas units: in the
+    /// strip of the room beside, under or over them (clear of the side menu's row and of the inventory with its tabs)
+    /// that shows the whole text on the fewest lines, at the stage foot's height where the strip allows. Null where the
+    /// windows leave the stage's foot free, or no strip holds the text; <paramref name="heightAt"/> gives the plate's
+    /// height for a strip's width.
+    /// </summary>
+    public RectF? MessageBeside(IReadOnlyList<RectTransform> open, Func<float, float> heightAt)
+    {
+        if (GameObject.Root.GetComponent<Canvas>() is not { } canvas || open.Count == 0)
+        {
+            return null;
+        }
+        var size = canvas.CanvasSize;
+        var s = canvas.scaleFactor;
+        var a = Current;
+        var home = MessageHome(a);
+        var covers = open.Select(w => w.WorldRect).Select(r => new RectF(r.xMin / s, r.yMin / s, r.width / s, r.height / s)).ToList();
+        if (!covers.Any(c => c.Overlaps(home)))
+        {
+            return null;
+        }
+        var all = covers.Aggregate((u, c) => Edges(MathF.Min(u.xMin, c.xMin), MathF.Min(u.yMin, c.yMin), MathF.Max(u.xMax, c.xMax), MathF.Max(u.yMax, c.yMax)));
+        var room = RoomBesideInventory(size, a, inventoryIsLeft);
+        RectF[] strips =
+        {
+            Edges(room.xMin, room.yMin, MathF.Min(room.xMax, all.xMin - Gap), room.yMax),
+            Edges(MathF.Max(room.xMin, all.xMax + Gap), room.yMin, room.xMax, room.yMax),
+            Edges(room.xMin, room.yMin, room.xMax, MathF.Min(room.yMax, all.yMin - Gap)),
+            Edges(room.xMin, MathF.Max(room.yMin, all.yMax + Gap), room.xMax, room.yMax),
+        };
+        RectF? best = null;
+        foreach (var strip in strips.Where(t => t.width >= MessageLeastWidth && t.height > 0))
+        {
+            var height = heightAt(strip.width);
+            if (height > strip.height || (best is { } b && (height > b.height || (height == b.height && strip.width <= b.width))))
+            {
+                continue;
+            }
+            var middle = MathF.Max(strip.yMin + height * 0.5f, MathF.Min(home.center.Y, strip.yMax - height * 0.5f));
+            best = new RectF(strip.xMin, middle - height * 0.5f, strip.width, height);
+        }
+        return best;
+    }
+
+    /// <summary>The rectangle between the given edges; empty where they cross.</summary>
+    static RectF Edges(float xMin, float yMin, float xMax, float yMax) => new(xMin, yMin, MathF.Max(0, xMax - xMin), MathF.Max(0, yMax - yMin));
+
+    /// <summary>Lays the message line's box at <paramref name="box"/> (canvas units), or back at the stage's foot for null.</summary>
+    public void PutMessage(RectF? box)
+    {
+        if (message == null || GameObject.Root.GetComponent<Canvas>() is not { } canvas)
+        {
+            return;
+        }
+        var size = canvas.CanvasSize;
+        var at = box ?? MessageHome(Current);
+        messageAside = box != null;
+        message.offsetMin = message.offsetMin with { X = at.xMin };
+        message.offsetMax = message.offsetMax with { X = at.xMax - size.X };
+        message.sizeDelta = message.sizeDelta with { Y = at.height };
+        message.anchoredPosition = message.anchoredPosition with { Y = at.center.Y - size.Y };
     }
 
     /// <summary>The bottom of the side menu's row in canvas units: the open bar and its items lie above it, across the top.</summary>

@@ -19,6 +19,9 @@ public sealed class MessagePlate : Behaviour
     /// <summary>Room left and right of the text, in canvas units.</summary>
     public float padding = 24f;
 
+    /// <summary>How far the plate may stand out past the line's sides: its padding, for a line whose box holds just the letters.</summary>
+    public float reach;
+
     protected override void LateUpdate()
     {
         if (message == null || GetComponent<Image>() is not { } plate)
@@ -28,7 +31,7 @@ public sealed class MessagePlate : Behaviour
         plate.alpha = string.IsNullOrEmpty(message.text) || !message.GameObject.ActiveInHierarchy ? 0 : message.alpha * opacity;
         // Centred on the line as the text is, wherever a switch of sides has moved the line.
         var line = message.Transform;
-        var width = MathF.Min(message.preferredWidth + 2 * padding, line.rect.width);
+        var width = MathF.Min(message.preferredWidth + 2 * padding, line.rect.width + 2 * reach);
         Transform.anchorMin = line.anchorMin;
         Transform.anchorMax = line.anchorMax;
         Transform.anchoredPosition = line.anchoredPosition;

@@ -137,7 +137,7 @@ public partial class PaperDrag : Behaviour, IBeginDragHandler, IDragHandler, IEn
                 chapter.MoveHandedOverCards();
                 SetAllSHAvailable(true);
                 Tweens.Complete(r);
-                r.DOAnchorPosY(ShownY, SlideSeconds).OnComplete(() => chapter.inspectingPaperDrag?.ShowOtherButtons(true));
+                SlideTo(() => ShownY).OnComplete(() => chapter.inspectingPaperDrag?.ShowOtherButtons(true));
                 if (!GameObject.ActiveSelf)
                 {
                     GameObject.SetActive(true);
@@ -149,7 +149,7 @@ public partial class PaperDrag : Behaviour, IBeginDragHandler, IDragHandler, IEn
             chapter.paperDragQuit?.SetActive(true);
             SetAllSHAvailable(true);
             chapter.inspectingPaperDrag = this;
-            r.DOAnchorPosY(ShownY, SlideSeconds).OnComplete(() => ShowOtherButtons(true));
+            SlideTo(() => ShownY).OnComplete(() => ShowOtherButtons(true));
         }
         if (GetComponent<SocketHolder>() is { } own)
         {
@@ -248,11 +248,25 @@ public partial class PaperDrag : Behaviour, IBeginDragHandler, IDragHandler, IEn
         var y = r.anchoredPosition.Y;
         if (y < ShownY)
         {
-            a = r.DOAnchorPosY(ShownY, SlideSeconds);
+            a = SlideTo(() => ShownY);
         }
         else if (y > -2 * tol)
         {
-            a = r.DOAnchorPosY(-2 * tol, SlideSeconds);
+            // As high as it may hang, kept against the shown place as a refit keeps a panel at rest.
+            var aboveShown = -2 * tol - ShownY;
+            a = SlideTo(() => ShownY + aboveShown);
         }
+    }
+
+    /// <summary>
+    /// Slides the panel in <see cref="SlideSeconds"/> to <paramref name="place"/>, read at every step: the side menu
+    /// opening or closing, or a resize, refits the panel on its way, and it still ends where that place now is.
+    /// </summary>
+    Tween SlideTo(Func<float> place)
+    {
+        var r = Rect;
+        var from = r.anchoredPosition.Y;
+        return Tweens.To(() => 0f, t => r.anchoredPosition = r.anchoredPosition with { Y = from + (place() - from) * t }, 1f, SlideSeconds)
+            .SetEase(Tweens.DefaultEase).SetTarget(r);
     }
 }

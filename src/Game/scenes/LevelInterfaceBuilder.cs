@@ -157,7 +157,8 @@ public static partial class LevelInterfaceBuilder
         talk.Buttons.settingMenu?.SetAsLastSibling();
         talk.Buttons.RaiseSideMenu();
         BuildLeaving(level, talk.Buttons);
-        // Every window the side menu opens stays on screen and clear of the menu's row, whatever the screen's shape.
+        // Every window the side menu opens stays on screen and clear of the menu's row, whatever the screen's shape;
+        // the history, read beside the cards it was made of, also clear of the inventory.
         GameObject?[] windows = { level.mapWindow, level.historyWindow?.GameObject, talk.Buttons.settingMenu?.FindChild(SettingsBoxName) };
         foreach (var window in windows)
         {
@@ -165,7 +166,7 @@ public static partial class LevelInterfaceBuilder
             {
                 KeepInRoom(layout, window, window == level.mapWindow && level.mapContent is { } map
                     ? (room, pixels) => MapWindowSizeFor(map.Transform.sizeDelta, room, pixels)
-                    : null);
+                    : null, beside: window == level.historyWindow?.GameObject);
             }
         }
         layout.Apply();
@@ -177,9 +178,9 @@ public static partial class LevelInterfaceBuilder
     /// Puts a window under the layout's rule for windows. Its paper's soft shadow runs past the paper over what stands
     /// beside it (the filter tabs, the inventory): taps there go through to them.
     /// </summary>
-    static void KeepInRoom(InterfaceLayout layout, GameObject window, Func<RectF, float, Vector2>? size = null)
+    static void KeepInRoom(InterfaceLayout layout, GameObject window, Func<RectF, float, Vector2>? size = null, bool beside = false)
     {
-        layout.AddWindow(window.Transform, size);
+        layout.AddWindow(window.Transform, size, beside);
         if (window.GetComponent<Image>() is { } paper)
         {
             paper.alphaHitTestMinimumThreshold = 0.5f;

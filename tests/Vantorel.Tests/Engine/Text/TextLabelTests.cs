@@ -234,6 +234,18 @@ public sealed class TextLabelTests : IDisposable
     }
 
     [Fact]
+    public void PreferredHeightHoldsTheLinesAsWrappedAtTheRectWidth()
+    {
+        var label = MakeLabel("tall", Em * 20, "一二三四五六七八九十");
+        var one = label.preferredHeight;
+        Assert.True(one > 0);
+        label.Transform.sizeDelta = new Vector2(Em * 4 + 0.5f, 10);
+        Assert.Equal(3 * one, label.preferredHeight, 2);
+        label.text = "";
+        Assert.Equal(0f, label.preferredHeight);
+    }
+
+    [Fact]
     public void RectSizeChangeLaysOutAgain()
     {
         var label = MakeLabel("resize", Em * 20, "一二三四五六七八九十");

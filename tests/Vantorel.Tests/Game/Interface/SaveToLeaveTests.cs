@@ -26,7 +26,7 @@ public sealed class SaveToLeaveTests
     [InlineData(false, 1366, 768)]
     [InlineData(true, 800, 600)]
     [InlineData(false, 2560, 1080)]
-    public void The_line_that_says_no_slot_is_chosen_reads_whole_over_the_save_window(bool chinese, int width, int height)
+    public void The_line_that_says_no_slot_is_chosen_reads_whole_beside_the_save_window(bool chinese, int width, int height)
     {
         using var play = new Level1Play(chinese, width: width, height: height);
         var buttons = play.Host.FindComponent<ButtonLogic>()!;
@@ -34,7 +34,7 @@ public sealed class SaveToLeaveTests
         play.Host.Step(ButtonLogic.MessageFadeSeconds + 0.1);
         Assert.True(play.Level.saveFileList!.ActiveSelf);
         Assert.Equal(play.Level.LeavingText.NoSlot, buttons.message!.text);
-        Assert.Equal(1f, ScreenAudit.ShownShare(play.Host, buttons.message.GameObject), 0.01f);
+        MessageAndWindowsTests.AssertReadsBeside(play, play.Level.saveFileList.Transform.WorldRect, $"{width}x{height}");
     }
 
     [Fact]

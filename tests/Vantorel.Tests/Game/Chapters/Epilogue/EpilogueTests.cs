@@ -1,5 +1,6 @@
 using Vantorel.Game.Chapters.Epilogue;
 using Vantorel.Game.Core;
+using Vantorel.Game.Interface;
 using Vantorel.Tests.Support;
 using Xunit;
 
@@ -8,7 +9,7 @@ namespace Vantorel.Tests.Game.Chapters.Epilogue;
 /// <summary>The epilogue: its starting hand and one-entry state, and sentences that count without an answer, new and resumed.</summary>
 public sealed class EpilogueTests
 {
-    sealed class EpiloguePlay(GameProgress? resumed = null) : ChapterPlay<Level_epilogue>(EpilogueScene.Name, resumed: resumed);
+    sealed class EpiloguePlay(GameProgress? resumed = null, int width = 1440, int height = 900) : ChapterPlay<Level_epilogue>(EpilogueScene.Name, resumed: resumed, width: width, height: height);
 
     const string Sentence = "0,0,2,2,43,43";
 
@@ -20,6 +21,25 @@ public sealed class EpilogueTests
         Assert.Equal("", play.Said);
         Assert.Equal(counted + 1, play.Level.totalSentenceCount);
         Assert.Single(play.Level.sentenceList);
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    public void The_map_item_says_there_is_no_map_yet(int width, int height)
+    {
+        using var play = new EpiloguePlay(width: width, height: height);
+        var buttons = play.Level.buttonLogic!;
+        buttons.MenuButton();
+        play.Host.Step(0.5);
+
+        play.Host.Tap(play.Host.Find("MenuMap")!);
+        play.Host.Step(ButtonLogic.MessageFadeSeconds + 0.1);
+
+        Assert.Null(play.Level.mapWindow);
+        Assert.Null(buttons.currentWindow);
+        Assert.Equal(ButtonLogic.DefaultNoMap, buttons.message!.text);
+        Assert.Equal(1f, ScreenAudit.ShownShare(play.Host, buttons.message.GameObject), 0.01f);
     }
 
     [Fact]
