@@ -86,6 +86,7 @@ public partial class Level3
             {
                 Say(who, MeRoute(from, to));
                 this[Item.MePlace] = to;
+                ShowPlace();
                 PlayNow(Sfx.Walk);
                 CheckPaperDrag();
             }
