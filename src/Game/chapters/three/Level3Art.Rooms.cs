@@ -393,9 +393,9 @@ internal static partial class Level3Art
     {
         var c = new PixelCanvas(W, H);
         // The floor starts high: the statues stand at the back of it, the bases nearer.
-        Room(c, 200f, Seed(name, 1));
+        Room(c, 190f, Seed(name, 1));
         Light(c, Shapes.Polygon(360f, 0f, 540f, 0f, 700f, 560f, 200f, 560f), 60f, 0.2f);
-        foreach (var (x, y, w, h) in new[] { (750f, 140f, 150f, 130f), (800f, 60f, 100f, 80f), (760f, 420f, 140f, 120f) })
+        foreach (var (x, y, w, h) in new[] { (750f, 120f, 150f, 130f), (800f, 40f, 100f, 80f), (760f, 420f, 140f, 120f) })
         {
             var crate = Rect(x, y, w, h);
             c.Fill(crate, Paint.Linear(x, y, WoodLight, x + w, y + h, WoodDeep));

@@ -85,12 +85,13 @@ public static class Level3Things
     public static readonly RectF OfficeSewingMachine = Painted(520, 200, 230, 160);
 
     // The storage room: the three statues against the back wall, the three bases before them.
-    public static readonly RectF StorageDevil = Painted(106, 60, 120, 190);
-    public static readonly RectF StorageHuman = Painted(266, 60, 120, 190);
-    public static readonly RectF StorageAngel = Painted(586, 30, 140, 180);
-    public static readonly RectF StorageBaseTwo = Painted(56, 380, 140, 80);
-    public static readonly RectF StorageBaseThree = Painted(258, 380, 140, 80);
-    public static readonly RectF StorageBaseOne = Painted(516, 340, 140, 80);
+    // The cards of the statues and bases first show where the story puts them: at the statues' feet and over the bases.
+    public static readonly RectF StorageDevil = Painted(106, 20, 120, 185);
+    public static readonly RectF StorageHuman = Painted(266, 20, 120, 185);
+    public static readonly RectF StorageAngel = Painted(586, 8, 140, 162);
+    public static readonly RectF StorageBaseTwo = Painted(56, 400, 140, 76);
+    public static readonly RectF StorageBaseThree = Painted(258, 400, 140, 76);
+    public static readonly RectF StorageBaseOne = Painted(516, 360, 140, 76);
 
     // The angel close: its hand lowered, and the card that fell from it lying below.
     public static readonly RectF AngelHand = Painted(470, 190, 110, 80);
