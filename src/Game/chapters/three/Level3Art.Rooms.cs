@@ -242,12 +242,17 @@ internal static partial class Level3Art
         var hole = Rect(400f, 18f, 100f, 74f);
         if (holeOpen)
         {
+            // Blown open wider than the square was, its edge torn, the bricks scattered over the floor.
+            hole = Shapes.Polygon(380f, 6f, 430f, 0f, 480f, 8f, 526f, 2f, 534f, 50f, 520f, 104f, 462f, 98f, 420f, 108f, 372f, 96f, 366f, 48f);
             c.Fill(hole, ColorF.FromHex("#0E0F12"));
-            foreach (var (bx, by) in new[] { (380f, 100f), (500f, 96f), (430f, 470f), (520f, 476f), (300f, 474f) })
+            var rng = ArtRandom.ForName(name, 7);
+            for (var i = 0; i < 14; i++)
             {
-                var chunk = Shapes.RoundedRect(bx, by, 30f, 16f, 3f);
-                c.Fill(chunk, Paint.Vertical(by, Brick, by + 16f, BrickDeep));
-                Ink(c, chunk, 1f, 0.7f, Seed(name, (uint)bx));
+                var bx = 160f + rng.NextFloat() * 560f;
+                var by = 470f + rng.NextFloat() * 70f;
+                var chunk = Shapes.RoundedRect(bx, by, 34f + rng.NextFloat() * 14f, 18f, 3f);
+                c.Fill(chunk, Paint.Vertical(by, Brick, by + 18f, BrickDeep));
+                Ink(c, chunk, 1f, 0.7f, Seed(name, (uint)i + 50));
             }
         }
         else
