@@ -86,7 +86,6 @@ public partial class Level3
             {
                 Say(who, MeRoute(from, to));
                 this[Item.MePlace] = to;
-                ShowPlace();
                 PlayNow(Sfx.Walk);
                 CheckPaperDrag();
             }

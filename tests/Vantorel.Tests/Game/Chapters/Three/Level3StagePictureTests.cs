@@ -136,14 +136,15 @@ public sealed class Level3StagePictureTests
     }
 
     [Theory]
-    [InlineData("mePlace=0", Cell, Level3.Pictures.Cell)]
-    [InlineData("mePlace=6", IronWall, Level3.Pictures.IronWall)]
-    [InlineData("mePlace=6", SecretRoom, Level3.Pictures.Dark)]
-    public void Walking_somewhere_shows_where_Me_arrives(string state, int place, int picture)
+    [InlineData("mePlace=0", MoveTo, Cell, Level3.Pictures.Cell)]
+    [InlineData("mePlace=6", MoveTo, IronWall, Level3.Pictures.IronWall)]
+    [InlineData("mePlace=6", MoveTo, SecretRoom, Level3.Pictures.Dark)]
+    [InlineData("mePlace=2,pole=2", ClimbUp, BambooPole, Level3.Pictures.Storage)]
+    public void Walking_or_climbing_somewhere_shows_where_Me_arrives(string state, int verb, int where, int picture)
     {
         using var bench = new Level3Bench(state);
         bench.Level.ChangeStage(Level3.Pictures.Cabinet);
-        bench.Say(Me, MoveTo, place);
+        bench.Say(Me, verb, where);
 
         Assert.Equal(picture, bench.Level.inspecting_stage_img_id);
     }
