@@ -63,7 +63,7 @@ public abstract partial class ILevel
         if (card.appeared && !card.autoCollect && card.inserted_socket_holder == null)
         {
             // It waits on the stage to be tapped: nothing of an ended exchange may stand over it.
-            dp_you_me?.MakeWayForCards();
+            dp_you_me?.MakeWay();
         }
     }
 

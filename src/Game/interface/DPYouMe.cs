@@ -114,20 +114,46 @@ public class DPYouMe : Behaviour
     }
 
     /// <summary>
-    /// Cards have just come to wait on the stage: boxes left up by an exchange that has ended step down so the cards
-    /// show; cards handed over while lines still play are uncovered when the exchange ends.
+    /// Cards have just come to wait on the stage, or a close-up opens over it: boxes left up by an exchange that has
+    /// ended step down so what comes shows; what comes while lines still play is uncovered when the exchange ends.
     /// </summary>
-    public void MakeWayForCards()
+    public void MakeWay()
     {
         if (lineRunning)
         {
             cardsWaiting = true;
         }
-        else if (!isExit && (Out(dp_me) || Out(dp_you)))
+        else if (SpeakersUp)
         {
             ExitYouMe();
         }
     }
+
+    /// <summary>
+    /// Before a narration: the speakers of an exchange step down first, whichever of them stands up, and
+    /// <paramref name="rest"/> runs when they are down; false, and nothing is done, when none stands up or steps down.
+    /// </summary>
+    public bool StepDownThen(Action rest)
+    {
+        if (SpeakersUp)
+        {
+            ExitYouMe(rest);
+            return true;
+        }
+        if (lowering is { IsActive: true })
+        {
+            afterLowering += rest;
+            return true;
+        }
+        return false;
+    }
+
+    // A box of an exchange not yet exited stands out of its rest place.
+    bool SpeakersUp => !isExit && (Out(dp_me) || Out(dp_you));
+
+    // The Me box's slide down, and what waits for its end.
+    Tween? lowering;
+    Action? afterLowering;
 
     bool cardsWaiting;
 
@@ -453,7 +479,7 @@ public class DPYouMe : Behaviour
         if (cardsWaiting)
         {
             cardsWaiting = false;
-            MakeWayForCards();
+            MakeWay();
         }
     }
 
@@ -476,7 +502,7 @@ public class DPYouMe : Behaviour
         if (dp_me != null)
         {
             Tweens.Kill(dp_me);
-            moving = dp_me.DOAnchorPosY(0, raisingSec).SetEase(Tweens.DefaultEase)
+            moving = lowering = dp_me.DOAnchorPosY(0, raisingSec).SetEase(Tweens.DefaultEase)
                 .OnComplete(() =>
                 {
                     if (narration == null)
@@ -487,7 +513,13 @@ public class DPYouMe : Behaviour
                     // Cleared on any end of the rise: a card grant waits for it.
                     narration.DOAnchorPosY(NarrationShown, raisingSec).SetEase(Tweens.DefaultEase).OnKill(() => dp_is_moving = false);
                 })
-                .OnKill(() => ending_action?.Invoke());
+                .OnKill(() =>
+                {
+                    ending_action?.Invoke();
+                    var waiting = afterLowering;
+                    afterLowering = null;
+                    waiting?.Invoke();
+                });
         }
         else
         {

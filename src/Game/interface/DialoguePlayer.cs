@@ -282,17 +282,17 @@ public class DialoguePlayer : Behaviour
         level?.ShowCongrazAndRecordProgress();
     }
 
-    // While the two-speaker panel shows its Me box, the speakers step down first and the call goes on afterwards.
-    // The call still has to happen, and may start what the reply leads to: the chapter is not at rest until it has.
+    // While the two-speaker panel shows a speaker's box, the speakers step down first and the call goes on afterwards,
+    // so no old line stands over the new text. The call still has to happen, and may start what the reply leads to:
+    // the chapter is not at rest until it has.
     bool DeferForPanel(Action rest)
     {
-        var panel = dp_you_me;
-        if (panel == null || panel.isExit || panel.dp_me == null || !(panel.dp_me.anchoredPosition.Y > 0))
+        if (dp_you_me is not { } panel)
         {
             return false;
         }
         var hold = level?.Rest.Hold("the speakers step down before a text");
-        panel.ExitYouMe(() =>
+        var deferred = panel.StepDownThen(() =>
         {
             try
             {
@@ -303,7 +303,11 @@ public class DialoguePlayer : Behaviour
                 hold?.Dispose();
             }
         });
-        return true;
+        if (!deferred)
+        {
+            hold?.Dispose();
+        }
+        return deferred;
     }
 
     void StartText(string s)

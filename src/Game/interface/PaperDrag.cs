@@ -120,6 +120,7 @@ public partial class PaperDrag : Behaviour, IBeginDragHandler, IDragHandler, IEn
         {
             buttons.CloseMenu();
         }
+        chapter.dp_you_me?.MakeWay();
         var r = Rect;
         GameObject.SetActive(true);
         if (chapter.inspectingPaperDrag is { } leaving)

@@ -138,7 +138,7 @@ public partial class Level3
     {
         if (this[Item.AngelPedestal] == 2 && this[Item.HumanPedestal] == 3 && this[Item.DevilPedestal] == 1)
         {
-            StatueSpeaks(angel, AngelAnswer, AngelDropsVerb, Level3Cards.TurnVerb, 23, Sfx.AngelReward, 1);
+            StatueSpeaks(angel, AngelAnswer, AngelDropsVerb, Level3Cards.TurnVerb, 23, Sfx.AngelReward, 1, Pictures.AngelDropsTurn);
         }
     }
 
@@ -148,15 +148,20 @@ public partial class Level3
         if (this[Item.AngelFaces] == FacingNumber(Level3Cards.Human) && this[Item.HumanFaces] == FacingNumber(Level3Cards.Devil)
             && this[Item.DevilFaces] == FacingNumber(Level3Cards.Angel))
         {
-            StatueSpeaks(human, HumanAnswer, HumanDropsNote, Level3Cards.Note, 24, Sfx.HumanReward, 2);
+            StatueSpeaks(human, HumanAnswer, HumanDropsNote, Level3Cards.Note, 24, Sfx.HumanReward, 2, Pictures.Storage);
         }
     }
 
-    void StatueSpeaks(Sprite? portrait, string line, string after, int card, int checkPoint, int secondSound, int riddles)
+    /// <summary>A statue answers its riddle; then the stage shows <paramref name="picture"/>, what its reward leaves, and the reward comes.</summary>
+    void StatueSpeaks(Sprite? portrait, string line, string after, int card, int checkPoint, int secondSound, int riddles, int picture)
     {
         var script = ToScript(new[] { YouSays(line) });
         script.youSprite = portrait;
-        void Reward() => dp?.PlayTextAndNewCard(after, new[] { card });
+        void Reward()
+        {
+            ChangeStage(picture);
+            dp?.PlayTextAndNewCard(after, new[] { card });
+        }
         if (dp_you_me == null)
         {
             Reward();
@@ -217,10 +222,10 @@ public partial class Level3
         switch (this[Item.RocketAim])
         {
             case 1:
-                Blast(LauncherWindow, WindowDebrisDelay, Item.WindowBlasted, 31);
+                Blast(LauncherWindow, WindowDebrisDelay, Item.WindowBlasted, 31, Pictures.WindowBlasted);
                 break;
             case 2:
-                Blast(LauncherCeiling, CeilingDebrisDelay, Item.CeilingBricks, 30);
+                Blast(LauncherCeiling, CeilingDebrisDelay, Item.CeilingBricks, 30, Pictures.IronWallHoleOpen);
                 break;
             default:
                 TickSays(LauncherNothing);
@@ -233,8 +238,10 @@ public partial class Level3
     public bool TankComplete => this[Item.OilInTank] == 1
         && ((this[Item.SeedInPot] == 1 && this[Item.PotInTank] == 1) || (this[Item.SeedInFlashlight] == 1 && this[Item.Flashlight] == 2));
 
-    void Blast(string text, float debrisDelay, int item, int checkPoint)
+    /// <summary>The launcher fires: the bricks it hits are blown away, and the stage shows the hole, <paramref name="picture"/>.</summary>
+    void Blast(string text, float debrisDelay, int item, int checkPoint, int picture)
     {
+        ChangeStage(picture);
         TickSays(text);
         SoundNow(Sfx.Launch);
         SoundLater(Sfx.Debris, debrisDelay);

@@ -376,6 +376,7 @@ public partial class Level3
         }
         l.unlocking_level_num = UnlocksLevel;
         l.congraz = EndingCongraz;
+        l.ChangeStage(Pictures.Ending);
         l.dp?.PlayTextDelayThenShowCongraz(EndingText, EndingDelaySeconds, EndingHalts);
     }
 }

@@ -17,8 +17,8 @@ public partial class Level3
     /// <summary>The back sentence that turns the oil gun: You decides about the computer's panel then.</summary>
     public static string OilGunTurnedFromBehind => Key(Level3Cards.OilGun, Level3Cards.TurnVerb, Level3Cards.You);
 
-    // Where granted cards first show on the stage.
-    static readonly (int Card, float X, float Y)[] StatuesOnStage =
+    // Where granted cards first show on the stage: at the statues' feet and on the bases' tops, as the storage room is drawn.
+    internal static readonly (int Card, float X, float Y)[] StatuesOnStage =
     {
         (Level3Cards.Angel, 196f, 67.1f), (Level3Cards.Human, -123.3f, 27.2f), (Level3Cards.Devil, -283.6f, 28.4f), (Level3Cards.PedestalOne, 135.7f, -12.3f), (Level3Cards.PedestalTwo, -324f, -52.2f), (Level3Cards.PedestalThree, -122.5f, -52.4f),
     };
@@ -31,9 +31,9 @@ public partial class Level3
             say.Row(Look(Level3Cards.SecretRoom), always, LookSecretRoom),
             say.Row(Look(Level3Cards.TableCard), always, LookTable),
 
-            say.Row(Look(Level3Cards.Window), When(IsNot(Item.WindowBlasted, 0), Fresh(Level3Cards.Toilet)), LookWindowToilet) with { Grants = new[] { Level3Cards.Toilet }, CheckPoint = 34 },
-            say.Row(Look(Level3Cards.Window), When(IsNot(Item.WindowBlasted, 0)), LookWindowToilet),
-            say.Row(Look(Level3Cards.Window), always, LookWindowBricked),
+            say.Row(Look(Level3Cards.Window), When(IsNot(Item.WindowBlasted, 0), Fresh(Level3Cards.Toilet)), LookWindowToilet) with { Grants = new[] { Level3Cards.Toilet }, CheckPoint = 34, Stage = Pictures.WindowBlasted },
+            say.Row(Look(Level3Cards.Window), When(IsNot(Item.WindowBlasted, 0)), LookWindowToilet) with { Stage = Pictures.WindowBlasted },
+            say.Row(Look(Level3Cards.Window), always, LookWindowBricked) with { Stage = Pictures.WindowBricked },
 
             // The drawer under the pipe stands in the restaurant; the picture follows it there.
             say.Row(Look(Level3Cards.Drawer), When(Is(Item.DrawerUnderPipe, 1), IsNot(Item.DrawerWater, 0), Fresh(Level3Cards.Water)), LookDrawerCaughtWater) with { Grants = new[] { Level3Cards.Water }, CheckPoint = 19, Stage = 3 },
@@ -45,17 +45,17 @@ public partial class Level3
 
             say.Row(Look(Level3Cards.Ceiling), When(Is(Item.MePlace, Place.SecretRoom)), LookCeilingSecretRoom),
             say.Row(Look(Level3Cards.Ceiling), When(Is(Item.MePlace, Place.Attic)), LookCeilingAttic),
-            say.Row(Look(Level3Cards.Ceiling), When(Is(Item.MePlace, Place.IronWall), Is(Item.CeilingBricks, 0)), LookCeilingSealed),
-            say.Row(Look(Level3Cards.Ceiling), When(Is(Item.MePlace, Place.IronWall)), LookCeilingBlasted),
+            say.Row(Look(Level3Cards.Ceiling), When(Is(Item.MePlace, Place.IronWall), Is(Item.CeilingBricks, 0)), LookCeilingSealed) with { Stage = Pictures.IronWall },
+            say.Row(Look(Level3Cards.Ceiling), When(Is(Item.MePlace, Place.IronWall)), LookCeilingBlasted) with { Stage = Pictures.IronWallHoleOpen },
             say.Row(Look(Level3Cards.Ceiling), always, LookCeilingPlain),
 
             say.Row(Look(Level3Cards.Key), When(IsNot(Item.KeyTied, 0)), LookKeyTied),
             say.Row(Look(Level3Cards.Key), always, LookKeyPocket),
 
             // With You in the control room the wall is down and its painted lock can be worked.
-            say.Row(Look(Level3Cards.IronWall), When(Is(Item.YouPlace, Place.ControlRoom), Is(Item.LockWashed, 1)), LookWallWashed) with { Handler = ShowsLock },
-            say.Row(Look(Level3Cards.IronWall), When(Is(Item.YouPlace, Place.ControlRoom)), LookWallLock) with { Handler = ShowsLock },
-            say.Row(Look(Level3Cards.IronWall), always, LookWallRaised),
+            say.Row(Look(Level3Cards.IronWall), When(Is(Item.YouPlace, Place.ControlRoom), Is(Item.LockWashed, 1)), LookWallWashed) with { Handler = ShowsLock, Stage = Pictures.IronWallDown },
+            say.Row(Look(Level3Cards.IronWall), When(Is(Item.YouPlace, Place.ControlRoom)), LookWallLock) with { Handler = ShowsLock, Stage = Pictures.IronWallDown },
+            say.Row(Look(Level3Cards.IronWall), always, LookWallRaised) with { Stage = Pictures.IronWall },
 
             say.Row(Look(Level3Cards.Attic), always, LookAttic),
             say.Row(Look(Level3Cards.Diary), always, LookDiaryGone) with { Handler = DiaryTaken },
@@ -64,19 +64,19 @@ public partial class Level3
 
             say.Row(Look(Level3Cards.Restaurant), When(Is(Item.RestaurantOpen, 1), Fresh(Level3Cards.Safe)), LookRestaurantFirst) with { Grants = new[] { Level3Cards.Vase, Level3Cards.Safe, Level3Cards.Sink }, CheckPoint = 17, Stage = 7 },
             say.Row(Look(Level3Cards.Restaurant), When(Is(Item.RestaurantOpen, 1)), LookRestaurantAgain) with { Stage = 7 },
-            say.Row(Look(Level3Cards.Restaurant), always, LookRestaurantClosed) with { Handler = ShowsSign },
+            say.Row(Look(Level3Cards.Restaurant), always, LookRestaurantClosed) with { Handler = ShowsSign, Stage = Pictures.RestaurantDoor },
 
             say.Row(Look(Level3Cards.Toilet), always, LookToilet),
 
-            say.Row(Look(Level3Cards.ControlRoom), When(Fresh(Level3Cards.Wire)), LookControlWire) with { Grants = new[] { Level3Cards.Wire }, CheckPoint = 12 },
-            say.Row(Look(Level3Cards.ControlRoom), When(IsNot(Item.KeyTied, 0), IsNot(Item.Power, 0), Fresh(Level3Cards.Computer)), LookControlComputer) with { Grants = new[] { Level3Cards.Computer }, CheckPoint = 16 },
-            say.Row(Look(Level3Cards.ControlRoom), When(IsNot(Item.KeyTied, 0), IsNot(Item.Power, 0)), LookControlJustComputer),
-            say.Row(Look(Level3Cards.ControlRoom), When(IsNot(Item.KeyTied, 0)), LookControlNoPower),
-            say.Row(Look(Level3Cards.ControlRoom), always, LookControlWireBroken),
+            say.Row(Look(Level3Cards.ControlRoom), When(Fresh(Level3Cards.Wire)), LookControlWire) with { Grants = new[] { Level3Cards.Wire }, CheckPoint = 12, Stage = Pictures.ControlRoomDoor },
+            say.Row(Look(Level3Cards.ControlRoom), When(IsNot(Item.KeyTied, 0), IsNot(Item.Power, 0), Fresh(Level3Cards.Computer)), LookControlComputer) with { Grants = new[] { Level3Cards.Computer }, CheckPoint = 16, Stage = Pictures.ControlRoom },
+            say.Row(Look(Level3Cards.ControlRoom), When(IsNot(Item.KeyTied, 0), IsNot(Item.Power, 0)), LookControlJustComputer) with { Stage = Pictures.ControlRoom },
+            say.Row(Look(Level3Cards.ControlRoom), When(IsNot(Item.KeyTied, 0)), LookControlNoPower) with { Stage = Pictures.ControlRoomDoor },
+            say.Row(Look(Level3Cards.ControlRoom), always, LookControlWireBroken) with { Stage = Pictures.ControlRoomDoor },
 
-            say.Row(Look(Level3Cards.Office), When(IsNot(Item.Power, 0), Fresh(Level3Cards.Shredder)), LookOfficeMachines) with { Grants = new[] { Level3Cards.Shredder, Level3Cards.SewingMachine }, CheckPoint = 10 },
-            say.Row(Look(Level3Cards.Office), When(IsNot(Item.Power, 0)), LookOfficeAgain),
-            say.Row(Look(Level3Cards.Office), always, LookOfficeNoPower),
+            say.Row(Look(Level3Cards.Office), When(IsNot(Item.Power, 0), Fresh(Level3Cards.Shredder)), LookOfficeMachines) with { Grants = new[] { Level3Cards.Shredder, Level3Cards.SewingMachine }, CheckPoint = 10, Stage = Pictures.Office },
+            say.Row(Look(Level3Cards.Office), When(IsNot(Item.Power, 0)), LookOfficeAgain) with { Stage = Pictures.Office },
+            say.Row(Look(Level3Cards.Office), always, LookOfficeNoPower) with { Stage = Pictures.OfficeDoor },
 
             say.Row(Look(Level3Cards.Wire), When(IsNot(Item.KeyTied, 0)), LookWireTied),
             say.Row(Look(Level3Cards.Wire), always, LookWireBroken),
@@ -95,7 +95,7 @@ public partial class Level3
             say.Row(Look(Level3Cards.StationeryCase), always, LookStationeryCase) with { Handler = Opens(l => l.stationery_case) },
             say.Row(Look(Level3Cards.Needle), always, LookNeedle),
 
-            say.Row(Look(Level3Cards.Computer), always, LookComputer) with { Handler = ShowsComputer },
+            say.Row(Look(Level3Cards.Computer), always, LookComputer) with { Handler = ShowsComputer, Stage = Pictures.Computer },
             say.Row(Look(Level3Cards.Shredder), always, LookShredder) with { Handler = Opens(l => l.shredder) },
             say.Row(Look(Level3Cards.SewingMachine), always, LookSewingMachine) with { Handler = Opens(l => l.sewingMachine) },
 
@@ -108,8 +108,8 @@ public partial class Level3
             say.Row(Look(Level3Cards.Water), always, LookWater),
             say.Row(Look(Level3Cards.BambooPole), always, LookPole) with { Stage = 0 },
 
-            say.Row(Look(Level3Cards.Storage), When(Fresh(Level3Cards.Angel)), LookStorageFirst) with { Grants = new[] { Level3Cards.Angel, Level3Cards.Human, Level3Cards.Devil, Level3Cards.PedestalOne, Level3Cards.PedestalTwo, Level3Cards.PedestalThree }, CheckPoint = 22, Handler = StatuesShowUp },
-            say.Row(Look(Level3Cards.Storage), always, LookStorageAgain),
+            say.Row(Look(Level3Cards.Storage), When(Fresh(Level3Cards.Angel)), LookStorageFirst) with { Grants = new[] { Level3Cards.Angel, Level3Cards.Human, Level3Cards.Devil, Level3Cards.PedestalOne, Level3Cards.PedestalTwo, Level3Cards.PedestalThree }, CheckPoint = 22, Handler = StatuesShowUp, Stage = Pictures.Storage },
+            say.Row(Look(Level3Cards.Storage), always, LookStorageAgain) with { Stage = Pictures.Storage },
 
             say.Row(Look(Level3Cards.Angel), When(Fresh(Level3Cards.TurnVerb)), LookAngelHolds),
             say.Row(Look(Level3Cards.Angel), always, LookAngelTaken),

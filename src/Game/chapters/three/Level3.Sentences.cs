@@ -138,6 +138,8 @@ public partial class Level3
             return;
         }
         chainAnswered = 0;
+        var placeBefore = this[Item.MePlace];
+        var pictureBefore = inspecting_stage_img_id;
         while (AnswerFrom(ChainRules, ans_s))
         {
         }
@@ -151,6 +153,11 @@ public partial class Level3
             youDialogueGot = AnswerFrom(BackRules, ans_back_s);
         }
         SentenceTail();
+        // Me walked, climbed or crawled somewhere and nothing else was shown: the stage shows where Me now stands.
+        if (this[Item.MePlace] != placeBefore && inspecting_stage_img_id == pictureBefore)
+        {
+            ShowPlace();
+        }
     }
 
     /// <summary>How every sentence ends: the close-up check for Me, the pair of not understanding, the timer, the verdict.</summary>

@@ -84,6 +84,8 @@ public partial class Level3
             {
                 ShowSignOpen();
             }
+            // The slot keeps where Me stands, not what Me looked at last: the stage opens on that place.
+            ShowPlace();
             // A running rocket timer shows its count again; the resumed sentence is not taken off it.
             if (this[Item.Timer] > 0 && timerText != null)
             {

@@ -1,5 +1,6 @@
 using Vantorel.Game.Art;
 using Vantorel.Engine.Graphics;
+using Vantorel.Engine.Layout;
 using static Vantorel.Game.Art.RoomKit;
 
 namespace Vantorel.Game.Chapters.Three;
@@ -8,7 +9,7 @@ namespace Vantorel.Game.Chapters.Three;
 /// Stage pictures of chapter three's prison floor: bare concrete and iron, lit from a high window on the left, with
 /// the restaurant's tiles the only warm colour. One picture per thing inspected, and the dark before anything is seen.
 /// </summary>
-internal static class Level3Art
+internal static partial class Level3Art
 {
     static readonly ColorF ConcreteLight = ColorF.FromHex("#C9C6BD");
     static readonly ColorF ConcreteMid = ColorF.FromHex("#A7A39A");
@@ -50,7 +51,21 @@ internal static class Level3Art
         15 => Vase(name, withPole: true),
         16 => Bed(name, withCase: true),
         17 => Map(name),
-        _ => throw new ArgumentOutOfRangeException(nameof(index), index, "Chapter three has stage pictures 0 to 17."),
+        18 => ControlRoomDoor(name),
+        19 => ControlRoom(name),
+        20 => OfficeDoor(name),
+        21 => Office(name),
+        22 => IronWall(name, lowered: false, holeOpen: false),
+        23 => IronWall(name, lowered: true, holeOpen: false),
+        24 => IronWall(name, lowered: false, holeOpen: true),
+        25 => Computer(name),
+        26 => Storage(name),
+        27 => AngelDropsTurn(name),
+        28 => Window(name, blasted: false),
+        29 => Window(name, blasted: true),
+        30 => Ending(name),
+        31 => RestaurantDoor(name),
+        _ => throw new ArgumentOutOfRangeException(nameof(index), index, $"Chapter three has stage pictures 0 to {Level3ArtNames.Level3Stages.Count - 1}."),
     };
 
     static uint Seed(string name, uint k) => CardArt.ArtSeed(name) + k * 7919u;
@@ -140,40 +155,66 @@ internal static class Level3Art
         }
     }
 
-    /// <summary>An iron bed seen from the front: frame, legs, a thin mattress and a pillow, centred on <paramref name="cx"/>.</summary>
+    /// <summary>
+    /// The old wooden bed seen from the front, centred on <paramref name="cx"/>: a worn headboard on the left, a low
+    /// footboard on the right, the side rail on four legs, a thin mattress and a pillow.
+    /// </summary>
     static void PaintBed(PixelCanvas c, string name, float cx, float topY, float width, float s, bool clean)
     {
         var left = cx - width * 0.5f;
         var legH = 70f * s;
-        var frameH = 16f * s;
+        var frameH = 22f * s;
         var mattressH = 34f * s;
-        Shade(c, Shapes.Ellipse(cx + 20f * s, topY + mattressH + frameH + legH, width * 0.55f, 18f * s), 18f, 0.5f);
-        foreach (var x in new[] { left + 6f * s, left + width - 16f * s })
+        var bottom = topY + mattressH + frameH + legH;
+        Shade(c, Shapes.Ellipse(cx + 20f * s, bottom, width * 0.55f, 18f * s), 18f, 0.5f);
+        foreach (var x in new[] { left + 6f * s, left + width * 0.5f - 6f * s, left + width - 20f * s })
         {
-            var leg = Rect(x, topY + mattressH, 10f * s, frameH + legH);
-            c.Fill(leg, Paint.Linear(x, 0f, IronLight, x + 10f * s, 0f, IronDeep));
+            var leg = Rect(x, topY + mattressH, 14f * s, frameH + legH);
+            c.Fill(leg, Paint.Linear(x, 0f, WoodLight, x + 14f * s, 0f, WoodDeep));
             Ink(c, leg, 1.2f, 0.7f, Seed(name, (uint)x));
         }
-        var head = Shapes.RoundedRect(left - 4f * s, topY - 60f * s, 14f * s, 60f * s + mattressH + frameH + legH, 4f);
-        c.Fill(head, Paint.Linear(left, 0f, IronLight, left + 14f * s, 0f, IronDeep));
-        Ink(c, head, 1.4f, 0.75f, Seed(name, 2));
+        var head = Shapes.RoundedRect(left - 8f * s, topY - 70f * s, 24f * s, 70f * s + mattressH + frameH + legH, 10f * s, 10f * s, 0f, 0f);
+        var foot = Shapes.RoundedRect(left + width - 14f * s, topY - 20f * s, 22f * s, 20f * s + mattressH + frameH + legH, 8f * s, 8f * s, 0f, 0f);
+        foreach (var (post, k) in new[] { (head, 2u), (foot, 9u) })
+        {
+            c.Fill(post, Paint.Linear(left, topY, Wood, left + width, bottom, WoodDeep));
+            WoodGrain(c, post, (int)(left - 10f * s), (int)(topY - 72f * s), (int)(left + width + 10f * s), (int)bottom, vertical: true, WoodDeep, 0.35f, 5f, Seed(name, k));
+            Ink(c, post, 1.4f, 0.8f, Seed(name, k + 1));
+        }
         var frame = Rect(left, topY + mattressH, width, frameH);
-        c.Fill(frame, Paint.Vertical(topY + mattressH, IronLight, topY + mattressH + frameH, Iron));
-        Ink(c, frame, 1.4f, 0.8f, Seed(name, 3));
-        var mattress = Shapes.RoundedRect(left + 6f * s, topY, width - 10f * s, mattressH, 10f * s);
+        c.Fill(frame, Paint.Vertical(topY + mattressH, WoodLight, topY + mattressH + frameH, WoodDeep));
+        WoodGrain(c, frame, (int)left, (int)(topY + mattressH), (int)(left + width), (int)(topY + mattressH + frameH), vertical: false, WoodDeep, 0.35f, 5f, Seed(name, 3));
+        Ink(c, frame, 1.4f, 0.8f, Seed(name, 4));
+        // Years of use: a split down the headboard and a chip out of the rail.
+        InkLine(c, Shapes.Polygon(left + 2f * s, topY - 60f * s, left + 8f * s, topY - 30f * s, left + 3f * s, topY), 1.2f, 0.7f, Seed(name, 10));
+        c.Fill(Shapes.Polygon(left + width * 0.3f, topY + mattressH + frameH, left + width * 0.34f, topY + mattressH + frameH * 0.5f, left + width * 0.38f, topY + mattressH + frameH), Palette.Darker(WoodDeep, 0.3f));
+        var mattress = Shapes.RoundedRect(left + 16f * s, topY, width - 30f * s, mattressH, 10f * s);
         c.Fill(mattress, Paint.Vertical(topY, Cloth, topY + mattressH, Palette.Darker(Cloth, 0.12f)));
         if (!clean)
         {
-            c.Grain(c.MaskOf(mattress), 0.25f, Seed(name, 4));
+            c.Grain(c.MaskOf(mattress), 0.25f, Seed(name, 5));
         }
-        Ink(c, mattress, 1.6f, 0.8f, Seed(name, 5));
-        var pillow = Shapes.RoundedRect(left + 16f * s, topY - 18f * s, 90f * s, 26f * s, 12f * s);
+        Ink(c, mattress, 1.6f, 0.8f, Seed(name, 6));
+        var pillow = Shapes.RoundedRect(left + 24f * s, topY - 18f * s, 90f * s, 26f * s, 12f * s);
         c.Fill(pillow, Paint.Vertical(topY - 18f * s, Porcelain, topY + 8f * s, Cloth));
-        Ink(c, pillow, 1.4f, 0.75f, Seed(name, 6));
+        Ink(c, pillow, 1.4f, 0.75f, Seed(name, 7));
+    }
+
+    /// <summary>The bed of the cell in <paramref name="r"/>, at scale <paramref name="s"/>: its headboard's top is the rectangle's.</summary>
+    static void PaintBedIn(PixelCanvas c, string name, RectF r, float s, bool clean)
+    {
+        var (x, y, w, _) = Level3Things.ToPainter(r);
+        PaintBed(c, name, x + w * 0.5f, y + 70f * s, w, s, clean);
     }
 
     /// <summary>A wooden cabinet split down the middle into two halves that no longer meet.</summary>
-    static void PaintCabinet(PixelCanvas c, string name, float cx, float topY, float w, float h, float gap, bool showBook)
+    static void PaintCabinetIn(PixelCanvas c, string name, RectF r, float gap, RectF? book)
+    {
+        var (x, y, w, h) = Level3Things.ToPainter(r);
+        PaintCabinet(c, name, x + w * 0.5f, y, w, h, gap, book);
+    }
+
+    static void PaintCabinet(PixelCanvas c, string name, float cx, float topY, float w, float h, float gap, RectF? book)
     {
         Shade(c, Shapes.Ellipse(cx + 10f, topY + h, w * 0.6f, 14f), 14f, 0.45f);
         for (var side = 0; side < 2; side++)
@@ -190,12 +231,14 @@ internal static class Level3Art
         // The split edge, splintered.
         var crack = Shapes.Polygon(cx - gap * 0.5f, topY, cx - gap * 0.5f + 8f, topY + h * 0.3f, cx - gap * 0.5f - 4f, topY + h * 0.6f, cx - gap * 0.5f + 6f, topY + h);
         InkLine(c, crack, 1.4f, 0.6f, Seed(name, 15));
-        if (showBook)
+        if (book is { } standing)
         {
-            var book = Shapes.RoundedRect(cx - w * 0.5f - gap * 0.5f + 24f, topY + h * 0.55f - 64f, 46f, 64f, 3f);
-            c.Fill(book, Paint.Linear(0f, 0f, ColorF.FromHex("#6A4E8C"), 60f, 0f, ColorF.FromHex("#3D2C55")));
-            c.Fill(Rect(cx - w * 0.5f - gap * 0.5f + 30f, topY + h * 0.55f - 52f, 34f, 6f), Palette.GoldLight, 0.8f);
-            Ink(c, book, 1.4f, 0.8f, Seed(name, 16));
+            // The dictionary stands on the left half's shelf.
+            var (bx, by, bw, bh) = Level3Things.ToPainter(standing);
+            var spine = Shapes.RoundedRect(bx, by, bw, bh, 3f);
+            c.Fill(spine, Paint.Linear(bx, 0f, ColorF.FromHex("#6A4E8C"), bx + bw, 0f, ColorF.FromHex("#3D2C55")));
+            c.Fill(Rect(bx + 6f, by + 12f, bw - 12f, 6f), Palette.GoldLight, 0.8f);
+            Ink(c, spine, 1.4f, 0.8f, Seed(name, 16));
         }
     }
 
@@ -385,22 +428,24 @@ internal static class Level3Art
 
     static void PaintCaseOnBed(PixelCanvas c, string name)
     {
-        // The case seen a little from above: its lid, the front edge below it, a catch in the middle.
-        var lid = Shapes.Polygon(430f, 262f, 640f, 256f, 660f, 290f, 418f, 296f);
-        var front = Shapes.Polygon(418f, 296f, 660f, 290f, 660f, 306f, 418f, 312f);
+        // The case seen a little from above: its lid, the front edge below it, a catch in the middle; drawn in the
+        // rectangle its card is handed over beside.
+        var (x, y, _, _) = Level3Things.ToPainter(Level3Things.BedCase);
+        var lid = Shapes.Polygon(x + 12f, y + 6f, x + 222f, y, x + 242f, y + 34f, x, y + 40f);
+        var front = Shapes.Polygon(x, y + 40f, x + 242f, y + 34f, x + 242f, y + 50f, x, y + 56f);
         Drop(c, Shapes.Union(lid, front), 8f, 6f, 8f, Palette.Shadow.WithAlpha(0.45f));
-        c.Fill(front, Paint.Vertical(290f, Red, 312f, RedDeep));
-        c.Fill(lid, Paint.Linear(430f, 256f, Palette.Lighter(Red, 0.25f), 660f, 296f, Red));
+        c.Fill(front, Paint.Vertical(y + 34f, Red, y + 56f, RedDeep));
+        c.Fill(lid, Paint.Linear(x + 12f, y, Palette.Lighter(Red, 0.25f), x + 242f, y + 40f, Red));
         var bands = c.NewMask();
         foreach (var t in new[] { 0.2f, 0.5f, 0.8f })
         {
-            bands.Add(Shapes.Intersect(lid, Shapes.Line(430f + 210f * t, 262f - 6f * t, 418f + 242f * t, 296f - 6f * t, 9f)));
+            bands.Add(Shapes.Intersect(lid, Shapes.Line(x + 12f + 210f * t, y + 6f - 6f * t, x + 242f * t, y + 40f - 6f * t, 9f)));
         }
         c.Fill(bands, ColorF.FromHex("#E0B13E"), 0.8f);
-        c.Fill(Shapes.RoundedRect(528f, 292f, 24f, 12f, 3f), IronLight);
+        c.Fill(Shapes.RoundedRect(x + 110f, y + 36f, 24f, 12f, 3f), IronLight);
         Ink(c, lid, 1.5f, 0.85f, Seed(name, 7));
         Ink(c, front, 1.3f, 0.8f, Seed(name, 8));
-        Light(c, Shapes.Polygon(440f, 262f, 560f, 259f, 540f, 272f, 436f, 276f), 6f, 0.25f, ColorF.White);
+        Light(c, Shapes.Polygon(x + 22f, y + 6f, x + 142f, y + 3f, x + 122f, y + 16f, x + 18f, y + 20f), 6f, 0.25f, ColorF.White);
     }
 
     /// <summary>
@@ -424,58 +469,58 @@ internal static class Level3Art
             Ink(c, roll, 1.4f, 0.8f, Seed(name, (uint)x));
         }
         var ink = ColorF.FromHex("#4A3A2A");
-        // Six rooms in two rows, joined by a corridor down the middle.
-        var rooms = new (float X, float Y, float Wd, float Ht)[]
-        {
-            (170f, 110f, 160f, 140f), (370f, 110f, 150f, 140f), (560f, 110f, 180f, 140f),
-            (170f, 310f, 160f, 140f), (370f, 310f, 150f, 140f), (560f, 310f, 180f, 140f),
-        };
-        c.Fill(Rect(170f, 262f, 570f, 36f), ColorF.FromHex("#B89E6C"), 0.35f);
+        // Six rooms in two rows, joined by a corridor down the middle; each room's sign sits on the side away from its
+        // card, so the card You hands over leaves the sign in sight.
+        var rooms = Level3Things.MapRooms.Select(Level3Things.ToPainter).ToArray();
+        var corridorTop = rooms[0].Top + rooms[0].Height;
+        var corridorBottom = rooms[3].Top;
+        c.Fill(Rect(rooms[0].Left, corridorTop, rooms[2].Left + rooms[2].Width - rooms[0].Left, corridorBottom - corridorTop), ColorF.FromHex("#B89E6C"), 0.35f);
         foreach (var (i, r) in rooms.Select((r, i) => (i, r)))
         {
-            var room = Rect(r.X, r.Y, r.Wd, r.Ht);
+            var room = Rect(r.Left, r.Top, r.Width, r.Height);
             c.Fill(room, ColorF.FromHex("#E8D6A8"), 0.5f);
             Ink(c, room, 3f, 0.85f, Seed(name, (uint)(10 + i)), ink);
             // A door gap onto the corridor.
-            var doorY = i < 3 ? r.Y + r.Ht - 3f : r.Y - 3f;
-            c.Fill(Rect(r.X + r.Wd * 0.5f - 16f, doorY, 32f, 6f), ColorF.FromHex("#E8D6A8"));
+            var doorY = i < 3 ? r.Top + r.Height - 3f : r.Top - 3f;
+            c.Fill(Rect(r.Left + r.Width * 0.5f - 16f, doorY, 32f, 6f), ColorF.FromHex("#E8D6A8"));
         }
-        InkLine(c, Shapes.Line(170f, 262f, 740f, 262f, 0f), 2f, 0.7f, Seed(name, 20), ink);
-        InkLine(c, Shapes.Line(170f, 298f, 740f, 298f, 0f), 2f, 0.7f, Seed(name, 21), ink);
+        InkLine(c, Shapes.Line(rooms[0].Left, corridorTop, rooms[2].Left + rooms[2].Width, corridorTop, 0f), 2f, 0.7f, Seed(name, 20), ink);
+        InkLine(c, Shapes.Line(rooms[0].Left, corridorBottom, rooms[2].Left + rooms[2].Width, corridorBottom, 0f), 2f, 0.7f, Seed(name, 21), ink);
+        var signs = Level3Things.MapSigns.Select(Level3Things.ToPainter).Select(p => (X: p.Left + p.Width * 0.5f, Y: p.Top + p.Height * 0.5f)).ToArray();
         // The secret room: a question mark of a door.
-        var secret = rooms[0];
-        c.Fill(Shapes.Arc(secret.X + 80f, secret.Y + 60f, 18f, -MathF.PI, MathF.PI * 0.4f, 5f), ink, 0.8f);
-        c.Fill(Shapes.Circle(secret.X + 80f, secret.Y + 104f, 4f), ink, 0.8f);
+        var secret = signs[0];
+        c.Fill(Shapes.Arc(secret.X, secret.Y - 12f, 18f, -MathF.PI, MathF.PI * 0.4f, 5f), ink, 0.8f);
+        c.Fill(Shapes.Circle(secret.X, secret.Y + 28f, 4f), ink, 0.8f);
         // The iron wall: a thick hatched wall across its room.
-        var wall = rooms[1];
+        var wall = signs[1];
         var hatch = c.NewMask();
-        for (var x = wall.X + 20f; x < wall.X + wall.Wd - 20f; x += 12f)
+        for (var x = wall.X - 58f; x < wall.X + 58f; x += 12f)
         {
-            hatch.Add(Shapes.Line(x, wall.Y + 90f, x + 10f, wall.Y + 60f, 2f));
+            hatch.Add(Shapes.Line(x, wall.Y + 15f, x + 10f, wall.Y - 15f, 2f));
         }
         c.Fill(hatch, ink, 0.8f);
-        Ink(c, Rect(wall.X + 16f, wall.Y + 58f, wall.Wd - 32f, 34f), 2f, 0.8f, Seed(name, 22), ink);
+        Ink(c, Rect(wall.X - 64f, wall.Y - 17f, 128f, 34f), 2f, 0.8f, Seed(name, 22), ink);
         // The cell: its bars.
-        var cell = rooms[2];
-        for (var x = cell.X + 40f; x < cell.X + cell.Wd - 30f; x += 22f)
+        var cell = signs[2];
+        for (var x = cell.X - 50f; x <= cell.X + 50f; x += 25f)
         {
-            c.Fill(Shapes.Line(x, cell.Y + 30f, x, cell.Y + 110f, 4f), ink, 0.8f);
+            c.Fill(Shapes.Line(x, cell.Y - 32f, x, cell.Y + 32f, 4f), ink, 0.8f);
         }
         // The control room: a dial and a lever.
-        var control = rooms[3];
-        c.Fill(Shapes.Stroke(Shapes.Circle(control.X + 60f, control.Y + 70f, 24f), 3f), ink, 0.8f);
-        c.Fill(Shapes.Line(control.X + 60f, control.Y + 70f, control.X + 74f, control.Y + 54f, 3f), ink, 0.8f);
-        c.Fill(Shapes.Line(control.X + 112f, control.Y + 100f, control.X + 124f, control.Y + 50f, 4f), ink, 0.8f);
+        var control = signs[3];
+        c.Fill(Shapes.Stroke(Shapes.Circle(control.X - 24f, control.Y, 24f), 3f), ink, 0.8f);
+        c.Fill(Shapes.Line(control.X - 24f, control.Y, control.X - 10f, control.Y - 16f, 3f), ink, 0.8f);
+        c.Fill(Shapes.Line(control.X + 34f, control.Y + 30f, control.X + 46f, control.Y - 30f, 4f), ink, 0.8f);
         // The office: a desk and its chair.
-        var office = rooms[4];
-        Ink(c, Rect(office.X + 30f, office.Y + 50f, 90f, 34f), 2.4f, 0.85f, Seed(name, 23), ink);
-        c.Fill(Shapes.Stroke(Shapes.Circle(office.X + 75f, office.Y + 104f, 12f), 2.4f), ink, 0.8f);
+        var office = signs[4];
+        Ink(c, Rect(office.X - 45f, office.Y - 30f, 90f, 34f), 2.4f, 0.85f, Seed(name, 23), ink);
+        c.Fill(Shapes.Stroke(Shapes.Circle(office.X, office.Y + 22f, 12f), 2.4f), ink, 0.8f);
         // The restaurant: a plate between a fork and a knife, in the warm red of its tiles.
-        var restaurant = rooms[5];
+        var restaurant = signs[5];
         var warm = ColorF.FromHex("#9C3B30");
-        c.Fill(Shapes.Stroke(Shapes.Circle(restaurant.X + 90f, restaurant.Y + 70f, 28f), 3f), warm, 0.85f);
-        c.Fill(Shapes.Line(restaurant.X + 44f, restaurant.Y + 40f, restaurant.X + 44f, restaurant.Y + 104f, 3f), warm, 0.85f);
-        c.Fill(Shapes.Line(restaurant.X + 136f, restaurant.Y + 40f, restaurant.X + 136f, restaurant.Y + 104f, 4f), warm, 0.85f);
+        c.Fill(Shapes.Stroke(Shapes.Circle(restaurant.X, restaurant.Y, 28f), 3f), warm, 0.85f);
+        c.Fill(Shapes.Line(restaurant.X - 46f, restaurant.Y - 32f, restaurant.X - 46f, restaurant.Y + 32f, 3f), warm, 0.85f);
+        c.Fill(Shapes.Line(restaurant.X + 46f, restaurant.Y - 32f, restaurant.X + 46f, restaurant.Y + 32f, 4f), warm, 0.85f);
         Ink(c, paper, 2f, 0.8f, Seed(name, 3));
         Light(c, Shapes.Polygon(120f, 70f, 480f, 70f, 300f, 490f, 120f, 490f), 60f, 0.12f, ColorF.White);
         return Finish(c, name, lightFromLeft: 0.1f);
@@ -486,7 +531,7 @@ internal static class Level3Art
         var c = new PixelCanvas(W, H);
         Concrete(c, 430f, Seed(name, 1));
         HighWindowLight(c, 430f);
-        PaintCabinet(c, name, 450f, 90f, 360f, 340f, 40f, showBook: true);
+        PaintCabinet(c, name, 450f, 90f, 360f, 340f, 40f, Level3Things.CabinetDictionary);
         return Finish(c, name);
     }
 
@@ -499,7 +544,7 @@ internal static class Level3Art
         Drop(c, rim, 14f, 12f, 16f, Palette.Shadow.WithAlpha(0.5f));
         c.Fill(rim, Paint.Linear(90f, 70f, WoodLight, 810f, 490f, WoodDeep));
         WoodGrain(c, rim, 90, 70, 810, 490, vertical: false, WoodDeep, 0.3f, 10f, Seed(name, 2));
-        var water = Shapes.RoundedRect(130f, 110f, 640f, 340f, 8f);
+        var water = Box(Level3Things.DrawerWater, 8f);
         c.Fill(water, Paint.Linear(130f, 110f, WaterLight, 770f, 450f, Water));
         foreach (var r in new[] { 30f, 70f, 120f, 180f })
         {
@@ -558,8 +603,8 @@ internal static class Level3Art
         }
         Ink(c, window, 1.8f, 0.8f, Seed(name, 2));
         Light(c, Shapes.Polygon(380f, 120f, 520f, 120f, 640f, 520f, 340f, 520f), 40f, 0.25f);
-        PaintCabinet(c, name, 470f, 170f, 170f, 190f, 18f, showBook: false);
-        PaintBed(c, name, 720f, 330f, 300f, 0.9f, clean: false);
+        PaintCabinetIn(c, name, Level3Things.CellCabinet, 18f, book: null);
+        PaintBedIn(c, name, Level3Things.CellBed, 0.9f, clean: false);
         // The cell's front: bars on the left, the door hanging off its hinge.
         Bars(c, name, 30f, 230f, -10f, 560f, 5);
         var door = Shapes.Polygon(240f, 30f, 330f, 60f, 320f, 540f, 236f, 560f);
@@ -572,38 +617,44 @@ internal static class Level3Art
         return Finish(c, name, lightFromLeft: 0.12f);
     }
 
+    /// <summary>
+    /// The restaurant, open: its door with the clock on the right, and along the back wall what the narration names,
+    /// the giant vase, the safe and the broken washbasin with the hole in the wall beneath it.
+    /// </summary>
     static Sprite Restaurant(string name)
     {
         var c = new PixelCanvas(W, H);
-        Tiles(c, 320f, Seed(name, 1));
-        // The door with the clock sign whose digits are gone.
-        var door = Rect(720f, 90f, 150f, 230f);
-        c.Fill(door, Paint.Linear(720f, 0f, WoodLight, 870f, 0f, WoodDeep));
-        Ink(c, door, 2f, 0.85f, Seed(name, 2));
-        var sign = Shapes.RoundedRect(735f, 120f, 120f, 50f, 6f);
-        c.Fill(sign, ColorF.FromHex("#1D1F24"));
-        for (var i = 0; i < 4; i++)
+        Tiles(c, 410f, Seed(name, 1));
+        PaintPipe(c, name, 30f, 26f, leak: false);
+        PaintRestaurantDoor(c, name, 790f, 120f, 110f, 290f);
+
+        var (vx, vy, vw, vh) = Level3Things.ToPainter(Level3Things.RestaurantVase);
+        PaintVase(c, name, vx + vw * 0.5f, vy + vh, vh / 400f);
+
+        var (sx, sy, sw, sh) = Level3Things.ToPainter(Level3Things.RestaurantSafe);
+        PaintSafe(c, name, sx + sw * 0.5f, sy, sw, sh, open: false);
+
+        var (bx, by, bw, bh) = Level3Things.ToPainter(Level3Things.RestaurantSink);
+        // The hole in the wall behind its foot, big enough to crawl into.
+        var hole = Shapes.Intersect(Shapes.Ellipse(bx + bw * 0.5f, by + bh, bw * 0.48f, 70f), Rect(bx - 10f, by, bw + 20f, bh));
+        c.Fill(hole, Paint.Vertical(by + bh - 70f, ColorF.FromHex("#16130F"), by + bh, ColorF.FromHex("#2A231C")));
+        Ink(c, hole, 1.8f, 0.7f, Seed(name, 4));
+        var stand = Shapes.RoundedRect(bx + bw * 0.5f - 26f, by + 60f, 52f, bh - 90f, 10f);
+        c.Fill(stand, Paint.Linear(bx, 0f, Porcelain, bx + bw, 0f, Palette.Darker(Porcelain, 0.2f)));
+        Ink(c, stand, 1.4f, 0.8f, Seed(name, 5));
+        // The basin, a bite broken out of its right side, cracks running from the break.
+        var basin = Shapes.Subtract(Shapes.RoundedRect(bx, by + 14f, bw, 56f, 22f),
+            Shapes.Polygon(bx + bw * 0.7f, by + 10f, bx + bw + 6f, by + 8f, bx + bw + 6f, by + 60f, bx + bw * 0.84f, by + 44f));
+        Drop(c, basin, 8f, 6f, 10f, Palette.Shadow.WithAlpha(0.4f));
+        c.Fill(basin, Paint.Vertical(by + 14f, Porcelain, by + 70f, Palette.Darker(Porcelain, 0.15f)));
+        Ink(c, basin, 1.8f, 0.85f, Seed(name, 6));
+        c.Fill(Shapes.Union(Shapes.Line(bx + bw * 0.7f, by + 24f, bx + bw * 0.58f, by + 40f, 1.6f), Shapes.Line(bx + bw * 0.58f, by + 40f, bx + bw * 0.62f, by + 62f, 1.6f)), Palette.Ink, 0.75f);
+        c.Fill(Shapes.RoundedRect(bx + bw * 0.5f - 8f, by - 20f, 16f, 40f, 5f), Paint.Linear(bx, 0f, IronLight, bx + 16f, 0f, IronDeep));
+        foreach (var (px, py) in new[] { (bx + bw * 0.8f, 470f), (bx + bw * 0.95f, 490f), (bx + bw * 0.65f, 500f) })
         {
-            Ink(c, Rect(745f + i * 27f, 130f, 18f, 30f), 1f, 0.5f, Seed(name, (uint)i + 3), ColorF.FromHex("#7A7F8A"));
-        }
-        foreach (var cx in new[] { 200f, 480f })
-        {
-            var top = Shapes.Ellipse(cx, 380f, 120f, 26f);
-            c.Fill(Shapes.Line(cx, 380f, cx, 480f, 12f), IronDeep);
-            c.Fill(Shapes.Ellipse(cx, 484f, 50f, 10f), IronDeep);
-            c.Fill(top, Paint.Vertical(354f, Porcelain, 406f, Cloth));
-            Ink(c, top, 1.6f, 0.8f, Seed(name, (uint)cx));
-            // An empty plate on each.
-            c.Fill(Shapes.Ellipse(cx - 10f, 376f, 38f, 9f), ColorF.White, 0.9f);
-            Ink(c, Shapes.Ellipse(cx - 10f, 376f, 38f, 9f), 1f, 0.5f, Seed(name, (uint)cx + 1));
-            foreach (var side in new[] { -1f, 1f })
-            {
-                var chair = Shapes.RoundedRect(cx + side * 150f - 26f, 360f, 52f, 80f, 6f);
-                c.Fill(chair, Paint.Vertical(360f, WoodLight, 440f, WoodDeep));
-                Ink(c, chair, 1.4f, 0.8f, Seed(name, (uint)(cx + side * 7f)));
-                c.Fill(Shapes.Line(cx + side * 150f - 20f, 440f, cx + side * 150f - 20f, 500f, 6f), WoodDeep);
-                c.Fill(Shapes.Line(cx + side * 150f + 20f, 440f, cx + side * 150f + 20f, 500f, 6f), WoodDeep);
-            }
+            var shard = Shapes.Polygon(px, py, px + 22f, py - 6f, px + 16f, py + 10f);
+            c.Fill(shard, Porcelain);
+            Ink(c, shard, 1f, 0.7f, Seed(name, (uint)px));
         }
         return Finish(c, name, lightFromLeft: 0.08f);
     }
@@ -612,7 +663,10 @@ internal static class Level3Art
     {
         var c = new PixelCanvas(W, H);
         Concrete(c, 420f, Seed(name, 1), ColorF.FromHex("#B7A99A"));
-        PaintRocket(c, name, 450f, 260f, 1.2f);
+        // The launcher stands so its timer box is where the timer's card is handed over beside.
+        var (tx, ty, tw, _) = Level3Things.ToPainter(Level3Things.LauncherTimer);
+        var s = tw / 120f;
+        PaintRocket(c, name, tx + tw * 0.5f, ty + 90f * s, s);
         return Finish(c, name);
     }
 
@@ -620,7 +674,9 @@ internal static class Level3Art
     {
         var c = new PixelCanvas(W, H);
         Tiles(c, 470f, Seed(name, 1));
-        PaintSafe(c, name, open ? 400f : 450f, 30f, 300f, 450f, open);
+        // Open, its rack of launchers is where the launcher's card is handed over beside.
+        var (lx, ly, lw, _) = Level3Things.ToPainter(Level3Things.SafeLaunchers);
+        PaintSafe(c, name, open ? lx + lw * 0.5f : 450f, open ? ly - 18f : 30f, 300f, 450f, open);
         return Finish(c, name, lightFromLeft: 0.1f);
     }
 
@@ -656,11 +712,13 @@ internal static class Level3Art
         var c = new PixelCanvas(W, H);
         // Lying on the floor under the sink, looking up at the pipe.
         c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Paint.Vertical(0f, ColorF.FromHex("#3A342D"), H, ColorF.FromHex("#1C1915")));
-        PaintPipe(c, name, 200f, 110f, leak: true);
+        var (_, py, _, ph) = Level3Things.ToPainter(Level3Things.PipeUnderSink);
+        PaintPipe(c, name, py, ph, leak: true);
         var digit = ColorF.FromHex("#F2E3B3");
-        foreach (var ring in new[] { (600f, 232f), (600f, 280f) })
+        var (ex, ey, ew, eh) = Level3Things.ToPainter(Level3Things.PipeEight);
+        foreach (var ringY in new[] { ey + eh * 0.26f, ey + eh * 0.74f })
         {
-            InkLine(c, Shapes.Stroke(Shapes.Ellipse(ring.Item1, ring.Item2, 20f, 22f), 0f), 6f, 0.9f, Seed(name, (uint)ring.Item2), digit);
+            InkLine(c, Shapes.Stroke(Shapes.Ellipse(ex + ew * 0.5f, ringY, 20f, 22f), 0f), 6f, 0.9f, Seed(name, (uint)ringY), digit);
         }
         Light(c, Shapes.Circle(500f, 260f, 160f), 60f, 0.2f, ColorF.FromHex("#E8DDB8"));
         return Finish(c, name, vignette: 0.7f, lightFromLeft: 0f, edge: ColorF.FromHex("#0B0A08"));
@@ -714,7 +772,8 @@ internal static class Level3Art
         Tiles(c, 470f, Seed(name, 1));
         if (withPole)
         {
-            PaintPole(c, name, 440f, 130f, 560f, -60f, 20f);
+            var (px, py, _, _) = Level3Things.ToPainter(Level3Things.VasePole);
+            PaintPole(c, name, px + 10f, py + 130f, px + 130f, py - 60f, 20f);
         }
         PaintVase(c, name, 450f, 520f, 1.05f);
         if (withPole)

@@ -23,9 +23,28 @@ public static class Level3ArtNames
     // The bed before the stationery case is taken from it, and the map You unrolls.
     public const string Level3StageBedWithCase = "level3_stage_16";
     public const string Level3StageMap = "level3_stage_17";
+    // The rooms the story opens, the iron wall up, down and with its hole blown open, the computer, the storage room
+    // and its angel, the window before and after the blast, the end, and the restaurant's shut door.
+    public const string Level3StageControlRoomDoor = "level3_stage_18";
+    public const string Level3StageControlRoom = "level3_stage_19";
+    public const string Level3StageOfficeDoor = "level3_stage_20";
+    public const string Level3StageOffice = "level3_stage_21";
+    public const string Level3StageIronWall = "level3_stage_22";
+    public const string Level3StageIronWallDown = "level3_stage_23";
+    public const string Level3StageIronWallHoleOpen = "level3_stage_24";
+    public const string Level3StageComputer = "level3_stage_25";
+    public const string Level3StageStorage = "level3_stage_26";
+    public const string Level3StageAngelDropsTurn = "level3_stage_27";
+    public const string Level3StageWindowBricked = "level3_stage_28";
+    public const string Level3StageWindowBlasted = "level3_stage_29";
+    public const string Level3StageEnding = "level3_stage_30";
+    public const string Level3StageRestaurantDoor = "level3_stage_31";
 
     public static readonly IReadOnlyList<string> Level3Stages =
-        [Level3StagePole, Level3StageBed, Level3StageCabinet, Level3StageDrawerOfWater, Level3StageDrawerUnderPipe, Level3StageSink, Level3StageCell, Level3StageRestaurant, Level3StageRocketLauncher, Level3StageSafe, Level3StageSafeOpen, Level3StageTimer, Level3StagePipe, Level3StageUnderBed, Level3StageVase, Level3StageVaseWithPole, Level3StageBedWithCase, Level3StageMap];
+        [Level3StagePole, Level3StageBed, Level3StageCabinet, Level3StageDrawerOfWater, Level3StageDrawerUnderPipe, Level3StageSink, Level3StageCell, Level3StageRestaurant, Level3StageRocketLauncher, Level3StageSafe, Level3StageSafeOpen, Level3StageTimer, Level3StagePipe, Level3StageUnderBed, Level3StageVase, Level3StageVaseWithPole, Level3StageBedWithCase, Level3StageMap,
+        Level3StageControlRoomDoor, Level3StageControlRoom, Level3StageOfficeDoor, Level3StageOffice, Level3StageIronWall, Level3StageIronWallDown,
+        Level3StageIronWallHoleOpen, Level3StageComputer, Level3StageStorage, Level3StageAngelDropsTurn, Level3StageWindowBricked, Level3StageWindowBlasted,
+        Level3StageEnding, Level3StageRestaurantDoor];
 
     public const string SfxLevel3Spare0 = "sfx_level3_spare0";
     public const string SfxLevel3Spare1 = "sfx_level3_spare1";

@@ -39,7 +39,10 @@ public static partial class Level3Scene
     // Along the stage picture's top edge, inside it: the picture is 560 high.
     static readonly Vector2 TimerLabelAt = new(0, 225);
     const float TimerWordSize = 28f;
-    static readonly ColorF TimerColour = ColorF.FromHex("#E24A3B");
+    // A light alarm red on a dark plate of its own: it reads over the grey walls and the light tiles alike.
+    static readonly ColorF TimerColour = ColorF.FromHex("#FF6B5B");
+    static readonly ColorF TimerPlateColour = ColorF.FromHex("#16181D");
+    const float TimerPlatePadding = 12f;
 
     static void BuildDevices(Level3 level)
     {
@@ -142,6 +145,10 @@ public static partial class Level3Scene
 
     static TextLabel BuildTimerLabel(GameObject parent)
     {
+        var plate = new GameObject("TimerText" + LevelInterfaceBuilder.PlateSuffix, parent);
+        var face = plate.AddComponent<Image>();
+        face.color = TimerPlateColour with { a = 0 };
+        face.raycastTarget = false;
         var obj = new GameObject("TimerText", parent);
         obj.Transform.sizeDelta = TimerLabelSize;
         obj.Transform.anchoredPosition = TimerLabelAt;
@@ -150,6 +157,10 @@ public static partial class Level3Scene
         label.color = TimerColour;
         label.alignment = TextAlignment.Center;
         label.raycastTarget = false;
+        var follower = plate.AddComponent<MessagePlate>();
+        follower.message = label;
+        follower.opacity = 1f;
+        follower.padding = TimerPlatePadding;
         obj.SetActive(false);
         return label;
     }

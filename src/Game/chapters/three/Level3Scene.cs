@@ -1,6 +1,7 @@
 using Vantorel.Game.Scenes;
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Graphics;
+using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Scenes;
 using Vantorel.Engine.Text;
@@ -94,11 +95,80 @@ public static partial class Level3Scene
 
     const string BackToMenuButton = "BackToMenu";
 
-    /// <summary>Cards that name a thing the cell's picture draws wait on it: the bed on the right, the split cabinet under the window.</summary>
-    static readonly Dictionary<int, Vector2> ThingPlaces = new()
+    /// <summary>
+    /// Where each card that names a thing drawn on the stage is drawn, on the picture it is handed over on: the rooms on
+    /// the map, the cell's bed and cabinet, the restaurant's three things, and so on through the floor.
+    /// </summary>
+    static readonly Dictionary<int, DrawnThing> DrawnThings = new()
     {
+        [Level3Cards.Cell] = new(Level3.Pictures.Map, Level3Things.MapCell),
+        [Level3Cards.ControlRoom] = new(Level3.Pictures.Map, Level3Things.MapControlRoom),
+        [Level3Cards.Office] = new(Level3.Pictures.Map, Level3Things.MapOffice),
+        [Level3Cards.Restaurant] = new(Level3.Pictures.Map, Level3Things.MapRestaurant),
+        [Level3Cards.Bed] = new(Level3.Pictures.Cell, Level3Things.CellBed),
+        [Level3Cards.CabinetLeft] = new(Level3.Pictures.Cell, Level3Things.CellCabinet),
+        [Level3Cards.Dictionary] = new(Level3.Pictures.Cabinet, Level3Things.CabinetDictionary),
+        [Level3Cards.StationeryCase] = new(Level3.Pictures.BedWithCase, Level3Things.BedCase),
+        [Level3Cards.Vase] = new(Level3.Pictures.Restaurant, Level3Things.RestaurantVase),
+        [Level3Cards.Safe] = new(Level3.Pictures.Restaurant, Level3Things.RestaurantSafe),
+        [Level3Cards.Sink] = new(Level3.Pictures.Restaurant, Level3Things.RestaurantSink),
+        [Level3Cards.Pipe] = new(12, Level3Things.PipeUnderSink),
+        [Level3Cards.Water] = new(3, Level3Things.DrawerWater),
+        [Level3Cards.BambooPole] = new(15, Level3Things.VasePole),
+        [Level3Cards.RocketLauncher] = new(10, Level3Things.SafeLaunchers),
+        [Level3Cards.Timer] = new(8, Level3Things.LauncherTimer),
+        [Level3Cards.Wire] = new(Level3.Pictures.ControlRoomDoor, Level3Things.ControlSwitch),
+        [Level3Cards.Computer] = new(Level3.Pictures.ControlRoom, Level3Things.ControlComputer),
+        [Level3Cards.Shredder] = new(Level3.Pictures.Office, Level3Things.OfficeShredder),
+        [Level3Cards.SewingMachine] = new(Level3.Pictures.Office, Level3Things.OfficeSewingMachine),
+        [Level3Cards.Angel] = new(Level3.Pictures.Storage, Level3Things.StorageAngel),
+        [Level3Cards.Human] = new(Level3.Pictures.Storage, Level3Things.StorageHuman),
+        [Level3Cards.Devil] = new(Level3.Pictures.Storage, Level3Things.StorageDevil),
+        [Level3Cards.PedestalOne] = new(Level3.Pictures.Storage, Level3Things.StorageBaseOne),
+        [Level3Cards.PedestalTwo] = new(Level3.Pictures.Storage, Level3Things.StorageBaseTwo),
+        [Level3Cards.PedestalThree] = new(Level3.Pictures.Storage, Level3Things.StorageBaseThree),
+        [Level3Cards.Note] = new(Level3.Pictures.Storage, Level3Things.StorageHuman),
+        [Level3Cards.TurnVerb] = new(Level3.Pictures.AngelDropsTurn, Level3Things.AngelDroppedCard),
+        [Level3Cards.Toilet] = new(Level3.Pictures.WindowBlasted, Level3Things.WindowToilet),
+    };
+
+    /// <summary>
+    /// Where those cards wait: beside their things, clear of what the narration points at. The statues and bases wait
+    /// where the story first shows them, at their feet and on their tops.
+    /// </summary>
+    static readonly Dictionary<int, Vector2> ThingPlaces = new Dictionary<int, Vector2>
+    {
+        [Level3Cards.Cell] = Level3Things.MapCardPlace(Level3Things.MapCell, topRow: true),
+        [Level3Cards.ControlRoom] = Level3Things.MapCardPlace(Level3Things.MapControlRoom, topRow: false),
+        [Level3Cards.Office] = Level3Things.MapCardPlace(Level3Things.MapOffice, topRow: false),
+        [Level3Cards.Restaurant] = Level3Things.MapCardPlace(Level3Things.MapRestaurant, topRow: false),
         [Level3Cards.Bed] = new(270, -90),
         [Level3Cards.CabinetLeft] = new(20, 15),
+        [Level3Cards.Dictionary] = new(-153, -45),
+        [Level3Cards.StationeryCase] = new(89, -82),
+        [Level3Cards.Vase] = new(-295, -175),
+        [Level3Cards.Safe] = new(-30, -175),
+        [Level3Cards.Sink] = new(225, -175),
+        [Level3Cards.Pipe] = new(-150, -90),
+        [Level3Cards.Water] = new(-200, -100),
+        [Level3Cards.BambooPole] = new(190, 170),
+        [Level3Cards.RocketLauncher] = new(130, 0),
+        [Level3Cards.Timer] = new(140, 60),
+        [Level3Cards.Wire] = new(230, -90),
+        [Level3Cards.Computer] = new(0, -195),
+        [Level3Cards.Shredder] = new(-190, -125),
+        [Level3Cards.SewingMachine] = new(185, -125),
+        [Level3Cards.Note] = new(-123, 110),
+        [Level3Cards.TurnVerb] = Level3Things.AngelDroppedCard.center,
+        [Level3Cards.Toilet] = new(15, -150),
+    }.Concat(Level3.StatuesOnStage.Select(s => KeyValuePair.Create(s.Card, new Vector2(s.X, s.Y)))).ToDictionary();
+
+    /// <summary>What the narration asks the player to look at: the map's six signs, the restaurant's three things, the eight on the pipe.</summary>
+    static readonly Dictionary<int, IReadOnlyList<RectF>> PointedAt = new()
+    {
+        [Level3.Pictures.Map] = Level3Things.MapSigns,
+        [Level3.Pictures.Restaurant] = [Level3Things.RestaurantVase, Level3Things.RestaurantSafe, Level3Things.RestaurantSink],
+        [12] = [Level3Things.PipeEight],
     };
 
     /// <summary>The whole floor as the shared builder takes it.</summary>
@@ -107,6 +177,8 @@ public static partial class Level3Scene
         Cards = Level3Cards.Table.Select(c => new CardSpec(c.Word, c.Type, c.Shape) { Make = c.Id == Level3Cards.Needle ? () => new CardNeedle() : null }).ToArray(),
         CardsOnStage = CardsOnStage,
         CardPlaces = ThingPlaces,
+        DrawnThings = DrawnThings,
+        PointedAt = PointedAt,
         DarkPicture = Level3ArtNames.Level3StageDark,
         StagePictures = Level3ArtNames.Level3Stages,
         Sounds = Level3ArtNames.Level3Sounds,

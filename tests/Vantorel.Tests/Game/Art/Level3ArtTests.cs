@@ -7,15 +7,16 @@ namespace Vantorel.Tests.Game.Art;
 /// <summary>Chapter three's stage pictures and sounds: one picture per index, each of its own, and a sound for every index the rules play.</summary>
 public sealed class Level3ArtTests
 {
-    /// <summary>The dark picture, then stage pictures 0 to 15, the bed with its case and the map.</summary>
+    /// <summary>The dark picture, then stage pictures 0 to 15, the bed with its case, the map and the rooms the story opens.</summary>
     public static readonly string[] Pictures = [Level3ArtNames.Level3StageDark, .. Level3ArtNames.Level3Stages];
 
     [Fact]
     public void Every_stage_picture_fills_the_stage_and_no_two_are_the_same_place()
     {
-        Assert.Equal(18, Level3ArtNames.Level3Stages.Count);
+        Assert.Equal(32, Level3ArtNames.Level3Stages.Count);
         var dark = ArtCatalogTests.AssertStagePicturesFillTheStageAndDiffer(Pictures.Select(ArtCatalog.GetSprite).ToList(),
-            (Level3ArtNames.Level3StageBed, Level3ArtNames.Level3StageBedWithCase));
+            (Level3ArtNames.Level3StageBed, Level3ArtNames.Level3StageBedWithCase),
+            (Level3ArtNames.Level3StageIronWall, Level3ArtNames.Level3StageIronWallHoleOpen));
         // The cell, the picture the chapter's first inspection shows, is lit.
         Assert.True(ArtCatalog.GetSprite(Level3ArtNames.Level3StageCell).Pixels.Average(ArtCatalogTests.Luma) > dark + 60);
     }

@@ -5,6 +5,7 @@ using Vantorel.Engine.Objects;
 using Vantorel.Engine.Text;
 using Vantorel.Game.Core;
 using Vantorel.Game.Interface;
+using Vantorel.Game.Scenes;
 using Vantorel.Tests.Support;
 using Xunit;
 
@@ -77,6 +78,60 @@ public sealed class TwoSpeakerAndOpeningTests : IDisposable
         Assert.Equal("旁白。", dp.mDialogueText!.text);
         Assert.Equal("grant:2", chapter.Events);
         Assert.Equal(1, ends);
+    }
+
+    // Whoever spoke last, the boxes of an ended exchange are down before the next narration types a word, and before
+    // a close-up that opens next has slid into place under them.
+    [Theory]
+    [InlineData("one You line, then a narration", new[] { false }, false)]
+    [InlineData("You then Me, then a narration", new[] { false, true }, false)]
+    [InlineData("Me then You, then a narration", new[] { true, false }, false)]
+    [InlineData("one You line, then a close-up", new[] { false }, true)]
+    [InlineData("Me then You, then a close-up", new[] { true, false }, true)]
+    public void After_an_exchange_the_next_narration_or_close_up_finds_the_speakers_stepped_down(string why, bool[] speakers, bool closeUpNext)
+    {
+        host = NarrationScenes.Host();
+        NarrationScenes.Reset();
+        var chapter = NarrationScenes.LoadPastOpening(host);
+        var panel = chapter.dp_you_me!;
+        var label = chapter.dp!.mDialogueText!;
+        var closeUp = closeUpNext ? LevelInterfaceBuilder.AddCloseUp(chapter, new CloseUpSpec("Padlock", new Vector2(520, 420))) : null;
+        panel.YouMeDialogue(new YouMeScript { isMe = speakers, txt = speakers.Select((_, k) => $"第{k}句。").ToArray() });
+        for (var line = 0; line < speakers.Length; line++)
+        {
+            host.Step(1.9);
+            panel.SkipTextPlayingOrNextLine();
+        }
+        Assert.True(panel.exitYouMeButton!.ActiveSelf, why);
+
+        if (closeUp != null)
+        {
+            closeUp.SlideDown();
+            host.Step(PaperDrag.SlideSeconds + 0.05);
+            AssertStepDown();
+            return;
+        }
+        const string next = "我從鐵壁的前面移動到了牢房。";
+        chapter.dp.PlayText(next);
+        var typed = false;
+        for (var frame = 0; frame < 400 && label.text != next; frame++)
+        {
+            host.Step(0.01);
+            if (label.text.Length > 0 && next.StartsWith(label.text, StringComparison.Ordinal))
+            {
+                typed = true;
+                AssertStepDown();
+            }
+        }
+        Assert.True(typed, why);
+        Assert.Equal(next, label.text);
+
+        void AssertStepDown()
+        {
+            Assert.False(panel.exitYouMeButton.ActiveSelf, why);
+            Assert.True(Math.Abs(panel.dp_you!.anchoredPosition.Y) < 0.01f, $"{why}: You's box at {panel.dp_you.anchoredPosition.Y}");
+            Assert.True(Math.Abs(panel.dp_me!.anchoredPosition.Y) < 0.01f, $"{why}: Me's box at {panel.dp_me.anchoredPosition.Y}");
+        }
     }
 
     // Where the hint says to tap: the stage, the narration box under it and the margins around both; not the

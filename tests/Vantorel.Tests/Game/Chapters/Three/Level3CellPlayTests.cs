@@ -22,6 +22,41 @@ public sealed class Level3CellPlayTests
         play.Say(Sentence(Me, MoveTo, Cell));
     }
 
+    // You's one line has been tapped past: its box, with the line and the exit button, must be down before the walk's
+    // words type, and stay down while they type and the cell's cards are handed over.
+    [Fact]
+    public void After_You_s_one_line_the_walk_to_the_cell_is_told_with_no_box_over_it()
+    {
+        using var play = new Level3Play();
+        play.Listen();
+        play.Say(FirstSentence);
+        play.Listen();
+        play.Settle();
+        play.Say(Sentence(Diary, Open, Me));
+        play.Listen();
+        play.Settle();
+        play.Panel.YouMeDialogue(new Vantorel.Game.Interface.YouMeScript { isMe = new[] { false }, txt = new[] { "我把抽屜背面的種子種進盆栽裡了。" } });
+        play.Listen();
+        Assert.True(play.Panel.exitYouMeButton!.ActiveSelf);
+
+        play.Lay(Sentence(Me, MoveTo, Cell));
+        var label = play.Level.dp!.mDialogueText!;
+        var walk = play.Level.MeRoute(Place.IronWall, Place.Cell).Text;
+        var typed = false;
+        for (var frame = 0; frame < 400 && label.text != walk; frame++)
+        {
+            if (label.text.Length > 0 && walk.StartsWith(label.text, StringComparison.Ordinal))
+            {
+                typed = true;
+                Assert.False(play.Panel.exitYouMeButton.ActiveSelf, $"the exit button shows over 「{label.text}」");
+                Assert.True(Math.Abs(play.Panel.dp_you!.anchoredPosition.Y) < 0.01f, $"You's box stands at {play.Panel.dp_you.anchoredPosition.Y} over 「{label.text}」");
+            }
+            play.Host.Step(0.02);
+        }
+        Assert.True(typed);
+        Assert.Equal(walk, label.text);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -30,9 +30,9 @@ public sealed class Level3FrontInspectionTests
     public static TheoryData<string, string, string, string, string, int, int> Looks() => new()
     {
         // sentence (socket 2's cards), state, cards not yet in play, reply, cards granted, stage picture (-1 unchanged), checkpoint (-1 none)
-        { $"{Window}", "mePlace=4,windowBlasted=1", Ids(Toilet), LookWindowToilet, Ids(Toilet), -1, 34 },
-        { $"{Window}", "mePlace=4,windowBlasted=1", "", LookWindowToilet, "", -1, -1 },
-        { $"{Window}", "mePlace=4", Ids(Toilet), LookWindowBricked, "", -1, -1 },
+        { $"{Window}", "mePlace=4,windowBlasted=1", Ids(Toilet), LookWindowToilet, Ids(Toilet), Pictures.WindowBlasted, 34 },
+        { $"{Window}", "mePlace=4,windowBlasted=1", "", LookWindowToilet, "", Pictures.WindowBlasted, -1 },
+        { $"{Window}", "mePlace=4", Ids(Toilet), LookWindowBricked, "", Pictures.WindowBricked, -1 },
 
         // The drawer under the pipe stands in the restaurant and shows there; in the secret room it shows nothing new.
         { $"{Drawer}", "mePlace=7,drawerUnderPipe=1,drawerWater=1", Ids(Water), LookDrawerCaughtWater, Ids(Water), 3, 19 },
@@ -45,31 +45,31 @@ public sealed class Level3FrontInspectionTests
         { $"{Ceiling}", "mePlace=4", "", LookCeilingSecretRoom, "", -1, -1 },
         { $"{Ceiling}", "mePlace=12", "", LookCeilingPlain, "", -1, -1 },
         { $"{Ceiling}", "mePlace=2", "", LookCeilingAttic, "", -1, -1 },
-        { $"{Ceiling}", "mePlace=0", "", LookCeilingSealed, "", -1, -1 },
-        { $"{Ceiling}", "mePlace=0,ceilingBlasted=1", "", LookCeilingBlasted, "", -1, -1 },
+        { $"{Ceiling}", "mePlace=0", "", LookCeilingSealed, "", Pictures.IronWall, -1 },
+        { $"{Ceiling}", "mePlace=0,ceilingBlasted=1", "", LookCeilingBlasted, "", Pictures.IronWallHoleOpen, -1 },
         { $"{Ceiling}", "mePlace=6", "", LookCeilingPlain, "", -1, -1 },
 
         { $"{Key}", "keyTied=1,mePlace=9", "", LookKeyTied, "", -1, -1 },
         { $"{Key}", "", "", LookKeyPocket, "", -1, -1 },
 
-        { $"{IronWall}", "youPlace=1", "", LookWallLock, "", -1, 14 },
-        { $"{IronWall}", "youPlace=1,lockWashed=1", "", LookWallWashed, "", -1, 14 },
-        { $"{IronWall}", "", "", LookWallRaised, "", -1, -1 },
+        { $"{IronWall}", "youPlace=1", "", LookWallLock, "", Pictures.IronWallDown, 14 },
+        { $"{IronWall}", "youPlace=1,lockWashed=1", "", LookWallWashed, "", Pictures.IronWallDown, 14 },
+        { $"{IronWall}", "", "", LookWallRaised, "", Pictures.IronWall, -1 },
 
         { $"{Restaurant}", "mePlace=7,power=1,restaurantOpen=1", Ids(Vase, Safe, Sink), LookRestaurantFirst, Ids(Vase, Safe, Sink), 7, 17 },
         { $"{Restaurant}", "mePlace=7,power=1,restaurantOpen=1", "", LookRestaurantAgain, "", 7, -1 },
-        { $"{Restaurant}", "mePlace=11", Ids(Vase, Safe, Sink), LookRestaurantClosed, "", -1, -1 },
+        { $"{Restaurant}", "mePlace=11", Ids(Vase, Safe, Sink), LookRestaurantClosed, "", Pictures.RestaurantDoor, -1 },
 
         // The control room: the wire first, then the computer once the door has power.
-        { $"{ControlRoom}", "mePlace=9", Ids(Wire, Computer), LookControlWire, Ids(Wire), -1, 12 },
-        { $"{ControlRoom}", "mePlace=1,keyTied=1,power=1", Ids(Computer), LookControlComputer, Ids(Computer), -1, 16 },
-        { $"{ControlRoom}", "mePlace=1,keyTied=1,power=1", "", LookControlJustComputer, "", -1, -1 },
-        { $"{ControlRoom}", "mePlace=9,keyTied=1", "", LookControlNoPower, "", -1, -1 },
-        { $"{ControlRoom}", "mePlace=9", "", LookControlWireBroken, "", -1, -1 },
+        { $"{ControlRoom}", "mePlace=9", Ids(Wire, Computer), LookControlWire, Ids(Wire), Pictures.ControlRoomDoor, 12 },
+        { $"{ControlRoom}", "mePlace=1,keyTied=1,power=1", Ids(Computer), LookControlComputer, Ids(Computer), Pictures.ControlRoom, 16 },
+        { $"{ControlRoom}", "mePlace=1,keyTied=1,power=1", "", LookControlJustComputer, "", Pictures.ControlRoom, -1 },
+        { $"{ControlRoom}", "mePlace=9,keyTied=1", "", LookControlNoPower, "", Pictures.ControlRoomDoor, -1 },
+        { $"{ControlRoom}", "mePlace=9", "", LookControlWireBroken, "", Pictures.ControlRoomDoor, -1 },
 
-        { $"{Office}", "mePlace=5,power=1", Ids(Shredder, SewingMachine), LookOfficeMachines, Ids(Shredder, SewingMachine), -1, 10 },
-        { $"{Office}", "mePlace=5,power=1", "", LookOfficeAgain, "", -1, -1 },
-        { $"{Office}", "mePlace=10", Ids(Shredder, SewingMachine), LookOfficeNoPower, "", -1, -1 },
+        { $"{Office}", "mePlace=5,power=1", Ids(Shredder, SewingMachine), LookOfficeMachines, Ids(Shredder, SewingMachine), Pictures.Office, 10 },
+        { $"{Office}", "mePlace=5,power=1", "", LookOfficeAgain, "", Pictures.Office, -1 },
+        { $"{Office}", "mePlace=10", Ids(Shredder, SewingMachine), LookOfficeNoPower, "", Pictures.OfficeDoor, -1 },
 
         // The bed's picture keeps the case on it until its card is picked up.
         { $"{Bed}", "mePlace=6", Ids(StationeryCase), LookBedCase, Ids(StationeryCase), Pictures.BedWithCase, 4 },
@@ -89,8 +89,8 @@ public sealed class Level3FrontInspectionTests
         { $"{Vase}", "mePlace=7", Ids(BambooPole), LookVaseDeep, "", 14, -1 },
         { $"{Vase}", "mePlace=7,vaseFull=1", "", LookVaseFull, "", 15, -1 },
 
-        { $"{Storage}", "mePlace=3,pole=2", Ids(Angel, Human, Devil, PedestalOne, PedestalTwo, PedestalThree), LookStorageFirst, Ids(Angel, Human, Devil, PedestalOne, PedestalTwo, PedestalThree), -1, 22 },
-        { $"{Storage}", "mePlace=3,pole=2", "", LookStorageAgain, "", -1, -1 },
+        { $"{Storage}", "mePlace=3,pole=2", Ids(Angel, Human, Devil, PedestalOne, PedestalTwo, PedestalThree), LookStorageFirst, Ids(Angel, Human, Devil, PedestalOne, PedestalTwo, PedestalThree), Pictures.Storage, 22 },
+        { $"{Storage}", "mePlace=3,pole=2", "", LookStorageAgain, "", Pictures.Storage, -1 },
         { $"{Angel}", "mePlace=3", Ids(TurnVerb), LookAngelHolds, "", -1, -1 },
         { $"{Angel}", "mePlace=3", "", LookAngelTaken, "", -1, -1 },
         { $"{Human}", "mePlace=3", Ids(Note), LookHumanHolds, "", -1, -1 },
@@ -105,6 +105,7 @@ public sealed class Level3FrontInspectionTests
         { $"{RocketLauncher}", "mePlace=4,rocket=1", Ids(Level3Cards.Timer), LookRocket, Ids(Level3Cards.Timer), 8, 27 },
         { $"{RocketLauncher}", "mePlace=4,rocket=1", "", LookRocket, "", 8, -1 },
         { $"{Sink}", "mePlace=7", "", LookSink, "", 5, -1 },
+        { $"{Computer}", "mePlace=1,keyTied=1,power=1", "", LookComputer, "", Pictures.Computer, -1 },
         { $"{Level3Cards.Timer}", "mePlace=4,rocket=1", "", LookTimer, "", 11, -1 },
     };
 

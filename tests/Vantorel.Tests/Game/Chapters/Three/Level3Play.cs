@@ -82,12 +82,20 @@ internal sealed class Level3Play : IDisposable
     /// </summary>
     public void Say(string answer, bool collect = true)
     {
+        var before = played.Started.Count;
+        Lay(answer);
+        Settle(collect);
+        Sounds = played.Started.Skip(before).Select(clip => Level.sfxList.FindIndex(s => s.clip == clip)).Where(i => i >= 0).ToList();
+    }
+
+    /// <summary>Taps the cards of <paramref name="answer"/> into the holder, one by one, and leaves the reply to play.</summary>
+    public void Lay(string answer)
+    {
         foreach (var card in Level.cardList.Where(c => c.inserted_socket_holder == Level.insert).ToList())
         {
             Host.Tap(card.GameObject);
             Host.Step(0.6);
         }
-        var before = played.Started.Count;
         var ids = answer.Split(',').Select(int.Parse).ToArray();
         for (var i = 0; i < 6; i += 2)
         {
@@ -98,8 +106,6 @@ internal sealed class Level3Play : IDisposable
             Host.Tap(card.GameObject);
             Host.Step(0.6);
         }
-        Settle(collect);
-        Sounds = played.Started.Skip(before).Select(clip => Level.sfxList.FindIndex(s => s.clip == clip)).Where(i => i >= 0).ToList();
     }
 
     /// <summary>Waits until the narration is typed and, unless <paramref name="collect"/> is false, any granted cards have been tapped into the inventory.</summary>

@@ -1,5 +1,6 @@
 using Xunit;
 using Vantorel.Game.Chapters.Three;
+using Vantorel.Tests.Support;
 using static Vantorel.Game.Chapters.Three.Level3Cards;
 
 namespace Vantorel.Tests.Game.Chapters.Three;
@@ -17,6 +18,29 @@ public class Level3TimerTests
         bench.Level.CheckTimerAndRocket();
         Assert.Equal(label, bench.Level.timerText.text);
         Assert.Equal(left, bench.Level[Level3.Item.Timer]);
+    }
+
+    // The count stands over whatever picture is on the stage: the launcher's grey wall, the restaurant's light tiles.
+    [Theory]
+    [InlineData(Level3.Pictures.Restaurant)]
+    [InlineData(8)]
+    [InlineData(Level3.Pictures.Storage)]
+    [InlineData(Level3.Pictures.Dark)]
+    public void The_timer_s_count_reads_against_any_stage_picture(int picture)
+    {
+        using var bench = new Level3Bench("timer=3");
+        if (picture >= 0)
+        {
+            bench.Level.ChangeStage(picture);
+        }
+        var label = bench.Level.timerText!;
+        label.text = Level3.TimerStarted;
+        label.alpha = 1;
+        label.GameObject.SetActive(true);
+        bench.Host.Step(1);
+
+        var word = ScreenAudit.Words(bench.Host).Single(w => w.Owner == label.GameObject);
+        Assert.True(word.Contrast >= ScreenAudit.MinContrast, $"「{word.Content}」 stands out {word.Contrast:0.0}:1 from the picture behind it");
     }
 
     [Fact]

@@ -103,11 +103,13 @@ public sealed class TreeConversationTests
         Assert.DoesNotContain(Cards.Necklace, play.Appeared);
         Assert.Contains(40, play.Appeared);
 
-        // Tapped line by line until the end action speaks; from then the knock waits two seconds on its own source.
-        for (var guard = 0; guard < 40 && play.Saying != AgentLeaves; guard++)
+        // Tapped line by line until the exchange ends and its end action runs; from then the knock waits two seconds on
+        // its own source, while the narration first waits for the agent's box to step down.
+        var curtain = level.dp_you_me!.you_me_curtain!;
+        for (var guard = 0; guard < 40 && curtain.ActiveSelf; guard++)
         {
-            play.Host.Tap(level.dp_you_me!.in_conversation!.FindChild("TapArea") ?? level.dp_you_me.in_conversation!);
-            for (var t = 0; t < 20 && play.Saying != AgentLeaves; t++)
+            play.Host.Tap(level.dp_you_me.in_conversation!.FindChild("TapArea") ?? level.dp_you_me.in_conversation!);
+            for (var t = 0; t < 20 && curtain.ActiveSelf; t++)
             {
                 play.Host.Step(0.05);
             }
@@ -121,7 +123,7 @@ public sealed class TreeConversationTests
         }
         Assert.InRange(waited, Talk.KnockDelay - 0.1, Talk.KnockDelay + 0.1);
 
-        Assert.Equal(AgentLeaves, play.Saying);
+        play.Host.RunUntilOrFail(() => play.Saying == AgentLeaves, 10);
         Assert.Equal(IsInterrogating.Over, level.isInterrogating);
         Assert.Equal(AgentLeave.Yes, level.agent);
         play.Settle();
