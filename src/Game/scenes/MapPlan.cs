@@ -7,8 +7,11 @@ namespace Vantorel.Game.Scenes;
 /// Where a story map's nodes and arrows stand, from the chapter's node list. The chapter's positions name each node's
 /// column and row; the plan spaces the grid so that every box holds its label at the map's word size and the gaps
 /// between the rows and columns hold a few lanes for the arrows. Each arrow runs from a point on its node's edge, along
-/// the lanes, to a point on its successor's edge; no two arrows share a lane's stretch or cross, and lanes stand far
-/// enough apart to tell them apart on the smallest screen.
+/// the lanes, to a point on its successor's edge; no two arrows share a lane's stretch or cross, none runs on along a
+/// line from within a lane's step of another's end, and lanes stand far enough apart to tell them apart on the smallest
+/// screen. Where the router cannot keep to that it says so (<see cref="RouteAnew"/>), and the chapter's map test fails.
+/// The router's arrows are kept with each chapter (<see cref="MapRoutes"/>), so a chapter's start only checks they
+/// were laid for its grid.
 /// </summary>
 public static class MapPlan
 {
