@@ -372,7 +372,7 @@ public static class MapPlan
             }
             if (found)
             {
-                return (result.Select(r => r!.Points).ToArray(), true);
+                return (Straightened(links, order, result!), true);
             }
 
             Array.Clear(held);
@@ -402,7 +402,41 @@ public static class MapPlan
                 }
                 price *= 1.5f;
             }
-            return (result.Select(r => r!.Points).ToArray(), clear);
+            return (clear ? Straightened(links, order, result!) : result.Select(r => r!.Points).ToArray(), clear);
+        }
+
+        /// <summary>
+        /// Clear routes made shorter: each arrow in turn routed again past all the others as they stand, which keeps them
+        /// clear and never costs more, until a pass changes nothing. Routes fought for round after round take long ways
+        /// round crossings that were fought over once and are free now.
+        /// </summary>
+        Vector2[][] Straightened(List<(int From, int Index, int To)> links, List<int> order, Way[] ways)
+        {
+            Array.Clear(held);
+            Array.Clear(along);
+            heldEnds.Clear();
+            foreach (var way in ways)
+            {
+                Hold(way, 1);
+            }
+            for (var pass = 0; pass < 10; pass++)
+            {
+                var changed = false;
+                foreach (var k in order)
+                {
+                    Hold(ways[k], -1);
+                    if (Route(links[k].From, links[k].To, Shut) is { } way && !way.Points.SequenceEqual(ways[k].Points))
+                    {
+                        (ways[k], changed) = (way, true);
+                    }
+                    Hold(ways[k], 1);
+                }
+                if (!changed)
+                {
+                    break;
+                }
+            }
+            return ways.Select(w => w.Points).ToArray();
         }
 
         /// <summary>The cells two arrows fight over: a crossing both take, or two crossings next to each other along a line that two arrows run along, each to its end there.</summary>
