@@ -466,33 +466,50 @@ public static class MapPlan
             {
                 for (var axis = 0; axis < 2; axis++)
                 {
-                    var next = Next(cell, axis);
-                    if (next >= 0 && owner[cell * 2 + axis] >= 0 && owner[next * 2 + axis] >= 0 && owner[cell * 2 + axis] != owner[next * 2 + axis])
+                    for (var steps = 1; steps <= EndToEndReach; steps++)
                     {
-                        disputed.Add(cell);
-                        disputed.Add(next);
+                        var other = Along(cell, axis, steps);
+                        if (other >= 0 && owner[cell * 2 + axis] >= 0 && owner[other * 2 + axis] >= 0 && owner[cell * 2 + axis] != owner[other * 2 + axis])
+                        {
+                            disputed.Add(cell);
+                            disputed.Add(other);
+                        }
                     }
                 }
             }
             return disputed;
         }
 
-        /// <summary>The cell of the next crossing along x (axis 0) or y (axis 1), or -1 past the grid's end.</summary>
-        int Next(int cell, int axis) => axis == 0 ? (cell / ny + 1 < xs.Length ? cell + ny : -1) : (cell % ny + 1 < ny ? cell + 1 : -1);
+        /// <summary>
+        /// How near along one line two arrows' stretches may end, in crossings: within a lane's step or two of each other
+        /// their ends read as one line with a break, where lanes side by side a step apart read as two.
+        /// </summary>
+        const int EndToEndReach = 2;
 
-        /// <summary>How many others run along the axis through the crossings on either side of the cell's along it.</summary>
+        /// <summary>The cell a number of crossings on along x (axis 0) or y (axis 1), back for a negative number; -1 past the grid's edge.</summary>
+        int Along(int cell, int axis, int steps)
+        {
+            var (i, j) = (cell / ny, cell % ny);
+            if (axis == 0)
+            {
+                i += steps;
+                return i >= 0 && i < xs.Length ? i * ny + j : -1;
+            }
+            j += steps;
+            return j >= 0 && j < ny ? i * ny + j : -1;
+        }
+
+        /// <summary>How many others run along the axis through the crossings within reach of the cell's on either side along it.</summary>
         int Beside(int cell, int axis)
         {
             var count = 0;
-            var next = Next(cell, axis);
-            if (next >= 0)
+            for (var steps = -EndToEndReach; steps <= EndToEndReach; steps++)
             {
-                count += along[next * 2 + axis];
-            }
-            var before = axis == 0 ? (cell / ny > 0 ? cell - ny : -1) : (cell % ny > 0 ? cell - 1 : -1);
-            if (before >= 0)
-            {
-                count += along[before * 2 + axis];
+                var other = steps == 0 ? -1 : Along(cell, axis, steps);
+                if (other >= 0)
+                {
+                    count += along[other * 2 + axis];
+                }
             }
             return count;
         }

@@ -292,10 +292,10 @@ public sealed class StoryMapReadingTests
     }
 
     /// <summary>
-    /// How far apart two arrows' stretches on one line must end: one stopping a lane's step short of the other reads
-    /// as one line with a break, where lanes side by side stand a step apart.
+    /// How far apart two arrows' stretches on one line must end: one stopping a lane's step or two short of the other
+    /// reads as one line with a break, where lanes side by side stand a step apart.
     /// </summary>
-    const float EndToEnd = 2 * MapPlan.LaneStep;
+    const float EndToEnd = 3 * MapPlan.LaneStep;
 
     /// <summary>The gap between two straight pieces on one line, end to end; null when they are not on one line or overlap.</summary>
     static float? GapOnOneLine((Vector2 A, Vector2 B) p, (Vector2 A, Vector2 B) q)
