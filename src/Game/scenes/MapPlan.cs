@@ -8,10 +8,10 @@ namespace Vantorel.Game.Scenes;
 /// column and row; the plan spaces the grid so that every box holds its label at the map's word size and the gaps
 /// between the rows and columns hold a few lanes for the arrows. Each arrow runs from a point on its node's edge, along
 /// the lanes, to a point on its successor's edge; no two arrows share a lane's stretch or cross, none runs on along a
-/// line from within a lane's step of another's end, and lanes stand far enough apart to tell them apart on the smallest
-/// screen. Where the router cannot keep to that it says so (<see cref="RouteAnew"/>), and the chapter's map test fails.
-/// The router's arrows are kept with each chapter (<see cref="MapRoutes"/>), so a chapter's start only checks they
-/// were laid for its grid.
+/// line from within two lanes' steps of another's end, and lanes stand far enough apart to tell them apart on the
+/// smallest screen. Where the router cannot keep to that it says so (<see cref="RouteAnew"/>), and the chapter's map
+/// test fails. The router's arrows are kept with each chapter (<see cref="MapRoutes"/>), so a chapter's start only
+/// checks they were laid for its grid.
 /// </summary>
 public static class MapPlan
 {
@@ -234,7 +234,7 @@ public static class MapPlan
     /// Routes the arrows over a grid of lines: the lanes of every gap, and through every column and row the lines on
     /// which arrows leave and enter its boxes, a lane's step apart. An arrow walks from crossing to crossing, never
     /// through a box, and takes no crossing another arrow holds, so no two cross, touch or share a stretch. Nor does it
-    /// run along a line to the crossing next to where another arrow's stretch on that line ends: the two would read as
+    /// run along a line to within two crossings of where another arrow's stretch on that line ends: the two would read as
     /// one line with a break.
     /// </summary>
     sealed class Router
@@ -439,7 +439,7 @@ public static class MapPlan
             return ways.Select(w => w.Points).ToArray();
         }
 
-        /// <summary>The cells two arrows fight over: a crossing both take, or two crossings next to each other along a line that two arrows run along, each to its end there.</summary>
+        /// <summary>The cells two arrows fight over: a crossing both take, or two crossings within reach of each other along a line that two arrows run along, each to its end there.</summary>
         HashSet<int> Disputed(Way?[] ways)
         {
             var disputed = new HashSet<int>();
