@@ -400,7 +400,8 @@ public static class MapPlan
                 {
                     fought[cell] += 1;
                 }
-                price *= 1.5f;
+                // Never so high that a way's sum of tolls overflows: an infinite one would shut every way.
+                price = MathF.Min(price * 1.5f, 1e20f);
             }
             return (clear ? Straightened(links, order, result!) : result.Select(r => r!.Points).ToArray(), clear);
         }

@@ -96,13 +96,14 @@ public sealed class StoryMapRoutesTests
     [Fact]
     public void A_map_that_cannot_be_routed_clear_says_so()
     {
-        // One node in the middle of a five by five grid leading to all the others: more successors than its box has
-        // ports, so two arrows must leave from one point.
-        var around = Enumerable.Range(0, 25).Select(k => (Column: k % 5 - 2, Row: k / 5 - 2)).Where(c => c != (0, 0)).ToArray();
-        var nodes = new List<MapNodeSpec> { new("0", "甲", Vector2.Zero, Enumerable.Range(1, around.Length).ToArray()) };
-        nodes.AddRange(around.Select((c, k) => new MapNodeSpec((k + 1).ToString(CultureInfo.InvariantCulture), "乙", new Vector2(c.Column, c.Row), Array.Empty<int>())));
+        // Twenty arrows from one node to the next: more than either box has ports, so two must share an end.
+        var nodes = new[]
+        {
+            new MapNodeSpec("0", "甲", Vector2.Zero, Enumerable.Repeat(1, 20).ToArray()),
+            new MapNodeSpec("1", "乙", Vector2.UnitX, Array.Empty<int>()),
+        };
         var (routes, clear) = MapPlan.RouteAnew(nodes);
-        Assert.Equal(around.Length, routes.Shafts.Length);
+        Assert.Equal(20, routes.Shafts.Length);
         Assert.False(clear);
     }
 }
