@@ -4,6 +4,7 @@
 # session in one window (from the menu into the chapters in turn and back through the loading screen, VISITS times)
 # and the first chapter on a first start, with no art cached yet. Medians of a few runs, then the ratios against the
 # empty window: the menu's, the largest chapter's (named), the session's and the first chapter's with a cold cache.
+# A full run fails when the largest chapter or the session peaks above twice the empty window.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 source scripts/setup.sh
@@ -88,3 +89,17 @@ awk -v a="$menu" -v b="$empty" 'BEGIN { printf "menu peak memory ratio: %.2f\n",
 awk -v a="$largest" -v b="$empty" -v n="$largest_name" 'BEGIN { printf "chapter peak memory ratio: %.2f (%s)\n", a / b, n }'
 awk -v a="$session" -v b="$empty" 'BEGIN { printf "session peak memory ratio: %.2f\n", a / b }'
 awk -v a="$cold" -v b="$empty" -v n="$first" 'BEGIN { printf "cold chapter peak memory ratio: %.2f (%s)\n", a / b, n }'
+# A chapter, and a long session of them, holds at most twice what an empty window does. A smoke run's seconds are too
+# few to reach a chapter's peak, so only a full run checks it.
+if [ "${VANTOREL_BENCH_SMOKE:-}" != 1 ]; then
+  failed=0
+  if ! awk -v a="$largest" -v b="$empty" 'BEGIN { exit !(a / b <= 2) }'; then
+    echo "chapter peak memory ratio: FAILED, $largest_name peaks at $largest MB where an empty window peaks at $empty" >&2
+    failed=1
+  fi
+  if ! awk -v a="$session" -v b="$empty" 'BEGIN { exit !(a / b <= 2) }'; then
+    echo "session peak memory ratio: FAILED, $visits chapter visits peak at $session MB where an empty window peaks at $empty" >&2
+    failed=1
+  fi
+  exit "$failed"
+fi

@@ -42,6 +42,9 @@ public sealed record ChapterSceneSpec(int LevelNum)
 
     public IReadOnlyList<MapNodeSpec>? MapNodes { get; init; }
 
+    /// <summary>The map's arrows as the router laid them for these nodes; null, or kept for another grid, routes them as the scene is built.</summary>
+    public MapRoutes? MapRoutes { get; init; }
+
     /// <summary>The sound a new game hears before its start text, with a button that skips it; null starts the text at once.</summary>
     public string? StartSound { get; init; }
 

@@ -20,7 +20,7 @@ public static partial class LevelInterfaceBuilder
     /// Adds the story map window with its nodes, arrows and sounds; the window starts hidden. The map is laid out at
     /// its word size and, where it is larger than the window's paper, the player pans it.
     /// </summary>
-    public static MapContent AddMap(ILevel level, IReadOnlyList<MapNodeSpec> nodes)
+    public static MapContent AddMap(ILevel level, IReadOnlyList<MapNodeSpec> nodes, MapRoutes? routes = null)
     {
         var window = new GameObject("MapWindow", level.canvas);
         window.Transform.sizeDelta = MapWindowSize;
@@ -43,7 +43,7 @@ public static partial class LevelInterfaceBuilder
         view.AddComponent<RectClip>();
         var pan = view.AddComponent<PanView>();
 
-        var plan = MapPlan.Plan(nodes);
+        var plan = MapPlan.Plan(nodes, routes);
         var placed = nodes.Select((n, i) => n with { Position = plan.At[i], Size = plan.Boxes[i] }).ToList();
         // The arrows' holder comes first, so the nodes draw over the arrows' ends.
         var content = MapLayout.BuildContent(view, placed, DressMapNode);

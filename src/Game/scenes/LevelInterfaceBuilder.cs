@@ -252,7 +252,7 @@ public static partial class LevelInterfaceBuilder
 
         if (spec.MapNodes != null)
         {
-            AddMap(level, spec.MapNodes);
+            AddMap(level, spec.MapNodes, spec.MapRoutes);
         }
         if (spec.EndScreen != null)
         {

@@ -123,7 +123,7 @@ public sealed class LayerTests
         }
     }
 
-    static string FindRepository()
+    internal static string FindRepository()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
         {

@@ -10,7 +10,7 @@ using Vantorel.Game.Interface;
 namespace Vantorel.Game.Chapters.Credits;
 
 /// <summary>The credits' scene: a lit stage before its curtain on the shared interface, with the comments' pictures and the surprise.</summary>
-public static class CreditScene
+public static partial class CreditScene
 {
     public const string Name = "credit";
 
@@ -45,6 +45,7 @@ public static class CreditScene
         Sounds = Sounds,
         Music = new[] { ArtNames.BgmMenu },
         MapNodes = MapNodes,
+        MapRoutes = MapRoutes,
         StartSound = ArtNames.SfxStart,
     };
 

@@ -8,7 +8,7 @@ using Vantorel.Game.Core;
 namespace Vantorel.Game.Chapters.Five;
 
 /// <summary>Chapter five's scene: the toilet, its mirror side, the roof and the secret room on the shared interface.</summary>
-public static class Level5Scene
+public static partial class Level5Scene
 {
     public const string Name = "level5";
 
@@ -161,6 +161,7 @@ public static class Level5Scene
         Sounds = Sounds,
         Music = new[] { ArtNames.BgmRoom2 },
         MapNodes = MapNodes,
+        MapRoutes = MapRoutes,
         StartSound = ArtNames.SfxStart,
         EndScreen = new EndScreenSpec("第伍獄　鏡")
         {

@@ -11,7 +11,7 @@ using Vantorel.Game.Interface;
 namespace Vantorel.Game.Chapters.One;
 
 /// <summary>Chapter one's scene: the locked room on the shared interface, its cards, pictures, sounds and map.</summary>
-public static class Level1Scene
+public static partial class Level1Scene
 {
     public const string Name = "level1";
 
@@ -115,6 +115,7 @@ public static class Level1Scene
         Sounds = Sounds,
         Music = new[] { ArtNames.BgmRoom1 },
         MapNodes = MapNodes,
+        MapRoutes = MapRoutes,
         StartSound = ArtNames.SfxStart,
         MenuTutorialLabel = "選單",
         EndScreen = new EndScreenSpec("第壹獄　密室")

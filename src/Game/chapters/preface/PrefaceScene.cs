@@ -10,7 +10,7 @@ using Vantorel.Game.Art;
 namespace Vantorel.Game.Chapters.Preface;
 
 /// <summary>The preface's scene: the island in the dark and the rain on the shared interface, with the rain and the place heard apart.</summary>
-public static class PrefaceScene
+public static partial class PrefaceScene
 {
     public const string Name = "preface";
 
@@ -162,6 +162,7 @@ public static class PrefaceScene
         Sounds = PrefaceArtNames.PrefaceSounds,
         Music = new[] { ArtNames.BgmRoom2 },
         MapNodes = MapNodes,
+        MapRoutes = MapRoutes,
         StartSound = ArtNames.SfxStart,
         EndScreen = new EndScreenSpec("序　秘密基地")
         {

@@ -184,6 +184,7 @@ public static partial class Level3Scene
         Sounds = Level3ArtNames.Level3Sounds,
         Music = new[] { ArtNames.BgmRoom2 },
         MapNodes = MapNodes,
+        MapRoutes = MapRoutes,
         StartSound = ArtNames.SfxStart,
         EndScreen = new EndScreenSpec("第參獄　兩面")
         {

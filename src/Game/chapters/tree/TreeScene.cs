@@ -14,7 +14,7 @@ using Vantorel.Game.Interface;
 namespace Vantorel.Game.Chapters.Tree;
 
 /// <summary>The tree chapter's scene: the sunken ship's rooms, the note, the drawer, the metal box and the wooden box.</summary>
-public static class TreeScene
+public static partial class TreeScene
 {
     public const string Name = "tree";
 
@@ -265,6 +265,7 @@ public static class TreeScene
         Sounds = Sounds,
         Music = MusicList,
         MapNodes = MapNodes,
+        MapRoutes = MapRoutes,
         StartSound = ArtNames.SfxStart,
         CloseUps = new[] { NotePanel, DrawerPanel, MetalBoxPanel, WoodenBoxPanel, TreeBeakersPanel.Spec },
         EndScreen = new EndScreenSpec("樹")

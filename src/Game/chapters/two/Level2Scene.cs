@@ -10,7 +10,7 @@ using Cards = Vantorel.Game.Chapters.Two.Level2.Cards;
 namespace Vantorel.Game.Chapters.Two;
 
 /// <summary>Chapter two's scene: the corridor, the room and the attic on the shared interface, with the diary and the lock.</summary>
-public static class Level2Scene
+public static partial class Level2Scene
 {
     public const string Name = "level2";
 
@@ -186,6 +186,7 @@ public static class Level2Scene
         Sounds = Sounds,
         Music = new[] { ArtNames.BgmRoom2 },
         MapNodes = MapNodes,
+        MapRoutes = MapRoutes,
         StartSound = ArtNames.SfxStart,
         EndScreen = new EndScreenSpec("第貳獄　逃離之後")
         {

@@ -8,6 +8,7 @@ using Vantorel.Game.Chapters.Credits;
 using Vantorel.Game.Chapters.Six;
 using Vantorel.Game.Chapters.Three;
 using Vantorel.Game.Core;
+using Vantorel.Game.Scenes;
 using Vantorel.Tests.Support;
 using Xunit;
 
@@ -288,6 +289,50 @@ public sealed class StoryMapReadingTests
             }
         }
         Assert.True(faults.Count == 0, $"{scene} at {width}x{height}:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// How far apart two arrows' stretches on one line must end: one stopping a lane's step or two short of the other
+    /// reads as one line with a break, where lanes side by side stand a step apart.
+    /// </summary>
+    const float EndToEnd = 3 * MapPlan.LaneStep;
+
+    /// <summary>The gap between two straight pieces on one line, end to end; null when they are not on one line or overlap.</summary>
+    static float? GapOnOneLine((Vector2 A, Vector2 B) p, (Vector2 A, Vector2 B) q)
+    {
+        var r = p.B - p.A;
+        if (r.LengthSquared() < 1e-6f)
+        {
+            return null;
+        }
+        var u = Vector2.Normalize(r);
+        if (MathF.Abs(Cross(u, q.A - p.A)) > 0.5f || MathF.Abs(Cross(u, q.B - p.A)) > 0.5f)
+        {
+            return null;
+        }
+        var (q0, q1) = (Vector2.Dot(q.A - p.A, u), Vector2.Dot(q.B - p.A, u));
+        var gap = MathF.Max(MathF.Min(q0, q1) - r.Length(), -MathF.Max(q0, q1));
+        return gap > 0 ? gap : null;
+    }
+
+    [Theory, MemberData(nameof(MapsWithArrows))]
+    public void Arrows_that_do_not_join_never_run_on_from_each_other_s_ends_along_one_line(string scene)
+    {
+        using var play = Open(scene, 800, 600);
+        var arrows = ArrowPieces(play.Level);
+        var faults = new List<string>();
+        for (var i = 0; i < arrows.Count; i++)
+        {
+            for (var k = i + 1; k < arrows.Count; k++)
+            {
+                var gaps = arrows[i].Shaft.SelectMany(p => arrows[k].Shaft.Select(q => GapOnOneLine(p, q))).OfType<float>().ToList();
+                if (gaps.Count > 0 && gaps.Min() < EndToEnd - 0.5f)
+                {
+                    faults.Add($"the arrows {arrows[i].Name} and {arrows[k].Name} run on one line {gaps.Min():0} apart end to end");
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, $"{scene}:\n" + string.Join("\n", faults));
     }
 
     [Theory]
