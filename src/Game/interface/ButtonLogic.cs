@@ -664,7 +664,6 @@ public partial class ButtonLogic : Behaviour
     {
         Application.wantsToQuit -= AskBeforeClosing;
         Application.quitting -= StoreSettingsOnQuit;
-        StopScreenKeys();
         if (mSettingWritePending)
         {
             StoreSettings();
