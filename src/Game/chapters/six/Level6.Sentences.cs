@@ -196,16 +196,19 @@ public partial class Level6
             && Cards.Scrolls.Contains(sockets[2].ans.x);
     }
 
-    /// <summary>The dictionary's tab shows from the first look on, and a resumed game's slot remembers it; then its panel comes down.</summary>
+    /// <summary>
+    /// From the first look on the dictionary counts as found, and a resumed game's slot remembers it (the radical tab shows
+    /// only where a card has a radical, which none here has); then its panel comes down.
+    /// </summary>
     void OpenDictionary()
     {
-        if (RadicalTab() is { ActiveSelf: false } tab)
+        if (Filter()?.radical is { ActiveSelf: false })
         {
             if (Menu.gp != null && Menu.save_game_launched)
             {
                 Menu.gp.dictionaryOpen = true;
             }
-            tab.SetActive(true);
+            Filter()!.ShowRadicalTab();
         }
         dictionary_manual?.SlideDown();
     }

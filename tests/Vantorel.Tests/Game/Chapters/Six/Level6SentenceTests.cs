@@ -259,20 +259,23 @@ public sealed class Level6SentenceTests
         Assert.Equal(0f, play.Level.ambience.volume);
     }
 
+    /// <summary>No card of this chapter has a radical, so the radical tab, which could only empty the inventory, never shows.</summary>
     [Fact]
-    public void Looking_at_the_dictionary_shows_its_tab_and_brings_its_page_down()
+    public void Looking_at_the_dictionary_brings_its_page_down_and_offers_no_radical_tab()
     {
         using var play = Holding();
         var tab = play.Level.dictionary_tab_list!.GetComponent<Vantorel.Game.Core.Dictionary>()!.radical!;
-        Assert.False(tab.ActiveSelf);
+        Assert.All(play.Level.cardList, card => Assert.Equal("", card.radical));
         play.Say(Answers.Look(Cards.Dictionary));
-        Assert.True(tab.ActiveSelf);
+        Assert.False(tab.ActiveSelf);
         Assert.Equal(play.Level.dictionary_manual, play.Level.inspectingPaperDrag);
+        // A save records the tab as not shown; a slot that says it was shown brings back no tab either.
         var slot = play.SaveToSlot(1);
-        Assert.True(slot.dictionaryOpen);
+        Assert.False(slot.dictionaryOpen);
+        slot.dictionaryOpen = true;
         play.Dispose();
         using var resumed = new Level6Play(resumed: slot);
-        Assert.True(resumed.Level.dictionary_tab_list!.GetComponent<Vantorel.Game.Core.Dictionary>()!.radical!.ActiveSelf);
+        Assert.False(resumed.Level.dictionary_tab_list!.GetComponent<Vantorel.Game.Core.Dictionary>()!.radical!.ActiveSelf);
     }
 
     public static TheoryData<int, string> Days() => new()
