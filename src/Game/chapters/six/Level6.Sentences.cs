@@ -180,6 +180,8 @@ public partial class Level6
         if (PlaceNow != placeBefore)
         {
             GatherStageCards(waiting);
+            // A place's own cards are in hand there and nowhere else, from the step in, not from the next turn of a day.
+            notebook?.GetComponent<NotebookLevel6>()?.FilterCards();
         }
         ShowStage();
     }

@@ -315,6 +315,29 @@ public sealed class Level6SentenceTests
         Assert.False(play.Level.cardList[Cards.RoundHole].appeared);
     }
 
+    /// <summary>The beach's own cards leave the inventory as the player walks away from it and come back as they walk in, whatever the diary's page.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void The_beach_s_cards_follow_the_player_from_the_moment_they_walk(int page)
+    {
+        using var play = Holding(page, 0, Cards.Knife, Cards.RoundHole);
+        bool[] BeachCardsHeld() => Level6Scene.BeachCards.Where(c => play.Level.cardList[c].appeared).Select(c => play.Level.cardList[c].available).ToArray();
+        Assert.Equal(new[] { true, true, true }, BeachCardsHeld());
+
+        play.Say(Answers.WalkInto(2));
+        Assert.All(BeachCardsHeld(), Assert.False);
+        play.Say(Answers.WalkOutOf(Cards.Scroll(2)));
+        Assert.All(BeachCardsHeld(), Assert.False);
+        play.Say(Answers.WalkInto(1));
+        Assert.All(BeachCardsHeld(), Assert.True);
+        play.Host.Step(2);
+        Assert.All(Level6Scene.BeachCards.Where(c => play.Level.cardList[c].appeared), c => Assert.Contains(play.Level.cardList[c], Vantorel.Game.Core.Card.collected_card));
+        play.Say(Answers.WalkOutOf(Cards.Scroll(1)));
+        Assert.All(BeachCardsHeld(), Assert.False);
+        Assert.Equal(page, play.Diary.Page);
+    }
+
     [Fact]
     public void A_resumed_game_opens_its_diary_on_the_day_it_was_left_at()
     {
