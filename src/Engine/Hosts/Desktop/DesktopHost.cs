@@ -297,6 +297,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
             return;
         }
         ApplyFrameRate();
+        DropLateBacklog();
         // The start thread ran the first frame's update for the size the window now has: this frame only draws it.
         if (firstFrameAhead != (ScreenWidth, ScreenHeight))
         {
@@ -318,6 +319,26 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         {
             // The first frame is shown as soon as it is recorded, without waiting out the loop's first time step.
             PresentNow(gameTime);
+        }
+    }
+
+    readonly Stopwatch sinceUpdate = new();
+
+    /// <summary>A gap between two updates longer than this is the game's own work, not time the player lived through.</summary>
+    public const double LongestUpdateGap = 0.1;
+
+    /// <summary>
+    /// After a frame that took long (a scene built, a first draw of new pictures) the loop would run the missed frames one
+    /// after another at once: the game clock would leap ahead of what the player heard and saw, cutting the end off a
+    /// sound started in that frame and starting its fades part way. That time is dropped instead, as after an idle wait.
+    /// </summary>
+    void DropLateBacklog()
+    {
+        var gap = sinceUpdate.IsRunning ? sinceUpdate.Elapsed.TotalSeconds : 0;
+        sinceUpdate.Restart();
+        if (IsFixedTimeStep && gap > LongestUpdateGap)
+        {
+            ResetElapsedTime();
         }
     }
 
