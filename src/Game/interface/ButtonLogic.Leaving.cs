@@ -84,7 +84,8 @@ public partial class ButtonLogic
     /// <summary>
     /// The window's close button: the same question as the way back to the menu (save and leave, leave, stay), unless
     /// there is nothing to lose (a chapter that leaves without asking, or one saved after its end) or the player is
-    /// already on the way out. A save that still waits holds the close until it is written.
+    /// already on the way out. A save that still waits holds the close until it is written. The system's end (a
+    /// log-out) asks nothing: what waits is written, and what was never asked to be saved stays unsaved.
     /// </summary>
     bool AskBeforeClosing()
     {
@@ -92,22 +93,24 @@ public partial class ButtonLogic
         {
             return true;
         }
-        var nothingToLose = Way.Going || level.LeavesWithoutQuestion || level.AlreadySaved;
+        var bySystem = Application.endingBySystem;
+        var nothingToLose = bySystem || Way.Going || level.LeavesWithoutQuestion || level.AlreadySaved;
         if (nothingToLose && level.SaveWaits)
         {
+            askForSavePopup?.SetActive(false);
             if (Way.Going)
             {
-                Way.QuitAfterSaves();
+                Way.QuitAfterSaves(bySystem);
             }
             else
             {
-                Go(Core.LeaveFor.Quit, "the window was closed after the saves that waited");
+                Go(Core.LeaveFor.Quit, bySystem ? Core.WayOut.EndedBySystemAfterSaves : "the window was closed after the saves that waited");
             }
             return false;
         }
         if (nothingToLose)
         {
-            Way.Closed();
+            Way.Closed(bySystem);
             return true;
         }
         AskLeavingQuestion(Core.LeaveFor.Quit);
@@ -286,7 +289,8 @@ public partial class ButtonLogic
             }
             // The chapter writes each save as its pause allows; we go once none waits.
             yield return new WaitUntil(() => !chapter.SaveWaits || chapter.SaveFailures != failures || !chapter.AtRest);
-            if (chapter.SaveFailures != failures)
+            // A save that failed keeps the player, unless the system is ending the game: then it goes regardless.
+            if (chapter.SaveFailures != failures && !(way.Goal == Core.LeaveFor.Quit && Application.endingBySystem))
             {
                 loading?.Hide();
                 ShowMessage(words.SaveFailed);

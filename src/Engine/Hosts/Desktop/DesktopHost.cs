@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -67,7 +68,34 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         Window.TextInput += OnTextInput;
         Window.KeyDown += OnKeyDown;
         Window.KeyUp += OnKeyUp;
+        // A log-out or shutdown sends SIGTERM: the game ends in its own loop, as a close with nothing to ask does.
+        systemEnd = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+        {
+            context.Cancel = true;
+            systemAskedToEnd = true;
+            SdlLibrary.Wake();
+        });
         StartPreparing();
+    }
+
+    readonly PosixSignalRegistration systemEnd;
+    volatile bool systemAskedToEnd;
+    bool systemEndTaken;
+
+    /// <summary>On the loop's thread, once: the run ends as the system asked, or as soon as what waits is written.</summary>
+    bool TakeSystemEnd()
+    {
+        if (!systemAskedToEnd || systemEndTaken || runtime == null)
+        {
+            return false;
+        }
+        systemEndTaken = true;
+        if (runtime.EndBySystem())
+        {
+            ExitByHost();
+            return true;
+        }
+        return false;
     }
 
     /// <summary>Game time each frame of a screenshot run advances by, whatever the machine's speed.</summary>
@@ -294,6 +322,10 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
             ExitCode = 5;
             FailureMessage = refused;
             ExitByHost();
+            return;
+        }
+        if (TakeSystemEnd())
+        {
             return;
         }
         ApplyFrameRate();
@@ -663,6 +695,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
     {
         if (disposing)
         {
+            systemEnd.Dispose();
             // Also when the loop ended by an exception and never reached OnExiting, or never ran.
             preparing?.Join();
             // A start that ended before its first frame.
