@@ -45,6 +45,27 @@ public sealed class RealWindowCloseTests : RealWindowTest
     }
 
     [RealWindowFact]
+    public void SIGTERM_in_a_chapter_ends_the_run_without_asking_and_logs_why_last()
+    {
+        File.WriteAllText(Path.Combine(folder, "SettingFile.json"), "{\"cardSize\":1,\"BGMVolume\":1,\"SFXVolume\":1,\"eyeOpen\":true,"
+            + "\"inventoryIsLeft\":false,\"VerticalDrag\":true,\"SkipStartingAnimation\":true,\"WindowedMode\":true}");
+        using var display = VirtualDisplay.Start(1600, 1000);
+        using var game = StartGame(display, "--scene", "level1", "--size", "1024x768");
+        var window = display.GameWindow();
+        var at = Geometry(display, window);
+        var unit = at.Height / 900f;
+        WaitUntil(() => display.Screenshot().Count(at.X + (int)(80 * unit), at.Y + (int)(30 * unit), at.X + (int)(120 * unit), at.Y + (int)(64 * unit),
+            p => p.R + p.G + p.B > 300) > 20, "the menu button never showed");
+
+        game.Terminate();
+
+        WaitUntil(() => game.HasExited, "the game kept running after SIGTERM");
+        Assert.Equal(0, game.ExitCode);
+        var lines = File.ReadAllLines(Path.Combine(folder, "vantorel.log"));
+        Assert.EndsWith("The game ends: the system ended the game.", lines[^1], StringComparison.Ordinal);
+    }
+
+    [RealWindowFact]
     public void A_window_destroyed_under_the_game_ends_the_run_with_the_reason_in_the_log()
     {
         using var display = VirtualDisplay.Start(1600, 1000);
