@@ -38,12 +38,31 @@ if [ -f "$made" ]; then
   sort -r "$made" | (cd "$2" && while IFS= read -r path; do
     if [ -d "$path" ] && [ ! -L "$path" ]; then rmdir "$path" 2>/dev/null || true; else rm -f -- "$path"; fi
   done)
+elif [ -f "$stamp" ]; then
+  # Stamped by the version before, which kept no list (it emptied the whole folder): what a publish makes goes, by
+  # kind: the program, its libraries, symbols, documentation and settings, the native libraries of either layout and
+  # the resource folders. Anything else stays.
+  program=$(basename "$1" .csproj)
+  (cd "$2" && {
+    find . -maxdepth 1 -type f \( -name "$program" -o -name '*.exe' -o -name '*.dll' -o -name '*.pdb' -o -name '*.xml' \
+      -o -name '*.json' -o -name '*.so' -o -name '*.so.*' -o -name '*.dylib' -o -name createdump \) -delete
+    rm -rf runtimes
+    for folder in */; do
+      [ -d "$folder" ] && [ ! -L "${folder%/}" ] || continue
+      [ -n "$(find "$folder" -maxdepth 1 -type f -name '*.resources.dll' -print -delete)" ] || continue
+      rmdir "$folder" 2>/dev/null || true
+    done
+  })
 fi
 rm -f "$stamp" "$made"
 before=$(listing "$@")
-# Notes what this publish added, whatever it was, and stamps it.
+# Notes what this publish added, whatever it was; stamps it once it is whole. A publish that fails (set -e ends the
+# script) still leaves its list, so the next one removes what it wrote.
+note() { comm -13 <(echo "$before") <(listing "$@") >"$made"; }
+trap 'note "" "$2"' EXIT
 finish() {
-  comm -13 <(echo "$before") <(listing "$@") >"$made"
+  trap - EXIT
+  note "$@"
   echo "$1" >"$stamp"
 }
 if [ "${VANTOREL_PUBLISH_BUILT:-}" = 1 ]; then

@@ -51,27 +51,56 @@ public static class Log
     {
         try
         {
-            if (message.Asked ?? Channel.FirstTime(key.Text))
+            // The key counts as told only now that its message is built: one whose value threw is told next time.
+            if (message.Asked != false && Channel.FirstTime(key.Text))
             {
                 Write(LogLevel.Error, message.ToStringAndClear());
             }
         }
         finally
         {
+            message.Clear();
             key.Clear();
         }
     }
 
-    /// <summary>The key of a once-only error, built into a pooled buffer so that a repeat costs no garbage.</summary>
+    /// <summary>
+    /// A thread's buffers for once-only texts, taken while a text is built and given back after: a repeat costs no
+    /// garbage, and a text left half built (a value that threw) loses only its own buffer, never one of the shared pool.
+    /// </summary>
+    static class Scratch
+    {
+        [ThreadStatic] static char[]? keys;
+        [ThreadStatic] static char[]? messages;
+
+        public static char[] TakeKey() => Take(ref keys, 128);
+
+        public static char[] TakeMessage() => Take(ref messages, 512);
+
+        public static void GiveKey(char[]? buffer) => keys ??= buffer;
+
+        public static void GiveMessage(char[]? buffer) => messages ??= buffer;
+
+        static char[] Take(ref char[]? slot, int size)
+        {
+            var buffer = slot ?? new char[size];
+            slot = null;
+            return buffer;
+        }
+    }
+
+    /// <summary>The key of a once-only error, built into the thread's own buffer so that a repeat costs no garbage.</summary>
     [InterpolatedStringHandler]
     public ref struct OnceKey
     {
         DefaultInterpolatedStringHandler built;
         readonly string? plain;
+        char[]? buffer;
 
         public OnceKey(int literalLength, int formattedCount)
         {
-            built = new DefaultInterpolatedStringHandler(literalLength, formattedCount);
+            buffer = Scratch.TakeKey();
+            built = new DefaultInterpolatedStringHandler(literalLength, formattedCount, null, buffer);
             plain = null;
         }
 
@@ -79,6 +108,7 @@ public static class Log
         {
             built = default;
             this.plain = plain;
+            buffer = null;
         }
 
         public static implicit operator OnceKey(string key) => new(key);
@@ -96,22 +126,29 @@ public static class Log
             if (plain == null)
             {
                 built.Clear();
+                Scratch.GiveKey(buffer);
+                buffer = null;
             }
         }
     }
 
-    /// <summary>The message of a once-only error: it asks the log whether its key is new, and formats only if so.</summary>
+    /// <summary>
+    /// The message of a once-only error: it asks the log whether its key is still untold, and formats only if so. The
+    /// key is marked told once the message is built.
+    /// </summary>
     [InterpolatedStringHandler]
     public ref struct OnceMessage
     {
         DefaultInterpolatedStringHandler built;
         readonly string? plain;
+        char[]? buffer;
 
         public OnceMessage(int literalLength, int formattedCount, OnceKey key, out bool shouldAppend)
         {
-            shouldAppend = Channel.FirstTime(key.Text);
+            shouldAppend = !Channel.Told(key.Text);
             Asked = shouldAppend;
-            built = shouldAppend ? new DefaultInterpolatedStringHandler(literalLength, formattedCount) : default;
+            buffer = shouldAppend ? Scratch.TakeMessage() : null;
+            built = shouldAppend ? new DefaultInterpolatedStringHandler(literalLength, formattedCount, null, buffer) : default;
             plain = null;
         }
 
@@ -120,6 +157,7 @@ public static class Log
             built = default;
             this.plain = plain;
             Asked = null;
+            buffer = null;
         }
 
         public static implicit operator OnceMessage(string message) => new(message);
@@ -133,7 +171,28 @@ public static class Log
 
         public void AppendFormatted(string? value) => built.AppendFormatted(value);
 
-        internal string ToStringAndClear() => plain ?? built.ToStringAndClear();
+        internal string ToStringAndClear()
+        {
+            if (plain != null)
+            {
+                return plain;
+            }
+            var text = built.ToStringAndClear();
+            Scratch.GiveMessage(buffer);
+            buffer = null;
+            return text;
+        }
+
+        /// <summary>Gives the buffer back when the message was built but not told (another thread told its key first).</summary>
+        internal void Clear()
+        {
+            if (buffer != null)
+            {
+                built.Clear();
+                Scratch.GiveMessage(buffer);
+                buffer = null;
+            }
+        }
     }
 
     /// <summary>

@@ -29,6 +29,15 @@ internal sealed class LogChannel
         }
     }
 
+    /// <summary>Whether <paramref name="key"/> was reported already; looked up without becoming a string.</summary>
+    public bool Told(ReadOnlySpan<char> key)
+    {
+        lock (gate)
+        {
+            return onceKeys.GetAlternateLookup<ReadOnlySpan<char>>().Contains(key);
+        }
+    }
+
     /// <summary>Whether <paramref name="key"/> is new; a key already seen is looked up without becoming a string.</summary>
     public bool FirstTime(ReadOnlySpan<char> key)
     {

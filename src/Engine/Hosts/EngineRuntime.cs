@@ -128,6 +128,19 @@ public sealed class EngineRuntime
         return true;
     }
 
+    /// <summary>Set once the system asked the game to end (a log-out): nothing is asked of the player from then on.</summary>
+    public bool EndingBySystem { get; private set; }
+
+    /// <summary>
+    /// The system asked the game to end: the window closes as a close with nothing to ask does. False when a handler
+    /// keeps the game running a moment (to write what waits), after which it quits by itself.
+    /// </summary>
+    public bool EndBySystem()
+    {
+        EndingBySystem = true;
+        return AskToClose();
+    }
+
     bool quittingRaised;
 
     internal void RaiseQuitting()

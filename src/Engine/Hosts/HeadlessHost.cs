@@ -221,6 +221,17 @@ public sealed class HeadlessHost : IHostPlatform, IDisposable
         return true;
     }
 
+    /// <summary>Ends the run as the system does (a log-out's SIGTERM): false when the game keeps running to write what waits.</summary>
+    public bool EndBySystem()
+    {
+        if (!runtime.EndBySystem())
+        {
+            return false;
+        }
+        QuitRequested = true;
+        return true;
+    }
+
     /// <summary>Types committed text into whatever has the keyboard focus.</summary>
     public void Type(string text)
     {

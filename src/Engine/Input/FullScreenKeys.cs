@@ -23,9 +23,6 @@ public sealed class FullScreenKeys : IFrameSystem, IQuietSystem
         return keys;
     });
 
-    /// <summary>A key changed the screen mode; the argument says whether it is full screen now.</summary>
-    public event Action<bool>? ModeChanged;
-
     /// <summary>An Escape this frame that changed no screen mode: the game's to answer.</summary>
     public bool EscapeForTheGame { get; private set; }
 
@@ -45,12 +42,10 @@ public sealed class FullScreenKeys : IFrameSystem, IQuietSystem
             if (key == Keys.F11)
             {
                 platform.FullScreen = !platform.FullScreen;
-                ModeChanged?.Invoke(platform.FullScreen);
             }
             else if (key == Keys.Escape && platform.FullScreen)
             {
                 platform.FullScreen = false;
-                ModeChanged?.Invoke(false);
             }
             else if (key == Keys.Escape)
             {

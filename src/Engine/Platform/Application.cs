@@ -48,6 +48,9 @@ public static class Application
         runtime.Platform.Quit();
     }
 
+    /// <summary>The system asked the game to end (a log-out): a close handler asks the player nothing then.</summary>
+    public static bool endingBySystem => EngineRuntime.CurrentOrNull?.EndingBySystem ?? false;
+
     /// <summary>Asked when the player closes the game's window; a handler returns false to keep the game running.</summary>
     public static event Func<bool>? wantsToQuit
     {

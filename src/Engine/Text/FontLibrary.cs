@@ -10,7 +10,8 @@ namespace Vantorel.Engine.Text;
 public static class FontLibrary
 {
     static readonly object Gate = new();
-    static FontSystem? system;
+    // Written after the ratio of its face (in NewSystem) and read before it: a reader that sees a face sees its ratio.
+    static volatile FontSystem? system;
     /// <summary>The face in use, mapped for the rest of the process: every font system made from it reads it.</summary>
     static MappedFace? face;
     /// <summary>The font file the run asked for, so a glyph wanted before the face is ready waits for that face.</summary>
@@ -224,7 +225,7 @@ public static class FontLibrary
         }
     }
 
-    // Set with the face it belongs to; read without the lock, since cards ask for it every frame.
+    // Set before the font system of its face is published; read without the lock, since cards ask for it every frame.
     static volatile float sizeInEms = 1f;
 
     /// <summary>The font at a pixel size (rounded to whole pixels), or null when no font is loaded.</summary>

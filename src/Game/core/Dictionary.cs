@@ -261,6 +261,18 @@ public class Dictionary : Behaviour
 
     public void ClosedRadicalMenu() => radical_menu?.SetActive(false);
 
+    /// <summary>
+    /// Shows the radical tab where a card of the chapter has a radical; in a chapter whose cards have none the tab could
+    /// only empty the inventory, so it stays hidden.
+    /// </summary>
+    public void ShowRadicalTab()
+    {
+        if (radical != null && level != null && level.cardList.Exists(card => card != null && !string.IsNullOrEmpty(card.radical)))
+        {
+            radical.SetActive(true);
+        }
+    }
+
     void ShowAt(Card card, int index, bool shown, ref int slot)
     {
         if (shown)

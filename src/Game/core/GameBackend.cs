@@ -36,34 +36,24 @@ public static class GameBackend
     /// </summary>
     public static bool UpdateAccountData(BackendSession? sentFor, UpdateUserDataRequest request, Action<EmptyResult>? result, Action<BackendError>? error)
     {
-        if (sentFor != null)
+        if (sentFor == null)
         {
-            Current.UpdateUserData(sentFor, request, result, error);
-            return true;
-        }
-        if (!StillLoggedInAs(null))
-        {
-            Log.Warning("The cloud was not written: the account it was meant for is no longer logged in.");
+            Log.Warning("The cloud was not written: no account login to write it under.");
             return false;
         }
-        Current.UpdateUserData(request, result, error);
+        Current.UpdateUserData(sentFor, request, result, error);
         return true;
     }
 
     /// <summary>Reads the data of the account <paramref name="sentFor"/> under its own ticket; false (nothing sent) when it has no login to go under.</summary>
     public static bool ReadAccountData(BackendSession? sentFor, Action<GetUserDataResult> result, Action<BackendError> error)
     {
-        if (sentFor != null)
+        if (sentFor == null)
         {
-            Current.GetUserData(sentFor, new GetUserDataRequest(), result, error);
-            return true;
-        }
-        if (!StillLoggedInAs(null))
-        {
-            Log.Warning("The cloud was not read: no account is logged in.");
+            Log.Warning("The cloud was not read: no account login to read it under.");
             return false;
         }
-        Current.GetUserData(new GetUserDataRequest(), result, error);
+        Current.GetUserData(sentFor, new GetUserDataRequest(), result, error);
         return true;
     }
 

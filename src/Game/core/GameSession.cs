@@ -79,7 +79,7 @@ public sealed class GameSession
 
     /// <summary>
     /// The backend login the account above stands on; a call for the account remembers it, and its answer acts only
-    /// while the game is still logged in on it. Null offline (and for a login a test stands in for).
+    /// while the game is still logged in on it. Null offline.
     /// </summary>
     public BackendSession? Account;
 

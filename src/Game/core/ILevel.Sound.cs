@@ -195,13 +195,19 @@ public abstract partial class ILevel
 
     /// <summary>
     /// Shows stage picture <paramref name="img_id"/> as the chapter's state has it already (a resume, a card picked
-    /// up), asking for no save; the flag is put back even when the picture was already showing.
+    /// up), asking for no save; the flag is put back even when the picture was already showing or the change failed.
     /// </summary>
     protected void ShowStageUnsaved(int img_id)
     {
         changeStageStartUpDontSave = true;
-        ChangeStage(img_id);
-        changeStageStartUpDontSave = false;
+        try
+        {
+            ChangeStage(img_id);
+        }
+        finally
+        {
+            changeStageStartUpDontSave = false;
+        }
     }
 
     /// <summary>Shows stage picture <paramref name="img_id"/>, fading it in with the eye open, then asks for a save.</summary>

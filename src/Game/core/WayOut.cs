@@ -32,6 +32,8 @@ public enum LeaveStage
 public sealed class WayOut
 {
     const string WindowClosed = "the window was closed";
+    public const string EndedBySystem = "the system ended the game";
+    public const string EndedBySystemAfterSaves = "the system ended the game after the saves that waited";
     const string LeftAfterSaving = "the window was closed and the player left after saving";
 
     public LeaveFor Goal { get; private set; }
@@ -101,14 +103,14 @@ public sealed class WayOut
     public void GoOnceSaved() => Stage = LeaveStage.Going;
 
     /// <summary>The window was closed while the way out waits for saves behind the loading screen: they are written, then the game ends.</summary>
-    public void QuitAfterSaves()
+    public void QuitAfterSaves(bool bySystem = false)
     {
         Goal = LeaveFor.Quit;
-        Ending = "the window was closed after the saves that waited";
+        Ending = bySystem ? EndedBySystemAfterSaves : "the window was closed after the saves that waited";
     }
 
-    /// <summary>The window closes with nothing to ask: the game ends now.</summary>
-    public void Closed() => Ending = WindowClosed;
+    /// <summary>The window closes with nothing to ask, or the system ends the game: the game ends now.</summary>
+    public void Closed(bool bySystem = false) => Ending = bySystem ? EndedBySystem : WindowClosed;
 
     /// <summary>
     /// The player stays (the question's cancel, the save window closed, a save that failed): no way out is under way.

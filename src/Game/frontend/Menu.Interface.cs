@@ -496,6 +496,6 @@ public partial class Menu
     void EndTheRun()
     {
         SaveSettingChanges();
-        Log.Info($"The game ends: {endWords}.");
+        Log.Info($"The game ends: {(Application.endingBySystem ? WayOut.EndedBySystem : endWords)}.");
     }
 }

@@ -84,7 +84,8 @@ public partial class ButtonLogic
     /// <summary>
     /// The window's close button: the same question as the way back to the menu (save and leave, leave, stay), unless
     /// there is nothing to lose (a chapter that leaves without asking, or one saved after its end) or the player is
-    /// already on the way out. A save that still waits holds the close until it is written.
+    /// already on the way out. A save that still waits holds the close until it is written. The system's end (a
+    /// log-out) asks nothing: what waits is written, and what was never asked to be saved stays unsaved.
     /// </summary>
     bool AskBeforeClosing()
     {
@@ -92,22 +93,24 @@ public partial class ButtonLogic
         {
             return true;
         }
-        var nothingToLose = Way.Going || level.LeavesWithoutQuestion || level.AlreadySaved;
+        var bySystem = Application.endingBySystem;
+        var nothingToLose = bySystem || Way.Going || level.LeavesWithoutQuestion || level.AlreadySaved;
         if (nothingToLose && level.SaveWaits)
         {
+            askForSavePopup?.SetActive(false);
             if (Way.Going)
             {
-                Way.QuitAfterSaves();
+                Way.QuitAfterSaves(bySystem);
             }
             else
             {
-                Go(Core.LeaveFor.Quit, "the window was closed after the saves that waited");
+                Go(Core.LeaveFor.Quit, bySystem ? Core.WayOut.EndedBySystemAfterSaves : "the window was closed after the saves that waited");
             }
             return false;
         }
         if (nothingToLose)
         {
-            Way.Closed();
+            Way.Closed(bySystem);
             return true;
         }
         AskLeavingQuestion(Core.LeaveFor.Quit);
@@ -287,15 +290,25 @@ public partial class ButtonLogic
             }
             // The chapter writes each save as its pause and its rest allow; we go once none waits.
             var since = Time.time;
-            yield return new WaitUntil(() => !chapter.SaveWaits || chapter.SaveFailures != failures || GivesChapterBack(chapter, way, Time.time - since));
-            if (chapter.SaveFailures != failures)
+            var bySystem = way.Goal == Core.LeaveFor.Quit && Application.endingBySystem;
+            yield return new WaitUntil(() => !chapter.SaveWaits || chapter.SaveFailures != failures || GivesChapterBack(chapter, way, Time.time - since, bySystem));
+            // A save that failed keeps the player, unless the system is ending the game: then it goes regardless.
+            if (chapter.SaveFailures != failures && !bySystem)
             {
                 loading?.Hide();
                 ShowMessage(words.SaveFailed);
                 way.Stay();
                 yield break;
             }
-            if (chapter.SaveWaits)
+            if (chapter.SaveWaits && bySystem)
+            {
+                // Nobody is there to tap through what holds the save: the system's end cannot wait for it.
+                foreach (var request in chapter.WaitingSaves.ToList())
+                {
+                    chapter.DropSave(request, $"the system ended the game while {chapter.WaitsForThePlayer() ?? chapter.NotAtRestBecause()}");
+                }
+            }
+            else if (chapter.SaveWaits)
             {
                 loading?.Hide();
                 if (way.WaitForRest())
@@ -334,10 +347,11 @@ public partial class ButtonLogic
     /// <summary>
     /// Whether the chapter goes back to the player before its saves are written: for "save and leave" as soon as it is
     /// not at rest, for any other save when it waits on the player's taps, which the screen would hide, or has not
-    /// settled after <see cref="SettleBehindScreenSeconds"/>, so no screen stays up for good.
+    /// settled after <see cref="SettleBehindScreenSeconds"/>, so no screen stays up for good. When the system ends the
+    /// game no one is there to play on, so every save waits as long as what holds it ends by itself.
     /// </summary>
-    static bool GivesChapterBack(Core.ILevel chapter, Core.WayOut way, float waited) =>
-        way.Save != null ? !chapter.AtRest : chapter.WaitsForThePlayer() != null || waited > SettleBehindScreenSeconds;
+    static bool GivesChapterBack(Core.ILevel chapter, Core.WayOut way, float waited, bool bySystem) =>
+        way.Save != null && !bySystem ? !chapter.AtRest : chapter.WaitsForThePlayer() != null || waited > SettleBehindScreenSeconds;
 
     IEnumerable<AudioSource> Music()
     {

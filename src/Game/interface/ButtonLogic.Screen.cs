@@ -1,12 +1,11 @@
 using Vantorel.Engine.Hosts;
 using Vantorel.Engine.Input;
 using Vantorel.Engine.Platform;
-using Vantorel.Game.Core;
 
 namespace Vantorel.Game.Interface;
 
 // The screen mode: the windowed-mode toggle switches at once, its choice stored with the panel's other changes; the
-// screen-mode keys keep that choice in step, and an Escape in the window closes what is open.
+// screen-mode keys leave that choice alone, and an Escape in the window closes what is open.
 public partial class ButtonLogic
 {
     /// <summary>The windowed-mode toggle's handler: on, the game runs in a window; off, over the whole screen.</summary>
@@ -20,34 +19,14 @@ public partial class ButtonLogic
 
     FullScreenKeys? screenKeys;
 
-    // The screen-mode keys: a change they make is the stored choice too, and an Escape in the window closes what is open.
+    // The screen-mode keys switch the screen only, as in the menu: the stored choice is the panel's toggle. An Escape in
+    // the window closes what is open.
     void StartScreenKeys()
     {
         if (EngineRuntime.CurrentOrNull is { } runtime)
         {
             screenKeys = FullScreenKeys.For(runtime);
-            screenKeys.ModeChanged += StoreScreenMode;
         }
-    }
-
-    void StopScreenKeys()
-    {
-        if (screenKeys != null)
-        {
-            screenKeys.ModeChanged -= StoreScreenMode;
-        }
-    }
-
-    void StoreScreenMode(bool fullScreen)
-    {
-        var settings = Core.GameSession.Current.Settings ??= RecordDefaults.BootstrapSettings();
-        mWindowedModeToggle?.SetIsOnWithoutNotify(!fullScreen);
-        if (settings.WindowedMode == !fullScreen)
-        {
-            return;
-        }
-        settings.WindowedMode = !fullScreen;
-        StoreSettings();
     }
 
     void AnswerEscape()

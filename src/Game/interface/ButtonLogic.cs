@@ -666,7 +666,6 @@ public partial class ButtonLogic : Behaviour
     {
         Application.wantsToQuit -= AskBeforeClosing;
         Application.quitting -= StoreSettingsOnQuit;
-        StopScreenKeys();
         if (mSettingWritePending)
         {
             StoreSettings();

@@ -24,14 +24,8 @@ public sealed class RealWindowCloseTests : RealWindowTest
     [RealWindowFact]
     public void In_a_chapter_the_close_button_asks_first_and_leave_quits()
     {
-        File.WriteAllText(Path.Combine(folder, "SettingFile.json"), "{\"cardSize\":1,\"BGMVolume\":1,\"SFXVolume\":1,\"eyeOpen\":true,"
-            + "\"inventoryIsLeft\":false,\"VerticalDrag\":true,\"SkipStartingAnimation\":true,\"WindowedMode\":true}");
         using var display = VirtualDisplay.Start(1600, 1000);
-        using var game = StartGame(display, "--scene", "level1", "--size", "1440x900");
-        var window = display.GameWindow();
-        // Past the opening: the side-menu button shows (the screenshot is the whole screen, the window stands inside it).
-        var at = Geometry(display, window);
-        WaitUntil(() => display.Screenshot().Count(at.X + 80, at.Y + 30, at.X + 120, at.Y + 70, p => p.R + p.G + p.B > 300) > 20, "the menu button never showed");
+        using var game = StartChapterOne(display, "1440x900", out var window, out var at);
 
         display.CloseWindow(window);
         // The question's paper, above its words (the canvas is 1440 × 900, so units are pixels).
@@ -42,6 +36,20 @@ public sealed class RealWindowCloseTests : RealWindowTest
         // The question's middle answer, "leave".
         Click(display, window, new Vector2(720, 450 + 75));
         WaitUntil(() => game.HasExited, "leave did not quit the game");
+    }
+
+    [RealWindowFact]
+    public void SIGTERM_in_a_chapter_ends_the_run_without_asking_and_logs_why_last()
+    {
+        using var display = VirtualDisplay.Start(1600, 1000);
+        using var game = StartChapterOne(display, "1440x900", out _, out _);
+
+        game.Terminate();
+
+        WaitUntil(() => game.HasExited, "the game kept running after SIGTERM");
+        Assert.Equal(0, game.ExitCode);
+        var lines = File.ReadAllLines(Path.Combine(folder, "vantorel.log"));
+        Assert.EndsWith("The game ends: the system ended the game.", lines[^1], StringComparison.Ordinal);
     }
 
     [RealWindowFact]
@@ -60,6 +68,26 @@ public sealed class RealWindowCloseTests : RealWindowTest
         Assert.Equal(5, game.ExitCode);
         var log = File.ReadAllText(Path.Combine(folder, "vantorel.log"));
         Assert.Contains("closed by another program", log, StringComparison.Ordinal);
+    }
+
+    /// <summary>Chapter one without its opening, once the side-menu button shows (the screenshot is the whole screen, the window stands inside it).</summary>
+    GameProcess StartChapterOne(VirtualDisplay display, string size, out string window, out Rectangle at)
+    {
+        File.WriteAllText(Path.Combine(folder, "SettingFile.json"), "{\"cardSize\":1,\"BGMVolume\":1,\"SFXVolume\":1,\"eyeOpen\":true,"
+            + "\"inventoryIsLeft\":false,\"VerticalDrag\":true,\"SkipStartingAnimation\":true,\"WindowedMode\":true}");
+        var game = StartGame(display, "--scene", "level1", "--size", size);
+        try
+        {
+            window = display.GameWindow();
+            var shown = at = Geometry(display, window);
+            WaitUntil(() => display.Screenshot().Count(shown.X + 80, shown.Y + 30, shown.X + 120, shown.Y + 70, p => p.R + p.G + p.B > 300) > 20, "the menu button never showed");
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Until the menu's cards stand on their sheet, against the right edge: the light gap under their first row.</summary>

@@ -73,6 +73,13 @@ public abstract class RealWindowTest : IDisposable
 
         public int ExitCode => process.ExitCode;
 
+        /// <summary>Sends SIGTERM, as a desktop session does at log-out.</summary>
+        public void Terminate()
+        {
+            using var kill = Process.Start("kill", new[] { "-TERM", process.Id.ToString(CultureInfo.InvariantCulture) })!;
+            kill.WaitForExit();
+        }
+
         public void Dispose()
         {
             if (!process.HasExited)

@@ -25,9 +25,10 @@ public sealed class PublishStampTests : IDisposable
         Write("fake/dotnet", """
             #!/usr/bin/env bash
             echo "$*" >> "$PUBLISHES"
-            [ -z "${FAIL:-}" ] || exit 1
             out=""; copy=""
             while [ $# -gt 0 ]; do [ "$1" = -o ] && out=$2; [ "$1" = --no-build ] && copy=1; shift; done
+            # A publish that fails has often written part of its output by then.
+            [ -z "${FAIL:-}" ] || { [ -z "$out" ] || { mkdir -p "$out" && touch "$out/half-written.dll"; }; exit 1; }
             [ -n "$out" ] || exit 0
             mkdir -p "$out" && touch "$out/App.dll"
             [ -z "$copy" ] || { mkdir -p "$out/runtimes" && touch "$out/runtimes/copy-only.so"; }
@@ -150,6 +151,48 @@ public sealed class PublishStampTests : IDisposable
     {
         Assert.True(Publish());
         Write("tests/Some.Tests/Test.cs", "class Test {}");
+        Assert.False(Publish());
+    }
+
+    [Fact]
+    public void A_publish_that_failed_leaves_the_list_of_what_it_wrote_for_the_next_to_remove()
+    {
+        Assert.True(Publish());
+        Write("src/App/Program.cs", "class Program { broken");
+        Publish(fail: true);
+        Assert.Contains("./half-written.dll", File.ReadAllLines(Path.Combine(tree, "out/game/.published")));
+        Assert.False(File.Exists(Path.Combine(tree, "out/game/.inputs")), "a failed publish was stamped");
+
+        Assert.True(Publish());
+        Assert.False(File.Exists(Path.Combine(tree, "out/game/half-written.dll")), "what the failed publish wrote was left behind");
+    }
+
+    /// <summary>The version before kept no list: it emptied the whole folder. What a publish makes goes; the rest stays.</summary>
+    [Fact]
+    public void A_folder_stamped_by_an_older_publish_loses_what_a_publish_makes_and_keeps_the_rest()
+    {
+        string[] made =
+        {
+            "out/game/App", "out/game/App.dll", "out/game/App.deps.json", "out/game/App.runtimeconfig.json", "out/game/App.pdb",
+            "out/game/Lib.xml", "out/game/libSDL2-2.0.so.0", "out/game/runtimes/linux-x64/native/libopenal.so",
+            "out/game/runtimes/osx/native/libSDL2.dylib", "out/game/de/Lib.resources.dll",
+        };
+        foreach (var path in made)
+        {
+            Write(path, "old");
+        }
+        Write("out/game/.inputs", "an older tree");
+        Write("out/game/notes/mine.txt", "mine");
+        Directory.CreateDirectory(Path.Combine(tree, "out/game/empty"));
+
+        Assert.True(Publish());
+
+        Assert.True(Directory.Exists(Path.Combine(tree, "out/game/empty")), "a folder no publish makes was removed");
+        Assert.All(made.Where(p => !p.EndsWith("/App.dll", StringComparison.Ordinal)), p => Assert.False(File.Exists(Path.Combine(tree, p)), p + " was left behind"));
+        Assert.False(Directory.Exists(Path.Combine(tree, "out/game/runtimes")));
+        Assert.False(Directory.Exists(Path.Combine(tree, "out/game/de")));
+        Assert.True(File.Exists(Path.Combine(tree, "out/game/notes/mine.txt")), "a file no publish makes was removed");
+        Assert.Equal("", File.ReadAllText(Path.Combine(tree, "out/game/App.dll")));
         Assert.False(Publish());
     }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -67,7 +68,34 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         Window.TextInput += OnTextInput;
         Window.KeyDown += OnKeyDown;
         Window.KeyUp += OnKeyUp;
+        // A log-out or shutdown sends SIGTERM: the game ends in its own loop, as a close with nothing to ask does.
+        systemEnd = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+        {
+            context.Cancel = true;
+            systemAskedToEnd = true;
+            SdlLibrary.Wake();
+        });
         StartPreparing();
+    }
+
+    readonly PosixSignalRegistration systemEnd;
+    volatile bool systemAskedToEnd;
+    bool systemEndTaken;
+
+    /// <summary>On the loop's thread, once: the run ends as the system asked, or as soon as what waits is written.</summary>
+    bool TakeSystemEnd()
+    {
+        if (!systemAskedToEnd || systemEndTaken || runtime == null)
+        {
+            return false;
+        }
+        systemEndTaken = true;
+        if (runtime.EndBySystem())
+        {
+            ExitByHost();
+            return true;
+        }
+        return false;
     }
 
     /// <summary>Game time each frame of a screenshot run advances by, whatever the machine's speed.</summary>
@@ -296,7 +324,12 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
             ExitByHost();
             return;
         }
+        if (TakeSystemEnd())
+        {
+            return;
+        }
         ApplyFrameRate();
+        DropLateBacklog();
         // The start thread ran the first frame's update for the size the window now has: this frame only draws it.
         if (firstFrameAhead != (ScreenWidth, ScreenHeight))
         {
@@ -318,6 +351,26 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         {
             // The first frame is shown as soon as it is recorded, without waiting out the loop's first time step.
             PresentNow(gameTime);
+        }
+    }
+
+    readonly Stopwatch sinceUpdate = new();
+
+    /// <summary>A gap between two updates longer than this is the game's own work, not time the player lived through.</summary>
+    public const double LongestUpdateGap = 0.1;
+
+    /// <summary>
+    /// After a frame that took long (a scene built, a first draw of new pictures) the loop would run the missed frames one
+    /// after another at once: the game clock would leap ahead of what the player heard and saw, cutting the end off a
+    /// sound started in that frame and starting its fades part way. That time is dropped instead, as after an idle wait.
+    /// </summary>
+    void DropLateBacklog()
+    {
+        var gap = sinceUpdate.IsRunning ? sinceUpdate.Elapsed.TotalSeconds : 0;
+        sinceUpdate.Restart();
+        if (IsFixedTimeStep && gap > LongestUpdateGap)
+        {
+            ResetElapsedTime();
         }
     }
 
@@ -642,6 +695,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
     {
         if (disposing)
         {
+            systemEnd.Dispose();
             // Also when the loop ended by an exception and never reached OnExiting, or never ran.
             preparing?.Join();
             // A start that ended before its first frame.

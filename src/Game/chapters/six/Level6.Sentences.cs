@@ -180,6 +180,8 @@ public partial class Level6
         if (PlaceNow != placeBefore)
         {
             GatherStageCards(waiting);
+            // A place's own cards are in hand there and nowhere else, from the step in, not from the next turn of a day.
+            notebook?.GetComponent<NotebookLevel6>()?.FilterCards();
         }
         ShowStage();
     }
@@ -196,16 +198,19 @@ public partial class Level6
             && Cards.Scrolls.Contains(sockets[2].ans.x);
     }
 
-    /// <summary>The dictionary's tab shows from the first look on, and a resumed game's slot remembers it; then its panel comes down.</summary>
+    /// <summary>
+    /// From the first look on the dictionary counts as found, and a resumed game's slot remembers it (the radical tab shows
+    /// only where a card has a radical, which none here has); then its panel comes down.
+    /// </summary>
     void OpenDictionary()
     {
-        if (RadicalTab() is { ActiveSelf: false } tab)
+        if (Filter()?.radical is { ActiveSelf: false })
         {
             if (Menu.gp != null && Menu.save_game_launched)
             {
                 Menu.gp.dictionaryOpen = true;
             }
-            tab.SetActive(true);
+            Filter()!.ShowRadicalTab();
         }
         dictionary_manual?.SlideDown();
     }

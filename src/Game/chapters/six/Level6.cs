@@ -172,13 +172,13 @@ public partial class Level6 : ILevel
 
     void ShowResumedDictionaryTab()
     {
-        if (Menu.gp is { dictionaryOpen: true } && RadicalTab() is { } tab)
+        if (Menu.gp is { dictionaryOpen: true })
         {
-            tab.SetActive(true);
+            Filter()?.ShowRadicalTab();
         }
     }
 
-    Engine.Objects.GameObject? RadicalTab() => dictionary_tab_list?.GetComponent<Dictionary>()?.radical;
+    Dictionary? Filter() => dictionary_tab_list?.GetComponent<Dictionary>();
 
     /// <summary>A slot from elsewhere may hold fewer entries than the chapter reads: the missing ones start as in a new game.</summary>
     void PadItemState()

@@ -69,15 +69,16 @@ public class NotebookLevel6 : Notebook
 
     /// <summary>
     /// Cards held loose in the inventory follow the page's day: those whose list for it names the current place come
-    /// back, the others leave; a card whose list holds -1 stays as it is.
+    /// back, the others leave; a card whose list holds -1 stays as it is. Before a day is turned to, the first day's
+    /// lists hold.
     /// </summary>
     public void FilterCards()
     {
-        if (level == null || Page is < FirstDay or > LastDay)
+        if (level == null || Page > LastDay)
         {
             return;
         }
-        var entry = Page - FirstDay;
+        var entry = Math.Max(Page, FirstDay) - FirstDay;
         var place = PlaceNow;
         foreach (var card in level.cardList)
         {

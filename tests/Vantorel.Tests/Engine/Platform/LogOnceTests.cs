@@ -26,6 +26,26 @@ public sealed class LogOnceTests
             host.LogEntries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
     }
 
+    /// <summary>A message whose value throws while it is built was never told: the next report of its key is.</summary>
+    [Fact]
+    public void A_message_that_threw_while_built_leaves_its_key_to_the_next_report()
+    {
+        using var host = HeadlessHost.Start();
+        var name = "Door";
+        Assert.Throws<InvalidOperationException>(() => Log.ErrorOnce($"test-throw:{name}", $"{name} is broken: {Broken()}"));
+        Log.ErrorOnce($"test-throw:{name}", $"{name} is broken.");
+        Log.ErrorOnce($"test-throw:{name}", $"{name} is broken again.");
+
+        Assert.Equal(new[] { "Door is broken." }, host.LogEntries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
+        // The thread's buffers came back too: a repeat still costs nothing.
+        Log.ErrorOnce($"test-throw:{name}", $"{name} is broken.");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Log.ErrorOnce($"test-throw:{name}", $"{name} is broken.");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    static string Broken() => throw new InvalidOperationException("a value that cannot be shown");
+
     [Fact]
     public void A_repeated_error_once_told_allocates_nothing()
     {

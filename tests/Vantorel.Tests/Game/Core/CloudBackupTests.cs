@@ -478,8 +478,7 @@ public sealed class CloudBackupTests
         HeldUpdates? backend = null;
         using var menu = new MenuPlay(host => backend = (HeldUpdates)(object)host.Runtime.Service<IGameBackend>(_ => DispatchProxy.Create<IGameBackend, HeldUpdates>()),
             ("data1.json", RecordJson.Write(new GameProgress { save_level = 1, description = "門前", saveTime = new DateTime(2030, 1, 2, 3, 4, 5, DateTimeKind.Utc) })));
-        GameSession.Current.LoggedIn = true;
-        GameSession.Current.DisplayName = Account;
+        StandInLogin.LogIn(Account);
         CloudRead();
         menu.SettleCards();
         menu.Put(Level0.SlotCard);

@@ -289,6 +289,20 @@ public sealed class HistoryAndSoundTests : IDisposable
         Assert.Equal(1, saves.Count);
     }
 
+    [Fact]
+    public void A_quiet_stage_change_that_fails_leaves_the_next_change_asking_for_its_save()
+    {
+        var saves = new SavingChapterProbe(chapter);
+        chapter.stage_img = new List<Sprite> { new("a", 1, 1, new Microsoft.Xna.Framework.Color[1]), new("b", 1, 1, new Microsoft.Xna.Framework.Color[1]) };
+        chapter.StageChanging = _ => throw new InvalidOperationException("a picture that cannot be shown");
+
+        Assert.Throws<InvalidOperationException>(() => chapter.ShowStageQuietly(1));
+        chapter.StageChanging = null;
+        chapter.ChangeStage(1);
+
+        Assert.Equal(1, saves.Count);
+    }
+
     /// <summary>Counts the saves a stage change asks for.</summary>
     sealed class SavingChapterProbe
     {

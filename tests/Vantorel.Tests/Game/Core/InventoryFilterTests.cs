@@ -77,6 +77,21 @@ public sealed class InventoryFilterTests : IDisposable
         host.PointerUp(at);
     }
 
+    /// <summary>The radical tab is offered only where a card of the chapter has a radical to filter by.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_radical_tab_is_offered_only_where_a_card_has_a_radical(bool anyRadical)
+    {
+        filter.radical!.SetActive(false);
+        if (!anyRadical)
+        {
+            chapter.cardList.ForEach(card => card.radical = "");
+        }
+        filter.ShowRadicalTab();
+        Assert.Equal(anyRadical, filter.radical.ActiveSelf);
+    }
+
     [Fact]
     public void The_radical_tab_filters_its_menu_chooses_and_the_verb_tab_closes_it()
     {

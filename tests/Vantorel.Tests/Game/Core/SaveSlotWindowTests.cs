@@ -30,8 +30,7 @@ public sealed class SaveSlotWindowTests
                 LayFiles(folder, files);
                 if (account is var (name, accountFiles))
                 {
-                    GameSession.Current.LoggedIn = true;
-                    GameSession.Current.DisplayName = name;
+                    StandInLogin.LogIn(name);
                     Directory.CreateDirectory(Path.Combine(folder, name));
                     LayFiles(Path.Combine(folder, name), accountFiles);
                 }

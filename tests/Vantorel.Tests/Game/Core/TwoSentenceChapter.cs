@@ -48,6 +48,18 @@ internal sealed class TwoSentenceChapter : ILevel
         }
     }
 
+    /// <summary>Called before every stage change; may throw, as a chapter's own stage change can.</summary>
+    public Action<int>? StageChanging;
+
+    public override void ChangeStage(int img_id)
+    {
+        StageChanging?.Invoke(img_id);
+        base.ChangeStage(img_id);
+    }
+
+    /// <summary>A stage change that asks for no save, as a chapter shows what its state already holds.</summary>
+    public void ShowStageQuietly(int img_id) => ShowStageUnsaved(img_id);
+
     /// <summary>Called on every save request.</summary>
     public Action? Autosaved;
 

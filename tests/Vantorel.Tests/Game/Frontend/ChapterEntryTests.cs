@@ -316,6 +316,23 @@ public sealed class ChapterEntryTests
         Assert.False(menu.Host.FullScreen);
     }
 
+    /// <summary>As in a chapter, the screen-mode keys switch the screen and leave the box and the stored choice alone.</summary>
+    [Fact]
+    public void F11_in_the_menu_leaves_the_windowed_mode_box_and_the_stored_choice()
+    {
+        using var menu = new MenuPlay();
+        menu.Host.PressKey(Microsoft.Xna.Framework.Input.Keys.F11);
+        menu.Host.RunFrames(1);
+        Assert.True(menu.Host.FullScreen);
+
+        menu.Put(Level0.SettingsCard);
+        Assert.True(menu.Menu.mWindowedModeToggle!.isOn);
+        menu.Tap(menu.Menu.mVerticalDragToggle!.GameObject);
+        menu.TakeOut();
+        Assert.True(RecordFiles.TryRead<SettingFile>(RecordFiles.SettingFileName, out var stored));
+        Assert.True(stored.WindowedMode);
+    }
+
     [Fact]
     public void The_stored_volumes_reach_the_menu_s_sounds_and_its_sliders_change_them()
     {

@@ -154,4 +154,43 @@ public sealed class ClosingTheWindowTests
         Assert.Equal(line, log.Lines[^1].Message);
         Assert.Single(log.Lines, l => l.Message.StartsWith("The game ends", StringComparison.Ordinal));
     }
+
+    /// <summary>The system's end (a log-out's SIGTERM) asks nothing, in the menu or in a chapter with unsaved play, and logs how the run ended last.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_system_s_end_asks_nothing_and_logs_how_the_run_ended_last(bool inAChapter)
+    {
+        using var menu = inAChapter ? null : new MenuPlay();
+        using var play = inAChapter ? new Level1Play(chinese: true) : null;
+        var host = menu?.Host ?? play!.Host;
+        using var log = new LoggedLines();
+
+        Assert.True(host.EndBySystem(), "the game kept running");
+
+        Assert.True(host.QuitRequested);
+        Assert.False(host.FindComponent<ButtonLogic>()?.askForSavePopup?.ActiveSelf ?? false, "the leaving question was asked");
+        Assert.False(File.Exists(SlotPath));
+        Assert.Equal("The game ends: the system ended the game.", log.Lines[^1].Message);
+        Assert.Single(log.Lines, l => l.Message.StartsWith("The game ends", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_system_s_end_writes_the_save_that_waits_then_ends_the_run()
+    {
+        using var play = new Level1Play(chinese: true);
+        var first = play.SaveToSlot(1);
+        play.Host.Step(0.5);
+        // Within the pause after a save: this one waits.
+        play.Level.AskToSave();
+        Assert.True(play.Level.SaveWaits);
+        using var log = new LoggedLines();
+
+        Assert.False(play.Host.EndBySystem(), "the game ended before the save that waited was written");
+        play.Host.RunUntilOrFail(() => play.Host.QuitRequested, 10, "the game ended");
+
+        Assert.True(RecordFiles.TryReadSlot(SlotPath, out var saved, out _));
+        Assert.True(saved!.saveTime > first.saveTime, "the save that waited was not written");
+        Assert.Equal(("The game ends: the system ended the game after the saves that waited.", true), log.Lines[^1]);
+    }
 }

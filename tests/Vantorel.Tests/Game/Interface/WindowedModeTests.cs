@@ -38,30 +38,40 @@ public sealed class WindowedModeTests : IDisposable
         Assert.Contains($"\"WindowedMode\":{(!windowedAtStart ? "true" : "false")}", File.ReadAllText(RecordFiles.SettingFilePath()));
     }
 
+    /// <summary>The keys switch the screen only: the stored choice, the file and the panel's toggle stay as the player set them.</summary>
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void F11_and_Escape_keep_the_stored_choice_in_step_with_the_window(bool windowedAtStart)
+    public void F11_and_Escape_switch_the_screen_and_leave_the_stored_choice(bool windowedAtStart)
     {
         host = NarrationScenes.Host();
         NarrationScenes.Reset();
         Menu.sf!.WindowedMode = windowedAtStart;
         host.FullScreen = !windowedAtStart;
         var buttons = NarrationScenes.LoadPastOpening(host).buttonLogic!;
+        var file = RecordFiles.SettingFilePath();
+        var before = File.Exists(file) ? File.ReadAllText(file) : null;
 
-        host.PressKey(Microsoft.Xna.Framework.Input.Keys.F11);
-        host.RunFrames(1);
-        Assert.Equal(windowedAtStart, host.FullScreen);
-        Assert.Equal(!windowedAtStart, Menu.sf.WindowedMode);
-        Assert.Equal(!windowedAtStart, buttons.mWindowedModeToggle!.isOn);
-        Assert.Contains($"\"WindowedMode\":{(!windowedAtStart ? "true" : "false")}", File.ReadAllText(RecordFiles.SettingFilePath()));
-        if (host.FullScreen)
+        void Press(Microsoft.Xna.Framework.Input.Keys key, bool fullScreenAfter)
         {
-            host.PressKey(Microsoft.Xna.Framework.Input.Keys.Escape);
+            host.PressKey(key);
             host.RunFrames(1);
-            Assert.False(host.FullScreen);
-            Assert.True(Menu.sf.WindowedMode);
+            Assert.Equal(fullScreenAfter, host.FullScreen);
+            Assert.Equal(windowedAtStart, Menu.sf!.WindowedMode);
+            Assert.Equal(windowedAtStart, buttons.mWindowedModeToggle!.isOn);
+            Assert.Equal(before, File.Exists(file) ? File.ReadAllText(file) : null);
         }
+        Press(Microsoft.Xna.Framework.Input.Keys.F11, windowedAtStart);
+        if (windowedAtStart)
+        {
+            Press(Microsoft.Xna.Framework.Input.Keys.Escape, false);
+        }
+
+        // The panel opened and closed after the keys stores the player's choice, not the window's state.
+        buttons.btn_setting_clicked();
+        host.Tap(buttons.VerticalDragToggle!.GameObject);
+        buttons.btn_setting_clicked();
+        Assert.Contains($"\"WindowedMode\":{(windowedAtStart ? "true" : "false")}", File.ReadAllText(file));
     }
 
     /// <summary>In the window Escape closes the topmost of what is open, one a press; in full screen it only leaves full screen.</summary>

@@ -4,6 +4,7 @@ using Vantorel.Engine.Objects;
 using Vantorel.Game.Core;
 using Vantorel.Online;
 using Vantorel.Online.Contract;
+using Vantorel.Tests.Support;
 using Xunit;
 
 namespace Vantorel.Tests.Game.Chapters.One;
@@ -27,7 +28,8 @@ public sealed class Level1CloudSaveTests
             }
             if (targetMethod?.Name == "get_" + nameof(IGameBackend.Session))
             {
-                return null;
+                // The login in force is the one the test logged the game in on.
+                return GameSession.Current.Account;
             }
             if (targetMethod?.Name == nameof(IGameBackend.IsClientLoggedIn))
             {
@@ -54,7 +56,7 @@ public sealed class Level1CloudSaveTests
         using var play = new Level1Play(chinese: true);
         var level = play.Level;
         var backend = (HeldUpdates)(object)EngineRuntime.Current.Service<IGameBackend>(_ => DispatchProxy.Create<IGameBackend, HeldUpdates>());
-        GameSession.Current.LoggedIn = true;
+        StandInLogin.LogIn();
         level.toggleCloudSave!.isOn = true;
         var sent = Row(level, 2, CloudSaveStatus.NotSync);
         var other = Row(level, 3, CloudSaveStatus.NotSync);

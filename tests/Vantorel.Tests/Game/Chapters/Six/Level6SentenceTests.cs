@@ -259,20 +259,23 @@ public sealed class Level6SentenceTests
         Assert.Equal(0f, play.Level.ambience.volume);
     }
 
+    /// <summary>No card of this chapter has a radical, so the radical tab, which could only empty the inventory, never shows.</summary>
     [Fact]
-    public void Looking_at_the_dictionary_shows_its_tab_and_brings_its_page_down()
+    public void Looking_at_the_dictionary_brings_its_page_down_and_offers_no_radical_tab()
     {
         using var play = Holding();
         var tab = play.Level.dictionary_tab_list!.GetComponent<Vantorel.Game.Core.Dictionary>()!.radical!;
-        Assert.False(tab.ActiveSelf);
+        Assert.All(play.Level.cardList, card => Assert.Equal("", card.radical));
         play.Say(Answers.Look(Cards.Dictionary));
-        Assert.True(tab.ActiveSelf);
+        Assert.False(tab.ActiveSelf);
         Assert.Equal(play.Level.dictionary_manual, play.Level.inspectingPaperDrag);
+        // A save records the tab as not shown; a slot that says it was shown brings back no tab either.
         var slot = play.SaveToSlot(1);
-        Assert.True(slot.dictionaryOpen);
+        Assert.False(slot.dictionaryOpen);
+        slot.dictionaryOpen = true;
         play.Dispose();
         using var resumed = new Level6Play(resumed: slot);
-        Assert.True(resumed.Level.dictionary_tab_list!.GetComponent<Vantorel.Game.Core.Dictionary>()!.radical!.ActiveSelf);
+        Assert.False(resumed.Level.dictionary_tab_list!.GetComponent<Vantorel.Game.Core.Dictionary>()!.radical!.ActiveSelf);
     }
 
     public static TheoryData<int, string> Days() => new()
@@ -310,6 +313,29 @@ public sealed class Level6SentenceTests
         play.TurnTo(3);
         Assert.True(play.Level.cardList[Cards.Fisherman].available);
         Assert.False(play.Level.cardList[Cards.RoundHole].appeared);
+    }
+
+    /// <summary>The beach's own cards leave the inventory as the player walks away from it and come back as they walk in, whatever the diary's page.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void The_beach_s_cards_follow_the_player_from_the_moment_they_walk(int page)
+    {
+        using var play = Holding(page, 0, Cards.Knife, Cards.RoundHole);
+        bool[] BeachCardsHeld() => Level6Scene.BeachCards.Where(c => play.Level.cardList[c].appeared).Select(c => play.Level.cardList[c].available).ToArray();
+        Assert.Equal(new[] { true, true, true }, BeachCardsHeld());
+
+        play.Say(Answers.WalkInto(2));
+        Assert.All(BeachCardsHeld(), Assert.False);
+        play.Say(Answers.WalkOutOf(Cards.Scroll(2)));
+        Assert.All(BeachCardsHeld(), Assert.False);
+        play.Say(Answers.WalkInto(1));
+        Assert.All(BeachCardsHeld(), Assert.True);
+        play.Host.Step(2);
+        Assert.All(Level6Scene.BeachCards.Where(c => play.Level.cardList[c].appeared), c => Assert.Contains(play.Level.cardList[c], Vantorel.Game.Core.Card.collected_card));
+        play.Say(Answers.WalkOutOf(Cards.Scroll(1)));
+        Assert.All(BeachCardsHeld(), Assert.False);
+        Assert.Equal(page, play.Diary.Page);
     }
 
     [Fact]
