@@ -234,6 +234,28 @@ public sealed class WayOutTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
+    public void The_system_s_end_while_a_save_waits_on_an_exchange_ends_the_run_and_says_the_save_was_dropped(bool saveAndLeaveAsked)
+    {
+        using var play = InBriefing(slotSelected: true);
+        if (saveAndLeaveAsked)
+        {
+            Do(play, Act.Menu);
+            Do(play, Act.Yes);
+        }
+        play.Level.AskToSave();
+        Assert.True(play.Level.SaveWaits);
+        using var log = new LoggedLines();
+
+        play.Host.EndBySystem();
+        play.Host.RunUntilOrFail(() => play.Host.QuitRequested, 10, "the system's end kept the game running");
+
+        Assert.Contains(log.Lines, l => l.Contains("dropped", StringComparison.Ordinal) && l.Contains("the system ended the game", StringComparison.Ordinal));
+        Assert.StartsWith("The game ends: the system ended the game", log.Lines[^1], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
     public void A_close_to_save_abandoned_at_the_save_window_leaves_a_later_way_out_going_to_the_menu(bool byEndScreen)
     {
         using var play = new Level1Play(chinese: true);
