@@ -457,13 +457,13 @@ internal static partial class Level3Art
         var c = new PixelCanvas(W, H);
         Concrete(c, 120f, Seed(name, 1));
         c.Fill(Rect(-4f, 120f, W + 8f, H), Paint.Vertical(120f, ConcreteMid, H, ConcreteDeep));
-        var paper = Rect(120f, 70f, 660f, 420f);
+        var paper = Rect(120f, 46f, 660f, 468f);
         Drop(c, paper, 10f, 12f, 16f, Palette.Shadow.WithAlpha(0.5f));
-        c.Fill(paper, Paint.Linear(120f, 70f, ColorF.FromHex("#EEDFB8"), 780f, 490f, ColorF.FromHex("#CDB584")));
+        c.Fill(paper, Paint.Linear(120f, 46f, ColorF.FromHex("#EEDFB8"), 780f, 514f, ColorF.FromHex("#CDB584")));
         c.Grain(c.MaskOf(paper), 0.2f, Seed(name, 2));
         foreach (var x in new[] { 104f, 764f })
         {
-            var roll = Shapes.RoundedRect(x, 56f, 32f, 448f, 16f);
+            var roll = Shapes.RoundedRect(x, 32f, 32f, 496f, 16f);
             Drop(c, roll, 4f, 6f, 8f, Palette.Shadow.WithAlpha(0.4f));
             c.Fill(roll, Paint.Linear(x, 0f, ColorF.FromHex("#D9C597"), x + 32f, 0f, ColorF.FromHex("#A38A5C")));
             Ink(c, roll, 1.4f, 0.8f, Seed(name, (uint)x));
@@ -522,7 +522,7 @@ internal static partial class Level3Art
         c.Fill(Shapes.Line(restaurant.X - 46f, restaurant.Y - 32f, restaurant.X - 46f, restaurant.Y + 32f, 3f), warm, 0.85f);
         c.Fill(Shapes.Line(restaurant.X + 46f, restaurant.Y - 32f, restaurant.X + 46f, restaurant.Y + 32f, 4f), warm, 0.85f);
         Ink(c, paper, 2f, 0.8f, Seed(name, 3));
-        Light(c, Shapes.Polygon(120f, 70f, 480f, 70f, 300f, 490f, 120f, 490f), 60f, 0.12f, ColorF.White);
+        Light(c, Shapes.Polygon(120f, 46f, 480f, 46f, 300f, 514f, 120f, 514f), 60f, 0.12f, ColorF.White);
         return Finish(c, name, lightFromLeft: 0.1f);
     }
 

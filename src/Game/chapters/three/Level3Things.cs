@@ -19,19 +19,23 @@ public static class Level3Things
     public static (float Left, float Top, float Width, float Height) ToPainter(RectF r) => (r.x + Half.X, Half.Y - r.y - r.height, r.width, r.height);
 
     // The map You unrolls: six rooms in two rows, each drawn by its sign. A room card waits in its room, clear of the sign.
-    public static readonly RectF MapSecretRoom = Painted(140, 92, 200, 160);
-    public static readonly RectF MapIronWall = Painted(350, 92, 200, 160);
-    public static readonly RectF MapCell = Painted(560, 92, 200, 160);
-    public static readonly RectF MapControlRoom = Painted(140, 312, 200, 160);
-    public static readonly RectF MapOffice = Painted(350, 312, 200, 160);
-    public static readonly RectF MapRestaurant = Painted(560, 312, 200, 160);
+    public static readonly RectF MapSecretRoom = Painted(140, 58, 200, 196);
+    public static readonly RectF MapIronWall = Painted(350, 58, 200, 196);
+    public static readonly RectF MapCell = Painted(560, 58, 200, 196);
+    public static readonly RectF MapControlRoom = Painted(140, 306, 200, 196);
+    public static readonly RectF MapOffice = Painted(350, 306, 200, 196);
+    public static readonly RectF MapRestaurant = Painted(560, 306, 200, 196);
 
     /// <summary>The rooms of the map in their order on it: the top row, then the bottom row.</summary>
     public static readonly IReadOnlyList<RectF> MapRooms = [MapSecretRoom, MapIronWall, MapCell, MapControlRoom, MapOffice, MapRestaurant];
 
-    const float SignHeight = 74f;
+    const float SignHeight = 70f;
     const float SignWidth = 150f;
-    const float SignInset = 8f;
+    const float SignInset = 6f;
+
+    // A card is 80 high and the word on its back hangs to 64 under its middle on the smallest screen: a room is tall
+    // enough for the sign, the card with that word and the margin a card handed over keeps round it.
+    const float CardFromSign = 50f;
 
     /// <summary>Where room <paramref name="room"/> of the map has its sign: in the top of a room of the top row, the bottom of one below.</summary>
     public static RectF MapSign(RectF room, bool topRow) => new(room.center.X - SignWidth / 2,
@@ -40,8 +44,9 @@ public static class Level3Things
     /// <summary>The signs the narration names as You unrolls the map.</summary>
     public static IReadOnlyList<RectF> MapSigns => MapRooms.Select((r, i) => MapSign(r, i < 3)).ToList();
 
-    /// <summary>Where a room's card waits on the map: in the room, on the side away from its sign.</summary>
-    public static Vector2 MapCardPlace(RectF room, bool topRow) => new(room.center.X, topRow ? room.yMin + 36 : room.yMax - 36);
+    /// <summary>Where a room's card waits on the map: in the room, the word on its back hanging between it and the sign or the room's foot.</summary>
+    public static Vector2 MapCardPlace(RectF room, bool topRow) =>
+        new(room.center.X, topRow ? MapSign(room, true).yMin - CardFromSign : room.yMax - CardFromSign);
 
     // The cell: the old wooden bed on the right, the split cabinet under the window.
     public static readonly RectF CellBed = Painted(570, 262, 300, 150);
