@@ -1,5 +1,7 @@
 using Microsoft.Xna.Framework;
+using Vantorel.Engine.Layout;
 using Vantorel.Game.Chapters.Five;
+using Vantorel.Game.Chapters.One;
 using Vantorel.Game.Chapters.Preface;
 using Vantorel.Game.Chapters.Six;
 using Vantorel.Game.Chapters.Three;
@@ -13,7 +15,11 @@ using Xunit;
 
 namespace Vantorel.Tests.Game.Core;
 
-/// <summary>A card that names a thing drawn on the stage waits on or beside that thing, on each side of chapter five's mirror.</summary>
+/// <summary>
+/// A card that names a thing drawn on the stage waits on or beside that thing, on each side of chapter five's mirror:
+/// within a card's height of the thing as the picture it is handed over on draws it, and never over what the narration
+/// asks the player to look at, on the smallest screen and on the widest.
+/// </summary>
 public sealed class CardByItsThingTests
 {
     public static TheoryData<string> Chapters() => new() { PrefaceScene.Name, Level2Scene.Name, Level3Scene.Name, Level5Scene.Name, Level6Scene.Name, TreeScene.Name };
@@ -21,6 +27,7 @@ public sealed class CardByItsThingTests
     static ChapterSceneSpec SpecOf(string scene) => scene switch
     {
         PrefaceScene.Name => PrefaceScene.Spec,
+        Level1Scene.Name => Level1Scene.Spec,
         Level2Scene.Name => Level2Scene.Spec,
         Level3Scene.Name => Level3Scene.Spec,
         Level5Scene.Name => Level5Scene.Spec,
@@ -39,6 +46,47 @@ public sealed class CardByItsThingTests
         {
             AssertBeside(place, WhereHandedOverAlone(play, id), id);
         }
+    }
+
+    public static TheoryData<string, int, int> ChaptersAndScreens()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var scene in new[] { PrefaceScene.Name, Level1Scene.Name, Level2Scene.Name, Level3Scene.Name, Level5Scene.Name, Level6Scene.Name, TreeScene.Name })
+        {
+            data.Add(scene, 800, 600);
+            data.Add(scene, 2560, 1080);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ChaptersAndScreens))]
+    public void A_card_handed_over_alone_waits_by_its_thing_as_drawn_and_clear_of_what_the_words_point_at(string scene, int width, int height)
+    {
+        var spec = SpecOf(scene);
+        Assert.NotEmpty(spec.DrawnThings);
+        using var play = new ChapterPlay<ILevel>(scene, width: width, height: height);
+        var faults = new List<string>();
+        foreach (var (id, drawn) in spec.DrawnThings)
+        {
+            var at = WhereHandedOverAlone(play, id, drawn.Stage);
+            var card = play.Level.cardList[id];
+            var size = card.Transform.rect.size * new Vector2(card.Transform.localScale.X, card.Transform.localScale.Y);
+            var word = spec.Cards[id].Word;
+            if (DistanceTo(drawn.Rect, at) > size.Y)
+            {
+                faults.Add($"「{word}」 waits at {at}, {DistanceTo(drawn.Rect, at):0} from its thing drawn at {drawn.Rect} (a card is {size.Y:0} high)");
+            }
+            var spot = new RectF(at.X - size.X / 2, at.Y - size.Y / 2, size.X, size.Y);
+            foreach (var part in spec.PointedAt.TryGetValue(drawn.Stage, out var parts) ? parts : Array.Empty<RectF>())
+            {
+                if (spot.Overlaps(part))
+                {
+                    faults.Add($"「{word}」 at {at} lies over {part}, which the narration points at");
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     [Fact]
@@ -70,12 +118,23 @@ public sealed class CardByItsThingTests
         });
     }
 
-    /// <summary>Takes every waiting card into the inventory, hands over <paramref name="id"/> alone and says where it waits on the stage.</summary>
-    static Vector2 WhereHandedOverAlone<T>(ChapterPlay<T> play, int id) where T : ILevel
+    /// <summary>
+    /// Takes every waiting card into the inventory, puts picture <paramref name="stage"/> on the stage when one is given,
+    /// hands over <paramref name="id"/> alone and says where it waits on the stage.
+    /// </summary>
+    static Vector2 WhereHandedOverAlone<T>(ChapterPlay<T> play, int id, int? stage = null) where T : ILevel
     {
         foreach (var waiting in WaitingCards.Waiting(play.Level))
         {
             waiting.JumpToInventory(false);
+        }
+        if (stage is { } picture)
+        {
+            if (play.Level.stage != null)
+            {
+                play.Level.stage.sprite = play.Level.stage_img[picture];
+            }
+            play.Level.inspecting_stage_img_id = picture;
         }
         var card = play.Level.cardList[id];
         if (Card.collected_card.Contains(card))
@@ -95,6 +154,13 @@ public sealed class CardByItsThingTests
 
     static void AssertBeside(Vector2 place, Vector2 at, int id) =>
         Assert.True(Vector2.Distance(place, at) <= Beside, $"card {id} waits at {at}, away from its thing at {place}");
+
+    static float DistanceTo(RectF rect, Vector2 p)
+    {
+        var dx = MathF.Max(0, MathF.Max(rect.xMin - p.X, p.X - rect.xMax));
+        var dy = MathF.Max(0, MathF.Max(rect.yMin - p.Y, p.Y - rect.yMax));
+        return MathF.Sqrt(dx * dx + dy * dy);
+    }
 
     static Vector2 Local(Card card) => new(card.Transform.localPosition.X, card.Transform.localPosition.Y);
 }

@@ -21,17 +21,13 @@ public sealed class CloudOrderTests
     const int TheirSlot = 2;
     const int TheirChapter = 3;
 
-    enum Way { Answered, Late, Failed }
-
     /// <summary>
     /// The game's client with every read and update of the account's data held: each reaches the backend at once with
     /// its answer held, reaches it only when let go, or fails, as the test's dice say.
     /// </summary>
-    public class HeldCalls : DispatchProxy
+    public class HeldCalls : HoldingBackend
     {
-        IGameBackend inner = null!;
         Random dice = null!;
-        public readonly List<Action> Held = new();
         public bool Holding = true;
 
         public static HeldCalls Over(IGameBackend client, Random dice)
@@ -40,8 +36,6 @@ public sealed class CloudOrderTests
             (proxy.inner, proxy.dice) = (client, dice);
             return proxy;
         }
-
-        public IGameBackend Backend => (IGameBackend)(object)this;
 
         /// <summary>Lets one held call go on: its answer comes, or the call reaches the backend now.</summary>
         public void LetOne()
@@ -56,55 +50,15 @@ public sealed class CloudOrderTests
             call();
         }
 
-        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
+        protected override HeldWay? WayOf(MethodInfo method)
         {
-            var method = targetMethod!;
-            if (Holding && args != null && method.Name is nameof(IGameBackend.UpdateUserData) or nameof(IGameBackend.GetUserData))
+            if (!Holding || method.Name is not (nameof(IGameBackend.UpdateUserData) or nameof(IGameBackend.GetUserData)))
             {
-                var roll = dice.Next(10);
-                var way = roll < 5 ? Way.Answered : roll < 8 ? Way.Late : Way.Failed;
-                if (way == Way.Failed)
-                {
-                    var failed = args.OfType<Action<BackendError>>().LastOrDefault();
-                    Held.Add(() => failed?.Invoke(new BackendError(BackendErrorCode.ServiceUnavailable, "the server is down")));
-                    return null;
-                }
-                if (way == Way.Late)
-                {
-                    Held.Add(() => Call(method, args));
-                    return null;
-                }
-                for (var i = 0; i < args.Length; i++)
-                {
-                    if (args[i] is Delegate callback && callback.GetType().IsGenericType && callback.GetType().GetGenericTypeDefinition() == typeof(Action<>))
-                    {
-                        args[i] = Stash(callback);
-                    }
-                }
+                return null;
             }
-            return Call(method, args);
+            var roll = dice.Next(10);
+            return roll < 5 ? HeldWay.Answered : roll < 8 ? HeldWay.Late : HeldWay.Failed;
         }
-
-        object? Call(MethodInfo method, object?[]? args)
-        {
-            try
-            {
-                return method.Invoke(inner, args);
-            }
-            catch (TargetInvocationException e) when (e.InnerException != null)
-            {
-                throw e.InnerException;
-            }
-        }
-
-        Delegate Stash(Delegate callback)
-        {
-            var type = callback.GetType().GetGenericArguments()[0];
-            var stash = typeof(HeldCalls).GetMethod(nameof(StashOf), BindingFlags.NonPublic | BindingFlags.Instance)!.MakeGenericMethod(type);
-            return (Delegate)stash.Invoke(this, new object[] { callback })!;
-        }
-
-        Action<T> StashOf<T>(Action<T> callback) => answer => Held.Add(() => callback(answer));
     }
 
     static string Slot(string words) => RecordJson.Write(new GameProgress

@@ -8,13 +8,10 @@ namespace Vantorel.Tests.Game.Frontend;
 /// comes after the player moved on (logged out, logged in as another). The client itself has answered meanwhile, so
 /// every other call settles as usual.
 /// </summary>
-public class HeldAnswers : DispatchProxy
+public class HeldAnswers : HoldingBackend
 {
-    IGameBackend inner = null!;
-    readonly List<Action> held = new();
     string? next;
-    bool failNext;
-    bool lateNext;
+    HeldWay nextWay;
 
     public static HeldAnswers Over(IGameBackend client)
     {
@@ -23,70 +20,35 @@ public class HeldAnswers : DispatchProxy
         return proxy;
     }
 
-    public IGameBackend Backend => (IGameBackend)(object)this;
-
     /// <summary>Answers held so far.</summary>
-    public int Count => held.Count;
+    public int Count => Held.Count;
 
     /// <summary>
     /// Holds the answer to the next call named <paramref name="call"/>; with <paramref name="fail"/> that call never
     /// leaves and its answer is an error; with <paramref name="late"/> the call itself leaves only when let go, so the
     /// backend handles the calls made after it first.
     /// </summary>
-    public void HoldNext(string call, bool fail = false, bool late = false) => (next, failNext, lateNext) = (call, fail, late);
+    public void HoldNext(string call, bool fail = false, bool late = false) =>
+        (next, nextWay) = (call, fail ? HeldWay.Failed : late ? HeldWay.Late : HeldWay.Answered);
 
     /// <summary>Delivers every held answer, in the order the calls were made.</summary>
     public void Release()
     {
-        var answers = held.ToList();
-        held.Clear();
+        var answers = Held.ToList();
+        Held.Clear();
         foreach (var answer in answers)
         {
             answer();
         }
     }
 
-    protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
+    protected override HeldWay? WayOf(MethodInfo method)
     {
-        var method = targetMethod!;
-        if (method.Name == next && args != null)
+        if (method.Name != next)
         {
-            next = null;
-            if (failNext)
-            {
-                var failed = args.OfType<Action<BackendError>>().LastOrDefault();
-                held.Add(() => failed?.Invoke(new BackendError(BackendErrorCode.ServiceUnavailable, "the server is down")));
-                return null;
-            }
-            if (lateNext)
-            {
-                held.Add(() => method.Invoke(inner, args));
-                return null;
-            }
-            for (var i = 0; i < args.Length; i++)
-            {
-                if (args[i] is Delegate callback && callback.GetType().IsGenericType && callback.GetType().GetGenericTypeDefinition() == typeof(Action<>))
-                {
-                    args[i] = Stash(callback);
-                }
-            }
+            return null;
         }
-        try
-        {
-            return method.Invoke(inner, args);
-        }
-        catch (TargetInvocationException e) when (e.InnerException != null)
-        {
-            throw e.InnerException;
-        }
+        next = null;
+        return nextWay;
     }
-
-    Delegate Stash(Delegate callback)
-    {
-        var type = callback.GetType().GetGenericArguments()[0];
-        var stash = typeof(HeldAnswers).GetMethod(nameof(StashOf), BindingFlags.NonPublic | BindingFlags.Instance)!.MakeGenericMethod(type);
-        return (Delegate)stash.Invoke(this, new object[] { callback })!;
-    }
-
-    Action<T> StashOf<T>(Action<T> callback) => answer => held.Add(() => callback(answer));
 }
