@@ -29,6 +29,26 @@ internal static partial class Level3Art
         return Shapes.RoundedRect(x, y, w, h, radius);
     }
 
+    /// <summary>
+    /// The mortar of a brick wall laid in <paramref name="wall"/>: <paramref name="rows"/> courses of
+    /// <paramref name="course"/> from <paramref name="top"/> between <paramref name="left"/> and <paramref name="right"/>,
+    /// bricks <paramref name="brick"/> long, every other course set half a brick along.
+    /// </summary>
+    static void PaintBrickJoints(PixelCanvas c, Sdf wall, float left, float right, float top, int rows, float course, float brick, float width)
+    {
+        var joints = c.NewMask();
+        for (var row = 0; row < rows; row++)
+        {
+            var jy = top + row * course;
+            joints.Add(Shapes.Intersect(Shapes.Line(left, jy, right, jy, width), wall));
+            for (var jx = left + (row % 2) * brick / 2f; jx < right; jx += brick)
+            {
+                joints.Add(Shapes.Intersect(Shapes.Line(jx, jy, jx, jy + course, width), wall));
+            }
+        }
+        c.Fill(joints, ColorF.FromHex("#D9CFC0"), 0.8f);
+    }
+
     /// <summary>A sliding steel door of the corridor between <paramref name="x0"/> and <paramref name="x1"/>, shut, with its frame.</summary>
     static void PaintAutoDoor(PixelCanvas c, string name, float x0, float x1, float top, float bottom)
     {
@@ -258,17 +278,7 @@ internal static partial class Level3Art
         else
         {
             c.Fill(hole, Paint.Vertical(18f, Brick, 92f, BrickDeep));
-            var joints = c.NewMask();
-            for (var row = 0; row < 4; row++)
-            {
-                var jy = 18f + row * 18.5f;
-                joints.Add(Shapes.Intersect(Shapes.Line(400f, jy, 500f, jy, 1.4f), hole));
-                for (var jx = 400f + (row % 2) * 20f; jx < 500f; jx += 40f)
-                {
-                    joints.Add(Shapes.Intersect(Shapes.Line(jx, jy, jx, jy + 18.5f, 1.4f), hole));
-                }
-            }
-            c.Fill(joints, ColorF.FromHex("#D9CFC0"), 0.8f);
+            PaintBrickJoints(c, hole, 400f, 500f, 18f, 4, 18.5f, 40f, 1.4f);
         }
         Ink(c, hole, 1.6f, 0.85f, Seed(name, 2));
         var opening = Rect(180f, 120f, 540f, 360f);
@@ -456,17 +466,7 @@ internal static partial class Level3Art
             PaintToiletBeyond(c, name, opening);
         }
         c.Fill(bricks, Paint.Vertical(110f, Brick, 410f, BrickDeep));
-        var joints = c.NewMask();
-        for (var row = 0; row < 11; row++)
-        {
-            var jy = 110f + row * 28f;
-            joints.Add(Shapes.Intersect(Shapes.Line(280f, jy, 620f, jy, 1.6f), bricks));
-            for (var jx = 280f + (row % 2) * 30f; jx < 620f; jx += 60f)
-            {
-                joints.Add(Shapes.Intersect(Shapes.Line(jx, jy, jx, jy + 28f, 1.6f), bricks));
-            }
-        }
-        c.Fill(joints, ColorF.FromHex("#D9CFC0"), 0.8f);
+        PaintBrickJoints(c, bricks, 280f, 620f, 110f, 11, 28f, 60f, 1.6f);
         if (blasted)
         {
             Ink(c, hole, 2f, 0.85f, Seed(name, 3));
