@@ -276,4 +276,7 @@ internal static class RoomKit
     /// picture's centre, y up. Where a picture draws a thing a card names, the scene reads it through this.
     /// </summary>
     public static RectF OnStage(float x, float y, float w, float h) => new(x - W * 0.5f, H * 0.5f - (y + h), w, h);
+
+    /// <summary>A painter's rectangle (top left corner, y down) in the stage's units: the picture's middle at the origin, y up.</summary>
+    public static RectF OnStage(RectF r) => OnStage(r.x, r.y, r.width, r.height);
 }

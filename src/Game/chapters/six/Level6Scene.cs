@@ -113,7 +113,7 @@ public static class Level6Scene
     static readonly int DictionaryInDrawer = ArtNames.Level6Stages.ToList().IndexOf(ArtNames.Level6LibraryDictionaryInDrawer);
     static readonly int LibraryWithHole = ArtNames.Level6Stages.ToList().IndexOf(ArtNames.Level6LibraryHole);
 
-    static DrawnThing On(int stage, RectF thing) => new(stage, LibraryLayout.OnStage(thing));
+    static DrawnThing On(int stage, RectF thing) => new(stage, RoomKit.OnStage(thing));
 
     /// <summary>
     /// Where the thing each card names is drawn, on the picture the card is handed over on: the library's shelf, its

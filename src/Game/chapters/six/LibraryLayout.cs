@@ -1,5 +1,4 @@
 using Vantorel.Engine.Layout;
-using Vantorel.Game.Art;
 
 namespace Vantorel.Game.Chapters.Six;
 
@@ -36,6 +35,4 @@ internal static class LibraryLayout
     public static readonly RectF Clams = new(274, 424, 132, 32);
     public static readonly RectF Fisherman = new(520, 266, 110, 208);
 
-    /// <summary><paramref name="r"/> in the stage's units: the picture's middle at the origin, y up.</summary>
-    public static RectF OnStage(RectF r) => new(r.x - RoomKit.W / 2f, RoomKit.H / 2f - r.yMax, r.width, r.height);
 }

@@ -1,5 +1,4 @@
 using Vantorel.Engine.Layout;
-using Vantorel.Game.Art;
 
 namespace Vantorel.Game.Chapters.Tree;
 
@@ -38,6 +37,4 @@ internal static class CabinLayout
     public static readonly RectF Quilt = new(230, 340, 310, 70);
     public static readonly RectF Suitcase = new(600, 350, 150, 80);
 
-    /// <summary><paramref name="r"/> in the stage's units: the picture's middle at the origin, y up.</summary>
-    public static RectF OnStage(RectF r) => new(r.x - RoomKit.W / 2f, RoomKit.H / 2f - r.yMax, r.width, r.height);
 }

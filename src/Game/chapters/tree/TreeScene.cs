@@ -211,7 +211,7 @@ public static partial class TreeScene
     // The places a card handed over tries on the stage, after its own.
     static readonly StageCardGrid CardsOnStage = new(new Vector2(-340, 140), new Vector2(170, 120), Columns: 5);
 
-    static DrawnThing On(int stage, Engine.Layout.RectF thing) => new(stage, CabinLayout.OnStage(thing));
+    static DrawnThing On(int stage, Engine.Layout.RectF thing) => new(stage, RoomKit.OnStage(thing));
 
     /// <summary>
     /// Where the thing each card names is drawn, on the picture the card is handed over on: the cabin's window,
@@ -251,7 +251,7 @@ public static partial class TreeScene
     /// </summary>
     public static readonly Dictionary<int, Vector2> BathroomPlaces = new()
     {
-        [LevelTree.Cards.Toilet] = CabinLayout.OnStage(CabinLayout.Tank).center,
+        [LevelTree.Cards.Toilet] = RoomKit.OnStage(CabinLayout.Tank).center,
     };
 
     public static ChapterSceneSpec Spec { get; } = new(LevelTree.LevelNum)
