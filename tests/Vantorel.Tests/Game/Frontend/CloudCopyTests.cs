@@ -407,6 +407,7 @@ public sealed class CloudCopyTests
     [InlineData("a removal in the menu")]
     [InlineData("a removal sent again by the menu's read")]
     [InlineData("an upload from a chapter answered in the menu")]
+    [InlineData("an upload from a chapter answered in the menu before its read")]
     public async Task A_cloud_write_that_fails_while_the_menu_is_open_is_told_there_and_no_row_stays_waiting(string what)
     {
         await using var a = await Account.Make(new() { ["1"] = Slot("門前"), ["up"] = "{\"unlocked_levels\":[1]}" });
@@ -442,10 +443,22 @@ public sealed class CloudCopyTests
                 chapter = a.ChapterOne();
                 chapter.me = (int)Level1.Me.Door;
                 a.Held.HoldNext(UpdateCall, fail: true);
+                var readAfter = what.EndsWith("before its read", StringComparison.Ordinal);
+                if (readAfter)
+                {
+                    a.Held.HoldEach(ReadCall, HeldWay.Answered);
+                }
                 Overwrite(chapter, 1, cloud: true);
                 a.Settle();
                 a.BackToMenu();
                 a.Settle();
+                if (readAfter)
+                {
+                    // The upload fails while the menu's read is out, and the read answers after it.
+                    Assert.Equal(2, a.Held.Count);
+                    a.Held.ReleaseAt(0);
+                    a.Settle();
+                }
                 a.Let();
                 told = string.Format(System.Globalization.CultureInfo.InvariantCulture, texts.UploadFailed, "the server is down");
                 Assert.Equal("未同步至雲端", ILevel.saveFileAttributesList[1].statusText!.text);
