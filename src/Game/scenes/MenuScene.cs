@@ -111,7 +111,7 @@ public static partial class MenuScene
     const float SlotLineHeight = 80;
     const float SlotDescriptionHeight = 100;
     const float SlotDescriptionY = -100;
-    static readonly Vector2 SlotMessageSize = new(760, 44);
+    static readonly Vector2 SlotMessageSize = new(640, 44);
 
     public static void Build(Scene scene)
     {
