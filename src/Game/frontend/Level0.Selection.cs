@@ -542,7 +542,8 @@ public partial class Level0
         else if (backupUPToCloudToggle is { isOn: true })
         {
             var knowledge = GameSession.Current.Cloud;
-            if (!ILevel.SendUnlocksAsSet(knowledge, GameBackend.Account, record, ShowBackedUp, error =>
+            SetText(backupUPStatusText, UploadingText);
+            if (!SendUnlocksAsSet(knowledge, GameBackend.Account, record, ShowBackedUp, error =>
                 {
                     SetText(backupUPStatusText, UploadFailedText);
                     Log.Error(error.GenerateErrorReport());
@@ -557,7 +558,6 @@ public partial class Level0
                 }
                 return;
             }
-            SetText(backupUPStatusText, UploadingText);
             RecordFiles.WriteText(RecordFiles.AccountUnlockProgressPath(LoginWindowView.displayName), text);
         }
         backupUPText?.GameObject.SetActive(false);
