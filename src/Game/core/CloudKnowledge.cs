@@ -76,12 +76,16 @@ public sealed class CloudKnowledge
         return new CloudRead(readsSent++, writes, Login);
     }
 
+    /// <summary>A read failed; a later read that landed already still stands.</summary>
     public void ReadFailed(CloudRead read)
     {
         if (read.Login == Login)
         {
             readsOut = Math.Max(0, readsOut - 1);
-            lastReadLanded = false;
+            if (read.Number > lastReadTaken)
+            {
+                lastReadLanded = false;
+            }
         }
     }
 
@@ -136,18 +140,42 @@ public sealed class CloudKnowledge
     /// <summary>The deleted slots whose removal is wanted and that the cloud still holds, as last read.</summary>
     public IReadOnlyList<int> RemovalsToRetry => deleted.Where(d => d.Value && inCloud.Contains(d.Key) && !writing.ContainsKey(d.Key)).Select(d => d.Key).ToList();
 
-    /// <summary>An upload of slot <paramref name="id"/> goes out.</summary>
-    public void UploadSent(int id) => Sent(id);
-
-    /// <summary>An upload of slot <paramref name="id"/> answered; landed, the cloud holds a copy.</summary>
-    public void UploadAnswered(int id, bool landed)
+    /// <summary>An upload of slot <paramref name="id"/> goes out; what it returns names it when it answers.</summary>
+    public SlotWrite UploadSent(int id)
     {
-        Done(id);
+        var before = lastWrite.TryGetValue(id, out var last) ? last : -1;
+        return new SlotWrite(id, Sent(id), before);
+    }
+
+    /// <summary>
+    /// An upload answered; landed, the cloud holds a copy. A failed one changed nothing there: a read sent while it
+    /// was out speaks for the slot again, unless another write of it came since.
+    /// </summary>
+    public void UploadAnswered(SlotWrite upload, bool landed)
+    {
+        var id = upload.Id;
         if (landed)
         {
+            Done(id);
             inCloud.Add(id);
+            return;
+        }
+        Answered(id);
+        if (lastWrite.GetValueOrDefault(id, -1) == upload.Number)
+        {
+            if (upload.Before < 0)
+            {
+                lastWrite.Remove(id);
+            }
+            else
+            {
+                lastWrite[id] = upload.Before;
+            }
         }
     }
+
+    /// <summary>A write of slot <paramref name="id"/> is on its way.</summary>
+    public bool Writing(int id) => writing.ContainsKey(id);
 
     /// <summary>
     /// Slot <paramref name="id"/> was deleted here. With <paramref name="removal"/> its cloud copy is to go; without,
@@ -191,9 +219,13 @@ public sealed class CloudKnowledge
         deleted.Remove(id);
     }
 
-    /// <summary>A read made for the unlock record alone answered with the cloud's chapters (null: no record there).</summary>
-    public void UnlocksRead(List<int>? levels)
+    /// <summary>A read made for the unlock record alone answered for <paramref name="login"/> with the cloud's chapters (null: no record there).</summary>
+    public void UnlocksRead(BackendSession? login, List<int>? levels)
     {
+        if (login != Login)
+        {
+            return;
+        }
         UnlocksKnown = true;
         cloudUnlocks = levels?.ToList() ?? new List<int>();
     }
@@ -202,9 +234,16 @@ public sealed class CloudKnowledge
     public static List<int>? UnlocksIn(GetUserDataResult answer) =>
         answer.Data.TryGetValue(BackendRecords.UnlockKey, out var up) && RecordJson.TryRead<UnlockProgress>(up.Value, out var record) ? record.unlocked_levels : null;
 
-    /// <summary>The cloud's unlock record is now <paramref name="levels"/>, as this computer sent it.</summary>
-    public void UnlocksSent(IEnumerable<int> levels)
+    /// <summary>
+    /// The cloud's unlock record is now <paramref name="levels"/>, as this computer sent it under <paramref name="login"/>;
+    /// an answer for an earlier login tells a later one nothing, which knows only what its own read says.
+    /// </summary>
+    public void UnlocksSent(BackendSession? login, IEnumerable<int> levels)
     {
+        if (login != Login)
+        {
+            return;
+        }
         UnlocksKnown = true;
         cloudUnlocks = levels.ToList();
     }
@@ -221,6 +260,11 @@ public sealed class CloudKnowledge
     void Done(int id)
     {
         Touch(id);
+        Answered(id);
+    }
+
+    void Answered(int id)
+    {
         if (writing.TryGetValue(id, out var n) && n > 1)
         {
             writing[id] = n - 1;
@@ -231,6 +275,9 @@ public sealed class CloudKnowledge
         }
     }
 }
+
+/// <summary>One upload of a slot: its id, its place among the slot writes, and the slot's last write before it (-1 none).</summary>
+public readonly record struct SlotWrite(int Id, long Number, long Before);
 
 /// <summary>One read of the cloud: its place among the account's reads, how many slot writes came before it, and its login.</summary>
 public sealed record CloudRead(long Number, long WritesBefore, BackendSession? Login);

@@ -88,16 +88,17 @@ public abstract partial class ILevel
             {
                 return;
             }
-            knowledge.UnlocksRead(CloudKnowledge.UnlocksIn(answer));
+            knowledge.UnlocksRead(account, CloudKnowledge.UnlocksIn(answer));
             SendWaitingUnlocks(knowledge, account);
         }, error => Log.Warning($"The cloud's unlock record could not be read; the chapters unlocked here go up after the next read: {error.ErrorMessage}"));
     }
 
     /// <summary>
-    /// The unlock record waiting to go up, joined with the cloud's as last read: the account's file and the cloud both
-    /// end up holding every chapter either held.
+    /// The unlock record waiting to go up (a chapter's end, the migration of the computer's record, a retry), joined
+    /// with the cloud's as last read: the account's file and the cloud both end up holding every chapter either held.
+    /// One that fails goes again at the next read that succeeds.
     /// </summary>
-    internal static void SendWaitingUnlocks(CloudKnowledge knowledge, BackendSession? account)
+    internal static void SendWaitingUnlocks(CloudKnowledge knowledge, BackendSession? account, string landedLog = "Successfully Upload Unlock Progress To Cloud!")
     {
         if (!knowledge.UnlocksWait || !knowledge.UnlocksKnown || !GameBackend.StillLoggedInAs(account))
         {
@@ -118,14 +119,41 @@ public abstract partial class ILevel
                 RecordFiles.Write(path, record);
             }
         }
-        var levels = record.unlocked_levels.ToList();
-        var request = new Online.Contract.UpdateUserDataRequest();
-        request.Data[UnlocksCloudKey] = RecordJson.Write(record);
-        GameBackend.UpdateAccountData(account, request, _ =>
+        PutUnlocks(knowledge, account, record, () => Log.Info(landedLog), error =>
         {
-            Log.Info("Successfully Upload Unlock Progress To Cloud!");
-            knowledge.UnlocksSent(levels);
-        }, error => Log.Error(error.GenerateErrorReport()));
+            Log.Error(error.GenerateErrorReport());
+            knowledge.UnlocksWait = true;
+        });
+    }
+
+    /// <summary>
+    /// The locksmith's record as the player set it, sent as it is: only while the cloud's record is known, so the
+    /// cards the player set from showed the cloud's chapters. False (nothing sent) otherwise.
+    /// </summary>
+    internal static bool SendUnlocksAsSet(CloudKnowledge knowledge, BackendSession? account, UnlockProgress record, Action landed, Action<BackendError> failed)
+    {
+        if (!knowledge.UnlocksKnown || !GameBackend.StillLoggedInAs(account))
+        {
+            return false;
+        }
+        PutUnlocks(knowledge, account, record, landed, failed);
+        return true;
+    }
+
+    /// <summary>The one write of the unlock record to the cloud; once it lands, the cloud's record is what was sent, for that login.</summary>
+    static void PutUnlocks(CloudKnowledge knowledge, BackendSession? account, UnlockProgress record, Action landed, Action<BackendError> failed)
+    {
+        var levels = (record.unlocked_levels ?? new List<int>()).ToList();
+        var request = new UpdateUserDataRequest();
+        request.Data[UnlocksCloudKey] = RecordJson.Write(record);
+        if (!GameBackend.UpdateAccountData(account, request, _ =>
+            {
+                knowledge.UnlocksSent(account, levels);
+                landed();
+            }, failed))
+        {
+            failed(new BackendError(BackendErrorCode.ServiceUnavailable, "no login to send the unlock record under"));
+        }
     }
 
     /// <summary>The user-data key of the unlock record.</summary>

@@ -336,7 +336,7 @@ public abstract partial class ILevel
             return;
         }
         var id = row.saveFileId;
-        if (!row.damaged && !DeleteSlotFile(SlotFilePath(id)))
+        if (row.damaged ? !RemoveDamagedFile(SlotFilePath(id)) : !DeleteSlotFile(SlotFilePath(id)))
         {
             saveFileDeleteConfirmation?.SetActive(false);
             return;
@@ -393,6 +393,19 @@ public abstract partial class ILevel
     }
 
     public void DeleteSaveFileCancel() => saveFileDeleteConfirmation?.SetActive(false);
+
+    /// <summary>
+    /// A damaged slot's file was set aside when it was read; one that could not be is still under the slot's name and
+    /// would come back at the next listing: it goes aside now, or failing that is deleted, as the player asked.
+    /// </summary>
+    static bool RemoveDamagedFile(string path)
+    {
+        if (path.Length == 0 || !File.Exists(path) || RecordFiles.SetAside(path, "the player deleted its slot") != null)
+        {
+            return true;
+        }
+        return DeleteSlotFile(path);
+    }
 
     static bool DeleteSlotFile(string path)
     {

@@ -368,18 +368,18 @@ public abstract partial class ILevel
         request.Data[SlotWindowTexts.Number(cloudId)] = sent;
         Saves.Reserve(cloudId);
         slot.UploadingTo = cloudId;
-        knowledge.UploadSent(cloudId);
-        var upload = new CloudUpload(slot, cloudId, sent, account, knowledge, cloudHadCopy);
+        var write = knowledge.UploadSent(cloudId);
+        var upload = new CloudUpload(slot, cloudId, sent, account, knowledge, cloudHadCopy, write);
         if (!GameBackend.UpdateAccountData(account, request, _ => UploadLanded(upload), error => UploadFailed(upload, error)))
         {
             slot.UploadingTo = null;
             Saves.Release(cloudId);
-            knowledge.UploadAnswered(cloudId, landed: false);
+            knowledge.UploadAnswered(write, landed: false);
         }
     }
 
-    /// <summary>One upload of a slot: where it went, what it held, for which login and its cloud, and whether the cloud held a copy there before.</summary>
-    sealed record CloudUpload(SaveSlot Slot, int CloudId, string Sent, BackendSession? Account, CloudKnowledge Cloud, bool CloudHadCopy);
+    /// <summary>One upload of a slot: where it went, what it held, for which login and its cloud, whether the cloud held a copy there before, and its place among the slot's writes.</summary>
+    sealed record CloudUpload(SaveSlot Slot, int CloudId, string Sent, BackendSession? Account, CloudKnowledge Cloud, bool CloudHadCopy, SlotWrite Write);
 
     /// <summary>The scene's level when an answer comes: the answer acts on its rows, or on none when there is no level.</summary>
     static ILevel? Live => ChapterContext.Current.Level;
@@ -392,9 +392,9 @@ public abstract partial class ILevel
     /// </summary>
     static void UploadLanded(CloudUpload upload)
     {
-        var (slot, cloudId, sent, account, knowledge, _) = upload;
+        var (slot, cloudId, sent, account, knowledge, _, write) = upload;
         slot.UploadingTo = null;
-        knowledge.UploadAnswered(cloudId, landed: true);
+        knowledge.UploadAnswered(write, landed: true);
         if (slot.Deleted)
         {
             TakeBackDeleted(upload);
@@ -403,8 +403,8 @@ public abstract partial class ILevel
         if (!GameBackend.StillLoggedInAs(account))
         {
             Log.Info($"Slot {slot.Id} went up as cloud slot {cloudId} of an account that is no longer logged in; nothing here changes.");
-            slot.UploadWaits = false;
             Saves.Release(cloudId);
+            UploadWaitingOfEarlierLogin(slot, account);
             return;
         }
         var live = Live;
@@ -450,7 +450,7 @@ public abstract partial class ILevel
     /// </summary>
     static void TakeBackDeleted(CloudUpload upload)
     {
-        var (slot, cloudId, _, account, knowledge, cloudHadCopy) = upload;
+        var (slot, cloudId, _, account, knowledge, cloudHadCopy, _) = upload;
         if (!slot.CloudCopyDeleted && cloudHadCopy)
         {
             Log.Info($"Slot {slot.Id} was deleted on this computer only while it went up; the cloud keeps its copy of slot {cloudId}.");
@@ -465,9 +465,9 @@ public abstract partial class ILevel
     /// <summary>The upload failed: the slot does not read synced, and the player is told why.</summary>
     static void UploadFailed(CloudUpload upload, BackendError error)
     {
-        var (slot, cloudId, _, account, knowledge, _) = upload;
+        var (slot, cloudId, _, account, knowledge, _, write) = upload;
         slot.UploadingTo = null;
-        knowledge.UploadAnswered(cloudId, landed: false);
+        knowledge.UploadAnswered(write, landed: false);
         Log.Error($"Slot {slot.Id} was not backed up: {error.GenerateErrorReport()}");
         if (slot.Deleted)
         {
@@ -478,7 +478,7 @@ public abstract partial class ILevel
         Saves.Release(cloudId);
         if (!GameBackend.StillLoggedInAs(account))
         {
-            slot.UploadWaits = false;
+            UploadWaitingOfEarlierLogin(slot, account);
             return;
         }
         var live = Live;
@@ -486,6 +486,11 @@ public abstract partial class ILevel
         if (row?.status == CloudSaveStatus.Sync)
         {
             row.SetStatus(CloudSaveStatus.NotSync);
+        }
+        else if (row is { cloudUnknown: true } && knowledge.SlotsKnown && !knowledge.Writing(cloudId))
+        {
+            // The read that marked the row came while this upload was out; it failed, so what that read found stands.
+            row.SetStatus(GameSession.Current.CloudSlots?.ContainsKey(cloudId) == true ? CloudSaveStatus.NotSync : CloudSaveStatus.NoCloudSave);
         }
         if (live != null)
         {
@@ -496,6 +501,21 @@ public abstract partial class ILevel
             }
         }
         UploadWaiting(slot, live);
+    }
+
+    /// <summary>
+    /// An upload answered for a login the game has left: a save of the slot made meanwhile under a new login of the
+    /// same account goes up under that one; under another account, or logged out, it is not sent.
+    /// </summary>
+    static void UploadWaitingOfEarlierLogin(SaveSlot slot, BackendSession? account)
+    {
+        var session = GameSession.Current;
+        if (session.LoggedIn && account != null && session.Account?.PlayFabId == account.PlayFabId)
+        {
+            UploadWaiting(slot, Live);
+            return;
+        }
+        slot.UploadWaits = false;
     }
 
     /// <summary>A save of the slot made while its upload was on the way goes up now, under the id the slot has now.</summary>

@@ -7,7 +7,6 @@ using Vantorel.Engine.Tweening;
 using Vantorel.Engine.Widgets;
 using Vantorel.Game.Core;
 using Vantorel.Game.Interface;
-using Vantorel.Online.Contract;
 using Vantorel.Shared;
 
 namespace Vantorel.Game.Frontend;
@@ -20,6 +19,9 @@ public partial class Level0
     public const string UploadingText = "正在上傳雲端...";
     public const string UploadedText = "已成功備份至雲端！";
     public const string UploadFailedText = "上傳雲端失敗，請重試。";
+    public const string UnlocksUnreadText = "雲端的解鎖進度還沒讀到，讀到後再保存一次。";
+    public const string UnlocksJoinedText = "雲端的章節已經翻開，看過後再保存一次。";
+    public const string UnlocksReadFailedText = "讀不到雲端的解鎖進度，請稍後再試。";
 
     const int TargetFrameRate = 60;
     const int CardFlippingSound = 7;
@@ -523,28 +525,57 @@ public partial class Level0
         SetText(backupUPStatusText, "");
     }
 
-    /// <summary>Stores the unlock record as locksmith mode left it: in the data folder offline, in the account's folder and the cloud when logged in.</summary>
+    /// <summary>
+    /// Stores the unlock record as locksmith mode left it: in the data folder offline, in the account's folder and the
+    /// cloud when logged in. While the cloud's record is not known the backup waits: the cards may lack a chapter the
+    /// cloud holds, which the player never chose to lock; a read goes out, and the player backs up again once the cards
+    /// show the cloud's chapters.
+    /// </summary>
     public void BackupUnlockProgress()
     {
-        var text = RecordJson.Write(Menu.up ?? RecordDefaults.NewUnlockProgress());
+        var record = Menu.up ?? RecordDefaults.NewUnlockProgress();
+        var text = RecordJson.Write(record);
         if (!GameSession.Current.LoggedIn)
         {
             RecordFiles.WriteText(RecordFiles.UnlockProgressPath(), text);
         }
         else if (backupUPToCloudToggle is { isOn: true })
         {
+            var knowledge = GameSession.Current.Cloud;
             SetText(backupUPStatusText, UploadingText);
-            var request = new UpdateUserDataRequest();
-            request.Data["up"] = text;
-            GameBackend.UpdateAccountData(GameBackend.Account, request, _ => ShowBackedUp(), error =>
+            if (!SendUnlocksAsSet(knowledge, GameBackend.Account, record, ShowBackedUp, error =>
+                {
+                    SetText(backupUPStatusText, UploadFailedText);
+                    Log.Error(error.GenerateErrorReport());
+                }))
             {
-                SetText(backupUPStatusText, UploadFailedText);
-                Log.Error(error.GenerateErrorReport());
-            });
+                Log.Info("The cloud's unlock record is not known; the locksmith's backup waits for a read of it.");
+                unlocksBackupWaits = true;
+                SetText(backupUPStatusText, UnlocksUnreadText);
+                if (!knowledge.Reading)
+                {
+                    loginWindow?.ReadCloudAgain();
+                }
+                return;
+            }
             RecordFiles.WriteText(RecordFiles.AccountUnlockProgressPath(LoginWindowView.displayName), text);
         }
         backupUPText?.GameObject.SetActive(false);
         backupUPToCloudToggle?.GameObject.SetActive(false);
+    }
+
+    /// <summary>The locksmith's backup waits for a read of the cloud's unlock record.</summary>
+    bool unlocksBackupWaits;
+
+    /// <summary>A read of the cloud answered: a backup that waited for it can be made now, from cards that show the cloud's chapters.</summary>
+    internal void CloudRead(bool landed)
+    {
+        if (!unlocksBackupWaits)
+        {
+            return;
+        }
+        unlocksBackupWaits = !landed;
+        SetText(backupUPStatusText, landed ? UnlocksJoinedText : UnlocksReadFailedText);
     }
 
     void ShowBackedUp()

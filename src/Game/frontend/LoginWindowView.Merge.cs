@@ -26,8 +26,46 @@ public partial class LoginWindowView
         }
     }
 
-    /// <summary>Back from a chapter, still logged in: the slots only; the start already turned the cards.</summary>
-    public void CompareCloudSaves(GetUserDataResult result) => MergeSlots(result, afterLogin: false);
+    /// <summary>
+    /// Back from a chapter, still logged in: the slots, and the cloud's chapters joined into the record the start
+    /// read from the account's file, so the cards (the locksmith's too) show every chapter the cloud holds.
+    /// </summary>
+    public void CompareCloudSaves(GetUserDataResult result)
+    {
+        MergeSlots(result, afterLogin: false);
+        if (JoinCloudChapters(result) && level != null)
+        {
+            level.StartCoroutine(level.FlipLevelCards());
+        }
+    }
+
+    /// <summary>
+    /// The cloud's chapters that the record in memory and the account's file lack are added to both; true when the
+    /// record in memory gained one.
+    /// </summary>
+    static bool JoinCloudChapters(GetUserDataResult result)
+    {
+        if (CloudKnowledge.UnlocksIn(result) is not { Count: > 0 } cloud)
+        {
+            return false;
+        }
+        if (displayName != null && RecordFiles.AccountUnlockProgressPath(displayName) is { } path
+            && RecordFiles.TryRead<UnlockProgress>(path, out var stored) && stored.unlocked_levels != null
+            && AddMissing(stored.unlocked_levels, cloud))
+        {
+            RecordFiles.Write(path, stored);
+        }
+        Menu.up ??= RecordDefaults.NewUnlockProgress();
+        Menu.up.unlocked_levels ??= new List<int>();
+        return AddMissing(Menu.up.unlocked_levels, cloud);
+    }
+
+    static bool AddMissing(List<int> levels, IEnumerable<int> more)
+    {
+        var gained = more.Where(l => !levels.Contains(l)).Distinct().ToList();
+        levels.AddRange(gained);
+        return gained.Count > 0;
+    }
 
     /// <summary>
     /// The cloud could not be read after a login: the computer's own unlock record stands (a failed read is no reason
@@ -63,6 +101,10 @@ public partial class LoginWindowView
         if (afterLogin)
         {
             JoinUnlocks(result);
+        }
+        else
+        {
+            JoinCloudChapters(result);
         }
     }
 
@@ -176,9 +218,14 @@ public partial class LoginWindowView
             Log.Warning($"Slot {id} is in the cloud, but this computer's own file for it cannot be read; the file is kept and nothing is downloaded.");
             return;
         }
+        if (!RecordFiles.Write(path, cloud))
+        {
+            // No file, no slot: the cloud keeps its copy, and the next read tries again.
+            Log.Error($"Slot {id} is only in the cloud, but its file {path} could not be written; it is not downloaded.");
+            return;
+        }
         Menu.gpList![id] = cloud;
         var row = level?.AddSlotRow(id, cloud);
-        RecordFiles.Write(path, cloud);
         if (afterLogin)
         {
             Log.Info("download lost save files: " + Path.GetRelativePath(RecordFiles.GetPath(""), path));
@@ -299,8 +346,10 @@ public partial class LoginWindowView
             Menu.up = RecordDefaults.NewUnlockProgress();
             RecordFiles.Write(RecordFiles.UnlockProgressPath(), Menu.up);
         }
-        var request = new UpdateUserDataRequest { Data = new Dictionary<string, string?> { [BackendRecords.UnlockKey] = RecordJson.Write(Menu.up) } };
-        GameBackend.UpdateAccountData(GameBackend.Account, request, _ => Log.Info("Upload UnlockProgress data to cloud successfully!"), error => Log.Error(error.GenerateErrorReport()));
+        // Through the one door that joins the cloud's record: the read that found none is the one just taken.
+        var knowledge = GameSession.Current.Cloud;
+        knowledge.UnlocksWait = true;
+        ILevel.SendWaitingUnlocks(knowledge, GameBackend.Account, "Upload UnlockProgress data to cloud successfully!");
     }
 
     void ShowUnlockBackup(bool show)

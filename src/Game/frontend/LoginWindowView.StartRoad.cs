@@ -266,6 +266,10 @@ public partial class LoginWindowView
                 merging = null;
             }
             ILevel.AfterCloudRead(knowledge, account);
+            if (!MenuIsGone)
+            {
+                level!.CloudRead(landed: true);
+            }
         }
 
         void Failed(BackendError failure)
@@ -287,8 +291,12 @@ public partial class LoginWindowView
             }
             MarkAccountRowsUnknown(ILevel.saveFileAttributesList.Values, SaveFileAttributes.CloudUnreadText);
             error(failure);
+            level?.CloudRead(landed: false);
         }
     }
+
+    /// <summary>Reads the cloud again while the menu is open (the locksmith's backup waits for its unlock record): the slots and the chapters, as on the way back from a chapter.</summary>
+    public void ReadCloudAgain() => RequestCloudSlots(CompareCloudSaves, error => Log.Error(error.GenerateErrorReport()), afterLogin: false);
 
     /// <summary>The read whose answer is being merged: its word on a slot counts only where nothing of that slot moved since it went out.</summary>
     CloudRead? merging;

@@ -111,6 +111,7 @@ public static partial class MenuScene
     const float SlotLineHeight = 80;
     const float SlotDescriptionHeight = 100;
     const float SlotDescriptionY = -100;
+    static readonly Vector2 SlotMessageSize = new(640, 44);
 
     public static void Build(Scene scene)
     {
@@ -159,6 +160,7 @@ public static partial class MenuScene
         level.loginWindow.mToggleSkipStartingAnimation = menu.mSkipStartingAnimationToggle;
         level.loginWindow.mToggleWindowedMode = menu.mWindowedModeToggle;
         BuildSlotList(canvas, level);
+        BuildSlotMessage(canvas, level);
         BuildCorner(canvas, menu);
         BuildLoadingScreen(canvas, menu);
         BuildSounds(level, menu);
@@ -189,6 +191,7 @@ public static partial class MenuScene
         {
             layout.bottomRow.Add(login.welcomeUserMessage.Transform);
         }
+        layout.bottomRow.Add(level.progressSavedMessage!.Transform);
         layout.Apply();
     }
 
@@ -457,6 +460,18 @@ public static partial class MenuScene
         level.saveFileDeleteConfirmation = deleteQuestion;
         level.noSaveFileText = noSlot;
         level.saveFilePrefab = SlotRowTemplate();
+    }
+
+    /// <summary>
+    /// What became of a slot in the cloud, told while the menu is open: in the bottom row, in sight whether or not the
+    /// slot list is.
+    /// </summary>
+    static void BuildSlotMessage(GameObject canvas, Level0 level)
+    {
+        var message = AddText(canvas, "SlotMessage", "", TextSize, Gold, SlotMessageSize, WelcomeAt);
+        message.enableWordWrapping = true;
+        message.GameObject.SetActive(false);
+        level.progressSavedMessage = message;
     }
 
     /// <summary>

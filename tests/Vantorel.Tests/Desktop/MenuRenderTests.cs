@@ -144,9 +144,33 @@ public sealed class MenuRenderTests() : RenderFolderTest("menu")
     }
 
     /// <summary>Puts a card into the holder (the slot card also selects the first row), as a player does.</summary>
+    /// <summary>What became of a slot in the cloud is told in the bottom row, in sight over the open slot list and clear of the screen's edges.</summary>
+    [Theory]
+    [InlineData(1440, 900)]
+    [InlineData(800, 600)]
+    public void A_slots_cloud_answer_is_told_in_the_bottom_row_in_sight(int width, int height)
+    {
+        var slot = new GameProgress { saveTime = new DateTime(2026, 12, 1, 20, 15, 0, DateTimeKind.Utc), save_level = 1, description = "窗戶打開了" };
+        File.WriteAllText(Path.Combine(Folder, RecordFiles.SlotFileName(1)), RecordJson.Write(slot));
+        var told = string.Format(System.Globalization.CultureInfo.InvariantCulture, SlotWindowTexts.Chinese.UploadFailed, "the server is down");
+        var image = GalleryRenderTests.Render(Folder, $"menu-{width}x{height}-slot-message", scene =>
+        {
+            MenuScene.Build(scene);
+            new GameObject("Stager").AddComponent<CardStager>().message = told;
+        }, after: 3.5, width: width, height: height);
+
+        using var laidOut = new Vantorel.Tests.Game.Frontend.MenuPlay(width, height, null);
+        var rect = laidOut.Level.progressSavedMessage!.Transform.WorldRect;
+        var (x0, x1, y0, y1) = ((int)rect.xMin, (int)rect.xMax, height - (int)rect.yMax, height - (int)rect.yMin);
+        Assert.True(x0 >= 0 && x1 <= width && y0 >= 0 && y1 <= height, $"the message's place {x0},{y0}-{x1},{y1} leaves the screen");
+        // Gold text on the night background.
+        Assert.True(Pixels.Count(image, x0, y0, x1, y1, (r, g, b) => r > 150 && r > b + 60) > 100, "the message is not drawn");
+    }
+
     sealed class CardStager : Behaviour
     {
         public int card = Level0.SlotCard;
+        public string? message;
 
         protected internal override void Start() => StartCoroutine(Later());
 
@@ -158,6 +182,11 @@ public sealed class MenuRenderTests() : RenderFolderTest("menu")
             if (card == Level0.SlotCard)
             {
                 level.SelectSlotRow(ILevel.saveFileAttributesList[-1]);
+            }
+            if (message != null && level.progressSavedMessage is { } label)
+            {
+                label.text = message;
+                label.GameObject.SetActive(true);
             }
         }
     }

@@ -473,6 +473,23 @@ public sealed class CloudBackupTests
     }
 
     [Fact]
+    public void A_backup_answered_in_the_menu_whose_file_cannot_become_the_account_slot_is_told_there()
+    {
+        using var w = new LoggedInWindow("1", "");
+        w.BackUp(0);
+        w.Level.AskSaveCancel();
+        w.Window.Play.Host.RunFrames(3);
+        File.WriteAllText(w.AccountPath(1), "taken");
+        w.Answer(succeeds: true, update: 0);
+
+        var menu = w.Window.Play.Host.FindComponent<Level0>()!;
+        Assert.Equal(SlotWindowTexts.Chinese.BackupFailed, menu.progressSavedMessage!.text);
+        Assert.True(menu.progressSavedMessage.GameObject.ActiveInHierarchy);
+        Assert.Equal(CloudSaveStatus.OfflineSave, ILevel.saveFileAttributesList[-1].status);
+        Assert.True(File.Exists(w.DataPath("data1.json")));
+    }
+
+    [Fact]
     public void A_backup_sent_from_the_menu_and_answered_in_a_chapter_moves_the_chapter_s_row()
     {
         HeldUpdates? backend = null;

@@ -1,5 +1,6 @@
 using Vantorel.Game.Chapters.One;
 using Vantorel.Game.Core;
+using Vantorel.Game.Frontend;
 using Vantorel.Game.Scenes;
 using Vantorel.Online;
 using Vantorel.Online.Client;
@@ -339,5 +340,252 @@ public sealed class CloudCopyTests
         a.BackToMenu();
         a.Settle();
         Assert.False(ILevel.saveFileAttributesList.ContainsKey(1));
+    }
+
+    static List<int> Unlocks(Dictionary<string, string> cloud) =>
+        RecordJson.TryRead<UnlockProgress>(cloud["up"], out var record) ? record.unlocked_levels! : new List<int>();
+
+    /// <summary>Locksmith mode: the chapter's card turned, the cloud switch on, and the backup pressed.</summary>
+    static void TurnAndBackUp(Account a, int chapter)
+    {
+        var menu = a.Menu;
+        menu.SettleCards();
+        if (menu.Held != Level0.LocksmithCardId)
+        {
+            menu.Put(Level0.LocksmithCardId);
+        }
+        menu.Tap(menu.CardOf(chapter).GameObject);
+        menu.Host.Step(1);
+        var cloud = menu.Level.backupUPToCloudToggle!;
+        if (!cloud.isOn)
+        {
+            menu.Tap(cloud.GameObject);
+        }
+        menu.Tap(menu.Level.backupUPText!.GameObject);
+        a.Settle();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task The_locksmiths_backup_never_drops_a_chapter_of_the_clouds_the_player_was_not_shown(bool nextReadSucceeds)
+    {
+        await using var a = await Account.Make(new() { ["up"] = "{\"unlocked_levels\":[1,3]}" });
+        a.Open(readFails: true);
+        if (nextReadSucceeds)
+        {
+            // Back from a chapter, still logged in: this read of the cloud succeeds.
+            a.BackToMenu();
+            a.Settle();
+            a.Menu.SettleCards();
+            Assert.True(a.Menu.IsUnlocked(3), "the menu does not show the chapter the cloud's record holds");
+        }
+        else
+        {
+            a.Held.HoldNext(ReadCall, late: true);
+        }
+        TurnAndBackUp(a, 2);
+        var level = a.Menu.Level;
+        if (!nextReadSucceeds)
+        {
+            // The cloud's record is not known: the backup waits for a read, and the player is told.
+            Assert.Equal(new[] { 1, 3 }, Unlocks(await a.Cloud()));
+            Assert.Equal(Level0.UnlocksUnreadText, level.backupUPStatusText!.text);
+            a.Let();
+            a.Menu.SettleCards();
+            Assert.True(a.Menu.IsUnlocked(3), "after the read the locksmith does not show the cloud's chapter");
+            Assert.Equal(Level0.UnlocksJoinedText, level.backupUPStatusText.text);
+            Assert.True(level.backupUPText!.GameObject.ActiveInHierarchy, "the backup cannot be pressed again");
+            a.Menu.Tap(level.backupUPText.GameObject);
+            a.Settle();
+        }
+        Assert.Equal(Level0.UploadedText, level.backupUPStatusText!.text);
+        Assert.Equal(new[] { 1, 2, 3 }, Unlocks(await a.Cloud()).Order());
+    }
+
+    [Theory]
+    [InlineData("a removal in the menu")]
+    [InlineData("a removal sent again by the menu's read")]
+    [InlineData("an upload from a chapter answered in the menu")]
+    [InlineData("an upload from a chapter answered in the menu before its read")]
+    public async Task A_cloud_write_that_fails_while_the_menu_is_open_is_told_there_and_no_row_stays_waiting(string what)
+    {
+        await using var a = await Account.Make(new() { ["1"] = Slot("門前"), ["up"] = "{\"unlocked_levels\":[1]}" });
+        a.Open(readFails: false, (a.Name + "/data1.json", Slot("門前")));
+        Assert.Equal(CloudSaveStatus.Sync, ILevel.saveFileAttributesList[1].status);
+        var texts = SlotWindowTexts.Chinese;
+        var told = SlotWindowTexts.Fill(texts.CloudRemovalFailed, 1);
+        switch (what)
+        {
+            case "a removal in the menu":
+                var menu = a.Menu;
+                menu.SettleCards();
+                menu.Put(Level0.SlotCard);
+                menu.Tap(ILevel.saveFileAttributesList[1].GameObject.GetChild(0));
+                menu.Tap(menu.Level.saveFileList!.FindChild("Buttons/DeleteSaveFile"));
+                menu.Level.alsoDeleteCloudSave!.isOn = true;
+                a.Held.HoldNext(UpdateCall, fail: true);
+                menu.Tap(menu.Level.saveFileDeleteConfirmation!.FindChild("Yes"));
+                a.Let();
+                break;
+            case "a removal sent again by the menu's read":
+                var chapter = a.ChapterOne();
+                a.Held.HoldNext(UpdateCall, fail: true);
+                Delete(chapter, 1, alsoCloud: true);
+                a.Let();
+                Assert.Equal(SlotWindowTexts.Fill(chapter.SlotTexts.CloudRemovalFailed, 1), chapter.progressSavedMessage!.text);
+                a.Held.HoldNext(UpdateCall, fail: true);
+                a.BackToMenu();
+                a.Settle();
+                a.Let();
+                break;
+            default:
+                chapter = a.ChapterOne();
+                chapter.me = (int)Level1.Me.Door;
+                a.Held.HoldNext(UpdateCall, fail: true);
+                var readAfter = what.EndsWith("before its read", StringComparison.Ordinal);
+                if (readAfter)
+                {
+                    a.Held.HoldEach(ReadCall, HeldWay.Answered);
+                }
+                Overwrite(chapter, 1, cloud: true);
+                a.Settle();
+                a.BackToMenu();
+                a.Settle();
+                if (readAfter)
+                {
+                    // The upload fails while the menu's read is out, and the read answers after it.
+                    Assert.Equal(2, a.Held.Count);
+                    a.Held.ReleaseAt(0);
+                    a.Settle();
+                }
+                a.Let();
+                told = string.Format(System.Globalization.CultureInfo.InvariantCulture, texts.UploadFailed, "the server is down");
+                Assert.Equal("未同步至雲端", ILevel.saveFileAttributesList[1].statusText!.text);
+                break;
+        }
+        var message = a.Menu.Level.progressSavedMessage;
+        Assert.NotNull(message);
+        Assert.Equal(told, message.text);
+        Assert.True(message.GameObject.ActiveInHierarchy && message.alpha > 0.5f, "the message is not in sight");
+        Assert.DoesNotContain(ILevel.saveFileAttributesList.Values, r => r.statusText!.text == SaveFileAttributes.CloudPendingText);
+    }
+
+    [Fact]
+    public async Task A_chapters_unlock_whose_upload_failed_goes_up_at_the_next_read_that_succeeds()
+    {
+        await using var a = await Account.Make(new() { ["up"] = "{\"unlocked_levels\":[1,3]}" });
+        a.Open(readFails: false);
+        var chapter = a.ChapterOne();
+        chapter.unlocking_level_num = 2;
+        a.Held.HoldNext(UpdateCall, fail: true);
+        chapter.ShowCongrazAndRecordProgress();
+        a.Let();
+        Assert.Equal(new[] { 1, 3 }, Unlocks(await a.Cloud()));
+
+        a.BackToMenu();
+        a.Settle();
+        Assert.Equal(new[] { 1, 2, 3 }, Unlocks(await a.Cloud()).Order());
+    }
+
+    [Fact]
+    public async Task A_late_answer_for_an_earlier_login_does_not_make_the_new_login_know_the_clouds_unlock_record()
+    {
+        await using var a = await Account.Make(new() { ["up"] = "{\"unlocked_levels\":[1]}" });
+        a.Open(readFails: false);
+        var chapter = a.ChapterOne();
+        chapter.unlocking_level_num = 2;
+        a.Held.HoldNext(UpdateCall);
+        chapter.ShowCongrazAndRecordProgress();
+        a.Settle();
+        Assert.Equal(1, a.Held.Count);
+
+        a.BackToMenu();
+        a.Settle();
+        a.Menu.Level.loginWindow!.LogOut();
+        a.Settle();
+        // Another computer unlocks chapter three meanwhile, and this computer's next login cannot read the cloud.
+        using (var c = new DrivenClient(a.Backend.NewDoor()))
+        {
+            (await c.LoginEmail(a.Email)).Ok.ToString();
+            (await c.Update(new() { ["up"] = "{\"unlocked_levels\":[1,2,3]}" })).Ok.ToString();
+        }
+        a.Held.HoldNext(ReadCall, fail: true);
+        a.Menu.LogIn(a.Client, a.Email);
+        a.Let();
+
+        TurnAndBackUp(a, 5);
+        Assert.Contains(3, Unlocks(await a.Cloud()));
+    }
+
+    [Theory]
+    [InlineData(false, true, true)]
+    [InlineData(false, false, true)]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    public async Task Of_two_reads_one_failing_the_clouds_slots_stay_known_unless_the_later_one_fails_last(bool laterFails, bool laterAnswersFirst, bool known)
+    {
+        await using var a = await Account.Make(new() { ["up"] = "{\"unlocked_levels\":[1]}" });
+        a.Open(readFails: false);
+        a.Held.HoldEach(ReadCall, laterFails ? HeldWay.Answered : HeldWay.Failed, laterFails ? HeldWay.Failed : HeldWay.Answered);
+        a.BackToMenu();
+        a.Settle();
+        a.BackToMenu();
+        a.Settle();
+        Assert.Equal(2, a.Held.Count);
+        a.Held.ReleaseAt(laterAnswersFirst ? 1 : 0);
+        a.Settle();
+        a.Held.ReleaseAt(0);
+        a.Settle();
+
+        var chapter = a.ChapterOne();
+        chapter.NewSaveFileClicked();
+        a.Settle();
+        // Known, the new slot is the account's first; not known, it stays on this computer.
+        Assert.Equal(known ? 1 : -1, ILevel.selectedSaveFileId);
+    }
+
+    [Fact]
+    public async Task A_save_made_while_an_earlier_logins_upload_was_out_goes_up_once_that_upload_is_answered()
+    {
+        await using var a = await Account.Make(new() { ["up"] = "{\"unlocked_levels\":[1]}" });
+        a.Open(readFails: false, (a.Name + "/data1.json", Slot("門前")));
+        var chapter = a.ChapterOne();
+        a.Held.HoldNext(UpdateCall);
+        Overwrite(chapter, 1, cloud: true);
+        a.Settle();
+        Assert.Equal(1, a.Held.Count);
+
+        a.BackToMenu();
+        a.Settle();
+        a.Menu.Level.loginWindow!.LogOut();
+        a.Settle();
+        a.Menu.LogIn(a.Client, a.Email);
+        a.Settle();
+        chapter = a.ChapterOne();
+        chapter.me = (int)Level1.Me.Door;
+        Overwrite(chapter, 1, cloud: true);
+        a.Let();
+
+        Assert.Equal(File.ReadAllText(a.SlotPath(1)), (await a.Cloud())["1"]);
+        Assert.Equal(CloudSaveStatus.Sync, chapter.saveFileAttributesListLevel[1].status);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_slot_downloaded_from_the_cloud_says_so_only_when_its_file_was_written(bool writable)
+    {
+        await using var a = await Account.Make(new() { ["2"] = Slot("另一台電腦的"), ["up"] = "{\"unlocked_levels\":[1]}" });
+        (a.Menu, a.Client) = AccountMenu.LoggedIn(a.Backend.NewDoor(), a.Email, client => (a.Held = HeldAnswers.Over(client)).Backend,
+            writable ? Array.Empty<(string, string)>() : new[] { (a.Name + "/data2.json/kept", "") });
+        a.Settle();
+
+        Assert.Equal(writable, ILevel.saveFileAttributesList.TryGetValue(2, out var row));
+        Assert.Equal(writable, Menu.gpList!.ContainsKey(2));
+        if (writable)
+        {
+            Assert.Equal(LoginWindowView.DownloadedText, row!.statusText!.text);
+        }
     }
 }

@@ -11,9 +11,10 @@ using Xunit;
 namespace Vantorel.Tests.Game.Frontend;
 
 /// <summary>
-/// Many orders of reads, uploads, failures and deletions on one account whose cloud holds another computer's slot and
-/// chapter: whatever the order, that slot and chapter stay in the cloud, no slot the player deleted comes back, and once
-/// every answer is in, each row says what the cloud holds.
+/// Many orders of reads, uploads, failures, deletions, chapter ends and locksmith backups on one account whose cloud
+/// holds another computer's slot and chapter: whatever the order, that slot and chapter stay in the cloud (the
+/// locksmith never turns that chapter), no slot the player deleted comes back, and once every answer is in, each row
+/// says what the cloud holds.
 /// </summary>
 public sealed class CloudOrderTests
 {
@@ -104,7 +105,7 @@ public sealed class CloudOrderTests
         {
             var before = chapter.saveFileAttributesListLevel.Keys.ToHashSet();
             var own = before.Where(id => id != TheirSlot && !chapter.saveFileAttributesListLevel[id].damaged).Order().ToList();
-            var act = dice.Next(8);
+            var act = dice.Next(10);
             if (!chapter.saveFileList!.ActiveSelf)
             {
                 chapter.SaveClicked();
@@ -147,6 +148,34 @@ public sealed class CloudOrderTests
                     deleted.Add(id);
                 }
             }
+            else if (act == 8)
+            {
+                var unlocks = dice.Next(2) == 0 ? 2 : 5;
+                steps.Add("end unlocking " + unlocks);
+                chapter.unlocking_level_num = unlocks;
+                chapter.ShowCongrazAndRecordProgress();
+                Settle();
+                chapter = Chapter();
+            }
+            else if (act == 9)
+            {
+                var turned = dice.Next(2) == 0 ? 2 : 5;
+                steps.Add("locksmith turning " + turned);
+                menu.Host.LoadScene(GameScenes.Menu);
+                Settle();
+                menu.SettleCards();
+                menu.Put(Level0.LocksmithCardId);
+                menu.Tap(menu.CardOf(turned).GameObject);
+                menu.Host.Step(1);
+                if (!menu.Level.backupUPToCloudToggle!.isOn)
+                {
+                    menu.Tap(menu.Level.backupUPToCloudToggle.GameObject);
+                }
+                menu.Tap(menu.Level.backupUPText!.GameObject);
+                Settle();
+                menu.TakeOut();
+                chapter = Chapter();
+            }
             else if (act is 4 or 7)
             {
                 steps.Add(act == 4 ? "menu" : "login again");
@@ -169,7 +198,7 @@ public sealed class CloudOrderTests
             }
             Settle();
             // A slot the game numbers anew, or an offline one promoted, may take an id deleted before.
-            if (act is not (4 or 7))
+            if (act is not (4 or 7 or 8 or 9))
             {
                 deleted.ExceptWith(chapter.saveFileAttributesListLevel.Keys.Where(id => !before.Contains(id)));
             }

@@ -12,6 +12,7 @@ public class HeldAnswers : HoldingBackend
 {
     string? next;
     HeldWay nextWay;
+    readonly Queue<(string Call, HeldWay Way)> queued = new();
 
     public static HeldAnswers Over(IGameBackend client)
     {
@@ -31,6 +32,23 @@ public class HeldAnswers : HoldingBackend
     public void HoldNext(string call, bool fail = false, bool late = false) =>
         (next, nextWay) = (call, fail ? HeldWay.Failed : late ? HeldWay.Late : HeldWay.Answered);
 
+    /// <summary>Holds the next calls named <paramref name="call"/> after any held by <see cref="HoldNext"/>, one a way, in turn.</summary>
+    public void HoldEach(string call, params HeldWay[] ways)
+    {
+        foreach (var way in ways)
+        {
+            queued.Enqueue((call, way));
+        }
+    }
+
+    /// <summary>Delivers the answer held <paramref name="k"/>-th (from 0) of those still held, alone.</summary>
+    public void ReleaseAt(int k)
+    {
+        var answer = Held[k];
+        Held.RemoveAt(k);
+        answer();
+    }
+
     /// <summary>Delivers every held answer, in the order the calls were made.</summary>
     public void Release()
     {
@@ -44,11 +62,15 @@ public class HeldAnswers : HoldingBackend
 
     protected override HeldWay? WayOf(MethodInfo method)
     {
-        if (method.Name != next)
+        if (method.Name == next)
         {
-            return null;
+            next = null;
+            return nextWay;
         }
-        next = null;
-        return nextWay;
+        if (queued.TryPeek(out var q) && q.Call == method.Name)
+        {
+            return queued.Dequeue().Way;
+        }
+        return null;
     }
 }

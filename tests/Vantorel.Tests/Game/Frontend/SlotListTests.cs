@@ -254,6 +254,36 @@ public sealed class SlotListTests
         Assert.Equal(new[] { -1, -2 }, chapter.saveFileListContent!.Children.Select(c => c.GetComponent<SaveFileAttributes>()!.saveFileId));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_damaged_slot_deleted_in_the_menu_does_not_come_back_whether_or_not_its_file_could_be_set_aside(bool setAsideFails)
+    {
+        var files = new List<(string, string)> { ("data1.json", "not a slot at all"), ("data2.json", Slot(1)) };
+        if (setAsideFails)
+        {
+            // A folder where the file would be set aside: it stays under its slot's name.
+            files.Add(("data1.json.bad/kept", ""));
+        }
+        using var menu = new MenuPlay(files.ToArray());
+        Assert.True(ILevel.saveFileAttributesList[-1].damaged);
+        Assert.Equal(setAsideFails, File.Exists(menu.PathOf("data1.json")));
+
+        menu.SettleCards();
+        menu.Put(Level0.SlotCard);
+        menu.Tap(ILevel.saveFileAttributesList[-1].GameObject.GetChild(0));
+        menu.Tap(menu.Level.saveFileList!.FindChild("Buttons/DeleteSaveFile"));
+        menu.Tap(menu.Level.saveFileDeleteConfirmation!.FindChild("Yes"));
+        Assert.False(ILevel.saveFileAttributesList.ContainsKey(-1));
+
+        menu.Level.ReadGP(null);
+        Assert.Equal(new[] { -2 }, ILevel.saveFileAttributesList.Keys.ToArray());
+        if (!setAsideFails)
+        {
+            Assert.Equal("not a slot at all", File.ReadAllText(menu.PathOf("data1.json.bad")));
+        }
+    }
+
     [Fact]
     public void A_slot_file_that_cannot_be_opened_is_listed_as_damaged_and_no_save_writes_over_it()
     {
