@@ -40,6 +40,50 @@ public sealed class Level2RenderTests() : RenderFolderTest("level2")
         Assert.True(colours > 40, $"the diary looks flat ({colours} colours)");
     }
 
+    // Pictures that follow the words, each with the item state it is drawn from: table, rod, me, bulb, flashlight,
+    // ladder, room door, diary page; and the cards that wait by their things on it.
+    static readonly Dictionary<string, (int[] State, int Stage, int[] Cards)> States = new()
+    {
+        ["room-rod-wedged"] = (new[] { 1, 0, Me.Room, 1, 1, 1, -1, 0 }, Stage.RoomDoor, Array.Empty<int>()),
+        ["attic-ladder-up"] = (new[] { 3, 3, Me.Attic, 0, 0, 0, -1, 0 }, Stage.Attic, Array.Empty<int>()),
+        ["wall-opening"] = (new[] { 3, 3, Me.IronWall, 0, 0, 2, 0, 0 }, -1, Array.Empty<int>()),
+        ["T-room-found"] = (new[] { -1, -1, Me.Room, 1, 1, 1, 0, 0 }, Stage.RoomDoor, Array.Empty<int>()),
+        ["T-room-rod-at-door"] = (new[] { -1, 0, Me.Room, 1, 1, 1, -1, 0 }, Stage.RoomDoor, Array.Empty<int>()),
+        ["T-on-rod"] = (new[] { 1, 0, Me.OnRod, 1, 1, 1, -1, 0 }, Stage.RoomDoor, Array.Empty<int>()),
+        ["T-room-table-before-door"] = (new[] { 0, -1, Me.Room, 1, 1, 1, -1, 0 }, Stage.RoomDoor, Array.Empty<int>()),
+        ["T-room-beside-me"] = (new[] { 2, 2, Me.Room, 1, 1, 1, 0, 0 }, Stage.RoomDoor, Array.Empty<int>()),
+        ["T-room-ladder-down"] = (new[] { 3, 3, Me.Room, 0, 0, 0, -1, 0 }, Stage.RoomDoor, Array.Empty<int>()),
+        ["T-before-door-ladder"] = (new[] { 3, 3, Me.BeforeDoor, 0, 0, 0, -1, 0 }, Stage.RoomDoor, Array.Empty<int>()),
+        ["T-before-door-ladder-beside"] = (new[] { 3, 3, Me.BeforeDoor, 0, 0, 2, -1, 0 }, Stage.RoomDoor, Array.Empty<int>()),
+        ["T-before-door-open"] = (new[] { 3, 3, Me.BeforeDoor, 0, 0, 2, 0, 0 }, Stage.RoomDoor, Array.Empty<int>()),
+        ["T-attic-dim-rod-halves"] = (new[] { 3, 3, Me.Attic, 1, 1, 1, -1, 0 }, Stage.Diary, new[] { 14, 25, 26 }),
+        ["T-attic-dim-ladder-up"] = (new[] { 3, 3, Me.Attic, 1, -1, 0, -1, 0 }, Stage.Diary, Array.Empty<int>()),
+        ["T-flashlight-burst"] = (new[] { 3, 3, Me.Attic, 1, -1, 1, 0, 0 }, Stage.FlashlightOpen, new[] { 33 }),
+        ["T-flashlight-mended-dim"] = (new[] { 3, 3, Me.Attic, 0, -1, -1, 0, 0 }, Stage.Flashlight, Array.Empty<int>()),
+        ["T-flashlight-lit-attic"] = (new[] { 3, 3, Me.Attic, 0, 0, -1, 0, 0 }, Stage.Flashlight, Array.Empty<int>()),
+        ["T-flashlight-dark-wall"] = (new[] { 3, 3, Me.IronWall, 1, -1, 2, 0, 0 }, Stage.FlashlightOpen, Array.Empty<int>()),
+        ["T-flashlight-room"] = (new[] { 3, 3, Me.Room, 0, -1, 2, 0, 0 }, Stage.Flashlight, Array.Empty<int>()),
+        ["T-flashlight-lit-wall"] = (new[] { 3, 3, Me.IronWall, 0, 0, 2, 0, 0 }, Stage.Flashlight, Array.Empty<int>()),
+        ["T-pot-bare"] = (new[] { 3, 3, Me.Attic, 1, -1, 1, 0, 0 }, Stage.Pot, Array.Empty<int>()),
+        ["T-pot-fruit"] = (new[] { 3, 3, Me.Attic, 1, -1, 1, 0, 0 }, Stage.Pot, new[] { 34 }),
+        ["T-wall-lit"] = (new[] { 3, 3, Me.IronWall, 0, 0, 2, 0, 0 }, Stage.IronWall, Array.Empty<int>()),
+        ["T-seven"] = (new[] { 3, 3, Me.IronWall, 0, 0, 2, 0, 0 }, Stage.Seven, new[] { 22 }),
+        ["T-eight"] = (new[] { 3, 3, Me.IronWall, 0, 0, 2, 0, 0 }, Stage.Eight, new[] { 23 }),
+        ["T-window-dark-wall"] = (new[] { -1, -1, Me.IronWall, 1, 1, 1, 0, 0 }, Stage.Window, Array.Empty<int>()),
+        ["T-ladder-room"] = (new[] { 3, 3, Me.Room, 0, 0, 2, 0, 0 }, Stage.Ladder, Array.Empty<int>()),
+    };
+
+    public static TheoryData<string> Pictures() => new(States.Keys);
+
+    [Theory]
+    [MemberData(nameof(Pictures))]
+    public void A_picture_that_follows_the_words_fills_the_stage(string view)
+    {
+        var image = GalleryRenderTests.Render(Folder, "level2-" + view, scene => Staged(scene, view), after: 6, width: 1920, height: 1080);
+        var (colours, _) = Level5RenderTests.Measure(image);
+        Assert.True(colours > 40, $"the {view} picture looks flat ({colours} colours)");
+    }
+
     static void Staged(Scene scene, string view)
     {
         RenderFolderTest.AsNewPlayer();
@@ -53,12 +97,33 @@ public sealed class Level2RenderTests() : RenderFolderTest("level2")
         {
             yield return new Vantorel.Engine.Timing.WaitForSeconds(3f);
             var level = GameObject.Find("Level")!.GetComponent<Level2>()!;
-            int[] cards = { 14, 15, 16, 20, 21, 25, 26, 28, 29, 30, 31, 32 };
+            var waiting = States.TryGetValue(view, out var shown) ? shown.Cards : Array.Empty<int>();
+            var cards = new[] { 14, 15, 16, 20, 21, 25, 26, 28, 29, 30, 31, 32 }.Except(waiting).ToArray();
             foreach (var id in cards)
             {
                 level.cardList[id].alreadyCollect = true;
             }
             level.NewCard(cards);
+            if (States.TryGetValue(view, out var staged))
+            {
+                level.itemState = staged.State.ToList();
+                level.notebook!.plantingDone = view.StartsWith("T-pot-f", StringComparison.Ordinal);
+                if (staged.Stage < 0)
+                {
+                    // The lock's last card: the wall parts.
+                    level.padlock!.socket_list.Select((s, i) => (s, i)).ToList().ForEach(p => p.s.ans = new Vantorel.Game.Core.Vector2Int(OrderA[p.i], OrderA[p.i]));
+                    level.PadlockGetDialogue();
+                }
+                else
+                {
+                    level.ChangeStage(staged.Stage);
+                }
+                if (staged.Cards.Length > 0)
+                {
+                    level.NewCard(staged.Cards);
+                }
+                yield break;
+            }
             switch (view)
             {
                 case "attic":
