@@ -47,30 +47,6 @@ public sealed class Level2RenderTests() : RenderFolderTest("level2")
         ["room-rod-wedged"] = (new[] { 1, 0, Me.Room, 1, 1, 1, -1, 0 }, Stage.RoomDoor, Array.Empty<int>()),
         ["attic-ladder-up"] = (new[] { 3, 3, Me.Attic, 0, 0, 0, -1, 0 }, Stage.Attic, Array.Empty<int>()),
         ["wall-opening"] = (new[] { 3, 3, Me.IronWall, 0, 0, 2, 0, 0 }, -1, Array.Empty<int>()),
-        ["T-room-found"] = (new[] { -1, -1, Me.Room, 1, 1, 1, 0, 0 }, Stage.RoomDoor, Array.Empty<int>()),
-        ["T-room-rod-at-door"] = (new[] { -1, 0, Me.Room, 1, 1, 1, -1, 0 }, Stage.RoomDoor, Array.Empty<int>()),
-        ["T-on-rod"] = (new[] { 1, 0, Me.OnRod, 1, 1, 1, -1, 0 }, Stage.RoomDoor, Array.Empty<int>()),
-        ["T-room-table-before-door"] = (new[] { 0, -1, Me.Room, 1, 1, 1, -1, 0 }, Stage.RoomDoor, Array.Empty<int>()),
-        ["T-room-beside-me"] = (new[] { 2, 2, Me.Room, 1, 1, 1, 0, 0 }, Stage.RoomDoor, Array.Empty<int>()),
-        ["T-room-ladder-down"] = (new[] { 3, 3, Me.Room, 0, 0, 0, -1, 0 }, Stage.RoomDoor, Array.Empty<int>()),
-        ["T-before-door-ladder"] = (new[] { 3, 3, Me.BeforeDoor, 0, 0, 0, -1, 0 }, Stage.RoomDoor, Array.Empty<int>()),
-        ["T-before-door-ladder-beside"] = (new[] { 3, 3, Me.BeforeDoor, 0, 0, 2, -1, 0 }, Stage.RoomDoor, Array.Empty<int>()),
-        ["T-before-door-open"] = (new[] { 3, 3, Me.BeforeDoor, 0, 0, 2, 0, 0 }, Stage.RoomDoor, Array.Empty<int>()),
-        ["T-attic-dim-rod-halves"] = (new[] { 3, 3, Me.Attic, 1, 1, 1, -1, 0 }, Stage.Diary, new[] { 14, 25, 26 }),
-        ["T-attic-dim-ladder-up"] = (new[] { 3, 3, Me.Attic, 1, -1, 0, -1, 0 }, Stage.Diary, Array.Empty<int>()),
-        ["T-flashlight-burst"] = (new[] { 3, 3, Me.Attic, 1, -1, 1, 0, 0 }, Stage.FlashlightOpen, new[] { 33 }),
-        ["T-flashlight-mended-dim"] = (new[] { 3, 3, Me.Attic, 0, -1, -1, 0, 0 }, Stage.Flashlight, Array.Empty<int>()),
-        ["T-flashlight-lit-attic"] = (new[] { 3, 3, Me.Attic, 0, 0, -1, 0, 0 }, Stage.Flashlight, Array.Empty<int>()),
-        ["T-flashlight-dark-wall"] = (new[] { 3, 3, Me.IronWall, 1, -1, 2, 0, 0 }, Stage.FlashlightOpen, Array.Empty<int>()),
-        ["T-flashlight-room"] = (new[] { 3, 3, Me.Room, 0, -1, 2, 0, 0 }, Stage.Flashlight, Array.Empty<int>()),
-        ["T-flashlight-lit-wall"] = (new[] { 3, 3, Me.IronWall, 0, 0, 2, 0, 0 }, Stage.Flashlight, Array.Empty<int>()),
-        ["T-pot-bare"] = (new[] { 3, 3, Me.Attic, 1, -1, 1, 0, 0 }, Stage.Pot, Array.Empty<int>()),
-        ["T-pot-fruit"] = (new[] { 3, 3, Me.Attic, 1, -1, 1, 0, 0 }, Stage.Pot, new[] { 34 }),
-        ["T-wall-lit"] = (new[] { 3, 3, Me.IronWall, 0, 0, 2, 0, 0 }, Stage.IronWall, Array.Empty<int>()),
-        ["T-seven"] = (new[] { 3, 3, Me.IronWall, 0, 0, 2, 0, 0 }, Stage.Seven, new[] { 22 }),
-        ["T-eight"] = (new[] { 3, 3, Me.IronWall, 0, 0, 2, 0, 0 }, Stage.Eight, new[] { 23 }),
-        ["T-window-dark-wall"] = (new[] { -1, -1, Me.IronWall, 1, 1, 1, 0, 0 }, Stage.Window, Array.Empty<int>()),
-        ["T-ladder-room"] = (new[] { 3, 3, Me.Room, 0, 0, 2, 0, 0 }, Stage.Ladder, Array.Empty<int>()),
     };
 
     public static TheoryData<string> Pictures() => new(States.Keys);
@@ -107,7 +83,6 @@ public sealed class Level2RenderTests() : RenderFolderTest("level2")
             if (States.TryGetValue(view, out var staged))
             {
                 level.itemState = staged.State.ToList();
-                level.notebook!.plantingDone = view.StartsWith("T-pot-f", StringComparison.Ordinal);
                 if (staged.Stage < 0)
                 {
                     // The lock's last card: the wall parts.

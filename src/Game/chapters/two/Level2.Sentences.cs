@@ -103,6 +103,10 @@ public partial class Level2
             comment[sprite] = lines;
         }
         stage_img[id] = sprite;
+        if (id == Stage.Pot)
+        {
+            potGrowthDrawn = PotGrowth;
+        }
         if (id == inspecting_stage_img_id)
         {
             inspecting_stage_img_id = -1;
@@ -155,11 +159,14 @@ public partial class Level2
         return null;
     }
 
+    // What the pot's picture on hand draws growing in it.
+    int potGrowthDrawn;
+
     // Picking the fragment up from the stage leaves the stalk bare, which no sentence says; following it asks for no save.
     protected override void Update()
     {
         base.Update();
-        if (inspecting_stage_img_id == Stage.Pot && stage?.sprite is { } shown && PotGrowth == 2 && shown.Name != PictureNameFor(Stage.Pot))
+        if (inspecting_stage_img_id == Stage.Pot && PotGrowth != potGrowthDrawn)
         {
             ShowStageUnsaved(Stage.Pot);
         }
