@@ -53,7 +53,7 @@ internal static partial class Level2Art
         Level2.Table.BeforeDoor => (450f, 450f, 210f, 112f, false),
         Level2.Table.ByRod => (746f, 470f, 200f, 118f, false),
         Level2.Table.BesideMe => (770f, 625f, 330f, 200f, true),
-        Level2.Table.KnockedOver => (730f, 480f, 200f, 118f, false),
+        Level2.Table.KnockedOver => (690f, 480f, 200f, 118f, false),
         _ => (215f, 492f, 230f, 130f, false),
     };
 
@@ -61,8 +61,8 @@ internal static partial class Level2Art
     const float RodFootX = 650f, RodFootY = 455f, RodTopX = 482f, RodTopY = 98f;
     static readonly (float X0, float Y0, float X1, float Y1) RodLoose = (598f, 458f, 868f, 482f);
     static readonly (float X0, float Y0, float X1, float Y1) RodBeside = (96f, 610f, 66f, -20f);
-    static readonly (float X0, float Y0, float X1, float Y1) RodPieceOne = (468f, 470f, 622f, 448f);
-    static readonly (float X0, float Y0, float X1, float Y1) RodPieceTwo = (560f, 506f, 706f, 518f);
+    static readonly (float X0, float Y0, float X1, float Y1) RodPieceOne = (468f, 470f, 600f, 452f);
+    static readonly (float X0, float Y0, float X1, float Y1) RodPieceTwo = (372f, 506f, 505f, 514f);
 
     // The ladder up into the hole before the door, or standing beside the player.
     static readonly (float BottomL, float BottomR, float BottomY, float TopL, float TopR, float TopY) LadderAtDoor = (398f, 502f, 452f, 420f, 480f, 6f);
@@ -342,9 +342,6 @@ internal static partial class Level2Art
     static readonly (float X0, float Y0, float X1, float Y1) BelowPieceOne = (425f, 452f, 545f, 488f);
     static readonly (float X0, float Y0, float X1, float Y1) BelowPieceTwo = (520f, 500f, 632f, 462f);
     static readonly (float BottomL, float BottomR, float BottomY, float TopL, float TopR, float TopY) LadderOutOfTheHole = (472f, 568f, 508f, 478f, 562f, 392f);
-
-    /// <summary>The hole in the attic's floor, with the room's floor below.</summary>
-    public static RectF AtticHole => OnStage(AtticHoleX - AtticHoleRx, AtticHoleY - AtticHoleRy, 2f * AtticHoleRx, 2f * AtticHoleRy);
 
     /// <summary>The broken rod's two halves lying on the room's floor, seen through the attic's hole: the first half, then the second.</summary>
     public static RectF RodHalfBelow(bool first) => OnStage(first ? LineBox(RoomPen.Near, BelowPieceOne) : LineBox(RoomPen.Near, BelowPieceTwo));
