@@ -40,6 +40,26 @@ public sealed class Level2RenderTests() : RenderFolderTest("level2")
         Assert.True(colours > 40, $"the diary looks flat ({colours} colours)");
     }
 
+    // Pictures that follow the words, each with the item state it is drawn from: table, rod, me, bulb, flashlight,
+    // ladder, room door, diary page; and the cards that wait by their things on it.
+    static readonly Dictionary<string, (int[] State, int Stage, int[] Cards)> States = new()
+    {
+        ["room-rod-wedged"] = (new[] { 1, 0, Me.Room, 1, 1, 1, -1, 0 }, Stage.RoomDoor, Array.Empty<int>()),
+        ["attic-ladder-up"] = (new[] { 3, 3, Me.Attic, 0, 0, 0, -1, 0 }, Stage.Attic, Array.Empty<int>()),
+        ["wall-opening"] = (new[] { 3, 3, Me.IronWall, 0, 0, 2, 0, 0 }, -1, Array.Empty<int>()),
+    };
+
+    public static TheoryData<string> Pictures() => new(States.Keys);
+
+    [Theory]
+    [MemberData(nameof(Pictures))]
+    public void A_picture_that_follows_the_words_fills_the_stage(string view)
+    {
+        var image = GalleryRenderTests.Render(Folder, "level2-" + view, scene => Staged(scene, view), after: 6, width: 1920, height: 1080);
+        var (colours, _) = Level5RenderTests.Measure(image);
+        Assert.True(colours > 40, $"the {view} picture looks flat ({colours} colours)");
+    }
+
     static void Staged(Scene scene, string view)
     {
         RenderFolderTest.AsNewPlayer();
@@ -53,12 +73,32 @@ public sealed class Level2RenderTests() : RenderFolderTest("level2")
         {
             yield return new Vantorel.Engine.Timing.WaitForSeconds(3f);
             var level = GameObject.Find("Level")!.GetComponent<Level2>()!;
-            int[] cards = { 14, 15, 16, 20, 21, 25, 26, 28, 29, 30, 31, 32 };
+            var waiting = States.TryGetValue(view, out var shown) ? shown.Cards : Array.Empty<int>();
+            var cards = new[] { 14, 15, 16, 20, 21, 25, 26, 28, 29, 30, 31, 32 }.Except(waiting).ToArray();
             foreach (var id in cards)
             {
                 level.cardList[id].alreadyCollect = true;
             }
             level.NewCard(cards);
+            if (States.TryGetValue(view, out var staged))
+            {
+                level.itemState = staged.State.ToList();
+                if (staged.Stage < 0)
+                {
+                    // The lock's last card: the wall parts.
+                    level.padlock!.socket_list.Select((s, i) => (s, i)).ToList().ForEach(p => p.s.ans = new Vantorel.Game.Core.Vector2Int(OrderA[p.i], OrderA[p.i]));
+                    level.PadlockGetDialogue();
+                }
+                else
+                {
+                    level.ChangeStage(staged.Stage);
+                }
+                if (staged.Cards.Length > 0)
+                {
+                    level.NewCard(staged.Cards);
+                }
+                yield break;
+            }
             switch (view)
             {
                 case "attic":

@@ -131,7 +131,7 @@ public partial class Level2
         Add(
             new(Answers.TableToMe, When(OnRod), S(Say.TableToMe, 1)),
             new(Answers.TableToMe, When(NotInRoom), S(Say.TableToMe, 3)),
-            new(Answers.TableToMe, Always, S(Say.TableToMe, 0)) { Change = Ch(To(TableAt, Table.BesideMe)), Sounds = Snd(Sfx.TableDrag) },
+            new(Answers.TableToMe, Always, S(Say.TableToMe, 0)) { Change = Ch(To(TableAt, Table.BesideMe)), Sounds = Snd(Sfx.TableDrag), Stage = Stage.RoomDoor },
 
             new(Answers.TableToDoor, When(NotInRoom), S(Say.TableToDoor, 3)),
             new(Answers.TableToDoor, When(RodAt.Is(Rod.AtDoor)), S(Say.TableToDoor, 1)),
@@ -139,7 +139,7 @@ public partial class Level2
             new(Answers.TableToDoor, When(LadderAtDoor), S(Say.TableToDoor, 4)),
             new(Answers.TableToDoor, Always, S(Say.TableToDoor, 0))
             {
-                Change = Ch(To(DoorIs, -1), To(TableAt, Table.BeforeDoor)), Handler = ByDoorClosing(Sfx.TableDrag),
+                Change = Ch(To(DoorIs, -1), To(TableAt, Table.BeforeDoor)), Handler = ByDoorClosing(Sfx.TableDrag), Stage = Stage.RoomDoor,
             },
 
             new(Answers.TableToWindow, Always, S(Say.TableToWindow, 0)),
@@ -147,17 +147,17 @@ public partial class Level2
             new(Answers.TableToRod, When(RodAt.Is(Rod.Loose)), S(Say.TableToRod, 5)),
             new(Answers.TableToRod, When(TableAt.Is(Table.ByRod)), S(Say.TableToRod, 4)),
             new(Answers.TableToRod, When(RodAt.Is(Rod.BesideMe)), S(Say.TableToRod, 1)),
-            new(Answers.TableToRod, Always, S(Say.TableToRod, 3)) { Change = Ch(To(TableAt, Table.ByRod)), Sounds = Snd(Sfx.TableDrag) },
+            new(Answers.TableToRod, Always, S(Say.TableToRod, 3)) { Change = Ch(To(TableAt, Table.ByRod)), Sounds = Snd(Sfx.TableDrag), Stage = Stage.RoomDoor },
 
             // The wedged rod first: a player on the rod always has it so, which leaves the on-the-rod reply unsaid.
             new(Answers.RodToMe, When(RodAt.Is(Rod.AtDoor), TableAt.Is(Table.ByRod)), S(Say.RodToMe, 1)),
             new(Answers.RodToMe, When(OnRod), S(Say.RodToMe, 2)),
             new(Answers.RodToMe, When(NotInRoom), S(Say.RodToMe, 3)),
-            new(Answers.RodToMe, Always, S(Say.RodToMe, 0)) { Change = Ch(To(RodAt, Rod.BesideMe)), Sounds = Snd(Sfx.RodMove) },
+            new(Answers.RodToMe, Always, S(Say.RodToMe, 0)) { Change = Ch(To(RodAt, Rod.BesideMe)), Sounds = Snd(Sfx.RodMove), Stage = Stage.RoomDoor },
 
             new(Answers.RodToDoor, When(NotInRoom), S(Say.RodToDoor, 2)),
             new(Answers.RodToDoor, When(TableBeforeDoor), S(Say.RodToDoor, 0)),
-            new(Answers.RodToDoor, Always, S(Say.RodToDoor, 1)) { Change = Ch(To(DoorIs, -1), To(RodAt, Rod.AtDoor)), Handler = ByDoorClosing(Sfx.RodMove) },
+            new(Answers.RodToDoor, Always, S(Say.RodToDoor, 1)) { Change = Ch(To(DoorIs, -1), To(RodAt, Rod.AtDoor)), Handler = ByDoorClosing(Sfx.RodMove), Stage = Stage.RoomDoor },
 
             new(Answers.RodToWindow, Always, S(Say.RodToWindow, 0)),
             new(Answers.RodToWall, Always, S(Say.RodToIronWall, 0)),
@@ -167,18 +167,18 @@ public partial class Level2
             new(Answers.BrokenRodToWall, Always, S(Say.BrokenRodToIronWall, 0)),
 
             new(Answers.LadderToMe, When(NotInRoom), S(Say.LadderToMe, 1)),
-            new(Answers.LadderToMe, Always, S(Say.LadderToMe, 0)) { Change = Ch(To(LadderAt, Ladder.Standing)), Sounds = Snd(Sfx.LadderMove) },
+            new(Answers.LadderToMe, Always, S(Say.LadderToMe, 0)) { Change = Ch(To(LadderAt, Ladder.Standing)), Sounds = Snd(Sfx.LadderMove), Stage = Stage.RoomDoor },
             new(Answers.LadderToTable, When(NotInRoom), S(Say.LadderToTable, 0)),
-            new(Answers.LadderToTable, Always, S(Say.LadderToTable, 1)) { Change = Ch(To(LadderAt, Ladder.Standing)), Sounds = Snd(Sfx.LadderMove) },
+            new(Answers.LadderToTable, Always, S(Say.LadderToTable, 1)) { Change = Ch(To(LadderAt, Ladder.Standing)), Sounds = Snd(Sfx.LadderMove), Stage = Stage.RoomDoor },
             new(Answers.LadderToDoor, When(TableBeforeDoor), S(Say.LadderToDoor, 1)),
             new(Answers.LadderToDoor, When(MeBeforeDoor), S(Say.LadderToDoor, 2)),
-            new(Answers.LadderToDoor, Always, S(Say.LadderToDoor, 0)) { Change = Ch(To(LadderAt, Ladder.AtDoor)), Sounds = Snd(Sfx.LadderMove) });
+            new(Answers.LadderToDoor, Always, S(Say.LadderToDoor, 0)) { Change = Ch(To(LadderAt, Ladder.AtDoor)), Sounds = Snd(Sfx.LadderMove), Stage = Stage.RoomDoor });
         foreach (var intoRoom in new[] { Answers.LadderToRoom, Answers.LadderIntoRoom })
         {
             Add(
                 new(intoRoom, When(TableBeforeDoor), S(Say.LadderToDoor, 1)),
                 new(intoRoom, When(MeBeforeDoor), S(Say.LadderToDoor, 2)),
-                new(intoRoom, When(LadderLoose), S(Say.LadderToDoor, 0)) { Change = Ch(To(LadderAt, Ladder.AtDoor)), Sounds = Snd(Sfx.LadderMove) },
+                new(intoRoom, When(LadderLoose), S(Say.LadderToDoor, 0)) { Change = Ch(To(LadderAt, Ladder.AtDoor)), Sounds = Snd(Sfx.LadderMove), Stage = Stage.RoomDoor },
                 new(intoRoom, Always, S(Say.LadderToDoor, 3)));
         }
         Add(
@@ -230,9 +230,9 @@ public partial class Level2
             new(Answers.Look(Cards.Diary), Always, S(Say.InspectDiary, 0)) { Handler = ByOpeningPanel(DiaryPanel) },
             new(Answers.LookPair(Cards.RodLeft, Cards.RodRight), Always, S(Say.InspectBrokenRod, 0)),
             new(Answers.LookAtHalfZi, Always, S(Say.InspectHalfZi, 0)),
-            new(Answers.Look(Cards.Pot), When(PlantingDone, NotYet(Cards.BulbRight), NotYet(Cards.BulbRightOther)), S(Say.InspectPot, 1)) { Grants = new[] { Cards.BulbRight }, CheckPoint = 5 },
-            new(Answers.Look(Cards.Pot), When(PlantingDone), S(Say.InspectPot, 2)),
-            new(Answers.Look(Cards.Pot), Always, S(Say.InspectPot, 0)),
+            new(Answers.Look(Cards.Pot), When(PlantingDone, NotYet(Cards.BulbRight), NotYet(Cards.BulbRightOther)), S(Say.InspectPot, 1)) { Grants = new[] { Cards.BulbRight }, CheckPoint = 5, Stage = Stage.Pot },
+            new(Answers.Look(Cards.Pot), When(PlantingDone), S(Say.InspectPot, 2)) { Stage = Stage.Pot },
+            new(Answers.Look(Cards.Pot), Always, S(Say.InspectPot, 0)) { Stage = Stage.Pot },
             new(Answers.Look(Cards.Seeds), Always, S(Say.InspectDrawerOrSeeds, 2)),
 
             new(Answers.Look(Cards.FlashlightCard), When(BulbIs.Is(-1), NotYet(Cards.BulbLeft)), S(Say.InspectFlashlight, 2)) { Stage = Stage.FlashlightOpen },
@@ -251,14 +251,14 @@ public partial class Level2
         Add(
             new(Answers.OpenDoor, When(MeAt.IsNot(Me.BeforeDoor)), S(Say.OpenDoor, 2)),
             new(Answers.OpenDoor, When(DoorIs.IsNot(0), LadderAtDoor), S(Say.OpenDoor, 3)),
-            new(Answers.OpenDoor, When(DoorIs.IsNot(0)), S(Say.OpenDoor, 0)) { Change = Ch(To(DoorIs, 0)), Sounds = Snd(Sfx.DoorOpen) },
+            new(Answers.OpenDoor, When(DoorIs.IsNot(0)), S(Say.OpenDoor, 0)) { Change = Ch(To(DoorIs, 0)), Sounds = Snd(Sfx.DoorOpen), Stage = Stage.RoomDoor },
             new(Answers.OpenDoor, Always, S(Say.OpenDoor, 1)),
 
             new(Answers.SwitchOn, When(NotYet(Cards.BulbLeft), NotYet(Cards.BulbLeftOther)), S(Say.SwitchOnFlashlight, 0))
             {
                 Grants = new[] { Cards.BulbLeft }, CheckPoint = 6, Sounds = Snd(Sfx.BulbBurst), Stage = Stage.FlashlightOpen,
             },
-            new(Answers.SwitchOn, When(BulbIs.Is(0)), S(Say.SwitchOnFlashlight, 2)) { Change = Ch(To(LightIs, 0)), Sounds = Snd(Sfx.LightOn) },
+            new(Answers.SwitchOn, When(BulbIs.Is(0)), S(Say.SwitchOnFlashlight, 2)) { Change = Ch(To(LightIs, 0)), Sounds = Snd(Sfx.LightOn), Stage = Stage.Flashlight },
             new(Answers.SwitchOn, When(NotYet(Cards.BulbRight)), S(Say.SwitchOnFlashlight, 1)),
             new(Answers.SwitchOn, Always, S(Say.SwitchOnFlashlight, 3)),
 
@@ -266,7 +266,7 @@ public partial class Level2
             new(Answers.ClimbTable, Always, S(Say.ClimbTable, 0)) { Sounds = Snd(Sfx.TableStep) },
 
             new(Answers.ClimbRod, When(new Constraint<Level2>.Test("rod loose or beside me", l => l.itemState[Item.Rod] is Rod.Loose or Rod.BesideMe)), S(Say.ClimbRod, 0)),
-            new(Answers.ClimbRod, When(RodAt.Is(Rod.AtDoor), TableAt.Is(Table.ByRod)), S(Say.ClimbRod, 3)) { Change = Ch(To(MeAt, Me.OnRod)), Sounds = Snd(Sfx.RodClimb) },
+            new(Answers.ClimbRod, When(RodAt.Is(Rod.AtDoor), TableAt.Is(Table.ByRod)), S(Say.ClimbRod, 3)) { Change = Ch(To(MeAt, Me.OnRod)), Sounds = Snd(Sfx.RodClimb), Stage = Stage.RoomDoor },
             new(Answers.ClimbRod, When(RodAt.Is(Rod.AtDoor)), S(Say.ClimbRod, 2)) { Sounds = Snd(Sfx.Fall) },
             new(Answers.ClimbRod, Always, S(Say.ClimbRod, 1)),
 

@@ -1,3 +1,4 @@
+using Vantorel.Game.Art;
 using Vantorel.Game.Core.Rules;
 using Vantorel.Shared;
 
@@ -22,8 +23,9 @@ public partial class Level2
         public const int Tree = 11;
         public const int Diary = 12;
         public const int IronWallDark = 13;
+        public const int Pot = 14;
 
-        public const int Count = 14;
+        public const int Count = 15;
     }
 
     /// <summary>Indexes of the chapter's sound list, by the moment each accompanies.</summary>
@@ -63,8 +65,112 @@ public partial class Level2
     public static readonly int[] OrderA = { Cards.Five, Cards.One, Cards.Three, Cards.Six, Cards.Seven, Cards.Two, Cards.Eight, Cards.Four };
     public static readonly int[] OrderB = { Cards.One, Cards.Seven, Cards.Three, Cards.Eight, Cards.Two, Cards.Five, Cards.Four, Cards.Six };
 
-    /// <summary>Without the flashlight on, the attic is as dim as the room's light through the hole and the iron wall is dark.</summary>
-    public override void ChangeStage(int img_id) => base.ChangeStage(AsTheLightIs(img_id));
+    /// <summary>
+    /// The room and its window are seen only from inside it; without the flashlight on, the attic is as dim as the
+    /// room's light through the hole and the iron wall is dark. Each picture is drawn as things now are.
+    /// </summary>
+    public override void ChangeStage(int img_id)
+    {
+        var picture = AsTheLightIs(AsThePlaceIs(img_id));
+        DrawAsThingsAre(picture);
+        base.ChangeStage(picture);
+    }
+
+    int State(int index, int otherwise) => index < itemState.Count ? itemState[index] : otherwise;
+
+    bool InTheRoom => State(Item.Me, Me.IronWall) is Me.Room or Me.BeforeDoor or Me.OnRod;
+
+    int AsThePlaceIs(int picture) => picture is Stage.RoomDoor or Stage.Window && !InTheRoom ? PlacePicture : picture;
+
+    /// <summary>The ending's wall parts with the lock's eight cards in it; nothing stored says so, as no slot is kept after the end.</summary>
+    bool wallOpening;
+
+    /// <summary>Puts picture <paramref name="id"/>'s look as things now are in its place; one already on show is shown again.</summary>
+    void DrawAsThingsAre(int id)
+    {
+        if (id < 0 || id >= stage_img.Count || id >= Level2ArtNames.Level2Stages.Count)
+        {
+            return;
+        }
+        var name = PictureNameFor(id);
+        if (stage_img[id]?.Name == name)
+        {
+            return;
+        }
+        var sprite = ArtCatalog.GetSpriteWhenDrawn(name);
+        if (CaptionOf(id) is { } lines)
+        {
+            comment[sprite] = lines;
+        }
+        stage_img[id] = sprite;
+        if (id == Stage.Pot)
+        {
+            potGrowthDrawn = PotGrowth;
+        }
+        if (id == inspecting_stage_img_id)
+        {
+            inspecting_stage_img_id = -1;
+        }
+    }
+
+    /// <summary>The name of the look picture <paramref name="id"/> has as things now are.</summary>
+    string PictureNameFor(int id) => id switch
+    {
+        Stage.RoomDoor => RoomNow.Name,
+        Stage.Attic or Stage.Diary => new AtticLook(id, State(Item.Ladder, Ladder.Start) == Ladder.AtDoor).Name,
+        Stage.FlashlightOpen or Stage.Ladder => new CloseUpLook(id, SurroundNow, 0).Name,
+        Stage.Flashlight => new CloseUpLook(id, SurroundNow, Shining ? 1 : 0).Name,
+        Stage.Pot => new CloseUpLook(id, SurroundNow, PotGrowth).Name,
+        Stage.IronWall when wallOpening => Level2Looks.WallOpening,
+        _ => Level2ArtNames.Level2Stages[id],
+    };
+
+    RoomLook RoomNow => new(
+        State(Item.Me, Me.Room) switch { Me.BeforeDoor => RoomView.BeforeDoor, Me.OnRod => RoomView.OnRod, _ => RoomView.Across },
+        State(Item.RoomDoor, 0) == 0, State(Item.Table, Table.Middle), State(Item.Rod, Rod.Loose), RoomLook.InTheRoom(State(Item.Ladder, Ladder.Start)));
+
+    bool Shining => State(Item.Flashlight, 1) == 0;
+
+    Surround SurroundNow => State(Item.Me, Me.IronWall) switch
+    {
+        Me.Attic => Shining ? Surround.LitAttic : Surround.DimAttic,
+        Me.IronWall => Shining ? Surround.LitWall : Surround.DarkWall,
+        _ => Surround.Room,
+    };
+
+    /// <summary>Nothing grew before the planting; then the fragment hangs on its stalk until it is picked up.</summary>
+    int PotGrowth => notebook?.plantingDone != true ? 0 : Picked(Cards.BulbRight) || Picked(Cards.BulbRightOther) ? 2 : 1;
+
+    bool Picked(int card) => card < cardList.Count && cardList[card] is { appeared: true, autoCollect: true };
+
+    List<string>? CaptionOf(int id)
+    {
+        if (id == Stage.Flashlight && State(Item.Bulb, 1) == 0)
+        {
+            return MendedBulbCaption.ToList();
+        }
+        foreach (var (picture, lines) in StageCaptions)
+        {
+            if (picture == id)
+            {
+                return lines.ToList();
+            }
+        }
+        return null;
+    }
+
+    // What the pot's picture on hand draws growing in it.
+    int potGrowthDrawn;
+
+    // Picking the fragment up from the stage leaves the stalk bare, which no sentence says; following it asks for no save.
+    protected override void Update()
+    {
+        base.Update();
+        if (inspecting_stage_img_id == Stage.Pot && PotGrowth != potGrowthDrawn)
+        {
+            ShowStageUnsaved(Stage.Pot);
+        }
+    }
 
     int AsTheLightIs(int picture)
     {
@@ -103,12 +209,26 @@ public partial class Level2
 
     static RuleHandler<Level2> ByOpeningPanel(int panel) => (l, rule, text) =>
     {
+        if (panel == DiaryPanel)
+        {
+            l.ToTheCover();
+        }
         if (panel < l.paperDragList.Count)
         {
             l.paperDragList[panel].SlideDown();
         }
         l.Speak(text, rule.Grants);
     };
+
+    /// <summary>Looking at the diary looks at its cover first, where the title the words speak of is.</summary>
+    void ToTheCover()
+    {
+        if (notebook != null && Item.DiaryPage < itemState.Count && itemState[Item.DiaryPage] != 0)
+        {
+            itemState[Item.DiaryPage] = 0;
+            notebook.SetUpPages();
+        }
+    }
 
     // Handlers are methods, not fields: the table is built in another file's initialiser, which may run first.
     static void ByBreakingRod(Level2 l, Rule<Level2> rule, string text)
@@ -182,6 +302,7 @@ public partial class Level2
                 {
                     congraz_txt.text = non_leap_year_congraz;
                 }
+                wallOpening = true;
                 ChangeStage(Stage.IronWall);
                 QuitPaperDrag();
                 PlaySFX(Sfx.WallOpens);

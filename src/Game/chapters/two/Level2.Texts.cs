@@ -42,6 +42,7 @@ public partial class Level2
         (Stage.Tree, new[] { "「我」+「檢視」+「樹」", "樹上長的是字，", "不是果子。" }),
         (Stage.Diary, new[] { "「我」+「檢視」+「日記」", "別人的日記，", "偷看一下就好。" }),
         (Stage.IronWallDark, new[] { "「我」+「檢視」+「鐵壁」", "四周一片漆黑，", "只摸得到冰冷的鐵。" }),
+        (Stage.Pot, new[] { "「我」+「檢視」+「盆栽」", "一盆土，", "等著長點什麼。" }),
     };
 
     /// <summary>The chapter's reply sets, each named by the sentence it answers.</summary>

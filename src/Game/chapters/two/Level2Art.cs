@@ -9,7 +9,7 @@ namespace Vantorel.Game.Chapters.Two;
 /// Stage pictures of chapter two: the dark corridor and its iron wall, the attic's dirt floor and low ceiling, and the
 /// things the flashlight picks out. The numbers are painted as brush strokes where the player finds them.
 /// </summary>
-internal static class Level2Art
+internal static partial class Level2Art
 {
     static readonly ColorF Concrete = ColorF.FromHex("#9C988F");
     static readonly ColorF ConcreteDeep = ColorF.FromHex("#6B675F");
@@ -24,6 +24,8 @@ internal static class Level2Art
     static readonly ColorF Paper = ColorF.FromHex("#EFE4C8");
     static readonly ColorF NightDeep = ColorF.FromHex("#101115");
     static readonly ColorF Night = ColorF.FromHex("#1E2027");
+    static readonly ColorF Bamboo = ColorF.FromHex("#C9B27A");
+    static readonly ColorF BambooDeep = ColorF.FromHex("#8C7542");
 
     public static IEnumerable<KeyValuePair<string, Func<string, Sprite>>> Makers =>
         MakerTables.Indexed<Sprite>(Level2ArtNames.Level2Stages, Stage).And(Level2ArtNames.Level2StageDark, Dark).And(Level2ArtNames.Level2DiaryHole, GnawedHole);
@@ -66,30 +68,34 @@ internal static class Level2Art
         return c.ToSprite(name);
     }
 
-    static uint Seed(string name, uint k) => CardArt.ArtSeed(name) + k * 7919u;
+    // A picture drawn in another state keeps its plain picture's strokes and grain: only what changed looks different.
+    static uint Seed(string name, uint k) => CardArt.ArtSeed(Level2Looks.Plain(name)) + k * 7919u;
+
+    static Sprite Done(PixelCanvas c, string name) => Finish(c, name, vignette: 0.7f, lightFromLeft: 0.05f, seedName: Level2Looks.Plain(name));
 
     public static Sprite Stage(string name, int index)
     {
+        switch (index)
+        {
+            case Level2.Stage.RoomDoor: return Room(name, RoomLook.AsFound);
+            case Level2.Stage.Attic or Level2.Stage.Diary: return Attic(name, new AtticLook(index, false));
+            case Level2.Stage.FlashlightOpen or Level2.Stage.Flashlight or Level2.Stage.Ladder or Level2.Stage.Pot:
+                return CloseUp(name, new CloseUpLook(index, Surround.DimAttic, 0));
+        }
         var c = new PixelCanvas(W, H);
         switch (index)
         {
-            case 0: Attic(c, name); Numeral(c, Six); Lit(c, 450f, 430f); break;
-            case 1: Attic(c, name); c.Fill(Shapes.Circle(HoleX, HoleY, HoleR), NightDeep); Numeral(c, Five); Lit(c, 480f, 120f); break;
-            case 2: Corridor(c, name); Flashlight(c, 450f, 300f, open: true); break;
-            case 3: Corridor(c, name); IronWall(c, name); Numeral(c, Seven); Lit(c, 450f, 490f); break;
-            case 4: Corridor(c, name); IronWall(c, name); Bricks(c, BricksX, BricksY); Numeral(c, Eight); Lit(c, 450f, 70f); break;
-            case 5: RoomDoor(c, name); break;
-            case 6: Corridor(c, name); Flashlight(c, 450f, 300f, open: false); break;
-            case 7: Corridor(c, name); IronWall(c, name); LockHoles(c); break;
-            case 8: Attic(c, name); Ladder(c, 450f); break;
-            case 9: Attic(c, name); Lit(c, 450f, 300f); break;
+            case 0: AtticPlace(c, name, false); Numeral(c, Six); Lit(c, 450f, 430f); break;
+            case 1: AtticPlace(c, name, false); c.Fill(Shapes.Circle(HoleX, HoleY, HoleR), NightDeep); Numeral(c, Five); Lit(c, 480f, 120f); break;
+            case 3: Corridor(c, name); IronWall(c, name); WallHoles(c); Numeral(c, Seven); Lit(c, 450f, 490f); break;
+            case 4: Corridor(c, name); IronWall(c, name); WallHoles(c); Bricks(c, BricksX, BricksY); Numeral(c, Eight); Lit(c, 520f, 80f); break;
+            case 7: LitWall(c, name); break;
             case 10: Window(c, name); break;
             case 11: Tree(c, name); break;
-            case 12: Attic(c, name); Diary(c, DiaryX, DiaryY); break;
             case 13: IronWallInTheDark(c, name); break;
-            default: throw new ArgumentOutOfRangeException(nameof(index), index, "Chapter two has stage pictures 0 to 13.");
+            default: throw new ArgumentOutOfRangeException(nameof(index), index, "Chapter two has stage pictures 0 to 14.");
         }
-        return Finish(c, name, vignette: 0.7f, lightFromLeft: 0.05f);
+        return Done(c, name);
     }
 
     static Sprite Dark(string name)
@@ -148,17 +154,6 @@ internal static class Level2Art
         Ink(c, wall, 1.8f, 0.8f, Seed(name, 4));
     }
 
-    static void LockHoles(PixelCanvas c)
-    {
-        for (var i = 0; i < 8; i++)
-        {
-            var x = 318f + (i % 4) * 68f;
-            var y = 230f + (i / 4) * 70f;
-            c.Fill(Shapes.RoundedRect(x, y, 56f, 44f, 4f), NightDeep);
-        }
-        Light(c, Shapes.Circle(450f, 280f, 170f), 60f, 0.3f, Beam);
-    }
-
     static void Bricks(PixelCanvas c, float x, float y)
     {
         for (var row = 0; row < 3; row++)
@@ -170,30 +165,11 @@ internal static class Level2Art
         }
     }
 
-    static void Attic(PixelCanvas c, string name)
-    {
-        c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Paint.Vertical(0f, ColorF.FromHex("#3B3128"), H, NightDeep));
-        c.Fill(Shapes.Polygon(0f, H, 150f, 330f, 750f, 330f, W, H), Paint.Vertical(330f, Soil, H, SoilDeep));
-        // The way down: the hole above the room's door, faintly lit from below.
-        c.Fill(Shapes.RoundedRect(380f, 480f, 140f, 60f, 20f), ColorF.FromHex("#C9A86A"), 0.6f);
-        Ink(c, Shapes.Polygon(0f, H, 150f, 330f, 750f, 330f, W, H), 1.2f, 0.4f, Seed(name, 5));
-    }
-
     static void Lit(PixelCanvas c, float x, float y) => Light(c, Shapes.Circle(x, y, 150f), 60f, 0.35f, Beam);
-
-    static void RoomDoor(PixelCanvas c, string name)
-    {
-        Room(c, 430f, Seed(name, 6));
-        var door = Rect(330f, 90f, 240f, 340f);
-        c.Fill(door, Paint.Linear(330f, 90f, Iron, 570f, 430f, IronDeep));
-        c.Fill(Shapes.Circle(540f, 270f, 10f), Brass);
-        Ink(c, door, 2f, 0.8f, Seed(name, 7));
-        c.Fill(Shapes.RoundedRect(360f, 20f, 180f, 50f, 20f), NightDeep);
-    }
 
     static void Window(PixelCanvas c, string name)
     {
-        Room(c, 430f, Seed(name, 8));
+        RoomKit.Room(c, 430f, Seed(name, 8));
         var frame = Rect(300f, 80f, 300f, 220f);
         c.Fill(frame, ColorF.FromHex("#B7AD99"));
         c.Fill(Rect(300f, 160f, 300f, 140f), ColorF.FromHex("#8C8474"));
@@ -212,23 +188,6 @@ internal static class Level2Art
             var y = 60f + rng.NextFloat() * 240f;
             c.Fill(Shapes.Circle(x, y, 40f), Leaf, 0.5f);
             c.Fill(Shapes.RoundedRect(x - 12f, y + 10f, 24f, 32f, 3f), Paper);
-        }
-    }
-
-    static void Flashlight(PixelCanvas c, float x, float y, bool open)
-    {
-        var body = Shapes.RoundedRect(x - 160f, y - 35f, 260f, 70f, 18f);
-        c.Fill(body, Paint.Vertical(y - 35f, ColorF.FromHex("#6A6F78"), y + 35f, IronDeep));
-        var head = Shapes.Polygon(x + 100f, y - 35f, x + 170f, y - 60f, x + 170f, y + 60f, x + 100f, y + 35f);
-        c.Fill(head, Iron);
-        if (open)
-        {
-            // The head unscrewed: the empty socket where the bulb was.
-            c.Fill(Shapes.Circle(x + 210f, y, 30f), NightDeep);
-        }
-        else
-        {
-            Light(c, Shapes.Polygon(x + 170f, y - 60f, W, y - 200f, W, y + 200f, x + 170f, y + 60f), 40f, 0.35f, Beam);
         }
     }
 
@@ -262,10 +221,10 @@ internal static class Level2Art
     static readonly PaintedNumeral Five = new(5, 380f, 120f, 60f, Chalk);
     static readonly PaintedNumeral Six = new(6, 450f, 430f, 70f, Chalk);
     static readonly PaintedNumeral Seven = new(7, 450f, 500f, 60f, RedPaint);
-    static readonly PaintedNumeral Eight = new(8, 600f, 70f, 45f, Chalk);
+    static readonly PaintedNumeral Eight = new(8, 640f, 90f, 45f, Chalk);
     const float HoleX = 600f, HoleY = 120f, HoleR = 60f;
     const float BricksX = 380f, BricksY = 30f;
-    const float DiaryX = 450f, DiaryY = 430f;
+    const float DiaryX = 200f, DiaryY = 420f;
 
     public static RectF FiveBox => Five.Box;
     public static RectF SixBox => Six.Box;
@@ -287,12 +246,33 @@ internal static class Level2Art
     static void Numeral(PixelCanvas c, PaintedNumeral numeral) => Numeral(c, numeral.N, numeral.X, numeral.Y, numeral.S, numeral.Ink);
 
     /// <summary>A Chinese numeral in brush strokes, centred at (x, y), <paramref name="s"/> its half size.</summary>
-    static void Numeral(PixelCanvas c, int n, float x, float y, float s, ColorF ink)
+    internal static void Numeral(PixelCanvas c, int n, float x, float y, float s, ColorF ink)
     {
         var w = s * 0.16f;
         void Stroke(float x0, float y0, float x1, float y1) => c.Fill(Shapes.Line(x + x0 * s, y + y0 * s, x + x1 * s, y + y1 * s, w), ink);
         switch (n)
         {
+            case 1:
+                Stroke(-1f, 0f, 1f, -0.05f);
+                break;
+            case 2:
+                Stroke(-0.7f, -0.45f, 0.7f, -0.45f);
+                Stroke(-1f, 0.5f, 1f, 0.45f);
+                break;
+            case 3:
+                Stroke(-0.7f, -0.7f, 0.7f, -0.7f);
+                Stroke(-0.55f, 0f, 0.55f, 0f);
+                Stroke(-1f, 0.7f, 1f, 0.65f);
+                break;
+            case 4:
+                Stroke(-0.85f, -0.7f, -0.85f, 0.8f);
+                Stroke(-0.85f, -0.7f, 0.85f, -0.7f);
+                Stroke(0.85f, -0.7f, 0.85f, 0.8f);
+                Stroke(-0.85f, 0.8f, 0.85f, 0.8f);
+                Stroke(-0.25f, -0.7f, -0.45f, 0.3f);
+                Stroke(0.25f, -0.7f, 0.25f, 0.2f);
+                Stroke(0.25f, 0.2f, 0.6f, 0.25f);
+                break;
             case 5:
                 Stroke(-0.8f, -0.8f, 0.8f, -0.8f);
                 Stroke(-0.1f, -0.8f, -0.3f, 0.8f);

@@ -18,10 +18,11 @@ public static class Level2ArtNames
     public const string Level2StageTree = "level2_stage_11";
     public const string Level2StageDiary = "level2_stage_12";
     public const string Level2StageIronWallDark = "level2_stage_13";
+    public const string Level2StagePot = "level2_stage_14";
 
     /// <summary>The hole the mouse gnawed through the diary's sheet, laid under that sheet's hole socket.</summary>
     public const string Level2DiaryHole = "level2_diary_hole";
 
     public static readonly IReadOnlyList<string> Level2Stages =
-        [Level2StageSix, Level2StageFive, Level2StageFlashlightOpen, Level2StageSeven, Level2StageEight, Level2StageRoomDoor, Level2StageFlashlight, Level2StageIronWall, Level2StageLadder, Level2StageAttic, Level2StageWindow, Level2StageTree, Level2StageDiary, Level2StageIronWallDark];
+        [Level2StageSix, Level2StageFive, Level2StageFlashlightOpen, Level2StageSeven, Level2StageEight, Level2StageRoomDoor, Level2StageFlashlight, Level2StageIronWall, Level2StageLadder, Level2StageAttic, Level2StageWindow, Level2StageTree, Level2StageDiary, Level2StageIronWallDark, Level2StagePot];
 }

@@ -136,13 +136,18 @@ public static partial class Level2Scene
 
     /// <summary>
     /// Where the things the cards name are drawn, on the picture each is handed over on: the iron wall in the dark, the
-    /// attic and the diary in its dim light, the numerals the flashlight finds.
+    /// attic, the diary and the broken rod below its hole in its dim light, the burst bulb's glass, the pot's stalk, the
+    /// numerals the flashlight finds.
     /// </summary>
     public static readonly Dictionary<int, DrawnThing> DrawnThings = new()
     {
         [Cards.IronWall] = new(Level2.Stage.IronWallDark, Level2Art.IronWallBox),
         [Cards.Attic] = new(Level2.Stage.Diary, Level2Art.AtticFloor),
         [Cards.Diary] = new(Level2.Stage.Diary, Level2Art.DiaryBox),
+        [Cards.RodLeft] = new(Level2.Stage.Diary, Level2Art.RodHalfBelow(true)),
+        [Cards.RodRight] = new(Level2.Stage.Diary, Level2Art.RodHalfBelow(false)),
+        [Cards.BulbLeft] = new(Level2.Stage.FlashlightOpen, Level2Art.ShardsBox),
+        [Cards.BulbRight] = new(Level2.Stage.Pot, Level2Art.FruitBox),
         [Cards.Five] = new(Level2.Stage.Five, Level2Art.FiveBox),
         [Cards.Six] = new(Level2.Stage.Six, Level2Art.SixBox),
         [Cards.Seven] = new(Level2.Stage.Seven, Level2Art.SevenBox),
@@ -150,18 +155,23 @@ public static partial class Level2Scene
     };
 
     /// <summary>
-    /// Each card waits beside its thing: the iron wall's on the wall, the attic's on its floor left of the diary, the
-    /// diary's above it, each numeral's beside it, clear of the holes the words tell of.
+    /// Each card waits beside its thing: the iron wall's on the wall, the attic's on its floor, the diary's above it,
+    /// the rod's halves over the hole they lie below, the bulb's fragments by the glass and on the stalk, each
+    /// numeral's beside it, clear of the holes the words tell of.
     /// </summary>
     static readonly Dictionary<int, Vector2> ThingPlaces = new()
     {
         [Cards.IronWall] = new(0, 10),
-        [Cards.Attic] = new(-200, -150),
-        [Cards.Diary] = new(0, -40),
+        [Cards.Attic] = new(280, -40),
+        [Cards.Diary] = new(-250, -20),
+        [Cards.RodLeft] = new(-20, -115),
+        [Cards.RodRight] = new(150, -115),
+        [Cards.BulbLeft] = new(255, -185),
+        [Cards.BulbRight] = new(190, 55),
         [Cards.Five] = new(-70, 50),
         [Cards.Six] = new(0, -40),
-        [Cards.Seven] = new(0, -115),
-        [Cards.Eight] = new(150, 125),
+        [Cards.Seven] = new(130, -190),
+        [Cards.Eight] = new(200, 100),
     };
 
     /// <summary>What the words point at: the numerals, the deep round hole beside the five and the bricked-up one beside the eight.</summary>

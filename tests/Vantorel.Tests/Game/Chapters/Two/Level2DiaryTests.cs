@@ -34,6 +34,22 @@ public sealed class Level2DiaryTests
         Assert.Contains(Level2Scene.DiaryTitle, cover);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(11)]
+    public void Looking_at_the_diary_again_opens_it_on_its_cover_whatever_page_it_was_left_on(int page)
+    {
+        using var play = OpenWithCards();
+        play.TurnTo(page);
+        play.CloseUp();
+        play.Say(Answers.Look(Cards.Diary));
+        play.Host.Step(1.2);
+        Assert.Equal(0, play.Diary.Page);
+        Assert.True(play.Diary.GameObject.GetChild(0).ActiveSelf, "the cover is not on show");
+        Assert.False(play.Diary.GameObject.GetChild(page).ActiveSelf, $"page {page} is still on show");
+    }
+
     /// <summary>「這一頁的紙面中間被老鼠咬了一口」: the gnawed sheet shows the hole on both its sides, where its hole's socket lies; a whole sheet shows none.</summary>
     [Fact]
     public void The_gnawed_sheet_shows_its_hole_on_both_sides_around_the_socket_that_goes_through()

@@ -162,6 +162,8 @@ public sealed class Level2WalkthroughTests
 /// <summary>The same way with a save after every step, each resumed in a fresh scene that plays the next step.</summary>
 public sealed class Level2ResumeWalkthroughTests
 {
+    static readonly int[] PlacePictures = { Stage.RoomDoor, Stage.Attic, Stage.Diary, Stage.IronWall, Stage.IronWallDark };
+
     [Fact]
     public void Saving_after_every_step_and_resuming_each_save_reaches_the_same_ending()
     {
@@ -179,10 +181,18 @@ public sealed class Level2ResumeWalkthroughTests
                 var state = play.Level.itemState.ToList();
                 var appeared = play.Appeared.Order().ToList();
                 var planted = play.Diary.plantingDone;
+                var shown = play.Level.stage!.sprite!.Name;
+                var place = PlacePictures.Contains(play.Level.inspecting_stage_img_id);
                 var slot = play.SaveToSlot(1);
                 play.Dispose();
                 play = new Level2Play(resumed: slot);
                 Assert.True(state.SequenceEqual(play.Level.itemState), $"after {steps[i]}: resumed as {string.Join(",", play.Level.itemState)}");
+                // A place opens as it was left; a close-up, which the slot does not keep, opens on the place it was seen in.
+                Assert.Contains(play.Level.inspecting_stage_img_id, PlacePictures);
+                if (place)
+                {
+                    Assert.Equal(shown, play.Level.stage!.sprite!.Name);
+                }
                 Assert.Equal(appeared, play.Appeared.Order().ToList());
                 Assert.Equal(planted, play.Diary.plantingDone);
             }
