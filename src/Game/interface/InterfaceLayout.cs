@@ -139,8 +139,8 @@ public sealed class InterfaceLayout : Behaviour
         talkRight = MathF.Min(talkRight, stage.xMax);
         var talkWidth = MathF.Min(TalkDesignSize.X, (talkRight - talkLeft) / talkScale);
         var talkHalf = new Vector2(talkWidth, TalkDesignSize.Y) * 0.5f * talkScale;
-        var talkX = Math.Clamp(middle, talkLeft + talkHalf.X, talkRight - talkHalf.X);
-        var talkY = Math.Clamp(stage.center.Y, talkBottom + talkHalf.Y, talkTop - talkHalf.Y);
+        var talkX = Keep.Between(middle, talkLeft + talkHalf.X, talkRight - talkHalf.X);
+        var talkY = Keep.Between(stage.center.Y, talkBottom + talkHalf.Y, talkTop - talkHalf.Y);
 
         return new Arrangement(stage, narration, inputRow, inventory, tabs, menu, counter, new Vector2(talkX, talkY), talkScale, talkWidth);
     }

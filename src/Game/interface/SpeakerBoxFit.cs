@@ -1,3 +1,4 @@
+using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
 
 namespace Vantorel.Game.Interface;
@@ -15,7 +16,7 @@ public sealed class SpeakerBoxFit : Behaviour
     protected override void LateUpdate()
     {
         var box = Transform;
-        var height = Math.Clamp(MathF.Abs(box.anchoredPosition.Y), 0, fullHeight);
+        var height = Keep.Between(MathF.Abs(box.anchoredPosition.Y), 0, fullHeight);
         if (box.sizeDelta.Y != height)
         {
             box.sizeDelta = box.sizeDelta with { Y = height };
