@@ -83,15 +83,27 @@ public sealed class EveryWindowSizeTests
         // The last one is played on past its opening, which brings the stage and the tabs in.
         host.RunUntilOrFail(() => host.Find("Stage") is { ActiveInHierarchy: true } && host.Find("DictionaryTabs") is { ActiveInHierarchy: true }, 5);
 
-        // Half the walk with the screen as it opens, half with the side menu and the history over it.
-        var half = Walk.Count / 2;
+        // A third of the walk with the screen as it opens, a third with the side menu and the history over it, and a
+        // third with the inventory switched to the left and the story map open (where the chapter has one).
+        var third = Walk.Count / 3;
         for (var i = 0; i < Walk.Count; i++)
         {
-            if (i == half && host.FindComponent<ILevel>()?.buttonLogic is { } buttons)
+            if (host.FindComponent<ILevel>() is { buttonLogic: { } buttons } level)
             {
-                buttons.MenuButton();
-                buttons.HistoryButton();
-                host.Step(1);
+                if (i == third)
+                {
+                    buttons.MenuButton();
+                    buttons.HistoryButton();
+                    host.Step(1);
+                }
+                else if (i == 2 * third)
+                {
+                    buttons.CloseHistoryWindow();
+                    buttons.SwitchInventory();
+                    level.OpenMap();
+                    // Past the switch's slide: while it runs the interface is on its way across, not in its place.
+                    host.Step(1.2);
+                }
             }
             var (width, height) = Walk[i];
             host.Resize(width, height);
@@ -99,7 +111,7 @@ public sealed class EveryWindowSizeTests
             faults.AddRange(ChapterFaults(host, shown: true).Select(f => $"resized to {width}x{height} (step {i}): {f}"));
         }
         faults.AddRange(Errors(host));
-        Assert.True(faults.Count == 0, $"{scene}:\n" + string.Join("\n", faults.Distinct().Take(30)));
+        Assert.True(faults.Count == 0, $"{scene}:\n" + Report(faults));
     }
 
     /// <summary>
@@ -138,10 +150,14 @@ public sealed class EveryWindowSizeTests
                 }
             }
         }
-        if (level?.historyWindow is { GameObject.ActiveInHierarchy: true } history
-            && !Inside(history.WorldRect, screen))
+        if (host.Find("Canvas")?.GetComponent<InterfaceLayout>() is { } layout)
         {
-            yield return $"the history {Show(history.WorldRect)} leaves the screen";
+            var open = new List<RectTransform>();
+            layout.OpenWindows(open);
+            foreach (var window in open.Where(w => !Inside(w.WorldRect, screen)))
+            {
+                yield return $"the window {window.GameObject.Name} {Show(window.WorldRect)} leaves the screen";
+            }
         }
     }
 
@@ -185,7 +201,7 @@ public sealed class EveryWindowSizeTests
             faults.AddRange(MenuFaults(menu.Host, window).Select(f => $"resized to {width}x{height} (step {i}): {f}"));
         }
         faults.AddRange(Errors(menu.Host));
-        Assert.True(faults.Count == 0, $"{name}:\n" + string.Join("\n", faults.Distinct().Take(30)));
+        Assert.True(faults.Count == 0, $"{name}:\n" + Report(faults));
     }
 
     static IEnumerable<string> MenuFaults(HeadlessHost host, GameObject? window)
@@ -202,6 +218,13 @@ public sealed class EveryWindowSizeTests
         {
             yield return $"{window.Name} {Show(window.Transform.WorldRect)} is not whole on the {screen.width}x{screen.height} screen";
         }
+    }
+
+    /// <summary>The first and the last faults, each once: where a fault begins and whether it lasts.</summary>
+    static string Report(List<string> faults)
+    {
+        var seen = faults.Distinct().ToList();
+        return string.Join("\n", seen.Count <= 30 ? seen : seen.Take(15).Append("…").Concat(seen.TakeLast(15)));
     }
 
     static IEnumerable<string> Errors(HeadlessHost host) =>
