@@ -83,22 +83,28 @@ public sealed class EveryWindowSizeTests
         // The last one is played on past its opening, which brings the stage and the tabs in.
         host.RunUntilOrFail(() => host.Find("Stage") is { ActiveInHierarchy: true } && host.Find("DictionaryTabs") is { ActiveInHierarchy: true }, 5);
 
-        // A third of the walk with the screen as it opens, a third with the side menu and the history over it, and a
-        // third with the inventory switched to the left and the story map open (where the chapter has one).
-        var third = Walk.Count / 3;
+        // A quarter of the walk with the screen as it opens, one with the side menu and the history over it, one with
+        // the settings, and the last with the inventory switched to the left and the story map open (where the chapter
+        // has one).
+        var quarter = Walk.Count / 4;
         for (var i = 0; i < Walk.Count; i++)
         {
             if (host.FindComponent<ILevel>() is { buttonLogic: { } buttons } level)
             {
-                if (i == third)
+                if (i == quarter)
                 {
                     buttons.MenuButton();
                     buttons.HistoryButton();
                     host.Step(1);
                 }
-                else if (i == 2 * third)
+                else if (i == 2 * quarter)
                 {
-                    buttons.CloseHistoryWindow();
+                    buttons.btn_setting_clicked();
+                    host.Step(1);
+                }
+                else if (i == 3 * quarter)
+                {
+                    buttons.CloseCurrentWindow();
                     buttons.SwitchInventory();
                     level.OpenMap();
                     // Past the switch's slide: while it runs the interface is on its way across, not in its place.
