@@ -146,7 +146,7 @@ public sealed class ParticleBurst : Graphic
         for (var i = 0; i < alive; i++)
         {
             var p = particles[i];
-            var tint = ColorF.Lerp(color, endColor, Math.Clamp(p.Age / lifetime, 0f, 1f)).ToPremultiplied(context.Alpha);
+            var tint = ColorF.Lerp(color, endColor, Keep.Between(p.Age / lifetime, 0f, 1f)).ToPremultiplied(context.Alpha);
             if (tint.A == 0)
             {
                 continue;

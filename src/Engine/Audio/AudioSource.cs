@@ -1,4 +1,5 @@
 using Vantorel.Engine.Hosts;
+using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Timing;
 using Vantorel.Shared;
@@ -56,7 +57,7 @@ public sealed class AudioSource : Behaviour
         get => m_volume;
         set
         {
-            m_volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            m_volume = float.IsNaN(value) ? 0f : Keep.Between(value, 0f, 1f);
             if (voice != null)
             {
                 voice.Volume = m_volume;
@@ -87,7 +88,7 @@ public sealed class AudioSource : Behaviour
         set
         {
             var length = m_clip?.Length ?? 0f;
-            position = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, length);
+            position = float.IsNaN(value) ? 0f : Keep.Between(value, 0f, length);
             if (state == State.Playing)
             {
                 Voice()?.Play(position, m_volume, m_loop);

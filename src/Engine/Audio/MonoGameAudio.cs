@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework.Audio;
+using Vantorel.Engine.Layout;
 using Vantorel.Engine.Platform;
 using Vantorel.Shared;
 
@@ -103,7 +104,7 @@ public sealed class MonoGameAudio : IAudioBackend
         for (var i = 0; i < count; i++)
         {
             var at = Math.Min(samples.Length - 1, from + (int)(i * step));
-            var s = (short)Math.Round(Math.Clamp(samples[at], -1f, 1f) * short.MaxValue);
+            var s = (short)Math.Round(Keep.Between(samples[at], -1f, 1f) * short.MaxValue);
             into[i * 2] = (byte)s;
             into[i * 2 + 1] = (byte)(s >> 8);
         }
@@ -308,7 +309,7 @@ public sealed class MonoGameAudio : IAudioBackend
             {
                 if (instance != null)
                 {
-                    instance.Volume = Math.Clamp(value, 0f, 1f);
+                    instance.Volume = Keep.Between(value, 0f, 1f);
                 }
             });
         }
@@ -366,7 +367,7 @@ public sealed class MonoGameAudio : IAudioBackend
                 shared = held;
                 held.Playing++;
             }
-            instance.Volume = Math.Clamp(volume, 0f, 1f);
+            instance.Volume = Keep.Between(volume, 0f, 1f);
             instance.Play();
         });
 
@@ -400,7 +401,7 @@ public sealed class MonoGameAudio : IAudioBackend
                 streamed = loop;
                 loop.Playing++;
                 instance.IsLooped = true;
-                instance.Volume = Math.Clamp(volume, 0f, 1f);
+                instance.Volume = Keep.Between(volume, 0f, 1f);
                 instance.Play();
                 return;
             }
@@ -426,7 +427,7 @@ public sealed class MonoGameAudio : IAudioBackend
             bufferNeeded = (_, _) => Guard(queue);
             passes.BufferNeeded += bufferNeeded;
             QueuePass();
-            passes.Volume = Math.Clamp(volume, 0f, 1f);
+            passes.Volume = Keep.Between(volume, 0f, 1f);
             passes.Play();
         }
 

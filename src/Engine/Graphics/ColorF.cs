@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Vantorel.Engine.Layout;
 
 namespace Vantorel.Engine.Graphics;
 
@@ -31,7 +32,7 @@ public readonly record struct ColorF(float r, float g, float b, float a = 1f)
     /// <summary>Premultiplied colour for SpriteBatch's default blend state.</summary>
     public Color ToPremultiplied(float extraAlpha = 1f)
     {
-        var alpha = Math.Clamp(a * extraAlpha, 0f, 1f);
-        return new Color(Math.Clamp(r, 0f, 1f) * alpha, Math.Clamp(g, 0f, 1f) * alpha, Math.Clamp(b, 0f, 1f) * alpha, alpha);
+        var alpha = Keep.Between(a * extraAlpha, 0f, 1f);
+        return new Color(Keep.Between(r, 0f, 1f) * alpha, Keep.Between(g, 0f, 1f) * alpha, Keep.Between(b, 0f, 1f) * alpha, alpha);
     }
 }

@@ -15,7 +15,7 @@ public sealed class RenderContext(IRenderBackend backend)
     public void PushAlpha(float alpha)
     {
         alphas.Push(Alpha);
-        Alpha *= Math.Clamp(alpha, 0f, 1f);
+        Alpha *= Keep.Between(alpha, 0f, 1f);
     }
 
     public void PopAlpha() => Alpha = alphas.Count > 0 ? alphas.Pop() : 1f;

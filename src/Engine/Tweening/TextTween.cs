@@ -1,3 +1,4 @@
+using Vantorel.Engine.Layout;
 namespace Vantorel.Engine.Tweening;
 
 /// <summary>
@@ -100,7 +101,7 @@ internal sealed class TextTween : Tween
     {
         var cuts = safeCut ??= SafeCuts(text);
         var shownPrefixes = prefixes ??= Prefixes(text, cuts);
-        var units = (int)Math.Clamp(MathF.Floor(eased * text.Length), 0, text.Length);
+        var units = (int)Keep.Between(MathF.Floor(eased * text.Length), 0, text.Length);
         var cut = cuts[units];
         if (cut == shown)
         {

@@ -1,5 +1,6 @@
 using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Input;
+using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
 using Vector2 = Microsoft.Xna.Framework.Vector2;
 
@@ -28,7 +29,7 @@ public sealed class FadeGroup : Behaviour, IRenderScope, IRaycastFilter, Tweenin
     public float alpha
     {
         get => alphaValue;
-        set => alphaValue = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => alphaValue = float.IsNaN(value) ? 0f : Keep.Between(value, 0f, 1f);
     }
 
     bool IRenderScope.EnterRender(RenderContext context)

@@ -112,7 +112,7 @@ public class PanView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandl
         {
             return (low + high) * 0.5f;
         }
-        return Math.Clamp(middle, high - half, low + half);
+        return Layout.Keep.Between(middle, high - half, low + half);
     }
 
     /// <summary>Puts the content's middle at <paramref name="position"/> in the view, kept so the content covers the view wherever it can.</summary>
@@ -145,7 +145,7 @@ public class PanView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandl
     /// <summary>How far the content's middle may stray from the view's either way, on each axis; 0 or less where it fits.</summary>
     Vector2 Spare() => content == null ? Vector2.Zero : (content.sizeDelta - Transform.rect.size) * 0.5f;
 
-    static float Keep(float v, float spare) => spare <= 0 ? 0 : Math.Clamp(v, -spare, spare);
+    static float Keep(float v, float spare) => spare <= 0 ? 0 : Layout.Keep.Between(v, -spare, spare);
 
     void ShowMarks()
     {

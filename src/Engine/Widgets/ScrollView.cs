@@ -86,7 +86,7 @@ public class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
                 return;
             }
             var extra = (contentMax - contentMin) - view.height;
-            var targetMin = view.yMin - Math.Clamp(value, 0f, 1f) * MathF.Max(0f, extra);
+            var targetMin = view.yMin - Keep.Between(value, 0f, 1f) * MathF.Max(0f, extra);
             var p = content.anchoredPosition;
             content.anchoredPosition = new Vector2(p.X, p.Y + targetMin - contentMin);
             velocity = Vector2.Zero;
@@ -193,8 +193,8 @@ public class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
         {
             return;
         }
-        var low = Math.Clamp((view.yMin - contentMin) / length, 0f, 1f);
-        var high = Math.Clamp((view.yMax - contentMin) / length, 0f, 1f);
+        var low = Keep.Between((view.yMin - contentMin) / length, 0f, 1f);
+        var high = Keep.Between((view.yMax - contentMin) / length, 0f, 1f);
         if (verticalHandle.anchorMin.Y != low || verticalHandle.anchorMax.Y != high)
         {
             verticalHandle.anchorMin = new Vector2(verticalHandle.anchorMin.X, low);

@@ -63,7 +63,7 @@ public class Slider : Selectable, IPointerDownHandler, IBeginDragHandler, IDragH
     public float normalizedValue
     {
         get => maxValueField == minValueField ? 0f : (valueField - minValueField) / (maxValueField - minValueField);
-        set => this.value = minValueField + (maxValueField - minValueField) * Math.Clamp(value, 0f, 1f);
+        set => this.value = minValueField + (maxValueField - minValueField) * Keep.Between(value, 0f, 1f);
     }
 
     public void SetValueWithoutNotify(float input) => Set(input, notify: false);
@@ -76,7 +76,7 @@ public class Slider : Selectable, IPointerDownHandler, IBeginDragHandler, IDragH
         }
         var lo = MathF.Min(minValueField, maxValueField);
         var hi = MathF.Max(minValueField, maxValueField);
-        var v = Math.Clamp(input, lo, hi);
+        var v = Keep.Between(input, lo, hi);
         return wholeNumbersField ? MathF.Round(v) : v;
     }
 
@@ -104,7 +104,7 @@ public class Slider : Selectable, IPointerDownHandler, IBeginDragHandler, IDragH
 
     void ShowValue()
     {
-        var n = Math.Clamp(normalizedValue, 0f, 1f);
+        var n = Keep.Between(normalizedValue, 0f, 1f);
         if (fillRect != null)
         {
             fillRect.anchorMin = new Vector2(0f, fillRect.anchorMin.Y);

@@ -1,3 +1,4 @@
+using Vantorel.Engine.Layout;
 namespace Vantorel.Game.Art;
 
 /// <summary>A coverage layer (0..1 per pixel) that shapes are merged into, blurred for shadows and then painted through.</summary>
@@ -117,7 +118,7 @@ internal sealed class Mask
     /// <summary>Coverage of a pixel whose centre lies <paramref name="d"/> from the edge, with an edge <paramref name="soft"/> pixels wide.</summary>
     public static float Coverage(float d, float soft)
     {
-        var t = Math.Clamp(0.5f - d / soft, 0f, 1f);
+        var t = Keep.Between(0.5f - d / soft, 0f, 1f);
         return t * t * (3f - 2f * t);
     }
 }

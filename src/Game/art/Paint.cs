@@ -1,4 +1,5 @@
 using Vantorel.Engine.Graphics;
+using Vantorel.Engine.Layout;
 
 namespace Vantorel.Game.Art;
 
@@ -36,7 +37,7 @@ internal readonly struct Paint
         {
             return from;
         }
-        var t = Math.Clamp(((x - x0) * dx + (y - y0) * dy) * inverseLength2, 0f, 1f);
+        var t = Keep.Between(((x - x0) * dx + (y - y0) * dy) * inverseLength2, 0f, 1f);
         // Smoothstep keeps the gradient's ends from showing a visible band.
         t = t * t * (3f - 2f * t);
         return ColorF.Lerp(from, to, t);

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Graphics;
+using Vantorel.Engine.Layout;
 
 namespace Vantorel.Game.Art;
 
@@ -115,7 +116,7 @@ internal sealed class PixelCanvas
 
     void Blend(int i, ColorF c, float coverage)
     {
-        var alpha = Math.Clamp(c.a * coverage, 0f, 1f);
+        var alpha = Keep.Between(c.a * coverage, 0f, 1f);
         if (alpha <= 0f)
         {
             return;

@@ -252,7 +252,7 @@ internal static class RoomKit
             {
                 var nx = (x + 0.5f) / W * 2f - 1f;
                 var d = MathF.Sqrt(nx * nx * 0.8f + ny * ny);
-                var t = Math.Clamp((d - 0.55f) / 0.75f, 0f, 1f);
+                var t = Keep.Between((d - 0.55f) / 0.75f, 0f, 1f);
                 var v = t * t * (3f - 2f * t) * vignette;
                 var side = (x / (float)W) * lightFromLeft;
                 m.Values[y * W + x] = 1f - (1f - v) * (1f - side);

@@ -1,3 +1,4 @@
+using Vantorel.Engine.Layout;
 namespace Vantorel.Game.Art;
 
 /// <summary>Signed distance in pixels from a point to a shape's edge: negative inside, positive outside.</summary>
@@ -76,7 +77,7 @@ internal static class Shapes
         var half = width * 0.5f;
         return (px, py) =>
         {
-            var t = Math.Clamp(((px - x0) * dx + (py - y0) * dy) / len2, 0f, 1f);
+            var t = Keep.Between(((px - x0) * dx + (py - y0) * dy) / len2, 0f, 1f);
             var ex = px - (x0 + dx * t);
             var ey = py - (y0 + dy * t);
             return MathF.Sqrt(ex * ex + ey * ey) - half;
@@ -101,7 +102,7 @@ internal static class Shapes
                 var ey = by - ay;
                 var wx = px - ax;
                 var wy = py - ay;
-                var t = Math.Clamp((wx * ex + wy * ey) / MathF.Max(ex * ex + ey * ey, 1e-6f), 0f, 1f);
+                var t = Keep.Between((wx * ex + wy * ey) / MathF.Max(ex * ex + ey * ey, 1e-6f), 0f, 1f);
                 var qx = wx - ex * t;
                 var qy = wy - ey * t;
                 d = MathF.Min(d, qx * qx + qy * qy);

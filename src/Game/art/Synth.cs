@@ -1,4 +1,5 @@
 using Vantorel.Engine.Audio;
+using Vantorel.Engine.Layout;
 
 namespace Vantorel.Game.Art;
 
@@ -245,7 +246,7 @@ internal sealed class Synth
         var left = length - t;
         if (release > 0f && left < release)
         {
-            var r = Math.Clamp(left / release, 0f, 1f);
+            var r = Keep.Between(left / release, 0f, 1f);
             e *= MathF.Sin(r * MathF.PI * 0.5f) * MathF.Sin(r * MathF.PI * 0.5f);
         }
         return e;

@@ -284,7 +284,7 @@ public partial class ButtonLogic
         var tabs = canvasWidth - InterfaceLayout.InventoryEdgeGap - inventoryWidth - InterfaceLayout.TabColumnWidth;
         // The backdrop reaches past the last item: its end keeps the gap to the tabs.
         var room = tabs - InterfaceLayout.Gap - MenuBackPastLastItem - MenuFirstItemX;
-        return Math.Clamp(room / (items - 1), MenuItemWidth, MenuItemPitch);
+        return Keep.Between(room / (items - 1), MenuItemWidth, MenuItemPitch);
     }
 
     /// <summary>The backdrop's open width: from its closed end past the last item by as much as it reaches past the first.</summary>

@@ -48,10 +48,12 @@ public sealed class InterfaceLayout : Behaviour
     public static readonly Vector2 MenuButtonAt = new(100f, MenuRowY);
     public static readonly Vector2 MenuButtonSize = new(64f, 64f);
 
-    // The message line: between the menu button's column and the tab column, a gap short of the tabs' outer edge (its
-    // insets mirror with the side), along the stage's foot: the cards waiting on the stage stand in its upper rows.
+    // The message line: right of the menu button's column, along the stage's foot (the cards waiting on the stage
+    // stand in its upper rows) and centred on the stage, which stands as far off the canvas's middle as the narration
+    // box does, so its right inset is the left one plus twice that; it ends short of the tab column. Its insets mirror
+    // with the side.
     public const float MessageLeft = 171.65f;
-    public const float MessageRight = TabColumnFromRight + TabColumnWidth + Gap;
+    public const float MessageRight = MessageLeft + NarrationHolderRight - NarrationHolderLeft - 2 * NarrationShift;
     public const float MessageHeight = 80f;
     public const float MessageFontSize = 26f;
     public const float MessageAboveStageFoot = 10f;
@@ -71,7 +73,8 @@ public sealed class InterfaceLayout : Behaviour
     // the inventory, at most the holder's width less 24.
     public const float NarrationHolderLeft = 30f;
     public const float NarrationHolderRight = 390f;
-    public static readonly Vector2 NarrationAt = new(12f, 250f);
+    public const float NarrationShift = 12f;
+    public static readonly Vector2 NarrationAt = new(NarrationShift, 250f);
     public const float NarrationHeight = 170f;
     public const float NarrationMaxInset = 12f;
 
@@ -139,8 +142,8 @@ public sealed class InterfaceLayout : Behaviour
         talkRight = MathF.Min(talkRight, stage.xMax);
         var talkWidth = MathF.Min(TalkDesignSize.X, (talkRight - talkLeft) / talkScale);
         var talkHalf = new Vector2(talkWidth, TalkDesignSize.Y) * 0.5f * talkScale;
-        var talkX = Math.Clamp(middle, talkLeft + talkHalf.X, talkRight - talkHalf.X);
-        var talkY = Math.Clamp(stage.center.Y, talkBottom + talkHalf.Y, talkTop - talkHalf.Y);
+        var talkX = Keep.Between(middle, talkLeft + talkHalf.X, talkRight - talkHalf.X);
+        var talkY = Keep.Between(stage.center.Y, talkBottom + talkHalf.Y, talkTop - talkHalf.Y);
 
         return new Arrangement(stage, narration, inputRow, inventory, tabs, menu, counter, new Vector2(talkX, talkY), talkScale, talkWidth);
     }

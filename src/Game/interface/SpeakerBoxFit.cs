@@ -1,10 +1,12 @@
+using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
+using Vantorel.Engine.Widgets;
 
 namespace Vantorel.Game.Interface;
 
 /// <summary>
 /// Keeps a speaker box as tall as it stands out of the line it slides from, so a box half out (a shy line) or on its
-/// way is drawn whole, border and corners included, never cut flat by the line.
+/// way is drawn whole, border and corners included, never cut flat by the line. All the way in, it is not drawn.
 /// </summary>
 public sealed class SpeakerBoxFit : Behaviour
 {
@@ -15,10 +17,15 @@ public sealed class SpeakerBoxFit : Behaviour
     protected override void LateUpdate()
     {
         var box = Transform;
-        var height = Math.Clamp(MathF.Abs(box.anchoredPosition.Y), 0, fullHeight);
+        var height = Keep.Between(MathF.Abs(box.anchoredPosition.Y), 0, fullHeight);
         if (box.sizeDelta.Y != height)
         {
             box.sizeDelta = box.sizeDelta with { Y = height };
+        }
+        // A box of no height has nothing to draw: its picture is left out, not drawn as nothing.
+        if (GetComponent<Image>() is { } back && back.Enabled != height > 0)
+        {
+            back.Enabled = height > 0;
         }
     }
 }

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Graphics;
+using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Text;
 using Vantorel.Engine.Widgets;
@@ -74,7 +75,7 @@ public static partial class LevelInterfaceBuilder
     }
 
     /// <summary>The face width for a word drawn <paramref name="wordWidth"/> wide.</summary>
-    static float FaceWidth(float wordWidth) => Math.Clamp(MathF.Ceiling(wordWidth + 2 * CardWordMargin), CardMinWidth, InterfaceLayout.CardMaxWidth);
+    static float FaceWidth(float wordWidth) => Keep.Between(MathF.Ceiling(wordWidth + 2 * CardWordMargin), CardMinWidth, InterfaceLayout.CardMaxWidth);
 
     /// <summary>
     /// A label set at twice <paramref name="size"/> in twice <paramref name="box"/> and drawn at half scale, as card

@@ -50,7 +50,9 @@ public static partial class LevelInterfaceBuilder
     static readonly ColorF Cover = ColorF.FromHex("#101218");
     static readonly ColorF Dim = ColorF.FromHex("#101218") with { a = 0.35f };
     static readonly ColorF Hint = ColorF.FromHex("#F3EEE3");
-    static readonly ColorF MessagePlateColour = ColorF.FromHex("#101218");
+    // A slate a step lighter than the screen round the stage, so a plate shows as a box there as well as on the
+    // stage's pictures, and still dark enough under the light words over the brightest picture.
+    static readonly ColorF MessagePlateColour = ColorF.FromHex("#343A47");
 
     /// <summary>What the narration box, the two-speaker panel and the opening hand to the chapter.</summary>
     sealed record Talk(DialoguePlayer Player, DPYouMe Panel, CinematicManager Opening, RectTransform NarrationSlot, ButtonLogic Buttons);

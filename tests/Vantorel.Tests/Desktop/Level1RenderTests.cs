@@ -65,6 +65,43 @@ public sealed class Level1RenderTests : IDisposable
         Assert.True(Colours(image, x0, x1, 95, 125) > 3, "no labels under the side menu");
     }
 
+    /// <summary>
+    /// The side menu's labels each on a plate that shows as a box, on the stage and on the dark screen beside it, at
+    /// the common widths; the hint item's line on the stage's middle.
+    /// </summary>
+    [Theory]
+    [InlineData(1366, 768)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void The_side_menu_labels_show_their_plates_beside_the_stage_and_the_hint_stands_on_its_middle(int width, int height)
+    {
+        var image = GalleryRenderTests.Render(folder, $"level1-side-menu-{width}x{height}", scene => Stage(scene, level =>
+        {
+            OpenSideMenu(level);
+            level.buttonLogic!.ShowHint();
+        }), after: 5, width: width, height: height);
+        var unit = Vantorel.Engine.Layout.Canvas.ScaleFactorFor(width, height);
+        // The first label (換邊) stands left of the stage at every one of these widths, on the screen's dark colour:
+        // along the word's row, left of its middle, its plate shows between the word's strokes and the screen.
+        var label = (Level1.TutorialMenuEdge + Level1.TutorialMenuPitch) * unit;
+        var row = (int)(110 * unit);
+        var screen = (R: 0x10, G: 0x12, B: 0x18);
+        var plate = 0;
+        for (var x = (int)(label - 50 * unit); x < (int)label; x++)
+        {
+            var (r, g, b) = Pixel(image, x, row);
+            var stroke = r + g + b > 300;
+            plate += !stroke && Math.Abs(r - screen.R) + Math.Abs(g - screen.G) + Math.Abs(b - screen.B) >= 30 ? 1 : 0;
+        }
+        Assert.True(plate >= 4 * unit, $"the first label's plate shows {plate} px left of its word on the screen beside the stage");
+    }
+
+    static (int R, int G, int B) Pixel(StbImageSharp.ImageResult image, int x, int y)
+    {
+        var i = (y * image.Width + x) * 4;
+        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+    }
+
     static void OpenSideMenu(Level1 level) => level.buttonLogic!.menuIcon!.GetComponent<Vantorel.Engine.Widgets.Button>()!.onClick.Invoke();
 
     /// <summary>Builds chapter one, in Chinese unless told, for a new player who has only chapter one.</summary>

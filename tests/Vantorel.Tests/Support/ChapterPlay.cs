@@ -1,4 +1,5 @@
 using Vantorel.Engine.Hosts;
+using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
@@ -312,7 +313,7 @@ internal class ChapterPlay<TLevel> : IDisposable where TLevel : ILevel
             }
             lastMiss = miss;
             // A long list takes a long spin of the wheel; close to the card, single notches.
-            Host.Scroll(view.center, direction * Math.Clamp(miss / NotchPixels, 1f, 20f));
+            Host.Scroll(view.center, direction * Keep.Between(miss / NotchPixels, 1f, 20f));
             Host.Step(0.2);
         }
     }

@@ -1,7 +1,7 @@
 using Microsoft.Xna.Framework;
-using Vantorel.Game.Art;
 using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Layout;
+using Vantorel.Game.Art;
 using static Vantorel.Game.Art.RoomKit;
 
 namespace Vantorel.Game.Chapters.Five;
@@ -456,7 +456,7 @@ internal static class MirrorArt
             for (var x = 0; x < W; x++)
             {
                 var d = lit(x + 0.5f, y + 0.5f);
-                var t = Math.Clamp((d + 140f) / 220f, 0f, 1f);
+                var t = Keep.Between((d + 140f) / 220f, 0f, 1f);
                 m.Values[y * W + x] = 0.18f + 0.74f * t * t * (3f - 2f * t);
             }
         });

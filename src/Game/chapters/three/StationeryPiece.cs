@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.Input;
+using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Tweening;
 using Vantorel.Engine.Widgets;
@@ -139,11 +140,11 @@ public sealed class StationeryPiece : Behaviour, IBeginDragHandler, IDragHandler
             {
                 StartSound();
             }
-            return Math.Clamp(u, lo, hi);
+            return Keep.Between(u, lo, hi);
         }
         if ((p <= lo && motion > 0 && u >= start) || (p >= hi && motion < 0 && u <= start))
         {
-            return Math.Clamp(u, lo, hi);
+            return Keep.Between(u, lo, hi);
         }
         return p;
     }

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Hosts;
+using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Text;
 using Vantorel.Engine.Widgets;
@@ -72,7 +73,7 @@ public sealed class InventoryFilterTests : IDisposable
     {
         filter.radicalSelectionSound!.Stop();
         var at = HeadlessHost.CentreOf(control);
-        at = new Vector2(Math.Clamp(at.X, 1, host.ScreenWidth - 2), Math.Clamp(at.Y, 1, host.ScreenHeight - 2));
+        at = new Vector2(Keep.Between(at.X, 1, host.ScreenWidth - 2), Keep.Between(at.Y, 1, host.ScreenHeight - 2));
         host.PointerDown(at);
         host.PointerUp(at);
     }

@@ -14,7 +14,7 @@ namespace Vantorel.Tests.Game.Frontend;
 public sealed class MenuLayoutTests
 {
     // The window each card opens; 0 stands for the recent changes, which its own button opens.
-    static readonly (int Card, string Window)[] Windows =
+    internal static readonly (int Card, string Window)[] Windows =
     {
         (Level0.ChapterOneCard, "LevelDescription"), (Level0.SlotCard, "SaveFileList"), (Level0.SettingsCard, "Setting"),
         (Level0.AccountCard, "LoginWindow"), (Level0.SocialCard, "SocialWindow"), (Level0.ShopCard, "ShopWindow"),

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Hosts;
 using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
@@ -347,6 +348,36 @@ public sealed class TwoSpeakerAndOpeningTests : IDisposable
 
         Assert.Equal(touches, box.Version - version);
         Assert.Equal(size, box.sizeDelta);
+    }
+
+    /// <summary>
+    /// Chapter one drawn as it opens, through an exchange and after it: every picture it shows has a size, so nothing
+    /// is reported as not drawn (the speaker boxes tucked into their lines included).
+    /// </summary>
+    [Theory]
+    [InlineData(true, 1366, 768)]
+    [InlineData(false, 2560, 1080)]
+    public void Chapter_one_draws_every_picture_it_shows_from_its_opening_through_an_exchange(bool chinese, int width, int height)
+    {
+        using var play = new Vantorel.Tests.Game.Chapters.One.Level1Play(chinese, skipOpening: true, width: width, height: height);
+        var drawn = new SceneRenderer(new Vantorel.Tests.Engine.RecordingBackend());
+        void DrawFor(double seconds)
+        {
+            for (var t = 0.0; t < seconds; t += 0.25)
+            {
+                play.Host.Step(0.25);
+                drawn.Render(play.Host.Runtime);
+            }
+        }
+        DrawFor(1);
+        play.Host.RunUntilOrFail(() => play.Level.cm == null || play.Level.cm.Ended, 60);
+        DrawFor(1);
+        play.Level.dp_you_me!.YouMeDialogue(new YouMeScript { isMe = new[] { true, false }, txt = new[] { "你好嗎？", "還好。" } });
+        DrawFor(2);
+        play.TapThroughExchanges();
+        DrawFor(2);
+
+        Assert.Empty(play.Host.LogEntries.Where(e => e.Message.Contains("is not drawn")).Select(e => e.Message));
     }
 
     [Theory]
