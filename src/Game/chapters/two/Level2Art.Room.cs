@@ -115,9 +115,9 @@ internal static partial class Level2Art
 
     static RectF Clip(RectF r)
     {
-        var x0 = Math.Clamp(r.xMin, 0f, W);
-        var y0 = Math.Clamp(r.yMin, 0f, H);
-        return new RectF(x0, y0, Math.Clamp(r.xMax, 0f, W) - x0, Math.Clamp(r.yMax, 0f, H) - y0);
+        var x0 = Keep.Between(r.xMin, 0f, W);
+        var y0 = Keep.Between(r.yMin, 0f, H);
+        return new RectF(x0, y0, Keep.Between(r.xMax, 0f, W) - x0, Keep.Between(r.yMax, 0f, H) - y0);
     }
 
     /// <summary>The room as <paramref name="look"/> leaves it.</summary>
