@@ -117,13 +117,16 @@ public class ArtCatalogTests
     [Fact]
     public void Stage_pictures_fill_the_stage_and_each_shows_something_else()
     {
-        Assert.Equal(13, ArtNames.Level1Stages.Count);
-        Assert.Equal("level1_stage_12", ArtNames.Level1Stages[12]);
+        Assert.Equal(20, ArtNames.Level1Stages.Count);
+        Assert.Equal("level1_stage_19", ArtNames.Level1Stages[19]);
         var pictures = Level1StageNames.Select(ArtCatalog.GetSprite).ToList();
-        // The ceiling loose, opened and with the key falling from it, and the window shut and open over the table, are one place each.
+        // The ceiling loose, opened and with the key falling from it, and the window shut and open, from the floor and from the table, are one place each.
         var dark = AssertStagePicturesFillTheStageAndDiffer(pictures,
             (ArtNames.Level1Stage6, ArtNames.Level1Stage11), (ArtNames.Level1Stage6, ArtNames.Level1Stage12), (ArtNames.Level1Stage11, ArtNames.Level1Stage12),
-            (ArtNames.Level1Stage9, ArtNames.Level1Stage10));
+            (ArtNames.Level1Stage9, ArtNames.Level1Stage13), (ArtNames.Level1Stage10, ArtNames.Level1Stage14),
+            // The rod leaned on the door, then clamped there by the table; the rod on the table's edge under the window shut and open.
+            (ArtNames.Level1Stage0, ArtNames.Level1Stage15), (ArtNames.Level1Stage15, ArtNames.Level1Stage16), (ArtNames.Level1Stage0, ArtNames.Level1Stage16),
+            (ArtNames.Level1Stage9, ArtNames.Level1Stage17), (ArtNames.Level1Stage13, ArtNames.Level1Stage18), (ArtNames.Level1Stage17, ArtNames.Level1Stage18));
         // The lit ones are not as dark as the dark room.
         Assert.All(pictures.Skip(1), p => Assert.True(p.Pixels.Average(Luma) > dark + 40, $"{p.Name} is nearly as dark as the dark room"));
     }
