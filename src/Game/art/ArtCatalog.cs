@@ -118,6 +118,7 @@ public static class ArtCatalog
         [ArtNames.Level1Stage17] = n => RoomArt.Stage(n, 17),
         [ArtNames.Level1Stage18] = n => RoomArt.Stage(n, 18),
         [ArtNames.Level1Stage19] = n => RoomArt.Stage(n, 19),
+        [ArtNames.Level1Stage20] = n => RoomArt.Stage(n, 20),
     };
 
     static readonly Dictionary<string, Func<string, AudioClip>> SoundMakers = new(StringComparer.Ordinal)

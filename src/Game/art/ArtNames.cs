@@ -93,18 +93,19 @@ public static partial class ArtNames
     public const string Level1Stage17 = "level1_stage_17";
     public const string Level1Stage18 = "level1_stage_18";
     public const string Level1Stage19 = "level1_stage_19";
+    public const string Level1Stage20 = "level1_stage_20";
 
     /// <summary>
     /// Chapter one's stage pictures by their index: door, window, table, drawer, opened drawer, rod, ceiling with its
     /// loose plank, key, the whole room, the table under the window, the window opened seen from the table, the key
     /// falling from the opened ceiling, the opened ceiling, the table under the opened window, the window seen from the
     /// table, the rod leaned on the door, the rod clamped there by the table, the rod leaned on the table under the
-    /// window shut and open, the door opened.
+    /// window shut and open, the door opened, the rod lying on the floor.
     /// </summary>
     public static readonly IReadOnlyList<string> Level1Stages =
         [Level1Stage0, Level1Stage1, Level1Stage2, Level1Stage3, Level1Stage4, Level1Stage5, Level1Stage6, Level1Stage7,
             Level1Stage8, Level1Stage9, Level1Stage10, Level1Stage11, Level1Stage12, Level1Stage13, Level1Stage14,
-            Level1Stage15, Level1Stage16, Level1Stage17, Level1Stage18, Level1Stage19];
+            Level1Stage15, Level1Stage16, Level1Stage17, Level1Stage18, Level1Stage19, Level1Stage20];
 
     public const string SfxPickUp = "sfx_pickup";
     public const string SfxPutBack = "sfx_putback";

@@ -52,6 +52,7 @@ public partial class Level1
         public const int RodOnTableUnderWindow = 17;
         public const int RodOnTableUnderWindowOpen = 18;
         public const int DoorOpen = 19;
+        public const int RodLying = 20;
     }
 
     // The six fields, in item-state order. Declared here, above the table, because the rows refer to them.

@@ -170,7 +170,7 @@ public partial class Level1 : ILevel
 
     /// <summary>
     /// The picture of where the player stands, as the six fields have it: up on the table the window in front, the rod
-    /// where it was leaned, the table where it was pushed; null before the room is seen.
+    /// where it was leaned or lying on the floor, the table where it was pushed; null before the room is seen.
     /// </summary>
     public int? PlacePicture => (Me)me switch
     {
@@ -183,6 +183,7 @@ public partial class Level1 : ILevel
         Me.Window => Picture.Window,
         Me.OnTable or Me.BesideTable => Picture.Table,
         Me.ClimbingRod => Picture.Ceiling,
+        Me.BesideRod when rod == (int)Rod.Center => Picture.RodLying,
         Me.BesideRod => Picture.Rod,
         _ => CardAppeared(Cards.Table) ? Picture.Room : null,
     };

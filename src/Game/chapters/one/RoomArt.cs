@@ -33,7 +33,8 @@ internal static class RoomArt
         17 => TableUnderWindow(name, open: false, rod: true),
         18 => TableUnderWindow(name, open: true, rod: true),
         19 => Door(name, DoorLook.Open),
-        _ => throw new ArgumentOutOfRangeException(nameof(index), index, "Chapter one has stage pictures 0 to 19."),
+        20 => RodLying(name),
+        _ => throw new ArgumentOutOfRangeException(nameof(index), index, "Chapter one has stage pictures 0 to 20."),
     };
 
     // Where the pictures draw the things the cards name; the scene's places read these, so card and thing agree.
@@ -52,6 +53,9 @@ internal static class RoomArt
 
     /// <summary>The window in front of the player standing on the table under it.</summary>
     public static RectF WindowUpClose => OnStage(CloseWindowX, CloseWindowY, CloseWindowW, CloseWindowH);
+
+    // The rod lying across the boards, its foot near and its hook far.
+    const float RodLyingFootX = 700f, RodLyingFootY = 470f, RodLyingTopX = 170f, RodLyingTopY = 380f;
 
     // The rod leaned on the door, and the table that clamps it there.
     const float DoorRodFootX = 300f, DoorRodFootY = 530f, DoorRodTopX = 520f, DoorRodTopY = 118f;
@@ -702,6 +706,17 @@ internal static class RoomArt
         Light(c, Shapes.Polygon(0f, 50f, 300f, 50f, 520f, floorY, 0f, floorY), 50f, 0.3f);
 
         PaintRod(c, name, 600f, 512f, 380f, 62f, shadowRight: true);
+        return Finish(c, name);
+    }
+
+    /// <summary>The rod lying on the boards in the middle of the room, where nothing holds it up yet.</summary>
+    static Sprite RodLying(string name)
+    {
+        var c = new PixelCanvas(W, H);
+        const float floorY = 230f;
+        Room(c, floorY, Seed(name, 1));
+        Light(c, Shapes.Polygon(0f, floorY, 420f, floorY, 760f, H, 0f, H), 70f, 0.3f);
+        PaintRod(c, name, RodLyingFootX, RodLyingFootY, RodLyingTopX, RodLyingTopY, shadowRight: true);
         return Finish(c, name);
     }
 

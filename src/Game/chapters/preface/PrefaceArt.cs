@@ -102,6 +102,10 @@ internal static class PrefaceArt
     public static RectF WetCard => OnStage(WetCardX - 4f, WetCardY - 4f, 64f, 30f);
     const float WetCardX = 436f, WetCardY = 410f;
 
+    /// <summary>The drawing paper's iron frame, close up.</summary>
+    public static RectF PaperFrame => OnStage(PaperX, PaperY, PaperW, PaperH);
+    const float PaperX = 300f, PaperY = 90f, PaperW = 300f, PaperH = 420f;
+
     /// <summary>The intercom high on the base's wall.</summary>
     public static RectF Intercom => OnStage(IntercomX, IntercomY, 80f, 56f);
     const float IntercomX = 372f, IntercomY = 50f;
@@ -736,7 +740,7 @@ internal static class PrefaceArt
         var c = new PixelCanvas(W, H);
         c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Paint.Vertical(0f, ColorF.FromHex("#2A2320"), H, ColorF.FromHex("#120E0C")));
         Light(c, Shapes.Ellipse(450f, 290f, 320f, 240f), 90f, 0.3f, Lamp);
-        const float fx = 300f, fy = 90f, fw = 300f, fh = 420f;
+        const float fx = PaperX, fy = PaperY, fw = PaperW, fh = PaperH;
         var frame = Rect(fx, fy, fw, fh);
         c.Fill(Shapes.Offset(frame, 10f, 12f), Black, 0.6f);
         c.Fill(frame, Paint.Linear(fx, fy, ColorF.FromHex("#5A5F66"), fx + fw, fy + fh, ColorF.FromHex("#2A2D32")));

@@ -58,9 +58,10 @@ public static partial class PrefaceScene
     /// <summary>
     /// Where the things the cards name are drawn, on the picture each card is handed over on: the tunnel's mouth, the sign
     /// mapping it, the hook and the tree at the entrance; the graffiti and the lid in the tunnel, the drain under it; the
-    /// cabin in the sewer, the wet card on its ledge and the cabin's things inside; the intercom's words at the intercom; the base ahead of the exit and the gear over it looking back; the
-    /// drawings, the spikes, the lock and the telephone in the base; the resin and the drawer at the entrance; the
-    /// lifeboat and its tape on the flooded sewer.
+    /// cabin in the sewer, the wet card on its ledge, the cabin's things inside and the paper's frame looked at; the
+    /// intercom's words at the intercom; the base ahead of the exit and the gear over it looking back; the drawings, the
+    /// spikes, the lock and the telephone in the base; the resin and the drawer at the entrance; the lifeboat and its
+    /// tape on the flooded sewer.
     /// </summary>
     public static readonly Dictionary<int, DrawnThing> DrawnThings = new()
     {
@@ -79,6 +80,7 @@ public static partial class PrefaceScene
         [Level_preface.Cards.Saw] = new(Picture(PrefaceArtNames.PrefaceCabinInside), PrefaceArt.CabinSaw),
         [Level_preface.Cards.Paper] = new(Picture(PrefaceArtNames.PrefaceCabinInside), PrefaceArt.CabinPaper),
         [Level_preface.Cards.Record] = new(Picture(PrefaceArtNames.PrefaceCabinInside), PrefaceArt.CabinRecord),
+        [Level_preface.Cards.HangOn] = new(Picture(PrefaceArtNames.PrefacePaper), PrefaceArt.PaperFrame),
         [Level_preface.Cards.Base] = new(Level_preface.Place.Exit, PrefaceArt.BaseAhead),
         [Level_preface.Cards.Gear] = new(Picture(PrefaceArtNames.PrefaceExitLookingBack), PrefaceArt.ExitGear),
         [Level_preface.Cards.Description] = new(Level_preface.Place.Base, PrefaceArt.Intercom),
@@ -118,6 +120,7 @@ public static partial class PrefaceScene
         [Level_preface.Cards.Saw] = new(-230, 15),
         [Level_preface.Cards.Paper] = new(235, 112),
         [Level_preface.Cards.Record] = new(-5, 25),
+        [Level_preface.Cards.HangOn] = new(225, 60),
         [Level_preface.Cards.Base] = new(10, -100),
         [Level_preface.Cards.Gear] = new(-112, 130),
         [Level_preface.Cards.Description] = new(-144, 137),

@@ -117,8 +117,8 @@ public class ArtCatalogTests
     [Fact]
     public void Stage_pictures_fill_the_stage_and_each_shows_something_else()
     {
-        Assert.Equal(20, ArtNames.Level1Stages.Count);
-        Assert.Equal("level1_stage_19", ArtNames.Level1Stages[19]);
+        Assert.Equal(21, ArtNames.Level1Stages.Count);
+        Assert.Equal("level1_stage_20", ArtNames.Level1Stages[20]);
         var pictures = Level1StageNames.Select(ArtCatalog.GetSprite).ToList();
         // The ceiling loose, opened and with the key falling from it, and the window shut and open, from the floor and from the table, are one place each.
         var dark = AssertStagePicturesFillTheStageAndDiffer(pictures,

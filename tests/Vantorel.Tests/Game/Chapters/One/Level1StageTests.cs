@@ -24,8 +24,8 @@ public sealed class Level1StageTests
         // Up on the table under the window, the window is in front of the player.
         { Answers.MoveToWindow, new[] { 1, -1, 3, 0, 0, 0 }, Picture.OnTableAtWindow },
         { Answers.ClimbTable, new[] { 1, -1, 0, 0, 0, 0 }, Picture.OnTableAtWindow },
-        // The rod out of the open drawer: lying where it was, leaned on the door, clamped there by the table.
-        { Answers.MoveToRod, new[] { 1, -1, 3, 1, 0, 1 }, Picture.Rod },
+        // The rod out of the open drawer: lying on the floor, leaned on the door, clamped there by the table.
+        { Answers.MoveToRod, new[] { 1, -1, 3, 1, 0, 1 }, Picture.RodLying },
         { Answers.RodToDoor, new[] { 1, -1, 3, 1, 0, 1 }, Picture.RodOnDoor },
         { Answers.MoveToRod, new[] { 1, 0, 3, 1, 0, 1 }, Picture.RodOnDoor },
         { Answers.TableToRod, new[] { 1, 0, 5, 1, 0, 1 }, Picture.RodClamped },
