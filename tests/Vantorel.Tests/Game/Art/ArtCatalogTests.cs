@@ -183,5 +183,31 @@ public class ArtCatalogTests
         return n;
     }
 
+    /// <summary>
+    /// How many pixels differ clearly in brightness between two stage pictures, inside <paramref name="onStage"/> (in the
+    /// stage's units, centred and rising) and outside it, with how many pixels each part has.
+    /// </summary>
+    internal static (int Inside, int InsideAll, int Outside, int OutsideAll) ChangedWithin(float[] now, float[] was, Vantorel.Engine.Layout.RectF onStage)
+    {
+        var (x0, y0) = (onStage.xMin + RoomKit.W / 2f, RoomKit.H / 2f - onStage.yMax);
+        var (inside, insideAll, outside, outsideAll) = (0, 0, 0, 0);
+        for (var y = 0; y < RoomKit.H; y++)
+        {
+            for (var x = 0; x < RoomKit.W; x++)
+            {
+                var changed = Math.Abs(now[y * RoomKit.W + x] - was[y * RoomKit.W + x]) > 24 ? 1 : 0;
+                if (x >= x0 && x < x0 + onStage.width && y >= y0 && y < y0 + onStage.height)
+                {
+                    (inside, insideAll) = (inside + changed, insideAll + 1);
+                }
+                else
+                {
+                    (outside, outsideAll) = (outside + changed, outsideAll + 1);
+                }
+            }
+        }
+        return (inside, insideAll, outside, outsideAll);
+    }
+
     internal static float Luma(Microsoft.Xna.Framework.Color c) => c.R * 0.3f + c.G * 0.59f + c.B * 0.11f;
 }

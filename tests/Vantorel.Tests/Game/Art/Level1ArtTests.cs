@@ -70,24 +70,7 @@ public sealed class Level1ArtTests
         var at = (RectF)typeof(RoomArt).GetProperty(thing)!.GetValue(null)!;
         var now = ArtCatalogTests.Lumas(ArtCatalog.GetSprite(ArtNames.Level1Stages[picture]));
         var was = ArtCatalogTests.Lumas(ArtCatalog.GetSprite(ArtNames.Level1Stages[before]));
-        // From the stage's units, centred and rising, to the picture's pixels.
-        var (x0, y0) = (at.xMin + RoomKit.W / 2f, RoomKit.H / 2f - at.yMax);
-        var (inside, insideAll, outside, outsideAll) = (0, 0, 0, 0);
-        for (var y = 0; y < RoomKit.H; y++)
-        {
-            for (var x = 0; x < RoomKit.W; x++)
-            {
-                var changed = Math.Abs(now[y * RoomKit.W + x] - was[y * RoomKit.W + x]) > 24 ? 1 : 0;
-                if (x >= x0 && x < x0 + at.width && y >= y0 && y < y0 + at.height)
-                {
-                    (inside, insideAll) = (inside + changed, insideAll + 1);
-                }
-                else
-                {
-                    (outside, outsideAll) = (outside + changed, outsideAll + 1);
-                }
-            }
-        }
+        var (inside, insideAll, outside, outsideAll) = ArtCatalogTests.ChangedWithin(now, was, at);
         Assert.True(inside > 1500, $"{thing} changes only {inside} of its {insideAll} pixels from picture {before} to {picture}");
         var (density, elsewhere) = ((double)inside / insideAll, (double)outside / outsideAll);
         Assert.True(density > 2 * elsewhere, $"{thing} changes {density:P0} of its pixels, the rest of the picture {elsewhere:P0}");

@@ -318,23 +318,7 @@ public sealed class PrefaceStageTests
         var at = (Vantorel.Engine.Layout.RectF)typeof(PrefaceArt).GetProperty(thing)!.GetValue(null)!;
         var now = ArtCatalogTests.Lumas(ArtCatalog.GetSprite(picture));
         var was = ArtCatalogTests.Lumas(ArtCatalog.GetSprite(before));
-        var (x0, y0) = (at.xMin + RoomKit.W / 2f, RoomKit.H / 2f - at.yMax);
-        var (inside, insideAll, outside, outsideAll) = (0, 0, 0, 0);
-        for (var y = 0; y < RoomKit.H; y++)
-        {
-            for (var x = 0; x < RoomKit.W; x++)
-            {
-                var changed = Math.Abs(now[y * RoomKit.W + x] - was[y * RoomKit.W + x]) > 24 ? 1 : 0;
-                if (x >= x0 && x < x0 + at.width && y >= y0 && y < y0 + at.height)
-                {
-                    (inside, insideAll) = (inside + changed, insideAll + 1);
-                }
-                else
-                {
-                    (outside, outsideAll) = (outside + changed, outsideAll + 1);
-                }
-            }
-        }
+        var (inside, insideAll, outside, outsideAll) = ArtCatalogTests.ChangedWithin(now, was, at);
         Assert.True(inside > 150, $"{thing} changes only {inside} of its {insideAll} pixels from {before} to {picture}");
         Assert.True((double)inside / insideAll > 4 * outside / (double)outsideAll, $"{thing} changes {inside} of {insideAll}, the rest {outside} of {outsideAll}");
     }
