@@ -111,6 +111,14 @@ public static class ArtCatalog
         [ArtNames.Level1Stage10] = n => RoomArt.Stage(n, 10),
         [ArtNames.Level1Stage11] = n => RoomArt.Stage(n, 11),
         [ArtNames.Level1Stage12] = n => RoomArt.Stage(n, 12),
+        [ArtNames.Level1Stage13] = n => RoomArt.Stage(n, 13),
+        [ArtNames.Level1Stage14] = n => RoomArt.Stage(n, 14),
+        [ArtNames.Level1Stage15] = n => RoomArt.Stage(n, 15),
+        [ArtNames.Level1Stage16] = n => RoomArt.Stage(n, 16),
+        [ArtNames.Level1Stage17] = n => RoomArt.Stage(n, 17),
+        [ArtNames.Level1Stage18] = n => RoomArt.Stage(n, 18),
+        [ArtNames.Level1Stage19] = n => RoomArt.Stage(n, 19),
+        [ArtNames.Level1Stage20] = n => RoomArt.Stage(n, 20),
     };
 
     static readonly Dictionary<string, Func<string, AudioClip>> SoundMakers = new(StringComparer.Ordinal)
@@ -214,7 +222,7 @@ public static class ArtCatalog
     /// Pictures drawn in many states, each named by its state after the family's prefix: too many to list, so each is
     /// made when first asked for by name.
     /// </summary>
-    static readonly (string Prefix, Func<string, Sprite> Make)[] SpriteFamilies = [.. MirrorLooks.Families, .. Level2Looks.Families];
+    static readonly (string Prefix, Func<string, Sprite> Make)[] SpriteFamilies = [.. MirrorLooks.Families, .. Level2Looks.Families, .. PrefaceArt.Families];
 
     static Func<string, Sprite>? FamilyOf(string name)
     {

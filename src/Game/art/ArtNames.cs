@@ -86,15 +86,26 @@ public static partial class ArtNames
     public const string Level1Stage10 = "level1_stage_10";
     public const string Level1Stage11 = "level1_stage_11";
     public const string Level1Stage12 = "level1_stage_12";
+    public const string Level1Stage13 = "level1_stage_13";
+    public const string Level1Stage14 = "level1_stage_14";
+    public const string Level1Stage15 = "level1_stage_15";
+    public const string Level1Stage16 = "level1_stage_16";
+    public const string Level1Stage17 = "level1_stage_17";
+    public const string Level1Stage18 = "level1_stage_18";
+    public const string Level1Stage19 = "level1_stage_19";
+    public const string Level1Stage20 = "level1_stage_20";
 
     /// <summary>
     /// Chapter one's stage pictures by their index: door, window, table, drawer, opened drawer, rod, ceiling with its
-    /// loose plank, key, the whole room, the table under the window, the window opened, the key falling from the
-    /// opened ceiling, the opened ceiling.
+    /// loose plank, key, the whole room, the table under the window, the window opened seen from the table, the key
+    /// falling from the opened ceiling, the opened ceiling, the table under the opened window, the window seen from the
+    /// table, the rod leaned on the door, the rod clamped there by the table, the rod leaned on the table under the
+    /// window shut and open, the door opened, the rod lying on the floor.
     /// </summary>
     public static readonly IReadOnlyList<string> Level1Stages =
         [Level1Stage0, Level1Stage1, Level1Stage2, Level1Stage3, Level1Stage4, Level1Stage5, Level1Stage6, Level1Stage7,
-            Level1Stage8, Level1Stage9, Level1Stage10, Level1Stage11, Level1Stage12];
+            Level1Stage8, Level1Stage9, Level1Stage10, Level1Stage11, Level1Stage12, Level1Stage13, Level1Stage14,
+            Level1Stage15, Level1Stage16, Level1Stage17, Level1Stage18, Level1Stage19, Level1Stage20];
 
     public const string SfxPickUp = "sfx_pickup";
     public const string SfxPutBack = "sfx_putback";

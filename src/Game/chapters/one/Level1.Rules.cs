@@ -41,9 +41,18 @@ public partial class Level1
         public const int Key = 7;
         public const int Room = 8;
         public const int TableUnderWindow = 9;
+        /// <summary>The window opened, seen up close from the table under it.</summary>
         public const int WindowOpen = 10;
         public const int KeyFalls = 11;
         public const int CeilingOpen = 12;
+        public const int WindowOpenFromFloor = 13;
+        public const int OnTableAtWindow = 14;
+        public const int RodOnDoor = 15;
+        public const int RodClamped = 16;
+        public const int RodOnTableUnderWindow = 17;
+        public const int RodOnTableUnderWindowOpen = 18;
+        public const int DoorOpen = 19;
+        public const int RodLying = 20;
     }
 
     // The six fields, in item-state order. Declared here, above the table, because the rows refer to them.
@@ -190,16 +199,16 @@ public partial class Level1
             new(Answers.MoveToDoor, When(me: Me.Door), S(Say.MoveToDoor, 6)),
             new(Answers.MoveToDoor, Always, S(Say.MoveToDoor, 3)) { Sounds = Snd(walk), Change = Set(me: Me.Door) },
 
-            new(Answers.MoveToWindow, When(me: Me.Door, table: Table.Window), S(Say.MoveToWindow, 7)) { Sounds = Snd(walk, onTable), Change = Set(me: Me.OnTable), Stage = Picture.TableUnderWindow },
+            new(Answers.MoveToWindow, When(me: Me.Door, table: Table.Window), S(Say.MoveToWindow, 7)) { Sounds = Snd(walk, onTable), Change = Set(me: Me.OnTable) },
             new(Answers.MoveToWindow, When(me: Me.Door), S(Say.MoveToWindow, 0)) { Sounds = Snd(walk), Change = Set(me: Me.Window) },
             new(Answers.MoveToWindow, When(me: Me.Window), S(Say.MoveToWindow, 1)),
             new(Answers.MoveToWindow, When(me: Me.ClimbingRod, rod: Rod.Window), S(Say.MoveToWindow, 2)),
             new(Answers.MoveToWindow, When(me: Me.ClimbingRod), S(Say.MoveToWindow, 3)) { Sounds = Snd(onRod, walk), Change = Set(me: Me.Window) },
-            new(Answers.MoveToWindow, When(me: Me.BesideTable, table: Table.Window), S(Say.MoveToWindow, 9)) { Sounds = Snd(onTable), Change = Set(me: Me.OnTable), Stage = Picture.TableUnderWindow },
+            new(Answers.MoveToWindow, When(me: Me.BesideTable, table: Table.Window), S(Say.MoveToWindow, 9)) { Sounds = Snd(onTable), Change = Set(me: Me.OnTable) },
             new(Answers.MoveToWindow, When(me: Me.BesideTable), S(Say.MoveToWindow, 4)) { Sounds = Snd(walk), Change = Set(me: Me.Window) },
-            new(Answers.MoveToWindow, When(me: Me.OnTable, table: Table.Window), S(Say.MoveToWindow, 5)) { Stage = Picture.TableUnderWindow },
+            new(Answers.MoveToWindow, When(me: Me.OnTable, table: Table.Window), S(Say.MoveToWindow, 5)) { Stage = Picture.OnTableAtWindow },
             new(Answers.MoveToWindow, When(me: Me.OnTable), S(Say.MoveToWindow, 6)) { Sounds = Snd(onTable, walk), Change = Set(me: Me.Window) },
-            new(Answers.MoveToWindow, When(me: Me.BesideRod, table: Table.Window), S(Say.MoveToWindow, 11)) { Sounds = Snd(walk, onTable), Change = Set(me: Me.OnTable), Stage = Picture.TableUnderWindow },
+            new(Answers.MoveToWindow, When(me: Me.BesideRod, table: Table.Window), S(Say.MoveToWindow, 11)) { Sounds = Snd(walk, onTable), Change = Set(me: Me.OnTable) },
             new(Answers.MoveToWindow, When(me: Me.BesideRod), S(Say.MoveToWindow, 10)) { Sounds = Snd(walk), Change = Set(me: Me.Window) },
 
             new(Answers.MoveToTable, When(me: Me.BesideTable), S(Say.MoveToTable, 2)),
@@ -236,7 +245,7 @@ public partial class Level1
             // Moving the table.
             new(Answers.TableToWindow, When(rod: Rod.Window), S(Say.TableToWindow, 1)),
             new(Answers.TableToWindow, When(rod: Rod.Table), S(Say.TableToWindow, 0)),
-            new(Answers.TableToWindow, When(table: Table.Window, me: Me.OnTable), S(Say.TableToWindow, 2)) { Stage = Picture.TableUnderWindow },
+            new(Answers.TableToWindow, When(table: Table.Window, me: Me.OnTable), S(Say.TableToWindow, 2)) { Stage = Picture.OnTableAtWindow },
             new(Answers.TableToWindow, When(me: Me.ClimbingRod), S(Say.TableToWindow, 3)),
             new(Answers.TableToWindow, When(table: Table.Window), S(Say.TableToWindow, 5)) { Stage = Picture.TableUnderWindow },
             new(Answers.TableToWindow, When(me: Me.OnTable), S(Say.TableToWindow, 6)) { Sounds = Snd(onTable, tbl), Change = Set(table: Table.Window, me: Me.BesideTable), Stage = Picture.TableUnderWindow },
@@ -332,10 +341,10 @@ public partial class Level1
 
             new(Answers.KeyOpenDoor, When(table: Table.Door), S(Say.KeyOpenDoor, 0)),
             new(Answers.KeyOpenDoor, When(rod: Rod.Door), S(Say.KeyOpenDoor, 2)),
-            new(Answers.KeyOpenDoor, When(me: Me.OnTable), S(Say.KeyOpenDoor, 3)) { Handler = ByEnding, Sounds = Snd(onTable, walk, unlock) },
-            new(Answers.KeyOpenDoor, When(me: Me.ClimbingRod), S(Say.KeyOpenDoor, 1)) { Handler = ByEnding, Sounds = Snd(onRod, walk, unlock) },
-            new(Answers.KeyOpenDoor, When(me: Me.Door), S(Say.KeyOpenDoor, 4)) { Handler = ByEnding, Sounds = Snd(unlock) },
-            new(Answers.KeyOpenDoor, Always, S(Say.KeyOpenDoor, 5)) { Handler = ByEnding, Sounds = Snd(walk, unlock) },
+            new(Answers.KeyOpenDoor, When(me: Me.OnTable), S(Say.KeyOpenDoor, 3)) { Handler = ByEnding, Stage = Picture.DoorOpen, Sounds = Snd(onTable, walk, unlock) },
+            new(Answers.KeyOpenDoor, When(me: Me.ClimbingRod), S(Say.KeyOpenDoor, 1)) { Handler = ByEnding, Stage = Picture.DoorOpen, Sounds = Snd(onRod, walk, unlock) },
+            new(Answers.KeyOpenDoor, When(me: Me.Door), S(Say.KeyOpenDoor, 4)) { Handler = ByEnding, Stage = Picture.DoorOpen, Sounds = Snd(unlock) },
+            new(Answers.KeyOpenDoor, Always, S(Say.KeyOpenDoor, 5)) { Handler = ByEnding, Stage = Picture.DoorOpen, Sounds = Snd(walk, unlock) },
         };
     }
 

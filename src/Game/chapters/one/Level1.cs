@@ -91,8 +91,13 @@ public partial class Level1 : ILevel
 
     public override void InsertGetDialogue()
     {
-        if (AnswerFrom(Rules, ans_s))
+        if (AnswerFrom(Rules, ans_s, out var row))
         {
+            // A row that moves or opens something and names no picture shows the room as it has left it.
+            if (row is { Stage: < 0, Change.IsNone: false } && PlacePicture is { } place)
+            {
+                ShowStageUnsaved(place);
+            }
             return;
         }
         if (Rules.Knows(ans_s))
@@ -156,19 +161,29 @@ public partial class Level1 : ILevel
 
     int AsTheRoomIs(int picture) => picture switch
     {
-        Picture.TableUnderWindow when window == (int)Window.Open => Picture.WindowOpen,
+        Picture.TableUnderWindow when window == (int)Window.Open => Picture.WindowOpenFromFloor,
+        Picture.OnTableAtWindow when window == (int)Window.Open => Picture.WindowOpen,
+        Picture.RodOnTableUnderWindow when window == (int)Window.Open => Picture.RodOnTableUnderWindowOpen,
         Picture.Ceiling when ceiling == (int)Ceiling.Open => Picture.CeilingOpen,
         _ => picture,
     };
 
-    /// <summary>The picture of where the player stands, as the six fields have it; null before the room is seen.</summary>
+    /// <summary>
+    /// The picture of where the player stands, as the six fields have it: up on the table the window in front, the rod
+    /// where it was leaned or lying on the floor, the table where it was pushed; null before the room is seen.
+    /// </summary>
     public int? PlacePicture => (Me)me switch
     {
+        Me.Door or Me.BesideRod when rod == (int)Rod.Door => table == (int)Table.Rod ? Picture.RodClamped : Picture.RodOnDoor,
         Me.Door => Picture.Door,
-        Me.Window or Me.OnTable or Me.BesideTable when table == (int)Table.Window => Picture.TableUnderWindow,
+        Me.OnTable or Me.BesideTable when table == (int)Table.Rod && rod == (int)Rod.Door => Picture.RodClamped,
+        Me.OnTable when table == (int)Table.Window => Picture.OnTableAtWindow,
+        Me.Window or Me.BesideTable or Me.BesideRod when table == (int)Table.Window && rod == (int)Rod.Table => Picture.RodOnTableUnderWindow,
+        Me.Window or Me.BesideTable when table == (int)Table.Window => Picture.TableUnderWindow,
         Me.Window => Picture.Window,
         Me.OnTable or Me.BesideTable => Picture.Table,
         Me.ClimbingRod => Picture.Ceiling,
+        Me.BesideRod when rod == (int)Rod.Center => Picture.RodLying,
         Me.BesideRod => Picture.Rod,
         _ => CardAppeared(Cards.Table) ? Picture.Room : null,
     };

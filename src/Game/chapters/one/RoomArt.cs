@@ -13,7 +13,7 @@ internal static class RoomArt
 {
     public static Sprite Stage(string name, int index) => index switch
     {
-        0 => Door(name),
+        0 => Door(name, DoorLook.Shut),
         1 => Window(name),
         2 => Table(name),
         3 => Drawer(name),
@@ -22,14 +22,50 @@ internal static class RoomArt
         6 => Ceiling(name, CeilingLook.Loose),
         7 => Key(name),
         8 => WholeRoom(name),
-        9 => TableUnderWindow(name, open: false),
-        10 => TableUnderWindow(name, open: true),
+        9 => TableUnderWindow(name, open: false, rod: false),
+        10 => OnTableAtWindow(name, open: true),
         11 => Ceiling(name, CeilingLook.KeyFalling),
         12 => Ceiling(name, CeilingLook.Open),
-        _ => throw new ArgumentOutOfRangeException(nameof(index), index, "Chapter one has stage pictures 0 to 12."),
+        13 => TableUnderWindow(name, open: true, rod: false),
+        14 => OnTableAtWindow(name, open: false),
+        15 => Door(name, DoorLook.RodLeaning),
+        16 => Door(name, DoorLook.RodClamped),
+        17 => TableUnderWindow(name, open: false, rod: true),
+        18 => TableUnderWindow(name, open: true, rod: true),
+        19 => Door(name, DoorLook.Open),
+        20 => RodLying(name),
+        _ => throw new ArgumentOutOfRangeException(nameof(index), index, "Chapter one has stage pictures 0 to 20."),
     };
 
     // Where the pictures draw the things the cards name; the scene's places read these, so card and thing agree.
+
+    /// <summary>The rod leaned on the door, from its foot on the floor to its hook on the leaf.</summary>
+    public static RectF RodLeaningOnDoor => OnStage(DoorRodFootX - 10f, DoorRodTopY, DoorRodTopX - DoorRodFootX + 20f, DoorRodFootY - DoorRodTopY);
+
+    /// <summary>The table pushed against the rod's foot, clamping it against the door.</summary>
+    public static RectF ClampingTable => TableBox(ClampTableX, ClampTableFront, ClampTableScale);
+
+    /// <summary>The rod leaned on the edge of the table under the window.</summary>
+    public static RectF RodOnTableEdge => OnStage(EdgeRodTopX - 10f, EdgeRodTopY - 10f, EdgeRodFootX - EdgeRodTopX + 20f, EdgeRodFootY - EdgeRodTopY + 10f);
+
+    /// <summary>The doorway the opened door leaves, with the light beyond it.</summary>
+    public static RectF OpenDoorway => OnStage(DoorX + 10f, DoorTop + 10f, DoorWidth - 20f, 478f - DoorTop - 20f);
+
+    /// <summary>The window in front of the player standing on the table under it.</summary>
+    public static RectF WindowUpClose => OnStage(CloseWindowX, CloseWindowY, CloseWindowW, CloseWindowH);
+
+    // The rod lying across the boards, its foot near and its hook far.
+    const float RodLyingFootX = 700f, RodLyingFootY = 470f, RodLyingTopX = 170f, RodLyingTopY = 380f;
+
+    // The rod leaned on the door, and the table that clamps it there.
+    const float DoorRodFootX = 300f, DoorRodFootY = 530f, DoorRodTopX = 520f, DoorRodTopY = 118f;
+    const float ClampTableX = 160f, ClampTableFront = 440f, ClampTableScale = 0.62f;
+
+    // The rod leaned on the front edge of the table under the window (see TableUnderWindow).
+    const float EdgeRodFootX = 760f, EdgeRodFootY = 548f, EdgeRodTopX = 612f, EdgeRodTopY = 418f;
+
+    // The window seen from on the table: big and at eye level.
+    const float CloseWindowX = 210f, CloseWindowY = 50f, CloseWindowW = 480f, CloseWindowH = 320f;
 
     /// <summary>The window, high on the wall, in the whole room.</summary>
     public static RectF RoomWindow => OnStage(RoomWindowX - 30f * RoomWindowScale, RoomWindowY - 16f * RoomWindowScale, RoomWindowW + 60f * RoomWindowScale, RoomWindowH + 42f * RoomWindowScale);
@@ -90,27 +126,90 @@ internal static class RoomArt
     // The door's leaf: the same place in the close-up and in the dark room.
     const float DoorX = 330f, DoorTop = 104f, DoorWidth = 240f;
 
+    enum DoorLook { Shut, RodLeaning, RodClamped, Open }
+
     /// <summary>
     /// The door: a heavy steel door, as the text calls it, in a steel frame; riveted bands across its leaf, a lever
-    /// handle and a keyhole; the loose ceiling plank just above it.
+    /// handle and a keyhole; the loose ceiling plank just above it. The rod may lean on it, clamped there by the table
+    /// pushed against its foot; unlocked, the leaf stands swung open on the light outside.
     /// </summary>
-    static Sprite Door(string name)
+    static Sprite Door(string name, DoorLook look)
     {
         var c = new PixelCanvas(W, H);
         const float floorY = 478f;
         Room(c, floorY, Seed(name, 1));
         c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Gloom, 0.1f);
-        CeilingEdge(c, name, 58f, loosePlankX: 450f);
+        CeilingEdge(c, name, 58f, loosePlankX: 450f, pushedAside: look == DoorLook.Open);
 
-        PaintDoor(c, name, floorY);
+        if (look == DoorLook.Open)
+        {
+            PaintOpenDoor(c, name, floorY);
+        }
+        else
+        {
+            PaintDoor(c, name, floorY);
+        }
 
         // Light from the window on the left lies across the wall and the door's near half.
         var beam = Shapes.Polygon(0f, 40f, 250f, 40f, 460f, floorY, 0f, floorY);
         Light(c, beam, 40f, 0.36f);
         Light(c, Shapes.Polygon(120f, floorY, 470f, floorY, 560f, H, 40f, H), 30f, 0.28f);
         // The threshold's shadow on the boards.
-        Shade(c, Shapes.Ellipse(DoorX + DoorWidth * 0.5f + 20f, floorY + 8f, DoorWidth * 0.7f, 14f), 10f, 0.35f);
+        Shade(c, Shapes.Ellipse(DoorX + DoorWidth * 0.5f + 20f, floorY + 8f, DoorWidth * 0.7f, 14f), 10f, look == DoorLook.Open ? 0.1f : 0.35f);
+        if (look is DoorLook.RodLeaning or DoorLook.RodClamped)
+        {
+            PaintRod(c, name, DoorRodFootX, DoorRodFootY, DoorRodTopX, DoorRodTopY, shadowRight: true);
+        }
+        if (look == DoorLook.RodClamped)
+        {
+            // The table pushed against the rod's foot, its near corner hard on the pole.
+            PaintTable(c, name, ClampTableX, ClampTableFront, ClampTableScale);
+        }
         return Finish(c, name);
+    }
+
+    /// <summary>The door unlocked: its leaf swung in toward the room on its right hinge, daylight in the doorway and spilling across the boards.</summary>
+    static void PaintOpenDoor(PixelCanvas c, string name, float floorY)
+    {
+        const float dx = DoorX, dy = DoorTop, dw = DoorWidth;
+        var dh = floorY - dy;
+        var casing = Rect(dx - 22f, dy - 22f, dw + 44f, dh + 22f);
+        Drop(c, casing, 8f, 4f, 10f, Palette.Shadow.WithAlpha(0.4f));
+        c.Fill(casing, Paint.Linear(dx - 22f, 0f, Steel, dx + dw + 22f, 0f, SteelDeep));
+        var doorway = Rect(dx, dy, dw, dh);
+        // Outside: a pale corridor wall and its floor, bright after the room.
+        c.Fill(doorway, Paint.Vertical(dy, ColorF.FromHex("#FBF6E8"), floorY, ColorF.FromHex("#E8DCC0")));
+        c.Fill(Shapes.Intersect(Rect(dx, floorY - 70f, dw, 70f), doorway), Paint.Vertical(floorY - 70f, ColorF.FromHex("#D9C7A4"), floorY, ColorF.FromHex("#BFA57E")));
+        Inner(c, doorway, 3f, 4f, 8f, Palette.Shadow.WithAlpha(0.35f));
+        Ink(c, doorway, 2.2f, 0.85f, Seed(name, 3));
+        Ink(c, casing, 2.2f, 0.85f, Seed(name, 4));
+        // The light through the doorway lies on the boards.
+        Light(c, Shapes.Polygon(dx, floorY, dx + dw, floorY, dx + dw + 120f, H + 10f, dx - 160f, H + 10f), 30f, 0.55f, Sunlight);
+        // The leaf, swung in on its hinge, seen nearly edge-on: its face with the bands, the lever and the key in the lock.
+        const float hinge = dx + dw, outer = dx + dw + 150f;
+        var leaf = Shapes.Polygon(hinge, dy, outer, dy - 40f, outer, floorY + 46f, hinge, floorY);
+        Drop(c, leaf, 10f, 8f, 12f, Palette.Shadow.WithAlpha(0.5f));
+        c.Fill(leaf, Paint.Linear(hinge, dy, SteelLight, outer, floorY, SteelDeep));
+        foreach (var t in new[] { 0.1f, 0.48f, 0.86f })
+        {
+            var (y0, y1) = (dy + (floorY - dy) * t, dy - 40f + (floorY + 86f - dy) * t);
+            var band = Shapes.Polygon(hinge + 6f, y0, outer - 6f, y1, outer - 6f, y1 + 26f, hinge + 6f, y0 + 22f);
+            c.Fill(band, Paint.Vertical(y0, Palette.Lighter(Steel, 0.1f), y1 + 26f, SteelDeep));
+            Ink(c, band, 1.2f, 0.6f, Seed(name, (uint)(y0 + 90)));
+        }
+        var (kx, ky) = (outer - 34f, dy + 176f);
+        var plate = Shapes.RoundedRect(kx - 10f, ky - 26f, 20f, 84f, 4f);
+        c.Fill(plate, Paint.Vertical(ky - 26f, SteelLight, ky + 58f, SteelDeep));
+        Ink(c, plate, 1.2f, 0.8f, Seed(name, 6));
+        var lever = Shapes.Union(Shapes.Circle(kx, ky - 4f, 8f), Shapes.RoundedRect(kx - 44f, ky - 10f, 44f, 11f, 5f));
+        c.Fill(lever, Paint.Linear(kx - 44f, ky - 12f, SteelLight, kx + 8f, ky + 4f, SteelDeep));
+        Ink(c, lever, 1.4f, 0.85f, Seed(name, 7));
+        // The brass key still in the lock, turned.
+        var bow = Shapes.Subtract(Shapes.Circle(kx + 2f, ky + 36f, 9f), Shapes.Circle(kx + 2f, ky + 36f, 3.5f));
+        var key = Shapes.Union(bow, Shapes.Line(kx + 2f, ky + 27f, kx + 2f, ky + 20f, 4f));
+        c.Fill(key, Paint.Linear(kx - 8f, ky + 26f, BrassLight, kx + 10f, ky + 46f, BrassDeep));
+        Ink(c, key, 1.1f, 0.85f, Seed(name, 8));
+        Ink(c, leaf, 2.2f, 0.9f, Seed(name, 9));
     }
 
     /// <summary>
@@ -164,7 +263,7 @@ internal static class RoomArt
     }
 
     /// <summary>The ceiling's edge across the top of a wall picture: boards seen from below and a moulding; a loose plank, a little askew, over the door.</summary>
-    static void CeilingEdge(PixelCanvas c, string name, float bottom, float loosePlankX)
+    static void CeilingEdge(PixelCanvas c, string name, float bottom, float loosePlankX, bool pushedAside = false)
     {
         var band = Rect(-4f, -4f, W + 8f, bottom - 10f + 4f);
         c.Fill(band, Paint.Vertical(0f, Palette.Darker(WoodLight, 0.25f), bottom - 10f, WoodLight));
@@ -176,8 +275,16 @@ internal static class RoomArt
             InkLine(c, Shapes.Line(x + lean, -4f, x, bottom - 10f, 0f), 1.4f, 0.55f, Seed(name, (uint)x));
         }
         var loose = Shapes.Polygon(loosePlankX - 50f, bottom - 12f, loosePlankX + 52f, bottom - 15f, loosePlankX + 54f, 2f, loosePlankX - 48f, 0f);
-        c.Fill(Shapes.Offset(loose, 2f, 3f), Palette.Ink, 0.75f);
-        c.Fill(loose, Paint.Vertical(0f, Palette.Darker(WoodLight, 0.2f), bottom, WoodLight));
+        if (pushedAside)
+        {
+            // The plank pushed aside: the dark gap the key fell from.
+            c.Fill(loose, Paint.Vertical(0f, ColorF.FromHex("#0E0B12"), bottom, ColorF.FromHex("#231B22")));
+        }
+        else
+        {
+            c.Fill(Shapes.Offset(loose, 2f, 3f), Palette.Ink, 0.75f);
+            c.Fill(loose, Paint.Vertical(0f, Palette.Darker(WoodLight, 0.2f), bottom, WoodLight));
+        }
         Ink(c, loose, 1.4f, 0.8f, Seed(name, 41));
         var moulding = Rect(-4f, bottom - 10f, W + 8f, 12f);
         c.Fill(moulding, Paint.Vertical(bottom - 10f, Palette.Lighter(Wall, 0.4f), bottom + 2f, WallDeep));
@@ -328,9 +435,10 @@ internal static class RoomArt
 
     /// <summary>
     /// The table pushed under the window: the window high on the wall and the table right below it, near enough now
-    /// to stand on and reach. Open, the window's leaves stand swung in on the brick wall behind it.
+    /// to stand on and reach. Open, the window's leaves stand swung in on the brick wall behind it. The rod may lean on
+    /// the table's front edge, its foot on the boards.
     /// </summary>
-    static Sprite TableUnderWindow(string name, bool open)
+    static Sprite TableUnderWindow(string name, bool open, bool rod)
     {
         var c = new PixelCanvas(W, H);
         const float floorY = 436f;
@@ -349,6 +457,38 @@ internal static class RoomArt
         }
         PaintWindow(c, name, wx, wy, ww, wh, open);
         PaintTable(c, name, 450f, 424f, 0.74f);
+        if (rod)
+        {
+            PaintRod(c, name, EdgeRodFootX, EdgeRodFootY, EdgeRodTopX, EdgeRodTopY, shadowRight: false);
+        }
+        return Finish(c, name, lightFromLeft: 0.1f);
+    }
+
+    /// <summary>
+    /// Up on the table under the window: the window right in front, at eye level, its latch within reach; the table's
+    /// top under the player's feet along the foot of the picture. Open, its leaves stand swung in on the brick wall.
+    /// </summary>
+    static Sprite OnTableAtWindow(string name, bool open)
+    {
+        var c = new PixelCanvas(W, H);
+        Room(c, 520f, Seed(name, 1), boards: false);
+        const float wx = CloseWindowX, wy = CloseWindowY, ww = CloseWindowW, wh = CloseWindowH;
+        c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Gloom, open ? 0.28f : 0.12f);
+        if (!open)
+        {
+            Light(c, Shapes.Ellipse(wx + ww * 0.5f, wy + wh * 0.5f, 420f, 300f), 80f, 0.35f);
+        }
+        PaintWindow(c, name, wx, wy, ww, wh, open);
+        // The table's top, seen from above as the player stands on it, its far edge against the wall.
+        var top = Shapes.Polygon(-10f, H + 10f, W + 10f, H + 10f, 760f, 470f, 140f, 470f);
+        Drop(c, top, 0f, -6f, 10f, Palette.Shadow.WithAlpha(0.4f));
+        c.Fill(top, Paint.Vertical(470f, Wood, H, Palette.Lighter(WoodLight, 0.1f)));
+        WoodGrain(c, top, 0, 470, W, H, vertical: false, WoodDeep, 0.25f, 9f, Seed(name, 70));
+        if (!open)
+        {
+            c.Fill(Shapes.Intersect(top, Shapes.Ellipse(450f, 520f, 260f, 40f)), Sunlight, 0.35f, feather: 30f);
+        }
+        Ink(c, top, 2f, 0.85f, Seed(name, 71));
         return Finish(c, name, lightFromLeft: 0.1f);
     }
 
@@ -565,23 +705,46 @@ internal static class RoomArt
         CeilingEdge(c, name, 40f, loosePlankX: -200f);
         Light(c, Shapes.Polygon(0f, 50f, 300f, 50f, 520f, floorY, 0f, floorY), 50f, 0.3f);
 
-        const float x0 = 600f, y0 = 512f, x1 = 380f, y1 = 62f;
+        PaintRod(c, name, 600f, 512f, 380f, 62f, shadowRight: true);
+        return Finish(c, name);
+    }
+
+    /// <summary>The rod lying on the boards in the middle of the room, where nothing holds it up yet.</summary>
+    static Sprite RodLying(string name)
+    {
+        var c = new PixelCanvas(W, H);
+        const float floorY = 230f;
+        Room(c, floorY, Seed(name, 1));
+        Light(c, Shapes.Polygon(0f, floorY, 420f, floorY, 760f, H, 0f, H), 70f, 0.3f);
+        PaintRod(c, name, RodLyingFootX, RodLyingFootY, RodLyingTopX, RodLyingTopY, shadowRight: true);
+        return Finish(c, name);
+    }
+
+    /// <summary>
+    /// The jointed rod from its foot at (x0, y0) to its brass cap and hook at (x1, y1), its shadow thrown to the right
+    /// or the left of it.
+    /// </summary>
+    static void PaintRod(PixelCanvas c, string name, float x0, float y0, float x1, float y1, bool shadowRight)
+    {
         var rod = Shapes.Line(x0, y0, x1, y1, 18f);
-        // Its shadow on the wall falls to the right, away from the window.
-        var shadow = Shapes.Union(Shapes.Line(x0 + 6f, floorY - 2f, x1 + 40f, y1 + 8f, 16f), Shapes.Line(x0, y0, x0 + 8f, floorY - 2f, 16f));
+        var side = shadowRight ? 1f : -1f;
+        var shadow = Shapes.Union(Shapes.Line(x0 + 6f * side, y0 - 32f, x1 + 40f * side, y1 + 8f, 16f), Shapes.Line(x0, y0, x0 + 8f * side, y0 - 32f, 16f));
         Shade(c, shadow, 8f, 0.35f);
-        Shade(c, Shapes.Ellipse(x0 + 10f, y0 + 2f, 30f, 7f), 5f, 0.5f);
+        Shade(c, Shapes.Ellipse(x0 + 10f * side, y0 + 2f, 30f, 7f), 5f, 0.5f);
         c.Fill(rod, Paint.Linear(x0 - 9f, y0 - 4f, ColorF.FromHex("#E6CF9C"), x0 + 9f, y0 + 4f, ColorF.FromHex("#A3804D")));
         c.Fill(Shapes.Line(x0 - 4f, y0 - 2f, x1 - 4f, y1 - 2f, 4f), ColorF.White, 0.3f, feather: 3f);
+        var (nx, ny) = Across(x0, y0, x1, y1);
         for (var t = 0.08f; t < 0.98f; t += 0.135f)
         {
             var jx = x0 + (x1 - x0) * t;
             var jy = y0 + (y1 - y0) * t;
-            c.Fill(Shapes.Intersect(Shapes.Line(jx - 10f, jy - 5f, jx + 10f, jy + 5f, 3f), rod), Palette.Ink, 0.6f);
+            c.Fill(Shapes.Intersect(Shapes.Line(jx - nx * 12f, jy - ny * 12f, jx + nx * 12f, jy + ny * 12f, 3f), rod), Palette.Ink, 0.6f);
         }
         Ink(c, rod, 1.8f, 0.9f, Seed(name, 2));
         // A brass cap and hook at the top, for reaching high places.
-        var cap = Shapes.Line(x1 + 3f, y1 + 6f, x1 - 1f, y1 - 2f, 20f);
+        var len = MathF.Max(MathF.Sqrt((x1 - x0) * (x1 - x0) + (y1 - y0) * (y1 - y0)), 1e-4f);
+        var (ux, uy) = ((x1 - x0) / len, (y1 - y0) / len);
+        var cap = Shapes.Line(x1 - ux * 3f, y1 - uy * 3f, x1 + ux * 5f, y1 + uy * 5f, 20f);
         c.Fill(cap, Paint.Linear(x1 - 10f, y1, BrassLight, x1 + 10f, y1, BrassDeep));
         Ink(c, cap, 1.3f, 0.85f, Seed(name, 3));
         var hook = Shapes.Union(Shapes.Line(x1 - 2f, y1 - 6f, x1 - 8f, y1 - 22f, 5f), Shapes.Arc(x1 - 18f, y1 - 22f, 10f, -MathF.PI, 0f, 5f));
@@ -590,7 +753,6 @@ internal static class RoomArt
         var foot = Shapes.Line(x0 - 1f, y0 - 2f, x0 + 2f, y0 + 4f, 20f);
         c.Fill(foot, Palette.Darker(WoodDeep, 0.2f));
         Ink(c, foot, 1.2f, 0.8f, Seed(name, 5));
-        return Finish(c, name);
     }
 
     enum CeilingLook { Loose, KeyFalling, Open }

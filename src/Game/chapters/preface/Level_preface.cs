@@ -2,6 +2,7 @@ using Vantorel.Engine.Audio;
 using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Timing;
 using Vantorel.Engine.Tweening;
+using Vantorel.Game.Art;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
 using Vantorel.Shared;
@@ -124,6 +125,12 @@ public partial class Level_preface : ILevel
         {
             SaveGameLaunch();
             PadItemState();
+            if (GameSession.Current.LoadedSlot is { } slot && SentenceInTheInputLine(slot) is { } last)
+            {
+                FollowTheLook(last);
+                // Only where the player stands is kept: a look at something held gives way to the place.
+                lookingAtPaper = lookingBack = false;
+            }
             ShowPlace();
             if (GameSession.Current.LoadedSlot?.card_id?.Contains(Cards.Tunnel) == true && rain != null)
             {
@@ -146,12 +153,30 @@ public partial class Level_preface : ILevel
     void ShowPlace()
     {
         var picture = PlacePicture;
-        if (PlaceNow < 0 || picture >= stage_img.Count || picture == inspecting_stage_img_id)
+        if (PlaceNow < 0 || picture < 0 || picture >= stage_img.Count)
         {
             return;
         }
-        ShowStageUnsaved(picture);
+        // At the entrance the picture also shows the player's cards on the tree: the same place, drawn as it is now.
+        var name = PrefaceArtNames.PrefaceEntrances.Contains(PrefaceArtNames.PrefaceStagePictures[picture])
+            ? PrefaceArtNames.OnTree(PrefaceArtNames.PrefaceStagePictures[picture], CardsOnTree().ToArray())
+            : PrefaceArtNames.PrefaceStagePictures[picture];
+        if (stage_img[picture].Name != name)
+        {
+            stage_img[picture] = ArtCatalog.GetSpriteWhenDrawn(name);
+            if (picture == inspecting_stage_img_id)
+            {
+                inspecting_stage_img_id = -1;
+            }
+        }
+        if (picture != inspecting_stage_img_id)
+        {
+            ShowStageUnsaved(picture);
+        }
     }
+
+    /// <summary>The nouns the player has hung on the tree, in card order.</summary>
+    IEnumerable<int> CardsOnTree() => Enumerable.Range(0, CardCount).Where(Hangs);
 
     /// <summary>
     /// The places the story changes, with what tells the change and the picture that shows it; a place's later change
@@ -166,6 +191,9 @@ public partial class Level_preface : ILevel
         (Place.Entrance, l => PaperHangsField!.Get(l) != 0, PrefaceArtNames.PrefaceEntrancePaperHung),
         // The saw stabbed into the tree lets the resin run.
         (Place.Entrance, l => l.CardAppeared(Cards.Resin), PrefaceArtNames.PrefaceEntranceResin),
+        // The red key pushed into the lock the first drawing hid.
+        (Place.Base, l => KeyInLockField!.Get(l) != 0 && PhoneRouteField!.Get(l) != 0, PrefaceArtNames.PrefaceBaseKeyInLockPhone),
+        (Place.Base, l => KeyInLockField!.Get(l) != 0, PrefaceArtNames.PrefaceBaseKeyInLock),
         (Place.Base, l => DrawingOneMovedField!.Get(l) != 0 && PhoneRouteField!.Get(l) != 0, PrefaceArtNames.PrefaceBaseMovedPhone),
         (Place.Base, l => PhoneRouteField!.Get(l) != 0, PrefaceArtNames.PrefaceBasePhone),
         (Place.Base, l => DrawingOneMovedField!.Get(l) != 0, PrefaceArtNames.PrefaceBaseDrawingMoved),
@@ -175,15 +203,19 @@ public partial class Level_preface : ILevel
         // The key in the lock and the monitor's welcome flood the sewer and float the lifeboat, its tape in its box.
         (Place.Sewer, l => Flooded(l) && l.CardAppeared(Cards.Videotape), PrefaceArtNames.PrefaceSewerFloodedEmpty),
         (Place.Sewer, Flooded, PrefaceArtNames.PrefaceSewerFlooded),
+        // The wet card on the ledge lies there until it is picked up.
+        (Place.Sewer, l => l.CardAppeared(Cards.Recall) || l.CardAppeared(Cards.Memory), PrefaceArtNames.PrefaceSewerCardTaken),
         (Place.Exit, l => l.lookingBack, PrefaceArtNames.PrefaceExitLookingBack),
     };
 
     static bool Flooded(Level_preface l) => KeyInLockField!.Get(l) != 0 && MonitorRouteField!.Get(l) != 0;
 
-    // What the player is looking at within a place, which a slot does not keep: inside the cabin, or back at the
-    // tunnel from its exit. A thing handed over stays drawn until the next sentence, which shows the place without it.
+    // What the player is looking at within a place, which a slot does not keep: inside the cabin, back at the tunnel
+    // from its exit, the paper close up. A thing handed over stays drawn until the next sentence, which shows the place
+    // without it.
     bool insideCabin;
     bool lookingBack;
+    bool lookingAtPaper;
 
     /// <summary>Follows the sentence's look within the place: into the cabin and out again, back at the tunnel from the exit.</summary>
     void FollowTheLook(string answer)
@@ -198,6 +230,26 @@ public partial class Level_preface : ILevel
             insideCabin = false;
         }
         lookingBack = PlaceNow == Place.Exit && answer == Answers.LookTunnel;
+        lookingAtPaper = answer == Answers.Look(Cards.Paper);
+    }
+
+    /// <summary>
+    /// The sentence a resumed slot's input line holds: the last one said, unless the player took it apart before
+    /// saving. Its look is followed again, so a slot saved inside the cabin opens inside it; null when the line was not full.
+    /// </summary>
+    string? SentenceInTheInputLine(GameProgress slot)
+    {
+        var input = insert == null ? -1 : socket_holder_list.IndexOf(insert);
+        var ids = slot.card_id ?? new List<int>();
+        var words = new int[3] { -1, -1, -1 };
+        for (var i = 0; i < ids.Count; i++)
+        {
+            if (input >= 0 && slot.socket_holder_id?.ElementAtOrDefault(i) == input && slot.socket_id?.ElementAtOrDefault(i) is >= 0 and < 3 and var socket)
+            {
+                words[socket] = ids[i];
+            }
+        }
+        return words.Contains(-1) ? null : Core.Rules.RuleKeys.Key(words[0], words[1], words[2]);
     }
 
     /// <summary>The picture of where the player stands, as the story has left it.</summary>
@@ -205,6 +257,14 @@ public partial class Level_preface : ILevel
     {
         get
         {
+            if (GameCompleted)
+            {
+                return PrefaceArtNames.PrefaceStagePictures.ToList().IndexOf(PrefaceArtNames.PrefaceHelicopter);
+            }
+            if (lookingAtPaper)
+            {
+                return PrefaceArtNames.PrefaceStagePictures.ToList().IndexOf(PrefaceArtNames.PrefacePaper);
+            }
             foreach (var (place, changed, picture) in ChangedPlaces())
             {
                 if (PlaceNow == place && changed(this))

@@ -26,24 +26,43 @@ internal static class PrefaceArt
     public static IEnumerable<KeyValuePair<string, Func<string, Sprite>>> Makers => new[]
     {
         Maker(PrefaceArtNames.PrefaceDark, Dark),
-        Maker(PrefaceArtNames.PrefaceEntrance, name => Entrance(name, resin: false, paperHangs: false, gearDrawn: false)),
-        Maker(PrefaceArtNames.PrefaceEntranceResin, name => Entrance(name, resin: true, paperHangs: false, gearDrawn: false)),
-        Maker(PrefaceArtNames.PrefaceEntrancePaperHung, name => Entrance(name, resin: false, paperHangs: true, gearDrawn: false)),
-        Maker(PrefaceArtNames.PrefaceEntrancePaperResin, name => Entrance(name, resin: true, paperHangs: true, gearDrawn: false)),
-        Maker(PrefaceArtNames.PrefaceEntranceDrawerOut, name => Entrance(name, resin: true, paperHangs: true, gearDrawn: true)),
+        Maker(PrefaceArtNames.PrefaceEntrance, Entrance),
+        Maker(PrefaceArtNames.PrefaceEntranceResin, Entrance),
+        Maker(PrefaceArtNames.PrefaceEntrancePaperHung, Entrance),
+        Maker(PrefaceArtNames.PrefaceEntrancePaperResin, Entrance),
+        Maker(PrefaceArtNames.PrefaceEntranceDrawerOut, Entrance),
         Maker(PrefaceArtNames.PrefaceCentre, name => Centre(name, lidOpen: false)),
         Maker(PrefaceArtNames.PrefaceCentreLidOpen, name => Centre(name, lidOpen: true)),
-        Maker(PrefaceArtNames.PrefaceSewer, name => Sewer(name, flooded: false, tapeTaken: false)),
-        Maker(PrefaceArtNames.PrefaceSewerFlooded, name => Sewer(name, flooded: true, tapeTaken: false)),
-        Maker(PrefaceArtNames.PrefaceSewerFloodedEmpty, name => Sewer(name, flooded: true, tapeTaken: true)),
+        Maker(PrefaceArtNames.PrefaceSewer, name => Sewer(name, flooded: false, tapeTaken: false, cardOnLedge: true)),
+        Maker(PrefaceArtNames.PrefaceSewerCardTaken, name => Sewer(name, flooded: false, tapeTaken: false, cardOnLedge: false)),
+        Maker(PrefaceArtNames.PrefaceSewerFlooded, name => Sewer(name, flooded: true, tapeTaken: false, cardOnLedge: false)),
+        Maker(PrefaceArtNames.PrefaceSewerFloodedEmpty, name => Sewer(name, flooded: true, tapeTaken: true, cardOnLedge: false)),
         Maker(PrefaceArtNames.PrefaceCabinInside, name => CabinInside(name, empty: false)),
         Maker(PrefaceArtNames.PrefaceCabinInsideEmpty, name => CabinInside(name, empty: true)),
         Maker(PrefaceArtNames.PrefaceExit, Exit),
         Maker(PrefaceArtNames.PrefaceExitLookingBack, ExitLookingBack),
-        Maker(PrefaceArtNames.PrefaceBase, name => Base(name, drawingMoved: false, phoneOpen: false)),
-        Maker(PrefaceArtNames.PrefaceBaseDrawingMoved, name => Base(name, drawingMoved: true, phoneOpen: false)),
-        Maker(PrefaceArtNames.PrefaceBasePhone, name => Base(name, drawingMoved: false, phoneOpen: true)),
-        Maker(PrefaceArtNames.PrefaceBaseMovedPhone, name => Base(name, drawingMoved: true, phoneOpen: true)),
+        Maker(PrefaceArtNames.PrefaceBase, name => Base(name, drawingMoved: false, phoneOpen: false, keyInLock: false)),
+        Maker(PrefaceArtNames.PrefaceBaseDrawingMoved, name => Base(name, drawingMoved: true, phoneOpen: false, keyInLock: false)),
+        Maker(PrefaceArtNames.PrefaceBasePhone, name => Base(name, drawingMoved: false, phoneOpen: true, keyInLock: false)),
+        Maker(PrefaceArtNames.PrefaceBaseMovedPhone, name => Base(name, drawingMoved: true, phoneOpen: true, keyInLock: false)),
+        Maker(PrefaceArtNames.PrefaceBaseKeyInLock, name => Base(name, drawingMoved: true, phoneOpen: false, keyInLock: true)),
+        Maker(PrefaceArtNames.PrefaceBaseKeyInLockPhone, name => Base(name, drawingMoved: true, phoneOpen: true, keyInLock: true)),
+        Maker(PrefaceArtNames.PrefacePaper, Paper),
+        Maker(PrefaceArtNames.PrefaceHelicopter, Helicopter),
+    };
+
+    /// <summary>The entrance with the player's cards on the tree: each entrance picture's name, a mark and the cards' ids.</summary>
+    public static IEnumerable<(string Prefix, Func<string, Sprite> Make)> Families =>
+        PrefaceArtNames.PrefaceEntrances.Select(name => (name + PrefaceArtNames.TreeMark, (Func<string, Sprite>)Entrance));
+
+    // What each entrance picture shows: the resin run, the paper hung, the gear drawn on it.
+    static readonly Dictionary<string, (bool Resin, bool PaperHangs, bool GearDrawn)> EntranceLooks = new()
+    {
+        [PrefaceArtNames.PrefaceEntrance] = (false, false, false),
+        [PrefaceArtNames.PrefaceEntranceResin] = (true, false, false),
+        [PrefaceArtNames.PrefaceEntrancePaperHung] = (false, true, false),
+        [PrefaceArtNames.PrefaceEntrancePaperResin] = (true, true, false),
+        [PrefaceArtNames.PrefaceEntranceDrawerOut] = (true, true, true),
     };
 
     static KeyValuePair<string, Func<string, Sprite>> Maker(string name, Func<string, Sprite> make) => new(name, make);
@@ -70,6 +89,26 @@ internal static class PrefaceArt
 
     /// <summary>The tree hung with cards.</summary>
     public static RectF CardTree => OnStage(240f, 176f, 206f, 264f);
+
+    // The thick rope tied across the tree's lower branches, and the player's cards tied along it.
+    const float RopeLeftX = 238f, RopeLeftY = 262f, RopeRightX = 446f, RopeRightY = 250f, RopeSag = 22f;
+    const float RopeCardW = 18f, RopeCardH = 26f, RopeCardStep = 22f;
+    const int RopeSlots = 9;
+
+    /// <summary>The player's cards tied to the rope on the tree.</summary>
+    public static RectF CardsOnTheRope => OnStage(RopeLeftX, RopeLeftY - 4f, RopeRightX - RopeLeftX, RopeSag + RopeCardH + 16f);
+
+    /// <summary>The wet card lying on the sewer's ledge.</summary>
+    public static RectF WetCard => OnStage(WetCardX - 4f, WetCardY - 4f, 64f, 30f);
+    const float WetCardX = 436f, WetCardY = 410f;
+
+    /// <summary>The drawing paper's iron frame, close up.</summary>
+    public static RectF PaperFrame => OnStage(PaperX, PaperY, PaperW, PaperH);
+    const float PaperX = 300f, PaperY = 90f, PaperW = 300f, PaperH = 420f;
+
+    /// <summary>The intercom high on the base's wall.</summary>
+    public static RectF Intercom => OnStage(IntercomX, IntercomY, 80f, 56f);
+    const float IntercomX = 372f, IntercomY = 50f;
 
     /// <summary>The red resin running down the tree's trunk.</summary>
     public static RectF ResinRun => OnStage(312f, 326f, 56f, 122f);
@@ -110,11 +149,11 @@ internal static class PrefaceArt
 
     /// <summary>The three drawings on the base's wall, the first where it hangs until moved.</summary>
     public static RectF DrawingOne => OnStage(74f, 174f, 162f, 132f);
-    public static RectF DrawingTwo => OnStage(264f, 184f, 162f, 122f);
-    public static RectF DrawingThree => OnStage(454f, 184f, 162f, 122f);
+    public static RectF DrawingTwo => OnStage(264f, 192f, 162f, 122f);
+    public static RectF DrawingThree => OnStage(454f, 192f, 162f, 122f);
 
     /// <summary>The row of rusty flat spikes down the second drawing's left.</summary>
-    public static RectF Spikes => OnStage(244f, 196f, 22f, 104f);
+    public static RectF Spikes => OnStage(244f, 204f, 22f, 104f);
 
     /// <summary>The first drawing once moved away, leaning on the floor below where it hung.</summary>
     public static RectF DrawingOneMoved => OnStage(34f, 318f, 190f, 150f);
@@ -182,8 +221,11 @@ internal static class PrefaceArt
     /// then the resin gear drawn on it and the drawer slid out under it), and the tree hung with cards, its red resin
     /// running from where the saw stabbed it.
     /// </summary>
-    public static Sprite Entrance(string name, bool resin, bool paperHangs, bool gearDrawn)
+    public static Sprite Entrance(string name)
     {
+        // The player's cards on the tree change only the rope: the rest is drawn as the plain picture is.
+        var (plain, onTree) = PrefaceArtNames.TreeOf(name);
+        var (resin, paperHangs, gearDrawn) = EntranceLooks[plain];
         var c = new PixelCanvas(W, H);
         c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Sea);
         NightSky(c, H * 0.62f);
@@ -225,7 +267,7 @@ internal static class PrefaceArt
             c.Fill(Rect(700f, 403f, 78f, 10f), Black, 0.85f);
             Ink(c, drawer, 1.4f, 0.8f, 6, ColorF.FromHex("#2B1E16"));
         }
-        Sign(c, name);
+        Sign(c, plain);
         // The strange tree, its branches hung with cards.
         c.Fill(Shapes.Polygon(330f, 440f, 352f, 440f, 348f, 250f, 336f, 250f), ColorF.FromHex("#2B1E16"));
         if (resin)
@@ -240,7 +282,7 @@ internal static class PrefaceArt
             c.Fill(Shapes.Ellipse(340f, 440f, 18f, 4f), Resin, 0.9f);
             c.Fill(Shapes.Line(339f, 340f, 339f, 400f, 1.5f), ColorF.FromHex("#F08A7A"), 0.6f);
         }
-        var rng = new ArtRandom(CardArt.ArtSeed(name));
+        var rng = new ArtRandom(CardArt.ArtSeed(plain));
         foreach (var (x0, y0, x1, y1) in new[] { (342f, 280f, 250f, 200f), (342f, 260f, 420f, 180f), (342f, 300f, 440f, 250f), (342f, 320f, 240f, 270f) })
         {
             c.Fill(Shapes.Line(x0, y0, x1, y1, 7f), ColorF.FromHex("#2B1E16"));
@@ -253,8 +295,83 @@ internal static class PrefaceArt
                 c.Fill(Rect(cx - 9f + tilt, cy + 14f, 18f, 24f), k % 2 == 0 ? ColorF.FromHex("#D8CFB8") : ColorF.FromHex("#B8C4CF"));
             }
         }
-        RainOver(c, name, 220, 0.4f);
-        return Finish(c, name, vignette: 0.6f, lightFromLeft: 0f, edge: ColorF.FromHex("#050507"));
+        if (onTree.Length > 0)
+        {
+            CardsOnRope(c, onTree);
+        }
+        RainOver(c, plain, 220, 0.4f);
+        return Finish(c, name, vignette: 0.6f, lightFromLeft: 0f, edge: ColorF.FromHex("#050507"), seedName: plain);
+    }
+
+    /// <summary>
+    /// The thick rope tied across the tree's lower branches, and tied along it the player's own cards, fresh against the
+    /// weathered ones: each with a small sketch of what it names, in card order.
+    /// </summary>
+    static void CardsOnRope(PixelCanvas c, int[] cards)
+    {
+        float RopeY(float x)
+        {
+            var t = (x - RopeLeftX) / (RopeRightX - RopeLeftX);
+            return RopeLeftY + (RopeRightY - RopeLeftY) * t + RopeSag * 4f * t * (1f - t);
+        }
+        var rope = ColorF.FromHex("#B79E74");
+        for (var x = RopeLeftX; x < RopeRightX; x += 6f)
+        {
+            c.Fill(Shapes.Line(x, RopeY(x), x + 6f, RopeY(x + 6f), 4f), rope);
+        }
+        c.Fill(Shapes.Circle(RopeLeftX, RopeLeftY, 5f), rope);
+        c.Fill(Shapes.Circle(RopeRightX, RopeRightY, 5f), rope);
+        for (var i = 0; i < cards.Length && i < RopeSlots; i++)
+        {
+            var x = RopeLeftX + 14f + i * RopeCardStep;
+            var y = RopeY(x + RopeCardW * 0.5f) + 6f;
+            var face = Shapes.RoundedRect(x, y, RopeCardW, RopeCardH, 2f);
+            c.Fill(Shapes.Line(x + RopeCardW * 0.5f, y - 7f, x + RopeCardW * 0.5f, y + 2f, 1.5f), rope);
+            c.Fill(Shapes.Offset(face, 2f, 3f), Black, 0.5f);
+            c.Fill(face, Palette.NounLight);
+            c.Fill(Shapes.Stroke(face, 2f), Palette.NounEdge);
+            SketchOf(c, cards[i], x + RopeCardW * 0.5f, y + RopeCardH * 0.5f);
+        }
+    }
+
+    /// <summary>A sketch in ink, a card's width across, of what card <paramref name="card"/> names, centred on (x, y).</summary>
+    static void SketchOf(PixelCanvas c, int card, float x, float y)
+    {
+        var ink = Palette.Ink;
+        switch (card)
+        {
+            case Level_preface.Cards.Hook:
+                c.Fill(Shapes.Union(Shapes.Line(x + 3f, y - 8f, x + 3f, y + 2f, 1.6f), Shapes.Arc(x, y + 2f, 3f, 0f, MathF.PI, 1.6f)), ink);
+                break;
+            case Level_preface.Cards.Lid:
+                c.Fill(Shapes.Stroke(Shapes.Ellipse(x, y, 6f, 4f), 1.4f), ink);
+                c.Fill(Shapes.Line(x - 3f, y - 3f, x - 3f, y + 3f, 1.2f), ink);
+                c.Fill(Shapes.Line(x + 3f, y - 3f, x + 3f, y + 3f, 1.2f), ink);
+                break;
+            case Level_preface.Cards.Lock:
+                c.Fill(Shapes.Arc(x, y - 2f, 4f, MathF.PI, MathF.PI * 2f, 1.6f), ink);
+                c.Fill(Rect(x - 5f, y - 2f, 10f, 8f), ColorF.FromHex("#B03A2E"));
+                break;
+            case Level_preface.Cards.Spike:
+                c.Fill(Shapes.Polygon(x - 5f, y + 6f, x + 5f, y + 6f, x, y - 8f), ColorF.FromHex("#8A4A2A"));
+                break;
+            case Level_preface.Cards.Description:
+                foreach (var dy in new[] { -5f, 0f, 5f })
+                {
+                    c.Fill(Shapes.Line(x - 5f, y + dy, x + 5f, y + dy, 1.2f), ink);
+                }
+                break;
+            case Level_preface.Cards.Drawing:
+                c.Fill(Shapes.Stroke(Rect(x - 6f, y - 7f, 12f, 14f), 1.2f), ink);
+                c.Fill(Shapes.Circle(x, y - 2f, 2f), ink);
+                c.Fill(Shapes.Line(x, y, x, y + 5f, 1.2f), ink);
+                break;
+            default:
+                // A word this sketch has no picture for: two strokes of a character.
+                c.Fill(Shapes.Line(x - 5f, y - 3f, x + 5f, y - 3f, 1.4f), ink);
+                c.Fill(Shapes.Line(x, y - 8f, x - 2f, y + 7f, 1.4f), ink);
+                break;
+        }
     }
 
     /// <summary>
@@ -308,7 +425,7 @@ internal static class PrefaceArt
     /// Flooded, the water stands up to the cabin's window and the lifeboat floats on it, its box open with the tape in it
     /// until the tape is taken.
     /// </summary>
-    public static Sprite Sewer(string name, bool flooded, bool tapeTaken)
+    public static Sprite Sewer(string name, bool flooded, bool tapeTaken, bool cardOnLedge)
     {
         var c = new PixelCanvas(W, H);
         c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Paint.Vertical(0f, ColorF.FromHex("#1B2420"), H, ColorF.FromHex("#0D1210")));
@@ -337,6 +454,17 @@ internal static class PrefaceArt
         c.Fill(Rect(650f, 280f, 80f, 56f), Lamp, 0.75f);
         Light(c, Rect(650f, 280f, 80f, 56f), 30f, 0.4f, Lamp);
         c.Fill(Rect(688f, 280f, 4f, 56f), ColorF.FromHex("#3A2A1E"));
+        if (cardOnLedge)
+        {
+            // The soaked card lying on the ledge, its word blurred by the water, in the light from the cabin's window.
+            var card = Shapes.Polygon(WetCardX, WetCardY + 20f, WetCardX + 46f, WetCardY + 22f, WetCardX + 56f, WetCardY + 4f, WetCardX + 10f, WetCardY);
+            c.Fill(Shapes.Offset(card, 2f, 3f), Black, 0.5f);
+            c.Fill(card, Paint.Vertical(WetCardY, Palette.VerbLight, WetCardY + 22f, Palette.Darker(Palette.Verb, 0.15f)));
+            c.Fill(Shapes.Stroke(card, 1.6f), Palette.VerbEdge);
+            c.Fill(Shapes.Line(WetCardX + 16f, WetCardY + 10f, WetCardX + 26f, WetCardY + 11f, 2f), Palette.Ink, 0.55f, feather: 1.5f);
+            c.Fill(Shapes.Line(WetCardX + 30f, WetCardY + 10f, WetCardX + 40f, WetCardY + 12f, 2f), Palette.Ink, 0.55f, feather: 1.5f);
+            Light(c, Shapes.Ellipse(WetCardX + 28f, WetCardY + 12f, 40f, 14f), 12f, 0.25f, Lamp);
+        }
         const float water = 346f;
         if (flooded)
         {
@@ -507,7 +635,7 @@ internal static class PrefaceArt
     /// with a hook beside a row of rusty spikes, the one reading a record), the intercom high up, and the door on the
     /// right, shut, or open on the telephone in the small room behind.
     /// </summary>
-    public static Sprite Base(string name, bool drawingMoved, bool phoneOpen)
+    public static Sprite Base(string name, bool drawingMoved, bool phoneOpen, bool keyInLock)
     {
         var c = new PixelCanvas(W, H);
         c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), ConcreteDeep);
@@ -516,12 +644,21 @@ internal static class PrefaceArt
         Light(c, Shapes.Ellipse(380f, 200f, 300f, 180f), 60f, 0.3f, Lamp);
         // The three drawings, the first hung a little crooked; once moved away it leans on the floor below, and the
         // red lock it hid is bare on the wall.
-        var frames = new[] { drawingMoved ? (40f, 330f, 0.12f) : (80f, 190f, -0.08f), (270f, 190f, 0f), (460f, 190f, 0f) };
+        var frames = new[] { drawingMoved ? (40f, 330f, 0.12f) : (80f, 190f, -0.08f), (270f, 198f, 0f), (460f, 198f, 0f) };
         if (drawingMoved)
         {
             c.Fill(Rect(80f, 186f, 156f, 118f), ColorF.FromHex("#474D48"));
             c.Fill(Shapes.Union(Shapes.Arc(155f, 232f, 16f, MathF.PI, MathF.PI * 2f, 7f), Shapes.RoundedRect(130f, 232f, 50f, 42f, 5f)), ColorF.FromHex("#B03A2E"));
             c.Fill(Shapes.Circle(155f, 250f, 5f), Black);
+            if (keyInLock)
+            {
+                // The red key pushed into the lock: its shaft out of the keyhole, its bow hanging under the lock, a glint on it.
+                var key = Shapes.Subtract(Shapes.Union(Shapes.Circle(155f, 290f, 12f), Shapes.Line(155f, 250f, 155f, 280f, 6f)), Shapes.Circle(155f, 291f, 4.5f));
+                c.Fill(Shapes.Offset(key, 3f, 4f), Black, 0.55f);
+                c.Fill(key, Paint.Vertical(250f, ColorF.FromHex("#FF7A66"), 302f, ColorF.FromHex("#9A1E16")));
+                Ink(c, key, 1.4f, 0.95f, 12, ColorF.FromHex("#1A0604"));
+                c.Fill(Star(150f, 284f, 6f, 0.2f), ColorF.White, 0.9f);
+            }
         }
         foreach (var (x, y, tilt) in frames)
         {
@@ -535,39 +672,39 @@ internal static class PrefaceArt
         c.Fill(Shapes.Stroke(Rect(140f + sx, 246f + sy, 18f, 15f), 3f), ColorF.FromHex("#B03A2E"));
         c.Fill(Shapes.Stroke(Shapes.Ellipse(190f + sx, 278f + sy, 22f, 8f), 2.5f), Palette.Ink);
         // The second, hung on a nail's spike: a figure with a sharp hook sawing down a big fish's spine.
-        c.Fill(Shapes.Circle(345f, 186f, 4f), ColorF.FromHex("#8A8F99"));
-        Figure(c, 296f, 222f);
-        c.Fill(Shapes.Line(306f, 246f, 336f, 236f, 2.5f), Palette.Ink);
-        c.Fill(Shapes.Union(Shapes.Line(336f, 236f, 350f, 258f, 3f), Shapes.Arc(344f, 232f, 7f, MathF.PI, MathF.PI * 2.2f, 3f)), ColorF.FromHex("#8A6A2A"));
-        var fish = Shapes.Union(Shapes.Ellipse(365f, 272f, 42f, 15f), Shapes.Polygon(403f, 272f, 420f, 258f, 420f, 286f));
+        c.Fill(Shapes.Circle(345f, 194f, 4f), ColorF.FromHex("#8A8F99"));
+        Figure(c, 296f, 230f);
+        c.Fill(Shapes.Line(306f, 254f, 336f, 244f, 2.5f), Palette.Ink);
+        c.Fill(Shapes.Union(Shapes.Line(336f, 244f, 350f, 266f, 3f), Shapes.Arc(344f, 240f, 7f, MathF.PI, MathF.PI * 2.2f, 3f)), ColorF.FromHex("#8A6A2A"));
+        var fish = Shapes.Union(Shapes.Ellipse(365f, 280f, 42f, 15f), Shapes.Polygon(403f, 280f, 420f, 266f, 420f, 294f));
         c.Fill(Shapes.Stroke(fish, 2.5f), Palette.Ink);
-        c.Fill(Shapes.Line(330f, 270f, 400f, 270f, 2f), Palette.Ink);
+        c.Fill(Shapes.Line(330f, 278f, 400f, 278f, 2f), Palette.Ink);
         for (var k = 0; k < 5; k++)
         {
-            c.Fill(Shapes.Line(338f + k * 13f, 262f, 342f + k * 13f, 278f, 1.5f), Palette.Ink);
+            c.Fill(Shapes.Line(338f + k * 13f, 270f, 342f + k * 13f, 286f, 1.5f), Palette.Ink);
         }
-        c.Fill(Shapes.Circle(336f, 268f, 2.5f), Palette.Ink);
+        c.Fill(Shapes.Circle(336f, 276f, 2.5f), Palette.Ink);
         // The row of rusty flat spikes down its left.
         for (var k = 0; k < 6; k++)
         {
-            var y = 200f + k * 17f;
+            var y = 208f + k * 17f;
             c.Fill(Shapes.Polygon(264f, y, 264f, y + 12f, 246f, y + 6f), ColorF.FromHex("#8A4A2A"));
             Ink(c, Shapes.Polygon(264f, y, 264f, y + 12f, 246f, y + 6f), 1f, 0.6f, (uint)(20 + k), ColorF.FromHex("#3A1E10"));
         }
         // The third: a figure reading a record, a drawing remembered over its head.
-        Figure(c, 500f, 232f);
-        c.Fill(Shapes.Stroke(Rect(512f, 250f, 30f, 20f), 2.5f), Palette.Ink);
-        c.Fill(Shapes.Line(527f, 250f, 527f, 270f, 1.5f), Palette.Ink);
-        c.Fill(Shapes.Stroke(Shapes.Ellipse(565f, 220f, 26f, 16f), 2f), Palette.Ink, 0.7f);
-        c.Fill(Shapes.Stroke(Rect(554f, 212f, 22f, 16f), 1.5f), Palette.Ink, 0.7f);
+        Figure(c, 500f, 240f);
+        c.Fill(Shapes.Stroke(Rect(512f, 258f, 30f, 20f), 2.5f), Palette.Ink);
+        c.Fill(Shapes.Line(527f, 258f, 527f, 278f, 1.5f), Palette.Ink);
+        c.Fill(Shapes.Stroke(Shapes.Ellipse(565f, 228f, 26f, 16f), 2f), Palette.Ink, 0.7f);
+        c.Fill(Shapes.Stroke(Rect(554f, 220f, 22f, 16f), 1.5f), Palette.Ink, 0.7f);
         // The intercom high up, its light on.
-        c.Fill(Rect(330f, 50f, 80f, 56f), ColorF.FromHex("#2A2C31"));
+        c.Fill(Rect(IntercomX, IntercomY, 80f, 56f), ColorF.FromHex("#2A2C31"));
         for (var k = 0; k < 4; k++)
         {
-            c.Fill(Rect(342f, 62f + k * 9f, 40f, 3f), ColorF.FromHex("#6A6E77"));
+            c.Fill(Rect(IntercomX + 12f, IntercomY + 12f + k * 9f, 40f, 3f), ColorF.FromHex("#6A6E77"));
         }
-        c.Fill(Shapes.Circle(396f, 64f, 5f), ColorF.FromHex("#7CE07C"));
-        Light(c, Shapes.Circle(396f, 64f, 5f), 10f, 0.6f, ColorF.FromHex("#7CE07C"));
+        c.Fill(Shapes.Circle(IntercomX + 66f, IntercomY + 14f, 5f), ColorF.FromHex("#7CE07C"));
+        Light(c, Shapes.Circle(IntercomX + 66f, IntercomY + 14f, 5f), 10f, 0.6f, ColorF.FromHex("#7CE07C"));
         if (phoneOpen)
         {
             // The door swung in; in the lit room behind, the telephone on a shelf.
@@ -591,6 +728,72 @@ internal static class PrefaceArt
             Ink(c, Rect(690f, 150f, 150f, 276f), 4f, 0.8f, 3);
             c.Fill(Shapes.Circle(715f, 300f, 8f), RoomKit.Brass);
         }
+        return Finish(c, name, vignette: 0.6f, lightFromLeft: 0f, edge: ColorF.FromHex("#050507"));
+    }
+
+    /// <summary>
+    /// The drawing paper close up in the player's hands: blank, in its iron frame with a ring at the top for a hook,
+    /// damp at its edges, under the dim light.
+    /// </summary>
+    public static Sprite Paper(string name)
+    {
+        var c = new PixelCanvas(W, H);
+        c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Paint.Vertical(0f, ColorF.FromHex("#2A2320"), H, ColorF.FromHex("#120E0C")));
+        Light(c, Shapes.Ellipse(450f, 290f, 320f, 240f), 90f, 0.3f, Lamp);
+        const float fx = PaperX, fy = PaperY, fw = PaperW, fh = PaperH;
+        var frame = Rect(fx, fy, fw, fh);
+        c.Fill(Shapes.Offset(frame, 10f, 12f), Black, 0.6f);
+        c.Fill(frame, Paint.Linear(fx, fy, ColorF.FromHex("#5A5F66"), fx + fw, fy + fh, ColorF.FromHex("#2A2D32")));
+        var sheet = Rect(fx + 20f, fy + 20f, fw - 40f, fh - 40f);
+        c.Fill(sheet, Paint.Vertical(fy, ColorF.FromHex("#F1EBDC"), fy + fh, ColorF.FromHex("#CFC6B2")));
+        // Damp stains creeping in from its edges.
+        c.Fill(Shapes.Intersect(Shapes.Ellipse(fx + 40f, fy + fh - 40f, 90f, 60f), sheet), ColorF.FromHex("#A89C84"), 0.35f, feather: 20f);
+        c.Fill(Shapes.Intersect(Shapes.Ellipse(fx + fw - 30f, fy + 60f, 60f, 40f), sheet), ColorF.FromHex("#A89C84"), 0.25f, feather: 16f);
+        Ink(c, sheet, 1.4f, 0.6f, 2, ColorF.FromHex("#6A707C"));
+        Ink(c, frame, 2.2f, 0.85f, 3, ColorF.FromHex("#15161A"));
+        foreach (var (rx, ry) in new[] { (fx + 10f, fy + 10f), (fx + fw - 10f, fy + 10f), (fx + 10f, fy + fh - 10f), (fx + fw - 10f, fy + fh - 10f) })
+        {
+            c.Fill(Shapes.Circle(rx, ry, 4f), ColorF.FromHex("#8A8F99"));
+        }
+        // The ring at the top, for the golden hook.
+        c.Fill(Shapes.Stroke(Shapes.Circle(450f, fy - 22f, 18f), 6f), ColorF.FromHex("#4A4E57"));
+        Ink(c, Shapes.Circle(450f, fy - 22f, 21f), 1.2f, 0.7f, 4, ColorF.FromHex("#15161A"));
+        return Finish(c, name, vignette: 0.7f, lightFromLeft: 0f, edge: ColorF.FromHex("#050507"));
+    }
+
+    /// <summary>
+    /// The rescue: outside the base at night in the rain, the helicopter come low over it, its searchlight on the base
+    /// and the sand, its rotor a blur.
+    /// </summary>
+    public static Sprite Helicopter(string name)
+    {
+        var c = new PixelCanvas(W, H);
+        c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Sea);
+        NightSky(c, 380f);
+        c.Fill(Rect(-4f, 370f, W + 8f, 200f), Paint.Vertical(370f, ColorF.FromHex("#4E4C46"), H, ColorF.FromHex("#2E2D2A")));
+        // The base, low and concrete, its door and lit window.
+        c.Fill(Rect(300f, 300f, 300f, 110f), Paint.Vertical(300f, ColorF.FromHex("#5A5E66"), 410f, ColorF.FromHex("#3A3D44")));
+        c.Fill(Rect(290f, 290f, 320f, 14f), ColorF.FromHex("#2A2C31"));
+        c.Fill(Rect(430f, 345f, 44f, 65f), ColorF.FromHex("#1F2125"));
+        c.Fill(Rect(500f, 335f, 40f, 24f), Lamp, 0.8f);
+        // The searchlight's cone from the helicopter down onto the base and the sand.
+        var cone = Shapes.Polygon(610f, 150f, 640f, 150f, 760f, 470f, 330f, 470f);
+        Light(c, cone, 30f, 0.35f, ColorF.FromHex("#F4F1DE"));
+        Light(c, Shapes.Ellipse(545f, 450f, 220f, 36f), 30f, 0.45f, ColorF.FromHex("#F4F1DE"));
+        // The helicopter: a rounded body with its lit cockpit, the tail boom and its small rotor, the skids, the blurred rotor.
+        var body = Shapes.Union(Shapes.Ellipse(610f, 130f, 70f, 36f), Shapes.Polygon(660f, 116f, 820f, 112f, 820f, 126f, 660f, 144f));
+        c.Fill(Shapes.Offset(body, 0f, 4f), Black, 0.5f);
+        c.Fill(body, Paint.Vertical(94f, ColorF.FromHex("#C8432E"), 166f, ColorF.FromHex("#6A1E14")));
+        c.Fill(Shapes.Intersect(Shapes.Ellipse(578f, 124f, 34f, 22f), body), ColorF.FromHex("#9FC0C8"), 0.85f);
+        c.Fill(Rect(620f, 120f, 40f, 8f), ColorF.FromHex("#F2E6CF"));
+        Ink(c, body, 1.6f, 0.85f, 5, ColorF.FromHex("#2A0A08"));
+        c.Fill(Shapes.Stroke(Shapes.Circle(824f, 116f, 16f), 2f), ColorF.FromHex("#8A8F99"), 0.6f);
+        c.Fill(Shapes.Union(Shapes.Line(560f, 176f, 670f, 176f, 4f), Shapes.Line(580f, 164f, 575f, 176f, 3f), Shapes.Line(650f, 164f, 655f, 176f, 3f)), ColorF.FromHex("#2A2C31"));
+        c.Fill(Shapes.Line(610f, 94f, 610f, 84f, 5f), ColorF.FromHex("#2A2C31"));
+        c.Fill(Shapes.Ellipse(610f, 82f, 190f, 6f), ColorF.FromHex("#B8C4CF"), 0.35f, feather: 3f);
+        c.Fill(Shapes.Circle(600f, 160f, 6f), ColorF.White);
+        Light(c, Shapes.Circle(600f, 160f, 8f), 12f, 0.7f, ColorF.White);
+        RainOver(c, name, 240, 0.45f);
         return Finish(c, name, vignette: 0.6f, lightFromLeft: 0f, edge: ColorF.FromHex("#050507"));
     }
 

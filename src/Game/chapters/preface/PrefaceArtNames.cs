@@ -52,6 +52,38 @@ public static class PrefaceArtNames
     /// <summary>The base with the first drawing moved away and the right door open on the telephone.</summary>
     public const string PrefaceBaseMovedPhone = "preface_base_moved_phone";
 
+    /// <summary>The drawing paper in its iron frame, close up in the player's hands.</summary>
+    public const string PrefacePaper = "preface_paper";
+
+    /// <summary>The base with the first drawing moved away and the red key pushed into the lock it hid.</summary>
+    public const string PrefaceBaseKeyInLock = "preface_base_key";
+
+    /// <summary>The base with the red key in the lock and the right door open on the telephone.</summary>
+    public const string PrefaceBaseKeyInLockPhone = "preface_base_key_phone";
+
+    /// <summary>The sewer once the wet card on its ledge is picked up.</summary>
+    public const string PrefaceSewerCardTaken = "preface_sewer_taken";
+
+    /// <summary>The helicopter come for the player, its searchlight on the base in the rain.</summary>
+    public const string PrefaceHelicopter = "preface_helicopter";
+
+    /// <summary>
+    /// The entrance picture <paramref name="picture"/> with the player's cards <paramref name="cards"/> tied to the tree's
+    /// rope: the picture's name, then a mark and the cards' ids in order. With no card it is the picture itself.
+    /// </summary>
+    public static string OnTree(string picture, params int[] cards) =>
+        cards.Length == 0 ? picture : picture + TreeMark + string.Join(".", cards.Order());
+
+    /// <summary>The cards on the tree an entrance picture's name holds after its mark, and the picture it is drawn from.</summary>
+    public static (string Picture, int[] Cards) TreeOf(string name) => name.IndexOf(TreeMark, StringComparison.Ordinal) is var at and >= 0
+        ? (name[..at], name[(at + 1)..].Split('.').Select(int.Parse).ToArray())
+        : (name, Array.Empty<int>());
+
+    internal const string TreeMark = "+";
+
+    /// <summary>The entrance's pictures, each of which may show the player's cards on the tree.</summary>
+    public static readonly IReadOnlyList<string> PrefaceEntrances = [PrefaceEntrance, PrefaceEntranceResin, PrefaceEntrancePaperHung, PrefaceEntrancePaperResin, PrefaceEntranceDrawerOut];
+
     /// <summary>The stage pictures by place, as the place entry of the item state numbers them.</summary>
     public static readonly IReadOnlyList<string> PrefaceStages = [PrefaceEntrance, PrefaceCentre, PrefaceSewer, PrefaceExit, PrefaceBase];
 
@@ -60,7 +92,8 @@ public static class PrefaceArtNames
     [
         .. PrefaceStages, PrefaceCentreLidOpen, PrefaceEntrancePaperHung, PrefaceEntranceDrawerOut, PrefaceBaseDrawingMoved,
         PrefaceEntranceResin, PrefaceEntrancePaperResin, PrefaceSewerFlooded, PrefaceSewerFloodedEmpty, PrefaceCabinInside,
-        PrefaceCabinInsideEmpty, PrefaceExitLookingBack, PrefaceBasePhone, PrefaceBaseMovedPhone,
+        PrefaceCabinInsideEmpty, PrefaceExitLookingBack, PrefaceBasePhone, PrefaceBaseMovedPhone, PrefacePaper,
+        PrefaceBaseKeyInLock, PrefaceBaseKeyInLockPhone, PrefaceSewerCardTaken, PrefaceHelicopter,
     ];
 
     public const string SfxPrefacePhoneLine = "sfx_preface_5";

@@ -58,9 +58,10 @@ public static partial class PrefaceScene
     /// <summary>
     /// Where the things the cards name are drawn, on the picture each card is handed over on: the tunnel's mouth, the sign
     /// mapping it, the hook and the tree at the entrance; the graffiti and the lid in the tunnel, the drain under it; the
-    /// cabin in the sewer and its things inside; the base ahead of the exit and the gear over it looking back; the
-    /// drawings, the spikes, the lock and the telephone in the base; the resin and the drawer at the entrance; the
-    /// lifeboat and its tape on the flooded sewer.
+    /// cabin in the sewer, the wet card on its ledge, the cabin's things inside and the paper's frame looked at; the
+    /// intercom's words at the intercom; the base ahead of the exit and the gear over it looking back; the drawings, the
+    /// spikes, the lock and the telephone in the base; the resin and the drawer at the entrance; the lifeboat and its
+    /// tape on the flooded sewer.
     /// </summary>
     public static readonly Dictionary<int, DrawnThing> DrawnThings = new()
     {
@@ -75,11 +76,15 @@ public static partial class PrefaceScene
         [Level_preface.Cards.Lid] = new(Level_preface.Place.Centre, PrefaceArt.Lid),
         [Level_preface.Cards.Sewer] = new(Picture(PrefaceArtNames.PrefaceCentreLidOpen), PrefaceArt.DrainMouth),
         [Level_preface.Cards.Cabin] = new(Level_preface.Place.Sewer, PrefaceArt.Cabin),
+        [Level_preface.Cards.Recall] = new(Level_preface.Place.Sewer, PrefaceArt.WetCard),
         [Level_preface.Cards.Saw] = new(Picture(PrefaceArtNames.PrefaceCabinInside), PrefaceArt.CabinSaw),
         [Level_preface.Cards.Paper] = new(Picture(PrefaceArtNames.PrefaceCabinInside), PrefaceArt.CabinPaper),
         [Level_preface.Cards.Record] = new(Picture(PrefaceArtNames.PrefaceCabinInside), PrefaceArt.CabinRecord),
+        [Level_preface.Cards.HangOn] = new(Picture(PrefaceArtNames.PrefacePaper), PrefaceArt.PaperFrame),
         [Level_preface.Cards.Base] = new(Level_preface.Place.Exit, PrefaceArt.BaseAhead),
         [Level_preface.Cards.Gear] = new(Picture(PrefaceArtNames.PrefaceExitLookingBack), PrefaceArt.ExitGear),
+        [Level_preface.Cards.Description] = new(Level_preface.Place.Base, PrefaceArt.Intercom),
+        [Level_preface.Cards.Reset] = new(Level_preface.Place.Base, PrefaceArt.Intercom),
         [Level_preface.Cards.DrawingOne] = new(Level_preface.Place.Base, PrefaceArt.DrawingOne),
         [Level_preface.Cards.DrawingTwo] = new(Level_preface.Place.Base, PrefaceArt.DrawingTwo),
         [Level_preface.Cards.DrawingThree] = new(Level_preface.Place.Base, PrefaceArt.DrawingThree),
@@ -95,7 +100,8 @@ public static partial class PrefaceScene
     /// <summary>
     /// Each card waits beside its thing, clear of what the words point at: the tunnel's card over its mouth and the
     /// entrance's on the sand under it, the exit's over the sign, the hook's under it; each graffito's under it, the
-    /// lid's beside it; the cabin's over its roof; the drawings' under their frames and the spikes' under them.
+    /// lid's beside it; the cabin's over its roof and the wet card's over it on the ledge; the intercom's two under it on either
+    /// side, over the drawings; the drawings' under their frames and the spikes' under them.
     /// </summary>
     static readonly Dictionary<int, Vector2> ThingPlaces = new()
     {
@@ -110,15 +116,19 @@ public static partial class PrefaceScene
         [Level_preface.Cards.Lid] = new(-178, -207),
         [Level_preface.Cards.Sewer] = new(0, -137),
         [Level_preface.Cards.Cabin] = new(180, 168),
+        [Level_preface.Cards.Recall] = new(10, -110),
         [Level_preface.Cards.Saw] = new(-230, 15),
         [Level_preface.Cards.Paper] = new(235, 112),
         [Level_preface.Cards.Record] = new(-5, 25),
+        [Level_preface.Cards.HangOn] = new(225, 60),
         [Level_preface.Cards.Base] = new(10, -100),
         [Level_preface.Cards.Gear] = new(-112, 130),
+        [Level_preface.Cards.Description] = new(-144, 137),
+        [Level_preface.Cards.Reset] = new(68, 137),
         [Level_preface.Cards.DrawingOne] = new(-292, -70),
-        [Level_preface.Cards.DrawingTwo] = new(-105, -70),
-        [Level_preface.Cards.DrawingThree] = new(85, -70),
-        [Level_preface.Cards.Spike] = new(-195, -66),
+        [Level_preface.Cards.DrawingTwo] = new(-105, -80),
+        [Level_preface.Cards.DrawingThree] = new(85, -80),
+        [Level_preface.Cards.Spike] = new(-195, -74),
         [Level_preface.Cards.Lock] = new(-295, 105),
         [Level_preface.Cards.Phone] = new(305, 45),
         [Level_preface.Cards.Resin] = new(-10, -110),

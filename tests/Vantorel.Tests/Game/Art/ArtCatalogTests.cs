@@ -117,13 +117,16 @@ public class ArtCatalogTests
     [Fact]
     public void Stage_pictures_fill_the_stage_and_each_shows_something_else()
     {
-        Assert.Equal(13, ArtNames.Level1Stages.Count);
-        Assert.Equal("level1_stage_12", ArtNames.Level1Stages[12]);
+        Assert.Equal(21, ArtNames.Level1Stages.Count);
+        Assert.Equal("level1_stage_20", ArtNames.Level1Stages[20]);
         var pictures = Level1StageNames.Select(ArtCatalog.GetSprite).ToList();
-        // The ceiling loose, opened and with the key falling from it, and the window shut and open over the table, are one place each.
+        // The ceiling loose, opened and with the key falling from it, and the window shut and open, from the floor and from the table, are one place each.
         var dark = AssertStagePicturesFillTheStageAndDiffer(pictures,
             (ArtNames.Level1Stage6, ArtNames.Level1Stage11), (ArtNames.Level1Stage6, ArtNames.Level1Stage12), (ArtNames.Level1Stage11, ArtNames.Level1Stage12),
-            (ArtNames.Level1Stage9, ArtNames.Level1Stage10));
+            (ArtNames.Level1Stage9, ArtNames.Level1Stage13), (ArtNames.Level1Stage10, ArtNames.Level1Stage14),
+            // The rod leaned on the door, then clamped there by the table; the rod on the table's edge under the window shut and open.
+            (ArtNames.Level1Stage0, ArtNames.Level1Stage15), (ArtNames.Level1Stage15, ArtNames.Level1Stage16), (ArtNames.Level1Stage0, ArtNames.Level1Stage16),
+            (ArtNames.Level1Stage9, ArtNames.Level1Stage17), (ArtNames.Level1Stage13, ArtNames.Level1Stage18), (ArtNames.Level1Stage17, ArtNames.Level1Stage18));
         // The lit ones are not as dark as the dark room.
         Assert.All(pictures.Skip(1), p => Assert.True(p.Pixels.Average(Luma) > dark + 40, $"{p.Name} is nearly as dark as the dark room"));
     }
@@ -178,6 +181,32 @@ public class ArtCatalogTests
             }
         }
         return n;
+    }
+
+    /// <summary>
+    /// How many pixels differ clearly in brightness between two stage pictures, inside <paramref name="onStage"/> (in the
+    /// stage's units, centred and rising) and outside it, with how many pixels each part has.
+    /// </summary>
+    internal static (int Inside, int InsideAll, int Outside, int OutsideAll) ChangedWithin(float[] now, float[] was, Vantorel.Engine.Layout.RectF onStage)
+    {
+        var (x0, y0) = (onStage.xMin + RoomKit.W / 2f, RoomKit.H / 2f - onStage.yMax);
+        var (inside, insideAll, outside, outsideAll) = (0, 0, 0, 0);
+        for (var y = 0; y < RoomKit.H; y++)
+        {
+            for (var x = 0; x < RoomKit.W; x++)
+            {
+                var changed = Math.Abs(now[y * RoomKit.W + x] - was[y * RoomKit.W + x]) > 24 ? 1 : 0;
+                if (x >= x0 && x < x0 + onStage.width && y >= y0 && y < y0 + onStage.height)
+                {
+                    (inside, insideAll) = (inside + changed, insideAll + 1);
+                }
+                else
+                {
+                    (outside, outsideAll) = (outside + changed, outsideAll + 1);
+                }
+            }
+        }
+        return (inside, insideAll, outside, outsideAll);
     }
 
     internal static float Luma(Microsoft.Xna.Framework.Color c) => c.R * 0.3f + c.G * 0.59f + c.B * 0.11f;

@@ -1,5 +1,8 @@
+using Vantorel.Engine.Layout;
 using Vantorel.Game.Art;
+using Vantorel.Game.Chapters.One;
 using Xunit;
+using static Vantorel.Game.Chapters.One.Level1;
 
 namespace Vantorel.Tests.Game.Art;
 
@@ -44,6 +47,33 @@ public sealed class Level1ArtTests
 
         var likeness = Correlation(dark, door);
         Assert.True(likeness > 0.6, $"the dark room's door is unlike the close-up's ({likeness:0.00} along its {(rows ? "rows" : "columns")})");
+    }
+
+    public static TheoryData<int, int, string> ThingsMoved() => new()
+    {
+        { Picture.RodOnDoor, Picture.Door, nameof(RoomArt.RodLeaningOnDoor) },
+        { Picture.RodClamped, Picture.RodOnDoor, nameof(RoomArt.ClampingTable) },
+        { Picture.RodOnTableUnderWindow, Picture.TableUnderWindow, nameof(RoomArt.RodOnTableEdge) },
+        { Picture.RodOnTableUnderWindowOpen, Picture.WindowOpenFromFloor, nameof(RoomArt.RodOnTableEdge) },
+        { Picture.DoorOpen, Picture.Door, nameof(RoomArt.OpenDoorway) },
+        { Picture.WindowOpen, Picture.OnTableAtWindow, nameof(RoomArt.WindowUpClose) },
+    };
+
+    /// <summary>
+    /// A picture of a thing moved, opened or stepped up to draws it where the words put it: against the picture of the
+    /// same place before, the place where the thing now is has changed, and far more densely than the rest.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ThingsMoved))]
+    public void A_picture_of_a_thing_moved_draws_it_where_the_words_put_it(int picture, int before, string thing)
+    {
+        var at = (RectF)typeof(RoomArt).GetProperty(thing)!.GetValue(null)!;
+        var now = ArtCatalogTests.Lumas(ArtCatalog.GetSprite(ArtNames.Level1Stages[picture]));
+        var was = ArtCatalogTests.Lumas(ArtCatalog.GetSprite(ArtNames.Level1Stages[before]));
+        var (inside, insideAll, outside, outsideAll) = ArtCatalogTests.ChangedWithin(now, was, at);
+        Assert.True(inside > 1500, $"{thing} changes only {inside} of its {insideAll} pixels from picture {before} to {picture}");
+        var (density, elsewhere) = ((double)inside / insideAll, (double)outside / outsideAll);
+        Assert.True(density > 2 * elsewhere, $"{thing} changes {density:P0} of its pixels, the rest of the picture {elsewhere:P0}");
     }
 
     // Inside the leaf's edges in both pictures, where only what is on the door shows.

@@ -19,6 +19,26 @@ public sealed class Level1StageTests
         { Answers.InspectCeiling, new[] { 2, 0, 2, 1, 0, 1 }, Picture.Ceiling },
         { Answers.OpenCeiling, new[] { 2, 0, 2, 1, 0, 1 }, Picture.KeyFalls },
         { Answers.InspectCeiling, new[] { 2, 0, 2, 1, 1, 1 }, Picture.CeilingOpen },
+        // A move shows where it leaves the player and the thing it moved: the door before the room is looked round.
+        { Answers.MoveToDoor, new[] { -1, -1, -1, 0, 0, 0 }, Picture.Door },
+        // Up on the table under the window, the window is in front of the player.
+        { Answers.MoveToWindow, new[] { 1, -1, 3, 0, 0, 0 }, Picture.OnTableAtWindow },
+        { Answers.ClimbTable, new[] { 1, -1, 0, 0, 0, 0 }, Picture.OnTableAtWindow },
+        // The rod out of the open drawer: lying on the floor, leaned on the door, clamped there by the table.
+        { Answers.MoveToRod, new[] { 1, -1, 3, 1, 0, 1 }, Picture.RodLying },
+        { Answers.RodToDoor, new[] { 1, -1, 3, 1, 0, 1 }, Picture.RodOnDoor },
+        { Answers.MoveToRod, new[] { 1, 0, 3, 1, 0, 1 }, Picture.RodOnDoor },
+        { Answers.TableToRod, new[] { 1, 0, 5, 1, 0, 1 }, Picture.RodClamped },
+        // Down from the rod onto the table that clamps it: the key has fallen, the rod still stands.
+        { Answers.ClimbTable, new[] { 2, 0, 2, 1, 1, 1 }, Picture.RodClamped },
+        { Answers.MoveToTable, new[] { 2, 0, 2, 1, 1, 1 }, Picture.RodClamped },
+        // The table back under the window and the rod leaned on its edge.
+        { Answers.TableToWindow, new[] { 2, 0, 4, 1, 1, 1 }, Picture.WindowOpenFromFloor },
+        { Answers.RodToTable, new[] { 1, 0, 3, 1, 1, 1 }, Picture.RodOnTableUnderWindowOpen },
+        { Answers.RodToTable, new[] { 1, 0, 3, 0, 0, 1 }, Picture.RodOnTableUnderWindow },
+        // The key turns and the door opens.
+        { Answers.KeyOpenDoor, new[] { 1, 2, 5, 1, 1, 1 }, Picture.DoorOpen },
+        { Answers.KeyOpenDoor, new[] { 1, 2, 4, 1, 1, 1 }, Picture.DoorOpen },
     };
 
     [Theory]
@@ -38,10 +58,16 @@ public sealed class Level1StageTests
     {
         { new[] { -1, -1, 0, 0, 0, 0 }, Picture.Door },
         { new[] { -1, -1, 1, 0, 0, 0 }, Picture.Window },
-        { new[] { 1, -1, 4, 0, 0, 0 }, Picture.TableUnderWindow },
-        { new[] { 1, -1, 3, 1, 0, 0 }, Picture.WindowOpen },
+        { new[] { 1, -1, 4, 0, 0, 0 }, Picture.OnTableAtWindow },
+        { new[] { 1, -1, 3, 1, 0, 0 }, Picture.WindowOpenFromFloor },
+        { new[] { 1, -1, 4, 1, 0, 0 }, Picture.WindowOpen },
+        { new[] { 1, 0, 5, 1, 0, 1 }, Picture.RodOnDoor },
+        { new[] { 1, 0, 0, 1, 0, 1 }, Picture.RodOnDoor },
+        { new[] { 2, 0, 3, 1, 0, 1 }, Picture.RodClamped },
+        { new[] { 2, 0, 4, 1, 1, 1 }, Picture.RodClamped },
+        { new[] { 1, 2, 5, 1, 1, 1 }, Picture.RodOnTableUnderWindowOpen },
         { new[] { -1, -1, 3, 0, 0, 1 }, Picture.Table },
-        { new[] { 2, 0, 5, 1, 0, 1 }, Picture.Rod },
+        { new[] { 2, 0, 5, 1, 0, 1 }, Picture.RodClamped },
         { new[] { 2, 0, 2, 1, 0, 1 }, Picture.Ceiling },
         { new[] { 2, 0, 2, 1, 1, 1 }, Picture.CeilingOpen },
     };
@@ -52,6 +78,32 @@ public sealed class Level1StageTests
     {
         using var play = new Level1Play(chinese: true, resumedItemState: state);
         Assert.Equal(picture, play.Level.inspecting_stage_img_id);
+    }
+
+    /// <summary>
+    /// Played from a new game, each sentence of the shortest play leaves a picture that a slot saved there opens on
+    /// again; only a look round or a close-up of a moment or a thing (the room, the table, the open drawer, the key in
+    /// mid-fall) gives way to the place it was seen from.
+    /// </summary>
+    [Fact]
+    public void A_slot_saved_after_each_sentence_of_the_shortest_play_opens_on_the_picture_the_sentence_left()
+    {
+        int[] closeUps = { Picture.Room, Picture.Table, Picture.OpenDrawer, Picture.KeyFalls };
+        var faults = new List<string>();
+        using var play = new Level1Play(chinese: true);
+        foreach (var step in Level1WalkthroughTests.ShortestPlay.SkipLast(1))
+        {
+            play.Say(step.Answer);
+            var live = play.Level.inspecting_stage_img_id;
+            var slot = new GameProgress { save_level = LevelNum, _movable_item_state = play.Level.State.ToList(), card_id = play.Appeared.ToList() };
+            using var resumed = new Level1Play(chinese: true, resumed: slot);
+            var again = resumed.Level.inspecting_stage_img_id;
+            if (again != live && !closeUps.Contains(live))
+            {
+                faults.Add($"after {step.Answer}: live {live}, resumed {again}");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     [Fact]

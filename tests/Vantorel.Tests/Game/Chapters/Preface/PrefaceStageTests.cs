@@ -247,7 +247,79 @@ public sealed class PrefaceStageTests
             }
         }
 
-        Assert.Equal(PrefaceArtNames.PrefaceEntrancePaperHung, shown[Answers.HangPaper]);
-        Assert.Equal(PrefaceArtNames.PrefaceEntranceDrawerOut, shown[Answers.DrawGear]);
+        // The hook and the lid hang on the tree by then.
+        Assert.Equal(PrefaceArtNames.OnTree(PrefaceArtNames.PrefaceEntrancePaperHung, Cards.Hook, Cards.Lid), shown[Answers.HangPaper]);
+        Assert.Equal(PrefaceArtNames.OnTree(PrefaceArtNames.PrefaceEntranceDrawerOut, Cards.Hook, Cards.Lid), shown[Answers.DrawGear]);
+    }
+
+    /// <summary>
+    /// Along the long way, each sentence that hangs, opens, floods or ends something leaves a picture drawing it: the wet
+    /// card on the sewer's ledge, the paper in its frame, the player's cards on the tree's rope as they are hung and
+    /// untied, the red key in the lock, and the helicopter over the base.
+    /// </summary>
+    [Fact]
+    public void Each_sentence_of_the_long_way_that_hangs_opens_or_ends_something_shows_it()
+    {
+        using var play = new PrefacePlay();
+        var shown = new List<(string Answer, string? Picture)>();
+        foreach (var step in PrefaceWalkthroughTests.ToThePhone.Concat(PrefaceWalkthroughTests.ToTheTape))
+        {
+            play.Say(step.Answer);
+            play.Host.Step(1.2);
+            shown.Add((step.Answer, Shown(play)));
+        }
+        string? After(string answer, int nth = 0) => shown.Where(s => s.Answer == answer).ElementAt(nth).Picture;
+        string Hang(int card) => Answers.Say(card, Cards.HangOn, Cards.Tree);
+        string Untie(int card) => Answers.Say(Cards.I, Cards.Untie, card);
+
+        Assert.Equal(PrefaceArtNames.PrefaceSewer, After(Answers.Look(Cards.Sewer)));
+        Assert.Equal(PrefaceArtNames.PrefacePaper, After(Answers.Look(Cards.Paper)));
+        Assert.Equal(PrefaceArtNames.OnTree(PrefaceArtNames.PrefaceEntrance, Cards.Hook), After(Hang(Cards.Hook)));
+        Assert.Equal(PrefaceArtNames.OnTree(PrefaceArtNames.PrefaceEntrance, Cards.Hook, Cards.Lid), After(Hang(Cards.Lid)));
+        // The paper hung, the gear drawn and the drawer out: the cards on the tree change with it.
+        Assert.Equal(PrefaceArtNames.OnTree(PrefaceArtNames.PrefaceEntranceDrawerOut, Cards.Lid), After(Untie(Cards.Hook)));
+        Assert.Equal(PrefaceArtNames.PrefaceEntranceDrawerOut, After(Untie(Cards.Lid)));
+        Assert.Equal(PrefaceArtNames.OnTree(PrefaceArtNames.PrefaceEntranceDrawerOut, Cards.Lock, Cards.Description, Cards.Spike), After(Hang(Cards.Description)));
+        Assert.Equal(PrefaceArtNames.PrefaceBaseKeyInLockPhone, After(Answers.KeyIntoLock));
+
+        play.Say(Answers.DialPhone);
+        play.Host.RunUntilOrFail(() => play.Saying == EndWithTape, 30);
+        Assert.Equal(PrefaceArtNames.PrefaceHelicopter, Shown(play));
+    }
+
+    [Fact]
+    public void A_slot_saved_inside_the_cabin_opens_inside_it()
+    {
+        using var play = new PrefacePlay(skipOpening: true);
+        play.Grant(Cards.MoveTo, Cards.Tunnel, Cards.Sewer, Cards.Cabin);
+        play.Say(Answers.Go(Cards.Sewer));
+        play.Say(Answers.Go(Cards.Cabin));
+        Assert.Equal(PrefaceArtNames.PrefaceCabinInside, Shown(play));
+        var slot = play.SaveToSlot(1);
+        using var resumed = new PrefacePlay(resumed: slot);
+        Assert.Equal(PrefaceArtNames.PrefaceCabinInside, Shown(resumed));
+    }
+
+    public static TheoryData<string, string, string> ThingsDrawn() => new()
+    {
+        // The player's card tied to the tree's rope, the red key in the lock, the wet card on the ledge.
+        { PrefaceArtNames.OnTree(PrefaceArtNames.PrefaceEntrance, Cards.Hook), PrefaceArtNames.PrefaceEntrance, nameof(PrefaceArt.CardsOnTheRope) },
+        { PrefaceArtNames.OnTree(PrefaceArtNames.PrefaceEntrance, Cards.Hook, Cards.Lid), PrefaceArtNames.OnTree(PrefaceArtNames.PrefaceEntrance, Cards.Hook), nameof(PrefaceArt.CardsOnTheRope) },
+        { PrefaceArtNames.PrefaceBaseKeyInLock, PrefaceArtNames.PrefaceBaseDrawingMoved, nameof(PrefaceArt.RedLock) },
+        { PrefaceArtNames.PrefaceBaseKeyInLockPhone, PrefaceArtNames.PrefaceBaseMovedPhone, nameof(PrefaceArt.RedLock) },
+        { PrefaceArtNames.PrefaceSewer, PrefaceArtNames.PrefaceSewerCardTaken, nameof(PrefaceArt.WetCard) },
+    };
+
+    /// <summary>A picture of a thing hung, pushed in or lying on the ground changes, against the place before it, where the thing is and hardly elsewhere.</summary>
+    [Theory]
+    [MemberData(nameof(ThingsDrawn))]
+    public void A_thing_the_words_put_somewhere_is_drawn_there(string picture, string before, string thing)
+    {
+        var at = (Vantorel.Engine.Layout.RectF)typeof(PrefaceArt).GetProperty(thing)!.GetValue(null)!;
+        var now = ArtCatalogTests.Lumas(ArtCatalog.GetSprite(picture));
+        var was = ArtCatalogTests.Lumas(ArtCatalog.GetSprite(before));
+        var (inside, insideAll, outside, outsideAll) = ArtCatalogTests.ChangedWithin(now, was, at);
+        Assert.True(inside > 150, $"{thing} changes only {inside} of its {insideAll} pixels from {before} to {picture}");
+        Assert.True((double)inside / insideAll > 4 * outside / (double)outsideAll, $"{thing} changes {inside} of {insideAll}, the rest {outside} of {outsideAll}");
     }
 }

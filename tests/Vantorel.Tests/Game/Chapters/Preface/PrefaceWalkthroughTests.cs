@@ -1,3 +1,4 @@
+using Vantorel.Game.Chapters.Preface;
 using Vantorel.Tests.Support;
 using Xunit;
 using static Vantorel.Game.Chapters.Preface.Level_preface;
@@ -107,6 +108,17 @@ public sealed class PrefaceWalkthroughTests
         Go(Cards.Base, Place.Base, new[] { 10, 9, 8, 11, 17 }),
     };
 
+    /// <summary>Pictures of a look a slot does not keep: a resumed slot opens on the place instead.</summary>
+    static readonly string?[] Looks = { PrefaceArtNames.PrefacePaper, PrefaceArtNames.PrefaceExitLookingBack };
+
+    /// <summary>A thing handed over is drawn until the next sentence; a slot resumes with it taken.</summary>
+    static readonly (string?, string?)[] HandedOver =
+    {
+        (PrefaceArtNames.PrefaceSewer, PrefaceArtNames.PrefaceSewerCardTaken),
+        (PrefaceArtNames.PrefaceCabinInside, PrefaceArtNames.PrefaceCabinInsideEmpty),
+        (PrefaceArtNames.PrefaceSewerFlooded, PrefaceArtNames.PrefaceSewerFloodedEmpty),
+    };
+
     public static IEnumerable<object[]> Ways()
     {
         yield return new object[] { "phone", false };
@@ -157,9 +169,12 @@ public sealed class PrefaceWalkthroughTests
 
                 if (resumeEverySentence && n + 1 < steps.Length)
                 {
+                    var live = play.Level.stage?.sprite?.Name;
                     var slot = play.SaveToSlot(1 + n % 3);
                     play.Dispose();
                     play = new PrefacePlay(resumed: slot);
+                    var again = play.Level.stage?.sprite?.Name;
+                    Assert.True(again == live || Looks.Contains(live) || HandedOver.Contains((live, again)), $"resumed {where}: the stage shows {again}, live it showed {live}");
                     Assert.True(play.State.SequenceEqual(state), $"resumed {where}: state {string.Join(",", play.State)}");
                     Assert.True(play.Carried.SequenceEqual(carried.Order()), $"resumed {where}: carries {string.Join(",", play.Carried)}");
                     Assert.True(play.Unlocked.Order().SequenceEqual(checkpoints.Order()), $"resumed {where}: checkpoints");
