@@ -71,7 +71,7 @@ internal static class CabinLayout
     public static RectF RingIn(RectF wardrobe) => new(wardrobe.x + 40, wardrobe.yMax - 50, 36, 30);
 
     // The deck in the storm: the tree the seeds grew into, its roots through the planks, the lifeboat on the sea.
-    public static readonly RectF Tree = new(130, 20, 320, 420);
+    public static readonly RectF Tree = new(80, 30, 300, 410);
     public static readonly RectF Lifeboat = new(640, 246, 210, 56);
 
 }

@@ -359,7 +359,8 @@ internal static partial class ShipArt
         c.Fill(Rect(-4f, -4f, W + 8f, 300f), storm
             ? Paint.Vertical(0f, ColorF.FromHex("#1A1E26"), 300f, ColorF.FromHex("#3A4452"))
             : Paint.Vertical(0f, Night, 300f, ColorF.FromHex("#2C3F5E")));
-        c.Fill(Rect(-4f, 250f, W + 8f, 80f), Paint.Vertical(250f, Sea, 330f, ColorF.FromHex("#132636")));
+        // The sea runs under the bow to the picture's foot, beyond the rails.
+        c.Fill(Rect(-4f, 250f, W + 8f, H - 246f), Paint.Vertical(250f, Sea, H, ColorF.FromHex("#0C1A26")));
         if (storm)
         {
             for (var k = 0; k < 7; k++)
@@ -428,7 +429,7 @@ internal static partial class ShipArt
         c.Fill(rootShape, ColorF.FromHex("#4A3322"));
         c.Fill(trunk, Paint.Linear(t.center.X - 40f, 0f, ColorF.FromHex("#6A4A30"), t.center.X + 40f, 0f, ColorF.FromHex("#3A2718")));
         var crown = Shapes.Union(
-            Shapes.Circle(t.center.X, t.y + 100f, 110f), Shapes.Circle(t.x + 50f, t.y + 150f, 80f), Shapes.Circle(t.xMax - 40f, t.y + 140f, 86f),
+            Shapes.Circle(t.center.X, t.y + 100f, 110f), Shapes.Circle(t.x + 50f, t.y + 150f, 80f), Shapes.Circle(t.xMax - 50f, t.y + 140f, 76f),
             Shapes.Circle(t.center.X + 10f, t.y + 30f, 80f));
         c.Fill(crown, Paint.Vertical(t.y - 50f, ColorF.FromHex("#3F6B3A"), t.y + 240f, ColorF.FromHex("#1F3D22")));
         Hatch(c, Soft(c, crown, 1f), 9f, 0.18f, Seed(name, 41));
