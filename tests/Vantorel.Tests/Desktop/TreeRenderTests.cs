@@ -50,6 +50,11 @@ public sealed class TreeRenderTests() : RenderFolderTest("tree")
         ["cabin-door-open"] = (l => l.door = LevelTree.DoorState.Open, new[] { LevelTree.Cards.CabinDoor }, LevelTree.BlueTapeIn),
         ["captain-rising"] = (l => l.captain = LevelTree.CaptainState.Walking, new[] { LevelTree.Cards.Captain }, LevelTree.CaptainComing),
         ["captain-at-window"] = (l => (l.captain, l.captainPos) = (LevelTree.CaptainState.Walking, LevelTree.CaptainPos.Window), new[] { LevelTree.Cards.Captain }, LevelTree.CaptainGoingBack),
+        ["captain-back-in-chair"] = (l =>
+        {
+            (l.captain, l.captainPos, l.sailor) = (LevelTree.CaptainState.Walking, LevelTree.CaptainPos.Window, LevelTree.SailorPos.Window);
+            l.isTransiting = true;
+        }, Array.Empty<int>(), LevelTree.CupBeside + LevelTree.CaptainBackToChair),
         ["captain-fallen"] = (l => l.captain = LevelTree.CaptainState.Poisoned, new[] { LevelTree.Cards.SmallNote }, LevelTree.CaptainFallenFirst),
         ["note-taken"] = (l => l.notepaper = LevelTree.NotePaper.Sailor, Array.Empty<int>(), LevelTree.NoteTaken),
         ["drawer-open"] = (l => (l.captain, l.drawer) = (LevelTree.CaptainState.Poisoned, LevelTree.DrawerState.Open), new[] { LevelTree.Cards.RedBox }, LevelTree.RedBoxFound),

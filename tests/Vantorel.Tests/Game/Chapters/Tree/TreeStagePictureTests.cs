@@ -97,6 +97,7 @@ public sealed class TreeStagePictureTests
         { "the fallen captain's note", Cards.SmallNote, CabinFlags.SmallNoteOnFloor },
         { "the captain at the window", Cards.Captain, 0 },
         { "the fallen captain", Cards.Captain, 0 },
+        { "the captain back in his chair", Cards.Captain, 0 },
         { "the red box in the open drawer", Cards.RedBox, CabinFlags.DrawerOpen | CabinFlags.RedBoxInDrawer },
         { "the woman at the open window", Cards.RedCoat, CabinFlags.WindowOpen },
         { "the cabin's door", Cards.CabinDoor, 0 },
@@ -120,6 +121,10 @@ public sealed class TreeStagePictureTests
             case "the captain at the window":
                 l.captain = CaptainState.Walking;
                 l.captainPos = CaptainPos.Window;
+                break;
+            case "the captain back in his chair":
+                // Crouched by the window, the sailor waits out the captain's walk back.
+                (l.captain, l.captainPos, l.sailor, l.isTransiting) = (CaptainState.Walking, CaptainPos.Window, SailorPos.Window, true);
                 break;
             case "the fallen captain" or "the fallen captain's note":
                 l.captain = CaptainState.Poisoned;
@@ -165,6 +170,16 @@ public sealed class TreeStagePictureTests
         var stage = play.Level.inspecting_stage_img_id;
         var look = Look(play);
         Assert.True((look.Flags & drawn) == drawn, $"{moment}: the stage shows {look.Name}, which does not draw it");
+        if (card == Cards.Captain)
+        {
+            var where = moment switch
+            {
+                "the captain at the window" => CaptainAt.AtWindow,
+                "the fallen captain" => CaptainAt.OnFloor,
+                _ => CaptainAt.InChair,
+            };
+            Assert.Equal(where, look.Captain);
+        }
         var thing = TreeScene.ThingOn(stage, card, look);
         Assert.True(thing != null, $"{moment}: {look.Name} draws no place for card {card}");
         var size = play.Level.cardList[card].Transform.rect.size.Y;
