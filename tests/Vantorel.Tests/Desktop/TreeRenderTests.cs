@@ -26,6 +26,59 @@ public sealed class TreeRenderTests() : RenderFolderTest("tree")
         Assert.True(brightness > 45, $"the {view} view is nearly black ({brightness:0})");
     }
 
+    /// <summary>The states the sentences leave things in, each with the cards handed over there and the words said, at 1920 × 1080.</summary>
+    public static TheoryData<string> States() => new(StatesStaged.Keys);
+
+    [Theory]
+    [MemberData(nameof(States))]
+    public void Each_state_a_sentence_leaves_is_drawn(string view)
+    {
+        var image = GalleryRenderTests.Render(Folder, "tree-" + view, scene => Staged(scene, view), after: 5, width: 1920, height: 1080);
+        var keep = Environment.GetEnvironmentVariable("VANTOREL_KEEP_RENDERS");
+        if (!string.IsNullOrEmpty(keep))
+        {
+            File.Copy(Path.Combine(Folder, "tree-" + view + ".png"), Path.Combine(keep, "tree-" + view + ".png"), overwrite: true);
+        }
+        var (colours, brightness) = Level5RenderTests.Measure(image);
+        Assert.True(colours > 60, $"the {view} view looks flat ({colours} colours)");
+        Assert.True(brightness > 30, $"the {view} view is nearly black ({brightness:0})");
+    }
+
+    /// <summary>Each state: what it changes, the cards the sentence hands over, the words it says.</summary>
+    static readonly Dictionary<string, (Action<LevelTree> Set, int[] Cards, string Said)> StatesStaged = new()
+    {
+        ["cabin-door-open"] = (l => l.door = LevelTree.DoorState.Open, new[] { LevelTree.Cards.CabinDoor }, LevelTree.BlueTapeIn),
+        ["captain-rising"] = (l => l.captain = LevelTree.CaptainState.Walking, new[] { LevelTree.Cards.Captain }, LevelTree.CaptainComing),
+        ["captain-at-window"] = (l => (l.captain, l.captainPos) = (LevelTree.CaptainState.Walking, LevelTree.CaptainPos.Window), new[] { LevelTree.Cards.Captain }, LevelTree.CaptainGoingBack),
+        ["captain-back-in-chair"] = (l =>
+        {
+            (l.captain, l.captainPos, l.sailor) = (LevelTree.CaptainState.Walking, LevelTree.CaptainPos.Window, LevelTree.SailorPos.Window);
+            l.isTransiting = true;
+        }, Array.Empty<int>(), LevelTree.CupBeside + LevelTree.CaptainBackToChair),
+        ["captain-fallen"] = (l => l.captain = LevelTree.CaptainState.Poisoned, new[] { LevelTree.Cards.SmallNote }, LevelTree.CaptainFallenFirst),
+        ["note-taken"] = (l => l.notepaper = LevelTree.NotePaper.Sailor, Array.Empty<int>(), LevelTree.NoteTaken),
+        ["drawer-open"] = (l => (l.captain, l.drawer) = (LevelTree.CaptainState.Poisoned, LevelTree.DrawerState.Open), new[] { LevelTree.Cards.RedBox }, LevelTree.RedBoxFound),
+        ["window-red-coat"] = (l => (l.captain, l.window, l.drawer) = (LevelTree.CaptainState.Poisoned, LevelTree.WindowState.Open, LevelTree.DrawerState.Open), new[] { LevelTree.Cards.RedCoat }, LevelTree.WindowRedCoat),
+        ["lid-up"] = (l => (l.sailor, l.toiletLid) = (LevelTree.SailorPos.InsideBathroom, LevelTree.ToiletLid.Open), new[] { LevelTree.Cards.BigBeaker, LevelTree.Cards.SmallBeaker }, LevelTree.BeakersFound),
+        ["suitcase-open"] = (l => l.tape = LevelTree.Tape.Purple, new[] { LevelTree.Cards.Record, LevelTree.Cards.Painting }, LevelTree.SuitcaseOpens),
+        ["gramophone"] = (l => (l.tape, l.record) = (LevelTree.Tape.Purple, LevelTree.RecordPlaying.Yes), new[] { LevelTree.Cards.Record, LevelTree.Cards.Painting }, LevelTree.RecordOn),
+        ["womans-room"] = (l => l.tape = LevelTree.Tape.Yellow, new[] { LevelTree.Cards.Bed, LevelTree.Cards.BigWardrobe }, LevelTree.RoomFirstLook),
+        ["big-wardrobe-open"] = (l => (l.tape, l.bigWardrobe) = (LevelTree.Tape.Yellow, LevelTree.WardrobeDoorState.Open), new[] { LevelTree.Cards.Clothes }, LevelTree.BigWardrobeOpens),
+        ["clothes-moved"] = (l =>
+        {
+            (l.tape, l.bigWardrobe) = (LevelTree.Tape.Yellow, LevelTree.WardrobeDoorState.Open);
+            // The ring the view starts with in hand falls out of the clothes instead.
+            l.HideCardFromInventory(LevelTree.Cards.RingGear);
+            l.cardList[LevelTree.Cards.RingGear].alreadyCollect = false;
+            l.cardList[LevelTree.Cards.RingGear].autoCollect = false;
+        }, new[] { LevelTree.Cards.RingGear, LevelTree.Cards.Calendar }, LevelTree.ClothesFirstMoved),
+        ["big-wardrobe-moved"] = (l => (l.tape, l.bigWardrobe) = (LevelTree.Tape.Yellow, LevelTree.WardrobeDoorState.Open), new[] { LevelTree.Cards.Window }, LevelTree.WardrobeFirstMoved),
+        ["window-wooden-box"] = (l => (l.tape, l.bigWardrobe) = (LevelTree.Tape.Yellow, LevelTree.WardrobeDoorState.Open), new[] { LevelTree.Cards.Window, LevelTree.Cards.WoodenBox }, LevelTree.WindowOpensBox),
+        ["storm"] = (l => l.tape = LevelTree.Tape.Red, new[] { LevelTree.Cards.Lifeboat, LevelTree.Cards.JumpOnto }, LevelTree.SeedsThrownAtShip),
+        ["wooden-back"] = (l => l.tape = LevelTree.Tape.Yellow, Array.Empty<int>(), ""),
+        ["wooden-open"] = (l => (l.tape, l.woodenBox) = (LevelTree.Tape.Yellow, LevelTree.WoodenBox.Open), Array.Empty<int>(), LevelTree.WoodenBoxOpenedItself),
+    };
+
     [Fact]
     public void The_ending_gives_way_to_the_line_that_the_preface_is_unlocked()
     {
@@ -116,6 +169,31 @@ public sealed class TreeRenderTests() : RenderFolderTest("tree")
                 level.cardList[id].alreadyCollect = true;
             }
             level.NewCard(cards);
+            if (StatesStaged.TryGetValue(view, out var state))
+            {
+                state.Set(level);
+                // As a tape puts its room on the stage; the stage follows the state on the next frames, and the cards
+                // come as the sentence hands them over.
+                level.ChangeStage(LevelTree.Stage.Cabin);
+                yield return new Vantorel.Engine.Timing.WaitForSeconds(1.5f);
+                if (state.Cards.Length > 0)
+                {
+                    level.NewCard(state.Cards);
+                }
+                if (state.Said.Length > 0)
+                {
+                    level.dp!.PlayText(state.Said);
+                }
+                if (view.StartsWith("wooden-", StringComparison.Ordinal))
+                {
+                    level.woodenPaperDrag!.SlideDown();
+                    yield return new Vantorel.Engine.Timing.WaitForSeconds(1.2f);
+                    if (view == "wooden-back")
+                    {
+                        level.WoodenBoxNext();
+                    }
+                }
+            }
             if (Places.TryGetValue(view, out var place))
             {
                 level.ChangeStage(place.Stage);

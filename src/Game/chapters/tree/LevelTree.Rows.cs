@@ -24,57 +24,6 @@ public partial class LevelTree
         Cards.Two, Cards.Three, Cards.Four, Cards.Five, Cards.Six, Cards.Seven, Cards.Eight, Cards.Nine, Cards.Zero,
     };
 
-    /// <summary>Stage pictures by index: each tape shows the room it was taped in.</summary>
-    public static class Stage
-    {
-        public const int Cabin = 0;
-        public const int GuestRoom = 1;
-        public const int Deck = 2;
-        public const int CabinWardrobeOpen = 3;
-        public const int Bathroom = 4;
-        public const int CabinBathroomOpen = 5;
-        public const int CabinBothOpen = 6;
-    }
-
-    /// <summary>The cabin's picture for what the sailor sees in it: the bathroom from inside, else the wardrobe and the bathroom door as they stand.</summary>
-    int CabinSeen => sailor == SailorPos.InsideBathroom ? Stage.Bathroom
-        : (wardrobeDoor == WardrobeDoorState.Open, bathroomDoor == BathroomDoorState.Open) switch
-        {
-            (false, false) => Stage.Cabin,
-            (true, false) => Stage.CabinWardrobeOpen,
-            (false, true) => Stage.CabinBathroomOpen,
-            (true, true) => Stage.CabinBothOpen,
-        };
-
-    static bool InTheCabin(int picture) => picture is Stage.Cabin or Stage.CabinWardrobeOpen or Stage.Bathroom or Stage.CabinBathroomOpen or Stage.CabinBothOpen;
-
-    /// <summary>The room the tape in play was taped in; until the blue tape plays the stage stays dark.</summary>
-    int? TapeStage => tape switch
-    {
-        Tape.Blue => cardList.Count > Cards.BlueTape && cardList[Cards.BlueTape].appeared ? null : CabinSeen,
-        Tape.Purple or Tape.Yellow => Stage.GuestRoom,
-        _ => Stage.Deck,
-    };
-
-    /// <summary>A resumed slot stands in its tape's room; showing it is not a reason to save.</summary>
-    void ShowTapeStage()
-    {
-        if (TapeStage is { } picture)
-        {
-            ShowStageUnsaved(picture);
-        }
-    }
-
-    // The cabin's picture follows the sailor and the wardrobe, whichever sentence, resume or exchange moved them; only
-    // the tapes change the place, so following the state asks for no save of its own.
-    protected override void Update()
-    {
-        if (InTheCabin(inspecting_stage_img_id) && CabinSeen is var seen && seen != inspecting_stage_img_id)
-        {
-            ShowStageUnsaved(seen);
-        }
-    }
-
     public static class Music
     {
         public const int Cabin = 0;
@@ -124,7 +73,7 @@ public partial class LevelTree
     {
         l.DeleteCard(YellowTapeDeletions);
         l.tape = Tape.Yellow;
-        l.ChangeStage(Stage.GuestRoom);
+        l.ChangeStage(Stage.WomansRoom);
         l.PlaySFX(Sfx.TapeIn);
         l.BlendMusic(Music.Cabin);
         l.SpeakRule(text, rule.Grants);

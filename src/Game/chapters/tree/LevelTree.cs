@@ -420,10 +420,6 @@ public partial class LevelTree : ILevel
         }
     }
 
-    /// <summary>Inside the bathroom a card waits by its thing as the bathroom's picture draws it; elsewhere at its first place.</summary>
-    public override Microsoft.Xna.Framework.Vector2? OwnPlaceOf(Card card) =>
-        inspecting_stage_img_id == Stage.Bathroom && TreeScene.BathroomPlaces.TryGetValue(card.card_id, out var place) ? place : base.OwnPlaceOf(card);
-
     /// <summary>
     /// The yellow tape in the locked metal box keeps its place and stays out of reach and unseen, also when the
     /// panel's first opening shows the cards in it.

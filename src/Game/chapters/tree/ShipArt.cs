@@ -9,7 +9,7 @@ namespace Vantorel.Game.Chapters.Tree;
 /// The tree chapter's pictures: the captain's cabin at night (table, chair, wardrobe, bathroom door, a dark window),
 /// a guest room at sunset, the ship's deck at the bow, the dark; the wooden box's face and its two gears.
 /// </summary>
-internal static class ShipArt
+internal static partial class ShipArt
 {
     static readonly ColorF Hull = ColorF.FromHex("#5B4634");
     static readonly ColorF HullDeep = ColorF.FromHex("#3B2C21");
@@ -22,22 +22,30 @@ internal static class ShipArt
 
     static uint Seed(string name, uint k) => CardArt.ArtSeed(name) + k * 7919u;
 
+    /// <summary>The stage pictures by their plain names, each drawn as a look finds its place.</summary>
+    public static readonly Dictionary<string, Func<string, ShipLook, Sprite>> LookMakers = new()
+    {
+        [TreeArtNames.TreeCabin] = (n, l) => Cabin(n, wardrobeOpen: false, bathroomOpen: false, l),
+        [TreeArtNames.TreeCabinWardrobeOpen] = (n, l) => Cabin(n, wardrobeOpen: true, bathroomOpen: false, l),
+        [TreeArtNames.TreeCabinBathroomOpen] = (n, l) => Cabin(n, wardrobeOpen: false, bathroomOpen: true, l),
+        [TreeArtNames.TreeCabinBothOpen] = (n, l) => Cabin(n, wardrobeOpen: true, bathroomOpen: true, l),
+        [TreeArtNames.TreeBathroom] = Bathroom,
+        [TreeArtNames.TreeGuestRoom] = GuestRoom,
+        [TreeArtNames.TreeWomansRoom] = WomansRoom,
+        [TreeArtNames.TreeDeck] = Deck,
+    };
+
     public static IEnumerable<KeyValuePair<string, Func<string, Sprite>>> Makers => new Dictionary<string, Func<string, Sprite>>
     {
         [TreeArtNames.TreeDark] = Dark,
-        [TreeArtNames.TreeCabin] = n => Cabin(n, wardrobeOpen: false, bathroomOpen: false),
-        [TreeArtNames.TreeCabinWardrobeOpen] = n => Cabin(n, wardrobeOpen: true, bathroomOpen: false),
-        [TreeArtNames.TreeCabinBathroomOpen] = n => Cabin(n, wardrobeOpen: false, bathroomOpen: true),
-        [TreeArtNames.TreeCabinBothOpen] = n => Cabin(n, wardrobeOpen: true, bathroomOpen: true),
-        [TreeArtNames.TreeBathroom] = Bathroom,
-        [TreeArtNames.TreeGuestRoom] = GuestRoom,
-        [TreeArtNames.TreeDeck] = Deck,
-        [TreeArtNames.TreeWoodenBox] = WoodenBoxFace,
+        [TreeArtNames.TreeWoodenBox] = n => WoodenBoxFace(n, open: false),
+        [TreeArtNames.TreeWoodenBoxOpen] = n => WoodenBoxFace(n, open: true),
+        [TreeArtNames.TreeMetalBox] = MetalBoxFace,
         [TreeArtNames.TreeBigGear] = n => Gear(n, 31, 128, faceUp: true),
         [TreeArtNames.TreeBigGearBack] = n => Gear(n, 31, 128, faceUp: false),
         [TreeArtNames.TreeSmallGear] = n => Gear(n, 12, 76, faceUp: true),
         [TreeArtNames.TreeSmallGearBack] = n => Gear(n, 12, 76, faceUp: false),
-    };
+    }.Concat(LookMakers.Select(m => KeyValuePair.Create(m.Key, (Func<string, Sprite>)(n => m.Value(n, new ShipLook(n, 0))))));
 
     public static Sprite Dark(string name)
     {
@@ -84,8 +92,8 @@ internal static class ShipArt
 
     static Sdf Box(RectF r) => Rect(r.x, r.y, r.width, r.height);
 
-    /// <summary>The cabin, its wardrobe and its bathroom door each shut or open.</summary>
-    public static Sprite Cabin(string name, bool wardrobeOpen, bool bathroomOpen)
+    /// <summary>The cabin, its wardrobe and its bathroom door each shut or open, and the rest as the look has it.</summary>
+    public static Sprite Cabin(string name, bool wardrobeOpen, bool bathroomOpen, ShipLook look)
     {
         var c = new PixelCanvas(W, H);
         const float floorY = CabinLayout.CabinFloor;
@@ -97,8 +105,23 @@ internal static class ShipArt
         c.Fill(Shapes.Grow(window, 10f), Paint.Vertical(w.y - 10f, WoodLight, w.yMax + 10f, WoodDeep));
         c.Fill(window, Paint.Vertical(w.y, Night, w.yMax, Sea));
         c.Fill(Star(w.x + 160f, w.y + 35f, 6f, 1.2f), Lamp, 0.8f);
-        InkLine(c, Shapes.Line(w.center.X, w.y, w.center.X, w.yMax, 0f), 3f, 0.8f, Seed(name, 2));
+        if (look.Has(CabinFlags.WindowOpen))
+        {
+            RedCoatAtWindow(c, name);
+            // The two leaves swung in against the frame's sides.
+            foreach (var (x0, x1) in new[] { (w.x, w.x - 26f), (w.xMax, w.xMax + 26f) })
+            {
+                var leaf = Shapes.Polygon(x0, w.y, x1, w.y - 10f, x1, w.yMax + 10f, x0, w.yMax);
+                c.Fill(leaf, Paint.Vertical(w.y, WoodLight, w.yMax, Wood));
+                Ink(c, leaf, 1.4f, 0.8f, Seed(name, 28));
+            }
+        }
+        else
+        {
+            InkLine(c, Shapes.Line(w.center.X, w.y, w.center.X, w.yMax, 0f), 3f, 0.8f, Seed(name, 2));
+        }
         Ink(c, window, 2f, 0.85f, Seed(name, 3));
+        CabinDoor(c, name, look.Has(CabinFlags.DoorOpen));
         // The wardrobe on the left, its double door shut, or open on its work clothes and first-aid kit.
         var wr = CabinLayout.Wardrobe;
         var wardrobe = Box(wr);
@@ -117,6 +140,11 @@ internal static class ShipArt
         }
         Ink(c, wardrobe, 2f, 0.85f, Seed(name, 6));
         BathroomDoor(c, name, bathroomOpen);
+        if (look.Captain is CaptainAt.AtWindow)
+        {
+            // At the window, behind the table: the table hides his legs.
+            Standing(c, name, CabinLayout.CaptainAtWindow, facingLeft: false);
+        }
         // The table under the window, its drawer under the top, the lamp, the note and the coffee cup.
         var t = CabinLayout.TableTop;
         var top = Box(t);
@@ -124,15 +152,24 @@ internal static class ShipArt
         c.Fill(top, Paint.Vertical(t.y, WoodLight, t.yMax, WoodDeep));
         c.Fill(Rect(t.x + 16f, t.yMax, 14f, floorY - t.yMax), WoodDeep);
         c.Fill(Rect(t.xMax - 30f, t.yMax, 14f, floorY - t.yMax), WoodDeep);
-        var d = CabinLayout.Drawer;
-        var drawer = Box(d);
-        c.Fill(drawer, Paint.Vertical(d.y, Wood, d.yMax, WoodDeep));
-        Inner(c, drawer, 2f, 3f, 4f, Palette.Shadow.WithAlpha(0.5f));
-        c.Fill(Shapes.RoundedRect(d.center.X - 16f, d.center.Y - 4f, 32f, 8f, 3f), Brass);
-        Ink(c, drawer, 1.4f, 0.8f, Seed(name, 13));
+        if (look.Has(CabinFlags.DrawerOpen))
+        {
+            PulledDrawer(c, name, look.Has(CabinFlags.RedBoxInDrawer));
+        }
+        else
+        {
+            var d = CabinLayout.Drawer;
+            var drawer = Box(d);
+            c.Fill(drawer, Paint.Vertical(d.y, Wood, d.yMax, WoodDeep));
+            Inner(c, drawer, 2f, 3f, 4f, Palette.Shadow.WithAlpha(0.5f));
+            c.Fill(Shapes.RoundedRect(d.center.X - 16f, d.center.Y - 4f, 32f, 8f, 3f), Brass);
+            Ink(c, drawer, 1.4f, 0.8f, Seed(name, 13));
+        }
         Ink(c, top, 1.6f, 0.8f, Seed(name, 9));
-        var n = CabinLayout.NotePaper;
-        c.Fill(Shapes.Polygon(n.x + 2f, n.y + 4f, n.x + 52f, n.y, n.xMax, n.yMax - 2f, n.x, n.yMax), ColorF.FromHex("#F3EBD3"));
+        if (!look.Has(CabinFlags.NoteTaken))
+        {
+            Note(c, CabinLayout.NotePaper);
+        }
         var cup = Shapes.RoundedRect(CabinLayout.Coffee.x, CabinLayout.Coffee.y, CabinLayout.Coffee.width, CabinLayout.Coffee.height, 4f);
         c.Fill(cup, ColorF.White);
         Ink(c, cup, 1.2f, 0.7f, Seed(name, 10));
@@ -140,16 +177,31 @@ internal static class ShipArt
         Light(c, Shapes.Circle(540f, 270f, 40f), 60f, 0.5f, Lamp);
         c.Fill(lampGlass, Lamp);
         Ink(c, lampGlass, 1.4f, 0.8f, Seed(name, 11));
-        // The chair with the sleeping captain slumped in it.
+        // The chair, and the captain where his walk has left him.
         var chairBack = Rect(620f, 250f, 16f, 120f);
         c.Fill(chairBack, WoodDeep);
         c.Fill(Rect(600f, 340f, 80f, 14f), Wood);
         c.Fill(Rect(604f, 354f, 10f, floorY - 354f), WoodDeep);
         c.Fill(Rect(666f, 354f, 10f, floorY - 354f), WoodDeep);
-        var body = Shapes.Union(Shapes.Ellipse(650f, 300f, 32f, 46f), Shapes.Circle(636f, 240f, 22f));
-        c.Fill(body, Paint.Vertical(220f, ColorF.FromHex("#2F3A56"), 340f, ColorF.FromHex("#1D2438")));
-        c.Fill(Shapes.Ellipse(636f, 222f, 26f, 9f), ColorF.FromHex("#F1F1EC"));
-        Ink(c, body, 1.6f, 0.8f, Seed(name, 12));
+        switch (look.Captain)
+        {
+            case CaptainAt.Asleep:
+                Seated(c, name, awake: false);
+                break;
+            case CaptainAt.InChair:
+                Seated(c, name, awake: true);
+                break;
+            case CaptainAt.Rising:
+                Standing(c, name, CabinLayout.CaptainRising, facingLeft: true);
+                break;
+            case CaptainAt.OnFloor:
+                Fallen(c, name);
+                if (look.Has(CabinFlags.SmallNoteOnFloor))
+                {
+                    Note(c, CabinLayout.NoteByCaptain);
+                }
+                break;
+        }
         return Finish(c, name, vignette: 0.62f, lightFromLeft: 0.1f);
     }
 
@@ -214,7 +266,7 @@ internal static class ShipArt
     }
 
     /// <summary>The captain's bathroom from inside: tiled walls, a porthole, the toilet under its lid and the shelf of bottles.</summary>
-    public static Sprite Bathroom(string name)
+    public static Sprite Bathroom(string name, ShipLook look)
     {
         var c = new PixelCanvas(W, H);
         const float floorY = 440f;
@@ -250,91 +302,28 @@ internal static class ShipArt
         Drop(c, bowl, 6f, 8f, 8f, Palette.Shadow);
         c.Fill(tank, ColorF.FromHex("#F4F3EE"));
         c.Fill(bowl, Paint.Vertical(330f, ColorF.FromHex("#FAFAF6"), floorY, ColorF.FromHex("#D8D8D2")));
-        c.Fill(lid, ColorF.FromHex("#ECEBE4"));
         Ink(c, tank, 1.8f, 0.85f, Seed(name, 5));
         Ink(c, bowl, 1.8f, 0.85f, Seed(name, 6));
-        Ink(c, lid, 1.4f, 0.8f, Seed(name, 7));
+        if (look.Has(BathroomFlags.LidUp))
+        {
+            // The lid stands up against the tank; the water shows in the bowl's dark ring.
+            var wt = CabinLayout.Water;
+            var water = Shapes.Ellipse(wt.center.X, wt.center.Y, wt.width / 2f, wt.height / 2f);
+            c.Fill(Shapes.Grow(water, 6f), ColorF.FromHex("#C9CAC4"));
+            c.Fill(water, Paint.Vertical(wt.y, ColorF.FromHex("#6F8C94"), wt.yMax, ColorF.FromHex("#3E5961")));
+            Ink(c, water, 1.2f, 0.7f, Seed(name, 8));
+            var up = CabinLayout.LidUp;
+            var raised = Shapes.Ellipse(up.center.X, up.center.Y, up.width / 2f, up.height / 2f);
+            Drop(c, raised, 3f, 4f, 6f, Palette.Shadow);
+            c.Fill(raised, Paint.Vertical(up.y, ColorF.FromHex("#F4F3EE"), up.yMax, ColorF.FromHex("#D4D3CC")));
+            Ink(c, raised, 1.4f, 0.8f, Seed(name, 7));
+        }
+        else
+        {
+            c.Fill(lid, ColorF.FromHex("#ECEBE4"));
+            Ink(c, lid, 1.4f, 0.8f, Seed(name, 7));
+        }
         return Finish(c, name, vignette: 0.55f, lightFromLeft: 0.12f);
-    }
-
-    public static Sprite GuestRoom(string name)
-    {
-        var c = new PixelCanvas(W, H);
-        const float floorY = 440f;
-        ShipRoom(c, name, floorY);
-        Porthole(c, name, 300f, 190f, 70f, Paint.Vertical(120f, DuskHigh, 260f, Dusk));
-        Porthole(c, name, 600f, 190f, 70f, Paint.Vertical(120f, DuskHigh, 260f, Dusk));
-        Light(c, Shapes.Circle(450f, 320f, 220f), 120f, 0.25f, Dusk);
-        // The bed along the floor, its red blanket, and a trunk at its foot.
-        var bd = CabinLayout.Bed;
-        var bed = Shapes.RoundedRect(bd.x, bd.y + 14f, bd.width, bd.height - 14f, 10f);
-        Drop(c, bed, 6f, 8f, 8f, Palette.Shadow);
-        c.Fill(bed, Paint.Vertical(340f, Cloth, 410f, ColorF.FromHex("#4E1C1C")));
-        c.Fill(Shapes.RoundedRect(bd.x + 10f, bd.y, 90f, 30f, 10f), ColorF.FromHex("#F2EEE3"));
-        // The quilt folded back over the bed's foot.
-        var q = CabinLayout.Quilt;
-        var quilt = Shapes.RoundedRect(q.x, q.y, q.width, q.height - 10f, 8f);
-        c.Fill(quilt, Paint.Vertical(q.y, ColorF.FromHex("#F4F1EA"), q.yMax, ColorF.FromHex("#CFCBC0")));
-        Ink(c, quilt, 1.4f, 0.7f, Seed(name, 4));
-        Ink(c, bed, 1.8f, 0.85f, Seed(name, 2));
-        var sc = CabinLayout.Suitcase;
-        var trunk = Box(sc);
-        c.Fill(trunk, Paint.Vertical(sc.y, WoodLight, sc.yMax, WoodDeep));
-        c.Fill(Rect(sc.x, sc.y + 30f, sc.width, 8f), Brass);
-        Ink(c, trunk, 1.8f, 0.85f, Seed(name, 3));
-        return Finish(c, name, vignette: 0.5f, lightFromLeft: 0.14f);
-    }
-
-    public static Sprite Deck(string name)
-    {
-        var c = new PixelCanvas(W, H);
-        c.Fill(Rect(-4f, -4f, W + 8f, 300f), Paint.Vertical(0f, Night, 300f, ColorF.FromHex("#2C3F5E")));
-        c.Fill(Rect(-4f, 250f, W + 8f, 80f), Paint.Vertical(250f, Sea, 330f, ColorF.FromHex("#132636")));
-        for (var k = 0; k < 14; k++)
-        {
-            c.Fill(Star(40f + k * 63f, 30f + (k * 37 % 150), 3f + k % 3, 0.8f), Lamp, 0.6f);
-        }
-        // The bow's planks run to a point; a rail on each side; the mast's foot.
-        var deck = Shapes.Polygon(-4f, H + 4f, W + 4f, H + 4f, 620f, 300f, 280f, 300f);
-        c.Fill(deck, Paint.Vertical(300f, WoodLight, H, WoodDeep));
-        WoodGrain(c, deck, 0, 300, W, H, vertical: true, Palette.Ink, 0.1f, 11f, Seed(name, 1));
-        InkLine(c, Shapes.Line(280f, 300f, -4f, H, 0f), 2.4f, 0.85f, Seed(name, 2));
-        InkLine(c, Shapes.Line(620f, 300f, W + 4f, H, 0f), 2.4f, 0.85f, Seed(name, 3));
-        InkLine(c, Shapes.Line(280f, 270f, -4f, H - 60f, 0f), 2f, 0.8f, Seed(name, 4));
-        InkLine(c, Shapes.Line(620f, 270f, W + 4f, H - 60f, 0f), 2f, 0.8f, Seed(name, 5));
-        var mast = Rect(430f, -4f, 40f, 480f);
-        c.Fill(mast, Paint.Linear(430f, 0f, WoodLight, 470f, 0f, WoodDeep));
-        Ink(c, mast, 1.8f, 0.85f, Seed(name, 6));
-        Light(c, Shapes.Circle(450f, 430f, 80f), 90f, 0.3f, Lamp);
-        return Finish(c, name, vignette: 0.55f, lightFromLeft: 0f);
-    }
-
-    public const int BoxW = 760, BoxH = 510;
-    // The gears' axles, from the box's top: the whole face stays above the narration.
-    public const float GearAxleY = 325f;
-
-    /// <summary>The wooden box's lid: a brass date window near the top and two wells for the gears.</summary>
-    public static Sprite WoodenBoxFace(string name)
-    {
-        var c = new PixelCanvas(BoxW, BoxH);
-        var lid = Shapes.RoundedRect(6f, 6f, BoxW - 12f, BoxH - 12f, 18f);
-        c.Fill(lid, Paint.Vertical(0f, WoodLight, BoxH, WoodDeep));
-        WoodGrain(c, lid, 0, 0, BoxW, BoxH, vertical: false, Palette.Ink, 0.09f, 10f, Seed(name, 1));
-        Ink(c, lid, 3f, 0.9f, Seed(name, 2));
-        var frame = Shapes.RoundedRect(240f, 16f, 280f, 164f, 12f);
-        c.Fill(frame, Paint.Vertical(16f, BrassLight, 180f, BrassDeep));
-        c.Fill(Shapes.RoundedRect(254f, 30f, 252f, 72f, 8f), ColorF.FromHex("#F4ECD6"));
-        Ink(c, frame, 1.8f, 0.85f, Seed(name, 3));
-        foreach (var cx in new[] { BoxW / 2f - 161f, BoxW / 2f + 161f })
-        {
-            var well = Shapes.Circle(cx, GearAxleY, 140f);
-            c.InnerShadow(well, 4f, 6f, 12f, Palette.Shadow);
-            c.Fill(well, HullDeep, 0.6f);
-            Ink(c, well, 1.6f, 0.8f, Seed(name, (uint)cx));
-            c.Fill(Shapes.Circle(cx, GearAxleY, 10f), Brass);
-        }
-        c.Fill(Shapes.Line(BoxW / 2f - 161f, GearAxleY, BoxW / 2f + 161f, GearAxleY, 6f), Brass, 0.7f);
-        return c.ToSprite(name);
     }
 
     /// <summary>A toothed brass gear; its back is darker and shows the spokes' bracing instead of its number ring.</summary>

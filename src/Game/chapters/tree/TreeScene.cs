@@ -38,12 +38,12 @@ public static partial class TreeScene
 
     /// <summary>
     /// Stage pictures by index: the captain's cabin, a guest room, the deck, the cabin with its wardrobe open, its
-    /// bathroom, then the cabin with its bathroom door open, and with both open.
+    /// bathroom, then the cabin with its bathroom door open, with both open, and the woman in red's own room.
     /// </summary>
     public static readonly string[] StagePictures =
     {
         TreeArtNames.TreeCabin, TreeArtNames.TreeGuestRoom, TreeArtNames.TreeDeck, TreeArtNames.TreeCabinWardrobeOpen, TreeArtNames.TreeBathroom,
-        TreeArtNames.TreeCabinBathroomOpen, TreeArtNames.TreeCabinBothOpen,
+        TreeArtNames.TreeCabinBathroomOpen, TreeArtNames.TreeCabinBothOpen, TreeArtNames.TreeWomansRoom,
     };
 
     static readonly string[] Sounds = BuildSounds();
@@ -175,10 +175,14 @@ public static partial class TreeScene
     // The wooden box's face: the gears on its lower half, the date window above them, the motor's buttons beside
     // the window; the whole box ends above the narration box, which would cover the gears.
     static readonly Vector2 WoodenBoxSize = new(ShipArt.BoxW, ShipArt.BoxH);
-    static readonly Vector2 MetalBoxSize = new(760, 560);
+    static readonly Vector2 MetalBoxSize = new(ShipArt.MetalW, ShipArt.MetalH);
     static readonly Vector2 DrawerSize = new(760, 360);
     const float GearSize = 260f;
     const float SmallGearSize = 150f;
+    static readonly Vector2 DigitSocketSize = new(130, 90);
+
+    // The boxes' buttons keep inside their rims: left and right of the date window, over the metal box's foot.
+    const float ButtonX = 270f;
 
     // A socket is 240 x 90 and a card held over two sockets fits either when they stand closer than about 185 x 85:
     // the devices' sockets keep wider apart, so a card goes where it is dropped.
@@ -192,8 +196,10 @@ public static partial class TreeScene
 
     static CloseUpSpec MetalBoxPanel => new("MetalBox", MetalBoxSize)
     {
-        // A grid of nine places, seven of them sockets; the code mixes nouns and a verb.
-        Sockets = Enumerable.Range(0, 7).Select(i => new CloseUpSocketSpec(WordType.All, new Vector2(i == 6 ? 0 : -245 + 245 * (i % 3), 120 - 110 * (i / 3)))).ToArray(),
+        Picture = TreeArtNames.TreeMetalBox,
+        // The lid's grid of nine wells: seven take cards, three rows of three and the middle of the last; the code
+        // mixes nouns and a verb. Each well is a socket, sized for a word of three characters.
+        Sockets = Enumerable.Range(0, 7).Select(i => new CloseUpSocketSpec(WordType.All, ShipArt.MetalWell(i), ShipArt.MetalWellSize)).ToArray(),
         IgnoreOnOpen = new[] { LevelTree.MetalBoxHiddenSocket },
     };
 
@@ -202,7 +208,9 @@ public static partial class TreeScene
         Sockets = new[] { Noun(-161, -90), Noun(161, -90) },
         Holders = new[]
         {
-            new CloseUpHolderSpec("WoodenBoxBackHolder", Enumerable.Range(0, 10).Select(i => Noun(-280 + 140 * (i % 5), i < 5 ? 120 : -20)).ToArray()),
+            // Two rows of five under the page's button: a digit's card is narrow, and so is its socket.
+            new CloseUpHolderSpec("WoodenBoxBackHolder", Enumerable.Range(0, 10)
+                .Select(i => new CloseUpSocketSpec(WordType.Noun, new Vector2(-280 + 140 * (i % 5), i < 5 ? 20 : -90), DigitSocketSize)).ToArray()),
         },
     };
 
@@ -215,44 +223,124 @@ public static partial class TreeScene
 
     /// <summary>
     /// Where the thing each card names is drawn, on the picture the card is handed over on: the cabin's window,
-    /// wardrobe, bathroom door, captain, table, drawer, note and cup; the first-aid kit in the open wardrobe; the toilet
-    /// through the opened bathroom door, its lid, bowl and the two acids' bottles from inside; the guest room's bed,
-    /// quilt and suitcase.
+    /// wardrobe, bathroom door, door, captain, table, drawer, note and cup, the small note by the fallen captain and
+    /// the red box in the open drawer; the first-aid kit in the open wardrobe; the toilet through the opened bathroom
+    /// door, its lid, bowl and the two acids' bottles from inside; the guest room's suitcase, record and painting; the
+    /// woman's room's bed, quilt, calendar page, big wardrobe, clothes, ring and wooden box; the lifeboat.
     /// </summary>
     static readonly Dictionary<int, DrawnThing> DrawnThings = new()
     {
         [LevelTree.Cards.Window] = On(LevelTree.Stage.Cabin, CabinLayout.Window),
         [LevelTree.Cards.Wardrobe] = On(LevelTree.Stage.Cabin, CabinLayout.Wardrobe),
         [LevelTree.Cards.BathroomDoor] = On(LevelTree.Stage.Cabin, CabinLayout.BathroomDoor),
+        [LevelTree.Cards.CabinDoor] = On(LevelTree.Stage.Cabin, CabinLayout.CabinDoor),
         [LevelTree.Cards.Captain] = On(LevelTree.Stage.Cabin, CabinLayout.Captain),
         [LevelTree.Cards.Table] = On(LevelTree.Stage.Cabin, CabinLayout.Table),
         [LevelTree.Cards.Drawer] = On(LevelTree.Stage.Cabin, CabinLayout.Drawer),
         [LevelTree.Cards.NotePaper] = On(LevelTree.Stage.Cabin, CabinLayout.NotePaper),
         [LevelTree.Cards.Coffee] = On(LevelTree.Stage.Cabin, CabinLayout.Coffee),
+        [LevelTree.Cards.SmallNote] = On(LevelTree.Stage.Cabin, CabinLayout.NoteByCaptain),
+        [LevelTree.Cards.RedBox] = On(LevelTree.Stage.Cabin, CabinLayout.RedBoxInDrawer),
         [LevelTree.Cards.FirstAidKit] = On(LevelTree.Stage.CabinWardrobeOpen, CabinLayout.FirstAidKit),
         [LevelTree.Cards.Toilet] = On(LevelTree.Stage.CabinBathroomOpen, CabinLayout.ToiletThroughDoor),
         [LevelTree.Cards.Lid] = On(LevelTree.Stage.Bathroom, CabinLayout.Lid),
         [LevelTree.Cards.Bowl] = On(LevelTree.Stage.Bathroom, CabinLayout.Bowl),
         [LevelTree.Cards.HCl] = On(LevelTree.Stage.Bathroom, CabinLayout.HClBottle),
         [LevelTree.Cards.HNO3] = On(LevelTree.Stage.Bathroom, CabinLayout.HNO3Bottle),
-        [LevelTree.Cards.Bed] = On(LevelTree.Stage.GuestRoom, CabinLayout.Bed),
-        [LevelTree.Cards.Quilt] = On(LevelTree.Stage.GuestRoom, CabinLayout.Quilt),
         [LevelTree.Cards.Suitcase] = On(LevelTree.Stage.GuestRoom, CabinLayout.Suitcase),
+        [LevelTree.Cards.Record] = On(LevelTree.Stage.GuestRoom, CabinLayout.RecordInCase),
+        [LevelTree.Cards.Painting] = On(LevelTree.Stage.GuestRoom, CabinLayout.PaintingInCase),
+        [LevelTree.Cards.Bed] = On(LevelTree.Stage.WomansRoom, CabinLayout.WomansBed),
+        [LevelTree.Cards.Quilt] = On(LevelTree.Stage.WomansRoom, CabinLayout.WomansQuilt),
+        [LevelTree.Cards.Calendar] = On(LevelTree.Stage.WomansRoom, CabinLayout.Calendar),
+        [LevelTree.Cards.BigWardrobe] = On(LevelTree.Stage.WomansRoom, CabinLayout.BigWardrobe),
+        [LevelTree.Cards.Clothes] = On(LevelTree.Stage.WomansRoom, CabinLayout.ClothesIn(CabinLayout.BigWardrobe)),
+        [LevelTree.Cards.RingGear] = On(LevelTree.Stage.WomansRoom, CabinLayout.RingIn(CabinLayout.BigWardrobe)),
+        [LevelTree.Cards.WoodenBox] = On(LevelTree.Stage.WomansRoom, CabinLayout.WoodenBoxInWindow),
+        [LevelTree.Cards.Lifeboat] = On(LevelTree.Stage.Deck, CabinLayout.Lifeboat),
     };
 
-    /// <summary>Each card's first place, on its thing as drawn; the table between its legs, clear of the drawer under its top.</summary>
-    static readonly Dictionary<int, Vector2> ThingPlaces = DrawnThings.ToDictionary(d => d.Key, d => d.Key == LevelTree.Cards.Table
-        ? new Vector2(d.Value.Rect.center.X, d.Value.Rect.yMin + 30f)
-        : d.Value.Rect.center);
+    /// <summary>Each card's first place, on its thing as drawn.</summary>
+    static readonly Dictionary<int, Vector2> ThingPlaces = DrawnThings.ToDictionary(d => d.Key, d => PlaceBy(d.Key, d.Value.Rect));
+
+    /// <summary>Where a card waits by its thing drawn at <paramref name="thing"/> (stage units): the table between its legs, clear of the drawer under its top; else on the thing.</summary>
+    internal static Vector2 PlaceBy(int card, Engine.Layout.RectF thing) =>
+        card == LevelTree.Cards.Table ? new Vector2(thing.center.X, thing.yMin + 30f) : thing.center;
 
     /// <summary>
-    /// Inside the bathroom the toilet is the one in front of the player, its tank in the middle of the picture; every
-    /// other card waits at its first place.
+    /// Where picture <paramref name="stage"/>, drawn as <paramref name="look"/>, draws what <paramref name="card"/>
+    /// names, in the stage's units; null where it draws none of it.
     /// </summary>
-    public static readonly Dictionary<int, Vector2> BathroomPlaces = new()
+    internal static Engine.Layout.RectF? ThingOn(int stage, int card, ShipLook look) =>
+        (stage switch
+        {
+            LevelTree.Stage.Cabin or LevelTree.Stage.CabinWardrobeOpen or LevelTree.Stage.CabinBathroomOpen or LevelTree.Stage.CabinBothOpen => InTheCabin(stage, card, look),
+            LevelTree.Stage.Bathroom => card switch
+            {
+                // The toilet is the one in front of the player, its tank in the middle of the picture.
+                LevelTree.Cards.Toilet => CabinLayout.Tank,
+                LevelTree.Cards.Lid => look.Has(BathroomFlags.LidUp) ? CabinLayout.LidUp : CabinLayout.Lid,
+                LevelTree.Cards.Bowl => CabinLayout.Bowl,
+                LevelTree.Cards.HCl => CabinLayout.HClBottle,
+                LevelTree.Cards.HNO3 => CabinLayout.HNO3Bottle,
+                _ => (Engine.Layout.RectF?)null,
+            },
+            LevelTree.Stage.GuestRoom => card switch
+            {
+                LevelTree.Cards.Suitcase => CabinLayout.Suitcase,
+                LevelTree.Cards.Record => look.Has(GuestRoomFlags.RecordPlaying) ? CabinLayout.Gramophone : CabinLayout.RecordInCase,
+                LevelTree.Cards.Painting => CabinLayout.PaintingInCase,
+                LevelTree.Cards.Window => CabinLayout.Porthole,
+                LevelTree.Cards.Bed => CabinLayout.Bed,
+                LevelTree.Cards.Quilt => CabinLayout.Quilt,
+                _ => null,
+            },
+            LevelTree.Stage.WomansRoom => InTheWomansRoom(card, look),
+            LevelTree.Stage.Deck => card == LevelTree.Cards.Lifeboat ? CabinLayout.Lifeboat : null,
+            _ => null,
+        }) is { } drawn ? RoomKit.OnStage(drawn) : null;
+
+    static Engine.Layout.RectF? InTheCabin(int stage, int card, ShipLook look) => card switch
     {
-        [LevelTree.Cards.Toilet] = RoomKit.OnStage(CabinLayout.Tank).center,
+        LevelTree.Cards.Window => CabinLayout.Window,
+        LevelTree.Cards.RedCoat when look.Has(CabinFlags.WindowOpen) => CabinLayout.RedCoatOutside,
+        LevelTree.Cards.Wardrobe => CabinLayout.Wardrobe,
+        LevelTree.Cards.BathroomDoor => CabinLayout.BathroomDoor,
+        LevelTree.Cards.CabinDoor => CabinLayout.CabinDoor,
+        LevelTree.Cards.Captain => look.Captain switch
+        {
+            CaptainAt.Rising => CabinLayout.CaptainRising,
+            CaptainAt.AtWindow => CabinLayout.CaptainAtWindow,
+            CaptainAt.OnFloor => CabinLayout.CaptainOnFloor,
+            _ => CabinLayout.Captain,
+        },
+        LevelTree.Cards.Table => CabinLayout.Table,
+        LevelTree.Cards.Drawer => look.Has(CabinFlags.DrawerOpen) ? CabinLayout.DrawerPulled : CabinLayout.Drawer,
+        LevelTree.Cards.NotePaper when !look.Has(CabinFlags.NoteTaken) => CabinLayout.NotePaper,
+        LevelTree.Cards.Coffee => CabinLayout.Coffee,
+        LevelTree.Cards.SmallNote => CabinLayout.NoteByCaptain,
+        LevelTree.Cards.RedBox => CabinLayout.RedBoxInDrawer,
+        LevelTree.Cards.FirstAidKit when stage is LevelTree.Stage.CabinWardrobeOpen or LevelTree.Stage.CabinBothOpen => CabinLayout.FirstAidKit,
+        LevelTree.Cards.Toilet when stage is LevelTree.Stage.CabinBathroomOpen or LevelTree.Stage.CabinBothOpen => CabinLayout.ToiletThroughDoor,
+        _ => null,
     };
+
+    static Engine.Layout.RectF? InTheWomansRoom(int card, ShipLook look)
+    {
+        var wardrobe = look.Has(WomansRoomFlags.WardrobeMoved) ? CabinLayout.BigWardrobeMoved : CabinLayout.BigWardrobe;
+        return card switch
+        {
+            LevelTree.Cards.Bed => CabinLayout.WomansBed,
+            LevelTree.Cards.Quilt => look.Has(WomansRoomFlags.QuiltMoved) ? CabinLayout.QuiltHeap : CabinLayout.WomansQuilt,
+            LevelTree.Cards.Calendar => CabinLayout.Calendar,
+            LevelTree.Cards.BigWardrobe => wardrobe,
+            LevelTree.Cards.Clothes => CabinLayout.ClothesIn(wardrobe),
+            LevelTree.Cards.RingGear => CabinLayout.RingIn(wardrobe),
+            LevelTree.Cards.Window => CabinLayout.HiddenWindow,
+            LevelTree.Cards.WoodenBox => CabinLayout.WoodenBoxInWindow,
+            _ => null,
+        };
+    }
 
     public static ChapterSceneSpec Spec { get; } = new(LevelTree.LevelNum)
     {
@@ -303,8 +391,8 @@ public static partial class TreeScene
     static void BuildMetalBox(LevelTree level, PaperDrag panel)
     {
         level.metalBoxBack = Page(panel.GameObject, "MetalBoxBack", MetalBoxSize, "鐵盒子的規則：\n一、謎題由出題的人解開。\n二、放上出題者與看穿者的名字。\n三、再放上看穿的憑據。");
-        level.metalBoxNext = LevelInterfaceBuilder.AddCloseUpButton(panel, "MetalBoxNext", "翻面", new Vector2(250, -230), level.MetalBoxNext).GameObject;
-        level.metalBoxPrevious = LevelInterfaceBuilder.AddCloseUpButton(panel, "MetalBoxPrevious", "正面", new Vector2(250, -230), level.MetalBoxPrevious).GameObject;
+        level.metalBoxNext = LevelInterfaceBuilder.AddCloseUpButton(panel, "MetalBoxNext", "翻面", new Vector2(ShipArt.MetalButtonX, ShipArt.MetalButtonY), level.MetalBoxNext).GameObject;
+        level.metalBoxPrevious = LevelInterfaceBuilder.AddCloseUpButton(panel, "MetalBoxPrevious", "正面", new Vector2(ShipArt.MetalButtonX, ShipArt.MetalButtonY), level.MetalBoxPrevious).GameObject;
         // Only one of the two page buttons shows at a time; the panel shows both until one is pressed otherwise.
         panel.otherButton.Remove(level.metalBoxPrevious);
     }
@@ -333,7 +421,9 @@ public static partial class TreeScene
     static void BuildWoodenBox(LevelTree level, PaperDrag panel)
     {
         var box = panel.GameObject;
-        box.GetComponent<Image>()!.sprite = ArtCatalog.GetSprite(TreeArtNames.TreeWoodenBox);
+        level.woodenBoxShut = ArtCatalog.GetSprite(TreeArtNames.TreeWoodenBox);
+        level.woodenBoxOpened = ArtCatalog.GetSprite(TreeArtNames.TreeWoodenBoxOpen);
+        box.GetComponent<Image>()!.sprite = level.woodenBoxShut;
         box.GetComponent<Image>()!.type = ImageType.Simple;
         level.bigGear = ArtCatalog.GetSprite(TreeArtNames.TreeBigGear);
         level.bigGearBack = ArtCatalog.GetSprite(TreeArtNames.TreeBigGearBack);
@@ -349,16 +439,16 @@ public static partial class TreeScene
         level.ringGear.Transform.localRotationZ = -LevelTree.RingRest;
         level.leftArrow = Arrow(box, "LeftArrowHolder", LevelTree.LeftGearAt, GearSize);
         level.rightArrow = Arrow(box, "RightArrowHolder", LevelTree.RightGearAt, SmallGearSize);
-        var clear = LevelInterfaceBuilder.AddCloseUpButton(panel, "ClearTeethInt", LevelTree.ClearCaption, new Vector2(-280, 175), level.ClearTeethInt);
+        var clear = LevelInterfaceBuilder.AddCloseUpButton(panel, "ClearTeethInt", LevelTree.ClearCaption, new Vector2(-ButtonX, 175), level.ClearTeethInt);
         level.clearTeethInt = clear.GameObject.FindChild("Text")!.GetComponent<TextLabel>();
-        level.confirmRotation = LevelInterfaceBuilder.AddCloseUpButton(panel, "ConfirmRotation", "啟動", new Vector2(280, 85), level.ConfirmRotation).GameObject;
-        LevelInterfaceBuilder.AddCloseUpButton(panel, "ResetGear", "歸零", new Vector2(-280, 85), level.ResetGear);
+        level.confirmRotation = LevelInterfaceBuilder.AddCloseUpButton(panel, "ConfirmRotation", "啟動", new Vector2(ButtonX, 85), level.ConfirmRotation).GameObject;
+        LevelInterfaceBuilder.AddCloseUpButton(panel, "ResetGear", "歸零", new Vector2(-ButtonX, 85), level.ResetGear);
         level.woodenBoxBack = Page(box, "WoodenBoxBack", WoodenBoxSize, "");
         var back = box.FindChild("WoodenBoxBackHolder")!;
         back.SetParent(level.woodenBoxBack, worldPositionStays: false);
         level.woodenBoxBackSocketHolder = back.GetComponent<SocketHolder>();
-        level.woodenBoxNext = LevelInterfaceBuilder.AddCloseUpButton(panel, "WoodenBoxNext", "翻面", new Vector2(280, 175), level.WoodenBoxNext).GameObject;
-        level.woodenBoxPrevious = LevelInterfaceBuilder.AddCloseUpButton(panel, "WoodenBoxPrevious", "正面", new Vector2(280, 175), level.WoodenBoxPrevious).GameObject;
+        level.woodenBoxNext = LevelInterfaceBuilder.AddCloseUpButton(panel, "WoodenBoxNext", "翻面", new Vector2(ButtonX, 175), level.WoodenBoxNext).GameObject;
+        level.woodenBoxPrevious = LevelInterfaceBuilder.AddCloseUpButton(panel, "WoodenBoxPrevious", "正面", new Vector2(ButtonX, 175), level.WoodenBoxPrevious).GameObject;
         panel.otherButton.Remove(level.woodenBoxPrevious);
     }
 

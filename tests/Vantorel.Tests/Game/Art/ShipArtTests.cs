@@ -51,4 +51,49 @@ public sealed class ShipArtTests
         Assert.Equal(shut, MeanLuma(TreeArtNames.TreeCabinWardrobeOpen, gap), 5f);
         Assert.Equal(open, MeanLuma(TreeArtNames.TreeCabinBothOpen, gap), 5f);
     }
+
+    public static TheoryData<string, int, string> Changes() => new()
+    {
+        { TreeArtNames.TreeCabin, CabinFlags.NoteTaken, nameof(CabinLayout.NotePaper) },
+        { TreeArtNames.TreeCabin, CabinFlags.DrawerOpen | CabinFlags.RedBoxInDrawer, nameof(CabinLayout.RedBoxInDrawer) },
+        { TreeArtNames.TreeCabin, CabinFlags.WindowOpen, nameof(CabinLayout.RedCoatOutside) },
+        { TreeArtNames.TreeCabin, CabinFlags.DoorOpen, nameof(CabinLayout.CabinDoor) },
+        { TreeArtNames.TreeCabin, (int)CaptainAt.AtWindow, nameof(CabinLayout.CaptainAtWindow) },
+        { TreeArtNames.TreeCabin, (int)CaptainAt.OnFloor | CabinFlags.SmallNoteOnFloor, nameof(CabinLayout.CaptainOnFloor) },
+        { TreeArtNames.TreeBathroom, BathroomFlags.LidUp, nameof(CabinLayout.LidUp) },
+        { TreeArtNames.TreeGuestRoom, GuestRoomFlags.SuitcaseOpen, nameof(CabinLayout.RecordInCase) },
+        { TreeArtNames.TreeGuestRoom, GuestRoomFlags.RecordPlaying, nameof(CabinLayout.Platter) },
+        { TreeArtNames.TreeWomansRoom, WomansRoomFlags.WardrobeOpen, nameof(CabinLayout.BigWardrobe) },
+        { TreeArtNames.TreeWomansRoom, WomansRoomFlags.WardrobeMoved, nameof(CabinLayout.HiddenWindow) },
+        { TreeArtNames.TreeWomansRoom, WomansRoomFlags.WardrobeMoved | WomansRoomFlags.WindowOpen | WomansRoomFlags.BoxInWindow, nameof(CabinLayout.WoodenBoxInWindow) },
+        { TreeArtNames.TreeWomansRoom, WomansRoomFlags.QuiltMoved | WomansRoomFlags.CalendarOnBed, nameof(CabinLayout.Calendar) },
+        { TreeArtNames.TreeDeck, DeckFlags.Storm, nameof(CabinLayout.Lifeboat) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_changed_thing_is_drawn_changed_where_its_card_finds_it(string plain, int flags, string where)
+    {
+        var at = (RectF)typeof(CabinLayout).GetField(where)!.GetValue(null)!;
+        var changed = Difference(plain, new ShipLook(plain, flags).Name, at);
+        Assert.True(changed > 20f, $"{plain} with {flags} looks as before at {where} (by {changed:0} a pixel)");
+    }
+
+    /// <summary>How far apart two pictures are in <paramref name="r"/>: the mean of each pixel's summed channel differences.</summary>
+    static float Difference(string a, string b, RectF r)
+    {
+        var (p, q) = (ArtCatalog.GetSprite(a), ArtCatalog.GetSprite(b));
+        var sum = 0f;
+        var n = 0;
+        for (var y = (int)r.yMin; y < (int)r.yMax; y++)
+        {
+            for (var x = (int)r.xMin; x < (int)r.xMax; x++)
+            {
+                var (c, d) = (p.Pixels[y * p.Width + x], q.Pixels[y * q.Width + x]);
+                sum += Math.Abs(c.R - d.R) + Math.Abs(c.G - d.G) + Math.Abs(c.B - d.B);
+                n++;
+            }
+        }
+        return sum / n;
+    }
 }

@@ -122,7 +122,7 @@ public sealed class CardByItsThingTests
     /// Takes every waiting card into the inventory, puts picture <paramref name="stage"/> on the stage when one is given,
     /// hands over <paramref name="id"/> alone and says where it waits on the stage.
     /// </summary>
-    static Vector2 WhereHandedOverAlone<T>(ChapterPlay<T> play, int id, int? stage = null) where T : ILevel
+    internal static Vector2 WhereHandedOverAlone<T>(ChapterPlay<T> play, int id, int? stage = null) where T : ILevel
     {
         foreach (var waiting in WaitingCards.Waiting(play.Level))
         {
@@ -155,7 +155,7 @@ public sealed class CardByItsThingTests
     static void AssertBeside(Vector2 place, Vector2 at, int id) =>
         Assert.True(Vector2.Distance(place, at) <= Beside, $"card {id} waits at {at}, away from its thing at {place}");
 
-    static float DistanceTo(RectF rect, Vector2 p)
+    internal static float DistanceTo(RectF rect, Vector2 p)
     {
         var dx = MathF.Max(0, MathF.Max(rect.xMin - p.X, p.X - rect.xMax));
         var dy = MathF.Max(0, MathF.Max(rect.yMin - p.Y, p.Y - rect.yMax));

@@ -13,11 +13,14 @@ public sealed class TreePicturesTests
     {
         { Cards.BlueTape, TreeArtNames.TreeCabin },
         { Cards.PurpleTape, TreeArtNames.TreeGuestRoom },
-        { Cards.YellowTape, TreeArtNames.TreeGuestRoom },
+        { Cards.YellowTape, TreeArtNames.TreeWomansRoom },
         { Cards.RedTape, TreeArtNames.TreeDeck },
     };
 
     static string Picture(TreePlay play) => play.Level.stage!.sprite!.Name;
+
+    // The room, whatever its things show changed.
+    static string Room(TreePlay play) => ShipLook.Parse(Picture(play)).Plain;
 
     [Theory]
     [MemberData(nameof(TapesAndRooms))]
@@ -32,12 +35,12 @@ public sealed class TreePicturesTests
             play.Say(TreePlay.A(Cards.Locksmith, Cards.Play, tapeCard));
             play.TapThroughExchanges();
             play.WaitForRest();
-            Assert.Equal(room, Picture(play));
+            Assert.Equal(room, Room(play));
             slot = play.SaveToSlot(1);
         }
 
         using var resumed = new TreePlay(resumed: slot);
-        Assert.Equal(room, Picture(resumed));
+        Assert.Equal(room, Room(resumed));
     }
 
     [Fact]
