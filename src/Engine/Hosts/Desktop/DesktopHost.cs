@@ -80,16 +80,15 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
 
     readonly PosixSignalRegistration systemEnd;
     volatile bool systemAskedToEnd;
-    bool systemEndTaken;
 
-    /// <summary>On the loop's thread, once: the run ends as the system asked, or as soon as what waits is written.</summary>
+    /// <summary>On the loop's thread, for each signal: the run ends as the system asked, or as soon as what waits is written.</summary>
     bool TakeSystemEnd()
     {
-        if (!systemAskedToEnd || systemEndTaken || runtime == null)
+        if (!systemAskedToEnd || runtime == null)
         {
             return false;
         }
-        systemEndTaken = true;
+        systemAskedToEnd = false;
         if (runtime.EndBySystem())
         {
             ExitByHost();
