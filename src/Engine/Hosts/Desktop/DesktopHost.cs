@@ -328,7 +328,12 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
             return;
         }
         ApplyFrameRate();
-        DropLateBacklog();
+        var step = loopClock.Begin(loopTime.Elapsed.TotalSeconds, gameTime.ElapsedGameTime.TotalSeconds);
+        if (IsFixedTimeStep && step.DropBacklog)
+        {
+            // The frames missed are not run at once; this one still moves the clock by its own time.
+            ResetElapsedTime();
+        }
         // The start thread ran the first frame's update for the size the window now has: this frame only draws it.
         if (firstFrameAhead != (ScreenWidth, ScreenHeight))
         {
@@ -336,7 +341,15 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
             ReadPointer();
             ReadKeys();
             runtime.Input.CompositionText = SdlComposition.Text;
-            runtime.RunFrame(options.ScreenshotPath != null ? ScreenshotFrameSeconds : gameTime.ElapsedGameTime.TotalSeconds);
+            if (options.ScreenshotPath != null)
+            {
+                runtime.RunFrame(ScreenshotFrameSeconds);
+            }
+            else
+            {
+                runtime.RunFrame(step.Seconds, step.SinceLastWork);
+            }
+            loopClock.Ended(loopTime.Elapsed.TotalSeconds);
         }
         firstFrameAhead = null;
         MarkPhase("first update");
@@ -353,25 +366,16 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         }
     }
 
-    readonly Stopwatch sinceUpdate = new();
-
-    /// <summary>A gap between two updates longer than this is the game's own work, not time the player lived through.</summary>
-    public const double LongestUpdateGap = 0.1;
-
     /// <summary>
-    /// After a frame that took long (a scene built, a first draw of new pictures) the loop would run the missed frames one
-    /// after another at once: the game clock would leap ahead of what the player heard and saw, cutting the end off a
-    /// sound started in that frame and starting its fades part way. That time is dropped instead, as after an idle wait.
+    /// After a frame that took long (a scene built, a first draw of new pictures, or every frame of a slow machine) the
+    /// loop would run the missed frames one after another at once, or, told to drop them, give the frame no time at all.
+    /// The backlog is dropped and the frame moves the clock by its own time, up to a cap; a sound started during a long
+    /// update counts only from that update's end (<see cref="LoopClock"/>).
     /// </summary>
-    void DropLateBacklog()
-    {
-        var gap = sinceUpdate.IsRunning ? sinceUpdate.Elapsed.TotalSeconds : 0;
-        sinceUpdate.Restart();
-        if (IsFixedTimeStep && gap > LongestUpdateGap)
-        {
-            ResetElapsedTime();
-        }
-    }
+    readonly LoopClock loopClock = new();
+
+    /// <summary>Real time for <see cref="loopClock"/>, from the window's start.</summary>
+    readonly Stopwatch loopTime = Stopwatch.StartNew();
 
     bool ExitRequested => ExitCode != 0 || runtime == null || runtime.QuitRequested;
 
