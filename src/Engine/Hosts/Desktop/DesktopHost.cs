@@ -68,18 +68,31 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         Window.TextInput += OnTextInput;
         Window.KeyDown += OnKeyDown;
         Window.KeyUp += OnKeyUp;
-        // A log-out or shutdown sends SIGTERM: the game ends in its own loop, as a close with nothing to ask does.
-        systemEnd = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
-        {
-            context.Cancel = true;
-            systemAskedToEnd = true;
-            SdlLibrary.Wake();
-        });
         StartPreparing();
+        // Last: a start that throws before it leaves the process to the system's end as it was.
+        HearSystemEnd();
     }
 
-    readonly PosixSignalRegistration systemEnd;
+    PosixSignalRegistration? systemEnd;
     volatile bool systemAskedToEnd;
+
+    /// <summary>Whether a SIGTERM goes to the game's own loop rather than ending the process.</summary>
+    internal bool HearsSystemEnd => systemEnd != null;
+
+    /// <summary>A log-out or shutdown sends SIGTERM: the game ends in its own loop, as a close with nothing to ask does.</summary>
+    void HearSystemEnd() => systemEnd = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+    {
+        context.Cancel = true;
+        systemAskedToEnd = true;
+        SdlLibrary.Wake();
+    });
+
+    /// <summary>A start that failed ends the run by itself: a SIGTERM meanwhile ends the process as it would any other.</summary>
+    void LetGoOfSystemEnd()
+    {
+        systemEnd?.Dispose();
+        systemEnd = null;
+    }
 
     /// <summary>On the loop's thread, for each signal: the run ends as the system asked, or as soon as what waits is written.</summary>
     bool TakeSystemEnd()
@@ -286,9 +299,17 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         // The main thread would only wait for the start scene: it readies the drawing meanwhile.
         backend?.WarmUp();
         MarkPhase("drawing warmed");
-        if (FinishPreparing())
+        try
         {
-            ChooseStartSize();
+            if (FinishPreparing())
+            {
+                ChooseStartSize();
+            }
+        }
+        catch (Exception)
+        {
+            LetGoOfSystemEnd();
+            throw;
         }
     }
 
@@ -303,6 +324,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
 
     void Fail(int code, string message)
     {
+        LetGoOfSystemEnd();
         ExitCode = code;
         FailureMessage = message;
         Log.Error(message);
@@ -698,7 +720,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
     {
         if (disposing)
         {
-            systemEnd.Dispose();
+            LetGoOfSystemEnd();
             // Also when the loop ended by an exception and never reached OnExiting, or never ran.
             preparing?.Join();
             // A start that ended before its first frame.
