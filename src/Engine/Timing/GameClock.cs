@@ -20,7 +20,7 @@ public sealed class GameClock
     /// Of this frame's time, what passed after the last frame's work ended: all of it but after a long update (a
     /// scene built), whose own time a sound started at its end has not played.
     /// </summary>
-    public double SinceLastWork { get; private set; }
+    internal double SinceLastWork { get; private set; }
 
     internal void Advance(double seconds, double? sinceLastWork = null)
     {
