@@ -1,8 +1,7 @@
 using Microsoft.Xna.Framework;
 using Vantorel.Engine.Layout;
-using Vantorel.Engine.Objects;
-using Vantorel.Engine.Scenes;
 using Vantorel.Game.Scenes;
+using Vantorel.Tests.Game.Scenes;
 using Xunit;
 
 namespace Vantorel.Tests.Desktop;
@@ -11,23 +10,12 @@ namespace Vantorel.Tests.Desktop;
 [Collection(DesktopWindowCollection.Name), Trait(DesktopWindowCollection.Trait, DesktopWindowCollection.Name)]
 public sealed class UnbuiltSceneRenderTests() : RenderFolderTest("unbuilt")
 {
-    static void BuildHalfAndThrow(Scene scene)
-    {
-        var canvas = new GameObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        var half = new GameObject("HalfBuilt", canvas);
-        half.Transform.sizeDelta = new Vector2(400, 400);
-        half.Transform.anchoredPosition = new Vector2(-400, 0);
-        half.AddComponent<Vantorel.Engine.Widgets.Image>();
-        throw new ArgumentException("'474.85715' cannot be greater than 474.85712.");
-    }
-
     [Theory]
     [InlineData(1000, 700)]
     [InlineData(1920, 1080)]
     public void The_window_shows_that_the_scene_could_not_be_opened_and_the_way_back(int width, int height)
     {
-        var image = GalleryRenderTests.Render(Folder, $"unbuilt-{width}x{height}", BuildHalfAndThrow, 0.3, width, height,
+        var image = GalleryRenderTests.Render(Folder, $"unbuilt-{width}x{height}", UnbuiltSceneTests.BuildHalfAndThrow, 0.3, width, height,
             registry => registry.BuildFailed = LevelInterfaceBuilder.BuildUnbuilt);
         var scale = Canvas.ScaleFactorFor(width, height);
         var size = new Vector2(width / scale, height / scale);
@@ -35,7 +23,7 @@ public sealed class UnbuiltSceneRenderTests() : RenderFolderTest("unbuilt")
 
         Assert.True(pixels.Colours(new RectF(size.X / 2 - 300, size.Y / 2 + 25, 600, 50)) > 6, "the line is not drawn");
         Assert.True(pixels.Colours(new RectF(size.X / 2 - 150, size.Y / 2 - 80, 300, 60)) > 6, "the way back is not drawn");
-        // Where the half-built picture stood, only the cover.
+        // Where the half-built panel stood, only the cover.
         Assert.True(pixels.Colours(new RectF(size.X / 2 - 600, size.Y / 2 - 200, 150, 400)) <= 2, "something of the half-built scene shows");
     }
 }

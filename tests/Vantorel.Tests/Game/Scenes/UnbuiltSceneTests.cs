@@ -14,12 +14,15 @@ public sealed class UnbuiltSceneTests
 {
     const string Broken = "broken";
 
-    /// <summary>A builder that makes half a chapter's screen and throws, as a layout's bound can at some window sizes.</summary>
-    static void BuildHalfAndThrow(Scene scene)
+    /// <summary>A builder that makes half a chapter's screen (a panel left of the middle) and throws, as a layout's bound can at some window sizes.</summary>
+    internal static void BuildHalfAndThrow(Scene scene)
     {
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Vantorel.Engine.Layout.Canvas>();
-        new GameObject("HalfBuilt", canvas).AddComponent<Vantorel.Engine.Widgets.Image>();
+        var half = new GameObject("HalfBuilt", canvas);
+        half.Transform.sizeDelta = new Microsoft.Xna.Framework.Vector2(400, 400);
+        half.Transform.anchoredPosition = new Microsoft.Xna.Framework.Vector2(-400, 0);
+        half.AddComponent<Vantorel.Engine.Widgets.Image>();
         throw new ArgumentException("'474.85715' cannot be greater than 474.85712.");
     }
 
