@@ -371,8 +371,8 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
             {
                 runtime.RunFrame(step.Seconds, step.SinceLastWork);
             }
-            loopClock.Ended(loopTime.Elapsed.TotalSeconds);
         }
+        loopClock.Ended(loopTime.Elapsed.TotalSeconds);
         firstFrameAhead = null;
         MarkPhase("first update");
         if (runtime.QuitRequested)
@@ -630,6 +630,8 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
             }
             // Opening the sound device takes a while; sources already playing move over to it without a break.
             Audio.AudioSystem.UseDevice();
+            // They are heard from now: the start scene's sound counts its time from here.
+            loopClock.Ended(loopTime.Elapsed.TotalSeconds);
             LearnRemainingGlyphs();
         }
     }
