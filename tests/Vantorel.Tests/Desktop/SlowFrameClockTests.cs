@@ -64,6 +64,7 @@ public sealed class SlowFrameClockTests() : RenderFolderTest("slowclock")
         });
 
         Assert.NotNull(frames);
-        Assert.InRange(frames!.GameSeconds, frames.RealSeconds - 0.05, frames.RealSeconds + 0.05);
+        // Some room below for a busy machine, whose frame may now and then run past the longest a frame counts for.
+        Assert.InRange(frames!.GameSeconds, frames.RealSeconds - 0.2, frames.RealSeconds + 0.05);
     }
 }
