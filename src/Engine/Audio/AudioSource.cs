@@ -189,6 +189,11 @@ public sealed class AudioSource : Behaviour
             // Started this frame: the time before the call is not the clip's.
             return;
         }
+        if (heldFrame == Time.frameCount - 1 && Time.Clock is { } clock)
+        {
+            // Started during the last frame's work (a scene built, say): only what passed since that work ended is the clip's.
+            dt = Math.Min(dt, (float)clock.SinceLastWork);
+        }
         if (state == State.Waiting)
         {
             waitLeft -= dt;

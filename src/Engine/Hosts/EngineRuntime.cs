@@ -221,13 +221,15 @@ public sealed class EngineRuntime
     }
 
     /// <summary>One frame: pending loads, starts, fixed steps, queued callbacks, input, updates, routines, tweens, late updates.</summary>
-    internal void RunFrame(double seconds)
+    /// <param name="seconds">The time the frame moves the clock by.</param>
+    /// <param name="sinceLastWork">Of that, what passed after the last frame's work ended (<see cref="GameClock.SinceLastWork"/>); all of it when not given.</param>
+    internal void RunFrame(double seconds, double? sinceLastWork = null)
     {
         MakeCurrent();
         InFrame = true;
         try
         {
-            Clock.Advance(seconds);
+            Clock.Advance(seconds, sinceLastWork);
             Scenes.ProcessPending();
             Behaviours.RunStarts();
             var steps = 0;

@@ -7,6 +7,12 @@ public sealed class SceneRegistry
 
     public int Count => entries.Count;
 
+    /// <summary>
+    /// Builds what a scene shows when its builder threw, into that scene (what the builder made is gone by then); none
+    /// leaves the scene empty.
+    /// </summary>
+    public Action<Scene>? BuildFailed { get; set; }
+
     /// <summary>Adds a builder and returns its index.</summary>
     public int Register(string name, Action<Scene> build)
     {

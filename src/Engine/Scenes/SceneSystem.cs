@@ -131,10 +131,7 @@ internal sealed class SceneSystem
         CheckIndex(index);
         var old = ActiveScene;
         left |= old.BuildIndex >= 0;
-        foreach (var root in old.RootList.ToArray())
-        {
-            GameObject.Destroy(root);
-        }
+        ClearRoots(old);
         old.IsLoaded = false;
         old.DropServices();
         var scene = new Scene(registry.NameAt(index), index);
@@ -147,6 +144,7 @@ internal sealed class SceneSystem
         catch (Exception e)
         {
             Log.Error($"Building scene \"{scene.Name}\" failed: {e}");
+            BuildInstead(scene);
         }
         scene.IsLoaded = true;
         runtime.Clock.MarkLevelLoaded();
@@ -156,5 +154,32 @@ internal sealed class SceneSystem
             GameObject.ActivateTree(root);
         }
         SceneLoaded?.Invoke(scene);
+    }
+
+    /// <summary>Half a scene would be a dead screen: what the failed builder made goes, and the registry's stand-in is built.</summary>
+    void BuildInstead(Scene scene)
+    {
+        ClearRoots(scene);
+        if (registry.BuildFailed is not { } standIn)
+        {
+            return;
+        }
+        try
+        {
+            standIn(scene);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Building what shows for the scene \"{scene.Name}\" instead failed too: {e}");
+            ClearRoots(scene);
+        }
+    }
+
+    static void ClearRoots(Scene scene)
+    {
+        foreach (var root in scene.RootList.ToArray())
+        {
+            GameObject.Destroy(root);
+        }
     }
 }

@@ -16,12 +16,19 @@ public sealed class GameClock
     /// <summary>Time not yet consumed by fixed steps.</summary>
     internal double FixedAccumulator { get; set; }
 
-    internal void Advance(double seconds)
+    /// <summary>
+    /// Of this frame's time, what passed after the last frame's work ended: all of it but after a long update (a
+    /// scene built), whose own time a sound started at its end has not played.
+    /// </summary>
+    internal double SinceLastWork { get; private set; }
+
+    internal void Advance(double seconds, double? sinceLastWork = null)
     {
         if (seconds < 0 || double.IsNaN(seconds))
         {
             seconds = 0;
         }
+        SinceLastWork = sinceLastWork is { } since && since >= 0 ? Math.Min(since, seconds) : seconds;
         Delta = seconds;
         Now += seconds;
         FrameCount++;

@@ -290,8 +290,11 @@ public partial class ButtonLogic
             }
             // The chapter writes each save as its pause and its rest allow; we go once none waits.
             var since = Time.time;
-            var bySystem = way.Goal == Core.LeaveFor.Quit && Application.endingBySystem;
-            yield return new WaitUntil(() => !chapter.SaveWaits || chapter.SaveFailures != failures || GivesChapterBack(chapter, way, Time.time - since, bySystem));
+            // Asked each frame: the system's end may come while the way out waits.
+            bool BySystem() => way.Goal == Core.LeaveFor.Quit && Application.endingBySystem;
+            yield return new WaitUntil(() => !chapter.SaveWaits || (chapter.SaveFailures != failures && !BySystem()) ||
+                GivesChapterBack(chapter, way, Time.time - since, BySystem()));
+            var bySystem = BySystem();
             // A save that failed keeps the player, unless the system is ending the game: then it goes regardless.
             if (chapter.SaveFailures != failures && !bySystem)
             {

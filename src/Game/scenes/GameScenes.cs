@@ -28,6 +28,8 @@ public sealed class GameScenes : ISceneCatalog
         registry.Register(Level6Scene.Name, Level6Scene.Build);
         registry.Register(CreditScene.Name, CreditScene.Build);
         registry.Register(EpilogueScene.Name, EpilogueScene.Build);
+        // A scene that cannot be built says so and offers the way back, rather than leaving a dead screen.
+        registry.BuildFailed = LevelInterfaceBuilder.BuildUnbuilt;
     }
 
     /// <summary>A registry holding the game's scenes.</summary>

@@ -88,6 +88,33 @@ public sealed class StartSceneTests() : RenderFolderTest("start")
         }
     }
 
+    /// <summary>
+    /// A start that fails (here: a start scene nobody registered) ends the run by itself, so it lets go of SIGTERM: the
+    /// process ends as any other would when the system asks. A start that succeeds keeps it for the game's own loop.
+    /// </summary>
+    [Theory]
+    [InlineData("start", true)]
+    [InlineData("nowhere", false)]
+    public void Only_a_start_that_succeeds_keeps_SIGTERM_for_the_game_s_loop(string startScene, bool hears)
+    {
+        var registry = new SceneRegistry();
+        registry.Register("start", _ => new GameObject("frames"));
+        (int ExitCode, bool Hears) seen = default;
+        DesktopThread.Run(() =>
+        {
+            using var host = new DesktopHost(new DesktopOptions
+            {
+                DataFolder = Folder, Scenes = registry, StartScene = startScene, Width = 1024, Height = 768, ExitAfterFirstFrame = true,
+            });
+            DesktopThread.Retire(host);
+            host.Run();
+            seen = (host.ExitCode, host.HearsSystemEnd);
+        });
+
+        Assert.Equal(hears ? 0 : 2, seen.ExitCode);
+        Assert.Equal(hears, seen.Hears);
+    }
+
     sealed class FirstFrames : Behaviour
     {
         public readonly List<(int Starts, double Delta, int Width, int Height)> Updates = new();

@@ -30,7 +30,9 @@ public sealed partial class DesktopHost
         {
             return;
         }
-        runtime.SkipQuiet(Math.Min(slept.Elapsed.TotalSeconds, allowed));
+        var skipped = Math.Min(slept.Elapsed.TotalSeconds, allowed);
+        runtime.SkipQuiet(skipped);
+        loopClock.Skipped(skipped);
         ResetElapsedTime();
         IdleWaits++;
     }

@@ -68,28 +68,40 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         Window.TextInput += OnTextInput;
         Window.KeyDown += OnKeyDown;
         Window.KeyUp += OnKeyUp;
-        // A log-out or shutdown sends SIGTERM: the game ends in its own loop, as a close with nothing to ask does.
-        systemEnd = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
-        {
-            context.Cancel = true;
-            systemAskedToEnd = true;
-            SdlLibrary.Wake();
-        });
         StartPreparing();
+        // Last: a start that throws before it leaves the process to the system's end as it was.
+        HearSystemEnd();
     }
 
-    readonly PosixSignalRegistration systemEnd;
+    PosixSignalRegistration? systemEnd;
     volatile bool systemAskedToEnd;
-    bool systemEndTaken;
 
-    /// <summary>On the loop's thread, once: the run ends as the system asked, or as soon as what waits is written.</summary>
+    /// <summary>Whether a SIGTERM goes to the game's own loop rather than ending the process.</summary>
+    internal bool HearsSystemEnd => systemEnd != null;
+
+    /// <summary>A log-out or shutdown sends SIGTERM: the game ends in its own loop, as a close with nothing to ask does.</summary>
+    void HearSystemEnd() => systemEnd = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+    {
+        context.Cancel = true;
+        systemAskedToEnd = true;
+        SdlLibrary.Wake();
+    });
+
+    /// <summary>A start that failed ends the run by itself: a SIGTERM meanwhile ends the process as it would any other.</summary>
+    void LetGoOfSystemEnd()
+    {
+        systemEnd?.Dispose();
+        systemEnd = null;
+    }
+
+    /// <summary>On the loop's thread, for each signal: the run ends as the system asked, or as soon as what waits is written.</summary>
     bool TakeSystemEnd()
     {
-        if (!systemAskedToEnd || systemEndTaken || runtime == null)
+        if (!systemAskedToEnd || runtime == null)
         {
             return false;
         }
-        systemEndTaken = true;
+        systemAskedToEnd = false;
         if (runtime.EndBySystem())
         {
             ExitByHost();
@@ -287,9 +299,17 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         // The main thread would only wait for the start scene: it readies the drawing meanwhile.
         backend?.WarmUp();
         MarkPhase("drawing warmed");
-        if (FinishPreparing())
+        try
         {
-            ChooseStartSize();
+            if (FinishPreparing())
+            {
+                ChooseStartSize();
+            }
+        }
+        catch (Exception)
+        {
+            LetGoOfSystemEnd();
+            throw;
         }
     }
 
@@ -304,6 +324,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
 
     void Fail(int code, string message)
     {
+        LetGoOfSystemEnd();
         ExitCode = code;
         FailureMessage = message;
         Log.Error(message);
@@ -329,7 +350,12 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
             return;
         }
         ApplyFrameRate();
-        DropLateBacklog();
+        var step = loopClock.Begin(loopTime.Elapsed.TotalSeconds, gameTime.ElapsedGameTime.TotalSeconds);
+        if (IsFixedTimeStep && step.DropBacklog)
+        {
+            // The frames missed are not run at once; this one still moves the clock by its own time.
+            ResetElapsedTime();
+        }
         // The start thread ran the first frame's update for the size the window now has: this frame only draws it.
         if (firstFrameAhead != (ScreenWidth, ScreenHeight))
         {
@@ -337,8 +363,16 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
             ReadPointer();
             ReadKeys();
             runtime.Input.CompositionText = SdlComposition.Text;
-            runtime.RunFrame(options.ScreenshotPath != null ? ScreenshotFrameSeconds : gameTime.ElapsedGameTime.TotalSeconds);
+            if (options.ScreenshotPath != null)
+            {
+                runtime.RunFrame(ScreenshotFrameSeconds);
+            }
+            else
+            {
+                runtime.RunFrame(step.Seconds, step.SinceLastWork);
+            }
         }
+        loopClock.Ended(loopTime.Elapsed.TotalSeconds);
         firstFrameAhead = null;
         MarkPhase("first update");
         if (runtime.QuitRequested)
@@ -354,25 +388,16 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
         }
     }
 
-    readonly Stopwatch sinceUpdate = new();
-
-    /// <summary>A gap between two updates longer than this is the game's own work, not time the player lived through.</summary>
-    public const double LongestUpdateGap = 0.1;
-
     /// <summary>
-    /// After a frame that took long (a scene built, a first draw of new pictures) the loop would run the missed frames one
-    /// after another at once: the game clock would leap ahead of what the player heard and saw, cutting the end off a
-    /// sound started in that frame and starting its fades part way. That time is dropped instead, as after an idle wait.
+    /// After a frame that took long (a scene built, a first draw of new pictures, or every frame of a slow machine) the
+    /// loop would run the missed frames one after another at once, or, told to drop them, give the frame no time at all.
+    /// The backlog is dropped and the frame moves the clock by its own time, up to a cap; a sound started during a long
+    /// update counts only from that update's end (<see cref="LoopClock"/>).
     /// </summary>
-    void DropLateBacklog()
-    {
-        var gap = sinceUpdate.IsRunning ? sinceUpdate.Elapsed.TotalSeconds : 0;
-        sinceUpdate.Restart();
-        if (IsFixedTimeStep && gap > LongestUpdateGap)
-        {
-            ResetElapsedTime();
-        }
-    }
+    readonly LoopClock loopClock = new();
+
+    /// <summary>Real time for <see cref="loopClock"/>, from the window's start.</summary>
+    readonly Stopwatch loopTime = Stopwatch.StartNew();
 
     bool ExitRequested => ExitCode != 0 || runtime == null || runtime.QuitRequested;
 
@@ -605,6 +630,8 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
             }
             // Opening the sound device takes a while; sources already playing move over to it without a break.
             Audio.AudioSystem.UseDevice();
+            // They are heard from now: the start scene's sound counts its time from here.
+            loopClock.Ended(loopTime.Elapsed.TotalSeconds);
             LearnRemainingGlyphs();
         }
     }
@@ -695,7 +722,7 @@ public sealed partial class DesktopHost : XnaGame, IHostPlatform
     {
         if (disposing)
         {
-            systemEnd.Dispose();
+            LetGoOfSystemEnd();
             // Also when the loop ended by an exception and never reached OnExiting, or never ran.
             preparing?.Join();
             // A start that ended before its first frame.

@@ -1,3 +1,4 @@
+using Vantorel.Engine.Hosts;
 using Vantorel.Engine.Objects;
 using Vantorel.Engine.Scenes;
 using Vantorel.Tests.Support;
@@ -90,13 +91,32 @@ public class SceneLoadTests
         Assert.Throws<ArgumentOutOfRangeException>(() => SceneManager.LoadScene(7));
     }
 
-    [Fact]
-    public void A_builder_that_throws_is_logged_and_the_scene_still_loads()
+    public enum StandIn { None, Builds, ThrowsToo }
+
+    /// <summary>A builder that throws is logged and the scene still loads: without what it half made, with the registry's stand-in when it has one.</summary>
+    [Theory]
+    [InlineData(StandIn.None, null)]
+    [InlineData(StandIn.Builds, "StandIn")]
+    [InlineData(StandIn.ThrowsToo, null)]
+    public void A_builder_that_throws_is_logged_and_the_scene_loads_its_stand_in(StandIn standIn, string? root)
     {
-        using var host = TestScenes.Host(("broken", _ => { new GameObject("Before"); throw new InvalidOperationException("bad scene"); }));
+        var registry = new SceneRegistry
+        {
+            BuildFailed = standIn switch
+            {
+                StandIn.Builds => _ => new GameObject("StandIn"),
+                StandIn.ThrowsToo => _ => { new GameObject("HalfAStandIn"); throw new InvalidOperationException("bad stand-in"); },
+                _ => null,
+            },
+        };
+        registry.Register("broken", _ => { new GameObject("Before"); throw new InvalidOperationException("bad scene"); });
+        using var host = HeadlessHost.Start(new HeadlessOptions { Scenes = registry });
         host.LoadScene("broken");
         host.RunFrames(1);
-        Assert.NotNull(host.Find("Before"));
+
+        Assert.Equal("broken", host.ActiveScene.Name);
+        Assert.Equal(root == null ? Array.Empty<string>() : new[] { root }, host.ActiveScene.RootObjects.Select(r => r.Name));
         Assert.Contains(host.LogEntries, e => e.Message.Contains("bad scene"));
+        Assert.Equal(standIn == StandIn.ThrowsToo, host.LogEntries.Any(e => e.Message.Contains("bad stand-in")));
     }
 }

@@ -253,6 +253,99 @@ public sealed class WayOutTests
         Assert.StartsWith("The game ends: the system ended the game", log.Lines[^1], StringComparison.Ordinal);
     }
 
+    /// <summary>A way out that is under way when the system ends the game.</summary>
+    public enum UnderWay { None, SaveAndLeaveWaitingForRest, LeaveWithASaveOnAnExchange, ASaveWhoseWriteFails }
+
+    /// <summary>When the system's end comes: while the way out waits behind the loading screen, or after it gave the chapter back.</summary>
+    public enum Arrives { WhileItWaits, AfterTheChapterIsGivenBack }
+
+    /// <summary>
+    /// Whatever way out waits, the system's end ends the run: what can still be written is (a save that waits on what
+    /// ends by itself), what waits on taps nobody will make or a write that fails does not keep the game, and no
+    /// "still in this chapter" reaches a desktop that is logging out.
+    /// </summary>
+    [Theory]
+    [InlineData(UnderWay.None, Arrives.WhileItWaits, false, "The game ends: the system ended the game.")]
+    [InlineData(UnderWay.SaveAndLeaveWaitingForRest, Arrives.WhileItWaits, true, "The game ends: the system ended the game after the saves that waited.")]
+    [InlineData(UnderWay.SaveAndLeaveWaitingForRest, Arrives.AfterTheChapterIsGivenBack, true, "The game ends: the system ended the game after the saves that waited.")]
+    [InlineData(UnderWay.LeaveWithASaveOnAnExchange, Arrives.WhileItWaits, false, "The game ends: the system ended the game")]
+    [InlineData(UnderWay.LeaveWithASaveOnAnExchange, Arrives.AfterTheChapterIsGivenBack, false, "The game ends: the system ended the game")]
+    [InlineData(UnderWay.ASaveWhoseWriteFails, Arrives.WhileItWaits, false, "The game ends: the system ended the game")]
+    [InlineData(UnderWay.ASaveWhoseWriteFails, Arrives.AfterTheChapterIsGivenBack, false, "The game ends: the system ended the game")]
+    public void The_system_s_end_ends_the_run_whatever_way_out_is_under_way(UnderWay way, Arrives arrives, bool written, string lastLine)
+    {
+        using var tree = way == UnderWay.LeaveWithASaveOnAnExchange ? InBriefing(slotSelected: true) : null;
+        using var one = tree == null ? new Level1Play(chinese: true) : null;
+        var host = tree?.Host ?? one!.Host;
+        ILevel level = tree != null ? tree.Level : one!.Level;
+        var buttons = level.buttonLogic!;
+        var path = SlotPath;
+        DateTime? before = null;
+        var waitsForItself = false;
+        if (one != null && way != UnderWay.None)
+        {
+            before = one.SaveToSlot(1).saveTime;
+            one.Host.Step(1);
+            if (way == UnderWay.ASaveWhoseWriteFails)
+            {
+                // The slot's place becomes unwritable within the pause: the write on the way out fails.
+                var blocked = Path.Combine(host.DataFolder, "blocked");
+                File.WriteAllText(blocked, "");
+                path = Path.Combine(blocked, RecordFiles.SlotFileName(1));
+                ILevel.selectedSaveFilePath = path;
+            }
+            Do(one, Act.Menu);
+            Do(one, Act.Yes);
+            Assert.True(buttons.loadingScreen!.ActiveSelf, "the pause was not waited out behind the loading screen");
+            // Something that ends by itself holds the chapter from its rest once the pause is over.
+            waitsForItself = way == UnderWay.SaveAndLeaveWaitingForRest;
+            if (waitsForItself && arrives == Arrives.AfterTheChapterIsGivenBack)
+            {
+                level.isGettingCard = true;
+                host.RunFrames(2);
+                Assert.Equal(LeavingWords.Chinese.WaitingForRest, buttons.message!.text);
+            }
+            else if (arrives == Arrives.AfterTheChapterIsGivenBack)
+            {
+                host.Step(5);
+                Assert.Equal(LeavingWords.Chinese.SaveFailed, buttons.message!.text);
+            }
+        }
+        if (tree != null)
+        {
+            level.AskToSave();
+            Do(tree, Act.Menu);
+            if (arrives == Arrives.WhileItWaits)
+            {
+                // 直接離開, and the system's end before the way out has looked at what holds its save.
+                buttons.AskForSaveNo();
+            }
+            else
+            {
+                Do(tree, Act.No);
+                host.Step(1);
+                Assert.Equal(LeavingWords.Chinese.SaveWaitsToSettle, buttons.message!.text);
+            }
+        }
+        buttons.message!.text = "";
+        using var log = new LoggedLines();
+
+        host.EndBySystem();
+        if (waitsForItself && arrives == Arrives.WhileItWaits)
+        {
+            level.isGettingCard = true;
+            host.Step(3);
+        }
+        level.isGettingCard = false;
+        host.RunUntilOrFail(() => host.QuitRequested, ButtonLogic.SettleBehindScreenSeconds + 5, "the system's end ended the run");
+
+        Assert.DoesNotContain(buttons.message.text, new[] { LeavingWords.Chinese.SaveFailed, LeavingWords.Chinese.WaitingForRest, LeavingWords.Chinese.SaveWaitsToSettle });
+        var saved = File.Exists(path) && RecordFiles.TryReadSlot(path, out var slot, out _) && (before == null || slot!.saveTime > before);
+        Assert.Equal(written, saved);
+        Assert.StartsWith(lastLine, log.Lines[^1], StringComparison.Ordinal);
+        Assert.Single(log.Lines, l => l.StartsWith("The game ends", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
