@@ -18,8 +18,8 @@ public sealed class LastScenesRenderTests() : RenderFolderTest("last")
     [MemberData(nameof(Views))]
     public void Each_view_shows_its_picture_and_what_happens_on_it(string view)
     {
-        var after = view == "storm" ? 15 : 6;
-        var image = GalleryRenderTests.Render(Folder, "last-" + view, scene => Staged(scene, view), after);
+        var after = view == "storm" ? 7 : 6;
+        var image = GalleryRenderTests.Render(Folder, "last-" + view, scene => Staged(scene, view), after, width: 1920, height: 1080);
         var (colours, _) = Level5RenderTests.Measure(image);
         Assert.True(colours > 40, $"the {view} view looks flat ({colours} colours)");
     }
