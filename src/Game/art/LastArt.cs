@@ -144,8 +144,8 @@ internal static class LastArt
         for (var row = 0; row < 5; row++)
         {
             var y = LibraryLayout.ShelfRowTop(row);
-            c.Fill(Rect(s.x + 16f, y, s.width - 32f, LibraryLayout.ShelfRowHeight), WoodDeep);
-            InkLine(c, Shapes.Line(s.x + 16f, y + LibraryLayout.ShelfRowHeight, s.xMax - 16f, y + LibraryLayout.ShelfRowHeight, 0f), 2f, 0.6f, Seed(name, (uint)(40 + row)));
+            c.Fill(Rect(s.x + 10f, y, s.width - 20f, LibraryLayout.ShelfRowHeight), WoodDeep);
+            InkLine(c, Shapes.Line(s.x + 10f, y + LibraryLayout.ShelfRowHeight, s.xMax - 10f, y + LibraryLayout.ShelfRowHeight, 0f), 2f, 0.6f, Seed(name, (uint)(40 + row)));
         }
         for (var k = 0; k < 10; k++)
         {
