@@ -39,4 +39,7 @@ internal static class LibraryLayout
     public static readonly RectF Clams = new(274, 424, 132, 32);
     public static readonly RectF Fisherman = new(520, 266, 110, 208);
 
+    /// <summary>The basket, once he has it, hanging from the fisherman's hand.</summary>
+    public static readonly RectF FishermanBasket = new(590, 372, 42, 34);
+
 }
