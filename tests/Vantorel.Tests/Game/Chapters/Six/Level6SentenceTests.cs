@@ -81,6 +81,18 @@ public sealed class Level6SentenceTests
         Assert.Equal(picture, resumed.Level.stage!.sprite!.Name);
     }
 
+    [Theory]
+    [InlineData(3, ArtNames.Level6BeachFishermanBasket)]
+    [InlineData(4, ArtNames.Level6BeachClamsFisherman)]
+    public void The_basket_given_is_drawn_in_the_fisherman_s_hand(int page, string picture)
+    {
+        using var play = Holding(page, 0, NoKnife);
+        play.Level.itemState[Item.Place] = 1;
+        play.Say(Answers.GiveBasket);
+        Assert.Equal(1, play.Level.itemState[Item.Basket]);
+        Assert.Equal(picture, play.Level.stage!.sprite!.Name);
+    }
+
     [Fact]
     public void Scrolls_left_waiting_on_the_stage_go_into_the_inventory_when_the_fisherman_appears()
     {
