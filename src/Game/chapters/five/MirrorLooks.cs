@@ -199,7 +199,7 @@ internal static class MirrorLayout
     public static bool IsMirrorSide(int stage) =>
         stage is Level5.Stage.ToiletMirror or Level5.Stage.CabinetMirror or Level5.Stage.CabinetMirrorOpen or Level5.Stage.RoofMirror;
 
-    // What the dark outlines, faintly: the things the flashlight last showed large, and the shaft's grate on the roof.
+    // What the dark toilet outlines faintly, and the cards that wait by those outlines; the dark roof outlines the shaft's grate.
     static readonly int[] OutlinedInTheToilet =
     {
         Level5.Cards.Window, Level5.Cards.Mirror, Level5.Cards.Sink, Level5.Cards.Gold, Level5.Cards.Shaft, Level5.Cards.Cistern,
