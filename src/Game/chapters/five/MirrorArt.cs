@@ -759,6 +759,8 @@ internal static class MirrorArt
             var b = MirrorLayout.Bowl;
             Outline(Shapes.RoundedRect(b.x, b.y, b.width, b.height, 30f), 0.22f, 9);
             Outline(Box(MirrorLayout.Cabinet), 0.2f, 10);
+            var cp = MirrorLayout.Couplet;
+            Outline(Shapes.Polygon(cp.center.X, cp.yMin, cp.xMax, cp.center.Y, cp.center.X, cp.yMax, cp.xMin, cp.center.Y), 0.22f, 11);
             InkLine(c, Shapes.Line(-4f, FloorY, W + 4f, FloorY, 0f), 1.2f, 0.18f, Seed(name, 3), faint);
         }
         // The flashlight, switched off, in the player's hand at the bottom of the picture.

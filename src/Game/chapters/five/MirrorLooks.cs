@@ -203,7 +203,7 @@ internal static class MirrorLayout
     static readonly int[] OutlinedInTheToilet =
     {
         Level5.Cards.Window, Level5.Cards.Mirror, Level5.Cards.Sink, Level5.Cards.Gold, Level5.Cards.Shaft, Level5.Cards.Cistern,
-        Level5.Cards.Copper, Level5.Cards.Ice, Level5.Cards.Bowl, Level5.Cards.Cabinet,
+        Level5.Cards.Copper, Level5.Cards.Ice, Level5.Cards.Bowl, Level5.Cards.Cabinet, Level5.Cards.Couplet, Level5.Cards.Silver,
     };
 
     /// <summary>
