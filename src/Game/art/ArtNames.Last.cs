@@ -41,9 +41,15 @@ public static partial class ArtNames
     public const string Level6Scroll8 = "level6_scroll_8";
     public const string Level6Scroll9 = "level6_scroll_9";
     public const string Level6Scroll10 = "level6_scroll_10";
-    // The beach once the banana tree is cut down: its stump alone, or with the old fisherman by it.
+    // The beach once the banana tree is cut down: its stump alone, or with the old fisherman by it, with no basket
+    // and then with the one lent him; the clams everywhere, alone, by him with his basket empty or full; one clam left.
     public const string Level6BeachStump = "level6_beach_stump";
     public const string Level6BeachFisherman = "level6_beach_fisherman";
+    public const string Level6BeachFishermanBasket = "level6_beach_fisherman_basket";
+    public const string Level6BeachClams = "level6_beach_clams";
+    public const string Level6BeachClamsFisherman = "level6_beach_clams_fisherman";
+    public const string Level6BeachClamsCatch = "level6_beach_clams_catch";
+    public const string Level6BeachOneClam = "level6_beach_one_clam";
     // The library with the table's drawer pulled open, the dictionary lying in it or taken.
     public const string Level6LibraryDictionaryInDrawer = "level6_library_dictionary_in_drawer";
     public const string Level6LibraryDrawerOpen = "level6_library_drawer_open";
@@ -54,13 +60,14 @@ public static partial class ArtNames
 
     /// <summary>
     /// Chapter six's stage pictures: 0 the library, then scrolls one to ten, then the beach's later days, then the
-    /// library's open drawer, then the library with its round hole.
+    /// library's open drawer, then the library with its round hole, then the rest of the beach's days.
     /// </summary>
     public static readonly IReadOnlyList<string> Level6Stages =
     [
         Level6Library, Level6Scroll1, Level6Scroll2, Level6Scroll3, Level6Scroll4, Level6Scroll5, Level6Scroll6, Level6Scroll7,
         Level6Scroll8, Level6Scroll9, Level6Scroll10, Level6BeachStump, Level6BeachFisherman, Level6LibraryDictionaryInDrawer,
         Level6LibraryDrawerOpen, Level6LibraryHole, Level6LibraryHoleDictionaryInDrawer, Level6LibraryHoleDrawerOpen,
+        Level6BeachFishermanBasket, Level6BeachClams, Level6BeachClamsFisherman, Level6BeachClamsCatch, Level6BeachOneClam,
     ];
 
     /// <summary>How many of <see cref="Level6Stages"/> are scroll worlds, counted from index 1.</summary>

@@ -51,8 +51,13 @@ internal static class LastArt
                 var scroll = s;
                 yield return new(ArtNames.Level6Stages[scroll], n => ScrollWorld(n, scroll));
             }
-            yield return new(ArtNames.Level6BeachStump, n => LaterBeach(n, fisherman: false));
-            yield return new(ArtNames.Level6BeachFisherman, n => LaterBeach(n, fisherman: true));
+            yield return new(ArtNames.Level6BeachStump, n => LaterBeach(n, BeachClams.None, fisherman: false));
+            yield return new(ArtNames.Level6BeachFisherman, n => LaterBeach(n, BeachClams.None, fisherman: true));
+            yield return new(ArtNames.Level6BeachFishermanBasket, n => LaterBeach(n, BeachClams.None, fisherman: true, FishermanBasket.Empty));
+            yield return new(ArtNames.Level6BeachClams, n => LaterBeach(n, BeachClams.Many, fisherman: false));
+            yield return new(ArtNames.Level6BeachClamsFisherman, n => LaterBeach(n, BeachClams.Many, fisherman: true, FishermanBasket.Empty));
+            yield return new(ArtNames.Level6BeachClamsCatch, n => LaterBeach(n, BeachClams.Many, fisherman: true, FishermanBasket.Full));
+            yield return new(ArtNames.Level6BeachOneClam, n => LaterBeach(n, BeachClams.One, fisherman: false));
             for (var t = 0; t < ArtNames.CommentSprites.Count; t++)
             {
                 var tag = t;
@@ -144,8 +149,8 @@ internal static class LastArt
         for (var row = 0; row < 5; row++)
         {
             var y = LibraryLayout.ShelfRowTop(row);
-            c.Fill(Rect(s.x + 16f, y, s.width - 32f, LibraryLayout.ShelfRowHeight), WoodDeep);
-            InkLine(c, Shapes.Line(s.x + 16f, y + LibraryLayout.ShelfRowHeight, s.xMax - 16f, y + LibraryLayout.ShelfRowHeight, 0f), 2f, 0.6f, Seed(name, (uint)(40 + row)));
+            c.Fill(Rect(s.x + 10f, y, s.width - 20f, LibraryLayout.ShelfRowHeight), WoodDeep);
+            InkLine(c, Shapes.Line(s.x + 10f, y + LibraryLayout.ShelfRowHeight, s.xMax - 10f, y + LibraryLayout.ShelfRowHeight, 0f), 2f, 0.6f, Seed(name, (uint)(40 + row)));
         }
         for (var k = 0; k < 10; k++)
         {
@@ -287,7 +292,8 @@ internal static class LastArt
 
     static void Beach(PixelCanvas c, string name)
     {
-        Shore(c, name);
+        // 2月23日: the tide is high, the water far up the sand.
+        Shore(c, name, highTide: true);
         // A banana tree at the edge of the sand, its bunch hanging under the leaves.
         var tree = LibraryLayout.BananaTree;
         var (tx, crown) = (tree.x + 80f, tree.y + 40f);
@@ -299,14 +305,18 @@ internal static class LastArt
             c.Fill(leaf, k % 2 == 0 ? Leaf : LeafDeep);
         }
         c.Fill(Shapes.Ellipse(tx - 20f, crown + 30f, 12f, 26f), Sulphur);
-        Clams(c, name);
     }
 
-    // The same shore after the tree was cut down: a pale-topped stump where it stood, its leaves dried on the sand.
-    static Sprite LaterBeach(string name, bool fisherman)
+    enum BeachClams { None, Many, One }
+
+    enum FishermanBasket { None, Empty, Full }
+
+    // The same shore after the tree was cut down: a pale-topped stump where it stood, its leaves dried on the sand; the
+    // clams of the day, and the fisherman with the basket he has or without one.
+    static Sprite LaterBeach(string name, BeachClams clams, bool fisherman, FishermanBasket basket = FishermanBasket.None)
     {
         var c = new PixelCanvas(W, H);
-        Shore(c, name);
+        Shore(c, name, highTide: false);
         var stump = Shapes.RoundedRect(704f, 428f, 34f, 44f, 4f);
         c.Fill(stump, WoodDeep);
         Ink(c, stump, 1.6f, 0.8f, Seed(name, 20));
@@ -317,16 +327,37 @@ internal static class LastArt
         {
             c.Fill(Shapes.Ellipse(780f + k * 34f, 470f + k * 6f, 40f, 9f), ColorF.FromHex("#9C8A4E"));
         }
-        Clams(c, name);
+        switch (clams)
+        {
+            case BeachClams.Many:
+                foreach (var (x, y) in ClamsEverywhere)
+                {
+                    Clam(c, name, x, y);
+                }
+                break;
+            case BeachClams.One:
+                Clam(c, name, LibraryLayout.Clams.center.X, LibraryLayout.Clams.center.Y);
+                break;
+        }
         if (fisherman)
         {
-            OldFisherman(c, name);
+            OldFisherman(c, name, basket);
         }
         return Finish(c, name, vignette: 0.5f, lightFromLeft: 0.08f);
     }
 
-    // An old man in a straw hat and a blue coat, bent a little, a rod over his shoulder, looking out to sea.
-    static void OldFisherman(PixelCanvas c, string name)
+    // Clams all over the sand, clear of the fisherman and the stump.
+    static readonly (float X, float Y)[] ClamsEverywhere =
+    {
+        (70f, 470f), (150f, 512f), (232f, 456f), (306f, 528f), (384f, 488f), (456f, 534f), (470f, 452f), (664f, 522f), (762f, 536f), (846f, 514f),
+    };
+
+    /// <summary>The straw of the fisherman's hat, as his figure and his portrait wear it.</summary>
+    public static readonly ColorF StrawHat = ColorF.FromHex("#CDB36E");
+
+    // An old man in a straw hat and a blue coat, bent a little, a rod over his shoulder, looking out to sea; the basket,
+    // once he has one, hangs from his hand.
+    static void OldFisherman(PixelCanvas c, string name, FishermanBasket basket)
     {
         var x = LibraryLayout.Fisherman.x + 40f;
         var feet = LibraryLayout.Fisherman.yMax - 4f;
@@ -344,39 +375,70 @@ internal static class LastArt
         // A white beard and brows: he is old.
         c.Fill(Shapes.Polygon(x - 8f, feet - 158f, x + 16f, feet - 158f, x + 6f, feet - 132f), ColorF.FromHex("#EDEBE4"));
         var hat = Shapes.Polygon(x - 34f, feet - 172f, x + 42f, feet - 172f, x + 4f, feet - 204f);
-        c.Fill(hat, ColorF.FromHex("#CDB36E"));
+        c.Fill(hat, StrawHat);
         Ink(c, hat, 1.4f, 0.8f, Seed(name, 32));
         // The rod over his shoulder, its line dropping to the water.
         InkLine(c, Shapes.Line(x + 14f, feet - 130f, x - 150f, feet - 250f, 0f), 2.2f, 0.85f, Seed(name, 33));
         InkLine(c, Shapes.Line(x - 150f, feet - 250f, x - 170f, feet - 170f, 0f), 1f, 0.6f, Seed(name, 34));
-        // A basket at his feet.
-        var basket = Shapes.RoundedRect(x + 34f, feet - 30f, 40f, 30f, 6f);
-        c.Fill(basket, ColorF.FromHex("#A07A44"));
-        Ink(c, basket, 1.4f, 0.8f, Seed(name, 35));
+        if (basket == FishermanBasket.None)
+        {
+            return;
+        }
+        var b = LibraryLayout.FishermanBasket;
+        // His arm down his side, the handle in his hand.
+        c.Fill(Shapes.Line(x + 20f, feet - 132f, b.center.X - 4f, b.y - 18f, 7f), coat);
+        InkLine(c, Shapes.Line(b.x + 6f, b.y, b.center.X, b.y - 20f, 0f), 1.6f, 0.85f, Seed(name, 36), WoodDeep);
+        InkLine(c, Shapes.Line(b.center.X, b.y - 20f, b.xMax - 6f, b.y, 0f), 1.6f, 0.85f, Seed(name, 37), WoodDeep);
+        if (basket == FishermanBasket.Full)
+        {
+            // Heaped with the clams he caught.
+            for (var k = 0; k < 4; k++)
+            {
+                Clam(c, name, b.x + 8f + k * 9f, b.y - 2f - (k % 2) * 5f, 0.45f);
+            }
+        }
+        var weave = Shapes.RoundedRect(b.x, b.y, b.width, b.height, 6f);
+        c.Fill(weave, Paint.Vertical(b.y, ColorF.FromHex("#B58A4E"), b.yMax, ColorF.FromHex("#8A6434")));
+        for (var y = b.y + 8f; y < b.yMax - 2f; y += 8f)
+        {
+            InkLine(c, Shapes.Line(b.x + 3f, y, b.xMax - 3f, y, 0f), 1f, 0.45f, Seed(name, 38 + (uint)y), WoodDeep);
+        }
+        Ink(c, weave, 1.4f, 0.8f, Seed(name, 35));
     }
 
-    static void Shore(PixelCanvas c, string name)
+    // The sea and the sand; one line of foam where the water reaches today, far up the sand at high tide.
+    static void Shore(PixelCanvas c, string name, bool highTide)
     {
         Outdoors(c, 260f, Sea, SeaDeep);
-        var sand = Shapes.Polygon(-10f, 380f, 400f, 360f, W + 10f, 390f, W + 10f, H + 10f, -10f, H + 10f);
-        c.Fill(sand, Paint.Vertical(360f, Sand, H, SandDeep));
+        var (left, middle, right) = highTide ? (448f, 436f, 420f) : (380f, 360f, 390f);
+        var sand = Shapes.Polygon(-10f, left, 400f, middle, W + 10f, right, W + 10f, H + 10f, -10f, H + 10f);
+        c.Fill(sand, Paint.Vertical(MathF.Min(middle, right), Sand, H, SandDeep));
+        // The wet sand the water has just left, darker along the edge.
+        var wet = Shapes.Polygon(-10f, left, 400f, middle, W + 10f, right, W + 10f, right + 14f, 400f, middle + 14f, -10f, left + 14f);
+        c.Fill(wet, SandDeep, 0.45f, feather: 6f);
         Ink(c, sand, 1.4f, 0.45f, Seed(name, 1));
-        for (var k = 0; k < 6; k++)
+        var foam = ColorF.FromHex("#F2F7F8");
+        InkLine(c, Shapes.Line(-10f, left - 2f, 400f, middle - 2f, 0f), 2.4f, 0.75f, Seed(name, 2), foam);
+        InkLine(c, Shapes.Line(400f, middle - 2f, W + 10f, right - 2f, 0f), 2.4f, 0.75f, Seed(name, 3), foam);
+        // A few ripples out at sea.
+        for (var k = 0; k < 5; k++)
         {
-            InkLine(c, Shapes.Line(60f + k * 130f, 290f + k * 12f, 160f + k * 130f, 290f + k * 12f, 0f), 1.4f, 0.3f, Seed(name, (uint)(2 + k)), ColorF.FromHex("#DCEAF0"));
+            var (rx, ry) = (90f + k * 170f, 282f + (k % 3) * 22f);
+            InkLine(c, Shapes.Line(rx, ry, rx + 36f, ry, 0f), 1.4f, 0.3f, Seed(name, (uint)(4 + k)), ColorF.FromHex("#DCEAF0"));
         }
     }
 
-    // Two clams on the wet sand.
-    static void Clams(PixelCanvas c, string name)
+    static void Clam(PixelCanvas c, string name, float x, float y, float scale = 1f)
     {
-        var at = LibraryLayout.Clams;
-        foreach (var x in new[] { at.x + 26f, at.xMax - 26f })
+        var clam = Shapes.Ellipse(x, y, 26f * scale, 16f * scale);
+        // Dark shells on the pale sand, their ridges lit from above.
+        c.DropShadow(clam, 1f, 3f * scale, 3f, Palette.Shadow);
+        c.Fill(clam, Paint.Vertical(y - 16f * scale, ColorF.FromHex("#A89584"), y + 16f * scale, ColorF.FromHex("#6E5E52")));
+        for (var k = -1; k <= 1; k++)
         {
-            var clam = Shapes.Ellipse(x, at.center.Y, 26f, 16f);
-            c.Fill(clam, ColorF.FromHex("#C8B8A8"));
-            Ink(c, clam, 1.4f, 0.7f, Seed(name, (uint)x));
+            c.Fill(Shapes.Line(x, y + 12f * scale, x + k * 14f * scale, y - 10f * scale, 1f), ColorF.FromHex("#D9CBBB"), 0.55f);
         }
+        Ink(c, clam, 1.4f * MathF.Max(scale, 0.6f), 0.7f, Seed(name, (uint)(x * 7 + y)));
     }
 
     static void Hall(PixelCanvas c, string name)

@@ -25,7 +25,7 @@ internal static class PortraitArt
         public bool Braid { get; init; }
     }
 
-    public enum Headwear { None, SailorCap, PeakedCap, Fedora, Headscarf }
+    public enum Headwear { None, SailorCap, PeakedCap, Fedora, Headscarf, StrawHat }
 
     public static readonly Look Me = new(
         ColorF.FromHex("#EAD9C6"), ColorF.FromHex("#D2B79B"), ColorF.FromHex("#EBCDB2"),
@@ -35,10 +35,14 @@ internal static class PortraitArt
         ColorF.FromHex("#D5E2E1"), ColorF.FromHex("#A9C3C3"), ColorF.FromHex("#E6CBB5"),
         ColorF.FromHex("#5A4A42"), ColorF.FromHex("#4F7F86"), ColorF.FromHex("#365E66"), LongHair: true);
 
-    /// <summary>An old fisherman: grey hair and beard, a face the sun has darkened, a sailor's blue.</summary>
+    /// <summary>An old fisherman: grey hair and beard, a face the sun has darkened, a sailor's blue, the straw hat he wears on the beach.</summary>
     public static readonly Look Fisherman = new(
         ColorF.FromHex("#D8E0E4"), ColorF.FromHex("#A8B8C2"), ColorF.FromHex("#CFA27E"),
-        ColorF.FromHex("#C9C4BC"), ColorF.FromHex("#3F5873"), ColorF.FromHex("#2C3F55"), LongHair: false, Beard: true);
+        ColorF.FromHex("#C9C4BC"), ColorF.FromHex("#3F5873"), ColorF.FromHex("#2C3F55"), LongHair: false, Beard: true)
+    {
+        Hat = Headwear.StrawHat,
+        HatColour = LastArt.StrawHat,
+    };
 
     public static Sprite Portrait(string name, Look look)
     {
@@ -178,6 +182,18 @@ internal static class PortraitArt
                 c.Fill(clip(Shapes.RoundedRect(C - 34f, 40f, 68f, 38f, 14f)), Paint.Vertical(40f, Palette.Lighter(hat, 0.15f), 78f, hat));
                 c.Fill(clip(Shapes.RoundedRect(C - 34f, 64f, 68f, 8f, 2f)), Palette.Ink, 0.8f);
                 c.Fill(clip(Shapes.Ellipse(C, 42f, 12f, 4f)), deep, 0.7f);
+                break;
+            case Headwear.StrawHat:
+                // A wide cone of woven straw, its brim shading the brow.
+                c.Fill(clip(Shapes.Ellipse(C, 74f, 74f, 12f)), deep);
+                c.Fill(clip(Shapes.Polygon(C - 66f, 74f, C + 66f, 74f, C + 6f, 22f, C - 6f, 22f)), Paint.Vertical(22f, Palette.Lighter(hat, 0.15f), 76f, hat));
+                for (var k = 1; k < 4; k++)
+                {
+                    var y = 22f + k * 13f;
+                    var half = 6f + k * 15f;
+                    c.Fill(clip(Shapes.Line(C - half, y, C + half, y, 1.4f)), deep, 0.6f);
+                }
+                c.Fill(clip(Shapes.Stroke(Shapes.Polygon(C - 66f, 74f, C + 66f, 74f, C + 6f, 22f, C - 6f, 22f), 1.6f)), Palette.Ink, 0.7f);
                 break;
             case Headwear.Headscarf:
                 // A scarf over the hair, knotted at the nape.

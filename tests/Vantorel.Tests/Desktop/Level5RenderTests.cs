@@ -32,6 +32,18 @@ public sealed class Level5RenderTests() : RenderFolderTest("level5")
         }
     }
 
+    public static TheoryData<string> SaidViews() => new() { "saiddarkreal", "saiddarkmirror", "saiddarkroofmirror", "saidritual", "saiddoor" };
+
+    /// <summary>A state a sentence leaves, said through the chapter's own answers, on a full-HD screen.</summary>
+    [Theory]
+    [MemberData(nameof(SaidViews))]
+    public void Each_state_a_sentence_leaves_shows_its_picture(string view)
+    {
+        var image = GalleryRenderTests.Render(Folder, "level5-" + view, scene => Staged(scene, view), after: view == "saidritual" ? 16 : 8, width: 1920, height: 1080);
+        var (colours, _) = Measure(image);
+        Assert.True(colours > 20, $"the {view} stage looks flat ({colours} colours)");
+    }
+
     /// <summary>How many colours the stage's middle shows and how bright it is on average.</summary>
     internal static (int Colours, double Brightness) Measure(StbImageSharp.ImageResult image)
     {
@@ -71,6 +83,11 @@ public sealed class Level5RenderTests() : RenderFolderTest("level5")
                 level.cardList[id].alreadyCollect = true;
             }
             level.NewCard(cards);
+            if (view.StartsWith("said", StringComparison.Ordinal))
+            {
+                Said(level, view);
+                yield break;
+            }
             var (side, place, flashlight, say) = view switch
             {
                 "mirror" => (1, Place.Toilet, 0, ChineseReplies[Say.ExaminePeony][0]),
@@ -95,6 +112,38 @@ public sealed class Level5RenderTests() : RenderFolderTest("level5")
                 }
                 level.OpenMap();
             }
+        }
+
+        /// <summary>Sets the state the sentence needs and lets the chapter answer it as the sentence engine would.</summary>
+        static void Said(Level5 level, string view)
+        {
+            var all = Enumerable.Range(0, level.cardList.Count).Where(id => !level.cardList[id].appeared && id != Cards.Shaft && id != Cards.Gold).ToArray();
+            foreach (var id in all)
+            {
+                level.cardList[id].alreadyCollect = true;
+            }
+            level.NewCard(all);
+            var (side, place, answer) = view switch
+            {
+                "saiddarkreal" => (0, Place.Toilet, Answers.FlashlightOff),
+                "saiddarkmirror" => (1, Place.Toilet, Answers.FlashlightOff),
+                "saiddarkroofmirror" => (1, Place.Roof, Answers.FlashlightOff),
+                "saidritual" => (1, Place.Toilet, Answers.Shout),
+                _ => (0, Place.SecretRoom, Answers.OpenDoor),
+            };
+            level.itemState[Item.Side] = side;
+            level.itemState[Item.Place] = place;
+            // Lit on the side given; the ritual's dark has the flashlight off already.
+            level.itemState[Item.Flashlight] = view == "saidritual" ? side : 1 - side;
+            if (view == "saidritual")
+            {
+                level.itemState[Item.Incense] = 0;
+                level.itemState[Item.Couplet] = 0;
+                level.itemState[Item.Facing] = 1;
+                level.itemState[Item.Shouts] = 2;
+            }
+            level.ans_s = answer;
+            level.InsertGetDialogue();
         }
     }
 }

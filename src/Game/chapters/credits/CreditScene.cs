@@ -49,15 +49,20 @@ public static partial class CreditScene
         StartSound = ArtNames.SfxStart,
     };
 
-    /// <summary>A layer the size of the canvas right over the stage and the cards waiting on it: every window draws over it.</summary>
-    static GameObject CommentLayer(GameObject canvas)
+    /// <summary>
+    /// A layer the size of the canvas over the stage and the interface the comments cross (the input holder, the
+    /// inventory and its tabs), so that each reads whole; the windows that open over them still draw over it.
+    /// </summary>
+    static GameObject CommentLayer(ILevel level)
     {
+        var canvas = level.canvas!;
         var layer = new GameObject("Comments", canvas);
         layer.Transform.anchorMin = Vector2.Zero;
         layer.Transform.anchorMax = Vector2.One;
         layer.Transform.sizeDelta = Vector2.Zero;
-        var stageCards = canvas.FindChild(InterfaceLayout.StageCardsName)!;
-        layer.SetSiblingIndex(stageCards.GetSiblingIndex() + 1);
+        var crossed = new[] { canvas.FindChild(InterfaceLayout.StageCardsName), level.insert?.GameObject, level.inventory?.GameObject, level.dictionary_tab_list }
+            .OfType<GameObject>().Max(o => o.GetSiblingIndex());
+        layer.SetSiblingIndex(crossed + 1);
         return layer;
     }
 
@@ -65,7 +70,7 @@ public static partial class CreditScene
     {
         var level = LevelInterfaceBuilder.Build<LevelCredit>(Spec);
         level.commentSprites = ArtNames.CommentSprites.Select(ArtCatalog.GetSprite).ToList();
-        level.commentLayer = CommentLayer(level.canvas!);
+        level.commentLayer = CommentLayer(level);
         var surprise = new GameObject("Surprise", level.GameObject).AddComponent<AudioSource>();
         surprise.clip = ArtCatalog.GetSound(ArtNames.Sfx5Eerie);
         level.surprise = surprise;

@@ -107,7 +107,7 @@ public partial class LevelCredit : ILevel
     }
 
     /// <summary>
-    /// Where the comments fly: a layer the size of the canvas, over the stage and under every window; a scene value.
+    /// Where the comments fly: a layer the size of the canvas, over the stage and the interface they cross and under every window; a scene value.
     /// Without one they go straight under the canvas.
     /// </summary>
     public GameObject? commentLayer;

@@ -203,6 +203,9 @@ public partial class Level5
         Stage.ToiletReal or Stage.ToiletMirror => ToiletNow().Name,
         Stage.Cabinet or Stage.CabinetOpen or Stage.CabinetMirror or Stage.CabinetMirrorOpen => new CabinetLook(Mirror, CabinetOpened, CabinetTurns).Name,
         Stage.RoofReal or Stage.RoofMirror => new RoofLook(Mirror, Turns.Facing(itemState[Item.RoofAngel], itemState[Item.RoofHuman], itemState[Item.RoofDevil])).Name,
+        Stage.ToiletDark or Stage.RoofDark => new DarkLook(Mirror, id == Stage.RoofDark).Name,
+        // Pushed open by the ending's sentence.
+        Stage.SecretRoom => gameCompleted ? SecretRoomLook.DoorOpen : ArtNames.Level5SecretRoom,
         _ => null,
     };
 

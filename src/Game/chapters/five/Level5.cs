@@ -99,7 +99,7 @@ public partial class Level5 : ILevel
     /// </summary>
     public override Vector2? OwnPlaceOf(Card card)
     {
-        if (MirrorLayout.ThingOn(inspecting_stage_img_id, card.card_id, itemState[Item.Chair], itemState[Item.Lid]) is { } thing)
+        if (MirrorLayout.ThingOn(inspecting_stage_img_id, card.card_id, itemState[Item.Chair], itemState[Item.Lid], mirrorInTheDark: Mirror) is { } thing)
         {
             return MirrorLayout.PlaceBy(card.card_id, thing);
         }

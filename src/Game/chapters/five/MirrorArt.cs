@@ -656,7 +656,10 @@ internal static class MirrorArt
     }
 
     /// <summary>The secret room, lit: bare walls, the iron door ahead, the high window the player came through.</summary>
-    public static Sprite SecretRoom(string name)
+    public static Sprite SecretRoom(string name) => SecretRoom(name, doorOpen: name == SecretRoomLook.DoorOpen);
+
+    /// <summary>The secret room with its iron door shut, or pushed open on the light of a corridor where an iron wall is opening.</summary>
+    static Sprite SecretRoom(string name, bool doorOpen)
     {
         var c = new PixelCanvas(W, H);
         Room(c, 470f, Seed(name, 1));
@@ -668,8 +671,14 @@ internal static class MirrorArt
         InkLine(c, Shapes.Line(770f, 130f, 804f, 122f, 0f), 2f, 0.7f, Seed(name, 4), WoodDeep);
         Light(c, Shapes.Polygon(660f, 140f, 810f, 140f, 700f, 470f, 520f, 470f), 30f, 0.35f);
 
-        const float dx = 330f, dy = 110f, dw = 240f;
-        var door = Rect(dx, dy, dw, 470f - dy);
+        var d = MirrorLayout.Door;
+        float dx = d.x, dy = d.y, dw = d.width;
+        var door = Rect(dx, dy, dw, d.height);
+        if (doorOpen)
+        {
+            DoorPushedOpen(c, name, d);
+            return Finish(c, name, vignette: 0.5f, lightFromLeft: 0f, seedName: MirrorLooks.Plain(name));
+        }
         Drop(c, door, 8f, 4f, 10f, Palette.Shadow.WithAlpha(0.4f));
         c.Fill(door, Paint.Linear(dx, dy, Palette.Lighter(Iron, 0.15f), dx + dw, 470f, Palette.Darker(Iron, 0.3f)));
         for (var y = dy + 30f; y < 460f; y += 60f)
@@ -683,15 +692,46 @@ internal static class MirrorArt
         Ink(c, door, 2.4f, 0.9f, Seed(name, 5));
         // No handle: only a keyhole.
         c.Fill(Shapes.Union(Shapes.Circle(dx + dw - 36f, 300f, 5f), Shapes.Polygon(dx + dw - 39f, 302f, dx + dw - 33f, 302f, dx + dw - 31f, 318f, dx + dw - 41f, 318f)), Palette.Ink);
-        return Finish(c, name, vignette: 0.5f, lightFromLeft: 0f);
+        return Finish(c, name, vignette: 0.5f, lightFromLeft: 0f, seedName: MirrorLooks.Plain(name));
     }
 
-    /// <summary>In the dark, the flashlight off: nothing but faint shapes and the flashlight's cold glint in the hand.</summary>
-    public static Sprite InTheDark(string name, bool roof)
+    /// <summary>The doorway: a corridor running away to a pale light where an iron wall is drawn aside; the door swung in against its hinge.</summary>
+    static void DoorPushedOpen(PixelCanvas c, string name, RectF d)
+    {
+        var way = Rect(d.x, d.y, d.width, d.height);
+        c.Fill(way, Paint.Vertical(d.y, ColorF.FromHex("#23262E"), d.yMax, ColorF.FromHex("#3A3C44")));
+        // The corridor's walls and floor narrow to its far end.
+        var far = new RectF(d.x + 92f, d.y + 110f, 84f, 150f);
+        c.Fill(Shapes.Polygon(d.x, d.yMax, d.xMax, d.yMax, far.xMax, far.yMax, far.x, far.yMax), Paint.Vertical(far.yMax, ColorF.FromHex("#4A4A50"), d.yMax, ColorF.FromHex("#6A6862")));
+        c.Fill(Shapes.Polygon(d.xMax, d.y, d.xMax, d.yMax, far.xMax, far.yMax, far.xMax, far.y), ColorF.FromHex("#2C2F38"));
+        // Far off, the iron wall slides aside on a cold light.
+        c.Fill(Box(far), Paint.Vertical(far.y, ColorF.FromHex("#E8EEF2"), far.yMax, ColorF.FromHex("#B9C6CF")));
+        var wall = Rect(far.x + 38f, far.y, far.width - 38f, far.height);
+        c.Fill(wall, Paint.Linear(far.x + 38f, 0f, Palette.Lighter(Iron, 0.1f), far.xMax, 0f, Palette.Darker(Iron, 0.2f)));
+        Ink(c, wall, 1.2f, 0.7f, Seed(name, 7));
+        // Someone small against the light, at the wall's edge.
+        var sx = far.x + 22f;
+        c.Fill(Shapes.Union(Shapes.Circle(sx, far.yMax - 62f, 7f), Shapes.RoundedRect(sx - 9f, far.yMax - 54f, 18f, 54f, 6f)), ColorF.FromHex("#1A1C22"));
+        Light(c, Shapes.Polygon(far.x, far.yMax, far.xMax, far.yMax, d.xMax + 40f, 560f, d.x - 20f, 560f), 24f, 0.3f, ColorF.FromHex("#DDE6EE"));
+        // The door leaf, pushed in, foreshortened against the hinge on the left.
+        var leaf = Shapes.Polygon(d.x, d.y, d.x + 54f, d.y + 30f, d.x + 54f, d.yMax - 26f, d.x, d.yMax);
+        c.Fill(leaf, Paint.Linear(d.x, 0f, Palette.Darker(Iron, 0.35f), d.x + 54f, 0f, Palette.Lighter(Iron, 0.1f)));
+        Ink(c, leaf, 2f, 0.85f, Seed(name, 8));
+        Inner(c, way, 3f, 4f, 6f, Palette.Shadow.WithAlpha(0.6f));
+        Ink(c, way, 2.4f, 0.9f, Seed(name, 5));
+    }
+
+    /// <summary>
+    /// In the dark, the flashlight off: nothing but the faint outlines of what this side has there, turned left for
+    /// right on the mirror side as its lit picture is, and the flashlight's cold glint in the hand.
+    /// </summary>
+    public static Sprite InTheDark(string name, bool roof, bool mirrorSide = false)
     {
         var c = new PixelCanvas(W, H);
+        var pen = new Pen(c, mirrorSide, name);
         c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Paint.Vertical(0f, ColorF.FromHex("#0C0D12"), H, ColorF.FromHex("#15141A")));
-        var faint = ColorF.FromHex("#3E4550");
+        var faint = ColorF.FromHex("#4A525E");
+        void Outline(Sdf shape, float opacity, uint k) => RoomKit.Ink(c, pen.T(shape), 1.4f, opacity, Seed(name, k), faint);
         if (roof)
         {
             var rng = ArtRandom.ForName(MirrorLooks.Plain(name));
@@ -700,15 +740,27 @@ internal static class MirrorArt
                 c.Fill(Shapes.Circle(rng.Range(0f, W), rng.Range(0f, 260f), rng.Range(0.5f, 1.2f)), ColorF.White, rng.Range(0.15f, 0.4f), feather: 1.5f);
             }
             InkLine(c, Shapes.Line(-4f, 348f, W + 4f, 348f, 0f), 1.2f, 0.25f, Seed(name, 1), faint);
+            var top = MirrorLayout.PedestalTop(mirrorSide);
             for (var k = 0; k < 3; k++)
             {
-                Ink(c, Rect(332f + k * 180f, 220f, 96f, 250f), 1.2f, 0.18f, Seed(name, 2u + (uint)k), faint);
+                Outline(Rect(MirrorLayout.RoofStatueX(k) - 48f, top, 96f, 470f - top), 0.3f, 2u + (uint)k);
             }
+            var g = MirrorLayout.Grate;
+            Outline(Shapes.Ellipse(g.center.X, g.center.Y, g.width / 2f, g.height / 2f), 0.25f, 6);
         }
         else
         {
-            Ink(c, Rect(250f, 110f, 140f, 170f), 1.3f, 0.22f, Seed(name, 1), faint);
-            Ink(c, Rect(60f, 40f, 150f, 112f), 1.2f, 0.15f, Seed(name, 2), faint);
+            Outline(Box(MirrorLayout.MirrorFrame), 0.34f, 1);
+            Outline(Box(MirrorLayout.Window), 0.28f, 2);
+            Outline(Box(MirrorLayout.Shaft), 0.28f, 6);
+            var s = MirrorLayout.Sink;
+            Outline(Shapes.RoundedRect(s.x, s.y, s.width, 40f, 14f), 0.26f, 7);
+            Outline(Box(MirrorLayout.Cistern), 0.22f, 8);
+            var b = MirrorLayout.Bowl;
+            Outline(Shapes.RoundedRect(b.x, b.y, b.width, b.height, 30f), 0.22f, 9);
+            Outline(Box(MirrorLayout.Cabinet), 0.2f, 10);
+            var cp = MirrorLayout.Couplet;
+            Outline(Shapes.Polygon(cp.center.X, cp.yMin, cp.xMax, cp.center.Y, cp.center.X, cp.yMax, cp.xMin, cp.center.Y), 0.22f, 11);
             InkLine(c, Shapes.Line(-4f, FloorY, W + 4f, FloorY, 0f), 1.2f, 0.18f, Seed(name, 3), faint);
         }
         // The flashlight, switched off, in the player's hand at the bottom of the picture.
@@ -720,7 +772,7 @@ internal static class MirrorArt
         Ink(c, body, 1.2f, 0.5f, Seed(name, 4), faint);
         Ink(c, head, 1.2f, 0.5f, Seed(name, 5), faint);
         c.Fill(Star(548f, 452f, 9f, 0.2f), ColorF.FromHex("#DDE6F2"), 0.5f, feather: 1.5f);
-        return Finish(c, name, vignette: 0.8f, lightFromLeft: 0f, edge: ColorF.FromHex("#040405"));
+        return Finish(c, name, vignette: 0.8f, lightFromLeft: 0f, seedName: MirrorLooks.Plain(name), edge: ColorF.FromHex("#040405"));
     }
 
     /// <summary>A statue of the roof as the one speaker of its exchange: a stone bust on a medal.</summary>

@@ -85,6 +85,24 @@ internal sealed record RoofLook(bool Mirror, Turns Statues)
     public string Name => Statues == Turns.Front ? Base : Base + MirrorLooks.Mark + Statues.Code;
 }
 
+/// <summary>The dark with the flashlight off, in the toilet or on the roof: the faint outlines of what this side draws there.</summary>
+internal sealed record DarkLook(bool Mirror, bool Roof)
+{
+    const string MirrorCode = "m";
+
+    string Base => Roof ? ArtNames.Level5RoofDark : ArtNames.Level5ToiletDark;
+
+    public string Name => Mirror ? Base + MirrorLooks.Mark + MirrorCode : Base;
+
+    public static bool IsMirror(string code) => code == MirrorCode;
+}
+
+/// <summary>The secret room: its iron door shut, or pushed open at the end.</summary>
+internal static class SecretRoomLook
+{
+    public const string DoorOpen = ArtNames.Level5SecretRoom + MirrorLooks.Mark + "open";
+}
+
 /// <summary>The pictures named by a look: each plain name followed by the mark and the look's code.</summary>
 internal static class MirrorLooks
 {
@@ -100,6 +118,9 @@ internal static class MirrorLooks
         (ArtNames.Level5CabinetMirrorOpen + Mark, n => MirrorArt.Cabinet(n, new CabinetLook(true, true, Turns.Parse(Code(n))))),
         (ArtNames.Level5RoofReal + Mark, n => MirrorArt.Roof(n, new RoofLook(false, Turns.Parse(Code(n))))),
         (ArtNames.Level5RoofMirror + Mark, n => MirrorArt.Roof(n, new RoofLook(true, Turns.Parse(Code(n))))),
+        (ArtNames.Level5ToiletDark + Mark, n => MirrorArt.InTheDark(n, roof: false, mirrorSide: DarkLook.IsMirror(Code(n)))),
+        (ArtNames.Level5RoofDark + Mark, n => MirrorArt.InTheDark(n, roof: true, mirrorSide: DarkLook.IsMirror(Code(n)))),
+        (ArtNames.Level5SecretRoom + Mark, MirrorArt.SecretRoom),
     };
 
     static string Code(string name) => name[(name.IndexOf(Mark, StringComparison.Ordinal) + 1)..];
@@ -174,13 +195,25 @@ internal static class MirrorLayout
     public static readonly RectF HighWindow = new(660, 40, 150, 100);
     public static readonly RectF RoomFloor = new(60, 470, 240, 80);
 
+    /// <summary>Whether picture <paramref name="stage"/> is the mirror side's, turned left for right.</summary>
+    public static bool IsMirrorSide(int stage) =>
+        stage is Level5.Stage.ToiletMirror or Level5.Stage.CabinetMirror or Level5.Stage.CabinetMirrorOpen or Level5.Stage.RoofMirror;
+
+    // What the dark toilet outlines faintly, and the cards that wait by those outlines; the dark roof outlines the shaft's grate.
+    static readonly int[] OutlinedInTheToilet =
+    {
+        Level5.Cards.Window, Level5.Cards.Mirror, Level5.Cards.Sink, Level5.Cards.Gold, Level5.Cards.Shaft, Level5.Cards.Cistern,
+        Level5.Cards.Copper, Level5.Cards.Ice, Level5.Cards.Bowl, Level5.Cards.Cabinet, Level5.Cards.Couplet, Level5.Cards.Silver,
+    };
+
     /// <summary>
     /// Where picture <paramref name="stage"/> draws the thing <paramref name="card"/> names, in the stage's units, the
     /// chair and the lid where they are now; null when it draws none. Coins and the grenade wait where they come from.
+    /// The dark pictures outline their side's things: <paramref name="mirrorInTheDark"/> says which side that is.
     /// </summary>
-    public static RectF? ThingOn(int stage, int card, int chairAt = Level5.Chair.Middle, int lid = 0)
+    public static RectF? ThingOn(int stage, int card, int chairAt = Level5.Chair.Middle, int lid = 0, bool mirrorInTheDark = false)
     {
-        var mirror = stage is Level5.Stage.ToiletMirror or Level5.Stage.CabinetMirror or Level5.Stage.CabinetMirrorOpen or Level5.Stage.RoofMirror;
+        var mirror = IsMirrorSide(stage) || (stage is Level5.Stage.ToiletDark or Level5.Stage.RoofDark && mirrorInTheDark);
         // The lid is kept as the real side sees it; the mirror side sees it the other way.
         var lidClosed = (lid + (mirror ? 1 : 0)) % 2 == 1;
         var drawn = stage switch
@@ -190,6 +223,8 @@ internal static class MirrorLayout
                 InTheCabinet(card, stage is Level5.Stage.CabinetOpen or Level5.Stage.CabinetMirrorOpen),
             Level5.Stage.RoofReal or Level5.Stage.RoofMirror => OnTheRoof(card, mirror),
             Level5.Stage.SecretRoom => card switch { Level5.Cards.Door => Door, Level5.Cards.SecretRoom => RoomFloor, _ => null },
+            Level5.Stage.ToiletDark when OutlinedInTheToilet.Contains(card) => InTheToilet(card, mirror, chairAt, lidClosed),
+            Level5.Stage.RoofDark when card == Level5.Cards.Shaft => Grate,
             _ => null,
         };
         return drawn is { } r ? OnStage(r, mirror) : null;

@@ -195,23 +195,35 @@ public partial class Level6 : ILevel
     }
 
     const int BeachPlace = 1;
-    static readonly int BeachStumpPicture = ArtNames.Level6Stages.ToList().IndexOf(ArtNames.Level6BeachStump);
-    static readonly int BeachFishermanPicture = ArtNames.Level6Stages.ToList().IndexOf(ArtNames.Level6BeachFisherman);
 
     /// <summary>
-    /// The beach as the diary's day leaves it: the banana tree up to 2月23日, cut down from 2月24日 on; the fisherman
-    /// stands there on 2月24日, and on 2月25日 when he has the basket.
+    /// The beach as the diary's day leaves it and as its words say: high tide and the banana tree up to 2月23日; from
+    /// 2月24日 the tree cut down and the fisherman there, with the basket once it is lent; on 2月25日 clams everywhere,
+    /// the fisherman only with the basket, empty until he is rewarded and full after; on 2月26日 nothing, or the one
+    /// clam left once he has given the knife.
     /// </summary>
     int BeachPicture()
     {
         var page = DiaryPageNow;
-        if (page < 3)
-        {
-            return BeachPlace;
-        }
         var lent = itemState.Count > Item.Basket && itemState[Item.Basket] == 1;
-        return page == 3 || (page == 4 && lent) ? BeachFishermanPicture : BeachStumpPicture;
+        var rewarded = CardAppeared(Cards.Knife);
+        var picture = page switch
+        {
+            < 3 => ArtNames.Level6Scroll1,
+            3 => lent ? ArtNames.Level6BeachFishermanBasket : ArtNames.Level6BeachFisherman,
+            4 when lent => rewarded ? ArtNames.Level6BeachClamsCatch : ArtNames.Level6BeachClamsFisherman,
+            4 => ArtNames.Level6BeachClams,
+            _ => rewarded ? ArtNames.Level6BeachOneClam : ArtNames.Level6BeachStump,
+        };
+        return Picture(picture);
     }
+
+    // The pictures the fisherman stands in.
+    static readonly int[] FishermanPictures =
+    {
+        Picture(ArtNames.Level6BeachFisherman), Picture(ArtNames.Level6BeachFishermanBasket),
+        Picture(ArtNames.Level6BeachClamsFisherman), Picture(ArtNames.Level6BeachClamsCatch),
+    };
 
     public int PlaceNow => itemState.Count > Item.Place ? itemState[Item.Place] : 0;
 
@@ -282,7 +294,7 @@ public partial class Level6 : ILevel
     /// <summary>Cards still lying on the stage go into the inventory as the fisherman appears, so none covers him.</summary>
     public override void ChangeStage(int img_id)
     {
-        var appears = img_id == BeachFishermanPicture && inspecting_stage_img_id != img_id;
+        var appears = FishermanPictures.Contains(img_id) && !FishermanPictures.Contains(inspecting_stage_img_id);
         base.ChangeStage(img_id);
         if (appears)
         {

@@ -108,7 +108,7 @@ public static class Level6Scene
 
     static readonly int Library = 0;
     static readonly int BeachBefore = 1;
-    static readonly int BeachStump = ArtNames.Level6Stages.ToList().IndexOf(ArtNames.Level6BeachStump);
+    static readonly int BeachOneClam = ArtNames.Level6Stages.ToList().IndexOf(ArtNames.Level6BeachOneClam);
     static readonly int BeachFisherman = ArtNames.Level6Stages.ToList().IndexOf(ArtNames.Level6BeachFisherman);
     static readonly int DictionaryInDrawer = ArtNames.Level6Stages.ToList().IndexOf(ArtNames.Level6LibraryDictionaryInDrawer);
     static readonly int LibraryWithHole = ArtNames.Level6Stages.ToList().IndexOf(ArtNames.Level6LibraryHole);
@@ -119,7 +119,7 @@ public static class Level6Scene
     /// Where the thing each card names is drawn, on the picture the card is handed over on: the library's shelf, its
     /// ten scrolls and the kraft paper beside them, the window, the table, its drawer and the machine on it; the
     /// dictionary in the open drawer, the round hole in the floor on 2月24日; the beach's sand and banana tree, its
-    /// clams once the tree is cut, and the fisherman.
+    /// one clam left on 2月26日, and the fisherman.
     /// </summary>
     static readonly Dictionary<int, DrawnThing> DrawnThings = new Dictionary<int, DrawnThing>
     {
@@ -133,7 +133,7 @@ public static class Level6Scene
         [Ids.RoundHole] = On(LibraryWithHole, LibraryLayout.Hole),
         [Ids.Beach] = On(BeachBefore, LibraryLayout.Sand),
         [Ids.Banana] = On(BeachBefore, LibraryLayout.BananaTree),
-        [Ids.Clam] = On(BeachStump, LibraryLayout.Clams),
+        [Ids.Clam] = On(BeachOneClam, LibraryLayout.Clams),
         [Ids.Fisherman] = On(BeachFisherman, LibraryLayout.Fisherman),
     }.Concat(Enumerable.Range(0, 10).Select(k => KeyValuePair.Create(Ids.Scroll(k + 1), On(Library, LibraryLayout.Scroll(k)))))
         .ToDictionary(p => p.Key, p => p.Value);

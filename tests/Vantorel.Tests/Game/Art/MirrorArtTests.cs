@@ -125,4 +125,68 @@ public sealed class MirrorArtTests
         var pot = new RectF(MirrorLayout.Peony.x, MirrorLayout.Peony.yMax - 18f, MirrorLayout.Peony.width, 18f);
         Assert.True(ChangedIn(pot) == 0, $"the peony's pot changes in {ChangedIn(pot)} pixels");
     }
+
+    /// <summary><paramref name="r"/> as the side given draws it: the mirror side turns the real side left for right.</summary>
+    static RectF AsDrawn(RectF r, bool mirror) => mirror ? new RectF(MirrorLayout.W - r.xMax, r.y, r.width, r.height) : r;
+
+    /// <summary>How many pixels along the top edge of <paramref name="r"/> stand out from the dark just above it: a faint outline's stroke.</summary>
+    static int InkedAlongTop(float[] lumas, RectF r)
+    {
+        var n = 0;
+        for (var x = (int)r.xMin + 4; x < (int)r.xMax - 4; x++)
+        {
+            var line = Enumerable.Range((int)r.yMin - 2, 5).Max(y => lumas[y * 900 + x]);
+            n += line > lumas[((int)r.yMin - 10) * 900 + x] + 2f ? 1 : 0;
+        }
+        return n;
+    }
+
+    public static TheoryData<bool, bool> SidesAndPlaces() => new() { { false, false }, { true, false }, { false, true }, { true, true } };
+
+    [Theory]
+    [MemberData(nameof(SidesAndPlaces))]
+    public void In_the_dark_the_side_s_things_show_faintly_where_its_lit_picture_draws_them(bool mirror, bool roof)
+    {
+        var dark = ArtCatalogTests.Lumas(ArtCatalog.GetSprite(new DarkLook(mirror, roof).Name));
+        var things = roof
+            ? Enumerable.Range(0, 3).Select(k => ($"pedestal {k}", new RectF(MirrorLayout.RoofStatueX(k) - 48f, MirrorLayout.PedestalTop(mirror), 96f, 470f - MirrorLayout.PedestalTop(mirror)))).ToArray()
+            : new[] { ("the mirror", MirrorLayout.MirrorFrame), ("the shaft", MirrorLayout.Shaft), ("the window", MirrorLayout.Window), ("the sink", MirrorLayout.Sink) };
+        foreach (var (thing, at) in things)
+        {
+            var here = InkedAlongTop(dark, AsDrawn(at, mirror));
+            var there = InkedAlongTop(dark, AsDrawn(at, !mirror));
+            Assert.True(here > (at.width - 8) * 0.6f, $"{thing}'s outline at {AsDrawn(at, mirror)} shows in only {here} pixels");
+            if (!roof)
+            {
+                // The pedestals stand nearly where their turned-over places are: only the toilet's things stand clearly apart.
+                Assert.True(there < here / 3, $"{thing} is outlined where the other side draws it too ({there} against {here} pixels)");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_secret_room_s_door_opened_shows_a_way_through_where_it_stood_shut()
+    {
+        var shut = ArtCatalogTests.Lumas(ArtCatalog.GetSprite(ArtNames.Level5SecretRoom));
+        var open = ArtCatalogTests.Lumas(ArtCatalog.GetSprite(SecretRoomLook.DoorOpen));
+        int ChangedIn(RectF r)
+        {
+            var n = 0;
+            for (var y = (int)r.yMin; y < (int)r.yMax; y++)
+            {
+                for (var x = (int)r.xMin; x < (int)r.xMax; x++)
+                {
+                    n += Math.Abs(shut[y * 900 + x] - open[y * 900 + x]) > 24 ? 1 : 0;
+                }
+            }
+            return n;
+        }
+        var door = MirrorLayout.Door;
+        Assert.True(ChangedIn(door) > door.width * door.height / 2, $"the doorway changes in only {ChangedIn(door)} pixels");
+        // The room round it, its high window and the floor by the wall, stays as it was.
+        foreach (var still in new[] { MirrorLayout.HighWindow, new RectF(20, 150, 250, 200) })
+        {
+            Assert.True(ChangedIn(still) < still.width * still.height / 50, $"{still} changes in {ChangedIn(still)} pixels");
+        }
+    }
 }

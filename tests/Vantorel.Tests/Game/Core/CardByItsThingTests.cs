@@ -118,6 +118,44 @@ public sealed class CardByItsThingTests
         });
     }
 
+    [Fact]
+    public void The_ritual_s_cards_wait_by_the_shaft_and_the_sink_as_the_mirror_side_draws_them_in_the_dark()
+    {
+        // A player who leaves the ritual's cards waiting.
+        var (faults, _) = WaitingCards.Walk(() =>
+        {
+            GameProgress slot;
+            string picture;
+            using (var play = new Level5Play())
+            {
+                play.GrantAll(Level5.Cards.Shaft, Level5.Cards.Gold);
+                foreach (var waiting in WaitingCards.Waiting(play.Level))
+                {
+                    waiting.JumpToInventory(false);
+                }
+                // On the mirror side, the incense burning there, the couplet upside down, the flashlight off, facing the mirror.
+                play.Set((Level5.Item.Side, 1), (Level5.Item.Place, Level5.Place.Toilet), (Level5.Item.Incense, 0), (Level5.Item.Couplet, 0),
+                    (Level5.Item.Flashlight, 1), (Level5.Item.Facing, 1));
+                for (var k = 0; k < 3; k++)
+                {
+                    play.Say(Level5.Answers.Shout);
+                }
+                foreach (var id in new[] { Level5.Cards.Shaft, Level5.Cards.Gold })
+                {
+                    var card = play.Level.cardList[id];
+                    var thing = MirrorLayout.ThingOn(Level5.Stage.ToiletMirror, id)!.Value;
+                    AssertBeside(MirrorLayout.PlaceBy(id, thing), Local(card), id);
+                }
+                picture = play.Level.stage!.sprite!.Name;
+                slot = play.SaveToSlot(1);
+            }
+            // A resumed slot takes the cards into the inventory; its stage shows the dark they were handed over in.
+            using var resumed = new Level5Play(resumed: slot);
+            Assert.Equal(picture, resumed.Level.stage!.sprite!.Name);
+        });
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     /// <summary>
     /// Takes every waiting card into the inventory, puts picture <paramref name="stage"/> on the stage when one is given,
     /// hands over <paramref name="id"/> alone and says where it waits on the stage.

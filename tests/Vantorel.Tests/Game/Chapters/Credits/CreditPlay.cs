@@ -7,8 +7,8 @@ namespace Vantorel.Tests.Game.Chapters.Credits;
 /// <summary>The credits on the general play driver.</summary>
 internal sealed class CreditPlay : ChapterPlay<LevelCredit>
 {
-    public CreditPlay(GameProgress? resumed = null, int width = 1440, int height = 900)
-        : base(CreditScene.Name, resumed: resumed, width: width, height: height)
+    public CreditPlay(GameProgress? resumed = null, int width = 1440, int height = 900, Action<Vantorel.Game.Core.SettingFile>? settings = null)
+        : base(CreditScene.Name, resumed: resumed, width: width, height: height, settings: settings)
     {
     }
 }

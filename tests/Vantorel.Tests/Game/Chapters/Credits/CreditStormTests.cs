@@ -110,9 +110,8 @@ public sealed class CreditStormTests
                 level.OpenMap();
                 break;
         }
-        var windows = new List<RectTransform> { level.inventory!.Transform };
-        windows.AddRange(new[] { level.historyWindow, level.mapWindow?.Transform }.OfType<RectTransform>().Where(w => w.GameObject.ActiveInHierarchy));
-        Assert.Equal(window == "none" ? 1 : 2, windows.Count);
+        var windows = new[] { level.historyWindow, level.mapWindow?.Transform }.OfType<RectTransform>().Where(w => w.GameObject.ActiveInHierarchy).ToList();
+        Assert.Equal(window == "none" ? 0 : 1, windows.Count);
         var comments = level.bulletText.Select(r => r.GameObject).ToHashSet();
         var seen = 0;
         for (var t = 0; t < 40; t += 3)
@@ -133,6 +132,34 @@ public sealed class CreditStormTests
             }
         }
         Assert.True(seen > 10, "too few comments were seen crossing");
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, false)]
+    [InlineData(1920, 1080, true)]
+    [InlineData(1366, 768, false)]
+    [InlineData(1024, 768, true)]
+    public void Comments_cross_the_inventory_its_tabs_and_the_input_holder_whole(int width, int height, bool inventoryIsLeft)
+    {
+        using var play = new CreditPlay(width: width, height: height, settings: s => s.inventoryIsLeft = inventoryIsLeft);
+        play.Say(Answers.Game);
+        play.Say(Answers.Author);
+        play.Begin(Answers.Streamers, lastTapWait: 0);
+        var level = play.Level;
+        var screen = new RectF(0, 0, width, height);
+        var crossings = 0;
+        for (var t = 0; t < 40; t += 2)
+        {
+            play.Host.Step(2);
+            foreach (var comment in level.bulletText.Where(c => screen.Contains(new Vector2(c.WorldRect.xMin, c.WorldRect.yMin)) && screen.Contains(new Vector2(c.WorldRect.xMax, c.WorldRect.yMax))))
+            {
+                var words = comment.GetComponent<TextLabel>()!;
+                var share = ScreenAudit.ShownShare(play.Host, comment.GameObject);
+                Assert.True(share > 0.99f, $"at {t + 2} s only {share:P0} of \"{words.text}\" shows");
+                crossings++;
+            }
+        }
+        Assert.True(crossings > 10, "too few comments were seen whole on the screen");
     }
 
     [Fact]

@@ -139,4 +139,38 @@ public sealed class Level5StagePictureTests
         play.Say(Answers.CopperIn);
         Assert.Equal(opened, Picture(play));
     }
+
+    [Theory]
+    [InlineData(0, Place.Toilet)]
+    [InlineData(1, Place.Toilet)]
+    [InlineData(0, Place.Roof)]
+    [InlineData(1, Place.Roof)]
+    public void With_the_flashlight_off_the_dark_is_the_side_s_own_as_in_a_resumed_game(int side, int place)
+    {
+        var dark = new DarkLook(side == 1, place == Place.Roof).Name;
+        GameProgress slot;
+        using (var play = At(side))
+        {
+            play.Set((Item.Place, place));
+            play.Say(Answers.FlashlightOff);
+            Assert.Equal(dark, Picture(play));
+            slot = play.SaveToSlot(1);
+        }
+        using var resumed = new Level5Play(resumed: slot);
+        Assert.Equal(dark, Picture(resumed));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void The_door_opened_at_the_end_is_drawn_open_and_the_locked_one_stays_shut(int side, bool opens)
+    {
+        using var play = At(side);
+        play.Set((Item.Place, Place.SecretRoom));
+        play.Say(Answers.Look(Cards.SecretRoom));
+        Assert.Equal(ArtNames.Level5SecretRoom, Picture(play));
+        play.Say(Answers.OpenDoor);
+        Assert.Equal(opens, play.Level.gameCompleted);
+        Assert.Equal(opens ? SecretRoomLook.DoorOpen : ArtNames.Level5SecretRoom, Picture(play));
+    }
 }

@@ -47,17 +47,49 @@ public sealed class Level6SentenceTests
         Assert.Equal(grant < 0 ? Array.Empty<int>() : new[] { grant }, play.Record.Grants.Skip(before));
     }
 
-    [Theory]
-    [InlineData(0, 0, ArtNames.Level6Scroll1)]
-    [InlineData(3, 0, ArtNames.Level6BeachFisherman)]
-    [InlineData(4, 1, ArtNames.Level6BeachFisherman)]
-    [InlineData(4, 0, ArtNames.Level6BeachStump)]
-    [InlineData(5, 1, ArtNames.Level6BeachStump)]
-    public void The_beach_s_picture_shows_the_banana_tree_until_it_is_cut_and_the_fisherman_on_the_days_he_stands_there(int page, int basket, string picture)
+    // The day, whether the basket is lent, whether the knife has been given, and the picture the beach's words leave.
+    public static TheoryData<int, int, bool, string> BeachPictures() => new()
     {
-        using var play = Holding(page, basket, NoKnife);
+        { 0, 0, false, ArtNames.Level6Scroll1 },
+        { 2, 0, false, ArtNames.Level6Scroll1 },
+        // 「可惜我沒有籃子」: he stands there without one until it is lent.
+        { 3, 0, false, ArtNames.Level6BeachFisherman },
+        { 3, 1, false, ArtNames.Level6BeachFishermanBasket },
+        // Clams everywhere; he carries the basket and catches none, or has filled it; he has not come without it.
+        { 4, 1, false, ArtNames.Level6BeachClamsFisherman },
+        { 4, 1, true, ArtNames.Level6BeachClamsCatch },
+        { 4, 0, false, ArtNames.Level6BeachClams },
+        // 「海灘上什麼也沒有」, or the one clam left.
+        { 5, 0, false, ArtNames.Level6BeachStump },
+        { 5, 1, false, ArtNames.Level6BeachStump },
+        { 5, 1, true, ArtNames.Level6BeachOneClam },
+    };
+
+    [Theory]
+    [MemberData(nameof(BeachPictures))]
+    public void The_beach_s_picture_shows_what_its_words_say_of_the_day_as_a_resumed_game_does(int page, int basket, bool knife, string picture)
+    {
+        GameProgress slot;
+        using (var play = Holding(page, basket, knife ? Array.Empty<int>() : NoKnife))
+        {
+            play.Level.itemState[Item.Place] = 1;
+            play.Say(Answers.Look(Cards.Beach));
+            Assert.Equal(picture, play.Level.stage!.sprite!.Name);
+            slot = play.SaveToSlot(1);
+        }
+        using var resumed = new Level6Play(resumed: slot);
+        Assert.Equal(picture, resumed.Level.stage!.sprite!.Name);
+    }
+
+    [Theory]
+    [InlineData(3, ArtNames.Level6BeachFishermanBasket)]
+    [InlineData(4, ArtNames.Level6BeachClamsFisherman)]
+    public void The_basket_given_is_drawn_in_the_fisherman_s_hand(int page, string picture)
+    {
+        using var play = Holding(page, 0, NoKnife);
         play.Level.itemState[Item.Place] = 1;
-        play.Say(Answers.Look(Cards.Beach));
+        play.Say(Answers.GiveBasket);
+        Assert.Equal(1, play.Level.itemState[Item.Basket]);
         Assert.Equal(picture, play.Level.stage!.sprite!.Name);
     }
 

@@ -118,4 +118,40 @@ public sealed class Level6StagePictureTests
         Assert.Equal(ArtNames.Level6Library, Picture(play));
         Assert.Equal(ArtNames.Level6LibraryHole, Resumed(slot));
     }
+
+    public static TheoryData<int, int> Screens => new() { { 800, 600 }, { 1366, 768 }, { 1920, 1080 }, { 2560, 1080 } };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void The_ten_scroll_cards_wait_each_on_its_scroll_inside_the_shelf_and_apart(int width, int height)
+    {
+        var faults = new List<string>();
+        WaitingCards.Walk(() =>
+        {
+            using var play = new Level6Play(width: width, height: height);
+            play.Say(Answers.Look(Cards.Library));
+            play.Say(Answers.Look(Cards.Bookshelf));
+            var shelf = RoomKit.OnStage(LibraryLayout.Shelf);
+            var spots = new List<(int Scroll, Vantorel.Engine.Layout.RectF Spot)>();
+            for (var k = 0; k < 10; k++)
+            {
+                var card = play.Level.cardList[Cards.Scroll(k + 1)];
+                var at = new Microsoft.Xna.Framework.Vector2(card.Transform.localPosition.X, card.Transform.localPosition.Y);
+                var size = card.Transform.rect.size;
+                var spot = new Vantorel.Engine.Layout.RectF(at.X - size.X / 2, at.Y - size.Y / 2, size.X, size.Y);
+                var scroll = RoomKit.OnStage(LibraryLayout.Scroll(k));
+                if (Microsoft.Xna.Framework.Vector2.Distance(at, scroll.center) > 8f)
+                {
+                    faults.Add($"「卷{k + 1}」 waits at {at}, off its scroll drawn at {scroll.center}");
+                }
+                if (!(shelf.Contains(new(spot.xMin, spot.yMin)) && shelf.Contains(new(spot.xMax, spot.yMax))))
+                {
+                    faults.Add($"「卷{k + 1}」 at {spot} reaches past the shelf {shelf}");
+                }
+                faults.AddRange(spots.Where(s => s.Spot.Overlaps(spot)).Select(s => $"「卷{k + 1}」 lies over 「卷{s.Scroll + 1}」"));
+                spots.Add((k, spot));
+            }
+        });
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 }
