@@ -171,12 +171,20 @@ internal static partial class Level3Art
     }
 
     /// <summary>The computer close: what its screen shows and the storage box it slides on.</summary>
-    static Sprite Computer(string name)
+    internal static Sprite Computer(string name, bool dark)
     {
         var c = new PixelCanvas(W, H);
         Concrete(c, 500f, Seed(name, 1), ColorF.FromHex("#B3B9BE"));
-        PaintComputer(c, name, new RectF(-300f, -250f, 560f, 500f), close: true);
-        return Finish(c, name, lightFromLeft: 0.05f);
+        var at = new RectF(-300f, -250f, 560f, 500f);
+        PaintComputer(c, name, at, close: true);
+        if (dark)
+        {
+            // In the dark secret room only its screen gives light: a blue glow on the box under it and the floor.
+            var (x, y, w, h) = Level3Things.ToPainter(at);
+            Darkness(c, Shapes.RoundedRect(x - 30f, y - 20f, w + 60f, h * 0.58f + 60f, 40f), 90f);
+            Light(c, Shapes.Ellipse(x + w * 0.5f, y + h * 0.3f, w * 0.55f, h * 0.36f), 60f, 0.12f, ScreenBlue);
+        }
+        return Finish(c, name, lightFromLeft: 0.05f, seedName: Level3Looks.Plain(name));
     }
 
     /// <summary>In front of the office: its door without power, and the note taped to it.</summary>

@@ -13,12 +13,46 @@ public sealed class Level3ArtTests
     [Fact]
     public void Every_stage_picture_fills_the_stage_and_no_two_are_the_same_place()
     {
-        Assert.Equal(32, Level3ArtNames.Level3Stages.Count);
+        Assert.Equal(33, Level3ArtNames.Level3Stages.Count);
         var dark = ArtCatalogTests.AssertStagePicturesFillTheStageAndDiffer(Pictures.Select(ArtCatalog.GetSprite).ToList(),
             (Level3ArtNames.Level3StageBed, Level3ArtNames.Level3StageBedWithCase),
-            (Level3ArtNames.Level3StageIronWall, Level3ArtNames.Level3StageIronWallHoleOpen));
+            (Level3ArtNames.Level3StageIronWall, Level3ArtNames.Level3StageIronWallHoleOpen),
+            // The secret room with nothing brought in is the dark it stands in.
+            (Level3ArtNames.Level3StageDark, Level3ArtNames.Level3StageSecretRoom));
         // The cell, the picture the chapter's first inspection shows, is lit.
         Assert.True(ArtCatalog.GetSprite(Level3ArtNames.Level3StageCell).Pixels.Average(ArtCatalogTests.Luma) > dark + 60);
+    }
+
+    static float MeanLuma(string name) => ArtCatalog.GetSprite(name).Pixels.Average(ArtCatalogTests.Luma);
+
+    [Theory]
+    [InlineData(Level3ArtNames.Level3StageComputer)]
+    [InlineData(Level3ArtNames.Level3StageTimer)]
+    [InlineData(Level3ArtNames.Level3StageRocketLauncher)]
+    [InlineData(Level3ArtNames.Level3StageSafeOpen)]
+    public void A_close_up_in_the_dark_secret_room_is_drawn_dark(string lit)
+    {
+        var dark = lit + Level3Looks.Mark + Level3Looks.InTheDark;
+        Assert.True(ArtCatalog.HasSprite(dark), dark);
+        Assert.True(MeanLuma(dark) < MeanLuma(lit) * 0.6f, $"{dark} is {MeanLuma(dark):0}, its lit look {MeanLuma(lit):0}");
+    }
+
+    [Theory]
+    // The safe's slots with cards in them, the restaurant without its safe or with it open, the secret room with things in it.
+    [InlineData(Level3ArtNames.Level3StageSafe, "l4p51")]
+    [InlineData(Level3ArtNames.Level3StageSafe, "d4000")]
+    [InlineData(Level3ArtNames.Level3StageRestaurant, "x")]
+    [InlineData(Level3ArtNames.Level3StageRestaurant, "o")]
+    [InlineData(Level3ArtNames.Level3StageRestaurant, "d5p1")]
+    [InlineData(Level3ArtNames.Level3StageSecretRoom, "100000")]
+    [InlineData(Level3ArtNames.Level3StageSecretRoom, "311111")]
+    public void A_thing_in_another_state_draws_another_picture_of_its_place(string plain, string look)
+    {
+        var name = plain + Level3Looks.Mark + look;
+        Assert.True(ArtCatalog.HasSprite(name), name);
+        var drawn = ArtCatalog.GetSprite(name);
+        Assert.Equal(ArtCatalog.GetSprite(plain).Width, drawn.Width);
+        Assert.NotEqual(ArtCatalog.GetSprite(plain).Pixels, drawn.Pixels);
     }
 
     [Fact]
