@@ -172,6 +172,12 @@ public sealed class Level3RenderTests() : RenderFolderTest("level3")
     [InlineData("level3-computer-dark", "mePlace=4,computer=1", Level3.Pictures.Computer)]
     [InlineData("level3-timer-dark", "mePlace=4,safe=1", Level3.Pictures.Timer)]
     [InlineData("level3-launcher-dark", "mePlace=4,rocket=1", Level3.Pictures.RocketLauncher)]
+    [InlineData("level3-control-door-key-tied", "mePlace=9,keyTied=1", Level3.Pictures.ControlRoomDoor)]
+    [InlineData("level3-control-door-open", "mePlace=9,keyTied=1,power=1", Level3.Pictures.ControlRoomDoor)]
+    [InlineData("level3-restaurant-door-open", "mePlace=11,power=1,restaurantOpen=1", Level3.Pictures.RestaurantDoor)]
+    [InlineData("level3-restaurant-drawer-water", Open + ",drawerUnderPipe=1,drawerWater=1", Level3.Pictures.Restaurant)]
+    [InlineData("level3-window-bricked", "mePlace=4", Level3.Pictures.WindowBricked)]
+    [InlineData("level3-window-blasted", "mePlace=4,windowBlasted=1", Level3.Pictures.WindowBlasted)]
     public void A_thing_the_words_change_is_drawn_as_the_state_leaves_it(string render, string state, int picture)
     {
         var image = GalleryRenderTests.Render(Folder, render, scene => Stage(scene, level =>

@@ -119,6 +119,7 @@ public partial class Level3
             door.Transform.DORotate(DoorTiltDegrees, DoorTiltSeconds);
         }
         dp?.PlayText(SignDoorBroke);
+        ChangeStage(Pictures.RestaurantDoor);
         CheckPointUnlock(15);
     }
 

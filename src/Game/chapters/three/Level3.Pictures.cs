@@ -57,6 +57,11 @@ public partial class Level3
         _ => Pictures.Dark,
     };
 
+    /// <summary>The name of the picture of where Me stands, drawn as things now stand.</summary>
+    internal string PlacePictureName => PlacePicture is var id and >= 0
+        ? PictureNameFor(id) ?? Level3ArtNames.Level3Stages[id]
+        : Level3ArtNames.Level3StageDark;
+
     /// <summary>The secret room as it now is.</summary>
     internal SecretRoomLook SecretRoomNow => new(
         SafePlace() switch { Place.SecretRoomDoor => 1, Place.SecretRoom => 3, _ => 0 },
@@ -68,6 +73,10 @@ public partial class Level3
 
     /// <summary>Whether a thing at <paramref name="place"/> stands in the dark: the secret room and the rooms above it have no light.</summary>
     static bool InTheDark(int place) => place is Place.SecretRoom or Place.SecretRoomDoor or Place.Attic or Place.Closet;
+
+    /// <summary>The drawer under the restaurant's pipe, and whether it caught the water.</summary>
+    string DrawerInRestaurant => this[Item.DrawerUnderPipe] != 1 ? Level3Looks.NoDrawer.ToString()
+        : this[Item.DrawerWater] != 0 ? Level3Looks.DrawerFull.ToString() : Level3Looks.DrawerEmpty.ToString();
 
     /// <summary>What the safe's four slots show: the face of the card each holds, the one put in read from the front.</summary>
     internal string SlotFaces()
@@ -103,8 +112,10 @@ public partial class Level3
         string Lit(int place) => Level3Looks.Named(plain!, InTheDark(place) ? Level3Looks.InTheDark : "", "");
         return id switch
         {
-            Pictures.Restaurant => Level3Looks.Named(plain!, SafePlace() != Place.Restaurant ? Level3Looks.SafeGone
-                : this[Item.SafeOpen] == 1 ? Level3Looks.SafeOpened : SlotFaces(), Level3Looks.RestaurantAsFound),
+            Pictures.Restaurant => Level3Looks.Named(plain!, DrawerInRestaurant + (SafePlace() != Place.Restaurant ? Level3Looks.SafeGone
+                : this[Item.SafeOpen] == 1 ? Level3Looks.SafeOpened : SlotFaces()), Level3Looks.RestaurantAsFound),
+            Pictures.ControlRoomDoor => Level3Looks.Named(plain!, this[Item.KeyTied] == 0 ? "" : this[Item.Power] == 1 ? Level3Looks.DoorOpen : Level3Looks.KeyTied, ""),
+            Pictures.RestaurantDoor => Level3Looks.Named(plain!, this[Item.RestaurantOpen] == 1 ? Level3Looks.DoorOpen : "", ""),
             Pictures.SafeShut => Level3Looks.Named(plain!, (InTheDark(SafePlace()) ? Level3Looks.InTheDark : "l") + SlotFaces(), Level3Looks.SafeAsFound),
             Pictures.SafeOpen => Lit(SafePlace()),
             Pictures.Computer => Lit(CardIDToPlaceID(Level3Cards.Computer)),
@@ -141,11 +152,19 @@ public partial class Level3
     void RefreshShownPicture()
     {
         var id = inspecting_stage_img_id;
+        if (IronWallViews.Contains(id) && this[Item.MePlace] == Place.IronWall && PlacePicture != id)
+        {
+            // The wall went down or up behind whoever entered or left the control room.
+            ShowPlace();
+            return;
+        }
         if (id >= 0 && id < stage_img.Count && PictureNameFor(id) is { } name && stage_img[id].Name != name)
         {
             ShowStageUnsaved(id);
         }
     }
+
+    static readonly int[] IronWallViews = { Pictures.IronWall, Pictures.IronWallDown, Pictures.IronWallHoleOpen };
 
     /// <summary>
     /// Shows the picture of where Me stands, the dark one where none shows it. It follows Me's place alone, so it is

@@ -325,7 +325,7 @@ internal static partial class Level3Art
         Ink(c, mouth, 1.4f, 0.8f, Seed(name, 52));
     }
 
-    static void PaintSafe(PixelCanvas c, string name, float cx, float topY, float w, float h, bool open, string slots = Level3Looks.RestaurantAsFound)
+    static void PaintSafe(PixelCanvas c, string name, float cx, float topY, float w, float h, bool open, string slots = Level3Looks.SlotsEmpty)
     {
         var body = Shapes.RoundedRect(cx - w * 0.5f, topY, w, h, 10f);
         Drop(c, body, 12f, 6f, 14f, Palette.Shadow.WithAlpha(0.45f));
@@ -630,8 +630,10 @@ internal static partial class Level3Art
     /// The restaurant, open: its door with the clock on the right, and along the back wall what the narration names,
     /// the giant vase, the safe and the broken washbasin with the hole in the wall beneath it.
     /// </summary>
+    /// <summary>The restaurant in its look: the drawer under the pipe or not (its first letter), then the safe's.</summary>
     internal static Sprite Restaurant(string name, string look)
     {
+        var (drawer, safe) = (look[0], look[1..]);
         var c = new PixelCanvas(W, H);
         Tiles(c, 410f, Seed(name, 1));
         PaintPipe(c, name, 30f, 26f, leak: false);
@@ -641,7 +643,7 @@ internal static partial class Level3Art
         PaintVase(c, name, vx + vw * 0.5f, vy + vh, vh / 400f);
 
         var (sx, sy, sw, sh) = Level3Things.ToPainter(Level3Things.RestaurantSafe);
-        if (look == Level3Looks.SafeGone)
+        if (safe == Level3Looks.SafeGone)
         {
             // Pushed away: the tiles it stood on, cleaner than round them, and the scrape it left going out.
             c.Fill(Rect(sx + 6f, sy + sh + 2f, sw - 12f, 18f), Palette.Lighter(ColorF.FromHex("#B58C63"), 0.12f), 0.8f, feather: 4f);
@@ -652,7 +654,7 @@ internal static partial class Level3Art
         }
         else
         {
-            PaintSafe(c, name, sx + sw * 0.5f, sy, sw, sh, open: look == Level3Looks.SafeOpened, look == Level3Looks.SafeOpened ? Level3Looks.RestaurantAsFound : look);
+            PaintSafe(c, name, sx + sw * 0.5f, sy, sw, sh, open: safe == Level3Looks.SafeOpened, safe == Level3Looks.SafeOpened ? Level3Looks.SlotsEmpty : safe);
         }
 
         var (bx, by, bw, bh) = Level3Things.ToPainter(Level3Things.RestaurantSink);
@@ -677,7 +679,29 @@ internal static partial class Level3Art
             c.Fill(shard, Porcelain);
             Ink(c, shard, 1f, 0.7f, Seed(name, (uint)px));
         }
+        if (drawer != Level3Looks.NoDrawer)
+        {
+            // The drawer Me set on the floor before the hole under the sink, where the broken pipe drips.
+            PaintDrawerOnFloor(c, name, bx + bw * 0.5f, 430f, drawer == Level3Looks.DrawerFull);
+        }
         return Finish(c, name, lightFromLeft: 0.08f, seedName: Level3Looks.Plain(name));
+    }
+
+    static void PaintDrawerOnFloor(PixelCanvas c, string name, float cx, float topY, bool water)
+    {
+        const float w = 150f, h = 44f, depth = 20f;
+        Shade(c, Shapes.Ellipse(cx + 8f, topY + h, w * 0.6f, 10f), 10f, 0.45f);
+        var top = Shapes.Polygon(cx - w * 0.5f, topY, cx + w * 0.5f, topY, cx + w * 0.5f - 12f, topY - depth, cx - w * 0.5f + 12f, topY - depth);
+        c.Fill(top, Palette.Darker(WoodDeep, 0.35f));
+        if (water)
+        {
+            c.Fill(Shapes.Polygon(cx - w * 0.5f + 8f, topY - 3f, cx + w * 0.5f - 8f, topY - 3f, cx + w * 0.5f - 18f, topY - depth + 4f, cx - w * 0.5f + 18f, topY - depth + 4f),
+                Paint.Linear(cx - w * 0.5f, topY - depth, WaterLight, cx + w * 0.5f, topY, Water));
+        }
+        var front = Rect(cx - w * 0.5f, topY, w, h);
+        c.Fill(front, Paint.Linear(cx - w * 0.5f, topY, WoodLight, cx + w * 0.5f, topY + h, WoodDeep));
+        Ink(c, Shapes.Union(top, front), 1.4f, 0.85f, Seed(name, 160));
+        c.Fill(Shapes.Circle(cx, topY + h * 0.5f, 5f), WoodDeep);
     }
 
     internal static Sprite RocketLauncher(string name, bool dark)
@@ -700,7 +724,7 @@ internal static partial class Level3Art
     /// <summary>The shut safe close up, lit or in the dark, as its look says, and the cards in its slots.</summary>
     internal static Sprite SafeShut(string name, string look) => Safe(name, open: false, dark: look[0] == 'd', slots: look[1..]);
 
-    internal static Sprite Safe(string name, bool open, bool dark, string slots = Level3Looks.RestaurantAsFound)
+    internal static Sprite Safe(string name, bool open, bool dark, string slots = Level3Looks.SlotsEmpty)
     {
         var c = new PixelCanvas(W, H);
         if (dark)

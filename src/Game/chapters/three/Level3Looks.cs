@@ -14,8 +14,20 @@ internal static class Level3Looks
     /// <summary>A slot that holds no card.</summary>
     public const char EmptySlot = '0';
 
-    /// <summary>The restaurant as found: the safe shut, its slots empty.</summary>
-    public const string RestaurantAsFound = "0000";
+    /// <summary>Four empty slots.</summary>
+    public const string SlotsEmpty = "0000";
+
+    /// <summary>The restaurant as found: no drawer under its pipe, the safe shut, its slots empty.</summary>
+    public const string RestaurantAsFound = "0" + SlotsEmpty;
+
+    /// <summary>The restaurant's drawer: not there, under the pipe empty, full of the water it caught.</summary>
+    public const char NoDrawer = '0';
+    public const char DrawerEmpty = '1';
+    public const char DrawerFull = '2';
+
+    /// <summary>A door with power open, and the control room's wire with the key tied across it.</summary>
+    public const string DoorOpen = "o";
+    public const string KeyTied = "k";
 
     /// <summary>The restaurant's safe pushed elsewhere, and open.</summary>
     public const string SafeGone = "x";
@@ -43,6 +55,8 @@ internal static class Level3Looks
     public static readonly (string Prefix, Func<string, Sprite> Make)[] Families =
     {
         (Level3ArtNames.Level3StageRestaurant + Mark, n => Level3Art.Restaurant(n, Code(n))),
+        (Level3ArtNames.Level3StageControlRoomDoor + Mark, n => Level3Art.ControlRoomDoor(n, keyTied: true, open: Code(n) == DoorOpen)),
+        (Level3ArtNames.Level3StageRestaurantDoor + Mark, n => Level3Art.RestaurantDoor(n, open: true)),
         (Level3ArtNames.Level3StageSafe + Mark, n => Level3Art.SafeShut(n, Code(n))),
         (Level3ArtNames.Level3StageSafeOpen + Mark, n => Level3Art.Safe(n, open: true, dark: Code(n) == InTheDark)),
         (Level3ArtNames.Level3StageComputer + Mark, n => Level3Art.Computer(n, dark: Code(n) == InTheDark)),

@@ -38,12 +38,22 @@ public sealed class Level3ArtTests
     }
 
     [Theory]
+    [InlineData(Level3ArtNames.Level3StageWindowBricked)]
+    [InlineData(Level3ArtNames.Level3StageWindowBlasted)]
+    public void The_secret_room_s_window_is_seen_in_the_dark(string window) =>
+        Assert.True(MeanLuma(window) < MeanLuma(Level3ArtNames.Level3StageCell) * 0.6f, $"{window} is {MeanLuma(window):0}");
+
+    [Theory]
     // The safe's slots with cards in them, the restaurant without its safe or with it open, the secret room with things in it.
     [InlineData(Level3ArtNames.Level3StageSafe, "l4p51")]
     [InlineData(Level3ArtNames.Level3StageSafe, "d4000")]
-    [InlineData(Level3ArtNames.Level3StageRestaurant, "x")]
-    [InlineData(Level3ArtNames.Level3StageRestaurant, "o")]
-    [InlineData(Level3ArtNames.Level3StageRestaurant, "d5p1")]
+    [InlineData(Level3ArtNames.Level3StageRestaurant, "0x")]
+    [InlineData(Level3ArtNames.Level3StageRestaurant, "0o")]
+    [InlineData(Level3ArtNames.Level3StageRestaurant, "0d5p1")]
+    [InlineData(Level3ArtNames.Level3StageRestaurant, "20000")]
+    [InlineData(Level3ArtNames.Level3StageControlRoomDoor, "k")]
+    [InlineData(Level3ArtNames.Level3StageControlRoomDoor, "o")]
+    [InlineData(Level3ArtNames.Level3StageRestaurantDoor, "o")]
     [InlineData(Level3ArtNames.Level3StageSecretRoom, "100000")]
     [InlineData(Level3ArtNames.Level3StageSecretRoom, "311111")]
     public void A_thing_in_another_state_draws_another_picture_of_its_place(string plain, string look)

@@ -46,7 +46,7 @@ public sealed class Level3StateLooksTests
         bench.Say(Four, PutIn, Safe);
         bench.Say(Me, Inspect, Restaurant);
 
-        Assert.Equal(Look(Level3.Pictures.Restaurant, "4000"), Picture(bench));
+        Assert.Equal(Look(Level3.Pictures.Restaurant, "04000"), Picture(bench));
     }
 
     [Theory]
@@ -83,7 +83,7 @@ public sealed class Level3StateLooksTests
         Assert.Equal(Level3.Pictures.SecretRoom, bench.Level.inspecting_stage_img_id);
         Assert.Equal(Look(Level3.Pictures.SecretRoom, "100000"), Picture(bench));
         bench.Say(Me, Inspect, Restaurant);
-        Assert.Equal(Look(Level3.Pictures.Restaurant, "x"), Picture(bench));
+        Assert.Equal(Look(Level3.Pictures.Restaurant, "0x"), Picture(bench));
     }
 
     [Fact]
@@ -99,6 +99,45 @@ public sealed class Level3StateLooksTests
         bench.Listen();
         bench.Host.RunUntilOrFail(() => bench.Said == Level3.LauncherWindow, 20);
         Assert.Equal(Level3.Pictures.WindowBlasted, bench.Level.inspecting_stage_img_id);
+    }
+
+    [Fact]
+    public void The_control_room_s_door_is_drawn_open_when_the_wire_tied_to_the_key_opens_it()
+    {
+        using var bench = new Level3Bench(slotState: "mePlace=9,power=1");
+        bench.Say(Wire, Tie, Key);
+
+        Assert.Equal(Level3.Pictures.ControlRoomDoor, bench.Level.inspecting_stage_img_id);
+        Assert.Equal(Look(Level3.Pictures.ControlRoomDoor, "o"), Picture(bench));
+    }
+
+    [Fact]
+    public void The_restaurant_s_door_is_drawn_open_when_the_sign_opens_it()
+    {
+        using var bench = new Level3Bench("mePlace=11,power=1");
+        bench.Say(Me, Inspect, Restaurant);
+        var holder = bench.Level.restaurant_sign!.GetComponent<Vantorel.Game.Core.SocketHolder>()!;
+        foreach (var (card, socket) in Level3.SignTime.Select((c, i) => (c, i)))
+        {
+            holder.socket_list[socket].ans = Vantorel.Game.Core.Vector2Int.Whole(card);
+        }
+        bench.Level.RestaurantSignGetDialogue();
+
+        Assert.Equal(Level3.SignDoorBroke, bench.Said);
+        Assert.Equal(Look(Level3.Pictures.RestaurantDoor, "o"), Picture(bench));
+    }
+
+    [Theory]
+    // You goes into the control room and the wall comes down before Me; You comes out and it goes up.
+    [InlineData("mePlace=0,youPlace=0", "80,80,3,3,39,39", Level3.Pictures.IronWallDown)]
+    [InlineData("mePlace=0,youPlace=1", "80,80,3,3,36,36", Level3.Pictures.IronWall)]
+    public void The_iron_wall_before_Me_goes_down_and_up_as_You_goes_in_and_out(string state, string back, int picture)
+    {
+        using var bench = new Level3Bench(state + ",power=1,keyTied=1");
+        bench.Level.ChangeStage(bench.Level.PlacePicture);
+        bench.SayBack(back);
+
+        Assert.Equal(picture, bench.Level.inspecting_stage_img_id);
     }
 
     [Theory]
@@ -149,9 +188,10 @@ public sealed class Level3StateLooksTests
 
     [Theory]
     [InlineData(InRestaurant, Level3.Pictures.Restaurant, "")]
-    [InlineData(InRestaurant + ",safe=1", Level3.Pictures.Restaurant, "+x")]
-    [InlineData(InRestaurant + ",safeOpen=1", Level3.Pictures.Restaurant, "+o")]
-    [InlineData(InRestaurant + ",slotEight=2,slotPole=3", Level3.Pictures.Restaurant, "+08p0")]
+    [InlineData(InRestaurant + ",safe=1", Level3.Pictures.Restaurant, "+0x")]
+    [InlineData(InRestaurant + ",safeOpen=1", Level3.Pictures.Restaurant, "+0o")]
+    [InlineData(InRestaurant + ",slotEight=2,slotPole=3", Level3.Pictures.Restaurant, "+008p0")]
+    [InlineData(InRestaurant + ",drawerUnderPipe=1,drawerWater=1,safe=1", Level3.Pictures.Restaurant, "+2x")]
     [InlineData("mePlace=4,safe=1", Level3.Pictures.SecretRoom, "+100000")]
     [InlineData("mePlace=12,safe=3,safeOpen=1", Level3.Pictures.SecretRoom, "+310000")]
     [InlineData("mePlace=4,computer=1", Level3.Pictures.SecretRoom, "+001000")]
