@@ -177,6 +177,9 @@ public sealed class Level3RenderTests() : RenderFolderTest("level3")
     [InlineData("level3-restaurant-door-open", "mePlace=11,power=1,restaurantOpen=1", Level3.Pictures.RestaurantDoor)]
     [InlineData("level3-restaurant-drawer-water", Open + ",drawerUnderPipe=1,drawerWater=1", Level3.Pictures.Restaurant)]
     [InlineData("level3-window-bricked", "mePlace=4", Level3.Pictures.WindowBricked)]
+    [InlineData("level3-attic-pole-in-ceiling", "mePlace=2,safe=1,pole=2", Level3.Pictures.Attic)]
+    [InlineData("level3-attic-pole-from-below", "mePlace=2,pole=1", Level3.Pictures.Attic)]
+    [InlineData("level3-secret-room-pole-at-door", "mePlace=4,pole=1", Level3.Pictures.SecretRoom)]
     [InlineData("level3-window-blasted", "mePlace=4,windowBlasted=1", Level3.Pictures.WindowBlasted)]
     public void A_thing_the_words_change_is_drawn_as_the_state_leaves_it(string render, string state, int picture)
     {

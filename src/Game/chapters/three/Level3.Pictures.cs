@@ -36,6 +36,7 @@ public partial class Level3
         public const int Ending = 30;
         public const int RestaurantDoor = 31;
         public const int SecretRoom = 32;
+        public const int Attic = 33;
     }
 
     /// <summary>The picture of where Me stands; <see cref="Pictures.Dark"/> where no picture shows the place (the dark secret room and the rooms above it).</summary>
@@ -54,6 +55,7 @@ public partial class Level3
         Place.RestaurantDoor => Pictures.RestaurantDoor,
         // The dark room shows what has been brought into it; with nothing there, the dark alone.
         Place.SecretRoom or Place.SecretRoomDoor when !SecretRoomNow.Empty => Pictures.SecretRoom,
+        Place.Attic => Pictures.Attic,
         _ => Pictures.Dark,
     };
 
@@ -69,7 +71,8 @@ public partial class Level3
         CardIDToPlaceID(Level3Cards.Computer) == Place.SecretRoom,
         this[Item.Rocket] == 1,
         this[Item.Rocket] == 1 ? this[Item.RocketAim] : 0,
-        this[Item.WindowBlasted] == 1);
+        this[Item.WindowBlasted] == 1,
+        this[Item.Pole] == 1);
 
     /// <summary>Whether a thing at <paramref name="place"/> stands in the dark: the secret room and the rooms above it have no light.</summary>
     static bool InTheDark(int place) => place is Place.SecretRoom or Place.SecretRoomDoor or Place.Attic or Place.Closet;
@@ -121,6 +124,7 @@ public partial class Level3
             Pictures.Computer => Lit(CardIDToPlaceID(Level3Cards.Computer)),
             Pictures.Timer or Pictures.RocketLauncher => Lit(RocketPlace()),
             Pictures.SecretRoom => Level3Looks.Named(plain!, SecretRoomNow.Code, Level3Looks.SecretRoomEmpty),
+            Pictures.Attic => Level3Looks.Named(plain!, $"{this[Item.Pole]}{(this[Item.Safe] == 1 ? 1 : 0)}", Level3Looks.AtticAsFound),
             _ => null,
         };
     }
@@ -152,9 +156,10 @@ public partial class Level3
     void RefreshShownPicture()
     {
         var id = inspecting_stage_img_id;
-        if (IronWallViews.Contains(id) && this[Item.MePlace] == Place.IronWall && PlacePicture != id)
+        if (ViewsOf(this[Item.MePlace]).Contains(id) && PlacePicture != id)
         {
-            // The wall went down or up behind whoever entered or left the control room.
+            // The place itself changed: the wall went down or up as somebody entered or left the control room, or
+            // something was brought into the dark room or set up in it.
             ShowPlace();
             return;
         }
@@ -164,7 +169,13 @@ public partial class Level3
         }
     }
 
-    static readonly int[] IronWallViews = { Pictures.IronWall, Pictures.IronWallDown, Pictures.IronWallHoleOpen };
+    /// <summary>The pictures one place is shown by as it changes.</summary>
+    static int[] ViewsOf(int place) => place switch
+    {
+        Place.IronWall => new[] { Pictures.IronWall, Pictures.IronWallDown, Pictures.IronWallHoleOpen },
+        Place.SecretRoom or Place.SecretRoomDoor => new[] { Pictures.Dark, Pictures.SecretRoom },
+        _ => Array.Empty<int>(),
+    };
 
     /// <summary>
     /// Shows the picture of where Me stands, the dark one where none shows it. It follows Me's place alone, so it is

@@ -112,6 +112,11 @@ internal static partial class Level3Art
         {
             PaintSafe(c, name, sx, FloorY - sh, sw, sh, look.SafeOpen);
         }
+        if (look.PoleAtDoor)
+        {
+            // Set up from the floor by the door into the hole above it: the way up to the attic.
+            PaintPole(c, name, 250f, FloorY - 4f, 150f, 8f, 16f);
+        }
         if (look.Computer)
         {
             PaintComputer(c, name, OnStage(720f, 250f, 160f, 220f), close: false);
@@ -143,6 +148,47 @@ internal static partial class Level3Art
     }
 
     const float FloorY = 470f;
+
+    /// <summary>
+    /// The attic in the dark: its low boards, the rough hole in its floor down to the secret room's door, with the
+    /// safe's top or the bamboo pole showing through it, and the round hole in its ceiling with the pole set into it.
+    /// </summary>
+    internal static Sprite Attic(string name, string look)
+    {
+        var (pole, safeUnder) = (look[0] - '0', look[1] == '1');
+        var c = new PixelCanvas(W, H);
+        const float floor = 330f;
+        c.Fill(Rect(-4f, -4f, W + 8f, floor + 4f), Paint.Vertical(0f, ColorF.FromHex("#2E2A27"), floor, ColorF.FromHex("#3A342F")));
+        c.Fill(Rect(-4f, floor, W + 8f, H - floor + 4f), Paint.Linear(0f, floor, WoodLight, W, H, WoodDeep));
+        WoodGrain(c, Rect(-4f, floor, W + 8f, H - floor + 4f), 0, (int)floor, W, H, vertical: false, WoodDeep, 0.35f, 26f, Seed(name, 1));
+        foreach (var x in new[] { 120f, 420f, 720f })
+        {
+            InkLine(c, Shapes.Line(x, 0f, x + 40f, floor, 0f), 1.2f, 0.35f, Seed(name, (uint)x));
+        }
+        var ceilingHole = Shapes.Ellipse(600f, 40f, 90f, 26f);
+        c.Fill(ceilingHole, ColorF.FromHex("#08090B"));
+        Ink(c, ceilingHole, 1.4f, 0.7f, Seed(name, 2));
+        var floorHole = Shapes.Polygon(170f, 400f, 260f, 380f, 360f, 392f, 390f, 440f, 340f, 500f, 220f, 506f, 150f, 470f);
+        c.Fill(floorHole, ColorF.FromHex("#0A0B0D"));
+        if (safeUnder)
+        {
+            // The top of the safe, pushed under the hole, a step down.
+            var top = Shapes.Intersect(floorHole, Rect(200f, 430f, 150f, 80f));
+            c.Fill(top, Paint.Vertical(430f, IronLight, 510f, IronDeep));
+            Ink(c, top, 1.2f, 0.7f, Seed(name, 3));
+        }
+        Ink(c, floorHole, 1.6f, 0.8f, Seed(name, 4));
+        if (pole == 1)
+        {
+            PaintPole(c, name, 250f, 470f, 300f, 300f, 16f);
+        }
+        if (pole == 2)
+        {
+            PaintPole(c, name, 560f, 500f, 600f, 40f, 18f);
+        }
+        Darkness(c, Shapes.Union(Shapes.Ellipse(270f, 440f, 200f, 110f), Shapes.Ellipse(590f, 280f, 160f, 260f)), 80f);
+        return Finish(c, name, vignette: 0.7f, lightFromLeft: 0f, edge: ColorF.FromHex("#07080A"), seedName: Level3Looks.Plain(name));
+    }
 
     /// <summary>The launcher out of the safe on its legs in the middle of the room, its tube turned to what it is aimed at.</summary>
     static void PaintLauncherAimed(PixelCanvas c, string name, int aim)

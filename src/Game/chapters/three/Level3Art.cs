@@ -66,6 +66,7 @@ internal static partial class Level3Art
         30 => Ending(name),
         31 => RestaurantDoor(name),
         32 => SecretRoom(name, SecretRoomLook.Parse(Level3Looks.SecretRoomEmpty)),
+        33 => Attic(name, Level3Looks.AtticAsFound),
         _ => throw new ArgumentOutOfRangeException(nameof(index), index, $"Chapter three has stage pictures 0 to {Level3ArtNames.Level3Stages.Count - 1}."),
     };
 

@@ -40,7 +40,10 @@ internal static class Level3Looks
     public const string InTheDark = "d";
 
     /// <summary>The secret room with nothing brought into it: the dark picture shows it.</summary>
-    public const string SecretRoomEmpty = "000000";
+    public const string SecretRoomEmpty = "0000000";
+
+    /// <summary>The attic with no pole set and nothing under its hole: where the bamboo pole is set (0 to 3), then the safe under the hole.</summary>
+    public const string AtticAsFound = "00";
 
     /// <summary>The name of <paramref name="plain"/> in the look <paramref name="code"/>; the look it is found in keeps the plain name.</summary>
     public static string Named(string plain, string code, string asFound) => code == asFound ? plain : plain + Mark + code;
@@ -63,22 +66,23 @@ internal static class Level3Looks
         (Level3ArtNames.Level3StageTimer + Mark, n => Level3Art.Timer(n, dark: Code(n) == InTheDark)),
         (Level3ArtNames.Level3StageRocketLauncher + Mark, n => Level3Art.RocketLauncher(n, dark: Code(n) == InTheDark)),
         (Level3ArtNames.Level3StageSecretRoom + Mark, n => Level3Art.SecretRoom(n, SecretRoomLook.Parse(Or(Code(n), SecretRoomEmpty)))),
+        (Level3ArtNames.Level3StageAttic + Mark, n => Level3Art.Attic(n, Code(n))),
     };
 }
 
 /// <summary>
 /// The secret room as it now is: where the safe stands in it (0 not here, 1 at its door, 3 in its middle) and whether
 /// it is open, the computer brought in, the launcher out of the safe and what it is aimed at (0 nothing, 1 the window,
-/// 2 the ceiling), and the window's bricks blown away.
+/// 2 the ceiling), the window's bricks blown away, and the bamboo pole set up into the hole above the door.
 /// </summary>
-internal readonly record struct SecretRoomLook(int Safe, bool SafeOpen, bool Computer, bool Launcher, int Aim, bool WindowBlasted)
+internal readonly record struct SecretRoomLook(int Safe, bool SafeOpen, bool Computer, bool Launcher, int Aim, bool WindowBlasted, bool PoleAtDoor)
 {
-    public string Code => $"{Safe}{Bit(SafeOpen)}{Bit(Computer)}{Bit(Launcher)}{Aim}{Bit(WindowBlasted)}";
+    public string Code => $"{Safe}{Bit(SafeOpen)}{Bit(Computer)}{Bit(Launcher)}{Aim}{Bit(WindowBlasted)}{Bit(PoleAtDoor)}";
 
     public bool Empty => Code == Level3Looks.SecretRoomEmpty;
 
     static char Bit(bool b) => b ? '1' : '0';
 
     public static SecretRoomLook Parse(string code) =>
-        new(code[0] - '0', code[1] == '1', code[2] == '1', code[3] == '1', code[4] - '0', code[5] == '1');
+        new(code[0] - '0', code[1] == '1', code[2] == '1', code[3] == '1', code[4] - '0', code[5] == '1', code.Length > 6 && code[6] == '1');
 }

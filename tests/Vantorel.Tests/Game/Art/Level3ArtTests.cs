@@ -13,7 +13,7 @@ public sealed class Level3ArtTests
     [Fact]
     public void Every_stage_picture_fills_the_stage_and_no_two_are_the_same_place()
     {
-        Assert.Equal(33, Level3ArtNames.Level3Stages.Count);
+        Assert.Equal(34, Level3ArtNames.Level3Stages.Count);
         var dark = ArtCatalogTests.AssertStagePicturesFillTheStageAndDiffer(Pictures.Select(ArtCatalog.GetSprite).ToList(),
             (Level3ArtNames.Level3StageBed, Level3ArtNames.Level3StageBedWithCase),
             (Level3ArtNames.Level3StageIronWall, Level3ArtNames.Level3StageIronWallHoleOpen),
@@ -54,8 +54,11 @@ public sealed class Level3ArtTests
     [InlineData(Level3ArtNames.Level3StageControlRoomDoor, "k")]
     [InlineData(Level3ArtNames.Level3StageControlRoomDoor, "o")]
     [InlineData(Level3ArtNames.Level3StageRestaurantDoor, "o")]
-    [InlineData(Level3ArtNames.Level3StageSecretRoom, "100000")]
-    [InlineData(Level3ArtNames.Level3StageSecretRoom, "311111")]
+    [InlineData(Level3ArtNames.Level3StageSecretRoom, "1000000")]
+    [InlineData(Level3ArtNames.Level3StageSecretRoom, "3111110")]
+    [InlineData(Level3ArtNames.Level3StageSecretRoom, "0000001")]
+    [InlineData(Level3ArtNames.Level3StageAttic, "21")]
+    [InlineData(Level3ArtNames.Level3StageAttic, "10")]
     public void A_thing_in_another_state_draws_another_picture_of_its_place(string plain, string look)
     {
         var name = plain + Level3Looks.Mark + look;

@@ -81,7 +81,7 @@ public sealed class Level3StateLooksTests
         bench.Listen();
 
         Assert.Equal(Level3.Pictures.SecretRoom, bench.Level.inspecting_stage_img_id);
-        Assert.Equal(Look(Level3.Pictures.SecretRoom, "100000"), Picture(bench));
+        Assert.Equal(Look(Level3.Pictures.SecretRoom, "1000000"), Picture(bench));
         bench.Say(Me, Inspect, Restaurant);
         Assert.Equal(Look(Level3.Pictures.Restaurant, "0x"), Picture(bench));
     }
@@ -94,7 +94,7 @@ public sealed class Level3StateLooksTests
         bench.Lay("69,69,67,67,7,7", "28,28,58,59,73,73");
         Assert.Equal(1, bench.Level[Level3.Item.WindowBlasted]);
         Assert.NotEqual(Level3.Pictures.WindowBlasted, bench.Level.inspecting_stage_img_id);
-        Assert.Equal(Look(Level3.Pictures.SecretRoom, "100110"), Picture(bench));
+        Assert.Equal(Look(Level3.Pictures.SecretRoom, "1001100"), Picture(bench));
 
         bench.Listen();
         bench.Host.RunUntilOrFail(() => bench.Said == Level3.LauncherWindow, 20);
@@ -138,6 +138,19 @@ public sealed class Level3StateLooksTests
         bench.SayBack(back);
 
         Assert.Equal(picture, bench.Level.inspecting_stage_img_id);
+    }
+
+    [Theory]
+    // Into the round hole of the attic's ceiling, with the safe under the hole in its floor; into the hole above the secret room's door.
+    [InlineData("mePlace=2,safe=1", Level3.Pictures.Attic, "21")]
+    [InlineData("mePlace=4", Level3.Pictures.SecretRoom, "0000001")]
+    public void The_pole_set_up_is_drawn_in_the_hole_the_words_put_it_in(string state, int picture, string code)
+    {
+        using var bench = new Level3Bench(slotState: state);
+        bench.Say(BambooPole, MoveTo, Ceiling);
+
+        Assert.Equal(picture, bench.Level.inspecting_stage_img_id);
+        Assert.Equal(Look(picture, code), Picture(bench));
     }
 
     [Theory]
@@ -192,10 +205,12 @@ public sealed class Level3StateLooksTests
     [InlineData(InRestaurant + ",safeOpen=1", Level3.Pictures.Restaurant, "+0o")]
     [InlineData(InRestaurant + ",slotEight=2,slotPole=3", Level3.Pictures.Restaurant, "+008p0")]
     [InlineData(InRestaurant + ",drawerUnderPipe=1,drawerWater=1,safe=1", Level3.Pictures.Restaurant, "+2x")]
-    [InlineData("mePlace=4,safe=1", Level3.Pictures.SecretRoom, "+100000")]
-    [InlineData("mePlace=12,safe=3,safeOpen=1", Level3.Pictures.SecretRoom, "+310000")]
-    [InlineData("mePlace=4,computer=1", Level3.Pictures.SecretRoom, "+001000")]
-    [InlineData("mePlace=4,rocket=1,rocketAim=2,windowBlasted=1", Level3.Pictures.SecretRoom, "+000121")]
+    [InlineData("mePlace=4,safe=1", Level3.Pictures.SecretRoom, "+1000000")]
+    [InlineData("mePlace=12,safe=3,safeOpen=1", Level3.Pictures.SecretRoom, "+3100000")]
+    [InlineData("mePlace=4,computer=1", Level3.Pictures.SecretRoom, "+0010000")]
+    [InlineData("mePlace=4,rocket=1,rocketAim=2,windowBlasted=1", Level3.Pictures.SecretRoom, "+0001210")]
+    [InlineData("mePlace=4,pole=1", Level3.Pictures.SecretRoom, "+0000001")]
+    [InlineData("mePlace=2,pole=2,safe=1", Level3.Pictures.Attic, "+21")]
     public void A_resumed_slot_opens_on_its_place_as_the_state_has_it_and_a_walk_there_shows_the_same(string state, int picture, string look)
     {
         string resumed;
@@ -207,7 +222,7 @@ public sealed class Level3StateLooksTests
         }
 
         // The same state reached by walking in from the iron wall shows the same picture.
-        var walkIn = picture == Level3.Pictures.Restaurant ? Restaurant : SecretRoom;
+        var walkIn = picture switch { Level3.Pictures.Restaurant => Restaurant, Level3.Pictures.Attic => Attic, _ => SecretRoom };
         using var walking = new Level3Bench(state + ",mePlace=0");
         walking.Say(Me, MoveTo, walkIn);
         Assert.Equal(resumed, Picture(walking));
