@@ -29,6 +29,12 @@ internal static partial class Level3Art
         c.Fill(m, DarkRoom, 0.9f);
     }
 
+    /// <summary>The shut safe close up: its middle, top, width and height in the painter's pixels.</summary>
+    static readonly (float X, float Top, float W, float H) ShutSafe = (450f, 30f, 300f, 450f);
+
+    /// <summary>Slot <paramref name="i"/> of the shut safe close up, in the painter's pixels.</summary>
+    internal static RectF CloseUpSafeSlot(int i) => SafeSlot(ShutSafe.X, ShutSafe.Top, ShutSafe.W, ShutSafe.H, i);
+
     /// <summary>Slot <paramref name="i"/> of the four on a shut safe's door, in the painter's pixels.</summary>
     static RectF SafeSlot(float cx, float topY, float w, float h, int i)
     {
@@ -126,7 +132,7 @@ internal static partial class Level3Art
             PaintLauncherAimed(c, name, look.Aim);
         }
         // What light there is: the toilet's through the blown window, the screen's, a faint glow by the door.
-        var lit = Shapes.Union(Shapes.Ellipse(sx, FloorY - 120f, 170f, 200f), Shapes.Ellipse(520f, 330f, 200f, 140f));
+        var lit = Shapes.Union(Shapes.Ellipse(135f, FloorY - 120f, 170f, 200f), Shapes.Ellipse(480f, 330f, 240f, 150f));
         if (look.WindowBlasted)
         {
             lit = Shapes.Union(lit, Shapes.Polygon(530f, 80f, 720f, 80f, 820f, FloorY, 420f, FloorY));

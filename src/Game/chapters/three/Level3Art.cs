@@ -738,8 +738,8 @@ internal static partial class Level3Art
         }
         // Open, its rack of launchers is where the launcher's card is handed over beside.
         var (lx, ly, lw, _) = Level3Things.ToPainter(Level3Things.SafeLaunchers);
-        var (cx, top) = open ? (lx + lw * 0.5f, ly - 18f) : (450f, 30f);
-        PaintSafe(c, name, cx, top, 300f, 450f, open, slots);
+        var (cx, top) = open ? (lx + lw * 0.5f, ly - 18f) : (ShutSafe.X, ShutSafe.Top);
+        PaintSafe(c, name, cx, top, ShutSafe.W, ShutSafe.H, open, slots);
         if (dark)
         {
             // In the secret room: a weak circle of light on what the words are about, the door's slots or the rack inside.

@@ -38,6 +38,58 @@ public sealed class Level3ArtTests
     }
 
     [Theory]
+    [InlineData(0, "4000")]
+    [InlineData(1, "0d00")]
+    [InlineData(2, "00p0")]
+    [InlineData(3, "0001")]
+    public void A_card_in_a_slot_of_the_shut_safe_is_drawn_in_that_slot_and_nowhere_else(int slot, string slots)
+    {
+        var empty = ArtCatalog.GetSprite(Level3ArtNames.Level3StageSafe);
+        var filled = ArtCatalog.GetSprite(Level3ArtNames.Level3StageSafe + Level3Looks.Mark + "l" + slots);
+        var at = Level3Art.CloseUpSafeSlot(slot);
+        int inside = 0, outside = 0;
+        for (var y = 0; y < empty.Height; y++)
+        {
+            for (var x = 0; x < empty.Width; x++)
+            {
+                var i = y * empty.Width + x;
+                if (Math.Abs(ArtCatalogTests.Luma(empty.Pixels[i]) - ArtCatalogTests.Luma(filled.Pixels[i])) < 12)
+                {
+                    continue;
+                }
+                var within = x >= at.x - 2 && x <= at.x + at.width + 2 && y >= at.y - 2 && y <= at.y + at.height + 2;
+                inside += within ? 1 : 0;
+                outside += within ? 0 : 1;
+            }
+        }
+        Assert.True(inside > at.width * at.height * 0.3f, $"slot {slot} shows only {inside} changed pixels");
+        Assert.True(outside < 40, $"{outside} pixels changed outside slot {slot}");
+    }
+
+    [Theory]
+    // The safe at the door on the left, in the middle of the room, the computer on the right in its own glow.
+    [InlineData("1000000", 40, 240)]
+    [InlineData("3000000", 220, 440)]
+    [InlineData("0010000", 640, 900)]
+    public void What_is_brought_into_the_secret_room_is_drawn_where_the_words_put_it(string look, int left, int right)
+    {
+        var empty = ArtCatalog.GetSprite(Level3ArtNames.Level3StageSecretRoom);
+        var brought = ArtCatalog.GetSprite(Level3ArtNames.Level3StageSecretRoom + Level3Looks.Mark + look);
+        int inside = 0, outside = 0;
+        for (var i = 0; i < empty.Pixels.Length; i++)
+        {
+            if (Math.Abs(ArtCatalogTests.Luma(empty.Pixels[i]) - ArtCatalogTests.Luma(brought.Pixels[i])) < 8)
+            {
+                continue;
+            }
+            var x = i % empty.Width;
+            inside += x >= left && x <= right ? 1 : 0;
+            outside += x >= left && x <= right ? 0 : 1;
+        }
+        Assert.True(inside > 5000 && outside < inside / 20, $"{inside} pixels changed between {left} and {right}, {outside} elsewhere");
+    }
+
+    [Theory]
     [InlineData(Level3ArtNames.Level3StageWindowBricked)]
     [InlineData(Level3ArtNames.Level3StageWindowBlasted)]
     public void The_secret_room_s_window_is_seen_in_the_dark(string window) =>
