@@ -191,6 +191,17 @@ public sealed class Level3RenderTests() : RenderFolderTest("level3")
         Assert.True(Level1RenderTests.Colours(image, 300, 1500, 150, 700) > 12, "the stage picture looks flat");
     }
 
+    [Fact]
+    public void The_full_vase_is_drawn_without_the_pole_once_it_is_taken()
+    {
+        var image = GalleryRenderTests.Render(Folder, "level3-vase-full-pole-taken", scene => Stage(scene, level =>
+        {
+            Vantorel.Tests.Game.Chapters.Three.Level3WorldTests.Apply(level, Open + ",vaseFull=1");
+            level.ChangeStage(Level3.Pictures.VaseFull);
+        }, Level3Cards.Start.Append(Level3Cards.BambooPole)), after: 6, width: 1920, height: 1080);
+        Assert.True(Level1RenderTests.Colours(image, 300, 1500, 150, 700) > 12, "the vase looks flat");
+    }
+
     /// <summary>Puts the three cards into the input line at once, as taps would.</summary>
     internal static void SayNow(Level3 level, int a, int b, int c)
     {

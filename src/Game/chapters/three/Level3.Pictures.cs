@@ -15,6 +15,7 @@ public partial class Level3
         public const int SafeShut = 9;
         public const int SafeOpen = 10;
         public const int Timer = 11;
+        public const int VaseFull = 15;
         public const int Cabinet = 2;
         public const int Cell = 6;
         public const int Restaurant = 7;
@@ -119,6 +120,7 @@ public partial class Level3
                 : this[Item.SafeOpen] == 1 ? Level3Looks.SafeOpened : SlotFaces()), Level3Looks.RestaurantAsFound),
             Pictures.ControlRoomDoor => Level3Looks.Named(plain!, this[Item.KeyTied] == 0 ? "" : this[Item.Power] == 1 ? Level3Looks.DoorOpen : Level3Looks.KeyTied, ""),
             Pictures.RestaurantDoor => Level3Looks.Named(plain!, this[Item.RestaurantOpen] == 1 ? Level3Looks.DoorOpen : "", ""),
+            Pictures.VaseFull => Level3Looks.Named(plain!, PoleInVase ? "" : Level3Looks.PoleTaken, ""),
             Pictures.SafeShut => Level3Looks.Named(plain!, (InTheDark(SafePlace()) ? Level3Looks.InTheDark : "l") + SlotFaces(), Level3Looks.SafeAsFound),
             Pictures.SafeOpen => Lit(SafePlace()),
             Pictures.Computer => Lit(CardIDToPlaceID(Level3Cards.Computer)),
@@ -201,6 +203,9 @@ public partial class Level3
         }
     }
 
+    /// <summary>The pole floats in the full vase until it is picked up: before it is found, and while its card waits on the stage.</summary>
+    bool PoleInVase => Level3Cards.BambooPole >= cardList.Count || cardList[Level3Cards.BambooPole] is not { appeared: true, autoCollect: true };
+
     /// <summary>The case lies on the bed until it is picked up: before it is found, and while its card waits on the stage.</summary>
     bool CaseOnBed => Level3Cards.StationeryCase >= cardList.Count || cardList[Level3Cards.StationeryCase] is not { appeared: true, autoCollect: true };
 
@@ -212,12 +217,18 @@ public partial class Level3
         base.ChangeStage(id);
     }
 
-    // Picking the case up from the stage empties the bed, which no sentence says; following it asks for no save.
+    // Picking the case or the pole up from the stage empties the bed or the vase, which no sentence says; following it
+    // asks for no save.
     protected override void Update()
     {
         if (inspecting_stage_img_id == Pictures.BedWithCase && !CaseOnBed)
         {
             ShowStageUnsaved(Pictures.Bed);
+        }
+        else if (inspecting_stage_img_id == Pictures.VaseFull && !PoleInVase
+                 && string.Equals(stage_img[Pictures.VaseFull].Name, Level3ArtNames.Level3StageVaseWithPole, StringComparison.Ordinal))
+        {
+            ShowStageUnsaved(Pictures.VaseFull);
         }
     }
 }

@@ -840,7 +840,8 @@ internal static partial class Level3Art
         return Finish(c, name, lightFromLeft: 0.1f);
     }
 
-    static Sprite Vase(string name, bool withPole)
+    /// <summary>The vase full of water, the pole floating up out of its mouth until it is taken.</summary>
+    internal static Sprite Vase(string name, bool withPole)
     {
         var c = new PixelCanvas(W, H);
         Tiles(c, 470f, Seed(name, 1));
@@ -850,10 +851,7 @@ internal static partial class Level3Art
             PaintPole(c, name, px + 10f, py + 130f, px + 130f, py - 60f, 20f);
         }
         PaintVase(c, name, 450f, 520f, 1.05f);
-        if (withPole)
-        {
-            c.Fill(Shapes.Ellipse(450f, 100f, 56f, 10f), WaterLight, 0.8f);
-        }
-        return Finish(c, name, lightFromLeft: 0.1f);
+        c.Fill(Shapes.Ellipse(450f, 100f, 56f, 10f), WaterLight, 0.8f);
+        return Finish(c, name, lightFromLeft: 0.1f, seedName: Level3Looks.Plain(name));
     }
 }

@@ -27,6 +27,9 @@ internal static class Level3Looks
 
     /// <summary>A door with power open, and the control room's wire with the key tied across it.</summary>
     public const string DoorOpen = "o";
+
+    /// <summary>The full vase once the pole that floated up in it has been taken.</summary>
+    public const string PoleTaken = "n";
     public const string KeyTied = "k";
 
     /// <summary>The restaurant's safe pushed elsewhere, and open.</summary>
@@ -58,6 +61,7 @@ internal static class Level3Looks
     public static readonly (string Prefix, Func<string, Sprite> Make)[] Families =
     {
         (Level3ArtNames.Level3StageRestaurant + Mark, n => Level3Art.Restaurant(n, Code(n))),
+        (Level3ArtNames.Level3StageVaseWithPole + Mark, n => Level3Art.Vase(n, withPole: false)),
         (Level3ArtNames.Level3StageControlRoomDoor + Mark, n => Level3Art.ControlRoomDoor(n, keyTied: true, open: Code(n) == DoorOpen)),
         (Level3ArtNames.Level3StageRestaurantDoor + Mark, n => Level3Art.RestaurantDoor(n, open: true)),
         (Level3ArtNames.Level3StageSafe + Mark, n => Level3Art.SafeShut(n, Code(n))),

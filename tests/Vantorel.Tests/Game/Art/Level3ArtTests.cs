@@ -111,6 +111,7 @@ public sealed class Level3ArtTests
     [InlineData(Level3ArtNames.Level3StageSecretRoom, "0000001")]
     [InlineData(Level3ArtNames.Level3StageAttic, "21")]
     [InlineData(Level3ArtNames.Level3StageAttic, "10")]
+    [InlineData(Level3ArtNames.Level3StageVaseWithPole, "n")]
     public void A_thing_in_another_state_draws_another_picture_of_its_place(string plain, string look)
     {
         var name = plain + Level3Looks.Mark + look;

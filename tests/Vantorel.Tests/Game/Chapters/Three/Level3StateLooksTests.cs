@@ -102,6 +102,32 @@ public sealed class Level3StateLooksTests
     }
 
     [Fact]
+    public void The_pole_floats_in_the_full_vase_until_it_is_taken_and_is_drawn_gone_once_it_is()
+    {
+        using var bench = new Level3Bench(InRestaurant);
+        var pole = bench.Level.cardList[BambooPole];
+        bench.Level.HideCardFromInventory(BambooPole);
+        bench.Host.Step(1.5);
+        pole.appeared = false;
+        pole.autoCollect = false;
+        pole.alreadyCollect = false;
+
+        bench.Say(Water, PutIn, Vase);
+        bench.Host.RunUntilOrFail(() => !bench.Level.isGettingCard && pole.appeared, 20);
+        Assert.Equal(Level3ArtNames.Level3StageVaseWithPole, Picture(bench));
+
+        pole.JumpToInventory(false);
+        bench.Host.Step(1.5);
+        Assert.Equal(Level3.Pictures.VaseFull, bench.Level.inspecting_stage_img_id);
+        Assert.Equal(Look(Level3.Pictures.VaseFull, Level3Looks.PoleTaken), Picture(bench));
+
+        // Looked at again, the full vase is found so.
+        bench.Say(Me, Inspect, Restaurant);
+        bench.Say(Me, Inspect, Vase);
+        Assert.Equal(Look(Level3.Pictures.VaseFull, Level3Looks.PoleTaken), Picture(bench));
+    }
+
+    [Fact]
     public void The_control_room_s_door_is_drawn_open_when_the_wire_tied_to_the_key_opens_it()
     {
         using var bench = new Level3Bench(slotState: "mePlace=9,power=1");
