@@ -191,7 +191,7 @@ public partial class Level3
             Exchange(poleToDoor, When(Is(Item.Pole, 2), Is(Item.MePlace, Place.Storage)),
                 new[] { YouSays(YouMovesPoleShy, shy: true), MeSays(MeStranded), YouSays(YouHurryDown) }),
             You(poleToDoor, When(Is(Item.Pole, 2)), YouSetsPoleAtDoor, Sfx.PoleSet, also: l => l.SoundLater(Sfx.YouWalk, StepSoundDelay))
-                with { Change = Set((Item.Pole, 1), (Item.YouPlace, Place.Attic)) },
+                with { Change = Set((Item.Pole, 1), (Item.YouPlace, Place.Attic)), Stage = Pictures.SecretRoom },
             You(poleToDoor, When(Is(Item.Pole, 3), YouReaches(Place.IronWall)), YouPoleTooHigh, Sfx.PoleFalls),
             You(poleToDoor, When(Is(Item.Pole, 3)), YouCannotReachPoleAtWall),
             You(poleToDoor, When(Is(Item.Pole, 0), Test("You cannot reach the restaurant", l => !l.CheckIfCanGoTo(l[Item.YouPlace], Place.Restaurant))),

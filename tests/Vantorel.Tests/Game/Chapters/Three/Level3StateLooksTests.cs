@@ -179,6 +179,18 @@ public sealed class Level3StateLooksTests
         Assert.Equal(Look(picture, code), Picture(bench));
     }
 
+    [Fact]
+    public void The_pole_You_sets_from_the_attic_at_the_secret_room_s_door_is_drawn_there()
+    {
+        using var bench = new Level3Bench(slotState: "mePlace=7,youPlace=2,pole=2,power=1,restaurantOpen=1");
+        bench.SayBack("55,55,3,3,2,2");
+        Assert.NotEmpty(bench.YouSaid);
+        bench.Listen();
+
+        Assert.Equal(1, bench.Level[Level3.Item.Pole]);
+        Assert.Equal(Look(Level3.Pictures.SecretRoom, "0000001"), Picture(bench));
+    }
+
     [Theory]
     // The launcher still in the safe at the secret room's door stands in the dark; in the restaurant, in the light.
     [InlineData("mePlace=4,safe=1", "+d")]
