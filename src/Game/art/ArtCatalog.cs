@@ -222,7 +222,8 @@ public static class ArtCatalog
     /// Pictures drawn in many states, each named by its state after the family's prefix: too many to list, so each is
     /// made when first asked for by name.
     /// </summary>
-    static readonly (string Prefix, Func<string, Sprite> Make)[] SpriteFamilies = [.. MirrorLooks.Families, .. Level2Looks.Families, .. PrefaceArt.Families, .. ShipLooks.Families];
+    static readonly (string Prefix, Func<string, Sprite> Make)[] SpriteFamilies =
+        [.. MirrorLooks.Families, .. Level2Looks.Families, .. Level3Looks.Families, .. PrefaceArt.Families, .. ShipLooks.Families];
 
     static Func<string, Sprite>? FamilyOf(string name)
     {

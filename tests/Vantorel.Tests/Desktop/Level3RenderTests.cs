@@ -156,6 +156,52 @@ public sealed class Level3RenderTests() : RenderFolderTest("level3")
         Assert.True(Level1RenderTests.Colours(image, 420, 1020, 150, 450) > 6, "the manual shows no lines");
     }
 
+    const string Open = "mePlace=7,power=1,restaurantOpen=1";
+
+    [Theory]
+    [InlineData("level3-safe-slots", Open + ",slotFour=1,slotDoor=1,slotFive=2,slotTwo=3,slotPole=3", Level3.Pictures.SafeShut)]
+    [InlineData("level3-safe-slots-dark", "mePlace=4,safe=1,slotEight=1,slotSix=2", Level3.Pictures.SafeShut)]
+    [InlineData("level3-safe-open", Open + ",safeOpen=1", Level3.Pictures.SafeOpen)]
+    [InlineData("level3-safe-open-dark", "mePlace=4,safe=1,safeOpen=1", Level3.Pictures.SafeOpen)]
+    [InlineData("level3-restaurant-safe-slots", Open + ",slotFour=1,slotDoor=1,slotFive=2,slotTwo=3,slotPole=3", Level3.Pictures.Restaurant)]
+    [InlineData("level3-restaurant-safe-open", Open + ",safeOpen=1", Level3.Pictures.Restaurant)]
+    [InlineData("level3-restaurant-safe-gone", Open + ",safe=1", Level3.Pictures.Restaurant)]
+    [InlineData("level3-secret-room-safe-at-door", "mePlace=4,safe=1", Level3.Pictures.SecretRoom)]
+    [InlineData("level3-secret-room-launcher-at-window", "mePlace=4,safe=1,computer=1,rocket=1,rocketAim=1", Level3.Pictures.SecretRoom)]
+    [InlineData("level3-secret-room-blasted", "mePlace=4,safe=3,safeOpen=1,computer=1,rocket=1,rocketAim=2,windowBlasted=1", Level3.Pictures.SecretRoom)]
+    [InlineData("level3-computer-dark", "mePlace=4,computer=1", Level3.Pictures.Computer)]
+    [InlineData("level3-timer-dark", "mePlace=4,safe=1", Level3.Pictures.Timer)]
+    [InlineData("level3-launcher-dark", "mePlace=4,rocket=1", Level3.Pictures.RocketLauncher)]
+    [InlineData("level3-control-door-key-tied", "mePlace=9,keyTied=1", Level3.Pictures.ControlRoomDoor)]
+    [InlineData("level3-control-door-open", "mePlace=9,keyTied=1,power=1", Level3.Pictures.ControlRoomDoor)]
+    [InlineData("level3-restaurant-door-open", "mePlace=11,power=1,restaurantOpen=1", Level3.Pictures.RestaurantDoor)]
+    [InlineData("level3-restaurant-drawer-water", Open + ",drawerUnderPipe=1,drawerWater=1", Level3.Pictures.Restaurant)]
+    [InlineData("level3-window-bricked", "mePlace=4", Level3.Pictures.WindowBricked)]
+    [InlineData("level3-attic-pole-in-ceiling", "mePlace=2,safe=1,pole=2", Level3.Pictures.Attic)]
+    [InlineData("level3-attic-pole-from-below", "mePlace=2,pole=1", Level3.Pictures.Attic)]
+    [InlineData("level3-secret-room-pole-at-door", "mePlace=4,pole=1", Level3.Pictures.SecretRoom)]
+    [InlineData("level3-window-blasted", "mePlace=4,windowBlasted=1", Level3.Pictures.WindowBlasted)]
+    public void A_thing_the_words_change_is_drawn_as_the_state_leaves_it(string render, string state, int picture)
+    {
+        var image = GalleryRenderTests.Render(Folder, render, scene => Stage(scene, level =>
+        {
+            Vantorel.Tests.Game.Chapters.Three.Level3WorldTests.Apply(level, state);
+            level.ChangeStage(picture);
+        }), after: 6, width: 1920, height: 1080);
+        Assert.True(Level1RenderTests.Colours(image, 300, 1500, 150, 700) > 12, "the stage picture looks flat");
+    }
+
+    [Fact]
+    public void The_full_vase_is_drawn_without_the_pole_once_it_is_taken()
+    {
+        var image = GalleryRenderTests.Render(Folder, "level3-vase-full-pole-taken", scene => Stage(scene, level =>
+        {
+            Vantorel.Tests.Game.Chapters.Three.Level3WorldTests.Apply(level, Open + ",vaseFull=1");
+            level.ChangeStage(Level3.Pictures.VaseFull);
+        }, Level3Cards.Start.Append(Level3Cards.BambooPole)), after: 6, width: 1920, height: 1080);
+        Assert.True(Level1RenderTests.Colours(image, 300, 1500, 150, 700) > 12, "the vase looks flat");
+    }
+
     /// <summary>Puts the three cards into the input line at once, as taps would.</summary>
     internal static void SayNow(Level3 level, int a, int b, int c)
     {

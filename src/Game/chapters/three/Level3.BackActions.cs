@@ -176,12 +176,12 @@ public partial class Level3
 
             You(safeToDoor, When(safeAt(Place.SecretRoomDoor)), YouSafeAtDoor),
             You(safeToDoor, When(reachSafe, safeGoes(Place.SecretRoomDoor)), YouPushesSafeToDoor, Sfx.SafePushed)
-                with { Change = Set((Item.Safe, 1), (Item.YouPlace, Place.SecretRoomDoor)) },
+                with { Change = Set((Item.Safe, 1), (Item.YouPlace, Place.SecretRoomDoor)), Stage = Pictures.SecretRoom },
             You(safeToDoor, When(reachSafe), l => YouCannotPushSafe(l.SafePlaceName, l.PlaceName(Place.SecretRoomDoor))),
             You(safeToDoor, always, l => YouCannotReachSafeAt(l.SafePlaceName)),
             You(safeBack, When(safeAt(Place.Restaurant)), YouSafeInRestaurant),
             You(safeBack, When(reachSafe, safeGoes(Place.Restaurant)), YouPushesSafeBack, Sfx.SafePushed)
-                with { Change = Set((Item.Safe, 0), (Item.YouPlace, Place.Restaurant)) },
+                with { Change = Set((Item.Safe, 0), (Item.YouPlace, Place.Restaurant)), Stage = Pictures.Restaurant },
             You(safeBack, When(reachSafe), l => YouCannotPushSafe(l.SafePlaceName, l.PlaceName(Place.Restaurant))),
             You(safeBack, always, l => YouCannotReachSafeAt(l.SafePlaceName)),
 
@@ -191,7 +191,7 @@ public partial class Level3
             Exchange(poleToDoor, When(Is(Item.Pole, 2), Is(Item.MePlace, Place.Storage)),
                 new[] { YouSays(YouMovesPoleShy, shy: true), MeSays(MeStranded), YouSays(YouHurryDown) }),
             You(poleToDoor, When(Is(Item.Pole, 2)), YouSetsPoleAtDoor, Sfx.PoleSet, also: l => l.SoundLater(Sfx.YouWalk, StepSoundDelay))
-                with { Change = Set((Item.Pole, 1), (Item.YouPlace, Place.Attic)) },
+                with { Change = Set((Item.Pole, 1), (Item.YouPlace, Place.Attic)), Stage = Pictures.SecretRoom },
             You(poleToDoor, When(Is(Item.Pole, 3), YouReaches(Place.IronWall)), YouPoleTooHigh, Sfx.PoleFalls),
             You(poleToDoor, When(Is(Item.Pole, 3)), YouCannotReachPoleAtWall),
             You(poleToDoor, When(Is(Item.Pole, 0), Test("You cannot reach the restaurant", l => !l.CheckIfCanGoTo(l[Item.YouPlace], Place.Restaurant))),

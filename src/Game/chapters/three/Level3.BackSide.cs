@@ -160,6 +160,7 @@ public partial class Level3
                 }
             }
             SoundNow(Sfx.SafeSlot);
+            ChangeStage(this[Item.SafeOpen] == 1 ? Pictures.SafeOpen : Pictures.SafeShut);
         };
     }
 
@@ -202,6 +203,7 @@ public partial class Level3
             {
                 this[Item.SafeSlotFour] = 0;
             }
+            ChangeStage(Pictures.SafeShut);
         };
     }
 

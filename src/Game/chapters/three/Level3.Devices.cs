@@ -119,6 +119,7 @@ public partial class Level3
             door.Transform.DORotate(DoorTiltDegrees, DoorTiltSeconds);
         }
         dp?.PlayText(SignDoorBroke);
+        ChangeStage(Pictures.RestaurantDoor);
         CheckPointUnlock(15);
     }
 
@@ -238,11 +239,10 @@ public partial class Level3
     public bool TankComplete => this[Item.OilInTank] == 1
         && ((this[Item.SeedInPot] == 1 && this[Item.PotInTank] == 1) || (this[Item.SeedInFlashlight] == 1 && this[Item.Flashlight] == 2));
 
-    /// <summary>The launcher fires: the bricks it hits are blown away, and the stage shows the hole, <paramref name="picture"/>.</summary>
+    /// <summary>The launcher fires: the bricks it hits are blown away, and the stage shows the hole, <paramref name="picture"/>, as it is told.</summary>
     void Blast(string text, float debrisDelay, int item, int checkPoint, int picture)
     {
-        ChangeStage(picture);
-        TickSays(text);
+        TickSays(text, picture);
         SoundNow(Sfx.Launch);
         SoundLater(Sfx.Debris, debrisDelay);
         this[item] = 1;

@@ -53,6 +53,7 @@ public partial class Level3
             say.Row(Key(Level3Cards.Me, Open, Level3Cards.ControlRoom), always, DoControlDoorNoPower),
             Worded(Key(Level3Cards.Me, Open, Level3Cards.Timer), always, ResetsTimer) with
             {
+                Stage = Pictures.Timer,
                 Change = Set((Item.Flashlight, 1), (Item.YouOiled, 0), (Item.Timer, 3), (Item.PotInTank, 0), (Item.OilInTank, 0), (Item.RocketAim, 0), (Item.OilGunTurned, 0)),
             },
 
@@ -153,10 +154,11 @@ public partial class Level3
 
             say.Row(Key(Level3Cards.RocketLauncher, Turn, Level3Cards.Window), When(Test("the launcher away from the secret room", l => l.CardIDToPlaceID(Level3Cards.RocketLauncher) != Place.SecretRoom)), DoRocketNotInRoom),
             say.Row(Key(Level3Cards.RocketLauncher, Turn, Level3Cards.Window), When(Test("Me cannot reach the secret room", l => !l.CheckIfCanGoTo(l[Item.MePlace], Place.SecretRoom))), DoRocketOutOfReach),
-            say.Row(Key(Level3Cards.RocketLauncher, Turn, Level3Cards.Window), When(Is(Item.MePlace, Place.SecretRoom)), DoTurnWindow) with { Sounds = new[] { Sfx.RocketTurn }, Change = Set((Item.RocketAim, 1)) },
+            say.Row(Key(Level3Cards.RocketLauncher, Turn, Level3Cards.Window), When(Is(Item.MePlace, Place.SecretRoom)), DoTurnWindow) with { Sounds = new[] { Sfx.RocketTurn }, Change = Set((Item.RocketAim, 1)), Stage = Pictures.SecretRoom },
             say.Row(Key(Level3Cards.RocketLauncher, Turn, Level3Cards.Window), always, DoMoveTurnWindow) with
             {
                 Handler = Cued(Cue.Now(Sfx.Walk), Cue.After(Sfx.RocketTurn, ThenSeconds)), Change = Set((Item.RocketAim, 1), (Item.MePlace, Place.SecretRoom)),
+                Stage = Pictures.SecretRoom,
             },
 
             new(Ending, always, Reply.None) { Handler = EndsChapter },

@@ -127,6 +127,7 @@ public partial class Level3
 
     public override void InsertGetDialogue()
     {
+        narrationBefore = dp?.LastText;
         meDialogueGot = false;
         youDialogueGot = false;
         ans_back_s = BackAnswerString();
@@ -138,7 +139,7 @@ public partial class Level3
             return;
         }
         chainAnswered = 0;
-        var placeBefore = this[Item.MePlace];
+        var placeBefore = (this[Item.MePlace], this[Item.Computer], this[Item.Rocket]);
         var pictureBefore = inspecting_stage_img_id;
         while (AnswerFrom(ChainRules, ans_s))
         {
@@ -152,12 +153,31 @@ public partial class Level3
         {
             youDialogueGot = AnswerFrom(BackRules, ans_back_s);
         }
-        SentenceTail();
-        // Me walked, climbed or crawled somewhere and nothing else was shown: the stage shows where Me now stands.
-        if (this[Item.MePlace] != placeBefore && inspecting_stage_img_id == pictureBefore)
+        // Me walked, climbed or crawled somewhere, or brought the computer or the launcher along, and nothing else
+        // was shown: the stage shows where Me now stands. Before the timer's turn, whose blast is shown when it is told.
+        if ((this[Item.MePlace], this[Item.Computer], this[Item.Rocket]) != placeBefore && inspecting_stage_img_id == pictureBefore)
         {
             ShowPlace();
         }
+        RefreshShownPicture();
+        SentenceTail();
+    }
+
+    /// <summary>Me's narration when the sentence began: the line a sentence Me does not answer must not leave standing.</summary>
+    string? narrationBefore;
+
+    /// <summary>
+    /// Me has no reply: the line from before no longer fits, so the box is emptied, unless this sentence has narrated
+    /// already, the line before is still typing or granting, or the sentence is only the silent pass of a card taken out.
+    /// </summary>
+    void ClearNarrationLeftOver()
+    {
+        if (dp?.mDialogueText is not { } box || removeAnsGetDialogue || !ReferenceEquals(dp.LastText, narrationBefore)
+            || dp.IsTyping || dp.Pending != null || isGettingCard)
+        {
+            return;
+        }
+        box.text = "";
     }
 
     /// <summary>How every sentence ends: the close-up check for Me, the pair of not understanding, the timer, the verdict.</summary>
@@ -167,7 +187,11 @@ public partial class Level3
         {
             CheckPaperDrag();
         }
-        else if (!youDialogueGot)
+        else
+        {
+            ClearNarrationLeftOver();
+        }
+        if (!meDialogueGot && !youDialogueGot)
         {
             if (removeAnsGetDialogue)
             {

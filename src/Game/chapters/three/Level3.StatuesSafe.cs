@@ -173,6 +173,7 @@ public partial class Level3
                         {
                             dp.PlayText(SafeOpens);
                             SoundNow(Sfx.SafeOpens);
+                            ChangeStage(Pictures.SafeOpen);
                         });
                     }
                 }
@@ -182,6 +183,7 @@ public partial class Level3
                 }
             }
             SoundNow(Sfx.SafeSlot);
+            ChangeStage(Pictures.SafeShut);
         };
     }
 
@@ -222,6 +224,7 @@ public partial class Level3
             {
                 this[Item.SafeSlotPole] = 0;
             }
+            ChangeStage(Pictures.SafeShut);
         };
     }
 }

@@ -5,8 +5,9 @@ namespace Vantorel.Game.Chapters.Three;
 
 public partial class Level3
 {
-    // The launcher's word waiting for the sentence's own reply to be read.
+    // The launcher's word waiting for the sentence's own reply to be read, and the picture it shows.
     string? tickText;
+    int tickPicture = -1;
     Routine? tickWait;
 
     /// <summary>
@@ -14,7 +15,7 @@ public partial class Level3
     /// that reply would drop the cards it grants and the end of You's exchange, which some replies cannot give again,
     /// so the timer speaks once the reply has been read.
     /// </summary>
-    void TickSays(string text)
+    void TickSays(string text, int picture = -1)
     {
         // The end text has the last word.
         if (gameCompleted)
@@ -23,10 +24,11 @@ public partial class Level3
         }
         if (!ReplyStillRunning)
         {
-            dp?.PlayText(text);
+            Tell(text, picture);
             return;
         }
         tickText = text;
+        tickPicture = picture;
         if (tickWait == null || !tickWait.IsRunning)
         {
             tickWait = StartCoroutine(SayTickWhenFree());
@@ -34,8 +36,18 @@ public partial class Level3
         if (tickWait == null)
         {
             // No running scene to wait in: say it now rather than never.
-            dp?.PlayText(text);
+            Tell(text, picture);
             tickText = null;
+        }
+    }
+
+    /// <summary>The timer's word, and what it leaves on the stage shown with it.</summary>
+    void Tell(string text, int picture)
+    {
+        dp?.PlayText(text);
+        if (picture >= 0)
+        {
+            ChangeStage(picture);
         }
     }
 
@@ -55,7 +67,7 @@ public partial class Level3
         if (tickText is { } text)
         {
             tickText = null;
-            dp?.PlayText(text);
+            Tell(text, tickPicture);
         }
     }
 }

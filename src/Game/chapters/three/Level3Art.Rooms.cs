@@ -77,13 +77,23 @@ internal static partial class Level3Art
         c.Fill(stripes, Palette.Ink, 0.85f);
     }
 
-    /// <summary>In front of the control room: its door without power, the switch box beside it pried open, the wire cut.</summary>
-    static Sprite ControlRoomDoor(string name)
+    /// <summary>
+    /// In front of the control room: its door without power, the switch box beside it pried open, the wire cut; with
+    /// the key tied across the cut (<paramref name="keyTied"/>), and with power the door slid open on the room.
+    /// </summary>
+    internal static Sprite ControlRoomDoor(string name, bool keyTied = false, bool open = false)
     {
         var c = new PixelCanvas(W, H);
         Concrete(c, 470f, Seed(name, 1));
         HighWindowLight(c, 470f);
-        PaintAutoDoor(c, name, 240f, 540f, 90f, 470f);
+        if (open)
+        {
+            PaintOpenAutoDoor(c, name, 240f, 540f, 90f, 470f);
+        }
+        else
+        {
+            PaintAutoDoor(c, name, 240f, 540f, 90f, 470f);
+        }
         var (x, y, w, h) = Level3Things.ToPainter(Level3Things.ControlSwitch);
         var box = Shapes.RoundedRect(x, y, w * 0.7f, h, 6f);
         Drop(c, box, 6f, 5f, 8f, Palette.Shadow.WithAlpha(0.4f));
@@ -101,7 +111,53 @@ internal static partial class Level3Art
         c.Fill(Shapes.Circle(x + 34f, y + h * 0.42f, 4f), Brass);
         c.Fill(Shapes.Circle(x + 34f, y + h * 0.58f, 4f), Brass);
         c.Fill(Shapes.Line(x + 54f, y + 16f, x + 56f, y + h - 16f, 4f), ColorF.FromHex("#3D6FB0"), 0.9f);
+        if (keyTied)
+        {
+            // The golden key laid across the cut, the wire wound round its bow and its blade.
+            var key = Shapes.Union(Shapes.Circle(x + 34f, y + h * 0.34f, 10f), Shapes.Line(x + 34f, y + h * 0.34f, x + 34f, y + h * 0.68f, 7f),
+                Shapes.Line(x + 34f, y + h * 0.62f, x + 46f, y + h * 0.62f, 5f), Shapes.Line(x + 34f, y + h * 0.55f, x + 44f, y + h * 0.55f, 5f));
+            c.Fill(key, Paint.Vertical(y + h * 0.3f, BrassLight, y + h * 0.7f, BrassDeep));
+            Ink(c, key, 1f, 0.8f, Seed(name, 5));
+            foreach (var k in new[] { 0.42f, 0.58f })
+            {
+                c.Fill(Shapes.Stroke(Shapes.Ellipse(x + 34f, y + h * k, 8f, 3f), 2.4f), red);
+            }
+        }
         return Finish(c, name);
+    }
+
+    /// <summary>The sliding door with power: its two leaves drawn back into the frame, the lit room between them.</summary>
+    static void PaintOpenAutoDoor(PixelCanvas c, string name, float x0, float x1, float top, float bottom)
+    {
+        var frame = Rect(x0 - 18f, top - 18f, x1 - x0 + 36f, bottom - top + 18f);
+        c.Fill(frame, Paint.Linear(x0, top, IronLight, x1, bottom, IronDeep));
+        Ink(c, frame, 1.8f, 0.85f, Seed(name, 101));
+        var inside = Rect(x0 + 40f, top, x1 - x0 - 80f, bottom - top);
+        c.Fill(inside, Paint.Vertical(top, ColorF.FromHex("#B3B9BE"), bottom, ColorF.FromHex("#7C8287")));
+        // The consoles inside, their lamps on.
+        var console = Rect(x0 + 60f, top + 150f, x1 - x0 - 120f, bottom - top - 150f);
+        c.Fill(console, Paint.Vertical(top + 150f, IronLight, bottom, IronDeep));
+        for (var i = 0; i < 5; i++)
+        {
+            var lamp = x0 + 90f + i * (x1 - x0 - 180f) / 4f;
+            c.Fill(Shapes.Circle(lamp, top + 190f, 7f), i % 2 == 0 ? ScreenGlow : Red, 0.9f);
+        }
+        Ink(c, console, 1.4f, 0.8f, Seed(name, 103));
+        Light(c, inside, 30f, 0.2f, ColorF.FromHex("#EAF4F8"));
+        foreach (var (l, r) in new[] { (x0, x0 + 40f), (x1 - 40f, x1) })
+        {
+            var leaf = Rect(l, top, r - l, bottom - top);
+            c.Fill(leaf, Paint.Linear(l, top, Palette.Lighter(Steel, 0.15f), r, bottom, SteelDeep));
+            Ink(c, leaf, 1.4f, 0.8f, Seed(name, (uint)l));
+        }
+        var sill = Rect(x0 - 18f, bottom - 16f, x1 - x0 + 36f, 16f);
+        c.Fill(sill, ColorF.FromHex("#D9B13B"));
+        var stripes = c.NewMask();
+        for (var x = x0 - 30f; x < x1 + 30f; x += 28f)
+        {
+            stripes.Add(Shapes.Intersect(Shapes.Line(x, bottom, x + 14f, bottom - 16f, 8f), sill));
+        }
+        c.Fill(stripes, Palette.Ink, 0.85f);
     }
 
     /// <summary>Inside the control room: dials and levers along the wall, and the computer on its sliding storage box.</summary>
@@ -171,12 +227,20 @@ internal static partial class Level3Art
     }
 
     /// <summary>The computer close: what its screen shows and the storage box it slides on.</summary>
-    static Sprite Computer(string name)
+    internal static Sprite Computer(string name, bool dark)
     {
         var c = new PixelCanvas(W, H);
         Concrete(c, 500f, Seed(name, 1), ColorF.FromHex("#B3B9BE"));
-        PaintComputer(c, name, new RectF(-300f, -250f, 560f, 500f), close: true);
-        return Finish(c, name, lightFromLeft: 0.05f);
+        var at = new RectF(-300f, -250f, 560f, 500f);
+        PaintComputer(c, name, at, close: true);
+        if (dark)
+        {
+            // In the dark secret room only its screen gives light: a blue glow on the box under it and the floor.
+            var (x, y, w, h) = Level3Things.ToPainter(at);
+            Darkness(c, Shapes.RoundedRect(x - 30f, y - 20f, w + 60f, h * 0.58f + 60f, 40f), 90f);
+            Light(c, Shapes.Ellipse(x + w * 0.5f, y + h * 0.3f, w * 0.55f, h * 0.36f), 60f, 0.12f, ScreenBlue);
+        }
+        return Finish(c, name, lightFromLeft: 0.05f, seedName: Level3Looks.Plain(name));
     }
 
     /// <summary>In front of the office: its door without power, and the note taped to it.</summary>
@@ -461,10 +525,6 @@ internal static partial class Level3Art
         // What is left of the bricks: all of them, or a ragged ring round a hole.
         var hole = Shapes.Polygon(330f, 150f, 420f, 126f, 520f, 140f, 590f, 190f, 600f, 300f, 570f, 390f, 450f, 404f, 330f, 390f, 296f, 300f, 300f, 200f);
         var bricks = blasted ? Shapes.Subtract(opening, hole) : opening;
-        if (blasted)
-        {
-            PaintToiletBeyond(c, name, opening);
-        }
         c.Fill(bricks, Paint.Vertical(110f, Brick, 410f, BrickDeep));
         PaintBrickJoints(c, bricks, 280f, 620f, 110f, 11, 28f, 60f, 1.6f);
         if (blasted)
@@ -483,6 +543,13 @@ internal static partial class Level3Art
             bars.Add(Shapes.Line(x, 92f, x, 110f, 8f));
         }
         c.Fill(bars, IronDeep);
+        // The secret room has no light: a weak circle on the bricks, or the toilet's light through the hole.
+        Darkness(c, blasted ? Shapes.Grow(hole, 30f) : Shapes.Ellipse(450f, 260f, 230f, 200f), blasted ? 90f : 70f);
+        if (blasted)
+        {
+            Light(c, Shapes.Polygon(330f, 400f, 570f, 400f, 700f, 560f, 200f, 560f), 50f, 0.12f, ColorF.FromHex("#E8EEF0"));
+            PaintToiletBeyond(c, name, Shapes.Intersect(opening, hole));
+        }
         return Finish(c, name);
     }
 
@@ -552,14 +619,46 @@ internal static partial class Level3Art
         return Finish(c, name, vignette: 0.85f, lightFromLeft: 0f, edge: ColorF.FromHex("#0B0C0E"));
     }
 
-    /// <summary>Before the restaurant: its door shut, and on it the clock whose digits are gone.</summary>
-    static Sprite RestaurantDoor(string name)
+    /// <summary>Before the restaurant: its door shut, and on it the clock whose digits are gone; or, with the time set, burnt open and askew.</summary>
+    internal static Sprite RestaurantDoor(string name, bool open = false)
     {
         var c = new PixelCanvas(W, H);
         Concrete(c, 470f, Seed(name, 1));
         HighWindowLight(c, 470f);
-        PaintRestaurantDoor(c, name, 330f, 110f, 240f, 360f);
-        return Finish(c, name);
+        if (!open)
+        {
+            PaintRestaurantDoor(c, name, 330f, 110f, 240f, 360f);
+            return Finish(c, name);
+        }
+        // The doorway, the warm tiles of the restaurant beyond.
+        var way = Rect(330f, 110f, 240f, 360f);
+        c.Fill(way, Paint.Vertical(110f, Tile, 470f, TileDeep));
+        var joints = c.NewMask();
+        for (var y = 128f; y < 400f; y += 24f)
+        {
+            joints.Add(Shapes.Line(330f, y, 570f, y, 1f));
+        }
+        for (var x = 342f; x < 570f; x += 24f)
+        {
+            joints.Add(Shapes.Line(x, 110f, x, 400f, 1f));
+        }
+        c.Fill(joints, Palette.Darker(TileDeep, 0.15f), 0.5f);
+        c.Fill(Rect(330f, 400f, 240f, 70f), Paint.Vertical(400f, ColorF.FromHex("#B58C63"), 470f, ColorF.FromHex("#7E5D40")));
+        Ink(c, way, 1.8f, 0.85f, Seed(name, 150));
+        // The door hangs off its top hinge, tilted, a scorch where the sign shorted.
+        var pivot = (x: 330f, y: 110f);
+        var tilt = -6f * MathF.PI / 180f;
+        float Px(float dx, float dy) => pivot.x + dx * MathF.Cos(tilt) - dy * MathF.Sin(tilt);
+        float Py(float dx, float dy) => pivot.y + dx * MathF.Sin(tilt) + dy * MathF.Cos(tilt);
+        var door = Shapes.Polygon(Px(0f, 0f), Py(0f, 0f), Px(150f, 0f), Py(150f, 0f), Px(150f, 350f), Py(150f, 350f), Px(0f, 350f), Py(0f, 350f));
+        Drop(c, door, 6f, 4f, 10f, Palette.Shadow.WithAlpha(0.4f));
+        c.Fill(door, Paint.Linear(330f, 0f, WoodLight, 520f, 0f, WoodDeep));
+        Ink(c, door, 2f, 0.85f, Seed(name, 151));
+        var sign = Shapes.Polygon(Px(18f, 40f), Py(18f, 40f), Px(132f, 40f), Py(132f, 40f), Px(132f, 88f), Py(132f, 88f), Px(18f, 88f), Py(18f, 88f));
+        c.Fill(sign, ColorF.FromHex("#1D1F24"));
+        Shade(c, Shapes.Circle(Px(75f, 64f), Py(75f, 64f), 50f), 20f, 0.5f, ColorF.FromHex("#1A1614"));
+        c.Fill(Shapes.Line(Px(40f, 64f), Py(40f, 64f), Px(110f, 64f), Py(110f, 64f), 3f), ScreenGlow, 0.8f);
+        return Finish(c, name, seedName: Level3Looks.Plain(name));
     }
 
     /// <summary>The restaurant's wooden door at (<paramref name="x"/>, <paramref name="y"/>), the clock sign with its four empty places on it.</summary>

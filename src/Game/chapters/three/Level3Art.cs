@@ -40,11 +40,11 @@ internal static partial class Level3Art
         4 => DrawerUnderPipe(name),
         5 => Sink(name),
         6 => Cell(name),
-        7 => Restaurant(name),
-        8 => RocketLauncher(name),
-        9 => Safe(name, open: false),
-        10 => Safe(name, open: true),
-        11 => Timer(name),
+        7 => Restaurant(name, Level3Looks.RestaurantAsFound),
+        8 => RocketLauncher(name, dark: false),
+        9 => SafeShut(name, Level3Looks.SafeAsFound),
+        10 => Safe(name, open: true, dark: false),
+        11 => Timer(name, dark: false),
         12 => Pipe(name),
         13 => UnderBed(name),
         14 => VaseFromAbove(name),
@@ -58,17 +58,20 @@ internal static partial class Level3Art
         22 => IronWall(name, lowered: false, holeOpen: false),
         23 => IronWall(name, lowered: true, holeOpen: false),
         24 => IronWall(name, lowered: false, holeOpen: true),
-        25 => Computer(name),
+        25 => Computer(name, dark: false),
         26 => Storage(name),
         27 => AngelDropsTurn(name),
         28 => Window(name, blasted: false),
         29 => Window(name, blasted: true),
         30 => Ending(name),
         31 => RestaurantDoor(name),
+        32 => SecretRoom(name, SecretRoomLook.Parse(Level3Looks.SecretRoomEmpty)),
+        33 => Attic(name, Level3Looks.AtticAsFound),
         _ => throw new ArgumentOutOfRangeException(nameof(index), index, $"Chapter three has stage pictures 0 to {Level3ArtNames.Level3Stages.Count - 1}."),
     };
 
-    static uint Seed(string name, uint k) => CardArt.ArtSeed(name) + k * 7919u;
+    // A picture in another look keeps the strokes of its plain one.
+    static uint Seed(string name, uint k) => CardArt.ArtSeed(Level3Looks.Plain(name)) + k * 7919u;
 
     /// <summary>A concrete wall of poured courses down to <paramref name="floorY"/>, a concrete floor below.</summary>
     static void Concrete(PixelCanvas c, float floorY, uint seed, ColorF? tint = null)
@@ -323,7 +326,7 @@ internal static partial class Level3Art
         Ink(c, mouth, 1.4f, 0.8f, Seed(name, 52));
     }
 
-    static void PaintSafe(PixelCanvas c, string name, float cx, float topY, float w, float h, bool open)
+    static void PaintSafe(PixelCanvas c, string name, float cx, float topY, float w, float h, bool open, string slots = Level3Looks.SlotsEmpty)
     {
         var body = Shapes.RoundedRect(cx - w * 0.5f, topY, w, h, 10f);
         Drop(c, body, 12f, 6f, 14f, Palette.Shadow.WithAlpha(0.45f));
@@ -344,8 +347,10 @@ internal static partial class Level3Art
                 }
                 c.Fill(Rect(cx - w * 0.5f + 18f, shelfY + (h - 60f) / 3f - 4f, w - 36f, 6f), IronLight, 0.8f);
             }
-            var door = Shapes.Polygon(cx + w * 0.5f, topY, cx + w * 0.5f + 120f, topY + 30f, cx + w * 0.5f + 120f, topY + h - 30f, cx + w * 0.5f, topY + h);
-            c.Fill(door, Paint.Linear(cx + w * 0.5f, 0f, IronDeep, cx + w * 0.5f + 120f, 0f, IronLight));
+            // The door swung out on its hinge, as wide as the safe lets it show.
+            var swing = w * 0.4f;
+            var door = Shapes.Polygon(cx + w * 0.5f, topY, cx + w * 0.5f + swing, topY + h * 0.07f, cx + w * 0.5f + swing, topY + h * 0.93f, cx + w * 0.5f, topY + h);
+            c.Fill(door, Paint.Linear(cx + w * 0.5f, 0f, IronDeep, cx + w * 0.5f + swing, 0f, IronLight));
             Ink(c, door, 2f, 0.9f, Seed(name, 71));
             return;
         }
@@ -359,10 +364,15 @@ internal static partial class Level3Art
         InkLine(c, Shapes.Arc(cx, topY + h * 0.3f + 4f, 24f, 0.3f, 2.8f, 0f), 2.2f, 0.75f, Seed(name, 66), RedDeep);
         for (var i = 0; i < 4; i++)
         {
-            var slot = Shapes.RoundedRect(cx - 2f * 44f + i * 44f + 6f, topY + h * 0.62f, 32f, 40f, 4f);
-            c.Fill(slot, ColorF.FromHex("#1B1D21"));
-            Inner(c, slot, 2f, 3f, 3f, ColorF.Black.WithAlpha(0.6f));
-            Ink(c, slot, 1.2f, 0.7f, Seed(name, (uint)i + 67));
+            var slot = SafeSlot(cx, topY, w, h, i);
+            var box = Shapes.RoundedRect(slot.x, slot.y, slot.width, slot.height, 4f);
+            c.Fill(box, ColorF.FromHex("#1B1D21"));
+            Inner(c, box, 2f, 3f, 3f, ColorF.Black.WithAlpha(0.6f));
+            if (i < slots.Length && slots[i] != Level3Looks.EmptySlot)
+            {
+                PaintSlotCard(c, name, slot, slots[i], i);
+            }
+            Ink(c, box, 1.2f, 0.7f, Seed(name, (uint)i + 67));
         }
         var handle = Shapes.Circle(cx + w * 0.5f - 36f, topY + h * 0.5f, 16f);
         c.Fill(handle, Paint.Linear(0f, topY, BrassLight, 0f, topY + h, BrassDeep));
@@ -621,8 +631,10 @@ internal static partial class Level3Art
     /// The restaurant, open: its door with the clock on the right, and along the back wall what the narration names,
     /// the giant vase, the safe and the broken washbasin with the hole in the wall beneath it.
     /// </summary>
-    static Sprite Restaurant(string name)
+    /// <summary>The restaurant in its look: the drawer under the pipe or not (its first letter), then the safe's.</summary>
+    internal static Sprite Restaurant(string name, string look)
     {
+        var (drawer, safe) = (look[0], look[1..]);
         var c = new PixelCanvas(W, H);
         Tiles(c, 410f, Seed(name, 1));
         PaintPipe(c, name, 30f, 26f, leak: false);
@@ -632,7 +644,19 @@ internal static partial class Level3Art
         PaintVase(c, name, vx + vw * 0.5f, vy + vh, vh / 400f);
 
         var (sx, sy, sw, sh) = Level3Things.ToPainter(Level3Things.RestaurantSafe);
-        PaintSafe(c, name, sx + sw * 0.5f, sy, sw, sh, open: false);
+        if (safe == Level3Looks.SafeGone)
+        {
+            // Pushed away: the tiles it stood on, cleaner than round them, and the scrape it left going out.
+            c.Fill(Rect(sx + 6f, sy + sh + 2f, sw - 12f, 18f), Palette.Lighter(ColorF.FromHex("#B58C63"), 0.12f), 0.8f, feather: 4f);
+            foreach (var k in new[] { 0.25f, 0.75f })
+            {
+                InkLine(c, Shapes.Line(sx + sw * k, sy + sh + 2f, sx + sw * k + 260f, 556f, 0f), 1.2f, 0.35f, Seed(name, (uint)(k * 10f) + 90));
+            }
+        }
+        else
+        {
+            PaintSafe(c, name, sx + sw * 0.5f, sy, sw, sh, open: safe == Level3Looks.SafeOpened, safe == Level3Looks.SafeOpened ? Level3Looks.SlotsEmpty : safe);
+        }
 
         var (bx, by, bw, bh) = Level3Things.ToPainter(Level3Things.RestaurantSink);
         // The hole in the wall behind its foot, big enough to crawl into.
@@ -656,31 +680,75 @@ internal static partial class Level3Art
             c.Fill(shard, Porcelain);
             Ink(c, shard, 1f, 0.7f, Seed(name, (uint)px));
         }
-        return Finish(c, name, lightFromLeft: 0.08f);
+        if (drawer != Level3Looks.NoDrawer)
+        {
+            // The drawer Me set on the floor before the hole under the sink, where the broken pipe drips.
+            PaintDrawerOnFloor(c, name, bx + bw * 0.5f, 430f, drawer == Level3Looks.DrawerFull);
+        }
+        return Finish(c, name, lightFromLeft: 0.08f, seedName: Level3Looks.Plain(name));
     }
 
-    static Sprite RocketLauncher(string name)
+    static void PaintDrawerOnFloor(PixelCanvas c, string name, float cx, float topY, bool water)
+    {
+        const float w = 150f, h = 44f, depth = 20f;
+        Shade(c, Shapes.Ellipse(cx + 8f, topY + h, w * 0.6f, 10f), 10f, 0.45f);
+        var top = Shapes.Polygon(cx - w * 0.5f, topY, cx + w * 0.5f, topY, cx + w * 0.5f - 12f, topY - depth, cx - w * 0.5f + 12f, topY - depth);
+        c.Fill(top, Palette.Darker(WoodDeep, 0.35f));
+        if (water)
+        {
+            c.Fill(Shapes.Polygon(cx - w * 0.5f + 8f, topY - 3f, cx + w * 0.5f - 8f, topY - 3f, cx + w * 0.5f - 18f, topY - depth + 4f, cx - w * 0.5f + 18f, topY - depth + 4f),
+                Paint.Linear(cx - w * 0.5f, topY - depth, WaterLight, cx + w * 0.5f, topY, Water));
+        }
+        var front = Rect(cx - w * 0.5f, topY, w, h);
+        c.Fill(front, Paint.Linear(cx - w * 0.5f, topY, WoodLight, cx + w * 0.5f, topY + h, WoodDeep));
+        Ink(c, Shapes.Union(top, front), 1.4f, 0.85f, Seed(name, 160));
+        c.Fill(Shapes.Circle(cx, topY + h * 0.5f, 5f), WoodDeep);
+    }
+
+    internal static Sprite RocketLauncher(string name, bool dark)
     {
         var c = new PixelCanvas(W, H);
         Concrete(c, 420f, Seed(name, 1), ColorF.FromHex("#B7A99A"));
         // The launcher stands so its timer box is where the timer's card is handed over beside.
-        var (tx, ty, tw, _) = Level3Things.ToPainter(Level3Things.LauncherTimer);
+        var (tx, ty, tw, th) = Level3Things.ToPainter(Level3Things.LauncherTimer);
         var s = tw / 120f;
         PaintRocket(c, name, tx + tw * 0.5f, ty + 90f * s, s);
-        return Finish(c, name);
+        if (dark)
+        {
+            // Only the timer's green digits light it.
+            Darkness(c, Shapes.RoundedRect(tx - 20f, ty - 10f, tw + 40f, th + 30f, 20f), 60f);
+            Light(c, Shapes.RoundedRect(tx, ty, tw, th, 8f), 30f, 0.25f, ScreenGlow);
+        }
+        return Finish(c, name, seedName: Level3Looks.Plain(name));
     }
 
-    static Sprite Safe(string name, bool open)
+    /// <summary>The shut safe close up, lit or in the dark, as its look says, and the cards in its slots.</summary>
+    internal static Sprite SafeShut(string name, string look) => Safe(name, open: false, dark: look[0] == 'd', slots: look[1..]);
+
+    internal static Sprite Safe(string name, bool open, bool dark, string slots = Level3Looks.SlotsEmpty)
     {
         var c = new PixelCanvas(W, H);
-        Tiles(c, 470f, Seed(name, 1));
+        if (dark)
+        {
+            Concrete(c, 470f, Seed(name, 1));
+        }
+        else
+        {
+            Tiles(c, 470f, Seed(name, 1));
+        }
         // Open, its rack of launchers is where the launcher's card is handed over beside.
         var (lx, ly, lw, _) = Level3Things.ToPainter(Level3Things.SafeLaunchers);
-        PaintSafe(c, name, open ? lx + lw * 0.5f : 450f, open ? ly - 18f : 30f, 300f, 450f, open);
-        return Finish(c, name, lightFromLeft: 0.1f);
+        var (cx, top) = open ? (lx + lw * 0.5f, ly - 18f) : (ShutSafe.X, ShutSafe.Top);
+        PaintSafe(c, name, cx, top, ShutSafe.W, ShutSafe.H, open, slots);
+        if (dark)
+        {
+            // In the secret room: a weak circle of light on what the words are about, the door's slots or the rack inside.
+            Darkness(c, Shapes.Ellipse(cx + (open ? 40f : 0f), top + (open ? 200f : 300f), open ? 250f : 200f, open ? 240f : 130f), 70f);
+        }
+        return Finish(c, name, lightFromLeft: 0.1f, seedName: Level3Looks.Plain(name));
     }
 
-    static Sprite Timer(string name)
+    internal static Sprite Timer(string name, bool dark)
     {
         var c = new PixelCanvas(W, H);
         c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Paint.Vertical(0f, Palette.Lighter(Red, 0.1f), H, RedDeep));
@@ -704,7 +772,13 @@ internal static partial class Level3Art
             c.Fill(button, Paint.Vertical(360f, Palette.Lighter(Red, 0.2f), 410f, RedDeep));
             Ink(c, button, 1.4f, 0.8f, Seed(name, (uint)x));
         }
-        return Finish(c, name, vignette: 0.55f, lightFromLeft: 0.05f);
+        if (dark)
+        {
+            // Nothing lights it but its own screen.
+            Darkness(c, Shapes.RoundedRect(210f, 140f, 480f, 200f, 30f), 70f);
+            Light(c, Shapes.RoundedRect(230f, 160f, 440f, 160f, 12f), 40f, 0.2f, glow);
+        }
+        return Finish(c, name, vignette: 0.55f, lightFromLeft: 0.05f, seedName: Level3Looks.Plain(name));
     }
 
     static Sprite Pipe(string name)
@@ -766,7 +840,8 @@ internal static partial class Level3Art
         return Finish(c, name, lightFromLeft: 0.1f);
     }
 
-    static Sprite Vase(string name, bool withPole)
+    /// <summary>The vase full of water, the pole floating up out of its mouth until it is taken.</summary>
+    internal static Sprite Vase(string name, bool withPole)
     {
         var c = new PixelCanvas(W, H);
         Tiles(c, 470f, Seed(name, 1));
@@ -776,10 +851,7 @@ internal static partial class Level3Art
             PaintPole(c, name, px + 10f, py + 130f, px + 130f, py - 60f, 20f);
         }
         PaintVase(c, name, 450f, 520f, 1.05f);
-        if (withPole)
-        {
-            c.Fill(Shapes.Ellipse(450f, 100f, 56f, 10f), WaterLight, 0.8f);
-        }
-        return Finish(c, name, lightFromLeft: 0.1f);
+        c.Fill(Shapes.Ellipse(450f, 100f, 56f, 10f), WaterLight, 0.8f);
+        return Finish(c, name, lightFromLeft: 0.1f, seedName: Level3Looks.Plain(name));
     }
 }

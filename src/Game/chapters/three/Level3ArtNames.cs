@@ -39,12 +39,16 @@ public static class Level3ArtNames
     public const string Level3StageWindowBlasted = "level3_stage_29";
     public const string Level3StageEnding = "level3_stage_30";
     public const string Level3StageRestaurantDoor = "level3_stage_31";
+    // The secret room in the dark, with what the story has brought into it.
+    public const string Level3StageSecretRoom = "level3_stage_32";
+    // The attic above it, dark, with its hole down to the secret room's door and its round hole in the ceiling.
+    public const string Level3StageAttic = "level3_stage_33";
 
     public static readonly IReadOnlyList<string> Level3Stages =
         [Level3StagePole, Level3StageBed, Level3StageCabinet, Level3StageDrawerOfWater, Level3StageDrawerUnderPipe, Level3StageSink, Level3StageCell, Level3StageRestaurant, Level3StageRocketLauncher, Level3StageSafe, Level3StageSafeOpen, Level3StageTimer, Level3StagePipe, Level3StageUnderBed, Level3StageVase, Level3StageVaseWithPole, Level3StageBedWithCase, Level3StageMap,
         Level3StageControlRoomDoor, Level3StageControlRoom, Level3StageOfficeDoor, Level3StageOffice, Level3StageIronWall, Level3StageIronWallDown,
         Level3StageIronWallHoleOpen, Level3StageComputer, Level3StageStorage, Level3StageAngelDropsTurn, Level3StageWindowBricked, Level3StageWindowBlasted,
-        Level3StageEnding, Level3StageRestaurantDoor];
+        Level3StageEnding, Level3StageRestaurantDoor, Level3StageSecretRoom, Level3StageAttic];
 
     public const string SfxLevel3Spare0 = "sfx_level3_spare0";
     public const string SfxLevel3Spare1 = "sfx_level3_spare1";

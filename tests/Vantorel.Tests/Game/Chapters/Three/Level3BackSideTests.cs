@@ -42,7 +42,8 @@ public sealed class Level3BackSideTests
     [MemberData(nameof(Inspections))]
     public void You_describes_what_You_inspects_by_its_state(string state, string back, string said, int stage)
     {
-        using var bench = new Level3Bench(state);
+        // Resumed in the state, so the stage already shows where Me stands as it is.
+        using var bench = new Level3Bench(slotState: state);
         var stageBefore = bench.Level.stage?.sprite;
         bench.SayBack(back);
         var heard = bench.Listen();

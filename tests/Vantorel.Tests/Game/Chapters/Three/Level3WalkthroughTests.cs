@@ -241,9 +241,12 @@ public sealed class Level3WalkthroughTests
                     var state = play.Level.itemState.ToArray();
                     var cards = play.Appeared.Order().ToArray();
                     var nodes = play.Unlocked.Order().ToArray();
+                    var place = play.Level.PlacePictureName;
                     var saved = play.SaveToSlot(++slot);
                     play.Dispose();
                     play = new Level3Walk(saved);
+                    // A slot cannot keep a close-up: it opens on Me's place as the live game draws it now.
+                    Assert.Equal(place, play.Level.stage!.sprite!.Name);
                     Assert.True(state.SequenceEqual(play.Level.itemState), $"resumed after \"{step.Name}\": {ItemState.Describe(play.Level.itemState)}");
                     Assert.Equal(cards, play.Appeared.Order());
                     Assert.Equal(nodes, play.Unlocked.Order());
