@@ -15,6 +15,7 @@ using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
 using Vantorel.Game.Interface;
 using Vantorel.Game.Scenes;
+using Vantorel.Online;
 using Vantorel.Shared;
 using Vantorel.Tests.Game.Frontend;
 using Vantorel.Tests.Support;
@@ -233,8 +234,12 @@ public sealed class EveryWindowSizeTests
         return string.Join("\n", seen.Count <= 30 ? seen : seen.Take(15).Append("…").Concat(seen.TakeLast(15)));
     }
 
+    // Offline, the leaderboard's requests fail and are only logged, whenever their answers land: not a fault of the sweep.
     static IEnumerable<string> Errors(HeadlessHost host) =>
-        host.LogEntries.Where(e => e.Level == LogLevel.Error).Select(e => "logged: " + e.Message.Split('\n')[0]);
+        host.LogEntries.Where(e => e.Level == LogLevel.Error && !e.Message.StartsWith(NotLoggedIn, StringComparison.Ordinal))
+            .Select(e => "logged: " + e.Message.Split('\n')[0]);
+
+    static readonly string NotLoggedIn = $"{BackendErrorCode.NotAuthenticated} ({(int)BackendErrorCode.NotAuthenticated})";
 
     static string Show(RectF r) => $"[{r.xMin:0.#},{r.yMin:0.#} {r.width:0.#}x{r.height:0.#}]";
 
