@@ -66,7 +66,12 @@ internal static partial class Level3Art
             Ink(c, pane, 1.2f, 0.7f, Seed(name, (uint)l + 1));
         }
         InkLine(c, Shapes.Line(mid, top, mid, bottom, 0f), 2.4f, 0.9f, Seed(name, 102));
-        // Yellow and black stripes along the sill.
+        StripedSill(c, x0, x1, bottom);
+    }
+
+    /// <summary>Yellow and black stripes along the sill under the wall's opening.</summary>
+    static void StripedSill(PixelCanvas c, float x0, float x1, float bottom)
+    {
         var sill = Rect(x0 - 18f, bottom - 16f, x1 - x0 + 36f, 16f);
         c.Fill(sill, ColorF.FromHex("#D9B13B"));
         var stripes = c.NewMask();
@@ -150,14 +155,7 @@ internal static partial class Level3Art
             c.Fill(leaf, Paint.Linear(l, top, Palette.Lighter(Steel, 0.15f), r, bottom, SteelDeep));
             Ink(c, leaf, 1.4f, 0.8f, Seed(name, (uint)l));
         }
-        var sill = Rect(x0 - 18f, bottom - 16f, x1 - x0 + 36f, 16f);
-        c.Fill(sill, ColorF.FromHex("#D9B13B"));
-        var stripes = c.NewMask();
-        for (var x = x0 - 30f; x < x1 + 30f; x += 28f)
-        {
-            stripes.Add(Shapes.Intersect(Shapes.Line(x, bottom, x + 14f, bottom - 16f, 8f), sill));
-        }
-        c.Fill(stripes, Palette.Ink, 0.85f);
+        StripedSill(c, x0, x1, bottom);
     }
 
     /// <summary>Inside the control room: dials and levers along the wall, and the computer on its sliding storage box.</summary>
