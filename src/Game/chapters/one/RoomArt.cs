@@ -143,7 +143,7 @@ internal static class RoomArt
 
     /// <summary>
     /// The door: a heavy steel door, as the text calls it, in a steel frame; riveted bands across its leaf, a lever
-    /// handle and a keyhole; the loose ceiling plank just above it. The rod may lean on it, clamped there by the table
+    /// handle and a keyhole; the loose ceiling plank just above it, or once the ceiling is opened the gap it left. The rod may lean on it, clamped there by the table
     /// pushed against its foot; unlocked, the leaf stands swung open on the light outside.
     /// </summary>
     static Sprite Door(string name, DoorLook look, bool ceilingOpen)
@@ -425,7 +425,7 @@ internal static class RoomArt
 
     /// <summary>
     /// The whole room, looked round: the window high on the left wall letting the light in, the table in the middle,
-    /// the steel door on the right with the loose plank over it.
+    /// the steel door on the right with the loose plank over it, or the gap it left once the ceiling is opened.
     /// </summary>
     static Sprite WholeRoom(string name, bool ceilingOpen)
     {
