@@ -119,6 +119,10 @@ public static class ArtCatalog
         [ArtNames.Level1Stage18] = n => RoomArt.Stage(n, 18),
         [ArtNames.Level1Stage19] = n => RoomArt.Stage(n, 19),
         [ArtNames.Level1Stage20] = n => RoomArt.Stage(n, 20),
+        [ArtNames.Level1Stage21] = n => RoomArt.Stage(n, 21),
+        [ArtNames.Level1Stage22] = n => RoomArt.Stage(n, 22),
+        [ArtNames.Level1Stage23] = n => RoomArt.Stage(n, 23),
+        [ArtNames.Level1Stage24] = n => RoomArt.Stage(n, 24),
     };
 
     static readonly Dictionary<string, Func<string, AudioClip>> SoundMakers = new(StringComparer.Ordinal)

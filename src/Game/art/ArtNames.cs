@@ -94,6 +94,10 @@ public static partial class ArtNames
     public const string Level1Stage18 = "level1_stage_18";
     public const string Level1Stage19 = "level1_stage_19";
     public const string Level1Stage20 = "level1_stage_20";
+    public const string Level1Stage21 = "level1_stage_21";
+    public const string Level1Stage22 = "level1_stage_22";
+    public const string Level1Stage23 = "level1_stage_23";
+    public const string Level1Stage24 = "level1_stage_24";
 
     /// <summary>
     /// Chapter one's stage pictures by their index: door, window, table, drawer, opened drawer, rod, ceiling with its
@@ -105,7 +109,8 @@ public static partial class ArtNames
     public static readonly IReadOnlyList<string> Level1Stages =
         [Level1Stage0, Level1Stage1, Level1Stage2, Level1Stage3, Level1Stage4, Level1Stage5, Level1Stage6, Level1Stage7,
             Level1Stage8, Level1Stage9, Level1Stage10, Level1Stage11, Level1Stage12, Level1Stage13, Level1Stage14,
-            Level1Stage15, Level1Stage16, Level1Stage17, Level1Stage18, Level1Stage19, Level1Stage20];
+            Level1Stage15, Level1Stage16, Level1Stage17, Level1Stage18, Level1Stage19, Level1Stage20, Level1Stage21,
+            Level1Stage22, Level1Stage23, Level1Stage24];
 
     public const string SfxPickUp = "sfx_pickup";
     public const string SfxPutBack = "sfx_putback";

@@ -53,6 +53,11 @@ public partial class Level1
         public const int RodOnTableUnderWindowOpen = 18;
         public const int DoorOpen = 19;
         public const int RodLying = 20;
+        /// <summary>The door, the rod leaned on it and the rod clamped there, and the whole room, once the plank over the door is pushed aside.</summary>
+        public const int DoorUnderOpenCeiling = 21;
+        public const int RodOnDoorUnderOpenCeiling = 22;
+        public const int RodClampedUnderOpenCeiling = 23;
+        public const int RoomCeilingOpen = 24;
     }
 
     // The six fields, in item-state order. Declared here, above the table, because the rows refer to them.

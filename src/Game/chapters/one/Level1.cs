@@ -156,7 +156,7 @@ public partial class Level1 : ILevel
         ceiling = state;
     }
 
-    /// <summary>The window and the ceiling are drawn as the room has them: open once opened.</summary>
+    /// <summary>The window and the ceiling are drawn as the room has them: open once opened, the plank's gap over the door in every picture of it.</summary>
     public override void ChangeStage(int img_id) => base.ChangeStage(AsTheRoomIs(img_id));
 
     int AsTheRoomIs(int picture) => picture switch
@@ -165,6 +165,10 @@ public partial class Level1 : ILevel
         Picture.OnTableAtWindow when window == (int)Window.Open => Picture.WindowOpen,
         Picture.RodOnTableUnderWindow when window == (int)Window.Open => Picture.RodOnTableUnderWindowOpen,
         Picture.Ceiling when ceiling == (int)Ceiling.Open => Picture.CeilingOpen,
+        Picture.Door when ceiling == (int)Ceiling.Open => Picture.DoorUnderOpenCeiling,
+        Picture.RodOnDoor when ceiling == (int)Ceiling.Open => Picture.RodOnDoorUnderOpenCeiling,
+        Picture.RodClamped when ceiling == (int)Ceiling.Open => Picture.RodClampedUnderOpenCeiling,
+        Picture.Room when ceiling == (int)Ceiling.Open => Picture.RoomCeilingOpen,
         _ => picture,
     };
 

@@ -13,7 +13,7 @@ internal static class RoomArt
 {
     public static Sprite Stage(string name, int index) => index switch
     {
-        0 => Door(name, DoorLook.Shut),
+        0 => Door(name, DoorLook.Shut, ceilingOpen: false),
         1 => Window(name),
         2 => Table(name),
         3 => Drawer(name),
@@ -21,20 +21,24 @@ internal static class RoomArt
         5 => Rod(name),
         6 => Ceiling(name, CeilingLook.Loose),
         7 => Key(name),
-        8 => WholeRoom(name),
+        8 => WholeRoom(name, ceilingOpen: false),
         9 => TableUnderWindow(name, open: false, rod: false),
         10 => OnTableAtWindow(name, open: true),
         11 => Ceiling(name, CeilingLook.KeyFalling),
         12 => Ceiling(name, CeilingLook.Open),
         13 => TableUnderWindow(name, open: true, rod: false),
         14 => OnTableAtWindow(name, open: false),
-        15 => Door(name, DoorLook.RodLeaning),
-        16 => Door(name, DoorLook.RodClamped),
+        15 => Door(name, DoorLook.RodLeaning, ceilingOpen: false),
+        16 => Door(name, DoorLook.RodClamped, ceilingOpen: false),
         17 => TableUnderWindow(name, open: false, rod: true),
         18 => TableUnderWindow(name, open: true, rod: true),
-        19 => Door(name, DoorLook.Open),
+        19 => Door(name, DoorLook.Open, ceilingOpen: true),
         20 => RodLying(name),
-        _ => throw new ArgumentOutOfRangeException(nameof(index), index, "Chapter one has stage pictures 0 to 20."),
+        21 => Door(name, DoorLook.Shut, ceilingOpen: true),
+        22 => Door(name, DoorLook.RodLeaning, ceilingOpen: true),
+        23 => Door(name, DoorLook.RodClamped, ceilingOpen: true),
+        24 => WholeRoom(name, ceilingOpen: true),
+        _ => throw new ArgumentOutOfRangeException(nameof(index), index, "Chapter one has stage pictures 0 to 24."),
     };
 
     // Where the pictures draw the things the cards name; the scene's places read these, so card and thing agree.
@@ -85,6 +89,15 @@ internal static class RoomArt
     /// <summary>The loose plank over the door, which the words point at.</summary>
     public static RectF LoosePlank => OnStage(PlankLeft - 6f, CeilingWallTop - 96f, PlankRight - PlankLeft + 12f, 96f);
 
+    /// <summary>The plank over the door in the door's pictures, and the gap it leaves when pushed aside.</summary>
+    public static RectF PlankOverDoor => OnStage(DoorPlankX - DoorPlankHalfWidth, 0f, 2f * DoorPlankHalfWidth + 4f, 46f);
+
+    /// <summary>The plank over the door in the whole room.</summary>
+    public static RectF PlankOverRoomDoor => OnStage(RoomDoorX + RoomDoorWidth * 0.5f - 50f, 0f, 104f, 24f);
+
+    // The loose plank over the door in the door's pictures: most of the casing's width, as in the ceiling's close-up.
+    const float DoorPlankX = 450f, DoorPlankHalfWidth = 80f;
+
     /// <summary>The key falling from the gap the plank left.</summary>
     public static RectF FallingKey => OnStage(FallingKeyX - 22f * FallingKeySize, FallingKeyY - 22f * FallingKeySize, 108f * FallingKeySize, 94f * FallingKeySize);
 
@@ -130,16 +143,16 @@ internal static class RoomArt
 
     /// <summary>
     /// The door: a heavy steel door, as the text calls it, in a steel frame; riveted bands across its leaf, a lever
-    /// handle and a keyhole; the loose ceiling plank just above it. The rod may lean on it, clamped there by the table
+    /// handle and a keyhole; the loose ceiling plank just above it, or once the ceiling is opened the gap it left. The rod may lean on it, clamped there by the table
     /// pushed against its foot; unlocked, the leaf stands swung open on the light outside.
     /// </summary>
-    static Sprite Door(string name, DoorLook look)
+    static Sprite Door(string name, DoorLook look, bool ceilingOpen)
     {
         var c = new PixelCanvas(W, H);
         const float floorY = 478f;
         Room(c, floorY, Seed(name, 1));
         c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Gloom, 0.1f);
-        CeilingEdge(c, name, 58f, loosePlankX: 450f, pushedAside: look == DoorLook.Open);
+        CeilingEdge(c, name, 58f, loosePlankX: DoorPlankX, pushedAside: ceilingOpen, plankHalfWidth: DoorPlankHalfWidth);
 
         if (look == DoorLook.Open)
         {
@@ -263,7 +276,7 @@ internal static class RoomArt
     }
 
     /// <summary>The ceiling's edge across the top of a wall picture: boards seen from below and a moulding; a loose plank, a little askew, over the door.</summary>
-    static void CeilingEdge(PixelCanvas c, string name, float bottom, float loosePlankX, bool pushedAside = false)
+    static void CeilingEdge(PixelCanvas c, string name, float bottom, float loosePlankX, bool pushedAside = false, float plankHalfWidth = 50f)
     {
         var band = Rect(-4f, -4f, W + 8f, bottom - 10f + 4f);
         c.Fill(band, Paint.Vertical(0f, Palette.Darker(WoodLight, 0.25f), bottom - 10f, WoodLight));
@@ -274,7 +287,8 @@ internal static class RoomArt
             var lean = (x - W * 0.5f) * 0.08f;
             InkLine(c, Shapes.Line(x + lean, -4f, x, bottom - 10f, 0f), 1.4f, 0.55f, Seed(name, (uint)x));
         }
-        var loose = Shapes.Polygon(loosePlankX - 50f, bottom - 12f, loosePlankX + 52f, bottom - 15f, loosePlankX + 54f, 2f, loosePlankX - 48f, 0f);
+        var (pl, pr) = (loosePlankX - plankHalfWidth, loosePlankX + plankHalfWidth);
+        var loose = Shapes.Polygon(pl, bottom - 12f, pr + 2f, bottom - 15f, pr + 4f, 2f, pl + 2f, 0f);
         if (pushedAside)
         {
             // The plank pushed aside: the dark gap the key fell from.
@@ -411,14 +425,14 @@ internal static class RoomArt
 
     /// <summary>
     /// The whole room, looked round: the window high on the left wall letting the light in, the table in the middle,
-    /// the steel door on the right with the loose plank over it.
+    /// the steel door on the right with the loose plank over it, or the gap it left once the ceiling is opened.
     /// </summary>
-    static Sprite WholeRoom(string name)
+    static Sprite WholeRoom(string name, bool ceilingOpen)
     {
         var c = new PixelCanvas(W, H);
         Room(c, RoomFloorY, Seed(name, 1));
         c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Gloom, 0.12f);
-        CeilingEdge(c, name, 36f, loosePlankX: RoomDoorX + RoomDoorWidth * 0.5f);
+        CeilingEdge(c, name, 36f, loosePlankX: RoomDoorX + RoomDoorWidth * 0.5f, pushedAside: ceilingOpen);
         // The light from the window slants down to the floor and across the boards to the table.
         const float wx = RoomWindowX, wy = RoomWindowY, ww = RoomWindowW, wh = RoomWindowH;
         var beam = Shapes.Polygon(wx, wy + wh, wx + ww, wy + wh, wx + ww + 260f, RoomFloorY + 70f, wx + 90f, RoomFloorY + 70f);

@@ -117,16 +117,23 @@ public class ArtCatalogTests
     [Fact]
     public void Stage_pictures_fill_the_stage_and_each_shows_something_else()
     {
-        Assert.Equal(21, ArtNames.Level1Stages.Count);
-        Assert.Equal("level1_stage_20", ArtNames.Level1Stages[20]);
+        Assert.Equal(25, ArtNames.Level1Stages.Count);
+        Assert.Equal("level1_stage_24", ArtNames.Level1Stages[24]);
         var pictures = Level1StageNames.Select(ArtCatalog.GetSprite).ToList();
         // The ceiling loose, opened and with the key falling from it, and the window shut and open, from the floor and from the table, are one place each.
         var dark = AssertStagePicturesFillTheStageAndDiffer(pictures,
-            (ArtNames.Level1Stage6, ArtNames.Level1Stage11), (ArtNames.Level1Stage6, ArtNames.Level1Stage12), (ArtNames.Level1Stage11, ArtNames.Level1Stage12),
+            [(ArtNames.Level1Stage6, ArtNames.Level1Stage11), (ArtNames.Level1Stage6, ArtNames.Level1Stage12), (ArtNames.Level1Stage11, ArtNames.Level1Stage12),
             (ArtNames.Level1Stage9, ArtNames.Level1Stage13), (ArtNames.Level1Stage10, ArtNames.Level1Stage14),
             // The rod leaned on the door, then clamped there by the table; the rod on the table's edge under the window shut and open.
             (ArtNames.Level1Stage0, ArtNames.Level1Stage15), (ArtNames.Level1Stage15, ArtNames.Level1Stage16), (ArtNames.Level1Stage0, ArtNames.Level1Stage16),
-            (ArtNames.Level1Stage9, ArtNames.Level1Stage17), (ArtNames.Level1Stage13, ArtNames.Level1Stage18), (ArtNames.Level1Stage17, ArtNames.Level1Stage18));
+            (ArtNames.Level1Stage9, ArtNames.Level1Stage17), (ArtNames.Level1Stage13, ArtNames.Level1Stage18), (ArtNames.Level1Stage17, ArtNames.Level1Stage18),
+            // The door, the rod leaned and clamped on it, and the room, each under the plank and under the gap it leaves.
+            (ArtNames.Level1Stage0, ArtNames.Level1Stage21), (ArtNames.Level1Stage15, ArtNames.Level1Stage22), (ArtNames.Level1Stage16, ArtNames.Level1Stage23),
+            (ArtNames.Level1Stage21, ArtNames.Level1Stage22), (ArtNames.Level1Stage22, ArtNames.Level1Stage23), (ArtNames.Level1Stage21, ArtNames.Level1Stage23),
+            (ArtNames.Level1Stage0, ArtNames.Level1Stage22), (ArtNames.Level1Stage0, ArtNames.Level1Stage23), (ArtNames.Level1Stage15, ArtNames.Level1Stage21),
+            (ArtNames.Level1Stage15, ArtNames.Level1Stage23), (ArtNames.Level1Stage16, ArtNames.Level1Stage21), (ArtNames.Level1Stage16, ArtNames.Level1Stage22)],
+            // The whole room under the plank and under its gap: a small thing far off, whose place Level1ArtTests checks.
+            [(ArtNames.Level1Stage8, ArtNames.Level1Stage24)]);
         // The lit ones are not as dark as the dark room.
         Assert.All(pictures.Skip(1), p => Assert.True(p.Pixels.Average(Luma) > dark + 40, $"{p.Name} is nearly as dark as the dark room"));
     }
@@ -136,7 +143,14 @@ public class ArtCatalogTests
     /// one picture with a new caption); the first, the dark picture, is dark. Returns its mean brightness. A pair
     /// named in <paramref name="variants"/> is one place with one thing changed in it, and needs only that thing to show.
     /// </summary>
-    internal static float AssertStagePicturesFillTheStageAndDiffer(IReadOnlyList<Sprite> pictures, params (string, string)[] variants)
+    internal static float AssertStagePicturesFillTheStageAndDiffer(IReadOnlyList<Sprite> pictures, params (string, string)[] variants) =>
+        AssertStagePicturesFillTheStageAndDiffer(pictures, variants, []);
+
+    /// <summary>
+    /// As above; a pair named in <paramref name="details"/> is one place with one small thing changed, far off, whose
+    /// place a test of its own checks: it needs only to differ in that thing's few pixels.
+    /// </summary>
+    internal static float AssertStagePicturesFillTheStageAndDiffer(IReadOnlyList<Sprite> pictures, (string, string)[] variants, (string, string)[] details)
     {
         foreach (var p in pictures)
         {
@@ -150,8 +164,9 @@ public class ArtCatalogTests
             for (var j = i + 1; j < pictures.Count; j++)
             {
                 var changed = Differing(lumas[i], lumas[j]);
-                var variant = variants.Contains((pictures[i].Name, pictures[j].Name)) || variants.Contains((pictures[j].Name, pictures[i].Name));
-                Assert.True(changed > lumas[i].Length / (variant ? 50 : 10), $"{pictures[i].Name} and {pictures[j].Name} differ in only {changed} pixels");
+                bool Named((string, string)[] pairs) => pairs.Contains((pictures[i].Name, pictures[j].Name)) || pairs.Contains((pictures[j].Name, pictures[i].Name));
+                var share = Named(details) ? 400 : Named(variants) ? 50 : 10;
+                Assert.True(changed > lumas[i].Length / share, $"{pictures[i].Name} and {pictures[j].Name} differ in only {changed} pixels");
             }
         }
         var dark = lumas[0].Average();

@@ -57,7 +57,41 @@ public sealed class Level1ArtTests
         { Picture.RodOnTableUnderWindowOpen, Picture.WindowOpenFromFloor, nameof(RoomArt.RodOnTableEdge) },
         { Picture.DoorOpen, Picture.Door, nameof(RoomArt.OpenDoorway) },
         { Picture.WindowOpen, Picture.OnTableAtWindow, nameof(RoomArt.WindowUpClose) },
+        // The plank over the door pushed aside: the gap it leaves over the door, whatever stands before it.
+        { Picture.DoorUnderOpenCeiling, Picture.Door, nameof(RoomArt.PlankOverDoor) },
+        { Picture.RodOnDoorUnderOpenCeiling, Picture.RodOnDoor, nameof(RoomArt.PlankOverDoor) },
+        { Picture.RodClampedUnderOpenCeiling, Picture.RodClamped, nameof(RoomArt.PlankOverDoor) },
+        { Picture.RoomCeilingOpen, Picture.Room, nameof(RoomArt.PlankOverRoomDoor) },
     };
+
+    public static TheoryData<int, bool> DoorPicturesAndTheirCeiling() => new()
+    {
+        { Picture.Door, false },
+        { Picture.RodOnDoor, false },
+        { Picture.RodClamped, false },
+        { Picture.DoorUnderOpenCeiling, true },
+        { Picture.RodOnDoorUnderOpenCeiling, true },
+        { Picture.RodClampedUnderOpenCeiling, true },
+        { Picture.DoorOpen, true },
+    };
+
+    /// <summary>
+    /// Over the door, every picture of it draws the plank as the plain door does until the ceiling is opened, and
+    /// the gap as the opened door does after: one plank, the same in each.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(DoorPicturesAndTheirCeiling))]
+    public void Over_the_door_the_plank_is_in_place_before_the_ceiling_opens_and_gone_after(int picture, bool ceilingOpen)
+    {
+        var now = ArtCatalogTests.Lumas(ArtCatalog.GetSprite(ArtNames.Level1Stages[picture]));
+        foreach (var (other, alike) in new[] { (Picture.Door, !ceilingOpen), (Picture.DoorOpen, ceilingOpen) })
+        {
+            var was = ArtCatalogTests.Lumas(ArtCatalog.GetSprite(ArtNames.Level1Stages[other]));
+            var (inside, insideAll, _, _) = ArtCatalogTests.ChangedWithin(now, was, RoomArt.PlankOverDoor);
+            var share = (double)inside / insideAll;
+            Assert.True(alike ? share < 0.05 : share > 0.3, $"over the door picture {picture} differs from picture {other} in {share:P0} of the plank's pixels");
+        }
+    }
 
     /// <summary>
     /// A picture of a thing moved, opened or stepped up to draws it where the words put it: against the picture of the

@@ -29,9 +29,9 @@ public sealed class Level1StageTests
         { Answers.RodToDoor, new[] { 1, -1, 3, 1, 0, 1 }, Picture.RodOnDoor },
         { Answers.MoveToRod, new[] { 1, 0, 3, 1, 0, 1 }, Picture.RodOnDoor },
         { Answers.TableToRod, new[] { 1, 0, 5, 1, 0, 1 }, Picture.RodClamped },
-        // Down from the rod onto the table that clamps it: the key has fallen, the rod still stands.
-        { Answers.ClimbTable, new[] { 2, 0, 2, 1, 1, 1 }, Picture.RodClamped },
-        { Answers.MoveToTable, new[] { 2, 0, 2, 1, 1, 1 }, Picture.RodClamped },
+        // Down from the rod onto the table that clamps it: the key has fallen, the rod still stands under the gap.
+        { Answers.ClimbTable, new[] { 2, 0, 2, 1, 1, 1 }, Picture.RodClampedUnderOpenCeiling },
+        { Answers.MoveToTable, new[] { 2, 0, 2, 1, 1, 1 }, Picture.RodClampedUnderOpenCeiling },
         // The table back under the window and the rod leaned on its edge.
         { Answers.TableToWindow, new[] { 2, 0, 4, 1, 1, 1 }, Picture.WindowOpenFromFloor },
         { Answers.RodToTable, new[] { 1, 0, 3, 1, 1, 1 }, Picture.RodOnTableUnderWindowOpen },
@@ -64,7 +64,7 @@ public sealed class Level1StageTests
         { new[] { 1, 0, 5, 1, 0, 1 }, Picture.RodOnDoor },
         { new[] { 1, 0, 0, 1, 0, 1 }, Picture.RodOnDoor },
         { new[] { 2, 0, 3, 1, 0, 1 }, Picture.RodClamped },
-        { new[] { 2, 0, 4, 1, 1, 1 }, Picture.RodClamped },
+        { new[] { 2, 0, 4, 1, 1, 1 }, Picture.RodClampedUnderOpenCeiling },
         { new[] { 1, 2, 5, 1, 1, 1 }, Picture.RodOnTableUnderWindowOpen },
         { new[] { -1, -1, 3, 0, 0, 1 }, Picture.Table },
         { new[] { 2, 0, 5, 1, 0, 1 }, Picture.RodClamped },
@@ -78,6 +78,49 @@ public sealed class Level1StageTests
     {
         using var play = new Level1Play(chinese: true, resumedItemState: state);
         Assert.Equal(picture, play.Level.inspecting_stage_img_id);
+    }
+
+    // State before the sentence, its ceiling field left to the test: table, rod, me, window, ceiling, drawer.
+    public static TheoryData<string, int[], int, int, bool> DoorAndRoomUnderTheCeiling() => new()
+    {
+        // Back to the door once the rod is off it.
+        { Answers.MoveToDoor, new[] { 1, 2, 3, 1, 0, 1 }, Picture.Door, Picture.DoorUnderOpenCeiling, true },
+        { Answers.InspectDoor, new[] { 1, 2, 0, 1, 0, 1 }, Picture.Door, Picture.DoorUnderOpenCeiling, true },
+        // The table taken off the rod, then back to the rod still leaned on the door.
+        { Answers.MoveToRod, new[] { 1, 0, 3, 1, 0, 1 }, Picture.RodOnDoor, Picture.RodOnDoorUnderOpenCeiling, true },
+        { Answers.TableToRod, new[] { 1, 0, 5, 1, 0, 1 }, Picture.RodClamped, Picture.RodClampedUnderOpenCeiling, true },
+        // Down from the rod, onto the table or beside it.
+        { Answers.ClimbTable, new[] { 2, 0, 2, 1, 0, 1 }, Picture.RodClamped, Picture.RodClampedUnderOpenCeiling, true },
+        { Answers.MoveToRod, new[] { 2, 0, 2, 1, 0, 1 }, Picture.RodClamped, Picture.RodClampedUnderOpenCeiling, true },
+        // A look round: the door on the right under its plank, or under the gap; a slot opens on where the player stands.
+        { Answers.InspectRoom, new[] { 1, 2, 0, 1, 0, 1 }, Picture.Room, Picture.RoomCeilingOpen, false },
+    };
+
+    /// <summary>
+    /// Every picture of the door or the room draws the plank over the door in its place until the ceiling is opened,
+    /// and the gap it left after, as the open door does; a slot saved there opens on the same picture.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(DoorAndRoomUnderTheCeiling))]
+    public void The_door_and_the_room_show_the_plank_until_the_ceiling_opens_and_the_gap_after(string answer, int[] state, int plank, int gap, bool slotOpensThere)
+    {
+        foreach (var ceiling in new[] { Ceiling.Closed, Ceiling.Open })
+        {
+            var expected = ceiling == Ceiling.Open ? gap : plank;
+            using var play = new Level1Play(chinese: true);
+            play.GrantAll();
+            var level = play.Level;
+            var before = state.ToArray();
+            before[4] = (int)ceiling;
+            ItemState.Read(level, before.ToList());
+            play.Say(answer);
+            Assert.Equal(expected, level.inspecting_stage_img_id);
+            if (slotOpensThere)
+            {
+                using var resumed = new Level1Play(chinese: true, resumedItemState: level.State);
+                Assert.Equal(expected, resumed.Level.inspecting_stage_img_id);
+            }
+        }
     }
 
     /// <summary>
