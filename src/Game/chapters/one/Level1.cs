@@ -159,7 +159,12 @@ public partial class Level1 : ILevel
     /// <summary>The window and the ceiling are drawn as the room has them: open once opened, the plank's gap over the door in every picture of it.</summary>
     public override void ChangeStage(int img_id) => base.ChangeStage(AsTheRoomIs(img_id));
 
-    int AsTheRoomIs(int picture) => picture switch
+    int AsTheRoomIs(int picture) => UnderTheCeiling(picture == Picture.Door ? DoorAsItStands : picture);
+
+    // The door with what leans on it: the rod, and the table that clamps it there.
+    int DoorAsItStands => rod != (int)Rod.Door ? Picture.Door : table == (int)Table.Rod ? Picture.RodClamped : Picture.RodOnDoor;
+
+    int UnderTheCeiling(int picture) => picture switch
     {
         Picture.TableUnderWindow when window == (int)Window.Open => Picture.WindowOpenFromFloor,
         Picture.OnTableAtWindow when window == (int)Window.Open => Picture.WindowOpen,

@@ -86,6 +86,9 @@ public sealed class Level1StageTests
         // Back to the door once the rod is off it.
         { Answers.MoveToDoor, new[] { 1, 2, 3, 1, 0, 1 }, Picture.Door, Picture.DoorUnderOpenCeiling, true },
         { Answers.InspectDoor, new[] { 1, 2, 0, 1, 0, 1 }, Picture.Door, Picture.DoorUnderOpenCeiling, true },
+        // A look at the door draws what leans on it: the rod, and the table clamping it there.
+        { Answers.InspectDoor, new[] { 1, 0, 0, 1, 0, 1 }, Picture.RodOnDoor, Picture.RodOnDoorUnderOpenCeiling, true },
+        { Answers.InspectDoor, new[] { 2, 0, 0, 1, 0, 1 }, Picture.RodClamped, Picture.RodClampedUnderOpenCeiling, true },
         // The table taken off the rod, then back to the rod still leaned on the door.
         { Answers.MoveToRod, new[] { 1, 0, 3, 1, 0, 1 }, Picture.RodOnDoor, Picture.RodOnDoorUnderOpenCeiling, true },
         { Answers.TableToRod, new[] { 1, 0, 5, 1, 0, 1 }, Picture.RodClamped, Picture.RodClampedUnderOpenCeiling, true },
