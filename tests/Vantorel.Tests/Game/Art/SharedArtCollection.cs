@@ -4,7 +4,8 @@ namespace Vantorel.Tests.Game.Art;
 
 /// <summary>
 /// Tests that empty the process's art catalog or its disk cache: the catalog and the cache folder are shared by every
-/// host in the test process, so these run alone, after the tests that run side by side.
+/// host in the test process, so these run alone, after the tests that run side by side (the test script gives them a
+/// process of their own, with the other tests that run alone).
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class SharedArtCollection
