@@ -9,7 +9,7 @@ namespace Vantorel.Tests.Online;
 /// The store's log kept small while writers go on. It runs alone: starved by thousands of tests beside it, the copy
 /// beside the writers lagged, and the log's length measured the machine rather than the store.
 /// </summary>
-[Collection(AloneCollection.Name), Trait("Category", AloneCollection.Category)]
+[Collection(AloneCollection.Name)]
 public sealed class BackendStoreLogTests : IDisposable
 {
     readonly StoreFolder database = new();

@@ -8,7 +8,7 @@ namespace Vantorel.Tests.Engine.Assets;
 /// The art workers start only as work asks for them, and a burst of work still gets all of them. Alone: art that other
 /// tests make meanwhile would hold a worker, and a burst could then never meet all of them.
 /// </summary>
-[Collection(AloneCollection.Name), Trait("Category", AloneCollection.Category)]
+[Collection(AloneCollection.Name)]
 public class WorkersTests
 {
     [Fact]

@@ -11,7 +11,7 @@ namespace Vantorel.Tests.Game.Art;
 /// The catalog's own caching and its one-time messages: these empty the process's catalog or read its log, so they run
 /// alone. By name: the art made anew and read back is then at hand for the cases after it, which need not make it again.
 /// </summary>
-[Collection(SharedArtCollection.Name), Trait("Category", AloneCollection.Category)]
+[Collection(SharedArtCollection.Name), Trait("Category", SharedArtCollection.Category)]
 [TestCaseOrderer(ByNameOrder.TypeName, ByNameOrder.Assembly)]
 public class ArtCatalogCacheTests
 {
