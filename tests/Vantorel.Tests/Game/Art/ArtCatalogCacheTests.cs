@@ -7,12 +7,8 @@ using Xunit;
 
 namespace Vantorel.Tests.Game.Art;
 
-/// <summary>
-/// The catalog's own caching and its one-time messages: these empty the process's catalog or read its log, so they run
-/// alone. By name: the art made anew and read back is then at hand for the cases after it, which need not make it again.
-/// </summary>
+/// <summary>The catalog's own caching and its one-time messages: these empty the process's catalog or read its log, so they run alone.</summary>
 [Collection(SharedArtCollection.Name), Trait("Category", SharedArtCollection.Category)]
-[TestCaseOrderer(ByNameOrder.TypeName, ByNameOrder.Assembly)]
 public class ArtCatalogCacheTests
 {
     [Fact]
