@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Sets up what is missing, builds once and runs the whole test suite: the tests that need no window in one process,
-# the window tests in a few processes beside it, and a short run of every benchmark script so none of them rots.
+# Sets up what is missing, builds once and runs the whole test suite: the tests that need no window in one process
+# (the shared art's in one beside it), the window tests in a few processes beside these, and a short run of every
+# benchmark script so none of them rots.
 # A failing part never stops the others. Ends with the ten slowest tests and one total line.
 # Extra arguments go to every `dotnet test` (for example --filter "FullyQualifiedName~Level1").
 set -uo pipefail
@@ -25,9 +26,14 @@ rm -rf "$results"
 mkdir -p "$results"
 
 echo "Running the tests (window tests beside the rest) and the benchmark scripts' smoke runs ..."
-dotnet test "$tests" -c Release --no-build -nologo --filter "Category!=Desktop window" \
+dotnet test "$tests" -c Release --no-build -nologo --filter "Category!=Desktop window&Category!=Shared art" \
   --logger "trx;LogFileName=$results/main.trx" "$@" > "$results/main.log" 2>&1 &
 main=$!
+# The shared art's tests empty the process's art catalog, so in one process with the rest they would wait until every
+# other test there had ended: in a process of their own they run beside the rest.
+dotnet test "$tests" -c Release --no-build -nologo --filter "Category=Shared art" \
+  --logger "trx;LogFileName=$results/shared-art.trx" "$@" > "$results/shared-art.log" 2>&1 &
+shared_art=$!
 scripts/window-tests.sh "$tests" "$results" "$@" &
 window=$!
 if [ $# -eq 0 ]; then
@@ -50,7 +56,9 @@ report() {
     [ -f "$log" ] && sed 's/^/  /' "$log"
   done
 }
-wait $main; report "Tests without a window" $? "$results/main.log"
+wait $main; main_status=$?
+wait $shared_art; shared_art_status=$?
+report "Tests without a window" $(( main_status || shared_art_status )) "$results/main.log" "$results/shared-art.log"
 wait $window; report "Window tests" $? "$results"/window-*.log
 if [ -n "${bench:-}" ]; then
   wait "$bench"; report "Benchmark smoke runs" $? "$results"/bench/*.log

@@ -32,19 +32,23 @@ public sealed class Canvas : Component
 
     public float scaleFactor => ScaleFactorFor(Screen.width, Screen.height);
 
+    // The screen's size is read once: every rectangle's size and place asks for these, and each read finds the running host.
+
     /// <summary>Size of the canvas area in canvas units.</summary>
     public Vector2 CanvasSize
     {
         get
         {
-            var s = scaleFactor;
-            return new Vector2(Screen.width / s, Screen.height / s);
+            var (width, height) = (Screen.width, Screen.height);
+            var s = ScaleFactorFor(width, height);
+            return new Vector2(width / s, height / s);
         }
     }
 
     internal Matrix RootMatrix()
     {
-        var s = scaleFactor;
-        return Matrix.CreateScale(s, s, 1f) * Matrix.CreateTranslation(Screen.width * 0.5f, Screen.height * 0.5f, 0f);
+        var (width, height) = (Screen.width, Screen.height);
+        var s = ScaleFactorFor(width, height);
+        return Matrix.CreateScale(s, s, 1f) * Matrix.CreateTranslation(width * 0.5f, height * 0.5f, 0f);
     }
 }

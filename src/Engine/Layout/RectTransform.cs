@@ -108,10 +108,7 @@ public sealed class RectTransform : Component
                 var area = canvas.CanvasSize;
                 return new RectF(-area.X * 0.5f, -area.Y * 0.5f, area.X, area.Y);
             }
-            var parent = ParentRect();
-            var w = (anchorMaxValue.X - anchorMinValue.X) * parent.width + sizeDeltaValue.X;
-            var h = (anchorMaxValue.Y - anchorMinValue.Y) * parent.height + sizeDeltaValue.Y;
-            return new RectF(-pivotValue.X * w, -pivotValue.Y * h, w, h);
+            return RectIn(ParentRect());
         }
     }
 
@@ -175,16 +172,38 @@ public sealed class RectTransform : Component
         }
     }
 
-    public Matrix LocalToWorld => LocalMatrix() * ParentToWorld();
+    public Matrix LocalToWorld => Placement().World;
 
-    Matrix LocalMatrix()
+    /// <summary>
+    /// This rectangle's placement on screen and its own rectangle, worked out down the tree from the root: each level's
+    /// from its parent's, so no ancestor's rectangle is worked out again for every level below it. The same products
+    /// as multiplying one level at a time.
+    /// </summary>
+    (Matrix World, RectF Rect) Placement()
     {
-        var canvas = RootCanvasHere();
-        if (canvas != null)
+        if (GameObject.Parent is not { } parent)
         {
-            return canvas.RootMatrix();
+            if (GameObject.GetComponent<Canvas>() is { } canvas)
+            {
+                var area = canvas.CanvasSize;
+                return (canvas.RootMatrix() * Matrix.Identity, new RectF(-area.X * 0.5f, -area.Y * 0.5f, area.X, area.Y));
+            }
+            return (LocalMatrixIn(default) * Matrix.Identity, RectIn(default));
         }
-        var lp = localPosition;
+        var (parentToWorld, parentRect) = parent.Transform.Placement();
+        return (LocalMatrixIn(parentRect) * parentToWorld, RectIn(parentRect));
+    }
+
+    RectF RectIn(RectF parent)
+    {
+        var w = (anchorMaxValue.X - anchorMinValue.X) * parent.width + sizeDeltaValue.X;
+        var h = (anchorMaxValue.Y - anchorMinValue.Y) * parent.height + sizeDeltaValue.Y;
+        return new RectF(-pivotValue.X * w, -pivotValue.Y * h, w, h);
+    }
+
+    Matrix LocalMatrixIn(RectF parent)
+    {
+        var lp = new Vector3(AnchorReferenceIn(parent) + anchoredPositionValue, positionZ);
         return Matrix.CreateScale(localScaleValue) * Matrix.CreateRotationZ(MathHelper.ToRadians(rotationZ)) * Matrix.CreateTranslation(lp);
     }
 
@@ -264,9 +283,10 @@ public sealed class RectTransform : Component
 
     Canvas? RootCanvasHere() => GameObject.Parent == null ? GameObject.GetComponent<Canvas>() : null;
 
-    Vector2 AnchorReference()
+    Vector2 AnchorReference() => AnchorReferenceIn(ParentRect());
+
+    Vector2 AnchorReferenceIn(RectF parent)
     {
-        var parent = ParentRect();
         var ax = anchorMinValue.X + (anchorMaxValue.X - anchorMinValue.X) * pivotValue.X;
         var ay = anchorMinValue.Y + (anchorMaxValue.Y - anchorMinValue.Y) * pivotValue.Y;
         return new Vector2(parent.x + ax * parent.width, parent.y + ay * parent.height);

@@ -1,5 +1,7 @@
 using Microsoft.Xna.Framework;
+using Vantorel.Engine.Layout;
 using Vantorel.Engine.Objects;
+using Vantorel.Engine.Platform;
 using Vantorel.Engine.Text;
 
 namespace Vantorel.Game.Interface;
@@ -27,6 +29,14 @@ public sealed class ReadableWord : Behaviour
     float bandHeight;
     TextLabel? label;
 
+    // What the picture's scale on screen and its width were worked out from: its rectangle and every one above it (each
+    // change bumps a rectangle's version), the root's canvas and the screen. Every card's word looks every frame, and
+    // mostly nothing has moved.
+    readonly List<(RectTransform Rect, int Version)> placedBy = new();
+    bool placedOnCanvas;
+    int placedForWidth, placedForHeight;
+    float placedToScreen, placedWidth;
+
     protected override void Awake()
     {
         label = GetComponent<TextLabel>();
@@ -40,8 +50,7 @@ public sealed class ReadableWord : Behaviour
         {
             return;
         }
-        var m = picture.Transform.LocalToWorld;
-        var pictureToScreen = new Vector2(m.M21, m.M22).Length();
+        var (pictureToScreen, room) = PictureOnScreen(picture);
         var shown = label.fontSize * setScale * pictureToScreen;
         if (!float.IsFinite(shown) || shown <= 0)
         {
@@ -50,7 +59,6 @@ public sealed class ReadableWord : Behaviour
         var growth = MathF.Max(1f, LeastScreenSize / shown);
         var wordWidth = label.preferredWidth * setScale;
         // A grown word may span its picture: a card word's brackets keep their ink well inside the face's frame.
-        var room = picture.Transform.rect.width;
         if (wordWidth > 0 && wordWidth * growth > room)
         {
             growth = MathF.Max(1f, room / wordWidth);
@@ -65,5 +73,42 @@ public sealed class ReadableWord : Behaviour
                 picture.Transform.sizeDelta = picture.Transform.sizeDelta with { Y = bandHeight * growth };
             }
         }
+    }
+
+    (float ToScreen, float Width) PictureOnScreen(GameObject picture)
+    {
+        var (width, height) = (Screen.width, Screen.height);
+        if (!PlacedAsBefore(picture, width, height))
+        {
+            placedBy.Clear();
+            for (var at = picture; at != null; at = at.Parent)
+            {
+                placedBy.Add((at.Transform, at.Transform.Version));
+                placedOnCanvas = at.Parent == null && at.GetComponent<Canvas>() != null;
+            }
+            (placedForWidth, placedForHeight) = (width, height);
+            var m = picture.Transform.LocalToWorld;
+            placedToScreen = new Vector2(m.M21, m.M22).Length();
+            placedWidth = picture.Transform.rect.width;
+        }
+        return (placedToScreen, placedWidth);
+    }
+
+    bool PlacedAsBefore(GameObject picture, int width, int height)
+    {
+        if (width != placedForWidth || height != placedForHeight)
+        {
+            return false;
+        }
+        var i = 0;
+        for (var at = picture; at != null; at = at.Parent, i++)
+        {
+            if (i >= placedBy.Count || placedBy[i].Rect != at.Transform || placedBy[i].Version != at.Transform.Version
+                || (at.Parent == null && placedOnCanvas != (at.GetComponent<Canvas>() != null)))
+            {
+                return false;
+            }
+        }
+        return i == placedBy.Count;
     }
 }

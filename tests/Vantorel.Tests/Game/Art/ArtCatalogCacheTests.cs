@@ -8,7 +8,7 @@ using Xunit;
 namespace Vantorel.Tests.Game.Art;
 
 /// <summary>The catalog's own caching and its one-time messages: these empty the process's catalog or read its log, so they run alone.</summary>
-[Collection(SharedArtCollection.Name)]
+[Collection(SharedArtCollection.Name), Trait("Category", SharedArtCollection.Category)]
 public class ArtCatalogCacheTests
 {
     [Fact]
