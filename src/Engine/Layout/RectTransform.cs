@@ -105,8 +105,7 @@ public sealed class RectTransform : Component
         {
             if (RootCanvasHere() is { } canvas)
             {
-                var area = canvas.CanvasSize;
-                return new RectF(-area.X * 0.5f, -area.Y * 0.5f, area.X, area.Y);
+                return AreaOf(canvas);
             }
             return RectIn(ParentRect());
         }
@@ -185,8 +184,7 @@ public sealed class RectTransform : Component
         {
             if (GameObject.GetComponent<Canvas>() is { } canvas)
             {
-                var area = canvas.CanvasSize;
-                return (canvas.RootMatrix() * Matrix.Identity, new RectF(-area.X * 0.5f, -area.Y * 0.5f, area.X, area.Y));
+                return (canvas.RootMatrix() * Matrix.Identity, AreaOf(canvas));
             }
             return (LocalMatrixIn(default) * Matrix.Identity, RectIn(default));
         }
@@ -300,13 +298,14 @@ public sealed class RectTransform : Component
             return parent.Transform.rect;
         }
         var canvas = GameObject.GetComponent<Canvas>();
-        if (canvas != null)
-        {
-            // A root canvas fills the screen: its own rect is the canvas area, centred on its pivot.
-            var size = canvas.CanvasSize;
-            return new RectF(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y);
-        }
-        return default;
+        return canvas != null ? AreaOf(canvas) : default;
+    }
+
+    /// <summary>A root canvas fills the screen: its own rect is the canvas area, centred on its pivot.</summary>
+    static RectF AreaOf(Canvas canvas)
+    {
+        var area = canvas.CanvasSize;
+        return new RectF(-area.X * 0.5f, -area.Y * 0.5f, area.X, area.Y);
     }
 
     internal (Vector3 Position, bool Valid) CaptureWorld() => IsAttached ? (position, true) : (Vector3.Zero, false);

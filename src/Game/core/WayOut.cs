@@ -31,7 +31,7 @@ public enum LeaveStage
 /// </summary>
 public sealed class WayOut
 {
-    const string WindowClosed = "the window was closed";
+    public const string WindowClosed = "the window was closed";
     public const string EndedBySystem = "the system ended the game";
     public const string EndedBySystemAfterSaves = "the system ended the game after the saves that waited";
     const string LeftAfterSaving = "the window was closed and the player left after saving";

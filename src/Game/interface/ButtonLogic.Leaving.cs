@@ -213,7 +213,7 @@ public partial class ButtonLogic
     }
 
     /// <summary>The way out starts for <paramref name="goal"/>, from nothing an earlier one set, behind the loading screen.</summary>
-    void Go(Core.LeaveFor goal, string ending = "the window was closed")
+    void Go(Core.LeaveFor goal, string ending = Core.WayOut.WindowClosed)
     {
         Way.Go(goal, ending);
         StartLoading();

@@ -13,6 +13,10 @@ public sealed class SpeakerBoxFit : Behaviour
     /// <summary>The box's full height, reached when it stands all the way out.</summary>
     public float fullHeight;
 
+    Image? back;
+
+    protected override void Awake() => back = GetComponent<Image>();
+
     // After the frame's slides have moved the box, before it is drawn.
     protected override void LateUpdate()
     {
@@ -23,7 +27,7 @@ public sealed class SpeakerBoxFit : Behaviour
             box.sizeDelta = box.sizeDelta with { Y = height };
         }
         // A box of no height has nothing to draw: its picture is left out, not drawn as nothing.
-        if (GetComponent<Image>() is { } back && back.Enabled != height > 0)
+        if (back != null && back.Enabled != height > 0)
         {
             back.Enabled = height > 0;
         }

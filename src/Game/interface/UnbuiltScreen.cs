@@ -26,7 +26,7 @@ public sealed class UnbuiltScreen : Behaviour
 
     void EndTheRun()
     {
-        var how = Application.endingBySystem ? Core.WayOut.EndedBySystem : "the window was closed";
+        var how = Application.endingBySystem ? Core.WayOut.EndedBySystem : Core.WayOut.WindowClosed;
         Log.Info($"The game ends: {how}, after the scene \"{sceneName}\" could not be built.");
     }
 }
