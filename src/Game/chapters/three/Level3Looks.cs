@@ -50,8 +50,6 @@ internal static class Level3Looks
     /// <summary>The name of <paramref name="plain"/> in the look <paramref name="code"/>; the look it is found in keeps the plain name.</summary>
     public static string Named(string plain, string code, string asFound) => code == asFound ? plain : LookNames.Named(plain, code);
 
-    static string Or(string code, string plain) => code.Length == 0 ? plain : code;
-
     public static readonly (string Prefix, Func<string, Sprite> Make)[] Families =
     {
         LookNames.Family(Level3ArtNames.Level3StageRestaurant, (n, code) => Level3Art.Restaurant(n, code)),
@@ -63,7 +61,7 @@ internal static class Level3Looks
         LookNames.Family(Level3ArtNames.Level3StageComputer, (n, code) => Level3Art.Computer(n, dark: code == InTheDark)),
         LookNames.Family(Level3ArtNames.Level3StageTimer, (n, code) => Level3Art.Timer(n, dark: code == InTheDark)),
         LookNames.Family(Level3ArtNames.Level3StageRocketLauncher, (n, code) => Level3Art.RocketLauncher(n, dark: code == InTheDark)),
-        LookNames.Family(Level3ArtNames.Level3StageSecretRoom, (n, code) => Level3Art.SecretRoom(n, SecretRoomLook.Parse(Or(code, SecretRoomEmpty)))),
+        LookNames.Family(Level3ArtNames.Level3StageSecretRoom, (n, code) => Level3Art.SecretRoom(n, SecretRoomLook.Parse(code))),
         LookNames.Family(Level3ArtNames.Level3StageAttic, (n, code) => Level3Art.Attic(n, code)),
     };
 }
