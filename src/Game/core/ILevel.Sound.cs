@@ -2,6 +2,7 @@ using System.Collections;
 using Vantorel.Engine.Audio;
 using Vantorel.Engine.Timing;
 using Vantorel.Engine.Tweening;
+using Vantorel.Game.Art;
 using Vantorel.Game.Interface;
 using Vantorel.Shared;
 
@@ -208,6 +209,24 @@ public abstract partial class ILevel
         {
             changeStageStartUpDontSave = false;
         }
+    }
+
+    /// <summary>
+    /// Puts the picture named <paramref name="name"/> in stage <paramref name="id"/>'s place, unless the one there has that
+    /// name already; a changed picture that is on the stage is to be shown again. Whether it changed.
+    /// </summary>
+    protected bool PutStagePicture(int id, string name)
+    {
+        if (stage_img[id]?.Name == name)
+        {
+            return false;
+        }
+        stage_img[id] = ArtCatalog.GetSpriteWhenDrawn(name);
+        if (id == inspecting_stage_img_id)
+        {
+            inspecting_stage_img_id = -1;
+        }
+        return true;
     }
 
     /// <summary>Shows stage picture <paramref name="img_id"/>, fading it in with the eye open, then asks for a save.</summary>

@@ -179,14 +179,9 @@ public partial class Level5
             return;
         }
         var id = StageFor();
-        if (PictureNameFor(id) is { } picture && stage_img[id].Name != picture)
+        if (PictureNameFor(id) is { } picture)
         {
-            stage_img[id] = ArtCatalog.GetSpriteWhenDrawn(picture);
-            if (id == inspecting_stage_img_id)
-            {
-                // The same place, changed: it is shown again as it is now.
-                inspecting_stage_img_id = -1;
-            }
+            PutStagePicture(id, picture);
         }
         ChangeStage(id);
         if (Mirror != layingForMirror)

@@ -32,7 +32,7 @@ internal static class MirrorArt
     const float FloorY = 440f;
 
     // A picture drawn in another state keeps its plain picture's strokes and grain: only what changed looks different.
-    static uint Seed(string name, uint k) => CardArt.ArtSeed(MirrorLooks.Plain(name)) + k * 7919u;
+    static uint Seed(string name, uint k) => CardArt.ArtSeed(LookNames.Plain(name)) + k * 7919u;
 
     /// <summary>Draws shapes given in the real side's coordinates, turned left for right on the mirror side.</summary>
     sealed class Pen
@@ -123,7 +123,7 @@ internal static class MirrorArt
             // Unboarded, the window lets the moonlight in: it is not darkened with the rest.
             Window(pen, open: true);
         }
-        return Finish(c, name, vignette: 0.7f, lightFromLeft: 0f, seedName: MirrorLooks.Plain(name), edge: mirrorSide ? ColorF.FromHex("#0A120D") : ColorF.FromHex("#0B0A0E"));
+        return Finish(c, name, vignette: 0.7f, lightFromLeft: 0f, seedName: LookNames.Plain(name), edge: mirrorSide ? ColorF.FromHex("#0A120D") : ColorF.FromHex("#0B0A0E"));
     }
 
     /// <summary>The shaft in the ceiling: sealed with two boards, or its boards burnt away, charred round a black mouth.</summary>
@@ -558,7 +558,7 @@ internal static class MirrorArt
         }
         // The flashlight is held a little to the left of the middle: seen in the mirror, to the right.
         Darkness(c, Shapes.Ellipse(pen.X(400f), 300f, 520f, 330f), mirrorSide);
-        return Finish(c, name, vignette: 0.6f, lightFromLeft: 0f, seedName: MirrorLooks.Plain(name), edge: ColorF.FromHex(mirrorSide ? "#08100C" : "#0B0A0E"));
+        return Finish(c, name, vignette: 0.6f, lightFromLeft: 0f, seedName: LookNames.Plain(name), edge: ColorF.FromHex(mirrorSide ? "#08100C" : "#0B0A0E"));
     }
 
     /// <summary>The drawer pulled out from under the cabinet towards the viewer, the piggy bank sitting in it.</summary>
@@ -611,7 +611,7 @@ internal static class MirrorArt
         var pen = new Pen(c, mirrorSide, name);
         var sky = mirrorSide ? NightMirror : Night;
         c.Fill(Rect(-4f, -4f, W + 8f, H + 8f), Paint.Vertical(0f, sky, 360f, Palette.Lighter(sky, 0.25f)));
-        var rng = ArtRandom.ForName(MirrorLooks.Plain(name));
+        var rng = ArtRandom.ForName(LookNames.Plain(name));
         for (var i = 0; i < 70; i++)
         {
             c.Fill(Shapes.Circle(rng.Range(0f, W), rng.Range(0f, 300f), rng.Range(0.6f, 1.8f)), ColorF.White, rng.Range(0.3f, 0.9f), feather: 1.5f);
@@ -652,7 +652,7 @@ internal static class MirrorArt
             pen.Line(x - 20f, pedestalTop + 34f, x + 20f, pedestalTop + 34f, 1.2f, 0.5f, 70u + (uint)k);
             StatueFigure(pen, x, pedestalTop - 10f, MirrorLayout.RoofStatueScale, seen, 80u + (uint)k * 5u, turn);
         }
-        return Finish(c, name, vignette: 0.55f, lightFromLeft: 0f, seedName: MirrorLooks.Plain(name), edge: Palette.Darker(sky, 0.5f));
+        return Finish(c, name, vignette: 0.55f, lightFromLeft: 0f, seedName: LookNames.Plain(name), edge: Palette.Darker(sky, 0.5f));
     }
 
     /// <summary>The secret room, lit: bare walls, the iron door ahead, the high window the player came through.</summary>
@@ -677,7 +677,7 @@ internal static class MirrorArt
         if (doorOpen)
         {
             DoorPushedOpen(c, name, d);
-            return Finish(c, name, vignette: 0.5f, lightFromLeft: 0f, seedName: MirrorLooks.Plain(name));
+            return Finish(c, name, vignette: 0.5f, lightFromLeft: 0f, seedName: LookNames.Plain(name));
         }
         Drop(c, door, 8f, 4f, 10f, Palette.Shadow.WithAlpha(0.4f));
         c.Fill(door, Paint.Linear(dx, dy, Palette.Lighter(Iron, 0.15f), dx + dw, 470f, Palette.Darker(Iron, 0.3f)));
@@ -692,7 +692,7 @@ internal static class MirrorArt
         Ink(c, door, 2.4f, 0.9f, Seed(name, 5));
         // No handle: only a keyhole.
         c.Fill(Shapes.Union(Shapes.Circle(dx + dw - 36f, 300f, 5f), Shapes.Polygon(dx + dw - 39f, 302f, dx + dw - 33f, 302f, dx + dw - 31f, 318f, dx + dw - 41f, 318f)), Palette.Ink);
-        return Finish(c, name, vignette: 0.5f, lightFromLeft: 0f, seedName: MirrorLooks.Plain(name));
+        return Finish(c, name, vignette: 0.5f, lightFromLeft: 0f, seedName: LookNames.Plain(name));
     }
 
     /// <summary>The doorway: a corridor running away to a pale light where an iron wall is drawn aside; the door swung in against its hinge.</summary>
@@ -734,7 +734,7 @@ internal static class MirrorArt
         void Outline(Sdf shape, float opacity, uint k) => RoomKit.Ink(c, pen.T(shape), 1.4f, opacity, Seed(name, k), faint);
         if (roof)
         {
-            var rng = ArtRandom.ForName(MirrorLooks.Plain(name));
+            var rng = ArtRandom.ForName(LookNames.Plain(name));
             for (var i = 0; i < 30; i++)
             {
                 c.Fill(Shapes.Circle(rng.Range(0f, W), rng.Range(0f, 260f), rng.Range(0.5f, 1.2f)), ColorF.White, rng.Range(0.15f, 0.4f), feather: 1.5f);
@@ -772,7 +772,7 @@ internal static class MirrorArt
         Ink(c, body, 1.2f, 0.5f, Seed(name, 4), faint);
         Ink(c, head, 1.2f, 0.5f, Seed(name, 5), faint);
         c.Fill(Star(548f, 452f, 9f, 0.2f), ColorF.FromHex("#DDE6F2"), 0.5f, feather: 1.5f);
-        return Finish(c, name, vignette: 0.8f, lightFromLeft: 0f, seedName: MirrorLooks.Plain(name), edge: ColorF.FromHex("#040405"));
+        return Finish(c, name, vignette: 0.8f, lightFromLeft: 0f, seedName: LookNames.Plain(name), edge: ColorF.FromHex("#040405"));
     }
 
     /// <summary>A statue of the roof as the one speaker of its exchange: a stone bust on a medal.</summary>

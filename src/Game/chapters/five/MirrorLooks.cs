@@ -50,7 +50,7 @@ internal sealed record ToiletLook(
 
     string Base => Mirror ? ArtNames.Level5ToiletMirror : ArtNames.Level5ToiletReal;
 
-    public string Name => this == AsFound(Mirror) ? Base : Base + MirrorLooks.Mark + Code;
+    public string Name => this == AsFound(Mirror) ? Base : LookNames.Named(Base, Code);
 
     string Code => string.Concat(Bit(LidClosed), Bit(IncenseLit), Bit(CoupletUpsideDown), Bit(SinkSteams), Bit(Fogged), Bit(BoardsBurnt), Bit(WindowOpen))
         + Chair + Bit(DrawerOut) + Statues.Code;
@@ -74,7 +74,7 @@ internal sealed record CabinetLook(bool Mirror, bool Open, Turns Statues)
     };
 
     // Found facing front; opened, as the maxim says.
-    public string Name => Statues == (Open ? Turns.AsTheMaximSays : Turns.Front) ? Base : Base + MirrorLooks.Mark + Statues.Code;
+    public string Name => Statues == (Open ? Turns.AsTheMaximSays : Turns.Front) ? Base : LookNames.Named(Base, Statues.Code);
 }
 
 /// <summary>The roof as one side sees it: its statues as they are turned, as the player names them there.</summary>
@@ -82,7 +82,7 @@ internal sealed record RoofLook(bool Mirror, Turns Statues)
 {
     string Base => Mirror ? ArtNames.Level5RoofMirror : ArtNames.Level5RoofReal;
 
-    public string Name => Statues == Turns.Front ? Base : Base + MirrorLooks.Mark + Statues.Code;
+    public string Name => Statues == Turns.Front ? Base : LookNames.Named(Base, Statues.Code);
 }
 
 /// <summary>The dark with the flashlight off, in the toilet or on the roof: the faint outlines of what this side draws there.</summary>
@@ -92,7 +92,7 @@ internal sealed record DarkLook(bool Mirror, bool Roof)
 
     string Base => Roof ? ArtNames.Level5RoofDark : ArtNames.Level5ToiletDark;
 
-    public string Name => Mirror ? Base + MirrorLooks.Mark + MirrorCode : Base;
+    public string Name => Mirror ? LookNames.Named(Base, MirrorCode) : Base;
 
     public static bool IsMirror(string code) => code == MirrorCode;
 }
@@ -100,33 +100,26 @@ internal sealed record DarkLook(bool Mirror, bool Roof)
 /// <summary>The secret room: its iron door shut, or pushed open at the end.</summary>
 internal static class SecretRoomLook
 {
-    public const string DoorOpen = ArtNames.Level5SecretRoom + MirrorLooks.Mark + "open";
+    public const string DoorOpen = ArtNames.Level5SecretRoom + LookNames.Mark + "open";
 }
 
 /// <summary>The pictures named by a look: each plain name followed by the mark and the look's code.</summary>
 internal static class MirrorLooks
 {
-    public const string Mark = "+";
-
     public static readonly (string Prefix, Func<string, Sprite> Make)[] Families =
     {
-        (ArtNames.Level5ToiletReal + Mark, n => MirrorArt.Toilet(n, ToiletLook.Parse(false, Code(n)))),
-        (ArtNames.Level5ToiletMirror + Mark, n => MirrorArt.Toilet(n, ToiletLook.Parse(true, Code(n)))),
-        (ArtNames.Level5Cabinet + Mark, n => MirrorArt.Cabinet(n, new CabinetLook(false, false, Turns.Parse(Code(n))))),
-        (ArtNames.Level5CabinetOpen + Mark, n => MirrorArt.Cabinet(n, new CabinetLook(false, true, Turns.Parse(Code(n))))),
-        (ArtNames.Level5CabinetMirror + Mark, n => MirrorArt.Cabinet(n, new CabinetLook(true, false, Turns.Parse(Code(n))))),
-        (ArtNames.Level5CabinetMirrorOpen + Mark, n => MirrorArt.Cabinet(n, new CabinetLook(true, true, Turns.Parse(Code(n))))),
-        (ArtNames.Level5RoofReal + Mark, n => MirrorArt.Roof(n, new RoofLook(false, Turns.Parse(Code(n))))),
-        (ArtNames.Level5RoofMirror + Mark, n => MirrorArt.Roof(n, new RoofLook(true, Turns.Parse(Code(n))))),
-        (ArtNames.Level5ToiletDark + Mark, n => MirrorArt.InTheDark(n, roof: false, mirrorSide: DarkLook.IsMirror(Code(n)))),
-        (ArtNames.Level5RoofDark + Mark, n => MirrorArt.InTheDark(n, roof: true, mirrorSide: DarkLook.IsMirror(Code(n)))),
-        (ArtNames.Level5SecretRoom + Mark, MirrorArt.SecretRoom),
+        LookNames.Family(ArtNames.Level5ToiletReal, (n, code) => MirrorArt.Toilet(n, ToiletLook.Parse(false, code))),
+        LookNames.Family(ArtNames.Level5ToiletMirror, (n, code) => MirrorArt.Toilet(n, ToiletLook.Parse(true, code))),
+        LookNames.Family(ArtNames.Level5Cabinet, (n, code) => MirrorArt.Cabinet(n, new CabinetLook(false, false, Turns.Parse(code)))),
+        LookNames.Family(ArtNames.Level5CabinetOpen, (n, code) => MirrorArt.Cabinet(n, new CabinetLook(false, true, Turns.Parse(code)))),
+        LookNames.Family(ArtNames.Level5CabinetMirror, (n, code) => MirrorArt.Cabinet(n, new CabinetLook(true, false, Turns.Parse(code)))),
+        LookNames.Family(ArtNames.Level5CabinetMirrorOpen, (n, code) => MirrorArt.Cabinet(n, new CabinetLook(true, true, Turns.Parse(code)))),
+        LookNames.Family(ArtNames.Level5RoofReal, (n, code) => MirrorArt.Roof(n, new RoofLook(false, Turns.Parse(code)))),
+        LookNames.Family(ArtNames.Level5RoofMirror, (n, code) => MirrorArt.Roof(n, new RoofLook(true, Turns.Parse(code)))),
+        LookNames.Family(ArtNames.Level5ToiletDark, (n, code) => MirrorArt.InTheDark(n, roof: false, mirrorSide: DarkLook.IsMirror(code))),
+        LookNames.Family(ArtNames.Level5RoofDark, (n, code) => MirrorArt.InTheDark(n, roof: true, mirrorSide: DarkLook.IsMirror(code))),
+        LookNames.Family(ArtNames.Level5SecretRoom, (n, _) => MirrorArt.SecretRoom(n)),
     };
-
-    static string Code(string name) => name[(name.IndexOf(Mark, StringComparison.Ordinal) + 1)..];
-
-    /// <summary>The plain picture's name a picture in some state is drawn from.</summary>
-    public static string Plain(string name) => name.IndexOf(Mark, StringComparison.Ordinal) is var at and >= 0 ? name[..at] : name;
 }
 
 /// <summary>

@@ -2,7 +2,6 @@ using Vantorel.Engine.Audio;
 using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Timing;
 using Vantorel.Engine.Tweening;
-using Vantorel.Game.Art;
 using Vantorel.Game.Core;
 using Vantorel.Game.Frontend;
 using Vantorel.Shared;
@@ -161,14 +160,7 @@ public partial class Level_preface : ILevel
         var name = PrefaceArtNames.PrefaceEntrances.Contains(PrefaceArtNames.PrefaceStagePictures[picture])
             ? PrefaceArtNames.OnTree(PrefaceArtNames.PrefaceStagePictures[picture], CardsOnTree().ToArray())
             : PrefaceArtNames.PrefaceStagePictures[picture];
-        if (stage_img[picture].Name != name)
-        {
-            stage_img[picture] = ArtCatalog.GetSpriteWhenDrawn(name);
-            if (picture == inspecting_stage_img_id)
-            {
-                inspecting_stage_img_id = -1;
-            }
-        }
+        PutStagePicture(picture, name);
         if (picture != inspecting_stage_img_id)
         {
             ShowStageUnsaved(picture);

@@ -53,7 +53,7 @@ internal static class PrefaceArt
 
     /// <summary>The entrance with the player's cards on the tree: each entrance picture's name, a mark and the cards' ids.</summary>
     public static IEnumerable<(string Prefix, Func<string, Sprite> Make)> Families =>
-        PrefaceArtNames.PrefaceEntrances.Select(name => (name + PrefaceArtNames.TreeMark, (Func<string, Sprite>)Entrance));
+        PrefaceArtNames.PrefaceEntrances.Select(name => LookNames.Family(name, (n, _) => Entrance(n)));
 
     // What each entrance picture shows: the resin run, the paper hung, the gear drawn on it.
     static readonly Dictionary<string, (bool Resin, bool PaperHangs, bool GearDrawn)> EntranceLooks = new()

@@ -72,14 +72,12 @@ public static class PrefaceArtNames
     /// rope: the picture's name, then a mark and the cards' ids in order. With no card it is the picture itself.
     /// </summary>
     public static string OnTree(string picture, params int[] cards) =>
-        cards.Length == 0 ? picture : picture + TreeMark + string.Join(".", cards.Order());
+        cards.Length == 0 ? picture : LookNames.Named(picture, string.Join(".", cards.Order()));
 
     /// <summary>The cards on the tree an entrance picture's name holds after its mark, and the picture it is drawn from.</summary>
-    public static (string Picture, int[] Cards) TreeOf(string name) => name.IndexOf(TreeMark, StringComparison.Ordinal) is var at and >= 0
-        ? (name[..at], name[(at + 1)..].Split('.').Select(int.Parse).ToArray())
+    public static (string Picture, int[] Cards) TreeOf(string name) => LookNames.Code(name) is { Length: > 0 } code
+        ? (LookNames.Plain(name), code.Split('.').Select(int.Parse).ToArray())
         : (name, Array.Empty<int>());
-
-    internal const string TreeMark = "+";
 
     /// <summary>The entrance's pictures, each of which may show the player's cards on the tree.</summary>
     public static readonly IReadOnlyList<string> PrefaceEntrances = [PrefaceEntrance, PrefaceEntranceResin, PrefaceEntrancePaperHung, PrefaceEntrancePaperResin, PrefaceEntranceDrawerOut];

@@ -1,5 +1,3 @@
-using Vantorel.Game.Art;
-
 namespace Vantorel.Game.Chapters.Three;
 
 /// <summary>
@@ -137,20 +135,14 @@ public partial class Level3
     /// </summary>
     void Redraw(int id)
     {
-        if (id < 0 || id >= stage_img.Count || PictureNameFor(id) is not { } name || stage_img[id].Name == name)
+        if (id < 0 || id >= stage_img.Count || PictureNameFor(id) is not { } name)
         {
             return;
         }
         var old = stage_img[id];
-        var sprite = ArtCatalog.GetSpriteWhenDrawn(name);
-        stage_img[id] = sprite;
-        if (comment.Remove(old, out var caption))
+        if (PutStagePicture(id, name) && comment.Remove(old, out var caption))
         {
-            comment[sprite] = caption;
-        }
-        if (id == inspecting_stage_img_id)
-        {
-            inspecting_stage_img_id = -1;
+            comment[stage_img[id]] = caption;
         }
     }
 

@@ -150,7 +150,7 @@ internal static partial class Level3Art
         {
             Light(c, Shapes.Ellipse(800f, 320f, 110f, 90f), 50f, 0.12f, ScreenBlue);
         }
-        return Finish(c, name, vignette: 0.7f, lightFromLeft: 0f, edge: ColorF.FromHex("#07080A"), seedName: Level3Looks.Plain(name));
+        return Finish(c, name, vignette: 0.7f, lightFromLeft: 0f, edge: ColorF.FromHex("#07080A"), seedName: LookNames.Plain(name));
     }
 
     const float FloorY = 470f;
@@ -193,7 +193,7 @@ internal static partial class Level3Art
             PaintPole(c, name, 560f, 500f, 600f, 40f, 18f);
         }
         Darkness(c, Shapes.Union(Shapes.Ellipse(270f, 440f, 200f, 110f), Shapes.Ellipse(590f, 280f, 160f, 260f)), 80f);
-        return Finish(c, name, vignette: 0.7f, lightFromLeft: 0f, edge: ColorF.FromHex("#07080A"), seedName: Level3Looks.Plain(name));
+        return Finish(c, name, vignette: 0.7f, lightFromLeft: 0f, edge: ColorF.FromHex("#07080A"), seedName: LookNames.Plain(name));
     }
 
     /// <summary>The launcher out of the safe on its legs in the middle of the room, its tube turned to what it is aimed at.</summary>

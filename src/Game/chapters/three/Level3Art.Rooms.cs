@@ -238,7 +238,7 @@ internal static partial class Level3Art
             Darkness(c, Shapes.RoundedRect(x - 30f, y - 20f, w + 60f, h * 0.58f + 60f, 40f), 90f);
             Light(c, Shapes.Ellipse(x + w * 0.5f, y + h * 0.3f, w * 0.55f, h * 0.36f), 60f, 0.12f, ScreenBlue);
         }
-        return Finish(c, name, lightFromLeft: 0.05f, seedName: Level3Looks.Plain(name));
+        return Finish(c, name, lightFromLeft: 0.05f, seedName: LookNames.Plain(name));
     }
 
     /// <summary>In front of the office: its door without power, and the note taped to it.</summary>
@@ -656,7 +656,7 @@ internal static partial class Level3Art
         c.Fill(sign, ColorF.FromHex("#1D1F24"));
         Shade(c, Shapes.Circle(Px(75f, 64f), Py(75f, 64f), 50f), 20f, 0.5f, ColorF.FromHex("#1A1614"));
         c.Fill(Shapes.Line(Px(40f, 64f), Py(40f, 64f), Px(110f, 64f), Py(110f, 64f), 3f), ScreenGlow, 0.8f);
-        return Finish(c, name, seedName: Level3Looks.Plain(name));
+        return Finish(c, name, seedName: LookNames.Plain(name));
     }
 
     /// <summary>The restaurant's wooden door at (<paramref name="x"/>, <paramref name="y"/>), the clock sign with its four empty places on it.</summary>

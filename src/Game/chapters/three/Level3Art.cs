@@ -71,7 +71,7 @@ internal static partial class Level3Art
     };
 
     // A picture in another look keeps the strokes of its plain one.
-    static uint Seed(string name, uint k) => CardArt.ArtSeed(Level3Looks.Plain(name)) + k * 7919u;
+    static uint Seed(string name, uint k) => CardArt.ArtSeed(LookNames.Plain(name)) + k * 7919u;
 
     /// <summary>A concrete wall of poured courses down to <paramref name="floorY"/>, a concrete floor below.</summary>
     static void Concrete(PixelCanvas c, float floorY, uint seed, ColorF? tint = null)
@@ -685,7 +685,7 @@ internal static partial class Level3Art
             // The drawer Me set on the floor before the hole under the sink, where the broken pipe drips.
             PaintDrawerOnFloor(c, name, bx + bw * 0.5f, 430f, drawer == Level3Looks.DrawerFull);
         }
-        return Finish(c, name, lightFromLeft: 0.08f, seedName: Level3Looks.Plain(name));
+        return Finish(c, name, lightFromLeft: 0.08f, seedName: LookNames.Plain(name));
     }
 
     static void PaintDrawerOnFloor(PixelCanvas c, string name, float cx, float topY, bool water)
@@ -719,7 +719,7 @@ internal static partial class Level3Art
             Darkness(c, Shapes.RoundedRect(tx - 20f, ty - 10f, tw + 40f, th + 30f, 20f), 60f);
             Light(c, Shapes.RoundedRect(tx, ty, tw, th, 8f), 30f, 0.25f, ScreenGlow);
         }
-        return Finish(c, name, seedName: Level3Looks.Plain(name));
+        return Finish(c, name, seedName: LookNames.Plain(name));
     }
 
     /// <summary>The shut safe close up, lit or in the dark, as its look says, and the cards in its slots.</summary>
@@ -745,7 +745,7 @@ internal static partial class Level3Art
             // In the secret room: a weak circle of light on what the words are about, the door's slots or the rack inside.
             Darkness(c, Shapes.Ellipse(cx + (open ? 40f : 0f), top + (open ? 200f : 300f), open ? 250f : 200f, open ? 240f : 130f), 70f);
         }
-        return Finish(c, name, lightFromLeft: 0.1f, seedName: Level3Looks.Plain(name));
+        return Finish(c, name, lightFromLeft: 0.1f, seedName: LookNames.Plain(name));
     }
 
     internal static Sprite Timer(string name, bool dark)
@@ -778,7 +778,7 @@ internal static partial class Level3Art
             Darkness(c, Shapes.RoundedRect(210f, 140f, 480f, 200f, 30f), 70f);
             Light(c, Shapes.RoundedRect(230f, 160f, 440f, 160f, 12f), 40f, 0.2f, glow);
         }
-        return Finish(c, name, vignette: 0.55f, lightFromLeft: 0.05f, seedName: Level3Looks.Plain(name));
+        return Finish(c, name, vignette: 0.55f, lightFromLeft: 0.05f, seedName: LookNames.Plain(name));
     }
 
     static Sprite Pipe(string name)
@@ -852,6 +852,6 @@ internal static partial class Level3Art
         }
         PaintVase(c, name, 450f, 520f, 1.05f);
         c.Fill(Shapes.Ellipse(450f, 100f, 56f, 10f), WaterLight, 0.8f);
-        return Finish(c, name, lightFromLeft: 0.1f, seedName: Level3Looks.Plain(name));
+        return Finish(c, name, lightFromLeft: 0.1f, seedName: LookNames.Plain(name));
     }
 }

@@ -1,4 +1,5 @@
 using Vantorel.Engine.Graphics;
+using Vantorel.Game.Art;
 
 namespace Vantorel.Game.Chapters.Three;
 
@@ -9,8 +10,6 @@ namespace Vantorel.Game.Chapters.Three;
 /// </summary>
 internal static class Level3Looks
 {
-    public const string Mark = "+";
-
     /// <summary>A slot that holds no card.</summary>
     public const char EmptySlot = '0';
 
@@ -49,28 +48,21 @@ internal static class Level3Looks
     public const string AtticAsFound = "00";
 
     /// <summary>The name of <paramref name="plain"/> in the look <paramref name="code"/>; the look it is found in keeps the plain name.</summary>
-    public static string Named(string plain, string code, string asFound) => code == asFound ? plain : plain + Mark + code;
-
-    public static string Code(string name) => name.IndexOf(Mark, StringComparison.Ordinal) is var at and >= 0 ? name[(at + 1)..] : "";
-
-    /// <summary>The plain picture's name a picture in some state is drawn from: pictures of one place share their grain.</summary>
-    public static string Plain(string name) => name.IndexOf(Mark, StringComparison.Ordinal) is var at and >= 0 ? name[..at] : name;
-
-    static string Or(string code, string plain) => code.Length == 0 ? plain : code;
+    public static string Named(string plain, string code, string asFound) => code == asFound ? plain : LookNames.Named(plain, code);
 
     public static readonly (string Prefix, Func<string, Sprite> Make)[] Families =
     {
-        (Level3ArtNames.Level3StageRestaurant + Mark, n => Level3Art.Restaurant(n, Code(n))),
-        (Level3ArtNames.Level3StageVaseWithPole + Mark, n => Level3Art.Vase(n, withPole: false)),
-        (Level3ArtNames.Level3StageControlRoomDoor + Mark, n => Level3Art.ControlRoomDoor(n, keyTied: true, open: Code(n) == DoorOpen)),
-        (Level3ArtNames.Level3StageRestaurantDoor + Mark, n => Level3Art.RestaurantDoor(n, open: true)),
-        (Level3ArtNames.Level3StageSafe + Mark, n => Level3Art.SafeShut(n, Code(n))),
-        (Level3ArtNames.Level3StageSafeOpen + Mark, n => Level3Art.Safe(n, open: true, dark: Code(n) == InTheDark)),
-        (Level3ArtNames.Level3StageComputer + Mark, n => Level3Art.Computer(n, dark: Code(n) == InTheDark)),
-        (Level3ArtNames.Level3StageTimer + Mark, n => Level3Art.Timer(n, dark: Code(n) == InTheDark)),
-        (Level3ArtNames.Level3StageRocketLauncher + Mark, n => Level3Art.RocketLauncher(n, dark: Code(n) == InTheDark)),
-        (Level3ArtNames.Level3StageSecretRoom + Mark, n => Level3Art.SecretRoom(n, SecretRoomLook.Parse(Or(Code(n), SecretRoomEmpty)))),
-        (Level3ArtNames.Level3StageAttic + Mark, n => Level3Art.Attic(n, Code(n))),
+        LookNames.Family(Level3ArtNames.Level3StageRestaurant, (n, code) => Level3Art.Restaurant(n, code)),
+        LookNames.Family(Level3ArtNames.Level3StageVaseWithPole, (n, _) => Level3Art.Vase(n, withPole: false)),
+        LookNames.Family(Level3ArtNames.Level3StageControlRoomDoor, (n, code) => Level3Art.ControlRoomDoor(n, keyTied: true, open: code == DoorOpen)),
+        LookNames.Family(Level3ArtNames.Level3StageRestaurantDoor, (n, _) => Level3Art.RestaurantDoor(n, open: true)),
+        LookNames.Family(Level3ArtNames.Level3StageSafe, (n, code) => Level3Art.SafeShut(n, code)),
+        LookNames.Family(Level3ArtNames.Level3StageSafeOpen, (n, code) => Level3Art.Safe(n, open: true, dark: code == InTheDark)),
+        LookNames.Family(Level3ArtNames.Level3StageComputer, (n, code) => Level3Art.Computer(n, dark: code == InTheDark)),
+        LookNames.Family(Level3ArtNames.Level3StageTimer, (n, code) => Level3Art.Timer(n, dark: code == InTheDark)),
+        LookNames.Family(Level3ArtNames.Level3StageRocketLauncher, (n, code) => Level3Art.RocketLauncher(n, dark: code == InTheDark)),
+        LookNames.Family(Level3ArtNames.Level3StageSecretRoom, (n, code) => Level3Art.SecretRoom(n, SecretRoomLook.Parse(code))),
+        LookNames.Family(Level3ArtNames.Level3StageAttic, (n, code) => Level3Art.Attic(n, code)),
     };
 }
 

@@ -1,6 +1,5 @@
 using Vantorel.Engine.Graphics;
 using Vantorel.Engine.Widgets;
-using Vantorel.Game.Art;
 using Vantorel.Game.Core;
 
 namespace Vantorel.Game.Chapters.Tree;
@@ -129,13 +128,8 @@ public partial class LevelTree
         var changed = look.Flags != shownFlags[id];
         if (changed)
         {
-            stage_img[id] = ArtCatalog.GetSpriteWhenDrawn(look.Name);
+            PutStagePicture(id, look.Name);
             shownFlags[id] = look.Flags;
-            if (id == inspecting_stage_img_id)
-            {
-                // The same place, changed: it is shown again as it is now.
-                inspecting_stage_img_id = -1;
-            }
         }
         var moved = id != inspecting_stage_img_id;
         ShowStageUnsaved(id);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vantorel.Engine.Graphics;
+using Vantorel.Game.Art;
 
 namespace Vantorel.Game.Chapters.Tree;
 
@@ -13,9 +14,7 @@ internal enum CaptainAt { Asleep, Rising, AtWindow, InChair, OnFloor }
 /// </summary>
 internal readonly record struct ShipLook(string Plain, int Flags)
 {
-    public const string Mark = "+";
-
-    public string Name => Flags == 0 ? Plain : Plain + Mark + Flags.ToString(CultureInfo.InvariantCulture);
+    public string Name => Flags == 0 ? Plain : LookNames.Named(Plain, Flags.ToString(CultureInfo.InvariantCulture));
 
     public bool Has(int flag) => (Flags & flag) != 0;
 
@@ -23,8 +22,8 @@ internal readonly record struct ShipLook(string Plain, int Flags)
     public CaptainAt Captain => (CaptainAt)(Flags & CabinFlags.CaptainBits);
 
     /// <summary>The look a name was made from; the plain name has no flag.</summary>
-    public static ShipLook Parse(string name) => name.IndexOf(Mark, StringComparison.Ordinal) is var at and >= 0
-        ? new ShipLook(name[..at], int.Parse(name[(at + 1)..], CultureInfo.InvariantCulture))
+    public static ShipLook Parse(string name) => LookNames.Code(name) is { Length: > 0 } code
+        ? new ShipLook(LookNames.Plain(name), int.Parse(code, CultureInfo.InvariantCulture))
         : new ShipLook(name, 0);
 }
 
@@ -72,5 +71,5 @@ internal static class DeckFlags
 internal static class ShipLooks
 {
     public static readonly (string Prefix, Func<string, Sprite> Make)[] Families =
-        ShipArt.LookMakers.Select(m => (m.Key + ShipLook.Mark, (Func<string, Sprite>)(n => m.Value(n, ShipLook.Parse(n))))).ToArray();
+        ShipArt.LookMakers.Select(m => LookNames.Family(m.Key, (n, _) => m.Value(n, ShipLook.Parse(n)))).ToArray();
 }

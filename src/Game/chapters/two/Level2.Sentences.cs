@@ -1,4 +1,3 @@
-using Vantorel.Game.Art;
 using Vantorel.Game.Core.Rules;
 using Vantorel.Shared;
 
@@ -92,24 +91,17 @@ public partial class Level2
         {
             return;
         }
-        var name = PictureNameFor(id);
-        if (stage_img[id]?.Name == name)
+        if (!PutStagePicture(id, PictureNameFor(id)))
         {
             return;
         }
-        var sprite = ArtCatalog.GetSpriteWhenDrawn(name);
         if (CaptionOf(id) is { } lines)
         {
-            comment[sprite] = lines;
+            comment[stage_img[id]] = lines;
         }
-        stage_img[id] = sprite;
         if (id == Stage.Pot)
         {
             potGrowthDrawn = PotGrowth;
-        }
-        if (id == inspecting_stage_img_id)
-        {
-            inspecting_stage_img_id = -1;
         }
     }
 

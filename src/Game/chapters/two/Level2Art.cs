@@ -69,9 +69,9 @@ internal static partial class Level2Art
     }
 
     // A picture drawn in another state keeps its plain picture's strokes and grain: only what changed looks different.
-    static uint Seed(string name, uint k) => CardArt.ArtSeed(Level2Looks.Plain(name)) + k * 7919u;
+    static uint Seed(string name, uint k) => CardArt.ArtSeed(LookNames.Plain(name)) + k * 7919u;
 
-    static Sprite Done(PixelCanvas c, string name) => Finish(c, name, vignette: 0.7f, lightFromLeft: 0.05f, seedName: Level2Looks.Plain(name));
+    static Sprite Done(PixelCanvas c, string name) => Finish(c, name, vignette: 0.7f, lightFromLeft: 0.05f, seedName: LookNames.Plain(name));
 
     public static Sprite Stage(string name, int index)
     {

@@ -1,4 +1,5 @@
 using Vantorel.Engine.Graphics;
+using Vantorel.Game.Art;
 
 namespace Vantorel.Game.Chapters.Two;
 
@@ -32,7 +33,7 @@ internal sealed record RoomLook(RoomView View, bool DoorOpen, int Table, int Rod
     /// <summary>The ladder stands in the room only at the door or beside the player; loose, it is nowhere to be seen.</summary>
     public static int InTheRoom(int ladder) => ladder is Level2.Ladder.AtDoor or Level2.Ladder.Standing ? ladder : Level2.Ladder.Start;
 
-    public string Name => this == AsFound ? Level2ArtNames.Level2StageRoomDoor : Level2ArtNames.Level2StageRoomDoor + Level2Looks.Mark + Code;
+    public string Name => this == AsFound ? Level2ArtNames.Level2StageRoomDoor : LookNames.Named(Level2ArtNames.Level2StageRoomDoor, Code);
 
     string Code => $"{(int)View}{(DoorOpen ? 1 : 0)}{Table + 1}{Rod + 1}{Ladder + 1}";
 
@@ -43,7 +44,7 @@ internal sealed record RoomLook(RoomView View, bool DoorOpen, int Table, int Rod
 /// <summary>The attic, dim or lit (by the stage picture it is), with the ladder's top out of the hole once it stands at the door below.</summary>
 internal sealed record AtticLook(int Picture, bool LadderUp)
 {
-    public string Name => Level2ArtNames.Level2Stages[Picture] + (LadderUp ? Level2Looks.Mark + Level2Looks.LadderUp : "");
+    public string Name => LadderUp ? LookNames.Named(Level2ArtNames.Level2Stages[Picture], Level2Looks.LadderUp) : Level2ArtNames.Level2Stages[Picture];
 }
 
 /// <summary>
@@ -54,7 +55,7 @@ internal sealed record CloseUpLook(int Picture, Surround Where, int Detail)
 {
     public string Name => Where == Surround.DimAttic && Detail == 0
         ? Level2ArtNames.Level2Stages[Picture]
-        : Level2ArtNames.Level2Stages[Picture] + Level2Looks.Mark + $"{(int)Where}{Detail}";
+        : LookNames.Named(Level2ArtNames.Level2Stages[Picture], $"{(int)Where}{Detail}");
 
     public static CloseUpLook Parse(int picture, string code) => new(picture, (Surround)(code[0] - '0'), code[1] - '0');
 }
@@ -62,10 +63,8 @@ internal sealed record CloseUpLook(int Picture, Surround Where, int Detail)
 /// <summary>The pictures named by a look: each plain name followed by the mark and the look's code.</summary>
 internal static class Level2Looks
 {
-    public const string Mark = "+";
-
     /// <summary>The lit iron wall parting, the eight entries in its holes in the order that opened it.</summary>
-    public const string WallOpening = Level2ArtNames.Level2StageIronWall + Mark + "opening";
+    public const string WallOpening = Level2ArtNames.Level2StageIronWall + LookNames.Mark + "opening";
 
     /// <summary>The attic's picture with the ladder's top out of the hole.</summary>
     public const string LadderUp = "ladder";
@@ -73,18 +72,13 @@ internal static class Level2Looks
     static readonly int[] CloseUps = { Level2.Stage.FlashlightOpen, Level2.Stage.Flashlight, Level2.Stage.Ladder, Level2.Stage.Pot };
 
     public static readonly (string Prefix, Func<string, Sprite> Make)[] Families =
-        new (string, Func<string, Sprite>)[]
+        new[]
         {
-            (Level2ArtNames.Level2StageRoomDoor + Mark, n => Level2Art.Room(n, RoomLook.Parse(Code(n)))),
-            (Level2ArtNames.Level2StageAttic + Mark, n => Level2Art.Attic(n, new AtticLook(Level2.Stage.Attic, true))),
-            (Level2ArtNames.Level2StageDiary + Mark, n => Level2Art.Attic(n, new AtticLook(Level2.Stage.Diary, true))),
-            (Level2ArtNames.Level2StageIronWall + Mark, Level2Art.WallOpening),
+            LookNames.Family(Level2ArtNames.Level2StageRoomDoor, (n, code) => Level2Art.Room(n, RoomLook.Parse(code))),
+            LookNames.Family(Level2ArtNames.Level2StageAttic, (n, _) => Level2Art.Attic(n, new AtticLook(Level2.Stage.Attic, true))),
+            LookNames.Family(Level2ArtNames.Level2StageDiary, (n, _) => Level2Art.Attic(n, new AtticLook(Level2.Stage.Diary, true))),
+            LookNames.Family(Level2ArtNames.Level2StageIronWall, (n, _) => Level2Art.WallOpening(n)),
         }
-        .Concat(CloseUps.Select(p => (Level2ArtNames.Level2Stages[p] + Mark, (Func<string, Sprite>)(n => Level2Art.CloseUp(n, CloseUpLook.Parse(p, Code(n)))))))
+        .Concat(CloseUps.Select(p => LookNames.Family(Level2ArtNames.Level2Stages[p], (n, code) => Level2Art.CloseUp(n, CloseUpLook.Parse(p, code)))))
         .ToArray();
-
-    static string Code(string name) => name[(name.IndexOf(Mark, StringComparison.Ordinal) + 1)..];
-
-    /// <summary>The plain picture's name a picture in some state is drawn from.</summary>
-    public static string Plain(string name) => name.IndexOf(Mark, StringComparison.Ordinal) is var at and >= 0 ? name[..at] : name;
 }

@@ -32,7 +32,7 @@ public sealed class Level3ArtTests
     [InlineData(Level3ArtNames.Level3StageSafeOpen)]
     public void A_close_up_in_the_dark_secret_room_is_drawn_dark(string lit)
     {
-        var dark = lit + Level3Looks.Mark + Level3Looks.InTheDark;
+        var dark = lit + LookNames.Mark + Level3Looks.InTheDark;
         Assert.True(ArtCatalog.HasSprite(dark), dark);
         Assert.True(MeanLuma(dark) < MeanLuma(lit) * 0.6f, $"{dark} is {MeanLuma(dark):0}, its lit look {MeanLuma(lit):0}");
     }
@@ -45,7 +45,7 @@ public sealed class Level3ArtTests
     public void A_card_in_a_slot_of_the_shut_safe_is_drawn_in_that_slot_and_nowhere_else(int slot, string slots)
     {
         var empty = ArtCatalog.GetSprite(Level3ArtNames.Level3StageSafe);
-        var filled = ArtCatalog.GetSprite(Level3ArtNames.Level3StageSafe + Level3Looks.Mark + "l" + slots);
+        var filled = ArtCatalog.GetSprite(Level3ArtNames.Level3StageSafe + LookNames.Mark + "l" + slots);
         var at = Level3Art.CloseUpSafeSlot(slot);
         int inside = 0, outside = 0;
         for (var y = 0; y < empty.Height; y++)
@@ -74,7 +74,7 @@ public sealed class Level3ArtTests
     public void What_is_brought_into_the_secret_room_is_drawn_where_the_words_put_it(string look, int left, int right)
     {
         var empty = ArtCatalog.GetSprite(Level3ArtNames.Level3StageSecretRoom);
-        var brought = ArtCatalog.GetSprite(Level3ArtNames.Level3StageSecretRoom + Level3Looks.Mark + look);
+        var brought = ArtCatalog.GetSprite(Level3ArtNames.Level3StageSecretRoom + LookNames.Mark + look);
         int inside = 0, outside = 0;
         for (var i = 0; i < empty.Pixels.Length; i++)
         {
@@ -114,7 +114,7 @@ public sealed class Level3ArtTests
     [InlineData(Level3ArtNames.Level3StageVaseWithPole, "n")]
     public void A_thing_in_another_state_draws_another_picture_of_its_place(string plain, string look)
     {
-        var name = plain + Level3Looks.Mark + look;
+        var name = plain + LookNames.Mark + look;
         Assert.True(ArtCatalog.HasSprite(name), name);
         var drawn = ArtCatalog.GetSprite(name);
         Assert.Equal(ArtCatalog.GetSprite(plain).Width, drawn.Width);

@@ -57,14 +57,14 @@ public sealed class Level5StagePictureTests
         var name = Picture(play);
         Assert.StartsWith("level5_toilet_", name);
         var mirror = name.StartsWith(ArtNames.Level5ToiletMirror, StringComparison.Ordinal);
-        var mark = name.IndexOf(MirrorLooks.Mark, StringComparison.Ordinal);
+        var mark = name.IndexOf(LookNames.Mark, StringComparison.Ordinal);
         return mark < 0 ? ToiletLook.AsFound(mirror) : ToiletLook.Parse(mirror, name[(mark + 1)..]);
     }
 
     static Turns TurnsShown(Level5Play play)
     {
         var name = Picture(play);
-        var mark = name.IndexOf(MirrorLooks.Mark, StringComparison.Ordinal);
+        var mark = name.IndexOf(LookNames.Mark, StringComparison.Ordinal);
         Assert.True(mark > 0, $"{name} shows every statue facing front");
         return Turns.Parse(name[(mark + 1)..]);
     }

@@ -1,3 +1,4 @@
+using Vantorel.Game.Art;
 using Vantorel.Game.Chapters.Three;
 using Vantorel.Tests.Support;
 using Xunit;
@@ -15,7 +16,7 @@ public sealed class Level3StateLooksTests
 {
     static string Picture(Level3Bench bench) => bench.Level.stage!.sprite!.Name;
 
-    static string Look(int picture, string code) => Level3ArtNames.Level3Stages[picture] + Level3Looks.Mark + code;
+    static string Look(int picture, string code) => Level3ArtNames.Level3Stages[picture] + LookNames.Mark + code;
 
     const string InRestaurant = "mePlace=7,youPlace=7,power=1,restaurantOpen=1";
 
