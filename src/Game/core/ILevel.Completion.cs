@@ -104,9 +104,16 @@ public abstract partial class ILevel
             ? stored
             : GameSession.Current.Unlocks ?? RecordDefaults.NewUnlockProgress();
         record.unlocked_levels ??= new List<int>();
-        if (UnlockProgress.AddMissing(record.unlocked_levels, knowledge.CloudUnlocks) && path != null)
+        var gained = UnlockProgress.AddMissing(record.unlocked_levels, knowledge.CloudUnlocks);
+        if (gained && path != null)
         {
             RecordFiles.Write(path, record);
+        }
+        // The record in memory may be the open menu's, whose cards the locksmith sets from: it gains them too.
+        var held = GameSession.Current.Unlocks;
+        if (ReferenceEquals(record, held) ? gained : held != null && UnlockProgress.AddMissing(held.unlocked_levels ??= new List<int>(), knowledge.CloudUnlocks))
+        {
+            Live?.UnlocksJoined();
         }
         PutUnlocks(knowledge, account, record, () => Log.Info(landedLog), error =>
         {
