@@ -46,13 +46,7 @@ public abstract partial class ILevel
         {
             unlocked.AddRange(stored.unlocked_levels);
         }
-        foreach (var level in GameSession.Current.Unlocks?.unlocked_levels ?? RecordDefaults.NewUnlockProgress().unlocked_levels!)
-        {
-            if (!unlocked.Contains(level))
-            {
-                unlocked.Add(level);
-            }
-        }
+        UnlockProgress.AddMissing(unlocked, GameSession.Current.Unlocks?.unlocked_levels ?? RecordDefaults.NewUnlockProgress().unlocked_levels!);
         GameSession.Current.Unlocks ??= new UnlockProgress();
         GameSession.Current.Unlocks.unlocked_levels = unlocked;
         if (unlocked.Contains(unlocking_level_num))
@@ -110,14 +104,16 @@ public abstract partial class ILevel
             ? stored
             : GameSession.Current.Unlocks ?? RecordDefaults.NewUnlockProgress();
         record.unlocked_levels ??= new List<int>();
-        var gained = knowledge.CloudUnlocks.Where(l => !record.unlocked_levels.Contains(l)).Distinct().ToList();
-        if (gained.Count > 0)
+        var gained = UnlockProgress.AddMissing(record.unlocked_levels, knowledge.CloudUnlocks);
+        if (gained && path != null)
         {
-            record.unlocked_levels.AddRange(gained);
-            if (path != null)
-            {
-                RecordFiles.Write(path, record);
-            }
+            RecordFiles.Write(path, record);
+        }
+        // The record in memory may be the open menu's, whose cards the locksmith sets from: it gains them too.
+        var held = GameSession.Current.Unlocks;
+        if (ReferenceEquals(record, held) ? gained : held != null && UnlockProgress.AddMissing(held.unlocked_levels ??= new List<int>(), knowledge.CloudUnlocks))
+        {
+            Live?.UnlocksJoined();
         }
         PutUnlocks(knowledge, account, record, () => Log.Info(landedLog), error =>
         {

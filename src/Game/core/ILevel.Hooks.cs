@@ -77,6 +77,11 @@ public abstract partial class ILevel
     {
     }
 
+    /// <summary>The unlock record in memory gained chapters the cloud's record holds.</summary>
+    public virtual void UnlocksJoined()
+    {
+    }
+
     /// <summary>The side menu is about to close, while it still counts as open.</summary>
     public virtual void OnSideMenuClosing()
     {

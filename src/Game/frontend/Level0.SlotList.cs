@@ -303,6 +303,9 @@ public partial class Level0
             : RecordFiles.SlotPath(-Math.Abs(row.saveFileId), null)) ?? "";
     }
 
+    /// <summary>The cloud's chapters joined the unlock record while the menu is open: the cards turn to show them.</summary>
+    public override void UnlocksJoined() => StartCoroutine(FlipLevelCards());
+
     /// <summary>
     /// Turns the chapter cards, one a second, until they match the unlock record: first every unlocked chapter in
     /// ascending card id, then every chapter the record lacks, in the table's order. Chapter one's card turns only to

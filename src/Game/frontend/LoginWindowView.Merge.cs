@@ -51,20 +51,13 @@ public partial class LoginWindowView
         }
         if (displayName != null && RecordFiles.AccountUnlockProgressPath(displayName) is { } path
             && RecordFiles.TryRead<UnlockProgress>(path, out var stored) && stored.unlocked_levels != null
-            && AddMissing(stored.unlocked_levels, cloud))
+            && UnlockProgress.AddMissing(stored.unlocked_levels, cloud))
         {
             RecordFiles.Write(path, stored);
         }
         Menu.up ??= RecordDefaults.NewUnlockProgress();
         Menu.up.unlocked_levels ??= new List<int>();
-        return AddMissing(Menu.up.unlocked_levels, cloud);
-    }
-
-    static bool AddMissing(List<int> levels, IEnumerable<int> more)
-    {
-        var gained = more.Where(l => !levels.Contains(l)).Distinct().ToList();
-        levels.AddRange(gained);
-        return gained.Count > 0;
+        return UnlockProgress.AddMissing(Menu.up.unlocked_levels, cloud);
     }
 
     /// <summary>
@@ -311,10 +304,8 @@ public partial class LoginWindowView
             RecordFiles.Write(path, mine);
         }
         var cloudLevels = cloud?.unlocked_levels ?? new List<int>();
-        var gained = cloudLevels.Where(l => !mine.unlocked_levels!.Contains(l)).Distinct().ToList();
-        if (gained.Count > 0)
+        if (UnlockProgress.AddMissing(mine.unlocked_levels!, cloudLevels))
         {
-            mine.unlocked_levels!.AddRange(gained);
             RecordFiles.Write(path, mine);
         }
         Menu.up = mine;

@@ -163,7 +163,7 @@ public partial class Menu
         {
             return new UnlockProgress { unlocked_levels = old };
         }
-        stored.unlocked_levels.AddRange(old.Where(l => !stored.unlocked_levels.Contains(l)).Distinct().ToList());
+        UnlockProgress.AddMissing(stored.unlocked_levels, old);
         return stored;
     }
 

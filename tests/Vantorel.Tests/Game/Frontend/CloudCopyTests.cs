@@ -404,6 +404,33 @@ public sealed class CloudCopyTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_chapters_read_of_the_unlock_record_answered_in_the_menu_shows_the_locksmith_the_clouds_chapters(bool menuReadFailsFirst)
+    {
+        await using var a = await Account.Make(new() { ["up"] = "{\"unlocked_levels\":[1,3]}" });
+        a.Open(readFails: true);
+        var chapter = a.ChapterOne();
+        chapter.unlocking_level_num = 2;
+        // The chapter's read of the cloud's unlock record is held; the menu's read, sent after it, fails.
+        a.Held.HoldEach(ReadCall, HeldWay.Answered, HeldWay.Failed);
+        chapter.ShowCongrazAndRecordProgress();
+        a.Settle();
+        a.BackToMenu();
+        a.Settle();
+        Assert.Equal(2, a.Held.Count);
+        a.Held.ReleaseAt(menuReadFailsFirst ? 1 : 0);
+        a.Settle();
+        a.Let();
+        Assert.Equal(new[] { 1, 2, 3 }, Unlocks(await a.Cloud()).Order());
+        a.Menu.SettleCards();
+        Assert.True(a.Menu.IsUnlocked(3), "the locksmith does not show the chapter the cloud's record holds");
+
+        TurnAndBackUp(a, 5);
+        Assert.Equal(new[] { 1, 2, 3, 5 }, Unlocks(await a.Cloud()).Order());
+    }
+
+    [Theory]
     [InlineData("a removal in the menu")]
     [InlineData("a removal sent again by the menu's read")]
     [InlineData("an upload from a chapter answered in the menu")]
