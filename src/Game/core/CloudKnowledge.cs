@@ -143,34 +143,22 @@ public sealed class CloudKnowledge
     /// <summary>An upload of slot <paramref name="id"/> goes out; what it returns names it when it answers.</summary>
     public SlotWrite UploadSent(int id)
     {
-        var before = lastWrite.TryGetValue(id, out var last) ? last : -1;
-        return new SlotWrite(id, Sent(id), before);
+        Sent(id);
+        return new SlotWrite(id);
     }
 
     /// <summary>
-    /// An upload answered; landed, the cloud holds a copy. A failed one changed nothing there: a read sent while it
-    /// was out speaks for the slot again, unless another write of it came since.
+    /// An upload answered; landed, the cloud holds a copy. A failed one may or may not have landed: what the cloud
+    /// holds of the slot is known again only from a read sent after it.
     /// </summary>
     public void UploadAnswered(SlotWrite upload, bool landed)
     {
-        var id = upload.Id;
+        // A failed answer does not prove the copy never landed (a timeout reads like an unreachable server): either
+        // way a read sent while it was out does not speak for the slot; one sent after it does.
+        Done(upload.Id);
         if (landed)
         {
-            Done(id);
-            inCloud.Add(id);
-            return;
-        }
-        Answered(id);
-        if (lastWrite.GetValueOrDefault(id, -1) == upload.Number)
-        {
-            if (upload.Before < 0)
-            {
-                lastWrite.Remove(id);
-            }
-            else
-            {
-                lastWrite[id] = upload.Before;
-            }
+            inCloud.Add(upload.Id);
         }
     }
 
@@ -277,7 +265,7 @@ public sealed class CloudKnowledge
 }
 
 /// <summary>One upload of a slot: its id, its place among the slot writes, and the slot's last write before it (-1 none).</summary>
-public readonly record struct SlotWrite(int Id, long Number, long Before);
+public readonly record struct SlotWrite(int Id);
 
 /// <summary>One read of the cloud: its place among the account's reads, how many slot writes came before it, and its login.</summary>
 public sealed record CloudRead(long Number, long WritesBefore, BackendSession? Login);

@@ -489,8 +489,8 @@ public abstract partial class ILevel
         }
         else if (row is { cloudUnknown: true } && knowledge.SlotsKnown && !knowledge.Writing(cloudId))
         {
-            // The read that marked the row came while this upload was out; it failed, so what that read found stands.
-            row.SetStatus(GameSession.Current.CloudSlots?.ContainsKey(cloudId) == true ? CloudSaveStatus.NotSync : CloudSaveStatus.NoCloudSave);
+            // The read that marked the row came while this upload was out, and a failed upload may still have landed.
+            row.SettleUnknown(knowledge, cloudId);
         }
         if (live != null)
         {

@@ -59,6 +59,27 @@ public class SaveFileAttributes : Behaviour
         }
     }
 
+    /// <summary>
+    /// A row still waiting on the cloud that no read speaks for and no write is out for any more: its upload failed, and a
+    /// failed upload may still have landed. Where the cloud held a copy, that copy is not this one as far as known; where
+    /// it held none, what it holds now is not known. Never "no copy", never a check under way.
+    /// </summary>
+    public void SettleUnknown(CloudKnowledge cloud, int id)
+    {
+        if (id <= 0 || !cloudUnknown || damaged || cloud.Writing(id) || cloud.IsDeleted(id))
+        {
+            return;
+        }
+        if (cloud.Holds(id))
+        {
+            SetStatus(CloudSaveStatus.NotSync);
+        }
+        else
+        {
+            MarkCloudUnknown(CloudUnreadText);
+        }
+    }
+
     /// <summary>Shows the row as a slot whose file could not be read: its status line says so, and it has no description to edit.</summary>
     public void MarkDamaged(string text)
     {

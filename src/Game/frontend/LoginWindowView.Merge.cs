@@ -114,8 +114,13 @@ public partial class LoginWindowView
         var local = Menu.gpList;
         foreach (var (id, row) in chapter.saveFileAttributesListLevel)
         {
-            if (!row.cloudUnknown || id < 1 || !ReadCounts(id))
+            if (!row.cloudUnknown || id < 1)
             {
+                continue;
+            }
+            if (!ReadCounts(id))
+            {
+                row.SettleUnknown(GameSession.Current.Cloud, id);
                 continue;
             }
             if (!cloud.TryGetValue(id, out var copy))
@@ -150,6 +155,10 @@ public partial class LoginWindowView
             if (row.status != CloudSaveStatus.OfflineSave && ReadCounts(id))
             {
                 row.SetStatus(CloudSaveStatus.NoCloudSave);
+            }
+            else
+            {
+                row.SettleUnknown(GameSession.Current.Cloud, id);
             }
         }
         var local = Menu.gpList ??= new Dictionary<int, GameProgress>();

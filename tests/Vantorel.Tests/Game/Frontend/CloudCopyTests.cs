@@ -498,6 +498,39 @@ public sealed class CloudCopyTests
         Assert.DoesNotContain(ILevel.saveFileAttributesList.Values, r => r.statusText!.text == SaveFileAttributes.CloudPendingText);
     }
 
+    /// <summary>
+    /// A failed upload may still have landed (a timeout reads like an unreachable server), and a read that was out with
+    /// it cannot tell: a slot the cloud held no copy of is then not known, never "no copy", whichever answers first.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_failed_upload_of_a_slot_the_cloud_had_none_of_leaves_its_row_not_known(bool readAnswersAfter)
+    {
+        await using var a = await Account.Make(new() { ["up"] = "{\"unlocked_levels\":[1]}" });
+        a.Open(readFails: false, (a.Name + "/data1.json", Slot("門前")));
+        Assert.Equal(CloudSaveStatus.NoCloudSave, ILevel.saveFileAttributesList[1].status);
+        var chapter = a.ChapterOne();
+        chapter.me = (int)Level1.Me.Door;
+        a.Held.HoldNext(UpdateCall, fail: true);
+        if (readAnswersAfter)
+        {
+            a.Held.HoldEach(ReadCall, HeldWay.Answered);
+        }
+        Overwrite(chapter, 1, cloud: true);
+        a.Settle();
+        a.BackToMenu();
+        a.Settle();
+        if (readAnswersAfter)
+        {
+            a.Held.ReleaseAt(0);
+            a.Settle();
+        }
+        a.Let();
+        Assert.Equal(SaveFileAttributes.CloudUnreadText, ILevel.saveFileAttributesList[1].statusText!.text);
+        Assert.True(ILevel.saveFileAttributesList[1].cloudUnknown);
+    }
+
     [Fact]
     public async Task A_chapters_unlock_whose_upload_failed_goes_up_at_the_next_read_that_succeeds()
     {
